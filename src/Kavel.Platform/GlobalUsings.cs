@@ -1,0 +1,2 @@
+global using Kavel.Platform.Scenes;
+global using Kavel.Platform.Tasks;
