@@ -5,6 +5,7 @@ global using Kavel.Model.Kernel.Data;
 global using Kavel.Model.Kernel.Ecs;
 global using Kavel.Model.Kernel.Entities;
 global using Kavel.Model.Kernel.Randomness;
+global using Kavel.Model.Kernel.ReferenceData;
 global using Kavel.Model.Kernel.Registry;
 global using Kavel.Model.Kernel.Values;
 global using Kavel.Model.Rules;
