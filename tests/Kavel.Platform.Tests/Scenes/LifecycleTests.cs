@@ -15,7 +15,7 @@ public sealed class LifecycleTests : StageTest
 
         parent.SetActive(true);
         Step();
-        Assert.Equal("awake enable start fixed update late", Calls());
+        Assert.Equal("awake enable start fixed fixed update late", Calls());
 
         probe.Enabled = false;
         probe.Enabled = true;
