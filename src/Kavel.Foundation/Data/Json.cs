@@ -1,0 +1,121 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Kavel.Foundation.Data;
+
+/// <summary>Turns JSON text into raw values and back. Malformed text throws a <see cref="JsonException"/> that knows its line.</summary>
+public static class Json
+{
+    private const int MaxDepth = 256;
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = MaxDepth };
+
+    public static object? Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text, ReadOptions);
+        return Read(document.RootElement);
+    }
+
+    public static RawNode ParseNode(string text) => Parse(text) as RawNode ?? throw new JsonException("Expected a JSON object.");
+
+    /// <summary>The node, or null when the text is not a JSON object.</summary>
+    public static RawNode? TryParseNode(string? text)
+    {
+        try
+        {
+            return text is null ? null : Parse(text) as RawNode;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public static string Write(object? value, bool indented = false) => Encoding.UTF8.GetString(WriteUtf8(value, indented).Span);
+
+    public static ReadOnlyMemory<byte> WriteUtf8(object? value, bool indented = false)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var options = new JsonWriterOptions { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            Write(writer, value);
+        }
+
+        return buffer.WrittenMemory;
+    }
+
+    internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture)!;
+
+    private static object? Read(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => ReadNode(element),
+        JsonValueKind.Array => element.EnumerateArray().Select(Read).ToList(),
+        JsonValueKind.String => element.GetString(),
+        JsonValueKind.Number => element.TryGetInt64(out var whole) ? whole : (object)element.GetDouble(),
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => null,
+    };
+
+    private static RawNode ReadNode(JsonElement element)
+    {
+        var node = new RawNode();
+        foreach (var property in element.EnumerateObject())
+        {
+            node[property.Name] = Read(property.Value);
+        }
+
+        return node;
+    }
+
+    private static void Write(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case bool flag:
+                writer.WriteBooleanValue(flag);
+                break;
+            case float single:
+                writer.WriteNumberValue(single);
+                break;
+            case double real:
+                writer.WriteNumberValue(real);
+                break;
+            case int or long or uint or short or byte or Enum:
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case IDictionary map:
+                writer.WriteStartObject();
+                foreach (DictionaryEntry entry in map)
+                {
+                    writer.WritePropertyName(KeyText(entry.Key));
+                    Write(writer, entry.Value);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case IEnumerable items:
+                writer.WriteStartArray();
+                foreach (var item in items)
+                {
+                    Write(writer, item);
+                }
+
+                writer.WriteEndArray();
+                break;
+            default:
+                throw new JsonException($"A {value.GetType().Name} has no JSON form.");
+        }
+    }
+}

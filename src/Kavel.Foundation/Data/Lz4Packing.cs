@@ -1,0 +1,38 @@
+using System.Buffers.Binary;
+using K4os.Compression.LZ4;
+
+namespace Kavel.Foundation.Data;
+
+/// <summary>One raw LZ4 block followed by the unpacked length in four little-endian bytes.</summary>
+public static class Lz4Packing
+{
+    private const int FooterSize = sizeof(int);
+    private const long BestPossibleRatio = 255;
+
+    public static byte[] Compress(ReadOnlySpan<byte> data)
+    {
+        var buffer = new byte[LZ4Codec.MaximumOutputSize(data.Length) + FooterSize];
+        var size = LZ4Codec.Encode(data, buffer, LZ4Level.L09_HC);
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(size), data.Length);
+        return buffer[..(size + FooterSize)];
+    }
+
+    /// <summary>Null when the block is damaged or its footer states a length that it cannot hold.</summary>
+    public static byte[]? Decompress(ReadOnlySpan<byte> packed)
+    {
+        if (packed.Length < FooterSize)
+        {
+            return null;
+        }
+
+        var block = packed[..^FooterSize];
+        var length = BinaryPrimitives.ReadInt32LittleEndian(packed[^FooterSize..]);
+        if (length < 0 || length > BestPossibleRatio * block.Length)
+        {
+            return null;
+        }
+
+        var data = new byte[length];
+        return LZ4Codec.Decode(block, data) == length ? data : null;
+    }
+}

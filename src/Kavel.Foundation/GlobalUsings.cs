@@ -1,0 +1,3 @@
+global using Kavel.Foundation;
+global using Kavel.Foundation.Data;
+global using Kavel.Foundation.Geometry;

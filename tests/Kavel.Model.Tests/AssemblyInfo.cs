@@ -1,2 +1,0 @@
-// The game keeps process-wide state, so its tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

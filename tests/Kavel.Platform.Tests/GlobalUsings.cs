@@ -1,0 +1,2 @@
+global using Kavel.Platform.Tests;
+global using Kavel.Platform.Tests.Scenes;
