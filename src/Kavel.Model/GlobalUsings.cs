@@ -1,4 +1,11 @@
 global using Kavel.Model.Actions.Spatial;
+global using Kavel.Model.Builder;
+global using Kavel.Model.Builder.Buildings;
+global using Kavel.Model.Builder.Cells;
+global using Kavel.Model.Builder.Furniture;
+global using Kavel.Model.Builder.Grids;
+global using Kavel.Model.Builder.Views;
+global using Kavel.Model.Builder.Workbenches;
 global using Kavel.Model.Items.Catalogue;
 global using Kavel.Model.Items.Equipment;
 global using Kavel.Model.Items.Stacks;
