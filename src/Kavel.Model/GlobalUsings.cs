@@ -1,4 +1,10 @@
+global using Kavel.Model.Actions.Attacks;
+global using Kavel.Model.Actions.Lifecycle;
+global using Kavel.Model.Actions.Movement;
 global using Kavel.Model.Actions.Spatial;
+global using Kavel.Model.Actions.Timed;
+global using Kavel.Model.Actions.Weapons;
+global using Kavel.Model.Actions.Work;
 global using Kavel.Model.Builder;
 global using Kavel.Model.Builder.Buildings;
 global using Kavel.Model.Builder.Cells;
@@ -21,6 +27,7 @@ global using Kavel.Model.Kernel.Randomness;
 global using Kavel.Model.Kernel.ReferenceData;
 global using Kavel.Model.Kernel.Registry;
 global using Kavel.Model.Kernel.Values;
+global using Kavel.Model.Location.LocationActions;
 global using Kavel.Model.Rules;
 global using Kavel.Model.Rules.Amounts;
 global using Kavel.Model.Rules.Prices;
