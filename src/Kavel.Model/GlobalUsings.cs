@@ -34,3 +34,8 @@ global using Kavel.Model.Rules.Prices;
 global using Kavel.Model.Rules.Requirements;
 global using Kavel.Model.Rules.Resources;
 global using Kavel.Model.Rules.Rewards;
+global using Kavel.Model.State;
+global using Kavel.Model.State.Avatars;
+global using Kavel.Model.State.Locations;
+global using Kavel.Model.State.Players;
+global using Kavel.Model.State.TimedEffects;

@@ -27,4 +27,4 @@ public sealed class InventoryStackView(string id, RawNode node)
     public string UseBehaviourButtonText { get; } = node.GetString("use_behaviour_button_text");
 }
 
-public sealed class InventoryStackViews(RawNode node) : ViewTable<InventoryStackView>(node, (id, entry) => new(id, entry));
+public sealed class InventoryStackViews(RawNode node) : Descriptions<InventoryStackView>(node, (id, entry) => new(id, entry));

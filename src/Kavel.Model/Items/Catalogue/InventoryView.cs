@@ -15,6 +15,6 @@ public sealed class InventoryCellView(string id, RawNode node)
     public int Bodypart { get; } = node.GetInt("bodypart", -1);
 }
 
-public sealed class InventoryViews(RawNode node) : ViewTable<InventoryView>(node, (id, entry) => new(id, entry));
+public sealed class InventoryViews(RawNode node) : Descriptions<InventoryView>(node, (id, entry) => new(id, entry));
 
-public sealed class InventoryCellViews(RawNode node) : ViewTable<InventoryCellView>(node, (id, entry) => new(id, entry ?? []));
+public sealed class InventoryCellViews(RawNode node) : Descriptions<InventoryCellView>(node, (id, entry) => new(id, entry ?? []));

@@ -11,7 +11,7 @@ public sealed class FoodItemDescription(string id, RawNode node) : ItemDescripti
 
 public class EquipItemDescription(string id, RawNode node) : ItemDescription(id, node)
 {
-    public IEquipBehaviour EquipBehaviour { get; } = node.TryGetNode("equip_behaviour").Build<IEquipBehaviour>("null");
+    public IEquipBehaviour EquipBehaviour { get; } = node.TryGetNode("equip_behaviour").BuildTypedOr<IEquipBehaviour>("null");
 }
 
 public class WeaponItemDescription : EquipItemDescription

@@ -3,7 +3,7 @@ namespace Kavel.Model.Items.Equipment;
 public sealed class CompositeEquipBehaviour(RawNode node) : EquipBehaviour
 {
     private readonly List<IEquipBehaviour> _behaviours =
-        [.. node.GetNodeList("behaviours").Select(child => child.Build<IEquipBehaviour>("null"))];
+        [.. node.GetNodeList("behaviours").Select(child => child.BuildTypedOr<IEquipBehaviour>("null"))];
 
     public IReadOnlyList<IEquipBehaviour> Behaviours => _behaviours;
 

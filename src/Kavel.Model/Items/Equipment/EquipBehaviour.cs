@@ -35,7 +35,7 @@ public sealed class NullEquipBehaviour : EquipBehaviour;
 /// <summary>Gives a reward on being put on. An effect started this way outlasts the wearing.</summary>
 public sealed class EffectEquipBehaviour(RawNode node) : EquipBehaviour
 {
-    private readonly IReward _reward = node.GetNode("effect_reward").Build<IReward>();
+    private readonly IReward _reward = node.BuildChild<IReward>("effect_reward");
 
     public override void Weared(CharacterModel character, IInventoryStack stack) => _reward.Award(character);
 }

@@ -7,11 +7,10 @@ public class StatesEquipBehaviour(RawNode node) : EquipBehaviour
     private readonly List<string> _deactivateStates = node.GetStringList("deactivate_states");
 
     /// <summary>Added to the wearer's stats.</summary>
-    public IReadOnlyDictionary<string, float> Stats { get; } = node.TryGetNode("stats").ToMap((stats, id) => stats.GetFloat(id));
+    public IReadOnlyDictionary<string, float> Stats { get; } = node.TryGetNode("stats").ToFloatMap();
 
     /// <summary>Multiplied into the wearer's stats, after <see cref="Stats"/>.</summary>
-    public IReadOnlyDictionary<string, float> StatsModifiers { get; } =
-        node.TryGetNode("stats_modifiers").ToMap((factors, id) => factors.GetFloat(id));
+    public IReadOnlyDictionary<string, float> StatsModifiers { get; } = node.TryGetNode("stats_modifiers").ToFloatMap();
 
     public override void Weared(CharacterModel character, IInventoryStack stack)
     {

@@ -4,7 +4,7 @@ public class InventoryStackDescription(string id, RawNode node) : TypedDescripti
 {
     public bool Useable { get; } = node.GetBool("useable");
 
-    public IInventoryItemBehaviour UseBehaviour { get; } = node.TryGetNode("use_behaviour").Build<IInventoryItemBehaviour>("null");
+    public IInventoryItemBehaviour UseBehaviour { get; } = node.TryGetNode("use_behaviour").BuildTypedOr<IInventoryItemBehaviour>("null");
 
     public IReadOnlySet<string> Tags { get; } = node.GetHashSetList("tags");
 }

@@ -12,7 +12,7 @@ internal readonly struct PlayerInventoryName(RawNode node)
 internal sealed class PlayerInventoryStacks(RawNode node)
 {
     private readonly PlayerInventoryName _inventory = new(node);
-    private readonly OrderedDictionary<string, int> _amounts = node.GetNode("stacks").ToMap((stacks, id) => stacks.GetInt(id));
+    private readonly Dictionary<string, int> _amounts = node.GetNode("stacks").ToIntMap();
 
     public bool AreHeld(IEntity entity)
     {
@@ -34,27 +34,23 @@ public sealed class PlayerInventoryPrice(RawNode node) : Price(node)
 {
     private readonly PlayerInventoryStacks _stacks = new(node);
 
-    public override bool Check(IEntity entity, IArguments? arguments = null) => _stacks.AreHeld(entity);
+    public override bool Check(IEntity entity, IArguments? arguments) => _stacks.AreHeld(entity);
 
-    public override void Pay(IEntity entity, IArguments? arguments = null) => _stacks.Take(entity);
+    public override void Pay(IEntity entity, IArguments? arguments) => _stacks.Take(entity);
 }
 
 public sealed class PlayerInventoryRequirement(RawNode node) : Requirement(node)
 {
     private readonly PlayerInventoryStacks _stacks = new(node);
 
-    public override bool Check(IEntity entity, IArguments? arguments = null) => _stacks.AreHeld(entity);
+    public override bool Check(IEntity entity, IArguments? arguments) => _stacks.AreHeld(entity);
 }
 
-public abstract class PlayerInventoryReward(RawNode node) : Reward(node)
+public abstract class PlayerInventoryReward(RawNode node) : SilentReward(node)
 {
     private readonly PlayerInventoryName _inventory = new(node);
 
-    public override IRewardResult Award(IEntity entity, IArguments? arguments = null)
-    {
-        Apply(_inventory.Of(entity), entity, arguments);
-        return new EmptyRewardResult(Type);
-    }
+    protected sealed override void Apply(IEntity entity, IArguments? arguments) => Apply(_inventory.Of(entity), entity, arguments);
 
     protected abstract void Apply(IInventories inventories, IEntity entity, IArguments? arguments);
 }
@@ -70,7 +66,7 @@ public sealed class PlayerInventorySingleStackReward(RawNode node) : PlayerInven
 public sealed class PlayerInventoryDurabilityStackReward(RawNode node) : PlayerInventoryReward(node)
 {
     private readonly string _stackId = node.GetString("stack");
-    private readonly IAmount _durability = node.GetNode("durability").Build<IAmount>();
+    private readonly IAmount _durability = node.BuildChild<IAmount>("durability");
 
     protected override void Apply(IInventories inventories, IEntity entity, IArguments? arguments)
     {

@@ -16,7 +16,7 @@ public sealed class ToolDescription(string id, RawNode node) : Description(id, n
 
     public float SpeedModifier { get; } = node.GetFloat("speed_modifier");
 
-    public IReward UseReward { get; } = node.TryGetNode("use_reward").Build<IReward>();
+    public IReward UseReward { get; } = node.BuildOptionalChild<IReward>("use_reward");
 }
 
 public sealed class ToolViewDescription(string id, RawNode node) : Description(id, node)

@@ -2,8 +2,7 @@ namespace Kavel.Model.Items.Use;
 
 public sealed class CompositeInventoryItemBehaviour(RawNode node) : InventoryItemBehaviour
 {
-    public IReadOnlyList<IInventoryItemBehaviour> Behaviours { get; } =
-        [.. node.GetNodeList("behaviours").Select(child => child.Build<IInventoryItemBehaviour>())];
+    public IReadOnlyList<IInventoryItemBehaviour> Behaviours { get; } = node.BuildChildren<IInventoryItemBehaviour>("behaviours");
 
     protected override void Use(ItemUse use)
     {
@@ -19,7 +18,7 @@ public sealed class CompositeRandomInventoryItemBehaviour(RawNode node) : Invent
     private readonly List<(float Weight, IInventoryItemBehaviour Behaviour)> _entries =
     [
         .. node.GetNodeList("behaviours")
-            .Select(entry => (entry.GetFloat("weight"), entry.GetNode("behaviour").Build<IInventoryItemBehaviour>())),
+            .Select(entry => (entry.GetFloat("weight"), entry.BuildChild<IInventoryItemBehaviour>("behaviour"))),
     ];
 
     protected override void Use(ItemUse use) => use.PassTo(_entries.PickByWeight(entry => entry.Weight, Rng.Value).Behaviour);

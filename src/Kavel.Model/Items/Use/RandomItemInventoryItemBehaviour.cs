@@ -25,5 +25,5 @@ public sealed class RandomItemInventoryItemBehaviour(RawNode node) : InventoryIt
     }
 
     private RandomInventoryItemDescription? GetItem(long seed) =>
-        _items.Count == 0 ? null : _items.PickByWeight(item => item.Weight, SinRandom.Rand(seed));
+        _items.Count == 0 ? null : _items.PickByWeight(item => item.Weight, SinRandomModel.Rand(seed));
 }

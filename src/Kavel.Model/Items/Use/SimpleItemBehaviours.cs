@@ -30,7 +30,7 @@ public sealed class NewItemInventoryItemBehaviour(RawNode node) : InventoryItemB
 
 public sealed class RewardInventoryItemBehaviour(RawNode node) : InventoryItemBehaviour
 {
-    private readonly IReward _reward = node.TryGetNode("reward").Build<IReward>("empty");
+    private readonly IReward _reward = node.TryGetNode("reward").BuildTypedOr<IReward>("empty");
 
     protected override void Use(ItemUse use)
     {
