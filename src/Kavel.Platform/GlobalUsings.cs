@@ -1,3 +1,8 @@
+global using Kavel.Platform.Rendering;
+global using Kavel.Platform.Rendering.Assets;
+global using Kavel.Platform.Rendering.Devices;
+global using Kavel.Platform.Rendering.Passes;
+global using Kavel.Platform.Rendering.Renderers;
 global using Kavel.Platform.Scenes;
 global using Kavel.Platform.Services;
 global using Kavel.Platform.Services.Phone;
