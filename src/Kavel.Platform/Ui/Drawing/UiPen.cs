@@ -77,7 +77,7 @@ public sealed class UiPen(IUiSurface surface)
         // Corners that have no room shrink, and are rasterised at that size.
         var border = MathF.Min(sprite.Border, MathF.Min(rect.Width, rect.Height) / 2);
         var borderPixels = MathF.Max(1, MathF.Floor(border * Screen.Scale + Tolerance));
-        var pixels = Vector2.Ceiling(sprite.Size * (borderPixels / sprite.Border));
+        var pixels = Vector2.Round(sprite.Size * (borderPixels / sprite.Border), MidpointRounding.ToPositiveInfinity);
         var (texture, uv) = surface.Rasterise(sprite, (int)pixels.X, (int)pixels.Y);
 
         var (min, max) = (Snap(rect.Min), Snap(rect.Max));
@@ -119,7 +119,7 @@ public sealed class UiPen(IUiSurface surface)
         if (!_snaps)
             return local;
         var pixel = Vector2.Transform(local, _toPixels);
-        return local + (Vector2.Floor(pixel + new Vector2(0.5f + 10 * Tolerance)) - pixel) / Screen.Scale;
+        return local + (Vector2.Round(pixel + new Vector2(10 * Tolerance)) - pixel) / Screen.Scale;
     }
 }
 
