@@ -1,0 +1,60 @@
+namespace Kavel.Platform.Services;
+
+/// <summary>Settings of this device, kept in the data folder (in memory alone while the host has set none).</summary>
+public static class Preferences
+{
+    private const string FileName = "preferences.json";
+
+    private static RawNode Values => Stage.Service<Store>().Values;
+    private static string? FilePath => Application.HasDataDirectory ? Path.Combine(Application.DataDirectory, FileName) : null;
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key) is long value ? (int)value : fallback;
+
+    public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key) as string ?? fallback;
+
+    public static void SetInt(string key, int value) => Values[key] = (long)value;
+
+    public static void SetString(string key, string value) => Values[key] = value;
+
+    /// <summary>Writes the settings now; otherwise they are written when the game quits.</summary>
+    public static void Save()
+    {
+        if (FilePath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            File.WriteAllText(path + ".tmp", Json.Write(Values, indented: true));
+            File.Move(path + ".tmp", path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences could not be saved: {exception.Message}");
+        }
+    }
+
+    private sealed class Store
+    {
+        public RawNode Values { get; } = Read();
+
+        private static RawNode Read()
+        {
+            if (!File.Exists(FilePath))
+            {
+                return [];
+            }
+
+            var values = Json.TryParseNode(File.ReadAllText(FilePath));
+            if (values is null)
+            {
+                Log.Warning($"{FileName} is damaged; the default settings apply.");
+            }
+
+            return values ?? [];
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Kavel.Platform.Services;
+
+/// <summary>Starts work on other threads.</summary>
+public sealed class Workers
+{
+    public static Workers Current => Stage.Service<Workers>();
+
+    /// <summary>Does the work inside <see cref="Start"/> instead, so that a scripted game plays the same every time.</summary>
+    public bool Inline { get; set; }
+
+    public Task Start(Action work)
+    {
+        if (!Inline)
+        {
+            return Task.Factory.StartNew(work, TaskCreationOptions.LongRunning);
+        }
+
+        work();
+        return Task.CompletedTask;
+    }
+}

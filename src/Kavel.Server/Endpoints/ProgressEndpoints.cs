@@ -1,0 +1,61 @@
+using Kavel.Server.Storage;
+using Microsoft.AspNetCore.Http;
+
+namespace Kavel.Server.Endpoints;
+
+/// <summary>An account's saved progress and its grants.</summary>
+internal sealed class ProgressEndpoints(Accounts accounts, Grants grants)
+{
+    public const string Root = "/game/";
+
+    public void Map(Routes routes)
+    {
+        routes.Post(Routes.OfAccount(Root, "/get"), Download);
+        routes.Post(Routes.OfAccount(Root, "/set"), Upload);
+        routes.Post(Routes.OfAccount(Root, "/transactions_unused_get"), PendingGrants);
+        routes.Get(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
+    }
+
+    // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever.
+    private Reply Download(Call call) =>
+        Reply.Of(new RawNode { ["result"] = "ok", ["data"] = accounts.GetProgress(call.Account.Uid) ?? "" });
+
+    private Reply Upload(Call call)
+    {
+        var data = call.Field("data");
+        if (SaveText.Decode(data)?.GetValueOrDefault("player") is not RawNode)
+        {
+            return Reply.Error(StatusCodes.Status400BadRequest, "bad_data");
+        }
+
+        accounts.SetProgress(call.Account.Uid, data);
+        return Reply.Ok;
+    }
+
+    private Reply PendingGrants(Call call)
+    {
+        var pending = new RawNode();
+        foreach (var group in grants.ListPending(call.Account.Uid).GroupBy(grant => grant.GrantId))
+        {
+            pending[group.Key] = group.Select(Record).ToList<object?>();
+        }
+
+        var used = grants.GetUsed(call.Account.Uid);
+        return Reply.Of(new RawNode
+        {
+            ["result"] = "ok",
+            ["unused_transactions"] = pending,
+            ["used_transactions"] = new RawNode(),
+            ["used_transactions_count"] = used.Count,
+            ["last_transaction_ts"] = used.LastTs,
+        });
+    }
+
+    private Reply UseGrants(Call call)
+    {
+        grants.UseListed(call.Account.Uid);
+        return Reply.Ok;
+    }
+
+    private static RawNode Record(Grant grant) => new() { ["order_id"] = grant.OrderId, ["purchaise_time"] = grant.Ts };
+}

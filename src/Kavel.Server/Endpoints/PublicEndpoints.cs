@@ -1,0 +1,68 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace Kavel.Server.Endpoints;
+
+/// <summary>The calls that need no account: start configuration, time, content and statistics.</summary>
+internal sealed class PublicEndpoints(ServerOptions options)
+{
+    public const string StartPath = "/start.json";
+
+    private const string PingPath = "/ping";
+    private const string ReferencePath = "/reference";
+    private const string PatchNotePath = "/patch_note.json";
+    private const string RaidsRoot = "/raids/";
+    private const string DataVersion = "4";
+
+    private static readonly Reply NotFound = Reply.Error(StatusCodes.Status404NotFound, "notfound");
+
+    public void Map(Routes routes)
+    {
+        routes.Get(StartPath, StartConfiguration);
+        routes.Get(PingPath, _ => new Reply(Encoding.ASCII.GetBytes($"{options.Clock.GetUtcNow().ToUnixTimeSeconds()}"), "text/plain"));
+        routes.Get(ReferencePath, _ => new Reply(options.Content.PackedReference, "application/octet-stream"));
+        routes.Get(PatchNotePath, _ => options.Content.PatchNote is { } note ? Reply.Of(note) : NotFound);
+        routes.Get(RaidsRoot + "{category}/{index}", RaidBase);
+        foreach (var log in (string[])["kavel_client_log", "kavel_backup_log"])
+        {
+            routes.Post("/stats/" + log, call => Statistic(log, call));
+        }
+    }
+
+    private Reply StartConfiguration(Call call)
+    {
+        var request = call.Http.Request;
+        List<object?> Url(string path) => [$"{request.Scheme}://{request.Host}{path}"];
+
+        var entry = new RawNode
+        {
+            ["platform"] = new List<object?> { "android" },
+            ["battle_url"] = Url(LoginEndpoints.Root),
+            ["main_url"] = Url(ProgressEndpoints.Root),
+            ["raid_locations_url"] = Url(RaidsRoot),
+            ["ping_urls"] = Url(PingPath),
+            ["reference_urls"] = Url(ReferencePath),
+            ["show_patch_note"] = options.Content.PatchNote is not null,
+            ["patch_note_urls"] = Url(PatchNotePath),
+        };
+        return Reply.Of(new RawNode { ["versions"] = new RawNode { [DataVersion] = entry } });
+    }
+
+    private Reply RaidBase(Call call) =>
+        options.Content.RaidBases.TryGetValue(call.RouteValue("category"), out var bases)
+        && int.TryParse(call.RouteValue("index"), out var index)
+        && bases.ElementAtOrDefault(index) is { } raid
+            ? Reply.Of(new RawNode { ["raid"] = raid })
+            : NotFound;
+
+    private Reply Statistic(string log, Call call)
+    {
+        if (Json.TryParseNode(call.Field("json")) is not { } record)
+        {
+            return Reply.Error(StatusCodes.Status400BadRequest, "bad_record");
+        }
+
+        options.OnStatistic?.Invoke(log, record);
+        return Reply.Ok;
+    }
+}

@@ -1,0 +1,29 @@
+using Kavel.Server.Content;
+
+namespace Kavel.Server;
+
+public sealed record ServerOptions(string DataDirectory, ServerContent Content)
+{
+    /// <summary>The addresses to listen on, separated by semicolons. The default is a free loopback port.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>
+    /// Takes an unknown uid and its key on trust. Only for the server inside the game, where a lost database must not lock
+    /// the player out of a local save.
+    /// </summary>
+    public bool AdoptUnknownAccounts { get; init; }
+
+    /// <summary>The external account providers, by the name that the game sends as "social".</summary>
+    public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
+
+    /// <summary>Receives each statistics record with the name of its log, on a server thread.</summary>
+    public Action<string, RawNode>? OnStatistic { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}
+
+/// <summary>An external account service that can tell whether a sign-in token is really one of its users'.</summary>
+public interface ISocialProvider
+{
+    Task<bool> Vouch(string socialUid, string token, CancellationToken cancellation);
+}

@@ -1,0 +1,61 @@
+using Kavel.Server.Content;
+
+namespace Kavel.Server.Tests;
+
+public class ContentTests
+{
+    [Fact]
+    public async Task EveryAddressOfTheStartConfigurationAnswers()
+    {
+        using var content = new TempFolder();
+        content.Write("reference/items/b_tools.json", """{"axe": {}}""");
+        content.Write("reference/items/a_food.json", """{"stew": {}, "berry": {}}""");
+        content.Write("reference/actions.json", "{}");
+        content.Write("patch_note.json", """{"English": "News"}""");
+        content.Write("raids/poor/hut.json", """{"name": "Ann", "location": {}}""");
+        List<string> statistics = [];
+        using var server = new TestServer(options => options with
+        {
+            Content = ServerContent.Load(content.Path),
+            OnStatistic = (log, record) => statistics.Add($"{log} {record}"),
+        });
+
+        var entry = (RawNode)((RawNode)(await server.Get(server.Server.StartUrl + "?ts=1"))["versions"]!)["4"]!;
+        string Url(string key) => (string)((List<object?>)entry[key]!)[0]!;
+
+        var reference = ReferencePacking.Unpack(await server.GetBytes(Url("reference_urls")));
+        Assert.Equal("""{"actions":{},"items":{"stew":{},"berry":{},"axe":{}}}""", reference);
+        Assert.InRange(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - long.Parse(await server.GetBytes(Url("ping_urls"))), 0, 60);
+        Assert.Equal("News", (await server.Get(Url("patch_note_urls")))["English"]);
+        Assert.Equal("""{"raid":{"name":"Ann","location":{}}}""", (await server.Get(Url("raid_locations_url") + "poor/0")).ToString());
+        Assert.Equal("notfound", (await server.Get(Url("raid_locations_url") + "poor/1"))["error"]);
+        var login = await server.Post(Url("battle_url") + "1/");
+        Assert.Equal("ok", (await server.Post($"{Url("main_url")}{login["uid"]}/{login["auth"]}/get"))["result"]);
+        await server.Post("/stats/kavel_backup_log", ("json", """{"category":"hero"}"""));
+        Assert.Equal(["""kavel_backup_log {"category":"hero"}"""], statistics);
+    }
+
+    [Theory]
+    [InlineData("{\n\"axe\": {}\n\"saw\": {}}", "b.json, line 3")]
+    [InlineData("{\"axe\": {},\n\"axe\": {}}", "b.json, line 2")]
+    [InlineData("[]", "b.json, line 1")]
+    [InlineData("{\"stew\": {}}", "b.json: \"stew\" is already in")]
+    public void AFaultyFileStopsTheStartWithItsName(string text, string expected)
+    {
+        using var content = new TempFolder();
+        content.Write("reference/items/a.json", """{"stew": {}}""");
+        content.Write("reference/items/b.json", text);
+
+        Assert.Contains(expected, Assert.Throws<ContentException>(() => ServerContent.Load(content.Path)).Message);
+    }
+
+    [Fact]
+    public void APlainSaveEndingInBracesIsNotTakenForAHugePackedOne()
+    {
+        const string plain = """{"player":{"a":{"b":{}}}}""";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(plain, SaveText.Decode(Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(plain)))?.ToString());
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 10_000_000);
+    }
+}

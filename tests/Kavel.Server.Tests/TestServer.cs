@@ -1,0 +1,67 @@
+using Kavel.Server.Content;
+
+namespace Kavel.Server.Tests;
+
+/// <summary>A real server in a folder of its own, and a client for it.</summary>
+internal sealed class TestServer : IDisposable
+{
+    private readonly HttpClient _client = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly ServerOptions _options;
+
+    public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
+    {
+        var options = new ServerOptions(Folder.Path, new ServerContent(ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>()));
+        _options = configure?.Invoke(options) ?? options;
+        Server = GameServer.Start(_options);
+    }
+
+    public TempFolder Folder { get; } = new();
+    public GameServer Server { get; private set; }
+
+    public static string SaveOf(string name) => SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = name } });
+
+    public void Restart()
+    {
+        Server.Dispose();
+        Server = GameServer.Start(_options);
+    }
+
+    public async Task<(string Uid, string Key)> Login()
+    {
+        var reply = await Post("/login/1/");
+        return ((string)reply["uid"]!, (string)reply["auth"]!);
+    }
+
+    public async Task<byte[]> GetBytes(string url) => await (await _client.GetAsync(Absolute(url))).Content.ReadAsByteArrayAsync();
+
+    public async Task<RawNode> Get(string url) => Json.ParseNode(System.Text.Encoding.UTF8.GetString(await GetBytes(url)));
+
+    public async Task<RawNode> Post(string url, params (string Name, string Value)[] fields)
+    {
+        var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        return Json.ParseNode(await (await _client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        Server.Dispose();
+        Folder.Dispose();
+    }
+
+    private string Absolute(string url) => url.StartsWith('/') ? Server.Address + url : url;
+}
+
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("kavel-").FullName;
+
+    public void Write(string name, string text)
+    {
+        var file = new FileInfo(System.IO.Path.Combine(Path, name));
+        file.Directory!.Create();
+        File.WriteAllText(file.FullName, text);
+    }
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
