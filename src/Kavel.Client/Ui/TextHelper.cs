@@ -7,7 +7,7 @@ public static class TextHelper
     public static string Translate(string key) => Terms.Translate(key);
 
     /// <summary>NUL for a character that the font cannot draw.</summary>
-    public static char CorrectChar(Font font, char addedChar) => font.Has(addedChar) ? addedChar : '\0';
+    public static char CorrectChar(Font font, char addedChar) => font.HasGlyph(addedChar) ? addedChar : '\0';
 
     /// <summary>Removes the text until none is left, even where a removal joins a new one together.</summary>
     public static string StringReplace(string inStr, string findStr)
@@ -23,7 +23,7 @@ public static class TextHelper
     /// <summary>One line that the font can draw; nothing but spaces counts as empty.</summary>
     public static string CorrectString(Font font, string? baseString)
     {
-        var text = LineBreaksAndTabs.Aggregate(string.Concat((baseString ?? "").Where(font.Has)), StringReplace);
+        var text = LineBreaksAndTabs.Aggregate(string.Concat((baseString ?? "").Where(font.HasGlyph)), StringReplace);
         return text.Count(' ') == baseString?.Length ? "" : text;
     }
 

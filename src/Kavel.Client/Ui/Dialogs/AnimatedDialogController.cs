@@ -7,7 +7,7 @@ public abstract class AnimatedDialogController : DialogController
 
     public required ClipPlayer Animation { get; init; }
 
-    public required Group CanvasGroup { get; init; }
+    public required CanvasGroup CanvasGroup { get; init; }
 
     public override void Dispose()
     {

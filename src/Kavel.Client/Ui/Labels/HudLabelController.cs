@@ -3,7 +3,7 @@ namespace Kavel.Client.Ui.Labels;
 public class HudLabelContainer
 {
     /// <summary>Fades the whole label.</summary>
-    public required Group Group { get; init; }
+    public required CanvasGroup Group { get; init; }
 
     public required Label Label { get; init; }
 }

@@ -35,7 +35,7 @@ public sealed class UiHpHudController : HudLabelController<UiHpHudContainer>
 
     public void Show(string text, int size, float delay, float speed, HpHudType type)
     {
-        (Container.Label.Text, Container.Label.Size, Container.Label.Color) = (text, size, ColorOf(type));
+        (Container.Label.Text, Container.Label.FontSize, Container.Label.Color) = (text, size, ColorOf(type));
         Container.TweenTransform.LocalPosition =
             type == HpHudType.Notify ? new(0, 150, 0) : new(Rng.Range(-50f, 50f), Rng.Range(150f, 180f), 0);
         AfterDelay(delay, () => Animate(speed));

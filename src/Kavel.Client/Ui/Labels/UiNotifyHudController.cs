@@ -28,7 +28,7 @@ public sealed class UiNotifyHudController : HudLabelController<UiNotifyHudContai
 
     public void Show(string text, int size, float delay, float speed, NotifyHudType type)
     {
-        (Container.Label.Text, Container.Label.Size, Container.Label.Color) = (text, size, Container.Colors[type]);
+        (Container.Label.Text, Container.Label.FontSize, Container.Label.Color) = (text, size, Container.Colors[type]);
         Container.TweenPosition.Transform.LocalPosition = Vector3.Zero;
         AfterDelay(delay, () => Animate(speed));
     }

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Ui.PopUps;
 
 /// <summary>One stack of a price: its icon, held against needed, and its tooltip while pressed.</summary>
-public sealed class PriceCellController : ControllerBase, IPointerDownHandler, IPointerUpHandler
+public sealed class PriceCellController : ControllerBase, IDownHandler, IUpHandler
 {
     private static readonly Vector3 TooltipOffset = new(0, 56, 0);
 

@@ -10,7 +10,7 @@ public sealed class RenameDialogController : ModalDialogController
 
     protected override void OnInit()
     {
-        InputText.Accepts = typed => TextHelper.CorrectChar(InputTextFont, typed) != '\0';
+        InputText.Validate = (_, _, addedChar) => TextHelper.CorrectChar(InputTextFont, addedChar);
         InputText.Submitted += OnEntered;
         UndoOnDispose(() => InputText.Submitted -= OnEntered);
         UndoOnDispose(OnHide);

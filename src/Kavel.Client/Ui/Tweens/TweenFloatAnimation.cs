@@ -21,7 +21,7 @@ public abstract class TweenFloatAnimation : TweenAnimation
 /// <summary>Fades a group, a list of graphics, or both.</summary>
 public sealed class AlphaAnimation : TweenFloatAnimation
 {
-    public Group? TweenGroup { get; init; }
+    public CanvasGroup? TweenGroup { get; init; }
 
     public Graphic[] ImageList { get; init; } = [];
 
@@ -30,7 +30,7 @@ public sealed class AlphaAnimation : TweenFloatAnimation
         TweenGroup?.Alpha = value;
         foreach (var graphic in ImageList)
         {
-            graphic.SetAlpha(value);
+            graphic.Alpha = Maths.Clamp01(value);
         }
     }
 }

@@ -1,0 +1,14 @@
+global using Kavel.Client.Controls.Sources;
+global using Kavel.Client.Ui;
+global using Kavel.Client.Ui.Cursor;
+global using Kavel.Client.Ui.Dialogs;
+global using Kavel.Client.Ui.Following;
+global using Kavel.Client.Ui.Gadgets;
+global using Kavel.Client.Ui.Labels;
+global using Kavel.Client.Ui.Looks;
+global using Kavel.Client.Ui.Pools;
+global using Kavel.Client.Ui.PopUps;
+global using Kavel.Client.Ui.Settings;
+global using Kavel.Client.Ui.Sfx;
+global using Kavel.Client.Ui.SystemPopUps;
+global using Kavel.Client.Ui.Tweens;
