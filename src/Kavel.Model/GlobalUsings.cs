@@ -1,1 +1,15 @@
 global using Kavel.Model.Actions.Spatial;
+global using Kavel.Model.Kernel;
+global using Kavel.Model.Kernel.CharacterStates;
+global using Kavel.Model.Kernel.Data;
+global using Kavel.Model.Kernel.Ecs;
+global using Kavel.Model.Kernel.Entities;
+global using Kavel.Model.Kernel.Randomness;
+global using Kavel.Model.Kernel.Registry;
+global using Kavel.Model.Kernel.Values;
+global using Kavel.Model.Rules;
+global using Kavel.Model.Rules.Amounts;
+global using Kavel.Model.Rules.Prices;
+global using Kavel.Model.Rules.Requirements;
+global using Kavel.Model.Rules.Resources;
+global using Kavel.Model.Rules.Rewards;

@@ -1,0 +1,40 @@
+namespace Kavel.Model.Kernel;
+
+/// <summary>The game clock.</summary>
+public interface ITsNow
+{
+    /// <summary>Unix seconds of game time, kept in step with the server.</summary>
+    double Now { get; }
+}
+
+/// <summary>The little that the model needs from the running game above it.</summary>
+public interface IGameContext
+{
+    ITsNow TsNow { get; }
+
+    References References { get; }
+
+    Player Player { get; }
+
+    /// <summary>The location the player is in.</summary>
+    LocationModel CurrentLocation { get; }
+
+    /// <summary>The key that the reference data download is scrambled with: a setting shared with the server.</summary>
+    int ScramblingKey { get; }
+
+    string ReadPackagedText(string name);
+
+    /// <summary>
+    /// Downloads with the request service's time-out. Calls <paramref name="onBody"/> (with null on failure) and then
+    /// <paramref name="onError"/> (with empty text on success). A queued download waits for the queued requests before it.
+    /// </summary>
+    void DownloadBytes(string url, Action<byte[]?> onBody, Action<string> onError, bool isQueue);
+
+    /// <summary>Whether a rewarded advert can be shown for the placement right now.</summary>
+    bool IsAdReady(string placementId);
+
+    /// <summary>Tells analytics that a location trigger was set.</summary>
+    void ReportTrigger(string trigger);
+
+    void ReportError(string message, string stackTrace);
+}
