@@ -1,0 +1,10 @@
+global using Kavel.Client;
+global using Kavel.Client.Shell;
+global using Kavel.Client.Shell.Network;
+global using Kavel.Client.Shell.Reminders;
+global using Kavel.Client.Shell.Saving;
+global using Kavel.Client.Shell.SceneSwitching;
+global using Kavel.Client.Shell.Services;
+global using Kavel.Client.Shell.Social;
+global using Kavel.Client.Shell.StartUp;
+global using Kavel.Client.Shell.World;
