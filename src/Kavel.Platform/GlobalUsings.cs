@@ -1,4 +1,17 @@
+global using Kavel.Platform.Input;
+global using Kavel.Platform.Localisation;
+global using Kavel.Platform.Rendering;
+global using Kavel.Platform.Rendering.Assets;
+global using Kavel.Platform.Rendering.Devices;
+global using Kavel.Platform.Rendering.Passes;
+global using Kavel.Platform.Rendering.Renderers;
 global using Kavel.Platform.Scenes;
 global using Kavel.Platform.Services;
 global using Kavel.Platform.Services.Phone;
 global using Kavel.Platform.Tasks;
+global using Kavel.Platform.Ui;
+global using Kavel.Platform.Ui.Drawing;
+global using Kavel.Platform.Ui.Events;
+global using Kavel.Platform.Ui.Layouts;
+global using Kavel.Platform.Ui.Text;
+global using Kavel.Platform.Ui.Widgets;

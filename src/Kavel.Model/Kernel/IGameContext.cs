@@ -19,8 +19,8 @@ public interface IGameContext
     /// <summary>The location the player is in.</summary>
     LocationModel CurrentLocation { get; }
 
-    /// <summary>The key that the reference data download is scrambled with: a setting shared with the server.</summary>
-    int ScramblingKey { get; }
+    /// <summary>Paths and rays of the scene that is running.</summary>
+    ISceneQueries SceneQueries { get; }
 
     string ReadPackagedText(string name);
 

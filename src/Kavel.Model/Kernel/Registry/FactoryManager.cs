@@ -12,7 +12,7 @@ public static class FactoryManager
         KernelRegistration.Register(Factory);
         RulesRegistration.Register(Factory);
         StateRegistration.Register(Factory);
-        InventoryRegistration.Register(Factory);
+        ItemsRegistration.Register(Factory);
         ActionsRegistration.Register(Factory);
         LocationRegistration.Register(Factory);
         BuilderRegistration.Register(Factory);

@@ -1,0 +1,47 @@
+namespace Kavel.Platform.Input;
+
+public enum Key
+{
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Left, Right, Up, Down, Space, Enter, Tab, Backspace, Delete, Escape, Home, End, LeftControl,
+}
+
+public enum PadButton { A, B, X, Y, Left, Right, Up, Down, LeftBumper, RightBumper, LeftTrigger, RightTrigger, Start }
+
+/// <summary>What the keyboard, the mouse and the pad report in one frame.</summary>
+public sealed class DeviceState
+{
+    public HashSet<Key> Keys { get; } = [];
+    public HashSet<PadButton> PadButtons { get; } = [];
+    public bool PadConnected { get; set; }
+
+    /// <summary>The left stick, y up, before the dead zone.</summary>
+    public Vector2 Stick { get; set; }
+
+    /// <summary>In screen units, from the bottom left.</summary>
+    public Vector2 Pointer { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Notches turned in this frame; positive is away from the player.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>The characters typed in this frame.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>Held keys that the system repeated in this frame.</summary>
+    public HashSet<Key> RepeatedKeys { get; } = [];
+
+    internal void Clear()
+    {
+        Keys.Clear();
+        PadButtons.Clear();
+        RepeatedKeys.Clear();
+    }
+}
+
+public interface IInputDevices
+{
+    /// <summary>Called once a frame, with the state's sets emptied.</summary>
+    void Read(DeviceState state);
+}

@@ -1,0 +1,95 @@
+namespace Kavel.Platform.Localisation;
+
+/// <summary>
+/// Texts by term. A language is content/text/&lt;Language&gt;.json together with every file in content/text/&lt;Language&gt;/,
+/// each a flat object from term to text. What a language lacks comes from English.
+/// </summary>
+public static class Terms
+{
+    public const string English = "English";
+
+    private static Library Current => Stage.Service<Library>();
+
+    public static event Action? LanguageChanged
+    {
+        add => Current.LanguageChanged += value;
+        remove => Current.LanguageChanged -= value;
+    }
+
+    public static string Language
+    {
+        get => Current.Language;
+        set => Current.Switch(value);
+    }
+
+    /// <summary>The languages that have texts.</summary>
+    public static IEnumerable<string> Languages =>
+        Directory.EnumerateFileSystemEntries(Current.Folder)
+            .Where(entry => Directory.Exists(entry) || Path.GetExtension(entry) == ".json")
+            .Select(entry => Path.GetFileNameWithoutExtension(entry)).Distinct().Order();
+
+    /// <summary>Where the texts are. Set it before the first look-up.</summary>
+    public static string Folder
+    {
+        get => Current.Folder;
+        set => Current.Folder = value;
+    }
+
+    /// <summary>A missing term logs an error, once, and reads as itself. An empty term reads as nothing.</summary>
+    public static string Translate(string? term)
+    {
+        if (string.IsNullOrEmpty(term))
+            return "";
+        if (Find(term) is { } text)
+            return text;
+        if (Current.Missing.Add(term))
+            Log.Error($"Missing term \"{term}\"");
+        return term;
+    }
+
+    /// <summary>The translation with its {0}, {1}... filled in.</summary>
+    public static string Format(string term, params ReadOnlySpan<object?> values) => string.Format(Translate(term), values);
+
+    public static string? Find(string term) =>
+        Current.Texts(Language).GetValueOrDefault(term) ?? Current.Texts(English).GetValueOrDefault(term);
+
+    private sealed class Library
+    {
+        private readonly Dictionary<string, Dictionary<string, string>> _languages = [];
+
+        public event Action? LanguageChanged;
+
+        public string Folder { get; set; } = ContentFolder.Path("text");
+        public string Language { get; private set; } = English;
+        public HashSet<string> Missing { get; } = [];
+
+        public void Switch(string language)
+        {
+            if (language == Language)
+                return;
+            Language = language;
+            LanguageChanged?.Invoke();
+        }
+
+        public Dictionary<string, string> Texts(string language) =>
+            _languages.TryGetValue(language, out var texts) ? texts : _languages[language] = Load(Path.Combine(Folder, language));
+
+        private static Dictionary<string, string> Load(string path)
+        {
+            var texts = new Dictionary<string, string>();
+            var themes = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
+            foreach (var file in themes.Order().Prepend(path + ".json").Where(File.Exists))
+            {
+                foreach (var (term, value) in Json.ParseNode(File.ReadAllText(file)))
+                {
+                    if (value is not string text)
+                        Log.Error($"Term \"{term}\" in {file} is not a text");
+                    else if (!texts.TryAdd(term, text) && texts[term] != text)
+                        Log.Warning($"Term \"{term}\" in {file} already has another text");
+                }
+            }
+
+            return texts;
+        }
+    }
+}

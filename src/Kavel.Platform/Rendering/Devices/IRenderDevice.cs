@@ -1,0 +1,19 @@
+namespace Kavel.Platform.Rendering.Devices;
+
+/// <summary>What the window does for <see cref="Graphics"/>. A headless host has none.</summary>
+public interface IRenderDevice
+{
+    /// <summary>Directs the following calls to a texture, or to the screen's viewport.</summary>
+    void SetTarget(RenderTexture? target);
+
+    /// <summary>Clears the depth, and the colour too when one is given.</summary>
+    void Clear(Color? color);
+
+    void Draw(in DrawCall call);
+
+    /// <summary>Copies what has been drawn on the screen so far.</summary>
+    void GrabScreen(RenderTexture destination);
+
+    /// <summary>White lettering with a dark outline, <see cref="WorldText.LinePixels"/> high for each line.</summary>
+    Texture RenderText(string text);
+}

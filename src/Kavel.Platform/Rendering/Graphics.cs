@@ -1,0 +1,111 @@
+namespace Kavel.Platform.Rendering;
+
+/// <summary>
+/// Drawing, as the stage sees it. Without a <see cref="Device"/> every call is accepted and the cameras' hooks still run each frame, but
+/// nothing is drawn.
+/// </summary>
+public static class Graphics
+{
+    private static readonly Material Copy = new(Shader.Copy);
+    private static readonly Mesh Quad = MakeQuad();
+
+    /// <summary>Set by the window, which then calls <see cref="DrawFrame"/>.</summary>
+    public static IRenderDevice? Device
+    {
+        get => World.Device;
+        set => World.Device = value;
+    }
+
+    /// <summary>Values and keywords for every shader.</summary>
+    public static ShaderValues Globals => World.Globals;
+
+    /// <summary>The light that reaches what the sun does not.</summary>
+    public static Color AmbientColor
+    {
+        get => Globals.GetColor(Lighting.Ambient);
+        set => Globals.Set(Lighting.Ambient, value);
+    }
+
+    internal static RenderWorld World => Stage.Service<RenderWorld>();
+
+    /// <summary>Renders every enabled camera, in the order of their depths.</summary>
+    public static void DrawFrame() => World.DrawFrame();
+
+    /// <summary>Puts drawing off until the start of the next frame that is drawn.</summary>
+    public static void BeforeNextFrame(Action draw) => World.Pending.Enqueue(draw);
+
+    /// <summary>Fills the destination with the source, which the material's shader reads as "_MainTex".</summary>
+    public static void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0)
+    {
+        material ??= Copy;
+        material.MainTexture = source;
+        using var scope = new TargetScope(destination);
+        Device?.Draw(new(Quad, material, Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0), Matrix4x4.Identity)
+        {
+            Pass = pass,
+        });
+    }
+
+    /// <summary>Copies what the rendering camera has drawn so far. Call it from one of that camera's hooks.</summary>
+    public static void Grab(RenderTexture destination)
+    {
+        if (World.Target is { } target)
+        {
+            Blit(target, destination);
+        }
+        else
+        {
+            Device?.GrabScreen(destination);
+        }
+    }
+
+    /// <summary>Draws a quad over the rendering camera's image; the area is in that camera's pixels.</summary>
+    public static void DrawQuad(Rect area, Material material)
+    {
+        var size = World.Target is { } target ? new(target.Width, target.Height) : Screen.Size;
+        var model = Matrix4x4.CreateScale(area.Size.ToVector3(1)) * Matrix4x4.CreateTranslation(area.Min.ToVector3());
+        Device?.Draw(new(Quad, material, model, Matrix4x4.CreateScale(2 / size.X, 2 / size.Y, 1) * Matrix4x4.CreateTranslation(-1, -1, 0)));
+    }
+
+    /// <summary>Clears a texture and draws one mesh into it, without any camera or scene object.</summary>
+    public static void DrawAlone(RenderTexture target, Color background, in DrawCall call)
+    {
+        using var scope = new TargetScope(target);
+        Device?.Clear(background);
+        Device?.Draw(call);
+    }
+
+    /// <summary>A scratch texture with unknown contents; hand it back with <see cref="ReleaseTemporary"/>.</summary>
+    public static RenderTexture GetTemporary(int width, int height, bool hasDepth = false)
+    {
+        foreach (var texture in World.Temporaries)
+        {
+            if ((texture.Width, texture.Height, texture.HasDepth) == (width, height, hasDepth))
+            {
+                World.Temporaries.Remove(texture);
+                return texture;
+            }
+        }
+
+        return new(width, height, hasDepth);
+    }
+
+    public static void ReleaseTemporary(RenderTexture texture) => World.Temporaries.Add(texture);
+
+    private static Mesh MakeQuad() => new()
+    {
+        Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)],
+        Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        Triangles = [0, 1, 2, 0, 2, 3],
+    };
+}
+
+/// <summary>Directs drawing to a target, and afterwards back to where it went before.</summary>
+internal readonly ref struct TargetScope
+{
+    private readonly RenderTexture? _previous = Graphics.World.Target;
+
+    public TargetScope(RenderTexture? target) => Graphics.World.Target = target;
+
+    public void Dispose() => Graphics.World.Target = _previous;
+}

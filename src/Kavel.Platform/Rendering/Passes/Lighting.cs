@@ -1,0 +1,77 @@
+namespace Kavel.Platform.Rendering.Passes;
+
+/// <summary>The shader values that light a picture.</summary>
+public static class Lighting
+{
+    public const string Ambient = "_AmbientColor";
+    public const string SunDirection = "_SunLightData";
+    public const string SunColor = "_SunLightColor";
+    public const string ShadowOpacity = "_ShadowOpacity";
+
+    /// <summary>1 in a view of the world, 0 in a studio: scales the fog, the point lights and the darkening of the corners.</summary>
+    private const string Atmosphere = "_Atmosphere";
+
+    private static readonly (string Place, string Color)[] PointSlots =
+        [.. Enumerable.Range(0, 6).Select(i => ($"_PointPlace[{i}]", $"_PointColor[{i}]"))];
+
+    private static readonly List<(float Rank, Light Light)> Candidates = [];
+
+    public static void SetSun(ShaderValues values, Vector3 shiningAlong, Color color)
+    {
+        values.Set(SunDirection, new Vector4(-shiningAlong, 0));
+        values.Set(SunColor, color);
+    }
+
+    /// <summary>A warm light from over the viewer's left shoulder, cool shade, and nothing of the weather.</summary>
+    public static void SetStudio(ShaderValues values, Quaternion viewRotation)
+    {
+        SetSun(values, (Rotation.Yaw(viewRotation.EulerAngles.Y) * Rotation.Euler(42, 42, 0)).Rotate(Vector3.UnitZ), new(0.6f, 0.53f, 0.42f));
+        values.Set(Ambient, new Color(0.62f, 0.65f, 0.75f));
+        values.Set(ShadowOpacity, 0);
+        values.Set(Atmosphere, 0);
+    }
+
+    internal static ShaderValues Defaults()
+    {
+        var values = new ShaderValues();
+        SetStudio(values, Quaternion.Identity);
+        values.Set(Atmosphere, 1);
+        values.Set("_FogParamW", 1);
+        values.Set("_LightMapDynamic", Texture.Black);
+        values.Set("_Color", Color.White);
+        values.Set("_TintColor", Color.White);
+        values.SetTextureScale("_MainTex", Vector2.One);
+        return values;
+    }
+
+    internal static void Publish(List<Light> lights, Camera camera, in Frustum frustum)
+    {
+        Candidates.Clear();
+        foreach (var light in lights)
+        {
+            var position = light.Transform.Position;
+            if (light.Kind == LightKind.Directional)
+            {
+                SetSun(Graphics.Globals, light.Transform.Forward, light.Color * light.Intensity);
+            }
+            else if (light.Intensity > 0 && frustum.Touches(new(position, new(light.Range))))
+            {
+                Candidates.Add(((camera.WorldToViewport(position).XY - new Vector2(0.5f)).LengthSquared(), light));
+            }
+        }
+
+        Candidates.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        var count = Math.Min(Candidates.Count, PointSlots.Length);
+        camera.Values.Set("_PointCount", count);
+        for (var i = 0; i < count; i++)
+        {
+            var light = Candidates[i].Light;
+            var position = light.Transform.Position;
+            var waver = 1 + light.Flicker * (Noise.Perlin2D(Time.Now * 7, position.X + position.Z) - 0.5f) * 2;
+            camera.Values.Set(PointSlots[i].Place, new Vector4(position, 1 / light.Range));
+            camera.Values.Set(PointSlots[i].Color, light.Color * (light.Intensity * waver));
+        }
+
+        Candidates.Clear();
+    }
+}

@@ -1,0 +1,107 @@
+namespace Kavel.Platform.Rendering.Passes;
+
+/// <summary>Everything on a stage that can be seen, see or shine.</summary>
+internal sealed class RenderWorld
+{
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _due = [];
+    private readonly StillScenery _scenery = new();
+    private readonly DrawList _drawList = new();
+
+    public RenderWorld() => Stage.On(FramePhase.End, () =>
+    {
+        if (Device is null)
+        {
+            DrawFrame();
+        }
+    });
+
+    public IRenderDevice? Device { get; set; }
+
+    public ShaderValues Globals { get; } = Lighting.Defaults();
+
+    public List<Camera> Cameras { get; } = [];
+
+    public List<Light> Lights { get; } = [];
+
+    public List<RenderTexture> Temporaries { get; } = [];
+
+    public Queue<Action> Pending { get; } = new();
+
+    /// <summary>Gives each emitter its own stream, and the same one on every run.</summary>
+    public int NextSeed { get; set; }
+
+    public RenderTexture? Target
+    {
+        get;
+        set
+        {
+            field = value;
+            Device?.SetTarget(value);
+        }
+    }
+
+    public void Add(Renderer renderer)
+    {
+        renderer.Slot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    public void Remove(Renderer renderer)
+    {
+        var last = _renderers[^1];
+        _renderers[last.Slot = renderer.Slot] = last;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        _scenery.Evict(renderer);
+    }
+
+    public void DrawFrame()
+    {
+        Globals.Set("_Time", Time.Now);
+        while (Pending.TryDequeue(out var draw))
+        {
+            Stage.Guard(draw);
+        }
+
+        if (Device is not null)
+        {
+            _scenery.Refresh(_renderers);
+        }
+
+        _due.Clear();
+        _due.AddRange(Cameras);
+        _due.Sort(static (a, b) => (a.Target is null, a.Depth).CompareTo((b.Target is null, b.Depth)));
+        foreach (var camera in _due)
+        {
+            Stage.Guard(camera, static due => due.Render());
+        }
+    }
+
+    public void Draw(Camera camera)
+    {
+        if (Device is null)
+        {
+            return;
+        }
+
+        _drawList.Begin(camera);
+        if (camera.Replacement is null)
+        {
+            Lighting.Publish(Lights, camera, _drawList.Frustum);
+        }
+
+        _scenery.Offer(_drawList);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Batch is null
+                && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
+                && renderer.GeometryFor(camera, out var model) is { } mesh)
+            {
+                _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder);
+            }
+        }
+
+        Device.Clear(camera.Background);
+        _drawList.Submit(Device);
+    }
+}

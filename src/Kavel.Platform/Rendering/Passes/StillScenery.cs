@@ -1,0 +1,115 @@
+namespace Kavel.Platform.Rendering.Passes;
+
+/// <summary>
+/// Merges the meshes that have stopped changing into one for each patch of ground and material. Nobody has to mark them: a renderer joins
+/// once it has been at rest for a while, and leaves the moment anything about it changes.
+/// </summary>
+internal sealed class StillScenery
+{
+    private const float PatchSize = 8;
+    private const int LargestMember = 4000;
+    private const int LongestProbation = 512;
+
+    private readonly Dictionary<BatchKey, StillBatch> _batches = [];
+
+    public void Refresh(List<Renderer> renderers)
+    {
+        foreach (var renderer in renderers)
+        {
+            if (renderer is MeshRenderer meshRenderer)
+            {
+                Refresh(meshRenderer);
+            }
+        }
+    }
+
+    public void Evict(Renderer renderer)
+    {
+        if (renderer.Batch is not { } batch)
+        {
+            return;
+        }
+
+        renderer.Batch = null;
+        batch.Members.Remove((MeshRenderer)renderer);
+        batch.IsStale = true;
+        if (batch.Members.Count == 0)
+        {
+            _batches.Remove(batch.Key);
+        }
+    }
+
+    public void Offer(DrawList list)
+    {
+        foreach (var (key, batch) in _batches)
+        {
+            if (list.Accepts(key.Layer, key.Material, key.CastsShadows) && list.Frustum.Touches(batch.Bounds))
+            {
+                list.Add(batch.Mesh, Matrix4x4.Identity, key.Material, null, 0, mayMerge: false);
+            }
+        }
+    }
+
+    private void Refresh(MeshRenderer renderer)
+    {
+        if (renderer.TakeNoteOfChanges())
+        {
+            // Something that stops and starts would have its batch rebuilt over and over, so it waits longer each time.
+            renderer.Probation = renderer.Batch is null ? renderer.Probation : Math.Min(renderer.Probation * 4, LongestProbation);
+            renderer.FramesAtRest = 0;
+            Evict(renderer);
+        }
+        else if (renderer is { Batch: null, OverridesInUse: null, Mesh: { VertexCount: > 0 and <= LargestMember } }
+            && renderer.Material.Shader.Blending == Blending.Opaque
+            && ++renderer.FramesAtRest >= renderer.Probation)
+        {
+            Admit(renderer);
+        }
+    }
+
+    private void Admit(MeshRenderer renderer)
+    {
+        var bounds = renderer.Bounds;
+        var key = new BatchKey(Vector2.Round(bounds.Center.XZ / PatchSize), renderer.Material, renderer.Object.Layer, renderer.CastsShadows);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            _batches[key] = batch = new(key) { Bounds = bounds };
+        }
+
+        batch.Members.Add(renderer);
+        batch.Bounds = batch.Bounds.Including(bounds);
+        batch.IsStale = true;
+        renderer.Batch = batch;
+    }
+}
+
+internal readonly record struct BatchKey(Vector2 Patch, Material Material, int Layer, bool CastsShadows);
+
+internal sealed class StillBatch(BatchKey key)
+{
+    private readonly Mesh _mesh = new();
+
+    public BatchKey Key => key;
+
+    public List<MeshRenderer> Members { get; } = [];
+
+    public Bounds Bounds { get; set; }
+
+    public bool IsStale { get; set; }
+
+    /// <summary>Merged only when a camera gets to see it.</summary>
+    public Mesh Mesh
+    {
+        get
+        {
+            if (IsStale)
+            {
+                IsStale = false;
+                _mesh.Clear();
+                Members.ForEach(member => _mesh.Append(member.Noted.Mesh!, member.Noted.Placement));
+            }
+
+            return _mesh;
+        }
+    }
+}

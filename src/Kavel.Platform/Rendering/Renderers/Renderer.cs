@@ -1,0 +1,35 @@
+namespace Kavel.Platform.Rendering.Renderers;
+
+/// <summary>Something that cameras draw while it is enabled.</summary>
+public abstract class Renderer(Material material) : Component
+{
+    private ShaderValues? _overrides;
+    private Material? _ownMaterial;
+
+    /// <summary>Usually shared with others: to change its values for this renderer alone, use <see cref="Overrides"/>.</summary>
+    public Material Material { get; set; } = material;
+
+    /// <summary>Swaps a shared <see cref="Material"/> for a copy the first time it is read.</summary>
+    public Material OwnMaterial => Material == _ownMaterial ? Material : Material = _ownMaterial = Material.Copy();
+
+    /// <summary>Values that stand in for the material's. A renderer that has any is drawn by itself.</summary>
+    public ShaderValues Overrides => _overrides ??= new();
+
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>Among blended things, lower draws first whatever the distance.</summary>
+    public int SortingOrder { get; set; }
+
+    internal ShaderValues? OverridesInUse => _overrides is { IsEmpty: false } ? _overrides : null;
+
+    internal int Slot { get; set; }
+
+    internal StillBatch? Batch { get; set; }
+
+    /// <summary>What to draw for this camera, if anything.</summary>
+    protected internal abstract Mesh? GeometryFor(Camera camera, out Matrix4x4 model);
+
+    protected override void OnEnable() => Graphics.World.Add(this);
+
+    protected override void OnDisable() => Graphics.World.Remove(this);
+}

@@ -1,0 +1,45 @@
+namespace Kavel.Platform.Ui.Drawing;
+
+/// <summary>Draws every canvas of the current stage onto a surface.</summary>
+public sealed class UiPainter(IUiSurface surface)
+{
+    private readonly UiPen _pen = new(surface);
+
+    public void Paint()
+    {
+        foreach (var canvas in Stage.Service<Canvases>().BackToFront())
+            Paint(canvas.Object, Color.White.WithAlpha(CanvasGroup.Over(canvas.Object.Parent).Alpha), UiEffects.None);
+    }
+
+    private void Paint(SceneObject item, Color tint, UiEffects effects)
+    {
+        if (item.Get<CanvasGroup>() is { Enabled: true } group)
+            tint = tint.WithAlpha(tint.A * group.Alpha);
+        if (item.Get<PressFeedback>() is { Enabled: true } feedback)
+            feedback.Apply(ref tint, ref effects);
+        if (tint.A <= 0)
+            return;
+
+        if (item.Get<Graphic>() is { Enabled: true, Alpha: > 0 } graphic)
+        {
+            _pen.MoveTo(item.Transform);
+            (_pen.Tint, _pen.Effects) = (tint, effects | graphic.Effects);
+            graphic.Draw(_pen);
+        }
+
+        var clipDepth = _pen.ClipDepth;
+        if (item.Get<Mask>() is { Enabled: true } mask)
+        {
+            _pen.MoveTo(item.Transform);
+            mask.Clip(_pen);
+        }
+
+        for (var i = 0; i < item.Children.Count; i++)
+        {
+            if (item.Children[i] is { ActiveSelf: true } child && child.Get<Canvas>() is null)
+                Paint(child, tint, effects);
+        }
+
+        _pen.Unclip(clipDepth);
+    }
+}
