@@ -1,8 +1,14 @@
+global using Kavel.Model.Actions;
 global using Kavel.Model.Actions.Attacks;
+global using Kavel.Model.Actions.Behaviours;
+global using Kavel.Model.Actions.Conditions;
 global using Kavel.Model.Actions.Lifecycle;
 global using Kavel.Model.Actions.Movement;
+global using Kavel.Model.Actions.Points;
 global using Kavel.Model.Actions.Spatial;
+global using Kavel.Model.Actions.Targeting;
 global using Kavel.Model.Actions.Timed;
+global using Kavel.Model.Actions.TreeNodes;
 global using Kavel.Model.Actions.Weapons;
 global using Kavel.Model.Actions.Work;
 global using Kavel.Model.Builder;
