@@ -5,7 +5,7 @@ public sealed class ChargeWeaponAttackActionDescription(string id, RawNode node)
     public float Radius { get; } = node.GetFloat("radius");
 
     /// <summary>Tested on the attacker; nothing else ends the dash.</summary>
-    public IRequirement StopRequirement { get; } = BuildTypedDescription<IRequirement>(node.GetNode("stop_requirement"));
+    public IRequirement StopRequirement { get; } = node.BuildChild<IRequirement>("stop_requirement");
 
     public float Speed { get; } = node.GetFloat("speed");
 

@@ -23,7 +23,7 @@ public sealed class SelfRadiusWeaponAttackAction(
 
     protected override void HitBehaviour(bool critical)
     {
-        Weapon.SelfReward?.Award(Character, KillArguments);
+        Weapon.SelfReward.Award(Character, KillArguments);
         base.HitBehaviour(critical);
     }
 

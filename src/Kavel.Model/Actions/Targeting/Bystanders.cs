@@ -5,7 +5,7 @@ internal struct Bystanders(Player player, LocationModel location, CharacterModel
 {
     private int _next;
 
-    public CharacterModel Current { get; private set; } = except;
+    public CharacterModel Current { get; private set; } = null!;
 
     public readonly Bystanders GetEnumerator() => this;
 
