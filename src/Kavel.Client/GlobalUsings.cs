@@ -1,4 +1,5 @@
 global using Kavel.Client;
+global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Shell;
 global using Kavel.Client.Shell.Network;
 global using Kavel.Client.Shell.Reminders;
