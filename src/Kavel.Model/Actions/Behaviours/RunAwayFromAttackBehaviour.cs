@@ -33,8 +33,8 @@ public sealed class RunAwayFromAttackBehaviour(RunAwayFromAttackBehaviourDescrip
     {
         _targetSelector.Update(player, location, character);
         var threat = _targetSelector.Target;
-        var start = character.Actions.IsDefault
-            && Description.StartRunRequirement.Check(character, threat is null ? null : Description.TargetArgumentGenerator.Generate(threat));
+        var arguments = threat is null ? null : Description.TargetArgumentGenerator.Generate(threat);
+        var start = character.Actions.IsDefault && Description.StartRunRequirement.Check(character, arguments);
         var isFrightening = threat is null || Description.TargetRequirement.Check(threat);
         if (!start || !isFrightening)
         {

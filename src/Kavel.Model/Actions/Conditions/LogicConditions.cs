@@ -18,7 +18,8 @@ public sealed class OrBehaviourNodeCondition(OrBehaviourNodeConditionDescription
 
 public sealed class NotBehaviourNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
 {
-    public IBehaviourNodeConditionDescription Condition { get; } = node.GetNode("condition").BuildTyped<IBehaviourNodeConditionDescription>("");
+    public IBehaviourNodeConditionDescription Condition { get; } =
+        node.GetNode("condition").BuildTyped<IBehaviourNodeConditionDescription>("");
 }
 
 public sealed class NotBehaviourNodeCondition(NotBehaviourNodeConditionDescription description)

@@ -25,7 +25,8 @@ public sealed class EscapePointOfInterest(RawNode node) : PointOfInterest(node)
 /// <summary>The field's edge in a random direction.</summary>
 public sealed class RandomEscapePointOfInterest(RawNode node) : PointOfInterest(node)
 {
-    public override Vector3 Generate(Player player, LocationModel location, CharacterModel owner) => FieldEdge.Draw(location, owner.Position);
+    public override Vector3 Generate(Player player, LocationModel location, CharacterModel owner) =>
+        FieldEdge.Draw(location, owner.Position);
 }
 
 /// <summary>The rim of a location's whole chunk field, border chunks included.</summary>

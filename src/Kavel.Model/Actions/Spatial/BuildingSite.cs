@@ -11,9 +11,10 @@ public readonly record struct BuildingSite(Vector3 Centre, float Radius, Structu
 
     public static BuildingSite Of(IDestroyableWrapper building, LocationModel location)
     {
-        var view = building.StructureView(References.Instance) ?? throw new ArgumentException("The building has no view.", nameof(building));
+        var view = building.StructureView(References.Instance) ?? throw new ArgumentException("The building has no view.");
         var cell = BuilderCellCoords.FromModel(view.StructureType, building.X, building.Y);
-        return new(BuilderGridLayout.Of(view.StructureType, location.Description).GetGridCellPosition(cell), view.Radius, view.StructureType);
+        var grid = BuilderGridLayout.Of(view.StructureType, location.Description);
+        return new(grid.GetGridCellPosition(cell), view.Radius, view.StructureType);
     }
 
     public Vector3 Side(int index) => Centre + Directions[index] * Radius;

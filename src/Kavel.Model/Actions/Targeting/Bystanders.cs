@@ -1,6 +1,8 @@
 namespace Kavel.Model.Actions.Targeting;
 
-/// <summary>Everyone on the location but one: the location's characters in order, then the player's. Walking it allocates nothing.</summary>
+/// <summary>
+/// Everyone on the location but one: the location's characters in order, then the player's. Walking it allocates nothing.
+/// </summary>
 internal struct Bystanders(Player player, LocationModel location, CharacterModel except)
 {
     private int _next;

@@ -15,7 +15,8 @@ public sealed class DetectTargetTreeNodeDescription(RawNode node) : BehaviourTre
 
     public bool CheckAvatar(string avatarId) => Inclusive == Avatars.Contains(avatarId);
 
-    public bool CheckDetect(CharacterModel owner, CharacterModel target) => DetectRequirement.Check(target, ArgumentGenerator.Generate(owner));
+    public bool CheckDetect(CharacterModel owner, CharacterModel target) =>
+        DetectRequirement.Check(target, ArgumentGenerator.Generate(owner));
 }
 
 /// <summary>Targets the nearest character detected; a dead one too, unless the requirement rules it out.</summary>

@@ -24,7 +24,8 @@ public sealed class LootTreeNode(LootTreeNodeDescription description) : Behaviou
         return SUCCESS;
     }
 
-    private static bool CheckIsFull(IInventories bag) => bag.Cells.All(cell => cell.Stack is { } stack && stack.GetAmount() >= stack.MaxAmount());
+    private static bool CheckIsFull(IInventories bag) =>
+        bag.Cells.All(cell => cell.Stack is { } stack && stack.GetAmount() >= stack.MaxAmount());
 
     private void Plunder(IInventories chest, IInventories bag, References references)
     {

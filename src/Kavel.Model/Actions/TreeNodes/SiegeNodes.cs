@@ -22,15 +22,11 @@ public sealed class SiegeTreeNode(SiegeTreeNodeDescription description) : Awaiti
 
         var (stack, cell) = FindTool(owner, target.DestructTools.Keys);
         var tool = player.References.Tools[stack.Id];
-        IEntityAction action = stack.Id == SiegeC4Action.ChargeStackId
-            ? new SiegeC4Action(player, location, SimpleEntityActionDescription.Of("siege_c4"), owner, target, new TagTool(tool, stack), cell)
-            : new SiegeAction(
-                SimpleEntityActionDescription.Of("siege"),
-                location,
-                owner,
-                target,
-                new TagDurabilityTool(tool, (DurabilityInventoryStack)stack),
-                cell);
+        var plants = stack.Id == SiegeC4Action.ChargeStackId;
+        var kind = SimpleEntityActionDescription.Of(plants ? "siege_c4" : "siege");
+        IEntityAction action = plants
+            ? new SiegeC4Action(player, location, kind, owner, target, new TagTool(tool, stack), cell)
+            : new SiegeAction(kind, location, owner, target, new TagDurabilityTool(tool, (DurabilityInventoryStack)stack), cell);
         action.Completed += _ => OnActionComplete(action, owner, building);
         return owner.Actions.Start(action);
     }

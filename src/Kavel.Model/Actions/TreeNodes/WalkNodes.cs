@@ -10,7 +10,9 @@ public abstract class WalkTreeNodeDescription(RawNode node) : BehaviourTreeNodeD
     public float ExternalSpeedModifier { get; } = node.GetFloat("speed_modifier", 1);
 }
 
-/// <summary>Starts one walk and does not watch it: it answers RUNNING until the owner stands on the very spot or its state is left.</summary>
+/// <summary>
+/// Starts one walk and does not watch it: it answers RUNNING until the owner stands on the very spot or its state is left.
+/// </summary>
 public abstract class WalkTreeNode<T>(T description) : ActionTreeNode<T>(description) where T : WalkTreeNodeDescription
 {
     private readonly List<Vector3> _path = [];
@@ -30,7 +32,8 @@ public abstract class WalkTreeNode<T>(T description) : ActionTreeNode<T>(descrip
         return StartedAction is null ? FAIL : RUNNING;
     }
 
-    protected virtual bool FindPath(Vector3 source, Vector3 goal, List<Vector3> path) => Routes.TryFind(source, goal, path, Description.Indent);
+    protected virtual bool FindPath(Vector3 source, Vector3 goal, List<Vector3> path) =>
+        Routes.TryFind(source, goal, path, Description.Indent);
 }
 
 public sealed class MoveToPointOfInterestTreeNodeDescription(RawNode node) : WalkTreeNodeDescription(node)
@@ -57,7 +60,9 @@ public sealed class MoveToUniqueAvatarTreeNodeDescription(RawNode node) : WalkTr
     public string Avatar { get; } = node.GetString("avatar");
 }
 
-/// <summary>Waits for a character of the avatar to appear and walks to where it stands. The first one found stays the goal for good.</summary>
+/// <summary>
+/// Waits for a character of the avatar to appear and walks to where it stands. The first one found stays the goal for good.
+/// </summary>
 public sealed class MoveToUniqueAvatarTreeNode(MoveToUniqueAvatarTreeNodeDescription description)
     : WalkTreeNode<MoveToUniqueAvatarTreeNodeDescription>(description)
 {
@@ -91,6 +96,8 @@ public sealed class RandomRadiusMoveBehaviourTreeNode(RandomRadiusMoveBehaviourT
             goal = Vector3.Clamp(goal, new(field.MinBorderX, 0, field.MinBorderZ), new(field.MaxBorderX, 0, field.MaxBorderZ));
         }
 
-        return Routes.TryFind(owner.Position.Flat, goal, _path) ? MovePathAction.Start(owner, _path, Description.ExternalSpeedModifier) : null;
+        return Routes.TryFind(owner.Position.Flat, goal, _path)
+            ? MovePathAction.Start(owner, _path, Description.ExternalSpeedModifier)
+            : null;
     }
 }
