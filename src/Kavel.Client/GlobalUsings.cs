@@ -1,6 +1,7 @@
 global using Kavel.Client;
 global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Shell;
+global using Kavel.Client.Shell.Loading;
 global using Kavel.Client.Shell.Network;
 global using Kavel.Client.Shell.Reminders;
 global using Kavel.Client.Shell.Saving;

@@ -47,7 +47,7 @@ public abstract class NotificationsManager : INotificationsManager
 
         foreach (var due in _notifications.Where(notification => notification.Check()))
         {
-            Schedule(due.Id, due.GetDelay(), Terms.Get(due.Title), Terms.Get(due.Text));
+            Schedule(due.Id, due.GetDelay(), Terms.Translate(due.Title), Terms.Translate(due.Text));
         }
     }
 

@@ -96,9 +96,9 @@ public sealed class GpgsSocialService(GameManager manager) : SocialService(manag
 
         var explanation = new NativeAlert(
             "social_permission",
-            Terms.Get("permission_dialog_title"),
-            Terms.Get("social_dialog_message"),
-            Terms.Get("permission_dialog_ok_button_label"));
+            Terms.Translate("permission_dialog_title"),
+            Terms.Translate("social_dialog_message"),
+            Terms.Translate("permission_dialog_ok_button_label"));
         Device.Current.Alerts.Show(explanation, _ => Store.SignIn(silent: false, signedIn =>
         {
             Log.Info("OnAlertCallback : " + signedIn);

@@ -43,10 +43,10 @@ public sealed class StoragePermission(Action granted)
     {
         var alert = new NativeAlert(
             id,
-            Terms.Get("permission_dialog_title"),
-            Terms.Get("permission_dialog_message"),
-            Terms.Get(confirmTerm),
-            Terms.Get("permission_dialog_exit_button_label"));
+            Terms.Translate("permission_dialog_title"),
+            Terms.Translate("permission_dialog_message"),
+            Terms.Translate(confirmTerm),
+            Terms.Translate("permission_dialog_exit_button_label"));
         Device.Current.Alerts.Show(alert, isConfirmed => (isConfirmed ? confirmed : Application.Quit)());
     }
 
