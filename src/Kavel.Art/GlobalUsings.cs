@@ -1,1 +1,3 @@
+global using Kavel.Art.Figures;
+global using Kavel.Art.Figures.Motions;
 global using Kavel.Art.Modelling;

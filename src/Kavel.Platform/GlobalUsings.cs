@@ -1,5 +1,10 @@
+global using Kavel.Platform.Animation;
+global using Kavel.Platform.Animation.Skeletons;
+global using Kavel.Platform.Audio;
+global using Kavel.Platform.Collisions;
 global using Kavel.Platform.Input;
 global using Kavel.Platform.Localisation;
+global using Kavel.Platform.Navigation;
 global using Kavel.Platform.Rendering;
 global using Kavel.Platform.Rendering.Assets;
 global using Kavel.Platform.Rendering.Devices;

@@ -26,10 +26,7 @@ public sealed partial class BuilderModel
     {
         var (furniture, item) = CreateFurniture(x, y, rotateIndex, description);
         description.BuildPrice.Pay(player, null);
-        var arguments = new Arguments();
-        arguments.AddEntity("player", player);
-        arguments.AddEntity("building", furniture);
-        description.LocationBuildReward.Award(location, arguments);
+        description.LocationBuildReward.Award(location, new Arguments().AddEntity("player", player).AddEntity("building", furniture));
         GridAddFurniture(x, y, description, item);
         if (sendEvent)
             OnAddFurniture?.Invoke(furniture, x, y);
@@ -56,9 +53,7 @@ public sealed partial class BuilderModel
         var furniture = Furnitures[RequireItem(FurnitureGrid, x, y).Index];
         UnsetFurniture(x, y);
         furniture.Description.RemoveReward.Award(player, null);
-        var arguments = new Arguments();
-        arguments.AddEntity("building", furniture);
-        furniture.Description.LocationRemoveReward.Award(location, arguments);
+        furniture.Description.LocationRemoveReward.Award(location, new Arguments().AddEntity("building", furniture));
         if (sendEvent)
             OnRemoveFurniture?.Invoke(furniture.Description, x, y);
     }

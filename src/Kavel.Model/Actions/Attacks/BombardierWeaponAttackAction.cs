@@ -27,7 +27,8 @@ public sealed class BombardierWeaponAttackAction(
         Zones = [.. GenerateZones(GetTargetPosition())];
     }
 
-    protected override IEnumerable<CharacterModel> FindEnemies() => Zones.SelectMany(zone => OthersAround(zone, ActionDescription.ShellRadius));
+    protected override IEnumerable<CharacterModel> FindEnemies() =>
+        Zones.SelectMany(zone => OthersAround(zone, ActionDescription.ShellRadius));
 
     private IEnumerable<Vector3> GenerateZones(Vector3 centre)
     {

@@ -117,7 +117,8 @@ public sealed class BowAttackAction(
 
     private void LaunchArrow(bool miss)
     {
-        var arrow = new ArrowLocationAction(Player.References.LocationActions.Get<ArrowLocationActionDescription>("arrow"), Player, Location)
+        var kind = Player.References.LocationActions.Get<ArrowLocationActionDescription>("arrow");
+        var arrow = new ArrowLocationAction(kind, Player, Location)
         {
             Miss = miss,
             Speed = ActionDescription.ArrowSpeed,

@@ -5,7 +5,7 @@ public sealed class ChargeWeaponAttackActionDescription(string id, RawNode node)
     public float Radius { get; } = node.GetFloat("radius");
 
     /// <summary>Tested on the attacker; nothing else ends the dash.</summary>
-    public IRequirement StopRequirement { get; } = BuildTypedDescription<IRequirement>(node.GetNode("stop_requirement"));
+    public IRequirement StopRequirement { get; } = node.BuildChild<IRequirement>("stop_requirement");
 
     public float Speed { get; } = node.GetFloat("speed");
 
@@ -23,7 +23,11 @@ public sealed class ChargeWeaponAttackActionDescription(string id, RawNode node)
 
 /// <summary>After a wind-up, a straight dash towards where the target stood, which runs the player's character down at most once.</summary>
 public sealed class ChargeWeaponAttackAction(
-    ChargeWeaponAttackActionDescription description, CharacterModel character, Player player, LocationModel location, CharacterModel? target)
+    ChargeWeaponAttackActionDescription description,
+    CharacterModel character,
+    Player player,
+    LocationModel location,
+    CharacterModel? target)
     : AoeWeaponAttackAction<ChargeWeaponAttackActionDescription>(description, character, player, location, target)
 {
     private Vector3 _direction;

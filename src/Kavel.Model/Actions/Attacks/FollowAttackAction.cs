@@ -8,7 +8,11 @@ public sealed class FollowWeaponAttackActionDescription(string id, RawNode node)
 
 /// <summary>Runs up to the target, easing in and out, and keeps after it during the one strike.</summary>
 public sealed class FollowAttackAction(
-    FollowWeaponAttackActionDescription description, CharacterModel character, Player player, LocationModel location, CharacterModel? target)
+    FollowWeaponAttackActionDescription description,
+    CharacterModel character,
+    Player player,
+    LocationModel location,
+    CharacterModel? target)
     : WeaponAttackAction<FollowWeaponAttackActionDescription>(description, character, player, location, target)
 {
     private const float SameSpotSqrDistance = 1e-10f;

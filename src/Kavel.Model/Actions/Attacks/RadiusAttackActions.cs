@@ -7,7 +7,11 @@ public sealed class RadiusWeaponAttackActionDescription(string id, RawNode node)
 
 /// <summary>Hits everyone round the attacker.</summary>
 public sealed class RadiusWeaponAttackAction(
-    RadiusWeaponAttackActionDescription description, CharacterModel character, Player player, LocationModel location, CharacterModel? target)
+    RadiusWeaponAttackActionDescription description,
+    CharacterModel character,
+    Player player,
+    LocationModel location,
+    CharacterModel? target)
     : AoeWeaponAttackAction<RadiusWeaponAttackActionDescription>(description, character, player, location, target)
 {
     protected override IEnumerable<CharacterModel> FindEnemies() => OthersAround(Character.Position, ActionDescription.Radius);
@@ -15,7 +19,11 @@ public sealed class RadiusWeaponAttackAction(
 
 /// <summary>Hits only the player's character; the weapon's self reward comes once, even with nobody in reach.</summary>
 public sealed class SelfRadiusWeaponAttackAction(
-    RadiusWeaponAttackActionDescription description, CharacterModel character, Player player, LocationModel location, CharacterModel? target)
+    RadiusWeaponAttackActionDescription description,
+    CharacterModel character,
+    Player player,
+    LocationModel location,
+    CharacterModel? target)
     : AoeWeaponAttackAction<RadiusWeaponAttackActionDescription>(description, character, player, location, target)
 {
     protected override IEnumerable<CharacterModel> FindEnemies() =>
@@ -23,7 +31,7 @@ public sealed class SelfRadiusWeaponAttackAction(
 
     protected override void HitBehaviour(bool critical)
     {
-        Weapon.SelfReward?.Award(Character, KillArguments);
+        Weapon.SelfReward.Award(Character, KillArguments);
         base.HitBehaviour(critical);
     }
 
@@ -34,7 +42,11 @@ public sealed class SelfRadiusWeaponAttackAction(
 
 /// <summary>A blast round the target, or straight ahead without one. It does not spare the shooter.</summary>
 public sealed class GrenadeLauncherAttackAction(
-    RadiusWeaponAttackActionDescription description, CharacterModel character, Player player, LocationModel location, CharacterModel? target)
+    RadiusWeaponAttackActionDescription description,
+    CharacterModel character,
+    Player player,
+    LocationModel location,
+    CharacterModel? target)
     : AoeWeaponAttackAction<RadiusWeaponAttackActionDescription>(description, character, player, location, target)
 {
     public override bool Unbroken => true;

@@ -137,7 +137,7 @@ public abstract class WeaponAttackAction<T> : EntityAction<T>, IWeaponAttackActi
 
     protected virtual void HitOverBehaviour() => HitOverTargetBehaviour(Target!);
 
-    protected virtual void HitAttackSelfReward(IArguments arguments) => Weapon.SelfReward?.Award(Character, arguments);
+    protected virtual void HitAttackSelfReward(IArguments arguments) => Weapon.SelfReward.Award(Character, arguments);
 
     protected virtual void DecreaseDurability()
     {

@@ -6,13 +6,8 @@ internal static class ActionArguments
     private static readonly string[] DamageBoosts =
         ["fist_weapon_default_modifier_ts", "melee_weapon_default_modifier_ts", "range_weapon_default_modifier_ts"];
 
-    public static Arguments Of(Player player, LocationModel location)
-    {
-        var arguments = new Arguments();
-        arguments.AddEntity("player", player);
-        arguments.AddEntity("location", location);
-        return arguments;
-    }
+    public static Arguments Of(Player player, LocationModel location) =>
+        new Arguments().AddEntity("player", player).AddEntity("location", location);
 
     /// <summary>For a weapon's default modifier, which may depend on the player's timed boosts.</summary>
     public static Arguments ForDamage(Player player, LocationModel location)
@@ -27,12 +22,9 @@ internal static class ActionArguments
     }
 
     /// <summary>Writes where the character stands and looks, for the detector requirements.</summary>
-    public static Arguments WithPoseOf(this Arguments arguments, CharacterModel character)
-    {
-        arguments.Set("x", character.Position.X);
-        arguments.Set("y", character.Position.Y);
-        arguments.Set("z", character.Position.Z);
-        arguments.Set("rotation", character.Rotation.Y);
-        return arguments;
-    }
+    public static Arguments WithPoseOf(this Arguments arguments, CharacterModel character) => arguments
+        .Set("x", character.Position.X)
+        .Set("y", character.Position.Y)
+        .Set("z", character.Position.Z)
+        .Set("rotation", character.Rotation.Y);
 }

@@ -79,13 +79,7 @@ public sealed class StraightFollowAction(
 
     public void Resume() => _isPause = false;
 
-    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> path)
-    {
-        path.Clear();
-        path.Add(source);
-        path.Add(goal);
-        return true;
-    }
+    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> path) => Routes.Straight(source, goal, path);
 
     protected override void OnUpdate(double deltaTime)
     {

@@ -36,7 +36,7 @@ internal static class Walking
         /// <summary>Moves to the position and looks along the direction; without a direction the heading stays.</summary>
         public void Step(Vector3 position, Vector3 direction, float speed)
         {
-            var rotation = direction.LengthSquared() > 0 ? CharacterBearings.RotationAlong(direction) : new(0, character.Rotation.Y, 0);
+            var rotation = direction.LengthSquared() > 0 ? direction.RotationVector() : new(0, character.Rotation.Y, 0);
             character.ChangeSpeed(speed);
             character.SetPosition(position, true);
             character.SetRotation(rotation);

@@ -3,9 +3,6 @@ namespace Kavel.Model.Actions.Spatial;
 /// <summary>Where a character looks, and how it stands to other things.</summary>
 public static class CharacterBearings
 {
-    /// <summary>The rotation that looks along a direction, with its heading in [0, 360).</summary>
-    public static Vector3 RotationAlong(Vector3 direction) => new(0, Maths.Repeat(direction.Yaw, 360), 0);
-
     extension(CharacterModel character)
     {
         public Vector3 Facing => Rotation.Euler(character.Rotation).Rotate(Vector3.Forward);
@@ -26,14 +23,14 @@ public static class CharacterBearings
         }
 
         /// <summary>Turns to the point; its own spot turns the character to heading 0.</summary>
-        public void LookAt(Vector3 point) => character.SetRotation(RotationAlong((point - character.Position).Normalized()));
+        public void LookAt(Vector3 point) => character.SetRotation((point - character.Position).Normalized().RotationVector());
 
         /// <summary>Turns to the point, unless the character stands on it.</summary>
         public void RotateToTarget(Vector3 point)
         {
             if (character.SqrDistanceTo(point) > 0)
             {
-                character.SetRotation(RotationAlong(point - character.Position));
+                character.SetRotation((point - character.Position).RotationVector());
             }
         }
     }

@@ -13,6 +13,15 @@ public static class Routes
         && corners.Count > 0
         && Vector3.Distance(corners[^1].Flat, goal) <= tolerance;
 
+    /// <summary>The path that ignores every obstacle, and so is always found.</summary>
+    public static bool Straight(Vector3 source, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Clear();
+        corners.Add(source);
+        corners.Add(goal);
+        return true;
+    }
+
     public static float Length(List<Vector3> corners)
     {
         var length = 0f;

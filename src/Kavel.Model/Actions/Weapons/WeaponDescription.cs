@@ -24,26 +24,23 @@ public sealed class WeaponDescription(string id, RawNode node) : Description(id,
 
     public float SpeedModifier { get; } = node.GetFloat("speed_modifier");
 
-    public WeaponHitStateSelector HitStateSelector { get; } = BuildTypedDescription<WeaponHitStateSelector>(node.GetNode("hit_states"));
+    public WeaponHitStateSelector HitStateSelector { get; } = node.BuildChild<WeaponHitStateSelector>("hit_states");
 
     public double CleanlinessPenalty { get; } = node.GetDouble("cleanliness_penalty");
 
     /// <summary>The entry of "entity_actions" whose type is the kind of attack.</summary>
     public string AttackActionDescriptionId { get; } = node.GetString("attack_action");
 
-    public IRequirement CriticalCharacterRequirement { get; } =
-        BuildTypedDescription<IRequirement>(node.GetNode("critical_character_requirement"));
+    public IRequirement CriticalCharacterRequirement { get; } = node.BuildChild<IRequirement>("critical_character_requirement");
 
-    public IRequirement CriticalTargetRequirement { get; } =
-        BuildTypedDescription<IRequirement>(node.GetNode("critical_target_requirement"));
+    public IRequirement CriticalTargetRequirement { get; } = node.BuildChild<IRequirement>("critical_target_requirement");
 
-    public IAmount CriticalModifier { get; } = BuildTypedDescription<IAmount>(node.GetNode("critical_modifier"));
+    public IAmount CriticalModifier { get; } = node.BuildChild<IAmount>("critical_modifier");
 
-    public IAmount DefaultModifier { get; } = BuildTypedDescription<IAmount>(node.GetNode("default_modifier"));
+    public IAmount DefaultModifier { get; } = node.BuildChild<IAmount>("default_modifier");
 
     /// <summary>What the attacker gets for each victim.</summary>
-    public IReward? SelfReward { get; } =
-        node.TryGetNode("self_reward") is { Count: > 0 } reward ? BuildTypedDescription<IReward>(reward) : null;
+    public IReward SelfReward { get; } = node.BuildOptionalChild<IReward>("self_reward");
 
     public double LocationDanger { get; } = node.GetDouble("danger");
 

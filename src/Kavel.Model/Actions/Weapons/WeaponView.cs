@@ -24,4 +24,4 @@ public sealed class WeaponView(string id, RawNode node)
     public double VisionRange { get; } = node.GetFloat("vision_range", 5);
 }
 
-public sealed class WeaponViews(RawNode node) : Dictionary<string, WeaponView>(node.Keys.ToDictionary(id => id, id => new WeaponView(id, node.GetNode(id))));
+public sealed class WeaponViews(RawNode node) : Descriptions<WeaponView>(node, (id, view) => new(id, view));

@@ -21,7 +21,7 @@ public sealed class JunkAction(
             return;
         }
 
-        var resource = junk.Resource;
+        var resource = junk.ResourceObject;
         resource.Amount--;
         if (Character == player.Character)
         {

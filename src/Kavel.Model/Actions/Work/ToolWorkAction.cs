@@ -52,12 +52,7 @@ public abstract class CellToolWorkAction(
 
     protected LocationModel Location { get; } = location;
 
-    protected void UseTool(int modifier)
-    {
-        var arguments = new Arguments();
-        arguments.AddEntity("location", Location);
-        Tool.Use(Character, arguments, modifier);
-    }
+    protected void UseTool(int modifier) => Tool.Use(Character, new Arguments().AddEntity("location", Location), modifier);
 
     protected override void OnInit()
     {

@@ -20,8 +20,8 @@ public sealed class GradeDescription(string id, RawNode node) : Description(id, 
     public int Health { get; } = node.GetInt("health");
     public IReadOnlyDictionary<string, int> DestructTools { get; } = node.GetCountPairs("destruct_tools").ToDictionary();
     public int FoundationLevelRequirement { get; } = node.GetInt("foundation_level_requirement");
-    public IPrice Price { get; } = Typed.Build<IPrice>(node.GetNode("price"));
-    public IPrice RepairPrice { get; } = Typed.Build<IPrice>(node.GetNode("repair_price"));
+    public IPrice Price { get; } = node.BuildChild<IPrice>("price");
+    public IPrice RepairPrice { get; } = node.BuildChild<IPrice>("repair_price");
 }
 
 /// <summary>A kind of foundation or wall: its grades, in order.</summary>

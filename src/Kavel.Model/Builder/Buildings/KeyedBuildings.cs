@@ -28,7 +28,7 @@ public interface IKeyedBuildings<TBuilding, TDescription> : ISerializableNode, I
 
 public abstract class KeyedBuildings<TBuilding, TDescription> : IKeyedBuildings<TBuilding, TDescription>
     where TBuilding : IBuilding
-    where TDescription : IDescription
+    where TDescription : class, IDescription
 {
     private readonly OrderedDictionary<string, TBuilding> _buildings = [];
     private readonly RawNode _items = new();

@@ -11,6 +11,10 @@ public abstract class BuilderGridLayout(int cellSize, int gridSizeX, int gridSiz
     public static BuilderGridLayout Of(StructureType type, LocationDescription location) =>
         type == StructureType.Wall ? new WallGridLayout(location) : new GroundGridLayout(location);
 
+    /// <summary>The world position of a cell of the builder model.</summary>
+    public static Vector3 GetModelCellPosition(LocationDescription location, StructureType type, int x, int y) =>
+        Of(type, location).GetGridCellPosition(BuilderCellCoords.FromModel(type, x, y));
+
     public int Key(BuilderCellCoords cell) => Key(cell.X, cell.Z);
 
     public int Key(int x, int z) => x * gridSizeZ + z;
@@ -48,9 +52,6 @@ public sealed class GroundGridLayout(float lengthX, float lengthZ)
 
     /// <summary>Foundations are turned in a chequered pattern.</summary>
     public static float GetFoundationYaw(BuilderCellCoords cell) => (cell.X + cell.Z) % 2 * 90f;
-
-    /// <summary>The centre of a cell of the builder model.</summary>
-    public Vector3 GetModelCellPosition(int x, int y) => GetGridCellPosition(BuilderCellCoords.FromModel(StructureType.Furniture, x, y));
 
     public override BuilderCellCoords GetGridCellCoords(Vector3 groundPosition) =>
         new(NearestCell(groundPosition.X, GridSizeX), NearestCell(groundPosition.Z, GridSizeZ));

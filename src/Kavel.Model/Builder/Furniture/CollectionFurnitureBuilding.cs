@@ -32,6 +32,6 @@ public interface IBuildingCollectionDescription : IDescription
 
 public sealed class BuildingCollectionDescription(string id, RawNode node) : Description(id, node), IBuildingCollectionDescription
 {
-    public IReadOnlyDictionary<string, int> Collections { get; } = node.GetNode("collections").MapInts();
-    public IReward Reward { get; } = Typed.Build<IReward>(node.GetNode("reward"));
+    public IReadOnlyDictionary<string, int> Collections { get; } = node.GetNode("collections").ToIntMap();
+    public IReward Reward { get; } = node.BuildChild<IReward>("reward");
 }

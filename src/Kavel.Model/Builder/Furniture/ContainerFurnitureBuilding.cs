@@ -6,7 +6,7 @@ public sealed class ContainerFurnitureBuildingDescription(string id, RawNode nod
     public string DefaultColorId { get; } = node.GetString("default_color");
 
     /// <summary>By colour id.</summary>
-    public IReadOnlyDictionary<string, IPrice> PaintPrices { get; } = node.TryGetNode("paint_prices").MapNodes(Typed.Build<IPrice>);
+    public IReadOnlyDictionary<string, IPrice> PaintPrices { get; } = node.TryGetNode("paint_prices").BuildMap<IPrice>();
 }
 
 /// <summary>A chest.</summary>

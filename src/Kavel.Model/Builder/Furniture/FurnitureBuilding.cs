@@ -51,7 +51,8 @@ public abstract class FurnitureBuilding<T> : Building, IFurnitureBuilding where 
         CallChanged();
     }
 
-    public Vector3 GetWorldPosition(LocationModel location) => new GroundGridLayout(location.Description).GetModelCellPosition(X, Y);
+    public Vector3 GetWorldPosition(LocationModel location) =>
+        BuilderGridLayout.GetModelCellPosition(location.Description, StructureType.Furniture, X, Y);
 
     public override IDestroyableWrapper GetDestroyableObject() => new DestroyFurnitureBuildingsWrapper(this);
 

@@ -32,7 +32,7 @@ public interface IFurnitureBuildingDescription : ITypedDescription
 
 public abstract class FurnitureBuildingDescription(string id, RawNode node) : TypedDescription(id, node), IFurnitureBuildingDescription
 {
-    public IFoundamentChecker FoundamentChecker { get; } = Typed.Build<IFoundamentChecker>(node.GetNode("foundament_checker"));
+    public IFoundamentChecker FoundamentChecker { get; } = node.BuildChild<IFoundamentChecker>("foundament_checker");
     public int Health { get; } = node.GetInt("health");
     public bool IsLittle { get; } = node.GetBool("is_little");
     public bool GetRound { get; } = node.GetBool("get_round");
@@ -42,10 +42,10 @@ public abstract class FurnitureBuildingDescription(string id, RawNode node) : Ty
     public int SizeZ { get; } = node.GetInt("size_z");
     public int MaxAmount { get; } = node.GetInt("max_amount");
     public bool NotPickable { get; } = node.GetBool("not_pickable");
-    public IPrice BuildPrice { get; } = Typed.Build<IPrice>(node.GetNode("build_price"));
-    public IReward LocationBuildReward { get; } = Typed.Build<IReward>(node.TryGetNode("location_build_reward"));
-    public IRequirement BuildRequirement { get; } = Typed.Build<IRequirement>(node.TryGetNode("build_requirement"));
-    public IRequirement RemoveRequirement { get; } = Typed.Build<IRequirement>(node.GetNode("remove_requirement"));
-    public IReward LocationRemoveReward { get; } = Typed.Build<IReward>(node.TryGetNode("location_remove_reward"));
-    public IReward RemoveReward { get; } = Typed.Build<IReward>(node.GetNode("remove_reward"));
+    public IPrice BuildPrice { get; } = node.BuildChild<IPrice>("build_price");
+    public IReward LocationBuildReward { get; } = node.BuildOptionalChild<IReward>("location_build_reward");
+    public IRequirement BuildRequirement { get; } = node.BuildOptionalChild<IRequirement>("build_requirement");
+    public IRequirement RemoveRequirement { get; } = node.BuildChild<IRequirement>("remove_requirement");
+    public IReward LocationRemoveReward { get; } = node.BuildOptionalChild<IReward>("location_remove_reward");
+    public IReward RemoveReward { get; } = node.BuildChild<IReward>("remove_reward");
 }

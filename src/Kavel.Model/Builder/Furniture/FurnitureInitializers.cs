@@ -19,11 +19,10 @@ public abstract class FurnitureInitializer<TFurniture, TPreset>(IEntity location
     /// <summary>Adds the stack of a preset node, whose "stack" gives each saved value of the stack as an amount rule.</summary>
     protected void AddStack(IInventories inventories, RawNode stackNode)
     {
-        var description = References.Instance.InventoryStacks[stackNode.GetString("stack_id")];
         var values = new RawNode();
-        foreach (var (name, amount) in stackNode.GetNode("stack").MapNodes(Typed.Build<IAmount>))
+        foreach (var (name, amount) in stackNode.GetNode("stack").BuildMap<IAmount>())
             values[name] = amount.Generate(location, null);
-        inventories.Add(FactoryManager.Factory.Build<IInventoryStack>(description.Type, description.Id, description, values));
+        inventories.Add(InventoryStack.Create(stackNode.GetString("stack_id"), values));
     }
 }
 

@@ -13,7 +13,7 @@ public sealed class SpawnPointFurnitureBuilding(string id, SpawnPointFurnitureBu
 public sealed class TrapFurnitureBuildingDescription(string id, RawNode node) : FurnitureBuildingDescription(id, node)
 {
     /// <summary>Awarded when the trap fires.</summary>
-    public IReward UseReward { get; } = Typed.Build<IReward>(node.TryGetNode("use_reward"));
+    public IReward UseReward { get; } = node.BuildOptionalChild<IReward>("use_reward");
 }
 
 public sealed class TrapFurnitureBuilding(string id, TrapFurnitureBuildingDescription description, RawNode initNode)

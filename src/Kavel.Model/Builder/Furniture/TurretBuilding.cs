@@ -21,6 +21,6 @@ public sealed class TurretBuilding : FurnitureBuilding<TurretBuildingDescription
     }
 
     public override bool CheckBroken(IEntity location) =>
-        location.Get<Characters>("characters").GetItem(AvatarId)?.Stats.Get<LimitedResource>("health") is { } health
+        location.Get<Characters>("characters").GetItem(AvatarId)?.GetStat<LimitedResource>("health") is { } health
         && health.Amount < health.Maximum;
 }

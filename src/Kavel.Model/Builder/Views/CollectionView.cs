@@ -11,10 +11,10 @@ public sealed class CollectionView(string id, RawNode node)
     public bool HideBackground { get; } = node.GetBool("hide_background");
 
     /// <summary>By stack id, the index of the scene object that appears once that stack is fully delivered.</summary>
-    public IReadOnlyDictionary<string, int> Collections { get; } = node.TryGetNode("collections").MapInts();
+    public IReadOnlyDictionary<string, int> Collections { get; } = node.TryGetNode("collections").ToIntMap();
 
     public string DialogID { get; } = node.GetString("dialog_id");
 }
 
 public sealed class CollectionViews(RawNode node)
-    : Dictionary<string, CollectionView>(node.MapNodes((id, view) => new CollectionView(id, view)));
+    : Descriptions<CollectionView>(node, (id, view) => new CollectionView(id, view));

@@ -59,4 +59,4 @@ public sealed class StructureView(string id, RawNode node)
         node.GetFloatList("progress_bar_offset") is { Count: > 0 } offset ? offset.GetVector3() : new Vector3(0, 70, 0);
 }
 
-public sealed class StructureViews(RawNode node) : Dictionary<string, StructureView>(node.MapNodes((id, view) => new StructureView(id, view)));
+public sealed class StructureViews(RawNode node) : Descriptions<StructureView>(node, (id, view) => new StructureView(id, view));

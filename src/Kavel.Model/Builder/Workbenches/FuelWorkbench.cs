@@ -53,16 +53,13 @@ public sealed class FuelWorkbench : Workbench<FuelWorkbenchDescription>
         }
     }
 
-    private IInventoryStack? FindFuelStack() => FuelInventories.Stacks().FirstOrDefault(stack => Description.Fuel.ContainsKey(stack.Id));
+    private IInventoryStack? FindFuelStack() => FuelInventories.Stacks.FirstOrDefault(stack => Description.Fuel.ContainsKey(stack.Id));
 
     private bool Refuel()
     {
         if (FindFuelStack() is not { } stack)
             return false;
-
-        // A stack that is not counted hands the change back.
-        if (stack.ChangeAmount(-1) != 0 || stack.GetAmount() == 0)
-            FuelInventories.RemoveStack(stack);
+        FuelInventories.ConsumeOne(stack);
         Fuel += Description.Fuel[stack.Id];
         FuelMax = Fuel;
         CallInventoriesChanged();

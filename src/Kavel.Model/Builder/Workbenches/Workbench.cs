@@ -156,7 +156,7 @@ public abstract class Workbench<T> : Entity, IWorkbench where T : IWorkbenchDesc
 
     private int Period(IWorkbenchRecipeDescription recipe) => Description.Recipes[recipe.Id];
 
-    private IResource SkipResource(IEntity player) => player.Get<IResourceCollection>("resources")[CurrentRecipe.SkipTimer.Resource];
+    private IResource SkipResource(IEntity player) => player.GetResource(CurrentRecipe.SkipTimer.Resource);
 
     private void OnInventoryChanged()
     {
@@ -193,24 +193,14 @@ public abstract class Workbench<T> : Entity, IWorkbench where T : IWorkbenchDesc
         .Append((int)(Progress / Period(CurrentRecipe)))
         .Min();
 
-    private IInventoryStack? CreateRewardStack()
-    {
-        var (id, amount) = CurrentRecipe.RewardStack;
-        if (id.Length == 0)
-            return null;
-        var description = References.Instance.InventoryStacks[id];
-        var stack = FactoryManager.Factory.Build<IInventoryStack>(description.Type, id, description, new RawNode());
-        stack.ChangeAmount(amount);
-        return stack;
-    }
+    private IInventoryStack? CreateRewardStack() =>
+        CurrentRecipe.RewardStack is ({ Length: > 0 } id, var amount) ? InventoryStack.Create(id, amount) : null;
 
     private void FinishUnit()
     {
         foreach (var (id, amount) in CurrentRecipe.Price)
             InputInventories.RemoveStackAmount(id, amount);
-        var arguments = new Arguments();
-        arguments.AddEntity("player", GameContext.Current.Player);
-        CurrentRecipe.Reward.Award(this, arguments);
+        CurrentRecipe.Reward.Award(this, new Arguments().AddEntity("player", GameContext.Current.Player));
         if (CreateRewardStack() is { } stack)
             OutputInventories.Add(stack);
         CallInventoriesChanged();

@@ -13,7 +13,7 @@ public class WorkbenchDescription(string id, RawNode node) : TypedDescription(id
 {
     public string InputInventory { get; } = node.GetString("input_inventory");
     public string OutputInventory { get; } = node.GetString("output_inventory");
-    public IReadOnlyDictionary<string, int> Recipes { get; } = node.GetNode("recipes").MapInts();
+    public IReadOnlyDictionary<string, int> Recipes { get; } = node.GetNode("recipes").ToIntMap();
 }
 
 public sealed class FuelWorkbenchDescription(string id, RawNode node) : WorkbenchDescription(id, node)
@@ -21,5 +21,5 @@ public sealed class FuelWorkbenchDescription(string id, RawNode node) : Workbenc
     public string FuelInventory { get; } = node.GetString("fuel_inventory");
 
     /// <summary>Seconds of work that one unit gives, by stack id.</summary>
-    public IReadOnlyDictionary<string, int> Fuel { get; } = node.GetNode("fuel").MapInts();
+    public IReadOnlyDictionary<string, int> Fuel { get; } = node.GetNode("fuel").ToIntMap();
 }

@@ -21,7 +21,7 @@ public sealed class WorkbenchRecipeDescription(string id, RawNode node) : Descri
 {
     public IReadOnlyList<(string Id, int Amount)> Price { get; } = [.. node.GetCountPairs("price")];
     public (string Id, int Amount) RewardStack { get; } = node.GetCountPair("reward_stack");
-    public IReward Reward { get; } = Typed.Build<IReward>(node.TryGetNode("reward"));
+    public IReward Reward { get; } = node.BuildOptionalChild<IReward>("reward");
     public IWorkbenchSkipTimerDescription SkipTimer { get; } = References.Instance.WorkbenchSkipTimers[node.GetString("skip_timer")];
 
     public bool CheckRecipe(IEnumerable<IInventoryCell> cells) => Price.All(ingredient => cells.Any(cell => cell.Stack?.Id == ingredient.Id));

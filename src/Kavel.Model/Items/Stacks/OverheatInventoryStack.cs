@@ -5,8 +5,6 @@ public sealed class OverheatInventoryStack : DurabilityInventoryStack
 {
     private const double Tolerance = 0.01;
 
-    private double _lastRotationTs;
-    private double _lastShootingTs;
 
     public OverheatInventoryStack(string id, DurabilityInventoryStackDescription description, RawNode initNode)
         : base(id, description, initNode)
@@ -58,9 +56,13 @@ public sealed class OverheatInventoryStack : DurabilityInventoryStack
 
     public void AddRotation(double delta, double rotationMax) => Rotation = Math.Max(0, Math.Min(rotationMax, Rotation + delta));
 
-    public void SetShootingTime(double now) => Mirror["last_shooting_ts"] = _lastShootingTs = now;
+    public double LastRotationTime { get; private set; }
 
-    public void SetRotationTime(double now) => Mirror["last_rotation_ts"] = _lastRotationTs = now;
+    public double LastShootingTime { get; private set; }
+
+    public void SetShootingTime(double now) => Mirror["last_shooting_ts"] = LastShootingTime = now;
+
+    public void SetRotationTime(double now) => Mirror["last_rotation_ts"] = LastRotationTime = now;
 
     public bool CheckTemperatureMax(double max) => Temperature + Tolerance >= max;
 
@@ -80,7 +82,7 @@ public sealed class OverheatInventoryStack : DurabilityInventoryStack
     /// <summary>Spins down by one for every second since the last mark.</summary>
     public void UpdateCurrentRotation(ITsNow clock, double maxRotation)
     {
-        if (clock.Now - _lastRotationTs is > 0 and var elapsed)
+        if (clock.Now - LastRotationTime is > 0 and var elapsed)
         {
             AddRotation(-elapsed, maxRotation);
             SetRotationTime(clock.Now);
@@ -90,7 +92,7 @@ public sealed class OverheatInventoryStack : DurabilityInventoryStack
     /// <summary>Cools by one for every second since the last mark.</summary>
     public void UpdateCurrentTemperature(ITsNow clock, double maxTemperature)
     {
-        if (clock.Now - _lastShootingTs is > 0 and var elapsed)
+        if (clock.Now - LastShootingTime is > 0 and var elapsed)
         {
             AddHeat(-elapsed, maxTemperature);
             SetShootingTime(clock.Now);

@@ -78,6 +78,13 @@ public static class RawNodeExtension
     /// <summary>Every key of the node with its value as an integer, in the node's order.</summary>
     public static Dictionary<string, int> ToIntMap(this RawNode node) => node.Keys.ToDictionary(key => key, key => node.GetInt(key));
 
+    /// <summary>Every key of the node, in its order, with what <paramref name="read"/> makes of the node and that key.</summary>
+    public static Dictionary<string, T> ToMap<T>(this RawNode node, Func<RawNode, string, T> read) =>
+        node.Keys.ToDictionary(key => key, key => read(node, key));
+
+    /// <summary>The required two-number list under the key.</summary>
+    public static Vector2 GetVector2(this RawNode node, string key) => new(node.GetFloatList(key)[0], node.GetFloatList(key)[1]);
+
     private static bool Has(this IList list, int id) => id >= 0 && id < list.Count;
 
     private static T Read<T>(this RawNode node, string key, Func<object?, T> convert, T defaultValue) =>

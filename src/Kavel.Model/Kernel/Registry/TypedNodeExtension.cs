@@ -19,6 +19,9 @@ public static class TypedNodeExtension
     /// <summary>Builds the child node under the key, or the family's neutral kind when there is none.</summary>
     public static T BuildOptionalChild<T>(this RawNode node, string key) where T : class => node.TryGetNode(key).BuildTyped<T>();
 
+    /// <summary>Builds every child of the node, under its key.</summary>
+    public static Dictionary<string, T> BuildMap<T>(this RawNode node) where T : class => node.ToMap(BuildChild<T>);
+
     /// <summary>Builds each node of the list under the key; a missing list is empty.</summary>
     public static List<T> BuildChildren<T>(this RawNode node, string key) where T : class =>
         node.GetNodeList(key).ConvertAll(child => child.BuildTyped<T>());

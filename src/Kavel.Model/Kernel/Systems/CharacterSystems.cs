@@ -30,7 +30,7 @@ public sealed class EffectSystem() : System<CharacterModel>("effect")
     protected override void Update(CharacterModel item, double deltaTime)
     {
         _stopedEffects.Clear();
-        var effects = item.Effects.EffectsData;
+        var effects = item.Effects;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
@@ -40,6 +40,6 @@ public sealed class EffectSystem() : System<CharacterModel>("effect")
         }
 
         foreach (var effect in _stopedEffects)
-            item.Effects.Remove(effect);
+            effects.Remove(effect);
     }
 }

@@ -14,7 +14,7 @@ public sealed class UseDurabilitySystem(List<string> tags) : RateSystem<Characte
                 var cell = cells[cellIndex];
                 if (cell.IsEmpty() || !tags.Contains(((TagInventoryCell)cell).Tag) || cell.Stack is not UseDurabilityInventoryStack stack)
                     continue;
-                stack.ChangeDurability(-((UseDurabilityInventoryStackDescription)stack.GetDescription()).Dot);
+                stack.ChangeDurability(-stack.Dot);
                 if (stack.Durability < 1)
                     item.Equip.RemoveStack(partIndex, cellIndex);
             }

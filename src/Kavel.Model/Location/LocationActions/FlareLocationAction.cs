@@ -1,6 +1,8 @@
 namespace Kavel.Model.Location.LocationActions;
 
-/// <summary>A flare that homes in on its target, hits, and then burns it a number of times. Without a target it burns on the ground.</summary>
+/// <summary>
+/// A flare that homes in on its target, hits, and then burns it a number of times. Without a target it burns on the ground.
+/// </summary>
 public sealed class FlareLocationAction : LocationActionBase<FlareLocationActionDescription>
 {
     private const int ShootPointPart = -3;

@@ -22,7 +22,7 @@ public sealed class SiegeC4LocationActionDescription(string id, RawNode node) : 
     public string WeaponId { get; } = node.GetString("weapon_id");
 
     /// <summary>Awarded to the location by the explosion.</summary>
-    public IReward MakeReward { get; } = BuildTypedDescription<IReward>(node.TryGetNode("make_reward"));
+    public IReward MakeReward { get; } = node.BuildOptionalChild<IReward>("make_reward");
 }
 
 /// <summary>An entry of the table "location_actions_view".</summary>

@@ -1,6 +1,8 @@
 namespace Kavel.Model.Location.LocationActions;
 
-/// <summary>A planted charge: it damages its building, then everyone near. It never completes, and lies inert until the scene ends.</summary>
+/// <summary>
+/// A planted charge: it damages its building, then everyone near. It never completes, and lies inert until the scene ends.
+/// </summary>
 public sealed class SiegeC4LocationAction : LocationActionBase<SiegeC4LocationActionDescription>
 {
     private readonly Player _player;

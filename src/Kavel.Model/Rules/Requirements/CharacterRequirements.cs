@@ -50,7 +50,7 @@ public sealed class EffectRequirement(RawNode node) : Requirement(node)
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {
-        var effects = entity.Get<IEffects>("effects").EffectsData;
+        var effects = entity.Get<IEffects>("effects");
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i].Description.Id == _effect)

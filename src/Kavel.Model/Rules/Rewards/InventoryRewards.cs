@@ -44,7 +44,7 @@ public abstract class OneItemReward(RawNode node) : SilentReward(node)
 public class SingleInventoryStackReward(RawNode node) : OneItemReward(node)
 {
     protected override IInventoryStack CreateStack(IEntity entity, IArguments? arguments) =>
-        new SingleInventoryStack(StackId, References.Instance.InventoryStacks[StackId], []);
+        new SingleInventoryStack(StackId, References.Instance.InventoryStacks[StackId]);
 }
 
 public sealed class EntitySingleInventoryStackReward(RawNode node) : SingleInventoryStackReward(node)
@@ -58,9 +58,8 @@ public class DurabilityInventoryStackReward(RawNode node) : OneItemReward(node)
 
     protected override IInventoryStack CreateStack(IEntity entity, IArguments? arguments)
     {
-        var description = References.Instance.InventoryStacks.Get<DurabilityInventoryStackDescription>(StackId);
-        var stack = new DurabilityInventoryStack(StackId, description, []);
-        stack.ChangeDurability((int)_durability.Generate(entity, arguments) - stack.Durability);
+        var stack = (DurabilityInventoryStack)InventoryStack.Create(StackId);
+        stack.SetDurability((int)_durability.Generate(entity, arguments));
         return stack;
     }
 }

@@ -1,6 +1,6 @@
 namespace Kavel.Model.State.Avatars;
 
-public delegate void CharacterAnimationHandler(string animation, int animationIndex, string sound, string fx);
+public delegate void CharacterAnimationHandler(string animation, int animationIndex, string sound, int fx);
 
 // Place and movement, and what the model asks of whoever shows the character.
 public sealed partial class CharacterModel
@@ -88,7 +88,7 @@ public sealed partial class CharacterModel
 
     public void SetPartRotation(Vector3 rotation) => SelectPartRotation = rotation;
 
-    public void CallAnimation(string animation, int animationIndex, string sound, string fx) =>
+    public void CallAnimation(string animation, int animationIndex, string sound, int fx) =>
         Animated?.Invoke(animation, animationIndex, sound, fx);
 
     public void CallSetTool(string tool) => ToolSet?.Invoke(tool);

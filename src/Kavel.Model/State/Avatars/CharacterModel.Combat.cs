@@ -34,7 +34,7 @@ public sealed partial class CharacterModel
     public int LastHitState { get; private set; }
 
     /// <summary>The attacker's avatar; empty when there was none.</summary>
-    public string LastAvatarId { get; set; } = "";
+    public string? LastAvatarId { get; set; }
 
     public string LastTargetName { get; private set; } = "";
 
@@ -56,7 +56,7 @@ public sealed partial class CharacterModel
     public void ClearAttackCount() => CountHit = 0;
 
     /// <summary>Sets <see cref="LastAvatarId"/>, not the character's own avatar.</summary>
-    public void SetAvatarId(string avatarId) => LastAvatarId = avatarId;
+    public void SetAvatarId(string? avatarId) => LastAvatarId = avatarId;
 
     /// <summary>Harm without an attacker.</summary>
     public void Hit(int damage) => Hit(damage, Position, null, 0, "", "");

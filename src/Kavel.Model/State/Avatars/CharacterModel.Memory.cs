@@ -15,7 +15,7 @@ public sealed partial class CharacterModel
 
     public IReadOnlyList<string> Parties => _parties;
 
-    public (string ActionType, IBuilding Building)? RaidTargret { get; private set; }
+    public (string ActionType, IBuilding? Building)? RaidTargret { get; private set; }
 
     /// <summary>Values below 0 are stored as 0.</summary>
     public void SetVar(string key, double value) => _vars[key] = Math.Max(0, value);
@@ -35,14 +35,14 @@ public sealed partial class CharacterModel
 
     public void SetPlayerTarget() => (TargetPlayer, TargetIndex) = (true, null);
 
-    public void SetTarget(string index) => (TargetPlayer, TargetIndex) = (false, index);
+    public void SetTarget(string? index) => (TargetPlayer, TargetIndex) = (false, index);
 
     public void ClearTarget() => (TargetPlayer, TargetIndex) = (false, null);
 
     /// <summary>Only records the membership; join a party through <see cref="LocationModel.AddToParty"/>.</summary>
     public void SetParties(string partyId) => _parties.Add(partyId);
 
-    public void AddRaidTarget(string actionType, IBuilding building) => RaidTargret = (actionType, building);
+    public void AddRaidTarget(string actionType, IBuilding? building) => RaidTargret = (actionType, building);
 
     public void ClearRaidTarget() => RaidTargret = null;
 

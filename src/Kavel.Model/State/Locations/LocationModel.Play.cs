@@ -17,7 +17,7 @@ public sealed partial class LocationModel
     /// <summary>The buildings that raiders still have to break ("siege") and to empty ("loot").</summary>
     public Dictionary<string, List<IBuilding>> RaidObjects { get; } = new() { ["siege"] = [], ["loot"] = [] };
 
-    public List<CharacterModel> GetParty(string partyId) => _parties[partyId];
+    public List<CharacterModel> GetParty(string partyId) => _parties.GetValueOrDefault(partyId) ?? [];
 
     public void AddToParty(string partyId, CharacterModel character)
     {

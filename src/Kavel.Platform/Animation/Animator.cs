@@ -1,0 +1,153 @@
+namespace Kavel.Platform.Animation;
+
+/// <summary>
+/// Plays a graph on the descendants of its object, found by name. It poses them after the frame's updates and tasks, so a late update
+/// can adjust the result. Parameters need no declaring, and a trigger is a bool that a transition uses up.
+/// Switching the object off rewinds the graph; disabling the animator alone freezes it.
+/// </summary>
+public sealed class Animator(AnimatorGraph graph) : Component
+{
+    private readonly Dictionary<string, float> _numbers = [];
+    private readonly List<string> _flags = [];
+    private AnimatorLayer? _layer;
+    private Binding[] _bindings = [];
+    private Vector3[] _channels = [];
+
+    /// <summary>A clip has passed one of its events.</summary>
+    public event Action<ClipEvent>? EventRaised;
+
+    public float Speed { get; set; } = 1;
+
+    /// <summary>From the moment a transition starts, this is the state that it leads to.</summary>
+    public AnimatorStateInfo State => Layer.Info;
+
+    internal bool IsListed { get; set; }
+
+    private AnimatorLayer Layer => _layer ??= new(this, graph);
+
+    public void SetFloat(string name, float value) => _numbers[name] = value;
+
+    /// <summary>Reads a parameter, or a value that the clips animate.</summary>
+    public float GetFloat(string name, float unset = 0) => _numbers.GetValueOrDefault(name, unset);
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public void SetBool(string name, bool value)
+    {
+        _flags.Remove(name);
+        if (value)
+        {
+            _flags.Add(name);
+        }
+    }
+
+    public bool GetBool(string name) => _flags.Count > 0 && _flags.Contains(name);
+
+    public void SetTrigger(string name) => SetBool(name, true);
+
+    public void ResetTrigger(string name) => SetBool(name, false);
+
+    /// <summary>Jumps to a state, without a fade.</summary>
+    public void Play(string state, float normalizedTime = 0)
+    {
+        if (!Layer.Play(state, normalizedTime))
+        {
+            throw new ArgumentException($"The animator of {Object} has no state \"{state}\".", nameof(state));
+        }
+    }
+
+    public T? GetHook<T>() where T : AnimatorStateHook => graph.States.SelectMany(state => state.Hooks).OfType<T>().FirstOrDefault();
+
+    /// <summary>Moves on and poses the joints at once. The stage does this every frame.</summary>
+    public void Advance(float seconds)
+    {
+        if (_bindings.Length != graph.Channels.Count)
+        {
+            Bind();
+        }
+
+        Array.Clear(_channels);
+        Layer.Advance(seconds * Speed, _channels);
+        for (var i = 0; i < _bindings.Length; i++)
+        {
+            Apply(_bindings[i], _channels[i]);
+        }
+    }
+
+    internal void Raise(ClipEvent clipEvent) => EventRaised?.Invoke(clipEvent);
+
+    protected override void Awake() => Bind();
+
+    protected override void OnEnable() => Stage.Service<RunningAnimators>().Add(this);
+
+    protected override void OnDisable()
+    {
+        if (!Object.ActiveInHierarchy)
+        {
+            _layer?.Rewind();
+            _flags.Clear();
+        }
+    }
+
+    /// <summary>Finds the joints and takes the way they stand as their rest. A joint that the object lacks is left out.</summary>
+    private void Bind()
+    {
+        var joints = Object.SelfAndDescendants().Skip(1).ToLookup(item => item.Name, item => item.Transform);
+        _channels = new Vector3[graph.Channels.Count];
+        _bindings = [.. graph.Channels.Select(channel => (channel.Name == "" ? Transform : joints[channel.Name].FirstOrDefault()) is { } joint
+            ? new Binding(channel, joint, joint.LocalPosition, joint.LocalRotation, joint.LocalScale)
+            : new Binding { Channel = channel })];
+    }
+
+    private void Apply(in Binding binding, Vector3 value)
+    {
+        switch (binding.Channel.Kind)
+        {
+            case ChannelKind.Turn:
+                binding.Joint?.LocalRotation = binding.Rotation * Rotation.Euler(value);
+                break;
+            case ChannelKind.Move:
+                binding.Joint?.LocalPosition = binding.Position + value;
+                break;
+            case ChannelKind.Grow:
+                binding.Joint?.LocalScale = binding.Scale * (Vector3.One + value);
+                break;
+            default:
+                SetFloat(binding.Channel.Name, value.X);
+                break;
+        }
+    }
+
+    private readonly record struct Binding(PoseChannel Channel, Transform? Joint, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+
+    private sealed class RunningAnimators
+    {
+        private readonly List<Animator> _animators = [];
+
+        public RunningAnimators() => Stage.On(FramePhase.Animation, AdvanceAll);
+
+        public void Add(Animator animator)
+        {
+            if (!animator.IsListed)
+            {
+                animator.IsListed = true;
+                _animators.Add(animator);
+            }
+        }
+
+        private void AdvanceAll()
+        {
+            for (var i = 0; i < _animators.Count; i++)
+            {
+                if (_animators[i].IsActiveAndEnabled)
+                {
+                    Stage.Guard(_animators[i], static animator => animator.Advance(Time.Delta));
+                }
+            }
+
+            _animators.RemoveAll(static animator => !(animator.IsListed = animator.IsActiveAndEnabled));
+        }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Kavel.Platform.Animation.Skeletons;
+
+/// <summary>
+/// Draws a jointed figure in one call, by moving its parts to their bones whenever a camera can see it and a bone has moved.
+/// The parts on an inactive bone vanish. Add it while the bones stand at rest.
+/// </summary>
+public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Renderer(MeshRenderer.DefaultMaterial)
+{
+    /// <summary>The side of the box, round the first bone, that a figure of ordinary scale stays within.</summary>
+    private const float Room = 5;
+
+    private readonly Mesh _posed = new();
+    private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
+    private Matrix4x4[]? _fromRest;
+    private bool _isStale;
+
+    public SkinnedMesh? Mesh
+    {
+        get;
+        set
+        {
+            (field, _isStale) = (value, true);
+            _posed.Clear();
+        }
+    }
+
+    /// <summary>From 0 to 100.</summary>
+    public float BlendShapeWeight
+    {
+        get;
+        set => (field, _isStale) = (value, true);
+    }
+
+    private Matrix4x4[] FromRest => _fromRest ??= [.. bones.Select(bone => Transform.ToWorld * Inverse(bone.ToWorld))];
+
+    /// <summary>The figure as it stands now, in the world.</summary>
+    public Mesh Bake()
+    {
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var placement = bones[i].Object.ActiveInHierarchy
+                ? FromRest[i] * bones[i].ToWorld
+                : new Matrix4x4 { Translation = bones[0].Position };
+            _isStale |= placement != _placements[i];
+            _placements[i] = placement;
+        }
+
+        if (_isStale && Mesh is not null)
+        {
+            _isStale = false;
+            PlaceParts(Mesh.Parts);
+        }
+
+        return _posed;
+    }
+
+    protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
+    {
+        model = Matrix4x4.Identity;
+        var room = new Bounds(bones[0].Position, Vector3.Abs(Transform.WorldScale) * Room);
+        return new Frustum(camera.View * camera.Projection).Touches(room) ? Bake() : null;
+    }
+
+    protected override void Awake() => _ = FromRest;
+
+    private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    private void PlaceParts(IReadOnlyList<BonePart> parts)
+    {
+        if (_posed.VertexCount == 0)
+        {
+            foreach (var part in parts)
+            {
+                _posed.Append(part.Mesh, Matrix4x4.Identity);
+            }
+        }
+
+        var posed = _posed.Edit();
+        var next = 0;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (placement, morph) = (_placements[parts[i].Bone], BlendShapeWeight > 0 ? parts[i].Morph : null);
+            var unscale = 1 / MathF.Max(placement.X.Length(), 1e-5f);
+            foreach (ref readonly var vertex in parts[i].Mesh.VertexData)
+            {
+                var point = morph is null ? vertex.Position : vertex.Position.LerpTo(morph(vertex.Position), BlendShapeWeight / 100);
+                posed[next].Position = Vector3.Transform(point, placement);
+                posed[next++].Normal = Vector3.TransformNormal(vertex.Normal, placement) * unscale;
+            }
+        }
+    }
+}

@@ -1,0 +1,104 @@
+namespace Kavel.Platform.Navigation;
+
+/// <summary>Paths across the enabled <see cref="NavGround"/>, round the enabled <see cref="NavObstacle"/>s. Without ground there are none.</summary>
+public static class NavMesh
+{
+    /// <returns>Whether there is a path, complete or partial.</returns>
+    public static bool FindPath(Vector3 source, Vector3 goal, NavPath path)
+    {
+        path.Corners.Clear();
+        path.Status = Stage.Service<NavWorld>().Surface?.FindPath(source, goal, path) ?? PathStatus.None;
+        return path.Status != PathStatus.None;
+    }
+
+    /// <summary>Whether a path would be complete. Far cheaper than finding it.</summary>
+    public static bool CanReach(Vector3 source, Vector3 goal) => Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;
+}
+
+/// <summary>The walkable area of a scene. Of several, the one enabled last counts.</summary>
+public sealed class NavGround : Component
+{
+    private NavSurface? _surface;
+
+    /// <summary>In world x and z, wherever the object is.</summary>
+    public Rect Area
+    {
+        get;
+        set => (field, _surface) = (value, null);
+    }
+
+    public float CellSize { get; init; } = NavSurface.DefaultCellSize;
+
+    /// <summary>Narrows the area to any shape; asked once for each cell, with its world x and z.</summary>
+    public Func<Vector2, bool>? IsWalkable { get; init; }
+
+    internal NavSurface Surface => _surface ??= new(Area.Min, Area.Size, CellSize, IsWalkable);
+
+    protected override void OnEnable() => Stage.Service<NavWorld>().Grounds.Add(this);
+
+    protected override void OnDisable()
+    {
+        Stage.Service<NavWorld>().Grounds.Remove(this);
+        _surface = null;
+    }
+}
+
+/// <summary>Keeps the ground in step with the obstacles, lazily: changes are applied by the next query.</summary>
+internal sealed class NavWorld
+{
+    private readonly Dictionary<NavObstacle, Footprint> _stamped = [];
+    private NavSurface? _surface;
+
+    public List<NavGround> Grounds { get; } = [];
+
+    public HashSet<NavObstacle> Changed { get; } = [];
+
+    public NavSurface? Surface
+    {
+        get
+        {
+            if (Grounds is not [.., var ground])
+            {
+                return null;
+            }
+
+            if (ground.Surface != _surface)
+            {
+                SwitchTo(ground.Surface);
+            }
+
+            foreach (var obstacle in Changed)
+            {
+                Restamp(obstacle, ground.Surface);
+            }
+
+            Changed.Clear();
+            return _surface;
+        }
+    }
+
+    private void SwitchTo(NavSurface surface)
+    {
+        foreach (var (obstacle, footprint) in _stamped)
+        {
+            _surface?.Remove(footprint);
+            Changed.Add(obstacle);
+        }
+
+        _stamped.Clear();
+        _surface = surface;
+    }
+
+    private void Restamp(NavObstacle obstacle, NavSurface surface)
+    {
+        if (_stamped.Remove(obstacle, out var old))
+        {
+            surface.Remove(old);
+        }
+
+        if (obstacle.IsActiveAndEnabled)
+        {
+            surface.Add(_stamped[obstacle] = obstacle.Footprint);
+        }
+    }
+}
