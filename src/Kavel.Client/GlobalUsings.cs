@@ -1,1 +1,3 @@
 global using Kavel.Client.Field.Animation;
+global using Kavel.Client.Render;
+global using Kavel.Client.Render.Sun;
