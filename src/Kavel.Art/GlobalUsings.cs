@@ -1,3 +1,4 @@
 global using Kavel.Art.Figures;
 global using Kavel.Art.Figures.Motions;
 global using Kavel.Art.Modelling;
+global using Kavel.Art.Outdoors;

@@ -1,1 +1,8 @@
-return 0;
+using Kavel.Desktop.Audio;
+using Kavel.Desktop.Windowing;
+
+using var window = new GameWindow();
+using var stage = Stage.Start();
+RaylibAudio.Install();
+window.Run();
+Application.Shutdown();

@@ -9,9 +9,6 @@ public static class ModelIcons
     /// <summary>Shows the front (+Z), one side and the top.</summary>
     private static readonly Quaternion Viewpoint = Rotation.Euler(28, 215, 0);
 
-    /// <summary>What the edges blend into: the colour of a cell, so that no fringe shows.</summary>
-    private static readonly Color Backdrop = Color.Hex(0x34404B, 0);
-
     /// <summary>The picture appears with the next drawn frame.</summary>
     /// <param name="roll">Tips the picture clockwise by so many degrees; about 40 lets a long upright tool fill the square.</param>
     /// <param name="yaw">Turns the model about its Y axis first.</param>
@@ -45,7 +42,7 @@ public static class ModelIcons
         studio.Set("_EmitValue", 1);
         var large = Graphics.GetTemporary(icon.Width * Oversampling, icon.Height * Oversampling, hasDepth: true);
         var framing = Frame(model, viewpoint * Rotation.Euler(0, 0, roll));
-        Graphics.DrawAlone(large, Backdrop, new(model, Materials.Lit, Matrix4x4.Identity, framing) { CameraValues = studio });
+        Graphics.DrawAlone(large, Color.Clear, new(model, Materials.Lit, Matrix4x4.Identity, framing) { CameraValues = studio });
         Graphics.Blit(large, icon);
         Graphics.ReleaseTemporary(large);
     }

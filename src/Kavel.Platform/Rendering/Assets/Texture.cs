@@ -61,7 +61,7 @@ public class Texture(int width, int height, byte[]? pixels = null) : IDisposable
     }
 }
 
-/// <summary>A texture that cameras and blits draw into. It starts transparent.</summary>
+/// <summary>A texture that cameras and blits draw into. It starts transparent, and its alpha is premultiplied.</summary>
 public sealed class RenderTexture(int width, int height, bool hasDepth = true) : Texture(width, height)
 {
     public bool HasDepth { get; } = hasDepth;

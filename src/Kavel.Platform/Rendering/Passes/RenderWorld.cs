@@ -95,6 +95,7 @@ internal sealed class RenderWorld
         {
             if (renderer.Batch is null
                 && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
+                && renderer.MayBeIn(_drawList.Frustum)
                 && renderer.GeometryFor(camera, out var model) is { } mesh)
             {
                 _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder);

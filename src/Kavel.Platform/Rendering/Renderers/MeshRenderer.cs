@@ -25,6 +25,8 @@ public sealed class MeshRenderer() : Renderer(DefaultMaterial)
         return Noted != before;
     }
 
+    internal override bool MayBeIn(in Frustum frustum) => frustum.Touches(Bounds);
+
     protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
     {
         model = Transform.ToWorld;

@@ -26,7 +26,9 @@ public abstract class Renderer(Material material) : Component
 
     internal StillBatch? Batch { get; set; }
 
-    /// <summary>What to draw for this camera, if anything.</summary>
+    internal virtual bool MayBeIn(in Frustum frustum) => true;
+
+    /// <summary>What to draw, if anything. Asked by each camera that may see it, so several times a frame or not at all.</summary>
     protected internal abstract Mesh? GeometryFor(Camera camera, out Matrix4x4 model);
 
     protected override void OnEnable() => Graphics.World.Add(this);

@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+using BlendMode = Raylib_cs.BlendMode;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Kavel.Desktop.Gl;
+
+/// <summary>Draws with OpenGL. Outside <see cref="Draw"/>, only the target and the fixed state differ from what Raylib's 2-D calls expect.</summary>
+public sealed partial class GlDevice : IRenderDevice
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int ColorBufferBit = 0x4000;
+
+    private readonly GpuCache<Mesh, GlMesh> _meshes = new(_ => new());
+    private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
+    private readonly Dictionary<string, ShaderFile> _shaders = [];
+    private readonly List<uint> _boundTextures = [];
+    private RenderTexture? _target;
+    private Blending? _blending;
+
+    /// <summary>How much has been drawn since the counts were last reset.</summary>
+    public (int Calls, int Triangles) Drawn { get; set; }
+
+    public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
+
+    public void SetTarget(RenderTexture? target)
+    {
+        _target = target;
+        var area = target is null ? Screen.Viewport : new(0, 0, target.Width, target.Height);
+        Rlgl.EnableFramebuffer(target is null ? 0 : _textures[target].FramebufferOf(target));
+        Rlgl.Viewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
+
+    public void Clear(Color? color)
+    {
+        var (r, g, b, a) = color.GetValueOrDefault().ToBytes();
+        var paints = color.HasValue;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableScissorTest();
+        Rlgl.ColorMask(paints, paints, paints, paints);
+        Rlgl.ClearColor(r, g, b, a);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Draw(in DrawCall call)
+    {
+        SetState(call.Shader, call.InvertCulling);
+        if (!_shaders.TryGetValue(call.Shader.File, out var file))
+        {
+            _shaders[call.Shader.File] = file = new(call.Shader.File);
+        }
+
+        // Uploading a texture rebinds the active unit, so have them all before binding any.
+        var program = file.ProgramFor(call);
+        _boundTextures.Clear();
+        for (var unit = 0; unit < program.Samplers.Count; unit++)
+        {
+            _boundTextures.Add(TextureId(call.FindTexture(program.Samplers[unit]) is { IsDisposed: false } found ? found : Texture.White));
+        }
+
+        for (var unit = _boundTextures.Count - 1; unit >= 0; unit--)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(_boundTextures[unit]);
+        }
+
+        program.Use(call);
+        _meshes[call.Mesh].Draw(call.Mesh);
+        Drawn = (Drawn.Calls + 1, Drawn.Triangles + call.Mesh.Indices.Length / 3);
+    }
+
+    public void GrabScreen(RenderTexture destination)
+    {
+        // A multisampled screen can only be copied at its own size.
+        var (previous, area) = (_target, Screen.Viewport);
+        var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        var copy = Graphics.GetTemporary(width, height);
+        SetTarget(copy);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ColorBufferBit);
+        SetTarget(previous);
+        Graphics.Blit(copy, destination);
+        Graphics.ReleaseTemporary(copy);
+    }
+
+    public Texture RenderText(string text) => Lettering.Render(text);
+
+    /// <summary>Frees what is no longer used, and hands the whole window back to Raylib's 2-D drawing.</summary>
+    public void Finish()
+    {
+        _meshes.Sweep();
+        _textures.Sweep();
+        _blending = null;
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static void Switch(bool on, Action enable, Action disable) => (on ? enable : disable)();
+
+    // The binding declares this function without its parameters.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int x0, int y0, int x1, int y1, int toX0, int toY0, int toX1, int toY1, int buffers);
+
+    private void SetState(Shader shader, bool invertCulling)
+    {
+        var opaque = shader.Blending == Blending.Opaque;
+        if (!opaque && _blending != shader.Blending)
+        {
+            _blending = shader.Blending;
+            var (behind, coverage) = shader.Blending == Blending.Additive ? (Rlgl.ONE, Rlgl.ZERO) : (Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE);
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, behind, coverage, behind, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
+
+        Switch(!opaque, Rlgl.EnableColorBlend, Rlgl.DisableColorBlend);
+        Switch(opaque, Rlgl.EnableDepthMask, Rlgl.DisableDepthMask);
+        Switch(!shader.OnTop, Rlgl.EnableDepthTest, Rlgl.DisableDepthTest);
+        Switch(!shader.TwoSided, Rlgl.EnableBackfaceCulling, Rlgl.DisableBackfaceCulling);
+
+        // Our fronts wind clockwise, which OpenGL calls the back.
+        Rlgl.SetCullFace(invertCulling ? CullBack : CullFront);
+    }
+}

@@ -1,0 +1,90 @@
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Kavel.Desktop.Gl;
+
+internal sealed unsafe class GlMesh : IDisposable
+{
+    /// <summary>The floats of a vertex's position, normal, texture coordinate and colour, which the shaders read at locations 0 to 3.</summary>
+    private static readonly int[] AttributeSizes = [3, 3, 2, 4];
+
+    private uint _array;
+    private uint _vertexBuffer;
+    private uint _indexBuffer;
+    private int _vertexCapacity;
+    private int _indexCapacity;
+    private int _version = -1;
+
+    public void Draw(Mesh mesh)
+    {
+        // Indices are 16-bit here, so a larger mesh is spelled out corner by corner.
+        var indexed = mesh.VertexCount <= ushort.MaxValue;
+        if (_version != mesh.Version)
+        {
+            Upload(indexed ? mesh.VertexData : SpellOut(mesh), indexed ? mesh.Indices : []);
+            _version = mesh.Version;
+        }
+
+        Rlgl.EnableVertexArray(_array);
+        if (indexed)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.Indices.Length, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.Indices.Length);
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(_array);
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+    }
+
+    private static MeshVertex[] SpellOut(Mesh mesh) => Array.ConvertAll(mesh.Triangles, index => mesh.VertexData[index]);
+
+    private void Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.Length > _vertexCapacity || indices.Length > _indexCapacity)
+        {
+            // A mesh that has grown once will probably grow again.
+            var headroom = _array == 0 ? 1 : 2;
+            Allocate(Math.Max(_vertexCapacity, vertices.Length * headroom), Math.Max(_indexCapacity, indices.Length * headroom));
+        }
+
+        var shortIndices = System.Buffers.ArrayPool<ushort>.Shared.Rent(indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            shortIndices[i] = (ushort)indices[i];
+        }
+
+        fixed (void* vertexData = vertices, indexData = shortIndices)
+        {
+            Rlgl.EnableVertexArray(_array);
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertexData, vertices.Length * sizeof(MeshVertex), 0);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData, indices.Length * sizeof(ushort), 0);
+        }
+
+        System.Buffers.ArrayPool<ushort>.Shared.Return(shortIndices);
+    }
+
+    private void Allocate(int vertices, int indices)
+    {
+        Dispose();
+        (_vertexCapacity, _indexCapacity) = (vertices, indices);
+        Rlgl.EnableVertexArray(_array = Rlgl.LoadVertexArray());
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices * sizeof(MeshVertex), true);
+        var offset = 0;
+        for (uint location = 0; location < AttributeSizes.Length; location++)
+        {
+            Rlgl.SetVertexAttribute(location, AttributeSizes[location], Rlgl.FLOAT, false, sizeof(MeshVertex), offset);
+            Rlgl.EnableVertexAttribute(location);
+            offset += AttributeSizes[location] * sizeof(float);
+        }
+
+        _indexBuffer = Rlgl.LoadVertexBufferElement(null, indices * sizeof(ushort), true);
+    }
+}

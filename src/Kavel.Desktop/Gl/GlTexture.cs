@@ -1,0 +1,74 @@
+using AttachPoint = Raylib_cs.FramebufferAttachType;
+using AttachType = Raylib_cs.FramebufferAttachTextureType;
+using PixelFormat = Raylib_cs.PixelFormat;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Kavel.Desktop.Gl;
+
+internal sealed unsafe class GlTexture : IDisposable
+{
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+
+    private int _version;
+
+    public GlTexture(Texture texture)
+    {
+        fixed (byte* pixels = texture.Pixels ?? new byte[texture.Width * texture.Height * 4])
+        {
+            Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+        }
+
+        _version = texture.Version;
+        var filter = texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        var wrap = texture.Wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MAG_FILTER, filter);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
+    }
+
+    public uint Id { get; }
+
+    private uint Framebuffer { get; set; }
+
+    /// <summary>Made on first use, which disturbs the binding of the current framebuffer.</summary>
+    public uint FramebufferOf(RenderTexture texture)
+    {
+        if (Framebuffer == 0)
+        {
+            Framebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(Framebuffer, Id, AttachPoint.ColorChannel0, AttachType.Texture2D, 0);
+            if (texture.HasDepth)
+            {
+                var depth = Rlgl.LoadTextureDepth(texture.Width, texture.Height, true);
+                Rlgl.FramebufferAttach(Framebuffer, depth, AttachPoint.Depth, AttachType.Renderbuffer, 0);
+            }
+        }
+
+        return Framebuffer;
+    }
+
+    public GlTexture Refresh(Texture texture)
+    {
+        if (_version != texture.Version && texture.Pixels is not null)
+        {
+            _version = texture.Version;
+            fixed (byte* pixels = texture.Pixels)
+            {
+                Rlgl.UpdateTexture(Id, 0, 0, texture.Width, texture.Height, Format, pixels);
+            }
+        }
+
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (Framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(Framebuffer);
+        }
+
+        Rlgl.UnloadTexture(Id);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Kavel.Desktop.Gl;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Kavel.Desktop.Windowing;
+
+/// <summary>The native window. Without a display or OpenGL 3.3, opening it ends the program with one line that says so.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const string Title = "Kavel";
+
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(100);
+
+
+    public GameWindow()
+    {
+        RaylibLog.Capture();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Screen.Width, Screen.Height, Title);
+        Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Measure();
+    }
+
+    public GlDevice Device { get; } = new();
+
+    /// <summary>Makes the current stage draw here.</summary>
+    public void Attach() => Graphics.Device = Device;
+
+    /// <summary>Plays the current stage with the real devices and clock until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        Attach();
+        Raylib.SetTargetFPS(Application.TargetFrameRate);
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                WaitWhileMinimised();
+                clock.Restart();
+                continue;
+            }
+
+            var seconds = (float)clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            Measure();
+            Stage.Current.Step(seconds);
+            Draw();
+            Present();
+        }
+    }
+
+    /// <summary>Draws the cameras and the interface into the back buffer.</summary>
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Graphics.DrawFrame();
+        Device.Finish();
+    }
+
+    public void Present() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        Raylib.CloseWindow();
+    }
+
+    private static void Measure()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        Screen.WindowSize = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Screen.DisplaySize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static void WaitWhileMinimised()
+    {
+        Stage.Guard(true, Application.SetPaused);
+        while (Raylib.IsWindowMinimized())
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Application.Quit();
+                return;
+            }
+
+            Thread.Sleep(MinimisedPoll);
+            Raylib.PollInputEvents();
+        }
+
+        Stage.Guard(false, Application.SetPaused);
+    }
+}

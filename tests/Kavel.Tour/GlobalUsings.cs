@@ -1,0 +1,2 @@
+global using Kavel.Tour;
+global using Kavel.Tour.Chapters;

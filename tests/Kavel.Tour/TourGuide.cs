@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Kavel.Desktop.Windowing;
+
+namespace Kavel.Tour;
+
+/// <summary>Plays the chapters in the real window and takes their pictures.</summary>
+internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
+{
+    /// <summary>Enough for icons to be painted and scenery to be batched, so that the last frame costs what one in play does.</summary>
+    private const int SettlingFrames = 7;
+
+    private readonly HashSet<string> _taken = [];
+
+    /// <returns>Whether there were chapters to play, and all went well.</returns>
+    public static bool Run(DirectoryInfo folder, string[] filters)
+    {
+        var chapters = typeof(Chapter).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Chapter)) && !type.IsAbstract)
+            .Where(type => filters.Length == 0 || filters.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
+            .OrderBy(type => type.Name)
+            .ToList();
+        folder.Create();
+        Log.Written += PrintWarning;
+        using var window = new GameWindow();
+        var guide = new TourGuide(window, folder);
+        var passed = chapters.Count(guide.Play);
+        Console.WriteLine($"{passed} of {chapters.Count} chapters passed, with {guide._taken.Count} pictures in {folder.FullName}.");
+        return passed == chapters.Count && passed > 0;
+    }
+
+    private static void PrintWarning(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Warning)
+        {
+            Console.WriteLine($"  warning: {entry.Message}");
+        }
+    }
+
+    private bool Play(Type type)
+    {
+        Console.WriteLine(type.Name);
+        try
+        {
+            using var stage = Stage.Start();
+            window.Attach();
+            var chapter = (Chapter)Activator.CreateInstance(type)!;
+            using var cleanup = chapter as IDisposable;
+            var driver = chapter.Driver = new();
+            driver.PictureRequested += name => chapter.LastPicture = Photograph(name);
+            Play(chapter);
+            return true;
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine($"  FAILED: {failure}");
+            return false;
+        }
+    }
+
+    private void Play(Chapter chapter)
+    {
+        using var driver = chapter.Driver;
+        try
+        {
+            chapter.Play();
+        }
+        catch
+        {
+            window.Draw();
+            Snapshot.Take(PathOf($"failed-{chapter.GetType().Name}"));
+            window.Present();
+            throw;
+        }
+    }
+
+    private Snapshot Photograph(string name)
+    {
+        if (!_taken.Add(name))
+        {
+            throw new DriverException($"There already is a picture called \"{name}\".");
+        }
+
+        var quickest = Enumerable.Range(0, SettlingFrames).Min(_ => TimeFrame());
+        Console.WriteLine($"  {name}: {quickest.TotalMilliseconds:0} ms, {window.Device.Drawn.Calls} calls, {window.Device.Drawn.Triangles} triangles");
+        window.Draw();
+        var picture = Snapshot.Take(PathOf(name));
+        window.Present();
+        return picture.IsBlank ? throw new DriverException($"The picture \"{name}\" is blank.") : picture;
+    }
+
+    private TimeSpan TimeFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        window.Device.Drawn = default;
+        window.Draw();
+        window.Present();
+        return Stopwatch.GetElapsedTime(start);
+    }
+
+    private string PathOf(string name) => Path.Combine(folder.FullName, $"{name}.png");
+}
