@@ -1,6 +1,9 @@
 namespace Kavel.Platform.Ui.Layouts;
 
-/// <summary>A row or a column. Children keep their own size unless they grow or are stretched.</summary>
+/// <summary>
+/// A row or a column. Children keep their own size unless they grow or are stretched; labels that size
+/// themselves give way in a row that is too full.
+/// </summary>
 public sealed class StackLayout : LayoutGroup
 {
     public bool Vertical { get; set; }
@@ -36,17 +39,21 @@ public sealed class StackLayout : LayoutGroup
 
     private static float Grow(RectTransform item) => item.Object.Get<LayoutItem>()?.Grow ?? 0;
 
+    private float Give(RectTransform item) =>
+        !Vertical && item.Object.Get<Label>() is not null && item.Object.Get<SizeFitter>() is { FitWidth: true } ? item.Width : 0;
+
     private void LineUp(List<RectTransform> items, int axis)
     {
-        var (taken, shares) = (Measure(items, axis), 0f);
+        var (taken, shares, yielding) = (Measure(items, axis), 0f, 0f);
         foreach (var item in items)
-            shares += Grow(item);
+            (shares, yielding) = (shares + Grow(item), yielding + Give(item));
 
-        var lead = shares > 0 ? 0 : Lead(axis, taken);
         var spare = MathF.Max(0, Room(axis) - taken);
+        var squeeze = Maths.InverseLerp(0, yielding, taken - Room(axis));
+        var lead = shares > 0 ? 0 : Lead(axis, taken - yielding * squeeze);
         foreach (var item in items)
         {
-            var size = Grow(item) > 0 ? spare * Grow(item) / shares : item.Size[axis];
+            var size = Grow(item) > 0 ? spare * Grow(item) / shares : item.Size[axis] - Give(item) * squeeze;
             Place(item, axis, lead, size);
             lead += size + Spacing;
         }

@@ -1,0 +1,123 @@
+using BlendMode = Raylib_cs.BlendMode;
+using DrawMode = Raylib_cs.DrawMode;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Kavel.Desktop.Ui;
+
+/// <summary>Draws the interface over the window's picture: one batch, broken only where a texture from outside the atlas is shown.</summary>
+public sealed class InterfaceSurface : IUiSurface, IDisposable
+{
+    // The effects of a vertex travel as bits in its z.
+    private const int StraightAlphaBit = 4;
+
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 uv;
+        out vec4 tint;
+        flat out vec3 effects;
+        void main()
+        {
+            int bits = int(vertexPosition.z);
+            effects = vec3(bits & 1, float((bits >> 1) & 1) * 0.12, (bits >> 2) & 1);
+            uv = vertexTexCoord;
+            tint = vec4(vertexColor.rgb * vertexColor.a, vertexColor.a);
+            gl_Position = vec4(vertexPosition.xy, 0, 1);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        flat in vec3 effects;
+        uniform sampler2D texture0;
+        out vec4 color;
+        void main()
+        {
+            vec4 texel = texture(texture0, uv);
+            vec4 own = vec4(texel.rgb * mix(1.0, texel.a, effects.z), texel.a) * tint;
+            vec3 greyed = mix(own.rgb, vec3(dot(own.rgb, vec3(0.3, 0.59, 0.11))), effects.x);
+            color = vec4(mix(greyed, own.aaa, effects.y), own.a);
+        }
+        """;
+
+    private readonly Func<Texture, uint> _textureId;
+    private readonly UiPainter _painter;
+    private readonly PictureCache _pictures = new();
+    private readonly Raylib_cs.Shader _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+    private uint _straightAlphaTexture;
+    private Vector2 _origin;
+    private Vector2 _pixel;
+
+    /// <param name="textureId">Gives the device's name for a texture, and uploads it if need be.</param>
+    public InterfaceSurface(Func<Texture, uint> textureId) => (_textureId, _painter) = (textureId, new UiPainter(this));
+
+    /// <summary>Call with the window as the target.</summary>
+    public void Draw()
+    {
+        var viewport = Screen.Viewport;
+        _pixel = new Vector2(2f / Screen.WindowSize.Width, 2f / Screen.WindowSize.Height);
+        _origin = viewport.Min * _pixel - Vector2.One;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(_shader);
+        Stage.Guard(_painter, static painter => painter.Paint());
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
+
+    TextureRegion IUiSurface.Rasterise(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        _straightAlphaTexture = 0;
+        if (sprite.Texture is not { } texture)
+            return _pictures.Get(sprite, pixelWidth, pixelHeight);
+
+        _straightAlphaTexture = _textureId(texture);
+        return new TextureRegion(_straightAlphaTexture, new Rect(0, 0, 1, 1));
+    }
+
+    GlyphRegion IUiSurface.Rasterise(Font font, int glyph, float pixelSize, float shift) => _pictures.Get(font, glyph, pixelSize, shift);
+
+    void IUiSurface.Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
+    {
+        var bits = (int)(effects & (UiEffects.Grey | UiEffects.Lit)) | (texture == _straightAlphaTexture ? StraightAlphaBit : 0);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 1; i + 1 < convexPolygon.Length; i += 2)
+        {
+            Emit(convexPolygon[0], bits);
+            Emit(convexPolygon[i], bits);
+            Emit(convexPolygon[i + 1], bits);
+            Emit(convexPolygon[Math.Min(i + 2, convexPolygon.Length - 1)], bits);
+        }
+
+        Rlgl.End();
+    }
+
+    private void Emit(in UiVertex vertex, int bits)
+    {
+        var (r, g, b, a) = vertex.Color.ToBytes();
+        var position = _origin + vertex.Position * _pixel;
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+        Rlgl.Vertex3f(position.X, position.Y, bits);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
+namespace Kavel.Driver;
+
+public sealed class DriverException(string message) : Exception(message);
+
+/// <summary>
+/// Plays the current stage on a manual clock with scripted devices, doing only what a player could. A logged error fails the step in
+/// which it is noticed.
+/// </summary>
+public sealed partial class GameDriver : IDisposable
+{
+    private const float FrameSeconds = 1f / Time.FramesPerSecond;
+
+    private readonly ConcurrentQueue<string> _errors = new();
+    private readonly List<string> _expectedErrors = [];
+
+    public GameDriver()
+    {
+        Inputs.Devices = Devices;
+        Log.Written += Collect;
+    }
+
+    /// <summary>Raised after every frame: where a window draws.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Raised by <see cref="Picture"/>, with its name.</summary>
+    public event Action<string>? PictureRequested;
+
+    public ScriptedDevices Devices { get; } = new();
+
+    /// <summary>How much real time other threads get before a wait gives up, since the manual clock outruns them.</summary>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(10);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Stage.Current.Step(FrameSeconds);
+            FrameEnded?.Invoke();
+            ThrowLoggedErrors();
+        }
+    }
+
+    public void Wait(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds. Fails when both that many seconds of play and the <see cref="Patience"/> are over.</summary>
+    public void WaitUntil(Func<bool> condition, float seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        for (var played = 0f; !condition(); played += FrameSeconds)
+        {
+            if (played > seconds)
+            {
+                if (DateTime.UtcNow > deadline)
+                    throw Failure($"Waited in vain for {what}");
+
+                // From here on the game runs no faster than in real life.
+                Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Down for a frame, then up for a frame.</summary>
+    public void Press(Key key) => Hold(FrameSeconds, key);
+
+    public void Press(PadButton button)
+    {
+        Devices.PadButtons.Add(button);
+        Step();
+        Devices.PadButtons.Remove(button);
+        Step();
+    }
+
+    public void Hold(float seconds, params Key[] keys) => WhileHolding(() => Wait(seconds), keys);
+
+    public void WhileHolding(Action action, params Key[] keys)
+    {
+        Devices.Keys.UnionWith(keys);
+        action();
+        Devices.Keys.ExceptWith(keys);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Devices.Text = text;
+        Step();
+    }
+
+    /// <summary>Marks a moment worth looking at. Without a window nothing comes of it.</summary>
+    public void Picture(string name)
+    {
+        Step();
+        PictureRequested?.Invoke(name);
+        ThrowLoggedErrors();
+    }
+
+    /// <summary>Lets errors that contain this text pass from now on.</summary>
+    public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+    /// <summary>Fails if an error has been logged since the last step.</summary>
+    public void Dispose()
+    {
+        Log.Written -= Collect;
+        ThrowLoggedErrors();
+    }
+
+    private DriverException Failure(string message) => new($"{message}. On screen: {string.Join(" | ", Texts())}");
+
+    private void Collect(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+            _errors.Enqueue(entry.Message);
+    }
+
+    private void ThrowLoggedErrors()
+    {
+        if (_errors.IsEmpty)
+            return;
+        var unexpected = new List<string>();
+        while (_errors.TryDequeue(out var error))
+        {
+            if (!_expectedErrors.Any(error.Contains))
+                unexpected.Add(error);
+        }
+
+        if (unexpected.Count > 0)
+            throw new DriverException($"Logged in frame {Time.Frame}:\n{string.Join('\n', unexpected)}");
+    }
+}
