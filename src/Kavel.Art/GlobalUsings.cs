@@ -2,3 +2,4 @@ global using Kavel.Art.Figures;
 global using Kavel.Art.Figures.Motions;
 global using Kavel.Art.Modelling;
 global using Kavel.Art.Outdoors;
+global using Kavel.Art.Widgets;
