@@ -62,7 +62,7 @@ public sealed class CodeLocation(ICodeLocationDescription description, RawNode i
 
         _lastEnterTs = GameContext.Now;
         description.EnterReward.Award(player);
-        var map = GameContext.Current.GlobalMap;
+        var map = GameContext.Current.GlobalMapModel;
         foreach (var level in description.Levels.Where(level => map.LocationAlive(description.GlobalMapLocation, level)))
         {
             map.FreeLocation(description.GlobalMapLocation, level, true);
