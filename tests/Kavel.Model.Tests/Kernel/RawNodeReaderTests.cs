@@ -18,7 +18,8 @@ public sealed class RawNodeReaderTests
     [InlineData("'7.0'", typeof(FormatException))]
     [InlineData("3000000000", typeof(OverflowException))]
     [InlineData("[1]", typeof(InvalidCastException))]
-    public void WhatIsNoIntegerFails(string value, Type failure) => Assert.Throws(failure, () => TestData.Node($"{{'a': {value}}}").GetInt("a"));
+    public void WhatIsNoIntegerFails(string value, Type failure) =>
+        Assert.Throws(failure, () => TestData.Node($"{{'a': {value}}}").GetInt("a"));
 
     [Fact]
     public void NumericTextReadsTheSameOnEveryMachine()

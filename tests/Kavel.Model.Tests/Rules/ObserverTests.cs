@@ -42,7 +42,8 @@ public sealed class ObserverTests() : RuleTest("""
     [Fact]
     public void ThePocketsAreFollowedUntilDetachingAlsoAfterARevival()
     {
-        var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'stone': 3}}, 'modifier': {One(1)}}}").Observe(Player);
+        var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'stone': 3}}, 'modifier': {One(1)}}}")
+            .Observe(Player);
         var room = TestData.Build<IRequirement>("{'type': 'inventory_empty_slot', 'reward_stack': 'key'}").Observe(Player);
         var pockets = Game.Character.Inventories;
         Watch(price);

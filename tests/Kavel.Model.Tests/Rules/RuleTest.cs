@@ -24,6 +24,7 @@ public abstract class RuleTest
         Game = new TestGame(Tables, json);
         Donuts = 10;
         Game.Give("wood", 7);
+        Axe = (DurabilityInventoryStack)InventoryStack.Create("axe");
         Axe.SetDurability(50);
         Game.Character.Inventories.Add(Axe);
         Wolf = Game.Spawn("wolf", new Vector3(0, 0, 3));
@@ -36,7 +37,7 @@ public abstract class RuleTest
 
     protected CharacterModel Wolf { get; }
 
-    protected DurabilityInventoryStack Axe => field ??= (DurabilityInventoryStack)InventoryStack.Create("axe");
+    protected DurabilityInventoryStack Axe { get; }
 
     protected double Donuts
     {
