@@ -1,4 +1,5 @@
 global using Kavel.Art.Figures;
+global using Kavel.Art.Figures.Bodies;
 global using Kavel.Art.Figures.Motions;
 global using Kavel.Art.Modelling;
 global using Kavel.Art.Outdoors;
