@@ -69,6 +69,8 @@ public sealed partial class GameManager : Component, IGameContext
 
     LocationModel IGameContext.CurrentLocation => LocationsManager.Current!;
 
+    GlobalMapModel IGameContext.GlobalMapModel => LocationsManager.GlobalMap;
+
     /// <summary>Replaces the whole game state by another save, once the current scene has been unloaded.</summary>
     public void ReloadProgress(RawNode node)
     {
@@ -100,6 +102,8 @@ public sealed partial class GameManager : Component, IGameContext
     }
 
     bool IGameContext.IsAdReady(string placementId) => AdsManager.CheckEnable(placementId);
+
+    void IGameContext.CountModelChange() => CryptoManager.LastChangeTs++;
 
     void IGameContext.ReportTrigger(string trigger) => AnalyticsManager.BunkerTrigger(trigger);
 

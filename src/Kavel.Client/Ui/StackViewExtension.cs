@@ -2,7 +2,7 @@ namespace Kavel.Client.Ui;
 
 public static class StackViewExtension
 {
-    public static Sprite StackSprite(this GameManager manager, string stackId) =>
+    public static Sprite? StackSprite(this GameManager manager, string stackId) =>
         manager.LoadManager.GetSprite(manager.References.InventoryStackViews[stackId].Sprite);
 
     public static string StackName(this GameManager manager, string stackId) =>

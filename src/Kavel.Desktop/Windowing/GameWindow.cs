@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Kavel.Desktop.Gl;
+using Kavel.Desktop.Input;
+using Kavel.Desktop.Ui;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
 
@@ -12,6 +14,7 @@ public sealed class GameWindow : IDisposable
 
     private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(100);
 
+    private readonly InterfaceSurface _interface;
 
     public GameWindow()
     {
@@ -20,6 +23,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(Screen.Width, Screen.Height, Title);
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        _interface = new(Device.TextureId);
         Measure();
     }
 
@@ -32,6 +36,7 @@ public sealed class GameWindow : IDisposable
     public void Run()
     {
         Attach();
+        Inputs.Devices = new RaylibDevices();
         Raylib.SetTargetFPS(Application.TargetFrameRate);
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
@@ -59,12 +64,14 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Graphics.DrawFrame();
         Device.Finish();
+        _interface.Draw();
     }
 
     public void Present() => Raylib.EndDrawing();
 
     public void Dispose()
     {
+        _interface.Dispose();
         Raylib.CloseWindow();
     }
 

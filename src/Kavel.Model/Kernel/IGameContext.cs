@@ -19,6 +19,9 @@ public interface IGameContext
     /// <summary>The location the player is in.</summary>
     LocationModel CurrentLocation { get; }
 
+    /// <summary>The store of generated locations.</summary>
+    GlobalMapModel GlobalMapModel { get; }
+
     /// <summary>Paths and rays of the scene that is running.</summary>
     ISceneQueries SceneQueries { get; }
 
@@ -32,6 +35,9 @@ public interface IGameContext
 
     /// <summary>Whether a rewarded advert can be shown for the placement right now.</summary>
     bool IsAdReady(string placementId);
+
+    /// <summary>Moves the counter by which a save under way learns that it is out of date.</summary>
+    void CountModelChange();
 
     /// <summary>Tells analytics that a location trigger was set.</summary>
     void ReportTrigger(string trigger);

@@ -8,7 +8,8 @@ public sealed class RigidBody : Component
 {
     private const float Bounciness = 0.25f;
     private const float GroundFriction = 7;
-    private const float AirFriction = 1.5f;
+    private const float AirFriction = 4;
+    private const float Stiffness = 9;
     private const float ToppleSpeed = 1.5f;
 
     /// <summary>After this long, everything has come to rest.</summary>
@@ -115,7 +116,9 @@ public sealed class RigidBody : Component
     {
         var pivot = Transform.Position;
         var rod = Transform.TransformPoint(Tip) - pivot;
-        var wanted = (_lastTip + Velocity * seconds - pivot).Normalized() * rod.Length();
+        var slack = (Transform.Parent!.Rotation * joint.Slack).Rotate(Tip).Normalized() * rod.Length();
+        var pull = (slack - rod) * (Stiffness * seconds);
+        var wanted = (_lastTip + Velocity * seconds + pull - pivot).Normalized() * rod.Length();
         var lowest = MathF.Min(Radius - pivot.Y, rod.Length());
         var isGrounded = wanted.Y < lowest;
         if (isGrounded)
@@ -131,7 +134,7 @@ public sealed class RigidBody : Component
         }
 
         var tip = Transform.TransformPoint(Tip);
-        Velocity = (tip - _lastTip) / seconds * MathF.Max(0, 1 - (isGrounded ? 2 * GroundFriction : AirFriction) * seconds);
+        Velocity = isGrounded ? Vector3.Zero : (tip - _lastTip - pull) / seconds * (1 - AirFriction * seconds);
         _lastTip = tip;
     }
 }
@@ -140,6 +143,9 @@ public sealed class RigidBody : Component
 public sealed class LimbJoint : Component
 {
     public RigidBody? ConnectedBody { get; set; }
+
+    /// <summary>The local rotation that the limb tends to, so that a body ends up sprawled and not in a knot.</summary>
+    public Quaternion Slack { get; init; } = Quaternion.Identity;
 
     /// <summary>How many degrees the limb may swing from the way it stood when it went limp.</summary>
     public float SwingLimit { get; init; } = 80;

@@ -103,12 +103,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         location.Description.LoadLocationReward.Award(Player, new Arguments().AddEntity("location", location));
     }
 
-    private static void Migrate(LocationModel location, IMigration migration)
-    {
-        var migrations = new MigrationManager();
-        migrations.Add(migration);
-        migrations.Convert(location);
-    }
+    private static void Migrate(LocationModel location, Migration migration) => new MigrationManager(migration).Convert(location);
 
     private void Migrate(References references)
     {

@@ -25,7 +25,7 @@ public sealed class PlayersManager : ManagerBase, ISaveManager
         Self = new Player("0", manager.References, manager.TsNow, data);
         Self.OnChangePlayer += NeedSave;
         Self.OnImportantChangePlayer += ImportantChangePlayer;
-        Migrate(manager.References);
+        MigrationManager.ForPlayer(manager.References).Convert(Self);
         Players = new Dictionary<string, Player> { [Self.IdUser] = Self };
         Self.Resources[HealerSpawn].AmountChanged += OnHealerSpawnChanged;
     }
@@ -46,18 +46,6 @@ public sealed class PlayersManager : ManagerBase, ISaveManager
     public void GuaranteedSave() => ImportantChangePlayer();
 
     protected override void OnUpdate() => Self?.UpdateTime(_manager.TsNow.Now);
-
-    private void Migrate(References references)
-    {
-        var nodes = references.Migrations;
-        var migrations = new MigrationManager();
-        migrations.Add(new ExperienceMigration(1, nodes.GetNode("experience")));
-        migrations.Add(new PlayerInventoriesMigration(5, references));
-        migrations.Add(new WarmModifierMigration(6, nodes.GetNode("equipment_warming")));
-        migrations.Add(new ResearchPointsMigration(7, nodes.GetNode("research_points_empowered_armor")));
-        migrations.Add(new ReturnHomeMigration(8, nodes.GetNode("old_events")));
-        migrations.Convert(Self);
-    }
 
     private void OnHealerSpawnChanged(IResource resource, double oldValue, double newValue)
     {

@@ -46,13 +46,11 @@ public sealed class IntervalTimer(float interval, Action? onTime, bool autoplay 
     }
 }
 
-public sealed class TriggerColliderEvent : Component, ITriggerHandler
+public sealed class TriggerColliderEvent : Component, ITriggerListener
 {
     public event Action<Collider>? TriggerEnter;
 
     public void OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
-
-    public void OnTriggerExit(Collider other) { }
 }
 
 /// <summary>Fills a line with a parabola on the ground.</summary>

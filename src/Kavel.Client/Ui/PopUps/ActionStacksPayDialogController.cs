@@ -15,8 +15,8 @@ public sealed class ActionStacksPayDialogController : YesNowNotifyDialog
     {
         var view = Manager.References.ContentViews[contentId];
         CaptionLabel.Term = view.Name;
-        DescriptionLabel.Term = view.Params.GetString("description", "");
-        OkButtonLabel.Term = view.Params.GetString("button_label", "");
+        DescriptionLabel.Term = view.ParamsNode.GetString("description", "");
+        OkButtonLabel.Term = view.ParamsNode.GetString("button_label", "");
 
         var price = (InventoryStacksPrice)actionDescription.Price;
         var stacks = price.Stacks.ToList();

@@ -41,7 +41,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Container.Root.SetActive(true);
         WatchHealth();
         Container.Dropdown.Value = Math.Max(0, Array.IndexOf(LangKeys, Terms.Language));
-        Container.QualityToggle.Init(Manager.QualityChanged.Item);
+        Container.QualityToggle.Init(Manager.QualityChanged.Item ?? GraphicsQuality.High);
         Container.KeyboardSettingsDoubleToggle.Init(input.KeyboardEnabled ? 0 : 1);
         Container.KeyboardControlPanelGo.SetActive(input.KeyboardFounded);
         Container.MusicToggle.ChangeState(Manager.SoundManager.IsMuteBattle);

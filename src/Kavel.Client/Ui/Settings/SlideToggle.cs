@@ -2,7 +2,7 @@ namespace Kavel.Client.Ui.Settings;
 
 /// <summary>A knob that is dragged, or sent by a click, to the nearest of a few stops.</summary>
 public abstract class SlideToggle<T>(params T[] states) : ControllerBase, IPotentialDragHandler, IDragHandler, IEndDragHandler, IClickHandler
-    where T : struct
+    where T : notnull
 {
     /// <summary>Raised by the player's changes only.</summary>
     public event Action<T>? ChangeState;
@@ -18,7 +18,7 @@ public abstract class SlideToggle<T>(params T[] states) : ControllerBase, IPoten
     /// <summary>Has one look for each stop.</summary>
     public StateElementBase? Look { get; init; }
 
-    public T CurrentState { get; private set; }
+    public T CurrentState { get; private set; } = states[0];
 
     private float KnobX
     {
@@ -82,10 +82,8 @@ public sealed class DoubleStateToggleController() : SlideToggle<int>(0, 1)
 
 public sealed class TripleStateToggleController() : SlideToggle<GraphicsQuality>(GraphicsQuality.Low, GraphicsQuality.High, GraphicsQuality.Ultra)
 {
-    protected override string TermOf(GraphicsQuality state) => state switch
-    {
-        GraphicsQuality.Low => "ui_settings_dialog_graphics_low",
-        GraphicsQuality.High => "ui_settings_dialog_graphics_high",
-        _ => "ui_settings_dialog_graphics_ultra",
-    };
+    protected override string TermOf(GraphicsQuality state) =>
+        state == GraphicsQuality.Low ? "ui_settings_dialog_graphics_low"
+        : state == GraphicsQuality.High ? "ui_settings_dialog_graphics_high"
+        : "ui_settings_dialog_graphics_ultra";
 }

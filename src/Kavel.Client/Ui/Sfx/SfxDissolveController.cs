@@ -26,8 +26,9 @@ public sealed class SfxDissolveController : Component
         foreach (var body in Rigidbodies)
         {
             var spin = _isExplode ? 15 : 0.1f;
-            body.AddImpulse(_isExplode ? Blast() : Rng.OnUnitSphere);
-            body.AddTorqueImpulse(new(Rng.Range(-spin, spin), Rng.Range(-spin, spin), Rng.Range(-spin, spin)));
+            body.IsKinematic = false;
+            body.Velocity += (_isExplode ? Blast() : Rng.OnUnitSphere) / body.Mass;
+            body.AngularVelocity += new Vector3(Rng.Range(-spin, spin), Rng.Range(-spin, spin), Rng.Range(-spin, spin)) / body.Mass;
         }
     }
 

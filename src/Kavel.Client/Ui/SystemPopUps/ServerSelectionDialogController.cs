@@ -31,9 +31,7 @@ public sealed class ServerSelectionDialogController : BlockingDialog
     protected override void OnConfirmButtonClick()
     {
         Manager.Player.SetServerId(_currentItem.Item!.ServerName);
-        var movement = Manager.Player.GlobalMapMovement;
-        var location = Manager.LocationsManager.GetLocation(movement.GlobalMapLocationDescription.Id, movement.CurrentLevel);
-        Manager.GameSceneManager.SwitchLevel(Manager.References.LocationsView[location.Description.Id].Scene);
+        Manager.GameSceneManager.SwitchLevel(Manager.LocationsManager.GetDestinationScene());
         base.OnConfirmButtonClick();
     }
 

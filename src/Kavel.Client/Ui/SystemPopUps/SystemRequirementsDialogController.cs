@@ -12,7 +12,7 @@ public sealed class SystemRequirementsDialogController : BlockingDialog
 
     public required Image ChackBoxItem { get; init; }
 
-    public static bool Validate() => SystemRequirementHelper.Validate();
+    public bool Validate() => Manager.SystemRequirementHelper.Validate();
 
     protected override void OnInit()
     {

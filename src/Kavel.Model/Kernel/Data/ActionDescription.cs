@@ -9,7 +9,8 @@ public sealed class ActionDescription(string id, RawNode descrNode) : Descriptio
 
     public IReward Reward { get; } = descrNode.BuildChild<IReward>("reward");
 
-    public bool Check(IEntity entity, IArguments? arguments = null) => Requirement.Check(entity, arguments) && Price.Check(entity, arguments);
+    public bool Check(IEntity entity, IArguments? arguments = null) =>
+        Requirement.Check(entity, arguments) && Price.Check(entity, arguments);
 
     /// <summary>Pays and awards whether or not <see cref="Check"/> holds.</summary>
     public IRewardResult Make(IEntity entity, IArguments? arguments = null)

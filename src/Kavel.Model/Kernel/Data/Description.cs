@@ -21,7 +21,7 @@ public abstract class Description : IDescription
 
     protected static T BuildTypedDescription<T>(string id, RawNode node) where T : class => node.BuildTyped<T>(id);
 
-    /// <summary>One entry for each key of the node, in its order. <typeparamref name="T"/> may be an interface of what is created.</summary>
+    /// <summary>One entry for each key of the node, in its order.</summary>
     protected static Descriptions<T> BuildDictionaryDescription<T>(RawNode initNode, Func<string, RawNode, T> create) where T : class =>
         new(initNode, create);
 

@@ -78,6 +78,12 @@ public static class RawNodeExtension
     /// <summary>Every key of the node with its value as an integer, in the node's order.</summary>
     public static Dictionary<string, int> ToIntMap(this RawNode node) => node.Keys.ToDictionary(key => key, key => node.GetInt(key));
 
+    public static Dictionary<string, float> ToFloatMap(this RawNode node) => node.Keys.ToDictionary(key => key, key => node.GetFloat(key));
+
+    /// <summary>A new node with the same keys, in the same order, and what <paramref name="write"/> makes of each value.</summary>
+    public static RawNode ToRawNode<T>(this IEnumerable<KeyValuePair<string, T>> map, Func<T, object?> write) =>
+        new(map.Select(entry => KeyValuePair.Create(entry.Key, write(entry.Value))));
+
     /// <summary>Every key of the node, in its order, with what <paramref name="read"/> makes of the node and that key.</summary>
     public static Dictionary<string, T> ToMap<T>(this RawNode node, Func<RawNode, string, T> read) =>
         node.Keys.ToDictionary(key => key, key => read(node, key));

@@ -16,26 +16,32 @@ public interface IArguments
     object GetObject(string key);
 }
 
-public abstract class AbstractArguments(RawNode values) : IArguments
+public abstract class AbstractArguments : IArguments
 {
-    protected RawNode Values { get; } = values;
+    public bool GetBool(string key) => NodeFor(key).GetBool(key);
 
-    public bool GetBool(string key) => Values.GetBool(key);
+    public long GetLong(string key) => NodeFor(key).GetLong(key);
 
-    public long GetLong(string key) => Values.GetLong(key);
+    public virtual double GetDouble(string key) => NodeFor(key).GetDouble(key);
 
-    public double GetDouble(string key) => Values.GetDouble(key);
-
-    public string GetString(string key) => Values.GetString(key);
+    public string GetString(string key) => NodeFor(key).GetString(key);
 
     public abstract IEntity GetEntity(string key);
 
-    public object GetObject(string key) => Values[key]!;
+    public object GetObject(string key) => NodeFor(key)[key]!;
+
+    /// <summary>The node that holds the argument, if the bag has it.</summary>
+    protected abstract RawNode NodeFor(string key);
 }
 
 /// <summary>The bag that callers fill. Adding under a name already present fails; the calls chain.</summary>
-public sealed class Arguments() : AbstractArguments([])
+public sealed class Arguments : AbstractArguments
 {
+    private readonly RawNode _values = [];
+
+    // Creatures overwrite their position and heading at every thought, so floats stay unboxed while they are read as numbers.
+    private Dictionary<string, float>? _floats;
+
     public Arguments AddBool(string key, bool value) => AddObject(key, value);
 
     public Arguments AddLong(string key, long value) => AddObject(key, value);
@@ -48,24 +54,42 @@ public sealed class Arguments() : AbstractArguments([])
 
     public Arguments AddObject(string key, object? value)
     {
-        Values.Add(key, value);
+        NodeFor(key).Add(key, value);
         return this;
     }
 
     /// <summary>Stores the value, replacing any that is there.</summary>
     public Arguments Set<T>(string key, T value)
     {
-        Values[key] = value;
+        NodeFor(key)[key] = value;
         return this;
     }
 
+    /// <summary>Stores the number, replacing any value that is there, without allocating.</summary>
+    public Arguments Set(string key, float value)
+    {
+        (_floats ??= [])[key] = value;
+        return this;
+    }
+
+    public override double GetDouble(string key) => _floats?.TryGetValue(key, out var value) is true ? value : base.GetDouble(key);
+
     public override IEntity GetEntity(string key) => (IEntity)GetObject(key);
+
+    protected override RawNode NodeFor(string key)
+    {
+        if (_floats?.Remove(key, out var value) is true)
+            _values[key] = value;
+        return _values;
+    }
 }
 
 /// <summary>A read-only bag over a node. It holds no entities: every entity reads as null.</summary>
-public sealed class DescriptionArguments(RawNode node) : AbstractArguments(node)
+public sealed class DescriptionArguments(RawNode node) : AbstractArguments
 {
     public override IEntity GetEntity(string key) => null!;
+
+    protected override RawNode NodeFor(string key) => node;
 }
 
 public static class ArgumentsExtension

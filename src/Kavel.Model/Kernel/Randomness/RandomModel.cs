@@ -36,11 +36,14 @@ public sealed class SinRandomModel(string id, int seed) : RandomModel(id, seed)
     private const double SineScale = 1L << 32;
     private const double Resolution = 1 << 16;
 
+    /// <summary>A value in [0, 1) that depends on the seed alone.</summary>
+    public static double Rand(long seed) => (ushort)(long)(Math.Sin(seed) * SineScale) / Resolution;
+
     public override double GetDouble(bool incSeed)
     {
         if (incSeed)
             NextSeed();
-        return (ushort)(long)(Math.Sin(Seed) * SineScale) / Resolution;
+        return Rand(Seed);
     }
 
     public override int GetInt(int max, bool incSeed) =>

@@ -44,7 +44,8 @@ public sealed partial class References(IGameContext context)
         return node;
     }
 
-    private void LoadNames() => Names.AddRange(context.ReadPackagedText("names").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+    private void LoadNames() =>
+        Names.AddRange(context.ReadPackagedText("names").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
     private void Download(bool isQueue) => context.DownloadBytes(_referenceUrls[_countRef], OnLoadCryptoFileRefs, CallbackError, isQueue);
 

@@ -1,6 +1,6 @@
 namespace Kavel.Model.Kernel.Systems;
 
-/// <summary>Wears out the things that are used up just by being held, such as a torch, in the equipment cells with the given tags.</summary>
+/// <summary>Wears out what is used up just by being held, such as a torch, in the equipment cells with the given tags.</summary>
 public sealed class UseDurabilitySystem(List<string> tags) : RateSystem<CharacterModel>("use_durability", rate: 0.25f)
 {
     protected override void Update(CharacterModel item, double deltaTime)

@@ -26,10 +26,12 @@ public abstract class CompositeAmountObserver<T>(IEntity entity, T amount, IEnum
 
     protected virtual void OnPartChanged(IAmountObserver observer, double value) => CallChanged(Get());
 
-    private static IAmountObserver[] ObserveAll(IEntity entity, IEnumerable<IAmount> parts) => [.. parts.Select(part => part.Observe(entity))];
+    private static IAmountObserver[] ObserveAll(IEntity entity, IEnumerable<IAmount> parts) =>
+        [.. parts.Select(part => part.Observe(entity))];
 }
 
-public sealed class SumAmountObserver(IEntity entity, SumAmount amount) : CompositeAmountObserver<SumAmount>(entity, amount, amount.Amounts);
+public sealed class SumAmountObserver(IEntity entity, SumAmount amount)
+    : CompositeAmountObserver<SumAmount>(entity, amount, amount.Amounts);
 
 public sealed class MultAmountObserver(IEntity entity, MultAmount amount)
     : CompositeAmountObserver<MultAmount>(entity, amount, [amount.FirstAmount, amount.SecondAmount]);

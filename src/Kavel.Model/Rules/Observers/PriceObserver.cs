@@ -11,7 +11,8 @@ public abstract class PriceObserver<T>(Player player, T price) : ConditionObserv
 
 public sealed class FreePriceObserver(Player player, FreePrice price) : PriceObserver<FreePrice>(player, price);
 
-public sealed class StaticResourcePriceObserver(Player player, StaticResourcePrice price) : PriceObserver<StaticResourcePrice>(player, price)
+public sealed class StaticResourcePriceObserver(Player player, StaticResourcePrice price)
+    : PriceObserver<StaticResourcePrice>(player, price)
 {
     public override void Attach() => Price.GetResource(Player).AmountChanged += OnAmountChanged;
 

@@ -17,4 +17,5 @@ public sealed class FalseRequirementObserver(Player player, FalseRequirement req
     : RequirementObserver<FalseRequirement>(player, requirement);
 
 /// <summary>For a requirement that can be shown but has nothing to listen to.</summary>
-public sealed class EmptyRequirementObserver(Player player, Requirement requirement) : RequirementObserver<Requirement>(player, requirement);
+public sealed class EmptyRequirementObserver(Player player, Requirement requirement)
+    : RequirementObserver<Requirement>(player, requirement);

@@ -29,7 +29,8 @@ public abstract class ArgumentEntityRequirement(RawNode node, string argument) :
 {
     private readonly IRequirement _requirement = node.BuildChild<IRequirement>("requirement");
 
-    public override bool Check(IEntity entity, IArguments? arguments) => _requirement.Check(arguments.Required().GetEntity(argument), arguments);
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        _requirement.Check(arguments.Required().GetEntity(argument), arguments);
 }
 
 public sealed class PlayerEntityRequirement(RawNode node) : ArgumentEntityRequirement(node, "player");

@@ -38,7 +38,10 @@ public class InventoryEmptySlotRequirement(RawNode node) : Requirement(node)
         {
             // A price is taken from the first cell that holds it, so only that cell can come free.
             return PriceStacks.Any(price =>
-                inventories.Cells.FirstOrDefault(cell => cell.Stack?.Id == price.Key && cell.Check(reward))?.Stack?.GetAmount() <= price.Value);
+            {
+                var first = inventories.Cells.FirstOrDefault(cell => cell.Stack?.Id == price.Key && cell.Check(reward));
+                return first?.Stack?.GetAmount() <= price.Value;
+            });
         }
         catch (Exception error)
         {

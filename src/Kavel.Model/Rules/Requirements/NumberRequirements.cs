@@ -18,7 +18,8 @@ public sealed class GreaterRequirement(RawNode node) : Requirement(node)
 
     public IAmount Second { get; } = node.BuildChild<IAmount>("second");
 
-    public override bool Check(IEntity entity, IArguments? arguments) => First.Generate(entity, arguments) > Second.Generate(entity, arguments);
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        First.Generate(entity, arguments) > Second.Generate(entity, arguments);
 }
 
 public sealed class ProbabilityRequirement(RawNode node) : Requirement(node)

@@ -45,14 +45,18 @@ public class DamageReward(RawNode node) : SilentReward(node)
         character.CheckAndMakeDrop();
     }
 
-    protected virtual void Hit(CharacterModel character, IArguments? arguments) => character.Hit((int)Amount.Generate(character, arguments));
+    protected virtual void Hit(CharacterModel character, IArguments? arguments) =>
+        character.Hit((int)Amount.Generate(character, arguments));
 }
 
 /// <summary>Damage that counts as dealt by the character itself, with its own weapon.</summary>
 public sealed class SelfHitReward(RawNode node) : DamageReward(node)
 {
-    protected override void Hit(CharacterModel character, IArguments? arguments) => character.Hit(
-        (int)Amount.Generate(character), character.Position, character.CurrentDefaultWeaponDescription, 0, character.AvatarId, character.Name);
+    protected override void Hit(CharacterModel character, IArguments? arguments)
+    {
+        var damage = (int)Amount.Generate(character);
+        character.Hit(damage, character.Position, character.CurrentDefaultWeaponDescription, 0, character.AvatarId, character.Name);
+    }
 }
 
 public sealed class EffectReward(RawNode node) : Reward(node)

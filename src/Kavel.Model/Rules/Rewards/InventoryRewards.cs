@@ -9,7 +9,7 @@ public class LimitedInventoryStackReward(RawNode node) : Reward(node)
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
         var inventories = GetInventories(entity);
-        var stack = new LimitedInventoryStack(_stack, References.Instance.InventoryStacks.Get<LimitedInventoryStackDescription>(_stack), []);
+        var stack = (LimitedInventoryStack)InventoryStack.Create(_stack);
         var amount = Math.Min((int)_amount.Generate(entity, arguments), stack.MaxAmount());
         if (amount <= 0)
             return new LimitedInventoryStackRewardResult(Type, _stack, amount, 0);

@@ -26,26 +26,10 @@ public class RandomWeightReward(RawNode node) : Reward(node)
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
         var candidates = Rewards.Where(entry => entry.Requirement.Check(entity, arguments)).ToList();
-        return Pick(candidates, Draw(entity)).Reward.Award(entity, arguments);
+        return candidates.PickByWeight(entry => entry.Weight, Draw(entity)).Reward.Award(entity, arguments);
     }
 
     protected virtual float Draw(IEntity entity) => Rng.Value;
-
-    private static IWeightReward Pick(List<IWeightReward> candidates, float draw)
-    {
-        if (candidates.Count == 0)
-            throw new InvalidOperationException("No entry of a weighted reward meets its requirement.");
-
-        var total = candidates.Aggregate(0f, (sum, entry) => sum + entry.Weight);
-        var running = 0f;
-        for (var i = 0; i < candidates.Count - 1; i++)
-        {
-            running += candidates[i].Weight;
-            if (draw <= running / total)
-                return candidates[i];
-        }
-        return candidates[^1];
-    }
 }
 
 /// <summary>Draws from one of the player's saved streams, so that reloading gives the same outcome.</summary>

@@ -1,6 +1,6 @@
 namespace Kavel.Model.Rules.Rewards;
 
-/// <summary>Brings new characters into the location of the arguments. The awarded character, if any, owns the point they appear at.</summary>
+/// <summary>Brings new characters into the location of the arguments. The awarded character owns the point they appear at.</summary>
 public sealed class SpawnCharacterReward(RawNode node) : SilentReward(node)
 {
     public string AvatarId { get; } = node.GetString("avatar");
@@ -26,7 +26,8 @@ public sealed class SpawnCharacterReward(RawNode node) : SilentReward(node)
         var owner = (CharacterModel)entity;
         for (var i = 0; i < Amount; i++)
         {
-            var character = location.Characters.CreateAvatar(AvatarId, PointOfInterest.Generate(player, location, owner), player, Rotation, "", 0);
+            var position = PointOfInterest.Generate(player, location, owner);
+            var character = location.Characters.CreateAvatar(AvatarId, position, player, Rotation);
             foreach (var party in Parties)
                 location.AddToParty(party, character);
             Reward.Award(character);

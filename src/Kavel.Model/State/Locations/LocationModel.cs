@@ -176,9 +176,9 @@ public sealed partial class LocationModel : Entity, ISerializableNode
 
     private void InitLocation(IEntity player, int rewardSet)
     {
-        foreach (var (id, range) in Description.LocationCampfires)
+        foreach (var (id, (min, max)) in Description.LocationCampfires)
         {
-            for (var left = Rng.Range(range[0], range[1]); left > 0; left--)
+            for (var left = Rng.Range(min, max); left > 0; left--)
             {
                 LocationCampfires.AddItem(id);
             }

@@ -1,0 +1,49 @@
+using static Kavel.Art.Figures.Joints;
+
+namespace Kavel.Art.Figures.Bodies;
+
+/// <summary>People who always look the same.</summary>
+internal static class PeopleBodies
+{
+    private static readonly Color Ginger = Color.Hex(0xA5622E);
+    private static readonly Color Grey = Color.Hex(0xC9C9C4);
+
+    public static SkinnedMesh Gatherer() => new BodyBuilder()
+        .Face(Palette.Skin, Ginger).BrimmedHat(Palette.Straw, 0.26f, Ginger).Shirt(Palette.Teal).Trousers(Palette.Canvas).Boots(Palette.Bark, 0.3f)
+        .On(Spine, m => m
+            .Lathe(Palette.Plank, 7, (0.12f, 1.02f), (0.18f, 1.44f), (0.15f, 1.44f), (0.14f, 1.36f)).At(z: -0.29f).Mottle(0.1f)
+            .Limb(Palette.Bark, (0.02f, 1.3f, -0.3f), (0.1f, 1.68f, -0.33f), 0.028f, sides: 4)
+            .Limb(Palette.Birch, (-0.03f, 1.3f, -0.28f), (-0.1f, 1.62f, -0.35f), 0.032f, sides: 4));
+
+    public static SkinnedMesh Stranger() => new BodyBuilder()
+        .Face(Palette.SkinDark, Palette.Black)
+        .On(Head, m => m.Trunk(Palette.Olive, (1.53f, 0.25f, 0.2f, -0.05f), (1.73f, 0.28f, 0.23f, -0.04f))
+            .Trunk(Palette.Olive, (1.73f, 0.28f, 0.31f, 0), (1.82f, 0.24f, 0.29f, -0.005f), (1.87f, 0.1f, 0.16f, -0.04f)))
+        .Torso(Palette.Olive, 1.05f, hem: 0.84f).Arms(Palette.Olive, Palette.Olive, Palette.SkinDark, 1.06f).Collar(Palette.Orange, 0.3f, 0.1f)
+        .Belt(Palette.BarkDark, 1.07f).Trousers(Palette.Gunmetal).Boots(Palette.BarkDark, 0.33f).Pack(Palette.Canvas, 0.28f, 0.32f, 0.14f);
+
+    public static SkinnedMesh Raider() => new BodyBuilder()
+        .Face(Palette.Skin, Palette.Black)
+        .On(Head, m => m
+            .Trunk(Palette.Red, (1.5f, 0.04f, 0.04f, 0.11f), (1.57f, 0.2f, 0.23f, 0.02f), (1.66f, 0.226f, 0.275f, 0.016f))
+            .Extrude(Palette.Red, 0.045f, (-0.13f, 1.72f), (-0.18f, 1.86f), (-0.02f, 1.94f), (0.12f, 1.9f), (0.1f, 1.76f)).Turn(y: -90))
+        .Torso(Palette.Charcoal, 1.05f).Arms(Palette.Skin, Palette.Skin, Palette.Rubber, 1.12f).Cuffs(Palette.Rubber, radius: 0.066f)
+        .Belt(Palette.Leather, 1.05f).Trousers(Palette.Mud).Boots(Palette.Black, 0.37f)
+        .On(Spine, m => m.Beam(Palette.Leather, (0.15f, 1.1f, 0.126f), (-0.14f, 1.44f, 0.148f), 0.03f, 0.055f))
+        .On(ArmL, m => m
+            .Sleeve(Palette.Rust, -0.26f, (0.115f, 1.34f), (0.115f, 1.45f), (0.05f, 1.52f))
+            .Cone(Palette.Steel, 4, 0.028f, 0.13f).Turn(z: 35).At(-0.3f, 1.47f, 0.04f).MirrorZ());
+
+    public static SkinnedMesh Trader() => new BodyBuilder()
+        .Face(Palette.Skin, Grey).Beard(Grey).BrimmedHat(Palette.Charcoal, 0.23f, Grey)
+        .Torso(Palette.Purple, 1.14f, hem: 0.8f).Arms(Palette.Purple, Palette.Purple, Palette.Skin, 1.12f).Cuffs(Palette.Gold, radius: 0.066f)
+        .Belt(Palette.Leather, 1.17f).Trousers(Palette.BarkDark).Boots(Palette.Leather, 0.3f).Pack(Palette.Wood, 0.42f, 0.54f, 0.26f)
+        .On(Spine, m => m
+            .Limb(Palette.Teal, (-0.28f, 1.55f, -0.3f), (0.28f, 1.55f, -0.3f), 0.085f, sides: 6)
+            .Prism(Palette.Copper, 6, 0.07f, 0.12f, 0.055f).At(-0.28f, 1.1f, -0.28f)
+            .Prism(Palette.LampLight, 5, 0.045f, 0.11f).At(0.27f, 1.16f, -0.28f).Glow());
+
+    public static SkinnedMesh Healer() => new BodyBuilder()
+        .Face(Palette.Skin, Grey).Hair(Grey).Torso(Palette.White, 1.1f, hem: 0.86f).Arms(Palette.White, Palette.White, Palette.Skin)
+        .Collar(Palette.Green).Trousers(Palette.Teal).Boots(Palette.Leather, 0.22f).Pack(Palette.Green, 0.28f, 0.3f, 0.14f);
+}
