@@ -1,0 +1,92 @@
+namespace Kavel.Client.Render.Minimap;
+
+/// <summary>The radar: a camera above the player that sees only icons, the playable area and the strip round it where one can leave.</summary>
+public sealed class MiniMapRenderer : Component
+{
+    /// <summary>How much wider and deeper than the playable area the exit zone is.</summary>
+    private const float ExitZoneSpan = 100;
+
+    private const float ExitZoneDepth = 5;
+
+    private Transform? _character;
+    private SceneObject _locationRoot = null!;
+    private SceneObject? _exitZoneObject;
+
+    public required Camera Camera { get; init; }
+
+    public required Image RadarRenderer { get; init; }
+
+    /// <summary>The camera's parent.</summary>
+    public required Transform CameraStand { get; init; }
+
+    /// <summary>How many metres the radar reaches.</summary>
+    public float Radius { get; set; } = 30;
+
+    public int RenderTextureResolution { get; init; } = 256;
+
+    public Color ExitZoneInnerColor { get; init; } = new(0, 1, 0, 0.65f);
+
+    public Color ExitZoneOuterColor { get; init; } = Color.Clear;
+
+    public Color GameZoneColor { get; init; } = new(0.6f, 0.6f, 0.4f, 0.65f);
+
+    /// <summary>Otherwise it follows <see cref="FollowPosition"/>.</summary>
+    public bool FollowCharacter { get; set; } = true;
+
+    public Vector3 FollowPosition { get; set; }
+
+    public void Init(Transform character, LocationDescription description, SceneObject locationRoot)
+    {
+        (_character, _locationRoot) = (character, locationRoot);
+        Camera.Target = new(RenderTextureResolution, RenderTextureResolution, hasDepth: false);
+        Camera.Enabled = true;
+        RadarRenderer.Sprite = new(Camera.Target);
+        CreateExitZone(description.XRange, description.XRange + ExitZoneSpan, description.ZRange, description.ZRange + ExitZoneSpan);
+    }
+
+    public void CreateExitZone(float innerScaleX, float outerScaleX, float innerScaleZ, float outerScaleZ)
+    {
+        DestroyExitZone();
+        var mesh = new Mesh { Triangles = [0, 4, 1, 4, 5, 1, 5, 7, 3, 5, 3, 1, 6, 2, 7, 2, 3, 7, 0, 2, 6, 0, 6, 4, 8, 10, 9, 10, 11, 9] };
+        AddCorners(new(outerScaleX, outerScaleZ), 1, ExitZoneOuterColor);
+        AddCorners(new(innerScaleX, innerScaleZ), 0.5f, ExitZoneInnerColor);
+        AddCorners(new(innerScaleX, innerScaleZ), 0.5f, GameZoneColor);
+        _exitZoneObject = new("zone", _locationRoot) { Layer = Layers.MiniMapObjects, Transform = { Position = new(0, -ExitZoneDepth, 0) } };
+        _exitZoneObject.Add(new MeshRenderer { Mesh = mesh, Material = new(Shader.UnlitAlpha), CastsShadows = false, SortingOrder = -1 });
+
+        void AddCorners(Vector2 size, float uvSize, Color color)
+        {
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f)])
+            {
+                mesh.Add(new((corner * size).OnGround(), corner * uvSize + new Vector2(0.5f), color));
+            }
+        }
+    }
+
+    public void DestroyExitZone()
+    {
+        _exitZoneObject?.Destroy();
+        _exitZoneObject = null;
+    }
+
+    protected override void LateUpdate()
+    {
+        Camera.OrthographicSize = Radius;
+        if (!FollowCharacter)
+        {
+            CameraStand.Position = FollowPosition;
+        }
+        else if (_character is { Object.IsGone: false })
+        {
+            CameraStand.Position = _character.Position;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DestroyExitZone();
+        RadarRenderer.Sprite = null;
+        Camera.Target?.Dispose();
+        (Camera.Enabled, Camera.Target) = (false, null);
+    }
+}
