@@ -15,7 +15,16 @@ public static class Log
     /// <summary>Raised on the thread that logged.</summary>
     public static event Action<LogEntry>? Written;
 
-    public static void Info(string message) => Written?.Invoke(new(LogLevel.Info, message));
+    /// <summary>Off, only warnings and errors are written.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    public static void Info(string message)
+    {
+        if (Enabled)
+        {
+            Written?.Invoke(new(LogLevel.Info, message));
+        }
+    }
 
     public static void Warning(string message) => Written?.Invoke(new(LogLevel.Warning, message));
 

@@ -1,0 +1,10 @@
+namespace Kavel.Client;
+
+/// <summary>The type keys of the client, one line for each area.</summary>
+public static class ClientRegistration
+{
+    public static void Register(FactoryBuilder factory)
+    {
+        ShellRegistration.Register(factory);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Kavel.Client.Controls.Sources;
+
+/// <summary>
+/// The hub between the input sources and everything that reacts to them. Its callback lists are fields, since the sources and the
+/// virtual cursor raise them; listeners only ever add and remove themselves.
+/// </summary>
+public sealed class InputContext
+{
+    private const double SmallestDeflection = 0.00001;
+
+    public Action? FireButtonDown, FireButtonUp;
+    public Action? QuickSlotButtonDown, QuickSlotButtonUp;
+    public Action? UseButtonDown, UseButtonUp;
+    public Action? SneakButtonDown, SneakButtonUp;
+    public Action? VirtualPointerDown, VirtualPointerUp;
+    public Action? InventoryButtonDown, InventoryButtonUp;
+    public Action? BuilderButtonDown, BuilderButtonUp;
+    public Action? AutoButtonDown, AutoButtonUp;
+    public Action? RecipesButtonDown, RecipesButtonUp;
+    public Action? SubmitButtonDown, SubmitButtonUp;
+    public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick;
+    public Action? Cancel;
+
+    private bool _mainAxesStateActivatedLast;
+
+    public event Action<bool>? VirtualModeChanged;
+
+    public event Action? OnMainAxesStartMoving;
+
+    public Vector2 MainAxesState { get; set; }
+
+    public bool MainAxeskActivated => MainAxesState.LengthSquared() > SmallestDeflection;
+
+    /// <summary>One press reaches several listeners; the one that acts on it commits, and the others stand back.</summary>
+    public bool IsSubmitCommited { get; private set; }
+
+    public bool IsCancelCommited { get; private set; }
+
+    /// <summary>Whether each input was held when it was last polled.</summary>
+    public Dictionary<string, bool> InputStates { get; } = [];
+
+    public bool VirtualCursorMode { get; private set; }
+
+    public bool CursorModeAllowed { get; set; }
+
+    /// <summary>While set, the sources skip the buttons that act in the field.</summary>
+    public bool DisableBattleInput { get; private set; }
+
+    public void SetMainAxesState(Vector2 axes)
+    {
+        MainAxesState = axes;
+        if (MainAxeskActivated && !_mainAxesStateActivatedLast)
+        {
+            OnMainAxesStartMoving?.Invoke();
+        }
+
+        _mainAxesStateActivatedLast = MainAxeskActivated;
+    }
+
+    public void SetVirtualCursorMode(bool cursorMode)
+    {
+        VirtualCursorMode = cursorMode && CursorModeAllowed;
+        VirtualModeChanged?.Invoke(VirtualCursorMode);
+    }
+
+    public void SetDisableBattleInput(bool state) => DisableBattleInput = state;
+
+    public void CommitSubmit() => IsSubmitCommited = true;
+
+    public void CommitCancel() => IsCancelCommited = true;
+
+    public void ResetCommits() => IsSubmitCommited = IsCancelCommited = false;
+}

@@ -1,0 +1,357 @@
+namespace Kavel.Client.Shell;
+
+// The start-up chain, in the order in which it runs. Each step is the callback of the one before.
+public sealed partial class GameManager
+{
+    private const string RequirementsPreference = "system_requirements_dialog";
+    private const string LicensePreference = "license";
+    private const string PatchNotePreference = "patch_note";
+    private const int RequestsMax = 15;
+    private const int MissesBeforeNewDownload = 7;
+    private const double MaxClockAberration = 600_000;
+
+    private StoragePermission? _storagePermission;
+    private StartConfiguration _configuration = null!;
+    private int _requestsCounter;
+
+    public string MainUrl => _configuration.MainUrl;
+    public string BattleLoginUrl => _configuration.BattleUrl + "1/";
+    public string RaidLocationsUrl => _configuration.RaidLocationsUrl;
+
+    /// <summary>Seconds between a change and its local save.</summary>
+    public float WaitSaveTime => _configuration.WaitSaveTime;
+
+    /// <summary>The game server's address for this account; empty before the login. It holds the key: never log it.</summary>
+    public string UrlServer { get; private set; } = "";
+
+    /// <summary>The login server's address for this account; empty before the login. It holds the key: never log it.</summary>
+    public string UrlLoginServer { get; private set; } = "";
+
+    public static string AccountUrl(string baseUrl, string uid, string auth) => $"{baseUrl}{PathSegment(uid)}/{PathSegment(auth)}";
+
+    public void SetUrl()
+    {
+        if (Player.Uid != "")
+        {
+            UrlServer = AccountUrl(MainUrl, Player.Uid, Player.Auth);
+            UrlLoginServer = AccountUrl(_configuration.BattleUrl, Player.Uid, Player.Auth);
+        }
+    }
+
+    protected override void Start()
+    {
+        _storagePermission = new StoragePermission(StartLoadAssets);
+        _storagePermission.StartDialog();
+    }
+
+    // "." and ".." would climb the path even when escaped once, since addresses are unescaped before they are tidied.
+    private static string PathSegment(string text) => Uri.EscapeDataString(text is "." or ".." ? text.Replace(".", "%2E") : text);
+
+    private static void DownloadMissingExpansion()
+    {
+        if (Device.Current.ExpansionFiles.IsMainFileMissing)
+        {
+            Device.Current.ExpansionFiles.Download();
+        }
+    }
+
+    private static void OnError(string error)
+    {
+        if (error != "")
+        {
+            Log.Info("error" + error);
+        }
+    }
+
+    private void StartLoadAssets()
+    {
+        if (!HasPlayer)
+        {
+            DownloadMissingExpansion();
+            StartTask(LoadAssets());
+        }
+    }
+
+    private IEnumerable<Wait> LoadAssets()
+    {
+        yield return Wait.EndOfFrame;
+        for (var attempt = 1; ; attempt++)
+        {
+            yield return Wait.Seconds(1);
+            if (PackagedTexts.Find("Other/tips") is { } tips)
+            {
+                Log.Info("testResourceLoaded");
+                Log.Info("step 0");
+                TipsRawData = Json.ParseNode(tips);
+                Init();
+                yield break;
+            }
+
+            if (attempt % MissesBeforeNewDownload == 0)
+            {
+                DownloadMissingExpansion();
+                Log.Info("not _____testResourceLoaded");
+            }
+        }
+    }
+
+    private void Init()
+    {
+        Log.Info("init");
+        _storagePermission = null;
+        FactoryManager.Init(ClientRegistration.Register);
+        AdsManager.Init(this);
+        SoundManager.Init(this);
+        ModalDialogsManager.Init(this);
+        CheckRequirements();
+
+        _notificationsManager = new AndroidNotificationsManager();
+        _notificationsManager.Init();
+        _notificationsManager.AddNotification(
+            new MapWalkNotification(this, "map_walk", "notification_map_walk_title", "notification_map_walk_text"));
+        _notificationsManager.AddNotification(
+            new HordeNotification(this, "horde_siege", "notification_horde_siege_title", "notification_horde_siege_text"));
+    }
+
+    private void CheckRequirements()
+    {
+        var dialog = ModalDialogsManager.SystemRequirementsDialogController;
+        if (dialog.Validate() || Preferences.GetInt(RequirementsPreference) > 0)
+        {
+            ShowLicenseDialog();
+            return;
+        }
+
+        dialog.OnConfirm += neverAgain =>
+        {
+            if (neverAgain)
+            {
+                Remember(RequirementsPreference, 1);
+            }
+
+            ShowLicenseDialog();
+        };
+        dialog.Show();
+    }
+
+    private void ShowLicenseDialog()
+    {
+        if (Preferences.GetInt(LicensePreference) > 0)
+        {
+            RequestManagerInit();
+            return;
+        }
+
+        var dialog = ModalDialogsManager.LicenseDialogController;
+        dialog.OnConfirm += () =>
+        {
+            // A new player has no use for news of this version.
+            Preferences.SetInt(PatchNotePreference, Version);
+            Remember(LicensePreference, 1);
+            RequestManagerInit();
+        };
+        dialog.Show();
+    }
+
+    private void RequestManagerInit()
+    {
+        Log.Info("CurrentLanguage: " + Terms.Language);
+        RequestManager.Init(this);
+        Log.Info("step 1");
+        SendStartUrl();
+    }
+
+    private void SendStartUrl()
+    {
+        Log.Info("step 2");
+        if (_requestsCounter > RequestsMax)
+        {
+            ModalDialogsManager.ConnectionNotFoundDialog.Show();
+            return;
+        }
+
+        _requestsCounter++;
+        var url = $"{Settings.StartUrl}?ts={(long)RequestManager.GetLocalTs()}";
+        RequestManager.SendGetRequest(0, url, "", null, OnResponse, OnError, isQueue: true);
+    }
+
+    private void OnResponse(string response)
+    {
+        Log.Info("step 3");
+        if (Json.TryParseNode(response) is not { } reply)
+        {
+            SendStartUrl();
+            return;
+        }
+
+        _requestsCounter = 0;
+        _configuration = new StartConfiguration(reply);
+        ModalDialogController? refusal = _configuration switch
+        {
+            { IsSupported: false } => ModalDialogsManager.UpdateGameDialogController,
+            { InMaintenance: true } => ModalDialogsManager.MaintenanceDialog,
+            { IsComplete: false } => ModalDialogsManager.ConnectionNotFoundDialog,
+            _ => null,
+        };
+        if (refusal is not null)
+        {
+            refusal.Show();
+            return;
+        }
+
+        AdsManager.SetEnable(_configuration.AllowsAds(Device.Current.SystemLanguage));
+        Log.Info("step 4");
+        RequestPatchNote();
+    }
+
+    private void RequestPatchNote()
+    {
+        if (_configuration is not { ShowPatchNote: true, PatchNoteUrl: not "" } || Preferences.GetInt(PatchNotePreference) >= Version)
+        {
+            RequestManagerSetTs();
+            return;
+        }
+
+        Log.Info("patch note url: " + _configuration.PatchNoteUrl);
+        RequestManager.SendGetWWWRequest(0, _configuration.PatchNoteUrl, "", null, OnPatchNoteResponse, OnError, isQueue: true);
+    }
+
+    private void OnPatchNoteResponse(string result)
+    {
+        if (result != "")
+        {
+            Log.Info("patch note result: " + result);
+        }
+
+        if (Json.TryParseNode(result) is not { } notes)
+        {
+            RequestManagerSetTs();
+            return;
+        }
+
+        var language = notes.ContainsKey(Terms.Language) ? Terms.Language : Terms.English;
+        var text = notes.GetString(language);
+        Log.Info("patch note currentLanguage: " + language);
+        Log.Info("patch note text: " + text);
+        var dialog = ModalDialogsManager.PatchNoteDialogContoller;
+        dialog.SetText(text);
+        dialog.OnConfirm += () =>
+        {
+            Remember(PatchNotePreference, Version);
+            RequestManagerSetTs();
+        };
+        dialog.Show();
+    }
+
+    private void RequestManagerSetTs()
+    {
+        RequestManager.OnUpdateServerTs += InitServerTs;
+        RequestManager.SetTsUrl(_configuration.PingUrls, "");
+    }
+
+    private void InitServerTs(double ts)
+    {
+        Log.Info("step 5");
+        _tsNow = new TsNow(ts, MaxClockAberration);
+        RequestManager.OnUpdateServerTs -= InitServerTs;
+        RequestManager.OnUpdateServerTs += _tsNow.Sync;
+        DayNightTimeManager.Init(this);
+
+        References = new References(this);
+        References.OnLoad += OnLoadReferences;
+        References.Load(_configuration.ReferenceUrls);
+    }
+
+    private void OnLoadReferences()
+    {
+        Log.Info("step 6");
+        References.OnLoad -= OnLoadReferences;
+        GameSceneManager.Init(this);
+        CryptoManager.Init(this);
+
+        var local = CryptoManager.GetData(References);
+        var player = local.TryGetNode("player");
+        var (uid, auth) = (player.GetString("uid"), player.GetString("auth"));
+        if (uid == "" || auth == "")
+        {
+            Create(local);
+            return;
+        }
+
+        var url = AccountUrl(MainUrl, uid, auth);
+        RequestManager.SendPostRequest(1, url, "/get", null, response => OnLoadProgress(local, response), null, isQueue: true);
+    }
+
+    private void OnLoadProgress(RawNode local, string response)
+    {
+        static double SaveTs(RawNode data) => data.TryGetNode("player").GetDouble("last_save_ts");
+
+        var remote = ServerReply.IfOk(response) is { } reply ? CryptoManager.GetData(References, reply.GetString("data")) : local;
+        Create(SaveTs(remote) > SaveTs(local) ? remote : local);
+    }
+
+    /// <summary>Builds the game state from a save document and logs in.</summary>
+    private void Create(RawNode data)
+    {
+        Engine = new Engine();
+        PlayersManager.Init(this, data.TryGetNode("player"));
+        LocationsManager.Init(this, data.TryGetNode("locations"));
+        SetUrl();
+        CryptoManager.SetSaveManagers();
+        CacheManager.Init(this);
+        LoadManager.Init(this);
+        AuthenticationManager.Init(this);
+        SocialServices = new SocialServices();
+        TransactionManager.Init(this);
+        AuthenticationManager.OnGetAuthData += OnGetAuthData;
+        AuthenticationManager.GetAuthData();
+    }
+
+    /// <summary>Everything after the login. Also the way back into the game after a lost connection.</summary>
+    public void OnGetAuthData(string? uid, string auth)
+    {
+        Log.Info("step 7");
+        Player.ImportantSave();
+        AnalyticsManager.Init(this);
+        TransactionManager.Init(this);
+        TransactionManager.OnInitCompleate -= TransactionManagerOnOnInitCompleate;
+        TransactionManager.OnInitCompleate += TransactionManagerOnOnInitCompleate;
+        TransactionManager.LoadTransaction();
+    }
+
+    private void TransactionManagerOnOnInitCompleate()
+    {
+        Log.Info("step 8");
+        TransactionManager.OnInitCompleate -= TransactionManagerOnOnInitCompleate;
+        SocialServices.Init(this);
+        InitStartScene();
+        _loadCompleted = true;
+    }
+
+    /// <summary>Starts at home when the player is there or dead, and on the map from anywhere else.</summary>
+    public void InitStartScene()
+    {
+        var movement = Player.GlobalMapMovement;
+        var isDead = Player.Character.Stats["health"].Amount <= 0;
+        var atHome = movement.InsideHomeLocation;
+        if (isDead ? atHome : movement.IsInsideLocation && !(atHome && Player.FirstSession))
+        {
+            LocationsManager.SetAsCurrent(null);
+        }
+
+        if (isDead)
+        {
+            Player.ReviveCharacter();
+        }
+
+        var sceneId = isDead || atHome ? LocationsManager.GetDestinationScene() : GameSceneManager.GlobalMapScene;
+        if (Player.ServerName == "")
+        {
+            ModalDialogsManager.ServerSelectionDialogController.Show();
+        }
+        else
+        {
+            GameSceneManager.SwitchLevel(sceneId);
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Text.Json;
+
+namespace Kavel.Client.Shell.Network;
+
+/// <summary>Fetches the grants that the server holds for the player, has them marked as used, and only then delivers them.</summary>
+public sealed class TransactionManager : ManagerBase
+{
+    private const int MaxAttempts = 10;
+    private const float UnusedGetWait = 1.5f;
+    private const float UseWait = 2;
+
+    private GameManager _manager = null!;
+    private bool _inited;
+    private int _requestsCounter;
+
+    // Replies that were asked for before a reload belong to the player who is gone.
+    private int _generation;
+
+    /// <summary>An exchange has ended, with its grants delivered.</summary>
+    public event Action? OnUseComplete;
+
+    /// <summary>The first exchange since <see cref="Init"/> has ended.</summary>
+    public event Action? OnInitCompleate;
+
+    public Transactions Transactions { get; private set; } = null!;
+
+    public int Count => Transactions.CountUseTransaction;
+
+    public override void Init(GameManager manager)
+    {
+        _manager = manager;
+        _inited = false;
+    }
+
+    public override void Dispose()
+    {
+        _inited = false;
+        _generation++;
+    }
+
+    public void LoadTransaction()
+    {
+        Transactions = Ledger([]);
+        SendUnusedGet();
+    }
+
+    public void UseAllUnusedTransaction()
+    {
+        _requestsCounter = 0;
+        SendUseTransaction();
+    }
+
+    public void AddTransaction(string id, string orderId, int ts)
+    {
+        Log.Info("id add transaction " + id);
+        Transactions.UnusedTransaction.AddItem(new TransactionModel(id, orderId, ts));
+    }
+
+    public TransactionModel GetTransaction(string id) => new(id, "", 0);
+
+    private Transactions Ledger(RawNode reply) => new(_manager.References, reply, _manager.TsNow);
+
+    private bool TryBeginAttempt(string logLine)
+    {
+        if (++_requestsCounter > MaxAttempts)
+        {
+            _manager.ModalDialogsManager.ConnectionNotFoundDialog.Show();
+            return false;
+        }
+
+        _manager.RequestManager.ClearSaveRequest();
+        Log.Info(logLine);
+        return true;
+    }
+
+    private void SendUnusedGet()
+    {
+        if (TryBeginAttempt("transactions_unused_get"))
+        {
+            var onError = Reporting("transactions_unused_get error : ", "transactions_unused_get_error");
+            _manager.RequestManager.SendPostRequest(
+                UnusedGetWait, _manager.UrlServer, "/transactions_unused_get", null, UnlessReloaded(OnComplete), onError, isQueue: true);
+        }
+    }
+
+    private void OnComplete(string response)
+    {
+        Log.Info("transactions_unused_get : " + response);
+        if (ServerReply.IfOk(response) is not { } reply)
+        {
+            ReportIfUnreadable(response);
+            SendUnusedGet();
+            return;
+        }
+
+        _requestsCounter = 0;
+        Transactions = Ledger(reply);
+        if (Transactions.UnusedTransaction.Count == 0)
+        {
+            CallUseComplete();
+        }
+        else
+        {
+            SendUseTransaction();
+        }
+    }
+
+    private void SendUseTransaction()
+    {
+        if (TryBeginAttempt("transactions_use  "))
+        {
+            var onError = Reporting("OnUseCallbackError  : ", "transactions_use_error");
+            _manager.RequestManager.SendGetRequest(
+                UseWait, _manager.UrlServer, "/transactions_use", null, UnlessReloaded(OnCompleteUse), onError, isQueue: true);
+        }
+    }
+
+    private void OnCompleteUse(string response)
+    {
+        Log.Info("OnCompleteUse transactions_use  : " + response);
+        if (ServerReply.IfOk(response) is null)
+        {
+            SendUseTransaction();
+            return;
+        }
+
+        _requestsCounter = 0;
+        Transactions.UseTransactions(_manager.Player);
+        CallUseComplete();
+    }
+
+    private void CallUseComplete()
+    {
+        _manager.Player.SetTransactions(Transactions.GetCount(), Transactions.LastTransactionTs);
+        OnUseComplete?.Invoke();
+        if (!_inited)
+        {
+            _inited = true;
+            OnInitCompleate?.Invoke();
+        }
+    }
+
+    private void ReportIfUnreadable(string response)
+    {
+        try
+        {
+            if (response != "")
+            {
+                Json.ParseNode(response);
+            }
+        }
+        catch (JsonException exception)
+        {
+            _manager.ReportError("transaction_request_on_complete", $"response = {response}: {exception.Message}");
+        }
+    }
+
+    private Action<string> UnlessReloaded(Action<string> handler)
+    {
+        var generation = _generation;
+        return response =>
+        {
+            if (generation == _generation)
+            {
+                handler(response);
+            }
+        };
+    }
+
+    private Action<string> Reporting(string logPrefix, string reportName) => error =>
+    {
+        Log.Info(logPrefix + error);
+        if (error != "")
+        {
+            _manager.ReportError(reportName, "error = " + error);
+        }
+    };
+}

@@ -1,0 +1,100 @@
+namespace Kavel.Client.Shell.Saving;
+
+// Uploading the progress, and fetching that of another account.
+public sealed partial class CryptoManager
+{
+    private const float UploadWait = 2;
+    private const float RestoreWait = 1.5f;
+
+    private bool _guaranteedSave;
+
+    // The upload of a guaranteed save, kept until the server has confirmed it. Other uploads are sent once and forgotten.
+    private Dictionary<string, string>? _saveParam;
+
+    /// <summary>An upload has been answered (a guaranteed one: confirmed).</summary>
+    public event Action? OnSaveSuccess;
+
+    /// <summary>The document in a server's text, or the local one when the text holds none.</summary>
+    public RawNode GetData(References references, string response) => SaveText.Decode(response) ?? GetData(references);
+
+    /// <summary>Replaces the game by another account's progress, asking for it until the server hands it over.</summary>
+    public void LoadProgress(string uid, string auth)
+    {
+        _manager.LoadManager.Show();
+        if (uid != "")
+        {
+            RequestProgress(GameManager.AccountUrl(_manager.MainUrl, uid, auth));
+        }
+    }
+
+    private void Upload(string text, bool important)
+    {
+        if (_manager.UrlServer == "" || !(important || _guaranteedSave) || _saveParam is not null)
+        {
+            return;
+        }
+
+        var saveParam = new Dictionary<string, string> { ["data"] = text };
+        _saveParam = _guaranteedSave ? saveParam : null;
+        SendSave(saveParam);
+    }
+
+    private void SendSave(Dictionary<string, string> saveParam)
+    {
+        var requests = _manager.RequestManager;
+        requests.ClearSaveRequest();
+        requests.SendPostRequest(
+            UploadWait,
+            _manager.UrlServer,
+            RequestManager.SaveRequestId,
+            saveParam,
+            response => OnUploadReply(saveParam, response),
+            error => Log.Info("CallbackError" + error),
+            isQueue: true);
+    }
+
+    private void OnUploadReply(Dictionary<string, string> saveParam, string response)
+    {
+        if (saveParam == _saveParam)
+        {
+            if (ServerReply.IfOk(response) is null)
+            {
+                SendSave(saveParam);
+                return;
+            }
+
+            ForgetUpload();
+        }
+
+        OnSaveSuccess?.Invoke();
+    }
+
+    private void ForgetUpload() => (_saveParam, _guaranteedSave) = (null, false);
+
+    private void RequestProgress(string accountUrl)
+    {
+        Log.Info("_loadAuth request");
+        _manager.RequestManager.SendPostRequest(RestoreWait, accountUrl, "/get", null, OnLoadProgress, OnRestoreError, isQueue: true);
+
+        void OnLoadProgress(string response)
+        {
+            if (ServerReply.IfOk(response) is { } reply)
+            {
+                _manager.ReloadProgress(GetData(_manager.References, reply.GetString("data")));
+            }
+            else
+            {
+                RequestProgress(accountUrl);
+            }
+        }
+    }
+
+    private void OnRestoreError(string error)
+    {
+        Log.Info("OnLoadProgress error " + error);
+        if (error != "")
+        {
+            _manager.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
+        }
+    }
+}

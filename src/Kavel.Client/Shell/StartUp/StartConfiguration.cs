@@ -1,0 +1,44 @@
+namespace Kavel.Client.Shell.StartUp;
+
+/// <summary>What the operators' start file says for this data version, with one address drawn from each list that needs only one.</summary>
+public sealed class StartConfiguration
+{
+    private const float DefaultWaitSaveTime = 2.7f;
+
+    private readonly List<int> _adsLanguages;
+
+    public StartConfiguration(RawNode file)
+    {
+        var versions = file.GetValueOrDefault("versions") as RawNode;
+        var entry = versions?.GetValueOrDefault($"{GameManager.Version}") as RawNode ?? [];
+        string AnyOf(string key) => entry.GetStringList(key) is { Count: > 0 } urls ? Rng.Pick(urls) : "";
+
+        IsSupported = entry.GetStringList("platform").Contains(GameManager.Platform);
+        InMaintenance = entry.GetStringList("maintenance").Contains(GameManager.Platform);
+        BattleUrl = AnyOf("battle_url");
+        MainUrl = AnyOf("main_url");
+        RaidLocationsUrl = AnyOf("raid_locations_url");
+        WaitSaveTime = entry.GetFloat("wait_save_time", DefaultWaitSaveTime);
+        PingUrls = entry.GetStringList("ping_urls");
+        ReferenceUrls = entry.GetStringList("reference_urls");
+        ShowPatchNote = entry.GetBool("show_patch_note", true);
+        PatchNoteUrl = AnyOf("patch_note_urls");
+        _adsLanguages = entry.GetIntList("ads_lang");
+    }
+
+    public bool IsSupported { get; }
+    public bool InMaintenance { get; }
+    public string BattleUrl { get; }
+    public string MainUrl { get; }
+    public string RaidLocationsUrl { get; }
+    public float WaitSaveTime { get; }
+    public List<string> PingUrls { get; }
+    public List<string> ReferenceUrls { get; }
+    public bool ShowPatchNote { get; }
+    public string PatchNoteUrl { get; }
+
+    /// <summary>Whether it names every server that the game cannot start without.</summary>
+    public bool IsComplete => BattleUrl != "" && MainUrl != "" && PingUrls.Count > 0 && ReferenceUrls.Count > 0;
+
+    public bool AllowsAds(int systemLanguage) => _adsLanguages.Count == 0 || _adsLanguages.Contains(systemLanguage);
+}

@@ -1,0 +1,29 @@
+namespace Kavel.Client.Ui;
+
+/// <summary>The base of scene controllers and widgets. Its owner calls <see cref="Dispose"/> when the scene is torn down.</summary>
+public abstract class ControllerBase : Component
+{
+    private Stack<Action>? _undo;
+
+    /// <summary>Undoes every <see cref="Hook"/> and <see cref="UndoOnDispose"/>, newest first. A second call does nothing.</summary>
+    public virtual void Dispose()
+    {
+        while (_undo?.TryPop(out var undo) == true)
+        {
+            undo();
+        }
+    }
+
+    /// <summary>Listens to the button, if there is one, until this controller is disposed.</summary>
+    protected void Hook(Button? button, Action onClick)
+    {
+        if (button is not null)
+        {
+            button.Clicked += onClick;
+            UndoOnDispose(() => button.Clicked -= onClick);
+        }
+    }
+
+    /// <summary>Keeps an unsubscription beside its subscription.</summary>
+    protected void UndoOnDispose(Action undo) => (_undo ??= new()).Push(undo);
+}

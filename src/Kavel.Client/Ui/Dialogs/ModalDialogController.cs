@@ -1,0 +1,188 @@
+namespace Kavel.Client.Ui.Dialogs;
+
+/// <summary>
+/// A pop-up over the scene and any window. It sits on an always active object above <see cref="Root"/>, and takes no clicks while it
+/// comes and goes.
+/// </summary>
+public abstract class ModalDialogController : ControllerBase, ISubmitHandler, ICancelHandler
+{
+    public const string AppearClip = "Dialog_Appear";
+    public const string HideClip = "Dialog_Hide";
+    public const float AnimationTime = 0.5f;
+
+    private FrameTask? _delay;
+
+    public required PopUpParts Parts { get; init; }
+
+    public SceneObject Root => Parts.Root;
+
+    public Button? ConfirmButton => Parts.ConfirmButton;
+
+    public Button? BackgroundButton => Parts.BackgroundButton;
+
+    public bool IsShow { get; private set; }
+
+    /// <summary>False while the pop-up is shown or still leaving, when <see cref="Show"/> would be ignored.</summary>
+    public bool CanShow => !IsShow && !IsAnimate;
+
+    protected GameManager Manager { get; private set; } = null!;
+
+    protected virtual string AppearAnimation => AppearClip;
+
+    protected virtual string HideAnimation => HideClip;
+
+    private bool IsAnimate { get; set; }
+
+    private InputContext Input => Manager.InputController.InputContext;
+
+    public void Init(GameManager manager)
+    {
+        Manager = manager;
+        Hook(ConfirmButton, CallConfirmButtonClick);
+        Hook(BackgroundButton, CallBackgroundButtonClick);
+        UndoOnDispose(Unlist);
+        OnInit();
+    }
+
+    public void Show()
+    {
+        if (!CanShow)
+        {
+            return;
+        }
+
+        IsShow = IsAnimate = true;
+        Object.BringToFront();
+        Root.SetActive(true);
+        Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Add(this);
+        OnShow();
+        if (!IsShow)
+        {
+            return;
+        }
+
+        Localize();
+        Terms.LanguageChanged += Localize;
+        Input.OnMainAxesStartMoving += OnMoving;
+        UiSounds.Play("sounds_interfce_dialog_window");
+        Animate(AppearAnimation, OnShown);
+    }
+
+    public void Hide()
+    {
+        Unlist();
+        OnHide();
+        IsShow = false;
+        Animate(HideAnimation, () =>
+        {
+            OnHidden();
+            Root.SetActive(false);
+            OnHidden();
+        });
+    }
+
+    public void NativeReturn() => OnNativeReturn();
+
+    public virtual void OnSubmit(PointerEvent eventData)
+    {
+        if (IsShow && ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } && !Input.IsSubmitCommited)
+        {
+            Input.CommitSubmit();
+            OnConfirmButtonClick();
+        }
+    }
+
+    public virtual void OnCancel(PointerEvent eventData)
+    {
+        if (IsShow && BackgroundButton is not null)
+        {
+            OnBackgroundButtonClick();
+        }
+    }
+
+    public override void Dispose()
+    {
+        StopAllTasks();
+        base.Dispose();
+    }
+
+    protected void CallConfirmButtonClick()
+    {
+        if (IsShow && !IsAnimate)
+        {
+            OnConfirmButtonClick();
+        }
+    }
+
+    protected void CallBackgroundButtonClick()
+    {
+        if (IsShow && !IsAnimate)
+        {
+            OnBackgroundButtonClick();
+        }
+    }
+
+    /// <summary>Hooks a further button, which like the others is dead once the pop-up is hiding.</summary>
+    protected void HookWhileShown(Button button, Action onClick) => Hook(button, () =>
+    {
+        if (IsShow)
+        {
+            onClick();
+        }
+    });
+
+    protected virtual void OnConfirmButtonClick()
+    {
+        UiSounds.Click();
+        Hide();
+    }
+
+    protected virtual void OnBackgroundButtonClick() => Hide();
+
+    /// <summary>The back key, and the player starting to walk.</summary>
+    protected virtual void OnNativeReturn() => OnBackgroundButtonClick();
+
+    protected virtual void OnInit() { }
+
+    protected virtual void OnShow() { }
+
+    protected virtual void OnShown() { }
+
+    protected virtual void OnHide() { }
+
+    /// <summary>Runs twice for each hide: before and after the root goes.</summary>
+    protected virtual void OnHidden() { }
+
+    /// <summary>After every <see cref="OnShow"/>, and when the language changes while the pop-up is shown.</summary>
+    protected virtual void Localize() { }
+
+    private void OnMoving()
+    {
+        if (IsShow)
+        {
+            OnNativeReturn();
+        }
+    }
+
+    private void Unlist()
+    {
+        Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Remove(this);
+        Terms.LanguageChanged -= Localize;
+        Input.OnMainAxesStartMoving -= OnMoving;
+    }
+
+    private void Animate(string clip, Action then)
+    {
+        IsAnimate = true;
+        Parts.DialogAnimation?.Play(clip);
+        _delay?.Stop();
+        _delay = After(AnimationTime, () =>
+        {
+            IsAnimate = false;
+            then();
+        });
+    }
+}
+
+/// <summary>What every pop-up is made of. The root is inactive until the pop-up is shown.</summary>
+public sealed record PopUpParts(SceneObject Root, Button? ConfirmButton, Button? BackgroundButton, ClipPlayer? DialogAnimation);

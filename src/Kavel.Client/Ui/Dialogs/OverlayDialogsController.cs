@@ -1,0 +1,32 @@
+namespace Kavel.Client.Ui.Dialogs;
+
+/// <summary>
+/// The pop-ups of a scene. It initialises and disposes every pop-up below its object; those that only some scenes have are nullable.
+/// </summary>
+public class OverlayDialogsController : ControllerBase
+{
+    public required RenameDialogController RenameDialogController { get; init; }
+
+    public required ShowMessageNotifyDialog ShowMessageNotifyDialog { get; init; }
+
+    public required YesNoDialog YesNoDialog { get; init; }
+
+    public RewardNotifyDialogContoller? RewardNotifyDialogContoller { get; init; }
+
+    public ActionPayDialogController? RepairObjectDialog { get; init; }
+
+    public ActionStacksPayDialogController? ActionStacksPayDialog { get; init; }
+
+    public void Init(GameManager manager)
+    {
+        foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())
+        {
+            popUp.Init(manager);
+            UndoOnDispose(popUp.Dispose);
+        }
+
+        OnInit();
+    }
+
+    protected virtual void OnInit() { }
+}

@@ -1,0 +1,51 @@
+namespace Kavel.Client.Ui.Gadgets;
+
+/// <summary>Switches a set of layouts and fitters together.</summary>
+public sealed class LayoutControl(params Component[] layouts) : Component
+{
+    public void SetLayoutEnable(bool state) => Array.ForEach(layouts, layout => layout.Enabled = state);
+}
+
+/// <summary>Lays its rectangle out again at the end of the frame in which it is shown.</summary>
+public sealed class LayoutForceRebuild : Component
+{
+    public void StopRoutine() => StopAllTasks();
+
+    protected override void OnEnable()
+    {
+        StopRoutine();
+        StartTask(Rebuild());
+    }
+
+    private IEnumerable<Wait> Rebuild()
+    {
+        yield return Wait.EndOfFrame;
+        Layouter.Rebuild(this.RectTransform);
+    }
+}
+
+/// <summary>An image that always has the size of its sprite.</summary>
+public sealed class NativeSizeImage : Image
+{
+    public override Sprite? Sprite
+    {
+        get => base.Sprite;
+        set
+        {
+            base.Sprite = value;
+            if (value is not null && Object is not null)
+            {
+                SetNativeSize();
+            }
+        }
+    }
+
+    protected override void Awake() => Sprite = Sprite;
+}
+
+/// <summary>Shows a scroll view's bars while it moves.</summary>
+public sealed class ScrollbarFadeout(ScrollView scrollView, CanvasGroup bars, float speed = 1) : Component
+{
+    protected override void Update() =>
+        bars.Alpha = scrollView.Velocity != Vector2.Zero ? 1 : Maths.MoveTowards(bars.Alpha, 0, Time.Delta * speed);
+}

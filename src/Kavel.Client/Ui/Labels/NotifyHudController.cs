@@ -1,0 +1,27 @@
+namespace Kavel.Client.Ui.Labels;
+
+public sealed class NotifyHudContainer : HudLabelContainer
+{
+    public required AlphaAnimation AlphaAnimation { get; init; }
+
+    public required NotifyColors Colors { get; init; }
+}
+
+/// <summary>One notice at the top of the screen.</summary>
+public sealed class NotifyHudController : HudLabelController<NotifyHudContainer>
+{
+    public const string PoolKey = "notify_hud";
+
+    public void Show(string text, NotifyHudType type)
+    {
+        (Container.Label.Text, Container.Label.Color) = (text, Container.Colors[type]);
+        Container.AlphaAnimation.AddOnFinish(_ => Dispose());
+        Container.AlphaAnimation.Play();
+    }
+
+    public override void Dispose()
+    {
+        Container.AlphaAnimation.Stop();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,118 @@
+namespace Kavel.Client.Ui.Settings;
+
+/// <summary>Every change is written through at once.</summary>
+public sealed class SettingsDialog : DialogController, ICancelHandler
+{
+    public const string Id = "settings";
+
+    private static readonly string[] LangKeys = ["English", "Russian", "German", "Italian", "French", "Spanish", "Portuguese"];
+
+    public required SettingsDialogContainer Container { get; init; }
+
+    private ISocialService PlatformService => Manager.SocialServices.PlatfromService;
+
+    public void OnCancel(PointerEvent pointer) => Close();
+
+    protected override void OnInit()
+    {
+        DialogId = Id;
+        Hook(Container.CancelButton, Close);
+        Hook(Container.MusicToggle.Button, OnMusicChange);
+        Hook(Container.SoundToggle.Button, OnSoundChange);
+        Hook(Container.UIDButton, OnUIDButtonClick);
+        Hook(Container.GooglePlayButton.Button, ConnectClick);
+        Hook(Container.LicenseButton, Links.Opener(Container.LicenseButton, Links.License));
+        Hook(Container.PrivacyButton, Links.Opener(Container.PrivacyButton, Links.Privacy));
+        Hook(Container.SupportButton, Links.Opener(Container.SupportButton, Links.Support));
+        Hook(Container.DevBlogButton, Links.Opener(Container.DevBlogButton, Links.DevBlog));
+
+        Container.Dropdown.Options = [.. LangKeys.Select(Terms.Translate)];
+        Container.Dropdown.Changed += OnDropdownChanged;
+        Container.QualityToggle.ChangeState += OnQualityChange;
+        Container.KeyboardSettingsDoubleToggle.ChangeState += OnToggleStateChanged;
+        UndoOnDispose(() => Container.Dropdown.Changed -= OnDropdownChanged);
+        UndoOnDispose(Container.QualityToggle.Dispose);
+        UndoOnDispose(Container.KeyboardSettingsDoubleToggle.Dispose);
+    }
+
+    protected override void OnShow()
+    {
+        var input = Manager.InputController;
+        Container.Root.SetActive(true);
+        WatchHealth();
+        Container.Dropdown.Value = Math.Max(0, Array.IndexOf(LangKeys, Terms.Language));
+        Container.QualityToggle.Init(Manager.QualityChanged.Item ?? GraphicsQuality.High);
+        Container.KeyboardSettingsDoubleToggle.Init(input.KeyboardEnabled ? 0 : 1);
+        Container.KeyboardControlPanelGo.SetActive(input.KeyboardFounded);
+        Container.MusicToggle.ChangeState(Manager.SoundManager.IsMuteBattle);
+        Container.SoundToggle.ChangeState(Manager.SoundManager.IsMute);
+        Container.StatesLabel.Text = "";
+        UpdateConnectButton();
+    }
+
+    protected override void OnHide() => Container.Root.SetActive(false);
+
+    protected override void Localize() => Container.ServerNameLabel.Text =
+        Terms.Format("ui_settings_dialog_server_name", string.IsNullOrEmpty(Player.ServerName) ? "Server 1" : Player.ServerName);
+
+    private void OnMusicChange() =>
+        SetMuted("music_mute", !Manager.SoundManager.IsMuteBattle, Container.MusicToggle, Manager.SoundManager.SetMusicMute);
+
+    private void OnSoundChange() => SetMuted("mute", !Manager.SoundManager.IsMute, Container.SoundToggle, Manager.SoundManager.SetMute);
+
+    private void SetMuted(string preference, bool muted, ToggleButtonContainer toggle, Action<bool> apply)
+    {
+        UiSounds.Click();
+        Preferences.SetInt(preference, muted ? 1 : 0);
+        toggle.ChangeState(muted);
+        apply(muted);
+        SetChangedLabel();
+    }
+
+    private void OnQualityChange(GraphicsQuality quality)
+    {
+        Manager.QualityChanged.Item = quality;
+        SetChangedLabel();
+    }
+
+    private void OnToggleStateChanged(int state)
+    {
+        Manager.InputController.SetKeyboardEnable(state == 0);
+        SetChangedLabel();
+    }
+
+    private void OnDropdownChanged(int option) => Terms.Language = LangKeys[option];
+
+    private void OnUIDButtonClick() => Container.UIDLabel.Text = $"{Player.Uid}/{PlatformService.GetSocialId()}".TrimEnd('/');
+
+    private void ConnectClick()
+    {
+        if (PlatformService.IsConnected())
+        {
+            Manager.ModalDialogsManager.ResetGameProgressDialog.TryShow(OnOkClick);
+        }
+        else
+        {
+            PlatformService.BindAndLogin(true, null, _ => UpdateConnectButton());
+        }
+    }
+
+    private void OnOkClick(bool result)
+    {
+        if (result)
+        {
+            PlatformService.UnbindService(_ => UpdateConnectButton());
+        }
+    }
+
+    private void UpdateConnectButton() => Container.GooglePlayButton.ButtonLabel?.Term =
+        PlatformService.IsConnected() ? "ui_settings_dialog_google_play_button_2" : "ui_settings_dialog_google_play_button_1";
+
+    private void SetChangedLabel()
+    {
+        Preferences.Save();
+        Container.StatesLabel.Term = "ui_settings_changed";
+        Container.AlphaAnimation.StopAndReset();
+        Container.AlphaAnimation.Play();
+    }
+}

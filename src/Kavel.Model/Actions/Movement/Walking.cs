@@ -1,0 +1,45 @@
+namespace Kavel.Model.Actions.Movement;
+
+/// <summary>What the actions that move a character by themselves have in common.</summary>
+internal static class Walking
+{
+    /// <summary>Seconds between two path queries of a chase.</summary>
+    public const float PathFindingRate = 0.1f;
+
+    private const int ApproachAngleStep = 5;
+    private const int FirstApproachStep = 11;
+    private const int ApproachStepsEnd = 60;
+
+    /// <summary>What is left of a chase's clock after a path query.</summary>
+    public static double Remainder(double elapsed) => elapsed - (int)(elapsed / PathFindingRate) * (double)PathFindingRate;
+
+    extension(CharacterModel character)
+    {
+        public double FullSpeed => character.Stats["move_speed"].Amount * character.Stats["move_speed_modifier"].Amount;
+
+        /// <summary>Seconds from standing to full speed.</summary>
+        public double SmoothStartTime => character.FindStat("smooth_start_movement_time")?.Amount ?? 0;
+
+        public float EasedSpeed(float factor, double timeWalking)
+        {
+            var easing = (float)character.SmoothStartTime;
+            return (timeWalking < easing ? MathF.Min((float)(timeWalking / easing), factor) : factor) * (float)character.FullSpeed;
+        }
+
+        /// <summary>A random spot beside or before the target, relative to it, so that a pack surrounds its prey.</summary>
+        public Vector3 ApproachOffset(CharacterModel target, float distance)
+        {
+            var angle = ApproachAngleStep * Rng.Range(FirstApproachStep, ApproachStepsEnd);
+            return Rotation.Yaw(angle).Rotate((target.Position - character.Position).Flat.Normalized()) * distance;
+        }
+
+        /// <summary>Moves to the position and looks along the direction; without a direction the heading stays.</summary>
+        public void Step(Vector3 position, Vector3 direction, float speed)
+        {
+            var rotation = direction.LengthSquared() > 0 ? direction.RotationVector() : new(0, character.Rotation.Y, 0);
+            character.ChangeSpeed(speed);
+            character.SetPosition(position, true);
+            character.SetRotation(rotation);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Kavel.Model.Items.Use;
+
+/// <summary>Heals or harms, and eases hunger, thirst and cold.</summary>
+public sealed class FoodInventoryItemBehaviour(RawNode node) : InventoryItemBehaviour
+{
+    public int Health { get; } = node.GetInt("health");
+
+    public int Hunger { get; } = node.GetInt("hunger");
+
+    public int Thirst { get; } = node.GetInt("thirst");
+
+    public int Defecate { get; } = node.GetInt("defecate");
+
+    public int Cold { get; } = node.GetInt("cold");
+
+    protected override void Use(ItemUse use)
+    {
+        var stats = use.Character.Stats;
+        var (health, hunger, thirst, defecate, cold) = (stats["health"], stats["hunger"], stats["thirst"], stats["defecate"], stats["cold"]);
+        if (!use.Character.IsDead)
+        {
+            health.Amount += Health;
+            use.Character.CheckAndMakeDrop();
+        }
+
+        hunger.Amount -= Hunger;
+        thirst.Amount -= Thirst;
+        defecate.Amount += Defecate;
+        cold.Amount -= Cold;
+    }
+}

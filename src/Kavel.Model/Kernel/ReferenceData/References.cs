@@ -1,0 +1,96 @@
+namespace Kavel.Model.Kernel.ReferenceData;
+
+/// <summary>All the static data of the game, downloaded once for the life of the process.</summary>
+public sealed partial class References(IGameContext context)
+{
+    private RawNode _repositories = [];
+    private IReadOnlyList<string> _referenceUrls = [];
+    private int _countRef;
+
+    /// <summary>Raised once, when every table is built.</summary>
+    public event Action? OnLoad;
+
+    public static References Instance => GameContext.Current.References;
+
+    /// <summary>Display names to draw from.</summary>
+    public List<string> Names { get; } = [];
+
+    /// <summary>Downloads from a random one of the addresses, then from each in turn until one delivers a readable document.</summary>
+    public void Load(IReadOnlyList<string> referenceUrls)
+    {
+        Log.Warning("startLoad ");
+        _referenceUrls = referenceUrls;
+        _countRef = Rng.Range(0, referenceUrls.Count);
+        LoadNames();
+        Download(isQueue: false);
+    }
+
+    /// <summary>Builds the tables from a document at hand, which the store takes over.</summary>
+    /// <exception cref="ReferenceDataException">A table is missing or holds a bad entry.</exception>
+    public void Load(RawNode document)
+    {
+        LoadNames();
+        CreateReference(document);
+    }
+
+    /// <summary>
+    /// A top-level node that the build leaves as it is, such as "player", "characters" or "resources". It is shared, not a copy.
+    /// </summary>
+    public RawNode GetNode(string key, bool delete = false)
+    {
+        var node = _repositories.GetNode(key);
+        if (delete)
+            _repositories.Remove(key);
+        return node;
+    }
+
+    private void LoadNames() =>
+        Names.AddRange(context.ReadPackagedText("names").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+    private void Download(bool isQueue) => context.DownloadBytes(_referenceUrls[_countRef], OnLoadCryptoFileRefs, CallbackError, isQueue);
+
+    private void OnLoadCryptoFileRefs(byte[]? response)
+    {
+        if (response is not { Length: > 0 })
+        {
+            LoadRefs();
+        }
+        else if (Json.TryParseNode(ReferencePacking.Unpack(response)) is { } document)
+        {
+            CreateReference(document);
+        }
+        else
+        {
+            Log.Warning("error: parse json");
+            LoadRefs();
+        }
+    }
+
+    private static void CallbackError(string error)
+    {
+        if (!string.IsNullOrEmpty(error))
+            Log.Warning("load reference error: " + error);
+    }
+
+    private void LoadRefs()
+    {
+        _countRef = (_countRef + 1) % _referenceUrls.Count;
+        Download(isQueue: true);
+    }
+
+    private void CreateReference(RawNode document)
+    {
+        _repositories = document;
+        CreateTables();
+        OnLoad?.Invoke();
+    }
+
+    private T Create<T>(string key, Func<RawNode, T> create, bool delete = true) =>
+        ReferenceDataException.Naming(key, () => create(GetNode(key, delete)));
+
+    private Descriptions<T> CreateDescriptions<T>(string key, Func<string, RawNode, T> create, bool delete = true) where T : class =>
+        Create(key, node => new Descriptions<T>(node, create), delete);
+
+    private Descriptions<T> CreateTypedDescriptions<T>(string key) where T : class =>
+        CreateDescriptions(key, (id, node) => node.BuildTyped<T>(id));
+}

@@ -1,0 +1,27 @@
+namespace Kavel.Model.Kernel.Registry;
+
+/// <summary>Holds the process-wide type-key registry.</summary>
+public static class FactoryManager
+{
+    public static FactoryBuilder Factory { get; private set; } = new();
+
+    /// <summary>Makes a fresh registry with the model's kinds, followed by those of the layers above.</summary>
+    public static void Init(params ReadOnlySpan<Action<FactoryBuilder>> registrations)
+    {
+        Clear();
+        KernelRegistration.Register(Factory);
+        RulesRegistration.Register(Factory);
+        StateRegistration.Register(Factory);
+        ItemsRegistration.Register(Factory);
+        ActionsRegistration.Register(Factory);
+        LocationRegistration.Register(Factory);
+        BuilderRegistration.Register(Factory);
+        EventsRegistration.Register(Factory);
+        GlobalMapRegistration.Register(Factory);
+        ShopRegistration.Register(Factory);
+        foreach (var register in registrations)
+            register(Factory);
+    }
+
+    internal static void Clear() => Factory = new FactoryBuilder();
+}

@@ -1,0 +1,24 @@
+namespace Kavel.Model.Rules.Amounts;
+
+public sealed class LocationAliveAvatarCountAmount(RawNode node) : Amount(node)
+{
+    private readonly string _avatar = node.GetString("avatar");
+
+    public override double Generate(IEntity entity, IArguments? arguments)
+    {
+        var count = 0;
+        foreach (var character in entity.Get<Characters>("characters"))
+        {
+            if (character.AvatarId == _avatar && character.Stats["health"].Amount > 0)
+                count++;
+        }
+        return count;
+    }
+}
+
+public sealed class LocationSiegeTimeAmount(RawNode node) : Amount(node)
+{
+    private readonly string _location = node.GetString("location");
+
+    public override double Generate(IEntity entity, IArguments? arguments) => References.Instance.Locations[_location].SiegeTime;
+}

@@ -1,0 +1,54 @@
+namespace Kavel.Model.State.Avatars;
+
+/// <summary>A kind of character.</summary>
+public sealed class AvatarDescription(string id, RawNode node) : Description(id, node)
+{
+    public IBehaviourDescription BehaviourDescription { get; } = node.BuildChild<IBehaviourDescription>("behaviour");
+
+    /// <summary>The entry of "characters" that says which stats and states it has.</summary>
+    public string CharacterId { get; } = node.GetString("character");
+
+    public WeaponDescription DefaultWeapon { get; } = References.Instance.Weapons[node.GetString("default_weapon")];
+
+    public ToolDescription DefaultTool { get; } = References.Instance.Tools[node.GetString("default_tool")];
+
+    public IReadOnlyDictionary<string, float> Stats { get; } = node.GetNode("stats").ToFloatMap();
+
+    public string InventoryId { get; } = node.GetString("inventory");
+
+    public string EquipId { get; } = node.GetString("equip");
+
+    /// <summary>Empty for those that cannot carry a crate.</summary>
+    public string DragBoxId { get; } = node.GetString("drag_box");
+
+    public IReadOnlyList<AvatarInventoryItemDescription> EquipItems { get; } = ReadItems(node.GetObjectList("equip_items"));
+
+    public IReadOnlyList<AvatarInventoryItemDescription> InventoryItems { get; } = ReadItems(node.GetObjectList("inventory_items"));
+
+    public IReward AttackReward { get; } = node.TryGetNode("attack_reward").BuildTypedOr<IReward>("empty");
+
+    public IReward TakeDamageReward { get; } = node.TryGetNode("take_damage_reward").BuildTypedOr<IReward>("empty");
+
+    /// <summary>Given when the player kills such a character.</summary>
+    public IReward PlayerKillReward { get; } = node.BuildOptionalChild<IReward>("kill_reward");
+
+    /// <summary>Given to the player when such a character makes its drop, whoever killed it.</summary>
+    public IReward DeathReward { get; } = node.TryGetNode("death_reward").BuildTypedOr<IReward>("empty");
+
+    public IReward CreationReward { get; } = node.BuildOptionalChild<IReward>("creation_reward");
+
+    public IReadOnlySet<string> Tags { get; } = node.GetHashSetList("tags");
+
+    private static List<AvatarInventoryItemDescription> ReadItems(List<object?> entries) =>
+        [.. entries.Select((_, index) => new AvatarInventoryItemDescription(entries.GetArray(index)))];
+}
+
+/// <summary>A starting item, written [id, [min, max]]. For a durability stack the amount is its durability.</summary>
+public sealed class AvatarInventoryItemDescription(List<object?> entry)
+{
+    public string ItemId { get; } = entry.GetString(0);
+
+    public int MinAmount { get; } = entry.GetIntList(1)[0];
+
+    public int MaxAmount { get; } = entry.GetIntList(1)[1];
+}

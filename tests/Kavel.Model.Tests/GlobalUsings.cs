@@ -1,0 +1,3 @@
+global using Kavel.Model.Tests.Kernel;
+global using Kavel.Model.Tests.Rules;
+global using Kavel.Model.Tests.Support;

@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Kavel.Model.Tests.Kernel;
+
+public sealed class RawNodeReaderTests
+{
+    [Theory]
+    [InlineData("7.0", 7)]
+    [InlineData("' -7 '", -7)]
+    [InlineData("true", 1)]
+    [InlineData("2.5", 2)]
+    [InlineData("3.5", 4)]
+    [InlineData("null", 0)]
+    public void AStoredValueIsConvertedAndNeverGivesTheDefault(string value, int expected) =>
+        Assert.Equal(expected, TestData.Node($"{{'a': {value}}}").GetInt("a", 5));
+
+    [Theory]
+    [InlineData("'7.0'", typeof(FormatException))]
+    [InlineData("3000000000", typeof(OverflowException))]
+    [InlineData("[1]", typeof(InvalidCastException))]
+    public void WhatIsNoIntegerFails(string value, Type failure) =>
+        Assert.Throws(failure, () => TestData.Node($"{{'a': {value}}}").GetInt("a"));
+
+    [Fact]
+    public void NumericTextReadsTheSameOnEveryMachine()
+    {
+        var before = CultureInfo.CurrentCulture;
+        var commas = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (commas.NumberFormat.NumberDecimalSeparator, commas.NumberFormat.NumberGroupSeparator) = (",", ".");
+        CultureInfo.CurrentCulture = commas;
+        try
+        {
+            var node = TestData.Node("{'text': '1.5', 'number': 2.5}");
+            Assert.Equal((1.5, 1.5f, "2.5"), (node.GetDouble("text"), node.GetFloat("text"), node.GetString("number")));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void ListsReadAlikeFromJsonAndFromAMirror()
+    {
+        var node = TestData.Node("{'mixed': ['a', null, 3, true, 1.0], 'text': 'x', 'child': {}}");
+        node["typed"] = new List<float> { 1, 2, 3, 4 };
+
+        Assert.Equal(["a", "", "3", "True", "1"], node.GetStringList("mixed"));
+        Assert.Equal(new Vector3(1, 2, 3), node.GetArray("typed").GetVector3());
+        Assert.Equal(-1, node.GetArray("typed").GetInt(4, -1));
+        Assert.Same(node["mixed"], node.GetObjectList("mixed"));
+        Assert.Null(node.GetObjectList("text"));
+        Assert.Throws<InvalidCastException>(() => node.GetNodeList("child"));
+        Assert.Empty(node.GetIntList("missing"));
+        Assert.Throws<KeyNotFoundException>(() => node.GetArray("missing"));
+    }
+}

@@ -1,0 +1,95 @@
+namespace Kavel.Model.Tests.Rules;
+
+public sealed class RequirementTests : RuleTest
+{
+    private const string Ten = "{'type': 'single', 'amount': 10}";
+    private const string Both = $"'first': {{'type': 'external', 'id': 'donuts'}}, 'second': {Ten}";
+
+    [Theory]
+    [InlineData(true, "'and'")]
+    [InlineData(false, "'or'")]
+    [InlineData(false, "'and', 'requirements': [{}, {'type': 'false'}, {'type': 'external', 'id': 'never reached'}]")]
+    [InlineData(true, "'or', 'requirements': [{'type': 'false'}, {}, {'type': 'external', 'id': 'never reached'}]")]
+    [InlineData(true, "'not', 'requirement': {'type': 'external', 'id': 'rich'}")]
+    [InlineData(false, $"'greater', {Both}")]
+    [InlineData(false, $"'operation', {Both}, 'operation': {{'type': 'lesser'}}")]
+    [InlineData(true, $"'operation', {Both}, 'operation': {{'type': 'equal'}}")]
+    [InlineData(true, $"'operation', {Both}, 'operation': {{'type': 'greater_or_equal'}}")]
+    [InlineData(true, "'ts_interval', 'ts_start': 1800000000, 'ts_end': 1800000000")]
+    [InlineData(false, $"'ts_interval_amount', 'ts_start': {Ten}, 'ts_end': {Ten}")]
+    [InlineData(false, "'probability'")]
+    [InlineData(false, "'null_argument'")]
+    [InlineData(true, "'string_argument', 'argument': 'word', 'value': 'hello'")]
+    [InlineData(false, "'locations', 'location_1_argument': 'location', 'location_2_argument': 'player'")]
+    [InlineData(false, "'platform', 'platform': 'Android'")]
+    [InlineData(true, "'resource', 'resource': 'donut', 'amount': 10")]
+    [InlineData(false, "'static_resource_equal', 'resource': 'donut', 'amount': 9")]
+    [InlineData(true, "'expiring_resource', 'resource': 'daily', 'amount': 3, 'max_amount': 3")]
+    [InlineData(false, "'level', 'level': 2")]
+    [InlineData(true, "'level_equal', 'level': 1")]
+    [InlineData(false, "'first_enter_elapsed_time', 'time': 1")]
+    [InlineData(true, "'last_transaction_elapsed_time', 'time': 1")]
+    [InlineData(true, "'gathering_tool', 'tool_tag': 'axe'")]
+    [InlineData(true, "'player_character', 'requirement': {'type': 'stat_max', 'stat': 'health'}")]
+    [InlineData(true, "'character_entity', 'requirement': {'type': 'character_avatar', 'avatar': 'wolf'}")]
+    [InlineData(true, "'location_entity', 'requirement': {'type': 'character_avatar_contain', 'avatar': 'wolf'}")]
+    [InlineData(true, "'character_stats', 'stat': 'health', 'amount': 40", "character")]
+    [InlineData(false, "'stat_max', 'stat': 'health'", "character")]
+    [InlineData(true, "'contain_state', 'state': 'leave_location'", "character")]
+    [InlineData(false, "'state', 'state': 'leave_location'", "character")]
+    [InlineData(true, "'inventory_is_empty'", "character")]
+    [InlineData(true, "'location_loot', 'requirement': {'type': 'false'}", "location")]
+    [InlineData(false, "'furniture_requirement', 'furniture_id': 'chest', 'requirement': {}", "location")]
+    public void Checks(bool expected, string kind, string entity = "player") =>
+        Assert.Equal(expected, Holds($"{{'type': {kind}}}", EntityNamed(entity)));
+
+    // The wolf stands three steps ahead of the origin; the eye sees five far and 90 degrees wide.
+    [Theory]
+    [InlineData(0, 0, 30, true)]
+    [InlineData(0, 0, 60, false)]
+    [InlineData(-3, 3, 90, true)]
+    [InlineData(-3, 3, 270, false)]
+    [InlineData(0, -2, 0, true)]
+    [InlineData(0, -2.1f, 0, false)]
+    [InlineData(0, 3, 0, false)]
+    public void AConeSeesWhatLiesAheadOfAnotherCharacter(float x, float z, float heading, bool expected)
+    {
+        Game.Character.Move(new Vector3(x, 0, z), new Vector3(0, heading, 0));
+        var eye = TestData.Build<IArgumentGenerator>(
+            "{'type': 'transform', 'x_argument': 'x', 'y_argument': 'y', 'z_argument': 'z', 'rotation_argument': 'r'}");
+        var cone = TestData.Build<IRequirement>("""
+            {
+              "type": "cone_detector", "radius": 5, "angle": 90,
+              "x_position_argument": "x", "y_position_argument": "y", "z_position_argument": "z", "rotation_argument": "r"
+            }
+            """);
+
+        Assert.Equal(expected, cone.Check(Wolf, eye.Generate(Game.Character)));
+    }
+
+    [Theory]
+    [InlineData("wood", "", true)]
+    [InlineData("stone", "", false)]
+    [InlineData("stone", "'wood': 7", true)]
+    [InlineData("stone", "'wood': 6", false)]
+    [InlineData("stone", "'stone': 6, 'key': 1", true)]
+    public void FullPocketsTakeWhatMergesOrWhatItsPriceMakesRoomFor(string reward, string price, bool expected)
+    {
+        Game.Give("key");
+        Game.Give("key");
+
+        Assert.Equal(expected, Holds($"{{'type': 'inventory_empty_slot', 'reward_stack': '{reward}', 'price_stacks': {{{price}}}}}"));
+    }
+
+    [Fact]
+    public void ACooldownEndsOnlyAfterItsLastMoment()
+    {
+        const string ready = "{'type': 'cooldown_resource', 'resource': 'tier'}";
+        Award("{'type': 'cooldown_static_resource', 'resource': 'tier', 'period': 60}");
+
+        Game.Advance(60);
+        Assert.False(Holds(ready));
+        Game.Advance(1);
+        Assert.True(Holds(ready));
+    }
+}
