@@ -1,3 +1,4 @@
+global using Kavel.Art.Dialogs;
 global using Kavel.Art.Figures;
 global using Kavel.Art.Figures.Bodies;
 global using Kavel.Art.Figures.Motions;

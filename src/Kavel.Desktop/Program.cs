@@ -1,8 +1,86 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
 using Kavel.Desktop.Audio;
 using Kavel.Desktop.Windowing;
+using Kavel.Server;
+using Kavel.Server.Content;
 
-using var window = new GameWindow();
-using var stage = Stage.Start();
-RaylibAudio.Install();
-window.Run();
-Application.Shutdown();
+namespace Kavel.Desktop;
+
+internal static class Program
+{
+    private static readonly Option<string> StartUrl = new("--start-url")
+    {
+        Description = "The start configuration of a server to play on, instead of the one inside the game.",
+        Validators =
+        {
+            result =>
+            {
+                if (!Uri.TryCreate(result.GetValueOrDefault<string>(), UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                {
+                    result.AddError("--start-url must be a web address, such as http://127.0.0.1:5080/start.json.");
+                }
+            },
+        },
+    };
+
+    private static readonly Option<string> DataDirectory = new("--data-dir")
+    {
+        Description = "The folder for saves, preferences, the log and the database.",
+        DefaultValueFactory = _ => Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Kavel"),
+    };
+
+    private static int Main(string[] args)
+    {
+        var command = new RootCommand("Kavel: survive in a wooded northern valley.") { StartUrl, DataDirectory };
+        command.SetAction(arguments => Run(arguments.GetRequiredValue(DataDirectory), arguments.GetValue(StartUrl)));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Run(string dataDirectory, string? startUrl)
+    {
+        Log.Written += entry => Console.WriteLine(DataFolder.Format(entry));
+        try
+        {
+            using var folder = new DataFolder(dataDirectory);
+            using var server = startUrl is null ? StartOwnServer(folder) : null;
+            Play(folder, startUrl ?? server!.StartUrl);
+            return 0;
+        }
+        catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static GameServer StartOwnServer(DataFolder folder) =>
+        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true });
+
+    private static void Play(DataFolder folder, string startUrl)
+    {
+        using var window = new GameWindow();
+        using var stage = Stage.Start();
+        using var interrupt = QuitOn(PosixSignal.SIGINT, stage);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, stage);
+        Application.DataDirectory = folder.Path;
+        Device.Current.Browser = new SystemBrowser();
+        RaylibAudio.Install();
+        window.Attach();
+        Boot.Start(new ShellSettings(startUrl));
+        window.Run();
+        Application.Shutdown();
+    }
+
+    /// <summary>Lets the game save before a signal ends it. A second signal ends it at once.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage)
+    {
+        var received = 0;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = ++received == 1;
+            stage.Post(Application.Quit);
+        });
+    }
+}

@@ -1,3 +1,4 @@
+global using Kavel.Model.Tests.Actions;
 global using Kavel.Model.Tests.Kernel;
 global using Kavel.Model.Tests.Rules;
 global using Kavel.Model.Tests.Support;

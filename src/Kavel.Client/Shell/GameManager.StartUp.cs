@@ -116,7 +116,7 @@ public sealed partial class GameManager
     private void CheckRequirements()
     {
         var dialog = ModalDialogsManager.SystemRequirementsDialogController;
-        if (dialog.Validate() || Preferences.GetInt(RequirementsPreference) > 0)
+        if (SystemRequirementHelper.Validate() || Preferences.GetInt(RequirementsPreference) > 0)
         {
             ShowLicenseDialog();
             return;

@@ -132,7 +132,7 @@ public sealed partial class GameManager : Component, IGameContext
         var before = _tsNow.Now;
         _tsNow.Update(Time.Delta);
         Engine.Update(_tsNow.Now - before);
-        if (Inputs.WasBackReleased)
+        if (Inputs.BackPressed)
         {
             GoBack();
         }

@@ -18,6 +18,24 @@ public sealed class RawNode : OrderedDictionary<string, object?>
     /// <summary>A copy that shares no node or list with this one. Typed lists come back as <c>List&lt;object?&gt;</c>.</summary>
     public RawNode DeepCopy() => (RawNode)CopyOf(this)!;
 
+    /// <summary>Applies a JSON merge patch: objects are merged key by key, null removes a key, and anything else replaces it.</summary>
+    public RawNode Patch(RawNode patch)
+    {
+        foreach (var (key, value) in patch)
+        {
+            if (value is null)
+            {
+                Remove(key);
+            }
+            else
+            {
+                this[key] = value is RawNode child && this.GetValueOrDefault(key) is RawNode known ? known.Patch(child) : value;
+            }
+        }
+
+        return this;
+    }
+
     public override string ToString() => Json.Write(this);
 
     private static object? CopyOf(object? value)

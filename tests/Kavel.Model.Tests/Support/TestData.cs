@@ -23,29 +23,17 @@ public static class TestData
     {
         var document = BaseDocument.DeepCopy();
         foreach (var json in overrides)
-            Merge(document, Node(json));
+            document.Patch(Node(json));
 
         foreach (var table in document.Values.OfType<RawNode>())
         {
             foreach (var id in table.Keys.ToList())
             {
                 if (table[id] is RawNode entry && entry.Remove(LikeKey, out var model))
-                    table[id] = Merge(table.GetNode((string)model!).DeepCopy(), entry);
+                    table[id] = table.GetNode((string)model!).DeepCopy().Patch(entry);
             }
         }
         return document;
-    }
-
-    private static RawNode Merge(RawNode target, RawNode patch)
-    {
-        foreach (var (key, value) in patch)
-        {
-            if (value is null)
-                target.Remove(key);
-            else
-                target[key] = value is RawNode child && target.GetValueOrDefault(key) is RawNode known ? Merge(known, child) : value;
-        }
-        return target;
     }
 
     private static RawNode ReadBaseDocument()

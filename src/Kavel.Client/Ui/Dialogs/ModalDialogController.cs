@@ -31,7 +31,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     protected virtual string HideAnimation => HideClip;
 
-    private bool IsAnimate { get; set; }
+    public bool IsAnimate { get; set; }
 
     private InputContext Input => Manager.InputController.InputContext;
 

@@ -24,7 +24,7 @@ public sealed class RewardNotifyDialogContoller : ModalDialogController
     {
         var recipe = Manager.References.RecipesView.Values.FirstOrDefault(view => view.Research == _researchId);
         _recipeId = recipe?.Id ?? "";
-        Icon.Sprite = recipe is null ? null : Manager.StackSprite(recipe.ItemDescription);
+        Icon.Sprite = recipe is null ? null : Manager.StackSprite(recipe.ItemDescription.Id);
         _hideTask = After(ShowTime, Hide);
     }
 

@@ -55,12 +55,12 @@ public sealed class StockCompletedBehaviourNodeCondition(StockBehaviourNodeCondi
     : BehaviourNodeCondition<StockBehaviourNodeConditionDescription>(description)
 {
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
-        player.Stocks[Description.StockId] is var stock && (stock.IsCompleted || stock.CheckComplete(player));
+        player.Stocks.Items[Description.StockId] is var stock && (stock.Completed || stock.CheckComplete(player));
 }
 
 public sealed class StockOverdueBehaviourNodeCondition(StockBehaviourNodeConditionDescription description)
     : BehaviourNodeCondition<StockBehaviourNodeConditionDescription>(description)
 {
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
-        player.Stocks[Description.StockId].CheckOverdue();
+        player.Stocks.Items[Description.StockId].CheckOverdue();
 }

@@ -81,6 +81,7 @@ public sealed partial class References
     public TransactionViews TransactionViews { get; private set; } = null!;
     public TraderRecipesView TraderRecipesView { get; private set; } = null!;
     public TransportViews TransportViews { get; private set; } = null!;
+    public Descriptions<ResourceViewDescription> ResourceViewDescriptions { get; private set; } = null!;
     public Descriptions<InnerLocationModelViewDescription> InnerLocationModelViewDescriptions { get; private set; } = null!;
     public Descriptions<StackToResourceConverter> StackToResourceConverters { get; private set; } = null!;
     public RawNode Migrations { get; private set; } = null!;
@@ -176,6 +177,7 @@ public sealed partial class References
         TransactionViews = Create("transaction_view", node => new TransactionViews(node));
         TraderRecipesView = Create("trader_recipes_view", node => new TraderRecipesView(node));
         TransportViews = Create("transport_views", node => new TransportViews(node));
+        ResourceViewDescriptions = CreateDescriptions("resources_view", (id, node) => new ResourceViewDescription(id, node));
         InnerLocationModelViewDescriptions = CreateTypedDescriptions<InnerLocationModelViewDescription>("inner_location_models_view");
         StackToResourceConverters = CreateTypedDescriptions<StackToResourceConverter>("stack_to_resource_converters");
         Migrations = Create("migrations", node => node);

@@ -29,5 +29,5 @@ public sealed class RunToLocationTimeAmount(RawNode node) : MoveToLocationTimeAm
 public sealed class RideToLocationTimeAmount(RawNode node) : MoveToLocationTimeAmount(node)
 {
     protected override float GetSpeed(IEntity entity, GlobalMapDescription globalMapDescription) =>
-        entity.Get<TransportModels?>("transport")?.GetCurrent()?.Description.RideSpeed ?? globalMapDescription.MaxSpeed;
+        (float?)entity.Get<TransportModels?>("transport")?.GetCurrent()?.Description.RideSpeed ?? globalMapDescription.MaxSpeed;
 }

@@ -89,9 +89,9 @@ public sealed class GlobalMapEventRequirementObserver(Player player, GlobalMapEv
             CallCompleted();
     }
 
-    private void OnEnded(IGlobalMapEvent mapEvent, GlobalMapLocationDescription location)
+    private void OnEnded(IGlobalMapEvent mapEvent, GlobalMapLocationDescription? location)
     {
-        if (location.Id == Requirement.Location)
+        if (location?.Id == Requirement.Location)
             CallIncompleted();
     }
 }

@@ -1,0 +1,16 @@
+namespace Kavel.Art.Dialogs;
+
+public static class LocationWindows
+{
+    public static DialogsController Build(SceneObject parent)
+    {
+        var layer = Canvas.Create("Windows", parent, CanvasOrder.Windows);
+        return layer.Add(new DialogsController
+        {
+            Dialogs =
+            [
+                SettingsTemplate.Build(layer),
+            ],
+        });
+    }
+}

@@ -1,0 +1,133 @@
+namespace Kavel.Art.Dialogs;
+
+/// <summary>The common kinds of pop-up. One made from a key shows the terms "key_title" and "key_text".</summary>
+public static class PopUpKit
+{
+    private const int LongestPrice = 5;
+
+    public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) => new(frame.Root, confirm, frame.Backdrop, frame.Clips);
+
+    /// <summary>A frame with its title and text, and an empty footer.</summary>
+    public static PopUpFrame Message(UiParent layer, string key, string? glyph = null)
+    {
+        var frame = Kit.PopUp(layer, $"{key}_title").Named(key);
+        if (glyph is not null)
+        {
+            Kit.Glyph(frame.Body, glyph, 64, Theme.Accent);
+        }
+
+        Kit.Paragraph(frame.Body, $"{key}_text");
+        return frame;
+    }
+
+    /// <summary>Adds the confirming button, named "Confirm", to the footer.</summary>
+    public static Button Confirm(this PopUpFrame frame, string term = "ui_ok") =>
+        Kit.Button(frame.Footer, term, ButtonKind.Primary).Grow().Named("Confirm");
+
+    public static OkNotifyDialog Notice(UiParent layer, string key, string? glyph = null)
+    {
+        var frame = Message(layer, key, glyph);
+        return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm()) });
+    }
+
+    public static YesNowNotifyDialog Question(UiParent layer, string key, string? glyph = null, string yes = "ui_yes", string no = "ui_no")
+    {
+        var frame = Message(layer, key, glyph);
+        var (cancel, confirm) = Kit.ButtonPair(frame.Footer, no, yes);
+        return frame.Add(new YesNowNotifyDialog { Parts = frame.Parts(confirm), CancelButton = cancel });
+    }
+
+    public static PriceCellController PriceCell(UiParent parent)
+    {
+        var cell = Kit.Picture(parent, Theme.FullCell).Sized(80, 96).TakingPointer().Named("Price");
+        return cell.Add(new PriceCellController
+        {
+            Image = Kit.Icon(cell, 60).Pin(Align.Top, y: 6),
+            ProgressText = Kit.Text(cell).Centered().DockBottom(28),
+        });
+    }
+
+    public static YesNoDialog YesNo(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer).Named("YesNo");
+        var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_ok");
+        return frame.Add(new YesNoDialog
+        {
+            Parts = frame.Parts(confirm),
+            CancelButton = cancel,
+            CaptionLabel = frame.Title,
+            DescriptionLabel = Kit.Paragraph(frame.Body),
+            ConfirmLabel = confirm.Caption,
+        });
+    }
+
+    public static ShowMessageNotifyDialog ShowMessage(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer).Named("Message");
+        return frame.Add(new ShowMessageNotifyDialog
+        {
+            Parts = frame.Parts(frame.Confirm()),
+            Header = frame.Title,
+            Body = Kit.Paragraph(frame.Body),
+        });
+    }
+
+    public static RenameDialogController Rename(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, "ui_rename_title").Named("Rename");
+        var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_save");
+        return frame.Add(new RenameDialogController
+        {
+            Parts = frame.Parts(confirm),
+            CancelButton = cancel,
+            InputText = Kit.Input(frame.Body, "ui_rename_hint", limit: 16),
+        });
+    }
+
+    public static RewardNotifyDialogContoller RewardNotice(UiParent layer)
+    {
+        var frame = Message(layer, "ui_reward_notify");
+        var (appear, hide) = (frame.Clips[Kit.AppearClip], frame.Clips[Kit.HideClip]);
+        frame.Clips
+            .With(RewardNotifyDialogContoller.ShowClip, appear.Length, appear.Pose)
+            .With(RewardNotifyDialogContoller.LeaveClip, hide.Length, hide.Pose);
+        return frame.Add(new RewardNotifyDialogContoller
+        {
+            Parts = frame.Parts(frame.Confirm("ui_reward_notify_show")),
+            Icon = Kit.Icon(frame.Body, 112),
+        });
+    }
+
+    public static ActionPayDialogController Repair(UiParent layer)
+    {
+        var frame = Message(layer, "ui_repair");
+        var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_repair_confirm");
+        return frame.Add(new ActionPayDialogController
+        {
+            Parts = frame.Parts(confirm),
+            CancelButton = cancel,
+            CellControllers = PriceRow(frame),
+        });
+    }
+
+    public static ActionStacksPayDialogController StacksPay(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer).Named("StacksPay");
+        var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_ok");
+        return frame.Add(new ActionStacksPayDialogController
+        {
+            Parts = frame.Parts(confirm),
+            CancelButton = cancel,
+            CaptionLabel = frame.Title,
+            DescriptionLabel = Kit.Paragraph(frame.Body),
+            OkButtonLabel = confirm.Caption,
+            PayItems = PriceRow(frame),
+        });
+    }
+
+    private static PriceCellController[] PriceRow(PopUpFrame frame)
+    {
+        var row = Kit.Row(frame.Body, align: Align.Center);
+        return [.. Enumerable.Range(0, LongestPrice).Select(_ => PriceCell(row))];
+    }
+}

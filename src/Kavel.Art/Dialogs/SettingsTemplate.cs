@@ -1,0 +1,93 @@
+namespace Kavel.Art.Dialogs;
+
+public static class SettingsTemplate
+{
+    private const float ColumnWidth = 420;
+    private const float StopSpacing = 40;
+
+    public static SettingsDialog Build(UiParent layer)
+    {
+        var window = Kit.Window(layer, "ui_settings_title", width: 936, height: 520).Named("Settings");
+        var states = Kit.Text(window.Header).Tinted(Theme.Good);
+        var game = Kit.Column(window.Body).DockLeft(ColumnWidth);
+        var account = Kit.Column(window.Body).DockRight(ColumnWidth);
+        Kit.Section(game, "ui_settings_game");
+        Kit.Section(account, "ui_settings_account");
+
+        var music = Mute(Kit.Setting(game, "ui_settings_music"), "Music");
+        var sound = Mute(Kit.Setting(game, "ui_settings_sound"), "Sound");
+        var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
+        var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
+        var keyboard = Slide(keyboardRow, "Keyboard", [Theme.Good, Theme.Muted]);
+        var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language")).Sized(200, 40).Named("Language");
+
+        var about = Kit.Well(account).AsColumn(padding: 16).Fit(width: false);
+        var server = Kit.Text(about);
+        var uid = Kit.Note(about).Named("Uid");
+        var showUid = Kit.Button(account, "ui_settings_show_uid");
+        var connect = Kit.Button(account, "ui_settings_dialog_google_play_button_1").Named("Account");
+        var links = Kit.Grid(account, 2, new((ColumnWidth - Theme.Gap) / 2, Theme.ControlHeight));
+
+        return window.Add(new SettingsDialog
+        {
+            Container = new()
+            {
+                Root = window.Root,
+                CancelButton = window.Close,
+                MusicToggle = music,
+                SoundToggle = sound,
+                QualityToggle = quality.Track.Add(new TripleStateToggleController
+                {
+                    ToggleTransform = quality.Knob,
+                    Stops = quality.Stops,
+                    ToggleLabel = quality.Label,
+                    Look = quality.Look,
+                }),
+                KeyboardControlPanelGo = keyboardRow.Object,
+                KeyboardSettingsDoubleToggle = keyboard.Track.Add(new DoubleStateToggleController
+                {
+                    ToggleTransform = keyboard.Knob,
+                    Stops = keyboard.Stops,
+                    ToggleLabel = keyboard.Label,
+                    Look = keyboard.Look,
+                }),
+                Dropdown = language,
+                ServerNameLabel = server,
+                UIDButton = showUid,
+                UIDLabel = uid,
+                GooglePlayButton = new() { Button = connect, ButtonLabel = connect.Caption },
+                LicenseButton = Kit.Button(links, "ui_license_title", ButtonKind.Quiet),
+                PrivacyButton = Kit.Button(links, "ui_settings_privacy", ButtonKind.Quiet),
+                SupportButton = Kit.Button(links, "ui_settings_support", ButtonKind.Quiet),
+                DevBlogButton = Kit.Button(links, "ui_dev_blog", ButtonKind.Quiet),
+                StatesLabel = states,
+                AlphaAnimation = states.Add(new AlphaAnimation { ImageList = [states], From = 1, To = 0, Delay = 1, Duration = 1 }),
+            },
+        });
+    }
+
+    private static ToggleButtonContainer Mute(UiParent row, string name)
+    {
+        var toggle = Kit.Toggle(row).Named(name);
+        var look = toggle.Add(new StateGameObject(toggle.On, new() { Name = "on", Active = true }, new() { Name = "muted" }));
+        return new() { Button = toggle.Button, Look = look };
+    }
+
+    /// <summary>A track with one stop for each colour of the knob.</summary>
+    private static SlideParts Slide(UiParent row, string name, Color[] colors)
+    {
+        var label = Kit.Note(row);
+        var track = Kit.Picture(row, Theme.Pill).Tinted(Theme.Track).Sized(colors.Length * StopSpacing, 32).Pressable().Named(name);
+        float[] stops = [.. colors.Select((_, i) => (i - (colors.Length - 1) / 2f) * StopSpacing)];
+        foreach (var stop in stops)
+        {
+            Kit.Disc(track, Theme.Line, 8).Pin(Align.Center, stop);
+        }
+
+        var knob = Kit.Disc(track, Color.White, 24).Pin(Align.Center);
+        var look = knob.Add(new StateGraphic(knob, [.. colors.Select(color => new StateGraphicInfo { Color = color })]));
+        return new(track, knob.RectTransform, stops, label, look);
+    }
+
+    private sealed record SlideParts(Image Track, RectTransform Knob, float[] Stops, Label Label, StateElementBase Look);
+}

@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+
+namespace Kavel.Driver;
+
+/// <summary>Sits between the game and the network, to see its requests and to answer some in the server's place.</summary>
+public sealed class NetworkTap
+{
+    private readonly ConcurrentQueue<SeenRequest> _seen = new();
+
+    public IReadOnlyCollection<SeenRequest> Seen => _seen;
+
+    /// <summary>
+    /// Returns the reply to give, or null to let the request through. Throwing an <see cref="HttpRequestException"/> is a transport failure.
+    /// </summary>
+    public Func<SeenRequest, string?>? Answer { get; set; }
+
+    internal HttpMessageHandler Before(HttpMessageHandler network) => new Handler(this) { InnerHandler = network };
+
+    private sealed class Handler(NetworkTap tap) : DelegatingHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
+            var seen = new SeenRequest(request.RequestUri!.AbsolutePath, Uri.UnescapeDataString(body));
+            tap._seen.Enqueue(seen);
+            return tap.Answer?.Invoke(seen) is { } reply
+                ? new HttpResponseMessage { Content = new StringContent(reply) }
+                : await base.SendAsync(request, cancellationToken);
+        }
+    }
+}
+
+public sealed record SeenRequest(string Path, string Body);

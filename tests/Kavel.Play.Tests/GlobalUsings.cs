@@ -1,0 +1,2 @@
+global using Kavel.Play.Tests;
+global using Kavel.Play.Tests.Shell;

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+
+namespace Kavel.Play.Tests;
+
+/// <summary>
+/// A test of the whole game, headless, against a real server. Call <see cref="Play"/> to be standing in the first scene, then act
+/// through <see cref="Driver"/>. Any logged error fails the test.
+/// </summary>
+public abstract class PlayTest : IDisposable
+{
+    private readonly List<string> _overlays = [];
+    private readonly ConcurrentQueue<string> _log = new();
+    private GameRig? _rig;
+    private Stage? _stage;
+
+    protected PlayTest() => Log.Written += Collect;
+
+    protected GameRig Rig => _rig ??= new GameRig([.. _overlays]);
+
+    protected GameDriver Driver { get; private set; } = null!;
+
+    protected GameManager Game => Rig.Game;
+
+    protected Player Player => Game.Player;
+
+    protected IReadOnlyCollection<string> LogLines => _log;
+
+    /// <summary>Runs on each new stage before the game starts: the place to replace a device's services.</summary>
+    protected Action? BeforeStart { get; set; }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Log.Written -= Collect;
+        using (_rig)
+        {
+            Kill();
+        }
+    }
+
+    /// <summary>Changes the reference data by a JSON merge patch, in which single quotes may stand for double ones.</summary>
+    protected void Overlay(string json) =>
+        _overlays.Add(_rig is null ? json : throw new InvalidOperationException("The server has already packed its data."));
+
+    /// <summary>Starts the game and plays into its first scene. If it is running, it is quit first.</summary>
+    protected void Play(int seed = 1)
+    {
+        NewStage();
+        Rig.Play(Driver, seed);
+    }
+
+    /// <summary>Starts the game and leaves it before its first frame.</summary>
+    protected void Launch()
+    {
+        NewStage();
+        Rig.Launch(Driver);
+    }
+
+    protected void WaitForScene() => Rig.WaitForScene(Driver);
+
+    /// <summary>Ends the game as closing its window does.</summary>
+    protected void Quit()
+    {
+        if (_stage is not null)
+        {
+            Application.Shutdown();
+            Kill();
+        }
+    }
+
+    /// <summary>Ends the game without a chance to save.</summary>
+    protected void Kill()
+    {
+        _stage?.Dispose();
+        _stage = null;
+        Driver?.Dispose();
+    }
+
+    private void NewStage()
+    {
+        Quit();
+        _stage = Stage.Start();
+        Driver = new GameDriver();
+        BeforeStart?.Invoke();
+    }
+
+    private void Collect(LogEntry entry) => _log.Enqueue(entry.Message);
+}

@@ -1,0 +1,184 @@
+namespace Kavel.Play.Tests.Shell;
+
+public class SavingTests : ShellTest
+{
+    private string IndexPath => Path.Combine(Rig.DataDirectory, "asn.fdat");
+
+    private string[] SlotsNewestFirst => [.. new SaveSlots(Rig.DataDirectory).PathsNewestFirst];
+
+    private string? SavedName => new SaveSlots(Rig.DataDirectory).ReadNewest()?.GetNode("player").GetString("name");
+
+    [Fact]
+    public void AChangeIsSavedAfterTheDelayAndOnlyAnImportantOneIsUploaded()
+    {
+        Play();
+        RenameAndUpload("First");
+        RenameAndSave("Second");
+
+        Player.SetPlayerName("Third");
+        Driver.Wait(2);
+        Assert.Equal("Second", SavedName);
+        Driver.Wait(8);
+        Assert.Equal(("Third", "First"), (SavedName, UploadOf(Player.Uid)!.GetString("name")));
+    }
+
+    [Theory]
+    [InlineData(1, "Fourth")]
+    [InlineData(3, "Second")]
+    public void DamagedSlotsGiveWayToTheNewestGoodOne(int damaged, string expected)
+    {
+        Play();
+        foreach (var name in (string[])["First", "Second", "Third", "Fourth", "Fifth"])
+        {
+            RenameAndSave(name);
+        }
+
+        Kill();
+        foreach (var slot in SlotsNewestFirst.Take(damaged))
+        {
+            File.WriteAllText(slot, File.ReadAllText(slot)[..40]);
+        }
+
+        Play();
+        Assert.Equal(expected, Player.Name);
+    }
+
+    [Theory]
+    [InlineData(1, "Server")]
+    [InlineData(0, "Local")]
+    public void TheServersCopyWinsOnlyWhenItIsNewer(int lead, string expected)
+    {
+        Play();
+        var uid = Player.Uid;
+        Quit();
+        Rig.EditSave(save =>
+        {
+            var player = save.GetNode("player");
+            (player["name"], player["last_save_ts"]) = ("Server", 1000 + lead);
+            Rig.Server.Accounts.SetProgress(uid, SaveText.Encode(save));
+            (player["name"], player["last_save_ts"]) = ("Local", 1000);
+        });
+
+        Play();
+        Assert.Equal(expected, Player.Name);
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheIndexAloneAndIsTriedAgain()
+    {
+        Play();
+        RenameAndSave("Safe");
+        var (index, next) = (File.ReadAllText(IndexPath), SlotsNewestFirst[^1]);
+        File.Delete(next);
+        Directory.CreateDirectory(next);
+        Driver.ExpectError(Path.GetFileName(next));
+
+        Player.SetPlayerName("Later");
+        Driver.Wait(4);
+        Assert.Equal(index, File.ReadAllText(IndexPath));
+
+        Directory.Delete(next);
+        Driver.Step(4);
+        Assert.Equal("Later", SavedName);
+    }
+
+    [Fact]
+    public void TheIndexCannotNameAFileOutsideTheSlots()
+    {
+        var victim = Path.Combine(Rig.DataDirectory, "..", "victim");
+        File.WriteAllText(victim, "precious");
+        File.WriteAllText(IndexPath, string.Join('\n', Enumerable.Repeat("/../victim", 4).Append("/aforr1500000.sdat/../../victim")));
+
+        Play();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.All(File.ReadAllLines(IndexPath), name => Assert.Matches(@"^/aforr\d{7}\.sdat$", name));
+    }
+
+    [Fact]
+    public void AShortIndexFallsBackOnTheReserveWhoseFullPathsReadAsNames()
+    {
+        var names = Enumerable.Range(0, 5).Select(position => $"/aforr150000{position}.sdat").ToArray();
+        File.WriteAllText(IndexPath, string.Join('\n', names[..3]));
+        File.WriteAllText(Path.Combine(Rig.DataDirectory, "old_asn.fdat"), string.Join('\n', names.Select(name => "/old/place" + name)));
+
+        Assert.Equal([names[0], names[4], names[3], names[2], names[1]], SlotsNewestFirst.Select(path => path[Rig.DataDirectory.Length..]));
+    }
+
+    [Fact]
+    public void QuittingFinishesTheRunningSaveAndWritesWhatCameAfter()
+    {
+        Play();
+        Workers.Current.Inline = false;
+        Driver.ExpectError("save_error");
+        Player.ImportantSave();
+        Driver.Step();
+        Player.SetPlayerName("Last moment");
+
+        Quit();
+
+        Assert.Equal("Last moment", SavedName);
+    }
+
+    [Fact]
+    public void AChangeMadeWhileTheJobReadsLeavesTheSlotUntouched()
+    {
+        static IEnumerable<int> ChangeWhileRead()
+        {
+            yield return CryptoManager.LastChangeTs++;
+        }
+
+        using var stage = Stage.Start();
+        var slot = Path.Combine(Rig.DataDirectory, "slot");
+        var job = new SaveJob(new RawNode { ["player"] = ChangeWhileRead() }, slot);
+        job.Start();
+        job.Join();
+
+        Assert.Equal(("save_error", null, false), (job.GetError(), job.GetResult(), File.Exists(slot)));
+    }
+
+    [Fact]
+    public void AGuaranteedSaveIsSentUntilTheServerConfirmsIt()
+    {
+        Play();
+        Driver.Wait(3);
+        var refusals = new Queue<string>(["", """{"error":"missing"}"""]);
+        Answer("/set", _ => refusals.TryDequeue(out var refusal) ? refusal : null);
+        var successes = 0;
+        Game.CryptoManager.OnSaveSuccess += () => successes++;
+
+        Player.SetPlayerName("Sure");
+        Game.PlayersManager.IsNeedGuaranteed = true;
+        Driver.Wait(15);
+
+        Assert.Equal(("Sure", 1), (UploadOf(Player.Uid)!.GetString("name"), successes));
+    }
+
+    [Fact]
+    public void ASaveUnderWayDuringAReloadGoesToItsOwnAccount()
+    {
+        Play();
+        var oldUid = Player.Uid;
+        var other = Player.Serialize().DeepCopy().Patch(new RawNode { ["uid"] = "other", ["auth"] = "key", ["name"] = "Other" });
+        Player.SetPlayerName("Leaving");
+        Game.GameSceneManager.OnUnloadScene += () => Assert.Equal("Leaving", Player.Name);
+
+        // An important change in every frame, so that a job is always under way.
+        void KeepSaving() => (Player.Uid == oldUid ? Player : null)?.ImportantSave();
+        Driver.FrameEnded += KeepSaving;
+        Game.ReloadProgress(new RawNode { ["player"] = other });
+        Driver.WaitUntil(() => Player.Uid == "other");
+        WaitForScene();
+
+        Assert.Equal("Other", SavedName);
+        var uploads = Rig.Network.Seen.Where(request => request.Path == "/game/other/key/set").ToList();
+        Assert.NotEmpty(uploads);
+        Assert.All(uploads, upload => Assert.Equal("other", SaveText.Decode(upload.Body["data=".Length..])!.GetNode("player")["uid"]));
+    }
+
+    private void RenameAndSave(string name)
+    {
+        Player.SetPlayerName(name);
+        Driver.WaitUntil(() => SavedName == name);
+    }
+}

@@ -1,0 +1,152 @@
+namespace Kavel.Play.Tests.Shell;
+
+public class StartUpTests : ShellTest
+{
+    [Fact]
+    public void ANewPlayerGoesFromTheTermsToAScene()
+    {
+        Launch();
+        Driver.WaitFor(PopUps.LicenseDialogController);
+        Driver.Wait(5);
+        Assert.Empty(Rig.Network.Seen);
+
+        Driver.Confirm(PopUps.LicenseDialogController);
+        Driver.WaitFor(PopUps.ServerSelectionDialogController);
+        Assert.Null(SceneId);
+        Driver.Confirm(PopUps.ServerSelectionDialogController);
+        WaitForScene();
+
+        Assert.Equal(Enumerable.Range(0, 9).Select(step => $"step {step}"), LogLines.Where(line => line.StartsWith("step ")));
+        Assert.Equal("bare_home", SceneId);
+        Assert.False(Game.LoadManager.DefaultScreen.Root.ActiveSelf);
+        Assert.Equal(5, Directory.GetFiles(Rig.DataDirectory, "aforr*.sdat").Length);
+        Assert.Equal(Player.Auth, UploadOf(Player.Uid)?.GetString("auth"));
+        Assert.DoesNotContain(LogLines, line => line.Contains(Player.Auth));
+
+        var uid = Player.Uid;
+        Launch();
+        WaitForScene();
+        Assert.Equal((uid, 1), (Player.Uid, RequestsTo("/1/")));
+    }
+
+    [Theory]
+    [InlineData("{'platform': ['ios']}", nameof(ModalDialogsManager.UpdateGameDialogController))]
+    [InlineData("{'maintenance': ['android']}", nameof(ModalDialogsManager.MaintenanceDialog))]
+    [InlineData("{'battle_url': []}", nameof(ModalDialogsManager.ConnectionNotFoundDialog))]
+    [InlineData("{'main_url': null}", nameof(ModalDialogsManager.ConnectionNotFoundDialog))]
+    [InlineData("{'ping_urls': []}", nameof(ModalDialogsManager.ConnectionNotFoundDialog))]
+    [InlineData("{'reference_urls': []}", nameof(ModalDialogsManager.ConnectionNotFoundDialog))]
+    public void AStartConfigurationThatLeadsNowhereSaysSo(string change, string popUp)
+    {
+        Configure(change);
+        LaunchAgain();
+
+        Driver.WaitFor((ModalDialogController)typeof(ModalDialogsManager).GetProperty(popUp)!.GetValue(PopUps)!);
+        Assert.DoesNotContain("step 4", LogLines);
+    }
+
+    [Fact]
+    public void TheStartConfigurationIsAskedForSixteenTimes()
+    {
+        Answer("/start.json", _ => "<html>");
+        LaunchAgain();
+        Driver.Confirm(PopUps.ConnectionNotFoundDialog);
+
+        Assert.Equal(16, RequestsTo("/start.json"));
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void ThePatchNoteIsShownOnceAndSkippedWithoutAnAddress()
+    {
+        Configure("{'show_patch_note': true, 'patch_note_urls': []}");
+        LaunchAgain();
+        Driver.WaitFor(PopUps.ServerSelectionDialogController);
+
+        Configure("{'show_patch_note': true}");
+        LaunchAgain();
+        Driver.WaitFor(PopUps.PatchNoteDialogContoller);
+        Assert.True(Driver.Sees("Wolves howl now."));
+        Driver.Confirm(PopUps.PatchNoteDialogContoller);
+
+        Launch();
+        Driver.WaitFor(PopUps.ServerSelectionDialogController);
+        Assert.Equal(1, RequestsTo("/patch_note.json"));
+    }
+
+    [Theory]
+    [InlineData(899, true, 0)]
+    [InlineData(900, false, 0)]
+    [InlineData(1600, false, 0)]
+    [InlineData(1601, false, 2)]
+    public void TheDevicesMemoryDecidesTheWarningAndTheQuality(int megabytes, bool warned, int quality)
+    {
+        BeforeStart += () => Device.Current.MemoryMegabytes = megabytes;
+        Launch();
+        if (warned)
+        {
+            Driver.Confirm(PopUps.SystemRequirementsDialogController);
+        }
+
+        Driver.WaitFor(PopUps.LicenseDialogController);
+        Assert.Equal(quality, Game.QualityChanged.Item!.Level);
+    }
+
+    [Theory]
+    [InlineData("a/../b?c", "a%2F..%2Fb%3Fc")]
+    [InlineData("..", "%252E%252E")]
+    public void TheLoginIsRepeatedUntilItHasAKeyAndCannotLeaveItsPathSegment(string key, string escaped)
+    {
+        var replies = new Queue<string>(["", "[]", """{"error":"busy"}""", $$"""{"uid":12345,"auth":"{{key}}"}"""]);
+        Answer("/1/", _ => replies.Dequeue());
+        Play();
+
+        Assert.Equal(1, RequestsTo($"/game/12345/{escaped}/transactions_unused_get"));
+    }
+
+    [Theory]
+    [InlineData(false, "global_map")]
+    [InlineData(true, "bare_home")]
+    public void AStartAwayFromHomeIsOnTheMapUnlessThePlayerIsDead(bool dead, string scene)
+    {
+        Overlay("{'global_maps': {'0': {'locations': {'far_camp': {'position': [5, 5], 'levels': ['home']}}}}}");
+        Play();
+        Game.LocationsManager.SetAsCurrent(null);
+        Game.LocationsManager.SetLocation(Player.GlobalMapMovement.GlobalMapDescription.Locations["far_camp"], 0, "");
+        Game.LocationsManager.SetAsCurrent(Game.LocationsManager.GetDestination());
+        Player.Character.Stats["health"].Amount = dead ? 0 : 10;
+
+        Play();
+
+        Assert.Equal(scene, SceneId);
+        Assert.Equal(dead, Player.GlobalMapMovement.IsInsideLocation);
+        Assert.True(Player.Character.Stats["health"].Amount > 0);
+    }
+
+    [Fact]
+    public void ASecondGameCannotTakeTheSameFolder()
+    {
+        using (new DataFolder(Rig.DataDirectory))
+        {
+            Assert.Contains("Another game", Assert.Throws<IOException>(() => new DataFolder(Rig.DataDirectory)).Message);
+        }
+
+        using var folder = new DataFolder(Rig.DataDirectory);
+        Log.Info("hello");
+        Assert.EndsWith("hello", File.ReadAllLines(folder.LogPath).Single());
+    }
+
+    private void Configure(string change)
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var reader = new StreamReader(client.Send(new(HttpMethod.Get, Rig.Server.StartUrl)).Content.ReadAsStream());
+        var file = Json.ParseNode(reader.ReadToEnd());
+        file.GetNode("versions").GetNode("4").Patch(Json.ParseNode(change.Replace('\'', '"')));
+        Rig.Network.Answer = request => request.Path switch
+        {
+            "/start.json" => file.ToString(),
+            "/patch_note.json" => """{"Finnish": "Sudet ulvovat.", "English": "Wolves howl now."}""",
+            _ => null,
+        };
+    }
+}
