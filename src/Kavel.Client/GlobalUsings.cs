@@ -4,6 +4,8 @@ global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Field.Bodies;
 global using Kavel.Client.Field.Equipment;
 global using Kavel.Client.Render;
+global using Kavel.Client.Render.Effects;
+global using Kavel.Client.Render.Minimap;
 global using Kavel.Client.Render.Sun;
 global using Kavel.Client.Shell;
 global using Kavel.Client.Shell.Loading;

@@ -23,6 +23,24 @@ public static class Sunlight
         RotationY = Course((0, 340), (5, 320), (6, 135), (12, 105), (18, 80), (18.2f, 360), (24, 340)),
     };
 
+    /// <summary>Paler, for snow, which the common sun would turn yellow and burn out.</summary>
+    public static SunLightSystemData Winter { get; } = Day with
+    {
+        MorningLightColor = new(0.5f, 0.38f, 0.28f),
+        DayLightColor = new(0.36f, 0.3f, 0.16f),
+        DayAmbientColor = new(0.66f, 0.73f, 0.86f),
+        EveningLightColor = new(0.7f, 0.38f, 0.18f),
+        DarkestNightAmbientColor = new(0.17f, 0.2f, 0.38f),
+        NightLightColor = new(0.1f, 0.14f, 0.2f),
+        NightAmbientColor = new(0.16f, 0.22f, 0.4f),
+    };
+
+    public static void Register()
+    {
+        SunLightSystemData.Register("SunLightSystemData/Common", Day);
+        SunLightSystemData.Register("SunLightSystemData/Winter", Winter);
+    }
+
     /// <summary>Gives a view camera a sun, as at noon, and its shadows.</summary>
     public static MobileShadow AddSun(this Camera camera, SceneObject parent)
     {

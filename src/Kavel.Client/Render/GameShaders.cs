@@ -14,7 +14,7 @@ public static class GameShaders
 
     public static Shader ShadowFilter { get; } = Shader.ForBlits("Hidden/MobileShadow", "shadow_filter");
 
-    public static Shader RoadPaint { get; } = Shader.ForBlits("Hidden/RoadPaint", "road_paint");
+    public static Shader RoadPaint { get; } = Shader.ForBlits("Hidden/RoadPaint", "road_paint") with { Blending = Blending.Alpha };
 
     public static Shader RoadRecovery { get; } = Shader.ForBlits("Hidden/RoadRecovery", "road_recovery");
 

@@ -5,7 +5,7 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace Kavel.Desktop.Gl;
 
-/// <summary>Draws with OpenGL. Outside <see cref="Draw"/>, only the target and the fixed state differ from what Raylib's 2-D calls expect.</summary>
+/// <summary>Draws with OpenGL. Raylib's own 2-D calls may follow only after <see cref="Finish"/>.</summary>
 public sealed partial class GlDevice : IRenderDevice
 {
     private const int CullFront = 0;
@@ -18,6 +18,8 @@ public sealed partial class GlDevice : IRenderDevice
     private readonly Dictionary<string, ShaderFile> _shaders = [];
     private readonly List<uint> _boundTextures = [];
     private RenderTexture? _target;
+    private RenderTexture? _bound;
+    private bool _isBound;
     private Blending? _blending;
 
     /// <summary>How much has been drawn since the counts were last reset.</summary>
@@ -25,19 +27,13 @@ public sealed partial class GlDevice : IRenderDevice
 
     public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
 
-    public void SetTarget(RenderTexture? target)
-    {
-        _target = target;
-        var area = target is null ? Screen.Viewport : new(0, 0, target.Width, target.Height);
-        Rlgl.EnableFramebuffer(target is null ? 0 : _textures[target].FramebufferOf(target));
-        Rlgl.Viewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-    }
+    public void SetTarget(RenderTexture? target) => _target = target;
 
     public void Clear(Color? color)
     {
         var (r, g, b, a) = color.GetValueOrDefault().ToBytes();
         var paints = color.HasValue;
+        BindTarget();
         Rlgl.EnableDepthMask();
         Rlgl.EnableScissorTest();
         Rlgl.ColorMask(paints, paints, paints, paints);
@@ -49,6 +45,7 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void Draw(in DrawCall call)
     {
+        BindTarget();
         SetState(call.Shader, call.InvertCulling);
         if (!_shaders.TryGetValue(call.Shader.File, out var file))
         {
@@ -81,9 +78,11 @@ public sealed partial class GlDevice : IRenderDevice
         var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         var copy = Graphics.GetTemporary(width, height);
         SetTarget(copy);
+        BindTarget();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ColorBufferBit);
         SetTarget(previous);
+        _isBound = false;
         Graphics.Blit(copy, destination);
         Graphics.ReleaseTemporary(copy);
     }
@@ -95,7 +94,7 @@ public sealed partial class GlDevice : IRenderDevice
     {
         _meshes.Sweep();
         _textures.Sweep();
-        _blending = null;
+        (_blending, _bound, _isBound) = (null, null, false);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableShader();
@@ -112,6 +111,21 @@ public sealed partial class GlDevice : IRenderDevice
     // The binding declares this function without its parameters.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int x0, int y0, int x1, int y1, int toX0, int toY0, int toX1, int toY1, int buffers);
+
+    /// <summary>Put off until something is drawn, since every change of framebuffer makes a software renderer finish its work.</summary>
+    private void BindTarget()
+    {
+        if (_isBound && _bound == _target)
+        {
+            return;
+        }
+
+        (_bound, _isBound) = (_target, true);
+        var area = _target is null ? Screen.Viewport : new(0, 0, _target.Width, _target.Height);
+        Rlgl.EnableFramebuffer(_target is null ? 0 : _textures[_target].FramebufferOf(_target));
+        Rlgl.Viewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
 
     private void SetState(Shader shader, bool invertCulling)
     {

@@ -60,6 +60,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the cameras and the interface into the back buffer.</summary>
     public void Draw()
     {
+        // The game may have drawn into textures during its step.
+        Device.Finish();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Graphics.DrawFrame();

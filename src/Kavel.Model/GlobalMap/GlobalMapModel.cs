@@ -62,7 +62,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     public bool LocationAlive(string globalMapLocationId, int level) => _locations.ContainsKey(Level(globalMapLocationId, level).Id);
 
     /// <summary>A new node at each call.</summary>
-    public RawNode Serialize() => new(_locations.Select(entry => KeyValuePair.Create(entry.Key, (object?)entry.Value.Serialize())));
+    public RawNode Serialize() => _locations.ToRawNode(location => location.Serialize());
 
     private LocationDescription Level(string pointId, int level) => Description.Locations[pointId].Levels[level];
 

@@ -24,7 +24,7 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
         LoadEvents(initNode.TryGetNode("events"));
         if (!IsMoving)
             EventPauseBehaviour(_startTs);
-        CodeLocationsCollection = new CodeLocationsCollection(GlobalMapDescription.CodeLocations, initNode.TryGetNode("code_locations"));
+        CodeLocationsCollection = new(GlobalMapDescription.CodeLocations.Values, initNode.TryGetNode("code_locations"));
     }
 
     /// <summary>Follows every other notification: there is something to save.</summary>
@@ -122,7 +122,7 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
         _rawData["current_level"] = CurrentLevel;
         _rawData["spawn_point"] = EntranceSlot;
         _rawData["prev_level"] = PrevLevel;
-        _rawData["events"] = new RawNode(_events.Select(entry => KeyValuePair.Create(entry.Key, (object?)entry.Value.Serialize())));
+        _rawData["events"] = _events.ToRawNode(mapEvent => mapEvent.Serialize());
         _rawData["code_locations"] = CodeLocationsCollection.Serialize();
         _rawData["road"] = _road.ConvertAll(part => (object?)part.Serialize());
         return _rawData;

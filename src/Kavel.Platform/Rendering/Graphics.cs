@@ -67,6 +67,13 @@ public static class Graphics
         Device?.Draw(new(Quad, material, model, Matrix4x4.CreateScale(2 / size.X, 2 / size.Y, 1) * Matrix4x4.CreateTranslation(-1, -1, 0)));
     }
 
+    /// <summary>Draws a quad over what a texture holds; the area is in its pixels.</summary>
+    public static void DrawQuad(RenderTexture target, Rect area, Material material)
+    {
+        using var scope = new TargetScope(target);
+        DrawQuad(area, material);
+    }
+
     /// <summary>Clears a texture and draws one mesh into it, without any camera or scene object.</summary>
     public static void DrawAlone(RenderTexture target, Color background, in DrawCall call)
     {

@@ -29,6 +29,12 @@ public sealed record SunLightSystemData
     /// <summary>Its heading, likewise.</summary>
     public Curve RotationY { get; init; } = Curve.Constant(0);
 
+    /// <summary>Makes the data available under the resource path that location views name.</summary>
+    public static void Register(string path, SunLightSystemData data) => Stage.Service<Registry>().Add(path, data);
+
+    public static SunLightSystemData Load(string path) =>
+        Stage.Service<Registry>().GetValueOrDefault(path) ?? throw new KeyNotFoundException($"There is no sun light \"{path}\".");
+
     public Quaternion RotationAt(float hour) => Rotation.Euler(RotationX.Evaluate(hour / 24), RotationY.Evaluate(hour / 24), 0);
 
     public Daylight At(float hour)
@@ -57,6 +63,8 @@ public sealed record SunLightSystemData
         Color.Lerp(from.Sky, to.Sky, t),
         lamp is var (dim, bright) ? Maths.Lerp(dim, bright, t) : null,
         Maths.Lerp(shadow.From, shadow.To, t));
+
+    private sealed class Registry : Dictionary<string, SunLightSystemData>;
 }
 
 /// <summary>The light at one hour.</summary>

@@ -47,18 +47,11 @@ public sealed class GachaWeightRewardsGenerator(GachaWeightRewardsGeneratorDescr
     public override List<int> GenerateRewardIndexes(IEntity player, int tryNumber)
     {
         var left = Indexes.Except(_gottenIndexes).ToList();
-        var sum = left.Sum(index => Description.WeightRewards[index].Weight);
         var draw = Draw(player, Description.RandomId);
-        var passed = 0f;
-        foreach (var index in left)
-        {
-            passed += Description.WeightRewards[index].Weight;
-            if (index == left[^1] || draw <= passed / sum)
-            {
-                _gottenIndexes.Add(index);
-                return [index];
-            }
-        }
-        throw new InvalidOperationException("Location gacha generation reward index error");
+        if (left.Count == 0)
+            throw new InvalidOperationException("Location gacha generation reward index error");
+        var chosen = left.PickByWeight(index => Description.WeightRewards[index].Weight, draw);
+        _gottenIndexes.Add(chosen);
+        return [chosen];
     }
 }

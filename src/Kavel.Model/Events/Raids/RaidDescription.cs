@@ -5,7 +5,7 @@ public sealed class RaidDescription(string id, RawNode node) : Description(id, n
     // A raid that only ever feints would never end.
     private const float MaxBreakFakeRandom = 0.99f;
 
-    private readonly Dictionary<string, float> _costModifiers = node.TryGetNode("cost_modifiers").ToMap((costs, key) => costs.GetFloat(key));
+    private readonly Dictionary<string, float> _costModifiers = node.TryGetNode("cost_modifiers").ToFloatMap();
 
     /// <summary>What the raiders can spend on breaking through.</summary>
     public float Power { get; } = node.GetFloat("power");

@@ -25,9 +25,9 @@ public sealed class TransportDescription(string id, RawNode node) : TypedDescrip
 
     public RawNode PaintPatterns { get; } = node.GetNode("paint_patterns");
 
-    public double SecondsPerFuel { get; } = node.GetFloat("seconds_per_fuel");
+    public float SecondsPerFuel { get; } = node.GetFloat("seconds_per_fuel");
 
-    public double RideSpeed { get; } = node.GetFloat("ride_speed", 1.2f);
+    public float RideSpeed { get; } = node.GetFloat("ride_speed", 1.2f);
 
     /// <summary>The fuel needed to set out.</summary>
     public int RideFuelMin { get; } = node.GetInt("ride_fuel_min");

@@ -32,19 +32,8 @@ public sealed class RandomCompositeLocationEventActionDescription(RawNode node) 
     private readonly List<(float Weight, ILocationEventActionDescription Action)> _actions = node.GetNodeList("actions")
         .ConvertAll(entry => (entry.GetFloat("weight"), entry.BuildChild<ILocationEventActionDescription>("action")));
 
-    public override void Make(IEntity player, IEntity location, IArguments? arguments) => Pick().Make(player, location, arguments);
-
-    private ILocationEventActionDescription Pick()
-    {
-        var (sum, draw, passed) = (_actions.Sum(entry => entry.Weight), Rng.Value, 0f);
-        foreach (var (weight, action) in _actions)
-        {
-            passed += weight;
-            if (draw <= passed / sum)
-                return action;
-        }
-        return _actions[^1].Action;
-    }
+    public override void Make(IEntity player, IEntity location, IArguments? arguments) =>
+        _actions.PickByWeight(entry => entry.Weight, Rng.Value).Action.Make(player, location, arguments);
 }
 
 public abstract class WrappedLocationEventActionDescription(RawNode node) : LocationEventActionDescription(node)

@@ -104,7 +104,8 @@ public sealed class SpawnRaidAvatarLocationEventActionDescription(RawNode node) 
         while (excess > 0 && stacks is [var dearest, ..])
         {
             var cost = costs.GetStackCost(dearest);
-            if (dearest is LimitedInventoryStack && MathF.Ceiling(excess / (cost / dearest.GetAmount())) is var units && units < dearest.GetAmount())
+            var units = MathF.Ceiling(excess / (cost / dearest.GetAmount()));
+            if (units < dearest.GetAmount())
             {
                 dearest.ChangeAmount(-(int)units);
                 break;

@@ -12,7 +12,7 @@ public sealed class LootObjectModel : Entity, ISerializableNode
         _creationReward = descrNode.BuildChild<IReward>("creation_reward");
         Inventories = LoadInventories(initNode.TryGetNode("inventories"));
         UnlockModel = AddProperty("unlock", new UnlockModel(new UnlockDescription("unlock", descrNode), initNode));
-        UnlockModel.StateChanged += OnUnlockChanged;
+        UnlockModel.OnChanged += OnUnlockChanged;
         _dict["unlocked"] = UnlockModel.State;
     }
 
@@ -29,13 +29,7 @@ public sealed class LootObjectModel : Entity, ISerializableNode
         Inventories.InventoryChanged -= OnInventoryChanged;
         Inventories = LoadInventories([]);
         Inventories.AddPart(InventoryId);
-        var arguments = new Arguments()
-            .AddLong("reward_set", rewardSet)
-            .AddEntity("player", player)
-            .AddDouble("player_level", player.GetResource<ExperienceResource>("experience").CurrentLevelIndex + 1);
-        foreach (var resource in (ReadOnlySpan<string>)["player_first_loot", "player_first_loot_second_floor", "bunker_chopper_tank_gift"])
-            arguments.AddDouble(resource, player.GetResource(resource).Amount);
-        _creationReward.Award(this, arguments);
+        _creationReward.Award(this, CharacterModel.CreationArguments(player, rewardSet));
     }
 
     public void SetPosition(Vector3 position) => Position = position.Flat;

@@ -37,24 +37,3 @@ public sealed class DragBoxObjectView(string id, RawNode node) : LocationObjectV
 }
 
 public sealed class DragBoxObjectViews(RawNode node) : Descriptions<DragBoxObjectView>(node, (id, view) => new DragBoxObjectView(id, view));
-
-public sealed class LocationDecorObjectView(string id, RawNode node)
-{
-    public string Id => id;
-    public string Prefab { get; } = node.GetString("prefab");
-
-    /// <summary>A looping sound; empty for none.</summary>
-    public string Sound { get; } = node.GetString("sound");
-
-    public Vector2 RotationRandom { get; } = node.GetVector2("rotation_random");
-    public float TranslateRandom { get; } = node.GetFloat("translate_random");
-    public string TriggerId { get; } = node.GetString("trigger_id");
-
-    /// <summary>A sphere trigger takes X as its radius.</summary>
-    public Vector3 TriggerSize { get; } = node.GetVector3OrZero("trigger_size");
-
-    public IReadOnlySet<string> TriggerAvatars { get; } = node.GetHashSetList("trigger_avatars");
-}
-
-public sealed class LocationDecorObjectViews(RawNode node)
-    : Descriptions<LocationDecorObjectView>(node, (id, view) => new LocationDecorObjectView(id, view));

@@ -1,0 +1,76 @@
+namespace Kavel.Art.Tests;
+
+public sealed class SunTests : StageTest
+{
+    private static readonly SunLightSystemData Graded = new()
+    {
+        NightLightColor = new(0, 0, 0),
+        MorningLightColor = new(1, 0, 0),
+        DayLightColor = new(2, 0, 0),
+        EveningLightColor = new(3, 0, 0),
+        DarkestNightLightColor = new(4, 0, 0),
+    };
+
+    private static Matrix4x4 ShadowMatrix => Graphics.Globals.FindMatrix("_shadowMatrix")!.Value;
+
+    [Theory]
+    [InlineData(4.9f, 0, 0.5f, 0.5f, false)]
+    [InlineData(5.5f, 0, 0.5f, 0.25f, true)]
+    [InlineData(6.5f, 0.5f, 0.25f, 0.5f, false)]
+    [InlineData(7, 1, null, 1, false)]
+    [InlineData(12, 2, null, 1, false)]
+    [InlineData(16.5f, 2.5f, null, 1, false)]
+    [InlineData(17.5f, 3.5f, 0.75f, 0.5f, false)]
+    [InlineData(19, 2, 1f, 0.25f, false)]
+    [InlineData(20, 0, 0.5f, 0.5f, false)]
+    public void TheLightFollowsTheHour(float hour, float red, float? lamp, float shadow, bool frozen)
+    {
+        var light = Graded.At(hour);
+
+        Assert.Equal((red, lamp, shadow, frozen), (light.Sun.R, light.LampIntensity, light.ShadowOpacity, light.FrozenShadow.HasValue));
+    }
+
+    [Fact]
+    public void TheShadowMapMovesInWholeTexelsOfItsCurrentSize()
+    {
+        var shadow = SunlitCamera();
+        shadow.TextureSize = Dimension.x1024;
+        Step();
+        var before = Vector3.Transform(Vector3.Zero, ShadowMatrix).XY * 1024;
+
+        shadow.Transform.Position += new Vector3(0.4321f, 0, 0.777f);
+        Step();
+
+        var shift = Vector3.Transform(Vector3.Zero, ShadowMatrix).XY * 1024 - before;
+        Assert.Equal(1024, Graphics.Globals.GetTexture("_LightMapDynamic")!.Width);
+        Assert.True(shift.Length() > 1);
+        Assert.Equal(0, Vector2.Distance(shift, Vector2.Round(shift)), 0.02f);
+    }
+
+    [Fact]
+    public void AnOverrideTurnsTheShadowButNotTheLight()
+    {
+        var shadow = SunlitCamera();
+        (shadow.OverrideRotation, shadow.OverrideSunRotation) = (true, Rotation.Euler(90, 0, 0));
+
+        Step();
+
+        Assert.Equal(0, Vector3.TransformNormal(Vector3.UnitY, ShadowMatrix).XY.Length(), 0.0001f);
+        Assert.Equal(new(-shadow.SunLight!.Transform.Forward, 0), Graphics.Globals.GetVector(Lighting.SunDirection));
+    }
+
+    [Fact]
+    public void SwitchingTheShadowOffAndOnLeavesOneShadowCamera()
+    {
+        var shadow = SunlitCamera();
+
+        shadow.Enabled = false;
+        shadow.Enabled = true;
+        Step();
+
+        Assert.Single(Stage.Root.Children, child => child.Name == "_Shadow Camera");
+    }
+
+    private static MobileShadow SunlitCamera() =>
+        new SceneObject("Camera") { Transform = { Rotation = Rotation.Euler(55, 45, 0) } }.Add<Camera>().AddSun(Stage.Root);
+}

@@ -1,0 +1,124 @@
+namespace Kavel.Platform.Tests.Rendering;
+
+public sealed class DrawingTests : StageTest
+{
+    private readonly RecordingDevice _device = new();
+    private readonly Camera _camera;
+
+    public DrawingTests()
+    {
+        Graphics.Device = _device;
+        _camera = new SceneObject("Camera") { Transform = { Position = new(0, 0, -20) } }.Add<Camera>();
+    }
+
+    private int Triangles => _device.Draws.Sum(draw => draw.Triangles);
+
+    [Fact]
+    public void OnlyWhatIsInViewAndOnASeenLayerIsDrawn()
+    {
+        _camera.CullingMask = 1;
+        Triangle(default);
+        Triangle(new(100, 0, 0));
+        Triangle(new(0, 0, -30));
+        Triangle(default).Object.Layer = 3;
+        Triangle(default).Enabled = false;
+
+        Draw();
+
+        Assert.Equal(1, Triangles);
+    }
+
+    [Fact]
+    public void BatchedSceneryStillShowsEveryChangeAtOnce()
+    {
+        var things = Enumerable.Range(0, 10).Select(_ => Triangle(default)).ToArray();
+        Draw(frames: 10);
+        Assert.Equal(10, Assert.Single(_device.Draws).Triangles);
+
+        things[0].Object.SetActive(false);
+        things[1].Transform.Position = new(3, 0, 0);
+        things[2].Overrides.Set("_Color", Color.Red);
+        things[3].Mesh!.AddTriangle(2, 1, 0);
+        things[4].Transform.Position = new(100, 0, 0);
+        Draw();
+
+        Assert.Equal(9, Triangles);
+        Assert.Equal(4, _device.Draws.Max(draw => draw.Bounds.Max.X));
+        Assert.Equal(1, _device.Draws.Single(draw => draw.Call.FindVector("_Color") == Color.Red.ToVector4()).Triangles);
+    }
+
+    [Fact]
+    public void BlendedThingsComeLastAndFarToNear()
+    {
+        Material[] order = [new(Shader.Lit), new(Shader.UnlitAlpha), new(Shader.UnlitAlpha), new(Shader.Overlay)];
+        foreach (var (index, depth) in new[] { (3, 9), (2, 1), (1, 5), (0, 0) })
+        {
+            Triangle(new(0, 0, depth)).Material = order[index];
+        }
+
+        Draw();
+
+        Assert.Equal(order, _device.Draws.Select(draw => draw.Call.Material));
+    }
+
+    [Fact]
+    public void ACameraRenderedFromAHookDrawsItsCastersIntoItsOwnTargetFirst()
+    {
+        var (baker, map) = (new Shader("Baker", "baker"), new RenderTexture(64, 64));
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera { Enabled = false, Target = map, Replacement = (baker, Shader.ShadowTag) });
+        _camera.PreCull += _ => sun.Render();
+        Triangle(default);
+        Triangle(default).CastsShadows = false;
+        Triangle(default).Material = new(Shader.Unlit);
+
+        Draw();
+
+        Assert.Equal((baker, map, 1), (_device.Draws[0].Call.Shader, _device.Draws[0].Target, _device.Draws[0].Triangles));
+        Assert.Equal(3, _device.Draws.Where(draw => draw.Target is null).Sum(draw => draw.Triangles));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScreenPointsAndRaysAgreeWithTheWorld(bool orthographic)
+    {
+        _camera.Orthographic = orthographic;
+        Assert.True(_camera.WorldToScreen(new(1, 1, 0)) is { X: > 640, Y: > 360, Z: 20 });
+
+        (_camera.Transform.Position, _camera.Transform.Rotation) = (new(-10, 20, -10), Rotation.Euler(55, 45, 0));
+        var point = new Vector3(2, 0, -1);
+        var onScreen = _camera.WorldToScreen(point);
+
+        Assert.Equal(0, Vector3.Distance(point, _camera.ScreenToWorld(onScreen)), 0.001f);
+        Assert.Equal(0, Vector3.Distance(point, _camera.ScreenToRay(onScreen.XY).HitGround()!.Value), 0.001f);
+    }
+
+    [Fact]
+    public void ParticlesPlayOutWithoutADeviceAndLeaveTheGlobalStreamAlone()
+    {
+        Graphics.Device = null;
+        Rng.Seed(5);
+        var emitter = new SceneObject("Puff").Add(new ParticleEmitter { Burst = 4, Rate = 30, Duration = 0.49f, Lifetime = (1, 1) });
+
+        Step(20);
+        Assert.InRange(emitter.Count, 18, 19);
+        Assert.False(emitter.IsPlaying);
+        Step(30);
+
+        Assert.False(emitter.IsAlive);
+        Assert.Equal(new Random(5).NextDouble(), Rng.Source.NextDouble());
+    }
+
+    private static MeshRenderer Triangle(Vector3 position) => new SceneObject("Thing") { Transform = { Position = position } }
+        .Add(new MeshRenderer { Mesh = new() { Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], Triangles = [0, 1, 2] } });
+
+    private void Draw(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _device.Draws.Clear();
+            Step();
+            Graphics.DrawFrame();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Kavel.Platform.Tests.Rendering;
+
+/// <summary>Keeps what it is asked to draw.</summary>
+internal sealed class RecordingDevice : IRenderDevice
+{
+    private RenderTexture? _target;
+
+    public List<(DrawCall Call, RenderTexture? Target, int Triangles, Bounds Bounds)> Draws { get; } = [];
+
+    public void SetTarget(RenderTexture? target) => _target = target;
+
+    public void Clear(Color? color)
+    {
+    }
+
+    public void Draw(in DrawCall call) => Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));
+
+    public void GrabScreen(RenderTexture destination)
+    {
+    }
+
+    public Texture RenderText(string text) => new(text.Length * 20, WorldText.LinePixels);
+}
