@@ -111,7 +111,7 @@ public sealed class OfferTests
         var door = game.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["vault"];
         var isOpen = TestData.Build<IRequirement>("{'type': 'code_location', 'code': 'vault'}");
         var code = door.GetActualCode();
-        game.GlobalMapModel.GetLocation("home", 0);
+        game.GlobalMapModel.GetLocation(game.Player, "home", 0);
         Assert.Matches("^[0-9]{5}$", string.Concat(code));
         Assert.NotEqual(code, door.GenerateCode(door.GetActualPeriod() + 1));
 

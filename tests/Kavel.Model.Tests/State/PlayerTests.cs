@@ -54,7 +54,7 @@ public sealed class PlayerTests
         game.Character.Inventories.AddPart("pockets");
         Array.ForEach(["key", "key", "key", "key", "wood", "stone"], id => game.Give(id, 6));
         var saved = game.Player.Serialize().ThroughJson();
-        saved.GetNode("global_map")["location"] = "fair";
+        saved.GetNode("global_map")["global_map_location_id"] = "fair";
         var player = game.LoadPlayer(saved);
         Assert.Equal("fair", player.GlobalMapMovement.GlobalMapLocationDescription.Id);
 
