@@ -1,6 +1,8 @@
 global using Kavel.Client;
 global using Kavel.Client.Controls.Sources;
 global using Kavel.Client.Field.Animation;
+global using Kavel.Client.Field.Bodies;
+global using Kavel.Client.Field.Equipment;
 global using Kavel.Client.Render;
 global using Kavel.Client.Render.Effects;
 global using Kavel.Client.Render.Minimap;

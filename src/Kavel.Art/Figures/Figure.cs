@@ -22,9 +22,14 @@ public sealed class Figure
         var skeleton = design.Skeleton;
         foreach (var joint in All)
         {
-            _joints[joint] = Parent(joint) is { } above
-                ? _joints[above].AddChild(joint, skeleton[joint] - skeleton[above])
-                : Object.AddChild(joint, skeleton[joint]);
+            var (holder, offset) = Parent(joint) is { } above
+                ? (_joints[above], skeleton[joint] - skeleton[above])
+                : (Object, skeleton[joint]);
+
+            // A limb that can be severed hangs on a mount, which comes off with it.
+            _joints[joint] = Severable.Contains(joint)
+                ? holder.AddChild($"{joint} mount", offset).AddChild(joint)
+                : holder.AddChild(joint, offset);
         }
 
         RightGrip = Grip(HandR);

@@ -13,6 +13,9 @@ public static class Joints
 
     public static readonly string[] LowerBody = [Hips, ThighL, ShinL, FootL, ThighR, ShinR, FootR];
 
+    /// <summary>In the order in which death views cut them.</summary>
+    public static readonly string[] Severable = [Head, ArmL, ArmR, ThighL, ThighR, Spine];
+
     public static string Twin(string joint) => joint switch
     {
         [.. var stem, 'L'] => stem + 'R',

@@ -37,7 +37,7 @@ public static class Wardrobe
         new BodyBuilder().Torso(Hide, 1.04f).Arms(Hide, Hide, Palette.Skin, 1.05f).Cuffs(Palette.BarkDark).Collar(Palette.BarkDark, 0.28f)
             .Belt(Palette.BarkDark, 1.04f)
             .On(Spine, m => m
-                .Sheet(Palette.Cloth, (0, 1.24f, 0.142f), (-0.06f, 1.46f, 0.128f), (0.06f, 1.46f, 0.128f))
+                .Sheet(Palette.Cloth, (0, 1.29f, 0.16f), (-0.06f, 1.46f, 0.13f), (0.06f, 1.46f, 0.13f))
                 .Box(Hide.Shade(0.8f), 0.07f, 0.07f, 0.03f).At(0.085f, 1.23f, 0.13f).Mirror()),
         new BodyBuilder().Torso(Pelt, 1.1f, hem: 0.9f).Arms(Pelt, Pelt, Palette.Leather, 1.18f).Cuffs(Fleece, radius: 0.075f)
             .On(Spine, m => m
@@ -53,7 +53,7 @@ public static class Wardrobe
     public static IReadOnlyList<SkinnedMesh> Legs { get; } =
     [
         new BodyBuilder().Legs(Palette.StoneDark, Palette.Skin, Palette.Skin, 0.93f)
-            .Pair(ThighR, m => m.Sleeve(Palette.StoneDark, LegX, (0.102f, 0.66f), (0.108f, 0.88f))),
+            .Pair(ThighR, m => m.Sleeve(Palette.StoneDark, LegX, (0.1f, 0.66f), (0.106f, 0.85f), (0.078f, 0.96f))),
         new BodyBuilder().Trousers(Palette.Denim),
         new BodyBuilder().Trousers(Palette.Bark.Shade(0.85f)).Pair(ShinR, m => m.Box(Hide, 0.09f, 0.12f, 0.03f).At(LegX, 0.41f, 0.064f)),
         new BodyBuilder().Trousers(Palette.Fur, 1.13f).Pair(ShinR, m => m.Sleeve(Palette.Rope, LegX, (0.09f, 0.4f), (0.094f, 0.43f))),

@@ -11,6 +11,9 @@ internal sealed class ActionGraph
     private const float StanceSeconds = 1.2f;
     private const float WalkingSpeed = 0.25f;
 
+    /// <summary>Overrules a gait that keeps the left hand on a weapon.</summary>
+    private static readonly Pose LeftHandFree = Pose.Rest.Value(LeftHand0WeightIK, 0);
+
     private readonly AnimatorState _free;
     private readonly string[] _walkingJoints;
 
@@ -57,7 +60,7 @@ internal sealed class ActionGraph
     /// <summary>A whole-body state outside the actions, which only its own trigger ends.</summary>
     public void Override(string trigger, AnimationClip clip, string? until = null)
     {
-        var state = Graph.Add(trigger, clip);
+        var state = Graph.Add(trigger, clip.Map(pose => LeftHandFree | pose));
         Graph.AnyTo(state).On(trigger);
         if (until is not null)
         {
@@ -95,6 +98,7 @@ internal sealed class ActionGraph
 
     private AnimatorState AddStoppable(string name, AnimationClip clip)
     {
+        clip = clip.Map(pose => LeftHandFree | pose);
         var state = Graph.Add(name, MoveSpeed, (0, clip), (WalkingSpeed, clip.Map(pose => pose.Without(_walkingJoints))));
         state.To(_free).On(ActionStop).Fade(0.18f);
         return state;

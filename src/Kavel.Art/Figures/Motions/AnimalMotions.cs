@@ -56,7 +56,8 @@ public static class AnimalMotions
     /// <summary>Looks about, then puts its nose to the ground.</summary>
     private static AnimationClip Graze(float stoop, float period = 6)
     {
-        Pose Looking(float pitch, float yaw) => Pose.Rest.Turn(Head, pitch, yaw).Turn(Tail, 0, -yaw).Scale(Spine, 1 + yaw / 1200);
+        Pose Looking(float pitch, float yaw) =>
+            Pose.Rest.Turn(Head, pitch, yaw).Turn(Tail, 0, -yaw).Turn(Spine, 0, yaw / 8).Scale(Spine, 1 + yaw / 1200);
         return AnimationClip.Loop(period, Looking(0, 0), Looking(-4, 24), Looking(-4, -22), Looking(stoop, -6), Looking(stoop - 6, 8), Looking(0, 0));
     }
 
