@@ -114,7 +114,8 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
             Migrate(Current, new PostHaloweenMigration(2));
         }
 
-        if (_movement.Events["trader"] is { MapLocation: { } camp } trader && GlobalMap.LocationAlive(camp.Id, trader.Level))
+        if (_movement.Events.GetValueOrDefault("trader") is { MapLocation: { } camp } trader
+            && GlobalMap.LocationAlive(camp.Id, trader.Level))
         {
             Migrate(GetLocation(camp.Id, trader.Level), new TraderLocationMigration(3));
         }
@@ -150,7 +151,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         builder.ConfirmHordeAttack();
     }
 
-    private void OnMapChanged() => IsNeedSave = true;
+    private void OnMapChanged(GlobalMapModel map) => IsNeedSave = true;
 
     private void OnEventSpawned(GlobalMapMovement movement, IGlobalMapEvent spawned)
     {

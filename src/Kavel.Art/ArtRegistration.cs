@@ -1,0 +1,12 @@
+namespace Kavel.Art;
+
+/// <summary>Registers the templates, textures, sprites and sounds with the current stage, one line for each area.</summary>
+public static class ArtRegistration
+{
+    public static void Register()
+    {
+        Boot.Register();
+        GroundTextures.Register();
+        Sunlight.Register();
+    }
+}
