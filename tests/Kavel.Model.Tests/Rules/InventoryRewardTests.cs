@@ -48,8 +48,7 @@ public sealed class InventoryRewardTests() : RuleTest("""
     [Fact]
     public void AnItemThatTheInboxCannotHoldStaysEquipped()
     {
-        var held = InventoryStack.Create("axe");
-        Game.Character.Equip.Add(held);
+        var held = AddAxe(Game.Character.Equip);
 
         Assert.Throws<KeyNotFoundException>(() => Award(ForceAxe));
 

@@ -63,7 +63,7 @@ public sealed class PriceTests() : RuleTest("""
     [InlineData(-1, true, 1, 1)]
     public void ItemsArePaidFromThePocketsBeforeTheEquipment(double modifier, bool affordable, int carried, int worn)
     {
-        Game.Character.Equip.Add(InventoryStack.Create("axe"));
+        AddAxe(Game.Character.Equip);
         var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'axe': 1}}, 'modifier': {One(modifier)}}}");
 
         Assert.Equal(affordable, price.Check(Player));
@@ -75,9 +75,7 @@ public sealed class PriceTests() : RuleTest("""
     [Fact]
     public void TheToolInHandWearsFirst()
     {
-        var held = (DurabilityInventoryStack)InventoryStack.Create("axe");
-        held.SetDurability(1);
-        Game.Character.Equip.Add(held);
+        var held = AddAxe(Game.Character.Equip, durability: 1);
         var price = TestData.Build<IPrice>("{'type': 'gathering_tool_durability', 'tool_tag': 'axe'}");
 
         price.Pay(Player);

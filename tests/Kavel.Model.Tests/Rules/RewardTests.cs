@@ -6,6 +6,8 @@ public sealed class RewardTests() : RuleTest("""
       "traders": { "pedlar": { "inventory": "pockets", "recipe_reward": { "type": "trader_recipe", "recipe": "swap" } } },
       "trader_recipes": {
         "swap": {
+          "requirement": {},
+          "reward": {},
           "set_price_reward": {
             "type": "trader_recipe_price", "stacks": [{ "stack_id": "wood", "amount": { "type": "single", "amount": 2.9 } }]
           },

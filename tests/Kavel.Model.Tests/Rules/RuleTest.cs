@@ -24,9 +24,7 @@ public abstract class RuleTest
         Game = new TestGame(Tables, json);
         Donuts = 10;
         Game.Give("wood", 7);
-        Axe = (DurabilityInventoryStack)InventoryStack.Create("axe");
-        Axe.SetDurability(50);
-        Game.Character.Inventories.Add(Axe);
+        Axe = AddAxe(Game.Character.Inventories, durability: 50);
         Wolf = Game.Spawn("wolf", new Vector3(0, 0, 3));
         Game.Spawn("wolf").Stats["health"].Amount = 0;
     }
@@ -48,6 +46,12 @@ public abstract class RuleTest
     protected Arguments Bag => Game.Bag.AddEntity("character", Wolf).AddDouble("n", 61).AddString("word", "hello");
 
     protected static string One(double amount) => $"{{'type': 'single', 'amount': {amount}}}";
+
+    protected static DurabilityInventoryStack AddAxe(IInventories inventories, int durability = 100)
+    {
+        inventories.Add(InventoryStack.Create("axe", new RawNode { ["durability"] = durability }));
+        return inventories.GetStacks<DurabilityInventoryStack>("axe")[^1];
+    }
 
     protected int Carried(string stackId) => Game.Character.Inventories.StackAmount(stackId);
 
