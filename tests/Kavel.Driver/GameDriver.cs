@@ -45,7 +45,7 @@ public sealed partial class GameDriver : IDisposable
 
     public void Wait(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
 
-    /// <summary>Steps until the condition holds. Fails when both that many seconds of play and the <see cref="Patience"/> are over.</summary>
+    /// <summary>Steps until the condition holds. Fails once both the seconds of play and the <see cref="Patience"/> are over.</summary>
     public void WaitUntil(Func<bool> condition, float seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var deadline = DateTime.UtcNow + Patience;

@@ -29,9 +29,9 @@ public static partial class Kit
     }
 
     /// <summary>A well with a caption at its left. What is added to it, such as a toggle, goes to its right.</summary>
-    public static Image Setting(UiParent column, string term)
+    public static Image Setting(UiParent column, string? term = null)
     {
-        var row = Well(column).High(60).AsRow(padding: new Insets(16, 0)).Named(term);
+        var row = Well(column).High(60).AsRow(padding: new Insets(16, 0)).Named(term ?? "Setting");
         Text(row, term).Grow().Named(CaptionName);
         return row;
     }
@@ -66,7 +66,7 @@ public static partial class Kit
         return face.Add(new Dropdown { Caption = Text(face).Fill(16, 0, 40, 0), BuildList = DropdownList });
     }
 
-    /// <summary>A column that scrolls. Size or place it, and build into its <c>Content</c>. The thumb takes 16 units at the right.</summary>
+    /// <summary>A column that scrolls. Size it, and build into its <c>Content</c>. The thumb takes 16 units at the right.</summary>
     public static ScrollView ScrollList(UiParent parent, float gap = 8) => Scroll(parent, vertical: true, content => content.AsColumn(gap));
 
     /// <summary>As many columns of cells as fit beside the thumb: five inventory cells need a width of 504.</summary>
@@ -74,7 +74,8 @@ public static partial class Kit
         Scroll(parent, vertical: true, content => content.AsGrid(0, cell ?? new Vector2(Theme.CellSize), gap));
 
     /// <summary>A row that scrolls sideways. The thumb takes 16 units at the bottom.</summary>
-    public static ScrollView ScrollRow(UiParent parent, float gap = Theme.Gap) => Scroll(parent, vertical: false, content => content.AsRow(gap));
+    public static ScrollView ScrollRow(UiParent parent, float gap = Theme.Gap) =>
+        Scroll(parent, vertical: false, content => content.AsRow(gap));
 
     private static Image Field(UiParent parent, Sprite? sprite, string name)
     {

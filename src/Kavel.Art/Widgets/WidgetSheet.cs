@@ -27,7 +27,7 @@ public static class WidgetSheet
     {
         const string prefix = "glyph_";
         var canvas = Canvas.Create("Glyphs", parent);
-        var grid = Kit.ScrollGrid(Open(Kit.Window(canvas), "Glyphs").Body, new Vector2(78, 64), 0).Fill();
+        var grid = Kit.ScrollGrid(Open(Kit.Window(canvas), "Glyphs").Body, new Vector2(84, 64), 0).Fill();
         foreach (var name in Sprites.FileIds.Where(id => id.StartsWith(prefix)).Select(id => id[prefix.Length..]))
         {
             var entry = Kit.Column(grid.Content, 2, Align.Top);
@@ -75,7 +75,7 @@ public static class WidgetSheet
         var canvas = Canvas.Create("PopUp", parent);
         var popUp = Open(Kit.PopUp(canvas), "Throw this away?");
         Item(popUp.Body, "axe", "");
-        Kit.Paragraph(popUp.Body).Saying("The <color=#F0A93B>hatchet</color> will be gone for good. You can make another from pine and stone.");
+        Kit.Paragraph(popUp.Body).Saying("The <color=#F0A93B>hatchet</color> will be gone for good. Another takes pine and stone.");
         var (cancel, confirm) = Kit.ButtonPair(popUp.Footer);
         cancel.Saying("Keep");
         confirm.Saying("Throw away");
@@ -140,8 +140,8 @@ public static class WidgetSheet
     private static void Controls(UiNode column)
     {
         Kit.Section(column).Saying("Controls");
-        var switches = Kit.Well(column).High(60).AsRow(padding: new Insets(16, 0));
-        Kit.Text(switches).Saying("Music").Grow();
+        var switches = Kit.Setting(column);
+        switches.Object.GetInChildren<Label>()!.Text = "Music";
         Kit.Toggle(switches);
         Kit.Toggle(switches).On.SetActive(true);
         Kit.Dropdown(column).Options = ["English", "Svenska", "Русский"];
@@ -153,10 +153,14 @@ public static class WidgetSheet
         Kit.Button(buttons, kind: ButtonKind.Danger, glyph: "trash").Saying("Destroy");
         Kit.Button(buttons, kind: ButtonKind.Quiet).Saying("Later");
         Kit.Button(buttons, kind: ButtonKind.Primary).Saying("Disabled").Interactable = false;
-        Kit.Button(buttons).Saying("Rather long caption");
+        Kit.Button(buttons).Saying("A longer caption");
         var glyphs = Kit.Row(buttons);
         Kit.GlyphButton(glyphs, "minus");
         Kit.GlyphButton(glyphs, "plus", ButtonKind.Primary);
+
+        var strip = Kit.ScrollRow(column, 8).Grow();
+        foreach (var glyph in new[] { "floor", "wall", "door", "chair", "chest", "fire", "shower", "radio" })
+            Kit.GlyphButton(strip.Content, glyph, size: 48);
     }
 
     private static void Lists(UiNode column)

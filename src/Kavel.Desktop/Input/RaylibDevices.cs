@@ -12,7 +12,8 @@ namespace Kavel.Desktop.Input;
 public sealed class RaylibDevices : IInputDevices
 {
     private const int Pad = 0;
-    private const int ListenMilliseconds = 2;
+
+    private static readonly TimeSpan ListenInterval = TimeSpan.FromMilliseconds(1);
 
     private static readonly (KeyboardKey Physical, Key Key)[] Keys =
         [.. Enum.GetValues<Key>().Select(key => (Enum.Parse<KeyboardKey>(key.ToString()), key)), (KeyboardKey.KpEnter, Key.Enter)];
@@ -43,9 +44,11 @@ public sealed class RaylibDevices : IInputDevices
     {
         var start = Stopwatch.GetTimestamp();
         Gather();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds + ListenMilliseconds < time.TotalMilliseconds)
+
+        // Another poll would forget a request to close the window.
+        while (!Raylib.WindowShouldClose() && Stopwatch.GetElapsedTime(start) + ListenInterval < time)
         {
-            Thread.Sleep(ListenMilliseconds);
+            Thread.Sleep(ListenInterval);
             Raylib.PollInputEvents();
             Gather();
         }
@@ -79,7 +82,8 @@ public sealed class RaylibDevices : IInputDevices
     private static void ReadPad(DeviceState state)
     {
         state.PadConnected = Raylib.IsGamepadAvailable(Pad);
-        state.Stick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        var (right, down) = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        state.Stick = new Vector2(right, -down);
         foreach (var (physical, button) in PadButtons)
         {
             if (Raylib.IsGamepadButtonDown(Pad, physical))

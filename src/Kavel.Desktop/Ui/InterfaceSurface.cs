@@ -5,11 +5,11 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace Kavel.Desktop.Ui;
 
-/// <summary>Draws the interface over the window's picture: one batch, broken only where a texture from outside the atlas is shown.</summary>
+/// <summary>Draws the interface over the window: one batch, broken only where a texture from outside the atlas is shown.</summary>
 public sealed class InterfaceSurface : IUiSurface, IDisposable
 {
     // The effects of a vertex travel as bits in its z.
-    private const int StraightAlphaBit = 4;
+    private const int StraightAlphaBit = 16;
 
     private const string VertexShader = """
         #version 330
@@ -18,11 +18,15 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         in vec4 vertexColor;
         out vec2 uv;
         out vec4 tint;
-        flat out vec3 effects;
+        flat out float grey;
+        flat out float straight;
+        flat out vec4 wash;
         void main()
         {
             int bits = int(vertexPosition.z);
-            effects = vec3(bits & 1, float((bits >> 1) & 1) * 0.12, (bits >> 2) & 1);
+            grey = float(bits & 1);
+            straight = float((bits >> 4) & 1);
+            wash = (bits & 4) != 0 ? vec4(0.14, 0.18, 0.22, 0.55) : (bits & 2) != 0 ? vec4(1, 1, 1, 0.1) : vec4(0);
             uv = vertexTexCoord;
             tint = vec4(vertexColor.rgb * vertexColor.a, vertexColor.a);
             gl_Position = vec4(vertexPosition.xy, 0, 1);
@@ -33,15 +37,17 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         #version 330
         in vec2 uv;
         in vec4 tint;
-        flat in vec3 effects;
+        flat in float grey;
+        flat in float straight;
+        flat in vec4 wash;
         uniform sampler2D texture0;
         out vec4 color;
         void main()
         {
             vec4 texel = texture(texture0, uv);
-            vec4 own = vec4(texel.rgb * mix(1.0, texel.a, effects.z), texel.a) * tint;
-            vec3 greyed = mix(own.rgb, vec3(dot(own.rgb, vec3(0.3, 0.59, 0.11))), effects.x);
-            color = vec4(mix(greyed, own.aaa, effects.y), own.a);
+            vec4 own = vec4(texel.rgb * mix(1.0, texel.a, straight), texel.a) * tint;
+            vec3 greyed = mix(own.rgb, vec3(dot(own.rgb, vec3(0.3, 0.59, 0.11))), grey);
+            color = vec4(mix(greyed, wash.rgb * own.a, wash.a), own.a);
         }
         """;
 
@@ -98,7 +104,7 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
 
     void IUiSurface.Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
     {
-        var bits = (int)(effects & (UiEffects.Grey | UiEffects.Lit)) | (texture == _straightAlphaTexture ? StraightAlphaBit : 0);
+        var bits = (int)effects | (texture == _straightAlphaTexture ? StraightAlphaBit : 0);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 1; i + 1 < convexPolygon.Length; i += 2)

@@ -44,7 +44,8 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
         // The picture's top row is stored first, so v runs against y.
         var size = new Vector2(_size.Width, _size.Height);
-        return new TextureRegion(Texture, new Rect(new Vector2(x + Margin, y + Margin + height) / size, new Vector2(width, -height) / size));
+        var bottomLeft = new Vector2(x + Margin, y + Margin + height);
+        return new TextureRegion(Texture, new Rect(bottomLeft / size, new Vector2(width, -height) / size));
     }
 
     public void Clear()

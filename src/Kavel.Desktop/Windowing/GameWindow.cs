@@ -36,8 +36,8 @@ public sealed class GameWindow : IDisposable
     public void Run()
     {
         Attach();
-        Inputs.Devices = new RaylibDevices();
-        Raylib.SetTargetFPS(Application.TargetFrameRate);
+        var devices = new RaylibDevices();
+        Inputs.Devices = devices;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
@@ -54,6 +54,7 @@ public sealed class GameWindow : IDisposable
             Stage.Current.Step(seconds);
             Draw();
             Present();
+            devices.Listen(TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate) - clock.Elapsed);
         }
     }
 

@@ -94,7 +94,8 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Makes an object with a rectangle, 100 by 100 in the middle of its parent.</summary>
-    public static RectTransform Create(string name, SceneObject? parent) => new SceneObject(name, parent, new RectTransform()).RectTransform;
+    public static RectTransform Create(string name, SceneObject? parent) =>
+        new SceneObject(name, parent, new RectTransform()).RectTransform;
 
     /// <summary>The world position at fractions of the rectangle: (0, 0) is the lower left corner and (1, 1) the upper right.</summary>
     public Vector3 WorldPoint(float x, float y) => TransformPoint(((new Vector2(x, y) - Pivot) * Size).ToVector3());

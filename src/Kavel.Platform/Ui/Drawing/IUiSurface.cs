@@ -9,8 +9,11 @@ public enum UiEffects
     /// <summary>A little lighter, as under the pointer.</summary>
     Lit = 2,
 
+    /// <summary>Low in contrast, as when out of use.</summary>
+    Faded = 4,
+
     /// <summary>A label gets a dark edge, to be read over the world.</summary>
-    Shadow = 4,
+    Shadow = 8,
 }
 
 /// <summary>The position is in pixels from the bottom left of the letterboxed screen.</summary>

@@ -26,7 +26,7 @@ public sealed class Label : Graphic, IMeasured
     public Font Font { get; set; } = Font.Regular;
     public float FontSize { get; set; } = 16;
 
-    /// <summary>When set, text that does not fit shrinks down to this size and is then cut with an ellipsis. Otherwise it overflows.</summary>
+    /// <summary>When set, text without room shrinks to this size and is then cut with an ellipsis. Otherwise it overflows.</summary>
     public float? MinFontSize { get; set; }
 
     public Align Align { get; set; } = Align.Left;

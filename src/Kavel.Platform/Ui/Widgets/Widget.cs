@@ -42,13 +42,12 @@ public sealed class Button : Widget, IClickHandler, ISubmitHandler
 public sealed class PressFeedback : Component
 {
     private const float PressedShade = 0.8f;
-    private const float DisabledAlpha = 0.4f;
 
     internal void Apply(ref Color tint, ref UiEffects effects)
     {
         var router = Stage.Service<EventRouter>();
         if (Object.Get<IInteractable>() is { Interactable: false })
-            (tint, effects) = (tint.WithAlpha(tint.A * DisabledAlpha), effects | UiEffects.Grey);
+            effects |= UiEffects.Grey | UiEffects.Faded;
         else if (Owns(router.HeldOn))
             tint = tint.Shade(PressedShade);
         else if (Owns(router.Pointer.Hit))

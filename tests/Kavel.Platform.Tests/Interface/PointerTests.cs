@@ -1,0 +1,96 @@
+namespace Kavel.Platform.Tests.Interface;
+
+public sealed class PointerTests : InterfaceTest
+{
+    private readonly List<string> _heard = [];
+
+    [Fact]
+    public void ADropComesBeforeTheEndOfTheDragAndNoClickFollows()
+    {
+        Box(Layer, "A", 0, 0).Add(new Listener(_heard));
+        Box(Layer, "B", 200, 0).Add(new Listener(_heard));
+
+        Driver.Drag("A", "B");
+
+        Assert.Equal(["A enter", "A down", "A begin", "A drag", "A exit", "B enter", "A up", "B drop", "A end"], _heard.Distinct());
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(30, false)]
+    public void ASlightSlipIsStillAClick(float slip, bool clicks)
+    {
+        var cell = Box(Layer, "Cell", 0, 0);
+        cell.Add(new Listener(_heard));
+        Box(cell, "Icon", 0, 0);
+
+        Driver.Drag(new Vector2(50, 50), new Vector2(50 + slip, 50));
+
+        Assert.Equal(clicks, _heard.Contains("Cell click"));
+    }
+
+    [Fact]
+    public void HitsComeTopmostFirstAndRespectMasksGroupsAndDisabledGraphics()
+    {
+        Box(Canvas.Create("Front", sortOrder: 1).Object, "Front", 0, 0);
+        Box(Canvas.Create("Back", Layer, sortOrder: -1).Object, "Back", 0, 0);
+        Box(Box(Layer, "Parent", 0, 0), "Child", 0, 0);
+        Box(Layer, "Sibling", 0, 0);
+        Box(Layer, "Disabled", 0, 0).Require<Image>().Enabled = false;
+        Box(Box(Layer, "Unblocking", 0, 0).Add(new CanvasGroup { BlocksPointer = false }).Object, "Inside", 0, 0);
+        Box(Box(Layer, "Round", 0, 0).Add(new Mask { Round = true }).Object, "Masked", 0, 0);
+
+        Assert.Equal(["Front", "Sibling", "Child", "Parent", "Back"], EventSystem.HitAll(new Vector2(5, 5)).Select(hit => hit.Name));
+        Assert.Contains(EventSystem.HitAll(new Vector2(50, 50)), hit => hit.Name == "Masked");
+        Assert.Empty(EventSystem.HitAll(new Vector2(105, 5)));
+    }
+
+    [Fact]
+    public void AButtonClicksOnlyWhileItAndEveryGroupAboveAllowIt()
+    {
+        var outer = Layer.Add<CanvasGroup>();
+        var button = Box(Box(Layer, "Inner", 0, 0).Add<CanvasGroup>().Object, "Button", 0, 0).Add<Button>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        Driver.Click("Inner/Button");
+        Driver.Drag(new Vector2(50, 50), new Vector2(300, 50));
+        outer.Interactable = false;
+        Driver.Click(new Vector2(50, 50));
+        (outer.Interactable, button.Interactable) = (true, false);
+        Driver.Click(new Vector2(50, 50));
+
+        Assert.Equal(1, clicks);
+        Assert.True(EventSystem.IsPointerOverUi);
+        Assert.True(UiEvent.Submit.Send(button.Object, EventSystem.Mouse));
+        Assert.False(UiEvent.Cancel.Send(button.Object, EventSystem.Mouse));
+    }
+
+    [Fact]
+    public void TheDriverRefusesCoveredWidgetsAndFailsOnLoggedErrors()
+    {
+        Box(Layer, "Button", 0, 0).Add<Button>().Clicked += () => throw new InvalidOperationException("broken handler");
+        var cover = Box(Layer, "Cover", 0, 0);
+        Assert.Contains("under Layer/Cover", Assert.Throws<DriverException>(() => Driver.Click("Button")).Message);
+
+        cover.SetActive(false);
+        Assert.Contains("broken handler", Assert.Throws<DriverException>(() => Driver.Click("Button")).Message);
+        Errors.Clear();
+    }
+
+    private sealed class Listener(List<string> heard) : Component, IEnterHandler, IExitHandler, IDownHandler, IUpHandler, IClickHandler,
+        IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
+    {
+        public void OnPointerEnter(PointerEvent pointer) => Note("enter");
+        public void OnPointerExit(PointerEvent pointer) => Note("exit");
+        public void OnPointerDown(PointerEvent pointer) => Note("down");
+        public void OnPointerUp(PointerEvent pointer) => Note("up");
+        public void OnPointerClick(PointerEvent pointer) => Note("click");
+        public void OnBeginDrag(PointerEvent pointer) => Note("begin");
+        public void OnDrag(PointerEvent pointer) => Note("drag");
+        public void OnEndDrag(PointerEvent pointer) => Note("end");
+        public void OnDrop(PointerEvent pointer) => Note("drop");
+
+        private void Note(string what) => heard.Add($"{Object.Name} {what}");
+    }
+}
