@@ -48,7 +48,8 @@ public sealed class InventoriesTests
             }
 
             Assert.All(Kinds, id => Assert.Equal(expected[id], owners.Sum(owner => owner.StackAmount(id))));
-            Assert.All(from.Cells.Concat(to.Cells), held => Assert.True(held.Stack is null || (held.Check(held.Stack) && !held.Stack.IsEmpty())));
+            var occupied = from.Cells.Concat(to.Cells).Where(place => !place.IsEmpty());
+            Assert.All(occupied, place => Assert.True(place.Check(place.Stack!) && !place.Stack!.IsEmpty()));
         }
 
         Assert.True(splits > 20 && drags > 200);

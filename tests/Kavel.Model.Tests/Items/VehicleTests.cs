@@ -9,7 +9,8 @@ public sealed class VehicleTests
             'unlock': {'unlock_requirement': {'type': 'resource', 'resource': 'motorcycle_fuel', 'amount': 1}},
             'ride_reward': {'type': 'transport_resource', 'resource': 'motorcycle_ride', 'amount': 1},
             'home_reward': {'type': 'transport_resource_clear', 'resource': 'motorcycle_ride'},
-            'resources': {'motorcycle_fuel': {'type': 'limited_resource', 'max_amount': 10}, 'motorcycle_ride': {'type': 'static_resource'}},
+            'resources': {'motorcycle_fuel': {'type': 'limited_resource', 'max_amount': 10},
+                'motorcycle_ride': {'type': 'static_resource'}},
             'paint_patterns': {'flames': {'price': {'type': 'static_resource', 'resource': 'donut', 'amount': 2}}},
             'fuel_behaviors': {'petrol': {'type': 'add_fuel', 'out_stack': 'key', 'requirement': {},
                 'reward': {'type': 'transport_resource', 'resource': 'motorcycle_fuel', 'amount': 2}}}}}}

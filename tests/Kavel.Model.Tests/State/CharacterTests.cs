@@ -7,7 +7,9 @@ public sealed class CharacterTests
             'bandage': {'type': 'limited', 'max_amount': 20, 'tags': ['quick']},
             'pack': {'type': 'single', 'tags': ['backpack']},
             'crate': {'type': 'durability', 'max_durability': 5}},
-         'items': {'bandage': {'type': 'equip'}, 'pack': {'type': 'equip', 'equip_behaviour': {'type': 'backpack', 'inventory': 'loot_16'}}},
+         'items': {
+            'bandage': {'type': 'equip'},
+            'pack': {'type': 'equip', 'equip_behaviour': {'type': 'backpack', 'inventory': 'loot_16'}}},
          'drag_box_objects': {'crate': {'stack': 'crate', 'take_requirement': {}, 'broken_take_requirement': {}, 'broken_reward': {}}},
          'avatars': {'raider': {'$like': 'wolf', 'drag_box': 'back',
             'equip_items': [['axe', [2, 2]], ['pack', [1, 1]], ['bandage', [3, 3]]], 'inventory_items': [['bandage', [4, 4]]]}},
@@ -25,7 +27,8 @@ public sealed class CharacterTests
         wolf.Hit(5, Vector3.UnitZ, axe, 2, "raider", "Birk");
 
         Assert.Equal((-3, true, TestGame.StartTime), (wolf.Stats["health"].Amount, wolf.IsDead, wolf.DeathTs));
-        Assert.Equal((Vector3.UnitX, 1, "player", "Aino"), (wolf.LastHitPosition, wolf.LastHitState, wolf.LastAvatarId, wolf.LastTargetName));
+        Assert.Equal((Vector3.UnitX, 1), (wolf.LastHitPosition, wolf.LastHitState));
+        Assert.Equal(("player", "Aino"), (wolf.LastAvatarId, wolf.LastTargetName));
         Assert.Equal((3, 2), (hits, wolf.AggressionLevel));
     }
 

@@ -100,7 +100,8 @@ public sealed class LocationTests
     {
         var game = new TestGame(World, """
             {'hordes': {'small': {
-                'power': {'type': 'mult', 'amounts': [{'type': 'single', 'amount': 10}, {'type': 'argument', 'argument': 'modifier'}]},
+                'power': {'type': 'mult', 'first': {'type': 'single', 'amount': 10},
+                    'second': {'type': 'argument', 'argument': 'modifier'}},
                 'weight_power': {'type': 'single', 'amount': 5}, 'width': 1, 'furniture_target_type': 'container',
                 'wall_power_prices': {'planks': 3}, 'furniture_trap_power_prices': {'furniture_spikes': 3},
                 'trap_reward': {'type': 'static_resource', 'resource': 'danger_level', 'amount': 1},
@@ -112,7 +113,7 @@ public sealed class LocationTests
         var builder = location.BuilderModel;
         var chest = builder.Furnitures.OfType<ContainerFurnitureBuilding>().Single().Inventories;
         chest.Add(InventoryStack.Create("wood", 20));
-        Rng.Source = new EntryAtFive();
+        ScriptedRandom.Install(0, 0, 5.5 / 21, 0);
 
         location.HordeDestroyBase(game.References.Hordes["small"], multiplier);
 
@@ -136,12 +137,5 @@ public sealed class LocationTests
         Assert.Equal((4, 4, 9), (home.DataVersion.Version, chest.CellsCount(), chest.StackAmount("wood")));
         Assert.Equal("box", Assert.Single(home.LootObjects).Id);
         Assert.Equal(["chest", "furniture_spikes", "junk"], home.BuilderModel.Furnitures.Select(item => item.Description.Id).Order());
-    }
-
-    private sealed class EntryAtFive : Random
-    {
-        private int _draws;
-
-        public override double NextDouble() => ++_draws == 3 ? 5.5 / 21 : 0;
     }
 }

@@ -7,7 +7,8 @@ public sealed class OfferTests
          'trader_recipes': {'axe_deal': {
             'requirement': {}, 'reward': {'type': 'static_resource', 'resource': 'donut', 'amount': 1},
             'set_price_reward': {'type': 'trader_recipe_price', 'stacks': [
-                {'stack_id': 'wood', 'amount': {'type': 'single', 'amount': 5}}, {'stack_id': 'stone', 'amount': {'type': 'single', 'amount': 2}}]},
+                {'stack_id': 'wood', 'amount': {'type': 'single', 'amount': 5}},
+                {'stack_id': 'stone', 'amount': {'type': 'single', 'amount': 2}}]},
             'set_reward_reward': {'type': 'trader_recipe_reward', 'stack_id': 'axe', 'amount': {'type': 'single', 'amount': 1}}}}}
         """;
 
@@ -82,7 +83,8 @@ public sealed class OfferTests
     {
         var game = new TestGame("""
             {'healers': {'0': {'items': [
-                {'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'}, {'weight': 1, 'actionId': 'c'}, {'weight': 1, 'actionId': 'd'}]}}}
+                {'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'},
+                {'weight': 1, 'actionId': 'c'}, {'weight': 1, 'actionId': 'd'}]}}}
             """);
         var healer = game.Player.PlayerHealerModel;
         ScriptedRandom.Install(0.4, 0.4, 0.4);
@@ -131,7 +133,8 @@ public sealed class OfferTests
     public void AGrantThatFailsStaysUsedAndTheOthersArrive()
     {
         var game = new TestGame($$"""
-            {'transaction': {'broken': {}, 'coins': {} }, 'actions': {'coins': {'requirement': {'type': 'false'}, 'price': {}, 'reward': {{Coin}} } } }
+            {'transaction': {'broken': {}, 'coins': {} },
+             'actions': {'coins': {'requirement': {'type': 'false'}, 'price': {}, 'reward': {{Coin}} } } }
             """);
         var reply = TestData.Node("""
             {'unused_transactions': {'coins': [{'order_id': 'a'}, {'order_id': 'b'}], 'broken': [{}], 'unknown': [{}]},

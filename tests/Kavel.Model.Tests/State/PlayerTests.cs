@@ -42,7 +42,8 @@ public sealed class PlayerTests
             {'player': {'player': {'data_version': null, 'resources': {'experience': {'experience': 150}}}},
              'global_maps': {'0': {'locations': {'fair': {'position': [3, 0], 'levels': ['home']}}}},
              'inventories': {'backpack_small': {'$like': 'back'}},
-             'inbox_items': {'groups': {'goods': {'type': 'stack', 'max_amount': 99}}, 'items': {'stone': {'group': 'goods', 'stack': 'stone'}}},
+             'inbox_items': {'groups': {'goods': {'type': 'stack', 'max_amount': 99}},
+                'items': {'stone': {'group': 'goods', 'stack': 'stone'}}},
              'migrations': {
                 'experience': {'table': [[0, 1], [100, 20], [500, 300]]},
                 'equipment_warming': {'axe': 0.5},
@@ -62,7 +63,8 @@ public sealed class PlayerTests
         migrations.Convert(player);
         migrations.Convert(player = game.ReloadPlayer());
 
-        Assert.Equal((8, 170, 5), (player.DataVersion.Version, player.Resources["experience"].Amount, player.Resources["research_points"].Amount));
+        Assert.Equal(8, player.DataVersion.Version);
+        Assert.Equal((170, 5), (player.Resources["experience"].Amount, player.Resources["research_points"].Amount));
         Assert.Equal(["pockets", "backpack_small"], game.Character.Inventories.InventoryParts.Select(part => part.Id));
         Assert.Equal((6, 0), (game.Character.Inventories.StackAmount("wood"), game.Character.Inventories.StackAmount("stone")));
         Assert.Contains("\"count\":6", player.ShopInbox.Serialize().ToString());

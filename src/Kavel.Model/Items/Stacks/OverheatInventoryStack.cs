@@ -1,6 +1,6 @@
 namespace Kavel.Model.Items.Stacks;
 
-/// <summary>A gun whose rotor spins up and whose barrel heats. These values are saved, but never reported as a change of the stack.</summary>
+/// <summary>A gun whose rotor spins up and whose barrel heats. Both are saved, but neither counts as a change of the stack.</summary>
 public sealed class OverheatInventoryStack : DurabilityInventoryStack
 {
     private const double Tolerance = 0.01;

@@ -72,7 +72,7 @@ public interface IInventories : ISerializableNode, IModel
 
     bool CheckDragItemTo(int fromInventoryIndex, int fromCellIndex, IInventories toInventories, int toInventoryIndex, int toCellIndex);
 
-    /// <summary>Merges or swaps. With <paramref name="create"/>, the rest of a merge also moves to the other collection if it fits.</summary>
+    /// <summary>Merges or swaps. With <paramref name="create"/>, the rest of a merge follows to the other owner if it fits.</summary>
     void DragItemTo(
         int fromInventoryIndex, int fromCellIndex, IInventories toInventories, int toInventoryIndex, int toCellIndex, bool create);
 

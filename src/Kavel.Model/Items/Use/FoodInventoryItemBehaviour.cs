@@ -16,7 +16,8 @@ public sealed class FoodInventoryItemBehaviour(RawNode node) : InventoryItemBeha
     protected override void Use(ItemUse use)
     {
         var stats = use.Character.Stats;
-        var (health, hunger, thirst, defecate, cold) = (stats["health"], stats["hunger"], stats["thirst"], stats["defecate"], stats["cold"]);
+        var health = stats["health"];
+        var (hunger, thirst, defecate, cold) = (stats["hunger"], stats["thirst"], stats["defecate"], stats["cold"]);
         if (!use.Character.IsDead)
         {
             health.Amount += Health;

@@ -93,7 +93,8 @@ public sealed class TransportModel : Entity, ISerializableNode
     public bool CheckAvailableToFuel(Player player, TransportModel transport, References references) =>
         _fuelBehaviour?.Check(player, transport, references) ?? false;
 
-    public void UseFuel(Player player, TransportModel transport, References references) => _fuelBehaviour?.Use(player, transport, references);
+    public void UseFuel(Player player, TransportModel transport, References references) =>
+        _fuelBehaviour?.Use(player, transport, references);
 
     public RawNode Serialize() => _mirror;
 

@@ -61,7 +61,7 @@ public sealed partial class CharacterModel
     /// <summary>Harm without an attacker.</summary>
     public void Hit(int damage) => Hit(damage, Position, null, 0, "", "");
 
-    /// <summary>Takes the damage as given: armour is the attacker's business. Whoever kills then calls <see cref="CheckAndMakeDrop"/>.</summary>
+    /// <summary>Armour is the attacker's business. Whoever kills then calls <see cref="CheckAndMakeDrop"/>.</summary>
     public void Hit(
         int damage, Vector3 sourcePosition, WeaponDescription? weaponDescription, int hitState, string avatarId, string targetName)
     {

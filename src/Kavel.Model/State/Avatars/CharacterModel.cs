@@ -17,7 +17,8 @@ public sealed partial class CharacterModel : Entity, ISerializableNode
     private const float FullBladderSpeedFactor = 0.275f;
     private const double MaximumTolerance = 0.001;
 
-    private static readonly string[] FirstLootResources = ["player_first_loot", "player_first_loot_second_floor", "bunker_chopper_tank_gift"];
+    private static readonly string[] FirstLootResources =
+        ["player_first_loot", "player_first_loot_second_floor", "bunker_chopper_tank_gift"];
 
     private readonly RawNode _mirror;
     private readonly IResource _health;
@@ -47,7 +48,8 @@ public sealed partial class CharacterModel : Entity, ISerializableNode
         DragBox = AddInventories("drag_box", initNode);
         Effects = AddProperty("effects", new Effects(this, references.Effects, initNode.TryGetNode("effects")));
         Effects.Changed += _ => CallChanged();
-        States = AddProperty("states", new States(this, references.States, descrNode.GetStringList("states"), initNode.TryGetNode("states")));
+        var stateIds = descrNode.GetStringList("states");
+        States = AddProperty("states", new States(this, references.States, stateIds, initNode.TryGetNode("states")));
         States.Changed += _ => CallChanged();
 
         TsCreate = initNode.GetDouble("ts_create", GameContext.Now);

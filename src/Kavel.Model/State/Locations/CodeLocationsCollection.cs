@@ -1,6 +1,7 @@
 namespace Kavel.Model.State.Locations;
 
-public sealed class CodeLocationsCollection(IEnumerable<ICodeLocationDescription> descriptions, RawNode initNode) : ISerializableNode, IModel
+public sealed class CodeLocationsCollection(IEnumerable<ICodeLocationDescription> descriptions, RawNode initNode)
+    : ISerializableNode, IModel
 {
     public IReadOnlyDictionary<string, CodeLocation> Dictionary { get; } = descriptions.ToDictionary(
         description => description.Id,
@@ -9,7 +10,7 @@ public sealed class CodeLocationsCollection(IEnumerable<ICodeLocationDescription
     /// <summary>A new node on every call.</summary>
     public RawNode Serialize() => new() { ["code_locations"] = Dictionary.ToRawNode(location => location.Serialize()) };
 
-    internal static CodeLocation Find(IEntity player, string id) => ((Player)player).GlobalMapMovement.CodeLocationsCollection.Dictionary[id];
+    internal static CodeLocation Find(IEntity player, string id) => player.GetGlobalMap().CodeLocationsCollection.Dictionary[id];
 }
 
 public sealed class CodeLocationRequirement(RawNode node) : Requirement(node)

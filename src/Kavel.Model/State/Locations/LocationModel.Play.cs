@@ -121,7 +121,8 @@ public sealed partial class LocationModel
         foreach (var id in Description.InnerModels)
         {
             var description = _references.InnerLocations[id];
-            var model = FactoryManager.Factory.Build<IInnerLocationModel>(description.Type, player, this, description, saved.TryGetNode(id));
+            var node = saved.TryGetNode(id);
+            var model = FactoryManager.Factory.Build<IInnerLocationModel>(description.Type, player, this, description, node);
             model.Changed += CallChanged;
             _innerModels.Add(id, model);
         }

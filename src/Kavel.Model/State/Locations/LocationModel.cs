@@ -118,7 +118,7 @@ public sealed partial class LocationModel : Entity, ISerializableNode
         InitBuilder();
     }
 
-    /// <summary>Removes all corpses but the latest of those that the description keeps, and sends fixed characters back to their posts.</summary>
+    /// <summary>Removes all corpses but the latest few that the description keeps, and sends guards back to their posts.</summary>
     public void ClearDeadCharacters()
     {
         foreach (var corpses in Characters.Values.Where(character => character.IsDead).GroupBy(character => character.AvatarId))

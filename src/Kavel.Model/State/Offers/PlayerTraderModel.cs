@@ -32,7 +32,8 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
 
     public IInventories? Inventories { get; private set; }
 
-    public IReadOnlyList<IInventoryCell>? InventoryCells => Trader is null ? null : Inventories?.InventoryParts[Trader.InventoryIndex].Cells;
+    public IReadOnlyList<IInventoryCell>? InventoryCells =>
+        Trader is null ? null : Inventories?.InventoryParts[Trader.InventoryIndex].Cells;
 
     public IReadOnlyList<(string StackId, int Amount)>? RecipePrice { get; private set; }
 

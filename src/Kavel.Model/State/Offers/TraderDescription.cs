@@ -47,4 +47,5 @@ public sealed class TraderRecipeDescription(string id, RawNode node) : Descripti
 
 public sealed record TraderRecipeView(int TradeMaxCount);
 
-public sealed class TraderRecipesView(RawNode node) : Descriptions<TraderRecipeView>(node, (_, entry) => new(entry.GetInt("trade_max_count")));
+public sealed class TraderRecipesView(RawNode node)
+    : Descriptions<TraderRecipeView>(node, (_, entry) => new(entry.GetInt("trade_max_count")));
