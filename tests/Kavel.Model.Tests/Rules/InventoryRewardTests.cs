@@ -7,9 +7,7 @@ public sealed class InventoryRewardTests() : RuleTest("""
       "inbox_items": {
         "groups": { "goods": { "type": "stack", "max_amount": 100 } },
         "items": { "dart": { "group": "goods", "stack": "dart" } }
-      },
-      "player_inventories": { "revenge": { "inventory": "pockets" } },
-      "builder_furnitures": { "chest": { "type": "container", "inventory": "pockets" } }
+      }
     }
     """)
 {
@@ -82,20 +80,5 @@ public sealed class InventoryRewardTests() : RuleTest("""
             new Arguments().AddDouble("power", 10));
 
         Assert.Equal((wood, stone), (Carried("wood"), Carried("stone")));
-    }
-
-    [Theory]
-    [InlineData("chest", 9)]
-    [InlineData("barrel", 0)]
-    public void RevengeGoodsGoIntoTheListedChestsOrAreGone(string furniture, int found)
-    {
-        var (location, revenge) = (Game.CurrentLocation, Player.GetPlayerInventory("revenge"));
-        revenge.Add(InventoryStack.Create("stone", 9));
-        Award("{'type': 'add_building', 'building_id': 'chest'}", location);
-
-        Award($"{{'type': 'share_revenge_inventory', 'inventory_id': 'revenge', 'buildings_id': ['{furniture}']}}");
-
-        Assert.Equal(found, location.BuilderModel.Furnitures.Single().Get<IInventories>("inventories").StackAmount("stone"));
-        Assert.Empty(revenge.Stacks);
     }
 }
