@@ -1,6 +1,11 @@
 global using Kavel.Model.Tests.Actions;
+global using Kavel.Model.Tests.Builder;
+global using Kavel.Model.Tests.Events;
+global using Kavel.Model.Tests.GlobalMap;
 global using Kavel.Model.Tests.Items;
 global using Kavel.Model.Tests.Kernel;
+global using Kavel.Model.Tests.Location;
 global using Kavel.Model.Tests.Rules;
+global using Kavel.Model.Tests.Shop;
 global using Kavel.Model.Tests.State;
 global using Kavel.Model.Tests.Support;

@@ -134,5 +134,6 @@ public sealed partial class BuilderModel
 
     // Whether (x, y) is the origin of this furniture.
     private bool CheckFurnitureRect(int x, int y, IFurnitureBuildingDescription description, IndexedItem item) =>
-        Footprint(x, y, description).All(cell => FurnitureGrid.PointInsideGrid(cell.X, cell.Y) && FurnitureGrid[cell.X, cell.Y].Holds(item));
+        Footprint(x, y, description).All(cell =>
+            FurnitureGrid.PointInsideGrid(cell.X, cell.Y) && FurnitureGrid[cell.X, cell.Y].Holds(item));
 }

@@ -16,7 +16,8 @@ internal static class BuilderRegistration
             .Add("trap", (id, node) => new TrapFurnitureBuildingDescription(id, node));
 
         factory.For<IFurnitureBuilding>()
-            .AddKind<ContainerFurnitureBuildingDescription>("container", (id, kind, _, saved) => new ContainerFurnitureBuilding(id, kind, saved))
+            .AddKind<ContainerFurnitureBuildingDescription>("container", (id, kind, _, saved) =>
+                new ContainerFurnitureBuilding(id, kind, saved))
             .AddKind<DecorationFurnitureBuildingDescription>(
                 "decoration", (id, kind, _, saved) => new DecorationFurnitureBuilding(id, kind, saved))
             .AddKind<WorkbenchFurnitureBuildingDescription>(
@@ -31,18 +32,18 @@ internal static class BuilderRegistration
             .AddKind<TrapFurnitureBuildingDescription>("trap", (id, kind, _, saved) => new TrapFurnitureBuilding(id, kind, saved));
 
         factory.For<IFurnitureInitializer>()
-            .Add("trap", (IEntity location, TrapFurnitureBuilding furniture, DecorationBuildingFurnitureLocationDescription preset) =>
-                new TrapFurnitureInitializer(location, furniture, preset))
-            .Add("container", (IEntity location, ContainerFurnitureBuilding furniture, ContainerBuildingFurnitureLocationDescription preset) =>
-                new ContainerFurnitureInitializer(location, furniture, preset))
-            .Add("decoration", (IEntity location, DecorationFurnitureBuilding item, DecorationBuildingFurnitureLocationDescription preset) =>
-                new DecorationFurnitureInitializer(location, item, preset))
-            .Add("workbench", (IEntity location, WorkbenchFurnitureBuilding bench, WorkbenchBuildingFurnitureLocationDescription preset) =>
-                new WorkbenchFurnitureInitializer(location, bench, preset))
-            .Add("collection", (IEntity location, CollectionFurnitureBuilding site, CollectionBuildingFurnitureLocationDescription preset) =>
-                new CollectionFurnitureInitializer(location, site, preset))
-            .Add("spawn_point", (IEntity location, SpawnPointFurnitureBuilding spot, SpawnPointBuildingFurnitureLocationDescription preset) =>
-                new SpawnPointFurnitureInitializer(location, spot, preset));
+            .Add<IEntity, TrapFurnitureBuilding, DecorationBuildingFurnitureLocationDescription>(
+                "trap", (location, furniture, preset) => new TrapFurnitureInitializer(location, furniture, preset))
+            .Add<IEntity, ContainerFurnitureBuilding, ContainerBuildingFurnitureLocationDescription>(
+                "container", (location, furniture, preset) => new ContainerFurnitureInitializer(location, furniture, preset))
+            .Add<IEntity, DecorationFurnitureBuilding, DecorationBuildingFurnitureLocationDescription>(
+                "decoration", (location, furniture, preset) => new DecorationFurnitureInitializer(location, furniture, preset))
+            .Add<IEntity, WorkbenchFurnitureBuilding, WorkbenchBuildingFurnitureLocationDescription>(
+                "workbench", (location, furniture, preset) => new WorkbenchFurnitureInitializer(location, furniture, preset))
+            .Add<IEntity, CollectionFurnitureBuilding, CollectionBuildingFurnitureLocationDescription>(
+                "collection", (location, furniture, preset) => new CollectionFurnitureInitializer(location, furniture, preset))
+            .Add<IEntity, SpawnPointFurnitureBuilding, SpawnPointBuildingFurnitureLocationDescription>(
+                "spawn_point", (location, furniture, preset) => new SpawnPointFurnitureInitializer(location, furniture, preset));
 
         factory.For<IFoundamentChecker>()
             .Add("empty", node => new NoFoundamentChecker(node))
@@ -54,8 +55,10 @@ internal static class BuilderRegistration
             .Add("fuel", (id, node) => new FuelWorkbenchDescription(id, node));
 
         factory.For<IWorkbench>()
-            .Add("regular", (string id, WorkbenchDescription kind, ITsNow clock, RawNode saved) => new RegularWorkbench(id, kind, clock, saved))
-            .Add("fuel", (string id, FuelWorkbenchDescription kind, ITsNow clock, RawNode saved) => new FuelWorkbench(id, kind, clock, saved));
+            .Add("regular", (string id, WorkbenchDescription kind, ITsNow clock, RawNode saved) =>
+                new RegularWorkbench(id, kind, clock, saved))
+            .Add("fuel", (string id, FuelWorkbenchDescription kind, ITsNow clock, RawNode saved) =>
+                new FuelWorkbench(id, kind, clock, saved));
 
         factory.For<IWorkbenchSkipTimerDescription>()
             .Add("default", (id, node) => new WorkbenchSkipTimerDescription(id, node))

@@ -62,6 +62,7 @@ public interface IBuilderModel : ISerializableNode, IModel
     void UnsetFoundament(int x, int y);
     void SetWall(int x, int y, IGradeableBuildingDescription description, int grade);
     void UnsetWall(int x, int y);
-    void SetFurniture(IEntity location, IFurnitureBuildingDescription description, IBuildingFurnitureLocationDescription locationDescription);
+    void SetFurniture(
+        IEntity location, IFurnitureBuildingDescription description, IBuildingFurnitureLocationDescription locationDescription);
     void UnsetFurniture(int x, int y);
 }

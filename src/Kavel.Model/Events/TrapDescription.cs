@@ -2,7 +2,10 @@ namespace Kavel.Model.Events;
 
 public abstract class TrapDescription(string id, RawNode node) : Description(id, node);
 
-/// <summary>Burns in cycles: a hit every <see cref="Delay"/> for <see cref="Time"/> seconds, then a pause of <see cref="Cooldown"/>.</summary>
+/// <summary>
+/// Burns in cycles: a hit every <see cref="Delay"/> for <see cref="Time"/> seconds, then a pause of <see
+/// cref="Cooldown"/>.
+/// </summary>
 public sealed class PeriodTrapDescription(string id, RawNode node) : TrapDescription(id, node)
 {
     public IAmount Damage { get; } = node.BuildChild<IAmount>("damage");

@@ -15,7 +15,8 @@ public sealed class GlobalMapDescription(string id, RawNode node) : Description(
     public float DistancePerEnergy => MaxSpeed * SecondsPerEnergy;
 
     /// <summary>Event ids by group; each spawning places at most one event of a group.</summary>
-    public IReadOnlyDictionary<string, HashSet<string>> EventGroups { get; } = node.GetNode("event_groups").ToMap(RawNodeExtension.GetHashSetList);
+    public IReadOnlyDictionary<string, HashSet<string>> EventGroups { get; } =
+        node.GetNode("event_groups").ToMap(RawNodeExtension.GetHashSetList);
 
     public Descriptions<IGlobalMapEventDescription> Events { get; } =
         BuildTypedDictionaryDescription<IGlobalMapEventDescription>(node.GetNode("events"));

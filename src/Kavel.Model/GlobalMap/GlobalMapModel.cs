@@ -1,6 +1,9 @@
 namespace Kavel.Model.GlobalMap;
 
-/// <summary>The locations that the player has visited and that are still kept. Points that name the same location share one model.</summary>
+/// <summary>
+/// The locations that the player has visited and that are still kept. Points that name the same location share
+/// one model.
+/// </summary>
 public sealed class GlobalMapModel : Entity, ISerializableNode
 {
     private readonly OrderedDictionary<string, LocationModel> _locations = [];
@@ -34,7 +37,10 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         return location;
     }
 
-    /// <summary>Replaces a level by a new one, or by the one saved in the node. A level that is not held is made only when forced.</summary>
+    /// <summary>
+    /// Replaces a level by a new one, or by the one saved in the node. A level that is not held is made only when
+    /// forced.
+    /// </summary>
     public void ReloadLocation(IEntity player, string globalMapLocationId, int level, RawNode? initNode, bool forceGenerate)
     {
         var description = Level(globalMapLocationId, level);

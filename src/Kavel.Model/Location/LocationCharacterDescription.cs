@@ -32,7 +32,8 @@ public sealed class CustomLocationCharacterDescription(string id, RawNode node) 
 {
     private readonly string _behaviour = node.GetString("behaviour");
     private readonly IReward _reward = node.BuildOptionalChild<IReward>("reward");
-    private readonly Dictionary<string, Vector3> _points = node.TryGetNode("points").ToMap((points, key) => points.GetArray(key).GetVector3());
+    private readonly Dictionary<string, Vector3> _points =
+        node.TryGetNode("points").ToMap((points, key) => points.GetArray(key).GetVector3());
 
     public override void Generate(Characters characters, LocationModel location, IEntity player, int rewardSet)
     {

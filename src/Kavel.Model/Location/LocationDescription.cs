@@ -40,7 +40,8 @@ public sealed class LocationDescription(string id, RawNode node) : Description(i
     public int SiegeTime { get; } = node.GetInt("siege_time");
     public IReadOnlyList<RawNode> DamageLocation { get; } = node.GetNodeList("damage_location");
     public IReadOnlyList<string> InnerModels { get; } = node.GetStringList("models");
-    public Descriptions<ILocationEventDescription> Events { get; } = BuildTypedDictionaryDescription<ILocationEventDescription>(node.TryGetNode("events"));
+    public Descriptions<ILocationEventDescription> Events { get; } =
+        BuildTypedDictionaryDescription<ILocationEventDescription>(node.TryGetNode("events"));
 
     public int ChunkRes { get; } = node.GetInt("chunk_res");
 
@@ -90,7 +91,8 @@ public sealed class LocationDescription(string id, RawNode node) : Description(i
     /// <summary>By avatar id, the characters that have fixed places.</summary>
     public IReadOnlyDictionary<string, List<(Vector3 Position, Vector3 Rotation)>> UniqueAvatars { get; } =
         node.TryGetNode("unique_avatars").ToMap((avatars, key) =>
-            avatars.GetNodeList(key).ConvertAll(entry => (entry.GetArray("position").GetVector3(), entry.GetArray("rotation").GetVector3())));
+            avatars.GetNodeList(key).ConvertAll(entry =>
+                (entry.GetArray("position").GetVector3(), entry.GetArray("rotation").GetVector3())));
 
     public bool RemoveDeadCharacters { get; } = node.GetBool("remove_dead_characters");
 

@@ -33,7 +33,8 @@ internal static class LocationRegistration
             .Add("single", (SingleLocationEventDescription rule) => new SingleLocationEvent(rule))
             .Add("repeat_amount", (RepeatAmountLocationEventDescription rule) => new RepeatAmountLocationEvent(rule))
             .Add("single_requirement", (SingleRequirementLocationEventDescription rule) => new SingleRequirementLocationEvent(rule))
-            .Add("once_single_requirement", (SingleRequirementLocationEventDescription rule) => new OnceSingleRequirementLocationEvent(rule))
+            .Add("once_single_requirement", (SingleRequirementLocationEventDescription rule) =>
+                new OnceSingleRequirementLocationEvent(rule))
             .Add("period", (PeriodLocationEventDescription rule) => new PeriodLocationEvent(rule))
             .Add("period_requirement", (PeriodRequirementLocationEventDescription rule) => new PeriodRequirementLocationEvent(rule))
             .Add("period_requirement_count", (PeriodCountRequirementLocationEventDescription rule) =>

@@ -56,7 +56,8 @@ public sealed class LocationViewDescription(string id, RawNode node) : Descripti
         node.TryGetNode("avatars_spawn").ToMap((places, key) => ReadPlace(places, key).XZ);
 
     public IReadOnlyDictionary<string, (int Amount, List<Vector3> Places)> DecorObjects { get; } =
-        node.TryGetNode("decor_objects").ToMap((decor, key) => (decor.GetNode(key).GetInt("amount"), ReadPlaces(decor.GetNode(key), "places")));
+        node.TryGetNode("decor_objects").ToMap((decor, key) =>
+            (decor.GetNode(key).GetInt("amount"), ReadPlaces(decor.GetNode(key), "places")));
 
     public Vector3 FoundamentTutorialStartPosition { get; } = node.GetVector3OrZero("foundament_tutorial_start_position");
     public Vector3 FoundamentTutorialStartRotation { get; } = node.GetVector3OrZero("foundament_tutorial_start_rotation");

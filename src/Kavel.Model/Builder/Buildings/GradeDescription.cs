@@ -32,5 +32,6 @@ public interface IGradeableBuildingDescription : IDescription
 
 public sealed class GradeableBuildingDescription(string id, RawNode node) : Description(id, node), IGradeableBuildingDescription
 {
-    public IReadOnlyList<IGradeDescription> Grades { get; } = [.. node.GetStringList("grades").Select(grade => References.Instance.Grades[grade])];
+    public IReadOnlyList<IGradeDescription> Grades { get; } =
+        [.. node.GetStringList("grades").Select(grade => References.Instance.Grades[grade])];
 }

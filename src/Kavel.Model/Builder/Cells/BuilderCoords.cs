@@ -1,6 +1,9 @@
 namespace Kavel.Model.Builder.Cells;
 
-/// <summary>Conversions between the builder model's ground cells and its wall grid, where cell (x, y) has its centre at (2x+1, 2y+1).</summary>
+/// <summary>
+/// Conversions between the builder model's ground cells and its wall grid, where cell (x, y) has its centre at
+/// (2x+1, 2y+1).
+/// </summary>
 public static class BuilderCoords
 {
     public const int SideCount = 4;

@@ -56,7 +56,10 @@ public sealed class GroundGridLayout(float lengthX, float lengthZ)
     public override BuilderCellCoords GetGridCellCoords(Vector3 groundPosition) =>
         new(NearestCell(groundPosition.X, GridSizeX), NearestCell(groundPosition.Z, GridSizeZ));
 
-    /// <summary>The first accepted cell on a spiral out of the clamped start. The test is also asked about cells outside the grid.</summary>
+    /// <summary>
+    /// The first accepted cell on a spiral out of the clamped start. The test is also asked about cells outside the
+    /// grid.
+    /// </summary>
     public BuilderCellCoords? SpiralCheck(BuilderCellCoords start, Func<BuilderCellCoords, bool> accepts)
     {
         start = ClampCellCoords(start);

@@ -1,6 +1,9 @@
 namespace Kavel.Model.Builder.Furniture;
 
-/// <summary>What has been delivered to a site. It is built once every amount is reached, and completed once its reward is claimed.</summary>
+/// <summary>
+/// What has been delivered to a site. It is built once every amount is reached, and completed once its reward is
+/// claimed.
+/// </summary>
 public interface IBuildingCollection : IModel, ISerializableNode
 {
     event Action<IBuildingCollection>? Builded;

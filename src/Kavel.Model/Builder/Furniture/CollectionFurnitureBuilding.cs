@@ -14,7 +14,8 @@ public sealed class CollectionFurnitureBuilding : FurnitureBuilding<CollectionFu
     public CollectionFurnitureBuilding(string id, CollectionFurnitureBuildingDescription description, RawNode initNode)
         : base(id, description, initNode)
     {
-        Collection = new BuildingCollection(References.Instance.BuilderCollections[description.CollectionId], initNode.TryGetNode("collection"));
+        Collection =
+            new BuildingCollection(References.Instance.BuilderCollections[description.CollectionId], initNode.TryGetNode("collection"));
         Collection.Changed += _ => CallChanged();
         Node["collection"] = Collection.Serialize();
     }

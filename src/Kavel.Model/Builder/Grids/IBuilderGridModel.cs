@@ -1,6 +1,9 @@
 namespace Kavel.Model.Builder.Grids;
 
-/// <summary>An occupancy grid of the base. Rectangles are half-open (right and bottom excluded), except in <see cref="RectInsideGrid"/>.</summary>
+/// <summary>
+/// An occupancy grid of the base. Rectangles are half-open (right and bottom excluded), except in <see
+/// cref="RectInsideGrid"/>.
+/// </summary>
 public interface IBuilderGridModel : ISerializableNode
 {
     /// <summary>Raised several times by one operation.</summary>

@@ -1,6 +1,9 @@
 namespace Kavel.Model.Builder.Workbenches;
 
-/// <summary>Turns its input into output over time. It works lazily: <see cref="Update"/> accounts for all the time since the last call.</summary>
+/// <summary>
+/// Turns its input into output over time. It works lazily: <see cref="Update"/> accounts for all the time since
+/// the last call.
+/// </summary>
 public interface IWorkbench : IEntity, ISerializableNode
 {
     event Action<IWorkbench>? Changed;

@@ -24,5 +24,6 @@ public sealed class WorkbenchRecipeDescription(string id, RawNode node) : Descri
     public IReward Reward { get; } = node.BuildOptionalChild<IReward>("reward");
     public IWorkbenchSkipTimerDescription SkipTimer { get; } = References.Instance.WorkbenchSkipTimers[node.GetString("skip_timer")];
 
-    public bool CheckRecipe(IEnumerable<IInventoryCell> cells) => Price.All(ingredient => cells.Any(cell => cell.Stack?.Id == ingredient.Id));
+    public bool CheckRecipe(IEnumerable<IInventoryCell> cells) =>
+        Price.All(ingredient => cells.Any(cell => cell.Stack?.Id == ingredient.Id));
 }

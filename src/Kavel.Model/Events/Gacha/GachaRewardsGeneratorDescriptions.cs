@@ -27,7 +27,8 @@ public sealed class GachaProbabilityRewardsGeneratorDescription(RawNode node) : 
     /// <summary>The id of the player's random stream.</summary>
     public string Random { get; } = node.GetString("random");
 
-    public IReadOnlyList<ProbabilityReward> ProbabilityRewards { get; } = [.. node.BuildChildren<IReward>("rewards").Cast<ProbabilityReward>()];
+    public IReadOnlyList<ProbabilityReward> ProbabilityRewards { get; } =
+        [.. node.BuildChildren<IReward>("rewards").Cast<ProbabilityReward>()];
 
     // The inner rewards, so that what was won is not drawn for again.
     public override IReadOnlyList<IReward> Rewards => field ??= [.. ProbabilityRewards.Select(entry => entry.Reward)];

@@ -37,7 +37,8 @@ public sealed class LocationGacha : InnerLocationModel<LocationGachaDescription>
     public void AwardGachaRewards()
     {
         var set = Description.Sets[CurrentSet];
-        var (main, additional) = _steps.Award(Player, CurrentStep, set.MainRewardGeneratorDescription, set.AdditionalRewardGeneratorDescription);
+        var (main, additional) =
+            _steps.Award(Player, CurrentStep, set.MainRewardGeneratorDescription, set.AdditionalRewardGeneratorDescription);
         CurrentStep++;
         Description.OpenGachaPrice.Pay(Player, null);
         OnGachaOpened?.Invoke(CurrentSet, main, additional);

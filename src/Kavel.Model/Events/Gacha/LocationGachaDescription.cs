@@ -8,7 +8,8 @@ public sealed class LocationGachaDescription(string id, RawNode node) : InnerLoc
     /// <summary>Must declare "current_set" and "current_step".</summary>
     public RawNode Resources { get; } = node.GetNode("resources");
 
-    public IReadOnlyList<LocationGachaSetDescription> Sets { get; } = node.GetNodeList("sets").ConvertAll(set => new LocationGachaSetDescription(set));
+    public IReadOnlyList<LocationGachaSetDescription> Sets { get; } =
+        node.GetNodeList("sets").ConvertAll(set => new LocationGachaSetDescription(set));
 
     /// <summary>The cost of one attempt.</summary>
     public IPrice OpenGachaPrice { get; } = node.BuildChild<IPrice>("open_gacha_price");

@@ -68,7 +68,8 @@ public sealed class Raid
         {
             if (transition.Wall is { } wall)
                 siege.Add(wall);
-            if (transition.Node1.FurnitureBuilding is { } furniture && transition.GetBreakFurniturePrice(transition.Node1, transition.Node2) > 0)
+            if (transition.Node1.FurnitureBuilding is { } furniture
+                && transition.GetBreakFurniturePrice(transition.Node1, transition.Node2) > 0)
                 siege.Add(furniture);
         }
         _location.SetRaidTargets([.. siege.Distinct()], [.. ReachedChests().Distinct()]);
@@ -109,7 +110,8 @@ public sealed class Raid
         }
         Builder.UnsetFurniture(furniture.X, furniture.Y);
         if (furniture.Description.ReplacementFunitureId is { Length: > 0 } wreck)
-            Builder.BuildFurniture(_player, _location, furniture.X, furniture.Y, furniture.Rotation, references.BuilderFurnitures[wreck], false);
+            Builder.BuildFurniture(
+                _player, _location, furniture.X, furniture.Y, furniture.Rotation, references.BuilderFurnitures[wreck], false);
     }
 
     // A chest is listed once for every cell it covers.
@@ -156,7 +158,8 @@ public sealed class Raid
 
     private float GetStackCost(IInventoryStack stack) => _costs.GetStackCost(stack) * _description.GetModifier(stack.Id);
 
-    private bool CheckIsFull() => _inventories.FreeCellsCount() == 0 && _inventories.Stacks.All(stack => stack.GetAmount() == stack.MaxAmount());
+    private bool CheckIsFull() =>
+        _inventories.FreeCellsCount() == 0 && _inventories.Stacks.All(stack => stack.GetAmount() == stack.MaxAmount());
 
     private void KillAllAvailableAvatars()
     {
@@ -167,7 +170,8 @@ public sealed class Raid
         }
     }
 
-    private bool IsAvailableAvatar(CharacterModel character) => Graph.OpennedGridNodes.Any(cell => cell.Contains(_location, character.Position));
+    private bool IsAvailableAvatar(CharacterModel character) =>
+        Graph.OpennedGridNodes.Any(cell => cell.Contains(_location, character.Position));
 
     private void SpawnRaider()
     {

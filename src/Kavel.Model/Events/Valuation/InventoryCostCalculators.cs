@@ -11,7 +11,8 @@ public class SingleInventoryStackCostCalculator(RawNode inventoryStackCosts) : I
     public virtual float Calculate(RawNode cell) => inventoryStackCosts.TryGetNode(cell.GetString("stack_id")).GetFloat("amount");
 }
 
-public sealed class LimitedInventoryStackCostCalculator(RawNode inventoryStackCosts) : SingleInventoryStackCostCalculator(inventoryStackCosts)
+public sealed class LimitedInventoryStackCostCalculator(RawNode inventoryStackCosts)
+    : SingleInventoryStackCostCalculator(inventoryStackCosts)
 {
     public override float Calculate(RawNode cell) => cell.GetNode("stack").GetInt("amount") * base.Calculate(cell);
 }

@@ -33,6 +33,7 @@ public sealed class DefenceCostCalculator
 {
     private readonly float[] _gradeCosts = [0.25f, 27.75f, 436.5f, 9721.5f];
 
-    public float Calculate(RawNode data) => RaidCostCalculator.Items(data.GetNode("raid").GetNode("location").GetNode("builder").GetNode("walls"))
+    public float Calculate(RawNode data) =>
+        RaidCostCalculator.Items(data.GetNode("raid").GetNode("location").GetNode("builder").GetNode("walls"))
         .Sum(wall => _gradeCosts[wall.GetNode("building").GetInt("grade")]);
 }

@@ -12,7 +12,8 @@ public sealed class GlobalMapEvent(string id, GlobalMapDescription map, IGlobalM
     public event Action<IGlobalMapEvent, GlobalMapLocationDescription?>? Resumed;
 
     public IGlobalMapEventDescription Description => description;
-    public GlobalMapLocationDescription? MapLocation { get; private set; } = map.Locations.GetValueOrDefault(initNode.GetString("map_location_id"));
+    public GlobalMapLocationDescription? MapLocation { get; private set; } =
+        map.Locations.GetValueOrDefault(initNode.GetString("map_location_id"));
     public int Level { get; private set; } = initNode.GetInt("level");
     public double Ts { get; private set; } = initNode.GetDouble("ts");
     public double StartTs { get; private set; }

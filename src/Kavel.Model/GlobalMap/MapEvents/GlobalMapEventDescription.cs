@@ -33,7 +33,8 @@ public abstract class GlobalMapEventDescription(string id, RawNode node) : Typed
 
     public virtual bool Check(IEntity player) => PlayerRequirement.Check(player, null);
 
-    public virtual List<GlobalMapLocationDescription> GetPossibleLocations(IEntity player) => PointsBetween(player, 0, float.PositiveInfinity);
+    public virtual List<GlobalMapLocationDescription> GetPossibleLocations(IEntity player) =>
+        PointsBetween(player, 0, float.PositiveInfinity);
 
     public abstract double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocationDescription);
 

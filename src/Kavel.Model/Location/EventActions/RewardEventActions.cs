@@ -4,7 +4,8 @@ public abstract class RewardLocationEventActionDescription(RawNode node) : Locat
 {
     private readonly IReward _reward = node.BuildChild<IReward>("reward");
 
-    public override void Make(IEntity player, IEntity location, IArguments? arguments) => _reward.Award(Recipient(player, location), arguments);
+    public override void Make(IEntity player, IEntity location, IArguments? arguments) =>
+        _reward.Award(Recipient(player, location), arguments);
 
     protected abstract IEntity Recipient(IEntity player, IEntity location);
 }

@@ -1,6 +1,9 @@
 namespace Kavel.Model.Location.Objects;
 
-/// <summary>A crate that a character can carry on the back. Once it has been dropped it decays, and a broken one is only good for scrap.</summary>
+/// <summary>
+/// A crate that a character can carry on the back. Once it has been dropped it decays, and a broken one is only
+/// good for scrap.
+/// </summary>
 public sealed class DragBoxObjectModel : Entity, ISerializableNode
 {
     private readonly RawNode _dict = [];
@@ -74,7 +77,8 @@ public sealed class DragBoxObjectModel : Entity, ISerializableNode
         Decay((int)seconds, LastTsUpdate + seconds);
     }
 
-    public bool TakeCheck(CharacterModel character) => !Taken && (Broken ? _brokenTakeRequirement : _takeRequirement).Check(character, null);
+    public bool TakeCheck(CharacterModel character) =>
+        !Taken && (Broken ? _brokenTakeRequirement : _takeRequirement).Check(character, null);
 
     public void Take(CharacterModel character)
     {

@@ -23,7 +23,8 @@ public sealed class LocationEventRequirements(RawNode node)
     public IRequirement PlayerRequirement { get; } = node.BuildChild<IRequirement>("player_requirement");
     public IRequirement LocationRequirement { get; } = node.BuildChild<IRequirement>("location_requirement");
 
-    public bool Check(IEntity player, IEntity location) => PlayerRequirement.Check(player, null) && LocationRequirement.Check(location, null);
+    public bool Check(IEntity player, IEntity location) =>
+        PlayerRequirement.Check(player, null) && LocationRequirement.Check(location, null);
 }
 
 public abstract class LocationEventDescription(string id, RawNode node) : TypedDescription(id, node), ILocationEventDescription

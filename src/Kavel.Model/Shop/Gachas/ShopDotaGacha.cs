@@ -50,7 +50,8 @@ public sealed class ShopDotaGacha : IShopDotaGacha
     {
         if (!_steps.Contains(CurrentStep))
             GenerateRewards(player);
-        var (main, additional) = _steps.Award(player, CurrentStep, Description.MainRewardsGenerator, Description.AdditionalRewardsGenerator);
+        var (main, additional) =
+            _steps.Award(player, CurrentStep, Description.MainRewardsGenerator, Description.AdditionalRewardsGenerator);
         CurrentStep++;
         OnGachaOpened?.Invoke(main, additional);
         if (CurrentStep >= Description.MainRewardsGenerator.Rewards.Count)

@@ -68,7 +68,8 @@ public sealed class ShopInboxStackItem(RawNode initNode, ShopInboxItemGroupDescr
         var reward = GroupDescription.TakeReward
             ?? throw new InvalidOperationException($"The inbox group '{GroupDescription.Id}' has no take reward.");
         var amount = Math.Min(GroupDescription.TakeSize, Count);
-        var result = (InboxStackTakeRewardResult)reward.Award(player, new Arguments().Set("amount", amount).Set("stack", Description.StackId));
+        var result =
+            (InboxStackTakeRewardResult)reward.Award(player, new Arguments().Set("amount", amount).Set("stack", Description.StackId));
         Spend(amount - result.RestCount);
     }
 

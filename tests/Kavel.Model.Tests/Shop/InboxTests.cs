@@ -1,0 +1,78 @@
+namespace Kavel.Model.Tests.Shop;
+
+public sealed class InboxTests
+{
+    private readonly TestGame _game = new("""
+        { 'inbox_items': {
+          'groups': {
+            'goods': { 'type': 'stack', 'max_amount': 10, 'take_size': 5, 'expiring_time': 100, 'take_reward': { 'type': 'inbox_stack_take' } },
+            'boxes': { 'type': 'gacha', 'expiring_time': 100 } },
+          'items': { 'wood': { 'group': 'goods', 'stack': 'wood' }, 'box': { 'group': 'boxes', 'stack': 'box' } } } }
+        """);
+
+    private IShopInbox Inbox => _game.Player.ShopInbox;
+    private IEnumerable<int> Counts => Inbox.Items.Select(item => item.Count);
+
+    [Fact]
+    public void Goods_top_up_the_items_there_before_making_new_ones()
+    {
+        Grant("wood", 25);
+        Assert.Equal([10, 10, 5], Counts);
+        Inbox.Items[0].Take(_game.Player);
+
+        Grant("wood", 8);
+
+        Assert.Equal([10, 10, 8], Counts);
+        Assert.Equal(3, Inbox.Serialize().GetLong("index"));
+    }
+
+    [Fact]
+    public void Stacks_expire_from_their_last_merge_and_boxes_never_do()
+    {
+        Grant("wood", 12);
+        Grant("box", 1);
+        _game.Advance(60);
+        Grant("wood", 1);
+        _game.Advance(40);
+        _game.ReloadPlayer();
+        Assert.Equal([3, 1], Counts);
+
+        _game.Advance(60);
+        Inbox.Items.ToList().ForEach(item => item.Update());
+
+        Assert.Equal("box", Assert.Single(Inbox.Items).Description.Id);
+        Inbox.GetItem("box")!.Take(_game.Player);
+        Assert.Empty(Inbox.Items);
+    }
+
+    [Fact]
+    public void What_does_not_fit_stays_in_the_inbox()
+    {
+        _game.Give("wood", 17);
+        for (var i = 0; i < 3; i++)
+            _game.Give("key");
+        Grant("wood", 10);
+        var changes = new List<(int, int)>();
+        Inbox.Items[0].Changed += (_, before, after) => changes.Add((before, after));
+
+        Inbox.Items[0].Take(_game.Player);
+        Inbox.Items[0].Take(_game.Player);
+
+        Assert.Equal([(10, 7), (7, 7)], changes);
+        Assert.Equal(20, _game.Character.Inventories.StackAmount("wood"));
+    }
+
+    [Fact]
+    public void Older_saves_load_and_items_that_no_longer_exist_are_dropped()
+    {
+        var saved = TestData.Node(
+            "{ 'items': [{ 'stack': 'wood', 'count': 2 }, { 'type': 'gacha', 'gacha': 'box', 'count': 1 }, { 'id': 'gone', 'count': 1 }] }");
+
+        var inbox = new ShopInbox(saved, _game.References.ShopInboxItemsDescription);
+
+        Assert.Equal(["wood", "box"], inbox.Items.Where(item => item.Check()).Select(item => item.Description.Id));
+    }
+
+    private void Grant(string id, int amount) =>
+        TestData.Build<IReward>($"{{ 'type': 'shop_inbox', 'stack': '{id}', 'amount': {amount} }}").Award(_game.Player, null);
+}
