@@ -24,7 +24,7 @@ public sealed class GachaTests
         }
         """);
 
-    private LocationGacha Ship => (LocationGacha)_game.CurrentLocation.GetFirstInnerModel("gacha")!;
+    private LocationGacha Ship => _game.CurrentLocation.GetFirstInnerModel<LocationGacha>("gacha")!;
     private IShopDotaGacha Board => _game.Player.ShopDotaGachas["board"];
     private int Seed => _game.Player.RandomModels["luck"].Seed;
 

@@ -74,7 +74,7 @@ public sealed class LocationObjectTests
         var changes = 0;
         Home.Changed += _ => changes++;
         chest.Inventories.Add(InventoryStack.Create("wood", 4));
-        chest.UnlockModel.Unlock(_game.Player, Home);
+        chest.UnlockModel.Unlock(Home);
         Assert.NotEqual(0, changes);
 
         chest = Assert.Single(_game.ReloadLocation().LootObjects);
