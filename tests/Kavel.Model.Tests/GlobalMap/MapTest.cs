@@ -20,7 +20,7 @@ public abstract class MapTest
           } },
           'global_maps_view': { '0': { 'locations': { 'woods': {}, 'camp': { 'event': 'trader' } } } },
           'transport': { 'motorcycle': {
-            'requirement': {}, 'ride_reward': {}, 'home_reward': {}, 'unlock': {}, 'slots': 'back', 'inventories': 'back',
+            'requirement': {}, 'ride_reward': {}, 'home_reward': {}, 'unlock': {}, 'slots': 'loot_16', 'inventories': 'back',
             'paint_patterns': {}, 'fuel_behaviors': {}, 'ride_speed': 4, 'seconds_per_fuel': 0.3,
             'resources': {
               'motorcycle_fuel': { 'type': 'limited_resource', 'max_amount': 999 }, 'motorcycle_ride': { 'type': 'static_resource' } }
