@@ -6,7 +6,6 @@ public static class ArtRegistration
     public static void Register()
     {
         Boot.Register();
-        GroundTextures.Register();
-        Sunlight.Register();
+        LocationCameraRig.Register();
     }
 }
