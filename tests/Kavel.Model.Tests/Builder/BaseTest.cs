@@ -27,7 +27,9 @@ public abstract class BaseTest
               '$like': 'stool', 'type': 'container', 'inventory': 'pockets', 'is_little': true, 'default_color': 'raw',
               'paint_prices': { 'red': { 'type': 'static_resource', 'resource': 'donut', 'amount': 60 } }
             },
-            'turret': { '$like': 'stool', 'type': 'turret', 'avatar': 'wolf', 'location_build_reward': { 'type': 'create_building_avatar' } },
+            'turret': {
+              '$like': 'stool', 'type': 'turret', 'avatar': 'wolf', 'location_build_reward': { 'type': 'create_building_avatar' }
+            },
             'site': { '$like': 'stool', 'type': 'collection', 'collection': 'gate' },
             'saw': { '$like': 'stool', 'type': 'workbench', 'workbench': 'saw' },
             'kiln': { '$like': 'saw', 'workbench': 'kiln' }
@@ -43,7 +45,9 @@ public abstract class BaseTest
             'brick': { 'price': [['stone', 1]], 'reward_stack': ['brick', 1], 'skip_timer': 'coins' }
           },
           'workbenches': {
-            'saw': { 'type': 'regular', 'input_inventory': 'pockets', 'output_inventory': 'pockets', 'recipes': { 'board': 10, 'brick': 10 } },
+            'saw': {
+              'type': 'regular', 'input_inventory': 'pockets', 'output_inventory': 'pockets', 'recipes': { 'board': 10, 'brick': 10 }
+            },
             'kiln': { '$like': 'saw', 'type': 'fuel', 'output_inventory': 'slot', 'fuel_inventory': 'slot', 'fuel': { 'wood': 25 } }
           }
         }

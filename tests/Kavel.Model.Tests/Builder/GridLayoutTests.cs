@@ -53,10 +53,11 @@ public sealed class GridLayoutTests
     public void The_model_and_the_view_agree_on_where_a_cell_is()
     {
         var home = new TestGame().References.Locations["home"];
+        var centre = home.GridPointToReal(2, 7);
         var (wallX, wallY) = BuilderCoords.FoundamentToWallCoords(2, 7, 3);
 
-        Assert.Equal(home.GridPointToReal(2, 7), BuilderGridLayout.GetModelCellPosition(home, StructureType.Foundation, 2, 7));
-        Assert.Equal(home.GridPointToReal(2, 7) + Vector3.UnitX, BuilderGridLayout.GetModelCellPosition(home, StructureType.Wall, wallX, wallY));
-        Assert.Equal([(3, 7), (2, 7)], [BuilderCoords.WallToFoundamentCoords(wallX, wallY, 0), BuilderCoords.WallToFoundamentCoords(wallX, wallY, 1)]);
+        Assert.Equal(centre, BuilderGridLayout.GetModelCellPosition(home, StructureType.Foundation, 2, 7));
+        Assert.Equal(centre + Vector3.UnitX, BuilderGridLayout.GetModelCellPosition(home, StructureType.Wall, wallX, wallY));
+        Assert.Equal([(3, 7), (2, 7)], Enumerable.Range(0, 2).Select(side => BuilderCoords.WallToFoundamentCoords(wallX, wallY, side)));
     }
 }

@@ -20,7 +20,9 @@ public sealed class GachaTests
             'resources': { 'current_set': { 'type': 'static_resource' }, 'current_step': { 'type': 'static_resource' } },
             'open_gacha_price': { 'type': 'static_resource', 'resource': 'donut', 'amount': 1 } } },
           'shop_dota_gachas': { 'board': { {{Prizes}} } },
-          'inbox_items': { 'groups': { 'tickets': { 'type': 'dota_gacha', 'max_amount': 9 } }, 'items': { 'ticket': { 'group': 'tickets', 'stack': 'board' } } }
+          'inbox_items': {
+            'groups': { 'tickets': { 'type': 'dota_gacha', 'max_amount': 9 } },
+            'items': { 'ticket': { 'group': 'tickets', 'stack': 'board' } } }
         }
         """);
 
@@ -77,6 +79,16 @@ public sealed class GachaTests
 
         Assert.Equal([0, 1, 2], Enumerable.Range(0, 3).SelectMany(step => generator.GenerateRewardIndexes(_game.Player, step)).Order());
         Assert.Throws<InvalidOperationException>(() => generator.GenerateRewardIndexes(_game.Player, 3));
+    }
+
+    [Fact]
+    public void Prizes_without_weight_are_still_all_given()
+    {
+        const string Prize = "{ 'requirement': {}, 'reward': {} }";
+        var generator = Generator(TestData.Build<GachaRewardsGeneratorDescription>(
+            $"{{ 'type': 'weight', 'random': 'luck', 'rewards': [{Prize}, {Prize}] }}"));
+
+        Assert.Equal([0, 1], Enumerable.Range(0, 2).SelectMany(step => generator.GenerateRewardIndexes(_game.Player, step)).Order());
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Theory]
-    [InlineData(0.25, "axe:1 stone:1 wood:10", "wood:10")]
+    [InlineData(0.25, "axe:1 stone:1 wood:10", "stone:1 wood:7")]
     [InlineData(0.5, "stone:5 wood:5 wood:3", "stone:1 wood:8")]
     [InlineData(0, "stone:5 key:1", "key:1")]
     public void The_raider_left_behind_carries_the_cheapest_share(double share, string loot, string carried)

@@ -117,7 +117,9 @@ public sealed class TravelTests : MapTest
     [Fact]
     public void A_saved_point_that_no_longer_exists_becomes_home()
     {
-        var movement = new GlobalMapMovement(Game.Player, TestData.Node("{ 'global_map_location_id': 'x', 'last_global_map_location_id': 'y' }"));
+        var saved = TestData.Node("{ 'global_map_location_id': 'x', 'last_global_map_location_id': 'y' }");
+
+        var movement = new GlobalMapMovement(Game.Player, saved);
 
         Assert.Equal(("home", true), (movement.LastGlobalMapLocationDescription.Id, movement.InsideHomeLocation));
     }

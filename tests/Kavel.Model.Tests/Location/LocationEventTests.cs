@@ -61,7 +61,8 @@ public sealed class LocationEventTests
     [InlineData($"'probability', 'probability': 0.5, 'action': {Count}", 0.6, 0)]
     [InlineData($"'requirement_action', 'action': {Count}", 0, 1)]
     [InlineData($"'requirement_action', 'action': {Count}, 'location_requirement': {{ 'type': 'false' }}", 0, 0)]
-    [InlineData($"'requirement_else_action', 'action': {Count}, 'else_action': {CountTen}, 'player_requirement': {{ 'type': 'false' }}", 0, 10)]
+    [InlineData(
+        $"'requirement_else_action', 'action': {Count}, 'else_action': {CountTen}, 'player_requirement': {{ 'type': 'false' }}", 0, 10)]
     public void Actions_combine(string action, double draw, int fired)
     {
         var (player, location) = (_game.Player, _game.CurrentLocation);
@@ -77,13 +78,15 @@ public sealed class LocationEventTests
     {
         Make("""
             { 'type': 'spawn_avatar', 'avatar': 'wolf', 'amount': 2, 'parties': ['pack'], 'position': { 'type': 'edge' },
-              'reward': { 'type': 'stat', 'stat': 'armor', 'amount': { 'type': 'single', 'amount': 3 } } }
+              'reward': { 'type': 'stat', 'resource': 'armor', 'amount': { 'type': 'single', 'amount': 3 } } }
             """);
         var pack = _game.CurrentLocation.GetParty("pack");
         Assert.Equal(2, pack.DistinctBy(wolf => wolf.Position).Count());
         Assert.All(pack, wolf => Assert.Equal(3, wolf.GetStat("armor").Amount));
 
-        Make("{ 'type': 'spawn_horde', 'avatar': 'wolf', 'count': 9, 'radius': 2, 'position': { 'type': 'global', 'position': [5, 0, 5] } }");
+        Make("""
+            { 'type': 'spawn_horde', 'avatar': 'wolf', 'count': 9, 'radius': 2, 'position': { 'type': 'global', 'position': [5, 0, 5] } }
+            """);
 
         var horde = _game.CurrentLocation.Characters.Except(pack).ToList();
         Assert.Equal(9, horde.Count);

@@ -11,10 +11,10 @@ public sealed class LocationObjectTests
             'avatars': { 'wolf': [
               { 'type': 'common', 'amount': { 'type': 'single', 'amount': 2 }, 'parties': ['pack'], 'triggers': { 'alarm': 'howl' } },
               { 'type': 'custom', 'amount': { 'type': 'single', 'amount': 1 }, 'parties': ['pack'], 'triggers': { 'alarm': 'howl' },
-                'reward': { 'type': 'single_inventory_stack', 'stack': 'key' } } ] } } },
+                'reward': { 'type': 'entity_single_inventory_stack', 'stack': 'key' } } ] } } },
           'drag_box_objects': { 'axe': {
             'stack': 'axe', 'is_update_durability': true, 'take_requirement': {}, 'broken_take_requirement': {},
-            'broken_reward': { 'type': 'single_inventory_stack', 'stack': 'key' } } },
+            'broken_reward': { 'type': 'entity_single_inventory_stack', 'stack': 'key' } } },
           'loot_objects': { 'trunk': { 'inventory': 'loot_16', 'creation_reward': {
             'type': 'entity_limited_inventory_stack', 'inventory': 'inventories', 'stack': 'wood',
             'amount': { 'type': 'argument', 'argument': 'player_level' } } } },
@@ -46,7 +46,8 @@ public sealed class LocationObjectTests
         var back = _game.Character.DragBox;
         Box.Take(_game.Character);
         Assert.Empty(Home.DragBoxObjects);
-        Home.DragBoxObjects.AddItem(new DragBoxObjectModel(back.Stacks.Single(), _game, _game.References.GetNode("drag_box_objects").GetNode("axe")));
+        var description = _game.References.GetNode("drag_box_objects").GetNode("axe");
+        Home.DragBoxObjects.AddItem(new DragBoxObjectModel(back.Stacks.Single(), _game, description));
         back.ClearCells();
 
         _game.Now += 10.75;

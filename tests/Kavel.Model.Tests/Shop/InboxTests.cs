@@ -5,7 +5,8 @@ public sealed class InboxTests
     private readonly TestGame _game = new("""
         { 'inbox_items': {
           'groups': {
-            'goods': { 'type': 'stack', 'max_amount': 10, 'take_size': 5, 'expiring_time': 100, 'take_reward': { 'type': 'inbox_stack_take' } },
+            'goods': {
+              'type': 'stack', 'max_amount': 10, 'take_size': 5, 'expiring_time': 100, 'take_reward': { 'type': 'inbox_stack_take' } },
             'boxes': { 'type': 'gacha', 'expiring_time': 100 } },
           'items': { 'wood': { 'group': 'goods', 'stack': 'wood' }, 'box': { 'group': 'boxes', 'stack': 'box' } } } }
         """);
@@ -66,7 +67,7 @@ public sealed class InboxTests
     public void Older_saves_load_and_items_that_no_longer_exist_are_dropped()
     {
         var saved = TestData.Node(
-            "{ 'items': [{ 'stack': 'wood', 'count': 2 }, { 'type': 'gacha', 'gacha': 'box', 'count': 1 }, { 'id': 'gone', 'count': 1 }] }");
+            "{ 'items': [{ 'stack': 'wood', 'count': 2 }, { 'type': 'box', 'gacha': 'box', 'count': 1 }, { 'id': 'gone', 'count': 1 }] }");
 
         var inbox = new ShopInbox(saved, _game.References.ShopInboxItemsDescription);
 

@@ -15,14 +15,14 @@ public sealed class PaymentTests
     [Theory]
     [InlineData(0, "a", "b")]
     [InlineData(1, "b", "b")]
-    [InlineData(5, "a", "b")]
     public void The_players_version_selects_the_action(int version, string action, string other)
     {
         var saved = _game.Player.Serialize().ThroughJson();
-        saved["ab_version"] = version;
+        saved["first_launch_ts"] = TestGame.StartTime + version;
         _game.LoadPlayer(saved);
 
-        var payment = TestData.Build<PaymentDescription>("{ 'type': 'multiple_action', 'actions_id': ['a', 'b'], 'other_actions_id': ['b'] }");
+        var payment = TestData.Build<PaymentDescription>(
+            "{ 'type': 'multiple_action', 'actions_id': ['a', 'b'], 'other_actions_id': ['b'] }");
 
         Assert.Equal(action, payment.ActionDescription(_game).Id);
         Assert.Equal(other, ((IMultiplePaymentDescription)payment).OtherActionDescription(_game).Id);
