@@ -9,7 +9,7 @@ public class GrantTests : ShellTest
     }
 
     [Fact]
-    public void AGrantIsDeliveredOnceEvenWhenTheServersAnswerIsLostOnTheWay()
+    public void AGrantIsDeliveredOnceOverTwoStartsThoughItsUseHasToBeRepeated()
     {
         Play();
         var before = Coins.Amount;

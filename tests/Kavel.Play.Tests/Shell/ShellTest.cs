@@ -26,10 +26,10 @@ public abstract class ShellTest : PlayTest
     protected IResource Coins => Player.Resources["donut"];
 
     /// <summary>The overlay of an action that always adds to <see cref="Coins"/>.</summary>
-    protected static string CoinAction(string id, int amount) => $$"""
-        { 'actions': { '{{id}}': { 'requirement': {}, 'price': {}, 'reward':
-          { 'type': 'static_resource', 'resource_id': 'donut', 'amount': { 'type': 'single', 'amount': {{amount}} } } } } }
-        """;
+    protected static string CoinAction(string id, int amount) =>
+        $$"""{ 'actions': { '{{id}}': { 'requirement': {}, 'price': {}, 'reward': {{CoinReward(amount)}} } } }""";
+
+    protected static string CoinReward(int amount) => $$"""{ 'type': 'static_resource', 'resource': 'donut', 'amount': {{amount}} }""";
 
     protected int RequestsTo(string pathEnd) => Rig.Network.Seen.Count(request => request.Path.EndsWith(pathEnd));
 

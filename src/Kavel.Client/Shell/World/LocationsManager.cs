@@ -23,6 +23,10 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
 
     private Player Player => _manager.Player;
 
+    /// <summary>The share of its full force with which a horde of that size hits the base, when so many of it are left.</summary>
+    public static double HordePower(double remaining, int size) =>
+        remaining > 0 && HordeShareThatSaves * size > Math.Max(0, size - remaining) ? remaining / size : 0;
+
     public override void Init(GameManager manager) => _manager = manager;
 
     public void Init(GameManager manager, RawNode data)
@@ -142,10 +146,9 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     {
         var builder = Player.PlayerBuilderModel;
         var horde = builder.Horde!;
-        var remaining = Player.Resources["horde_modifier"].Amount;
-        if (remaining > 0 && HordeShareThatSaves * horde.MaxAvatarCount > Math.Max(0, horde.MaxAvatarCount - remaining))
+        if (HordePower(Player.Resources["horde_modifier"].Amount, horde.MaxAvatarCount) is > 0 and var power)
         {
-            home.HordeDestroyBase(horde, (float)(remaining / horde.MaxAvatarCount));
+            home.HordeDestroyBase(horde, (float)power);
         }
 
         builder.ConfirmHordeAttack();
