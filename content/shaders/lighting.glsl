@@ -26,11 +26,13 @@ vec3 sunLight(vec3 facing) {
 // Everything that a shadow leaves: the sky from above, a warmer bounce from below, and the lamps and fires.
 vec3 fillLight(vec3 world, vec3 facing) {
     vec3 light = _AmbientColor * mix(vec3(0.62, 0.6, 0.56), vec3(1.04), facing.y * 0.5 + 0.5);
+    // A fire that lights up the night is hardly seen by day.
+    float darkness = clamp(1.6 - 2.0 * _AmbientColor.g, 0.12, 1.0);
     for (int i = 0; i < int(_PointCount * _Atmosphere); i++) {
         vec3 toLight = _PointPlace[i].xyz - world;
         float range = length(toLight) + 0.001;
         float reach = saturate(1.0 - range * _PointPlace[i].w);
-        light += _PointColor[i] * reach * reach * (0.55 + 0.85 * saturate(dot(facing, toLight / range)));
+        light += _PointColor[i] * darkness * reach * reach * (0.55 + 0.85 * saturate(dot(facing, toLight / range)));
     }
     return light;
 }

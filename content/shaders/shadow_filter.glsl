@@ -1,4 +1,4 @@
-// Passes 0 and 1 blur across and down; pass 2 fades the map out towards its edges.
+// Pass 0 blurs across. Pass 1 blurs down and fades the map out towards its edges; pass 2 only fades.
 #include "blit.glsl"
 
 uniform float _MobileShadowBlur;
@@ -7,10 +7,13 @@ uniform sampler2D _FadeTex;
 #ifndef VERTEX
 void main() {
 #if PASS == 2
-    result = texture(_MainTex, at) * texture(_FadeTex, at).r;
+    result = texture(_MainTex, at);
 #else
     vec2 reach = vec2(1 - PASS, PASS) * _MobileShadowBlur * 0.7 / vec2(textureSize(_MainTex, 0));
     result = (texture(_MainTex, at - reach) + texture(_MainTex, at + reach)) * 0.5;
+#endif
+#if PASS != 0
+    result *= texture(_FadeTex, at).r;
 #endif
 }
 #endif

@@ -13,7 +13,8 @@ vec3 wind(vec3 world) {
 // The second texture coordinate of a model is how far the wind moves it.
 vec3 swayingPosition() {
     vec3 world = worldPosition();
-    return world + wind(world) * uv.y * 0.016;
+    if (uv.y > 0.0) world += wind(world) * uv.y * 0.016;
+    return world;
 }
 #else
 void dissolve(vec3 world) {

@@ -14,9 +14,9 @@ void main() {
     gl_Position = toClip(world);
     vec4 veil = air(gl_Position);
     vec3 light = (fillLight(world, UP) + sunLight(UP)) * veil.a;
-    paint = color * _Color * vec4(light, 0.88) + vec4(veil.rgb, 0.0);
+    paint = color * _Color * vec4(light * 0.78, 0.82) + vec4(veil.rgb, 0.0);
     glint = light * 0.16;
-    ground = world.xz;
+    ground = world.xz * 1.8;
 }
 #else
 void main() {

@@ -12,6 +12,9 @@ public static class Materials
     /// <summary>Lit and see-through: glass, ghosts of buildings.</summary>
     public static Material Glass { get; } = new(Shader.LitAlpha);
 
+    /// <summary>For a level sheet of open water.</summary>
+    public static Material Water { get; } = new(GameShaders.Water);
+
     /// <summary>Plain colours, untouched by light.</summary>
     public static Material Unlit { get; } = new(Shader.Unlit);
 

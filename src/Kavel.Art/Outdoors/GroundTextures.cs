@@ -15,7 +15,7 @@ public static class GroundTextures
         ("lush", 0x5F8642, 0x749446),
         ("forest", 0x4F7442, 0x648644),
         ("dry", 0x9A9C55, 0xB0A862),
-        ("earth", 0x9C8357, 0xAB8F62),
+        ("earth", 0x94815A, 0xA38E65),
         ("needles", 0x76603F, 0x8B7148),
         ("mud", 0x66563E, 0x78664A),
         ("sand", 0xC2AE7E, 0xD3BF8E),

@@ -26,7 +26,7 @@ public static class LocationCameraRig
         var sky = parent.AddChild("Sky");
         var shadow = camera.AddSun(sky);
         shadow.ShadowDistance = CameraSystemController.DefaultShadowDistance;
-        var nightLight = sky.AddChild("Night light").Add(new Light { Enabled = false, Color = new(1, 0.8f, 0.45f), Range = 9 });
+        var nightLight = sky.AddChild("Night light").Add(new Light { Enabled = false, Color = new(1.3f, 1, 0.5f), Range = 10 });
         return rig.Add(new CameraSystemController
         {
             LocationCamera = camera,

@@ -7,16 +7,16 @@ public static class Sunlight
 
     public static SunLightSystemData Day { get; } = new()
     {
-        MorningLightColor = new(0.62f, 0.46f, 0.28f),
-        MorningAmbientColor = new(0.58f, 0.6f, 0.76f),
+        MorningLightColor = new(0.52f, 0.42f, 0.24f),
+        MorningAmbientColor = new(0.6f, 0.66f, 0.8f),
         DayLightColor = new(0.41f, 0.32f, 0.14f),
         DayAmbientColor = new(0.65f, 0.72f, 0.89f),
-        EveningLightColor = new(0.88f, 0.46f, 0.16f),
-        EveningAmbientColor = new(0.55f, 0.52f, 0.7f),
+        EveningLightColor = new(0.66f, 0.42f, 0.14f),
+        EveningAmbientColor = new(0.56f, 0.58f, 0.74f),
         DarkestNightLightColor = new(0.08f, 0.06f, 0.1f),
-        DarkestNightAmbientColor = new(0.22f, 0.26f, 0.56f),
-        NightLightColor = new(0.1f, 0.17f, 0.3f),
-        NightAmbientColor = new(0.2f, 0.28f, 0.62f),
+        DarkestNightAmbientColor = new(0.24f, 0.31f, 0.54f),
+        NightLightColor = new(0.09f, 0.15f, 0.24f),
+        NightAmbientColor = new(0.2f, 0.27f, 0.6f),
 
         // The moon takes over at 18 and hands back before 6, each time while shadows have faded out.
         RotationX = Course((0, 55), (5, 42), (6, 26), (9, 43), (12, 50), (15, 43), (18, 24), (19, 42), (24, 55)),
@@ -29,7 +29,7 @@ public static class Sunlight
         MorningLightColor = new(0.5f, 0.38f, 0.28f),
         DayLightColor = new(0.36f, 0.3f, 0.16f),
         DayAmbientColor = new(0.66f, 0.73f, 0.86f),
-        EveningLightColor = new(0.7f, 0.38f, 0.18f),
+        EveningLightColor = new(0.56f, 0.34f, 0.16f),
         DarkestNightAmbientColor = new(0.17f, 0.2f, 0.38f),
         NightLightColor = new(0.1f, 0.14f, 0.2f),
         NightAmbientColor = new(0.16f, 0.22f, 0.4f),

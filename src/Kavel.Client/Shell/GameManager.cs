@@ -4,7 +4,7 @@ namespace Kavel.Client.Shell;
 /// The root object. It lives as long as the process, holds the managers, runs the start-up chain (GameManager.StartUp.cs) and then
 /// drives the clock and the simulation.
 /// </summary>
-public sealed partial class GameManager : Component, IGameContext
+public sealed partial class GameManager : Component, IGameContext, IRenderContext
 {
     /// <summary>The data version: this game's key in the start configuration.</summary>
     public const int Version = 4;
@@ -70,6 +70,8 @@ public sealed partial class GameManager : Component, IGameContext
     LocationModel IGameContext.CurrentLocation => LocationsManager.Current!;
 
     GlobalMapModel IGameContext.GlobalMapModel => LocationsManager.GlobalMap;
+
+    float IRenderContext.Hour => DayNightTimeManager.CurrentTime;
 
     /// <summary>Replaces the whole game state by another save, once the current scene has been unloaded.</summary>
     public void ReloadProgress(RawNode node)

@@ -1,18 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The renderer by itself, without the game.</summary>
+/// <summary>Handedness, text, lines and icons, without the game.</summary>
 public sealed class RenderingChapter : Chapter
 {
-    private static readonly Vector3 CampSite = new(5.5f, 0, -3.5f);
-
     public override void Play()
-    {
-        GroundTextures.Register();
-        ShowHandedness();
-        ShowClearing();
-    }
-
-    private void ShowHandedness()
     {
         var scene = new SceneObject("Axes");
         var camera = scene.AddChild("Camera", new(0, 1.5f, -9)).Add(new Camera { Background = Color.Hex(0x232B33) }).UseStudioLight();
@@ -31,24 +22,5 @@ public sealed class RenderingChapter : Chapter
         Driver.Picture("rendering-axes");
         var place = camera.WorldToScreen(block.Transform.Position).XY;
         Check(place.X > Screen.Width / 2 && LastPicture[place] is var seen && seen.R > seen.G * 2, "the red block at +X is on the right");
-        scene.Destroy();
-    }
-
-    private void ShowClearing()
-    {
-        var scene = new SceneObject("Clearing");
-        var camera = scene.AddChild("Camera").Add(new Camera { FieldOfView = 28 });
-        camera.Transform.Rotation = Rotation.Euler(55, 45, 0);
-        camera.Transform.Position = Vector3.Up * 0.75f - camera.Transform.Forward * 25;
-        var shadow = camera.AddSun(scene);
-        (shadow.ShadowDistance, shadow.TextureSize, shadow.SoftShadow) = (29, Dimension.x1024, true);
-        Graphics.Globals.SetKeyword(ShaderKeywords.High, true);
-        SampleScenery.Ground(scene, wet: false);
-        SampleScenery.Forest(scene, place => place.Length() < 2.5f || Vector3.Distance(place, CampSite) < 4.2f);
-        SampleScenery.Camp(scene.AddChild("Camp", CampSite));
-        Driver.Wait(1);
-        Driver.Picture("rendering-clearing");
-        (shadow.TextureSize, shadow.SoftShadow) = (Dimension.x512, false);
-        Driver.Picture("rendering-clearing-hard");
     }
 }

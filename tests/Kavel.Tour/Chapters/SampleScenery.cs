@@ -37,6 +37,7 @@ internal static class SampleScenery
             if (mesh is not null && !isClear(place) && Wear(place) < 0.05f)
             {
                 var thing = parent.AddModel("Scenery", mesh, place).Transform;
+                thing.Object.AddRadarDot(Palette.Green, MinimapIconController.MinimapDepthLayer.Resources, 0.7f);
                 (thing.LocalRotation, thing.LocalScale) = (Rotation.Yaw(random.Range(0, 360f)), new(random.Range(0.85f, 1.15f)));
             }
         }
@@ -53,6 +54,7 @@ internal static class SampleScenery
         var fire = camp.AddModel("sample fire", m => m
             .Blob(Palette.Stone, 0.24f, 0.2f, 0.24f).At(z: 0.42f).Ring(9)
             .Cone(Palette.Fire, 5, 0.22f, 0.7f).Fade(Palette.Flame).Mottle().Glow(), (-0.7f, 0.08f, -0.4f)).Object;
+        fire.AddFireLight((0, 0.9f, 0), intensity: 0.9f);
         fire.AddChild("Sparks", new(0, 0.4f, 0)).Add(new ParticleEmitter
         {
             Look = ParticleLook.Glow,
@@ -64,7 +66,7 @@ internal static class SampleScenery
         });
     }
 
-    public static void Ground(SceneObject parent, bool wet)
+    public static Material Ground(SceneObject parent, bool wet)
     {
         var soil = new Material(GameShaders.Terrain);
         foreach (var (slot, name, scale) in new[] { ("0", "meadow", 1), ("1", "lush", 1), ("2", "earth", 1), ("Mix", "mix", 4), ("Wet", "puddles", wet ? 1 : 0) })
@@ -73,22 +75,28 @@ internal static class SampleScenery
             soil.SetTextureScale($"_Layer{slot}", new(scale));
         }
 
-        var (ground, tufts, random) = (new Mesh(), new Mesh(), new Random(3));
-        for (var i = 0; i < 4 * HalfSize * HalfSize; i++)
-        {
-            var (x, z) = (i % (2 * HalfSize) - HalfSize, i / (2 * HalfSize) - HalfSize);
-            ground.AddQuad(Soil(x, z), Soil(x, z + 1), Soil(x + 1, z + 1), Soil(x + 1, z));
-            var foot = new Vector3(x + random.NextSingle(), 0, z + random.NextSingle());
-            if (random.NextSingle() > 0.2f + Wear(foot) * 4)
-            {
-                AddTuft(tufts, foot, random.Range(0.3f, 0.5f), new(random.Next(2), random.Next(2)));
-            }
-        }
-
         var grass = new Material(GameShaders.Grass) { MainTexture = Textures.Find("Grass/green") };
         grass.Set("_AlphaR", Textures.Find("Grass/alpha"));
-        parent.AddModel("Ground", ground, material: soil);
-        parent.AddModel("Grass", tufts, material: grass);
+        var random = new Random(3);
+        var cells = Enumerable.Range(0, 4 * HalfSize * HalfSize).Select(i => Math.DivRem(i, 2 * HalfSize));
+        foreach (var chunk in cells.GroupBy(cell => (cell.Quotient / 8, cell.Remainder / 8), cell => (cell.Remainder - HalfSize, cell.Quotient - HalfSize)))
+        {
+            var (ground, tufts) = (new Mesh(), new Mesh());
+            foreach (var (x, z) in chunk)
+            {
+                ground.AddQuad(Soil(x, z), Soil(x, z + 1), Soil(x + 1, z + 1), Soil(x + 1, z));
+                var foot = new Vector3(x + random.NextSingle(), 0, z + random.NextSingle());
+                if (random.NextSingle() > 0.2f + Wear(foot) * 4)
+                {
+                    AddTuft(tufts, foot, random.Range(0.3f, 0.5f), new(random.Next(2), random.Next(2)));
+                }
+            }
+
+            parent.AddModel("Ground", ground, material: soil);
+            parent.AddModel("Grass", tufts, material: grass);
+        }
+
+        return soil;
 
         static MeshVertex Soil(float x, float z) => new(new(x, 0, z), default, new(Noise.Perlin2D(x * 0.13f, z * 0.13f) * 1.2f, Wear(new(x, 0, z)), 0));
     }

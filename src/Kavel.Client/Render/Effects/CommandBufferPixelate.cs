@@ -5,7 +5,7 @@ public sealed class CommandBufferPixelate : Component
 {
     private const int PixelsInHeight = 64;
 
-    private GameManager? _manager;
+    private IRenderContext? _context;
     private bool _isWet;
     private bool _reflection;
     private RenderTexture? _pixelateTexture;
@@ -26,28 +26,28 @@ public sealed class CommandBufferPixelate : Component
         return Rect.FromMinMax(Vector2.Round(cell * (center - new Vector2(3, 2))), Vector2.Round(cell * (center + new Vector2(2, 1))));
     }
 
-    public void Init(GameManager manager, LocationViewDescription view)
+    public void Init(IRenderContext context, LocationViewDescription view)
     {
         Dispose();
-        (_manager, _isWet) = (manager, view.LayerWetTexPath.Length > 0);
-        manager.QualityChanged.Selected += QualityChangedOnSelected;
+        (_context, _isWet) = (context, view.LayerWetTexPath.Length > 0);
+        context.QualityChanged.Selected += QualityChangedOnSelected;
         GameCamera.PostRender += DrawCensoredQuad;
         GameCamera.Object.Get<ReflectionController>()?.ReflectionRendered += DrawCensoredQuad;
-        QualitySet(manager.QualityChanged.Item);
+        QualitySet(context.QualityChanged.Item);
     }
 
     public void Dispose()
     {
-        if (_manager is null)
+        if (_context is null)
         {
             return;
         }
 
-        _manager.QualityChanged.Selected -= QualityChangedOnSelected;
+        _context.QualityChanged.Selected -= QualityChangedOnSelected;
         GameCamera.PostRender -= DrawCensoredQuad;
         GameCamera.Object.Get<ReflectionController>()?.ReflectionRendered -= DrawCensoredQuad;
         _pixelateTexture?.Dispose();
-        (_manager, _pixelateTexture) = (null, null);
+        (_context, _pixelateTexture) = (null, null);
     }
 
     public void QualitySet(GraphicsQuality? newItem)

@@ -9,7 +9,7 @@ public sealed class ReflectionController : Component
     private static readonly Color NightColor = Color.FromBytes(203, 102, 37);
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateReflection(new(Vector3.UnitY, -ClipPlaneOffset));
 
-    private GameManager _gameManager = null!;
+    private IRenderContext _context = null!;
     private bool _reflectionInScene;
 
     /// <summary>The <see cref="Camera.PostRender"/> of whichever camera draws the reflection at the time.</summary>
@@ -30,9 +30,9 @@ public sealed class ReflectionController : Component
         _ => Color.Lerp(NightColor, ambient, hour - 6),
     };
 
-    public void Init(GameManager gameManager, LocationViewDescription view)
+    public void Init(IRenderContext context, LocationViewDescription view)
     {
-        (_gameManager, _reflectionInScene) = (gameManager, view.LayerWetTexPath.Length > 0);
+        (_context, _reflectionInScene) = (context, view.LayerWetTexPath.Length > 0);
         ViewCamera.PreCull -= OnPreCull;
         ViewCamera.PreCull += OnPreCull;
     }
@@ -48,9 +48,9 @@ public sealed class ReflectionController : Component
 
     private void OnPreCull(Camera viewCamera)
     {
-        var sky = SkyColor(_gameManager.DayNightTimeManager.CurrentTime, Graphics.AmbientColor);
+        var sky = SkyColor(_context.Hour, Graphics.AmbientColor);
         Graphics.Globals.Set("_Ref_Ambient", sky);
-        if (_reflectionInScene && _gameManager.QualityChanged.Item == GraphicsQuality.Ultra)
+        if (_reflectionInScene && _context.QualityChanged.Item == GraphicsQuality.Ultra)
         {
             RenderReflections(ReflectionCamera ??= InitTexture(), sky);
         }

@@ -14,7 +14,7 @@ public sealed class RoadsSystem : Component
 
     private readonly Material _paintMaterial = new(GameShaders.RoadPaint);
     private readonly Material _morphingMaterial = new(GameShaders.RoadRecovery);
-    private GameManager _gameManager = null!;
+    private IRenderContext _context = null!;
 
     /// <summary>The shapes of the stamps; at least one.</summary>
     public required IReadOnlyList<Texture> RandomTexture2D { get; init; }
@@ -27,11 +27,11 @@ public sealed class RoadsSystem : Component
     /// <summary>Covers the whole location. None below the top quality.</summary>
     public RenderTexture? PaintMainTexture { get; private set; }
 
-    private bool IsUltra => _gameManager.QualityChanged.Item == GraphicsQuality.Ultra;
+    private bool IsUltra => _context.QualityChanged.Item == GraphicsQuality.Ultra;
 
-    public void Init(GameManager gameManager, Vector2Int worldSize)
+    public void Init(IRenderContext context, Vector2Int worldSize)
     {
-        (_gameManager, WorldSize) = (gameManager, worldSize);
+        (_context, WorldSize) = (context, worldSize);
         float side = Math.Max(worldSize.X, worldSize.Y);
         Graphics.Globals.Set("_WorldSize", side);
         Graphics.Globals.Set("_WorldSizeHalf", side / 2);
@@ -99,7 +99,7 @@ public sealed class PaintObject : Component
 {
     private const float StepAhead = 0.1f;
 
-    private GameManager _gameManager = null!;
+    private IRenderContext _context = null!;
     private RoadsSystem _roadsSystem = null!;
 
     /// <summary>The least and the most.</summary>
@@ -108,12 +108,12 @@ public sealed class PaintObject : Component
     /// <summary>The least and the most.</summary>
     public Vector2 BrushStrength { get; init; } = new(0.4f, 0.5f);
 
-    public void Init(GameManager gameManager, RoadsSystem roadsSystem) => (_gameManager, _roadsSystem) = (gameManager, roadsSystem);
+    public void Init(IRenderContext context, RoadsSystem roadsSystem) => (_context, _roadsSystem) = (context, roadsSystem);
 
     /// <summary>Call after every change of position.</summary>
     public void UpdatePaintTexture()
     {
-        if (_gameManager.QualityChanged.Item != GraphicsQuality.Ultra)
+        if (_context.QualityChanged.Item != GraphicsQuality.Ultra)
         {
             return;
         }

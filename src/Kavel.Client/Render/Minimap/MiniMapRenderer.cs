@@ -35,13 +35,16 @@ public sealed class MiniMapRenderer : Component
 
     public Vector3 FollowPosition { get; set; }
 
-    public void Init(Transform character, LocationDescription description, SceneObject locationRoot)
+    public void Init(Transform character, LocationDescription description, SceneObject locationRoot) =>
+        Init(character, new Vector2(description.XRange, description.ZRange), locationRoot);
+
+    public void Init(Transform character, Vector2 playableSize, SceneObject locationRoot)
     {
         (_character, _locationRoot) = (character, locationRoot);
         Camera.Target = new(RenderTextureResolution, RenderTextureResolution, hasDepth: false);
         Camera.Enabled = true;
         RadarRenderer.Sprite = new(Camera.Target);
-        CreateExitZone(description.XRange, description.XRange + ExitZoneSpan, description.ZRange, description.ZRange + ExitZoneSpan);
+        CreateExitZone(playableSize.X, playableSize.X + ExitZoneSpan, playableSize.Y, playableSize.Y + ExitZoneSpan);
     }
 
     public void CreateExitZone(float innerScaleX, float outerScaleX, float innerScaleZ, float outerScaleZ)

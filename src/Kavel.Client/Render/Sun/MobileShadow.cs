@@ -19,6 +19,8 @@ public enum Dimension
 public sealed class MobileShadow : Component
 {
     private const float SliceStart = 0.9f;
+    private const int BlurAcrossPass = 0;
+    private const int BlurDownAndFadePass = 1;
     private const int EdgeFadePass = 2;
 
     private Rig? _rig;
@@ -124,11 +126,16 @@ public sealed class MobileShadow : Component
         if (SoftShadow)
         {
             rig.Filter.Set("_MobileShadowBlur", BlurSize);
-            Graphics.Blit(raw, rig.Map, rig.Filter, pass: 0);
-            Graphics.Blit(rig.Map, raw, rig.Filter, pass: 1);
+            var halfBlurred = Graphics.GetTemporary(size, size);
+            Graphics.Blit(raw, halfBlurred, rig.Filter, BlurAcrossPass);
+            Graphics.Blit(halfBlurred, rig.Map, rig.Filter, BlurDownAndFadePass);
+            Graphics.ReleaseTemporary(halfBlurred);
+        }
+        else
+        {
+            Graphics.Blit(raw, rig.Map, rig.Filter, EdgeFadePass);
         }
 
-        Graphics.Blit(raw, rig.Map, rig.Filter, EdgeFadePass);
         Graphics.ReleaseTemporary(raw);
     }
 

@@ -5,7 +5,7 @@ public sealed class SunLightSystem : ControllerBase
 {
     private const float HazeBrightness = 0.9f;
 
-    private GameManager _manager = null!;
+    private IRenderContext _context = null!;
     private bool _dungeonMode;
     private bool _fogWanted = true;
 
@@ -23,12 +23,12 @@ public sealed class SunLightSystem : ControllerBase
 
     private Light Sun => MobileShadow.SunLight ?? throw new InvalidOperationException("The shadow map has no sun.");
 
-    public void Init(GameManager manager)
+    public void Init(IRenderContext context)
     {
-        _manager = manager;
-        manager.QualityChanged.Selected += QualityChangedOnSelected;
-        UndoOnDispose(() => manager.QualityChanged.Selected -= QualityChangedOnSelected);
-        QualitySet(manager.QualityChanged.Item);
+        _context = context;
+        context.QualityChanged.Selected += QualityChangedOnSelected;
+        UndoOnDispose(() => context.QualityChanged.Selected -= QualityChangedOnSelected);
+        QualitySet(context.QualityChanged.Item);
         Fog.SetRange(FogDistance);
         StartTask(UpdateLight());
     }
@@ -53,7 +53,7 @@ public sealed class SunLightSystem : ControllerBase
     public void SetFogEnabled(bool enable)
     {
         _fogWanted = enable;
-        ApplyFog(_manager.QualityChanged.Item);
+        ApplyFog(_context.QualityChanged.Item);
     }
 
     public void SetFogDistanceScale(float fogDistanceScale) => Fog.SetRange(FogDistance * fogDistanceScale);
@@ -104,7 +104,7 @@ public sealed class SunLightSystem : ControllerBase
     {
         while (true)
         {
-            UpdateLightColor(_manager.DayNightTimeManager.CurrentTime);
+            UpdateLightColor(_context.Hour);
             yield return Wait.Seconds(UpdateLightSpeed);
         }
     }
