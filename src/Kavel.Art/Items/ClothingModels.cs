@@ -6,11 +6,11 @@ internal static class ClothingModels
 {
     public static readonly ItemModel[] All =
     [
-        .. Set("cloth", Color.Hex(0xC4573B), Denim, Canvas, padding: 0),
+        .. Set("cloth", Color.Hex(0xC4573B), Denim, Palette.Canvas, padding: 0),
         .. Set("leather", Leather, Leather.Shade(0.8f), Brass, padding: 0.004f),
         .. Set("fur", FurGrey, FurGrey.Shade(0.85f), Snow, padding: 0.025f),
         .. Set("plated", Olive, Olive.Shade(0.8f), Steel, padding: 0.012f),
-        new("small_backpack", m => Pack(m, Canvas)),
+        new("small_backpack", m => Pack(m, Palette.Canvas)),
         new("large_backpack", m => Pack(m, Olive).SoftBox(Olive.Shade(0.8f), 0.08f, 0.2f, 0.13f, 0.02f).At(0.18f, 0.04f).Mirror()
             .Prism(Orange, 7, 0.07f, 0.44f).Centered().Turn(z: 90).At(y: 0.46f)),
     ];

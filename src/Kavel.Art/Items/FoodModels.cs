@@ -24,7 +24,7 @@ internal static class FoodModels
         new("full_bottle", m => Bottle(m, Water).Prism(White, 7, 0.036f, 0.04f).At(y: 0.35f)),
         new("herb", m => m.Limb(Leaf, (0, 0, 0), (0, 0.4f, 0), 0.01f).Blob(LeafLight, 0.18f, 0.08f, 0.03f).At(x: 0.09f).Turn(z: 30).At(y: 0.06f).Row(3, y: 0.1f).Mirror()
             .Ball(Purple, 0.03f).At(0, 0.42f, 0.03f).Ring(4), 20),
-        new("bandage", m => m.Prism(White, 10, 0.1f, 0.16f).Prism(Canvas, 6, 0.03f, 0.165f).Box(White, 0.24f, 0.16f, 0.008f).At(0.12f, 0, 0.096f)
+        new("bandage", m => m.Prism(White, 10, 0.1f, 0.16f).Prism(Palette.Canvas, 6, 0.03f, 0.165f).Box(White, 0.24f, 0.16f, 0.008f).At(0.12f, 0, 0.096f)
             .Group(g => Cross(g, Red, 0.08f)).At(0.15f, 0.08f, 0.1f)),
         new("first_aid_kit", m => m.SoftBox(Red, 0.38f, 0.28f, 0.14f, 0.025f).Group(g => Cross(g, White, 0.17f)).At(0, 0.14f, 0.07f)
             .Tube(White, 0.014f, (-0.07f, 0.27f, 0), (-0.06f, 0.33f, 0), (0.06f, 0.33f, 0), (0.07f, 0.27f, 0))),

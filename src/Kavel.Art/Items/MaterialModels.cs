@@ -27,7 +27,7 @@ internal static class MaterialModels
         new("fibre", m => m.Limb(Straw, (0, 0, -0.05f), (0, 0.5f, 0.08f), 0.014f).Ring(8).Mottle(0.15f).Torus(Leaf, 0.03f, 0.018f, 6).At(y: 0.2f), 35),
         new("rope", m => m.Torus(Rope, 0.16f, 0.03f).Row(3, y: 0.052f, vary: 0.1f)
             .Tube(Rope, 0.028f, (0.15f, 0.1f, 0.04f), (0.16f, 0.02f, 0.2f), (0.02f, 0, 0.3f))),
-        new("cloth", m => m.Prism(Cloth, 8, 0.09f, 0.44f).Ends(Canvas).Centered().Turn(x: 90).At(y: 0.09f)
+        new("cloth", m => m.Prism(Cloth, 8, 0.09f, 0.44f).Ends(Palette.Canvas).Centered().Turn(x: 90).At(y: 0.09f)
             .Box(Cloth, 0.26f, 0.012f, 0.44f).At(x: 0.12f).Box(Blue, 0.03f, 0.016f, 0.44f).At(x: 0.2f)),
         new("raw_hide", m => Pelt(m, Fur).Blob(Meat, 0.22f, 0.02f, 0.28f).At(y: 0.01f)),
         new("leather", m => m.Prism(Leather, 8, 0.1f, 0.46f).Ends(Clay).Centered().Turn(x: 90)
@@ -39,7 +39,7 @@ internal static class MaterialModels
             .Turn(z: 8).At(x: -0.09f).Row(3, x: 0.1f, y: -0.025f), 25),
         new("bolts", m => m.Prism(Brass, 7, 0.045f, 0.24f).Torus(Brass.Shade(0.7f), 0.042f, 0.01f, 7).At(y: 0.02f).Row(4, y: 0.035f)
             .Prism(Brass, 6, 0.09f, 0.06f).At(y: 0.24f).Torus(Steel, 0.06f, 0.028f, 6).Turn(x: 50).At(0.17f, 0.08f), 20),
-        new("duct_tape", m => m.Lathe(Steel, 12, (0.1f, 0), (0.16f, 0), (0.16f, 0.11f), (0.1f, 0.11f), (0.1f, 0)).Torus(Canvas, 0.1f, 0.012f, 12).At(y: 0.105f)
+        new("duct_tape", m => m.Lathe(Steel, 12, (0.1f, 0), (0.16f, 0), (0.16f, 0.11f), (0.1f, 0.11f), (0.1f, 0)).Torus(Palette.Canvas, 0.1f, 0.012f, 12).At(y: 0.105f)
             .Box(Steel, 0.2f, 0.11f, 0.006f).At(x: 0.1f, z: 0.158f)),
         new("wire", m => m.Prism(Blue, 9, 0.14f, 0.02f).Row(2, y: 0.22f).Torus(Copper, 0.09f, 0.02f, 9).At(y: 0.04f).Row(5, y: 0.04f, vary: 0.15f)
             .Tube(Copper, 0.012f, (0.1f, 0.1f, 0.03f), (0.14f, 0.06f, 0.16f), (0.05f, 0.02f, 0.26f))),
@@ -47,7 +47,7 @@ internal static class MaterialModels
             .Row(5, z: 0.075f).Mirror().All().Warp(p => p with { Y = p.Y - p.Z * p.Z * 2 })),
         new("electronics", m => m.Box(Green.Shade(0.8f), 0.36f, 0.02f, 0.28f).Box(Black, 0.12f, 0.04f, 0.12f).At(x: -0.06f)
             .Prism(Blue, 6, 0.03f, 0.1f).Top(Steel).At(0.11f, 0, -0.06f).Row(2, z: 0.09f).Box(Gold, 0.025f, 0.026f, 0.04f).At(-0.14f, 0, 0.125f).Row(7, x: 0.046f)),
-        new("seeds", m => m.Lathe(Canvas, 7, (0.09f, 0), (0.15f, 0.08f), (0.12f, 0.2f), (0.06f, 0.25f), (0.1f, 0.31f)).Top(Straw).Torus(Rope, 0.065f, 0.014f, 7).At(y: 0.25f)
+        new("seeds", m => m.Lathe(Palette.Canvas, 7, (0.09f, 0), (0.15f, 0.08f), (0.12f, 0.2f), (0.06f, 0.25f), (0.1f, 0.31f)).Top(Straw).Torus(Rope, 0.065f, 0.014f, 7).At(y: 0.25f)
             .Blob(Leaf, 0.09f, 0.12f, 0.03f).At(0, 0.06f, 0.135f).Blob(Straw, 0.04f, 0.03f, 0.06f).At(z: 0.05f).Ring(3).At(0.16f, 0, 0.16f)),
         new("empty_bottle", m => FoodModels.Bottle(m, Color.Lerp(Glass, White, 0.5f)), 25),
         new("empty_can", m => m.Lathe(Steel, 9, (0.11f, 0), (0.11f, 0.22f), (0.1f, 0.22f), (0.1f, 0.04f)).Torus(Iron, 0.108f, 0.008f, 9).At(y: 0.06f).Row(3, y: 0.05f)

@@ -19,7 +19,7 @@ internal static class FurnitureModels
         ("garden_bed_working", m => m.Group(g => g.Limb(LeafLight, (0, 0.26f, 0), (0, 0.62f, 0.13f), 0.015f, 0.05f, 3).Ring(3).Prism(Orange, 4, 0.06f, 0.3f))
             .At(-0.48f, 0, -0.48f).Row(3, x: 0.48f).Row(3, z: 0.48f, vary: 0.1f).Sway(3)),
         ("rain_catcher", m => m.Group(g => Barrel(g, Blue)).Limb(Wood, (0.7f, 0, 0.7f), (0.68f, 1.6f, 0.68f), 0.045f).Ring(4)
-            .Sheet(Canvas, (-0.7f, 1.55f, 0.7f), (0.7f, 1.55f, 0.7f), (0.1f, 1.1f, 0.1f), (-0.1f, 1.1f, 0.1f)).Ring(4)),
+            .Sheet(Palette.Canvas, (-0.7f, 1.55f, 0.7f), (0.7f, 1.55f, 0.7f), (0.1f, 1.1f, 0.1f), (-0.1f, 1.1f, 0.1f)).Ring(4)),
         ("rain_catcher_working", m => m.Disc(Water, 0.3f, sides: 8).At(y: 1.26f).Prism(Water, 4, 0.03f, 0.3f).At(y: 0.8f)),
         ("shower", m => m.Box(Plank, 0.22f, 0.08f, 1.3f).At(x: -0.52f).Row(5, x: 0.26f, vary: 0.08f).Box(Wood, 0.1f, 2.1f, 0.1f).At(0.6f, 0, -0.6f).Mirror()
             .Box(Wood, 1.3f, 0.08f, 0.6f).At(0, 2.05f, -0.4f).Group(g => Barrel(g, Steel)).Scale(0.7f).At(0, 2.13f, -0.4f).Box(Teal, 1.1f, 1.2f, 0.03f).At(0, 0.5f, -0.6f)
