@@ -81,7 +81,8 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         }
 
         var quickest = Enumerable.Range(0, SettlingFrames).Min(_ => TimeFrame());
-        Console.WriteLine($"  {name}: {quickest.TotalMilliseconds:0} ms, {window.Device.Drawn.Calls} calls, {window.Device.Drawn.Triangles} triangles");
+        var (calls, triangles) = window.Device.Drawn;
+        Console.WriteLine($"  {name}: {quickest.TotalMilliseconds:0} ms, {calls} calls, {triangles} triangles");
         window.Draw();
         var picture = Snapshot.Take(PathOf(name));
         window.Present();

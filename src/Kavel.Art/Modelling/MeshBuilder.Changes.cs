@@ -57,7 +57,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder Fade(Color top)
     {
         var bounds = PartBounds();
-        return Change(face => face with { Color = Color.Lerp(face.Color, top, Maths.InverseLerp(bounds.Min.Y, bounds.Max.Y, face.Center.Y)) });
+        return Change(face =>
+            face with { Color = Color.Lerp(face.Color, top, Maths.InverseLerp(bounds.Min.Y, bounds.Max.Y, face.Center.Y)) });
     }
 
     /// <summary>Makes each facet a little lighter or darker.</summary>

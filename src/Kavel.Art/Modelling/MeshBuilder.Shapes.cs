@@ -49,7 +49,8 @@ public sealed partial class MeshBuilder
 
     /// <summary>An uneven lump of this overall size, resting on the origin: rocks, bushes, crowns, meat.</summary>
     public MeshBuilder Blob(Color color, float width, float height, float depth, float roughness = 0.16f, int sides = 6) =>
-        Loft(color, Circle(sides, 0.33f, 0), Circle(sides, 0.52f, 0.36f, 0.3f), Circle(sides, 0.43f, 0.76f, 0.6f), Circle(sides, 0.17f, 1, 0.9f))
+        Loft(color, Circle(sides, 0.33f, 0), Circle(sides, 0.52f, 0.36f, 0.3f),
+            Circle(sides, 0.43f, 0.76f, 0.6f), Circle(sides, 0.17f, 1, 0.9f))
             .Jitter(roughness / 2)
             .Scale(width, height, depth);
 
@@ -79,8 +80,8 @@ public sealed partial class MeshBuilder
     {
         NewPart();
         var half = thickness / 2;
-        Vector3[][] rings = [Circle(sides, radius, -half), Circle(sides, radius + half, 0), Circle(sides, radius, half), Circle(sides, radius - half, 0)];
-        return Skin(color, [.. rings, rings[0]]);
+        (float Out, float Y)[] section = [(0, -half), (half, 0), (0, half), (-half, 0), (0, -half)];
+        return Skin(color, [.. section.Select(point => Circle(sides, radius + point.Out, point.Y))]);
     }
 
     /// <summary>A flat disc or, with a hole, a band, facing up: markers, puddles, map icons.</summary>

@@ -38,7 +38,8 @@ public static class GroundTextures
     {
         foreach (var (seed, (name, dark, light)) in Washes.Index())
         {
-            Textures.Register($"Ground/{name}", () => Tile(LayerSize, at => Color.Lerp(Color.Hex(dark), Color.Hex(light), Cloud(at, 5, seed))));
+            var (from, to) = (Color.Hex(dark), Color.Hex(light));
+            Textures.Register($"Ground/{name}", () => Tile(LayerSize, at => Color.Lerp(from, to, Cloud(at, 5, seed))));
         }
 
         foreach (var (name, tints) in Tufts)
@@ -64,7 +65,8 @@ public static class GroundTextures
 
     private static Texture Mix(float speckle) => Tile(MixSize, at => new(
         Cloud(at, 7, 50) * 0.6f + Cloud(at, 23, 51) * 0.4f,
-        0.5f + (Cloud(at, 9, 52) - 0.5f) * 0.16f + (Maths.InverseLerp(0.8f, 0.9f, Cloud(at, 48, 53)) - Maths.InverseLerp(0.2f, 0.1f, Cloud(at, 40, 54))) * speckle,
+        0.5f + (Cloud(at, 9, 52) - 0.5f) * 0.16f
+            + (Maths.InverseLerp(0.8f, 0.9f, Cloud(at, 48, 53)) - Maths.InverseLerp(0.2f, 0.1f, Cloud(at, 40, 54))) * speckle,
         Cloud(at, 5, 55)));
 
     private static Texture Atlas(Func<int, Vector2, Color> colorAt) => Texture.Paint(2 * TuftSize, 2 * TuftSize, at =>
@@ -93,7 +95,8 @@ public static class GroundTextures
         var (x, y) = ((int)at.X, (int)at.Y);
         return Maths.SmoothStep(Across(y), Across(y + 1), at.Y - y);
 
-        float Across(int row) => Maths.SmoothStep(Lattice(x % bumps, row % bumps, seed), Lattice((x + 1) % bumps, row % bumps, seed), at.X - x);
+        float Across(int row) =>
+            Maths.SmoothStep(Lattice(x % bumps, row % bumps, seed), Lattice((x + 1) % bumps, row % bumps, seed), at.X - x);
     }
 
     private static float Lattice(int x, int y, int seed)

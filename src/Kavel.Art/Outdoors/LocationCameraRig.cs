@@ -20,18 +20,18 @@ public static class LocationCameraRig
         var rig = parent.AddChild("Camera rig");
         rig.Transform.Rotation = Rotation.Euler(CameraSystemController.DefaultPitch, CameraSystemController.Yaw, 0);
         var camera = rig.AddChild("Camera", new(0, 0, -CameraSystemController.DefaultDistance))
-            .Add(new Camera { FieldOfView = 28, Near = 3, Far = 90, CullingMask = Layers.WorldMask, Background = Palette.Pine.Shade(0.3f) });
+            .Add(new Camera { FieldOfView = 28, Near = 3, Far = 90, CullingMask = Layers.WorldMask, Background = Palette.Black });
         camera.Object.Add(new ReflectionController { ReflectLayers = Layers.WorldMask });
 
         var sky = parent.AddChild("Sky");
         var shadow = camera.AddSun(sky);
         shadow.ShadowDistance = CameraSystemController.DefaultShadowDistance;
-        var nightLight = sky.AddChild("Night light").Add(new Light { Enabled = false, Color = new(1.3f, 1, 0.5f), Range = 10 });
+        var lamp = sky.AddChild("Night light").Add(new Light { Enabled = false, Color = new(1.3f, 1, 0.5f), Range = 10 });
         return rig.Add(new CameraSystemController
         {
             LocationCamera = camera,
             Cameras = { camera },
-            SunLightSystem = sky.Add(new SunLightSystem { MobileShadow = shadow, PointLight = nightLight, SunLightSystemData = Sunlight.Day }),
+            SunLightSystem = sky.Add(new SunLightSystem { MobileShadow = shadow, PointLight = lamp, SunLightSystemData = Sunlight.Day }),
             RoadsSystem = rig.Add(new RoadsSystem { RandomTexture2D = Brushes.Value }),
             WeatherSnowSfx = rig.AddChild("Weather", new(0, 0, -7)).Add(new SfxInstanceController { PrefabId = SnowId }),
         });

@@ -49,13 +49,15 @@ public static class Radar
 
         /// <summary>For floors, walls and furniture; it turns with its owner.</summary>
         public MinimapIconController AddRadarBlock(Color color, DepthLayer layer, float width, float depth) => owner.AddRadarIcon(
-            MeshBuilder.Shared($"radar block {color} {width} {depth}", m => m.Disc(color, MathF.Sqrt(0.5f), sides: 4).Scale(width, 1, depth)),
+            MeshBuilder.Shared($"radar block {color} {width} {depth}", m => m
+                .Disc(color, MathF.Sqrt(0.5f), sides: 4).Scale(width, 1, depth)),
             layer,
             turnsWithOwner: true);
 
         /// <summary>For the player: it points the way its owner faces.</summary>
         public MinimapIconController AddRadarArrow() => owner.AddRadarIcon(
-            MeshBuilder.Shared("radar arrow", m => m.Extrude(Palette.White, 0, (0, 3), (2.2f, -2.2f), (0, -1.2f), (-2.2f, -2.2f)).Turn(x: 90)),
+            MeshBuilder.Shared("radar arrow", m => m
+                .Extrude(Palette.White, 0, (0, 3), (2.2f, -2.2f), (0, -1.2f), (-2.2f, -2.2f)).Turn(x: 90)),
             DepthLayer.Player,
             turnsWithOwner: true);
 

@@ -21,8 +21,8 @@ public static class GameShaders
     public static Shader Censor { get; } = Shader.ForBlits("Hidden/Censor", "censor");
 
     /// <summary>For the names that location views give.</summary>
-    public static Shader Find(string name) =>
-        Array.Find([Terrain, Grass, Water], shader => shader.Name == name) ?? throw new KeyNotFoundException($"There is no shader \"{name}\".");
+    public static Shader Find(string name) => Array.Find([Terrain, Grass, Water], shader => shader.Name == name)
+        ?? throw new KeyNotFoundException($"There is no shader \"{name}\".");
 }
 
 /// <summary>The global keywords that the scene shaders branch on.</summary>

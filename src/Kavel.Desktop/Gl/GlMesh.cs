@@ -4,7 +4,7 @@ namespace Kavel.Desktop.Gl;
 
 internal sealed unsafe class GlMesh : IDisposable
 {
-    /// <summary>The floats of a vertex's position, normal, texture coordinate and colour, which the shaders read at locations 0 to 3.</summary>
+    /// <summary>The floats of a vertex's position, normal, texture coordinate and colour, at shader locations 0 to 3.</summary>
     private static readonly int[] AttributeSizes = [3, 3, 2, 4];
 
     private uint _array;

@@ -13,7 +13,8 @@ internal sealed class RecordingDevice : IRenderDevice
     {
     }
 
-    public void Draw(in DrawCall call) => Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));
+    public void Draw(in DrawCall call) =>
+        Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));
 
     public void GrabScreen(RenderTexture destination)
     {

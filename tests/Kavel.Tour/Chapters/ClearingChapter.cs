@@ -34,7 +34,8 @@ public sealed class ClearingChapter : Chapter
         soil.SetTextureScale("_LayerWet", Vector2.One);
         Graphics.Globals.SetKeyword(ShaderKeywords.Reflection, true);
         _bench.Reflection.Init(_bench, RenderBench.View(wet: true));
-        var censor = _bench.Hero.Add(new CommandBufferPixelate { GenTransform = hero[Joints.Hips], GameCamera = _bench.Rig.LocationCamera });
+        var censor = _bench.Hero.Add(
+            new CommandBufferPixelate { GenTransform = hero[Joints.Hips], GameCamera = _bench.Rig.LocationCamera });
         censor.Init(_bench, RenderBench.View(wet: true));
         censor.Enabled = true;
         scene.AddModel("sample pond", m => m.Disc(Palette.Water, 1.4f, sides: 12), (2.2f, 0.02f, 2.2f), Materials.Water);
@@ -76,7 +77,8 @@ public sealed class ClearingChapter : Chapter
             var turn = Rotation.Yaw(i * 137.5f);
             var spot = crowd.AddChild("Infected", turn.Rotate(new(0, 0, -2.5f - i * 0.15f)));
             spot.Transform.Rotation = turn;
-            new Figure(spot, FigureDesigns.Shamblers[i % FigureDesigns.Shamblers.Count]).Animator.SetFloat(CharacterParameters.MoveSpeed, 1);
+            new Figure(spot, FigureDesigns.Shamblers[i % FigureDesigns.Shamblers.Count])
+                .Animator.SetFloat(CharacterParameters.MoveSpeed, 1);
         }
 
         _bench.QualityChanged.Item = GraphicsQuality.Ultra;

@@ -7,7 +7,8 @@ internal static class SampleScenery
 
     public static Mesh Pine(int variant) => MeshBuilder.Shared($"sample pine {variant}", m => m
         .Prism(Palette.Bark, 5, 0.16f, 0.9f)
-        .Each(4, (tier, i) => tier.Cone(Color.Lerp(Palette.Pine, Palette.PineLight, variant / 3f).Shade(0.9f + 0.06f * i), 7, 1.1f - 0.2f * i, 1.7f)
+        .Each(4, (tier, i) => tier.Cone(Color.Lerp(Palette.Pine, Palette.PineLight, variant / 3f).Shade(0.9f + 0.06f * i),
+            7, 1.1f - 0.2f * i, 1.7f)
             .Turn(y: 25 * i).At(y: 0.55f + 0.72f * i).Jitter(0.06f)).Sway());
 
     public static Mesh Birch(int variant) => MeshBuilder.Shared($"sample birch {variant}", m => m
@@ -45,9 +46,11 @@ internal static class SampleScenery
 
     public static void Camp(SceneObject camp)
     {
-        camp.AddModel("sample floor", m => m.Box(Palette.Plank, 0.37f, 0.08f, 1.98f).At(-1.8f, 0, -1).Row(10, x: 0.4f, vary: 0.1f).Row(2, z: 2));
+        camp.AddModel("sample floor", m => m
+            .Box(Palette.Plank, 0.37f, 0.08f, 1.98f).At(-1.8f, 0, -1).Row(10, x: 0.4f, vary: 0.1f).Row(2, z: 2));
         var wall = MeshBuilder.Shared("sample wall", m => m.Each(11, (log, i) =>
-            log.Prism(Palette.Wood.Shade(0.85f + 0.1f * log.Random.NextSingle()), 6, 0.19f, 1.8f + 0.15f * log.Random.NextSingle()).At(i * 0.38f - 1.9f)));
+            log.Prism(Palette.Wood.Shade(0.85f + 0.1f * log.Random.NextSingle()), 6, 0.19f, 1.8f + 0.15f * log.Random.NextSingle())
+                .At(i * 0.38f - 1.9f)));
         camp.AddModel("Back wall", wall, (0, 0, 2));
         camp.AddModel("Side wall", wall, (2, 0, 0)).Transform.LocalRotation = Rotation.Yaw(90);
         camp.AddModel("Chest", Chest(), (1, 0.08f, 1.2f)).Transform.LocalRotation = Rotation.Yaw(180);
@@ -69,7 +72,9 @@ internal static class SampleScenery
     public static Material Ground(SceneObject parent, bool wet)
     {
         var soil = new Material(GameShaders.Terrain);
-        foreach (var (slot, name, scale) in new[] { ("0", "meadow", 1), ("1", "lush", 1), ("2", "earth", 1), ("Mix", "mix", 4), ("Wet", "puddles", wet ? 1 : 0) })
+        (string, string, int)[] layers =
+            [("0", "meadow", 1), ("1", "lush", 1), ("2", "earth", 1), ("Mix", "mix", 4), ("Wet", "puddles", wet ? 1 : 0)];
+        foreach (var (slot, name, scale) in layers)
         {
             soil.Set($"_Layer{slot}", Textures.Find($"Ground/{name}"));
             soil.SetTextureScale($"_Layer{slot}", new(scale));
@@ -78,8 +83,9 @@ internal static class SampleScenery
         var grass = new Material(GameShaders.Grass) { MainTexture = Textures.Find("Grass/green") };
         grass.Set("_AlphaR", Textures.Find("Grass/alpha"));
         var random = new Random(3);
-        var cells = Enumerable.Range(0, 4 * HalfSize * HalfSize).Select(i => Math.DivRem(i, 2 * HalfSize));
-        foreach (var chunk in cells.GroupBy(cell => (cell.Quotient / 8, cell.Remainder / 8), cell => (cell.Remainder - HalfSize, cell.Quotient - HalfSize)))
+        var cells = Enumerable.Range(0, 4 * HalfSize * HalfSize)
+            .Select(i => (X: i % (2 * HalfSize) - HalfSize, Z: i / (2 * HalfSize) - HalfSize));
+        foreach (var chunk in cells.GroupBy(cell => Vector2.Round(new Vector2(cell.X, cell.Z) / 8)))
         {
             var (ground, tufts) = (new Mesh(), new Mesh());
             foreach (var (x, z) in chunk)
@@ -98,16 +104,19 @@ internal static class SampleScenery
 
         return soil;
 
-        static MeshVertex Soil(float x, float z) => new(new(x, 0, z), default, new(Noise.Perlin2D(x * 0.13f, z * 0.13f) * 1.2f, Wear(new(x, 0, z)), 0));
+        static MeshVertex Soil(float x, float z) =>
+            new(new(x, 0, z), default, new(Noise.Perlin2D(x * 0.13f, z * 0.13f) * 1.2f, Wear(new(x, 0, z)), 0));
     }
 
-    private static float Wear(Vector3 place) => 0.5f * Maths.InverseLerp(2.2f, 0, MathF.Abs(place.Z + 0.7f - place.X * 0.2f - MathF.Sin(place.X * 0.3f)));
+    private static float Wear(Vector3 place) =>
+        0.5f * Maths.InverseLerp(2.2f, 0, MathF.Abs(place.Z + 0.7f - place.X * 0.2f - MathF.Sin(place.X * 0.3f)));
 
     private static void AddTuft(Mesh tufts, Vector3 foot, float size, Vector2 cell)
     {
         tufts.AddQuad(Corner(0, 0), Corner(0, 1), Corner(1, 1), Corner(1, 0));
 
         MeshVertex Corner(float u, float v) =>
-            new(foot + Rotation.Euler(20, 45, 0).Rotate(new Vector3(u - 0.5f, v, 0) * size), (cell + new Vector2(u, v)) / 2, new(v, 1, 1, 0));
+            new(foot + Rotation.Euler(20, 45, 0).Rotate(new Vector3(u - 0.5f, v, 0) * size),
+                (cell + new Vector2(u, v)) / 2, new(v, 1, 1, 0));
     }
 }

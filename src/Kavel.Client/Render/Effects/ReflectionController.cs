@@ -1,6 +1,6 @@
 namespace Kavel.Client.Render.Effects;
 
-/// <summary>Sits on the location camera. At the top quality it renders the scene mirrored in the ground, for the puddles of wet places.</summary>
+/// <summary>Sits on the location camera. At the top quality it renders the scene mirrored in the ground, for puddles.</summary>
 public sealed class ReflectionController : Component
 {
     private const string ReflectionTexture = "_ReflectionTex";

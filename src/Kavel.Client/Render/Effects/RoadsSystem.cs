@@ -1,6 +1,6 @@
 namespace Kavel.Client.Render.Effects;
 
-/// <summary>At the top quality, keeps a texture of where characters have walked, which the ground shows as paths and which slowly heals.</summary>
+/// <summary>At the top quality, keeps a texture of where characters have walked, which shows as paths and slowly heals.</summary>
 public sealed class RoadsSystem : Component
 {
     private const string BlendTexture = "_RoadSystemBlendTex";

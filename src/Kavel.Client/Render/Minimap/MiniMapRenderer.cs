@@ -1,6 +1,6 @@
 namespace Kavel.Client.Render.Minimap;
 
-/// <summary>The radar: a camera above the player that sees only icons, the playable area and the strip round it where one can leave.</summary>
+/// <summary>The radar: a camera above the player that sees only icons, the playable area and the exit zone round it.</summary>
 public sealed class MiniMapRenderer : Component
 {
     /// <summary>How much wider and deeper than the playable area the exit zone is.</summary>
@@ -54,7 +54,8 @@ public sealed class MiniMapRenderer : Component
         AddCorners(new(outerScaleX, outerScaleZ), 1, ExitZoneOuterColor);
         AddCorners(new(innerScaleX, innerScaleZ), 0.5f, ExitZoneInnerColor);
         AddCorners(new(innerScaleX, innerScaleZ), 0.5f, GameZoneColor);
-        _exitZoneObject = new("zone", _locationRoot) { Layer = Layers.MiniMapObjects, Transform = { Position = new(0, -ExitZoneDepth, 0) } };
+        _exitZoneObject = new("zone", _locationRoot) { Layer = Layers.MiniMapObjects };
+        _exitZoneObject.Transform.Position = new(0, -ExitZoneDepth, 0);
         _exitZoneObject.Add(new MeshRenderer { Mesh = mesh, Material = new(Shader.UnlitAlpha), CastsShadows = false, SortingOrder = -1 });
 
         void AddCorners(Vector2 size, float uvSize, Color color)

@@ -1,6 +1,6 @@
 namespace Kavel.Client.Render.Sun;
 
-/// <summary>Lights a location by the hour: the sun, the sky, the shadows, the fog and the light that goes with the player at night.</summary>
+/// <summary>Lights a location by the hour: the sun, the sky, the shadows, the fog and the player's night light.</summary>
 public sealed class SunLightSystem : ControllerBase
 {
     private const float HazeBrightness = 0.9f;

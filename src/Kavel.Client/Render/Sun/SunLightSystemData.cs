@@ -58,7 +58,8 @@ public sealed record SunLightSystemData
     }
 
     private static Daylight Blend(
-        (Color Sun, Color Sky) from, (Color Sun, Color Sky) to, float t, (float From, float To)? lamp, (float From, float To) shadow) => new(
+        (Color Sun, Color Sky) from, (Color Sun, Color Sky) to, float t,
+        (float From, float To)? lamp, (float From, float To) shadow) => new(
         Color.Lerp(from.Sun, to.Sun, t),
         Color.Lerp(from.Sky, to.Sky, t),
         lamp is var (dim, bright) ? Maths.Lerp(dim, bright, t) : null,
@@ -70,4 +71,5 @@ public sealed record SunLightSystemData
 /// <summary>The light at one hour.</summary>
 /// <param name="LampIntensity">Of the light that goes with the player; none while it is off.</param>
 /// <param name="FrozenShadow">The way the shadow keeps falling while the sun turns on, if it does.</param>
-public readonly record struct Daylight(Color Sun, Color Ambient, float? LampIntensity, float ShadowOpacity, Quaternion? FrozenShadow = null);
+public readonly record struct Daylight(
+    Color Sun, Color Ambient, float? LampIntensity, float ShadowOpacity, Quaternion? FrozenShadow = null);

@@ -25,7 +25,7 @@ public static class Lighting
     /// <summary>A warm light from over the viewer's left shoulder, cool shade, and nothing of the weather.</summary>
     public static void SetStudio(ShaderValues values, Quaternion viewRotation)
     {
-        SetSun(values, (Rotation.Yaw(viewRotation.EulerAngles.Y) * Rotation.Euler(44, 28, 0)).Rotate(Vector3.UnitZ), new(0.42f, 0.37f, 0.27f));
+        SetSun(values, Rotation.Euler(44, viewRotation.EulerAngles.Y + 28, 0).Rotate(Vector3.UnitZ), new(0.42f, 0.37f, 0.27f));
         values.Set(Ambient, new Color(0.76f, 0.79f, 0.88f));
         values.Set(ShadowOpacity, 0);
         values.Set(Atmosphere, 0);

@@ -70,7 +70,8 @@ internal sealed class StillScenery
     private void Admit(MeshRenderer renderer)
     {
         var bounds = renderer.Bounds;
-        var key = new BatchKey(Vector2.Round(bounds.Center.XZ / PatchSize), renderer.Material, renderer.Object.Layer, renderer.CastsShadows);
+        var patch = Vector2.Round(bounds.Center.XZ / PatchSize);
+        var key = new BatchKey(patch, renderer.Material, renderer.Object.Layer, renderer.CastsShadows);
         if (!_batches.TryGetValue(key, out var batch))
         {
             _batches[key] = batch = new(key) { Bounds = bounds };
