@@ -7,5 +7,6 @@ global using Kavel.Art.Items;
 global using Kavel.Art.Modelling;
 global using Kavel.Art.Outdoors;
 global using Kavel.Art.Shell;
+global using Kavel.Art.Sounds;
 global using Kavel.Art.Structures;
 global using Kavel.Art.Widgets;
