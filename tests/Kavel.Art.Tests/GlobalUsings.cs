@@ -1,1 +1,2 @@
 global using Kavel.Art.Tests;
+global using Kavel.Art.Tests.Figures;
