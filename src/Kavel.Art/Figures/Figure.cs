@@ -2,7 +2,9 @@ using static Kavel.Art.Figures.Joints;
 
 namespace Kavel.Art.Figures;
 
-/// <summary>A creature's jointed body, built under a parent: one renderer, one animator, a ragdoll, and sockets for what it holds.</summary>
+/// <summary>
+/// A creature's jointed body, built under a parent: one renderer, one animator, a ragdoll, and sockets for what it holds.
+/// </summary>
 public sealed class Figure
 {
     /// <summary>The order in which death views give their forces, and arrows count their targets.</summary>

@@ -54,7 +54,8 @@ public static class FigureDesigns
 
     public static FigureDesign Deer => field ??= Animal(AnimalBodies.DeerBuild, AnimalBodies.Deer(), AnimalMotions.Deer);
 
-    public static FigureDesign Hare => field ??= Animal(AnimalBodies.HareBuild, AnimalBodies.Hare(), AnimalMotions.Hare) with { Scale = 1.2f };
+    public static FigureDesign Hare =>
+        field ??= Animal(AnimalBodies.HareBuild, AnimalBodies.Hare(), AnimalMotions.Hare) with { Scale = 1.2f };
 
     public static FigureDesign Wolf => field ??= Animal(AnimalBodies.WolfBuild, AnimalBodies.Wolf(Palette.FurGrey), AnimalMotions.Wolf);
 

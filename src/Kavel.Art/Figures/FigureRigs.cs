@@ -50,7 +50,8 @@ public static class FigureRigs
             CutLimbRigidbody = mount.Object.Add(new RigidBody { Tip = Vector3.Up * 0.3f, Radius = 0.1f * figure.Design.Scale }),
             LimbBloodSfx = stump is null
                 ? []
-                : [stump.Add(new SfxInstanceController { PrefabId = bloodEffect!, AttachTransform = stump, AutoDestruction = true, DestructionDelay = 2 })],
+                : [stump.Add(new SfxInstanceController { PrefabId = bloodEffect!, AttachTransform = stump, AutoDestruction =
+                    true, DestructionDelay = 2 })],
         };
     }
 }

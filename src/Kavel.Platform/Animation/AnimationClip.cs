@@ -45,7 +45,8 @@ public sealed class AnimationClip
 
     public static AnimationClip Hold(Pose pose) => Loop(1, pose);
 
-    public AnimationClip WithEvent(float time, string name, float argument = 0) => new(_keys, Loops, [.. Events, new(time, name, argument)]);
+    public AnimationClip WithEvent(float time, string name, float argument = 0) =>
+        new(_keys, Loops, [.. Events, new(time, name, argument)]);
 
     /// <summary>The same timing and events, with every pose changed.</summary>
     public AnimationClip Map(Func<Pose, Pose> change) => new([.. _keys.Select(key => (key.Time, change(key.Pose)))], Loops, Events);

@@ -96,7 +96,8 @@ public sealed class Animator(AnimatorGraph graph) : Component
     {
         var joints = Object.SelfAndDescendants().Skip(1).ToLookup(item => item.Name, item => item.Transform);
         _channels = new Vector3[graph.Channels.Count];
-        _bindings = [.. graph.Channels.Select(channel => (channel.Name == "" ? Transform : joints[channel.Name].FirstOrDefault()) is { } joint
+        _bindings =
+            [.. graph.Channels.Select(channel => (channel.Name == "" ? Transform : joints[channel.Name].FirstOrDefault()) is { } joint
             ? new Binding(channel, joint, joint.LocalPosition, joint.LocalRotation, joint.LocalScale)
             : new Binding { Channel = channel })];
     }

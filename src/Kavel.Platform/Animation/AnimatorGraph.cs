@@ -31,7 +31,8 @@ public sealed class AnimatorGraph(AnimatorGraph? beneath = null)
     /// <summary>A state that mixes the two clips nearest to a float parameter, in step with each other. Thresholds rise.</summary>
     public AnimatorState Add(string name, string parameter, params (float Threshold, AnimationClip Clip)[] clips)
     {
-        var state = new AnimatorState(name, parameter, [.. clips.Select(c => new BlendedClip(c.Threshold, c.Clip, [.. c.Clip.Channels.Select(Slot)]))]);
+        var state = new AnimatorState(name, parameter,
+            [.. clips.Select(c => new BlendedClip(c.Threshold, c.Clip, [.. c.Clip.Channels.Select(Slot)]))]);
         _states.Add(state);
         return state;
     }

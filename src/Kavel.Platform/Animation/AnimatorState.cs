@@ -2,7 +2,8 @@ namespace Kavel.Platform.Animation;
 
 public sealed class AnimatorState
 {
-    internal AnimatorState(string name, string blendParameter, BlendedClip[] clips) => (Name, BlendParameter, Clips) = (name, blendParameter, clips);
+    internal AnimatorState(string name, string blendParameter, BlendedClip[] clips) =>
+        (Name, BlendParameter, Clips) = (name, blendParameter, clips);
 
     public string Name { get; }
 

@@ -12,7 +12,8 @@ public enum ChannelKind
 public readonly record struct PoseChannel(string Name, ChannelKind Kind);
 
 /// <summary>
-/// How joints differ from the way they were built. Poses never change: each method returns a new one, in which the given channel is replaced.
+/// How joints differ from the way they were built. Poses never change: each method returns a new one, in which the given channel is
+/// replaced.
 /// </summary>
 public sealed class Pose
 {
@@ -54,7 +55,8 @@ public sealed class Pose
             _ => Vector3.One,
         }));
 
-    public Pose Without(IReadOnlyCollection<string> joints) => new(_channels.Where(entry => !joints.Contains(entry.Key.Name)).ToDictionary());
+    public Pose Without(IReadOnlyCollection<string> joints) =>
+        new(_channels.Where(entry => !joints.Contains(entry.Key.Name)).ToDictionary());
 
     private Pose With(PoseChannel channel, Vector3 value) => new(new(_channels) { [channel] = value });
 

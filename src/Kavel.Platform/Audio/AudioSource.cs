@@ -1,6 +1,8 @@
 namespace Kavel.Platform.Audio;
 
-/// <summary>Plays one clip at a time, flat or from where its object is. It keeps time just the same when the host has no audio device.</summary>
+/// <summary>
+/// Plays one clip at a time, flat or from where its object is. It keeps time just the same when the host has no audio device.
+/// </summary>
 public sealed class AudioSource : Component
 {
     /// <summary>Even a sound right beside the listener stays a little in the other ear.</summary>
@@ -35,7 +37,8 @@ public sealed class AudioSource : Component
     {
         get
         {
-            var offset = AudioListener.Current?.Transform is { } ear ? ear.InverseTransformDirection(Transform.Position - ear.Position) : default;
+            var offset =
+                AudioListener.Current?.Transform is { } ear ? ear.InverseTransformDirection(Transform.Position - ear.Position) : default;
             var volume = Mute ? 0 : Volume * Maths.Lerp(1, Maths.Clamp01(RollOff.Evaluate(offset.Length() / MaxDistance)), SpatialBlend);
             return (volume, offset.X / (offset.Length() + 1) * WidestPan * SpatialBlend);
         }

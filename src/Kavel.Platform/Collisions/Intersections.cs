@@ -44,7 +44,8 @@ public static class Intersections
         var side = Sphere(origin.Flat, direction.Flat, radius);
         return MathF.Abs(origin.Y + direction.Y * side) <= halfShaft
             ? side
-            : MathF.Min(Sphere(origin - Vector3.Up * halfShaft, direction, radius), Sphere(origin + Vector3.Up * halfShaft, direction, radius));
+            : MathF.Min(Sphere(origin - Vector3.Up * halfShaft, direction, radius),
+                Sphere(origin + Vector3.Up * halfShaft, direction, radius));
     }
 
     public static float Triangle(Ray ray, Vector3 a, Vector3 b, Vector3 c)

@@ -40,7 +40,9 @@ public sealed class RigidBody : Component
     /// <summary>Half the thickness: how high above the ground it lies.</summary>
     public float Radius { get; init; }
 
-    /// <summary>If set, the one axis (in its own space) that it topples about: a person lands on the back or front, a beast on its side.</summary>
+    /// <summary>
+    /// If set, the one axis (in its own space) that it topples about: a person lands on the back or front, a beast on its side.
+    /// </summary>
     public Vector3 ToppleAxis { get; init; }
 
     public Vector3 Velocity { get; set; }
@@ -87,7 +89,8 @@ public sealed class RigidBody : Component
         if (isGrounded)
         {
             position.Y = Radius;
-            Velocity = Velocity.Flat * MathF.Max(0, 1 - GroundFriction * seconds) + Vector3.Up * (Velocity.Y < -2 ? -Velocity.Y * Bounciness : 0);
+            Velocity =
+                Velocity.Flat * MathF.Max(0, 1 - GroundFriction * seconds) + Vector3.Up * (Velocity.Y < -2 ? -Velocity.Y * Bounciness : 0);
         }
 
         Transform.Position = position;
@@ -103,7 +106,8 @@ public sealed class RigidBody : Component
             AngularVelocity += Vector3.Cross(rod.Normalized(), -Vector3.Up) * (ToppleSpeed * Physics.Gravity / rod.Length() * seconds);
         }
 
-        Transform.Rotation = Quaternion.Normalize(Rotation.Around(AngularVelocity, AngularVelocity.Length() * seconds * Maths.RadToDeg) * Transform.Rotation);
+        Transform.Rotation = Quaternion.Normalize(Rotation.Around(AngularVelocity,
+            AngularVelocity.Length() * seconds * Maths.RadToDeg) * Transform.Rotation);
         var turned = Transform.TransformPoint(Tip) - position;
         if (turned.Y < 0 && (isGrounded || ToppleAxis != Vector3.Zero))
         {

@@ -31,7 +31,8 @@ public sealed class SphereCollider : Collider
         return (Footprint.Circle(center.XZ, radius), new(center, new(2 * radius)));
     }
 
-    private protected override float Intersect(Ray ray) => Intersections.Sphere(ray.Origin - Bounds.Center, ray.Direction, Footprint.Radius);
+    private protected override float Intersect(Ray ray) =>
+        Intersections.Sphere(ray.Origin - Bounds.Center, ray.Direction, Footprint.Radius);
 }
 
 /// <summary>Always upright.</summary>

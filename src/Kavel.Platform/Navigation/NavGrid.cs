@@ -66,7 +66,9 @@ internal sealed class NavGrid
         Version++;
     }
 
-    /// <summary>Walks the straight line between two cell centres and returns the last free cell: the end itself when all is clear.</summary>
+    /// <summary>
+    /// Walks the straight line between two cell centres and returns the last free cell: the end itself when all is clear.
+    /// </summary>
     public int Trace(int from, int to)
     {
         var blockers = Blockers;

@@ -1,6 +1,8 @@
 namespace Kavel.Platform.Navigation;
 
-/// <summary>Paths across the enabled <see cref="NavGround"/>, round the enabled <see cref="NavObstacle"/>s. Without ground there are none.</summary>
+/// <summary>
+/// Paths across the enabled <see cref="NavGround"/>, round the enabled <see cref="NavObstacle"/>s. Without ground there are none.
+/// </summary>
 public static class NavMesh
 {
     /// <returns>Whether there is a path, complete or partial.</returns>
@@ -12,7 +14,8 @@ public static class NavMesh
     }
 
     /// <summary>Whether a path would be complete. Far cheaper than finding it.</summary>
-    public static bool CanReach(Vector3 source, Vector3 goal) => Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;
+    public static bool CanReach(Vector3 source, Vector3 goal) =>
+        Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;
 }
 
 /// <summary>The walkable area of a scene. Of several, the one enabled last counts.</summary>

@@ -1,6 +1,8 @@
 namespace Kavel.Platform.Navigation;
 
-/// <summary>A rectangle of flat ground with obstacles, and the paths across it. Plain geometry: <see cref="NavMesh"/> ties it to the scene.</summary>
+/// <summary>
+/// A rectangle of flat ground with obstacles, and the paths across it. Plain geometry: <see cref="NavMesh"/> ties it to the scene.
+/// </summary>
 public sealed class NavSurface
 {
     /// <summary>How far paths keep from obstacles.</summary>

@@ -28,7 +28,8 @@ public sealed class AudioTests : StageTest
         Stage.Provide<IAudioDevice>(mixer);
         new SceneObject("Ear").Add<AudioListener>();
         var clip = new AudioClip("hum", 0.001f, () => [.. Enumerable.Repeat(0.5f, 22)]);
-        var source = Stage.Root.AddChild("Source", new(x, 0, 0)).Add(new AudioSource { Clip = clip, Loop = true, SpatialBlend = 1, Mute = mute });
+        var source =
+            Stage.Root.AddChild("Source", new(x, 0, 0)).Add(new AudioSource { Clip = clip, Loop = true, SpatialBlend = 1, Mute = mute });
         var frames = new Vector2[4410];
 
         _ = clip.Samples;

@@ -9,7 +9,8 @@ public sealed class FiguresChapter : Chapter
     private const int Frames = 6;
     private const float Tick = 1 / 60f;
 
-    private static readonly FigureDesign[] Outfits = [.. Enumerable.Range(0, 5).Select(i => Survivor with { Body = Wardrobe.Outfit(i, i, i, i, i / 2) })];
+    private static readonly FigureDesign[] Outfits =
+        [.. Enumerable.Range(0, 5).Select(i => Survivor with { Body = Wardrobe.Outfit(i, i, i, i, i / 2) })];
     private static readonly FigureDesign Hero = Survivor with { Body = Wardrobe.Outfit(0, 1, 1, 2, 1) };
     private static readonly FigureDesign[] People = [Gatherer, Stranger, Raider, Trader, Healer];
     private static readonly FigureDesign[] Infected = [.. Shamblers, Runner, Spitter, Frozen, Charger, Brute];
@@ -20,7 +21,8 @@ public sealed class FiguresChapter : Chapter
     private static readonly Mesh Rifle = new MeshBuilder()
         .Beam(Palette.Plank, (0, 0, -0.25f), (0, 0.03f, 0.4f), 0.05f, 0.08f).Limb(Palette.Steel, (0, 0.07f, 0), (0, 0.07f, 0.75f), 0.018f);
 
-    private static readonly Mesh Bow = new MeshBuilder().Tube(Palette.Plank, 0.02f, (0, -0.6f, -0.2f), (0, -0.25f, 0), (0, 0.25f, 0), (0, 0.6f, -0.2f));
+    private static readonly Mesh Bow =
+        new MeshBuilder().Tube(Palette.Plank, 0.02f, (0, -0.6f, -0.2f), (0, -0.25f, 0), (0, 0.25f, 0), (0, 0.6f, -0.2f));
 
     private SceneObject _scene = null!;
 
@@ -43,7 +45,8 @@ public sealed class FiguresChapter : Chapter
             Act(Hero, AttackRifle, 0.5f, Rifle, 2), Act(Hero, BowStart, 0.45f, Bow), Act(Hero, AttackMinigun, 0.1f, Rifle),
             Act(Hero, Emotion, 0.7f), Act(Hero, Emotion, 0.6f, index: 1));
         Strips("figures-work",
-            Act(Hero, GatherHatchet, 0.55f, Axe), Act(Hero, GatherPickaxe, 0.55f, Axe), Act(Hero, GatherHands, 0.55f), Act(Hero, Dig, 0.6f, Axe),
+            Act(Hero, GatherHatchet, 0.55f, Axe), Act(Hero, GatherPickaxe, 0.55f, Axe), Act(Hero, GatherHands, 0.55f),
+                Act(Hero, Dig, 0.6f, Axe),
             Act(Hero, UseContainer, 0.5f), Act(Hero, PickObject, 0.6f), Act(Hero, TakeShower, 0.5f), Act(Hero, BikeRide, 0.5f));
         var (deer, wolf) = (Deer with { Scale = 0.7f }, Wolf with { Scale = 0.75f });
         var (boar, bear) = (Boar with { Scale = 0.8f }, Bear with { Scale = 0.55f });
@@ -164,7 +167,8 @@ public sealed class FiguresChapter : Chapter
     private void Studio(float halfHeight, float pitch)
     {
         NewScene();
-        var camera = _scene.AddChild("Camera").Add(new Camera { Orthographic = true, OrthographicSize = halfHeight, Background = Color.Hex(0x34404B) });
+        var camera = _scene.AddChild("Camera")
+            .Add(new Camera { Orthographic = true, OrthographicSize = halfHeight, Background = Color.Hex(0x34404B) });
         camera.Transform.Rotation = Rotation.Euler(pitch, 0, 0);
         camera.Transform.Position = camera.Transform.Forward * -20;
         camera.UseStudioLight();

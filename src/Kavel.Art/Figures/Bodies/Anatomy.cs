@@ -11,8 +11,10 @@ internal static class Anatomy
     extension(BodyBuilder body)
     {
         public BodyBuilder Face(Color skin, Color brows) => body.Skull(skin).On(Head, m => m
-            .Sheet(Palette.White, (0.024f, 1.672f, 0.116f), (0.024f, 1.696f, 0.116f), (0.064f, 1.696f, 0.116f), (0.064f, 1.672f, 0.116f)).Mirror()
-            .Sheet(Palette.Black, (0.03f, 1.672f, 0.118f), (0.03f, 1.696f, 0.118f), (0.052f, 1.696f, 0.118f), (0.052f, 1.672f, 0.118f)).Mirror()
+            .Sheet(Palette.White, (0.024f, 1.672f, 0.116f), (0.024f, 1.696f, 0.116f), (0.064f, 1.696f, 0.116f), (0.064f, 1.672f, 0.116f))
+            .Mirror()
+            .Sheet(Palette.Black, (0.03f, 1.672f, 0.118f), (0.03f, 1.696f, 0.118f), (0.052f, 1.696f, 0.118f), (0.052f, 1.672f, 0.118f))
+            .Mirror()
             .Sheet(brows, (0.018f, 1.704f, 0.118f), (0.018f, 1.718f, 0.118f), (0.068f, 1.722f, 0.118f), (0.068f, 1.708f, 0.118f)).Mirror()
             .Box(skin.Shade(0.68f), 0.056f, 0.009f, 0.01f).At(0, 1.598f, 0.111f));
 
@@ -25,10 +27,12 @@ internal static class Anatomy
 
         /// <summary>The hair that shows below a hat.</summary>
         public BodyBuilder Nape(Color hair) =>
-            body.On(Head, m => m.Trunk(hair, (1.6f, 0.17f, 0.1f, -0.068f), (1.69f, 0.236f, 0.15f, -0.052f), (1.75f, 0.236f, 0.19f, -0.034f)));
+            body.On(Head, m =>
+                m.Trunk(hair, (1.6f, 0.17f, 0.1f, -0.068f), (1.69f, 0.236f, 0.15f, -0.052f), (1.75f, 0.236f, 0.19f, -0.034f)));
 
         public BodyBuilder Hair(Color hair) => body.Nape(hair).On(Head, m => m
-            .Trunk(hair, (1.742f, 0.24f, 0.258f, 0), (1.8f, 0.228f, 0.262f, 0.01f), (1.845f, 0.14f, 0.17f, 0.012f)).Jitter(0.007f).Mottle(0.1f));
+            .Trunk(hair, (1.742f, 0.24f, 0.258f, 0), (1.8f, 0.228f, 0.262f, 0.01f), (1.845f, 0.14f, 0.17f, 0.012f)).Jitter(0.007f)
+            .Mottle(0.1f));
 
         public BodyBuilder Beard(Color hair) =>
             body.On(Head, m => m.Trunk(hair, (1.5f, 0.07f, 0.05f, 0.095f), (1.56f, 0.19f, 0.15f, 0.052f), (1.628f, 0.222f, 0.17f, 0.038f)));
@@ -61,7 +65,8 @@ internal static class Anatomy
             .Pair(ShinR, m => m.Sleeve(shins, LegX, (0.055f * bulk, 0.1f), (0.078f * bulk, 0.47f), (0.055f * bulk, 0.56f)));
 
         public BodyBuilder Feet(Color color, float bulk = 1) => body.Pair(FootR, m => m
-            .Barrel(color, (-0.07f, 0.1f, 0.13f, 0.065f), (0.05f, 0.122f, 0.13f, 0.065f), (0.185f, 0.1f, 0.06f, 0.03f)).Scale(bulk).At(LegX));
+            .Barrel(color, (-0.07f, 0.1f, 0.13f, 0.065f), (0.05f, 0.122f, 0.13f, 0.065f), (0.185f, 0.1f, 0.06f, 0.03f)).Scale(bulk)
+            .At(LegX));
 
         public BodyBuilder Boots(Color color, float top, float bulk = 1.1f) => body.Feet(color, bulk)
             .Pair(FootR, m => m.Box(Palette.Rubber, 0.115f * bulk, 0.028f, 0.262f * bulk).At(LegX, 0, 0.058f * bulk))

@@ -75,26 +75,30 @@ internal static class AnimalBodies
             .On(Head, m => m
                 .Barrel(coat, (0.12f, 0.1f, 0.11f, 0.33f), (0.2f, 0.15f, 0.15f, 0.34f), (0.32f, 0.06f, 0.06f, 0.31f))
                 .Group(face => Features(face, new(0.062f, 0.365f, 0.235f), new(0, 0.32f, 0.32f), 0.018f))
-                .Lathe(coat, 4, (0.018f, 0), (0.042f, 0.14f), (0.008f, 0.27f)).Fade(Palette.BarkDark).Turn(x: -18, z: -13).At(0.035f, 0.39f, 0.17f)
+                .Lathe(coat, 4, (0.018f, 0), (0.042f, 0.14f), (0.008f, 0.27f)).Fade(Palette.BarkDark).Turn(x: -18, z: -13)
+                .At(0.035f, 0.39f, 0.17f)
                 .Mirror())
             .On(Tail, m => m.Ball(Palette.White, 0.055f, 5).At(0, 0.28f, -0.22f));
     }
 
     public static SkinnedMesh Wolf(Color coat) => WolfBuild.Body(coat, coat.Shade(0.66f), coat.Shade(1.25f), 0.036f, hump: 1.22f)
         .On(Head, m => m
-            .Barrel(coat.Shade(1.2f), (0.28f, 0.3f, 0.36f, 0.65f), (0.42f, 0.37f, 0.4f, 0.68f), (0.58f, 0.2f, 0.2f, 0.76f)).Top(coat.Shade(0.72f))
+            .Barrel(coat.Shade(1.2f), (0.28f, 0.3f, 0.36f, 0.65f), (0.42f, 0.37f, 0.4f, 0.68f), (0.58f, 0.2f, 0.2f, 0.76f))
+            .Top(coat.Shade(0.72f))
             .Jitter(0.012f)
             .Barrel(coat, (0.52f, 0.2f, 0.19f, 0.78f), (0.62f, 0.24f, 0.21f, 0.78f), (0.72f, 0.12f, 0.12f, 0.76f))
             .Barrel(coat.Shade(1.3f), (0.68f, 0.125f, 0.11f, 0.74f), (0.87f, 0.07f, 0.065f, 0.725f))
             .Group(face => Features(face, new(0.072f, 0.815f, 0.685f), new(0, 0.745f, 0.87f), 0.026f, Palette.Flame))
             .Cone(coat.Shade(0.6f), 4, 0.052f, 0.13f).Turn(z: -12).At(0.07f, 0.86f, 0.58f).Mirror())
-        .On(Tail, m => m.Lathe(coat.Shade(0.7f), 5, (0.03f, 0), (0.075f, 0.24f), (0, 0.48f)).Fade(coat.Shade(1.3f)).Turn(x: -130).At(0, 0.68f, -0.44f));
+        .On(Tail, m => m.Lathe(coat.Shade(0.7f), 5, (0.03f, 0), (0.075f, 0.24f), (0, 0.48f)).Fade(coat.Shade(1.3f)).Turn(x: -130)
+            .At(0, 0.68f, -0.44f));
 
     public static SkinnedMesh Boar()
     {
         var coat = Color.Hex(0x6A5548);
         return BoarBuild.Body(coat, coat.Shade(0.75f), Palette.Charcoal, 0.045f, hump: 1.2f)
-            .On(Spine, m => m.Cone(Palette.Charcoal, 4, 0.07f, 0.15f).Scale(0.5f, 1, 1.4f).Turn(x: -25).At(0, 0.73f, -0.1f).Row(4, y: 0.03f, z: 0.125f))
+            .On(Spine, m =>
+                m.Cone(Palette.Charcoal, 4, 0.07f, 0.15f).Scale(0.5f, 1, 1.4f).Turn(x: -25).At(0, 0.73f, -0.1f).Row(4, y: 0.03f, z: 0.125f))
             .On(Head, m => m
                 .Barrel(coat, (0.38f, 0.4f, 0.46f, 0.56f), (0.62f, 0.3f, 0.32f, 0.5f), (0.86f, 0.13f, 0.13f, 0.39f))
                 .Barrel(Palette.Clay, (0.85f, 0.14f, 0.14f, 0.39f), (0.89f, 0.13f, 0.13f, 0.385f))

@@ -39,7 +39,8 @@ internal static class InfectedBodies
         .SickFace(skin, Palette.Ember).Torso(skin, 1.12f).Wound(0.2f).Arms(skin, skin, skin.Shade(0.7f))
         .Legs(Palette.Charcoal, Palette.Charcoal, skin, 1.3f).Feet(skin.Shade(0.8f), 1.3f).Belt(Palette.Rust, 1.12f)
         .On(Spine, m => m
-            .Trunk(skin, (1.12f, 0.4f, 0.28f, 0), (1.36f, 0.6f, 0.46f, -0.03f), (1.55f, 0.54f, 0.34f, -0.1f), (1.68f, 0.24f, 0.16f, -0.17f)).Mottle()
+            .Trunk(skin, (1.12f, 0.4f, 0.28f, 0), (1.36f, 0.6f, 0.46f, -0.03f), (1.55f, 0.54f, 0.34f, -0.1f), (1.68f, 0.24f, 0.16f, -0.17f))
+            .Mottle()
             .Each(5, (spike, i) => spike.Cone(Palette.Bone, 4, 0.05f, 0.2f).At(y: 0.2f).Turn(x: -42, z: (i - 2) * 27).At(0, 1.46f, -0.1f)))
         .Pair(ArmR, m => m.Sleeve(skin, ArmX + 0.06f, (0.085f, 1.12f), (0.15f, 1.42f), (0.08f, 1.56f)).Mottle())
         .Pair(ForearmR, m => m.Sleeve(skin.Shade(0.88f), ArmX + 0.05f, (0.1f, 0.86f), (0.125f, 1.03f), (0.07f, 1.2f)))
@@ -58,7 +59,8 @@ internal static class InfectedBodies
 
     private static BodyBuilder Rags(this BodyBuilder body, Color color) => body.On(Spine, m => m
         .Each(6, (rag, i) => rag
-            .Sheet(color.Shade(0.85f), (-0.09f, 1.04f, 0.165f), (0.09f, 1.04f, 0.165f), (0.02f, 0.93f - i % 3 * 0.05f, 0.19f)).Turn(y: i * 60))
+            .Sheet(color.Shade(0.85f), (-0.09f, 1.04f, 0.165f), (0.09f, 1.04f, 0.165f), (0.02f, 0.93f - i % 3 * 0.05f, 0.19f))
+            .Turn(y: i * 60))
         .Scale(1.1f, 1, 0.76f));
 
     private static BodyBuilder Wound(this BodyBuilder body, float depth = 0.125f) =>

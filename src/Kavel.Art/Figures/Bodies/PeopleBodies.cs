@@ -9,7 +9,8 @@ internal static class PeopleBodies
     private static readonly Color Grey = Color.Hex(0xC9C9C4);
 
     public static SkinnedMesh Gatherer() => new BodyBuilder()
-        .Face(Palette.Skin, Ginger).BrimmedHat(Palette.Straw, 0.26f, Ginger).Shirt(Palette.Teal).Trousers(Palette.Canvas).Boots(Palette.Bark, 0.3f)
+        .Face(Palette.Skin, Ginger).BrimmedHat(Palette.Straw, 0.26f, Ginger).Shirt(Palette.Teal).Trousers(Palette.Canvas)
+        .Boots(Palette.Bark, 0.3f)
         .On(Spine, m => m
             .Lathe(Palette.Plank, 7, (0.12f, 1.02f), (0.18f, 1.44f), (0.15f, 1.44f), (0.14f, 1.36f)).At(z: -0.29f).Mottle(0.1f)
             .Limb(Palette.Bark, (0.02f, 1.3f, -0.3f), (0.1f, 1.68f, -0.33f), 0.028f, sides: 4)
@@ -19,7 +20,8 @@ internal static class PeopleBodies
         .Face(Palette.SkinDark, Palette.Black)
         .On(Head, m => m.Trunk(Palette.Olive, (1.53f, 0.25f, 0.2f, -0.05f), (1.73f, 0.28f, 0.23f, -0.04f))
             .Trunk(Palette.Olive, (1.73f, 0.28f, 0.31f, 0), (1.82f, 0.24f, 0.29f, -0.005f), (1.87f, 0.1f, 0.16f, -0.04f)))
-        .Torso(Palette.Olive, 1.05f, hem: 0.84f).Arms(Palette.Olive, Palette.Olive, Palette.SkinDark, 1.06f).Collar(Palette.Orange, 0.3f, 0.1f)
+        .Torso(Palette.Olive, 1.05f, hem: 0.84f).Arms(Palette.Olive, Palette.Olive, Palette.SkinDark, 1.06f)
+        .Collar(Palette.Orange, 0.3f, 0.1f)
         .Belt(Palette.BarkDark, 1.07f).Trousers(Palette.Gunmetal).Boots(Palette.BarkDark, 0.33f).Pack(Palette.Canvas, 0.28f, 0.32f, 0.14f);
 
     public static SkinnedMesh Raider() => new BodyBuilder()
@@ -36,7 +38,8 @@ internal static class PeopleBodies
 
     public static SkinnedMesh Trader() => new BodyBuilder()
         .Face(Palette.Skin, Grey).Beard(Grey).BrimmedHat(Palette.Charcoal, 0.23f, Grey)
-        .Torso(Palette.Purple, 1.14f, hem: 0.8f).Arms(Palette.Purple, Palette.Purple, Palette.Skin, 1.12f).Cuffs(Palette.Gold, radius: 0.066f)
+        .Torso(Palette.Purple, 1.14f, hem: 0.8f).Arms(Palette.Purple, Palette.Purple, Palette.Skin, 1.12f)
+        .Cuffs(Palette.Gold, radius: 0.066f)
         .Belt(Palette.Leather, 1.17f).Trousers(Palette.BarkDark).Boots(Palette.Leather, 0.3f).Pack(Palette.Wood, 0.42f, 0.54f, 0.26f)
         .On(Spine, m => m
             .Limb(Palette.Teal, (-0.28f, 1.55f, -0.3f), (0.28f, 1.55f, -0.3f), 0.085f, sides: 6)

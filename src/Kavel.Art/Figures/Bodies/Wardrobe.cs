@@ -41,11 +41,13 @@ public static class Wardrobe
                 .Box(Hide.Shade(0.8f), 0.07f, 0.07f, 0.03f).At(0.085f, 1.23f, 0.13f).Mirror()),
         new BodyBuilder().Torso(Pelt, 1.1f, hem: 0.9f).Arms(Pelt, Pelt, Palette.Leather, 1.18f).Cuffs(Fleece, radius: 0.075f)
             .On(Spine, m => m
-                .Trunk(Fleece, (1.41f, 0.34f, 0.31f, -0.015f), (1.5f, 0.42f, 0.35f, -0.03f), (1.57f, 0.29f, 0.25f, -0.04f)).Jitter(0.012f).Mottle()
+                .Trunk(Fleece, (1.41f, 0.34f, 0.31f, -0.015f), (1.5f, 0.42f, 0.35f, -0.03f), (1.57f, 0.29f, 0.25f, -0.04f)).Jitter(0.012f)
+                .Mottle()
                 .Trunk(Fleece, (0.86f, 0.46f, 0.32f, 0), (0.93f, 0.45f, 0.31f, 0)).Jitter(0.008f)
                 .Box(Palette.Bone, 0.06f, 0.018f, 0.03f).At(0, 1.14f, 0.135f).Row(3, y: 0.09f, z: 0.007f)),
         new BodyBuilder().Torso(Padding, 1.03f).Arms(Padding, Padding, Palette.Rubber, 1.05f).Belt(Palette.Leather, 1.03f)
-            .On(Spine, m => m.Trunk(Plate, (1.13f, 0.38f, 0.275f, 0), (1.32f, 0.44f, 0.335f, 0.012f), (1.47f, 0.34f, 0.25f, 0)).Mottle(0.05f))
+            .On(Spine, m =>
+                m.Trunk(Plate, (1.13f, 0.38f, 0.275f, 0), (1.32f, 0.44f, 0.335f, 0.012f), (1.47f, 0.34f, 0.25f, 0)).Mottle(0.05f))
             .Pair(ArmR, m => m.Sleeve(Plate, ArmX + 0.01f, (0.11f, 1.33f), (0.11f, 1.45f), (0.05f, 1.52f)))
             .Pair(ForearmR, m => m.Sleeve(Palette.Iron, ArmX, (0.058f, 0.92f), (0.074f, 1.1f))),
     ];
@@ -67,7 +69,8 @@ public static class Wardrobe
         new BodyBuilder().Feet(Palette.Skin, 0.92f),
         new BodyBuilder().Boots(Palette.Canvas, 0.19f, 1.04f),
         new BodyBuilder().Boots(Palette.BarkDark, 0.35f),
-        new BodyBuilder().Boots(Pelt.Shade(0.7f), 0.3f, 1.2f).Pair(ShinR, m => m.Sleeve(Fleece, LegX, (0.105f, 0.28f), (0.11f, 0.36f)).Jitter(0.008f)),
+        new BodyBuilder().Boots(Pelt.Shade(0.7f), 0.3f, 1.2f)
+            .Pair(ShinR, m => m.Sleeve(Fleece, LegX, (0.105f, 0.28f), (0.11f, 0.36f)).Jitter(0.008f)),
         new BodyBuilder().Boots(Palette.Gunmetal, 0.36f, 1.14f)
             .Pair(ShinR, m => m.Box(Plate, 0.08f, 0.27f, 0.04f, 1.3f).At(LegX, 0.14f, 0.068f))
             .Pair(FootR, m => m.Box(Plate, 0.125f, 0.075f, 0.09f, 0.8f).At(LegX, 0.02f, 0.17f)),
@@ -97,13 +100,15 @@ internal static class Garments
             .Trunk(color, (1.735f, 0.25f, 0.265f, 0), (1.81f, 0.235f, 0.25f, 0), (1.85f, 0.14f, 0.15f, 0))
             .Box(color.Shade(0.75f), 0.17f, 0.016f, 0.12f).Turn(x: 6).At(0, 1.74f, 0.17f));
 
-        public BodyBuilder BrimmedHat(Color color, float brim = 0.21f, Color? hair = null) => body.Nape(hair ?? Palette.Hair).On(Head, m => m
+        public BodyBuilder BrimmedHat(Color color, float brim = 0.21f, Color? hair = null) =>
+            body.Nape(hair ?? Palette.Hair).On(Head, m => m
             .Lathe(color, 8, (brim, 1.745f), (0.135f, 1.77f), (0.11f, 1.88f))
             .Prism(color.Shade(0.5f), 8, 0.139f, 0.03f, 0.132f).At(y: 1.77f));
 
         /// <summary>With the sleeves rolled up.</summary>
         public BodyBuilder Shirt(Color color, Color? skin = null) => body
-            .Torso(color).Arms(color, skin ?? Palette.Skin, skin ?? Palette.Skin).Cuffs(color.Shade(1.15f), 1.07f, 0.066f).Collar(color.Shade(0.8f))
+            .Torso(color).Arms(color, skin ?? Palette.Skin, skin ?? Palette.Skin).Cuffs(color.Shade(1.15f), 1.07f, 0.066f)
+            .Collar(color.Shade(0.8f))
             .On(Spine, m => m
                 .Beam(color.Shade(0.78f), (0, 1.1f, 0.116f), (0, 1.34f, 0.142f), 0.026f, 0.008f)
                 .Box(color.Shade(0.84f), 0.07f, 0.075f, 0.02f).At(-0.075f, 1.27f, 0.133f));

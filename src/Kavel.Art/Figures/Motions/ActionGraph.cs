@@ -104,7 +104,8 @@ internal sealed class ActionGraph
         return state;
     }
 
-    private static Func<Animator, bool> IsVariant(int variant, int count) => animator => Math.Abs(animator.GetInt(ActionIndex)) % count == variant;
+    private static Func<Animator, bool> IsVariant(int variant, int count) => animator =>
+        Math.Abs(animator.GetInt(ActionIndex)) % count == variant;
 
     /// <summary>Clears the requests that came with an action's trigger, lest they start it once more from its stance.</summary>
     private sealed class ActionStart : AnimatorStateHook

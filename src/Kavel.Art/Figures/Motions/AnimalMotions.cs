@@ -29,7 +29,8 @@ public static class AnimalMotions
     public static AnimatorGraph Bear { get; } =
         Build(Graze(28, 8), Gait(1.3f, Amble, 20, roll: 4), Gait(0.7f, Gallop, 38, 0.08f, 7, 2), Maul(), height: 0.82f, girth: 0.4f);
 
-    private static AnimatorGraph Build(AnimationClip idle, AnimationClip walk, AnimationClip run, AnimationClip attack, float height, float girth)
+    private static AnimatorGraph Build(AnimationClip idle, AnimationClip walk, AnimationClip run, AnimationClip attack, float height,
+        float girth)
     {
         var gaits = new AnimatorGraph();
         ActionGraph.AddGait(gaits, "Gait", idle, WithSteps(walk, 1), WithSteps(run, 2));
@@ -45,7 +46,8 @@ public static class AnimalMotions
 
         var fallen = Pose.Rest.Move(Hips, 0.15f, girth - height, 0).Turn(Hips, 0, 0, -88).Turn(Head, 20).Turn(ArmL, -25).Turn(ThighL, 22);
         actions.Override(CharacterParameters.Death,
-            AnimationClip.Once((0, Pose.Rest), (0.18f, Pose.Rest.Turn(Head, -25).Turn(Hips, -8, 0, -10)), (0.6f, fallen), (0.8f, fallen.Turn(Head, 30)))
+            AnimationClip.Once((0, Pose.Rest), (0.18f, Pose.Rest.Turn(Head, -25).Turn(Hips, -8, 0, -10)), (0.6f, fallen),
+                (0.8f, fallen.Turn(Head, 30)))
                 .WithEvent(0.75f, CharacterClipEvents.CallRagdollFreezed));
         return actions.Graph;
     }
@@ -58,10 +60,12 @@ public static class AnimalMotions
     {
         Pose Looking(float pitch, float yaw) =>
             Pose.Rest.Turn(Head, pitch, yaw).Turn(Tail, 0, -yaw).Turn(Spine, 0, yaw / 8).Scale(Spine, 1 + yaw / 1200);
-        return AnimationClip.Loop(period, Looking(0, 0), Looking(-4, 24), Looking(-4, -22), Looking(stoop, -6), Looking(stoop - 6, 8), Looking(0, 0));
+        return AnimationClip.Loop(period, Looking(0, 0), Looking(-4, 24), Looking(-4, -22), Looking(stoop, -6), Looking(stoop - 6, 8),
+            Looking(0, 0));
     }
 
-    private static AnimationClip Gait(float period, Vector4 feet, float swing, float leap = 0, float rock = 0, float roll = 0) => Cycle(period, phase =>
+    private static AnimationClip Gait(float period, Vector4 feet, float swing, float leap = 0, float rock = 0, float roll = 0) =>
+        Cycle(period, phase =>
     {
         Pose Leg(string upper, string lower, float offset) =>
             Pose.Rest.Turn(upper, -swing * Wave(phase + offset)).Turn(lower, swing * 1.4f * MathF.Max(0, Wave(phase + offset + 0.25f)));
@@ -76,7 +80,8 @@ public static class AnimalMotions
 
     private static AnimationClip Bite(float reach)
     {
-        var crouched = Pose.Rest.Move(Hips, 0, -reach / 6, -reach / 3).Turn(Head, 22).Turn(ArmR, -28).Turn(ThighR, -35).Turn(ShinR, 40).BothSides();
+        var crouched =
+            Pose.Rest.Move(Hips, 0, -reach / 6, -reach / 3).Turn(Head, 22).Turn(ArmR, -28).Turn(ThighR, -35).Turn(ShinR, 40).BothSides();
         var sprung = Pose.Rest.Move(Hips, 0, reach / 4, reach).Turn(Hips, -16).Turn(Head, 14).Turn(ArmR, -55).Turn(ThighR, 48).BothSides();
         return MeleeClips.Blow(0.35f, 0.8f, Pose.Rest, crouched, sprung, Pose.Rest.Move(Hips, 0, 0, reach * 0.8f).Turn(Head, 18, 22));
     }
@@ -84,12 +89,14 @@ public static class AnimalMotions
     private static AnimationClip Butt()
     {
         var thrust = Pose.Rest.Move(Hips, 0, 0, 0.3f).Turn(ThighR, 28).Turn(ArmR, 15).BothSides();
-        return MeleeClips.Blow(0.35f, 0.8f, Pose.Rest, Pose.Rest.Move(Hips, 0, 0, -0.12f).Turn(Head, 45), thrust.Turn(Head, 30), thrust.Turn(Head, -25));
+        return MeleeClips.Blow(0.35f, 0.8f, Pose.Rest, Pose.Rest.Move(Hips, 0, 0, -0.12f).Turn(Head, 45), thrust.Turn(Head, 30),
+            thrust.Turn(Head, -25));
     }
 
     private static AnimationClip Maul()
     {
-        var reared = Pose.Rest.Turn(Hips, -42).Turn(ThighR, 42).Turn(Head, 30).Turn(ArmR, -30).Turn(ForearmR, 40).BothSides().Turn(ArmR, -70, 0, 30);
+        var reared =
+            Pose.Rest.Turn(Hips, -42).Turn(ThighR, 42).Turn(Head, 30).Turn(ArmR, -30).Turn(ForearmR, 40).BothSides().Turn(ArmR, -70, 0, 30);
         var swiped = Pose.Rest.Move(Hips, 0, 0, 0.25f).Turn(Hips, -12, -10).Turn(ThighR, 25).Turn(ThighL, 25).Turn(ArmR, -60, 0, -15);
         return MeleeClips.Blow(0.35f, 0.8f, Pose.Rest, reared, swiped, swiped.Turn(Hips, 0, -12).Turn(ArmR, -10));
     }

@@ -32,7 +32,8 @@ internal static class GestureClips
         var reeling = Stance(0.12f, 0.25f, -0.3f, hips: -0.12f) | Torso(-22, 14, nod: -15) | Arms(50, 30, 40);
         var dazed = Stance(0.16f, 0.15f, -0.2f) | Arms(25);
         actions.Perform(CharacterParameters.Stagger,
-            AnimationClip.Once((0, poised), (0.2f, reeling), (0.6f, dazed | Torso(28, 0, 12, 30)), (1, dazed | Torso(24, 0, -12, 30)), (1.4f, Standing)));
+            AnimationClip.Once((0, poised), (0.2f, reeling), (0.6f, dazed | Torso(28, 0, 12, 30)), (1, dazed | Torso(24, 0, -12, 30)),
+                (1.4f, Standing)));
 
         var buckled = Stance(0.4f, 0.25f, 0.05f, hips: -0.15f) | Torso(16, 10, nod: 25) | Arms(35, 40, 25);
         var lying = (Torso(0, 6) | Arms(-4, 14, 50)).Turn(Head, 0, 40).Move(Hips, 0, -0.81f, -0.45f).Turn(Hips, -90)
@@ -50,7 +51,8 @@ internal static class GestureClips
         (0.6f + (beats - 1) * beat, Standing),
     ]);
 
-    private static AnimationClip Greet() => Alternate(Torso(0, 0, 4) | RightArm(10, 20, 165), Torso(0, 0, 4) | RightArm(10, 20, 125), 6, 0.2f);
+    private static AnimationClip Greet() =>
+        Alternate(Torso(0, 0, 4) | RightArm(10, 20, 165), Torso(0, 0, 4) | RightArm(10, 20, 125), 6, 0.2f);
 
     private static AnimationClip Cheer() =>
         Alternate(Stance(0.16f) | Torso(8) | Arms(60, 110, 25), Stance(-0.1f) | Torso(-8, nod: -18) | Arms(12, 10, 155), 4, 0.28f);

@@ -39,7 +39,8 @@ public static class HumanMotions
         Add(WeaponMovementAnimation.Piss, laden, pose => (pose + Torso(14)) | Hands(0.05f, 0.98f, 0.18f, 60));
         Add(WeaponMovementAnimation.Minigun, laden, pose => (pose + Torso(-6, 25)) | ShootingClips.HipFire);
         AddMode("Bow", upright, pose => pose + LeftArm(6, 22, 6), a => a.GetInt(MoveMode) == CarryMode && !a.GetBool(Carrying));
-        AddMode("Carry", laden, pose => (pose + Torso(-9)) | WorkClips.BoxHold, a => a.GetInt(MoveMode) == CarryMode && a.GetBool(Carrying));
+        AddMode("Carry", laden, pose => (pose + Torso(-9)) | WorkClips.BoxHold, a =>
+            a.GetInt(MoveMode) == CarryMode && a.GetBool(Carrying));
         AddMode("Cold", shivering, Huddled, a => a.GetInt(MoveMode) == ColdMode);
         return gaits;
 
@@ -47,7 +48,8 @@ public static class HumanMotions
             AddMode(mode.ToString(), clips, hold, animator => animator.GetInt(MoveMode) == (int)mode);
 
         void AddMode(string name, AnimationClip[] clips, Func<Pose, Pose> hold, Func<Animator, bool> applies) =>
-            gaits.AnyTo(ActionGraph.AddGait(gaits, name, clips[0].Map(hold), clips[1].Map(hold), clips[2].Map(hold))).When(applies).Fade(0.2f);
+            gaits.AnyTo(ActionGraph.AddGait(gaits, name, clips[0].Map(hold), clips[1].Map(hold), clips[2].Map(hold))).When(applies)
+                .Fade(0.2f);
     }
 
     private static Pose Huddled(Pose pose) =>

@@ -20,7 +20,8 @@ internal static class MeleeClips
 
     /// <summary>The shape that all blows share.</summary>
     public static AnimationClip Blow(float landing, float length, Pose guard, Pose wound, Pose landed, Pose spent) =>
-        AnimationClip.Once((0, guard), (landing * 0.66f, wound), (landing, landed), (landing + (length - landing) * 0.3f, spent), (length, guard))
+        AnimationClip.Once((0, guard), (landing * 0.66f, wound), (landing, landed), (landing + (length - landing) * 0.3f, spent),
+            (length, guard))
             .WithEvent(landing * 0.66f, CharacterClipEvents.WeaponTrailsOn)
             .WithEvent(landing + 0.08f, CharacterClipEvents.WeaponTrailsOff, 0.15f);
 
@@ -28,7 +29,8 @@ internal static class MeleeClips
     {
         var fists = Hands(0.14f, 1.38f, 0.27f, -40);
         var landed = fists | Lunge | Torso(12, -38) | RightHand(0.54f, 1.52f, 0.44f, -10, 35);
-        return Blow(0.25f, 0.6f, Ready | Torso(6) | fists, fists | Coiled | Torso(2, 32) | RightHand(0.27f, 1.3f, 0.14f, -20), landed, landed);
+        return Blow(0.25f, 0.6f, Ready | Torso(6) | fists, fists | Coiled | Torso(2, 32) | RightHand(0.27f, 1.3f, 0.14f, -20), landed,
+            landed);
     }
 
     private static Pose OneHandGuard => Ready | Torso(6, 8) | RightHand(0.28f, 1.12f, 0.3f, 30) | LeftArm(20, 60, 12);

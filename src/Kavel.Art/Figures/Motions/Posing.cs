@@ -23,17 +23,22 @@ internal static class Posing
 
     /// <summary>Each foot is given as (ahead, above the ground).</summary>
     public static Pose Legs(float drop, Vector2 left, Vector2 right, float hips = 0, float spread = 3) =>
-        Leg(drop, left - new Vector2(hips, 0), spread).Flipped() | Leg(drop, right - new Vector2(hips, 0), spread).Move(Hips, 0, -drop, hips);
+        Leg(drop, left - new Vector2(hips, 0), spread).Flipped()
+            | Leg(drop, right - new Vector2(hips, 0), spread).Move(Hips, 0, -drop, hips);
 
     /// <summary>The right arm hanging free: swung forward, bent at the elbow and held away from the side.</summary>
     public static Pose RightArm(float swing = 0, float bend = 12, float away = 6, float wrist = 0) =>
         Pose.Rest.Turn(ArmR, -swing, 0, away).Turn(ForearmR, -bend).Turn(HandR, wrist);
 
-    public static Pose LeftArm(float swing = 0, float bend = 12, float away = 6, float wrist = 0) => RightArm(swing, bend, away, wrist).Flipped();
+    public static Pose LeftArm(float swing = 0, float bend = 12, float away = 6, float wrist = 0) =>
+        RightArm(swing, bend, away, wrist).Flipped();
 
-    public static Pose Arms(float swing = 0, float bend = 12, float away = 6, float wrist = 0) => RightArm(swing, bend, away, wrist).BothSides();
+    public static Pose Arms(float swing = 0, float bend = 12, float away = 6, float wrist = 0) =>
+        RightArm(swing, bend, away, wrist).BothSides();
 
-    /// <summary>Puts the right wrist at a point ahead of the chest. With no pitch and yaw, a shaft stands upright and a barrel points ahead.</summary>
+    /// <summary>
+    /// Puts the right wrist at a point ahead of the chest. With no pitch and yaw, a shaft stands upright and a barrel points ahead.
+    /// </summary>
     public static Pose RightHand(float x, float y, float z, float pitch = 0, float yaw = 0, float roll = 0)
     {
         var reach = new Vector3(x, y, z) - Bones[ArmR];
@@ -86,7 +91,9 @@ internal static class Posing
         return Pose.Rest.Turn(ThighR, -forward, 0, spread).Turn(ShinR, knee).Turn(FootR, forward - knee + toeDown, 0, -spread);
     }
 
-    /// <summary>For two bones that span a distance: how far the first stands off the straight line, and how far the joint is bent.</summary>
+    /// <summary>
+    /// For two bones that span a distance: how far the first stands off the straight line, and how far the joint is bent.
+    /// </summary>
     private static (float Root, float Joint) Bend(float upper, float lower, float distance)
     {
         distance = Math.Clamp(distance, 0.1f, upper + lower);

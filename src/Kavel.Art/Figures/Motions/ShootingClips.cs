@@ -34,7 +34,8 @@ internal static class ShootingClips
 
         actions.Brace(BowStart, AnimationClip.Once((0, Bow(0) | RightHand(0.2f, 1.66f, 0.05f, -70)), (0.3f, Bow(0)), (0.7f, Bow(0.8f))));
         actions.Perform(BowOvercharged, AnimationClip.Loop(0.2f, Bow(1), Bow(1) + Torso(0.6f, 0.8f)));
-        actions.Strike(BowFire, AnimationClip.Once((0, Bow(0.9f)), (0.08f, Bow(1) | RightHand(0.42f, 1.52f, 0.12f, -40)), (0.5f, Bow(0.3f))));
+        actions.Strike(BowFire,
+            AnimationClip.Once((0, Bow(0.9f)), (0.08f, Bow(1) | RightHand(0.42f, 1.52f, 0.12f, -40)), (0.5f, Bow(0.3f))));
     }
 
     private static AnimationClip Shot(float length, Pose aim, Pose recoil) =>
@@ -48,11 +49,13 @@ internal static class ShootingClips
     }
 
     private static Pose Pistol(float kick) =>
-        Planted | Torso(2 - 4 * kick, -25) | RightHand(0.42f, 1.44f + 0.06f * kick, 0.5f - 0.06f * kick, -2 - 26 * kick, 25) | LeftArm(5, 40, 12);
+        Planted | Torso(2 - 4 * kick, -25) | RightHand(0.42f, 1.44f + 0.06f * kick, 0.5f - 0.06f * kick, -2 - 26 * kick, 25)
+            | LeftArm(5, 40, 12);
 
     private static Pose Shouldered(float kick) =>
         Planted | Torso(5 - 7 * kick, 42, nod: 6) | LongGun(0.08f + 0.02f * kick, 1.36f, 0.26f - 0.03f * kick, -4 - 4 * kick, -42);
 
     private static Pose Bow(float draw) =>
-        Planted | Torso(0, 62) | LeftHand(-0.62f, 1.45f, 0.36f, 0, -62) | RightHand(-0.2f + 0.3f * draw, 1.47f, 0.3f - 0.12f * draw, 0, -62);
+        Planted | Torso(0, 62) | LeftHand(-0.62f, 1.45f, 0.36f, 0, -62)
+            | RightHand(-0.2f + 0.3f * draw, 1.47f, 0.3f - 0.12f * draw, 0, -62);
 }

@@ -9,7 +9,8 @@ namespace Kavel.Art.Figures.Motions;
 internal sealed record Stride(float Period, float Reach, float Lift)
 {
     public static readonly Stride Walk = new(0.9f, 0.3f, 0.11f) { Drop = 0.035f, Lean = 4, Swing = 24, Bend = 20 };
-    public static readonly Stride Run = new(0.62f, 0.46f, 0.32f) { Drop = 0.08f, Bounce = 0.04f, Lean = 14, Swing = 46, Bend = 78, Twist = 11 };
+    public static readonly Stride Run =
+        new(0.62f, 0.46f, 0.32f) { Drop = 0.08f, Bounce = 0.04f, Lean = 14, Swing = 46, Bend = 78, Twist = 11 };
 
     public float Drop { get; init; }
 

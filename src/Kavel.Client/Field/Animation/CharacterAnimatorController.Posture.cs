@@ -54,7 +54,8 @@ public partial class CharacterAnimatorController
     }
 
     /// <param name="direction">From the attack's source to this character.</param>
-    public void StartHitReaction(Vector3 direction) => _hitVector = (Rotation.Yaw(90).Rotate(direction) * FlinchPerUnit).ClampLength(LargestFlinch);
+    public void StartHitReaction(Vector3 direction) =>
+        _hitVector = (Rotation.Yaw(90).Rotate(direction) * FlinchPerUnit).ClampLength(LargestFlinch);
 
     public void Piss()
     {
@@ -105,7 +106,8 @@ public partial class CharacterAnimatorController
     }
 
     private void ReachForWeapon(int goals) =>
-        (_leftHand0TransformIK, _leftHand1TransformIK) = (goals > 0 ? Weapon?.LeftHand0TargetIK : null, goals > 1 ? Weapon?.LeftHand1TargetIK : null);
+        (_leftHand0TransformIK, _leftHand1TransformIK) =
+            (goals > 0 ? Weapon?.LeftHand0TargetIK : null, goals > 1 ? Weapon?.LeftHand1TargetIK : null);
 
     private void ReachForTool() => (_leftHand0TransformIK, _leftHand1TransformIK) = (Tool?.LeftHand0TargetIK, null);
 
@@ -156,6 +158,7 @@ public partial class CharacterAnimatorController
         var gravity = Gyroscope.Current.Gravity;
         _gyroGravityOrigin = _gyroGravityOrigin.Length() < 0.5f ? gravity : _gyroGravityOrigin;
         var tilt = (Quaternion.Inverse(Rotation.Euler(_gyroGravityOrigin)) * Rotation.Euler(gravity)).EulerAngles;
-        return Rotation.Euler(Math.Clamp(Maths.DeltaAngle(0, tilt.Y) * 250 - 15, -50, 25), Math.Clamp(Maths.DeltaAngle(0, tilt.X) * 175, -35, 35), 0);
+        return Rotation.Euler(Math.Clamp(Maths.DeltaAngle(0, tilt.Y) * 250 - 15, -50, 25),
+            Math.Clamp(Maths.DeltaAngle(0, tilt.X) * 175, -35, 35), 0);
     }
 }

@@ -70,7 +70,8 @@ public partial class CharacterAnimatorController
         foreach (var (i, body) in Ragdoll.Take(ControlledRagdollCount).Index())
         {
             (body.UseGravity, body.IsKinematic, body.AngularVelocity) = (ragdoll, !ragdoll, Vector3.Zero);
-            body.Velocity = ragdoll ? CharacterContainer.Transfrom.TransformDirection(forces.ElementAtOrDefault(i)) * body.Mass : Vector3.Zero;
+            body.Velocity =
+                ragdoll ? CharacterContainer.Transfrom.TransformDirection(forces.ElementAtOrDefault(i)) * body.Mass : Vector3.Zero;
         }
 
         foreach (var (i, limb) in Limbs.Index())

@@ -22,7 +22,8 @@ public sealed class CharacterRagdollLimb
     public void Init(Transform cutLimbsContainer)
     {
         var part = CutLimbTransform;
-        (_characterTransform, _mainLimbConnectedBody, _cutLimbParent) = (cutLimbsContainer, MainLimbJoint.ConnectedBody, part.Object.Parent);
+        (_characterTransform, _mainLimbConnectedBody, _cutLimbParent) =
+            (cutLimbsContainer, MainLimbJoint.ConnectedBody, part.Object.Parent);
         _cutLimbLocalPose = (part.LocalPosition, part.LocalRotation, part.LocalScale);
         CutLimb(false);
         foreach (var blood in LimbBloodSfx)

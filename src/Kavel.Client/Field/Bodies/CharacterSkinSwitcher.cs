@@ -3,7 +3,8 @@ namespace Kavel.Client.Field.Bodies;
 public sealed record CharacterSkinTexture(string TextureField, Texture Texture);
 
 /// <summary>Another look for a character: a material (tinted by its "_Color", say), textures for this renderer alone, or both.</summary>
-public sealed record CharacterSkinPreset(string SkinPresetId, Material? SkinMaterial, params IReadOnlyList<CharacterSkinTexture> SkinTextures)
+public sealed record CharacterSkinPreset(string SkinPresetId, Material? SkinMaterial,
+    params IReadOnlyList<CharacterSkinTexture> SkinTextures)
 {
     public void SwitchSkin(Renderer renderer)
     {

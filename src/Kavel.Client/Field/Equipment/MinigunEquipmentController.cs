@@ -23,7 +23,8 @@ public sealed class MinigunEquipmentController : EquipmentController
         }
 
         var references = manager.References;
-        _attackDescription = (MinigunAttackActionDescription)references.EntityActions[references.Weapons[WeaponId].AttackActionDescriptionId];
+        _attackDescription =
+            (MinigunAttackActionDescription)references.EntityActions[references.Weapons[WeaponId].AttackActionDescriptionId];
         _overheatStack = heated;
         heated.OnHeatingChangeState += OnHeatingChangeState;
         heated.OnStartRotorRotate += OnStartRotorRotate;

@@ -22,5 +22,6 @@ public static class TwoBoneReach
 
     /// <summary>The angle, in degrees, between two sides of a triangle.</summary>
     public static float Angle(float side, float otherSide, float opposite) =>
-        MathF.Acos(Math.Clamp((side * side + otherSide * otherSide - opposite * opposite) / (2 * side * otherSide), -1, 1)) * Maths.RadToDeg;
+        MathF.Acos(Math.Clamp((side * side + otherSide * otherSide - opposite * opposite) / (2 * side * otherSide), -1,
+            1)) * Maths.RadToDeg;
 }
