@@ -16,7 +16,8 @@ internal static class Program
         {
             result =>
             {
-                if (!Uri.TryCreate(result.GetValueOrDefault<string>(), UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                var text = result.GetValueOrDefault<string>();
+                if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
                 {
                     result.AddError("--start-url must be a web address, such as http://127.0.0.1:5080/start.json.");
                 }
@@ -28,7 +29,8 @@ internal static class Program
     {
         Description = "The folder for saves, preferences, the log and the database.",
         DefaultValueFactory = _ => Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Kavel"),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "Kavel"),
     };
 
     private static int Main(string[] args)

@@ -20,6 +20,7 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
+        Log.Written += entry => Console.WriteLine(entry.Message);
         var command = new RootCommand("The Kavel game server.") { Urls, DataDirectory };
         command.SetAction(Serve);
         return command.Parse(args).InvokeAsync();

@@ -26,7 +26,8 @@ public sealed class GameRig : IDisposable
         var content = ShippedContent.Value;
         if (overlays.Length > 0)
         {
-            _reference = overlays.Aggregate(_reference.DeepCopy(), (document, json) => document.Patch(Json.ParseNode(json.Replace('\'', '"'))));
+            var patches = overlays.Select(json => Json.ParseNode(json.Replace('\'', '"')));
+            _reference = patches.Aggregate(_reference.DeepCopy(), (document, patch) => document.Patch(patch));
             content = content with { PackedReference = ServerContent.Pack(_reference) };
         }
 

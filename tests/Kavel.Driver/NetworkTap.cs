@@ -10,7 +10,7 @@ public sealed class NetworkTap
     public IReadOnlyCollection<SeenRequest> Seen => _seen;
 
     /// <summary>
-    /// Returns the reply to give, or null to let the request through. Throwing an <see cref="HttpRequestException"/> is a transport failure.
+    /// Returns the reply to give, or null to let the request through. An exception counts as a transport failure.
     /// </summary>
     public Func<SeenRequest, string?>? Answer { get; set; }
 

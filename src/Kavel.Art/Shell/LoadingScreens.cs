@@ -20,7 +20,12 @@ public static class LoadingScreens
     public static LoadManager Build(SceneObject parent)
     {
         var layer = Canvas.Create("LoadingScreens", parent, CanvasOrder.Loading);
-        return layer.Add(new LoadManager { DefaultScreen = Plain(layer), TutorialScreen = Tutorial(layer), LocationScreen = Journey(layer) });
+        return layer.Add(new LoadManager
+        {
+            DefaultScreen = Plain(layer),
+            TutorialScreen = Tutorial(layer),
+            LocationScreen = Journey(layer),
+        });
     }
 
     private static LoadingScreenController Plain(UiParent layer)
@@ -108,8 +113,8 @@ public static class LoadingScreens
 
     private static void GameName(UiParent screen)
     {
-        Kit.Title(screen).Saying("KAVEL").Styled(104).Centered().Sized(CardWidth, 128).Pin(Align.Top, 0, 96);
-        Kit.Text(screen, "ui_loading_tagline").Styled(18).Centered().Sized(CardWidth, 24).Pin(Align.Top, 0, 224);
+        Kit.Title(screen).Saying("KAVEL").Styled(72).Centered().Sized(CardWidth, 88).Pin(Align.Top, 0, 32);
+        Kit.Text(screen, "ui_loading_tagline").Styled(18).Centered().Sized(CardWidth, 24).Pin(Align.Top, 0, 120);
     }
 
     private static StateGraphic Moody(Image image) =>

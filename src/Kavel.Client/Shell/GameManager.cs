@@ -119,6 +119,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         SelectStoredQuality();
         Log.Enabled = LogEnabled;
         Terms.Language = Terms.English;
+        Inputs.LettersSteer = () => ModelView.DialogsModel is { CurrentOverlayDialogs: [], Dialogs: null or { CurrentDialog: null } };
         InputController.Init();
         Object.KeepAcrossScenes();
     }

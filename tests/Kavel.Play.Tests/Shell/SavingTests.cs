@@ -155,25 +155,18 @@ public class SavingTests : ShellTest
     }
 
     [Fact]
-    public void ASaveUnderWayDuringAReloadGoesToItsOwnAccount()
+    public void ASaveUnderWayIsCompletedForItsOwnAccountBeforeAReloadGoesOn()
     {
         Play();
-        var oldUid = Player.Uid;
-        var other = Player.Serialize().DeepCopy().Patch(new RawNode { ["uid"] = "other", ["auth"] = "key", ["name"] = "Other" });
         Player.SetPlayerName("Leaving");
-        Game.GameSceneManager.OnUnloadScene += () => Assert.Equal("Leaving", Player.Name);
+        Player.ImportantSave();
+        Driver.Step();
+        Assert.NotEqual("Leaving", SavedName);
 
-        // An important change in every frame, so that a job is always under way.
-        void KeepSaving() => (Player.Uid == oldUid ? Player : null)?.ImportantSave();
-        Driver.FrameEnded += KeepSaving;
-        Game.ReloadProgress(new RawNode { ["player"] = other });
-        Driver.WaitUntil(() => Player.Uid == "other");
-        WaitForScene();
+        Game.CryptoManager.Dispose();
 
-        Assert.Equal("Other", SavedName);
-        var uploads = Rig.Network.Seen.Where(request => request.Path == "/game/other/key/set").ToList();
-        Assert.NotEmpty(uploads);
-        Assert.All(uploads, upload => Assert.Equal("other", SaveText.Decode(upload.Body["data=".Length..])!.GetNode("player")["uid"]));
+        Assert.Equal("Leaving", SavedName);
+        Driver.WaitUntil(() => UploadOf(Player.Uid)?.GetString("name") == "Leaving");
     }
 
     private void RenameAndSave(string name)

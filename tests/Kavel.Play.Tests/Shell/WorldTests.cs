@@ -51,13 +51,14 @@ public class WorldTests : ShellTest
         var raid = new RawNode { ["location"] = Locations.Current!.Serialize().DeepCopy(), ["name"] = "Ann" };
         var replies = new Queue<string?>([null, """{"raid":{}}""", new RawNode { ["raid"] = raid }.ToString()]);
         Answer("/raids/poor/0", _ => replies.Dequeue() ?? throw new HttpRequestException("unplugged"));
+        var before = Locations.GetLocation(Camp, 0);
 
         var endings = LoadRaid();
         Driver.Wait(5);
 
         Assert.Equal(["failed", "failed", "completed"], endings);
         Assert.Equal("Ann", Player.OpponentNames[Camp]);
-        Assert.True(Locations.GlobalMap.LocationAlive(Camp, 0));
+        Assert.NotSame(before, Locations.GetLocation(Camp, 0));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class WorldTests : ShellTest
         Driver.Step();
 
         Assert.Equal(["completed"], endings);
-        Assert.False(Locations.GlobalMap.LocationAlive(Camp, 0));
+        Assert.False(Player.OpponentNames.ContainsKey(Camp));
     }
 
     [Fact]

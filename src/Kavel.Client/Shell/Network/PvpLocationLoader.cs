@@ -49,7 +49,8 @@ public sealed class PvpLocationLoader(GameManager manager, GlobalMapSiegeViewDes
             return;
         }
 
-        manager.LocationsManager.SetPvpLocation(siegeViewDescription.Location, location, siegeViewDescription.Event, raid.GetString("name"));
+        var owner = raid.GetString("name");
+        manager.LocationsManager.SetPvpLocation(siegeViewDescription.Location, location, siegeViewDescription.Event, owner);
         Completed?.Invoke(this);
     }
 }

@@ -82,7 +82,7 @@ public sealed class AndroidNotificationsManager : NotificationsManager
 public sealed class MockNotificationsManager : NotificationsManager
 {
     public override void Schedule(string id, TimeSpan delay, string title, string text) => Log.Info(
-        $"Schedule notification {id} ({GetCode(id)}) on {Device.Current.Clock.GetLocalNow().DateTime + delay} title: {title} message: {text}");
+        $"Schedule notification {id} ({GetCode(id)}) on {Device.Current.Clock.GetLocalNow() + delay} title: {title} message: {text}");
 
     public override void Unschedule(string id) => Log.Info($"Unschedule notification {id} ({GetCode(id)})");
 

@@ -10,7 +10,9 @@ public sealed partial class CryptoManager
 
     /// <summary>Null when the packed text is damaged.</summary>
     public static string? GetSourceData(string data) =>
-        Lz4Packing.Decompress(Convert.FromBase64String(XorData(ReferencePacking.Key, data))) is { } text ? Encoding.UTF8.GetString(text) : null;
+        Lz4Packing.Decompress(Convert.FromBase64String(XorData(ReferencePacking.Key, data))) is { } text
+            ? Encoding.UTF8.GetString(text)
+            : null;
 
     public static string XorData(int key, string input) => string.Concat(input.Select(character => (char)(character ^ key)));
 

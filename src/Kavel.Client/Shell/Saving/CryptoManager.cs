@@ -12,7 +12,7 @@ public sealed partial class CryptoManager : ManagerBase
     private SaveJob? _job;
     private bool _jobIsImportant;
 
-    /// <summary>Counts changes of the game state, so that a save job notices one made while it reads. Written on the frame thread.</summary>
+    /// <summary>Counts the frame thread's changes to the game state, so that a save job notices one made while it reads.</summary>
     public static int LastChangeTs
     {
         get => _lastChangeTs;

@@ -3,6 +3,8 @@ namespace Kavel.Client.Shell.Social;
 /// <summary>A social network's login.</summary>
 public sealed class FbSocialService(GameManager manager) : SocialService(manager, TypeSocial.Facebook, "fb", "social_fb_id_checked")
 {
+    private const string ProfileQuery = "/me?fields=id,first_name,last_name,picture,locale";
+
     public override string IconName => "facebook_icon";
 
     private static ISocialNetwork Network => Device.Current.SocialNetwork;
@@ -48,7 +50,7 @@ public sealed class FbSocialService(GameManager manager) : SocialService(manager
         base.LogoutSocial();
     }
 
-    public override void GetSocial(Action<RawNode?> callback) => Network.Query("/me?fields=id,first_name,last_name,picture,locale", answer =>
+    public override void GetSocial(Action<RawNode?> callback) => Network.Query(ProfileQuery, answer =>
     {
         if (Initialized && Json.TryParseNode(answer) is { } profile)
         {

@@ -69,7 +69,8 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     public void SetLocation(GlobalMapLocationDescription description, int levelIndex, string entrancePointId) =>
         _movement.SetLocation(description, levelIndex, entrancePointId);
 
-    public void FreeLocation(string globalMapLocationId, int level, bool force) => GlobalMap.FreeLocation(globalMapLocationId, level, force);
+    public void FreeLocation(string globalMapLocationId, int level, bool force) =>
+        GlobalMap.FreeLocation(globalMapLocationId, level, force);
 
     /// <summary>Installs a downloaded base as a siege event's location.</summary>
     public void SetPvpLocation(string locationId, RawNode locationNode, string eventId, string enemyName)
