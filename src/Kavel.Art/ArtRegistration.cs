@@ -7,5 +7,7 @@ public static class ArtRegistration
     {
         Boot.Register();
         LocationCameraRig.Register();
+        ItemModels.Register();
+        SoundBank.Register();
     }
 }
