@@ -1,0 +1,95 @@
+namespace Kavel.Client.Controls.Use.Behaviors;
+
+/// <summary>Reads the door code that a corpse carries.</summary>
+public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => IsReady(target);
+
+    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+
+    protected override void Action()
+    {
+        FaceTarget();
+        if (Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.FirstOrDefault() is { } door
+            && PopUps.RadioBunkerCodeDialog is { } popUp)
+        {
+            popUp.SetCode("code_corpse_message_title", "code_corpse_message_body", string.Concat(door.GetActualCode()));
+            popUp.Show();
+        }
+    }
+}
+
+public sealed class UseChristmasDeerCharacterBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    private readonly ActionDescription _actionDescription = ActionOf("christmas_deer", "use_action_id");
+
+    protected override void Action()
+    {
+        FaceTarget();
+        _actionDescription.TryMake(Player, new Arguments().AddEntity("location", Location));
+    }
+}
+
+/// <summary>A radio that takes an offering, once its location trigger is set.</summary>
+public sealed class UseSantaRadioBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    private const string ContentId = "santa_radio";
+
+    private readonly ActionDescription _action = ActionOf(ContentId);
+
+    protected override void Action()
+    {
+        var content = ParamsOf(ContentId);
+        FaceTarget();
+        if (!Location.CheckTrigger(content.GetString("trigger_id")))
+        {
+            Complain(content.GetString("trigger_text"));
+        }
+        else if (PopUps.SantaRadioDialog is { } popUp && Ask(popUp, () => _action.TryMake(Player)))
+        {
+            popUp.SetPrice(CharacterModel, _action.Price);
+            popUp.ConfirmButton?.Interactable = _action.Check(Player);
+        }
+    }
+}
+
+/// <summary>An object of the duelling ground that takes an offering, and may set a location trigger for it.</summary>
+public abstract class UseOfferingBehaviour(UseContext context, string contentId, string? triggerId = null) : UseBehaviorBase(context)
+{
+    private readonly ActionDescription _action = ActionOf(contentId);
+
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
+
+    protected override void Action()
+    {
+        if (PopUps.ActionStacksPayDialog is { CanShow: true } popUp)
+        {
+            FaceTarget();
+            popUp.Setup(CharacterModel, _action, contentId);
+            Ask(popUp, Offer);
+        }
+    }
+
+    private void Offer()
+    {
+        if (!_action.TryMake(Player))
+        {
+            return;
+        }
+
+        if (triggerId is not null)
+        {
+            Location.SetTrigger(Manager, triggerId, true);
+        }
+
+        UiSounds.Play("sounds_china_quest_complete");
+    }
+}
+
+public sealed class UseMulanFeedingTroughBehaviour(UseContext context)
+    : UseOfferingBehaviour(context, "mulan_feeding_trough", ParamsOf("mulan_horse").GetString("feed_trigger_id"));
+
+public sealed class UseMulanFishFeederBehaviour(UseContext context)
+    : UseOfferingBehaviour(context, "mulan_fish_feeder", ParamsOf("mulan_house").GetString("lake_trigger_id"));
+
+public sealed class UseMulanTeaTableBehaviour(UseContext context) : UseOfferingBehaviour(context, "mulan_tea_table");

@@ -1,0 +1,60 @@
+namespace Kavel.Client.Controls.Use.Behaviors;
+
+public sealed class UseDefecateBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => CharacterModel.Actions.Current is not DefecateAction;
+
+    public override Sprite? GetIcon(UseContainer container) => container.DefecateSprite;
+
+    protected override void Action()
+    {
+        FaceTarget();
+        Run(new DefecateAction(SimpleEntityActionDescription.Of("defecate"), CharacterModel));
+    }
+}
+
+/// <summary>A shower, paid for in water and taken undressed.</summary>
+public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    private const string UseCleanlinessAction = "use_cleanliness";
+    private const string ResourceKey = "full_bottle";
+
+    private static readonly int[] Undressed = [0, 0, 0, 0, -1, 0];
+
+    private readonly ActionDescription _actionDescription = context.Manager.References.Actions[UseCleanlinessAction];
+
+    public override bool Check(IUseTargetController? target) => IsReady(target) && CharacterModel.Actions.IsDefault;
+
+    public override Sprite? GetIcon(UseContainer container) => container.CleanlinessSprite;
+
+    protected override Vector3 GetSourcePosition(IUseTargetController target) => ((IUsedStructureController)target).CachedTarget.Position;
+
+    protected override void Action()
+    {
+        if (CurrentTarget is IUsedStructureController shower && PopUps.CompleteCleanliness is { } popUp && Ask(popUp, () => Wash(shower)))
+        {
+            FaceTarget();
+            UiSounds.Click();
+            popUp.SetAmount(CharacterModel, _actionDescription, ResourceKey);
+            popUp.ConfirmButton?.Object.SetActive(_actionDescription.Check(Player));
+        }
+    }
+
+    private void Wash(IUsedStructureController shower)
+    {
+        if (!_actionDescription.TryMake(Player))
+        {
+            return;
+        }
+
+        FaceTarget();
+        Run(new CleanlinessAction(SimpleEntityActionDescription.Of("cleanliness"), CharacterModel), ended: () =>
+        {
+            shower.StopFx();
+            BattleController.CharacterModelView.OnUpdateBodyParts();
+        });
+        shower.StartFx();
+        UiSounds.Play("sounds_character_take_a_shower");
+        BattleController.CharacterGenerationController.GenerateBody([View.Container.MeshRenderer], Undressed);
+    }
+}

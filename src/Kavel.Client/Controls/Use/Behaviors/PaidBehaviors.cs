@@ -1,0 +1,111 @@
+namespace Kavel.Client.Controls.Use.Behaviors;
+
+/// <summary>A use that shows what a repair costs, and makes it when confirmed.</summary>
+public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    protected CharacterModel Turret => Target<UseMarckController>().CharacterModel;
+
+    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+
+    protected void OfferRepair(string contentId, Action repair)
+    {
+        if (PopUps.RepairObjectDialog is { } popUp && Ask(popUp, repair))
+        {
+            popUp.Setup(new ObjectPriceViews(contentId, ParamsOf(contentId)), BattleController.BattleUiController.Tooltip);
+        }
+    }
+}
+
+/// <summary>Refuels a working turret that has run dry, without asking; otherwise offers to mend a damaged one.</summary>
+public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
+{
+    private const string FuellingActionId = "home_turret_fuelling";
+    private const string RepairActionId = "home_turret_repair";
+
+    private readonly ActionDescription _fuelling = ActionOf(FuellingActionId);
+    private readonly ActionDescription _repair = ActionOf(RepairActionId);
+
+    public override bool IsSinglTap => false;
+
+    protected override void Action()
+    {
+        var turret = Turret;
+        var health = turret.GetStat<LimitedResource>("health");
+        if (turret.GetStat("fuel_ts").Amount < Manager.TsNow.Now && health.Amount > 0)
+        {
+            Service(_fuelling, turret);
+        }
+        else if (health.Amount < health.Maximum)
+        {
+            OfferRepair(RepairActionId, () => Service(_repair, turret));
+        }
+    }
+
+    private void Service(ActionDescription action, CharacterModel turret)
+    {
+        if (action.Check(Player))
+        {
+            action.Make(Player, new Arguments().AddEntity("character", turret));
+        }
+    }
+}
+
+public sealed class UseWaveEventTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
+{
+    private const string RepairId = "turret_repair";
+
+    protected override void Action()
+    {
+        var arguments = new Arguments().AddEntity("location", Location).AddEntity("character", Turret);
+        FaceTarget();
+        OfferRepair(RepairId, () => References.Actions[RepairId].TryMake(Player, arguments));
+    }
+}
+
+/// <summary>Lights a cold campfire of the location.</summary>
+public sealed class UseLocationCampfireBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    public override bool IsSinglTap => false;
+
+    public override bool Check(IUseTargetController? target) => IsReady(target) && target is CampfireController fire && !fire.Model.Check();
+
+    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+
+    protected override void Action()
+    {
+        var campfire = Target<CampfireController>().Model;
+        var price = campfire.Description.StartPrice;
+        FaceTarget();
+        if (PopUps.CampfireDialog is { } popUp && Ask(popUp, () => campfire.Enable(Player)))
+        {
+            popUp.SetPrice(CharacterModel, price);
+            popUp.ConfirmButton?.Object.SetActive(price.Check(Player));
+        }
+    }
+}
+
+/// <summary>Feeds a totem that has burnt out.</summary>
+public sealed class UseTotemBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    protected override void Action()
+    {
+        var totem = Target<TotemStructureController>();
+        if (totem.CheckUse() && totem.Building is ShredderBuilding shredder && PopUps.UseTotemDialog is { } popUp
+            && Ask(popUp, () => Refuel(shredder)))
+        {
+            var price = shredder.Description.PlayerRefuelPrice;
+            UiSounds.Click();
+            popUp.SetAmount(CharacterModel, price);
+            popUp.ConfirmButton?.Object.SetActive(price.Check(Player));
+        }
+    }
+
+    private void Refuel(ShredderBuilding shredder)
+    {
+        if (shredder.Description.PlayerRefuelPrice.Check(Player))
+        {
+            shredder.Description.PlayerRefuelPrice.Pay(Player);
+            shredder.Description.RefuelReward.Award(shredder);
+        }
+    }
+}
