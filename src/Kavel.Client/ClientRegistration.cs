@@ -6,5 +6,7 @@ public static class ClientRegistration
     public static void Register(FactoryBuilder factory)
     {
         ShellRegistration.Register(factory);
+        UseRegistration.Register(factory);
+        CraftRegistration.Register(factory);
     }
 }

@@ -1,5 +1,7 @@
 global using Kavel.Client;
 global using Kavel.Client.Controls.Sources;
+global using Kavel.Client.Controls.Use;
+global using Kavel.Client.Controls.Use.Behaviors;
 global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Field.Bodies;
 global using Kavel.Client.Field.Equipment;
@@ -30,3 +32,5 @@ global using Kavel.Client.Ui.Settings;
 global using Kavel.Client.Ui.Sfx;
 global using Kavel.Client.Ui.SystemPopUps;
 global using Kavel.Client.Ui.Tweens;
+global using Kavel.Client.Windows.Confirmations;
+global using Kavel.Client.Windows.Craft;

@@ -9,6 +9,7 @@ public static class LocationWindows
         {
             Dialogs =
             [
+                CraftTemplate.Build(layer),
                 SettingsTemplate.Build(layer),
             ],
         });

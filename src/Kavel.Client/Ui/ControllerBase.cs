@@ -14,6 +14,15 @@ public abstract class ControllerBase : Component
         }
     }
 
+    /// <summary>Hears the old and the new item of every assignment, until this controller is disposed.</summary>
+    protected void Watch<T>(Selection<T> selection, Action<T, T> onSelected)
+    {
+        selection.Selected += OnSelected;
+        UndoOnDispose(() => selection.Selected -= OnSelected);
+
+        void OnSelected(Selection<T> self, T oldItem, T newItem) => onSelected(oldItem, newItem);
+    }
+
     /// <summary>Listens to the button, if there is one, until this controller is disposed.</summary>
     protected void Hook(Button? button, Action onClick)
     {

@@ -11,6 +11,26 @@ public class OverlayDialogsController : ControllerBase
 
     public required YesNoDialog YesNoDialog { get; init; }
 
+    public required ConfirmDeleteDialog ConfirmDeleteDialog { get; init; }
+
+    public required ConfirmRecipeLearnedDialog ConfirmRecipeLearnedDialog { get; init; }
+
+    public required ConfirmResetDialog ConfirmResetDialog { get; init; }
+
+    public ConfirmBuyDialog? ConfirmBuyDialog { get; init; }
+
+    public OkNotifyDialog? BreakWallsDialog { get; init; }
+
+    public ConfirmCleanlinessDialog? CompleteCleanliness { get; init; }
+
+    public CampfireDialog? CampfireDialog { get; init; }
+
+    public CampfireDialog? SantaRadioDialog { get; init; }
+
+    public UseTotemDialog? UseTotemDialog { get; init; }
+
+    public SupplyTerminalDialog? SupplyTerminalDialog { get; init; }
+
     public RewardNotifyDialogContoller? RewardNotifyDialogContoller { get; init; }
 
     public ActionPayDialogController? RepairObjectDialog { get; init; }
