@@ -33,6 +33,13 @@ public abstract class ControllerBase : Component
         }
     }
 
+    /// <summary>Returns the controller, which from now on is disposed with this one.</summary>
+    protected T Owned<T>(T controller) where T : ControllerBase
+    {
+        UndoOnDispose(controller.Dispose);
+        return controller;
+    }
+
     /// <summary>Keeps an unsubscription beside its subscription.</summary>
     protected void UndoOnDispose(Action undo) => (_undo ??= new()).Push(undo);
 }

@@ -1,0 +1,37 @@
+namespace Kavel.Client.Controls;
+
+/// <summary>How the player's character walks up to a thing.</summary>
+public static class Approach
+{
+    private const float ShareOfTheWay = 0.9f;
+    private const float BorderMargin = 0.5f;
+
+    /// <summary>Most of the way from the walker to the box round the target's collider; the walker's own place when it is inside.</summary>
+    public static Vector3 PointOn(Collider collider, Vector3 target, Vector3 walker)
+    {
+        var way = (target - walker).Flat;
+        var extents = collider.Bounds.Extents;
+        var inside = MathF.Min(extents.X / MathF.Abs(way.X), extents.Z / MathF.Abs(way.Z));
+        return inside < 1 ? walker + way * (1 - inside) * ShareOfTheWay : walker;
+    }
+
+    /// <summary>Fills in a path that ends within the slack of the goal, kept to the playable field.</summary>
+    public static bool FindWay(BattleController battle, Vector3 goal, float slack, List<Vector3> corners)
+    {
+        GameContext.Current.SceneQueries.FindPath(battle.Character.Position, goal, corners);
+        if (corners.Count == 0 || Vector3.Distance(corners[^1].Flat, goal.Flat) > slack)
+        {
+            return false;
+        }
+
+        var field = battle.Location.Description;
+        var min = new Vector3(field.MinBorderX - BorderMargin, 0, field.MinBorderZ - BorderMargin);
+        var max = new Vector3(field.MaxBorderX + BorderMargin, 0, field.MaxBorderZ + BorderMargin);
+        for (var i = 1; i < corners.Count; i++)
+        {
+            corners[i] = Vector3.Clamp(corners[i], min, max);
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,99 @@
+namespace Kavel.Client.Controls.Hud;
+
+/// <summary>Holding the button opens a wheel of gestures; letting go over one makes the character play it.</summary>
+public sealed class EmotionsController : ControllerBase, IDownHandler, IUpHandler
+{
+    private const float TapDelay = 0.6f;
+
+    private GameManager _manager = null!;
+    private BattleController _battleController = null!;
+    private float? _heldFor;
+
+    public required SceneObject EmotionButtonsRoot { get; init; }
+
+    public required IReadOnlyList<EmotionButton> Buttons { get; init; }
+
+    public SceneObject Root => Object;
+
+    private CharacterModel Character => _battleController.Character;
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        (_manager, _battleController) = (manager, battleController);
+        var emotions = manager.References.AvatarsView[Character.AvatarId].Emotions;
+        foreach (var (index, button) in Buttons.Index())
+        {
+            button.Object.SetActive(index < emotions.Count);
+            if (index < emotions.Count)
+            {
+                button.Init(manager, emotions[index]);
+            }
+        }
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (!Character.IsBusy)
+        {
+            _battleController.BattleUiController.ResetAutoMode();
+            _heldFor = 0;
+        }
+    }
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        var chosen = Buttons.FirstOrDefault(button => button.IsPointedAt);
+        SwichOff();
+        if (chosen is not null)
+        {
+            OnEmotionSelected(chosen.EmotionId);
+        }
+    }
+
+    protected override void OnDisable() => SwichOff();
+
+    protected override void Update()
+    {
+        if (_heldFor is not null && !Character.CarriesBox && Character.Actions.IsDefault && (_heldFor += Time.Delta) > TapDelay)
+        {
+            EmotionButtonsRoot.SetActive(true);
+        }
+    }
+
+    private void SwichOff()
+    {
+        _heldFor = null;
+        EmotionButtonsRoot.SetActive(false);
+    }
+
+    private void OnEmotionSelected(string emotionId)
+    {
+        _battleController.CharacterController.SetStealthState(false);
+        Character.Actions.SetDefault();
+        var delay = _manager.References.ContentViews[emotionId].ParamsNode.GetFloat("time");
+        Character.Actions.Start(new EmotionAction(SimpleEntityActionDescription.Of("emotion"), Character, emotionId, delay));
+    }
+}
+
+public sealed class EmotionButton : Component, IEnterHandler, IExitHandler
+{
+    public required Image Icon { get; init; }
+
+    public required SceneObject Highlight { get; init; }
+
+    public string EmotionId { get; private set; } = "";
+
+    public bool IsPointedAt => Highlight.ActiveInHierarchy;
+
+    public void Init(GameManager manager, string emotionId)
+    {
+        EmotionId = emotionId;
+        Icon.Sprite = manager.LoadManager.GetSprite(manager.References.ContentViews[emotionId].Sprite);
+    }
+
+    public void OnPointerEnter(PointerEvent pointer) => Highlight.SetActive(true);
+
+    public void OnPointerExit(PointerEvent pointer) => Highlight.SetActive(false);
+
+    protected override void OnDisable() => Highlight.SetActive(false);
+}

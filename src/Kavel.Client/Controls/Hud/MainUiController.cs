@@ -1,0 +1,103 @@
+namespace Kavel.Client.Controls.Hud;
+
+public enum UiState
+{
+    Main,
+    Builder,
+}
+
+public sealed class MainUiContainer
+{
+    public required UseController UseController { get; init; }
+
+    public required SneakController SneakController { get; init; }
+
+    public required AttackController AttackController { get; init; }
+
+    public required AutoUseController AutoUseContoller { get; init; }
+
+    public required BuilderButtonContoller BuilderButtonContoller { get; init; }
+
+    public required QuickButtonController QuickButtonController { get; init; }
+
+    public required CraftButtonController CraftButtonContoller { get; init; }
+
+    public required InventoryButtonController InventoryButtonContoller { get; init; }
+
+    public required SettingsController SettingsController { get; init; }
+
+    public required HealthController HealthController { get; init; }
+
+    public required HealthController EnemyHealthController { get; init; }
+
+    public required ExperienceController ExperienceController { get; init; }
+
+    public required DangerLevelBarController DangerLevelBarController { get; init; }
+
+    public required DurabilityController DurabilityController { get; init; }
+
+    public required MiniMapRenderer MiniMapRenderer { get; init; }
+
+    public required Button ChatButton { get; init; }
+}
+
+/// <summary>Wires up the HUD of a location, and chooses whose health the enemy bar shows.</summary>
+public sealed class MainUiController : ControllerBase
+{
+    private CharacterModel? _useTarget;
+    private CharacterModel? _attackTarget;
+    private CharacterModel? _modelTarget;
+
+    public required MainUiContainer Container { get; init; }
+
+    public SceneObject RootGo => Object;
+
+    public void Init(GameManager manager, BattleController battle)
+    {
+        var hud = Container;
+        FieldButton[] buttons =
+            [hud.AutoUseContoller, hud.UseController, hud.SneakController, hud.AttackController, hud.BuilderButtonContoller, hud.QuickButtonController];
+        Array.ForEach(buttons, button => Owned(button).Init(manager, battle));
+        WindowButton[] windows = [hud.SettingsController, hud.InventoryButtonContoller, hud.CraftButtonContoller];
+        Array.ForEach(windows, button => Owned(button).Init(manager, battle));
+        Owned(hud.HealthController).Init(manager);
+        hud.HealthController.Attach(battle.Character);
+        Owned(hud.EnemyHealthController).Init(manager);
+        Owned(hud.ExperienceController).Init(manager, battle);
+        Owned(hud.DurabilityController).Init(manager, battle.CharacterModelView);
+        Hook(hud.ChatButton, () => manager.ModelView.DialogsModel.OverlayDialogs?.ChatDialog?.Show());
+        if (manager.References.LocationsView[battle.Location.Description.Id].UseDangerLevelBar)
+        {
+            Owned(hud.DangerLevelBarController).Init(manager, battle);
+        }
+
+        var player = battle.CharacterController;
+        player.EnemyTargetChecker.OnVisionChange += OnVisionChange;
+        player.UseTargetChecker.OnVisionChange += OnUseVisionChange;
+        player.Target.Selected += TargetOnSelected;
+        UndoOnDispose(() =>
+        {
+            player.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
+            player.UseTargetChecker.OnVisionChange -= OnUseVisionChange;
+            player.Target.Selected -= TargetOnSelected;
+        });
+    }
+
+    private void OnUseVisionChange(IUseTargetController? target) =>
+        UpdateEnemyHealth(ref _useTarget, target is UseMarckController { CharacterModel: { IsDead: false } character } ? character : null);
+
+    private void OnVisionChange(IEnemyTargetController? target) => UpdateEnemyHealth(ref _attackTarget, target?.CharacterModel);
+
+    private void TargetOnSelected(Selection<CharacterController?> selection, CharacterController? oldItem, CharacterController? newItem) =>
+        UpdateEnemyHealth(ref _modelTarget, newItem?.Model);
+
+    private void UpdateEnemyHealth(ref CharacterModel? candidate, CharacterModel? character)
+    {
+        candidate = character;
+        Container.EnemyHealthController.Detach();
+        if ((_modelTarget ?? _attackTarget ?? _useTarget) is { } shown)
+        {
+            Container.EnemyHealthController.Attach(shown);
+        }
+    }
+}
