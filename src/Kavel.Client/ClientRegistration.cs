@@ -8,5 +8,6 @@ public static class ClientRegistration
         ShellRegistration.Register(factory);
         UseRegistration.Register(factory);
         CraftRegistration.Register(factory);
+        FieldRegistration.Register(factory);
     }
 }

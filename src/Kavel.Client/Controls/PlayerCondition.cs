@@ -24,6 +24,20 @@ public static class PlayerCondition
         public void SetState(string stateId, bool activated) => character.States.Values[stateId].Switch(character, activated);
     }
 
+    extension(CharacterModelView view)
+    {
+        /// <summary>Moves what lies in the quick slot to the cell that it is worn in, and what was worn to the quick slot.</summary>
+        public void EquipFromQuickSlot()
+        {
+            var (equip, quick) = (view.Model.Equip, view.Equip.GetValueOrDefault("quick"));
+            if (quick?.Stack is { } stack && view.Equip.Values.FirstOrDefault(cell => cell != quick && cell.Check(stack)) is { } target)
+            {
+                equip.DragItemTo(quick.InventoryIndex, int.Parse(quick.Id), equip, target.InventoryIndex, int.Parse(target.Id), create: true);
+                UiSounds.Play("sounds_other_take_loot");
+            }
+        }
+    }
+
     extension(IEntityAction action)
     {
         public bool IsIdle => action.GetDescription().Type == "idle";

@@ -7,6 +7,8 @@ public interface ISceneController
 
     CharacterModelView CharacterModelView { get; }
 
+    CharacterGenerationController CharacterGeneration { get; }
+
     void SetEnableFog(bool enable);
 }
 

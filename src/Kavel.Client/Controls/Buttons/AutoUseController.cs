@@ -38,7 +38,7 @@ public sealed class AutoUseController : FightingButton
         }
         else
         {
-            Battle.UseTargetRing.Hide();
+            Battle.UseTargetController.Hide();
             RotateAnimation.StopAndReset();
         }
 
@@ -73,13 +73,13 @@ public sealed class AutoUseController : FightingButton
         {
             if (CurrentAction is null && Character.Actions.IsDefault)
             {
-                Battle.UseTargetRing.Hide();
+                Battle.UseTargetController.Hide();
                 Choose();
             }
 
             if (_resourceController?.CheckUse() == false)
             {
-                Battle.UseTargetRing.Hide();
+                Battle.UseTargetController.Hide();
             }
         }
     }
@@ -144,7 +144,7 @@ public sealed class AutoUseController : FightingButton
             return;
         }
 
-        Battle.UseTargetRing.ShowAt(resource.Transform.Position, resource.Radius);
+        Battle.UseTargetController.Show(resource.Transform, resource.Radius);
         var goal = Approach.PointOn(resource.Collider, resource.Transform.Position, Character.Position);
         if (Vector3.DistanceSquared(goal, Character.Position) <= AlreadyThereSquared)
         {

@@ -71,22 +71,12 @@ public sealed class QuickButtonController : FieldButton
             Character.Actions.SetDefault();
         }
 
-        Equip();
+        View.ModelView.EquipFromQuickSlot();
     }
 
     private void OnAwaitedCompleted(IEntityAction action)
     {
         action.Completed -= OnAwaitedCompleted;
-        Equip();
-    }
-
-    private void Equip()
-    {
-        var (equip, quick) = (Character.Equip, _equipInventoryCell);
-        if (quick.Stack is { } stack && equip.Cells.OfType<TagInventoryCell>().FirstOrDefault(cell => cell != quick && cell.Check(stack)) is { } target)
-        {
-            equip.DragItemTo(quick.InventoryIndex, int.Parse(quick.Id), equip, target.InventoryIndex, int.Parse(target.Id), create: true);
-            UiSounds.Play("sounds_other_take_loot");
-        }
+        View.ModelView.EquipFromQuickSlot();
     }
 }

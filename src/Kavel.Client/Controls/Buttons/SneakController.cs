@@ -7,7 +7,7 @@ public sealed class SneakController : FieldButton
 
     protected override void OnInit()
     {
-        var stealth = View.StealthState;
+        var stealth = View.StealthState!;
         CheckStealth(stealth);
         WhenNeedIsFull("defecate", StandUp);
         stealth.Changed += CheckStealth;

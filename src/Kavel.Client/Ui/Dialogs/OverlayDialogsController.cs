@@ -37,6 +37,16 @@ public class OverlayDialogsController : ControllerBase
 
     public ActionStacksPayDialogController? ActionStacksPayDialog { get; init; }
 
+    public OkNotifyDialog? ChatDialog { get; init; }
+
+    public OkNotifyDialog? ZombieAttackDialog { get; init; }
+
+    public OkNotifyDialog? HumanAttackDialog { get; init; }
+
+    public OkNotifyDialog? BuilderTutorialDialog { get; init; }
+
+    public YouWereRaidedDialog? YouWereRaidedDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

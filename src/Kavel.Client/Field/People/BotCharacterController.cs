@@ -1,0 +1,99 @@
+namespace Kavel.Client.Field.People;
+
+/// <summary>A person whose body shows what it wears, and who loses each garment as the corpse is looted.</summary>
+public class BotCharacterController : CharacterController
+{
+    public static readonly string[] BodyTags = ["head", "chest", "legs", "boots", "backpack", "quick"];
+
+    private int[] _bodyPartId = [];
+
+    protected override void OnInit()
+    {
+        _bodyPartId = [.. BodyTags.Select(ModelView.GetBodypartId)];
+        Model.Equip.InventoryChanged += Dress;
+        Model.Inventories.InventoryChanged += OnLooted;
+        UndoOnDispose(() => Model.Equip.InventoryChanged -= Dress);
+        UndoOnDispose(() => Model.Inventories.InventoryChanged -= OnLooted);
+        if (IsDead)
+        {
+            _bodyPartId = [.. BodyTags.Select(tag => LootedParts(tag).FirstOrDefault())];
+        }
+
+        GenerateBody();
+        if (!IsPlayer)
+        {
+            Model.States.Activate("has_target");
+            Model.States.Activate("auto");
+        }
+    }
+
+    private void Dress(IInventories equip)
+    {
+        if (!Model.IsDead)
+        {
+            _bodyPartId = [.. BodyTags.Select(ModelView.GetBodypartId)];
+            GenerateBody();
+        }
+    }
+
+    private void OnLooted(IInventories inventories)
+    {
+        if (Model.DropMade)
+        {
+            _bodyPartId = [.. BodyTags.Zip(_bodyPartId, (tag, part) => LootedParts(tag).Contains(part) ? part : 0)];
+            GenerateBody();
+        }
+    }
+
+    private IEnumerable<int> LootedParts(string tag) => Model.Inventories.Stacks
+        .Where(stack => stack.GetDescription().Tags.Contains(tag)).Select(stack => Manager.References.InventoryStackViews[stack.Id].Bodypart);
+
+    private void GenerateBody() => Battle.CharacterGeneration.GenerateBody([CharacterContainer.MeshRenderer], _bodyPartId);
+}
+
+public sealed class DummyCharacterController : BotCharacterController
+{
+    public override bool CheckEnemyAttack() => false;
+}
+
+/// <summary>A person whom the pointer at the screen's edge, and a mark overhead, can draw attention to.</summary>
+public sealed class NpcCharacterController : BotCharacterController
+{
+    private NotifyMarkerController? _marker;
+
+    public override bool CheckUse() => Model.CanUse;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        WatchState("nps_follow_marker", Follow);
+        WatchState("npc_notify", ShowNotify);
+        UndoOnDispose(ClearMarkers);
+    }
+
+    protected override void CallOnDead()
+    {
+        ClearMarkers();
+        base.CallOnDead();
+    }
+
+    private void ClearMarkers()
+    {
+        Follow(false);
+        ShowNotify(false);
+    }
+
+    private void Follow(bool activated) => Battle.BattleUiController.PointAt(Transform, activated && !IsDead);
+
+    private void ShowNotify(bool state)
+    {
+        _marker?.Dispose();
+        _marker = state && !IsDead ? NotifyMarkerController.ShowOver<NotifyMarkerController>(NotifyMarkerController.NoticeKey, Manager, Battle, Transform) : null;
+    }
+}
+
+/// <summary>A character that can be used while its stat "can_use" says so.</summary>
+public sealed class FrendlyCharacterController : CharacterController
+{
+    public override bool CheckUse() => Model.CanUse;
+}

@@ -1,0 +1,204 @@
+namespace Kavel.Client.Field.People;
+
+/// <summary>Shows one character: follows its model, plays one action view at a time, and answers for it as a target.</summary>
+public partial class CharacterController : ControllerBase
+{
+    private const float Smoothing = 10;
+    private const float StrangersLeaveFactor = 3;
+
+    private IActionView _idleActionView = null!;
+    private IActionView? _currentActionView;
+    private IResource _moveSpeed = null!;
+    private IResource _moveSpeedModifier = null!;
+    private PaintObject? _paintObject;
+    private Quaternion _targetRotation;
+    private float _currentSpeed;
+    private float _targetSpeed;
+    private bool _hysteresisZone;
+    private bool _inited;
+
+    /// <summary>The character walked out of the location, or blew up.</summary>
+    public event Action? OnTerminate;
+
+    public required CharacterContainer CharacterContainer { get; init; }
+
+    public CharacterModel Model { get; private set; } = null!;
+
+    public CharacterModelView ModelView { get; private set; } = null!;
+
+    public AvatarViewDescription AvatarView { get; private set; } = null!;
+
+    /// <summary>Whom this character is attacking.</summary>
+    public Selection<CharacterController?> Target { get; } = new();
+
+    /// <summary>Set while a vehicle carries the character.</summary>
+    public bool IsCinematic { get; set; }
+
+    public TargetCheckerController<IUseTargetController> UseTargetChecker { get; private set; } = null!;
+
+    public TargetCheckerController<IEnemyTargetController> EnemyTargetChecker { get; private set; } = null!;
+
+    public CharacterAnimatorController AnimatorController => CharacterContainer.AnimatorController;
+
+    public bool IsPlayer { get; private set; }
+
+    protected GameManager Manager { get; private set; } = null!;
+
+    protected BattleController Battle { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController, CharacterModel model)
+    {
+        (Manager, Battle, Model, IsPlayer) = (manager, battleController, model, model == battleController.Character);
+        AvatarView = manager.References.AvatarsView[model.AvatarId];
+        ModelView = new(manager.References, model);
+        UndoOnDispose(ModelView.Dispose);
+        (_moveSpeed, _moveSpeedModifier) = (model.GetStat("move_speed"), model.GetStat("move_speed_modifier"));
+        AnimatorController.Init();
+        _idleActionView = BuildView(model.Actions.DefaultAction);
+        InitPlace();
+        InitMarks();
+        InitHands();
+        InitSenses();
+        OnInit();
+        _inited = true;
+    }
+
+    public void PlaySound(string key) => Manager.SoundManager.PlaySound(key, Transform, is3D: true);
+
+    public void PlayOneOf(IReadOnlyList<string> sounds) => PlaySound(sounds.Count > 0 ? Rng.Pick(sounds) : "");
+
+    /// <summary>Matches the gait to the model's speed.</summary>
+    public void UpdateSpeed()
+    {
+        _targetSpeed = Model.CurrentSpeed / (float)Math.Max(_moveSpeedModifier.Amount * _moveSpeed.Amount, float.Epsilon);
+        AnimatorController.SetBootsSpeed((float)_moveSpeedModifier.Amount);
+    }
+
+    public void CallTerminate() => OnTerminate?.Invoke();
+
+    public override void Dispose()
+    {
+        _inited = false;
+        StopAllTasks();
+        _currentActionView?.Dispose();
+        _currentActionView = null;
+        base.Dispose();
+    }
+
+    protected virtual void OnInit() { }
+
+    protected virtual void OnCharacterLeaveLocation() { }
+
+    protected override void Update()
+    {
+        if (!_inited || IsDead)
+        {
+            return;
+        }
+
+        if (_currentActionView is { IsCompleted: false } view)
+        {
+            if (!view.IsPlaying)
+            {
+                view.Start();
+            }
+
+            view.Update();
+        }
+
+        UseTargetChecker.Update();
+        EnemyTargetChecker.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_inited && !IsCinematic && !IsDead)
+        {
+            Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, _targetRotation, Maths.Clamp01(Time.Delta * Smoothing));
+            _currentSpeed = MathF.Abs(_targetSpeed - _currentSpeed) < 0.001f ? _targetSpeed : Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
+            AnimatorController.SetMoveSpeed(_currentSpeed);
+        }
+    }
+
+    private void InitPlace()
+    {
+        (Transform.LocalPosition, Transform.LocalRotation) = (Model.Position, _targetRotation = Rotation.Euler(Model.Rotation));
+        _hysteresisZone = CheckLeavePosition(Model.Position);
+        if (Battle.LocationController.ViewDescription.HasRoadSystem && Battle.CameraSystemController.RoadsSystem is { } roads)
+        {
+            (_paintObject = Object.Add<PaintObject>()).Init(Manager, roads);
+        }
+
+        Model.OnChangePosition += OnChangePosition;
+        Model.OnChangeRotation += OnChangeRotation;
+        Model.Actions.Changed += OnActionChanged;
+        UndoOnDispose(() =>
+        {
+            Model.OnChangePosition -= OnChangePosition;
+            Model.OnChangeRotation -= OnChangeRotation;
+            Model.Actions.Changed -= OnActionChanged;
+        });
+    }
+
+    private void InitMarks()
+    {
+        var (useMark, enemyMark) = (Owned(CharacterContainer.UseMarckController), Owned(CharacterContainer.EnemyMarckController));
+        useMark.Init(this);
+        enemyMark.Init(this);
+        UseTargetChecker = new(Battle.UseTargetController, useMark, IsPlayer);
+        EnemyTargetChecker = new(Battle.EnemyTargetController, enemyMark, IsPlayer);
+        CharacterContainer.MiniMapIconLoot?.SetActive(false);
+        CharacterContainer.TextName?.Enabled = !AvatarView.HideName && AvatarView.IsRandomName;
+        CharacterContainer.TextName?.Text = Model.Name;
+        UpdateAttitude();
+    }
+
+    private IActionView BuildView(IEntityAction action) =>
+        FactoryManager.Factory.Build<IActionView>(action.GetDescription().Type, new ActionViewContext(Manager, Battle, this), action);
+
+    private void OnActionChanged(EntityActions actions, IEntityAction action)
+    {
+        _currentActionView?.Dispose();
+        _currentActionView = actions.IsDefault ? _idleActionView : BuildView(action);
+    }
+
+    private void OnChangeRotation(Vector3 angles) => _targetRotation = Rotation.Euler(angles);
+
+    private void OnChangePosition(Vector3 oldPosition, Vector3 position, bool follow)
+    {
+        if (follow)
+        {
+            Transform.LocalPosition = position;
+        }
+
+        _paintObject?.UpdatePaintTexture();
+        if (_hysteresisZone)
+        {
+            _hysteresisZone = IsBeyond(position, 0);
+        }
+        else if (CheckLeavePosition(position) && !CheckLeavePosition(oldPosition) && !Model.IsDead)
+        {
+            _hysteresisZone = true;
+            Leave();
+        }
+    }
+
+    private void Leave()
+    {
+        if (IsPlayer)
+        {
+            Battle.PlayerCharacterLeaveLocation();
+            return;
+        }
+
+        CallTerminate();
+        Model.States.Activate("leave_location");
+        Battle.CharacterLeaveLocation(Model);
+        OnCharacterLeaveLocation();
+    }
+
+    private bool CheckLeavePosition(Vector3 point) => IsBeyond(point, Battle.Location.Description.LeaveBorder * (IsPlayer ? 1 : StrangersLeaveFactor));
+
+    private bool IsBeyond(Vector3 point, float margin) =>
+        MathF.Abs(point.X) >= Battle.Location.Description.MaxBorderX + margin || MathF.Abs(point.Z) >= Battle.Location.Description.MaxBorderZ + margin;
+}

@@ -1,0 +1,196 @@
+namespace Kavel.Client.Field.Root;
+
+// Who stands where, who dies and who leaves.
+public sealed partial class BattleController
+{
+    private const string DeathCount = "death_count";
+    private const string DeathReason = "death_reason";
+
+    public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
+
+    private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
+
+    /// <summary>The first time that a player without a floor tries, they are told about building instead.</summary>
+    public void PlayerCharacterLeaveLocation()
+    {
+        if (Location.BuilderModel.Foundaments.Any() || Player.FoundationTutorialCompleted)
+        {
+            LeaveLocation();
+            return;
+        }
+
+        Player.SetFoundationTutorialComplete();
+        PopUps.BuilderTutorialDialog?.Show();
+    }
+
+    public void LeaveLocation()
+    {
+        Movement.ClearCurrentEntrance();
+        if (Character.CarriesBox)
+        {
+            BattleUiController.Speech(CharacterController.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, "drag_box_moving_speech", 3);
+            return;
+        }
+
+        DetachBattleSystems();
+        _manager.LoadManager.SetLocationScreen(false);
+        _manager.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
+    }
+
+    public void CharacterLeaveLocation(CharacterModel character) => Location.Characters.RemoveAvatar(character);
+
+    private void PlacePlayer()
+    {
+        var slot = StartSlot();
+        if (Character.CarriesBox)
+        {
+            var stayed = Movement.PrevLevel == Movement.CurrentLevel;
+            var ahead = slot.Position + Rotation.Yaw(slot.Yaw).Rotate(Vector3.Forward) * 0.6f;
+            Character.DragBoxDrop(Location, stayed ? Character.Position : ahead, stayed ? Character.Rotation : slot.Rotation);
+        }
+
+        Character.Move(slot.Position, slot.Rotation);
+        Character.InitPosition();
+        CharacterController = GenerateAvatarView(Character);
+    }
+
+    private LocationSlot StartSlot()
+    {
+        var view = LocationController.ViewDescription;
+        if (Movement.InsideHomeLocation && SpawnPoints is { Count: > 0 } points)
+        {
+            var point = Rng.Pick(points);
+            return new(Location.Description.GridPointToReal(point.X, point.Y), Rng.Range(0, 360));
+        }
+
+        return Movement.InsideHomeLocation && !Player.FoundationTutorialCompleted
+            ? new(view.FoundamentTutorialStartPosition, view.FoundamentTutorialStartRotation.Y)
+            : GetEnterSlot(Movement.EntranceSlot);
+    }
+
+    private LocationSlot GetEnterSlot(string entranceSlot) =>
+        LocationController.EntranceSlots.Where(slot => slot.Id == entranceSlot).Cast<LocationSlot?>().FirstOrDefault()
+        ?? LocationController.PlayerSpawnSlot
+        ?? Rng.Pick(LocationController.GetSideEntranceSlots());
+
+    private CharacterController GenerateAvatarView(CharacterModel character)
+    {
+        var avatar = _manager.References.AvatarsView[character.AvatarId];
+        var path = character == Character ? avatar.Prefab : avatar.PrefabsLocation[character.PrefabIndex];
+        var view = Characters[character] = Templates.Instantiate<CharacterController>(path, LocationController.Object);
+        view.Init(_manager, this, character);
+        view.OnDead += OnCharacterDead;
+        return view;
+    }
+
+    /// <summary>Those with a place of their own take the free slot nearest to it; the others take the rest in turn.</summary>
+    private void SpawnLocationCharacters()
+    {
+        var (characters, health) = (Location.Characters, Character.GetStat("health"));
+        var places = LocationController.ViewDescription.AvatarsSpawn;
+        var free = LocationController.CharactersSlots.ToList();
+        foreach (var character in characters.OrderByDescending(character => places.ContainsKey(character.AvatarId)).ToList())
+        {
+            var slot = places.TryGetValue(character.AvatarId, out var wanted)
+                ? free.OrderBy(slot => Vector2.DistanceSquared(slot.PositionXZ, wanted)).FirstOrDefault()
+                : free.FirstOrDefault();
+            free.Remove(slot);
+            PlaceCharacter(character, slot);
+        }
+
+        characters.Created += OnCharacterAdded;
+        characters.Removed += OnCharacterRemoved;
+        health.AmountChanged += OnPlayerHealthChanged;
+        Location.BuilderModel.Foundaments.Added += OnFoundamentAdded;
+        UndoOnDispose(() =>
+        {
+            characters.Created -= OnCharacterAdded;
+            characters.Removed -= OnCharacterRemoved;
+            health.AmountChanged -= OnPlayerHealthChanged;
+            Location.BuilderModel.Foundaments.Added -= OnFoundamentAdded;
+            Characters.Values.ToList().ForEach(view => view.Dispose());
+            Characters.Clear();
+        });
+    }
+
+    private void PlaceCharacter(CharacterModel character, LocationSlot slot)
+    {
+        if (!character.InitedPosition && !character.IsDead)
+        {
+            character.Move(slot.Position, slot.Rotation);
+        }
+
+        if (Location.Description.IsUnique(character.AvatarId))
+        {
+            character.InitPosition();
+        }
+
+        OnCharacterAdded(Location.Characters, character);
+    }
+
+    private void OnCharacterAdded(Characters characters, CharacterModel character)
+    {
+        GenerateAvatarView(character);
+        _systems.RegisterInSystems(character);
+    }
+
+    private void OnCharacterRemoved(IndexedCollection<CharacterModel, CharactersContext> characters, CharacterModel character)
+    {
+        _systems.UnregisterInSystems(character);
+        if (Characters.Remove(character, out var view))
+        {
+            view.Dispose();
+            view.Object.Destroy();
+        }
+
+        if (_manager.References.Avatars[character.AvatarId].Tags.Contains("horde"))
+        {
+            Player.GetResource("horde_modifier").Amount--;
+        }
+    }
+
+    private void OnFoundamentAdded(object buildings, IGradeableBuilding building) => Player.SetFoundationTutorialComplete();
+
+    /// <summary>The body stays in the location, in place of any earlier one.</summary>
+    private void OnPlayerHealthChanged(IResource health, double oldValue, double value)
+    {
+        if (oldValue > 0 && value <= 0)
+        {
+            Location.Characters.Where(other => other.AvatarId == Character.AvatarId).ToList().ForEach(CharacterLeaveLocation);
+            Location.Characters.AddItem(Character);
+        }
+    }
+
+    private void OnCharacterDead(CharacterController view)
+    {
+        _systems.OnCharacterDead(view.Model);
+        if (!view.IsPlayer)
+        {
+            return;
+        }
+
+        DialogsController.HideDialog();
+        Movement.SetLocationToHome();
+        DialogsController.Dispose();
+        BuilderController.ChangeBuilderMode(false);
+        BattleUiModelView.UiSelection.Item = UiState.Main;
+        BattleUiController.EnableUi(false);
+        BattleUiController.DamageVignet.ShowInstant();
+
+        var deaths = Preferences.GetInt(DeathCount);
+        var killer = string.IsNullOrEmpty(Character.LastAvatarId) ? null : _manager.References.AvatarsView[Character.LastAvatarId];
+        Preferences.SetInt(DeathCount, deaths <= 1000 ? deaths + 1 : 10);
+        Preferences.SetInt(DeathReason, killer switch { null => 0, { IsBot: true } => 1, { IsAnimal: true } => 2, _ => 3 });
+    }
+
+    /// <summary>After the second death and every fifth: food for the starved, a weapon for the slain.</summary>
+    private void GiveConsolation()
+    {
+        var deaths = Preferences.GetInt(DeathCount, 1);
+        var gift = _manager.References.Actions[Preferences.GetInt(DeathReason) == 0 ? "gift_hungry" : "gift_enemy"];
+        if ((deaths == 2 || deaths >= 5 && deaths % 5 == 0) && gift.Check(Player, null))
+        {
+            gift.Make(Player, null);
+        }
+    }
+}

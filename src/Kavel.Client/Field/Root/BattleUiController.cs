@@ -1,0 +1,123 @@
+namespace Kavel.Client.Field.Root;
+
+/// <summary>The root of a location's interface: it wires up the widgets, and puts the HUD away for windows and builder mode.</summary>
+public sealed class BattleUiController : ControllerBase, IUiController
+{
+    private const float LowHealth = 0.2f;
+
+    private BattleController _battle = null!;
+    private bool _isEnabled = true;
+
+    public required Canvas MainCanvas { get; init; }
+
+    public required MainUiController MainUiController { get; init; }
+
+    public required BuilderUiController BuilderUiController { get; init; }
+
+    public required DpadController DpadController { get; init; }
+
+    public required EmotionsController EmotionsController { get; init; }
+
+    public required TooltipController Tooltip { get; init; }
+
+    public required NotificationController NotificationController { get; init; }
+
+    public required SpeechController SpeechController { get; init; }
+
+    public required CharacterSpeechController CharacterSpeechController { get; init; }
+
+    public required DeathScreenController DeathScreenController { get; init; }
+
+    public required DamageVignetController DamageVignet { get; init; }
+
+    public required OverlayDialogsController OverlayDialogsController { get; init; }
+
+    public required FollowPointer FollowPointer { get; init; }
+
+    public required StatusController FollowStats { get; init; }
+
+    public bool IsAutoMode => MainUiController.Container.AutoUseContoller.IsActive;
+
+    private MiniMapRenderer MiniMap => MainUiController.Container.MiniMapRenderer;
+
+    public void Init(GameManager manager, BattleController battle)
+    {
+        _battle = battle;
+        var (hub, camera, health) = (manager.ModelView.DialogsModel, battle.CameraSystemController.LocationCamera, battle.Character.GetStat("health"));
+        Owned(OverlayDialogsController).Init(manager);
+        hub.SetOverlayDialogs(OverlayDialogsController);
+        Owned(SpeechController).Init(manager, camera);
+        Owned(MainUiController).Init(manager, battle);
+        Owned(BuilderUiController).Init(manager, battle);
+        Owned(DpadController).Init(manager, battle);
+        Owned(EmotionsController).Init(manager, battle);
+        Owned(NotificationController).Init(manager);
+        MiniMap.Init(battle.CharacterController.Transform, battle.Location.Description, battle.LocationController.Object);
+        Owned(DeathScreenController).Init(manager, battle);
+        Owned(FollowPointer).Init(camera);
+        Owned(FollowStats).Init(battle, camera);
+        Owned(CharacterSpeechController).Init(manager, battle);
+
+        battle.BattleUiModelView.UiSelection.Selected += OnUiSelected;
+        health.AmountChanged += OnHealthChanged;
+        UndoOnDispose(() =>
+        {
+            battle.BattleUiModelView.UiSelection.Selected -= OnUiSelected;
+            health.AmountChanged -= OnHealthChanged;
+            hub.ClearOverlayDialogs();
+        });
+    }
+
+    public void EnableUi(bool state)
+    {
+        _isEnabled = state;
+        MainUiController.RootGo.SetActive(state);
+        DpadController.SetEnabled(state);
+        EmotionsController.Root.SetActive(state);
+        FollowStats.SetVisible(state);
+    }
+
+    public void Notify(string text, NotifyHudType type, bool islLimited = false) => NotificationController.Notify(text, type, islLimited);
+
+    public void FollowNotify(string text, NotifyHudType type, bool islLimited = false) => FollowStats.Notify(text, type, islLimited);
+
+    public void Speech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration) =>
+        SpeechController.ShowSpeech(target, type, priority, text, duration);
+
+    public void ResetAutoMode() => MainUiController.Container.AutoUseContoller.SetButtonActive(false);
+
+    /// <summary>Gives the pointer at the screen's edge to a target, or takes it from that target.</summary>
+    public void PointAt(Transform target, bool follow)
+    {
+        if (follow)
+        {
+            FollowPointer.Follow(target, hideIfVisible: true);
+        }
+        else if (FollowPointer.Target == target)
+        {
+            FollowPointer.Stop();
+        }
+    }
+
+    private void OnHealthChanged(IResource health, double oldValue, double value)
+    {
+        if (value < oldValue && _isEnabled && value / ((LimitedResource)health).Maximum < LowHealth)
+        {
+            DamageVignet.Show();
+        }
+    }
+
+    private void OnUiSelected(Selection<UiState> selection, UiState oldState, UiState state)
+    {
+        var main = state == UiState.Main;
+        _battle.CharacterController.UseTargetChecker.SetEnabled(main);
+        EnableUi(main);
+        if (!main)
+        {
+            UiSounds.Play("sounds_builder_open_plan");
+            ResetAutoMode();
+        }
+
+        BuilderUiController.Enable(!main);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Kavel.Client.Location.Generation;
+
+/// <summary>A square of ground. Border chunks lie outside the playable area, and frontier chunks are the first ring inside it.</summary>
+public sealed record LocationChunk(SceneObject Obj, int X, int Z, bool IsBorder, bool IsFrontier)
+{
+    public Vector3 Position => Obj.Transform.Position;
+
+    public Mesh? GrassMesh { get; set; }
+}
+
+/// <summary>The chunks of a location, centred on the origin, with its noise layers and zones.</summary>
+public sealed class ChunkGrid
+{
+    private readonly LocationModel _model;
+    private readonly LocationChunk[,] _chunksList;
+
+    public ChunkGrid(LocationModel model, LocationViewDescription view, SceneObject root)
+    {
+        (_model, View) = (model, view);
+        var (nx, nz) = (Description.ChunksCountX, Description.ChunksCountZ);
+        _chunksList = new LocationChunk[nx, nz];
+        for (var x = 0; x < nx; x++)
+        {
+            for (var z = 0; z < nz; z++)
+            {
+                var ring = Math.Min(Math.Min(x, nx - 1 - x), Math.Min(z, nz - 1 - z));
+                var chunk = root.AddChild($"Chunk({x},{z})", new Vector3(x - nx * 0.5f + 0.5f, 0, z - nz * 0.5f + 0.5f) * Scale);
+                _chunksList[x, z] = new(chunk, x, z, ring < Description.ChunkBorder, ring == Description.ChunkBorder);
+            }
+        }
+    }
+
+    public LocationDescription Description => _model.Description;
+
+    public LocationViewDescription View { get; }
+
+    public float Scale => Description.ChunkScale;
+
+    /// <summary>X is the outer loop and z the inner.</summary>
+    public IEnumerable<LocationChunk> Chunks => _chunksList.Cast<LocationChunk>();
+
+    /// <summary>The chunks on which things may be put.</summary>
+    public IEnumerable<LocationChunk> OpenChunks => Chunks.Where(chunk => !chunk.IsBorder && !InAny(View.EmptyZones, chunk.Position));
+
+    public LocationChunk GetChunk(Vector2 ground) => _chunksList[
+        Maths.RoundToInt(ground.X / Scale + Description.ChunksCountX * 0.5f - 0.5f),
+        Maths.RoundToInt(ground.Y / Scale + Description.ChunksCountZ * 0.5f - 0.5f)];
+
+    /// <summary>A is the ridged layer; B is the billowy one, which gives way to A.</summary>
+    public (float A, float B) GetRiggedBillowValue(Vector3 position)
+    {
+        var a = ((float)Noise.Ridged(position * _model.NoiseScaleA + _model.NoiseShiftA) + 1) * 0.5f;
+        return (a, ((float)Noise.Billow(position * _model.NoiseScaleB + _model.NoiseShiftB) + 1) * 0.5f * (1 - a));
+    }
+
+    public float GetValueC(Vector3 position) => (float)Noise.Perlin(position * _model.NoiseScaleC + _model.NoiseShiftC) * 4 + 4;
+
+    /// <summary>The points of a square grid in a chunk, row by row, as offsets from its centre.</summary>
+    public IEnumerable<Vector3> Points(int resolution) =>
+        from row in Enumerable.Range(0, resolution)
+        from column in Enumerable.Range(0, resolution)
+        select new Vector3(column - resolution * 0.5f + 0.5f, 0, row - resolution * 0.5f + 0.5f) / resolution * Scale;
+
+    public bool InAny(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Any(zone => Area(zone).Contains(position.XZ));
+
+    /// <summary>Without any zone of a kind, the whole location is one.</summary>
+    public bool Allows(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Count == 0 || InAny(zones, position);
+
+    private Rect Area(Vector4 zone)
+    {
+        var half = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) / 2;
+        return Rect.FromMinMax(Vector2.Round((new Vector2(zone.X, zone.Y) - half) * Scale), Vector2.Round((new Vector2(zone.Z, zone.W) - half + Vector2.One) * Scale));
+    }
+}

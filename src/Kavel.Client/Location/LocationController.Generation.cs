@@ -1,0 +1,194 @@
+namespace Kavel.Client.Location;
+
+// Every step draws from the one seeded stream, so their order, and the number of draws in each, is what makes a location the same twice.
+public sealed partial class LocationController
+{
+    public const string CampfirePath = "Prefabs/LocationScreen/Terrain/ChestsPrefabs/Firepit_Winter";
+
+    private const float EntranceEmptyZoneRadius = 4;
+    private const int CampfireSearchResolution = 10;
+
+    private void GenerateLocation()
+    {
+        var damaged = LocationDamage.DamageLocation(_locationModel, new());
+        _grid = new(_locationModel, ViewDescription, Object);
+        Ground.GenerateChunks(_grid);
+        Ground.GenerateGrass(_grid);
+        GenerateLocationTransports();
+        GenerateEntranceSlots();
+
+        var places = new ChunkPlaces(_grid, Rng.Source);
+        GenerateCampfires(places);
+        GenerateChests(places);
+        GenerateDragBoxes(places.Fork(new(_locationModel.Seed)));
+        GenerateDecorations(places);
+
+        var slots = new ObjectSlots(_grid, _locationModel, CheckPositionAvailable);
+        GenerateResources(slots, damaged);
+        CharactersSlots = slots.GenerateCharactersSlots();
+        CreateExitCollider();
+        DressBorder(_grid);
+    }
+
+    private T Put<T>(string path, LocationSlot slot) where T : ControllerBase
+    {
+        var thing = Owned(Templates.Instantiate<T>(path, Object));
+        (thing.Object.Transform.Position, thing.Object.Transform.EulerAngles) = (slot.Position, slot.Rotation);
+        return thing;
+    }
+
+    private T Furnish<T>(string path, LocationSlot slot) where T : LocationObject
+    {
+        var thing = Put<T>(path, slot);
+        _furnishings.Add(thing);
+        return thing;
+    }
+
+    private void GenerateLocationTransports()
+    {
+        foreach (var vehicle in _locationModel.LocationTransports)
+        {
+            var entry = Description.LocationTransports[vehicle.Id];
+            Put<TransportController>(TransportController.BikePath, new(entry.Position, entry.Rotation)).Init(_manager, _battleController, vehicle, isSelf: false);
+        }
+    }
+
+    private void GenerateEntranceSlots()
+    {
+        foreach (var (id, place) in ViewDescription.EntranceSlots)
+        {
+            if (id == "player_spawn")
+            {
+                PlayerSpawnSlot = LocationSlot.Fixed(place, id);
+            }
+            else
+            {
+                EntranceSlots.Add(LocationSlot.Fixed(place, id));
+            }
+        }
+    }
+
+    private void GenerateCampfires(ChunkPlaces places)
+    {
+        foreach (var campfire in _locationModel.LocationCampfires)
+        {
+            var slot = places.TakeChestChunk() is { } chunk
+                ? new LocationSlot(
+                    _grid.Points(CampfireSearchResolution).Select(local => chunk.Position + local).MaxBy(point => _grid.GetRiggedBillowValue(point).B),
+                    Rng.Range(0, 360))
+                : default;
+            Furnish<CampfireController>(CampfirePath, slot).Init(_manager, campfire);
+        }
+    }
+
+    private void GenerateChests(ChunkPlaces places)
+    {
+        foreach (var view in _manager.References.LootObjectViews.Values)
+        {
+            foreach (var (index, chest) in _locationModel.LootObjects.Where(chest => chest.Id == view.Id).Index())
+            {
+                if (places.TakeChestPlace(view, index) is { } slot)
+                {
+                    var prefabIndex = Rng.Range(0, view.Prefabs.Count);
+                    Furnish<LocationChestController>(view.Prefabs[prefabIndex], slot).Init(_manager, _battleController, chest, prefabIndex);
+                    chest.SetPosition(slot.Position);
+                }
+            }
+        }
+    }
+
+    /// <summary>A box is placed on the first visit only, so it must not use up the draws and chunks of what follows.</summary>
+    private void GenerateDragBoxes(ChunkPlaces sidePlaces)
+    {
+        foreach (var view in _manager.References.DragBoxObjectViews.Values)
+        {
+            foreach (var (index, box) in _locationModel.DragBoxObjects.Where(box => box.Id == view.Id).Index().ToList())
+            {
+                if (!box.PositionWasSet && sidePlaces.TakeChestPlace(view, index) is { } slot)
+                {
+                    box.SetPosition(Inside(slot.Position, margin: 1), new(0, Maths.Repeat(slot.Yaw, 360), 0));
+                }
+
+                if (box.PositionWasSet)
+                {
+                    ShowDragBox(box, Inside(box.Position, margin: 2), fromGeneration: true, isCreated: false);
+                }
+            }
+        }
+    }
+
+    private void ShowDragBox(DragBoxObjectModel box, Vector3 position, bool fromGeneration, bool isCreated)
+    {
+        var view = _manager.References.DragBoxObjectViews[box.Id];
+        var shown = _locationDragBoxes[box] = Put<DragBoxController>(view.Prefab, new(position, box.Rotation.Y));
+        shown.Init(_manager, _battleController, box, fromGeneration, isCreated);
+        box.RecalculateDurability();
+    }
+
+    private Vector3 Inside(Vector3 point, float margin)
+    {
+        var reach = new Vector3(Description.MaxBorderX + margin, 0, Description.MaxBorderZ + margin);
+        return Vector3.Clamp(point, -reach, reach);
+    }
+
+    private void GenerateDecorations(ChunkPlaces places)
+    {
+        foreach (var (id, (amount, fixedPlaces)) in ViewDescription.DecorObjects)
+        {
+            var view = _manager.References.LocationDecorObjectViews[id];
+            for (var index = 0; index < amount; index++)
+            {
+                if (places.TakeDecorPlace(view, fixedPlaces, index) is { } slot)
+                {
+                    Furnish<LocationDecorController>(view.Prefab, slot).Init(_manager, _locationModel, view);
+                }
+            }
+        }
+    }
+
+    private bool CheckPositionAvailable(Vector3 point) =>
+        !_furnishings.Exists(thing => thing.ResourceCheckerContainsPoint(point))
+        && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius);
+
+    private void GenerateResources(ObjectSlots slots, HashSet<ResourceObjectModel> damaged)
+    {
+        foreach (var view in _manager.References.ResourceObjectViews.Values.Where(view => _locationModel.ResourceObjects.ContainsKey(view.Id)))
+        {
+            var resources = _locationModel.ResourceObjects[view.Id];
+            foreach (var (resource, point) in resources.Zip(slots.TakeForResources(resources.Count, view.SetZoneA)))
+            {
+                var position = point + Rng.Source.Scatter(view.Translate.Y, view.Translate.X);
+                var (yaw, scale, prefab) = (Rng.Range(view.Rotation.X, view.Rotation.Y), Rng.Range(view.Scale.X, view.Scale.Y), Rng.Pick(view.Prefabs));
+                if (damaged.Contains(resource))
+                {
+                    resource.Amount = 0;
+                }
+
+                if (resource.Amount > 0)
+                {
+                    resource.SetPosition(position);
+                    var shown = _locationResources[resource] = Put<LocationResourceController>(prefab, new(position, 0));
+                    shown.Init(_manager, resource, yaw, scale);
+                    shown.OnGathered += RemoveResourceFromBlockedSlots;
+                }
+            }
+        }
+    }
+
+    /// <summary>Four walls, a quarter of a chunk outside the playable area.</summary>
+    private void CreateExitCollider()
+    {
+        const float Thickness = 2;
+        const float Height = 5;
+        var reach = new Vector3(Description.MaxBorderX, 0, Description.MaxBorderZ) + new Vector3(1, 0, 1) * (_grid.Scale / 4 + Thickness / 2);
+        var walls = new SceneObject("exit_collider", Object) { Layer = Layers.Obstacle };
+        foreach (var side in new[] { -1, 1 })
+        {
+            walls.Add(new BoxCollider { Center = new(side * reach.X, Height / 2, 0), Size = new(Thickness, Height, 2 * reach.Z) });
+            walls.Add(new BoxCollider { Center = new(0, Height / 2, side * reach.Z), Size = new(2 * reach.X, Height, Thickness) });
+        }
+
+        var ground = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) * _grid.Scale;
+        Object.Add(new NavGround { Area = new(-ground / 2, ground) });
+    }
+}

@@ -1,0 +1,109 @@
+namespace Kavel.Client.Location;
+
+public enum LocationState
+{
+    AnyLocationState,
+    HomeLocationState,
+}
+
+/// <summary>Grows a location from its seed on every visit, and keeps its scene objects in step with the saved document.</summary>
+public sealed partial class LocationController : ControllerBase
+{
+    private const float EntranceDepthShift = 1;
+
+    private readonly List<LocationObject> _furnishings = [];
+    private readonly Dictionary<ResourceObjectModel, LocationResourceController> _locationResources = [];
+    private readonly Dictionary<DragBoxObjectModel, DragBoxController> _locationDragBoxes = [];
+    private readonly Dictionary<ILocationActionBase, ILocationActionView> _actionViews = [];
+    private GameManager _manager = null!;
+    private BattleController _battleController = null!;
+    private LocationModel _locationModel = null!;
+    private ChunkGrid _grid = null!;
+
+    /// <summary>Puts the forest, or whatever lies there, on the chunks beyond the playable area.</summary>
+    public required Action<ChunkGrid> DressBorder { get; init; }
+
+    public LocationViewDescription ViewDescription { get; private set; } = null!;
+
+    public List<LocationSlot> CharactersSlots { get; private set; } = [];
+
+    public List<LocationSlot> EntranceSlots { get; } = [];
+
+    public LocationSlot? PlayerSpawnSlot { get; private set; }
+
+    public float LocationScaleX => Description.MaxBorderX - EntranceDepthShift;
+
+    public float LocationScaleZ => Description.MaxBorderZ - EntranceDepthShift;
+
+    private LocationDescription Description => _locationModel.Description;
+
+    public void Init(GameManager manager, BattleController battleController, LocationModel locationModel)
+    {
+        (_manager, _battleController, _locationModel) = (manager, battleController, locationModel);
+        ViewDescription = manager.References.LocationsView[Description.Id];
+        Rng.Seed(locationModel.Seed);
+        GenerateLocation();
+        InitCameraEffects(battleController.CameraSystemController);
+
+        locationModel.NewDragBox += LocationModelOnNewDragBox;
+        locationModel.DragBoxObjects.Removed += DragBoxObjectsOnRemoved;
+        locationModel.Actions.OnAddAction += OnAddAction;
+        locationModel.Actions.OnRemoveAction += OnRemoveAction;
+        UndoOnDispose(() =>
+        {
+            locationModel.NewDragBox -= LocationModelOnNewDragBox;
+            locationModel.DragBoxObjects.Removed -= DragBoxObjectsOnRemoved;
+            locationModel.Actions.OnAddAction -= OnAddAction;
+            locationModel.Actions.OnRemoveAction -= OnRemoveAction;
+            _actionViews.Keys.ToList().ForEach(OnRemoveAction);
+        });
+    }
+
+    public void FlexGrass(Rect flexZone, bool flex) => Ground.FlexGrass(_grid, flexZone, flex);
+
+    /// <summary>One place on each side, facing inward; a rider faces along the side's diagonal.</summary>
+    public List<LocationSlot> GetSideEntranceSlots()
+    {
+        var (sx, sz) = (LocationScaleX, LocationScaleZ);
+        Vector3[] corners = [new(-sx, 0, sz), new(sx, 0, sz), new(sx, 0, -sz), new(-sx, 0, -sz)];
+        var rides = _manager.Player.Transport.GetCurrent() is not null;
+        return
+        [
+            .. from side in Enumerable.Range(0, corners.Length)
+               let end = corners[(side + 1) % corners.Length]
+               let point = corners[side].LerpTo(end, Rng.Value)
+               select new LocationSlot(point, (rides ? -end : -point).AngleXZ()),
+        ];
+    }
+
+    private void InitCameraEffects(CameraSystemController camera)
+    {
+        camera.SunLightSystem.SunLightSystemData = SunLightSystemData.Load(ViewDescription.SunLightSystemData);
+        Owned(camera.LocationCamera.Object.Require<ReflectionController>()).Init(_manager, ViewDescription);
+        if (ViewDescription.HasRoadSystem)
+        {
+            camera.RoadsSystem?.Init(_manager, new((int)(Description.ChunksCountX * _grid.Scale), (int)(Description.ChunksCountZ * _grid.Scale)));
+        }
+
+        if (ViewDescription.Snowfall)
+        {
+            camera.WeatherSnowSfx.Play();
+        }
+    }
+
+    private void LocationModelOnNewDragBox(DragBoxObjectModel box, bool isCreated) => ShowDragBox(box, box.Position, false, isCreated);
+
+    private void DragBoxObjectsOnRemoved(IndexedCollection<DragBoxObjectModel, DragBoxObjectsContext> boxes, DragBoxObjectModel box) =>
+        _locationDragBoxes.Remove(box);
+
+    private void OnAddAction(ILocationActionBase action) =>
+        _actionViews[action] = FactoryManager.Factory.Build<ILocationActionView>(action.Type, _manager, _battleController, action);
+
+    private void OnRemoveAction(ILocationActionBase action)
+    {
+        if (_actionViews.Remove(action, out var view))
+        {
+            view.Dispose();
+        }
+    }
+}
