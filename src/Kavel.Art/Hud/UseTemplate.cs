@@ -12,13 +12,12 @@ public static class UseTemplate
         var root = Kit.Group(parent, "Use").Sized(Size);
         var group = root.Add(new CanvasGroup { Alpha = 0, BlocksPointer = false });
         var body = Kit.Group(root, "Body");
-        var face = Kit.Disc(body, Theme.Glass, Size).Pressable().WithKeyTip("Use").Named("Face");
+        var face = Kit.Disc(body, Theme.Glass, Size).Pressable().Named("Face");
         var rim = Kit.Ring(face, Theme.Accent, Size);
-        rim.Object.SendToBack();
         var icon = Kit.Glyph(face, "hand", 50);
         return root.Add(new UseController
         {
-            RootTransform = face.Transform,
+            RootTransform = face.WithKeyTip("Use").Transform,
             UseContainer = new()
             {
                 IconSprite = icon,

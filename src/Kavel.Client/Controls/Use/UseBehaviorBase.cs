@@ -53,7 +53,7 @@ public abstract class UseBehaviorBase
     protected virtual float MinDistance => 0.1f;
 
     /// <summary>Whether the use may start. A behaviour tells the player of its own refusals.</summary>
-    public virtual bool Check(IUseTargetController? target) => IsReady(target) && target.CheckUse();
+    public virtual bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
     public virtual Sprite? GetIcon(UseContainer container) => container.DefaultSprite;
 
@@ -61,7 +61,7 @@ public abstract class UseBehaviorBase
     public void MakeAction(IUseTargetController? target)
     {
         CurrentTarget = target;
-        var goal = IsReady(target) ? GetSourcePosition(target) : CharacterModel.Position;
+        var goal = target is null ? CharacterModel.Position : GetSourcePosition(target);
         if (CharacterModel.SqrDistanceTo(goal) <= MinDistance)
         {
             Action();
@@ -78,9 +78,6 @@ public abstract class UseBehaviorBase
         (OnSetCurrentAction, OnDialogOpened) = (null, null);
         Forget();
     }
-
-    protected static bool IsReady([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IUseTargetController? target) =>
-        target is { IsInitialized: true };
 
     /// <summary>The behaviour's own work, done at the target.</summary>
     protected abstract void Action();

@@ -121,9 +121,9 @@ public sealed class UseController : FieldButton
 
         _pressed = _lastPressed = IsOffered;
         _currentTarget = View.UseTargetChecker.CurrentTarget;
-        if (Battle.BattleUiController.MainUiController.Container.AutoUseContoller is { IsActive: true } auto)
+        if (Battle.BattleUiController.IsAutoMode)
         {
-            auto.SetButtonActive(false);
+            Battle.BattleUiController.ResetAutoMode();
         }
     }
 

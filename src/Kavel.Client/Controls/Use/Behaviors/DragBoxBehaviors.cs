@@ -6,21 +6,21 @@ public sealed class UseDragBoxBehavior(UseContext context) : UseBehaviorBase(con
     /// <summary>So that the box cannot break between being reached for and being taken.</summary>
     private const int SkippedDecays = 2;
 
-    public override bool Check(IUseTargetController? target) => IsReady(target);
+    public override bool Check(IUseTargetController? target) => target is not null;
 
     protected override void Action()
     {
         var box = Target<DragBoxController>();
-        CharacterModel.LookAt(box.Model.Position);
-        if (!box.Model.TakeCheck(CharacterModel))
+        CharacterModel.LookAt(box.DragBoxModel.Position);
+        if (!box.DragBoxModel.TakeCheck(CharacterModel))
         {
             ComplainOfFullInventory();
             return;
         }
 
         Delay("delay_dragbox_take");
-        box.Model.Pause(SkippedDecays);
-        box.TakeTheBox(View);
+        box.DragBoxModel.Pause(SkippedDecays);
+        box.TakeTheBox(CharacterModel);
     }
 }
 
@@ -42,13 +42,13 @@ public sealed class UseDropBoxOnEarthBehavior(UseContext context) : UseBehaviorB
     public override Sprite? GetIcon(UseContainer container) =>
         Context.Target?.ControllerTag == LiftTag ? container.DefaultSprite : container.DropSprite;
 
-    protected override void Action() => View.DragBoxDrop(false);
+    protected override void Action() => View.DragBoxDrop();
 }
 
 /// <summary>Loads or unloads a vehicle's rack.</summary>
 public sealed class UseTransportDragBoxBehavior(UseContext context) : UseBehaviorBase(context)
 {
-    public override bool Check(IUseTargetController? target) => IsReady(target);
+    public override bool Check(IUseTargetController? target) => target is not null;
 
     public override Sprite? GetIcon(UseContainer container) =>
         Context.Target is BoxSlotController { HasBox: false } ? container.DropSprite : container.DefaultSprite;

@@ -3,7 +3,7 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 /// <summary>Reads the door code that a corpse carries.</summary>
 public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(context)
 {
-    public override bool Check(IUseTargetController? target) => IsReady(target);
+    public override bool Check(IUseTargetController? target) => target is not null;
 
     public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
 
@@ -57,8 +57,6 @@ public sealed class UseSantaRadioBehaviour(UseContext context) : UseBehaviorBase
 public abstract class UseOfferingBehaviour(UseContext context, string contentId, string? triggerId = null) : UseBehaviorBase(context)
 {
     private readonly ActionDescription _action = ActionOf(contentId);
-
-    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
     protected override void Action()
     {

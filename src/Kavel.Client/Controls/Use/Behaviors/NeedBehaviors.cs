@@ -23,7 +23,7 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
 
     private readonly ActionDescription _actionDescription = context.Manager.References.Actions[UseCleanlinessAction];
 
-    public override bool Check(IUseTargetController? target) => IsReady(target) && CharacterModel.Actions.IsDefault;
+    public override bool Check(IUseTargetController? target) => target is not null && CharacterModel.Actions.IsDefault;
 
     public override Sprite? GetIcon(UseContainer container) => container.CleanlinessSprite;
 
@@ -55,6 +55,6 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
         });
         shower.StartFx();
         UiSounds.Play("sounds_character_take_a_shower");
-        BattleController.CharacterGenerationController.GenerateBody([View.Container.MeshRenderer], Undressed);
+        BattleController.CharacterGeneration.GenerateBody([View.CharacterContainer.MeshRenderer], Undressed);
     }
 }

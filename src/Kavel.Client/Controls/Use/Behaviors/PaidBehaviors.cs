@@ -67,13 +67,11 @@ public sealed class UseLocationCampfireBehaviour(UseContext context) : UseBehavi
 {
     public override bool IsSinglTap => false;
 
-    public override bool Check(IUseTargetController? target) => IsReady(target) && target is CampfireController fire && !fire.Model.Check();
-
     public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
 
     protected override void Action()
     {
-        var campfire = Target<CampfireController>().Model;
+        var campfire = Target<CampfireController>().Campfire;
         var price = campfire.Description.StartPrice;
         FaceTarget();
         if (PopUps.CampfireDialog is { } popUp && Ask(popUp, () => campfire.Enable(Player)))

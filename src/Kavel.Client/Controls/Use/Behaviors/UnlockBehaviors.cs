@@ -3,8 +3,6 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 /// <summary>Works on a lock for a while, under a progress bar, and then opens what lies behind it.</summary>
 public abstract class UseProcessBehaviour(UseContext context) : UseStructureBehaviorBase(context)
 {
-    private LootChestProgressBarController? _progressBar;
-
     protected override void Action()
     {
         var process = InnerInit();
@@ -38,13 +36,13 @@ public abstract class UseProcessBehaviour(UseContext context) : UseStructureBeha
     {
         var description = SimpleEntityActionDescription.Of("unlock_loot");
         var action = new UnlockLootObjectAction(description, CharacterModel, process.Entity, process.LootEntity, unlock);
-        Run(action, OnUnlockingActionComplete, ProgressBarDetach);
+        Action? hideBar = null;
+        Run(action, OnUnlockingActionComplete, ended: () => hideBar?.Invoke());
         if (action.Duration > 0)
         {
             UiSounds.Play(process.UnlockSound);
-            _progressBar = Manager.CacheManager.Take<LootChestProgressBarController>(CacheType.Object, "loot_progress_bar");
-            _progressBar.Init(Manager, BattleController.BattleUiController.MainCamera);
-            _progressBar.Show(CurrentTarget!.Transform, action.Duration, process.LootProgressBarScale, process.LootProgressBarOffset);
+            hideBar = LootChestProgressBarController.ShowOver(
+                Manager, BattleController, CurrentTarget!.Transform, action.Duration, process.BarScale, process.BarOffset);
         }
 
         OnStartUnlock();
@@ -56,21 +54,9 @@ public abstract class UseProcessBehaviour(UseContext context) : UseStructureBeha
         OnUnlockComplete();
     }
 
-    /// <summary>A bar that has filled has gone back to its pool by itself.</summary>
-    private void ProgressBarDetach()
-    {
-        if (_progressBar is { IsPlaing: true })
-        {
-            _progressBar.Dispose();
-        }
-
-        _progressBar = null;
-    }
-
     /// <param name="Entity">Owns the lock.</param>
     /// <param name="LootEntity">Must meet the lock's requirement, and gets its reward.</param>
-    protected sealed record UnlockProcess(
-        IEntity Entity, IEntity LootEntity, string UnlockSound, float LootProgressBarScale, Vector3 LootProgressBarOffset);
+    protected sealed record UnlockProcess(IEntity Entity, IEntity LootEntity, string UnlockSound, float BarScale, Vector3 BarOffset);
 }
 
 /// <summary>A chest found in a location.</summary>

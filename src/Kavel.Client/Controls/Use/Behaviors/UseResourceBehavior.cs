@@ -6,7 +6,7 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
     public override bool IsSinglTap => false;
 
     public override bool Check(IUseTargetController? target) =>
-        IsReady(target) && CheckTool(((LocationResourceController)target).Model) && !CharacterModel.IsFreezing;
+        target is LocationResourceController resource && CheckTool(resource.Model) && !CharacterModel.IsFreezing;
 
     public override Sprite? GetIcon(UseContainer container) => Context.Target is LocationResourceController resource
         ? Manager.LoadManager.GetSprite(References.ResourceObjectViews[resource.Model.Id].UseIcon)
@@ -30,8 +30,8 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
             return true;
         }
 
-        View.AnimatorController.SetTool(null, null, null);
-        View.UpdateCurrentWeapon(false, true);
+        View.AnimatorController.SetTool(null);
+        View.UpdateCurrentWeapon();
         return false;
     }
 }
@@ -42,7 +42,7 @@ public sealed class UseJunkBehavior(UseContext context) : UseBehaviorBase(contex
     public override bool IsSinglTap => false;
 
     public override bool Check(IUseTargetController? target) =>
-        IsReady(target) && CheckInventory((JunkStructureController)target) && target.CheckUse();
+        target is JunkStructureController junk && CheckInventory(junk) && junk.CheckUse();
 
     protected override void Action()
     {
