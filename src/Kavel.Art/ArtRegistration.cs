@@ -7,6 +7,7 @@ public static class ArtRegistration
     {
         Boot.Register();
         LocationCameraRig.Register();
+        LocationScene.Register();
         ItemModels.Register();
         SoundBank.Register();
     }

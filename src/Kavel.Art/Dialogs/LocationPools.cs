@@ -10,6 +10,7 @@ public static class LocationPools
             Cache =
             [
                 .. SceneGadgets.NoticePools(floating),
+                .. GroundMarkers.Pools(),
                 new(UiHpHudController.PoolKey, LabelTemplates.Health, labels),
                 new(SpeechHudController.PoolKey, LabelTemplates.Speech, labels),
             ],

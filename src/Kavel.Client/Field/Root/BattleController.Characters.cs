@@ -1,11 +1,8 @@
 namespace Kavel.Client.Field.Root;
 
-// Who stands where, who dies and who leaves.
+// Who stands where, and who leaves.
 public sealed partial class BattleController
 {
-    private const string DeathCount = "death_count";
-    private const string DeathReason = "death_reason";
-
     public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
@@ -149,48 +146,5 @@ public sealed partial class BattleController
         }
     }
 
-    private void OnFoundamentAdded(object buildings, IGradeableBuilding building) => Player.SetFoundationTutorialComplete();
-
-    /// <summary>The body stays in the location, in place of any earlier one.</summary>
-    private void OnPlayerHealthChanged(IResource health, double oldValue, double value)
-    {
-        if (oldValue > 0 && value <= 0)
-        {
-            Location.Characters.Where(other => other.AvatarId == Character.AvatarId).ToList().ForEach(CharacterLeaveLocation);
-            Location.Characters.AddItem(Character);
-        }
-    }
-
-    private void OnCharacterDead(CharacterController view)
-    {
-        _systems.OnCharacterDead(view.Model);
-        if (!view.IsPlayer)
-        {
-            return;
-        }
-
-        DialogsController.HideDialog();
-        Movement.SetLocationToHome();
-        DialogsController.Dispose();
-        BuilderController.ChangeBuilderMode(false);
-        BattleUiModelView.UiSelection.Item = UiState.Main;
-        BattleUiController.EnableUi(false);
-        BattleUiController.DamageVignet.ShowInstant();
-
-        var deaths = Preferences.GetInt(DeathCount);
-        var killer = string.IsNullOrEmpty(Character.LastAvatarId) ? null : _manager.References.AvatarsView[Character.LastAvatarId];
-        Preferences.SetInt(DeathCount, deaths <= 1000 ? deaths + 1 : 10);
-        Preferences.SetInt(DeathReason, killer switch { null => 0, { IsBot: true } => 1, { IsAnimal: true } => 2, _ => 3 });
-    }
-
-    /// <summary>After the second death and every fifth: food for the starved, a weapon for the slain.</summary>
-    private void GiveConsolation()
-    {
-        var deaths = Preferences.GetInt(DeathCount, 1);
-        var gift = _manager.References.Actions[Preferences.GetInt(DeathReason) == 0 ? "gift_hungry" : "gift_enemy"];
-        if ((deaths == 2 || deaths >= 5 && deaths % 5 == 0) && gift.Check(Player, null))
-        {
-            gift.Make(Player, null);
-        }
-    }
+    private void OnFoundamentAdded(IGradeableBuilding building) => Player.SetFoundationTutorialComplete();
 }

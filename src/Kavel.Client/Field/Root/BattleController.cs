@@ -157,7 +157,7 @@ public sealed partial class BattleController : ControllerBase, ILocationSceneRoo
 
         if (_fromRevive)
         {
-            GiveConsolation();
+            ShowAfterRevive();
         }
 
         _manager.SoundManager.PlayBattleSound(view.MusicTheme);

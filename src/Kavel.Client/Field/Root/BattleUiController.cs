@@ -86,6 +86,13 @@ public sealed class BattleUiController : ControllerBase, IUiController
 
     public void ResetAutoMode() => MainUiController.Container.AutoUseContoller.SetButtonActive(false);
 
+    /// <summary>Clears the view for the death screen.</summary>
+    public void OnPlayerDead()
+    {
+        EnableUi(false);
+        DamageVignet.ShowInstant();
+    }
+
     /// <summary>Gives the pointer at the screen's edge to a target, or takes it from that target.</summary>
     public void PointAt(Transform target, bool follow)
     {

@@ -45,6 +45,18 @@ public class OverlayDialogsController : ControllerBase
 
     public OkNotifyDialog? BuilderTutorialDialog { get; init; }
 
+    public OkNotifyDialog? GoToShopHungerDialog { get; init; }
+
+    public OkNotifyDialog? GoToShopBotDialog { get; init; }
+
+    public OkNotifyDialog? GoToShopWolfDialog { get; init; }
+
+    public OkNotifyDialog? GoToShopZombieDialog { get; init; }
+
+    public OkNotifyDialog? GoToShopGiftFoodDialog { get; init; }
+
+    public OkNotifyDialog? GoToShopGiftWeaponDialog { get; init; }
+
     public YouWereRaidedDialog? YouWereRaidedDialog { get; init; }
 
     public void Init(GameManager manager)

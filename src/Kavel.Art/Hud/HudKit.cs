@@ -1,0 +1,102 @@
+namespace Kavel.Art.Hud;
+
+/// <summary>The parts that the HUD of a location and that of the map have in common. The caller places each.</summary>
+public static class HudKit
+{
+    public const float Margin = 16;
+
+    private static readonly Dictionary<Attitude, Color> AttitudeColors = new()
+    {
+        [Attitude.Aggressive] = Theme.Bad,
+        [Attitude.Neutral] = Theme.Accent,
+        [Attitude.Friendly] = Theme.Good,
+    };
+
+    /// <summary>Hangs the binding's key on the button, for as long as keyboard play is on.</summary>
+    public static T WithKeyTip<T>(this T button, string binding) where T : Component
+    {
+        var tip = Kit.KeyTip(button).Hidden();
+        return button.With(new KeyboardTip(binding, tip.Object, tip.Label));
+    }
+
+    public static HealthController PlayerHealth(UiParent parent) => Health(parent, "Health", 280, null);
+
+    public static HealthController EnemyHealth(UiParent parent) => Health(parent, "EnemyHealth", 256, AttitudeColors);
+
+    /// <summary>A strip along the lower edge of its parent, with the level above its middle.</summary>
+    public static ExperienceController Experience(UiParent parent)
+    {
+        var track = Kit.Box(parent, Theme.Glass, 0).DockBottom(10).Named("Experience");
+        var level = Kit.Box(track, Theme.Glass, 8).High(26).AsRow(5, new Insets(14, 0)).Fit(height: false).Pin(Align.Bottom, y: 14);
+        Kit.Note(level, "ui_hud_level").Styled(14);
+        var gain = Kit.Text(track).Tinted(Theme.Accent).OverWorld().Pin(Align.Bottom).Named("Gain");
+        return track.Add(new ExperienceController
+        {
+            BarAnimation = TwoLayerBar(track, Sprite.Rounded(0), Theme.Accent),
+            LevelLabel = Kit.Text(level).Styled(14, Font.Bold).Named("Level"),
+            ExpLabel = gain,
+            ExpAnimation = track.Add(new ClipPlayer()).With(ExperienceController.GainClip, 1.4f, t =>
+            {
+                (gain.Enabled, gain.Alpha) = (t < 1, Maths.InverseLerp(1, 0.7f, t));
+                gain.RectTransform.AnchoredPosition = new(0, 44 + 20 * t);
+            }),
+        });
+    }
+
+    public static InventoryButtonController InventoryButton(UiParent parent)
+    {
+        var button = Kit.RoundButton(parent, "bag").WithKeyTip("Inventory").Named("Inventory");
+        return button.Add(new InventoryButtonController { Button = button });
+    }
+
+    public static CraftButtonController CraftButton(UiParent parent)
+    {
+        var button = Kit.RoundButton(parent, "hammer").WithKeyTip("Recipes").Named("Craft");
+        var glow = Kit.Ring(button, Theme.Accent.WithAlpha(0), 56);
+        var points = Kit.Badge(button);
+        return button.Add(new CraftButtonController
+        {
+            Button = button,
+            PointsGo = points.Object,
+            PointsCountLabel = points.Label,
+            Animator = button.Add(new ClipPlayer()).With(CraftButtonController.BeckonClip, 1.2f, Pulse, loops: true),
+        });
+
+        void Pulse(float t) => (glow.Alpha, glow.Transform.LocalScale) = (MathF.Sin(t * MathF.PI), new(1 + 0.25f * t));
+    }
+
+    public static SettingsController SettingsButton(UiParent parent)
+    {
+        var button = Kit.RoundButton(parent, "gear", 44).Named("Settings");
+        return button.Add(new SettingsController { Button = button });
+    }
+
+    private static HealthController Health(UiParent parent, string name, float width, Dictionary<Attitude, Color>? attitudeColors)
+    {
+        var panel = Kit.Glass(parent).Sized(width, 60).Named(name).Hidden();
+        var heading = Kit.Row(panel, 8).Fill(16, 8, 16, 28);
+        var nameLabel = Kit.Text(heading).Grow().Named("Name");
+        var auto = Kit.Glyph(heading, "auto", 16, Theme.Muted).Hidden();
+        var track = Kit.Picture(panel, Theme.Pill).Tinted(Theme.Track).Fill(16, 36, 16, 12);
+        return panel.Add(new HealthController
+        {
+            Container = new()
+            {
+                RootGo = panel.Object,
+                CharacterNameLabel = nameLabel,
+                HealthAmountLabel = Kit.Text(heading).Named("Amount"),
+                Bar = TwoLayerBar(track, Theme.Pill, Theme.Good),
+                BotAutoGo = auto.Object,
+                AttitudeColors = attitudeColors,
+            },
+        });
+    }
+
+    private static BarAnimation TwoLayerBar(Image track, Sprite shape, Color color) => track.Add(new BarAnimation
+    {
+        BarBack = Kit.Picture(track, shape).Tinted(color).Fill().Named("Trail"),
+        Bar = Kit.Picture(track, shape).Tinted(color).Fill().Named("Fill"),
+        DecColor = Theme.Bad.Shade(0.7f),
+        IncColor = Theme.Text,
+    });
+}
