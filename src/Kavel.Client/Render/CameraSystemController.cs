@@ -60,9 +60,6 @@ public sealed class CameraSystemController : ControllerBase
     public void Shake(float power, float amplitude, float frequency) =>
         (_shakePower, _shakeAmplitude, _shakeFrequency) = (power, amplitude, frequency);
 
-    /// <summary>The shake of a blast or a heavy blow.</summary>
-    public void Jolt(float power) => Shake(power, amplitude: 0.15f, frequency: 10);
-
     public void ReduceView(bool reduce) => CameraDistance = reduce ? ReducedDistance : DefaultDistance;
 
     public void SetEnableAllCameras(bool enable) => Cameras.ForEach(camera => camera.Enabled = enable);

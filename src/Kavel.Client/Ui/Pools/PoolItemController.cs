@@ -35,9 +35,6 @@ public abstract class PoolItemController : ControllerBase, IPoolItemObject
 
     public void InnerInit(GameManager manager) => _manager = manager;
 
-    /// <summary>Makes one call when this use of the object ends, whoever ends it.</summary>
-    public void WhenReturned(Action action) => UndoOnDispose(action);
-
     /// <summary>Runs on the way back into the pool: hide and reset here.</summary>
     public virtual void Prepare() => State = false;
 
