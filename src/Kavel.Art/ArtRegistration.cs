@@ -9,6 +9,7 @@ public static class ArtRegistration
         LocationCameraRig.Register();
         LocationScene.Register();
         ItemModels.Register();
+        LocationTemplate.Register();
         SoundBank.Register();
     }
 }

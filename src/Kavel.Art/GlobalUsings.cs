@@ -12,4 +12,5 @@ global using Kavel.Art.Shell;
 global using Kavel.Art.Sounds;
 global using Kavel.Art.Structures;
 global using Kavel.Art.Widgets;
+global using Kavel.Art.Wilds;
 global using Kavel.Art.Windows;

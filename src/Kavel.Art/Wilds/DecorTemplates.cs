@@ -1,0 +1,47 @@
+namespace Kavel.Art.Wilds;
+
+/// <summary>Scenery that is only looked at and walked round, and the unseen volumes that notice characters.</summary>
+public static class DecorTemplates
+{
+    private const string Folder = "Prefabs/Decor/";
+
+    /// <summary>The width and depth that each blocks; nothing for what can be walked through.</summary>
+    private static readonly (string Id, float Width, float Depth)[] Ruins =
+    [
+        ("barn", 5, 3.7f), ("ruin", 3.4f, 2.8f), ("haystack", 1.6f, 1.6f), ("fence", 3.4f, 0.2f), ("tent", 2.2f, 2.4f), ("car", 3.4f, 1.5f),
+        ("stump", 0.6f, 0.6f), ("crag", 2.2f, 2.2f), ("aircraft", 5.6f, 1.8f), ("parachute", 0, 0),
+    ];
+
+    public static void Register()
+    {
+        foreach (var (id, width, depth) in Ruins)
+        {
+            Templates.Register(Folder + id, parent => Scenery(parent.AddChild(id), RuinModels.Of(id), new(width, 2, depth)));
+        }
+
+        Templates.Register(Folder + "dead_tree", parent => Scenery(parent.AddChild("dead_tree"), NatureModels.Of("dead_tree", 0), new(0.5f, 2, 0.5f)));
+        Templates.Register(Folder + "reeds", parent => Scenery(parent.AddChild("reeds"), NatureModels.Of("reeds", 0), default));
+        Templates.Register(Folder + "trigger", parent => Volume(parent, area => new LocationTriggerController { Area = area }));
+        Templates.Register(Folder + "state_zone", parent => Volume(parent, area => new LocationStateActivatorController { Area = area }));
+    }
+
+    private static Component Scenery(SceneObject root, Mesh mesh, Vector3 size)
+    {
+        root.AddMesh(mesh);
+        if (size.X > 0)
+        {
+            root.Layer = Layers.Obstacle;
+            root.Add(new BoxCollider { Size = size, Center = Vector3.Up });
+            root.Add(new NavObstacle { Size = size });
+        }
+
+        return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });
+    }
+
+    private static Component Volume(SceneObject parent, Func<CharacterArea, AreaDecorController> controller)
+    {
+        var root = parent.AddChild("Volume");
+        root.Add(new BoxCollider { Size = new(4), IsTrigger = true });
+        return root.Add(controller(root.Add<CharacterArea>()));
+    }
+}
