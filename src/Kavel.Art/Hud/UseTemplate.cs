@@ -18,7 +18,7 @@ public static class UseTemplate
         return root.Add(new UseController
         {
             RootTransform = face.WithKeyTip("Use").Transform,
-            UseContainer = new()
+            UseButtonContainer = new()
             {
                 IconSprite = icon,
                 Animator = root.Add(new ClipPlayer())

@@ -79,7 +79,9 @@ public sealed partial class LocationController : ControllerBase
     private void InitCameraEffects(CameraSystemController camera)
     {
         camera.SunLightSystem.SunLightSystemData = SunLightSystemData.Load(ViewDescription.SunLightSystemData);
-        Owned(camera.LocationCamera.Object.Require<ReflectionController>()).Init(_manager, ViewDescription);
+        var reflection = camera.LocationCamera.Object.Require<ReflectionController>();
+        reflection.Init(_manager, ViewDescription);
+        UndoOnDispose(reflection.Dispose);
         if (ViewDescription.HasRoadSystem)
         {
             camera.RoadsSystem?.Init(_manager, new((int)(Description.ChunksCountX * _grid.Scale), (int)(Description.ChunksCountZ * _grid.Scale)));

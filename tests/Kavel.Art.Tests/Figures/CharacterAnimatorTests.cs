@@ -113,6 +113,12 @@ public sealed class CharacterAnimatorTests : StageTest
             AnimatorController = character,
             Transfrom = root.Transform,
             HitTransfrom = _figure[Joints.Spine],
+            DeathTransfrom = _figure[Joints.Hips],
+            MeshRenderer = _figure.Renderer,
+            CharacterMove = null!,
+            UseCollider = null!,
+            UseMarckController = null!,
+            EnemyMarckController = null!,
         };
         character.Init();
         return character;

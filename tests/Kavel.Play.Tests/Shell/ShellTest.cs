@@ -63,6 +63,8 @@ public sealed class BareSceneRoot : ControllerBase, ILocationSceneRoot, IMapScen
 
     public CharacterModelView CharacterModelView => throw new NotSupportedException();
 
+    public CharacterGenerationController CharacterGeneration => throw new NotSupportedException();
+
     public void Init(GameManager manager)
     {
         if (manager.GameSceneManager.CurrentScene is BattleSceneModel)

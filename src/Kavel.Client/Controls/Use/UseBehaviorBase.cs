@@ -55,7 +55,7 @@ public abstract class UseBehaviorBase
     /// <summary>Whether the use may start. A behaviour tells the player of its own refusals.</summary>
     public virtual bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
-    public virtual Sprite? GetIcon(UseContainer container) => container.DefaultSprite;
+    public virtual Sprite? GetIcon(UseButtonContainer container) => container.DefaultSprite;
 
     /// <summary>Walks up to the target and acts. Nothing happens if it cannot be reached, or if the walk is broken off.</summary>
     public void MakeAction(IUseTargetController? target)

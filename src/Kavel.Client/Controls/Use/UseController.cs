@@ -1,6 +1,6 @@
 namespace Kavel.Client.Controls.Use;
 
-public sealed class UseContainer
+public sealed class UseButtonContainer
 {
     public required Image IconSprite { get; init; }
 
@@ -54,7 +54,7 @@ public sealed class UseController : FieldButton
     private bool _lootDialogOpened;
     private bool _needUpdateState;
 
-    public required UseContainer UseContainer { get; init; }
+    public required UseButtonContainer UseButtonContainer { get; init; }
 
     /// <summary>The key of the behaviour that a press would run.</summary>
     public string AvailableBehaviorId { get; private set; } = DefaultUseBehavior.Key;
@@ -88,7 +88,7 @@ public sealed class UseController : FieldButton
         UpdateState();
     }
 
-    protected override void OnEnable() => UseContainer.Animator.Play(_trigger);
+    protected override void OnEnable() => UseButtonContainer.Animator.Play(_trigger);
 
     protected override void OnDisable() => LetGo();
 
@@ -169,11 +169,11 @@ public sealed class UseController : FieldButton
         _needUpdateState = false;
         _currentState = _availableUseButtonStates.GetValueAtIndex(0);
         AvailableBehaviorId = _useBehaviors.ContainsKey(_currentState.Id) ? _currentState.Id : DefaultUseBehavior.Key;
-        UseContainer.IconSprite.Sprite = _useBehaviors[AvailableBehaviorId].GetIcon(UseContainer);
+        UseButtonContainer.IconSprite.Sprite = _useBehaviors[AvailableBehaviorId].GetIcon(UseButtonContainer);
         var trigger = IsOffered ? _currentState.ShowTrigger : HideTrigger;
         if (trigger != _trigger)
         {
-            UseContainer.Animator.Play(_trigger = trigger);
+            UseButtonContainer.Animator.Play(_trigger = trigger);
         }
     }
 

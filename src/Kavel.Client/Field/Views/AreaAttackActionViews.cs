@@ -66,7 +66,7 @@ public sealed class GrenadeLauncherAttackActionView(ActionViewContext context, G
         base.OnStart();
         if (!Action.BlankShot)
         {
-            Mark(ShowField(Action.GetTargetPosition(), Described<RadiusWeaponAttackActionDescription>().Radius, follow: TargetView?.Transform));
+            Mark(ShowField(Action.ImpactPoint, Described<RadiusWeaponAttackActionDescription>().Radius, follow: TargetView?.Transform));
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class GrenadeLauncherAttackActionView(ActionViewContext context, G
         if (!blankShot)
         {
             var explosion = Templates.Instantiate(ExplosionPath).Transform;
-            explosion.Position = Action.GetTargetPosition() + Vector3.Up * 0.5f;
+            explosion.Position = Action.ImpactPoint + Vector3.Up * 0.5f;
             base.OnHit(critical, blankShot);
             Character.ShakeCamera(1.5f, explosion.Position, reach: 15);
             Manager.SoundManager.PlaySound("sounds_weapons_grenade_m32_hit", explosion, is3D: true, immediate: true);

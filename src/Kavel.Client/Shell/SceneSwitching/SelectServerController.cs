@@ -8,6 +8,7 @@ public sealed class SelectServerController : ControllerBase, ISceneRoot
     // The scene may fill these; the switch does not read them.
     public IUiController UiController { get; set; } = null!;
     public CharacterModelView CharacterModelView { get; set; } = null!;
+    public CharacterGenerationController CharacterGeneration { get; set; } = null!;
 
     public void Init(GameManager manager) => CallInited();
 

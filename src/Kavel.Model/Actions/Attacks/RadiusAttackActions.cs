@@ -55,6 +55,8 @@ public sealed class GrenadeLauncherAttackAction(
     public Vector3 StartPoint { get; private set; }
 
     /// <summary>A wall was in the way when the attack began.</summary>
+    public Vector3 ImpactPoint => Target?.Position ?? StartPoint;
+
     public bool BlankShot { get; private set; }
 
     protected override bool TracksTarget => true;
@@ -70,7 +72,7 @@ public sealed class GrenadeLauncherAttackAction(
 
     protected override bool HasCritical() => false;
 
-    protected override Vector3 GetTargetPosition() => Target?.Position ?? StartPoint;
+    protected override Vector3 GetTargetPosition() => ImpactPoint;
 
     protected override int NextHitState() => Weapon.HitStateSelector.HitStates[Weapon.HitStateSelector.GetCurrentHitState()];
 

@@ -39,7 +39,7 @@ public sealed class UseDropBoxOnEarthBehavior(UseContext context) : UseBehaviorB
 
     public override bool Check(IUseTargetController? target) => CharacterModel.CarriesBox && !TakesBoxes(target);
 
-    public override Sprite? GetIcon(UseContainer container) =>
+    public override Sprite? GetIcon(UseButtonContainer container) =>
         Context.Target?.ControllerTag == LiftTag ? container.DefaultSprite : container.DropSprite;
 
     protected override void Action() => View.DragBoxDrop();
@@ -50,7 +50,7 @@ public sealed class UseTransportDragBoxBehavior(UseContext context) : UseBehavio
 {
     public override bool Check(IUseTargetController? target) => target is not null;
 
-    public override Sprite? GetIcon(UseContainer container) =>
+    public override Sprite? GetIcon(UseButtonContainer container) =>
         Context.Target is BoxSlotController { HasBox: false } ? container.DropSprite : container.DefaultSprite;
 
     protected override void Action()
@@ -109,7 +109,7 @@ public sealed class UseWatchTowerBehavior(UseContext context) : UseStructureBeha
 /// <summary>Drops a box into the acid bath, offers to hurry it, or opens what was inside.</summary>
 public sealed class UseAcidBathBehavior(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public override Sprite? GetIcon(UseContainer container) => (Context.Target as AcidBathStructureController)?.WorkbenchFurniture.Workbench switch
+    public override Sprite? GetIcon(UseButtonContainer container) => (Context.Target as AcidBathStructureController)?.WorkbenchFurniture.Workbench switch
     {
         { } bench when IsVacant(bench) => container.DropSprite,
         { Working: true } => container.WorkbenchSprite,

@@ -5,7 +5,7 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
 {
     public override bool Check(IUseTargetController? target) => target is not null;
 
-    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
     protected override void Action()
     {

@@ -4,7 +4,7 @@ public sealed class UseDefecateBehavior(UseContext context) : UseBehaviorBase(co
 {
     public override bool Check(IUseTargetController? target) => CharacterModel.Actions.Current is not DefecateAction;
 
-    public override Sprite? GetIcon(UseContainer container) => container.DefecateSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.DefecateSprite;
 
     protected override void Action()
     {
@@ -25,7 +25,7 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
 
     public override bool Check(IUseTargetController? target) => target is not null && CharacterModel.Actions.IsDefault;
 
-    public override Sprite? GetIcon(UseContainer container) => container.CleanlinessSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.CleanlinessSprite;
 
     protected override Vector3 GetSourcePosition(IUseTargetController target) => ((IUsedStructureController)target).CachedTarget.Position;
 

@@ -5,7 +5,7 @@ public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(c
 {
     protected CharacterModel Turret => Target<UseMarckController>().CharacterModel;
 
-    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
     protected void OfferRepair(string contentId, Action repair)
     {
@@ -67,7 +67,7 @@ public sealed class UseLocationCampfireBehaviour(UseContext context) : UseBehavi
 {
     public override bool IsSinglTap => false;
 
-    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
     protected override void Action()
     {

@@ -8,7 +8,7 @@ public sealed class SiegeBehavior(UseContext context) : UseBehaviorBase(context)
     /// <summary>Holding the button keeps hitting, but does not repeat a refusal.</summary>
     public override bool IsSinglTap => _refused;
 
-    public override Sprite? GetIcon(UseContainer container)
+    public override Sprite? GetIcon(UseButtonContainer container)
     {
         if (Context.Target is not BuilderStructureControllerBase structure)
         {

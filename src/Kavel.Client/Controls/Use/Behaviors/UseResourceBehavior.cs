@@ -8,7 +8,7 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
     public override bool Check(IUseTargetController? target) =>
         target is LocationResourceController resource && CheckTool(resource.Model) && !CharacterModel.IsFreezing;
 
-    public override Sprite? GetIcon(UseContainer container) => Context.Target is LocationResourceController resource
+    public override Sprite? GetIcon(UseButtonContainer container) => Context.Target is LocationResourceController resource
         ? Manager.LoadManager.GetSprite(References.ResourceObjectViews[resource.Model.Id].UseIcon)
         : container.DefaultSprite;
 

@@ -2,7 +2,7 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 
 public sealed class UseTraderBehavior(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public override Sprite? GetIcon(UseContainer container) => container.TraderSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.TraderSprite;
 
     protected override void Action()
     {
@@ -13,7 +13,7 @@ public sealed class UseTraderBehavior(UseContext context) : UseStructureBehavior
 
 public sealed class UseWorkbenchBehavior(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
     protected override void Action()
     {
@@ -27,7 +27,7 @@ public sealed class UseCollectionBehavior(UseContext context) : UseStructureBeha
 {
     private const string RadioId = "buildingsite_radiotable";
 
-    public override Sprite? GetIcon(UseContainer container) => container.WorkbenchSprite;
+    public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
     protected override void Action()
     {
