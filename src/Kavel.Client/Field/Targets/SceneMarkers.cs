@@ -35,10 +35,12 @@ public sealed class LootChestProgressBarController : NotifyMarkerController
     public required Image ProgressBarImage { get; init; }
 
     /// <summary>Returns what takes the bar away early. That does nothing once the bar is full, when it may be someone else's.</summary>
-    public static Action ShowOver(GameManager manager, BattleController battle, Transform target, double duration, float scale = 1)
+    public static Action ShowOver(
+        GameManager manager, BattleController battle, Transform target, double duration, float scale = 1, Vector3 offset = default)
     {
         var bar = ShowOver<LootChestProgressBarController>(PoolKey, manager, battle, target);
         bar.Transform.LocalScale = new(scale);
+        bar.Object.Children[0].Transform.LocalPosition = offset;
         var filling = bar._filling = bar.StartTask(bar.Fill(manager.TsNow, duration));
         return () => (filling.IsRunning && bar._filling == filling ? bar : null)?.Dispose();
     }

@@ -102,7 +102,7 @@ public sealed class JunkActionView(ActionViewContext context, JunkAction action)
 {
     protected override void OnStart()
     {
-        Animator.UseButtonContainer();
+        Animator.UseContainer();
         Action.OnGathered += OnGathered;
         UndoOnDispose(() => Action.OnGathered -= OnGathered);
         base.OnStart();
@@ -157,7 +157,7 @@ public sealed class UnlockLootObjectActionView(ActionViewContext context, Unlock
         });
         if (Action.UnlockModel.Description.UnlockRequirement.Check(Action.LootEntity, null))
         {
-            Animator.UseButtonContainer();
+            Animator.UseContainer();
         }
     }
 

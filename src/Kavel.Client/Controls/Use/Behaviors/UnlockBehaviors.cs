@@ -42,7 +42,7 @@ public abstract class UseProcessBehaviour(UseContext context) : UseStructureBeha
         {
             UiSounds.Play(process.UnlockSound);
             hideBar = LootChestProgressBarController.ShowOver(
-                Manager, BattleController, CurrentTarget!.Transform, action.Duration, process.BarScale);
+                Manager, BattleController, CurrentTarget!.Transform, action.Duration, process.BarScale, process.BarOffset);
         }
 
         OnStartUnlock();
