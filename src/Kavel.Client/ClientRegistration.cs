@@ -9,5 +9,6 @@ public static class ClientRegistration
         UseRegistration.Register(factory);
         CraftRegistration.Register(factory);
         FieldRegistration.Register(factory);
+        GlobalMapSceneRegistration.Register(factory);
     }
 }

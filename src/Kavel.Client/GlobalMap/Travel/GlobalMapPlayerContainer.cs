@@ -1,0 +1,124 @@
+namespace Kavel.Client.GlobalMap.Travel;
+
+/// <summary>The player's marker: it stands on a point, or follows the road with a countdown.</summary>
+public sealed class GlobalMapPlayerContainer
+{
+    private const int Walking = 0;
+    private const int Running = 1;
+    private const int Riding = 2;
+
+    private GlobalMapMovement _movement = null!;
+    private RoadController _roadController = null!;
+    private GlobalMapRoad? _road;
+    private float _distance;
+    private float _share;
+    private int _shownSeconds;
+
+    public required SceneObject Root { get; init; }
+
+    /// <summary>Has a state each for walking, running and riding, and is mirrored to face the way of the trip.</summary>
+    public required StateElementBase StateImage { get; init; }
+
+    public required SceneObject TimeRoot { get; init; }
+
+    public required Label TimeLabel { get; init; }
+
+    public required Transform NotifyTransform { get; init; }
+
+    public required FollowPoint FollowPoint { get; init; }
+
+    public required GoInButtonController GoInButtonController { get; init; }
+
+    public bool IsMove => _road is not null;
+
+    public Vector3 Current3DPosition { get; private set; }
+
+    public void Init(Camera camera, GlobalMapMovement movement, RoadController roadController)
+    {
+        (_movement, _roadController) = (movement, roadController);
+        FollowPoint.Init(camera);
+        Stand();
+    }
+
+    public void SetActive(bool active)
+    {
+        Root.SetActive(active);
+        FollowPoint.Stop();
+        Stand();
+    }
+
+    public void SetPosition(Vector2 mapPoint) => Place(mapPoint.OnGround(RoadController.Height));
+
+    public void UpdateIcon() => StateImage.State = _movement switch
+    {
+        { IsMoving: true, IsRide: true } => Riding,
+        { IsMoving: true, IsBoosted: true } => Running,
+        _ => Walking,
+    };
+
+    public void StartMove()
+    {
+        var (start, target) = (_movement.LastGlobalMapLocationDescription.Position, _movement.GlobalMapLocationDescription.Position);
+        _distance = Vector2.Distance(start, target);
+        _roadController.Generate(start, target, _movement.SignA, _movement.SignB, _movement.IsBoosted);
+        (_road, _share) = (new(_roadController.Positions), 0);
+        _road.SetCurrentSegment(_share);
+        StateImage.Transform.LocalScale = new(target.X > start.X ? 1 : -1, 1, 1);
+        UpdateIcon();
+        TimeRoot.SetActive(true);
+        UpdateMovement();
+    }
+
+    public void UpdateMovement()
+    {
+        if (_road is null)
+        {
+            return;
+        }
+
+        if (!_movement.IsMoving)
+        {
+            Place(_road.GetNextPosition(1));
+            Stand();
+            return;
+        }
+
+        // The road only looks ahead, and after a boost the covered share can come out a hair less than it was.
+        _share = Math.Max(_share, _movement.Position / _distance);
+        Place(_road.GetNextPosition(_share));
+        if ((int)_movement.TimeLast + 1 is var seconds && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            TimeLabel.Text = TextHelper.ParsTimeDigits(seconds);
+        }
+    }
+
+    private void Place(Vector3 position)
+    {
+        Current3DPosition = position;
+        FollowPoint.Follow(position);
+    }
+
+    private void Stand()
+    {
+        _road = null;
+        TimeRoot.SetActive(false);
+        UpdateIcon();
+    }
+}
+
+/// <summary>Takes the player into the location at which the marker stands.</summary>
+public sealed class GoInButtonController : ControllerBase
+{
+    public required Button ActionButton { get; init; }
+
+    public void Init(GlobalMapController map)
+    {
+        UndoOnDispose(map.Movement.Watch(() => ActionButton.Object.SetActive(!map.Movement.IsMoving)));
+        Hook(ActionButton, () =>
+        {
+            UiSounds.Click();
+            map.PlayerModelView.EnterLocation();
+        });
+    }
+}

@@ -1,0 +1,38 @@
+namespace Kavel.Client.GlobalMap.Widgets;
+
+public sealed class GlobalMainUiContainer
+{
+    public required EnergyController EnergyController { get; init; }
+
+    public required FuelBarController FuelBarController { get; init; }
+
+    public required GuildButtonController GuildButtonController { get; init; }
+
+    public required AmbushButtonController AmbushButtonController { get; init; }
+
+    public required CreateBaseButtonController CreateBaseButtonController { get; init; }
+
+    public required DestinationInfoController DestinationInfoController { get; init; }
+}
+
+/// <summary>The map's HUD.</summary>
+public sealed class GlobalMainUiController : ControllerBase
+{
+    public required GlobalMainUiContainer Container { get; init; }
+
+    public void Init(GameManager manager, GlobalMapController map)
+    {
+        Own(Container.EnergyController).Init(manager);
+        Own(Container.FuelBarController).Init(manager);
+        Own(Container.GuildButtonController).Init(manager, map.PopUps.GuildsDialog);
+        Own(Container.AmbushButtonController).Init(manager, map.PopUps.AmbuchDialog);
+        Own(Container.CreateBaseButtonController).Init(manager, map.PopUps.NewBaseDialog);
+        Own(Container.DestinationInfoController).Init(manager, map.Ui.MapCameraDrag);
+    }
+
+    private T Own<T>(T widget) where T : ControllerBase
+    {
+        UndoOnDispose(widget.Dispose);
+        return widget;
+    }
+}
