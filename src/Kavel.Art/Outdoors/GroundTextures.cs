@@ -89,7 +89,7 @@ public static class GroundTextures
     }
 
     /// <summary>Smooth noise in 0..1 that repeats seamlessly, with so many bumps along a side.</summary>
-    private static float Cloud(Vector2 at, int bumps, int seed)
+    internal static float Cloud(Vector2 at, int bumps, int seed)
     {
         at *= bumps;
         var (x, y) = ((int)at.X, (int)at.Y);

@@ -1,0 +1,66 @@
+namespace Kavel.Art.Valley;
+
+internal static class MapHud
+{
+    private const float Edge = 16;
+
+    public static GlobalMainUiController Build(UiParent layer)
+    {
+        var hud = Kit.Group(layer, "Main");
+        var gauges = Kit.Glass(hud).Wide(280).At(Edge, Edge).AsColumn(10, new Insets(16, 12)).Fit(width: false);
+        var features = Kit.Row(hud).Pin(Align.BottomLeft, Edge, Edge + 8);
+        return hud.Add(new GlobalMainUiController
+        {
+            Container = new()
+            {
+                EnergyController = Energy(gauges),
+                FuelBarController = Fuel(gauges),
+                DestinationInfoController = Destination(hud),
+                GuildButtonController = features.Add(new GuildButtonController(Kit.RoundButton(features, "radio").Named("Guild"))),
+                CreateBaseButtonController = features.Add(new CreateBaseButtonController(Kit.RoundButton(features, "flag").Named("NewBase"))),
+                AmbushButtonController = features.Add(new AmbushButtonController(Kit.RoundButton(features, "target").Named("Ambush"))),
+            },
+        });
+    }
+
+    public static DialogsController Windows(SceneObject parent)
+    {
+        var layer = Canvas.Create("Windows", parent, CanvasOrder.Windows);
+        return layer.Add(new DialogsController { Dialogs = [SettingsTemplate.Build(layer)] });
+    }
+
+    private static EnergyController Energy(UiParent panel)
+    {
+        var (gauge, note, amount, bar) = Gauge(panel, "energy", Theme.Accent);
+        return gauge.Add(new EnergyController { Text = amount, Bar = bar.Level, TimeLabel = note });
+    }
+
+    private static FuelBarController Fuel(UiParent panel)
+    {
+        var (gauge, _, amount, bar) = Gauge(panel, "fuel", Theme.Water);
+        return gauge.Add(new FuelBarController { Root = gauge.Object, Text = amount, Bar = bar.Level });
+    }
+
+    private static (UiNode Gauge, Label Note, Label Amount, Bar Bar) Gauge(UiParent panel, string glyph, Color color)
+    {
+        var gauge = Kit.Column(panel, 6).Named(glyph);
+        var line = Kit.Row(gauge, 8);
+        Kit.Glyph(line, glyph, 20, color);
+        Kit.Text(line, $"ui_map_{glyph}");
+        var note = Kit.Note(line);
+        Kit.Spacer(line);
+        return (gauge, note, Kit.Text(line).Named("Amount"), Kit.Bar(gauge, color).Wide(248));
+    }
+
+    private static DestinationInfoController Destination(UiParent hud)
+    {
+        var panel = Kit.Glass(hud).Sized(280, 60).Pin(Align.Top, y: Edge).AsColumn(0, 8, Align.Center).Named("Whereabouts");
+        return panel.Add(new DestinationInfoController
+        {
+            FocusButton = panel.AsButton(),
+            DestinationLabel = Kit.Note(panel, "ui_map_heading_for").Centered().Object,
+            LocationLabel = Kit.Note(panel, "ui_map_you_are_at").Centered().Object,
+            NameLabel = Kit.Heading(panel).Centered(),
+        });
+    }
+}

@@ -1,0 +1,138 @@
+namespace Kavel.Art.Valley;
+
+/// <summary>The views of a map's points: as many of each kind as its data can call for.</summary>
+internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalMapDescription map)
+{
+    /// <summary>An event's "event_3d_model" is this, followed by the id of its miniature.</summary>
+    private const string ModelPrefix = "map_";
+
+    private const float PlateDrop = 40;
+
+    private static readonly Color[] ThreatColors = [Theme.Text, Theme.Good, Theme.Accent, Theme.Bad];
+
+    private readonly Canvas _eventLabels = Canvas.Create("Events", root, CanvasOrder.WorldLabels);
+    private readonly Descriptions<GlobalMapLocationViewDescription> _views = References.Instance.GlobalMapsView[map.Id].Locations;
+
+    public GlobalMapLocationPointsContainer Locations()
+    {
+        var tiers = map.Locations.Values.ToLookup(point => _views[point.Id].TierLevel);
+        return new([.. Enumerable.Range(0, tiers.Max(tier => tier.Key) + 1).Select(level => Tier(level, [.. tiers[level]]))]);
+    }
+
+    public GlobalMapEventPointsContainer Events() => new(Enumerable.Range(0, EventsOfType("event")).Select(_ =>
+    {
+        var (anchor, plate, timer) = EventLabel();
+        return anchor.Add(new GlobalMapEventPointContainer
+        {
+            Root = anchor.Object,
+            FollowPoint = anchor,
+            Plate = plate.Parts,
+            Button = plate.Face.AsButton(),
+            TimerRoot = timer.Object,
+            Timer = timer.Label,
+        });
+    }));
+
+    public GlobalMapHordePointsContainer Marchers(string type, Mesh crowd) => new(Enumerable.Range(0, EventsOfType(type)).Select(_ =>
+    {
+        var (anchor, plate, timer) = EventLabel();
+        var marker = root.AddModel("Marchers", crowd);
+        marker.Object.SetActive(false);
+        return anchor.Add(new GlobalMapHordePointContainer
+        {
+            Root = anchor.Object,
+            FollowPoint = anchor,
+            Plate = plate.Parts,
+            Button = plate.Face.AsButton(),
+            TimerRoot = timer.Object,
+            Timer = timer.Label,
+            Point3d = marker.Transform,
+            Line = MapScene.AddLine(root, "March", Theme.Bad.WithAlpha(0.8f), 0.12f),
+        });
+    }));
+
+    public IEnumerable<ObjectPoolController> EventModelPools() => map.Locations.Values
+        .Where(point => _views[point.Id].Event3dModel.Length > 0)
+        .GroupBy(point => _views[point.Id].Event3dModel)
+        .Select(points => new ObjectPoolController(points.Key, parent => EventModel(parent, points.Key, points.Any(point => point.IsSiege))));
+
+    private static EventPoint3dController EventModel(SceneObject parent, string key, bool isSiege)
+    {
+        var model = parent.AddChild(key);
+        var button = AddMiniature(model, key.Replace(ModelPrefix, ""));
+        return model.Add(!isSiege ? new EventPoint3dController { ColliderButton = button } : new RevengeEventPoint3DController
+        {
+            ColliderButton = button,
+            NameText = model.AddChild("Owner", new(0, 3, 0)).Add(new WorldText { LineHeight = 0.7f, SortingOrder = 4 }),
+            Line = MapScene.AddLine(model, "Feud", Theme.Bad.WithAlpha(0.3f), 0.07f),
+        });
+    }
+
+    /// <summary>The button reaches far enough south to take in the plate under the miniature.</summary>
+    private static ColliderButton AddMiniature(SceneObject point, string locationId)
+    {
+        point.AddModel("Miniature", PlaceModels.Of(locationId));
+        var button = point.AddChild("Button");
+        button.Layer = Layers.IgnoreRaycast;
+        return button.Add(new ColliderButton(button.Add(new BoxCollider { Center = new(0, 0.6f, -0.75f), Size = new(3.6f, 1.2f, 4.3f) })));
+    }
+
+    private static (Image Face, MapPointPlate Parts) Plate(UiParent column)
+    {
+        var face = Kit.Picture(column, Theme.Pill).Tinted(Theme.Glass).High(28).AsRow(6, new Insets(10, 0)).Fit(height: false).Named("Plate");
+        var icon = Kit.Icon(face, 18);
+        var name = Kit.Text(face).Styled(14);
+        var threat = Kit.Row(face, 1).Named("Threat");
+        return (face, new()
+        {
+            Icon = icon,
+            NameLabel = name,
+            ThreatRoot = threat.Object,
+            Threat = [Kit.Icon(threat, 15), Kit.Icon(threat, 15), Kit.Icon(threat, 15)],
+            ThreatColors = ThreatColors,
+        });
+    }
+
+    private static (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer) Label(UiParent layer, string name)
+    {
+        var anchor = MapMarkers.Anchor(layer, name);
+        var column = Kit.Column(anchor, 4, Align.Top).Pin(Align.Top, y: PlateDrop);
+        var plate = Plate(Kit.Row(column, align: Align.Center).Fit());
+        return (anchor, plate, MapMarkers.Countdown(column).Hidden());
+    }
+
+    private (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer) EventLabel()
+    {
+        var label = Label(_eventLabels, "Event");
+        label.Anchor.Hidden();
+        return label;
+    }
+
+    private int EventsOfType(string type) =>
+        map.Locations.Values.Where(point => point.Type == type).DistinctBy(point => _views[point.Id].Event).Count();
+
+    private TierLocationPoints Tier(int level, List<GlobalMapLocationDescription> points)
+    {
+        var tier = root.AddChild($"Tier {level}");
+        var models = tier.AddChild("Models");
+        var labels = Canvas.Create("Places", tier, CanvasOrder.WorldLabels);
+        ValleySky.AddClearings(tier, points.Select(point => point.Position), level == 0 ? 4.5f : 10);
+        var rising = models.Add(new ScaleAnimation { From = new(1, 0.01f, 1), To = Vector3.One, Delay = 1.5f, Duration = 1 });
+        return new(tier, rising, points.Where(point => _views[point.Id].Event.Length == 0).ToDictionary(point => point.Id, Place));
+
+        GlobalMapLocationPointContainer Place(GlobalMapLocationDescription point)
+        {
+            var model = models.AddChild(point.Id, point.Position.OnGround());
+            var (anchor, plate, timer) = Label(labels, point.Id);
+            anchor.Init(camera);
+            anchor.Follow(point.Position.OnGround());
+            return model.Add(new GlobalMapLocationPointContainer
+            {
+                ColliderButton = AddMiniature(model, point.Levels[0].Id),
+                Plate = plate.Parts,
+                HordNotifyGo = timer.Object,
+                HordNotifyLabel = timer.Label,
+            });
+        }
+    }
+}
