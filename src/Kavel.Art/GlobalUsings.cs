@@ -11,6 +11,7 @@ global using Kavel.Art.Scenery;
 global using Kavel.Art.Shell;
 global using Kavel.Art.Sounds;
 global using Kavel.Art.Structures;
+global using Kavel.Art.Valley;
 global using Kavel.Art.Widgets;
 global using Kavel.Art.Wilds;
 global using Kavel.Art.Windows;
