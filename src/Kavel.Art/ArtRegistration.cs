@@ -8,6 +8,7 @@ public static class ArtRegistration
         Boot.Register();
         LocationCameraRig.Register();
         LocationScene.Register();
+        MapScene.Register();
         ItemModels.Register();
         LocationTemplate.Register();
         SoundBank.Register();

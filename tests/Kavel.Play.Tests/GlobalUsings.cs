@@ -1,2 +1,3 @@
 global using Kavel.Play.Tests;
 global using Kavel.Play.Tests.Shell;
+global using Kavel.Play.Tests.WorldMap;

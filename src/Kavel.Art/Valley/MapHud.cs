@@ -9,10 +9,16 @@ internal static class MapHud
         var hud = Kit.Group(layer, "Main");
         var gauges = Kit.Glass(hud).Wide(280).At(Edge, Edge).AsColumn(10, new Insets(16, 12)).Fit(width: false);
         var features = Kit.Row(hud).Pin(Align.BottomLeft, Edge, Edge + 8);
+        var corner = Kit.Row(hud).Pin(Align.TopRight, Edge, Edge);
+        var windows = Kit.Row(hud).Pin(Align.BottomRight, Edge, Edge + 8);
         return hud.Add(new GlobalMainUiController
         {
             Container = new()
             {
+                CurrencyController = Currency(corner),
+                SettingsController = HudKit.SettingsButton(corner),
+                CraftButtonContoller = HudKit.CraftButton(windows),
+                InventoryButtonContoller = HudKit.InventoryButton(windows),
                 EnergyController = Energy(gauges),
                 FuelBarController = Fuel(gauges),
                 DestinationInfoController = Destination(hud),
@@ -23,10 +29,10 @@ internal static class MapHud
         });
     }
 
-    public static DialogsController Windows(SceneObject parent)
+    private static CurrencyController Currency(UiParent row)
     {
-        var layer = Canvas.Create("Windows", parent, CanvasOrder.Windows);
-        return layer.Add(new DialogsController { Dialogs = [SettingsTemplate.Build(layer)] });
+        var purse = Kit.Glass(row).High(40).AsRow(0, new Insets(14, 0)).Fit(height: false).Named("Coins");
+        return purse.Add(new CurrencyController { Text = Kit.Stat(purse, "coin", Theme.Accent).Label });
     }
 
     private static EnergyController Energy(UiParent panel)

@@ -59,7 +59,7 @@ public static class MapScene
                     DamageVignet = SceneGadgets.Vignette(floating),
                 },
             }),
-            DialogsController = MapHud.Windows(root),
+            DialogsController = LocationWindows.Build(root),
             CharacterGeneration = root.Add(new CharacterGenerationController { GenerationContainer = FigureRigs.Bodyparts }),
             ObjectPool = root.AddChild("Pools").Add(new ObjectsCacheItem
             {

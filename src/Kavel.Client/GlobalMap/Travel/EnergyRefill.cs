@@ -7,23 +7,15 @@ internal static class EnergyRefill
 
     public static void Offer(GlobalMapController map, Action onAccepted)
     {
-        if (map.PopUps.BuyEnergyDialog is not { CanShow: true } popUp)
-        {
-            return;
-        }
-
-        popUp.OnClose += OnBuyDialogClose;
+        var popUp = map.PopUps.BuyEnergyDialog;
         popUp.SetText("ui_buy_energy_dialog_question", $"{Price(map.Manager)}");
-        popUp.Show();
-
-        void OnBuyDialogClose(bool result)
+        popUp.Ask(isAccepted =>
         {
-            popUp.OnClose -= OnBuyDialogClose;
-            if (result)
+            if (isAccepted)
             {
                 onAccepted();
             }
-        }
+        });
     }
 
     public static bool TryBuy(GameManager manager)

@@ -2,6 +2,14 @@ namespace Kavel.Client.GlobalMap.Widgets;
 
 public sealed class GlobalMainUiContainer
 {
+    public required InventoryButtonController InventoryButtonContoller { get; init; }
+
+    public required CraftButtonController CraftButtonContoller { get; init; }
+
+    public required SettingsController SettingsController { get; init; }
+
+    public required CurrencyController CurrencyController { get; init; }
+
     public required EnergyController EnergyController { get; init; }
 
     public required FuelBarController FuelBarController { get; init; }
@@ -22,6 +30,10 @@ public sealed class GlobalMainUiController : ControllerBase
 
     public void Init(GameManager manager, GlobalMapController map)
     {
+        Own(Container.InventoryButtonContoller).Init(manager, map);
+        Own(Container.CraftButtonContoller).Init(manager, map);
+        Own(Container.SettingsController).Init(manager, map);
+        Own(Container.CurrencyController).Init(manager);
         Own(Container.EnergyController).Init(manager);
         Own(Container.FuelBarController).Init(manager);
         Own(Container.GuildButtonController).Init(manager, map.PopUps.GuildsDialog);

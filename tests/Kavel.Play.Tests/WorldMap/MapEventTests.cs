@@ -1,0 +1,104 @@
+namespace Kavel.Play.Tests.WorldMap;
+
+public class MapEventTests : MapTest
+{
+    [Fact]
+    public void AnEventIsAnnouncedPausesWhileThePlayerIsThereAndEndsOnce()
+    {
+        OnlyEvent("""
+            'aircraft': { 'locations': ['crash_site_2'], 'event_time': 300, 'player_requirement': null,
+                          'complete_player_reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 1 } }
+            """, "aircraft");
+        PlayOnMap();
+        var coins = Player.Resources["donut"].Amount;
+        Driver.Confirm(Map.PopUps.PlaneNotifyDialog);
+        Driver.Wait(1);
+        Assert.Equal(PlaceOf("crash_site_2"), CameraPlace);
+        Assert.False(Driver.IsShown("EventPointer"));
+        Assert.True(Driver.IsShown("Event/Countdown"));
+
+        Driver.Hold(0.8f, Key.Right);
+        Driver.Click("EventPointer");
+        Driver.Wait(1);
+        Assert.Equal(PlaceOf("crash_site_2"), CameraPlace);
+
+        Driver.SetOut(Map, "crash_site_2", "run");
+        Arrive();
+        Assert.False(Driver.IsShown("Event/Countdown"));
+        Skip(1000);
+        Assert.True(Driver.IsShown("Event"));
+
+        Driver.SetOut(Map, "home", "walk");
+        Assert.True(Driver.IsShown("Event/Countdown"));
+        Skip(300);
+        Skip(300);
+        Assert.False(Driver.IsShown("Event") || Driver.IsShown("EventPointer"));
+        Assert.Equal(coins + 1, Player.Resources["donut"].Amount);
+    }
+
+    [Fact]
+    public void AViewThatAnotherEventHadAnswersATapOnce()
+    {
+        OnlyEvent("'aircraft': { 'locations': ['crash_site'], 'event_time': 100, 'player_requirement': null }", "aircraft");
+        PlayOnMap();
+        Driver.WaitFor(Map.PopUps.PlaneNotifyDialog);
+        Driver.Click("Later");
+        Skip(100);
+        Assert.Equal(PlaceOf("home"), CameraPlace);
+        Movement.SpawnEventsBehaviour();
+        (Energy.Amount, Player.Resources["donut"].Amount) = (0, 100);
+
+        Map.Ui.MapCameraDrag.Focus(PlaceOf("crash_site").OnGround());
+        Driver.Wait(1);
+        Driver.Click("Event/Plate");
+        Driver.WaitFor(Map.PopUps.GoToDialog);
+        Assert.False(Map.PopUps.GoToDialog.ConfirmButton!.Interactable, "It would be over before a walk ends.");
+        Driver.Click("GoTo/run");
+        Driver.Confirm(Map.PopUps.BuyEnergyDialog);
+        Assert.Equal(80, Player.Resources["donut"].Amount);
+    }
+
+    [Fact]
+    public void AHordeMarchesOnTheHomeAndBesiegesIt()
+    {
+        OnlyEvent("'horde': { 'move_time': 1000, 'player_requirement': null }", "horde");
+        PlayOnMap();
+        Skip(500);
+        var marchers = Map.Ui.MapPointersController.Container.ZombiePointer.Target!;
+        Assert.InRange(marchers.Position.Length() / PlaceOf("horde").Length(), 0.48, 0.5);
+
+        Map.Ui.MapCameraDrag.Focus(marchers.Position);
+        Driver.Wait(1);
+        Driver.Click("Event/Plate");
+        Driver.Confirm(Map.PopUps.ZombieHordDialog);
+        Skip(500);
+        Assert.False(marchers.Object.ActiveInHierarchy);
+        Assert.True(Player.PlayerBuilderModel.HordeAttacked);
+        Assert.True(Driver.IsShown("home/Countdown"));
+        Skip(600);
+        Assert.False(Driver.IsShown("home/Countdown"));
+    }
+
+    [Fact]
+    public void ABaseThatFailsToLoadIsGivenUpUntilTheNextVisit()
+    {
+        OnlyEvent("'siege_event': { 'probability': 1, 'player_requirement': null }", "siege_event");
+        Play();
+        var requests = 0;
+        Rig.Network.Answer = request => request.Path.Contains("/valley/") && ++requests > 0 ? "{}" : null;
+        OpenMap();
+        Assert.Equal(3, requests);
+
+        Rig.Network.Answer = request => request.Path.Contains("/valley/") ? """{"raid": {"name": "Ansa", "location": {}}}""" : null;
+        Driver.Confirm(Map.PopUps.OtherBaseEmergenceDialog);
+        Driver.Click("Whereabouts");
+        GoIn();
+        OpenMap();
+        Driver.TapPoint(Map, "raid_base");
+        Driver.WaitUntil(() => Driver.Sees("Ansa's base"));
+    }
+
+    private void OnlyEvent(string changes, string eventId) => Overlay($$"""
+        { 'global_maps': { '0': { 'event_groups': { 'finds': ['{{eventId}}'], 'people': null, 'threats': null }, 'events': { {{changes}} } } } }
+        """);
+}

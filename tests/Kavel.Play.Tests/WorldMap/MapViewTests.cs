@@ -1,0 +1,73 @@
+namespace Kavel.Play.Tests.WorldMap;
+
+public class MapViewTests : MapTest
+{
+    private Rect Limits => Map.Ui.MapCameraDrag.Limits;
+
+    [Fact]
+    public void TheGroundStaysUnderThePointerAndGlidesOnUpToTheEdge()
+    {
+        PlayOnMap();
+        var (camera, grab) = (Map.Ui.MapCamera, Map.Ui.MapCamera.WorldToScreen(PlaceOf("quarry").OnGround()).XY);
+        Driver.MoveTo(grab);
+        Driver.PointerDown();
+        Driver.MoveTo(grab - new Vector2(120, 0));
+        Assert.Equal(grab.X - 120, camera.WorldToScreen(PlaceOf("quarry").OnGround()).X, 0.5);
+
+        var released = CameraPlace.X;
+        Driver.PointerUp();
+        Driver.Wait(3);
+        Assert.True(released < Limits.Max.X);
+        Assert.Equal(Limits.Max.X, CameraPlace.X);
+        Assert.False(Map.PopUps.GoToDialog.IsShow, "A drag that begins on a point is no tap.");
+
+        Driver.Click("HomePointer");
+        Driver.Wait(1);
+        Assert.Equal(PlaceOf("home"), CameraPlace);
+    }
+
+    [Fact]
+    public void KeysMoveTheCameraUpToTheEdgeButNotBehindAWindow()
+    {
+        PlayOnMap();
+        Driver.Hold(3, Key.Left, Key.Down);
+        Assert.Equal(Limits.Min, CameraPlace);
+
+        Driver.Press(Key.V);
+        Driver.WaitUntil(() => Map.DialogsController.CurrentDialog is not null);
+        Driver.Hold(1, Key.Right);
+        Assert.Equal(Limits.Min, CameraPlace);
+    }
+
+    [Fact]
+    public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
+    {
+        PlayOnMap();
+        Assert.Equal(320, Graphics.Globals.GetTexture("_GlobalMapMask")!.Width);
+        Screen.WindowSize = (1920, 1080);
+        Driver.Step();
+        Assert.Equal(480, Graphics.Globals.GetTexture("_GlobalMapMask")!.Width);
+
+        foreach (var (quality, isRich) in new[] { (GraphicsQuality.Low, false), (GraphicsQuality.High, true) })
+        {
+            Game.QualityChanged.Item = quality;
+            Map.SetEnableFog(true);
+            Assert.Equal(isRich, Graphics.Globals.HasKeyword(ShaderKeywords.Fog));
+            Assert.Equal(isRich, Map.Container.GraphicsController.Clouds.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheSecondTierShowsItsPointsOnceItIsOpen()
+    {
+        Play();
+        Player.Resources["tier"].Amount = 1;
+        Preferences.SetInt(GlobalMapPointsController.TierOpenedPreference, 1);
+        OpenMap();
+        Driver.Wait(2);
+
+        Assert.Equal(0, Preferences.GetInt(GlobalMapPointsController.TierOpenedPreference, 0));
+        Driver.SetOut(Map, "frozen_pass", "walk");
+        Assert.True(Movement.IsMoving);
+    }
+}

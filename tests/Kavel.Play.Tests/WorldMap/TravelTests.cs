@@ -1,0 +1,125 @@
+namespace Kavel.Play.Tests.WorldMap;
+
+public class TravelTests : MapTest
+{
+    [Fact]
+    public void AWalkFollowsTheRoadCanBeSpedUpAndEndsInTheLocation()
+    {
+        PlayOnMap();
+        var road = Map.Container.RoadController;
+        Driver.SetOut(Map, "meadow", "walk");
+        Skip(30);
+        Assert.False(Driver.IsShown("Enter"));
+        Assert.Equal(["Heading for", "Meadow"], Driver.Texts("Whereabouts"));
+        Assert.InRange(MarkerPlace.Length(), 2, 5);
+        Assert.Contains(road.Positions, point => Vector2.Distance(point.XZ, MarkerPlace) < 0.2f);
+        Assert.True(road.WalkLineRenderer.Enabled);
+
+        var (energy, price, before) = (Energy.Amount, int.Parse(Driver.Texts("SpeedUp/Price")[0]), MarkerPlace);
+        Driver.Click("SpeedUp");
+        Assert.Equal(energy - price, Energy.Amount);
+        Assert.True(Vector2.Distance(before, MarkerPlace) < 0.5f);
+        Assert.True(road.RunLineRenderer.Enabled);
+        Assert.Equal("run", Map.Container.PlayerPoint.StateImage.StateName);
+        Assert.False(Driver.IsShown("SpeedUp"));
+
+        Arrive();
+        Assert.Equal(0, Vector2.Distance(PlaceOf("meadow"), MarkerPlace), 3);
+        Assert.Empty(road.RunLineRenderer.Points);
+        GoIn();
+        Assert.Equal("meadow", Game.LocationsManager.Current!.Id);
+    }
+
+    [Fact]
+    public void ARideTurnsIntoAWalkWhenTheFuelEnds()
+    {
+        Play();
+        Game.Mount(fuel: 2);
+        OpenMap();
+        Driver.SetOut(Map, "marsh", "ride");
+        Assert.Equal("motorcycle", Map.Container.PlayerPoint.StateImage.StateName);
+        Assert.True(Map.Ui.MainUiController.Container.FuelBarController.Bar.FillAmount > 0);
+
+        Driver.WaitUntil(() => Driver.Sees("Out of fuel"), 30);
+        Assert.True(Movement.IsMoving);
+        Assert.Equal("walk", Map.Container.PlayerPoint.StateImage.StateName);
+        Driver.WaitUntil(() => Driver.Texts("fuel/Amount")[0].StartsWith("0/"));
+        Assert.True(Driver.IsShown("SpeedUp"));
+    }
+
+    [Fact]
+    public void ATripGoesOnWhileTheGameIsClosed()
+    {
+        PlayOnMap();
+        Driver.SetOut(Map, "old_farm", "walk");
+        Quit();
+        Rig.Clock.Advance(60);
+        Play();
+        Assert.InRange(MarkerPlace.Length(), 5, 9);
+        Assert.NotEmpty(Map.Container.RoadController.WalkLineRenderer.Points);
+
+        Quit();
+        Rig.Clock.Advance(600);
+        Play();
+        Assert.Equal(PlaceOf("old_farm"), MarkerPlace);
+        GoIn();
+        Assert.Equal("old_farm", Game.LocationsManager.Current!.Id);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(5, false)]
+    public void ARunWithoutEnergyStartsOnlyIfARefillIsPaid(int coins, bool runs)
+    {
+        PlayOnMap();
+        (Energy.Amount, Player.Resources["donut"].Amount) = (0, coins);
+        Driver.SetOut(Map, "quarry", "run");
+        Driver.Confirm(Map.PopUps.BuyEnergyDialog);
+
+        Assert.Equal(runs, Movement is { IsMoving: true, IsBoosted: true });
+        Assert.Equal(5, Player.Resources["donut"].Amount);
+    }
+
+    [Fact]
+    public void AClosedPointLeadsToItsRecipeAndTheCurrentOneToNothing()
+    {
+        PlayOnMap();
+        Driver.TapPoint(Map, "home");
+        Assert.False(Map.PopUps.GoToDialog.IsShow);
+        Assert.False(Driver.Sees("Frozen Pass"));
+
+        Driver.TapPoint(Map, "marsh");
+        Driver.WaitFor(Map.PopUps.GoToDialog);
+        Assert.False(Driver.IsShown("GoTo/walk"));
+        Driver.Click("GoTo/Recipe");
+        Assert.Equal("craft", Map.DialogsController.CurrentDialog?.DialogId);
+        Assert.False(Movement.IsMoving);
+    }
+
+    [Fact]
+    public void ARoadBendsAsToldAndGoesRoundTheLake()
+    {
+        PlayOnMap();
+        var road = Map.Container.RoadController;
+        road.Generate(new(-5, -8), new(5, -8), 1, -1, isRun: false);
+        Assert.Equal(49, road.Positions.Count);
+        Assert.True(road.Positions[12].Z < -8.3f && road.Positions[36].Z > -7.7f);
+
+        var lake = new Vector2(-3.5f, 9);
+        road.Generate(new(-12, 9), new(5, 9), 1, -1, isRun: false);
+        var way = new GlobalMapRoad(road.Positions);
+        Assert.All(Enumerable.Range(0, 51), step => Assert.True(Vector2.Distance(way.GetNextPosition(step / 50f).XZ, lake) > 1.5f));
+        Assert.Equal(new(5, 9), way.GetNextPosition(1).XZ);
+    }
+
+    [Fact]
+    public void ATripToAPointNextDoorHasARoadToo()
+    {
+        Overlay("{'global_maps': {'0': {'locations': {'meadow': {'position': [0.4, 0]}}}}}");
+        PlayOnMap();
+        Movement.MoveToPoint(Movement.GlobalMapDescription.Locations["meadow"]);
+        Driver.Step();
+        Assert.Single(Map.Container.RoadController.Positions);
+        Assert.Equal(PlaceOf("meadow"), MarkerPlace);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The global map: the valley, a point's panel, a trip, and events.</summary>
+public sealed class MapChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        var game = _rig.Play(Driver);
+        var map = _rig.OpenMap(Driver);
+        Driver.Picture("map");
+
+        Driver.TapPoint(map, "iron_ridge");
+        Driver.WaitFor(map.PopUps.GoToDialog);
+        Driver.Picture("map-point");
+        Driver.Click("GoTo/walk");
+        Skip(90);
+        LookAt(map, 9, 5);
+        Driver.Picture("map-trip");
+
+        Driver.Click("SpeedUp");
+        Driver.WaitUntil(() => !map.Movement.IsMoving, 30);
+        Driver.TapPoint(map, "marsh");
+        Driver.WaitFor(map.PopUps.GoToDialog);
+        Driver.Picture("map-point-closed");
+        Driver.Click("GoTo/Close");
+
+        Driver.Click("Enter");
+        _rig.WaitForScene(Driver);
+        game.Mount(fuel: 20);
+        game.Player.Resources["tier"].Amount = 1;
+        game.StartEvent("airdrop", "airdrop_2", 900);
+        game.StartEvent("aircraft", "crash_site", 600);
+        game.StartEvent("trader", "trader", 1200);
+        game.StartEvent("siege_event", "raid_base", 1500);
+        game.StartEvent("horde", "horde", 1900);
+        map = _rig.OpenMap(Driver);
+        Driver.WaitFor(map.PopUps.AirdropNotifyDialog);
+        Driver.Picture("map-news");
+        Driver.Confirm(map.PopUps.AirdropNotifyDialog);
+        LookAt(map, 10, -10);
+        Driver.Picture("map-events");
+        LookAt(map, -14, -7);
+        Driver.Picture("map-west");
+        LookAt(map, 0, 15);
+        Driver.Picture("map-north");
+        Driver.TapPoint(map, "frozen_pass");
+        Driver.WaitFor(map.PopUps.GoToDialog);
+        Driver.Picture("map-point-ride");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Skip(double seconds)
+    {
+        _rig.Clock.Advance(seconds);
+        Driver.Wait(3.2f);
+    }
+
+    private void LookAt(GlobalMapController map, float x, float z)
+    {
+        map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+        Driver.Wait(0.8f);
+    }
+}
