@@ -20,7 +20,7 @@ internal static class WeaponModels
             Slant, SideOn),
         new("crowbar", m => m.Tube(Blue, 0.022f, (0, -0.18f, -0.05f), (0, -0.1f, 0), (0, 0.48f, 0), (0, 0.57f, 0.05f), (0, 0.57f, 0.12f))
             .Limb(Steel, (0, 0.57f, 0.12f), (0, 0.5f, 0.19f), 0.024f, 0.008f), Slant, SideOn),
-        new("c4", m => m.SoftBox(Sand, 0.08f, 0.24f, 0.08f, 0.012f).At(x: -0.08f).Row(3, x: 0.08f).Box(Black, 0.25f, 0.03f, 0.09f).At(y: 0.03f).Row(2, y: 0.15f)
+        new("c4_explosive", m => m.SoftBox(Sand, 0.08f, 0.24f, 0.08f, 0.012f).At(x: -0.08f).Row(3, x: 0.08f).Box(Black, 0.25f, 0.03f, 0.09f).At(y: 0.03f).Row(2, y: 0.15f)
             .Box(Gunmetal, 0.13f, 0.09f, 0.04f).At(0, 0.075f, 0.05f).Box(Red, 0.09f, 0.04f, 0.01f).At(0, 0.1f, 0.07f).Glow()
             .Tube(Yellow, 0.008f, (0.05f, 0.16f, 0.05f), (0.08f, 0.3f, 0.03f), (0, 0.24f, 0))),
         new("spear", m => m.Limb(Wood, (0, -0.45f, 0), (0, 0.8f, 0), 0.026f).Group(g => Side(g, Stone, 0.03f, (0, 0.76f), (0.075f, 0.88f), (0, 1.15f), (-0.075f, 0.88f)))
