@@ -1,3 +1,6 @@
 global using Kavel.Play.Tests;
+global using Kavel.Play.Tests.Interface;
+global using Kavel.Play.Tests.Journeys;
 global using Kavel.Play.Tests.Shell;
+global using Kavel.Play.Tests.Wilds;
 global using Kavel.Play.Tests.WorldMap;

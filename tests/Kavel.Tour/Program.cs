@@ -4,4 +4,14 @@ var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the pi
 var filters = new Argument<string[]>("chapters") { Description = "Play only the chapters whose names contain one of these." };
 var pictures = new Command("pictures", "Plays the game in its window and takes a picture at every stop.") { folder, filters };
 pictures.SetAction(given => TourGuide.Run(given.GetRequiredValue(folder), given.GetValue(filters) ?? []) ? 0 : 1);
-return new RootCommand("The tour of Kavel.") { pictures }.Parse(args).Invoke();
+
+var bench = new Command("bench", "Measures start-up, frames, paths, saving and memory.");
+bench.SetAction(_ => Bench.Run());
+
+var firstSeed = new Option<int>("--from") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
+var seeds = new Option<int>("--seeds") { Description = "How many games to play.", DefaultValueFactory = _ => 50 };
+var minutes = new Option<float>("--minutes") { Description = "Game minutes in each.", DefaultValueFactory = _ => 10 };
+var monkey = new Command("monkey", "Plays new games with random input, without a window.") { firstSeed, seeds, minutes };
+monkey.SetAction(given => MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes)) ? 0 : 1);
+
+return new RootCommand("The tour of Kavel.") { pictures, bench, monkey }.Parse(args).Invoke();

@@ -1,0 +1,127 @@
+namespace Kavel.Play.Tests.Interface;
+
+public sealed class PopUpTests : PlayTest
+{
+    private OverlayDialogsController PopUps => Rig.Battle.BattleUiController.OverlayDialogsController;
+
+    [Fact]
+    public void EscapeClosesTheNewestPopUpThenTheWindowAndThenAsksToQuit()
+    {
+        Play();
+        Driver.Press(Key.V);
+        Show(PopUps.ShowMessageNotifyDialog);
+        Show(PopUps.YesNoDialog);
+
+        Escape();
+        Assert.Equal((false, true), (PopUps.YesNoDialog.IsShow, PopUps.ShowMessageNotifyDialog.IsShow));
+        Escape();
+        Assert.False(PopUps.ShowMessageNotifyDialog.IsShow);
+        Assert.NotNull(Rig.Battle.DialogsController.CurrentDialog);
+        Escape();
+        Assert.Null(Rig.Battle.DialogsController.CurrentDialog);
+        Assert.False(Game.ModalDialogsManager.CloseAppDialog.IsShow);
+        Escape();
+        Assert.True(Game.ModalDialogsManager.CloseAppDialog.IsShow);
+    }
+
+    [Fact]
+    public void TwoQuickEntersOnTheTermsStartTheGameOnce()
+    {
+        Launch();
+        Driver.WaitFor(Game.ModalDialogsManager.LicenseDialogController);
+        Driver.Press(Key.Enter);
+        Driver.Press(Key.Enter);
+        Driver.WaitFor(Game.ModalDialogsManager.ServerSelectionDialogController);
+
+        Assert.Single(Rig.Network.Seen, request => request.Path.EndsWith("start.json"));
+    }
+
+    [Fact]
+    public void EnterDoesNotConfirmWhatCannotBePaid()
+    {
+        Play();
+        var (payment, answers) = (PopUps.RepairObjectDialog!, new List<bool>());
+        payment.Setup(new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "steel_bar", "amount": 3}]}""")), Rig.Battle.BattleUiController.Tooltip);
+        payment.TryShow(answers.Add);
+        Driver.WaitFor(payment);
+        Driver.Press(Key.Enter);
+
+        Assert.True(payment.IsShow);
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void APopUpHiddenWhileItAppearsCanBeShownAgainOnlyOnceItHasGone()
+    {
+        Play();
+        var popUp = PopUps.ShowMessageNotifyDialog;
+        popUp.Show();
+        Driver.Wait(0.3f);
+        popUp.Hide();
+        Driver.Wait(0.3f);
+        popUp.Show();
+        Driver.Wait(0.4f);
+        Assert.False(popUp.IsShow);
+
+        Show(popUp);
+        Assert.True(popUp.Root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ANoticeThatEndsTheGameIgnoresAClickBesideIt()
+    {
+        Play();
+        Show(Game.ModalDialogsManager.MaintenanceDialog);
+        Driver.Click(new Vector2(20, 360));
+
+        Assert.True(Game.ModalDialogsManager.MaintenanceDialog.IsShow);
+    }
+
+    [Fact]
+    public void MuteQualityAndTheNameSurviveARestart()
+    {
+        Play();
+        Driver.Press(Key.Backspace);
+        Driver.Click("Settings/Sound");
+        Driver.Click(Driver.Find("Settings/Quality").RectTransform.WorldPoint(0.1f, 0.5f).XY);
+        Escape();
+        Show(PopUps.RenameDialogController);
+        PopUps.RenameDialogController.InputText.Text = "In\U0001F332ga";
+        Driver.Confirm(PopUps.RenameDialogController);
+
+        Play();
+        Assert.Equal((true, GraphicsQuality.Low, "Inga"), (Game.SoundManager.IsMute, Game.QualityChanged.Item, Player.Name));
+    }
+
+    [Fact]
+    public void ASecondHundredFloatingLabelsReusesTheFirst()
+    {
+        Play();
+        var afterFirst = FloatAHundred();
+        Assert.InRange(afterFirst, 100, 120);
+        Assert.Equal(afterFirst, FloatAHundred());
+
+        int FloatAHundred()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                UiNotifyHudController.ShowAt(Game, new(640, 360, 0), $"+{i}", NotifyHudType.Good);
+            }
+
+            Driver.Wait(2);
+            return Stage.Root.AllInChildren<UiNotifyHudController>(includeInactive: true).Count();
+        }
+    }
+
+    private void Show(ModalDialogController popUp)
+    {
+        popUp.Show();
+        Driver.WaitFor(popUp);
+    }
+
+    private void Escape()
+    {
+        Driver.Press(Key.Escape);
+        Driver.Wait(0.7f);
+    }
+}

@@ -1,0 +1,131 @@
+namespace Kavel.Play.Tests.Wilds;
+
+public sealed class LocationTests : PlayTest
+{
+    private LocationModel Location => Rig.Battle.Location;
+
+    [Fact]
+    public void APlaceLooksTheSameOnASecondVisitAndAfterARestart()
+    {
+        Play();
+        Rig.Visit(Driver, "old_farm");
+        var first = Layout();
+        Assert.NotEmpty(Location.DragBoxObjects);
+
+        Rig.Visit(Driver, "old_farm");
+        Assert.Equal(first, Layout());
+
+        Play();
+        Rig.Visit(Driver, "old_farm");
+        Assert.Equal(first, Layout());
+    }
+
+    [Fact]
+    public void AFelledTreeStaysGoneAndAChestAsItWasLeft()
+    {
+        Play();
+        Rig.Give("stone_hatchet");
+        var place = Fell(Nearest("pine")).Position;
+        Assert.Equal(3, Rig.Hero.Inventories.StackAmount("pine_log"));
+        var chest = Location.LootObjects.Single();
+        chest.Inventories.ClearCells();
+        Rig.Give("rope", 3, chest.Inventories);
+
+        Play();
+        Assert.DoesNotContain(Shown<LocationResourceController>(), resource => resource.Transform.Position == place);
+        Assert.True(NavMesh.CanReach(Rig.Hero.Position, place));
+        Assert.Equal([("rope", 3)], Location.LootObjects.Single().Inventories.Stacks.Select(stack => (stack.Id, stack.GetAmount())));
+    }
+
+    [Fact]
+    public void AGatheredTreeFreesExactlyTheBuildersCellsThatItBlocked()
+    {
+        Overlay("{ 'locations': { 'home': { 'chunks_count_z': 12 } } }");
+        Play();
+        Rig.Give("stone_hatchet");
+        var grid = new GroundGridLayout(Location.Description);
+        var tree = Nearest("pine");
+        var before = Blocked();
+        Assert.Contains(grid.GetGridCellCoords(tree.Position), before);
+        Assert.DoesNotContain(grid.GetGridCellCoords(Vector3.Zero), before);
+
+        Fell(tree);
+        var freed = before.Except(Blocked()).ToList();
+        Assert.Contains(grid.GetGridCellCoords(tree.Position), freed);
+        Assert.All(freed, cell => Assert.True(Vector3.Distance(grid.GetGridCellPosition(cell), tree.Position) < 2));
+
+        List<BuilderCellCoords> Blocked() =>
+            [.. Enumerable.Range(0, grid.GridSizeX * grid.GridSizeZ).Select(grid.KeyCoords).Where(Rig.Battle.LocationController.CheckBuilderBlockedSlots)];
+    }
+
+    [Fact]
+    public void ADamagedPlaceStartsWithWoundedCreaturesAndMissingResources()
+    {
+        Overlay("""
+            { 'locations': { 'pine_grove': { 'avatars': { 'hare': null, 'deer': null, 'gatherer': null }, 'damage_location': [
+              { 'weigth': 1, 'characters': { 'creature': { 'count': [2, 2], 'damage': [5, 5] } }, 'resources': { 'pine': [10, 10] } }
+            ] } } }
+            """);
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+
+        Assert.Equal(2, Location.Characters.Select(creature => creature.GetStat<LimitedResource>("health")).Count(health => health.Amount < health.Maximum));
+        Assert.Equal(10, Location.ResourceObjects.Count(resource => resource.Amount == 0));
+        Assert.Equal(Location.ResourceObjects.Count - 10, Shown<LocationResourceController>().Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALitFireWarmsUntilItBurnsOut(bool leavesAsItDies)
+    {
+        Overlay("{ 'location_campfires': { 'firepit': { 'duration': 5 } }, 'locations': { 'frozen_pass': { 'avatars': null, 'events': null } } }");
+        Play();
+        Rig.Give("pine_log");
+        Rig.Visit(Driver, "frozen_pass");
+        var (fire, warming) = (Shown<CampfireController>()[0], Rig.Hero.States.Values["warming"]);
+        Rig.WalkTo(Driver, fire.Transform.Position, within: 1.6f);
+        Assert.False(warming.Activated);
+
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.CampfireDialog!);
+        Driver.WaitUntil(() => warming.Activated);
+        Driver.WaitUntil(() => !fire.Campfire.Check());
+        if (leavesAsItDies)
+        {
+            Rig.Hero.SetPosition(fire.Transform.Position * 0.1f + new Vector3(0, 0, 20));
+        }
+
+        Driver.Wait(1.2f);
+        Assert.Equal((false, false), (warming.Activated, fire.Fire.ActiveSelf));
+    }
+
+    [Fact]
+    public void ASceneThatEndsWhileTheMotorcycleArrivesIsFollowedByOneThatWorks()
+    {
+        Overlay("{ 'transport': { 'motorcycle': { 'requirement': { 'type': 'true' } } } }");
+        Play();
+        Game.Mount(fuel: 50);
+        Rig.Visit(Driver, "meadow");
+        Assert.True(Game.Engine.InPause);
+
+        Rig.Game.Player.Transport.ResetRide();
+        Rig.Visit(Driver, "home");
+        Rig.WalkTo(Driver, Rig.Hero.Position * 0.5f + Vector3.UnitX * 2);
+        Assert.False(Game.Engine.InPause);
+    }
+
+    private static List<T> Shown<T>() where T : class => [.. Stage.Root.AllInChildren<T>()];
+
+    private static List<(string, Vector3)> Layout() =>
+        [.. Shown<LocationObject>().Select(thing => (thing.Object.Name, thing.Transform.Position))];
+
+    private ResourceObjectModel Nearest(string id) => Location.FindClosestResource(new HashSet<string> { id }, Rig.Hero.Position)!;
+
+    private ResourceObjectModel Fell(ResourceObjectModel tree)
+    {
+        Rig.WalkTo(Driver, tree.Position, within: 1);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => tree.Amount == 0), Key.E);
+        return tree;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The settings, and every pop-up of the application and of a location.</summary>
+public sealed class PopUpsChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        var game = _rig.Play(Driver);
+        Driver.Press(Key.Backspace);
+        Driver.Wait(0.6f);
+        Driver.Picture("settings");
+        Driver.Press(Key.Escape);
+
+        var (system, scene) = (game.ModalDialogsManager, _rig.Battle.BattleUiController.OverlayDialogsController);
+        var repair = game.References.Actions["home_turret_repair"];
+        system.RestoreProgressDialog.Setup("Inga");
+        system.PatchNoteDialogContoller.SetText("The valley is open. Mind the wolves.");
+        scene.YesNoDialog.Setup("ui_reset_progress_title", "ui_reset_progress_text", "ui_yes");
+        scene.ShowMessageNotifyDialog.SetText("A scrap of paper", "Gone north for iron. Keep the fire going.");
+        scene.ActionStacksPayDialog!.Setup(_rig.Hero, repair, repair.Id);
+        scene.RepairObjectDialog!.Setup(
+            new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "wire", "amount": 3}, {"stack_id": "bolts", "amount": 2}]}""")),
+            _rig.Battle.BattleUiController.Tooltip);
+        scene.RewardNotifyDialogContoller!.SetResearchId(game.References.RecipesView.Values.Last().Research);
+        ModalDialogController?[] popUps =
+        [
+            system.CloseAppDialog, system.LoadProgressDialog, system.PatchNoteDialogContoller, system.UpdateGameDialogController,
+            system.ActionInProgressDialog, system.SystemRequirementsDialogController, system.ResetGameProgressDialog, system.RestoreProgressDialog,
+            system.MaintenanceDialog, system.ConnectionNotFoundDialog, scene.RenameDialogController, scene.YesNoDialog, scene.ShowMessageNotifyDialog,
+            scene.ActionStacksPayDialog, scene.RepairObjectDialog, scene.RewardNotifyDialogContoller, scene.BreakWallsDialog, scene.ChatDialog,
+            scene.ZombieAttackDialog, scene.HumanAttackDialog, scene.BuilderTutorialDialog,
+        ];
+        foreach (var (index, popUp) in popUps.OfType<ModalDialogController>().Index())
+        {
+            Driver.Wait(0.6f);
+            popUp.Show();
+            Driver.WaitFor(popUp);
+            Driver.Picture($"pop-up-{index:00}-{popUp.Object.Name}");
+            Check(Driver.CutLabels().Count == 0, $"no text of {popUp.Object.Name} is cut");
+            popUp.Hide();
+        }
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
