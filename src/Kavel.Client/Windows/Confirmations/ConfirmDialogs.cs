@@ -32,15 +32,11 @@ public abstract class ConfirmDialog : ModalDialogController
 
     protected override void OnConfirmButtonClick()
     {
-        Report(true);
-        base.OnConfirmButtonClick();
+        UiSounds.Click();
+        Answer(true);
     }
 
-    protected override void OnBackgroundButtonClick()
-    {
-        Report(false);
-        Hide();
-    }
+    protected override void OnBackgroundButtonClick() => Answer(false);
 
     protected void CallCancel()
     {
@@ -48,9 +44,11 @@ public abstract class ConfirmDialog : ModalDialogController
         CallBackgroundButtonClick();
     }
 
-    private void Report(bool confirmed)
+    private void Answer(bool confirmed)
     {
-        _asker?.Invoke(confirmed);
+        var asker = _asker;
+        Hide();
+        asker?.Invoke(confirmed);
         OnClose?.Invoke(confirmed);
     }
 }

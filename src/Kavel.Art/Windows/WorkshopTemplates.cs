@@ -1,0 +1,166 @@
+namespace Kavel.Art.Windows;
+
+public static class ConversionTemplate
+{
+    private const int MostIngredients = 3;
+
+    public static ConversionDialog Build(BagPanel bag)
+    {
+        var pane = bag.Pane("Conversion");
+        var (icon, title) = pane.Title();
+        var footer = pane.Footer();
+        var recipes = Kit.Button(footer, "ui_conversion_recipes", glyph: "book").Named("Recipes");
+        var worker = Kit.GlyphButton(footer, "person").Named("AddWorker");
+        var skip = Kit.Button(footer, "ui_conversion_skip", ButtonKind.Good).Grow().Named("Skip");
+        return pane.Holder.Add(new ConversionDialog
+        {
+            InventoryUiController = bag.Controller,
+            Root = pane.Root.Object,
+            TitleIcon = icon.Sized(44),
+            TitleLabel = title,
+            SmallPanel = Panel(pane.Body, "Small", materials: 3),
+            LargePanel = Panel(pane.Body, "Large", materials: 5),
+            RecipesButton = recipes,
+            AddWorkerButton = worker,
+            SkipButton = skip,
+            SkipAmountLabel = skip.Cost("coin"),
+        });
+    }
+
+    public static ConversionRecipesDialog Recipes(UiParent layer)
+    {
+        var window = Kit.Window(layer, "ui_conversion_recipes", width: 640).Named("WorkbenchRecipes");
+        var list = Kit.ScrollList(window.Body).Fill(0, 0, -16, -2);
+        return window.Add(new ConversionRecipesDialog
+        {
+            Parts = new(window.Root, window.Close, window.Backdrop, window.Clips),
+            Panel = window.Panel.RectTransform,
+            Scroll = list,
+            AddItem = () => Recipe(list.Content),
+        });
+    }
+
+    /// <summary>From the top: the materials, the fuel that works on them, and the product.</summary>
+    private static ConversionPanelContainer Panel(UiNode body, string name, int materials)
+    {
+        var root = Kit.Well(body).Fill(0, 0, 0, Theme.ControlHeight + 16).AsColumn(10, 8, Align.Center).Named(name);
+        Kit.Section(root, "ui_conversion_materials");
+        var cells = BagPanel.Cells(Kit.Row(root, BagPanel.CellGap, Align.Center).Named("Materials"), materials);
+
+        var work = Kit.Group(root, "Work").High(152);
+        Kit.Glyph(work, "arrow_down", 48, Theme.Faint).Pin(Align.Center);
+        var fuel = Kit.Column(work, 8, Align.Top).Pin(Align.Left, 56);
+        var fuelCell = BagPanel.Cell(fuel, "fire", "ui_conversion_fuel").Named("Fuel");
+        var progress = Kit.Column(work, 8, Align.Top).Pin(Align.Right, 32).Named("Progress");
+        var timeLeft = Kit.Heading(progress).Named("TimeLeft");
+
+        Kit.Section(root, "ui_conversion_result");
+        var result = BagPanel.Cell(root).Sized(128, 112).Named("Result");
+        return new()
+        {
+            Root = root.Object,
+            MaterialCells = cells,
+            ResultCell = result,
+            ConversionInfoController = BagPanel.Ghost(result),
+            FuelGo = fuel.Object,
+            FuelCell = fuelCell,
+            FuelBar = Kit.Bar(fuel, Theme.Accent, 8).Wide(BagPanel.CellSize.X).Level,
+            ProgressBarGo = progress.Object,
+            ProgressBar = Kit.Bar(progress, Theme.Good).Wide(152).Level,
+            ProgressBarAmountLabel = timeLeft,
+        };
+    }
+
+    private static RecipeItemController Recipe(UiParent list)
+    {
+        var row = Kit.Well(list).High(ConversionRecipesDialog.RowHeight - 8).AsRow(8, new Insets(12, 0)).Named("Recipe");
+        var product = Stack(row);
+        var name = Kit.Heading(row).Grow();
+        Kit.Glyph(row, "arrow_left", 24, Theme.Faint);
+        return row.Add(new RecipeItemController
+        {
+            ItemResult = product,
+            ItemResultName = name,
+            Materials = [.. Enumerable.Range(0, MostIngredients).Select(_ => Stack(row))],
+        });
+    }
+
+    private static RecipeMaterialContainer Stack(UiParent row)
+    {
+        var face = Kit.Picture(row, Theme.FullCell).Sized(72);
+        return new(face.Object, Kit.Icon(face, 60), Kit.Text(face).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.BottomRight, 8, 3));
+    }
+}
+
+public static class CollectionTemplate
+{
+    private const int MostStacks = 8;
+    private const int DoorLights = 4;
+    private const float PictureHeight = 200;
+
+    private static readonly Curve Pulse = Curve.Smooth((0, 0), (0.4f, 1), (1, 0));
+
+    public static CollectionDialog Site(BagPanel bag)
+    {
+        var pane = bag.Pane("Collection");
+        var (icon, title) = pane.Title();
+        var back = Kit.Box(pane.Body, Color.Lerp(Theme.Well, Theme.Water, 0.2f)).DockTop(PictureHeight);
+        return pane.Holder.Add(new CollectionDialog
+        {
+            InventoryUiController = bag.Controller,
+            Root = pane.Root.Object,
+            TitleIcon = icon,
+            TitleLabel = title,
+            BlueprintBack = back,
+            BlueprintIcon = Kit.Icon(back, PictureHeight - 16),
+            Items = Slots(pane.Body),
+            FinalizeButton = Finish(pane, "ui_collection_finish", "hammer"),
+        });
+    }
+
+    public static BunkerDialog Door(BagPanel bag)
+    {
+        var pane = bag.Pane("Door");
+        var (icon, title) = pane.Title();
+        var display = Kit.Box(pane.Body, Theme.Track).DockTop(PictureHeight);
+        var lights = Kit.Row(display, 24).Pin(Align.Center, y: -32);
+        var granted = Kit.Title(display, "ui_collection_access_granted").Tinted(Theme.Good).Pin(Align.Center, y: 40);
+        granted.Enabled = false;
+        return pane.Holder.Add(new BunkerDialog
+        {
+            InventoryUiController = bag.Controller,
+            Root = pane.Root.Object,
+            TitleIcon = icon,
+            TitleLabel = title,
+            Lights = [.. Enumerable.Range(0, DoorLights).Select(_ => Kit.Disc(lights, Theme.Bad, 40))],
+            AccessDeniedLabel = Kit.Title(display, "ui_collection_access_denied").Tinted(Theme.Bad).Pin(Align.Center, y: 40),
+            AccessGrantedLabel = granted,
+            Items = Slots(pane.Body),
+            FinalizeButton = Finish(pane, "ui_collection_open", "door"),
+        });
+    }
+
+    private static Button Finish(BagPane pane, string term, string glyph) =>
+        Kit.Button(pane.Footer(), term, ButtonKind.Good, glyph).Grow().Named("Finish");
+
+    private static CollectionItemController[] Slots(UiNode body)
+    {
+        Kit.Section(body, "ui_collection_needs").At(0, PictureHeight + 12);
+        var grid = Kit.Grid(body, 4, new(126, 106), BagPanel.CellGap).At(0, PictureHeight + 36).Named("Needs");
+        return [.. Enumerable.Range(0, MostStacks).Select(_ => Slot(grid))];
+    }
+
+    private static CollectionItemController Slot(UiNode grid)
+    {
+        var face = Kit.Picture(grid, Theme.EmptyCell).TakingPointer();
+        var icon = Kit.Icon(face, 72).Pin(Align.Center, y: -12);
+        return face.Add(new CollectionItemController
+        {
+            Icon = icon,
+            Drop = face.Add(new StackDropController()),
+            Highlight = Kit.Picture(face, Theme.Highlight).Fill(),
+            CountLabel = Kit.Text(face).Centered().DockBottom(30),
+            ScaleAnimation = icon.Add(new ScaleAnimation { From = Vector3.One, To = new(1.3f), Duration = 0.3f, Curve = Pulse }),
+        });
+    }
+}

@@ -1,0 +1,136 @@
+namespace Kavel.Client.Windows.Bag;
+
+/// <summary>Binds a grid of cell widgets to inventories, part after part, and lets the movement keys step through it.</summary>
+public sealed class InventorySlotsController : ControllerBase
+{
+    private const float StepPause = 0.33f;
+    private const float LeastDeflectionSquared = 0.64f;
+    private const int SearchStep = 10;
+    private const int WidestSearch = 40;
+
+    private readonly List<InventoryCellController> _extraCells = [];
+    private InventoryViewModel? _viewModel;
+    private InventoryCellController? _cursor;
+    private FrameTask? _navigation;
+
+    /// <summary>In the order in which they are bound. Those left over show as blocked.</summary>
+    public required IReadOnlyList<InventoryCellController> Cells { get; init; }
+
+    /// <summary>The widgets that stand for cells of a certain tag, wherever those come in the order.</summary>
+    public IReadOnlyDictionary<string, InventoryCellController>? TagCells { get; init; }
+
+    /// <summary>Adds a widget when there are more cells than <see cref="Cells"/>.</summary>
+    public Func<InventoryCellController>? AddCell { get; init; }
+
+    /// <summary>Whether this grid follows the movement keys.</summary>
+    public bool NavigationFocus { get; set; }
+
+    private IEnumerable<InventoryCellController> All => Cells.Concat(_extraCells);
+
+    public void Init(IInventories inventories, InventoryViewModel viewModel)
+    {
+        _viewModel = viewModel;
+        foreach (var part in inventories.InventoryParts)
+        {
+            OnInventoryAdded(inventories, part);
+        }
+
+        inventories.InventoryAdded += OnInventoryAdded;
+        inventories.InventoryRemoved += OnInventoryRemoved;
+        viewModel.Input.OnMainAxesStartMoving += OnMainAxesStartMoving;
+        UndoOnDispose(() =>
+        {
+            inventories.InventoryAdded -= OnInventoryAdded;
+            inventories.InventoryRemoved -= OnInventoryRemoved;
+            viewModel.Input.OnMainAxesStartMoving -= OnMainAxesStartMoving;
+            _navigation?.Stop();
+            All.ToList().ForEach(Unbind);
+        });
+    }
+
+    protected override void OnDisable() => _cursor?.Highlighted = false;
+
+    private void OnInventoryAdded(IInventories inventories, IInventory part)
+    {
+        foreach (var cell in part.Cells)
+        {
+            var slot = (cell is TagInventoryCell tagged ? TagCells?.GetValueOrDefault(tagged.Tag) : null) ?? FreeSlot();
+            slot.Object.SetActive(true);
+            slot.Init(_viewModel!, inventories, cell);
+            slot.OnSelected += MoveCursor;
+        }
+    }
+
+    private void OnInventoryRemoved(IInventories inventories, IInventory part)
+    {
+        foreach (var cell in part.Cells)
+        {
+            Unbind(_viewModel!.Slots[cell]);
+        }
+    }
+
+    private InventoryCellController FreeSlot()
+    {
+        if (All.FirstOrDefault(slot => slot.CellModel is null) is { } free)
+        {
+            return free;
+        }
+
+        _extraCells.Add(AddCell?.Invoke() ?? throw new InvalidOperationException($"{Object} has too few cells."));
+        return _extraCells[^1];
+    }
+
+    private void Unbind(InventoryCellController slot)
+    {
+        slot.OnSelected -= MoveCursor;
+        slot.Dispose();
+        slot.Object.SetActive(!_extraCells.Contains(slot));
+    }
+
+    private void MoveCursor(InventoryCellController slot)
+    {
+        _cursor?.Highlighted = false;
+        _cursor = slot;
+    }
+
+    private void OnMainAxesStartMoving()
+    {
+        if (Object.ActiveInHierarchy && NavigationFocus && _viewModel!.TakesKeys)
+        {
+            _navigation?.Stop();
+            _navigation = StartTask(Navigate(_viewModel.Input));
+        }
+    }
+
+    private IEnumerable<Wait> Navigate(InputContext input)
+    {
+        while (input.MainAxeskActivated)
+        {
+            Step(input.MainAxesState);
+            yield return Wait.Seconds(StepPause);
+        }
+    }
+
+    /// <summary>Only a full deflection moves the cursor; less merely shows it.</summary>
+    private void Step(Vector2 axes)
+    {
+        var from = _cursor?.CellModel is null ? Cells[0] : _cursor;
+        var direction = MathF.Abs(axes.X) > MathF.Abs(axes.Y) ? new Vector3(axes.X, 0, 0) : new(0, axes.Y, 0);
+        var isFull = axes.LengthSquared() > LeastDeflectionSquared && direction.LengthSquared() == 1;
+        var to = isFull && Neighbour(from, direction) is { CellModel: not null } next ? next : from;
+        MoveCursor(to);
+        to.Highlighted = true;
+        _viewModel!.CurrentSelected.Item = to.CellModel;
+        UiEvent.Scroll.FindHandler(to.Object)?.Get<ScrollView>()?.Reveal(to.RectTransform);
+    }
+
+    /// <summary>The nearest widget in the narrowest cone round the direction that holds any.</summary>
+    private InventoryCellController? Neighbour(InventoryCellController from, Vector3 direction) => All
+        .Where(slot => slot != from && slot.Object.ActiveSelf)
+        .Select(slot => (Slot: slot, Way: slot.Transform.Position - from.Transform.Position))
+        .Select(found => (found.Slot, found.Way, Cone: MathF.Ceiling(MathF.Round(direction.AngleTo(found.Way)) / SearchStep) * SearchStep))
+        .Where(found => found.Cone <= WidestSearch)
+        .OrderBy(found => found.Cone)
+        .ThenBy(found => found.Way.LengthSquared())
+        .FirstOrDefault().Slot;
+}

@@ -1,0 +1,120 @@
+namespace Kavel.Client.Windows.Bag;
+
+public sealed class InventoryUiContainer
+{
+    public required SceneObject InventoryUiGo { get; init; }
+
+    public required Button CloseButton { get; init; }
+
+    public required InventorySlotsController BackpackSlotsController { get; init; }
+
+    /// <summary>The selected item's name.</summary>
+    public required Label NameLabel { get; init; }
+
+    public required Label DescriptionLabel { get; init; }
+
+    public required Button UseButton { get; init; }
+
+    public required Label UseLabel { get; init; }
+
+    public required Button SplitButton { get; init; }
+
+    public required Button DeleteButton { get; init; }
+
+    public required DragAndDropCellController DragAndDropCellController { get; init; }
+
+    public required LabelNotifyController LabelNotifyController { get; init; }
+
+    public required CurrencyController CurrencyController { get; init; }
+}
+
+/// <summary>The panel that all inventory windows of a scene share: the player's bag, its buttons and its tooltips.</summary>
+public sealed class InventoryUiController : ControllerBase
+{
+    private bool _isInited;
+
+    public required InventoryUiContainer Container { get; init; }
+
+    public InventoryViewModel InventoryViewModel { get; private set; } = null!;
+
+    public ISceneController SceneController { get; private set; } = null!;
+
+    private TooltipController Tooltip => SceneController.UiController.Tooltip;
+
+    /// <summary>Every window of the panel calls this; only the first call counts.</summary>
+    public void Init(GameManager manager, ISceneController sceneController)
+    {
+        if (_isInited)
+        {
+            return;
+        }
+
+        (_isInited, SceneController, InventoryViewModel) = (true, sceneController, new(manager));
+        UndoOnDispose(() => _isInited = false);
+        Owned(Container.BackpackSlotsController).Init(manager.Player.Character.Inventories, InventoryViewModel);
+        Owned(Container.CurrencyController).Init(manager);
+        Watch(InventoryViewModel.ShowInventoryCellTooltip, (_, cell) => OnShowInventoryCellTooltip(cell));
+        Watch(InventoryViewModel.ShowTooltip, (_, tooltip) => OnShowTooltip(tooltip));
+        Watch(InventoryViewModel.CurrentSelected, (_, cell) => Describe(cell));
+        Describe(null);
+    }
+
+    public void SetShown(bool shown)
+    {
+        var input = InventoryViewModel.Manager.InputController;
+        Container.BackpackSlotsController.NavigationFocus =
+            input.KeyboardEnabled || input.GamepadEnabled || input.InputSource.RequiredAlternativeInterfaceNavigation;
+        Container.InventoryUiGo.SetActive(shown);
+        Tooltip.Hide();
+    }
+
+    private void OnShowInventoryCellTooltip(IInventoryCell? cell)
+    {
+        if (cell?.Stack is { } stack)
+        {
+            var widget = InventoryViewModel.Slots[cell].RectTransform;
+            InventoryViewModel.ShowStackTooltip(stack.Id, widget.WorldPoint(0.5f, 0.5f), widget.Height / 2);
+        }
+        else
+        {
+            Tooltip.Hide();
+        }
+    }
+
+    private void OnShowTooltip(TooltipParams? tooltip)
+    {
+        if (tooltip is null)
+        {
+            Tooltip.Hide();
+        }
+        else
+        {
+            Tooltip.Show(tooltip);
+        }
+    }
+
+    private void Describe(IInventoryCell? cell)
+    {
+        var view = cell?.Stack is { } stack ? InventoryViewModel.ViewOf(stack.Id) : null;
+        Container.NameLabel.Object.SetActive(view is not null);
+        Container.NameLabel.Term = view?.Name;
+        Container.DescriptionLabel.Term = view?.Description ?? "ui_inventory_hint";
+    }
+}
+
+/// <summary>The picture that follows the pointer while a stack is dragged.</summary>
+public sealed class DragAndDropCellController : Component
+{
+    public required Image Icon { get; init; }
+
+    public void Show(Sprite? sprite)
+    {
+        Icon.Sprite = sprite;
+        MoveTo(EventSystem.Mouse.Position);
+        Object.SetActive(true);
+    }
+
+    public void MoveTo(Vector2 point) => Transform.Position = point.ToVector3();
+
+    public void Hide() => Object.SetActive(false);
+}
