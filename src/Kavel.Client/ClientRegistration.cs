@@ -8,6 +8,7 @@ public static class ClientRegistration
         ShellRegistration.Register(factory);
         UseRegistration.Register(factory);
         CraftRegistration.Register(factory);
+        StackControllersRegistration.Register(factory);
         FieldRegistration.Register(factory);
         GlobalMapSceneRegistration.Register(factory);
     }

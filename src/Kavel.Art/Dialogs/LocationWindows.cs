@@ -9,6 +9,7 @@ public static class LocationWindows
         {
             Dialogs =
             [
+                .. InventoryWindows.ForLocation(layer),
                 CraftTemplate.Build(layer),
                 SettingsTemplate.Build(layer),
             ],

@@ -19,6 +19,12 @@ public class OverlayDialogsController : ControllerBase
 
     public ConfirmBuyDialog? ConfirmBuyDialog { get; init; }
 
+    public ConversionRecipesDialog? ConversionRecipesDialog { get; init; }
+
+    public OkNotifyDialog? AddWorkerDialog { get; init; }
+
+    public ChestRecoloringDialogController? ChestRecoloringDialog { get; init; }
+
     public OkNotifyDialog? BreakWallsDialog { get; init; }
 
     public ConfirmCleanlinessDialog? CompleteCleanliness { get; init; }

@@ -166,14 +166,9 @@ public sealed class UseAcidBathBehavior(UseContext context) : UseStructureBehavi
 
     private void OnAcidDialogClose(IWorkbench bench, bool bought)
     {
-        if (bought && bench.CheckSkip(Player))
+        if (bought)
         {
-            Manager.AnalyticsManager.SendWorkbench(bench.SkipPriceAmount(Player), bench.Description.Id);
-            bench.Skip(Player);
-        }
-        else if (bought)
-        {
-            Payments.Refuse(Manager);
+            bench.BuySkip(Manager);
         }
     }
 }
