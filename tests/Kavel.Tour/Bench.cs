@@ -38,7 +38,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureWalking();
         FurnishABase();
         MeasureCrowds();
-        Report("save_ms", Median(21, () => rig.Game.CryptoManager.Object.Name = rig.Game.CryptoManager.Object.Name));
+        MeasureSaving();
         MeasureWoods();
         MeasureLeak();
         Report("memory_mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
@@ -132,6 +132,24 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         {
             var creature = rig.Spawn("shambler", new(i % 15 - 7, 0, -6 - i / 15 * 0.7f));
             creature.SetBehaviour(Json.ParseNode("""{"type": "follow_player", "target": {"type": "player"}}""").BuildTyped<IBehaviourDescription>().Build());
+        }
+    }
+
+    /// <summary>The longest frame of a save, whose job runs on its own thread as it does in play.</summary>
+    private void MeasureSaving()
+    {
+        Workers.Current.Inline = false;
+        Report("save_ms", Enumerable.Range(0, 11).Select(_ => LongestFrameOfASave()).Order().ElementAt(5));
+        Workers.Current.Inline = true;
+
+        double LongestFrameOfASave()
+        {
+            rig.Game.PlayersManager.NeedSave();
+            return Enumerable.Range(0, (int)(rig.Game.WaitSaveTime + 1) * Time.FramesPerSecond).Max(_ =>
+            {
+                Thread.Sleep(3);
+                return Milliseconds(() => driver.Step());
+            });
         }
     }
 

@@ -16,13 +16,12 @@ public sealed class PlacesChapter : Chapter, IDisposable
             _rig.WalkTo(Driver, new(1, 0, 2));
         }
 
-        foreach (var quality in Enum.GetValues<GraphicsQuality>().Reverse())
+        foreach (var (name, quality) in new[] { ("low", GraphicsQuality.Low), ("high", GraphicsQuality.High), ("ultra", GraphicsQuality.Ultra) })
         {
             game.QualityChanged.Item = quality;
-            Driver.Picture($"home-{quality}".ToLowerInvariant());
+            Driver.Picture($"home-{name}");
         }
 
-        game.QualityChanged.Item = GraphicsQuality.Ultra;
         foreach (var (name, hour) in new[] { ("dusk", 17.2f), ("night", 23f), ("noon", 12f) })
         {
             _rig.WaitForHour(Driver, hour);

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Kavel.Client.Shell.Saving;
 
 /// <summary>Writes the live save document to a slot file, unless the game changes the document while it is being read.</summary>
@@ -19,7 +21,13 @@ public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
         }
 
         var text = SaveText.Encode(json.Span);
-        File.WriteAllText(filePath, text);
+        using (var slot = File.Create(filePath))
+        {
+            // The index is about to name this slot, and a power cut must not leave it naming half a file.
+            slot.Write(Encoding.UTF8.GetBytes(text));
+            slot.Flush(flushToDisk: true);
+        }
+
         _result = text;
     }
 }
