@@ -58,9 +58,10 @@ internal static class MaterialModels
             .Ball(Iron, 0.05f).All().Turn(x: 90)),
         new("gasoline", m => m.SoftBox(Red, 0.3f, 0.36f, 0.14f, 0.03f).Tube(Red.Shade(0.8f), 0.018f, (-0.11f, 0.35f, 0), (-0.09f, 0.42f, 0), (0.03f, 0.42f, 0), (0.04f, 0.35f, 0))
             .Limb(Yellow, (0.09f, 0.33f, 0), (0.16f, 0.44f, 0), 0.03f).Beam(Red.Shade(0.7f), (-0.09f, 0.07f, 0.07f), (0.09f, 0.28f, 0.07f), 0.02f, 0.02f).Mirror()),
-        new("supply_crate", m => m.SoftBox(Olive, 0.7f, 0.45f, 0.5f, 0.03f).Box(Gunmetal, 0.07f, 0.47f, 0.52f).At(x: 0.22f).Mirror()
-            .Box(Yellow, 0.2f, 0.12f, 0.51f).At(y: 0.17f)),
-        new("sealed_barrel", m => m.Prism(Yellow, 10, 0.25f, 0.62f).Top(Iron).Torus(Gunmetal, 0.25f, 0.018f).At(y: 0.02f).Row(4, y: 0.195f)
+        new("watch_tower_generator", m => m.SoftBox(Red, 0.62f, 0.2f, 0.4f, 0.04f).At(y: 0.28f).Box(Gunmetal, 0.3f, 0.24f, 0.36f).At(-0.14f, 0.05f)
+            .Prism(Steel, 8, 0.13f, 0.28f).Turn(z: -90).At(0.02f, 0.17f).Prism(Yellow, 6, 0.05f, 0.04f).At(0.15f, 0.48f)
+            .Tube(Black, 0.022f, (0.35f, 0, -0.24f), (0.35f, 0.5f, -0.24f), (0.35f, 0.5f, 0.24f), (0.35f, 0, 0.24f)).Mirror()),
+        new("drag_box", m => m.Prism(Yellow, 10, 0.25f, 0.62f).Top(Iron).Torus(Gunmetal, 0.25f, 0.018f).At(y: 0.02f).Row(4, y: 0.195f)
             .Prism(Toxic, 6, 0.06f, 0.03f).At(0.1f, 0.62f).Glow().Cone(Black, 3, 0.09f, 0.01f).Turn(x: 90).At(0, 0.31f, 0.245f)),
     ];
 

@@ -86,6 +86,20 @@ internal static class FurnitureModels
         ("watchtower_site", m => Site(m, 1.7f).Limb(Bark, (0.62f, 0, 0.62f), (0.56f, 1.4f, 0.56f), 0.08f).Ring(4).Box(Plank, 1.1f, 0.06f, 0.25f).Row(4, y: 0.07f, z: 0.04f, vary: 0.1f)),
         ("acid_bath_site", m => Site(m, 3.6f).Box(Iron, 2, 0.7f, 0.1f).Turn(x: -15).At(-0.4f, 0, -0.4f).Box(Rust, 1.4f, 0.08f, 0.8f).Row(2, x: 0.2f, y: 0.09f).At(-0.5f, 0, 0.2f)
             .Group(g => Barrel(g, Yellow)).At(x: 1.2f)),
+        ("bedroll", m => m.SoftBox(Olive, 0.85f, 0.1f, 1.7f, 0.04f).SoftBox(Red, 0.8f, 0.1f, 1.1f, 0.04f).At(0, 0.07f, 0.27f)
+            .SoftBox(Cloth, 0.8f, 0.12f, 0.16f, 0.04f).At(0, 0.08f, -0.3f).Blob(White, 0.55f, 0.16f, 0.34f).At(0, 0.08f, -0.62f)),
+        ("gift_tree", m => m.Prism(Brick, 7, 0.28f, 0.3f, 0.34f).Cone(Pine, 7, 0.75f, 0.9f).At(y: 0.45f).Cone(PineLight, 7, 0.56f, 0.8f).At(y: 0.95f)
+            .Cone(Pine, 7, 0.36f, 0.65f).At(y: 1.42f).Ball(Gold, 0.11f, 4).At(y: 2.1f).Glow()
+            .Each(9, (g, i) => g.Ball(i % 2 == 0 ? Red : Flame, 0.06f, 5).At(0, 0.55f + i * 0.13f, 0.68f - i * 0.05f).Turn(y: i * 137)).Glow()),
+        ("gift_tree_working", m => m.Each(3, (g, i) => g.Group(gift => gift.Box(i == 1 ? Blue : Red, 0.34f, 0.26f, 0.34f).Box(Gold, 0.07f, 0.28f, 0.36f).Ring(4))
+            .At(z: 0.7f).Turn(y: i * 50 - 50))),
+        ("cellar_door", m => m.Box(Concrete, 1.6f, 0.26f, 0.18f).At(z: 0.71f).Ring(4).Box(Black, 1.3f, 0.06f, 1.3f)
+            .Blob(Moss, 0.5f, 0.14f, 0.3f).At(0.5f, 0.22f, 0.7f).Limb(Rust, (-0.7f, 0.2f, -0.7f), (-0.7f, 0.9f, -0.7f), 0.06f).Cone(Rust, 6, 0.14f, 0.12f).At(-0.7f, 0.9f, -0.7f)),
+        ("cellar_door_leaf", m => m.Box(Iron, 1.3f, 0.08f, 1.3f).At(z: 0.65f).Box(Rust, 0.14f, 0.11f, 1.3f).At(0.45f, 0, 0.65f).Mirror()
+            .Torus(Red, 0.2f, 0.05f).At(0, 0.16f, 0.7f).Box(Red, 0.4f, 0.1f, 0.04f).At(0, 0.08f, 0.7f)),
+        ("debris", m => m.Disc(Charcoal, 0.75f, sides: 7).At(y: 0.02f).Each(6, (g, i) => g
+                .Beam(i % 2 == 0 ? Plank : BarkDark, (0, 0.03f, 0.75f), (g.Random.Range(-0.3f, 0.3f), g.Random.Range(0.1f, 0.5f), -0.2f), 0.2f, 0.05f).Turn(y: i * 67))
+            .Blob(Rust, 0.45f, 0.3f, 0.4f).At(0.3f, 0, 0.2f).Blob(Stone, 0.4f, 0.25f, 0.35f).At(-0.35f, 0, -0.3f)),
         ("wreck", m => m.SoftBox(Teal.Shade(0.75f), 3.4f, 0.6f, 1.5f, 0.14f).At(y: 0.18f).Stack(Black, (0.76f, 1.9f, 1.36f), (1.24f, 1.3f, 1.15f)).At(x: -0.25f)
             .SoftBox(Rust, 1.4f, 0.08f, 1.22f, 0.03f).At(-0.25f, 1.22f).Box(Rust, 0.9f, 0.05f, 1.3f).Turn(z: 22).At(1.15f, 0.95f)
             .Beam(Rust, (-0.25f, 0.76f, 0.69f), (-0.25f, 1.24f, 0.58f), 0.1f, 0.05f).MirrorZ()

@@ -14,7 +14,7 @@ public static class StructureModels
 
     /// <summary>The structures themselves, without their moving and working parts.</summary>
     public static IEnumerable<string> Ids =>
-        ById.Keys.Where(id => !id.EndsWith("_working") && !id.StartsWith("door_leaf") && id is not ("turret_gun" or "roof"));
+        ById.Keys.Where(id => !id.EndsWith("_working") && !id.Contains("door_leaf") && id is not ("turret_gun" or "roof"));
 
     public static bool Has(string id) => ById.ContainsKey(id);
 

@@ -16,7 +16,7 @@ public static class FindTemplates
             Templates.Register($"Prefabs/Chests/{id}", parent => Chest(Site(parent, id), id));
         }
 
-        foreach (var id in new[] { "supply_crate", "sealed_barrel" })
+        foreach (var id in new[] { "watch_tower_generator", "drag_box" })
         {
             Templates.Register($"Prefabs/DragBoxes/{id}", parent => DragBox(Site(parent, id), id));
         }
