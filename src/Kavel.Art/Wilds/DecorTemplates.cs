@@ -21,8 +21,9 @@ public static class DecorTemplates
 
         Templates.Register(Folder + "dead_tree", parent => Scenery(parent.AddChild("dead_tree"), NatureModels.Of("dead_tree", 0), new(0.5f, 2, 0.5f)));
         Templates.Register(Folder + "reeds", parent => Scenery(parent.AddChild("reeds"), NatureModels.Of("reeds", 0), default));
-        Templates.Register(Folder + "trigger", parent => Volume(parent, area => new LocationTriggerController { Area = area }));
-        Templates.Register(Folder + "state_zone", parent => Volume(parent, area => new LocationStateActivatorController { Area = area }));
+        RegisterVolume<BoxCollider>("trigger", area => new LocationTriggerController { Area = area });
+        RegisterVolume<SphereCollider>("trigger_sphere", area => new LocationTriggerSphereController { Area = area });
+        RegisterVolume<BoxCollider>("state_zone", area => new LocationStateActivatorController { Area = area });
     }
 
     private static Component Scenery(SceneObject root, Mesh mesh, Vector3 size)
@@ -38,10 +39,11 @@ public static class DecorTemplates
         return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });
     }
 
-    private static Component Volume(SceneObject parent, Func<CharacterArea, AreaDecorController> controller)
+    private static void RegisterVolume<TShape>(string id, Func<CharacterArea, AreaDecorController> controller)
+        where TShape : Collider, new() => Templates.Register(Folder + id, parent =>
     {
-        var root = parent.AddChild("Volume");
-        root.Add(new BoxCollider { Size = new(4), IsTrigger = true });
+        var root = parent.AddChild(id);
+        root.Add(new TShape { IsTrigger = true });
         return root.Add(controller(root.Add<CharacterArea>()));
-    }
+    });
 }

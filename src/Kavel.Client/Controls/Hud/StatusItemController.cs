@@ -47,7 +47,8 @@ public sealed class StatusItemController : ControllerBase
         }
     }
 
-    private static int GetMaximum(IResource need) => need is ConsumableResource consumable ? consumable.Maximum : (int)((LimitedResource)need).Maximum;
+    private static int GetMaximum(IResource need) =>
+        need is ConsumableResource consumable ? consumable.Maximum : (int)((LimitedResource)need).Maximum;
 
     private IEnumerable<Wait> Warn(string term, NotifyHudType type)
     {

@@ -121,9 +121,7 @@ public partial class CharacterController
         }
 
         WatchState("player_stealth", AnimatorController.SetSneakMode);
-        WatchNeed("defecate", AnimatorController.SetPissMode);
-        WatchNeed("cleanliness", AnimatorController.Stink);
-        WatchNeed("cold", AnimatorController.SetColdMode);
+        UndoOnDispose(new CharacterStatusController(this).Dispose);
         WatchStat("attitude", _ => UpdateAttitude());
         StartTask(Mutter());
         if (AvatarView.MovementMode.Count > 0)
@@ -135,21 +133,6 @@ public partial class CharacterController
         {
             CharacterContainer.BreathSfx?.Play();
         }
-    }
-
-    /// <summary>Reports when a need reaches its maximum, and when it leaves it.</summary>
-    private void WatchNeed(string statId, Action<bool> onTriggerChange)
-    {
-        bool? changeTrigger = null;
-        WatchStat(statId, need =>
-        {
-            var full = need.Amount >= (need is ConsumableResource consumable ? consumable.Maximum : ((LimitedResource)need).Maximum);
-            if (full != changeTrigger)
-            {
-                changeTrigger = full;
-                onTriggerChange(full);
-            }
-        });
     }
 
     private void UpdateAttitude()

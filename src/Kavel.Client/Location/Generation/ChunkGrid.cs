@@ -40,7 +40,7 @@ public sealed class ChunkGrid
     public IEnumerable<LocationChunk> Chunks => _chunksList.Cast<LocationChunk>();
 
     /// <summary>The chunks on which things may be put.</summary>
-    public IEnumerable<LocationChunk> OpenChunks => Chunks.Where(chunk => !chunk.IsBorder && !InAny(View.EmptyZones, chunk.Position));
+    public IEnumerable<LocationChunk> OpenChunks => Chunks.Where(chunk => !chunk.IsBorder && !EmptyZonesContains(chunk.Position));
 
     public LocationChunk GetChunk(Vector2 ground) => _chunksList[
         Maths.RoundToInt(ground.X / Scale + Description.ChunksCountX * 0.5f - 0.5f),
@@ -61,12 +61,22 @@ public sealed class ChunkGrid
         from column in Enumerable.Range(0, resolution)
         select new Vector3(column - resolution * 0.5f + 0.5f, 0, row - resolution * 0.5f + 0.5f) / resolution * Scale;
 
-    public bool InAny(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Any(zone => Area(zone).Contains(position.XZ));
+    public bool EmptyZonesContains(Vector3 position) => InAny(View.EmptyZones, position);
+
+    public bool GrasslessZonesContains(Vector3 position) => InAny(View.GrasslessZones, position);
+
+    public bool LootZonesContains(Vector3 position) => Allows(View.LootZones, position);
+
+    public bool AvatarsZonesContains(Vector3 position) => Allows(View.AvatarsZones, position);
+
+    public bool DecorZonesContains(Vector3 position) => Allows(View.DecorZones, position);
+
+    private bool InAny(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Any(zone => ZoneRect(zone).Contains(position.XZ));
 
     /// <summary>Without any zone of a kind, the whole location is one.</summary>
-    public bool Allows(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Count == 0 || InAny(zones, position);
+    private bool Allows(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Count == 0 || InAny(zones, position);
 
-    private Rect Area(Vector4 zone)
+    private Rect ZoneRect(Vector4 zone)
     {
         var half = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) / 2;
         return Rect.FromMinMax(Vector2.Round((new Vector2(zone.X, zone.Y) - half) * Scale), Vector2.Round((new Vector2(zone.Z, zone.W) - half + Vector2.One) * Scale));

@@ -14,8 +14,8 @@ public readonly record struct LocationSlot(Vector3 Position, float Yaw, string? 
 /// <summary>The chunks that can still take a chest or a decoration. Each takes one thing; when none is left, the first takes the rest.</summary>
 public sealed class ChunkPlaces(ChunkGrid grid, Random random)
 {
-    private readonly Places _chests = new([.. grid.OpenChunks.Where(chunk => grid.Allows(grid.View.LootZones, chunk.Position))]);
-    private readonly Places _decor = new([.. grid.OpenChunks.Where(chunk => grid.Allows(grid.View.DecorZones, chunk.Position))]);
+    private readonly Places _chests = new([.. grid.OpenChunks.Where(chunk => grid.LootZonesContains(chunk.Position))]);
+    private readonly Places _decor = new([.. grid.OpenChunks.Where(chunk => grid.DecorZonesContains(chunk.Position))]);
 
     /// <summary>The same free places, drawn from another stream, so that using them changes nothing here.</summary>
     public ChunkPlaces Fork(Random sideStream)

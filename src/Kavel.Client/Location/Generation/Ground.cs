@@ -9,7 +9,8 @@ public static class Ground
 
     public static void GenerateChunks(ChunkGrid grid)
     {
-        var material = GroundMaterial(grid.View);
+        var material = new Material(GameShaders.Find(grid.View.GroundShader));
+        SetGroundTextures(material, grid.View);
         var side = grid.Description.ChunkRes + (grid.View.GroundElevation ? 1 : 0);
         foreach (var chunk in grid.Chunks)
         {
@@ -25,7 +26,7 @@ public static class Ground
         var material = new Material(GameShaders.Find(view.GrassShader)) { MainTexture = Textures.Find(view.GrassTexPath) };
         material.Set("_AlphaR", Textures.Find(view.GrassAlphaPath));
         material.Set("_BorderColor", view.BorderColor);
-        foreach (var chunk in grid.Chunks.Where(chunk => !grid.InAny(view.GrasslessZones, chunk.Position)))
+        foreach (var chunk in grid.Chunks.Where(chunk => !grid.GrasslessZonesContains(chunk.Position)))
         {
             var mesh = chunk.GrassMesh = new();
             foreach (var blade in grid.Points(view.GrassGridResolution).Select(local => Sow(grid, chunk, local)).OfType<GrassInfo>().ToList())
@@ -44,7 +45,7 @@ public static class Ground
         var vertices = chunk.GrassMesh is { } mesh ? mesh.Edit() : [];
         for (var blade = 0; blade < vertices.Length; blade += 4)
         {
-            if (flexZone.Contains((chunk.Position + vertices[blade + 2].Position).XZ) || flexZone.Contains((chunk.Position + vertices[blade + 3].Position).XZ))
+            if (CheckVertexInZone(vertices[blade + 2]) || CheckVertexInZone(vertices[blade + 3]))
             {
                 foreach (ref var vertex in vertices.Slice(blade, 4))
                 {
@@ -52,11 +53,12 @@ public static class Ground
                 }
             }
         }
+
+        bool CheckVertexInZone(MeshVertex vertex) => flexZone.Contains((chunk.Position + vertex.Position).XZ);
     }
 
-    private static Material GroundMaterial(LocationViewDescription view)
+    private static void SetGroundTextures(Material material, LocationViewDescription view)
     {
-        var material = new Material(GameShaders.Find(view.GroundShader));
         SetLayer("_Layer0", view.Layer0TexPath, view.Layer0Scale);
         SetLayer("_Layer1", view.Layer1TexPath, view.Layer1Scale);
         SetLayer("_Layer2", view.Layer2TexPath, view.Layer2Scale);
@@ -68,7 +70,6 @@ public static class Ground
         }
 
         material.Set("_BorderColor", view.BorderColor);
-        return material;
 
         void SetLayer(string name, string path, Vector2 scale)
         {

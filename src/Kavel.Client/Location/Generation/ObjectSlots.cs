@@ -24,7 +24,7 @@ public sealed class ObjectSlots
                    from local in grid.Points(grid.View.ObjectsGridResolution << pass)
                    let point = chunk.Position + local
                    where isFree(point)
-                   select new ObjectSlot(point, grid.GetRiggedBillowValue(point), !chunk.IsFrontier && grid.Allows(grid.View.AvatarsZones, point)),
+                   select new ObjectSlot(point, grid.GetRiggedBillowValue(point), !chunk.IsFrontier && grid.AvatarsZonesContains(point)),
             ];
         }
 

@@ -32,16 +32,22 @@ public abstract class AreaDecorController : LocationDecorController
     }
 }
 
-/// <summary>Sets a trigger of the location when one of its avatars comes in, and clears it when one goes out. The volume is a box or a sphere.</summary>
-public sealed class LocationTriggerController : AreaDecorController
+/// <summary>Sets a trigger of the location when one of its avatars comes in, and clears it when one goes out.</summary>
+public class LocationTriggerController : AreaDecorController
 {
     public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
-        Area.Object.Get<BoxCollider>()?.Size = view.TriggerSize;
-        Area.Object.Get<SphereCollider>()?.Radius = view.TriggerSize.X;
+        SetupCollider(view.TriggerSize);
         Watch(view.TriggerAvatars, (_, entered) => location.SetTrigger(manager, view.TriggerId, entered));
     }
+
+    protected virtual void SetupCollider(Vector3 size) => Area.Object.Require<BoxCollider>().Size = size;
+}
+
+public sealed class LocationTriggerSphereController : LocationTriggerController
+{
+    protected override void SetupCollider(Vector3 size) => Area.Object.Require<SphereCollider>().Radius = size.X;
 }
 
 /// <summary>Keeps a state active on the characters that stand in it.</summary>

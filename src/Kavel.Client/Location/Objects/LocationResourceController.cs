@@ -39,11 +39,14 @@ public sealed class LocationResourceController : UsableObject
 
     private void OnAmountChanged(int oldAmount, int amount)
     {
-        if (amount != 0 || !Collider.Enabled)
+        if (amount == 0 && Collider.Enabled)
         {
-            return;
+            SetGathered();
         }
+    }
 
+    private void SetGathered()
+    {
         _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
         Collider.Enabled = false;
         Obstacle?.Enabled = false;
