@@ -24,6 +24,9 @@ public sealed record BagPane(UiNode Holder, UiNode Root, UiNode Header, UiNode B
 
     /// <summary>The row of buttons, level with the bag's.</summary>
     public UiNode Footer() => Kit.Row(Body).DockBottom(Theme.ControlHeight);
+
+    /// <summary>A footer that is one wide button.</summary>
+    public Button MainButton(string term, string glyph) => Kit.Button(Footer(), term, ButtonKind.Good, glyph).Grow();
 }
 
 public sealed class BagPanel
@@ -112,11 +115,7 @@ public sealed class BagPanel
         [.. Enumerable.Range(0, count).Select(index => Cell(parent).Named($"Cell{index}"))];
 
     /// <summary>A faint picture over a cell. Drops on it reach the cell.</summary>
-    public static StackHintController Ghost(UiParent cell)
-    {
-        var icon = Kit.Icon(cell, 0).Fill(8).TakingPointer().Tinted(Color.White.WithAlpha(0.4f)).Named("Ghost");
-        return icon.Add(new StackHintController { Icon = icon });
-    }
+    public static Image Ghost(UiParent cell) => Kit.Icon(cell, 0).Fill(8).TakingPointer().Tinted(Color.White.WithAlpha(0.4f)).Named("Ghost");
 
     public BagPane Pane(string name)
     {

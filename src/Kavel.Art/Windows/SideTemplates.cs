@@ -80,20 +80,31 @@ public static class TradeTemplate
         {
             InventoryUiController = bag.Controller,
             Root = pane.Root.Object,
-            TraderMessageLabel = message,
-            PriceSlots = [.. Enumerable.Range(0, LongestPrice).Select(index => Slot(price, index))],
-            ProductInfoController = icon.Add(new StackHintController { Icon = icon }),
-            ProductAmountLabel = Kit.Heading(product).OverWorld().Pin(Align.BottomRight, 12, 6),
-            TradeLimitLabel = limitLabel,
-            TradeButton = Kit.Button(pane.Footer(), "ui_trade_confirm", ButtonKind.Good, "swap").Grow().WithKeyTip("Submit").Named("Deal"),
+            Container = new()
+            {
+                TraderMessageLabel = message,
+                PriceSlots = [.. Enumerable.Range(0, LongestPrice).Select(index => Slot(price, index))],
+                ProductInfoController = icon.Add(new TraderInfoController
+                {
+                    Icon = icon,
+                    Amountlabel = Kit.Heading(product).OverWorld().Pin(Align.BottomRight, 12, 6),
+                }),
+                TradeLimitLabel = limitLabel,
+                TradeButton = pane.MainButton("ui_trade_confirm", "swap").WithKeyTip("Submit").Named("Deal"),
+            },
         });
     }
 
-    private static TradeSlot Slot(UiParent row, int index)
+    private static TradeItemController Slot(UiParent row, int index)
     {
-        var column = Kit.Column(row, 6, Align.Top);
-        var cell = BagPanel.Cell(column).Named($"Price{index}");
-        return new(column.Object, cell, BagPanel.Ghost(cell), Kit.Heading(column));
+        var column = Kit.Column(row, 6, Align.Top).Named($"Price{index}");
+        var cell = BagPanel.Cell(column);
+        var ghost = BagPanel.Ghost(cell);
+        return column.Add(new TradeItemController
+        {
+            Cell = cell,
+            PriceInfo = ghost.Add(new TraderInfoController { Icon = ghost, Amountlabel = Kit.Heading(column) }),
+        });
     }
 }
 
@@ -138,7 +149,7 @@ public static class TransportTemplate
                 PaintList = LootTemplate.Paints(Kit.Row(paintPanel, 2).Pin(Align.Left, Beside - 10), 3),
                 PaintButton = Kit.Button(paintPanel, "ui_loot_paint").Pin(Align.Right, 12).Named("Paint"),
                 TransportInventory = BagPanel.Cells(Kit.Grid(column, BagPanel.Columns, new(99, 80), BagPanel.CellGap).Named("Cargo"), LargestCargo),
-                DriveButton = Kit.Button(pane.Footer(), "ui_transport_drive", ButtonKind.Good, "motorcycle").Grow().WithKeyTip("Submit").Named("Drive"),
+                DriveButton = pane.MainButton("ui_transport_drive", "motorcycle").WithKeyTip("Submit").Named("Drive"),
             },
         });
     }

@@ -16,14 +16,17 @@ public static class ConversionTemplate
         {
             InventoryUiController = bag.Controller,
             Root = pane.Root.Object,
-            TitleIcon = icon.Sized(44),
-            TitleLabel = title,
-            SmallPanel = Panel(pane.Body, "Small", materials: 3),
-            LargePanel = Panel(pane.Body, "Large", materials: 5),
-            RecipesButton = recipes,
-            AddWorkerButton = worker,
-            SkipButton = skip,
-            SkipAmountLabel = skip.Cost("coin"),
+            Container = new()
+            {
+                TitleIcon = icon.Sized(44),
+                TitleLabel = title,
+                SmallPanel = Panel(pane.Body, "Small", materials: 3),
+                LargePanel = Panel(pane.Body, "Large", materials: 5),
+                RecipesButton = recipes,
+                AddWorkerButton = worker,
+                SkipButton = skip,
+                SkipAmountLabel = skip.Cost("coin"),
+            },
         });
     }
 
@@ -56,12 +59,13 @@ public static class ConversionTemplate
 
         Kit.Section(root, "ui_conversion_result");
         var result = BagPanel.Cell(root).Sized(128, 112).Named("Result");
+        var preview = BagPanel.Ghost(result);
         return new()
         {
             Root = root.Object,
             MaterialCells = cells,
             ResultCell = result,
-            ConversionInfoController = BagPanel.Ghost(result),
+            ConversionInfoController = preview.Add(new StackHintController { Icon = preview }),
             FuelGo = fuel.Object,
             FuelCell = fuelCell,
             FuelBar = Kit.Bar(fuel, Theme.Accent, 8).Wide(BagPanel.CellSize.X).Level,
@@ -114,7 +118,7 @@ public static class CollectionTemplate
             BlueprintBack = back,
             BlueprintIcon = Kit.Icon(back, PictureHeight - 16),
             Items = Slots(pane.Body),
-            FinalizeButton = Finish(pane, "ui_collection_finish", "hammer"),
+            FinalizeButton = pane.MainButton("ui_collection_finish", "hammer").Named("Finish"),
         });
     }
 
@@ -136,12 +140,9 @@ public static class CollectionTemplate
             AccessDeniedLabel = Kit.Title(display, "ui_collection_access_denied").Tinted(Theme.Bad).Pin(Align.Center, y: 40),
             AccessGrantedLabel = granted,
             Items = Slots(pane.Body),
-            FinalizeButton = Finish(pane, "ui_collection_open", "door"),
+            FinalizeButton = pane.MainButton("ui_collection_open", "door").Named("Finish"),
         });
     }
-
-    private static Button Finish(BagPane pane, string term, string glyph) =>
-        Kit.Button(pane.Footer(), term, ButtonKind.Good, glyph).Grow().Named("Finish");
 
     private static CollectionItemController[] Slots(UiNode body)
     {

@@ -1,30 +1,29 @@
 namespace Kavel.Client.Windows.Sides;
 
-/// <summary>A slot of the trader's price: the cell to fill, the picture of what belongs there, and how much of it is there.</summary>
-public sealed record TradeSlot(SceneObject Root, InventoryCellController Cell, StackHintController Wanted, Label AmountLabel);
-
-/// <summary>The trader's one offer: the player lays the price out in its slots, and takes the product.</summary>
-public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
+public sealed class TradeContainer
 {
     public required Label TraderMessageLabel { get; init; }
 
-    public required IReadOnlyList<TradeSlot> PriceSlots { get; init; }
+    /// <summary>At least as many as the longest price has entries.</summary>
+    public required IReadOnlyList<TradeItemController> PriceSlots { get; init; }
 
-    public required StackHintController ProductInfoController { get; init; }
-
-    public required Label ProductAmountLabel { get; init; }
+    public required TraderInfoController ProductInfoController { get; init; }
 
     public required Label TradeLimitLabel { get; init; }
 
     public required Button TradeButton { get; init; }
+}
+
+/// <summary>The trader's one offer: the player lays the price out in its slots, and takes the product.</summary>
+public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
+{
+    public required TradeContainer Container { get; init; }
 
     private IPlayerTraderModel Trader => Player.PlayerTraderModel;
 
-    private IReadOnlyList<(string StackId, int Amount)> Price => Trader.RecipePrice!;
-
     public void OnSubmit(PointerEvent pointer)
     {
-        if (TradeButton.Interactable && TryCommitSubmit())
+        if (Container.TradeButton.Interactable && TryCommitSubmit())
         {
             OnTradeButtonClick();
         }
@@ -33,15 +32,15 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
     protected override void OnInit()
     {
         base.OnInit();
-        Hook(TradeButton, OnTradeButtonClick);
+        Hook(Container.TradeButton, OnTradeButtonClick);
     }
 
     protected override void OnOpen()
     {
-        foreach (var (index, slot) in PriceSlots.Index())
+        foreach (var (index, slot) in Container.PriceSlots.Index())
         {
-            slot.Root.SetActive(index < Price.Count);
-            if (index < Price.Count)
+            slot.Object.SetActive(index < Trader.RecipePrice!.Count);
+            if (slot.Object.ActiveSelf)
             {
                 Bind(slot.Cell, Trader.Inventories!, Trader.InventoryCells![index]);
             }
@@ -56,17 +55,16 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
     {
         var (references, recipeId) = (Manager.References, Trader.RecipeId!);
         var isOpen = references.TraderRecipes[recipeId].Requirement.Check(Player);
+        var (made, limit) = (Player.GetResource("trade_max_count").Amount, references.TraderRecipesView[recipeId].TradeMaxCount);
         var (productId, productAmount) = Trader.RecipeReward!.Value;
-        TraderMessageLabel.Term = isOpen ? "ui_inventory_trader_message_1" : "ui_inventory_trader_message_no";
-        TradeLimitLabel.Text = $"{Player.GetResource("trade_max_count").Amount}/{references.TraderRecipesView[recipeId].TradeMaxCount}";
-        TradeButton.Interactable = Trader.CheckTrade(Player);
-        ProductInfoController.Show(ViewModel, isOpen ? productId : null);
-        ProductAmountLabel.Text = isOpen && productAmount > 1 ? $"{productAmount}" : "";
-        foreach (var (slot, (stackId, amount)) in PriceSlots.Zip(Price))
+        Container.TraderMessageLabel.Term = isOpen ? "ui_inventory_trader_message_1" : "ui_inventory_trader_message_no";
+        Container.TradeLimitLabel.Text = $"{made}/{limit}";
+        Container.TradeButton.Interactable = Trader.CheckTrade(Player);
+        Container.ProductInfoController.Show(ViewModel, isOpen ? productId : null);
+        Container.ProductInfoController.SetAmount(isOpen && productAmount > 1 ? $"{productAmount}" : "");
+        foreach (var (slot, (stackId, amount)) in Container.PriceSlots.Zip(Trader.RecipePrice!))
         {
-            var laidOut = slot.Cell.CellModel?.Stack;
-            slot.Wanted.Show(ViewModel, laidOut is null ? stackId : null);
-            slot.AmountLabel.Text = TextHelper.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, isOpen ? amount : 0);
+            slot.UpdateInfo(ViewModel, stackId, isOpen ? amount : 0);
         }
     }
 
@@ -78,6 +76,29 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
             Manager.AnalyticsManager.SendTraderBuy();
             UpdatePriceInfo();
         }
+    }
+}
+
+/// <summary>The picture and amount of what the trader wants or offers.</summary>
+public sealed class TraderInfoController : StackHintController
+{
+    public required Label Amountlabel { get; init; }
+
+    public void SetAmount(string text) => Amountlabel.Text = text;
+}
+
+/// <summary>One entry of the price: the cell to fill, and how much of it is there. The picture shows only while the cell is empty.</summary>
+public sealed class TradeItemController : Component
+{
+    public required InventoryCellController Cell { get; init; }
+
+    public required TraderInfoController PriceInfo { get; init; }
+
+    public void UpdateInfo(InventoryViewModel viewModel, string stackId, int amount)
+    {
+        var laidOut = Cell.CellModel?.Stack;
+        PriceInfo.Show(viewModel, laidOut is null ? stackId : null);
+        PriceInfo.SetAmount(TextHelper.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
     }
 }
 

@@ -41,7 +41,8 @@ public abstract class BaseCollectionDialog(string id) : InventoryDialog(id)
 
         foreach (var (index, stackId) in collection.Description.Collections.Keys.Index())
         {
-            Items[index].Init(ViewModel, collection, stackId, CheckUse, _completedItem.Add);
+            Items[index].Init(ViewModel, collection, stackId, CheckUse);
+            Items[index].OnComplete += _completedItem.Add;
             UndoOnHide(Items[index].Dispose);
         }
 
@@ -140,7 +141,9 @@ public sealed class CollectionItemController : StackHintController
 
     private IBuildingCollection _collection = null!;
     private string _itemId = "";
-    private Action<string> _onComplete = null!;
+
+    /// <summary>A delivery has brought the last of this stack. Its listeners are dropped when the slot is disposed.</summary>
+    public event Action<string>? OnComplete;
 
     public required StackDropController Drop { get; init; }
 
@@ -150,10 +153,10 @@ public sealed class CollectionItemController : StackHintController
 
     public required TweenAnimation ScaleAnimation { get; init; }
 
-    /// <param name="onComplete">Told the stack's id when all of it is there, also if that is so already.</param>
-    public void Init(InventoryViewModel viewModel, IBuildingCollection collection, string stackId, bool canUse, Action<string> onComplete)
+    public void Init(InventoryViewModel viewModel, IBuildingCollection collection, string stackId, bool canUse)
     {
-        (_collection, _itemId, _onComplete, Object.Name, Highlight.Enabled) = (collection, stackId, onComplete, stackId, false);
+        (_collection, _itemId, Object.Name, Highlight.Enabled) = (collection, stackId, stackId, false);
+        UndoOnDispose(() => OnComplete = null);
         Show(viewModel, stackId);
         Owned(Drop).Init(viewModel, stackId);
         Drop.Locked = !canUse;
@@ -182,7 +185,7 @@ public sealed class CollectionItemController : StackHintController
         Icon.Alpha = amount == needed ? 1 : MissingAlpha;
         if (amount == needed)
         {
-            _onComplete(_itemId);
+            OnComplete?.Invoke(_itemId);
         }
 
         return amount == needed;

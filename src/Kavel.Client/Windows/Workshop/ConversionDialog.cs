@@ -25,14 +25,8 @@ public sealed class ConversionPanelContainer
     public required Label ProgressBarAmountLabel { get; init; }
 }
 
-/// <summary>The window of the parameter "workbench": materials and fuel go in, and the product comes out over time.</summary>
-public sealed class ConversionDialog() : InventoryDialog("conversion")
+public sealed class ConversionContainer
 {
-    private const float RefreshPeriod = 0.1f;
-
-    private IWorkbench _workbench = null!;
-    private ConversionPanelContainer _currentPanel = null!;
-
     public required Image TitleIcon { get; init; }
 
     public required Label TitleLabel { get; init; }
@@ -48,95 +42,63 @@ public sealed class ConversionDialog() : InventoryDialog("conversion")
     public required Button SkipButton { get; init; }
 
     public required Label SkipAmountLabel { get; init; }
+}
 
-    private IInventoryCell ResultCell => _workbench.OutputInventories.Cells[0];
+/// <summary>The window of the parameter "workbench": materials and fuel go in, and the product comes out over time.</summary>
+public sealed class ConversionDialog() : InventoryDialog("conversion")
+{
+    private IWorkbench _workbench = null!;
 
-    private IEnumerable<IWorkbenchRecipeDescription> Recipes =>
-        _workbench.Description.Recipes.Keys.Select(id => Manager.References.WorkbenchRecipes[id]);
+    public required ConversionContainer Container { get; init; }
 
     protected override void OnInit()
     {
         base.OnInit();
-        Hook(RecipesButton, OnRecipesButtonClick);
-        Hook(AddWorkerButton, () => PopUps?.AddWorkerDialog?.Show());
-        Hook(SkipButton, OnSkipButtonClick);
+        Hook(Container.RecipesButton, OnRecipesButtonClick);
+        Hook(Container.AddWorkerButton, AddWorkerButtonClick);
     }
 
     protected override void OnOpen()
     {
         _workbench = GetParam<IWorkbench>("workbench", null!);
         var view = Manager.References.WorkbenchesView[_workbench.Description.Id];
-        var panel = _currentPanel = view.IsSimple ? SmallPanel : LargePanel;
-        SmallPanel.Root.SetActive(view.IsSimple);
-        LargePanel.Root.SetActive(!view.IsSimple);
-        (TitleIcon.Sprite, TitleLabel.Text) = (Manager.StackSprite(view.FurnitureId), Manager.StackName(view.FurnitureId));
+        var panel = view.IsSimple ? Container.SmallPanel : Container.LargePanel;
+        Container.SmallPanel.Root.SetActive(view.IsSimple);
+        Container.LargePanel.Root.SetActive(!view.IsSimple);
+        Container.TitleIcon.Sprite = Manager.StackSprite(view.FurnitureId);
+        Container.TitleLabel.Text = Manager.StackName(view.FurnitureId);
         Bind(panel.MaterialCells, _workbench.InputInventories);
-        Bind(panel.ResultCell, _workbench.OutputInventories, ResultCell);
+        Bind(panel.ResultCell, _workbench.OutputInventories, _workbench.OutputInventories.Cells[0]);
         panel.FuelGo.SetActive(_workbench is FuelWorkbench);
         if (_workbench is FuelWorkbench { FuelInventories: var fuel })
         {
             Bind(panel.FuelCell, fuel, fuel.Cells[0]);
         }
 
-        Follow(UpdateResultInfo, _workbench.InputInventories, _workbench.OutputInventories);
-        StartTask(Refresh());
+        ConversionBehaviourBase behaviour = _workbench is FuelWorkbench burner
+            ? new ConversionFuelBehaviour(ViewModel, Container, panel, burner)
+            : new ConversionRegularBehaviour(ViewModel, Container, panel, _workbench);
+        behaviour.Init();
+        UndoOnHide(behaviour.Dispose);
+        Follow(behaviour.UpdateResultInfo, _workbench.InputInventories, _workbench.OutputInventories);
+        StartTask(behaviour.Refresh());
     }
 
-    private IEnumerable<Wait> Refresh()
-    {
-        var pause = Wait.Seconds(RefreshPeriod);
-        while (true)
-        {
-            _workbench.Update();
-            UpdateUi();
-            yield return pause;
-        }
-    }
-
-    private void UpdateUi()
-    {
-        var (panel, begun) = (_currentPanel, _workbench.Progress > 0);
-        panel.ProgressBar.FillAmount = (float)_workbench.ClampProgress;
-
-        // A second more than is left, so that it never reads zero while there is work to do.
-        panel.ProgressBarAmountLabel.Text = begun ? TextHelper.ParsTime(_workbench.InverseProgress + 1) : "";
-        SkipButton.Object.SetActive(_workbench.Working);
-        SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
-
-        // Work that has run out of fuel keeps its bar.
-        panel.ProgressBarGo.SetActive(_workbench is FuelWorkbench ? begun : _workbench.Working);
-        panel.FuelBar.FillAmount = _workbench is FuelWorkbench { Fuel: > 0 } burning ? (float)(burning.Fuel / burning.FuelMax) : 0;
-    }
-
-    private void UpdateResultInfo()
-    {
-        var recipe = ResultCell.IsEmpty() && !_workbench.InputInventories.IsEmpty()
-            ? Recipes.FirstOrDefault(recipe => recipe.CheckRecipe(_workbench.InputInventories.Cells))
-            : null;
-        _currentPanel.ConversionInfoController.Show(ViewModel, recipe?.RewardStack.Id is { Length: > 0 } productId ? productId : null);
-    }
+    private void AddWorkerButtonClick() => PopUps?.AddWorkerDialog?.Show();
 
     private void OnRecipesButtonClick()
     {
-        PopUps?.ConversionRecipesDialog?.Setup([.. Recipes]);
+        PopUps?.ConversionRecipesDialog?.Setup([.. _workbench.RecipesIn(Manager.References)]);
         PopUps?.ConversionRecipesDialog?.Show();
-    }
-
-    private void OnSkipButtonClick()
-    {
-        // The work may have ended since the button was last refreshed.
-        _workbench.Update();
-        if (_workbench.Working)
-        {
-            _workbench.BuySkip(Manager);
-        }
-
-        UpdateUi();
     }
 }
 
-public static class WorkbenchSkipping
+public static class WorkbenchExtensions
 {
+    /// <summary>In the workbench's order of preference.</summary>
+    public static IEnumerable<IWorkbenchRecipeDescription> RecipesIn(this IWorkbench workbench, References references) =>
+        workbench.Description.Recipes.Keys.Select(id => references.WorkbenchRecipes[id]);
+
     /// <summary>Finishes the current unit for its price, or tells the player that they cannot afford it.</summary>
     public static void BuySkip(this IWorkbench workbench, GameManager manager)
     {
