@@ -1,0 +1,242 @@
+namespace Kavel.Play.Tests.Windows;
+
+public sealed class BagTests : PlayTest
+{
+    private IInventories Bag => Rig.Hero.Inventories;
+
+    private InventoryDialog Window => (InventoryDialog)Rig.Window!;
+
+    private IInventoryCell? Selected => Window.InventoryUiController.InventoryViewModel.CurrentSelected.Item;
+
+    [Fact]
+    public void ThePointerSplitsMergesSwapsAndDeletes()
+    {
+        OpenWith(("stone", 9), ("rope", 2));
+        Driver.Click("Pockets/Cell0");
+        Driver.Click("Split");
+        Assert.Equal("stone:5 rope:2 stone:4", Bag.Summary());
+
+        Driver.Drag("Pockets/Cell2", "Pockets/Cell0");
+        Driver.Drag("Pockets/Cell0", "Pockets/Cell1");
+        Assert.Equal("rope:2 stone:9", Bag.Summary());
+        Assert.Equal(["9"], Driver.Texts("Pockets/Cell1"));
+        Assert.Contains(Game.StackName("stone"), Driver.Texts("Left"));
+
+        Driver.Click("Delete");
+        Driver.WaitFor(Rig.PopUps.ConfirmDeleteDialog);
+        Driver.Click("Cancel");
+        Driver.Wait(0.6f);
+        Assert.Equal("rope:2 stone:9", Bag.Summary());
+        Driver.Click("Delete");
+        Driver.Confirm(Rig.PopUps.ConfirmDeleteDialog);
+        Assert.Equal("rope:2", Bag.Summary());
+    }
+
+    [Fact]
+    public void TheKeysEatWearSplitAndDelete()
+    {
+        OpenWith(("berries", 5), ("machete", 1));
+        Rig.Hero.Stats["hunger"].Amount = 50;
+        var position = Rig.Hero.Position;
+        Driver.Press(Key.Left);
+        Driver.Press(Key.Space);
+        Assert.Equal($"{(int)(100 - Rig.Hero.Stats["hunger"].Amount)}", Driver.Texts("Stats/food")[0]);
+        Assert.True(Rig.Hero.Stats["hunger"].Amount < 50);
+        Driver.Press(Key.S);
+        Assert.Equal("berries:2 machete:1 berries:2", Bag.Summary());
+
+        Driver.Press(Key.Right);
+        Driver.Press(Key.Space);
+        Assert.Equal($"{Game.References.Weapons["machete"].Damage}", Driver.Texts("damage")[0]);
+
+        Driver.Press(Key.Right);
+        Driver.Press(Key.Delete);
+        Driver.WaitFor(Rig.PopUps.ConfirmDeleteDialog);
+        Driver.Press(Key.Enter);
+        Assert.Equal("berries:2", Bag.Summary());
+
+        Driver.Wait(0.6f);
+        Driver.Hold(1.5f, Key.Down);
+        Assert.Same(Bag.Cells[7], Selected);
+        Driver.Press(Key.Tab);
+        Assert.Null(Rig.Window);
+        Assert.Equal(position, Rig.Hero.Position);
+    }
+
+    [Fact]
+    public void ClothesGoOnByDoubleClickDropOrPreviewAndTheFigureFollows()
+    {
+        OpenWith(("fur_cap", 1), ("fur_boots", 1), ("small_backpack", 1));
+        var body = Rig.Battle.CharacterController.CharacterContainer.MeshRenderer;
+        var undressed = body.Mesh;
+        Driver.DoubleClick("Pockets/Cell0");
+        Driver.Drag("Pockets/Cell1", "Equipment/head");
+        Assert.Equal(1, Bag.StackAmount("fur_boots"));
+        Driver.Drag("Pockets/Cell1", "Equipment/boots");
+        Driver.Drag("Pockets/Cell2", "Preview");
+        Assert.Equal(("", 15), (Bag.Summary(), Bag.CellsCount()));
+        Assert.Equal($"{(int)Rig.Hero.Stats["armor"].Amount}", Driver.Texts("armor")[0]);
+        Assert.NotSame(undressed, body.Mesh);
+        Assert.Same(body.Mesh, ((StatsDialog)Window).Container.Preview.Renderer.Mesh);
+
+        Driver.DoubleClick("Equipment/backpack");
+        Driver.DoubleClick("Equipment/head");
+        Assert.Equal("fur_cap:1", Bag.Summary());
+    }
+
+    [Fact]
+    public void AFilledBackpackCannotBeDeletedByButtonOrKey()
+    {
+        OpenWith();
+        Rig.Wear("small_backpack");
+        Rig.Give("spear", 11);
+        Driver.Click("Equipment/backpack");
+        Driver.Press(Key.Delete);
+        Driver.Click("Delete");
+        Assert.False(Rig.PopUps.ConfirmDeleteDialog.IsShow);
+        Assert.Equal(11, Bag.StackAmount("spear"));
+    }
+
+    [Fact]
+    public void TheQuestionGoesWhenTheStackDoes()
+    {
+        OpenWith(("stone", 2));
+        Driver.Click("Pockets/Cell0");
+        Driver.Press(Key.Delete);
+        Driver.WaitFor(Rig.PopUps.ConfirmDeleteDialog);
+        Bag.ClearCells();
+        Assert.False(Rig.PopUps.ConfirmDeleteDialog.IsShow);
+    }
+
+    [Fact]
+    public void AnIgnoredStackCanBeNeitherUsedSplitNorMoved()
+    {
+        OpenWith(("bandage", 2), ("berries", 4));
+        var refusals = 0;
+        Window.ButtonsHandler.SetIgnorList("berries");
+        Window.ButtonsHandler.CellIgnored += _ => refusals++;
+        Driver.Click("Pockets/Cell0");
+        Driver.Click("Pockets/Cell1");
+        Array.ForEach([Key.Space, Key.S, Key.Delete], Driver.Press);
+        Driver.Drag("Pockets/Cell1", "Pockets/Cell3");
+        Driver.Drag("Pockets/Cell0", "Pockets/Cell1");
+        Assert.Equal("bandage:2 berries:4", Bag.Summary());
+        Assert.Equal(3, refusals);
+    }
+
+    [Fact]
+    public void ALongPressNamesTheItem()
+    {
+        OpenWith(("stone", 2));
+        var tooltip = Rig.Battle.BattleUiController.Tooltip;
+        Driver.Hover("Pockets/Cell0");
+        Driver.PointerDown();
+        Assert.Equal(0, tooltip.Group.Alpha);
+        Driver.Wait(0.3f);
+        Assert.Equal((1, Game.StackName("stone")), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
+        Driver.PointerUp();
+        Assert.Equal(0, tooltip.Group.Alpha);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADragCutShortLosesAndDoublesNothing(bool byDeath)
+    {
+        OpenWith(("stone", 9));
+        var (hero, target) = (Rig.Hero, Driver.Aim("Pockets/Cell3"));
+        Driver.Hover("Pockets/Cell0");
+        Driver.PointerDown();
+        Driver.MoveTo(target);
+        Assert.True(Driver.IsShown("Dragged"));
+        if (byDeath)
+        {
+            hero.Hit(1000);
+            Driver.Wait(1);
+        }
+        else
+        {
+            Driver.Press(Key.Tab);
+            Driver.Press(Key.Tab);
+            Assert.Equal(["9"], Driver.Texts("Pockets/Cell0"));
+        }
+
+        Driver.PointerUp();
+        Assert.False(Driver.IsShown("Dragged"));
+        Assert.Equal(("stone", 9), (hero.Inventories.Cells[0].Stack?.Id, hero.Inventories.StackAmount("stone")));
+    }
+
+    [Fact]
+    public void LootMovesByDoubleClickAndTakeAllUntilTheBagIsFull()
+    {
+        var loot = OpenLoot(parts: 1);
+        Rig.Give("stone", 4);
+        Rig.Give("rope", 2, loot);
+        Rig.Give("spear", 10, loot);
+        Driver.DoubleClick("LootCells/Cell0");
+        Driver.DoubleClick("Pockets/Cell0");
+        Assert.Equal(("- rope:2", 4), (Bag.Summary(), loot.StackAmount("stone")));
+
+        Driver.Click("TakeAll");
+        Assert.Equal((0, 2), (Bag.FreeCellsCount(), loot.StackAmount("spear")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));
+        Driver.Press(Key.Space);
+        Driver.Wait(0.3f);
+        Assert.True(Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));
+    }
+
+    [Fact]
+    public void ASwipeScrollsALongGridAndMovesNoStack()
+    {
+        var loot = OpenLoot(parts: 2);
+        Rig.Give("spear", 32, loot);
+        Driver.Drag("LootCells/Cell0", "Pockets/Cell0");
+        Rig.Give("stone", 1, loot);
+        Driver.Drag("LootCells/Cell20", "LootCells/Cell5");
+        Assert.True(((LootDialog)Window).LootScroll.VerticalPosition < 0.5f);
+
+        // A drag of the list itself, let go on a cell, must not bring the last dragged stack along.
+        Driver.Drag(Driver.Aim("LootCells/Cell20") + new Vector2(52, 0), Driver.Aim("Pockets/Cell3"));
+        Assert.Equal(("spear:1", 1), (Bag.Summary(), loot.StackAmount("stone")));
+    }
+
+    [Fact]
+    public void ClosingInMidSwipeOrWithAKeyHeldLeavesTheCellsAlive()
+    {
+        var loot = OpenLoot(parts: 2);
+        Rig.Give("stone", 2);
+        Driver.Hover("LootCells/Cell20");
+        Driver.PointerDown();
+        Driver.MoveTo(EventSystem.Mouse.Position + new Vector2(0, 80));
+        Driver.WhileHolding(() => Driver.Press(Key.Escape), Key.Left);
+        Driver.PointerUp();
+
+        Rig.Open(Driver, "loot", ("inventories", loot));
+        Driver.Click("Pockets/Cell0");
+        Assert.Same(Bag.Cells[0], Selected);
+        Driver.Press(Key.Right);
+        Assert.Same(Bag.Cells[1], Selected);
+    }
+
+    private void OpenWith(params (string Id, int Amount)[] stacks)
+    {
+        Play();
+        Rig.ClearCreatures();
+        Bag.ClearCells();
+        Array.ForEach(stacks, stack => Rig.Give(stack.Id, stack.Amount));
+        Driver.Press(Key.Tab);
+    }
+
+    private Inventories OpenLoot(int parts)
+    {
+        OpenWith();
+        var loot = new Inventories(null, []);
+        for (var i = 0; i < parts; i++)
+        {
+            loot.AddPart("loot_16");
+        }
+
+        Rig.Open(Driver, "loot", ("inventories", loot));
+        return loot;
+    }
+}

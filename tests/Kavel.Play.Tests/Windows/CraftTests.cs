@@ -1,0 +1,175 @@
+namespace Kavel.Play.Tests.Windows;
+
+public sealed class CraftTests : PlayTest
+{
+    private const string Backpack = "small_backpack";
+
+    private IInventories Bag => Rig.Hero.Inventories;
+
+    private IResource Points => Player.GetResource("research_points");
+
+    private CraftDialogContainer Craft => ((CraftDialog)Rig.Window!).Container;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecipeIsLearnedAtItsLevelAndThenCrafted(bool byKeys)
+    {
+        Open();
+        Driver.Click($"Recipes/{Backpack}");
+        Assert.True(Driver.Sees("Reach level 2"));
+        ReachLevelTwo();
+        Points.Amount = 0;
+        Act("Learn");
+        Assert.False(Player.GetResearch(Backpack).IsBought);
+
+        Points.Amount = 3;
+        GiveMaterials(Backpack, times: 2);
+        Act("Learn");
+        Driver.WaitFor(Rig.PopUps.ConfirmRecipeLearnedDialog);
+        Assert.True(Driver.Sees($"{Game.StackName(Backpack)} can now be crafted"));
+        Act("Confirm");
+        Assert.Equal((2, 0), (Points.Amount, Bag.StackAmount(Backpack)));
+
+        Driver.Wait(0.6f);
+        Act("Make");
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => Driver.Sees("added to your inventory"));
+        Assert.Equal(1, Bag.StackAmount(Backpack));
+
+        void Act(string button)
+        {
+            if (byKeys)
+            {
+                Driver.Press(Key.Space);
+            }
+            else
+            {
+                Driver.Click(button);
+            }
+        }
+    }
+
+    [Fact]
+    public void MissingMaterialsAndAFullBagAreToldAndCostNothing()
+    {
+        Open();
+        Rig.Give("pine_log", 4);
+        Rig.Give("stone", 2);
+        Driver.Step();
+        Assert.Equal(["4"], Driver.Texts("Enough"));
+        Assert.Equal(["2"], Driver.Texts("Short"));
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => Driver.Sees("Not enough materials"));
+
+        Driver.Wait(2);
+        Rig.Give("stone", 2);
+        Rig.Give("spear", Bag.FreeCellsCount());
+        Driver.Click("Make");
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));
+        Assert.Equal((4, 0), (Bag.StackAmount("stone"), Bag.StackAmount("stone_hatchet")));
+    }
+
+    [Fact]
+    public void ClosingDuringTheBarKeepsTheItemAndLeavesNoTrace()
+    {
+        Open();
+        GiveMaterials("stone_hatchet", times: 2);
+        Driver.Click("Make");
+        Driver.Press(Key.Escape);
+        Driver.Press(Key.V);
+        Assert.False(Driver.IsShown("CraftBar"));
+        Driver.Click("Make");
+        Assert.Equal("stone_hatchet", Assert.Single(Bag.Stacks.Select(stack => stack.Id).Distinct()));
+        Assert.Equal(2, Bag.StackAmount("stone_hatchet"));
+    }
+
+    [Fact]
+    public void ANamedRecipeIsScrolledToAndAnUnknownOneKeepsTheLast()
+    {
+        Open();
+        var last = Game.References.RecipesView.Values.Where(view => Player.GetResearch(view.Research).Discovered).MaxBy(view => view.Order)!;
+        foreach (var id in (string[])[last.Id, "", "nonsense"])
+        {
+            Rig.Open(Driver, "craft", ("recipe_id", id));
+            Assert.Equal(last.StackViewDescription.Name, Craft.DescriptionPanelController.Container.TitleLabel.Term);
+            Assert.Equal(0, Craft.ResearchItemsController.ScrollRect.VerticalPosition, 0.001f);
+        }
+    }
+
+    [Fact]
+    public void ARecipeShowsOnceDiscoveredAndASingleRowNeedsNoScrolling()
+    {
+        Overlay("{'researches': {'spear': {'discover': true}}}");
+        Open();
+        Assert.False(Driver.IsShown("Recipes/spear"));
+        Player.GetResearch("spear").Discover();
+        Assert.True(Driver.IsShown("Recipes/spear"));
+
+        Driver.Find("Recipes").AllInChildren<ResearchItemController>().Skip(4).ToList().ForEach(tile => tile.Object.SetActive(false));
+        Rig.Open(Driver, "craft", ("recipe_id", "spear"));
+        Assert.Equal(1, Craft.ResearchItemsController.ScrollRect.VerticalPosition);
+    }
+
+    [Fact]
+    public void ALevelMarksItsRecipesAsNewUntilTheyAreLookedAt()
+    {
+        Open();
+        ReachLevelTwo();
+        Assert.True(Driver.IsShown($"{Backpack}/New"));
+        Driver.Click($"Recipes/{Backpack}");
+        Assert.False(Driver.IsShown($"{Backpack}/New"));
+    }
+
+    [Fact]
+    public void ForgettingIsPaidOnceAndRefundsThePoints()
+    {
+        Open();
+        var (coins, popUp) = (Player.GetResource("donut"), Rig.PopUps.ConfirmResetDialog);
+        Assert.False(Craft.ResetButtonController.ResetButton.Interactable);
+        ReachLevelTwo();
+        (Points.Amount, coins.Amount) = (1, 0);
+        Driver.Click($"Recipes/{Backpack}");
+        Driver.Click("Learn");
+        Driver.Confirm(Rig.PopUps.ConfirmRecipeLearnedDialog);
+
+        Driver.Click("Reset");
+        Driver.Confirm(popUp);
+        Driver.Confirm(Rig.PopUps.ShowMessageNotifyDialog);
+        Driver.Click("Reset");
+        Driver.WaitFor(popUp);
+        coins.Amount = 100;
+        Assert.Equal("100", popUp.DonateAmountLabel.Text);
+        Driver.Click("Cancel");
+        Assert.True(Player.GetResearch(Backpack).IsBought);
+
+        Driver.Click("Reset");
+        Driver.Confirm(popUp);
+        Assert.Equal((false, 70, 1), (Player.GetResearch(Backpack).IsBought, coins.Amount, Points.Amount));
+        Assert.False(Craft.ResetButtonController.ResetButton.Interactable);
+    }
+
+    private void Open()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Bag.ClearCells();
+        Driver.Press(Key.V);
+    }
+
+    private void ReachLevelTwo()
+    {
+        var experience = Player.GetResource<ExperienceResource>("experience");
+        experience.Amount = experience.Levels[0].ExperienceAmount;
+        experience.LevelUp(Player, 1);
+        Driver.Step();
+    }
+
+    private void GiveMaterials(string recipeId, int times)
+    {
+        foreach (var (id, amount) in ((InventoryStacksPrice)Game.References.Recipes[recipeId].Price).Stacks)
+        {
+            Rig.Give(id, amount * times);
+        }
+    }
+}
