@@ -119,7 +119,7 @@ public sealed class UseButtonTests : PlayTest
     public void ABoxIsCarriedOffAndPutDownEvenBesideATree()
     {
         Begin();
-        Rig.Battle.Location.CreateDragBox("supply_crate", Rig.Hero.Position + Vector3.Right * 2, Vector3.Zero);
+        Rig.Battle.Location.CreateDragBox("watch_tower_generator", Rig.Hero.Position + Vector3.Right * 2, Vector3.Zero);
         Rig.StepUpTo<DragBoxController>(Driver);
         Driver.Press(Key.E);
         Driver.WaitUntil(() => Rig.Hero is { CarriesBox: true, Actions.IsDefault: true });
