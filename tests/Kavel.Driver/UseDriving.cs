@@ -16,7 +16,8 @@ public static class UseDriving
         public T StepUpTo<T>(GameDriver driver, Func<T, bool>? match = null) where T : Component, IUseTargetController
         {
             var target = rig.Battle.Object.AllInChildren<T>().Where(thing => thing.CheckUse() && match?.Invoke(thing) != false)
-                .MinBy(thing => rig.Hero.DistanceTo(thing.Transform.Position)) ?? throw new DriverException($"There is no {typeof(T).Name}.");
+                .MinBy(thing => rig.Hero.DistanceTo(thing.Transform.Position))
+                ?? throw new DriverException($"There is no {typeof(T).Name}.");
             var checker = rig.Battle.CharacterController.UseTargetChecker;
             while (checker.CurrentTarget != target)
             {

@@ -53,7 +53,8 @@ public sealed class BagPanel
         _panes = Kit.Group(_window.Panel, "Panes");
         _window.Close.Object.BringToFront();
         var left = Kit.Group(_window.Body, "Left").DockLeft(Width);
-        var about = Kit.Well(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -122, 16, 62)).AsColumn(2, new Insets(16, 0), Align.Left);
+        var about = Kit.Well(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -122, 16, 62))
+            .AsColumn(2, new Insets(16, 0), Align.Left);
         var buttons = Kit.Row(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -Theme.ControlHeight, 16, 0));
         var use = Kit.Button(buttons, "ui_inventory_use_button", ButtonKind.Primary).Grow().WithKeyTip("Fire").Named("UseItem");
         var purse = Kit.Stat(_window.Panel, "coin", Theme.Accent).Pin(Align.TopRight, 1184 - Theme.Margin - Width + 16, 28);
@@ -115,11 +116,13 @@ public sealed class BagPanel
         [.. Enumerable.Range(0, count).Select(index => Cell(parent).Named($"Cell{index}"))];
 
     /// <summary>A faint picture over a cell. Drops on it reach the cell.</summary>
-    public static Image Ghost(UiParent cell) => Kit.Icon(cell, 0).Fill(8).TakingPointer().Tinted(Color.White.WithAlpha(0.4f)).Named("Ghost");
+    public static Image Ghost(UiParent cell) =>
+        Kit.Icon(cell, 0).Fill(8).TakingPointer().Tinted(Color.White.WithAlpha(0.4f)).Named("Ghost");
 
     public BagPane Pane(string name)
     {
-        var root = Kit.Group(_panes, name).Span(Vector2.UnitX, Vector2.One, new Insets(-Width - Theme.Margin, 0, Theme.Margin, 28)).Hidden();
+        var root = Kit.Group(_panes, name).Span(Vector2.UnitX, Vector2.One, new Insets(-Width - Theme.Margin, 0, Theme.Margin, 28))
+            .Hidden();
         var header = Kit.Row(root).Span(Vector2.UnitY, Vector2.One, new Insets(0, 10, 48, -68));
         return new(Kit.Group(Layer, $"{name}Window"), root, header, Kit.Group(root, "Body").Fill(0, 88, 0, 0));
     }
@@ -131,6 +134,7 @@ public sealed class BagPanel
         var pockets = Cells(Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Pockets"), Pockets);
         Kit.Section(list.Content, "ui_inventory_backpack");
         var backpack = Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Backpack");
-        return list.Add(new InventorySlotsController { Cells = [.. pockets, .. Cells(backpack, LargestBackpack)], AddCell = () => Cell(backpack) });
+        InventoryCellController[] cells = [.. pockets, .. Cells(backpack, LargestBackpack)];
+        return list.Add(new InventorySlotsController { Cells = cells, AddCell = () => Cell(backpack) });
     }
 }

@@ -94,7 +94,8 @@ public static class StatsTemplate
     private static HungryLabelComponent Need(UiNode grid, string glyph, string key, Color color)
     {
         var (value, swell) = Tile(grid, glyph, key, color);
-        return value.Add(new HungryLabelComponent { Label = value.Label, Animation = swell, Colors = NeedColors, IncreaseColor = Theme.Good });
+        return value.Add(
+            new HungryLabelComponent { Label = value.Label, Animation = swell, Colors = NeedColors, IncreaseColor = Theme.Good });
     }
 
     private static (IconText Value, ClipPlayer Swell) Tile(UiNode grid, string glyph, string key, Color color)
@@ -103,7 +104,9 @@ public static class StatsTemplate
         var value = Kit.Stat(well, glyph, color, 17);
         value.Label.Font = Font.Bold;
         Kit.Note(well, $"ui_stats_{key}");
-        return (value, value.Add(new ClipPlayer()).With("Swell", 0.6f, t => value.Transform.LocalScale = new(1 + 0.3f * MathF.Sin(t * MathF.PI))));
+        return (value, value.Add(new ClipPlayer()).With("Swell", 0.6f, Swell));
+
+        void Swell(float progress) => value.Transform.LocalScale = new(1 + 0.3f * MathF.Sin(progress * MathF.PI));
     }
 
     /// <summary>A figure in a studio of its own, far under the world.</summary>
@@ -117,7 +120,8 @@ public static class StatsTemplate
         var figure = new Figure(stand, FigureDesigns.Survivor);
         var (right, left) = (Hand(figure.RightGrip), Hand(figure.LeftGrip));
 
-        var camera = studio.AddChild("Camera", new(0, 1.35f, -5)).Add(new Camera { CullingMask = Layers.Mask(Layers.Ui), FieldOfView = 25 });
+        var camera = studio.AddChild("Camera", new(0, 1.35f, -5))
+            .Add(new Camera { CullingMask = Layers.Mask(Layers.Ui), FieldOfView = 25 });
         camera.UseStudioLight().Transform.LocalRotation = Rotation.Euler(new(5, 0, 0));
         Kit.Disc(well, Theme.Track.WithAlpha(0.6f), 0).Sized(160, 32).Pin(Align.Bottom, y: 14);
         Kit.View(well, camera).Fill();

@@ -88,7 +88,8 @@ public sealed class CraftTests : PlayTest
     public void ANamedRecipeIsScrolledToAndAnUnknownOneKeepsTheLast()
     {
         Open();
-        var last = Game.References.RecipesView.Values.Where(view => Player.GetResearch(view.Research).Discovered).MaxBy(view => view.Order)!;
+        var last = Game.References.RecipesView.Values.Where(view => Player.GetResearch(view.Research).Discovered)
+            .MaxBy(view => view.Order)!;
         foreach (var id in (string[])[last.Id, "", "nonsense"])
         {
             Rig.Open(Driver, "craft", ("recipe_id", id));

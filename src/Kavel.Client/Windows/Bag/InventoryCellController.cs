@@ -27,7 +27,7 @@ public sealed record InventoryCellLooks(
     Sprite BlockedSprite, Sprite EmptySprite, Sprite InactiveSprite, Sprite InactiveSpecialSprite, Sprite ActiveSprite,
     Color NormalColor, Color BrokenColor);
 
-/// <summary>Shows one cell and reports what is done to it. It never changes the inventory; unbound, it is blocked and takes nothing.</summary>
+/// <summary>Shows one cell and reports what is done to it. It never changes the inventory; unbound, it is blocked.</summary>
 public sealed class InventoryCellController
     : ControllerBase, IClickHandler, IDownHandler, IUpHandler, IDropHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {

@@ -101,7 +101,7 @@ public abstract class RecipeButton : ControllerBase
     }
 }
 
-/// <summary>Makes the recipe once it is learned. Missing materials grey it out; a full inventory is only told of when it is pressed.</summary>
+/// <summary>Makes the recipe once it is learned. Missing materials grey it out; a full inventory is told of at the press.</summary>
 public sealed class DescriptionCraftButtonController : RecipeButton
 {
     /// <summary>The button's looks, which give way to the craft bar.</summary>

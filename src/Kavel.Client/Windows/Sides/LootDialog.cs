@@ -53,8 +53,8 @@ public sealed class LootDialog() : InventoryDialog("loot"), ISubmitHandler
         LootTitleIcon.Sprite = Manager.LoadManager.GetSprite(GetParam("title_icon", ""));
         LootTitleIcon.Object.SetActive(LootTitleIcon.Sprite is not null);
         LootScroll.VerticalPosition = 1;
-        ChestPaintButton.Object.SetActive(
-            _chest is not null && Manager.References.FurnitureViews[_chest.Description.Id].CanPaint && Scene is BattleController { IsHome: true });
+        var canPaint = _chest is not null && Manager.References.FurnitureViews[_chest.Description.Id].CanPaint;
+        ChestPaintButton.Object.SetActive(canPaint && Scene is BattleController { IsHome: true });
     }
 
     protected override InventoryButtonsHandler CreateButtonsHandler() => new(InventoryUiController, _inventories);

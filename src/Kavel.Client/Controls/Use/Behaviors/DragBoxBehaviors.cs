@@ -109,12 +109,13 @@ public sealed class UseWatchTowerBehavior(UseContext context) : UseStructureBeha
 /// <summary>Drops a box into the acid bath, offers to hurry it, or opens what was inside.</summary>
 public sealed class UseAcidBathBehavior(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public override Sprite? GetIcon(UseButtonContainer container) => (Context.Target as AcidBathStructureController)?.WorkbenchFurniture.Workbench switch
-    {
-        { } bench when IsVacant(bench) => container.DropSprite,
-        { Working: true } => container.WorkbenchSprite,
-        _ => container.DefaultSprite,
-    };
+    public override Sprite? GetIcon(UseButtonContainer container) =>
+        (Context.Target as AcidBathStructureController)?.WorkbenchFurniture.Workbench switch
+        {
+            { } bench when IsVacant(bench) => container.DropSprite,
+            { Working: true } => container.WorkbenchSprite,
+            _ => container.DefaultSprite,
+        };
 
     protected override void Action()
     {
