@@ -5,4 +5,5 @@ global using Kavel.Play.Tests.Journeys;
 global using Kavel.Play.Tests.Shell;
 global using Kavel.Play.Tests.Wilds;
 global using Kavel.Play.Tests.Windows;
+global using Kavel.Play.Tests.Workshop;
 global using Kavel.Play.Tests.WorldMap;

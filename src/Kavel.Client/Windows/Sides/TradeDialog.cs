@@ -47,9 +47,19 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
         }
 
         Follow(UpdatePriceInfo, Trader.Inventories!, Character.Inventories);
+        Trader.Changed += CloseIfTraderLeft;
+        UndoOnHide(() => Trader.Changed -= CloseIfTraderLeft);
     }
 
     protected override InventoryButtonsHandler CreateButtonsHandler() => new InventoryTradeButtonsHandler(InventoryUiController, Trader);
+
+    private void CloseIfTraderLeft(IPlayerTraderModel trader)
+    {
+        if (!trader.CheckTraderInfo())
+        {
+            DialogsController.HideDialog();
+        }
+    }
 
     private void UpdatePriceInfo()
     {
