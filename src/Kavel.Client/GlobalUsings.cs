@@ -1,10 +1,17 @@
 global using Kavel.Client;
+global using Kavel.Client.Builder.Buttons;
+global using Kavel.Client.Builder.Furnishings;
+global using Kavel.Client.Builder.Grids;
+global using Kavel.Client.Builder.Mode;
+global using Kavel.Client.Builder.Panels;
+global using Kavel.Client.Builder.Structures;
 global using Kavel.Client.Controls;
 global using Kavel.Client.Controls.Buttons;
 global using Kavel.Client.Controls.Hud;
 global using Kavel.Client.Controls.Sources;
 global using Kavel.Client.Controls.Use;
 global using Kavel.Client.Controls.Use.Behaviors;
+global using Kavel.Client.Events;
 global using Kavel.Client.Field;
 global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Field.Bodies;

@@ -3,7 +3,7 @@ namespace Kavel.Art.Structures;
 /// <summary>The models of all that is built. Each stands on the origin in the middle of its 2 m cells, with its front toward +Z.</summary>
 public static class StructureModels
 {
-    public const float FloorHeight = 0.08f;
+    public const float FloorHeight = GroundGridLayout.FoundationHeight;
     public const float WallHeight = 1.9f;
 
     /// <summary>Where a door's leaf is hinged in its frame.</summary>

@@ -10,8 +10,11 @@ public sealed partial class BuilderModel
     {
         if (!description.BuildRequirement.Check(player, null))
             return ECheckPlaceFurnitureState.ERROR_RRQUIREMENT;
-        if (!description.BuildPrice.Check(player, null))
-            return ECheckPlaceFurnitureState.ERROR_PRICE;
+        return description.BuildPrice.Check(player, null) ? CheckFurnitureSpot(x, y, description) : ECheckPlaceFurnitureState.ERROR_PRICE;
+    }
+
+    public ECheckPlaceFurnitureState CheckFurnitureSpot(int x, int y, IFurnitureBuildingDescription description)
+    {
         if (!CheckFurniturePlace(x, y, description, translatedItem: null))
             return ECheckPlaceFurnitureState.ERROR_PLACE;
         if (Furnitures.CountFurniture(description) >= description.MaxAmount)
@@ -22,10 +25,12 @@ public sealed partial class BuilderModel
     }
 
     public void BuildFurniture(
-        IEntity player, IEntity location, int x, int y, int rotateIndex, IFurnitureBuildingDescription description, bool sendEvent)
+        IEntity player, IEntity location, int x, int y, int rotateIndex, IFurnitureBuildingDescription description, bool sendEvent,
+        bool isFree = false)
     {
         var (furniture, item) = CreateFurniture(x, y, rotateIndex, description);
-        description.BuildPrice.Pay(player, null);
+        if (!isFree)
+            description.BuildPrice.Pay(player, null);
         description.LocationBuildReward.Award(location, new Arguments().AddEntity("player", player).AddEntity("building", furniture));
         GridAddFurniture(x, y, description, item);
         if (sendEvent)

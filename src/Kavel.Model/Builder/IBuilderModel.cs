@@ -48,8 +48,12 @@ public interface IBuilderModel : ISerializableNode, IModel
 
     ECheckPlaceFurnitureState CheckBuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description);
 
+    /// <summary>The part of <see cref="CheckBuildFurniture"/> that asks nothing of the player.</summary>
+    ECheckPlaceFurnitureState CheckFurnitureSpot(int x, int y, IFurnitureBuildingDescription description);
+
     void BuildFurniture(
-        IEntity player, IEntity location, int x, int y, int rotateIndex, IFurnitureBuildingDescription description, bool sendEvent);
+        IEntity player, IEntity location, int x, int y, int rotateIndex, IFurnitureBuildingDescription description, bool sendEvent,
+        bool isFree = false);
 
     ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, IEntity location, int x, int y);
     void RemoveFurniture(IEntity player, IEntity location, int x, int y, bool sendEvent);

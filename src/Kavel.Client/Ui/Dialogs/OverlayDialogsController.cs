@@ -63,6 +63,14 @@ public class OverlayDialogsController : ControllerBase
 
     public OkNotifyDialog? GoToShopGiftWeaponDialog { get; init; }
 
+    public AcidBathDialogController? AcidBathDialog { get; init; }
+
+    public OkNotifyDialog? CompleteRadioDialog { get; init; }
+
+    public RadioBunkerCodeDialog? RadioBunkerCodeDialog { get; init; }
+
+    public RaidsEventDialog? RaidsEventDialog { get; init; }
+
     public YouWereRaidedDialog? YouWereRaidedDialog { get; init; }
 
     public void Init(GameManager manager)

@@ -44,7 +44,7 @@ public sealed class GroundGridLayout(float lengthX, float lengthZ)
     public const int Side = 2;
 
     /// <summary>How much higher furniture stands on a foundation than on bare ground.</summary>
-    public const float FoundationHeight = 0.2f;
+    public const float FoundationHeight = 0.08f;
 
     public GroundGridLayout(LocationDescription location) : this(location.XRange, location.ZRange)
     {

@@ -1,0 +1,136 @@
+namespace Kavel.Client.Builder.Buttons;
+
+/// <summary>What the builder has in hand.</summary>
+public enum BuildButtons
+{
+    /// <summary>The draft of a foundation or a wall.</summary>
+    Build,
+
+    /// <summary>A foundation or a wall that stands.</summary>
+    BuildingEdit,
+
+    /// <summary>The draft of new furniture.</summary>
+    ItemPlace,
+
+    /// <summary>Furniture that stands.</summary>
+    ItemEdit,
+
+    /// <summary>The draft of furniture that is being moved.</summary>
+    ItemMove,
+}
+
+/// <summary>The buttons that float over the structure in hand, with a line that tells why one refused.</summary>
+public sealed class BuildButtonsController : ControllerBase
+{
+    public required SceneObject RootGo { get; init; }
+
+    public required FollowUi FollowUi { get; init; }
+
+    public required SceneObject TooltipGo { get; init; }
+
+    public required Label TooltipLabel { get; init; }
+
+    public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
+
+    public BuildButtons Mode { get; private set; }
+
+    /// <summary>What the buttons were last shown for.</summary>
+    public BuilderStructureControllerBase Structure { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        Owned(FollowUi).Init(battleController.CameraSystemController.LocationCamera);
+        foreach (var button in Buttons)
+        {
+            Owned(button).Init(manager, battleController, this);
+        }
+    }
+
+    public void Show(BuilderStructureControllerBase item, BuildButtons type)
+    {
+        (Structure, Mode) = (item, type);
+        RootGo.SetActive(true);
+        FollowUi.Follow(item.Container.UseTransform);
+        ShowTooltip(type switch
+        {
+            BuildButtons.ItemEdit => null,
+            BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
+            _ => item.StructureView.RequirementString,
+        });
+        foreach (var button in Buttons)
+        {
+            button.UpdateState();
+        }
+    }
+
+    public void Hide()
+    {
+        RootGo.SetActive(false);
+        FollowUi.Stop();
+    }
+
+    public void ShowTooltip(string? term)
+    {
+        TooltipGo.SetActive(!string.IsNullOrEmpty(term));
+        TooltipLabel.Term = TooltipGo.ActiveSelf ? term : null;
+    }
+}
+
+/// <summary>One of the floating buttons, shown in the modes that it names.</summary>
+public abstract class BuildButtonControllerBase(params BuildButtons[] compareStates) : ControllerBase
+{
+    private BuildButtonsController _group = null!;
+
+    public required Button Button { get; init; }
+
+    protected GameManager Manager { get; private set; } = null!;
+
+    protected BattleController Battle { get; private set; } = null!;
+
+    protected BuilderController Builder => Battle.BuilderController;
+
+    protected BuildButtons Mode => _group.Mode;
+
+    protected BuilderStructureControllerBase Structure => _group.Structure;
+
+    public void Init(GameManager manager, BattleController battleController, BuildButtonsController group)
+    {
+        (Manager, Battle, _group) = (manager, battleController, group);
+        Hook(Button, OnButtonClick);
+    }
+
+    public void UpdateState()
+    {
+        Object.SetActive(compareStates.Contains(Mode) && Check());
+        if (Object.ActiveSelf)
+        {
+            OnAttach();
+        }
+    }
+
+    protected abstract void OnButtonClick();
+
+    protected virtual bool Check() => true;
+
+    protected virtual void OnAttach() { }
+
+    /// <param name="term">None leaves the line as it is.</param>
+    protected void Refuse(string? term)
+    {
+        UiSounds.Click();
+        if (term is not null)
+        {
+            _group.ShowTooltip(term);
+        }
+    }
+
+    protected void ResetPanel() => Battle.BattleUiController.BuilderUiController.Reset();
+
+    /// <summary>Follows the removal from the model of the structure in hand.</summary>
+    protected void RemoveFromScene(bool useSfx)
+    {
+        Builder.PlayOneOf(Structure.StructureView.DestroySound);
+        Builder.DestroyBuilding(Structure.StructureView, Structure.Cell, useSfx);
+        ResetPanel();
+    }
+}

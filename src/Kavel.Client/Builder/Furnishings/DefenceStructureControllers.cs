@@ -1,0 +1,84 @@
+namespace Kavel.Client.Builder.Furnishings;
+
+/// <summary>A trap on the ground, set off by whoever steps into it.</summary>
+public abstract class TrapStructureControllerBase : BuilderStructureControllerBase
+{
+    public required CharacterArea Area { get; init; }
+
+    protected override void OnAttach()
+    {
+        Area.Crossed += OnCrossed;
+        UndoOnDispose(() => Area.Crossed -= OnCrossed);
+    }
+
+    protected abstract void OnEntered(CharacterModel character);
+
+    protected void AwardUse() =>
+        ((TrapFurnitureBuilding)Building).Description.UseReward.Award(Building, new Arguments().AddEntity("location", Battle.Location));
+
+    private void OnCrossed(CharacterController character, bool entered)
+    {
+        if (entered)
+        {
+            OnEntered(character.Model);
+        }
+    }
+}
+
+/// <summary>Hurts the living every time that they enter it.</summary>
+public sealed class TrapStructureController : TrapStructureControllerBase
+{
+    protected override void OnEntered(CharacterModel character)
+    {
+        if (!character.IsDead)
+        {
+            character.Hit(StructureView.DamageTrap, Transform.Position, null, 0, "", "");
+            AwardUse();
+            character.CheckAndMakeDrop();
+        }
+    }
+}
+
+/// <summary>Rattles when it is crossed.</summary>
+public sealed class TrapWireStructureController : TrapStructureControllerBase
+{
+    public const string WorkClip = "work";
+
+    private const double Cooldown = 0.7;
+
+    private double _lastActivation;
+
+    public required ClipPlayer Animator { get; init; }
+
+    protected override void OnEntered(CharacterModel character)
+    {
+        if (_lastActivation + Cooldown < Manager.Player.TimeNow)
+        {
+            _lastActivation = Manager.Player.TimeNow;
+            Animator.Play(WorkClip);
+            PlayHere(StructureView.LootSound);
+            AwardUse();
+        }
+    }
+}
+
+/// <summary>The turret itself is a character; this keeps it where its furniture stands. Only a draft shows the furniture's own model.</summary>
+public sealed class TurretStructureController : BuilderStructureControllerBase
+{
+    private CharacterModel? _turret;
+
+    public required SceneObject Mesh { get; init; }
+
+    protected override void OnAttach()
+    {
+        _turret = Battle.Location.Characters.GetItem(((TurretBuilding)Building).AvatarId);
+        _turret?.InitPosition();
+        Mesh.SetActive(_turret is null);
+        Container.RotatorController.OnSetRotation += Face;
+        UndoOnDispose(() => Container.RotatorController.OnSetRotation -= Face);
+    }
+
+    protected override void OnSetPosition(Vector3 position) => _turret?.SetPosition(position);
+
+    private void Face(float angle) => _turret?.SetRotation(new(0, angle, 0));
+}

@@ -1,0 +1,223 @@
+namespace Kavel.Client.Builder.Mode;
+
+/// <summary>What can be tapped: foundations and walls, or furniture.</summary>
+public enum StructureCategory
+{
+    Building,
+    Inventory,
+}
+
+// What the player has in hand: a selected structure, or the draft of one that is being placed or moved.
+public sealed partial class BuilderController
+{
+    private static readonly Vector2 FirstDraftPoint = Screen.Size * new Vector2(0.5f, 0.6f);
+
+    private BuilderCellCoords? _startCoords;
+    private BuilderCellCoords _selectCoords;
+    private (BuilderStructureControllerBase Source, BuilderCellCoords From)? _move;
+
+    public BuilderStructureControllerBase? Selected { get; private set; }
+
+    public BuilderStructureControllerBase? Draft { get; private set; }
+
+    /// <summary>Whether the model would take the draft where it stands.</summary>
+    public bool IsDraftAvailable { get; private set; }
+
+    private BuildButtonsController Buttons => BattleController.BattleUiController.BuilderUiController.BuildButtons;
+
+    /// <param name="firstTime">Looks for a free cell near the middle of the screen, rather than near the last one.</param>
+    public void StartBuilding(StructureView view, bool firstTime)
+    {
+        ClearHand();
+        var grid = GridOf(view.StructureType);
+        if (firstTime)
+        {
+            _startCoords = grid.GetFreeCellCoords(CellAt(FirstDraftPoint, grid));
+        }
+
+        if (_startCoords is { } start && grid.GetFreeCellCoords(start) is { } free)
+        {
+            CreateDraft(view, free);
+        }
+    }
+
+    public void DestroyDraft()
+    {
+        if (Draft is { } draft)
+        {
+            Draft = null;
+            LetGo(draft);
+            draft.DestroyObject(useSfx: false);
+        }
+    }
+
+    /// <summary>Turns what is in hand by one step.</summary>
+    public void RotateBuilding()
+    {
+        (Draft ?? Selected)?.Container.Turn();
+        ChangeDraftAvailable();
+    }
+
+    public void PrepareMoving()
+    {
+        if (Selected is { } source)
+        {
+            source.Object.SetActive(false);
+            (Selected, _move) = (null, (source, _selectCoords));
+            CreateDraft(source.StructureView, _selectCoords);
+            Draft!.Container.Rotate(source.Container.RotationIndex);
+        }
+    }
+
+    /// <summary>Follows a move that the model has made.</summary>
+    public void CompleteMoving()
+    {
+        if (_move is var (source, from))
+        {
+            _builderGridFurniture.MoveStructure(from, _selectCoords);
+            source.Container.Rotate(Draft!.Container.RotationIndex);
+            FlexGrass(source.StructureView, from, flex: false);
+            FlexGrass(source.StructureView, _selectCoords, flex: true);
+            EndMove(source);
+        }
+    }
+
+    public void CancelMoving()
+    {
+        if (_move is var (source, from))
+        {
+            _startCoords = _selectCoords = from;
+            SetFollowPosition(source.Transform.Position);
+            EndMove(source);
+        }
+    }
+
+    public void ChangeStructureCategory(StructureCategory category)
+    {
+        ClearHand();
+        ChangeCategorySelectable(category == StructureCategory.Building, category == StructureCategory.Inventory);
+    }
+
+    private void ChangeCategorySelectable(bool structures, bool furniture)
+    {
+        _builderGridFoundation.Selectable(structures);
+        _builderGridWall.Selectable(structures);
+        _builderGridFurniture.Selectable(furniture);
+    }
+
+    private void ClearHand()
+    {
+        CancelMoving();
+        DestroyDraft();
+        DeselectStructure();
+    }
+
+    private void OnSimpleTap(TouchControllerGesture gesture)
+    {
+        if (TouchController.IsFingerOverUIElement(gesture.FingerId))
+        {
+            return;
+        }
+
+        if (Draft is null && ScreenRaycast(gesture.Position) is { } tapped)
+        {
+            SelectStructure(tapped.Cell, GridOf(tapped.StructureView.StructureType));
+            SetFollowPosition(tapped.Transform.Position);
+        }
+        else if ((Draft ?? Selected) is { } inHand)
+        {
+            DeselectStructure();
+            var grid = GridOf(inHand.StructureView.StructureType);
+            var cell = CellAt(gesture.Position, grid);
+            if (cell == _move?.From || grid.IsFree(cell))
+            {
+                _startCoords = cell;
+                MoveDraft(cell);
+            }
+        }
+    }
+
+    private BuilderStructureControllerBase? ScreenRaycast(Vector2 point) =>
+        Physics.Raycast(CameraRig.LocationCamera.ScreenToRay(point), out var hit, layers: Layers.Mask(Layers.BuilderCollider))
+            ? hit.Collider.Object.GetInParent<BuilderStructureControllerBase>()
+            : null;
+
+    private BuilderCellCoords CellAt(Vector2 screenPoint, BuilderGrid grid) =>
+        grid.Layout.GetGridCellCoords(CameraRig.LocationCamera.ScreenToRay(screenPoint).HitGround() ?? _followPosition);
+
+    private void SelectStructure(BuilderCellCoords cell, BuilderGrid grid)
+    {
+        DeselectStructure();
+        if (grid.GetBuilderStructure(cell) is { } structure)
+        {
+            DestroyDraft();
+            (Selected, _selectCoords) = (structure, cell);
+            structure.Container.SelectorObject.SetActive(true);
+            TakeInHand(structure, grid == _builderGridFurniture ? BuildButtons.ItemEdit : BuildButtons.BuildingEdit);
+        }
+    }
+
+    private void DeselectStructure()
+    {
+        if (Selected is { } structure)
+        {
+            Selected = null;
+            LetGo(structure);
+            structure.Container.SelectorObject.SetActive(false);
+        }
+    }
+
+    private void EndMove(BuilderStructureControllerBase source)
+    {
+        _move = null;
+        source.Object.SetActive(true);
+        SelectStructure(_selectCoords, _builderGridFurniture);
+    }
+
+    private void CreateDraft(StructureView view, BuilderCellCoords cell)
+    {
+        Draft = InstantiateStructure(view, BuilderContainer.Drafts);
+        Draft.Container.MakeGhost();
+        MoveDraft(cell);
+        TakeInHand(
+            Draft, view.StructureType != StructureType.Furniture ? BuildButtons.Build : _move is null ? BuildButtons.ItemPlace : BuildButtons.ItemMove);
+    }
+
+    private void MoveDraft(BuilderCellCoords cell)
+    {
+        if (Draft is not null)
+        {
+            _selectCoords = cell;
+            GridOf(Draft.StructureView.StructureType).Place(Draft, cell);
+            SetFollowPosition(Draft.Transform.Position);
+            ChangeDraftAvailable();
+        }
+    }
+
+    private void ChangeDraftAvailable()
+    {
+        if (Draft is not { StructureView: var view, Container: var container })
+        {
+            return;
+        }
+
+        IsDraftAvailable = view.StructureType != StructureType.Furniture
+            ? TryCompleteBuildingInModel(view, out _, checkOnly: true) == ECheckBuilding.OK
+            : _move is null
+                ? TryCompleteFurnitureBuildingInModel(view, container.RotationIndex, out _, checkOnly: true) == ECheckPlaceFurnitureState.OK
+                : TryCompleteFurnitureTranslateInModel(view, container.RotationIndex, checkOnly: true);
+        container.Paint(IsDraftAvailable ? container.Materials.DraftAvailable : container.Materials.DraftUnavailable);
+    }
+
+    private void TakeInHand(BuilderStructureControllerBase structure, BuildButtons mode)
+    {
+        BattleController.BattleUiController.PointAt(structure.Transform, follow: true);
+        Buttons.Show(structure, mode);
+    }
+
+    private void LetGo(BuilderStructureControllerBase structure)
+    {
+        BattleController.BattleUiController.PointAt(structure.Transform, follow: false);
+        Buttons.Hide();
+    }
+}

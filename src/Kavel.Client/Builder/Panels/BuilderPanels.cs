@@ -1,0 +1,192 @@
+namespace Kavel.Client.Builder.Panels;
+
+/// <summary>One thing that can be built: its picture and name, and either its first material or how many are carried.</summary>
+public sealed record BuilderPanelItem(Button Button, Image Icon, Label Name, Image ResourceIcon, Label Amount, SceneObject Highlight);
+
+/// <summary>A tab of builder mode with its list. Choosing an entry starts a draft.</summary>
+public abstract class BuilderPanelControllerBase(StructureCategory category) : ControllerBase
+{
+    private readonly List<BuilderPanelItem> _items = [];
+    private int? _selected;
+
+    public required Button TabButton { get; init; }
+
+    /// <summary>The look of the open tab.</summary>
+    public required SceneObject ActiveState { get; init; }
+
+    public required SceneObject RootGo { get; init; }
+
+    /// <summary>Adds an entry to the list.</summary>
+    public required Func<BuilderPanelItem> CreateItem { get; init; }
+
+    protected GameManager Manager { get; private set; } = null!;
+
+    protected BuilderController Builder { get; private set; } = null!;
+
+    protected IInventories Carried { get; private set; } = null!;
+
+    /// <summary>Takes a term.</summary>
+    protected Action<string> Notify { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController, Action<string> notify)
+    {
+        (Manager, Builder, Carried, Notify) = (manager, battleController.BuilderController, battleController.Character.Inventories, notify);
+        Carried.InventoryChanged += OnInventoriesChanged;
+        UndoOnDispose(() => Carried.InventoryChanged -= OnInventoriesChanged);
+    }
+
+    public void SetActive(bool state)
+    {
+        ActiveState.SetActive(state);
+        RootGo.SetActive(state);
+        ResetSelection();
+        if (state)
+        {
+            UpdateItems();
+            Builder.ChangeStructureCategory(category);
+        }
+    }
+
+    public void ResetSelection() => Mark(null);
+
+    protected abstract void UpdateItems();
+
+    protected abstract void OnItemSelected(int index);
+
+    protected void Select(int index)
+    {
+        Mark(index);
+        OnItemSelected(index);
+    }
+
+    protected void StartDraft(StructureView view)
+    {
+        Builder.StartBuilding(view, firstTime: true);
+        Notify(view.RequirementString);
+    }
+
+    /// <summary>The entry with that index, made on first use. Hiding the chosen entry takes its mark off.</summary>
+    protected BuilderPanelItem ShowItem(int index, bool show)
+    {
+        while (_items.Count <= index)
+        {
+            var (added, addedIndex) = (CreateItem(), _items.Count);
+            Hook(added.Button, () => OnItemClick(addedIndex));
+            _items.Add(added);
+        }
+
+        _items[index].Button.Object.SetActive(show);
+        if (!show && index == _selected)
+        {
+            ResetSelection();
+        }
+
+        return _items[index];
+    }
+
+    protected void HideItemsFrom(int index)
+    {
+        for (var i = index; i < _items.Count; i++)
+        {
+            ShowItem(i, false);
+        }
+    }
+
+    private void OnItemClick(int index)
+    {
+        UiSounds.Click();
+        if (index != _selected)
+        {
+            Select(index);
+        }
+    }
+
+    private void Mark(int? index)
+    {
+        _selected = index;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            _items[i].Highlight.SetActive(i == index);
+        }
+    }
+
+    private void OnInventoriesChanged(IInventories inventories)
+    {
+        if (RootGo.ActiveInHierarchy)
+        {
+            UpdateItems();
+        }
+    }
+}
+
+/// <summary>Every kind of foundation and wall, at its first grade.</summary>
+public sealed class BuildPanelController() : BuilderPanelControllerBase(StructureCategory.Building)
+{
+    public const string NotEnoughMaterials = "build_button_not_enough_materials";
+
+    public required Color LackingColor { get; init; }
+
+    private List<IGradeDescription> Grades =>
+        field ??= [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(kind => kind.Grades[0])];
+
+    protected override void UpdateItems()
+    {
+        foreach (var (index, grade) in Grades.Index())
+        {
+            var (item, view) = (ShowItem(index, true), Manager.References.GradesViews[grade.Id]);
+            var (stackId, amount) = (grade.Price as InventoryStacksPrice)?.Stacks.FirstOrDefault() ?? default;
+            (item.Button.Object.Name, item.Icon.Sprite, item.Name.Term) = (grade.Id, Manager.LoadManager.GetSprite(view.Sprite), view.Name);
+            item.ResourceIcon.Sprite = stackId is null ? null : Manager.StackSprite(stackId);
+            item.Amount.Text = stackId is null ? "" : $"{amount}";
+            item.Amount.Color = stackId is not null && Carried.StackAmount(stackId) < amount ? LackingColor : Color.White;
+        }
+    }
+
+    protected override void OnItemSelected(int index)
+    {
+        if (Grades[index].Price.Check(Manager.Player, null))
+        {
+            StartDraft(Manager.References.GradesViews[Grades[index].Id]);
+        }
+        else
+        {
+            Notify(NotEnoughMaterials);
+        }
+    }
+}
+
+/// <summary>The furniture that the character carries, an entry for each cell of it.</summary>
+public sealed class InventoryPanelController() : BuilderPanelControllerBase(StructureCategory.Inventory)
+{
+    /// <summary>Shown while there is none.</summary>
+    public required SceneObject PromptLabel { get; init; }
+
+    public void SetCell(IInventoryCell cell)
+    {
+        if (Carried.Cells.ToList().IndexOf(cell) is >= 0 and var index && IsFurniture(cell))
+        {
+            Select(index);
+        }
+    }
+
+    protected override void UpdateItems()
+    {
+        var cells = Carried.Cells;
+        foreach (var (index, cell) in cells.Index())
+        {
+            var item = ShowItem(index, IsFurniture(cell));
+            if (IsFurniture(cell) && cell.Stack is { } stack)
+            {
+                (item.Button.Object.Name, item.Icon.Sprite, item.Name.Text) = (stack.Id, Manager.StackSprite(stack.Id), Manager.StackName(stack.Id));
+                item.Amount.Text = stack.GetAmount() > 1 ? $"{stack.GetAmount()}" : "";
+            }
+        }
+
+        HideItemsFrom(cells.Count);
+        PromptLabel.SetActive(!cells.Any(IsFurniture));
+    }
+
+    protected override void OnItemSelected(int index) => StartDraft(Manager.References.FurnitureViews[Carried.Cells[index].Stack!.Id]);
+
+    private static bool IsFurniture(IInventoryCell cell) => cell.Stack?.GetDescription().Tags.Contains("furniture") == true;
+}

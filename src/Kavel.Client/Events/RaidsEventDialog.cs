@@ -1,0 +1,129 @@
+namespace Kavel.Client.Events;
+
+public sealed class RaidsViewDescription(RawNode node)
+{
+    public string HelloText { get; } = node.GetString("hello_text");
+    public string WaitingText { get; } = node.GetString("waiting_text");
+    public string ResourceProgressId { get; } = node.GetString("resource_progress_id");
+    public string FaceIcon { get; } = node.GetString("face_icon");
+    public string StartEventActionId { get; } = node.GetString("start_siege_action_id");
+    public string YesNoCaptionText { get; } = node.GetString("yes_no_caption_text");
+    public string YesNoDescriptionText { get; } = node.GetString("yes_no_description_text");
+    public string YesNoConfirmText { get; } = node.GetString("yes_no_confirm_text");
+    public string NotificationActionId { get; } = node.GetString("notification_action_id");
+    public string RejectSiegeRewardId { get; } = node.GetString("reject_siege_reward_id");
+}
+
+/// <summary>A raider's demand: start the siege or turn it down. While it cannot be started, there is only the progress to look at.</summary>
+public sealed class RaidsEventDialog : YesNowNotifyDialog
+{
+    private RaidsViewDescription _view = null!;
+    private IArguments? _arguments;
+    private LimitedResource? _progress;
+
+    /// <summary>The only button while the siege cannot be started.</summary>
+    public required Button OkButton { get; init; }
+
+    public required Label SpeachText { get; init; }
+
+    public required Label ProgressText { get; init; }
+
+    public required Image ProgressBar { get; init; }
+
+    public required Image FaceIcon { get; init; }
+
+    private ActionDescription StartAction => Manager.References.Actions[_view.StartEventActionId];
+
+    private ActionDescription NotificationAction => Manager.References.Actions[_view.NotificationActionId];
+
+    /// <summary>Call it before each showing.</summary>
+    public void SetParam(LocationModel locationModel, CharacterModel character)
+    {
+        _view = new(Manager.References.ContentViews["siege_dialog_view"].ParamsNode);
+        _arguments = new Arguments().AddEntity("character", character).AddEntity("location", locationModel);
+    }
+
+    public override void OnSubmit(PointerEvent eventData)
+    {
+        if (!OkButton.Object.ActiveInHierarchy)
+        {
+            base.OnSubmit(eventData);
+        }
+        else if (IsShow && !IsAnimate)
+        {
+            base.OnCancelClick();
+        }
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        HookWhileShown(OkButton, base.OnCancelClick);
+        UndoOnDispose(OnHide);
+    }
+
+    protected override void OnShow()
+    {
+        FaceIcon.Sprite = Manager.LoadManager.GetSprite(_view.FaceIcon);
+        _progress = Manager.Player.GetResource<LimitedResource>(_view.ResourceProgressId);
+        _progress.Changed += ShowProgress;
+        ShowProgress(_progress);
+        UpdateWindowState();
+    }
+
+    protected override void OnHide() => _progress?.Changed -= ShowProgress;
+
+    protected override void OnConfirmButtonClick()
+    {
+        UiSounds.Click();
+        if (!NotificationAction.Check(Manager.Player, _arguments))
+        {
+            StartSiege(wasWarned: false);
+            return;
+        }
+
+        var warning = Manager.ModelView.DialogsModel.OverlayDialogs!.YesNoDialog;
+        warning.Setup(_view.YesNoCaptionText, _view.YesNoDescriptionText, _view.YesNoConfirmText);
+        warning.TryShow(confirmed =>
+        {
+            if (confirmed)
+            {
+                StartSiege(wasWarned: true);
+            }
+        });
+    }
+
+    protected override void OnCancelClick()
+    {
+        Log.Info("_rejectSiegeAction");
+        Manager.References.Rewards[_view.RejectSiegeRewardId].Reward.Award(Manager.Player, _arguments);
+        base.OnCancelClick();
+    }
+
+    private void StartSiege(bool wasWarned)
+    {
+        if (StartAction.TryMake(Manager.Player, _arguments))
+        {
+            Manager.AnalyticsManager.SendStartPvp();
+        }
+
+        if (wasWarned)
+        {
+            NotificationAction.TryMake(Manager.Player, _arguments);
+        }
+
+        UpdateWindowState();
+    }
+
+    private void UpdateWindowState()
+    {
+        var canStart = StartAction.Check(Manager.Player, _arguments);
+        CancelButton.Object.SetActive(canStart);
+        ConfirmButton!.Object.SetActive(canStart);
+        OkButton.Object.SetActive(!canStart);
+        SpeachText.Term = canStart ? _view.HelloText : _view.WaitingText;
+    }
+
+    private void ShowProgress(IResource resource) =>
+        (ProgressText.Text, ProgressBar.FillAmount) = ($"{resource.Amount}/{_progress!.Maximum}", (float)(resource.Amount / _progress.Maximum));
+}
