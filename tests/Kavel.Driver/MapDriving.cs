@@ -3,7 +3,8 @@ namespace Kavel.Driver;
 /// <summary>Steps on the global map.</summary>
 public static class MapDriving
 {
-    public static GlobalMapController Map(this GameRig rig) => (GlobalMapController)rig.Game.GameSceneManager.CurrentScene!.SceneController!;
+    public static GlobalMapController Map(this GameRig rig) =>
+        (GlobalMapController)rig.Game.GameSceneManager.CurrentScene!.SceneController!;
 
     /// <summary>Leaves the current scene for the map, without walking to its edge.</summary>
     public static GlobalMapController OpenMap(this GameRig rig, GameDriver driver)

@@ -22,11 +22,13 @@ internal static class MapHud
                 EnergyController = Energy(gauges),
                 FuelBarController = Fuel(gauges),
                 DestinationInfoController = Destination(hud),
-                GuildButtonController = features.Add(new GuildButtonController(Kit.RoundButton(features, "radio").Named("Guild"))),
-                CreateBaseButtonController = features.Add(new CreateBaseButtonController(Kit.RoundButton(features, "flag").Named("NewBase"))),
-                AmbushButtonController = features.Add(new AmbushButtonController(Kit.RoundButton(features, "target").Named("Ambush"))),
+                GuildButtonController = features.Add(new GuildButtonController(Feature("Guild", "radio"))),
+                CreateBaseButtonController = features.Add(new CreateBaseButtonController(Feature("NewBase", "flag"))),
+                AmbushButtonController = features.Add(new AmbushButtonController(Feature("Ambush", "target"))),
             },
         });
+
+        Button Feature(string name, string glyph) => Kit.RoundButton(features, glyph).Named(name);
     }
 
     private static CurrencyController Currency(UiParent row)

@@ -11,7 +11,8 @@ internal static class MapMarkers
     private static readonly Insets PointerBounds = new(16, 136, 16, 104);
 
     /// <summary>A point without size, which its children hang from.</summary>
-    public static FollowPoint Anchor(UiParent layer, string name) => Kit.Group(layer, name).Sized(0).Pin(Align.Center).Add(new FollowPoint());
+    public static FollowPoint Anchor(UiParent layer, string name) =>
+        Kit.Group(layer, name).Sized(0).Pin(Align.Center).Add(new FollowPoint());
 
     public static Chip Countdown(UiParent parent)
     {

@@ -54,7 +54,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
     public IEnumerable<ObjectPoolController> EventModelPools() => map.Locations.Values
         .Where(point => _views[point.Id].Event3dModel.Length > 0)
         .GroupBy(point => _views[point.Id].Event3dModel)
-        .Select(points => new ObjectPoolController(points.Key, parent => EventModel(parent, points.Key, points.Any(point => point.IsSiege))));
+        .Select(kin => new ObjectPoolController(kin.Key, parent => EventModel(parent, kin.Key, kin.Any(point => point.IsSiege))));
 
     private static EventPoint3dController EventModel(SceneObject parent, string key, bool isSiege)
     {
@@ -79,7 +79,8 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
 
     private static (Image Face, MapPointPlate Parts) Plate(UiParent column)
     {
-        var face = Kit.Picture(column, Theme.Pill).Tinted(Theme.Glass).High(28).AsRow(6, new Insets(10, 0)).Fit(height: false).Named("Plate");
+        var face = Kit.Picture(column, Theme.Pill).Tinted(Theme.Glass).High(28).Named("Plate");
+        face.AsRow(6, new Insets(10, 0)).Fit(height: false);
         var icon = Kit.Icon(face, 18);
         var name = Kit.Text(face).Styled(14);
         var threat = Kit.Row(face, 1).Named("Threat");

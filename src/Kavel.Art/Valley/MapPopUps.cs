@@ -32,7 +32,8 @@ internal static class MapPopUps
             OtherBaseEmergenceDialog = News("base", "flag"),
         });
 
-        YesNowNotifyDialog News(string name, string glyph) => PopUpKit.Question(layer, $"ui_map_{name}", glyph, "ui_map_show", "ui_map_later");
+        YesNowNotifyDialog News(string name, string glyph) =>
+            PopUpKit.Question(layer, $"ui_map_{name}", glyph, "ui_map_show", "ui_map_later");
 
         OkNotifyDialog Feature(string name, string glyph)
         {
@@ -53,7 +54,9 @@ internal static class MapPopUps
         var open = Kit.Column(frame.Body, 20, Align.Top);
         var description = Kit.Paragraph(open);
         var ways = Kit.Row(open, align: Align.Top);
-        var (walk, run, ride) = (Way(ways, "walk", ButtonKind.Normal), Way(ways, "run", ButtonKind.Primary), Way(ways, "ride", ButtonKind.Good));
+        var walk = Way(ways, "walk", ButtonKind.Normal);
+        var run = Way(ways, "run", ButtonKind.Primary);
+        var ride = Way(ways, "ride", ButtonKind.Good);
 
         var closed = Kit.Column(frame.Body, 20, Align.Top);
         var requirement = Kit.Paragraph(closed);

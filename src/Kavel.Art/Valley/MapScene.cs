@@ -12,7 +12,8 @@ public static class MapScene
     public static void Register() => Templates.Register(Scene.PathOf("global_map"), Build);
 
     internal static LineRenderer AddLine(SceneObject parent, string name, Color color, float width) =>
-        parent.AddChild(name).Add(new LineRenderer { Material = Materials.Overlay, Color = color, Width = width, SortingOrder = LineOrder });
+        parent.AddChild(name)
+            .Add(new LineRenderer { Material = Materials.Overlay, Color = color, Width = width, SortingOrder = LineOrder });
 
     private static GlobalMapController Build(SceneObject parent)
     {

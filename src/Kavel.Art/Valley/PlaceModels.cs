@@ -39,7 +39,8 @@ public static class PlaceModels
             .Blob(StoneDark, 2.6f, 1.9f, 1.7f).Mottle().At(0, -0.2f, 0.6f)
             .Blob(Rust, 0.9f, 0.75f, 0.8f).At(1, 0, -0.1f)
             .Box(Black, 0.62f, 0.72f, 0.5f).At(-0.1f, 0, -0.2f)
-            .Group(g => g.Box(Plank, 0.12f, 0.8f, 0.12f).At(0.36f).Mirror().Box(Plank, 0.96f, 0.13f, 0.14f).At(y: 0.76f)).At(-0.1f, 0, -0.48f)
+            .Group(g => g.Box(Plank, 0.12f, 0.8f, 0.12f).At(0.36f).Mirror().Box(Plank, 0.96f, 0.13f, 0.14f).At(y: 0.76f))
+                .At(-0.1f, 0, -0.48f)
             .Box(Iron, 0.04f, 0.05f, 0.9f).At(0.14f).Mirror().At(-0.1f, 0.03f, -0.9f)
             .Box(Gunmetal, 0.36f, 0.24f, 0.44f, 1.2f).Top(Rust).At(-0.1f, 0.1f, -1.05f),
         ["meadow"] = m => Yard(m, GrassDry)
@@ -83,7 +84,8 @@ public static class PlaceModels
                 .Box(Wood, 1.6f, 0.35f, 0.85f).At(y: 0.3f)
                 .Prism(Cloth, 8, 0.52f, 1.4f).Centered().Turn(z: 90).At(y: 0.8f)
                 .Prism(Teal, 8, 0.54f, 0.2f).Centered().Turn(z: 90).At(0.4f, 0.8f).Mirror()
-                .Prism(BarkDark, 8, 0.3f, 0.08f).Centered().Turn(x: 90).At(0.5f, 0.3f, 0.48f).Ring(2).Mirror()).Turn(y: 15).At(-0.2f, 0, 0.4f)
+                .Prism(BarkDark, 8, 0.3f, 0.08f).Centered().Turn(x: 90).At(0.5f, 0.3f, 0.48f).Ring(2).Mirror())
+                .Turn(y: 15).At(-0.2f, 0, 0.4f)
             .Box(Plank, 0.36f, 0.34f, 0.36f).Turn(y: 30).At(-0.8f, 0, -0.65f)
             .Group(Campfire).At(0.7f, 0, -0.65f),
         ["raid_base"] = m => Yard(m, Mud)

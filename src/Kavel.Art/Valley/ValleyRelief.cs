@@ -54,7 +54,8 @@ internal sealed class ValleyRelief
     {
         var room = Ramp(2.2f, 6, ToClearing(at));
         var rim = Math.Max(Ramp(10, 23, at.Y), Math.Max(Ramp(26, 38, Math.Abs(at.X)), Ramp(-17, -30, at.Y) * 0.5f));
-        var uplift = Math.Max(rim, Math.Max(Near("iron_ridge", at - new Vector2(3, 2), 11), Near("quarry", at - new Vector2(3, 2), 6) * 0.5f));
+        var ahead = at - new Vector2(3, 2);
+        var uplift = Math.Max(rim, Math.Max(Near("iron_ridge", ahead, 11), Near("quarry", ahead, 6) * 0.5f));
         var crests = 1 - Math.Abs(Patches(at, 7, 2) * 2 - 1) * 2;
         var hills = uplift * (2 + crests * crests * 3.6f + Patches(at, 2.2f, 3) * 1.2f) + Ramp(0.5f, 0.8f, Patches(at, 6, 4)) * 0.7f;
         hills *= room * Ramp(0.6f, 3, ToTrail(at));
@@ -76,7 +77,8 @@ internal sealed class ValleyRelief
         for (var i = 1; i < line.Length; i++)
         {
             var (along, offset) = (line[i] - line[i - 1], at - line[i - 1]);
-            nearest = Math.Min(nearest, (offset - along * Maths.Clamp01(Vector2.Dot(offset, along) / along.LengthSquared())).LengthSquared());
+            var share = Maths.Clamp01(Vector2.Dot(offset, along) / along.LengthSquared());
+            nearest = Math.Min(nearest, Vector2.DistanceSquared(offset, along * share));
         }
 
         return MathF.Sqrt(nearest);
@@ -87,6 +89,8 @@ internal sealed class ValleyRelief
         var (from, way) = (_points[link.From], _points[link.To] - _points[link.From]);
         var steps = Math.Max(1, (int)(way.Length() / TrailStep));
         var side = new Vector2(way.Y, -way.X) * 0.06f;
-        return [.. Enumerable.Range(0, steps + 1).Select(step => (float)step / steps).Select(t => from + way * t + side * MathF.Sin(t * MathF.Tau))];
+        return [.. Enumerable.Range(0, steps + 1).Select(step => At((float)step / steps))];
+
+        Vector2 At(float t) => from + way * t + side * MathF.Sin(t * MathF.Tau);
     }
 }

@@ -47,7 +47,8 @@ internal static class ValleySky
             new(point.OnGround() + Rotation.Yaw(360f * side / RevealSides).Rotate(new(0, 0, distance)), Vector2.Zero, color);
     }
 
-    private static Material Veil(string name, string file) => new(new(name, file) { Blending = Blending.Alpha, TwoSided = true, OnTop = true });
+    private static Material Veil(string name, string file) =>
+        new(new(name, file) { Blending = Blending.Alpha, TwoSided = true, OnTop = true });
 
     private static MeshRenderer AddSheet(SceneObject parent, string name, Material material, int order)
     {
@@ -57,5 +58,7 @@ internal static class ValleySky
     }
 
     private static float Billows(Vector2 at, int seed) =>
-        0.55f * GroundTextures.Cloud(at, 4, seed) + 0.3f * GroundTextures.Cloud(at, 9, seed + 1) + 0.15f * GroundTextures.Cloud(at, 21, seed + 2);
+        0.55f * GroundTextures.Cloud(at, 4, seed)
+        + 0.3f * GroundTextures.Cloud(at, 9, seed + 1)
+        + 0.15f * GroundTextures.Cloud(at, 21, seed + 2);
 }

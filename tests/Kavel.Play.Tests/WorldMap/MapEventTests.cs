@@ -99,6 +99,8 @@ public class MapEventTests : MapTest
     }
 
     private void OnlyEvent(string changes, string eventId) => Overlay($$"""
-        { 'global_maps': { '0': { 'event_groups': { 'finds': ['{{eventId}}'], 'people': null, 'threats': null }, 'events': { {{changes}} } } } }
+        { 'global_maps': { '0': {
+          'event_groups': { 'finds': ['{{eventId}}'], 'people': null, 'threats': null },
+          'events': { {{changes}} } } } }
         """);
 }

@@ -26,7 +26,8 @@ public abstract class GlobalMapPointController(GlobalMapController map, GlobalMa
         _requirementObserver.Attach();
 
         var probe = new Ray(point.Position.OnGround(ProbeHeight), -Vector3.UnitY);
-        _followPosition = point.Position.OnGround(Physics.Raycast(probe, out var hit, layers: Layers.Mask(Layers.Default)) ? hit.Point.Y : 0);
+        var height = Physics.Raycast(probe, out var hit, layers: Layers.Mask(Layers.Default)) ? hit.Point.Y : 0;
+        _followPosition = point.Position.OnGround(height);
         view.Follow(_followPosition);
         view.OnClick += OnButtonClick;
         if (Manager.Player.OpponentNames.TryGetValue(point.Id, out var owner))

@@ -67,7 +67,8 @@ public sealed class MapFogOfWar : Component
 
     private RenderTexture FitTexture()
     {
-        var (width, height) = (Math.Max(1, (int)Screen.Viewport.Width >> Downsample), Math.Max(1, (int)Screen.Viewport.Height >> Downsample));
+        var width = Math.Max(1, (int)Screen.Viewport.Width >> Downsample);
+        var height = Math.Max(1, (int)Screen.Viewport.Height >> Downsample);
         if (FogTexture is null || FogTexture.Width != width || FogTexture.Height != height)
         {
             FogTexture?.Dispose();

@@ -49,6 +49,6 @@ public sealed class QualitySetterGlobalMap : QualitySetter
     public void SetEnableFog(bool enable) =>
         Graphics.Globals.SetKeyword(ShaderKeywords.Fog, enable && Manager.QualityChanged.Item != GraphicsQuality.Low);
 
-    protected override void QualityChangedOnSelected(Selection<GraphicsQuality?> self, GraphicsQuality? oldItem, GraphicsQuality? newItem) =>
-        QualitySet(newItem);
+    protected override void QualityChangedOnSelected(
+        Selection<GraphicsQuality?> self, GraphicsQuality? oldItem, GraphicsQuality? newItem) => QualitySet(newItem);
 }
