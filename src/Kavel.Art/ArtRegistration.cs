@@ -10,6 +10,9 @@ public static class ArtRegistration
         LocationScene.Register();
         MapScene.Register();
         ItemModels.Register();
+        CharacterTemplates.Register();
+        CombatEffects.Register();
+        MotorcycleTemplate.Register();
         LocationTemplate.Register();
         SoundBank.Register();
     }

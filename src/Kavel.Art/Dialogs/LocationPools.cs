@@ -11,6 +11,7 @@ public static class LocationPools
             [
                 .. SceneGadgets.NoticePools(floating),
                 .. GroundMarkers.Pools(),
+                .. CastPools.All(labels),
                 new(UiHpHudController.PoolKey, LabelTemplates.Health, labels),
                 new(SpeechHudController.PoolKey, LabelTemplates.Speech, labels),
             ],

@@ -43,8 +43,10 @@ public static class FigureDesigns
 
     public static FigureDesign Runner => field ??= new(Skeleton.Human, InfectedBodies.Runner(), InfectedMotions.Runner);
 
-    public static FigureDesign Spitter =>
-        field ??= new(Skeleton.Human, InfectedBodies.Spitter(), InfectedMotions.Spitter) { Scale = 1.08f, Girth = 0.25f };
+    public static FigureDesign Spitter => field ??= new(Skeleton.Human, InfectedBodies.Spitter(), InfectedMotions.Spitter);
+
+    public static FigureDesign Bloater =>
+        field ??= new(Skeleton.Human, InfectedBodies.Bloater(), InfectedMotions.Spitter) { Scale = 1.12f, Girth = 0.25f };
 
     public static FigureDesign Brute => field ??= Giant(Color.Hex(0x8E9A8C), 1.5f);
 

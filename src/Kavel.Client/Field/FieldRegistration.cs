@@ -14,6 +14,9 @@ public static class FieldRegistration
             .Add("junk", (ActionViewContext c, JunkAction a) => new JunkActionView(c, a))
             .Add("siege", (ActionViewContext c, SiegeAction a) => new SiegeActionView(c, a))
             .Add("siege_c4", (ActionViewContext c, SiegeC4Action a) => new SiegeC4ActionView(c, a))
+            .Add("bunker_siege", (ActionViewContext c, BunkerSiegeAction a) => new BunkerSiegeActionView(c, a))
+            .Add("bunker_generator", (ActionViewContext c, BunkerGeneratorAction a) => new BunkerGeneratorActionView(c, a))
+            .Add("bunker_terminal", (ActionViewContext c, BunkerTerminalAction a) => new BunkerTerminalActionView(c, a))
             .Add("unlock_loot", (ActionViewContext c, UnlockLootObjectAction a) => new UnlockLootObjectActionView(c, a))
             .Add("defecate", (ActionViewContext c, DefecateAction a) => new DefecateActionView(c, a))
             .Add("cleanliness", (ActionViewContext c, CleanlinessAction a) => new CleanlinessActionView(c, a))
@@ -31,7 +34,7 @@ public static class FieldRegistration
 
         factory.For<ILocationActionView>()
             .Add("arrow", (GameManager _, BattleController _, ArrowLocationAction a) => new ArrowLocationActionView(a))
-            .Add("flare", (GameManager m, BattleController _, FlareLocationAction a) => new FlareLocationActionView(m, a))
+            .Add("flare", (GameManager m, BattleController b, FlareLocationAction a) => new FlareLocationActionView(m, b, a))
             .Add("siege_c4", (GameManager m, BattleController b, SiegeC4LocationAction a) => new SiegeC4LocationActionView(m, b, a));
     }
 }

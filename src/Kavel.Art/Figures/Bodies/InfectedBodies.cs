@@ -21,7 +21,20 @@ internal static class InfectedBodies
     }
 
     /// <summary>Its blend shape swells the belly to bursting.</summary>
+    /// <summary>Gaunt, with a sac at the throat and more along the back.</summary>
     public static SkinnedMesh Spitter()
+    {
+        var skin = Color.Hex(0x9DB07A);
+        return new BodyBuilder()
+            .SickFace(skin, Palette.Toxic).Torso(Palette.Olive.Shade(0.7f), 0.9f).Arms(skin, skin, skin.Shade(0.7f), 0.85f)
+            .Trousers(Palette.Charcoal, 0.9f).Feet(skin.Shade(0.8f), 1)
+            .On(Spine, m => m
+                .Ball(Palette.Toxic, 0.14f).At(0, 1.44f, 0.13f).Glow()
+                .Each(5, (sac, i) => sac.Ball(Palette.Toxic, 0.14f - i * 0.015f, 5).At(i % 2 * 0.2f - 0.1f, 1.48f - i * 0.09f, -0.17f))
+                .Mottle(0.15f));
+    }
+
+    public static SkinnedMesh Bloater()
     {
         var skin = Color.Hex(0xC2B272);
         return new BodyBuilder()

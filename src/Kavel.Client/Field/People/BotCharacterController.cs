@@ -48,7 +48,8 @@ public class BotCharacterController : CharacterController
     private IEnumerable<int> LootedParts(string tag) => Model.Inventories.Stacks
         .Where(stack => stack.GetDescription().Tags.Contains(tag)).Select(stack => Manager.References.InventoryStackViews[stack.Id].Bodypart);
 
-    private void GenerateBody() => Battle.CharacterGeneration.GenerateBody([CharacterContainer.MeshRenderer], _bodyPartId);
+    private void GenerateBody() =>
+        Battle.CharacterGeneration.GenerateBody([CharacterContainer.MeshRenderer], _bodyPartId, CharacterContainer.CombineBodyMesh);
 }
 
 public sealed class DummyCharacterController : BotCharacterController
@@ -88,7 +89,9 @@ public sealed class NpcCharacterController : BotCharacterController
     private void ShowNotify(bool state)
     {
         _marker?.Dispose();
-        _marker = state && !IsDead ? NotifyMarkerController.ShowOver<NotifyMarkerController>(NotifyMarkerController.NoticeKey, Manager, Battle, Transform) : null;
+        _marker = state && !IsDead
+            ? NotifyMarkerController.ShowOver<NotifyMarkerController>(NotifyMarkerController.NoticeKey, Manager, Battle, Transform)
+            : null;
     }
 }
 
@@ -96,4 +99,10 @@ public sealed class NpcCharacterController : BotCharacterController
 public sealed class FrendlyCharacterController : CharacterController
 {
     public override bool CheckUse() => Model.CanUse;
+}
+
+/// <summary>A wreck that can be used while its quest runs.</summary>
+public sealed class TovyCrashedBikeCharacterController : CharacterController
+{
+    public override bool CheckUse() => Manager.Player.Stocks.Items["tovy_trafic"] is { Spawned: true, Completed: false };
 }

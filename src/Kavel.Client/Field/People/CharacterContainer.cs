@@ -1,6 +1,6 @@
 namespace Kavel.Client.Field.People;
 
-public sealed class CharacterContainer
+public sealed record CharacterContainer
 {
     /// <summary>The root that is moved and turned.</summary>
     public required Transform Transfrom { get; init; }
@@ -33,6 +33,12 @@ public sealed class CharacterContainer
     public IReadOnlyDictionary<Attitude, SceneObject> MiniMapIconsLive { get; init; } = new Dictionary<Attitude, SceneObject>();
 
     public SceneObject? MiniMapIconLoot { get; init; }
+
+    /// <summary>Stands in for the loot icon on the player's own corpse.</summary>
+    public SceneObject? MiniMapIconTombstone { get; init; }
+
+    /// <summary>False for a bot that keeps its own body whatever it wears.</summary>
+    public bool CombineBodyMesh { get; init; } = true;
 
     public SceneObject? BlueprintObject { get; init; }
 

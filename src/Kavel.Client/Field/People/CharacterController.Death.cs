@@ -21,7 +21,7 @@ public partial class CharacterController
     public void CallOnUseless()
     {
         var empty = Model.Inventories.IsEmpty();
-        CharacterContainer.MiniMapIconLoot?.SetActive(!empty);
+        (Model.IsPlayerCreated ? CharacterContainer.MiniMapIconTombstone : CharacterContainer.MiniMapIconLoot)?.SetActive(!empty);
         if (empty && Manager.References.Avatars[Model.AvatarId].Tags.Contains("horde"))
         {
             StartTask(DissolveAndLeave());

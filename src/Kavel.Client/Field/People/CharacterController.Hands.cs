@@ -52,9 +52,15 @@ public partial class CharacterController
         }
     }
 
-    /// <summary>Puts the carried box down ahead, where there is room for it.</summary>
+    /// <summary>Puts the carried box down ahead, where there is room for it; the dead let it fall where they stand.</summary>
     public void DragBoxDrop()
     {
+        if (IsDead)
+        {
+            LetGoOfBox(Vector3.Zero);
+            return;
+        }
+
         var forward = Transform.Forward;
         var ahead = new Ray(Model.Position + Vector3.Up * 0.3f, forward);
         if (Physics.BoxCast(ahead, new(0.2f), Transform.Rotation, 1, Layers.Mask(Layers.Obstacle)) || IsBeyond(Model.Position, 0))
@@ -65,11 +71,7 @@ public partial class CharacterController
 
         StartDelay("delay_dragbox_drop");
         AnimatorController.DropTheBox(0);
-        After(DropDelay, () =>
-        {
-            UiSounds.Play("sounds_other_chest_zombie_downfall");
-            Model.DragBoxDrop(Battle.Location, Model.Position + forward * DropDistance, Model.Rotation - new Vector3(0, 180, 0));
-        });
+        After(DropDelay, () => LetGoOfBox(forward * DropDistance));
     }
 
     /// <summary>Keeps the character busy for as long as that delay action lasts.</summary>
@@ -88,6 +90,12 @@ public partial class CharacterController
 
     public void StopAttackWall(WallDamageController wall) => _targetWall = _targetWall == wall ? null : _targetWall;
 
+    private void LetGoOfBox(Vector3 offset)
+    {
+        UiSounds.Play("sounds_other_chest_zombie_downfall");
+        Model.DragBoxDrop(Battle.Location, Model.Position + offset, Model.Rotation - new Vector3(0, 180, 0));
+    }
+
     private IEnumerable<Wait> BatterWall(WallDamageController wall)
     {
         var weapon = Model.Weapon;
@@ -95,7 +103,11 @@ public partial class CharacterController
         {
             Swing(weapon, Rng.Pick(weapon.HitStateSelector.HitStates));
             Model.ChangeSpeed(0);
-            Model.GetStat("health").Amount -= wall.DamageTrap;
+            if (wall.DamageTrap > 0)
+            {
+                Model.GetStat("health").Amount -= wall.DamageTrap;
+            }
+
             wall.SetDamage(AvatarView.WallDamage);
             yield return Wait.Seconds(weapon.AttackDamageTime + weapon.AttackEndingTime);
         }
@@ -124,6 +136,8 @@ public partial class CharacterController
             boxCell?.StackRemoved -= OnBoxRemoved;
             WatchWeapon(null);
             AnimatorController.CurrentWeapon?.Dispose();
+            AnimatorController.SetTool(null);
+            AnimatorController.RemoveDragBox();
         });
         WatchWeapon(weaponCell.Stack);
         UpdateCurrentWeapon();

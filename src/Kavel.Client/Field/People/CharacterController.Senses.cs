@@ -7,6 +7,7 @@ public partial class CharacterController
     private const float ShakeReach = 25;
 
     private int _speedTrapState;
+    private bool _itemMorph;
 
     public IState? StealthState => Model.States.Values.GetValueOrDefault("player_stealth");
 
@@ -20,6 +21,9 @@ public partial class CharacterController
             action.Make(Model, null);
         }
     }
+
+    /// <summary>Call before <see cref="Init"/>.</summary>
+    public void SetHardmode(bool itemHardModeChange) => _itemMorph = itemHardModeChange;
 
     public void SetSpeedTrapState(bool state) => _speedTrapState += state ? 1 : -1;
 
@@ -57,6 +61,10 @@ public partial class CharacterController
             ShakeCamera(0.4f, Transform.Position);
         }
     }
+
+    /// <summary>Bleeds away from the attacker.</summary>
+    public void PlayBlood(Vector3 source) =>
+        CharacterContainer.BloodSfx?.Play(CharacterContainer.HitTransfrom.Position, source with { Y = CharacterContainer.HitTransfrom.Position.Y });
 
     /// <summary>A hand, the muzzle, or a body of the ragdoll.</summary>
     public Transform Part(int index) => index switch
@@ -135,6 +143,27 @@ public partial class CharacterController
         }
     }
 
+    private void ApplyHardmodeSkin()
+    {
+        if (!_itemMorph || Manager.Player.Resources["bunker_a_hardmode"].Amount <= 0)
+        {
+            return;
+        }
+
+        var morph = AvatarView.TriggerSkins.LastOrDefault(entry => Battle.Location.CheckTrigger(entry.Key)).Value;
+        if (morph is { SkinId: not "" })
+        {
+            CharacterContainer.SkinSwitcher?.SwitchTexture(morph.SkinId);
+        }
+
+        if (morph is { NameId: not "" })
+        {
+            Model.SetName(morph.NameId);
+        }
+
+        Model.States.Activate("hardmode");
+    }
+
     private void UpdateAttitude()
     {
         foreach (var (attitude, icon) in CharacterContainer.MiniMapIconsLive)
@@ -183,9 +212,13 @@ public partial class CharacterController
             AnimatorController.StartAction(animation, index);
         }
 
-        foreach (var (place, effect) in CharacterContainer.FxPlaces.Index())
+        if (fx >= 0)
         {
-            (fx < 0 ? effect.Stop : fx == place ? effect.Play : (Action?)null)?.Invoke();
+            CharacterContainer.FxPlaces[fx].Play();
+        }
+        else
+        {
+            CharacterContainer.FxPlaces.ToList().ForEach(effect => effect.Stop());
         }
 
         PlaySound(sound);

@@ -4,6 +4,7 @@ namespace Kavel.Client.Field.People;
 public partial class CharacterController : ControllerBase
 {
     private const float Smoothing = 10;
+    private const float HighestHomeFloor = 0.2f;
     private const float StrangersLeaveFactor = 3;
 
     private IActionView _idleActionView = null!;
@@ -60,6 +61,7 @@ public partial class CharacterController : ControllerBase
         InitHands();
         InitSenses();
         OnInit();
+        ApplyHardmodeSkin();
         _inited = true;
     }
 
@@ -148,8 +150,9 @@ public partial class CharacterController : ControllerBase
         UseTargetChecker = new(Battle.UseTargetController, useMark, IsPlayer);
         EnemyTargetChecker = new(Battle.EnemyTargetController, enemyMark, IsPlayer);
         CharacterContainer.MiniMapIconLoot?.SetActive(false);
-        CharacterContainer.TextName?.Enabled = !AvatarView.HideName && AvatarView.IsRandomName;
-        CharacterContainer.TextName?.Text = Model.Name;
+        CharacterContainer.MiniMapIconTombstone?.SetActive(false);
+        CharacterContainer.TextName?.Enabled = !AvatarView.HideName;
+        CharacterContainer.TextName?.Text = Terms.Find(Model.Name) ?? Model.Name;
         UpdateAttitude();
     }
 
@@ -168,7 +171,10 @@ public partial class CharacterController : ControllerBase
     {
         if (follow)
         {
-            Transform.LocalPosition = position;
+            // The model decides where the character is; the mover only finds the height there.
+            CharacterContainer.CharacterMove.Move(position - oldPosition);
+            var height = Transform.LocalPosition.Y;
+            Transform.LocalPosition = position with { Y = Battle.IsHome ? Math.Clamp(height, 0, HighestHomeFloor) : height };
         }
 
         _paintObject?.UpdatePaintTexture();

@@ -14,9 +14,13 @@ public sealed class HomeTurretController : TurretController
 {
     private FrameTask? _outOfFuel;
 
+    /// <summary>Takes the place of the radar icon in someone else's base.</summary>
+    public required SceneObject MiniMapIconEnemyBase { get; init; }
+
     private double FuelLeft => Model.GetStat("fuel_ts").Amount - Manager.TsNow.Now;
 
-    public override bool CheckUse() => Battle.IsHome && (FuelLeft < 0 || Model.GetStat<LimitedResource>("health") is var health && health.Amount < health.Maximum);
+    public override bool CheckUse() =>
+        Battle.IsHome && (FuelLeft < 0 || Model.GetStat<LimitedResource>("health") is var health && health.Amount < health.Maximum);
 
     protected override void OnInit()
     {
@@ -27,6 +31,12 @@ public sealed class HomeTurretController : TurretController
     private void Refresh()
     {
         SetReady(!Model.IsDead && FuelLeft >= 0);
+        MiniMapIconEnemyBase.SetActive(!Battle.IsHome);
+        foreach (var icon in CharacterContainer.MiniMapIconsLive.Values)
+        {
+            icon.SetActive(Battle.IsHome && !IsDead);
+        }
+
         _outOfFuel?.Stop();
         _outOfFuel = FuelLeft >= 0 ? After((float)FuelLeft + 0.1f, Refresh) : null;
     }

@@ -3,7 +3,8 @@ namespace Kavel.Client.Field.People;
 /// <summary>Complains at each blow, turns on the player at the fourth, and calms down after three blows in return.</summary>
 public class TraderCharacterController : CharacterController
 {
-    private const int Wary = 3;
+    protected const int Wary = 3;
+
     private const int Angry = 4;
 
     private int _hitCounter;
@@ -18,13 +19,17 @@ public class TraderCharacterController : CharacterController
         player.OnHit += OnPlayerHit;
         UndoOnDispose(() => Model.OnHit -= OnSelfHit);
         UndoOnDispose(() => player.OnHit -= OnPlayerHit);
-        Model.AggressionLevel = Model.AggressionLevel switch
-        {
-            < Wary => 0,
-            <= Angry + 1 => Wary,
-            var level => level,
-        };
+        InitAggression();
     }
+
+    protected virtual void InitAggression() => Model.AggressionLevel = Model.AggressionLevel switch
+    {
+        < Wary => 0,
+        <= Angry + 1 => Wary,
+        var level => level,
+    };
+
+    protected virtual void ResetAgression() => Model.AggressionLevel = Wary;
 
     private void OnSelfHit(CharacterModel character, int damage, Vector3 source, WeaponDescription? weapon, int hitState, string avatarId)
     {
@@ -40,7 +45,96 @@ public class TraderCharacterController : CharacterController
     {
         if (Model.AggressionLevel <= Angry && --_hitCounter <= 0)
         {
-            Model.AggressionLevel = Wary;
+            ResetAgression();
         }
     }
+}
+
+/// <summary>Takes the pointer at the edge of the screen whenever nobody else has it.</summary>
+public sealed class HealerCharacterController : TraderCharacterController
+{
+    public override bool CheckUse() =>
+        !IsDead && Model.AggressionLevel < Wary && Manager.References.Requirements["healer_check_use"].Requirement.Check(Manager.Player);
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        var pointer = Battle.BattleUiController.FollowPointer;
+        if (pointer.Target is not { Object.IsGone: false })
+        {
+            TakePointer();
+        }
+
+        pointer.OnStopFollow += OnStopFollow;
+        UndoOnDispose(() =>
+        {
+            pointer.OnStopFollow -= OnStopFollow;
+            Battle.BattleUiController.PointAt(Transform, false);
+        });
+    }
+
+    protected override void CallOnDead()
+    {
+        base.CallOnDead();
+        TakePointer();
+    }
+
+    protected override void InitAggression() => Model.AggressionLevel = 0;
+
+    protected override void ResetAgression()
+    {
+    }
+
+    /// <summary>The dead give it up instead.</summary>
+    private void TakePointer() => Battle.BattleUiController.PointAt(Transform, !IsDead);
+
+    private void OnStopFollow(Transform? target, bool hideIfVisible)
+    {
+        if (target != Transform)
+        {
+            TakePointer();
+        }
+    }
+}
+
+/// <summary>The raiders' envoy, who takes the pointer from whoever has it.</summary>
+public sealed class RaiderCharacterController : TraderCharacterController
+{
+    public override bool CheckUse() => !IsDead && Model.AggressionLevel < Wary;
+
+    protected override void OnInit()
+    {
+        var ui = Battle.BattleUiController;
+        ui.FollowPointer.Stop();
+        ui.PointAt(Transform, !IsDead);
+        UndoOnDispose(() => ui.PointAt(Transform, false));
+        base.OnInit();
+    }
+
+    protected override void CallOnDead()
+    {
+        Battle.BattleUiController.PointAt(Transform, false);
+        base.CallOnDead();
+    }
+}
+
+/// <summary>The host of a location's lottery, who cheers it on.</summary>
+public sealed class ShipNpcCharacterController : CharacterController
+{
+    private const int ProgressEmotion = 23;
+    private const int NextStepEmotion = 24;
+
+    public override bool CheckUse() => !IsDead && Manager.References.Requirements["location_gacha_use"].Requirement.Check(Battle.Location);
+
+    public override bool CheckEnemyAttack() => false;
+
+    protected override void OnInit()
+    {
+        var progress = Battle.Location.GetFirstInnerModel<LocationGacha>("gacha").Resources;
+        progress.Changed += OnProgress;
+        UndoOnDispose(() => progress.Changed -= OnProgress);
+    }
+
+    private void OnProgress(IResourceCollection resources, IResource changed) =>
+        AnimatorController.ShowEmotion(changed.Id == "next_step_view" ? NextStepEmotion : ProgressEmotion);
 }

@@ -46,6 +46,7 @@ public sealed class TransportController : UsableObject
             cell.StackRemoved -= UpdateDragBox;
             _dragBoxController?.Dispose();
             LineAnimation.Stop();
+            StopAllTasks();
         });
         Owned(BoxSlot).Init(cell, isSelf);
         SetPaint(transportModel);
@@ -130,6 +131,12 @@ public sealed class BoxSlotController : UsableObject
     {
         character.AnimatorController.TakeTheBox(1);
         After(0.7f, () => Transfer(character.Model, _dragBoxCell, character.Model.DragBox.Cells[0], "sounds_other_take_loot"));
+    }
+
+    public override void Dispose()
+    {
+        StopAllTasks();
+        base.Dispose();
     }
 
     /// <summary>Much can happen while the box is in the air.</summary>

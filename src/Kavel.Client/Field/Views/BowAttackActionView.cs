@@ -53,7 +53,7 @@ public sealed class BowAttackActionView : AttackActionView<BowAttackAction>
         var arrow = _arrow ?? ArrowController.Nock(Manager, Character);
         (IsCompleted, _arrow) = (true, null);
         flight.TargetPartIndex = ChoosePart(flight);
-        arrow.Loose(flight.Miss ? null : TargetView, flight.TargetPartIndex);
+        arrow.Loose(flight.Miss ? null : TargetView, flight.TargetPartIndex, WeaponView.HitSounds[0]);
         flight.SetPosition(arrow.Transform.Position);
         flight.Prepare(Model, Action.Weapon, arrow);
         BattleController.AddLocationAction(flight);

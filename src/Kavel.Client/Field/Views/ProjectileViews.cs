@@ -29,11 +29,18 @@ public sealed class ArrowController : ProjectileController, IArrowScene
 {
     public const string PoolKey = "arrow";
 
-    private const float Length = 0.7f;
+    public const float Length = 0.7f;
+
+    /// <summary>How far short of the joint the tip stays, so that the shaft is seen outside the body.</summary>
+    private const float Exposure = 0.05f;
+
+    private const float LingerTime = 8;
+    private const float GroundPitch = 30;
 
     private CharacterController _owner = null!;
     private CharacterController? _target;
     private Transform? _targetPart;
+    private string _hitSound = "";
 
     public event Action? TargetReleased;
 
@@ -48,12 +55,15 @@ public sealed class ArrowController : ProjectileController, IArrowScene
         var arrow = Take<ArrowController>(manager, PoolKey);
         var hand = owner.AnimatorController.RightPalmTransform;
         (arrow._owner, arrow.Transform.Position) = (owner, hand.Position + owner.Transform.Forward * Length);
-        (arrow.FollowObject.Target, arrow.FollowObject.Offset) = (owner.Transform, new(0.1f, owner.CharacterContainer.HitTransfrom.LocalPosition.Y + 0.2f, Length));
+        arrow.FollowObject.Target = owner.Transform;
+        arrow.FollowObject.Offset = new(0.1f, owner.CharacterContainer.HitTransfrom.LocalPosition.Y + 0.2f, Length);
+        arrow._targetPart = null;
         return arrow;
     }
 
-    public void Loose(CharacterController? target, int partIndex)
+    public void Loose(CharacterController? target, int partIndex, string hitSound)
     {
+        _hitSound = hitSound;
         FollowObject.ResetFollow();
         Object.SetActive(true);
         (_target, _targetPart, Transform.Rotation) = (target, target?.Part(partIndex), _owner.Transform.Rotation);
@@ -69,17 +79,40 @@ public sealed class ArrowController : ProjectileController, IArrowScene
 
     public void Stick()
     {
-        FollowObject.Target = _targetPart;
+        (FollowObject.Target, FollowObject.Offset) = (_targetPart, -Vector3.Forward * Exposure);
         FollowObject.SetRotationOffset(_targetPart?.Rotation ?? Quaternion.Identity);
     }
 
     public void PlayHitEffects()
     {
-        _target?.PlaySound("sounds_hit_flesh");
-        _target?.CharacterContainer.BloodSfx?.Play(_target.CharacterContainer.HitTransfrom.Position, _owner.Transform.Position);
+        _target?.PlaySound(_hitSound);
+        _target?.PlayBlood(_owner.Transform.Position);
     }
 
-    public void EndFlight() => Dispose();
+    /// <summary>An arrow that hit nothing ends in the ground.</summary>
+    public void EndFlight()
+    {
+        if (FollowObject.Target is null)
+        {
+            (Transform.Position, Transform.EulerAngles) = (Transform.Position.Flat, new(GroundPitch, Transform.EulerAngles.Y, 0));
+        }
+    }
+
+    /// <summary>The shot is over. The arrow stays to be seen for a while, and then goes back to its pool.</summary>
+    public void Retire()
+    {
+        EndFlight();
+        After(LingerTime, Dispose);
+    }
+
+    protected override void Update()
+    {
+        if (_targetPart is { Object.IsGone: true })
+        {
+            Release();
+            Dispose();
+        }
+    }
 
     private void Release() => TargetReleased?.Invoke();
 }
@@ -94,14 +127,13 @@ public sealed class ArrowLocationActionView : ILocationActionView
         (_action, _arrow) = (action, (ArrowController)action.Scene);
         action.OnArrowPositionChanged += OnMoved;
         action.OnArrowFixed += _arrow.Stick;
-        action.OnArrowFreezed += _arrow.FollowObject.ResetFollow;
     }
 
     public void Dispose()
     {
         _action.OnArrowPositionChanged -= OnMoved;
         _action.OnArrowFixed -= _arrow.Stick;
-        _action.OnArrowFreezed -= _arrow.FollowObject.ResetFollow;
+        _arrow.Retire();
     }
 
     private void OnMoved(Vector3 position)
@@ -136,12 +168,14 @@ public sealed class FlareLocationActionView : ILocationActionView
     private readonly FlareLocationAction _action;
     private readonly OrdnanceController _flare;
     private readonly GameManager _manager;
+    private readonly BattleController _battle;
 
-    public FlareLocationActionView(GameManager manager, FlareLocationAction action)
+    public FlareLocationActionView(GameManager manager, BattleController battle, FlareLocationAction action)
     {
-        (_manager, _action, _flare) = (manager, action, ProjectileController.Take<OrdnanceController>(manager, OrdnanceController.FlareKey));
-        _flare.SetSpent(false);
+        (_manager, _battle, _action) = (manager, battle, action);
+        _flare = ProjectileController.Take<OrdnanceController>(manager, OrdnanceController.FlareKey);
         OnMoved(action.CurrentPosition);
+        _flare.SetSpent(false);
         action.OnChangePosition += OnMoved;
         action.OnHit += OnHit;
     }
@@ -159,6 +193,10 @@ public sealed class FlareLocationActionView : ILocationActionView
     {
         _flare.SetSpent(true);
         _manager.SoundManager.PlaySound("sounds_weapons_christmas_flaregun_fire", _flare.Transform, is3D: true);
+        if (_action.Target is { } target)
+        {
+            _battle.Characters.GetValueOrDefault(target)?.PlayBlood(_action.Owner.Position);
+        }
     }
 }
 

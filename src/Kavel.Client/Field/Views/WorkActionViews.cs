@@ -86,6 +86,19 @@ public sealed class SiegeC4ActionView(ActionViewContext context, SiegeC4Action a
     protected override void OnComplete() => Animator.SetTool(null);
 }
 
+public sealed class BunkerSiegeActionView : ToolActionView<BunkerSiegeAction>
+{
+    public BunkerSiegeActionView(ActionViewContext context, BunkerSiegeAction action) : base(context, action)
+    {
+        action.OnDamaged += OnDamaged;
+        UndoOnDispose(() => action.OnDamaged -= OnDamaged);
+    }
+
+    protected override void OnStart() => StartTool(Action.Tool);
+
+    private void OnDamaged(bool destroyed, ITool tool) => Strike(tool);
+}
+
 /// <summary>A stance that is held under a progress bar.</summary>
 public abstract class StanceActionView<T>(ActionViewContext context, T action, float duration) : CharacterActionViewBase<T>(context, action)
     where T : IEntityAction
@@ -112,7 +125,28 @@ public sealed class JunkActionView(ActionViewContext context, JunkAction action)
         GatheringActionViewNotify.Show(Character.IsPlayer ? result : null, Manager, BattleController.BattleUiController);
 }
 
-public sealed class CleanlinessActionView(ActionViewContext context, CleanlinessAction action) : StanceActionView<CleanlinessAction>(context, action, action.Duration)
+public sealed class BunkerGeneratorActionView(ActionViewContext context, BunkerGeneratorAction action)
+    : StanceActionView<BunkerGeneratorAction>(context, action, action.Duration)
+{
+    protected override void OnStart()
+    {
+        Animator.UseContainer();
+        base.OnStart();
+    }
+}
+
+public sealed class BunkerTerminalActionView(ActionViewContext context, BunkerTerminalAction action)
+    : StanceActionView<BunkerTerminalAction>(context, action, action.Duration)
+{
+    protected override void OnStart()
+    {
+        Animator.UseTerminal();
+        base.OnStart();
+    }
+}
+
+public sealed class CleanlinessActionView(ActionViewContext context, CleanlinessAction action)
+    : StanceActionView<CleanlinessAction>(context, action, action.Duration)
 {
     protected override void OnStart()
     {
@@ -121,7 +155,8 @@ public sealed class CleanlinessActionView(ActionViewContext context, Cleanliness
     }
 }
 
-public sealed class DefecateActionView(ActionViewContext context, DefecateAction action) : StanceActionView<DefecateAction>(context, action, action.Duration)
+public sealed class DefecateActionView(ActionViewContext context, DefecateAction action)
+    : StanceActionView<DefecateAction>(context, action, action.Duration)
 {
     protected override void OnStart()
     {
@@ -132,6 +167,8 @@ public sealed class DefecateActionView(ActionViewContext context, DefecateAction
         {
             censor.GameCamera = BattleController.CameraSystemController.LocationCamera;
             censor.Init(Manager, BattleController.LocationController.ViewDescription);
+            censor.Enabled = true;
+            UndoOnDispose(() => censor.Enabled = false);
             UndoOnDispose(censor.Dispose);
         }
 

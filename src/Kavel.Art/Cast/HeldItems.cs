@@ -1,0 +1,163 @@
+using static Kavel.Art.Modelling.Palette;
+using Attack = Kavel.Client.Field.Animation.WeaponAttackAnimation;
+using Gait = Kavel.Client.Field.Animation.WeaponMovementAnimation;
+
+namespace Kavel.Art.Cast;
+
+/// <summary>The pooled things in characters' hands, keyed by item id.</summary>
+public static class HeldItems
+{
+    /// <summary>Fists, teeth and claws: nothing to see, but they draw blood.</summary>
+    public const string UnarmedKey = "unarmed";
+
+    /// <summary>Only the flash: the gun is the turret's own body.</summary>
+    public const string TurretGunKey = "turret_gun";
+
+    private const float BarrelHeight = 0.08f;
+
+    /// <summary>Only miniguns share it, since their heat is written to it.</summary>
+    private static readonly Material HotMetal = Materials.Lit.Copy();
+
+    public static IEnumerable<ObjectPoolController> Pools() =>
+    [
+        Melee("stone_hatchet", Attack.OneHand, reach: 0.42f, (ToolWorkAnimation.Hatchet, WoodCut)),
+        Melee("iron_hatchet", Attack.OneHand, reach: 0.48f, (ToolWorkAnimation.Hatchet, WoodCut)),
+        Melee("stone_pickaxe", Attack.TwoHands, reach: 0.5f, (ToolWorkAnimation.Pickaxe, Stone)),
+        Melee("iron_pickaxe", Attack.TwoHands, reach: 0.56f, (ToolWorkAnimation.Pickaxe, Stone)),
+        Melee("crowbar", Attack.OneHand, reach: 0.55f, (ToolWorkAnimation.Hatchet, Plank)),
+        Melee("sledgehammer", Attack.Heavy, reach: 0.7f, (ToolWorkAnimation.Pickaxe, Concrete)),
+        Melee("c4_explosive", Attack.Fists, reach: 0, (ToolWorkAnimation.C4, null)),
+        Melee("spear", Attack.TwoHands, reach: 1.1f),
+        Melee("club", Attack.OneHand, reach: 0.55f),
+        Melee("machete", Attack.OneHand, reach: 0.6f),
+        Gun("pistol", Attack.Pistol, Gait.OneHand, muzzle: 0.22f, flash: 0.6f),
+        Gun("flare_gun", Attack.Pistol, Gait.OneHand, muzzle: 0.22f, flash: 0.5f, drawsBlood: false),
+        Gun("shotgun", Attack.Shotgun, Gait.Rifle, muzzle: 0.56f, flash: 1.2f),
+        Gun("rifle", Attack.ScoutRifle, Gait.Rifle, muzzle: 0.7f, flash: 0.9f),
+        Gun("grenade_launcher", Attack.Shotgun, Gait.Rifle, muzzle: 0.5f, flash: 1, drawsBlood: false),
+        Pool("minigun", Minigun),
+        Pool("bow", Bow),
+        Pool(UnarmedKey, root => root.Add(new EquipmentController { WeaponContainer = Unseen(root, null) })),
+        Pool(TurretGunKey, root => root.Add(new EquipmentController { WeaponContainer = Unseen(root, CombatEffects.MuzzleFlash(root, 1)) })),
+    ];
+
+    private static ObjectPoolController Pool(string id, Func<SceneObject, PoolItemController> build) =>
+        new(id, parent => build(parent.AddChild(id)));
+
+    private static SceneObject AddItemModel(this SceneObject root) => root.AddModel("Model", ItemModels.Of(root.Name)).Object;
+
+    private static SfxController Shards(SceneObject parent) => CombatEffects.Debris(parent, Wood);
+
+    private static WeaponContainer Unseen(SceneObject root, SfxController? flash) => new()
+    {
+        Transform = root.Transform,
+        WeaponObject = root.AddChild("Nothing"),
+        ChangeLayerObjects = [],
+        UseTargetBloodSfx = true,
+        WeaponAttackSfx = flash,
+    };
+
+    /// <param name="work">For a tool: its stroke, and the colour of what flies.</param>
+    private static ObjectPoolController Melee(string id, Attack attack, float reach, (ToolWorkAnimation Stroke, Color? Chips)? work = null) =>
+        Pool(id, root =>
+        {
+            var (model, head) = (root.AddItemModel(), new Vector3(0, reach, 0.1f));
+            var trail = new TrailRenderer { Emitting = false, Width = 0.22f, Color = White.WithAlpha(0.55f), Seconds = 0.15f };
+            return root.Add(new EquipmentController
+            {
+                WeaponContainer = new()
+                {
+                    Transform = root.Transform,
+                    WeaponObject = model,
+                    ChangeLayerObjects = [model],
+                    AttackAnimation = attack,
+                    MovementAnimation = attack == Attack.Heavy ? Gait.Heavy : Gait.OneHand,
+                    UseTargetBloodSfx = true,
+                    WeaponTrail = model.AddChild("Trail", head).Add(trail),
+                    WeaponBreakSfx = Shards,
+                },
+                ToolContainer = work is not var (stroke, chips) ? null : new()
+                {
+                    Transform = root.Transform,
+                    ToolObject = model,
+                    WorkAnimation = stroke,
+                    ToolWorkSfx = chips is { } color ? CombatEffects.Debris(root, color, head) : null,
+                    ToolBreakSfx = chips is null ? null : Shards,
+                },
+            });
+        });
+
+    private static ObjectPoolController Gun(string id, Attack attack, Gait gait, float muzzle, float flash, bool drawsBlood = true) =>
+        Pool(id, root =>
+        {
+            var (model, tip) = (root.AddItemModel(), root.AddChild("Muzzle", new(0, BarrelHeight, muzzle)));
+            return root.Add(new EquipmentController
+            {
+                WeaponContainer = new()
+                {
+                    Transform = root.Transform,
+                    WeaponObject = model,
+                    ChangeLayerObjects = [model],
+                    AttackAnimation = attack,
+                    MovementAnimation = gait,
+                    SneakAnimation = gait == Gait.Rifle ? Gait.SneakRifle : Gait.SneakFree,
+                    UseTargetBloodSfx = drawsBlood,
+                    ShootTransform = tip.Transform,
+                    WeaponAttackSfx = CombatEffects.MuzzleFlash(tip, flash),
+                    WeaponBreakSfx = Shards,
+                },
+            });
+        });
+
+    private static MinigunEquipmentController Minigun(SceneObject root)
+    {
+        var (model, tip) = (root.AddItemModel(), root.AddChild("Muzzle", new(0, BarrelHeight, 0.78f)));
+        var rotor = model.AddModel(
+            "minigun rotor", m => m.Prism(Ember.Shade(0.55f), 4, 0.028f, 0.2f).At(z: 0.055f).Ring(3).Turn(x: 90).Lamp(),
+            (0, BarrelHeight, 0.58f), HotMetal);
+        return root.Add(new MinigunEquipmentController
+        {
+            WeaponContainer = new MinigunContainer
+            {
+                Transform = root.Transform,
+                WeaponObject = model,
+                ChangeLayerObjects = [model],
+                AttackAnimation = Attack.Minigun,
+                MovementAnimation = Gait.Minigun,
+                SneakAnimation = Gait.SneakRifle,
+                UseTargetBloodSfx = true,
+                ShootTransform = tip.Transform,
+                WeaponAttackSfx = CombatEffects.MuzzleFlash(tip, 1),
+                WeaponBreakSfx = Shards,
+                RotorRotationFxController = rotor.Object.Add<RotorRotationFxController>(),
+                OverheatFxController = root.Add(new OverheatFxController { Renderer = rotor }),
+            },
+        });
+    }
+
+    private static BowEquipmentController Bow(SceneObject root)
+    {
+        var (model, quiver) = (root.AddItemModel(), root.AddChild("Quiver"));
+        quiver.AddModel("quiver", m => m.Prism(Leather, 6, 0.06f, 0.5f, 0.075f).At(y: -0.3f));
+        return root.Add(new BowEquipmentController
+        {
+            WeaponContainer = new BowContainer
+            {
+                Transform = root.Transform,
+                WeaponObject = model,
+                ChangeLayerObjects = [model, quiver],
+                AttackAnimation = Attack.Bow,
+                MovementAnimation = Gait.Bow,
+                WeaponHanding = EWeaponHanding.Left,
+                WeaponBreakSfx = Shards,
+                FollowObject = quiver.Add<FollowObject>(),
+                MinArrows = Arrows(0),
+                HalfArrows = Arrows(-0.04f),
+                MaxArrows = Arrows(0.04f),
+            },
+        });
+
+        SceneObject Arrows(float x) => quiver.AddModel(
+            "quiver arrows", m => m.Prism(Plank, 3, 0.012f, 0.3f).Box(White, 0.03f, 0.1f, 0.06f).At(y: 0.22f), (x, 0.1f, 0)).Object;
+    }
+}
