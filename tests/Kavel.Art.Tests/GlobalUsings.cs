@@ -1,2 +1,4 @@
 global using Kavel.Art.Tests;
+global using Kavel.Art.Tests.Content;
+global using Kavel.Art.Tests.Content.Passes;
 global using Kavel.Art.Tests.Figures;

@@ -1,0 +1,49 @@
+namespace Kavel.Art.Tests.Content;
+
+public sealed class ContentTests : StageTest
+{
+    public ContentTests() => ArtRegistration.Register();
+
+    public static TheoryData<string> Passes => [.. LintPass.All.Select(pass => pass.GetType().Name)];
+
+    [Theory]
+    [MemberData(nameof(Passes))]
+    public void TheShippedDataKeepsEveryRule(string pass)
+    {
+        var breaches = Run(pass, new ShippedData());
+
+        Assert.True(breaches.Count == 0, string.Join('\n', breaches));
+    }
+
+    [Fact]
+    public void AMisspeltStackInARecipeIsNamedWithItsFileAndKey()
+    {
+        var data = new ShippedData("{'recipes': {'spear': {'price': {'stacks': {'pine_log': null, 'pine_lgo': 3}}}}}");
+
+        Assert.Equal(["reference/recipes.json: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks"], Run(nameof(DanglingIds), data));
+    }
+
+    [Theory]
+    [InlineData(nameof(TablesBuild), "{'weapons': {'spear': {'hit_states': {'type': 'serail'}}}}", "weapons/held.json: spear: ")]
+    [InlineData(nameof(TablesBuild), "{'loot_objects': {'rare_chest': {'creation_reward': null}}}", "rare_chest: ")]
+    [InlineData(nameof(RequiredIds), "{'actions': {'gift_enemy': null}}", "gift_enemy: the game needs")]
+    [InlineData(nameof(DanglingIds), "{'behaviours': {'hunter': {'nodes': {'attack': null}}}}", "hunter/nodes: \"attack\" is missing")]
+    [InlineData(nameof(NamedRules), "{'rewards': {'find_junk': {'type': 'external', 'id': 'loot_common'}}}", "leads back here")]
+    [InlineData(nameof(NamedRules), "{'requirements': {'is_alive': null}}", "\"is_alive\" is not among the requirements")]
+    [InlineData(nameof(MatchingTables), "{'weapon_views': {'club': null}}", "club: has no entry in weapon_views")]
+    [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'name': 'item_hreb'}}}", "herb/name: there is no term")]
+    [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'sound_use': 'sounds_chew'}}}", "herb/sound_use: there is no sound")]
+    [InlineData(nameof(RuleKinds), "{'recipes': {'club': {'requirement': {'type': 'true', 'requirements': null}}}}", "lost when the bag is full")]
+    [InlineData(nameof(RuleKinds), "{'inventory_stacks': {'full_bottle': {'max_amount': 2}}}", "more than one full stack")]
+    [InlineData(nameof(RuleKinds), "{'researches': {'bow': {'requirement': {'type': 'level_equal'}}}}", "no screen can watch")]
+    [InlineData(nameof(GearRules), "{'items': {'club': {'weapon': 'brute_charge'}}}", "only for creatures")]
+    [InlineData(nameof(CharacterRules), "{'avatars': {'wolf': {'stats': {'move_speed': 0}}}}", "wolf/stats/move_speed")]
+    [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
+    [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
+    [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
+    [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}", "\"iron_bar\" cannot be had at level")]
+    public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
+        Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
+
+    private static IReadOnlyList<string> Run(string pass, ShippedData data) => LintPass.All.Single(kind => kind.GetType().Name == pass).Run(data);
+}

@@ -1,0 +1,62 @@
+namespace Kavel.Art.Tests.Content.Passes;
+
+/// <summary>Every term, sprite, sound, template and pool that the data names is there.</summary>
+public sealed class AssetIds : LintPass
+{
+    private const string TipsFile = "packaged/Other/tips.json";
+
+    private static readonly Mention[] TermKeys =
+    [
+        new("term", "description full_description title title_name phrase phrases button_label use_behaviour_button_text"),
+        new("term", "requirement_string max_count_string custom_requirement_text custom_description_text text"),
+        new("term", "name", In: "inventory_stack_view avatars_view grade_views furniture_views collection_views content_view"),
+        new("term", "name", In: "global_maps_view transport_views resources_view"),
+    ];
+
+    private static readonly Mention SpriteKeys =
+        new("sprite", "sprite image icon icon_small large_icon title_icon use_icon loot_icon destruct_tool_icon");
+
+    private static readonly Mention TemplateKeys = new("template", "prefab prefabs prefabs_location");
+
+    protected override void Check()
+    {
+        Array.ForEach(TermKeys, keys => Resolve(keys, IsTerm));
+        Resolve(SpriteKeys, IsSprite);
+        Resolve(TemplateKeys, Templates.Has);
+        Resolve(new("scene", "name", In: "scene_views"), name => Templates.Has(Scene.PathOf(name)));
+        Resolve(new("clip", "path", In: "audio_views"), path => AudioClips.Find(path) is not null);
+
+        var soundKeys = Data.Nodes.SelectMany(node => node.Raw.Keys).Where(key => key.Contains("sound", StringComparison.Ordinal)).Distinct();
+        Resolve(new("sound", string.Join(' ', [.. soundKeys, "get_damage", "music_theme"])), Data.Table("audio_views").ContainsKey);
+        CheckPackagedTexts();
+    }
+
+    private static bool IsTerm(string term) => Terms.Find(term) is not null;
+
+    private static bool IsSprite(string id) => Sprites.Find(id.Split('/')[^1]) is not null;
+
+    private void Resolve(Mention mention, Func<string, bool> exists)
+    {
+        foreach (var (node, key, id) in mention.FindIn(Data))
+        {
+            Expect(exists(id), node, key, $"there is no {mention.Target} \"{id}\"");
+        }
+    }
+
+    private void CheckPackagedTexts()
+    {
+        var packaged = Json.ParseNode(File.ReadAllText(ContentFolder.Path(TipsFile)));
+        foreach (var list in Words("tips servers").Where(list => packaged.GetNodeList(list).Count == 0))
+        {
+            Report(TipsFile, list, "must not be empty");
+        }
+
+        foreach (var (index, tip) in packaged.GetNodeList("tips").Index())
+        {
+            if (!IsTerm(tip.GetString("caption")) || !IsTerm(tip.GetString("text")) || !IsSprite(tip.GetString("image")))
+            {
+                Report(TipsFile, $"tips/{index}", "its caption, text or image is missing");
+            }
+        }
+    }
+}
