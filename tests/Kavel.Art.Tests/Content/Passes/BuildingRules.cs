@@ -12,7 +12,7 @@ public sealed class BuildingRules : LintPass
 
         foreach (var item in Data.Entries("items").Where(item => item.Type == "furniture"))
         {
-            Expect(Data.Table("builder_furnitures").ContainsKey(item.Entry), item, "", "has no entry in builder_furnitures");
+            CheckItem(item);
         }
 
         foreach (var horde in Data.Entries("hordes"))
@@ -35,13 +35,20 @@ public sealed class BuildingRules : LintPass
         {
             Expect(view.Raw.GetIntList("coords").SequenceEqual([raw.GetInt("size_x") - 1, raw.GetInt("size_z") - 1]), view, "coords", "must be the size less 1");
         }
+    }
 
-        if (Data.Table("items").ContainsKey(id))
+    private void CheckItem(DataNode item)
+    {
+        // The builder goes from the item to the view of the same id, and from there to the furniture.
+        if (Data.Find("builder_furnitures", Data.Find("furniture_views", item.Entry)?.Text("base_stucture") ?? "") is not { } furniture)
         {
-            var costsItem = Data.Expand(furniture.At("build_price")).Any(price => price.Keys("stacks").Contains(id));
-            var returnsItem = Data.Expand(furniture.At("remove_reward")).Any(reward => reward.Text("stack") == id);
-            Expect(costsItem, furniture, "build_price", "must be its own item");
-            Expect(returnsItem || raw.GetBool("not_pickable"), furniture, "remove_reward", "must give its item back");
+            Expect(false, item, "", "has no furniture view that names a furniture");
+            return;
         }
+
+        var costsItem = Data.Expand(furniture.At("build_price")).Any(price => price.Keys("stacks").Contains(item.Entry));
+        var returnsItem = Data.Expand(furniture.At("remove_reward")).Any(reward => reward.Text("stack") == item.Entry);
+        Expect(costsItem, furniture, "build_price", "must be its own item");
+        Expect(returnsItem || furniture.Raw.GetBool("not_pickable"), furniture, "remove_reward", "must give its item back");
     }
 }

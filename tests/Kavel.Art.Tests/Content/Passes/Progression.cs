@@ -60,8 +60,10 @@ public sealed class Progression : LintPass
         do
         {
             known = _stacks.Count + _furniture.Count;
-            _stacks.UnionWith([.. OpenPlaces().SelectMany(Finds), .. Crafts(), .. BenchProducts()]);
-            _furniture.UnionWith([.. Data.Table("builder_furnitures").Keys.Where(_stacks.Contains), .. FinishedSites().SelectMany(site => site.Ids("replace_furniture_id"))]);
+            var takenDown = Yields(Entries("builder_furnitures", _furniture).SelectMany(furniture => furniture.At("remove_reward")));
+            _stacks.UnionWith([.. OpenPlaces().SelectMany(Finds), .. Crafts(), .. BenchProducts(), .. takenDown]);
+            _furniture.UnionWith(Entries("furniture_views", _stacks).Select(view => view.Text("base_stucture")));
+            _furniture.UnionWith([.. FinishedSites().SelectMany(site => site.Ids("replace_furniture_id"))]);
         }
         while (_stacks.Count + _furniture.Count > known);
     }

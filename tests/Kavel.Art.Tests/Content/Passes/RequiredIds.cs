@@ -50,6 +50,7 @@ public sealed class RequiredIds : LintPass
         {
             ExpectAll(["home"], map.Keys("locations"), map, "locations");
             ExpectAll(["trader", "horde"], map.Keys("events"), map, "events");
+            ExpectAll(["bunker"], map.Keys("code_locations"), map, "code_locations");
         }
 
         var retired = Data.Find("migrations", "old_events")?.Ids("locations") ?? [];
