@@ -33,6 +33,7 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(MatchingTables), "{'weapon_views': {'club': null}}", "club: has no entry in weapon_views")]
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'name': 'item_hreb'}}}", "herb/name: there is no term")]
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'sound_use': 'sounds_chew'}}}", "herb/sound_use: there is no sound")]
+    [InlineData(nameof(TemplatesBuild), "{'weapon_views': {'club': {'animation_id': 'cudgel'}}}", "there is no pool \"cudgel\"")]
     [InlineData(nameof(RuleKinds), "{'recipes': {'club': {'requirement': {'type': 'true', 'requirements': null}}}}", "lost when the bag is full")]
     [InlineData(nameof(RuleKinds), "{'inventory_stacks': {'full_bottle': {'max_amount': 2}}}", "more than one full stack")]
     [InlineData(nameof(RuleKinds), "{'researches': {'bow': {'requirement': {'type': 'level_equal'}}}}", "no screen can watch")]
