@@ -20,7 +20,8 @@ public sealed class ContentTests : StageTest
     {
         var data = new ShippedData("{'recipes': {'spear': {'price': {'stacks': {'pine_log': null, 'pine_lgo': 3}}}}}");
 
-        Assert.Equal(["reference/recipes.json: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks"], Run(nameof(DanglingIds), data));
+        Assert.Equal(["reference/recipes.json: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks"],
+            Run(nameof(DanglingIds), data));
     }
 
     [Theory]
@@ -34,7 +35,8 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'name': 'item_hreb'}}}", "herb/name: there is no term")]
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'sound_use': 'sounds_chew'}}}", "herb/sound_use: there is no sound")]
     [InlineData(nameof(TemplatesBuild), "{'weapon_views': {'club': {'animation_id': 'cudgel'}}}", "there is no pool \"cudgel\"")]
-    [InlineData(nameof(RuleKinds), "{'recipes': {'club': {'requirement': {'type': 'true', 'requirements': null}}}}", "lost when the bag is full")]
+    [InlineData(nameof(RuleKinds), "{'recipes': {'club': {'requirement': {'type': 'true', 'requirements': null}}}}",
+        "lost when the bag is full")]
     [InlineData(nameof(RuleKinds), "{'inventory_stacks': {'full_bottle': {'max_amount': 2}}}", "more than one full stack")]
     [InlineData(nameof(RuleKinds), "{'researches': {'bow': {'requirement': {'type': 'level_equal'}}}}", "no screen can watch")]
     [InlineData(nameof(GearRules), "{'items': {'club': {'weapon': 'brute_charge'}}}", "only for creatures")]
@@ -42,9 +44,11 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
-    [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}", "\"iron_bar\" cannot be had at level")]
+    [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
+        "\"iron_bar\" cannot be had at level")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
 
-    private static IReadOnlyList<string> Run(string pass, ShippedData data) => LintPass.All.Single(kind => kind.GetType().Name == pass).Run(data);
+    private static IReadOnlyList<string> Run(string pass, ShippedData data) =>
+        LintPass.All.Single(kind => kind.GetType().Name == pass).Run(data);
 }

@@ -26,7 +26,8 @@ public sealed class AssetIds : LintPass
         Resolve(new("scene", "name", In: "scene_views"), name => Templates.Has(Scene.PathOf(name)));
         Resolve(new("clip", "path", In: "audio_views"), path => AudioClips.Find(path) is not null);
 
-        var soundKeys = Data.Nodes.SelectMany(node => node.Raw.Keys).Where(key => key.Contains("sound", StringComparison.Ordinal)).Distinct();
+        var soundKeys = Data.Nodes.SelectMany(node => node.Raw.Keys).Where(key => key.Contains("sound", StringComparison.Ordinal))
+            .Distinct();
         Resolve(new("sound", string.Join(' ', [.. soundKeys, "get_damage", "music_theme"])), Data.Table("audio_views").ContainsKey);
         CheckPackagedTexts();
     }

@@ -17,7 +17,8 @@ public sealed class BuildingRules : LintPass
 
         foreach (var horde in Data.Entries("hordes"))
         {
-            ExpectAll(Data.Entries("builder_walls").SelectMany(wall => wall.Ids("grades")), horde.Keys("wall_power_prices"), horde, "wall_power_prices");
+            ExpectAll(Data.Entries("builder_walls").SelectMany(wall => wall.Ids("grades")), horde.Keys("wall_power_prices"), horde,
+                "wall_power_prices");
         }
 
         foreach (var preset in Data.Nodes.Where(node => node is { Table: "locations", Key: "furnitures" }))
@@ -33,7 +34,8 @@ public sealed class BuildingRules : LintPass
         Expect(raw.GetInt("max_amount") > 0, furniture, "max_amount", "must be above 0");
         if (Data.Find("furniture_views", id) is { } view)
         {
-            Expect(view.Raw.GetIntList("coords").SequenceEqual([raw.GetInt("size_x") - 1, raw.GetInt("size_z") - 1]), view, "coords", "must be the size less 1");
+            Expect(view.Raw.GetIntList("coords").SequenceEqual([raw.GetInt("size_x") - 1, raw.GetInt("size_z") - 1]), view, "coords",
+                "must be the size less 1");
         }
     }
 

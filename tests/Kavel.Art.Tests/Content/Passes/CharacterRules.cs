@@ -14,7 +14,8 @@ public sealed class CharacterRules : LintPass
     {
         foreach (var avatar in Data.Entries("avatars"))
         {
-            if (Data.Find("characters", avatar.Text("character")) is { } character && Data.Find("inventories", avatar.Text("equip")) is { } equip)
+            if (Data.Find("characters", avatar.Text("character")) is { } character
+                && Data.Find("inventories", avatar.Text("equip")) is { } equip)
             {
                 CheckAvatar(avatar, character, equip);
             }
@@ -42,7 +43,8 @@ public sealed class CharacterRules : LintPass
         // A kill by an arrow or a flare passes no arguments.
         foreach (var rule in Data.Expand(avatar.At("kill_reward")))
         {
-            Expect(rule.Type != "argument" && !rule.Type.EndsWith("_entity", StringComparison.Ordinal), rule, "type", "a kill reward gets no arguments");
+            Expect(rule.Type != "argument"
+                && !rule.Type.EndsWith("_entity", StringComparison.Ordinal), rule, "type", "a kill reward gets no arguments");
         }
 
         if (isPlayer)
@@ -62,7 +64,8 @@ public sealed class CharacterRules : LintPass
         {
             Expect(stat.Key is not ("health" or "cold") || stat.Type == "limited_resource", stat, "type", "must be limited");
             Expect(!Needs.Contains(stat.Key) || stat.Raw.GetInt("period") > 0, stat, "period", "a need must rise");
-            Expect(stat.Key is not ("hunger" or "thirst") || stat.Raw.GetInt("maximum") == FullNeed, stat, "maximum", $"must be {FullNeed}");
+            Expect(stat.Key is not ("hunger" or "thirst") || stat.Raw.GetInt("maximum") == FullNeed, stat, "maximum",
+                $"must be {FullNeed}");
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class DanglingIds : LintPass
         new("inventory_stacks", "equip_items inventory_items"),
         new("inventory_stacks", "price", In: "workbench_recipes"),
         new("inventory_stacks", "tool", In: "resource_object_views"),
-        new("inventory_stacks", "stacks price_stacks collections fuel fuel_behaviors loot_weight loot_priority cost_modifiers", ByKey: true),
+        new("inventory_stacks", "stacks price_stacks collections fuel fuel_behaviors loot_weight loot_priority cost_modifiers",
+            ByKey: true),
         new("tools", "default_tool destruct_tools"),
         new("tools", "tool", In: "items"),
         new("weapons", "weapon default_weapon weapon_id strikes"),
@@ -72,7 +73,8 @@ public sealed class DanglingIds : LintPass
         foreach (var machine in Data.Nodes.Where(node => node.Type == "state_machine"))
         {
             var states = machine.At("nodes").SelectMany(nodes => nodes.Children);
-            ExpectAll(states.SelectMany(state => state.Keys("transitions")).Append(machine.Text("start_node")), machine.Keys("nodes"), machine, "nodes");
+            ExpectAll(states.SelectMany(state => state.Keys("transitions")).Append(machine.Text("start_node")), machine.Keys("nodes"),
+                machine, "nodes");
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class GearRules : LintPass
         foreach (var behaviour in item.Tree)
         {
             // States multiply the speeds, so anything added while one is on would not come out again.
-            Expect(!behaviour.Keys("stats").Any(stat => stat.Contains("speed", StringComparison.Ordinal)), behaviour, "stats", "speeds may only be multiplied");
+            Expect(!behaviour.Keys("stats").Any(stat => stat.Contains("speed", StringComparison.Ordinal)), behaviour, "stats",
+                "speeds may only be multiplied");
             Expect(behaviour.Type != "backpack" || !wears, stack, "type", "a backpack must not break");
         }
     }

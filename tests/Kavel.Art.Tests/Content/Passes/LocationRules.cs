@@ -20,7 +20,8 @@ public sealed class LocationRules : LintPass
         if (Data.Find("locations", "home") is { } home)
         {
             Expect(home.Raw.GetInt("version") == 0, home, "version", "raising it wipes every player's base");
-            Expect(home.Keys("always_show_corpse").Contains("player"), home, "always_show_corpse", "the player's corpse must outlast a restart");
+            Expect(home.Keys("always_show_corpse").Contains("player"), home, "always_show_corpse",
+                "the player's corpse must outlast a restart");
         }
     }
 
@@ -41,7 +42,8 @@ public sealed class LocationRules : LintPass
 
         Expect(raw.GetInt("grid_border") == 1, location, "grid_border", "must be 1");
         Expect(Math.Min(width, depth) >= LeastChunks, location, "chunk_border", $"leaves fewer than {LeastChunks} chunks to a side");
-        Expect(width == depth || location.Entry is not ("home" or "raid_base"), location, "chunks_count_x", "a base that is raided must be square");
+        Expect(width == depth || location.Entry is not ("home" or "raid_base"), location, "chunks_count_x",
+            "a base that is raided must be square");
 
         // Layer C is not saved, so a drawn one would change the ground between visits.
         foreach (var amount in Data.Expand(Words("noise_shift_c_x noise_shift_c_y noise_shift_c_z noise_scale_c").SelectMany(location.At)))
@@ -52,7 +54,8 @@ public sealed class LocationRules : LintPass
 
     private void CheckRewards(DataNode location)
     {
-        var cools = Data.Expand(location.At("load_location_reward")).Any(reward => reward.Type == "deactivate_state" && reward.Text("state") == "warming");
+        var cools = Data.Expand(location.At("load_location_reward"))
+            .Any(reward => reward.Type == "deactivate_state" && reward.Text("state") == "warming");
         Expect(cools, location, "load_location_reward", "must clear \"warming\"");
     }
 
@@ -70,7 +73,8 @@ public sealed class LocationRules : LintPass
         }
 
         var noise = location.Raw.TryGetNode("resources").TryGetNode("danger_level").GetString("type");
-        Expect(!view.Raw.GetBool("use_danger_level_bar") || noise == "limited_resource", location, "resources", "needs a limited \"danger_level\"");
+        Expect(!view.Raw.GetBool("use_danger_level_bar") || noise == "limited_resource", location, "resources",
+            "needs a limited \"danger_level\"");
 
         static bool Covers(List<int> zone, int x, int z) => x >= zone[0] && z >= zone[1] && x <= zone[2] && z <= zone[3];
     }

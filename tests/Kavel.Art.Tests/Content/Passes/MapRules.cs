@@ -10,7 +10,8 @@ public sealed class MapRules : LintPass
             var events = map.At("events").SelectMany(node => node.Children).ToList();
             var eventPoints = events.SelectMany(mapEvent => mapEvent.Ids("locations")).ToList();
             ExpectAll(eventPoints, map.Keys("locations"), map, "locations");
-            ExpectAll(map.At("event_groups").SelectMany(groups => groups.Raw.Keys.SelectMany(groups.Ids)), map.Keys("events"), map, "events");
+            ExpectAll(map.At("event_groups").SelectMany(groups => groups.Raw.Keys.SelectMany(groups.Ids)), map.Keys("events"), map,
+                "events");
             foreach (var point in map.At("locations").SelectMany(node => node.Children))
             {
                 Expect(eventPoints.Count(id => id == point.Key) <= 1, point, "", "belongs to several events");

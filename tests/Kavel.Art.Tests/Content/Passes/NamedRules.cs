@@ -20,7 +20,8 @@ public sealed class NamedRules : LintPass
 
             Expect(Data.Expand(named).All(inner => inner.Link != (node.Table, node.Entry)), node, "", $"\"{id}\" leads back here");
             // These two are resolved while their own table is still being built.
-            Expect(table != node.Table || table is not ("location_events" or "location_event_actions"), node, "", "refers to its own table");
+            Expect(table != node.Table || table is not ("location_events" or "location_event_actions"), node, "",
+                "refers to its own table");
         }
     }
 }

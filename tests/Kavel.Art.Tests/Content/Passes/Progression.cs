@@ -72,15 +72,18 @@ public sealed class Progression : LintPass
     {
         var map = Data.Find("global_maps", "0")!;
         var views = Data.Find("global_maps_view", "0")!.At("locations").SelectMany(node => node.Children);
-        var closed = views.Where(view => !view.Ids("required_recipe").All(id => FinishedSites().Any(site => site.Entry == id))).Select(view => view.Key)
-            .Concat(map.At("events").SelectMany(node => node.Children).Where(due => LevelOf(due) > _level).SelectMany(due => due.Ids("locations")));
+        var closed = views.Where(view => !view.Ids("required_recipe").All(id => FinishedSites().Any(site => site.Entry == id)))
+            .Select(view => view.Key)
+            .Concat(map.At("events").SelectMany(node => node.Children).Where(due => LevelOf(due) > _level)
+                .SelectMany(due => due.Ids("locations")));
         return map.At("locations").SelectMany(node => node.Children).ExceptBy(closed, point => point.Key)
             .SelectMany(point => Entries("locations", point.Ids("levels")));
     }
 
     private IEnumerable<string> Finds(DataNode place)
     {
-        var creatures = Entries("avatars", place.Keys("avatars").Concat(place.Keys("unique_avatars"))).Where(avatar => avatar.Entry != "trader");
+        var creatures = Entries("avatars", place.Keys("avatars").Concat(place.Keys("unique_avatars")))
+            .Where(avatar => avatar.Entry != "trader");
         var resources = Entries("resource_objects", place.Keys("resource_objects")).Where(HasToolFor);
         return
         [
@@ -106,14 +109,16 @@ public sealed class Progression : LintPass
         select product;
 
     private IEnumerable<DataNode> FinishedSites() => Entries("builder_furnitures", _furniture)
-        .Where(site => Data.Find("builder_collections", site.Text("collection")) is { } parts && _stacks.IsSupersetOf(parts.Keys("collections")));
+        .Where(site => Data.Find("builder_collections", site.Text("collection")) is { } parts
+            && _stacks.IsSupersetOf(parts.Keys("collections")));
 
     /// <summary>The highest level that an entry, or a research that it needs, asks for.</summary>
     private int LevelOf(DataNode entry) => Data.Expand(entry.At("requirement").Concat(entry.At("player_requirement")))
         .Select(rule => Data.Find("researches", rule.Text("research")) is { } research ? LevelOf(research) : rule.Raw.GetInt("level"))
         .Append(1).Max();
 
-    private IEnumerable<DataNode> Entries(string table, IEnumerable<string> ids) => ids.Select(id => Data.Find(table, id)).OfType<DataNode>();
+    private IEnumerable<DataNode> Entries(string table, IEnumerable<string> ids) =>
+        ids.Select(id => Data.Find(table, id)).OfType<DataNode>();
 
     private IEnumerable<string> Costs(IEnumerable<DataNode> prices) => Data.Expand(prices).SelectMany(price => price.Keys("stacks"));
 

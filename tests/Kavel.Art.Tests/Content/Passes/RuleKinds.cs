@@ -16,7 +16,8 @@ public sealed class RuleKinds : LintPass
     {
         foreach (var entry in Data.Entries("recipes").Concat(Data.Entries("researches")))
         {
-            Expect(entry.At("price").All(price => ShownPrices.Contains(price.Type)), entry, "price", "the craft window cannot show this kind");
+            Expect(entry.At("price").All(price => ShownPrices.Contains(price.Type)), entry, "price",
+                "the craft window cannot show this kind");
         }
 
         var points = Data.Entries("global_maps").SelectMany(map => map.At("locations")).SelectMany(locations => locations.Children);
@@ -50,7 +51,8 @@ public sealed class RuleKinds : LintPass
         {
             var isAmount = rule.Table == "amounts" || rule.Key is "first" or "second" or "amounts";
             var isFixed = rule.Parent?.Type == "ts_interval_amount";
-            Expect(isFixed || (isAmount ? WatchedAmounts : WatchedRequirements).Contains(rule.Type), rule, "type", "no screen can watch this kind");
+            Expect(isFixed || (isAmount ? WatchedAmounts : WatchedRequirements).Contains(rule.Type), rule, "type",
+                "no screen can watch this kind");
         }
     }
 
@@ -65,7 +67,8 @@ public sealed class RuleKinds : LintPass
 
     private void CheckCountedStack(DataNode node)
     {
-        if (node.Type.EndsWith("_inventory_stack", StringComparison.Ordinal) && Data.Find("inventory_stacks", node.Text("stack")) is { } stack)
+        if (node.Type.EndsWith("_inventory_stack", StringComparison.Ordinal)
+            && Data.Find("inventory_stacks", node.Text("stack")) is { } stack)
         {
             var kind = stack.Type.Split('_')[^1];
             Expect(node.Type.Contains(kind, StringComparison.Ordinal), node, "type", $"\"{stack.Entry}\" is a {kind} stack");
@@ -76,8 +79,10 @@ public sealed class RuleKinds : LintPass
 
     private void CheckRoom(DataNode entry)
     {
-        var guarded = Data.Expand(entry.At("requirement")).Where(rule => rule.Type == "inventory_empty_slot").Select(rule => rule.Text("reward_stack"));
-        foreach (var gift in Data.Expand(entry.At("reward")).Where(reward => reward.Type is "single_inventory_stack" or "durability_inventory_stack"))
+        var guarded = Data.Expand(entry.At("requirement")).Where(rule => rule.Type == "inventory_empty_slot")
+            .Select(rule => rule.Text("reward_stack"));
+        foreach (var gift in Data.Expand(entry.At("reward"))
+            .Where(reward => reward.Type is "single_inventory_stack" or "durability_inventory_stack"))
         {
             Expect(guarded.Contains(gift.Text("stack")), entry, "requirement", $"\"{gift.Text("stack")}\" is lost when the bag is full");
         }
