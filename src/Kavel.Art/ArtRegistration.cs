@@ -14,6 +14,7 @@ public static class ArtRegistration
         CombatEffects.Register();
         MotorcycleTemplate.Register();
         LocationTemplate.Register();
+        BuilderTemplate.Register();
         SoundBank.Register();
     }
 }

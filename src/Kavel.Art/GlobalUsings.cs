@@ -4,6 +4,7 @@ global using Kavel.Art.Dialogs;
 global using Kavel.Art.Figures;
 global using Kavel.Art.Figures.Bodies;
 global using Kavel.Art.Figures.Motions;
+global using Kavel.Art.Homestead;
 global using Kavel.Art.Hud;
 global using Kavel.Art.Items;
 global using Kavel.Art.Modelling;

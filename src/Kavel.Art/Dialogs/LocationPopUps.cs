@@ -36,6 +36,11 @@ public static class LocationPopUps
             RewardNotifyDialogContoller = PopUpKit.RewardNotice(layer),
             RepairObjectDialog = PopUpKit.Repair(layer),
             ActionStacksPayDialog = PopUpKit.StacksPay(layer),
+            AcidBathDialog = BasePopUps.AcidBath(layer),
+            CompleteRadioDialog = PopUpKit.Notice(layer, "ui_radio_complete", "radio"),
+            RadioBunkerCodeDialog = BasePopUps.Code(layer),
+            YouWereRaidedDialog = BasePopUps.Raided(layer),
+            RaidsEventDialog = BasePopUps.Siege(layer),
         });
     }
 }

@@ -1,0 +1,120 @@
+namespace Kavel.Art.Homestead;
+
+/// <summary>Builder mode: a tray of things to build along the bottom, and buttons that float over the thing in hand.</summary>
+public static class BuilderUiTemplate
+{
+    private const float Margin = HudKit.Margin;
+    private const int LongestPrice = 3;
+    private static readonly Vector2 EntrySize = new(120, 112);
+
+    public static BuilderUiController Build(UiParent layer)
+    {
+        var root = Kit.Group(layer, "BuilderMode").Fill().Hidden();
+        var buttons = FloatingButtons(root);
+        var tray = Kit.Panel(root).Sized(548, 208).Pin(Align.BottomLeft, Margin, Margin).Named("Tray");
+        var tabs = Kit.Row(tray, 8).At(Margin, 12);
+        var (build, furniture) = (Kit.Tab(tabs, "ui_builder_build", "wall"), Kit.Tab(tabs, "ui_builder_furniture", "chair"));
+        KeyHint(tabs);
+        var (buildList, furnitureList) = (List(tray), List(tray));
+        var notice = Kit.Pill(root).Pin(Align.Top, y: 96).Named("Notice");
+        var roof = Kit.RoundButton(root, "house").Pin(Align.TopRight, Margin + 68, Margin).Named("Roof");
+        var roofRing = Kit.Ring(roof, Theme.Accent, 56).Hidden();
+        return Kit.Group(layer, "Controller").Add(new BuilderUiController
+        {
+            RootGo = root.Object,
+            CloseButton = Kit.RoundButton(root, "close").Pin(Align.TopRight, Margin, Margin).WithKeyTip("Cancel").Named("Close"),
+            BuildButtons = buttons,
+            BuildTab = tray.Add(new BuildPanelController
+            {
+                TabButton = build.Button,
+                ActiveState = build.Highlight.Object,
+                RootGo = buildList.Object,
+                CreateItem = () => Entry(buildList),
+                LackingColor = Theme.Bad,
+            }),
+            InventoryTab = tray.Add(new InventoryPanelController
+            {
+                TabButton = furniture.Button,
+                ActiveState = furniture.Highlight.Object,
+                RootGo = furnitureList.Object,
+                CreateItem = () => Entry(furnitureList),
+                PromptLabel = Kit.Text(furnitureList, "ui_builder_no_furniture").Tinted(Theme.Muted).Centered().Fill(0, 0, 0, 16).Object,
+            }),
+            RoofButton = new()
+            {
+                Button = roof,
+                Look = roof.Add(new StateGameObject(roofRing.Object, new() { Active = false }, new() { Active = true })),
+            },
+            NotifyLabel = notice.Label,
+            NotifyAnimation = notice.Add(new AlphaAnimation
+            {
+                TweenGroup = notice.Add(new CanvasGroup { Alpha = 0, BlocksPointer = false }),
+                To = 6,
+                Duration = 1,
+                PinPong = true,
+            }),
+        });
+    }
+
+    private static void KeyHint(UiParent row) => Kit.Group(row, "Switch").Sized(56, 10).WithKeyTip("Tabulate");
+
+    private static ScrollView List(UiParent tray) => Kit.ScrollRow(tray).Fill(Margin, 68, Margin, 8).Hidden();
+
+    private static BuilderPanelItem Entry(ScrollView list)
+    {
+        var tile = Kit.Tile(list.Content).Sized(EntrySize.X, EntrySize.Y);
+        var icon = Kit.Icon(tile, 76).Pin(Align.Top, y: 8);
+        var name = Kit.Note(tile).Tinted(Theme.Text).Centered().DockBottom(28);
+        var material = Kit.Icon(tile, 26).Pin(Align.TopRight, 18, 4);
+        var amount = Kit.Text(tile).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.TopRight, 7, 7);
+        return new(tile.Button, icon, name, material, amount, tile.Highlight.Object);
+    }
+
+    private static BuildButtonsController FloatingButtons(UiParent parent)
+    {
+        var anchor = Kit.Group(parent, "BuildButtons").Sized(0).Pin(Align.Center).Hidden();
+        var column = Kit.Column(anchor, 8, Align.Center).Pin(Align.Bottom, y: 72);
+        var tooltip = Kit.Pill(column).Named("Hint");
+        var row = Kit.Row(column, 10, Align.Center);
+        return anchor.Add(new BuildButtonsController
+        {
+            RootGo = anchor.Object,
+            FollowUi = anchor.Add(new FollowUi()),
+            TooltipGo = tooltip.Object,
+            TooltipLabel = tooltip.Label,
+            Buttons =
+            [
+                Round(row, "close", "Cancel", button => new CancelBuildButton { Button = button }),
+                Round(row, "trash", "Destroy", button => new DestroyBuildButton { Button = button }, Theme.Bad),
+                Round(row, "rotate", "Rotate", button => new RotateBuildButton { Button = button }),
+                Round(row, "move", "Move", button => new ReplaceBuildButton { Button = button }),
+                Round(row, "bag", "PickUp", button => new PickUpBuildButton { Button = button }),
+                Round(row, "check", "Ok", button => new OkBuildButton { Button = button }, Theme.Good),
+                Upgrade(row),
+            ],
+        });
+    }
+
+    private static BuildButtonControllerBase Round(
+        UiParent row, string glyph, string name, Func<Button, BuildButtonControllerBase> controller, Color? color = null)
+    {
+        var button = Kit.RoundButton(row, glyph, 52, color).Named(name);
+        return button.Add(controller(button));
+    }
+
+    private static UpgradeBuildButton Upgrade(UiParent row)
+    {
+        var face = Kit.Picture(row, Sprite.Box(26, Theme.Glass, Theme.Faint, 1.5f)).High(52).AsRow(10, new Insets(14, 0, 18, 0)).Fit(height: false);
+        var button = face.AsButton().Named("Upgrade");
+        return button.Add(new UpgradeBuildButton
+        {
+            Button = button,
+            Icon = Kit.Glyph(face, "upgrade", 28),
+            ActiveColor = Theme.Good,
+            InActiveColor = Theme.Faint,
+            PriceItems = [.. Enumerable.Range(0, LongestPrice).Select(_ => Material(Kit.Row(face, 2)))],
+        });
+
+        static PriceItem Material(UiNode pair) => new(pair.Object, Kit.Icon(pair, 32), Kit.Text(pair).Styled(Theme.BodySize, Font.Bold));
+    }
+}
