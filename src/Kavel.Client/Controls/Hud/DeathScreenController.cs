@@ -68,10 +68,10 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         static (string, string) Died(string reason) => ("death_screen_caption_died", Terms.Translate(reason));
     }
 
-    /// <summary>Returns the weapon's name.</summary>
+    /// <summary>Returns the weapon's name. One that is no item is a pair of fists.</summary>
     private string ShowWeapon(string? weaponId)
     {
-        if (weaponId is null or "fist")
+        if (weaponId is null || !_manager.References.InventoryStackViews.ContainsKey(weaponId))
         {
             return Terms.Translate("death_screen_fists");
         }

@@ -1,0 +1,92 @@
+namespace Kavel.Play.Tests.Wilds;
+
+public sealed class DeathTests : PlayTest
+{
+    [Fact]
+    public void StarvingShowsTheDeathScreenWhereNoKeyOpensAnythingAndTheRevivalIsAtHome()
+    {
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+        Rig.ClearCreatures();
+        var dead = Rig.Hero;
+        dead.Stats["health"].Amount = 8;
+        dead.Stats["hunger"].Amount = 100;
+        Driver.Press(Key.Tab);
+        Assert.NotNull(Rig.Window);
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"), seconds: 30);
+        Assert.True(Driver.Sees(Terms.Translate("death_screen_reason_hunger")));
+        Assert.Null(Rig.Window);
+        Assert.False(Driver.IsShown("Attack"));
+
+        Driver.Press(Key.Escape);
+        Driver.WaitFor(Game.ModalDialogsManager.CloseAppDialog);
+        Driver.Press(Key.Escape);
+        Revive();
+        Assert.True(Rig.Battle.IsHome);
+        Assert.NotSame(dead, Rig.Hero);
+        Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+    }
+
+    [Fact]
+    public void TheDeadOpenNeitherWindowsNorTheBuilderAndOnlyTheirLastBodyStays()
+    {
+        Play();
+        for (var deaths = 0; deaths < 2; deaths++)
+        {
+            Rig.Give("stone", 1 + deaths);
+            Die();
+            Array.ForEach([Key.Tab, Key.V, Key.B, Key.Backspace, Key.P, Key.Q, Key.E], Driver.Press);
+            Assert.False(Game.ModelView.DialogsModel.IsAnyOpen || Rig.Battle.BuilderController.BuilderMode || Driver.IsShown("Attack"));
+            Revive();
+        }
+
+        var bodies = Rig.Battle.Location.Characters.Where(character => character.IsPlayerCreated).ToList();
+        Assert.Equal(2, bodies[^1].Inventories.StackAmount("stone"));
+        Assert.Distinct(bodies.Select(body => body.AvatarId));
+    }
+
+    [Theory]
+    [InlineData(1, "", "death_screen_reason_occasionally", "ui_gift_food_title", "canned_beans")]
+    [InlineData(4, "stranger", "death_screen_fists", "ui_gift_weapon_title", "machete")]
+    [InlineData(2, "wolf", "avatar_wolf", null, null)]
+    public void TheSecondDeathAndEveryFifthBringAGift(int earlierDeaths, string killer, string reason, string? notice, string? gift)
+    {
+        Play();
+        Preferences.SetInt("death_count", earlierDeaths);
+        var avatar = Game.References.Avatars.GetValueOrDefault(killer);
+        Rig.Hero.Hit(1000, Vector3.Zero, avatar?.DefaultWeapon, 0, killer, avatar is null ? "" : $"avatar_{killer}");
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate(reason)));
+        Revive();
+
+        Assert.Equal(notice is not null, Game.ModelView.DialogsModel.IsAnyOpen);
+        Assert.True(notice is null || (Driver.Sees(Terms.Translate(notice)) && Rig.Hero.OwnedAmount(gift!) > 0));
+    }
+
+    [Fact]
+    public void AHordeThatCameInThePlayersAbsenceIsReportedOnce()
+    {
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+        Player.PlayerBuilderModel.HordeAttack("horde");
+        Rig.Visit(Driver, "home");
+        Driver.Confirm(Rig.PopUps.ZombieAttackDialog!);
+
+        Rig.Visit(Driver, "home");
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+    }
+
+    private void Die()
+    {
+        Rig.Hero.Hit(1000);
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
+    }
+
+    private void Revive()
+    {
+        Driver.Wait(2.5f);
+        Driver.Press(Key.F);
+        Assert.True(Game.GameSceneManager.IsSwitching);
+        WaitForScene();
+    }
+}

@@ -1,0 +1,65 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The HUD at rest, at work, in a fight, with everything on it at once, with the joystick, and after death.</summary>
+public sealed class HudChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    private CharacterModel Hero => _rig.Hero;
+
+    public override void Play()
+    {
+        var game = _rig.Play(Driver);
+        Driver.Picture("hud-new-game");
+
+        _rig.Give("stone_hatchet");
+        _rig.Battle.CharacterModelView.GetEquipCell("quick").Add(InventoryStack.Create("berries", 7));
+        _rig.StepUpTo<LocationResourceController>(Driver, resource => resource.Model.Id == "pine");
+        Driver.WhileHolding(() => Driver.WaitUntil(() => Hero.Inventories.StackAmount("pine_log") == 2), Key.E);
+        Driver.Wait(0.6f);
+        Driver.Picture("hud-gathering");
+
+        _rig.Wear("spear");
+        var enemy = _rig.Spawn("shambler", new(3, 0, -3));
+        Driver.WhileHolding(() => Driver.WaitUntil(() => enemy.GetStat("health").Amount < 20), Key.Space);
+        Driver.Picture("hud-fight");
+
+        _rig.Visit(Driver, "home");
+        ShowEverything();
+        Driver.Picture("hud-everything");
+        Driver.PointerUp();
+
+        game.InputController.SetKeyboardEnable(false);
+        Driver.Click("Auto");
+        Driver.Wait(1);
+        Driver.Picture("hud-joystick-auto");
+
+        game.InputController.SetKeyboardEnable(true);
+        Hero.Hit(1000, Vector3.Zero, game.References.Weapons["machete"], 0, "stranger", "");
+        Driver.Wait(4);
+        Driver.Picture("hud-death");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void ShowEverything()
+    {
+        _rig.ClearCreatures();
+        var spear = (DurabilityInventoryStack)Hero.WeaponStack!;
+        spear.ChangeDurability(3 - spear.Durability);
+        _rig.Game.Player.GetResource("research_points").Amount = 3;
+        _rig.Battle.BattleUiController.MainUiController.Container.DangerLevelBarController.Init(_rig.Game, _rig.Battle);
+        _rig.Battle.Location.GetResource("danger_level").Amount = 40;
+        Array.ForEach(["hunger", "defecate", "cleanliness", "cold"], need => Hero.Stats[need].Amount = 85);
+        Hero.Stats["thirst"].Amount = 100;
+        Driver.Press(Key.LeftControl);
+        Driver.Wait(8.5f);
+
+        Driver.Hover("Emotions");
+        Driver.PointerDown();
+        _rig.Battle.UiController.FollowNotify(Terms.Translate("notify_level_up"), NotifyHudType.Good);
+        _rig.Battle.UiController.FollowNotify(Terms.Translate("ui_notify_inventory_is_full"), NotifyHudType.Bad);
+        Driver.Hover("Emotion1");
+        Driver.Wait(0.8f);
+    }
+}
