@@ -58,6 +58,9 @@ internal static class MaterialModels
             .Ball(Iron, 0.05f).All().Turn(x: 90)),
         new("gasoline", m => m.SoftBox(Red, 0.3f, 0.36f, 0.14f, 0.03f).Tube(Red.Shade(0.8f), 0.018f, (-0.11f, 0.35f, 0), (-0.09f, 0.42f, 0), (0.03f, 0.42f, 0), (0.04f, 0.35f, 0))
             .Limb(Yellow, (0.09f, 0.33f, 0), (0.16f, 0.44f, 0), 0.03f).Beam(Red.Shade(0.7f), (-0.09f, 0.07f, 0.07f), (0.09f, 0.28f, 0.07f), 0.02f, 0.02f).Mirror()),
+        new("pattern_olive", m => Stencil(m, Olive)),
+        new("pattern_blue", m => Stencil(m, Blue)),
+        new("pattern_black", m => Stencil(m, Charcoal.Shade(1.3f))),
         new("watch_tower_generator", m => m.SoftBox(Red, 0.62f, 0.2f, 0.4f, 0.04f).At(y: 0.28f).Box(Gunmetal, 0.3f, 0.24f, 0.36f).At(-0.14f, 0.05f)
             .Prism(Steel, 8, 0.13f, 0.28f).Turn(z: -90).At(0.02f, 0.17f).Prism(Yellow, 6, 0.05f, 0.04f).At(0.15f, 0.48f)
             .Tube(Black, 0.022f, (0.35f, 0, -0.24f), (0.35f, 0.5f, -0.24f), (0.35f, 0.5f, 0.24f), (0.35f, 0, 0.24f)).Mirror()),
@@ -74,6 +77,10 @@ internal static class MaterialModels
 
     private static MeshBuilder Boards(MeshBuilder m, Color wood) =>
         m.Each(3, (g, i) => g.Box(wood.Shade(0.85f + 0.1f * i), 0.2f, 0.05f, 0.66f).At(y: i * 0.062f, z: (i % 2) * 0.06f));
+
+    /// <summary>A card with a bolt of lightning in the colour that it paints.</summary>
+    private static MeshBuilder Stencil(MeshBuilder m, Color color) => m.Box(Paper, 0.4f, 0.48f, 0.02f)
+        .Extrude(color, 0.04f, (0.08f, 0.44f), (0.03f, 0.28f), (0.13f, 0.28f), (-0.08f, 0.04f), (-0.03f, 0.2f), (-0.13f, 0.2f));
 
     private static MeshBuilder Ingot(MeshBuilder m, Color metal) => m.Stack(metal, (0, 0.16f, 0.36f), (0.09f, 0.11f, 0.3f)).Top(metal.Shade(1.15f));
 

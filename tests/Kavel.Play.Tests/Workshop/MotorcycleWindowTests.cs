@@ -35,6 +35,23 @@ public sealed class MotorcycleWindowTests : WorkshopTest
     }
 
     [Fact]
+    public void APatternAndItsPaintsRepaintIt()
+    {
+        Start();
+        var bike = Rig.OpenMotorcycle(Driver);
+        Rig.Give("herb", 5);
+        Assert.False(Driver.IsShown("Transport/Paint"));
+        Put("pattern_olive", 1, "Transport/Pattern");
+        Assert.Equal(["5/4", "0/1", "Paint"], Driver.Texts("PaintPanel"));
+        Assert.False(CanClick("Transport/Paint"));
+
+        Rig.Give("sulfur");
+        Driver.Click("Transport/Paint");
+        Assert.Equal(("pattern_olive", 1, 0), (bike.PaintPattern, Bag.StackAmount("herb"), Bag.StackAmount("sulfur")));
+        Assert.True(bike.Slots.IsEmpty() && !Driver.IsShown("Transport/Paint"));
+    }
+
+    [Fact]
     public void AFullTankTakesNoMore()
     {
         Start();

@@ -77,13 +77,14 @@ public sealed class WorkshopChapter : Chapter, IDisposable
 
     private void Motorcycle()
     {
-        Pack(("gasoline", 4), ("iron_ore", 14), ("jerky", 5));
+        Pack(("gasoline", 4), ("iron_ore", 14), ("jerky", 5), ("pattern_olive", 1), ("herb", 6));
         _rig.OpenMotorcycle(Driver);
         _rig.DragFromBag(Driver, "iron_ore", "Cargo/Cell0");
         _rig.DragFromBag(Driver, "jerky", "Cargo/Cell1");
         _rig.DragFromBag(Driver, "gasoline", "Transport/Fuel");
         Driver.Click("PourIn");
         Driver.Click("PourIn");
+        _rig.DragFromBag(Driver, "pattern_olive", "Transport/Pattern");
         Picture("motorcycle");
         Close();
     }
