@@ -150,7 +150,8 @@ public sealed class StatsDialog() : InventoryDialog("stats")
         }
     }
 
-    private void SetWeapon() => Container.Preview.Hold(Manager.References.WeaponViews[Character.Weapon.Id].AnimationId);
+    private void SetWeapon() =>
+        Container.Preview.Hold(Character.WeaponStack is DurabilityInventoryStack { Durability: > 0 } weapon ? weapon.Id : "");
 
     private void GenerateBody() => Scene.CharacterGeneration.GenerateBody(
         _rendererList, [.. BotCharacterController.BodyTags.Select(Scene.CharacterModelView.GetBodypartId)]);
