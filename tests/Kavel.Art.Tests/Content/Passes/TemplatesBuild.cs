@@ -8,7 +8,9 @@ public sealed class TemplatesBuild : LintPass
     protected override void Check()
     {
         Data.StartGame();
+        // Switched off, since what wakes up expects a running game.
         var root = new SceneObject("Templates", Stage.Root);
+        root.SetActive(false);
         foreach (var path in Templates.Paths)
         {
             Build(path, () => Templates.Instantiate(path, root));
