@@ -18,7 +18,7 @@ public static class MapScene
     private static GlobalMapController Build(SceneObject parent)
     {
         var root = parent.AddChild(nameof(GlobalMapController));
-        var map = GameManager.Instance.Player.GlobalMapMovement.GlobalMapDescription;
+        var map = GameContext.Current.Player.GlobalMapMovement.GlobalMapDescription;
         var landscape = ValleyLandscape.Of(map);
 
         // Built first, so that it has moved by the time the labels place themselves over the map.

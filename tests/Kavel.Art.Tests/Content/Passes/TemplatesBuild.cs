@@ -34,7 +34,14 @@ public sealed class TemplatesBuild : LintPass
             Expect(keys.Contains(tool.Entry), tool, "", "is shown in the hand, but has no pool");
         }
 
-        CheckMapBounds(root.AllInChildren<CameraDrag>(includeInactive: true).Single().Limits);
+        if (root.GetInChildren<CameraDrag>(includeInactive: true) is { } camera)
+        {
+            CheckMapBounds(camera.Limits);
+        }
+        else
+        {
+            Report("src/Kavel.Art", "map", "no scene has the map's camera");
+        }
     }
 
     private void CheckMapBounds(Rect limits)
