@@ -1,14 +1,14 @@
 namespace Kavel.Art.Tests.Content.Passes;
 
-/// <summary>Every term, sprite, sound, template and pool that the data names is there.</summary>
+/// <summary>Every term, sprite, sound and template that the data names is there.</summary>
 public sealed class AssetIds : LintPass
 {
     private const string TipsFile = "packaged/Other/tips.json";
 
     private static readonly Mention[] TermKeys =
     [
-        new("term", "description full_description title title_name phrase phrases button_label use_behaviour_button_text"),
-        new("term", "requirement_string max_count_string custom_requirement_text custom_description_text text"),
+        new("term", "description full_description title title_name text phrase phrases"),
+        new("term", "button_label requirement_string max_count_string"),
         new("term", "name", In: "inventory_stack_view avatars_view grade_views furniture_views collection_views content_view"),
         new("term", "name", In: "global_maps_view transport_views resources_view"),
     ];
@@ -25,16 +25,17 @@ public sealed class AssetIds : LintPass
         Resolve(TemplateKeys, Templates.Has);
         Resolve(new("scene", "name", In: "scene_views"), name => Templates.Has(Scene.PathOf(name)));
         Resolve(new("clip", "path", In: "audio_views"), path => AudioClips.Find(path) is not null);
-
-        var soundKeys = Data.Nodes.SelectMany(node => node.Raw.Keys).Where(key => key.Contains("sound", StringComparison.Ordinal))
-            .Distinct();
-        Resolve(new("sound", string.Join(' ', [.. soundKeys, "get_damage", "music_theme"])), Data.Table("audio_views").ContainsKey);
+        Resolve(new("term", KeysWith("_text", "_caption")), IsTerm);
+        Resolve(new("sound", KeysWith("sound", "get_damage", "music_theme")), Data.Table("audio_views").ContainsKey);
         CheckPackagedTexts();
     }
 
     private static bool IsTerm(string term) => Terms.Find(term) is not null;
 
     private static bool IsSprite(string id) => Sprites.Find(id.Split('/')[^1]) is not null;
+
+    private string KeysWith(params string[] parts) => string.Join(' ', Data.Nodes.SelectMany(node => node.Raw.Keys).Distinct()
+        .Where(key => parts.Any(part => key.Contains(part, StringComparison.Ordinal))));
 
     private void Resolve(Mention mention, Func<string, bool> exists)
     {
