@@ -16,18 +16,18 @@ public static class CharacterTemplates
     public static void Register()
     {
         Add("player", root => new BotCharacterController { CharacterContainer = Player(root) });
-        Add("bot", root => new BotCharacterController { CharacterContainer = Creature(root, FigureDesigns.Survivor) });
-        Add("npc", root => new NpcCharacterController { CharacterContainer = Creature(root, FigureDesigns.Survivor) });
-        Add("dummy", root => new DummyCharacterController { CharacterContainer = Creature(root, FigureDesigns.Survivor) });
+        Add("bot", root => new BotCharacterController { CharacterContainer = Person(root, FigureDesigns.Survivor) });
+        Add("npc", root => new NpcCharacterController { CharacterContainer = Person(root, FigureDesigns.Survivor) });
+        Add("dummy", root => new DummyCharacterController { CharacterContainer = Person(root, FigureDesigns.Survivor) });
         Add("gatherer", root => new BotCharacterController
         {
-            CharacterContainer = Creature(root, FigureDesigns.Gatherer) with { CombineBodyMesh = false },
+            CharacterContainer = Person(root, FigureDesigns.Gatherer) with { CombineBodyMesh = false },
         });
-        Add("trader", root => new TraderCharacterController { CharacterContainer = Creature(root, FigureDesigns.Trader) });
-        Add("healer", root => new HealerCharacterController { CharacterContainer = Creature(root, FigureDesigns.Healer) });
-        Add("envoy", root => new RaiderCharacterController { CharacterContainer = Creature(root, FigureDesigns.Raider) });
-        Add("host", root => new ShipNpcCharacterController { CharacterContainer = Creature(root, FigureDesigns.Stranger) });
-        Add("friend", root => new FrendlyCharacterController { CharacterContainer = Creature(root, FigureDesigns.Stranger) });
+        Add("trader", root => new TraderCharacterController { CharacterContainer = Person(root, FigureDesigns.Trader) });
+        Add("healer", root => new HealerCharacterController { CharacterContainer = Person(root, FigureDesigns.Healer) });
+        Add("envoy", root => new RaiderCharacterController { CharacterContainer = Person(root, FigureDesigns.Raider) });
+        Add("host", root => new ShipNpcCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
+        Add("friend", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
 
         AddCreature("hare", () => FigureDesigns.Hare);
         AddCreature("deer", () => FigureDesigns.Deer);
@@ -114,6 +114,12 @@ public static class CharacterTemplates
         };
     }
 
+    /// <summary>Someone other than the player: the only figures with a name over their heads.</summary>
+    private static CharacterContainer Person(SceneObject root, FigureDesign design) => Creature(root, design) with
+    {
+        TextName = root.AddChild("Name", Vector3.Up * (design.Height + NameLift)).Add(new WorldText { LineHeight = 0.32f, CastsShadows = false }),
+    };
+
     private static HomeTurretController HomeTurret(SceneObject root) => new()
     {
         CharacterContainer = Gun(root, out var poses),
@@ -167,7 +173,6 @@ public static class CharacterTemplates
         UseCollider = Volume(root, "Use box", MathF.Max(radius, CorpseRadius)),
         UseMarckController = Mark(Volume(root, "Use mark", CorpseRadius), volume => new UseMarckController { Volume = volume }),
         EnemyMarckController = Mark(Volume(root, "Enemy mark", radius), volume => new EnemyMarckController { Volume = volume }),
-        TextName = root.AddChild("Name", Vector3.Up * (height + NameLift)).Add(new WorldText { LineHeight = 0.32f, CastsShadows = false }),
         MiniMapIconsLive = new Dictionary<Attitude, SceneObject>
         {
             [Attitude.Aggressive] = Hidden(root.AddRadarDot(Theme.Bad, DepthLayer.Enemy, 1.2f)),

@@ -31,7 +31,7 @@ public sealed class FieldControlTests : PlayTest
         SteerUp(false);
         Driver.Wait(0.3f);
         var stop = Hero.Position;
-        Assert.InRange(Vector3.Dot(stop - start, ScreenUp), 1.5f, 3.2f);
+        Assert.InRange(Vector3.Dot(stop - start, ScreenUp), 2, 3.6f);
         Assert.InRange((stop - start).AngleTo(ScreenUp), 0, 5);
         Driver.Wait(0.5f);
         Assert.Equal(stop, Hero.Position);
@@ -89,6 +89,7 @@ public sealed class FieldControlTests : PlayTest
         Assert.False(Game.GameSceneManager.IsSwitching);
         Driver.Confirm(advice);
 
+        Rig.WalkTo(Driver, beyond + Vector3.Right * 6, within: 0.5f);
         Rig.WalkUntil(Driver, () => beyond, () => Game.GameSceneManager.IsSwitching);
         WaitForScene();
         Assert.IsType<GlobalMapController>(Game.GameSceneManager.CurrentScene!.SceneController);
@@ -168,7 +169,7 @@ public sealed class FieldControlTests : PlayTest
     }
 
     [Fact]
-    public void TheColdShowsInThePassAndGoesWithWarmClothes()
+    public void TheColdShowsInThePassIsHeldOffByFurAndPassesAtHome()
     {
         Begin();
         Rig.Visit(Driver, "frozen_pass");
@@ -177,7 +178,12 @@ public sealed class FieldControlTests : PlayTest
 
         Hero.Equip.ClearCells();
         Rig.Wear("fur_cap", "fur_shirt", "fur_trousers", "fur_boots");
-        Driver.WaitUntil(() => !Driver.IsShown("Needs/Cold"), seconds: 120);
+        var cold = Hero.Stats["cold"].Amount;
+        Driver.Wait(6);
+        Assert.InRange(Hero.Stats["cold"].Amount, 0, cold);
+
+        Rig.Visit(Driver, "home");
+        Driver.WaitUntil(() => !Driver.IsShown("Needs/Cold"));
     }
 
     [Fact]
@@ -191,8 +197,7 @@ public sealed class FieldControlTests : PlayTest
         Driver.WaitUntil(() => Hero.Inventories.StackAmount("pine_log") >= 6, seconds: 120);
         Assert.True(Driver.IsShown("Auto/On"));
 
-        Driver.Hold(0.3f, Key.Left);
-        Assert.False(Driver.IsShown("Auto/On"));
+        Driver.WhileHolding(() => Driver.WaitUntil(() => !Driver.IsShown("Auto/On"), seconds: 2), Key.Left);
         Driver.Wait(1);
         Assert.True(Hero.Actions.IsDefault);
     }

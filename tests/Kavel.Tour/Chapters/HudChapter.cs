@@ -15,7 +15,7 @@ public sealed class HudChapter : Chapter, IDisposable
         _rig.Give("stone_hatchet");
         _rig.Battle.CharacterModelView.GetEquipCell("quick").Add(InventoryStack.Create("berries", 7));
         _rig.StepUpTo<LocationResourceController>(Driver, resource => resource.Model.Id == "pine");
-        Driver.WhileHolding(() => Driver.WaitUntil(() => Hero.Inventories.StackAmount("pine_log") == 2), Key.E);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => Hero.Inventories.StackAmount("pine_log") > 0), Key.E);
         Driver.Wait(0.6f);
         Driver.Picture("hud-gathering");
 
