@@ -46,23 +46,25 @@ public static class ConversionTemplate
     /// <summary>From the top: the materials, the fuel that works on them, and the product.</summary>
     private static ConversionPanelContainer Panel(UiNode body, string name, int materials)
     {
-        var root = Kit.Well(body).Fill(0, 0, 0, Theme.ControlHeight + 16).AsColumn(10, 8, Align.Center).Named(name);
+        var root = Kit.Column(body, 6, Align.Top).Fill(0, -6, 0, Theme.ControlHeight + 10).Named(name);
         Kit.Section(root, "ui_conversion_materials");
         var cells = BagPanel.Cells(Kit.Row(root, BagPanel.CellGap, Align.Center).Named("Materials"), materials);
 
-        var work = Kit.Group(root, "Work").High(152);
-        Kit.Glyph(work, "arrow_down", 48, Theme.Faint).Pin(Align.Center);
-        var fuel = Kit.Column(work, 8, Align.Top).Pin(Align.Left, 56);
+        var work = Kit.Well(Kit.Group(root, "Work").High(0).Grow()).Fill(new Insets(0, 16));
+        Arrow(work).Pin(Align.Top, y: -14);
+        Arrow(work).Pin(Align.Bottom, y: -14);
+        var fuel = Kit.Column(work, 8, Align.Top).Pin(Align.Left, 40);
         var fuelCell = BagPanel.Cell(fuel, "fire", "ui_conversion_fuel").Named("Fuel");
-        var progress = Kit.Column(work, 8, Align.Top).Pin(Align.Right, 32).Named("Progress");
+        var progress = Kit.Column(work, 8, Align.Top).Pin(Align.Right, 24).Named("Progress");
         var timeLeft = Kit.Heading(progress).Named("TimeLeft");
 
         Kit.Section(root, "ui_conversion_result");
-        var result = BagPanel.Cell(root).Sized(128, 112).Named("Result");
+        var result = BagPanel.Cell(root).Sized(120, 100).Named("Result");
         var preview = BagPanel.Ghost(result);
         return new()
         {
             Root = root.Object,
+            Picture = Kit.Icon(work, 144).Pin(Align.Center),
             MaterialCells = cells,
             ResultCell = result,
             ConversionInfoController = preview.Add(new StackHintController { Icon = preview }),
@@ -70,14 +72,21 @@ public static class ConversionTemplate
             FuelCell = fuelCell,
             FuelBar = Kit.Bar(fuel, Theme.Accent, 8).Wide(BagPanel.CellSize.X).Level,
             ProgressBarGo = progress.Object,
-            ProgressBar = Kit.Bar(progress, Theme.Good).Wide(152).Level,
+            ProgressBar = Kit.Bar(progress, Theme.Good).Wide(128).Level,
             ProgressBarAmountLabel = timeLeft,
         };
     }
 
+    private static Image Arrow(UiParent parent)
+    {
+        var disc = Kit.Disc(parent, Theme.Raised, 28);
+        Kit.Glyph(disc, "arrow_down", 18, Theme.Muted);
+        return disc;
+    }
+
     private static RecipeItemController Recipe(UiParent list)
     {
-        var row = Kit.Well(list).High(ConversionRecipesDialog.RowHeight - 8).AsRow(8, new Insets(12, 0)).Named("Recipe");
+        var row = Kit.Well(list).High(ConversionRecipesDialog.RowHeight - 8).AsRow(padding: new Insets(12, 0)).Named("Recipe");
         var product = Stack(row);
         var name = Kit.Heading(row).Grow();
         Kit.Glyph(row, "arrow_left", 24, Theme.Faint);
@@ -91,16 +100,16 @@ public static class ConversionTemplate
 
     private static RecipeMaterialContainer Stack(UiParent row)
     {
-        var face = Kit.Picture(row, Theme.FullCell).Sized(72);
-        return new(face.Object, Kit.Icon(face, 60), Kit.Text(face).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.BottomRight, 8, 3));
+        var face = Kit.Picture(row, Theme.FullCell).Sized(84, 72);
+        var icon = Kit.Icon(face, 56).Pin(Align.Center, -4, -3);
+        return new(face.Object, icon, Kit.Text(face).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.BottomRight, 8, 3));
     }
 }
 
 public static class CollectionTemplate
 {
-    private const int MostStacks = 8;
+    private const int MostStacks = 10;
     private const int DoorLights = 4;
-    private const float PictureHeight = 200;
 
     private static readonly Curve Pulse = Curve.Smooth((0, 0), (0.4f, 1), (1, 0));
 
@@ -108,7 +117,8 @@ public static class CollectionTemplate
     {
         var pane = bag.Pane("Collection");
         var (icon, title) = pane.Title();
-        var back = Kit.Box(pane.Body, Color.Lerp(Theme.Well, Theme.Water, 0.2f)).DockTop(PictureHeight);
+        var column = Column(pane);
+        var back = Kit.Box(column, Color.Lerp(Theme.Well, Theme.Water, 0.2f)).High(0).Grow();
         return pane.Holder.Add(new CollectionDialog
         {
             InventoryUiController = bag.Controller,
@@ -116,8 +126,8 @@ public static class CollectionTemplate
             TitleIcon = icon,
             TitleLabel = title,
             BlueprintBack = back,
-            BlueprintIcon = Kit.Icon(back, PictureHeight - 16),
-            Items = Slots(pane.Body),
+            BlueprintIcon = Kit.Icon(back, 0).Fill(16),
+            Items = Slots(column),
             FinalizeButton = pane.MainButton("ui_collection_finish", "hammer").Named("Finish"),
         });
     }
@@ -126,7 +136,8 @@ public static class CollectionTemplate
     {
         var pane = bag.Pane("Door");
         var (icon, title) = pane.Title();
-        var display = Kit.Box(pane.Body, Theme.Track).DockTop(PictureHeight);
+        var column = Column(pane);
+        var display = Kit.Box(column, Theme.Track).High(0).Grow();
         var lights = Kit.Row(display, 24).Pin(Align.Center, y: -32);
         var granted = Kit.Title(display, "ui_collection_access_granted").Tinted(Theme.Good).Pin(Align.Center, y: 40);
         granted.Enabled = false;
@@ -139,15 +150,17 @@ public static class CollectionTemplate
             Lights = [.. Enumerable.Range(0, DoorLights).Select(_ => Kit.Disc(lights, Theme.Bad, 40))],
             AccessDeniedLabel = Kit.Title(display, "ui_collection_access_denied").Tinted(Theme.Bad).Pin(Align.Center, y: 40),
             AccessGrantedLabel = granted,
-            Items = Slots(pane.Body),
+            Items = Slots(column),
             FinalizeButton = pane.MainButton("ui_collection_open", "door").Named("Finish"),
         });
     }
 
-    private static CollectionItemController[] Slots(UiNode body)
+    private static UiNode Column(BagPane pane) => Kit.Column(pane.Body, 10).Fill(0, 0, 0, Theme.ControlHeight + 10);
+
+    private static CollectionItemController[] Slots(UiNode column)
     {
-        Kit.Section(body, "ui_collection_needs").At(0, PictureHeight + 12);
-        var grid = Kit.Grid(body, 4, new(126, 106), BagPanel.CellGap).At(0, PictureHeight + 36).Named("Needs");
+        Kit.Section(column, "ui_collection_needs");
+        var grid = Kit.Grid(column, BagPanel.Columns, new(99, 108), BagPanel.CellGap).Named("Needs");
         return [.. Enumerable.Range(0, MostStacks).Select(_ => Slot(grid))];
     }
 

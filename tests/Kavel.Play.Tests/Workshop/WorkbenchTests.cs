@@ -95,7 +95,7 @@ public sealed class WorkbenchTests : WorkshopTest
         var list = PopUps.ConversionRecipesDialog!;
         Driver.Click("Conversion/Recipes");
         Driver.WaitFor(list);
-        Driver.Wheel("WorkbenchRecipes/Recipe", -3);
+        Driver.Wheel("WorkbenchRecipes/Scroll", -3);
         Driver.Wait(0.5f);
 
         Assert.Equal((recipes, height), (Driver.FindAll("WorkbenchRecipes/Recipe").Count, list.Panel.Height));

@@ -46,17 +46,17 @@ public sealed class WorkshopChapter : Chapter, IDisposable
 
     private void Sites()
     {
-        Pack(("wheel", 2), ("bolts", 5), ("rubber", 3), ("rope", 2));
+        Pack(("wheel", 2), ("wire", 1), ("rubber", 3), ("rope", 2));
         _rig.OpenWindowOf(Driver, _rig.Furnish<CollectionFurnitureBuilding>("motorcycle_site"));
-        _rig.DragFromBag(Driver, "bolts", "Needs/bolts");
+        _rig.DragFromBag(Driver, "wire", "Needs/wire");
         _rig.DragFromBag(Driver, "rubber", "Needs/rubber");
         Driver.Wait(2.5f);
         _rig.DragFromBag(Driver, "wheel", "Needs/wheel");
-        Driver.Wait(0.8f);
+        Driver.Wait(2.5f);
         Picture("site");
         Close();
 
-        _rig.OpenWindowOf(Driver, _rig.Battle.Location.BuilderModel.Furnitures.Get("cellar_door")[0]);
+        _rig.OpenWindowOf(Driver, _rig.Battle.Location.BuilderModel.Furnitures.First(item => item.Description.Id == "cellar_door"));
         _rig.DragFromBag(Driver, "rope", "Needs/rope");
         Driver.Wait(2.5f);
         Picture("site-door");

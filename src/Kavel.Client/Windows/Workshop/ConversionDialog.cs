@@ -4,6 +4,9 @@ public sealed class ConversionPanelContainer
 {
     public required SceneObject Root { get; init; }
 
+    /// <summary>Of the workbench itself.</summary>
+    public required Image Picture { get; init; }
+
     public required IReadOnlyList<InventoryCellController> MaterialCells { get; init; }
 
     public required InventoryCellController ResultCell { get; init; }
@@ -65,7 +68,7 @@ public sealed class ConversionDialog() : InventoryDialog("conversion")
         var panel = view.IsSimple ? Container.SmallPanel : Container.LargePanel;
         Container.SmallPanel.Root.SetActive(view.IsSimple);
         Container.LargePanel.Root.SetActive(!view.IsSimple);
-        Container.TitleIcon.Sprite = Manager.StackSprite(view.FurnitureId);
+        Container.TitleIcon.Sprite = panel.Picture.Sprite = Manager.StackSprite(view.FurnitureId);
         Container.TitleLabel.Text = Manager.StackName(view.FurnitureId);
         Bind(panel.MaterialCells, _workbench.InputInventories);
         Bind(panel.ResultCell, _workbench.OutputInventories, _workbench.OutputInventories.Cells[0]);
