@@ -52,6 +52,23 @@ public static class FieldDriving
             return character;
         }
 
+        /// <summary>Someone without a will, who stands facing the player.</summary>
+        public CharacterModel SpawnStill(string avatarId, Vector3 offset)
+        {
+            var character = rig.Spawn(avatarId, offset);
+            character.SetBehaviour(new NullBehaviour(new([])));
+            character.LookAt(rig.Hero.Position);
+            return character;
+        }
+
+        /// <summary>Gives the player the motorcycle, at home.</summary>
+        public TransportController ParkMotorcycle(Vector3 offset)
+        {
+            rig.Game.Player.Resources["motorcycle_built"].Amount = 1;
+            rig.Battle.CreateMotorcycle(new(rig.Hero.Position + offset, 0));
+            return rig.Battle.LocationController.Object.GetInChildren<TransportController>()!;
+        }
+
         /// <summary>Sends away everyone but the player.</summary>
         public void ClearCreatures() => rig.Battle.Location.Characters.ToList().ForEach(rig.Battle.CharacterLeaveLocation);
 

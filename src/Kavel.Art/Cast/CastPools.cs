@@ -52,9 +52,9 @@ public static class CastPools
     {
         var root = parent.AddChild("Flare");
         var (flying, burning) = (root.AddChild("Flying"), root.AddChild("Burning"));
-        CombatEffects.Flames(flying, Color.Hex(0xFF7A6A), rate: 70, size: 0.45f);
+        CombatEffects.Flames(flying, Color.Hex(0xD03828), rate: 70, size: 0.45f);
         flying.Add(new TrailRenderer { Width = 0.14f, Color = Color.Hex(0xFF9A7A), Seconds = 0.3f });
-        CombatEffects.Flames(burning, Flame, rate: 32, size: 0.7f);
+        CombatEffects.Flames(burning, CombatEffects.Blaze, rate: 32, size: 0.7f);
         root.AddFireLight((0, 0.4f, 0));
         return root.Add(new OrdnanceController { Armed = flying, Spent = burning });
     }

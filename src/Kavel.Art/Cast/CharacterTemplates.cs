@@ -9,7 +9,7 @@ public static class CharacterTemplates
     private const float UseReach = 2.2f;
 
     private const float CorpseRadius = 0.75f;
-    private const float NameLift = 0.45f;
+    private const float NameLift = 0.75f;
 
     private static readonly Material Hardened = Tinted(new(1.15f, 0.7f, 0.65f));
 

@@ -10,6 +10,11 @@ public static class CombatEffects
 
     private const float ExplosionSeconds = 3;
 
+    /// <summary>Glowing particles add up, so each is far darker than the fire that they make together.</summary>
+    public static readonly Color Blaze = new(0.85f, 0.3f, 0.05f, 0.6f);
+
+    private static readonly Color Dying = new(0.5f, 0.06f, 0.02f, 0.4f);
+
     public static void Register()
     {
         Add(BloodId, root => Chips(root, Red.Shade(0.75f), 14, (1.5f, 4), size: 0.12f));
@@ -48,8 +53,9 @@ public static class CombatEffects
         var root = muzzle.AddChild("Flash");
         var flash = root.Add(new ParticleEmitter
         {
-            Look = ParticleLook.Glow, PlaysOnEnable = false, Burst = 7, Direction = Vector3.Forward, Spread = 12,
-            Speed = (1, 9 * size), Lifetime = (0.07f, 0.12f), Size = (0.5f * size, 0.8f * size), Color = Flame, EndColor = Fire,
+            Look = ParticleLook.Glow, PlaysOnEnable = false, Burst = 9, Direction = Vector3.Forward, Spread = 14,
+            Area = Vector3.Forward * size / 3,
+            Speed = (1, 11 * size), Lifetime = (0.07f, 0.12f), Size = (0.18f * size, 0.42f * size), Color = Blaze, EndColor = Dying,
         });
         root.AddChild("Smoke").Add(new ParticleEmitter
         {
@@ -69,8 +75,8 @@ public static class CombatEffects
         });
         return root.Add(new ParticleEmitter
         {
-            Look = ParticleLook.Glow, PlaysOnEnable = false, Burst = 24, Spread = 100, Speed = (2, 8), Drag = 4,
-            Size = (1.2f, 2.2f), EndSizeScale = 0.6f, Lifetime = (0.3f, 0.6f), Color = Flame, EndColor = Ember,
+            Look = ParticleLook.Glow, PlaysOnEnable = false, Burst = 24, Spread = 100, Speed = (3, 11), Drag = 4,
+            Size = (0.8f, 1.6f), EndSizeScale = 0.6f, Lifetime = (0.3f, 0.6f), Color = Blaze, EndColor = Dying,
         });
     }
 
@@ -78,7 +84,7 @@ public static class CombatEffects
     public static ParticleEmitter Flames(SceneObject root, Color color, float rate, float size) => root.Add(new ParticleEmitter
     {
         Look = ParticleLook.Glow, Loops = true, Rate = rate, Burst = 6, Speed = (0.5f, 1.8f), Area = new(size / 2),
-        Size = (size * 0.7f, size), EndSizeScale = 0.3f, Lifetime = (0.3f, 0.55f), Color = color, EndColor = Ember,
+        Size = (size * 0.7f, size), EndSizeScale = 0.3f, Lifetime = (0.3f, 0.55f), Color = color, EndColor = Dying,
     });
 
     private static ParticleEmitter Chips(SceneObject root, Color color, int count, (float, float) speed, float size, float spread = 40) =>

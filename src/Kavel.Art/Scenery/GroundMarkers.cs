@@ -9,12 +9,12 @@ public static class GroundMarkers
     public static List<ObjectPoolController> Pools() =>
         [new(CircleAreaFieldController.CircleKey, AreaField), new(CircleAreaFieldController.ArrowKey, AreaField)];
 
-    public static TargetController TargetRing(SceneObject parent, string name, Color color)
+    public static TargetController TargetRing(SceneObject parent, string name, Color color, float size = 1)
     {
         var root = parent.AddChild(name);
         root.SetActive(false);
         var ring = Shape(root, "Ring");
-        ring.Mesh = MeshBuilder.Shared($"target ring {color}", m => m.Disc(color.WithAlpha(0.85f), 1, hole: 0.92f, sides: 40));
+        ring.Mesh = MeshBuilder.Shared($"target ring {color}", m => m.Disc(color.WithAlpha(0.85f), size, hole: 0.9f * size, sides: 40));
         return root.Add<TargetController>();
     }
 

@@ -19,7 +19,7 @@ public static class LocationScene
             LocationController = LocationTemplate.Build(root),
             BuilderController = BuilderTemplate.Build(root),
             UseTargetController = GroundMarkers.TargetRing(root, "Use ring", Theme.Text),
-            EnemyTargetController = GroundMarkers.TargetRing(root, "Enemy ring", Theme.Bad),
+            EnemyTargetController = GroundMarkers.TargetRing(root, "Enemy ring", Theme.Bad, size: 1.9f),
             CharacterGeneration = root.Add(new CharacterGenerationController { GenerationContainer = FigureRigs.Bodyparts }),
             ObjectPool = LocationPools.Build(root, labels, floating),
             BattleUiController = Interface(ui, labels, floating),

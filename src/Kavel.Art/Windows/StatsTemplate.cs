@@ -129,7 +129,7 @@ public static class StatsTemplate
         studio.SetActive(false);
         return new(studio, figure.Renderer, id =>
         {
-            var model = id == "" ? null : ItemModels.Of(id);
+            var model = ItemModels.Ids.Contains(id) ? ItemModels.Of(id) : null;
             (right.Mesh, left.Mesh) = id == "bow" ? ((Mesh?)null, model) : (model, null);
         });
 

@@ -7,15 +7,21 @@ public class BotCharacterController : CharacterController
 
     private int[] _bodyPartId = [];
 
+    /// <summary>The loot is complete: while it is being gathered, the clothes are not in it yet.</summary>
+    private bool _itemsDropped;
+
     protected override void OnInit()
     {
         _bodyPartId = [.. BodyTags.Select(ModelView.GetBodypartId)];
         Model.Equip.InventoryChanged += Dress;
         Model.Inventories.InventoryChanged += OnLooted;
+        Model.OnMakeDrop += OnMakeDrop;
+        UndoOnDispose(() => Model.OnMakeDrop -= OnMakeDrop);
         UndoOnDispose(() => Model.Equip.InventoryChanged -= Dress);
         UndoOnDispose(() => Model.Inventories.InventoryChanged -= OnLooted);
         if (IsDead)
         {
+            _itemsDropped = true;
             _bodyPartId = [.. BodyTags.Select(tag => LootedParts(tag).FirstOrDefault())];
         }
 
@@ -36,9 +42,11 @@ public class BotCharacterController : CharacterController
         }
     }
 
+    private void OnMakeDrop(CharacterModel model) => _itemsDropped = true;
+
     private void OnLooted(IInventories inventories)
     {
-        if (Model.DropMade)
+        if (_itemsDropped)
         {
             _bodyPartId = [.. BodyTags.Zip(_bodyPartId, (tag, part) => LootedParts(tag).Contains(part) ? part : 0)];
             GenerateBody();

@@ -1,0 +1,72 @@
+namespace Kavel.Play.Tests.People;
+
+public sealed class BodyLanguageTests : CharacterTest
+{
+    [Fact]
+    public void A_broken_weapon_is_announced_and_the_spare_takes_its_place()
+    {
+        Start("club");
+        Rig.Battle.CharacterModelView.GetEquipCell("quick").Add(InventoryStack.Create("machete"));
+        var club = (DurabilityInventoryStack)Hero.WeaponStack!;
+        club.ChangeDurability(1 - club.Durability);
+        Statue("bear", 1.3f);
+        Driver.Wait(0.3f);
+
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("notify_weapon_broken")));
+        Driver.Wait(1);
+        Assert.Equal("machete", HeroView.AnimatorController.CurrentWeapon?.Key);
+    }
+
+    [Fact]
+    public void A_stance_shows_a_bar_that_goes_when_the_stance_is_cut_short()
+    {
+        Start();
+        Hero.Actions.Start(new DefecateAction(SimpleEntityActionDescription.Of("defecate"), Hero));
+        Driver.Wait(3.5f);
+        Assert.Equal(0.5, Assert.Single(InUse<LootChestProgressBarController>()).ProgressBarImage.FillAmount, 0.05);
+        Assert.True(HeroView.CharacterContainer.UrinePixelate!.Enabled);
+
+        Hero.Actions.SetDefault();
+        Assert.Empty(InUse<LootChestProgressBarController>());
+        Assert.False(HeroView.CharacterContainer.UrinePixelate.Enabled);
+    }
+
+    [Fact]
+    public void Dirt_stinks_only_while_it_is_at_its_worst()
+    {
+        Start();
+        var (dirt, stink) = (Hero.GetStat<ConsumableResource>("cleanliness"), HeroView.CharacterContainer.StinkSfx!);
+        dirt.Amount = dirt.Maximum;
+        Assert.True(stink.Particles?.IsPlaying);
+        dirt.Amount--;
+        Assert.Null(stink.Particles);
+    }
+
+    [Fact]
+    public void A_turret_droops_when_its_fuel_runs_out_and_can_then_be_used()
+    {
+        Start();
+        var turret = Statue("turret", 3);
+        turret.Model.Stats["fuel_ts"].Amount = Game.TsNow.Now + 3;
+        Driver.Wait(2.5f);
+        Assert.Equal((false, false), (turret.CheckUse(), IsDrooping()));
+        Driver.Wait(1.5f);
+        Assert.Equal((true, true), (turret.CheckUse(), IsDrooping()));
+
+        bool IsDrooping() => turret.CharacterContainer.MeshRenderer.Transform.Forward.Y < -0.3f;
+    }
+
+    [Fact]
+    public void A_stranger_who_crosses_the_leave_line_is_gone()
+    {
+        Start();
+        var (place, stranger) = (Rig.Battle.Location.Description, Statue("stranger", 3));
+        stranger.Model.SetPosition(Vector3.Right * (place.MaxBorderX + 3 * place.LeaveBorder - 0.1f));
+        Assert.Single(Rig.Battle.Location.Characters);
+        stranger.Model.SetPosition(stranger.Model.Position + Vector3.Right * 0.2f);
+        Driver.Step();
+        Assert.Empty(Rig.Battle.Location.Characters);
+        Assert.True(stranger.IsGone);
+    }
+}

@@ -1,0 +1,179 @@
+namespace Kavel.Play.Tests.People;
+
+public sealed class FightTests : CharacterTest
+{
+    [Fact]
+    public void A_foe_is_struck_falls_and_loses_its_cap_when_that_is_looted()
+    {
+        Start("machete");
+        var foe = Statue("archer", 1.2f);
+        var (health, standing) = (foe.Model.Stats["health"], foe.Part(0).Position.Y);
+        var full = health.Amount;
+        Driver.WaitUntil(() => HeroView.EnemyTargetChecker.CurrentTarget?.CharacterModel == foe.Model);
+
+        Driver.Press(Key.Space);
+        Assert.Equal(full, health.Amount);
+        Assert.StartsWith(CharacterParameters.AttackOneHand, HeroView.CharacterContainer.Animator.State.Name);
+        Driver.WaitUntil(() => health.Amount < full);
+        Driver.Step(2);
+        Assert.Contains($"{full - health.Amount}", Driver.Texts());
+        Assert.True(foe.CharacterContainer.BloodSfx!.Particles!.Count > 0);
+
+        Driver.WhileHolding(() => Driver.WaitUntil(() => foe.IsDead, 20), Key.Space);
+        Driver.Wait(3);
+        Assert.True(foe.Part(0).Position.Y < standing / 3);
+        Assert.Null(HeroView.EnemyTargetChecker.CurrentTarget);
+
+        const int FurCap = 3;
+        Assert.True(Shows(foe, Wardrobe.Heads[FurCap]));
+        Driver.Press(Key.E);
+        Driver.Click("TakeAll");
+        Driver.WaitUntil(() => Hero.Inventories.StackAmount("fur_cap") == 1);
+        Assert.False(Shows(foe, Wardrobe.Heads[FurCap]));
+        Assert.True(Shows(foe, Wardrobe.Heads[0]));
+    }
+
+    [Fact]
+    public void An_arrow_flies_sticks_in_its_target_and_goes_with_it()
+    {
+        Start("bow");
+        var bear = Statue("bear", 7);
+        var (health, full) = (bear.Model.Stats["health"], bear.Model.Stats["health"].Amount);
+        Driver.Wait(0.3f);
+
+        Driver.Hold(1.1f, Key.Space);
+        var arrow = Assert.Single(InUse<ArrowController>());
+        Driver.Step(2);
+        Assert.InRange(Hero.DistanceTo(arrow.TipPosition.Flat), 1, 6);
+        Driver.WaitUntil(() => health.Amount < full);
+
+        bear.Model.SetPosition(bear.Model.Position + Vector3.Right * 2);
+        Driver.Wait(1);
+        Assert.Same(arrow, Assert.Single(InUse<ArrowController>()));
+        Assert.InRange(Vector3.Distance(arrow.TipPosition, arrow.TargetPoint!.Value), 0, 0.2f);
+
+        Rig.ClearCreatures();
+        Driver.Step(3);
+        Assert.Empty(InUse<ArrowController>());
+    }
+
+    [Fact]
+    public void An_area_marker_grows_and_goes_when_its_attacker_dies()
+    {
+        Start();
+        var frozen = Statue("frozen", 3);
+        Attack(frozen);
+        Driver.Step(3);
+        var filling = Assert.Single(InUse<CircleAreaFieldController>()).CurrentCircle.Transform;
+        var early = filling.LocalScale.X;
+        Driver.Step(5);
+        Assert.InRange(filling.LocalScale.X, early + 0.1f, 0.99f);
+
+        frozen.Model.Hit(10_000);
+        Assert.Empty(InUse<CircleAreaFieldController>());
+    }
+
+    [Fact]
+    public void The_end_of_one_attack_leaves_the_marker_that_another_has_since_taken()
+    {
+        Start();
+        var (first, second) = (Statue("frozen", 8), Statue("frozen", -8));
+        Attack(first);
+        Driver.Step(3);
+        var field = Assert.Single(InUse<CircleAreaFieldController>());
+        Driver.WaitUntil(() => !field.IsInited);
+        Assert.False(first.Model.Actions.IsDefault);
+
+        Attack(second);
+        Driver.Step(2);
+        first.Model.Actions.SetDefault();
+        Assert.Same(field, Assert.Single(InUse<CircleAreaFieldController>()));
+    }
+
+    [Fact]
+    public void Every_weapon_is_shown_in_the_hand_and_hurts()
+    {
+        Start();
+        foreach (var id in Game.References.Items.Values.OfType<WeaponItemDescription>().Select(item => item.Id))
+        {
+            Hero.Stats["health"].Amount = 100;
+            Hero.Equip.ClearCells();
+            Rig.Wear(id);
+            var bear = Statue("bear", MathF.Min(Hero.Weapon.AttackRange - 0.2f, 4));
+            var full = bear.Model.Stats["health"].Amount;
+            Driver.Wait(0.3f);
+            Driver.Hold(1.5f, Key.Space);
+            Driver.Wait(2);
+            Assert.Equal(id, HeroView.AnimatorController.CurrentWeapon?.Key);
+            Assert.True(bear.Model.Stats["health"].Amount < full, id);
+            Rig.ClearCreatures();
+        }
+    }
+
+    [Fact]
+    public void Every_creature_attacks_and_dies_on_screen()
+    {
+        Start();
+        foreach (var id in Game.References.Avatars.Keys.Where(id => !id.StartsWith("player") && id != "turret"))
+        {
+            Hero.Stats["health"].Amount = 100;
+            var creature = Statue(id, 1.3f);
+            Attack(creature);
+            Driver.Wait(2);
+            creature.Model.Hit(10_000);
+            Driver.Wait(3);
+            Assert.True(creature.IsDead && creature.CharacterContainer.DeathTransfrom.Position.Y < 0.65f, id);
+            Rig.ClearCreatures();
+        }
+    }
+
+    [Fact]
+    public void An_emptied_body_of_the_horde_dissolves_and_others_stay()
+    {
+        Start();
+        CharacterModel[] dead = [Statue("horde_walker", 3).Model, Statue("hare", -3).Model];
+        Array.ForEach(dead, creature => creature.Inventories.ClearCells());
+        Array.ForEach(dead, creature => creature.Hit(10_000));
+
+        Driver.Wait(6.5f);
+        Assert.Equal(dead, Rig.Battle.Location.Characters);
+        Driver.Wait(1);
+        Assert.Equal([dead[1]], Rig.Battle.Location.Characters);
+    }
+
+    [Fact]
+    public void A_trader_warns_four_times_and_calms_down_after_three_blows_in_return()
+    {
+        Start();
+        var trader = Statue("trader", 2).Model;
+        for (var blow = 1; blow <= 4; blow++)
+        {
+            trader.Hit(1, Hero.Position, Hero.Weapon, 0, Hero.AvatarId, "");
+            Driver.WaitUntil(() => Driver.Sees(Terms.Translate($"trader_phrase_{blow}")));
+        }
+
+        foreach (var level in new[] { 4, 4, 3 })
+        {
+            Hero.Hit(1, trader.Position, trader.Weapon, 0, trader.AvatarId, "");
+            Assert.Equal(level, trader.AggressionLevel);
+        }
+    }
+
+    [Fact]
+    public void The_nearest_foe_is_the_target_and_friends_never_are()
+    {
+        Start();
+        Statue("trader", 1);
+        var (near, far) = (Statue("wolf", -2.5f), Statue("wolf", 4));
+        Driver.Wait(0.3f);
+        Assert.Same(near.Model, HeroView.EnemyTargetChecker.CurrentTarget?.CharacterModel);
+
+        near.Model.Hit(10_000);
+        Driver.Step(2);
+        Assert.Same(far.Model, HeroView.EnemyTargetChecker.CurrentTarget?.CharacterModel);
+        Assert.InRange(far.Model.DistanceTo(Rig.Battle.EnemyTargetController.Transform.Position), 0, 0.2f);
+    }
+
+    private static bool Shows(CharacterController character, SkinnedMesh part) =>
+        part.Parts.All(character.CharacterContainer.MeshRenderer.Mesh!.Parts.Contains);
+}
