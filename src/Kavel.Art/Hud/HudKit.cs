@@ -19,7 +19,7 @@ public static class HudKit
         return button.With(new KeyboardTip(binding, tip.Object, tip.Label));
     }
 
-    public static HealthController PlayerHealth(UiParent parent) => Health(parent, "Health", 280, null);
+    public static HealthController PlayerHealth(UiParent parent) => Health(parent, "PlayerHealth", 280, null);
 
     public static HealthController EnemyHealth(UiParent parent) => Health(parent, "EnemyHealth", 256, AttitudeColors);
 

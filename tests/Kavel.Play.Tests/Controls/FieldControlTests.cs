@@ -43,7 +43,7 @@ public sealed class FieldControlTests : PlayTest
         HoldAttack(false);
         Driver.WaitUntil(() => !Driver.IsShown("EnemyHealth") && Hero.Actions.IsDefault);
         Assert.Equal(15, Player.GetResource("experience").Amount);
-        Assert.Contains($"{(int)Hero.GetStat("health").Amount}", Driver.Texts("Health"));
+        Assert.Contains($"{(int)Hero.GetStat("health").Amount}", Driver.Texts("PlayerHealth"));
 
         void SteerUp(bool on)
         {

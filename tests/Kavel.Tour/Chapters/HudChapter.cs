@@ -3,7 +3,10 @@ namespace Kavel.Tour.Chapters;
 /// <summary>The HUD at rest, at work, in a fight, with everything on it at once, with the joystick, and after death.</summary>
 public sealed class HudChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new();
+    private readonly GameRig _rig = new("""
+        {'locations': {'home': {'resources': {'danger_level': {'type': 'limited_resource', 'max_amount': 100} } } },
+         'locations_view': {'home': {'use_danger_level_bar': true} } }
+        """);
 
     private CharacterModel Hero => _rig.Hero;
 
@@ -20,11 +23,11 @@ public sealed class HudChapter : Chapter, IDisposable
         Driver.Picture("hud-gathering");
 
         _rig.Wear("spear");
+        _rig.WalkTo(Driver, Vector3.Zero);
         var enemy = _rig.Spawn("shambler", new(3, 0, -3));
         Driver.WhileHolding(() => Driver.WaitUntil(() => enemy.GetStat("health").Amount < 20), Key.Space);
         Driver.Picture("hud-fight");
 
-        _rig.Visit(Driver, "home");
         ShowEverything();
         Driver.Picture("hud-everything");
         Driver.PointerUp();
@@ -48,7 +51,6 @@ public sealed class HudChapter : Chapter, IDisposable
         var spear = (DurabilityInventoryStack)Hero.WeaponStack!;
         spear.ChangeDurability(3 - spear.Durability);
         _rig.Game.Player.GetResource("research_points").Amount = 3;
-        _rig.Battle.BattleUiController.MainUiController.Container.DangerLevelBarController.Init(_rig.Game, _rig.Battle);
         _rig.Battle.Location.GetResource("danger_level").Amount = 40;
         Array.ForEach(["hunger", "defecate", "cleanliness", "cold"], need => Hero.Stats[need].Amount = 85);
         Hero.Stats["thirst"].Amount = 100;
