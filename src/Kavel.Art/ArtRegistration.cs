@@ -10,6 +10,7 @@ public static class ArtRegistration
         LocationScene.Register();
         MapScene.Register();
         ItemModels.Register();
+        Blueprints.Register();
         CharacterTemplates.Register();
         CombatEffects.Register();
         MotorcycleTemplate.Register();

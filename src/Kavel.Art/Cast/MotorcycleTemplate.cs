@@ -14,6 +14,10 @@ public static class MotorcycleTemplate
         .Group(Frame).Group(Paintwork).Paint(Rust).Group(Wheel).At(0, WheelRadius, RearAxle).Row(2, z: FrontAxle - RearAxle)
         .All().Turn(z: 75).At(0.5f, 0.15f));
 
+    /// <summary>The whole machine, as it leaves its building site.</summary>
+    public static Mesh Whole => MeshBuilder.Shared("motorcycle whole", m => m
+        .Group(Frame).Group(Paintwork).Paint(Red).Group(Wheel).At(0, WheelRadius, RearAxle).Row(2, z: FrontAxle - RearAxle));
+
     public static void Register() => Templates.Register(TransportController.BikePath, Build);
 
     private static TransportController Build(SceneObject parent)

@@ -44,7 +44,7 @@ public static class LootTemplate
     }
 
     internal static PaintCosts Paints(UiNode row, int count) =>
-        new(row.Object, [.. Enumerable.Range(0, count).Select(_ => PopUpKit.PriceCell(row))]);
+        new(row.Object, [.. Enumerable.Range(0, count).Select(_ => PopUpKit.PriceCell(row).Wide(72))]);
 
     private static ChestColorButton Swatch(UiNode row)
     {
@@ -110,15 +110,15 @@ public static class TradeTemplate
 
 public static class TransportTemplate
 {
-    private const int LargestCargo = 10;
-    private const float RowHeight = 104;
+    private const int LargestCargo = 5;
+    private const float RowHeight = 136;
     private const float Beside = 124;
 
     public static TransportDialog Build(BagPanel bag)
     {
         var pane = bag.Pane("Transport");
         var (icon, title) = pane.Title();
-        var column = Kit.Column(pane.Body, 6).DockTop(462);
+        var column = Kit.Column(pane.Body, 10).Fill(0, -6, 0, Theme.ControlHeight);
 
         Kit.Section(column, "ui_transport_fuel");
         var tank = Kit.Well(column).High(RowHeight);
@@ -146,7 +146,7 @@ public static class TransportTemplate
                 PatternCell = BagPanel.Cell(paint, "brush", "ui_transport_pattern").Pin(Align.Left, 12).Named("Pattern"),
                 PaintTipGo = Kit.Text(paint, "ui_transport_paint_tip").Tinted(Theme.Muted).Pin(Align.Left, Beside).Object,
                 PaintPanelGo = paintPanel.Object,
-                PaintList = LootTemplate.Paints(Kit.Row(paintPanel, 2).Pin(Align.Left, Beside - 10), 3),
+                PaintList = LootTemplate.Paints(Kit.Row(paintPanel, 6).Pin(Align.Left, Beside), 3),
                 PaintButton = Kit.Button(paintPanel, "ui_loot_paint").Pin(Align.Right, 12).Named("Paint"),
                 TransportInventory = BagPanel.Cells(Kit.Grid(column, BagPanel.Columns, new(99, 80), BagPanel.CellGap).Named("Cargo"), LargestCargo),
                 DriveButton = pane.MainButton("ui_transport_drive", "motorcycle").WithKeyTip("Submit").Named("Drive"),

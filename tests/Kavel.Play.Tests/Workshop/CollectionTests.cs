@@ -44,8 +44,9 @@ public sealed class CollectionTests : WorkshopTest
         Driver.PointerUp();
         Assert.Empty(Lit());
 
-        IEnumerable<string> Lit() =>
-            ((BaseCollectionDialog)Rig.OpenWindow!).Items.Where(item => item.Object.ActiveSelf && item.Highlight.Enabled).Select(item => item.Object.Name);
+        IEnumerable<string> Lit() => ((BaseCollectionDialog)Rig.OpenWindow!).Items
+            .Where(item => item.Object.ActiveSelf && item.Highlight.Enabled)
+            .Select(item => item.Object.Name);
     }
 
     [Fact]

@@ -85,13 +85,13 @@ public sealed class WorkbenchTests : WorkshopTest
     }
 
     [Theory]
-    [InlineData("sawhorse", 2, 314, false)]
-    [InlineData("campfire", 4, 518, false)]
-    [InlineData("smelter", 5, 590, true)]
-    public void TheRecipeListGrowsUntilItMustScroll(string bench, int recipes, float height, bool scrolls)
+    [InlineData("", 2, 314, false)]
+    [InlineData("'charcoal': 9, 'cloth': 9", 4, 518, false)]
+    [InlineData("'charcoal': 9, 'cloth': 9, 'jerky': 9", 5, 590, true)]
+    public void TheRecipeListGrowsUntilItMustScroll(string added, int recipes, float height, bool scrolls)
     {
-        Overlay("{'workbenches': {'smelter': {'recipes': {'charcoal': 10}}}}");
-        Open(bench);
+        Overlay("{'workbenches': {'sawhorse': {'recipes': {" + added + "}}}}");
+        Open("sawhorse");
         var list = PopUps.ConversionRecipesDialog!;
         Driver.Click("Conversion/Recipes");
         Driver.WaitFor(list);
