@@ -1,5 +1,6 @@
 global using Kavel.Play.Tests;
 global using Kavel.Play.Tests.Controls;
+global using Kavel.Play.Tests.Homestead;
 global using Kavel.Play.Tests.Interface;
 global using Kavel.Play.Tests.Journeys;
 global using Kavel.Play.Tests.People;

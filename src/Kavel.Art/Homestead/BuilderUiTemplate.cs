@@ -11,7 +11,7 @@ public static class BuilderUiTemplate
     {
         var root = Kit.Group(layer, "BuilderMode").Fill().Hidden();
         var buttons = FloatingButtons(root);
-        var tray = Kit.Panel(root).Sized(548, 208).Pin(Align.BottomLeft, Margin, Margin).Named("Tray");
+        var tray = Kit.Panel(root).Sized(548, 200).Pin(Align.BottomLeft, Margin, Margin).Named("Tray");
         var tabs = Kit.Row(tray, 8).At(Margin, 12);
         var (build, furniture) = (Kit.Tab(tabs, "ui_builder_build", "wall"), Kit.Tab(tabs, "ui_builder_furniture", "chair"));
         KeyHint(tabs);
@@ -56,9 +56,9 @@ public static class BuilderUiTemplate
         });
     }
 
-    private static void KeyHint(UiParent row) => Kit.Group(row, "Switch").Sized(56, 10).WithKeyTip("Tabulate");
+    private static void KeyHint(UiParent row) => Kit.Group(row, "Switch").Sized(56, 1).WithKeyTip("Tabulate");
 
-    private static ScrollView List(UiParent tray) => Kit.ScrollRow(tray).Fill(Margin, 68, Margin, 8).Hidden();
+    private static ScrollView List(UiParent tray) => Kit.ScrollRow(tray).Fill(Margin, 68, Margin, 4).Hidden();
 
     private static BuilderPanelItem Entry(ScrollView list)
     {

@@ -1,0 +1,121 @@
+namespace Kavel.Play.Tests.Homestead;
+
+public sealed class AttackTests : BaseTest
+{
+    [Fact]
+    public void AHordeCreatureIsHurtByATrapAndFellsAWall()
+    {
+        var walker = Besiege(grade: 0);
+        var health = walker.GetStat<LimitedResource>("health");
+        Driver.WaitUntil(() => health.Amount < health.Maximum);
+        Assert.Equal(health.Maximum - 15, health.Amount);
+        Assert.Equal(2, Builder.Roof.PieceCount);
+
+        Driver.WaitUntil(() => Base.Walls.Count == 5, seconds: 60);
+        Driver.WaitUntil(() => Rig.Hero.GetStat("health").Amount < 100);
+        Assert.Equal((null, 0), (WallAt(20, 19), Builder.Roof.PieceCount));
+    }
+
+    [Fact]
+    public void StoneWallsOutlastAHordeAndADemolishedOneLetsItsAttackersGo()
+    {
+        Besiege(grade: 2);
+        Driver.Wait(6);
+        WallAt(20, 19)!.WallDamageController.SetDamage(1000);
+        Driver.Wait(1);
+        Assert.Equal((6, 100), (Base.Walls.Count, Rig.Hero.GetStat("health").Amount));
+
+        WallAt(20, 19)!.Demolish(useSfx: true);
+        Driver.WaitUntil(() => Rig.Hero.GetStat("health").Amount < 100);
+    }
+
+    [Theory]
+    [InlineData(0, "They took", "")]
+    [InlineData(2, "Nothing was taken", "iron_bar:6")]
+    public void TheReportOfARaidTellsWhatWasLost(int grade, string report, string left)
+    {
+        Start();
+        Rig.RaiseRoom(9, 9, 1, 1, grade);
+        var chest = Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
+        Rig.Give("iron_bar", 6, chest.Inventories);
+        Rig.Visit(Driver, "meadow");
+        Player.GetResource("raiders_arrived").Amount = 1;
+        Rig.Visit(Driver, "home");
+        Driver.WaitFor(Rig.PopUps.YouWereRaidedDialog!);
+
+        Assert.True(Driver.Sees(report));
+        Assert.Equal(left == "", Driver.Texts("Raided").Contains("6"));
+        Assert.Equal(left, ((ContainerFurnitureBuilding)Base.GetFurnitureModel(9, 9)!).Inventories.Summary());
+        Assert.Equal(left == "" ? 5 : 6, Survey().Count - 1);
+
+        Rig.Visit(Driver, "home");
+        Assert.False(Rig.PopUps.YouWereRaidedDialog!.IsShow);
+    }
+
+    [Fact]
+    public void AnotherSurvivorsBaseIsLockedAndRoofedUntilItIsBrokenInto()
+    {
+        Start();
+        Rig.Give("sledgehammer");
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        Driver.Wait(1);
+        Rig.ClearCreatures();
+        var (walls, roof) = (Base.Walls.Count, Builder.Roof.PieceCount);
+        Assert.True(Builder.Roof.IsShown && roof > 0);
+
+        var door = Builder.Object.AllInChildren<WallStructureController>().First(wall => wall.HatchController is not null);
+        Rig.Hero.SetPosition(door.Transform.Position - Vector3.UnitZ * 0.8f);
+        Driver.Wait(1);
+        Assert.False(door.HatchController!.IsOpen);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => Base.Walls.Count < walls), Key.E);
+        Driver.Wait(1);
+        Assert.True(door.IsGone && Builder.Roof.PieceCount < roof);
+    }
+
+    [Fact]
+    public void TheSiegeOfferWarnsBeforeItStartsAndSubmitNeverRejectsIt()
+    {
+        Start();
+        var (offer, trust, provoked) = (Rig.PopUps.RaidsEventDialog!, Player.GetResource("raid_reputation"), Player.GetResource("raiders_provoked"));
+        Offer(40);
+        Assert.True(Driver.Sees("40/100") && !Driver.IsShown("Siege/Confirm"));
+        Driver.Press(Key.Enter);
+        Driver.WaitUntil(() => offer.CanShow);
+        Assert.Equal((40, 0), (trust.Amount, provoked.Amount));
+
+        Offer(100);
+        Driver.Click("Siege/Confirm");
+        Assert.Equal(100, trust.Amount);
+        Driver.Confirm(Rig.PopUps.YesNoDialog);
+        Driver.Click("Siege/Ok");
+        Driver.WaitUntil(() => offer.CanShow);
+        Assert.Equal((0, 1), (trust.Amount, provoked.Amount));
+
+        provoked.Amount = 0;
+        Offer(100);
+        Driver.Click("Siege/Cancel");
+        Assert.Equal((0, 1), (trust.Amount, provoked.Amount));
+
+        void Offer(int trusted)
+        {
+            trust.Amount = trusted;
+            offer.SetParam(Rig.Battle.Location, Rig.Hero);
+            offer.Show();
+            Driver.WaitFor(offer);
+        }
+    }
+
+    /// <summary>Shuts the player in, with a trap outside the nearest wall and a creature beyond that.</summary>
+    private CharacterModel Besiege(int grade)
+    {
+        Start();
+        Rig.RaiseRoom(9, 8, 1, 2, grade);
+        Rig.Put<TrapStructureController>("spike_trap", 11, 9);
+        Rig.Hero.SetPosition(Rig.PlaceOf(9, 9) + new Vector3(0.4f, 0, 0));
+        Driver.Wait(1);
+        return Rig.Spawn("horde_walker", new(6.5f, 0, 0));
+    }
+}

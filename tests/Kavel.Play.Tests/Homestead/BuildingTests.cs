@@ -1,0 +1,255 @@
+namespace Kavel.Play.Tests.Homestead;
+
+public sealed class BuildingTests : BaseTest
+{
+    private const StructureType Wall = StructureType.Wall;
+
+    [Fact]
+    public void ARoomIsBuiltRoofedEnteredAndFoundAgain()
+    {
+        Start();
+        Rig.Give("pine_log", 21);
+        Rig.OpenBuilder(Driver);
+        Driver.Click("Tray/floor_1");
+        foreach (var (x, y) in new[] { (9, 9), (9, 8), (8, 8), (8, 9) })
+        {
+            Rig.Tap(Driver, x, y);
+            Press("Ok");
+        }
+
+        Driver.Click("Tray/door_1");
+        Rig.Tap(Driver, 17, 16, Wall);
+        Press("Ok");
+        Driver.Click("Tray/wall_1");
+        Rig.Tap(Driver, 19, 16, Wall);
+        for (var wall = 0; wall < 7; wall++)
+        {
+            Assert.Equal(0, Builder.Roof.PieceCount);
+            Press("Ok");
+            Driver.Wait(0.5f);
+        }
+
+        Assert.Equal((4, 8, 4, 0), (Base.Foundaments.Count, Base.Walls.Count, Builder.Roof.PieceCount, Carried("pine_log")));
+        Assert.False(Builder.IsDraftAvailable);
+        Press("Ok");
+        Assert.True(Driver.Sees("Not enough materials"));
+        Driver.Click("BuilderMode/Roof");
+        Assert.True(Builder.Roof.IsShown);
+        Rig.CloseBuilder(Driver);
+        Assert.False(Builder.Roof.IsShown);
+
+        var (door, inside) = (WallAt(17, 16)!, Rig.PlaceOf(9, 9));
+        Assert.False(NavMesh.CanReach(Rig.Hero.Position, inside));
+        Rig.WalkTo(Driver, door.Transform.Position - Vector3.UnitZ, within: 0.4f);
+        Assert.True(door.HatchController!.IsOpen);
+        Rig.WalkTo(Driver, inside, within: 0.5f);
+        Assert.False(door.HatchController.IsOpen);
+
+        var creature = Rig.Spawn("shambler", new(2.5f, 0, 0));
+        Driver.Wait(8);
+        Assert.True(creature.DistanceTo(inside) > 1.2f);
+        Assert.Equal(Rig.Hero.GetStat<LimitedResource>("health").Maximum, Rig.Hero.GetStat("health").Amount);
+
+        var built = Survey();
+        Rig.Visit(Driver, "meadow");
+        Rig.Visit(Driver, "home");
+        Play();
+        Assert.Equal(built, Survey());
+        Assert.Equal(4, Builder.Roof.PieceCount);
+    }
+
+    [Fact]
+    public void AWallIsUpgradedAfterItsFloorAndFallsWithIt()
+    {
+        Start();
+        Rig.RaiseRoom(9, 9, 1, 1);
+        Rig.Give("plank", 10);
+        Rig.Give("rope");
+        Rig.OpenBuilder(Driver);
+        Rig.Tap(Driver, 20, 19, Wall);
+        Press("Upgrade");
+        Assert.True(Driver.Sees("Needs a plank floor"));
+
+        Rig.Tap(Driver, 9, 9);
+        Press("Upgrade");
+        Assert.True(Driver.Sees("Not enough materials"));
+        Rig.Give("stone", 2);
+        Press("Upgrade");
+        Rig.Tap(Driver, 20, 19, Wall);
+        Press("Upgrade");
+        Assert.Superset(new HashSet<string> { "floor_2@9,9", "wall_2@20,19" }, Survey().ToHashSet());
+        Assert.Equal("", Rig.Hero.Inventories.Summary());
+
+        Rig.Tap(Driver, 9, 9);
+        Press("Destroy");
+        Driver.Confirm(Rig.PopUps.ConfirmDeleteDialog);
+        Driver.Wait(2);
+        Assert.Equal((0, 0, 0), (Base.Foundaments.Count, Base.Walls.Count, Builder.Roof.PieceCount));
+        Assert.Empty(Builder.Object.AllInChildren<BuildingStructureController>());
+        Assert.Empty(Builder.BuilderContainer.Drafts.Children);
+        Assert.True(NavMesh.CanReach(Rig.Hero.Position, Rig.PlaceOf(9, 9)));
+    }
+
+    [Fact]
+    public void TheDemolishQuestionOutlivesSubmitAndActsOnlyOnWhatIsStillSelected()
+    {
+        Start();
+        Rig.RaiseRoom(9, 9, 1, 1);
+        Rig.OpenBuilder(Driver);
+        Rig.Tap(Driver, 9, 9);
+        Press("Destroy");
+        Driver.WaitFor(Rig.PopUps.ConfirmDeleteDialog);
+        WallAt(20, 19)!.WallDamageController.SetDamage(1000);
+        Driver.Step(2);
+        Driver.Press(Key.Space);
+        Driver.Wait(1);
+
+        Assert.True(Builder.BuilderMode);
+        if (Rig.PopUps.ConfirmDeleteDialog.IsShow)
+        {
+            Driver.Confirm(Rig.PopUps.ConfirmDeleteDialog);
+        }
+
+        Assert.Contains("floor_1@9,9", Survey());
+        Assert.Equal(3, Base.Walls.Count);
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Space)]
+    public void AKeyLeavesBuilderModeAndDoesNothingElse(Key key)
+    {
+        Start();
+        Rig.Give("pine_log");
+        Rig.OpenBuilder(Driver);
+        Driver.Click("Tray/floor_1");
+        Driver.Press(Key.Tab);
+        Assert.True(Driver.Sees("Furniture that you craft"));
+        Assert.Null(Builder.Draft);
+
+        Driver.Press(key);
+        Driver.Wait(1);
+        Assert.False(Builder.BuilderMode);
+        Assert.False(Game.InputController.InputContext.VirtualCursorMode);
+        Assert.Null(Rig.Window);
+        Assert.True(Driver.IsShown("Inventory"));
+    }
+
+    [Fact]
+    public void TheViewFollowsADragAndStopsAtTheEdgeOfTheBuildArea()
+    {
+        Start();
+        Rig.OpenBuilder(Driver);
+        var rig = Rig.Battle.CameraSystemController;
+        Driver.Drag(new Vector2(900, 400), new Vector2(700, 400));
+        Driver.Wait(1.5f);
+        Assert.InRange(rig.LocationCamera.WorldToScreen(Rig.Hero.Position).X, 640 - 260, 640 - 140);
+
+        Driver.Hold(8, Key.Up);
+        Assert.Equal(new Vector3(22, 0, 22), rig.FollowPosition);
+        Assert.Equal(0, Rig.Hero.DistanceTo(Vector3.Zero), tolerance: 0.1f);
+    }
+
+    [Fact]
+    public void ATreeRefusesFloorsAndTheFarEndOfOblongFurnitureUntilItIsFelled()
+    {
+        Start();
+        Rig.Give("stone_hatchet");
+        Rig.Give("pine_log");
+        Rig.Give("acid_bath_site");
+        var grid = Builder.GridOf(StructureType.Foundation).Layout;
+        var tree = Rig.Battle.Location.ResourceObjects.Where(resource => resource.Id == "pine").OrderBy(resource => resource.Position.Length())
+            .First(pine => !Blocked(pine, -1, 0) && !Blocked(pine, -1, 1) && !Blocked(pine, -1, -1));
+        var (x, y) = grid.GetGridCellCoords(tree.Position).ToModel(StructureType.Foundation);
+        Rig.WalkTo(Driver, tree.Position, within: 1);
+        Assert.Equal((false, false), Drafts());
+
+        Driver.WhileHolding(() => Driver.WaitUntil(() => tree.Amount == 0), Key.E);
+        Driver.Wait(2);
+        Assert.Equal((true, true), Drafts());
+
+        bool Blocked(ResourceObjectModel pine, int dx, int dz) =>
+            Rig.Battle.LocationController.CheckBuilderBlockedSlots(grid.GetGridCellCoords(pine.Position).Shift(dx, dz));
+
+        (bool Floor, bool Oblong) Drafts()
+        {
+            Rig.OpenBuilder(Driver);
+            var verdicts = (Draft("floor_1", x), Draft("acid_bath_site", x - 1));
+            Rig.CloseBuilder(Driver);
+            return verdicts;
+        }
+
+        bool Draft(string entry, int column)
+        {
+            Driver.Click($"Tray/{entry}");
+            Rig.Tap(Driver, column, y);
+            Assert.Equal(Rig.PlaceOf(column, y), Builder.Draft!.Transform.Position);
+            var isAvailable = Builder.IsDraftAvailable;
+            Driver.Press(Key.Tab);
+            return isAvailable;
+        }
+    }
+
+    [Fact]
+    public void AChestIsPlacedTurnedMovedAndPickedUpOnlyWhenEmpty()
+    {
+        Start();
+        Rig.Give("small_chest");
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Rig.Window is not null);
+        Driver.Click(Rig.AimAtBag(Driver, "small_chest"));
+        Driver.Click("UseItem");
+        Rig.Tap(Driver, 9, 9);
+        Press("Rotate");
+        Press("Ok");
+        var chest = (ContainerFurnitureBuilding)Base.GetFurnitureModel(9, 9)!;
+        Assert.Equal((1, 0), (chest.Rotation, Carried("small_chest")));
+        Assert.Null(Builder.Draft);
+
+        Rig.Tap(Driver, 9, 9);
+        Press("Rotate");
+        Press("Move");
+        Rig.Tap(Driver, 7, 9);
+        Press("Cancel");
+        Assert.True(FurnitureAt(9, 9)!.Object.ActiveSelf);
+        Press("Move");
+        Rig.Tap(Driver, 9, 8);
+        Press("Ok");
+        Assert.Equal((9, 8, 2), (chest.X, chest.Y, chest.Rotation));
+        Rig.CloseBuilder(Driver);
+
+        Rig.Give("rope", 3);
+        Use((BuilderChestController)FurnitureAt(9, 8)!);
+        Driver.WaitUntil(() => Rig.Window is not null);
+        Driver.DoubleClick(Rig.AimAtBag(Driver, "rope"));
+        Driver.Press(Key.Escape);
+        Driver.Wait(1);
+        Assert.Equal("rope:3", chest.Inventories.Summary());
+
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        Rig.Tap(Driver, 9, 8);
+        Press("PickUp");
+        Assert.True(Driver.Sees("Empty it first"));
+        chest.Inventories.ClearCells();
+        Press("PickUp");
+        Assert.Equal((null, 1), (FurnitureAt(9, 8), Carried("small_chest")));
+    }
+
+    [Fact]
+    public void EveryStructureHasATemplateThatItsModelCanBeAttachedTo()
+    {
+        Start();
+        Array.ForEach([0, 1, 2], grade => Rig.RaiseRoom(2 * grade, 0, 1, 2, grade));
+        foreach (var (index, id) in Game.References.BuilderFurnitures.Keys.Index())
+        {
+            Rig.Put<BuilderStructureControllerBase>(id, index % 10 * 2, 15 + index / 10);
+        }
+
+        Driver.Wait(2);
+        var built = Survey();
+        Play();
+        Driver.Wait(2);
+        Assert.Equal(built, Survey());
+    }
+}

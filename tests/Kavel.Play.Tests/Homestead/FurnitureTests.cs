@@ -1,0 +1,233 @@
+namespace Kavel.Play.Tests.Homestead;
+
+public sealed class FurnitureTests : BaseTest
+{
+    [Fact]
+    public void ABenchShowsItsWorkUntilItIsDoneAndAFireUntilItsFuelIsSpent()
+    {
+        Start();
+        var (saw, fire) = (Rig.PutWorking("sawhorse", 9, 9, "pine_log", 1), Rig.PutWorking("campfire", 8, 9, "raw_meat", 1));
+        Driver.Wait(2);
+        Assert.Equal((true, true), (IsLit(saw), IsLit(fire)));
+
+        Driver.Wait(22);
+        Assert.Equal("plank:2", saw.WorkbenchFurniture.Workbench.OutputInventories.Summary());
+        Assert.Equal((false, true), (IsLit(saw), IsLit(fire)));
+        SkipTime(240);
+        Assert.False(IsLit(fire));
+    }
+
+    [Fact]
+    public void AGardenBedShowsWhatIsSownAndWhatHasGrown()
+    {
+        Start();
+        var bed = (WorkbenchProductionController)Rig.PutWorking("garden_bed", 9, 9, "seeds", 3);
+        Assert.Equal((0, 3), Plants());
+        SkipTime(180);
+        Assert.Equal((1, 2), Plants());
+        bed.WorkbenchFurniture.Workbench.OutputInventories.ClearCells();
+        Assert.Equal((0, 2), Plants());
+
+        (int Grown, int Growing) Plants() => (Count(bed.Production.Finished), Count(bed.Production.InProduction));
+
+        int Count(WorkbenchRawMaterialState state) =>
+            bed.Production.Slots.Count(slot => slot.Object.ActiveSelf && slot.Transform.LocalScale == state.Scale);
+    }
+
+    [Fact]
+    public void ABarrelDissolvesInTheBathAndCanBeHurried()
+    {
+        var bath = BathWithBarrelInHand();
+        var bench = bath.WorkbenchFurniture.Workbench;
+        Use(bath);
+        Driver.WaitUntil(() => bench.Working);
+        Driver.Wait(2);
+        Assert.False(Rig.Hero.CarriesBox);
+        Assert.NotNull(bath.BoxPlacer.GetInChildren<DragBoxEquipmentController>());
+
+        Player.GetResource("donut").Amount = 25;
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.AcidBathDialog!);
+        Driver.Wait(2);
+        Assert.Equal(15, Player.GetResource("donut").Amount);
+        Assert.False(IsLit(bath));
+
+        Driver.Press(Key.E);
+        Driver.Click("TakeAll");
+        Assert.NotEqual("", Rig.Hero.Inventories.Summary());
+        Assert.Null(bath.BoxPlacer.GetInChildren<DragBoxEquipmentController>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABarrelThatDoesNotReachTheBathIsNeitherLostNorDoubled(bool dies)
+    {
+        var bath = BathWithBarrelInHand();
+        var input = bath.WorkbenchFurniture.Workbench.InputInventories;
+        bath.SetTheBox(Rig.Battle.CharacterController);
+        if (dies)
+        {
+            Rig.Hero.Hit(1000);
+            Rig.Hero.CheckAndMakeDrop();
+        }
+        else
+        {
+            Rig.Give("drag_box", 1, input);
+        }
+
+        Driver.Wait(1);
+        Assert.Equal(dies ? "" : "drag_box:1", input.Summary());
+        Assert.Equal((!dies, dies ? 1 : 0), (Rig.Hero.CarriesBox, Rig.Battle.Location.DragBoxObjects.Count()));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 2)]
+    public void ASiteBecomesItsFurnitureWhetherOrNotItsPriceCanBePaid(int ropes, int ropesLeft)
+    {
+        Overlay("""
+            { 'builder_furnitures': { 'acid_bath': {
+                'build_price': { 'type': 'inventory_stacks', 'stacks': { 'acid_bath': null, 'rope': 3 }, 'modifier': { 'type': 'single', 'amount': 1 } } } } }
+            """);
+        Start();
+        Rig.Give("rope", ropes);
+        var site = Rig.Put<CollectionStructureController>("acid_bath_site", 8, 9, rotation: 1);
+        site.CollectionFurniture.Collection.Add("iron_bar", 8);
+        site.CollectionFurniture.Collection.Add("sulfur", 1);
+        Assert.Equal([true, false, false, false], site.CollectionObjects.Select(pile => pile.ActiveSelf));
+
+        Finish(site);
+        Assert.Equal(1, Assert.IsType<AcidBathStructureController>(FurnitureAt(8, 9)).WorkbenchFurniture.Rotation);
+        Assert.Equal(ropesLeft, Carried("rope"));
+    }
+
+    [Fact]
+    public void TheMotorcyclesSiteGivesWayToIt()
+    {
+        Start();
+        Finish(Rig.Put<CollectionStructureController>("motorcycle_site", 8, 9, rotation: 0));
+        Assert.Null(Base.GetFurnitureModel(8, 9));
+        Assert.Single(Rig.Battle.Object.AllInChildren<TransportController>());
+    }
+
+    [Fact]
+    public void TheWatchtowerIsFinishedWithAGeneratorThatRunsForTwoMinutes()
+    {
+        Start();
+        Finish(Rig.Put<CollectionStructureController>("watchtower_site", 9, 9));
+        var tower = Assert.IsType<WatchtowerCollectionStructureController>(FurnitureAt(9, 9));
+        Rig.Give("watch_tower_generator", 1, Rig.Hero.DragBox);
+        Use(tower);
+        Driver.WaitUntil(() => IsLit(tower));
+        Assert.Equal((false, false, 1), (Rig.Hero.CarriesBox, tower.CheckUse(), Player.GetResource("tier").Amount));
+        Driver.Wait(121);
+        Assert.False(IsLit(tower));
+    }
+
+    [Fact]
+    public void TheRadioGoesOnListeningAfterAMoveAndAnnouncesACodeOnce()
+    {
+        Overlay("{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 2 } } } } }");
+        Start();
+        Rig.RaiseFloor(9, 9);
+        Rig.RaiseFloor(9, 8);
+        var radio = Rig.Put<RadioStructureController>("buildingsite_radiotable", 9, 9);
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        Rig.Tap(Driver, 9, 9);
+        Press("Move");
+        Rig.Tap(Driver, 9, 8);
+        Press("Ok");
+        Rig.CloseBuilder(Driver);
+        Assert.False(IsMarked());
+
+        Finish(radio);
+        Driver.Wait(10);
+        Assert.True(IsMarked());
+        Use(radio);
+        Driver.WaitFor(Rig.PopUps.RadioBunkerCodeDialog!);
+        Assert.True(Driver.Sees(string.Concat(Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["bunker"].GetActualCode())));
+        Driver.Confirm(Rig.PopUps.RadioBunkerCodeDialog!);
+        Driver.Wait(11);
+        Assert.False(IsMarked());
+
+        bool IsMarked() => Rig.Battle.Object.AllInChildren<NotifyMarkerController>().Any(marker => marker.IsInited);
+    }
+
+    [Fact]
+    public void ATotemBurnsOnceFedAndKeepsTheHordeAway()
+    {
+        Start();
+        var totem = Rig.Put<TotemStructureController>("totem", 9, 9);
+        Rig.Give("charcoal", 5);
+        Use(totem);
+        Driver.Confirm(Rig.PopUps.UseTotemDialog!);
+        Driver.Wait(1);
+        Assert.Equal((true, 0), (IsLit(totem), Carried("charcoal")));
+
+        Player.GetResource("horde_modifier").Amount = 3;
+        Player.GetResource("horde_end_destroy_ts").Amount = Game.TsNow.Now + 10_000;
+        Driver.Wait(5);
+        Assert.Empty(Rig.Battle.Location.Characters);
+        SkipTime(7200);
+        Assert.False(IsLit(totem));
+        Assert.Contains(Rig.Battle.Location.Characters, creature => creature.AvatarId == "horde_walker");
+    }
+
+    [Fact]
+    public void ATurretsGunMovesWithItsMountAndLeavesWithIt()
+    {
+        Start();
+        Rig.Put<TurretStructureController>("turret", 9, 9, rotation: 0);
+        var gun = Assert.Single(Rig.Battle.Location.Characters);
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        Rig.Tap(Driver, 9, 9);
+        Press("Move");
+        Rig.Tap(Driver, 9, 8);
+        Press("Rotate");
+        Press("Ok");
+        Driver.Wait(1);
+        Assert.Equal((Rig.PlaceOf(9, 8), 90), (Rig.Battle.Characters[gun].Transform.Position.Flat, gun.Rotation.Y));
+
+        Press("PickUp");
+        Driver.Wait(1);
+        Assert.Equal(1, Carried("turret"));
+        Assert.Single(Rig.Battle.Object.AllInChildren<CharacterController>());
+    }
+
+    [Fact]
+    public void DebrisIsClearedForItsScrap()
+    {
+        Start();
+        Use(Rig.Put<JunkStructureController>("debris", 9, 9));
+        Driver.WaitUntil(() => Base.GetFurnitureModel(9, 9) is null);
+        Assert.InRange(Carried("scrap_metal"), 1, 3);
+        Assert.Null(FurnitureAt(9, 9));
+    }
+
+    private static bool IsLit(BuilderStructureControllerBase structure) => structure.Container.WorkEffects!.ActiveInHierarchy;
+
+    private void Finish(CollectionStructureController site)
+    {
+        var collection = site.CollectionFurniture.Collection;
+        foreach (var (stackId, amount) in collection.Description.Collections)
+        {
+            collection.Add(stackId, amount);
+        }
+
+        Use(site);
+        Driver.Click("Finish");
+        Driver.Wait(1);
+        Rig.Battle.DialogsController.HideDialog();
+        Driver.Wait(1);
+    }
+
+    private AcidBathStructureController BathWithBarrelInHand()
+    {
+        Start();
+        Rig.Give("drag_box", 1, Rig.Hero.DragBox);
+        return Rig.Put<AcidBathStructureController>("acid_bath", 8, 9, rotation: 0);
+    }
+}

@@ -1,0 +1,118 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>Builder mode, a furnished base by day and by night, and what raids bring.</summary>
+public sealed class BaseChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new("{ 'locations': { 'home': { 'resource_objects': { 'pine': { 'amount': 8 }, 'boulder': { 'amount': 3 } } } } }");
+
+    public override void Play()
+    {
+        _rig.Play(Driver);
+        Build();
+        Furnish();
+        Driver.Wait(2);
+        Driver.Picture("base-day");
+        _rig.OpenBuilder(Driver);
+        Driver.Click("ui_builder_furniture");
+        Driver.Picture("base-from-above");
+        Driver.Click("ui_builder_build");
+        Driver.Click("BuilderMode/Roof");
+        Driver.Picture("base-roof");
+        _rig.CloseBuilder(Driver);
+        _rig.Hero.SetPosition(_rig.PlaceOf(10, 7));
+        Driver.Wait(2);
+        Driver.Picture("base-yard");
+        _rig.Hero.SetPosition(_rig.PlaceOf(10, 10));
+        _rig.WaitForHour(Driver, 23);
+        Driver.Picture("base-night");
+        _rig.WaitForHour(Driver, 12);
+        Raids();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Build()
+    {
+        _rig.RaiseRoom(8, 11, 2, 2);
+        _rig.Give("pine_log", 10);
+        _rig.Give("plank", 7);
+        _rig.Give("small_chest", 2);
+        _rig.Give("garden_bed");
+        _rig.OpenBuilder(Driver);
+        Driver.Click("Tray/floor_1");
+        _rig.Tap(Driver, 10, 12);
+        Driver.Picture("builder-allowed");
+        Driver.Click("BuildButtons/Cancel");
+        _rig.Tap(Driver, 19, 22, StructureType.Wall);
+        Driver.Picture("builder-upgrade");
+        Driver.Click("ui_builder_furniture");
+        Driver.Click("Tray/garden_bed");
+        _rig.Tap(Driver, 9, 12);
+        Driver.Picture("builder-refused");
+        _rig.CloseBuilder(Driver);
+    }
+
+    private void Furnish()
+    {
+        _rig.RaiseRoom(10, 13, 3, 2, grade: 1);
+        _rig.RaiseRoom(13, 10, 2, 3, grade: 2);
+        _rig.PutWorking("campfire", 10, 11, "raw_meat", 20);
+        _rig.PutWorking("workbench", 11, 14, "iron_bar", 20);
+        _rig.PutWorking("sewing_table", 12, 14, "fibre", 20);
+        _rig.PutWorking("smelter", 14, 12, "iron_ore", 20);
+        _rig.Put<WorkbenchStructureController>("forge", 14, 11, rotation: 3);
+        _rig.PutWorking("sawhorse", 8, 9, "pine_log", 20);
+        _rig.PutWorking("rain_catcher", 7, 10, "empty_bottle", 5);
+        _rig.PutWorking("drying_rack", 12, 9, "raw_meat", 20);
+        _rig.PutWorking("acid_bath", 8, 7, "drag_box", 1, rotation: 1);
+        var bed = _rig.PutWorking("garden_bed", 9, 9, "seeds", 5);
+        _rig.Give("carrot", 4, bed.WorkbenchFurniture.Workbench.OutputInventories);
+        (string Id, int X, int Y)[] others =
+        [
+            ("small_chest", 9, 12), ("bedroll", 8, 12), ("large_chest", 10, 14), ("lantern", 11, 12), ("lantern", 11, 8), ("shower", 7, 8),
+            ("turret", 13, 8), ("spike_trap", 12, 6), ("furniture_wiretrap", 11, 6), ("totem", 9, 5), ("watchtower", 14, 8), ("debris", 8, 5),
+        ];
+        Array.ForEach(others, item => _rig.Put<BuilderStructureControllerBase>(item.Id, item.X, item.Y));
+        var site = _rig.Put<CollectionStructureController>("motorcycle_site", 11, 7, rotation: 1).CollectionFurniture.Collection;
+        site.Add("wheel", 2);
+        site.Add("steel_bar", 4);
+    }
+
+    private void Raids()
+    {
+        var chest = (ContainerFurnitureBuilding)_rig.Base.GetFurnitureModel(9, 12)!;
+        Array.ForEach(["iron_bar", "rope", "jerky", "nails", "leather", "cloth", "wire"], id => _rig.Give(id, 6, chest.Inventories));
+        _rig.Game.Player.GetResource("raiders_arrived").Amount = 1;
+        _rig.Visit(Driver, "home");
+        Driver.WaitFor(_rig.PopUps.YouWereRaidedDialog!);
+        Driver.Picture("base-raided");
+        Driver.Confirm(_rig.PopUps.YouWereRaidedDialog!);
+
+        _rig.PopUps.RadioBunkerCodeDialog!.SetCode("radio_bunker_message_title", "radio_bunker_message_body", "40817");
+        Show(_rig.PopUps.RadioBunkerCodeDialog!, "base-radio");
+        _rig.PopUps.AcidBathDialog!.Setup(_rig.Put<AcidBathStructureController>("acid_bath", 5, 5));
+        _rig.Give("drag_box", 1, ((WorkbenchFurnitureBuilding)_rig.Base.GetFurnitureModel(5, 5)!).Workbench.InputInventories);
+        Show(_rig.PopUps.AcidBathDialog!, "base-acid-bath");
+        _rig.PopUps.RaidsEventDialog!.SetParam(_rig.Battle.Location, _rig.Hero);
+        _rig.Game.Player.GetResource("raid_reputation").Amount = 100;
+        Show(_rig.PopUps.RaidsEventDialog!, "base-siege-offer");
+
+        _rig.Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        _rig.OpenMap(Driver);
+        Driver.WaitUntil(() => _rig.Game.Player.OpponentNames.Count > 0);
+        _rig.Visit(Driver, "raid_base");
+        _rig.ClearCreatures();
+        _rig.Hero.SetPosition(_rig.PlaceOf(9, 7));
+        Driver.Wait(2);
+        Driver.Picture("base-under-siege");
+    }
+
+    private void Show(ModalDialogController popUp, string picture)
+    {
+        Driver.Wait(0.6f);
+        popUp.Show();
+        Driver.WaitFor(popUp);
+        Driver.Picture(picture);
+        popUp.Hide();
+    }
+}
