@@ -17,6 +17,11 @@ public sealed class DeathTests : PlayTest
         Assert.True(Driver.Sees(Terms.Translate("death_screen_reason_hunger")));
         Assert.Null(Rig.Window);
         Assert.False(Driver.IsShown("Attack"));
+        for (var second = 0; second < 10; second++)
+        {
+            Driver.Wait(1);
+            Assert.False(Driver.Sees(Terms.Translate("player_condition_starving")));
+        }
 
         Driver.Press(Key.Escape);
         Driver.WaitFor(Game.ModalDialogsManager.CloseAppDialog);
@@ -61,6 +66,17 @@ public sealed class DeathTests : PlayTest
 
         Assert.Equal(notice is not null, Game.ModelView.DialogsModel.IsAnyOpen);
         Assert.True(notice is null || (Driver.Sees(Terms.Translate(notice)) && Rig.Hero.OwnedAmount(gift!) > 0));
+    }
+
+    [Fact]
+    public void ThePlayerWakesOnTheirBedroll()
+    {
+        Play();
+        var home = Rig.Battle.Location;
+        Rig.Put<SpawnPointStructureController>("bedroll", 14, 9);
+        Die();
+        Revive();
+        Assert.InRange(Rig.Hero.DistanceTo(home.Description.GridPointToReal(14, 9)), 0, 0.1f);
     }
 
     [Fact]

@@ -86,11 +86,14 @@ public sealed class BattleUiController : ControllerBase, IUiController
 
     public void ResetAutoMode() => MainUiController.Container.AutoUseContoller.SetButtonActive(false);
 
-    /// <summary>Clears the view for the death screen.</summary>
+    /// <summary>Clears the view for the death screen. The dead make no more remarks.</summary>
     public void OnPlayerDead()
     {
         EnableUi(false);
         DamageVignet.ShowInstant();
+        FollowStats.Dispose();
+        CharacterSpeechController.Dispose();
+        SpeechController.StopSpeech(_battle.CharacterController.Transform);
     }
 
     /// <summary>Gives the pointer at the screen's edge to a target, or takes it from that target.</summary>
