@@ -130,6 +130,7 @@ public static class TransportTemplate
         var paintPanel = Kit.Group(paint, "PaintPanel");
 
         Kit.Section(column, "ui_transport_cargo");
+        var cargo = Kit.Grid(column, BagPanel.Columns, new(99, 80), BagPanel.CellGap).Named("Cargo");
         return pane.Holder.Add(new TransportDialog
         {
             InventoryUiController = bag.Controller,
@@ -148,7 +149,7 @@ public static class TransportTemplate
                 PaintPanelGo = paintPanel.Object,
                 PaintList = LootTemplate.Paints(Kit.Row(paintPanel, 6).Pin(Align.Left, Beside), 3),
                 PaintButton = Kit.Button(paintPanel, "ui_loot_paint").Pin(Align.Right, 12).Named("Paint"),
-                TransportInventory = BagPanel.Cells(Kit.Grid(column, BagPanel.Columns, new(99, 80), BagPanel.CellGap).Named("Cargo"), LargestCargo),
+                TransportInventory = BagPanel.Cells(cargo, LargestCargo),
                 DriveButton = pane.MainButton("ui_transport_drive", "motorcycle").WithKeyTip("Submit").Named("Drive"),
             },
         });

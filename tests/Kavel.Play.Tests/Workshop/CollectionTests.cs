@@ -98,8 +98,14 @@ public sealed class CollectionTests : WorkshopTest
 
         Rig.OpenWindowOf(Driver, door);
         Assert.True(Driver.Sees("Access granted") && !Driver.Sees("Access denied"));
+        Driver.Press(Key.Escape);
+        Assert.Equal(1, Unlockings());
+
+        Rig.OpenWindowOf(Driver, door);
         Driver.Click("Finish");
-        Assert.Equal(5, Bag.StackAmount("canned_beans"));
+        Assert.Equal((5, 2), (Bag.StackAmount("canned_beans"), Unlockings()));
+
+        int Unlockings() => LogLines.Count(line => line.StartsWith("Analytics: bunker", StringComparison.Ordinal));
     }
 
     private IBuildingCollection Open(string id)

@@ -97,7 +97,7 @@ public sealed class TraderInfoController : StackHintController
     public void SetAmount(string text) => Amountlabel.Text = text;
 }
 
-/// <summary>One entry of the price: the cell to fill, and how much of it is there. The picture shows only while the cell is empty.</summary>
+/// <summary>One entry of the price: the cell to fill, and how much of it is there. Only an empty cell shows the picture.</summary>
 public sealed class TradeItemController : Component
 {
     public required InventoryCellController Cell { get; init; }
