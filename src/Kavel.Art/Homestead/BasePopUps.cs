@@ -8,7 +8,7 @@ public static class BasePopUps
     public static AcidBathDialogController AcidBath(UiParent layer)
     {
         var frame = PopUpKit.Message(layer, "ui_acid_bath", "flask");
-        var timer = Kit.Stat(frame.Body, "hourglass", Theme.Accent, Theme.TitleSize);
+        var timer = Kit.Stat(Kit.Row(frame.Body, align: Align.Center), "hourglass", Theme.Accent, Theme.TitleSize);
         Kit.CloseButton(frame.Panel).Clicked += () => frame.Object.Require<AcidBathDialogController>().Hide();
         var buy = frame.Confirm("ui_acid_bath_finish");
         var price = Kit.Stat(buy, "coin", buy.Caption.Color);

@@ -129,7 +129,7 @@ internal static class FurnitureTemplates
 
     private static Component Lantern(StructureKit kit)
     {
-        kit.Pivot.AddFireLight((0, 1.6f, 0.8f), range: 8, intensity: 1).Color = Palette.LampLight;
+        kit.Pivot.AddFireLight((0, 1.6f, 0.8f), range: 8, intensity: 1.1f);
         return new DecorationStructureController { Container = Plain(kit).Furniture(0.5f) };
     }
 

@@ -14,7 +14,7 @@ internal sealed class StructureKit
     private static readonly StructureMaterials Looks = new(
         Default: Materials.Lit,
         Disabled: Tinted(Materials.Lit, new(0.62f, 0.68f, 0.8f, 1)),
-        DraftAvailable: Tinted(Materials.Glass, new(0.7f, 1.65f, 1.5f, 0.8f)),
+        DraftAvailable: Tinted(Materials.Glass, new(0.9f, 2, 2.3f, 0.85f)),
         DraftUnavailable: Tinted(Materials.Glass, new(1.75f, 0.6f, 0.85f, 0.8f)));
 
     private readonly List<Renderer> _renderers = [];

@@ -90,8 +90,10 @@ public sealed class BuildingTests : BaseTest
         Assert.True(NavMesh.CanReach(Rig.Hero.Position, Rig.PlaceOf(9, 9)));
     }
 
-    [Fact]
-    public void TheDemolishQuestionOutlivesSubmitAndActsOnlyOnWhatIsStillSelected()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void SubmitAnswersTheDemolishQuestionButOnlyForWhatIsStillSelected(bool aWallFalls, int floorsLeft)
     {
         Start();
         Rig.RaiseRoom(9, 9, 1, 1);
@@ -99,19 +101,15 @@ public sealed class BuildingTests : BaseTest
         Rig.Tap(Driver, 9, 9);
         Press("Destroy");
         Driver.WaitFor(Rig.PopUps.ConfirmDeleteDialog);
-        WallAt(20, 19)!.WallDamageController.SetDamage(1000);
+        WallAt(20, 19)!.WallDamageController.SetDamage(aWallFalls ? 1000 : 0);
         Driver.Step(2);
         Driver.Press(Key.Space);
         Driver.Wait(1);
 
         Assert.True(Builder.BuilderMode);
-        if (Rig.PopUps.ConfirmDeleteDialog.IsShow)
-        {
-            Driver.Confirm(Rig.PopUps.ConfirmDeleteDialog);
-        }
-
-        Assert.Contains("floor_1@9,9", Survey());
-        Assert.Equal(3, Base.Walls.Count);
+        Assert.False(Rig.PopUps.ConfirmDeleteDialog.IsShow);
+        Assert.Equal(floorsLeft, Survey().Count(building => building.StartsWith("floor")));
+        Assert.Equal(3 * floorsLeft, Base.Walls.Count);
     }
 
     [Theory]
@@ -234,6 +232,21 @@ public sealed class BuildingTests : BaseTest
         chest.Inventories.ClearCells();
         Press("PickUp");
         Assert.Equal((null, 1), (FurnitureAt(9, 8), Carried("small_chest")));
+    }
+
+    [Fact]
+    public void RoomsThatMeetAtACornerAreRoofedApartAndACourtyardNeedsNoFloor()
+    {
+        Start();
+        Rig.RaiseRoom(7, 7, 1, 1);
+        Rig.RaiseRoom(8, 8, 3, 3);
+        Builder.GetBuildingController(StructureType.Foundation, 9, 9)!.Demolish(useSfx: false);
+        Driver.Wait(0.5f);
+        Assert.Equal(10, Builder.Roof.PieceCount);
+
+        WallAt(15, 16)!.Demolish(useSfx: false);
+        Driver.Wait(0.5f);
+        Assert.Equal(9, Builder.Roof.PieceCount);
     }
 
     [Fact]

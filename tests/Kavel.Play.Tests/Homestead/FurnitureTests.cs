@@ -207,6 +207,46 @@ public sealed class FurnitureTests : BaseTest
         Assert.Null(FurnitureAt(9, 9));
     }
 
+    [Fact]
+    public void AGiftTreeIsRefilledOnceADay()
+    {
+        Start();
+        var tree = Rig.Put<ChristmasTreeChestController>("gift_tree", 9, 9);
+        Assert.True(tree.GiftsGo.ActiveSelf);
+        Use(tree);
+        Driver.Click("TakeAll");
+        Driver.Wait(2);
+        Assert.NotEqual("", Rig.Hero.Inventories.Summary());
+        Assert.False(tree.GiftsGo.ActiveSelf);
+
+        Player.GetResource("gift_tree_ts").Amount -= 86_400;
+        Driver.Wait(2);
+        Assert.True(tree.GiftsGo.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATripWireFiresAgainOnlyAfterAPause()
+    {
+        Overlay("""
+            { 'builder_furnitures': { 'furniture_wiretrap': { 'use_reward': {
+                'type': 'location_entity', 'reward': { 'type': 'location_set_trigger', 'trigger_id': 'rattled', 'value': true } } } } }
+            """);
+        Start();
+        Rig.Put<TrapWireStructureController>("furniture_wiretrap", 9, 9);
+        var rattles = 0;
+        Rig.Battle.Location.TriggerChanged += (_, _) => rattles++;
+        Assert.Equal([1, 1, 2], new[] { 0.2f, 0.2f, 0.8f }.Select(Cross));
+
+        int Cross(float after)
+        {
+            Rig.Hero.SetPosition(Vector3.Zero);
+            Driver.Wait(after);
+            Rig.Hero.SetPosition(Rig.PlaceOf(9, 9));
+            Driver.Wait(0.2f);
+            return rattles;
+        }
+    }
+
     private static bool IsLit(BuilderStructureControllerBase structure) => structure.Container.WorkEffects!.ActiveInHierarchy;
 
     private void Finish(CollectionStructureController site)

@@ -24,6 +24,9 @@ public sealed class BaseChapter : Chapter, IDisposable
         Driver.Picture("base-yard");
         _rig.Hero.SetPosition(_rig.PlaceOf(10, 10));
         _rig.WaitForHour(Driver, 23);
+        _rig.Give("raw_meat", 5, Bench(10, 11).InputInventories);
+        _rig.Give("iron_ore", 10, Bench(14, 12).InputInventories);
+        Driver.Wait(2);
         Driver.Picture("base-night");
         _rig.WaitForHour(Driver, 12);
         Raids();
@@ -40,7 +43,7 @@ public sealed class BaseChapter : Chapter, IDisposable
         _rig.Give("garden_bed");
         _rig.OpenBuilder(Driver);
         Driver.Click("Tray/floor_1");
-        _rig.Tap(Driver, 10, 12);
+        _rig.Tap(Driver, 11, 10);
         Driver.Picture("builder-allowed");
         Driver.Click("BuildButtons/Cancel");
         _rig.Tap(Driver, 19, 22, StructureType.Wall);
@@ -56,7 +59,7 @@ public sealed class BaseChapter : Chapter, IDisposable
     {
         _rig.RaiseRoom(10, 13, 3, 2, grade: 1);
         _rig.RaiseRoom(13, 10, 2, 3, grade: 2);
-        _rig.PutWorking("campfire", 10, 11, "raw_meat", 20);
+        _rig.PutWorking("campfire", 10, 11, "raw_meat", 5);
         _rig.PutWorking("workbench", 11, 14, "iron_bar", 20);
         _rig.PutWorking("sewing_table", 12, 14, "fibre", 20);
         _rig.PutWorking("smelter", 14, 12, "iron_ore", 20);
@@ -91,7 +94,7 @@ public sealed class BaseChapter : Chapter, IDisposable
         _rig.PopUps.RadioBunkerCodeDialog!.SetCode("radio_bunker_message_title", "radio_bunker_message_body", "40817");
         Show(_rig.PopUps.RadioBunkerCodeDialog!, "base-radio");
         _rig.PopUps.AcidBathDialog!.Setup(_rig.Put<AcidBathStructureController>("acid_bath", 5, 5));
-        _rig.Give("drag_box", 1, ((WorkbenchFurnitureBuilding)_rig.Base.GetFurnitureModel(5, 5)!).Workbench.InputInventories);
+        _rig.Give("drag_box", 1, Bench(5, 5).InputInventories);
         Show(_rig.PopUps.AcidBathDialog!, "base-acid-bath");
         _rig.PopUps.RaidsEventDialog!.SetParam(_rig.Battle.Location, _rig.Hero);
         _rig.Game.Player.GetResource("raid_reputation").Amount = 100;
@@ -106,6 +109,8 @@ public sealed class BaseChapter : Chapter, IDisposable
         Driver.Wait(2);
         Driver.Picture("base-under-siege");
     }
+
+    private IWorkbench Bench(int x, int y) => ((WorkbenchFurnitureBuilding)_rig.Base.GetFurnitureModel(x, y)!).Workbench;
 
     private void Show(ModalDialogController popUp, string picture)
     {
