@@ -117,7 +117,8 @@ public static class CharacterTemplates
     /// <summary>Someone other than the player: the only figures with a name over their heads.</summary>
     private static CharacterContainer Person(SceneObject root, FigureDesign design) => Creature(root, design) with
     {
-        TextName = root.AddChild("Name", Vector3.Up * (design.Height + NameLift)).Add(new WorldText { LineHeight = 0.32f, CastsShadows = false }),
+        TextName = root.AddChild("Name", Vector3.Up * (design.Height + NameLift))
+            .Add(new WorldText { LineHeight = 0.32f, CastsShadows = false }),
     };
 
     private static HomeTurretController HomeTurret(SceneObject root) => new()

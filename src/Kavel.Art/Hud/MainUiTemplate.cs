@@ -101,7 +101,8 @@ public static class MainUiTemplate
     private static DurabilityController Durability(UiParent hud)
     {
         var row = Kit.Glass(hud).AsRow(10, new Insets(14, 8)).Fit().Named("Durability").Hidden();
-        (string Tag, string Glyph)[] parts = [("weapon", "sword"), ("head", "head"), ("chest", "shirt"), ("legs", "legs"), ("boots", "boot")];
+        (string Tag, string Glyph)[] parts =
+            [("weapon", "sword"), ("head", "head"), ("chest", "shirt"), ("legs", "legs"), ("boots", "boot")];
         return row.Add(new DurabilityController
         {
             Parts = parts.ToDictionary(part => part.Tag, part => Kit.Glyph(row, part.Glyph).Named(part.Tag)),

@@ -23,7 +23,8 @@ public sealed class YouWereRaidedDialog : OkNotifyDialog
         var loot = raidResult.LootStacks.ToList();
         var byRaiders = Holds("raiders_requirement_id");
         CaptionLabel.Term = view.GetString(byRaiders ? "raiders_caption" : "survivor_caption");
-        NoticeLabel.Term = view.GetString(!byRaiders && Holds("revenge_requirement_id") ? "revenge_available_text" : "revenge_not_available_text");
+        var canAvenge = !byRaiders && Holds("revenge_requirement_id");
+        NoticeLabel.Term = view.GetString(canAvenge ? "revenge_available_text" : "revenge_not_available_text");
 
         ItemsGo.SetActive(loot.Count > 0);
         foreach (var (index, item) in Items.Index())

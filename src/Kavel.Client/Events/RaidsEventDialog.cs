@@ -14,7 +14,7 @@ public sealed class RaidsViewDescription(RawNode node)
     public string RejectSiegeRewardId { get; } = node.GetString("reject_siege_reward_id");
 }
 
-/// <summary>A raider's demand: start the siege or turn it down. While it cannot be started, there is only the progress to look at.</summary>
+/// <summary>A raider's demand: start the siege or turn it down. Until it can start, only the progress is shown.</summary>
 public sealed class RaidsEventDialog : YesNowNotifyDialog
 {
     private RaidsViewDescription _view = null!;
@@ -124,6 +124,9 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
         SpeachText.Term = canStart ? _view.HelloText : _view.WaitingText;
     }
 
-    private void ShowProgress(IResource resource) =>
-        (ProgressText.Text, ProgressBar.FillAmount) = ($"{resource.Amount}/{_progress!.Maximum}", (float)(resource.Amount / _progress.Maximum));
+    private void ShowProgress(IResource resource)
+    {
+        ProgressText.Text = $"{resource.Amount}/{_progress!.Maximum}";
+        ProgressBar.FillAmount = (float)(resource.Amount / _progress.Maximum);
+    }
 }

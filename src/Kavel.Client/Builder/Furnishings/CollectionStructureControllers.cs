@@ -97,7 +97,8 @@ public sealed class ReplaceCollectionStructureController : CollectionStructureCo
         {
             // What was delivered must not be lost for want of the new furniture's own price.
             var view = Manager.References.FurnitureViews[site.ReplaceFurnitureId];
-            BuilderController.TryCompleteFurnitureBuildingInModel(view, rotation, out var building, checkOnly: false, Cell, mayBeFree: true);
+            BuilderController.TryCompleteFurnitureBuildingInModel(
+                view, rotation, out var building, checkOnly: false, Cell, mayBeFree: true);
             if (building is not null)
             {
                 BuilderController.CompleteBuilding(building, view, Cell, rotation);

@@ -62,7 +62,7 @@ public sealed class TrapWireStructureController : TrapStructureControllerBase
     }
 }
 
-/// <summary>The turret itself is a character; this keeps it where its furniture stands. Only a draft shows the furniture's own model.</summary>
+/// <summary>Keeps the turret, which is a character, where its furniture stands.</summary>
 public sealed class TurretStructureController : BuilderStructureControllerBase
 {
     private CharacterModel? _turret;

@@ -44,7 +44,8 @@ public sealed class WorkbenchProductionController : WorkbenchStructureController
 
     protected override void OnInit() => _poses =
     [
-        .. Production.Slots.Select((_, index) => (GetStatePosition(index), Rng.Range(Production.RandomRotation.X, Production.RandomRotation.Y))),
+        .. Production.Slots.Select((_, index) =>
+            (GetStatePosition(index), Rng.Range(Production.RandomRotation.X, Production.RandomRotation.Y))),
     ];
 
     protected override void OnAttach()

@@ -1,6 +1,6 @@
 namespace Kavel.Client.Builder.Grids;
 
-/// <summary>The structures of one type that stand in the scene, by view cell. The builder model is the record; this only mirrors it.</summary>
+/// <summary>The structures of one type that stand in the scene, by view cell. It mirrors the builder model.</summary>
 public abstract class BuilderGrid(BuilderController builder, StructureType type)
 {
     private readonly OrderedDictionary<BuilderCellCoords, BuilderStructureControllerBase> _grid = [];

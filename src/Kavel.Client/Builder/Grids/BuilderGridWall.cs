@@ -74,7 +74,9 @@ public sealed class BuilderGridWall : BuilderGrid
             return start;
         }
 
-        return isRepeated ? Continue(_buildDirection) ?? Continue(-_buildDirection) ?? NearAvailableCell(_checkedCell) : NearAvailableCell(start);
+        return isRepeated
+            ? Continue(_buildDirection) ?? Continue(-_buildDirection) ?? NearAvailableCell(_checkedCell)
+            : NearAvailableCell(start);
     }
 
     private BuilderCellCoords? Continue(int direction) =>

@@ -40,7 +40,8 @@ public sealed partial class BuilderController
 
     /// <param name="mayBeFree">A price that cannot be paid is waived instead of refused.</param>
     public ECheckPlaceFurnitureState TryCompleteFurnitureBuildingInModel(
-        StructureView view, int rotation, out IBuilding? building, bool checkOnly, BuilderCellCoords? checkCoords = null, bool mayBeFree = false)
+        StructureView view, int rotation, out IBuilding? building, bool checkOnly, BuilderCellCoords? checkCoords = null,
+        bool mayBeFree = false)
     {
         building = null;
         var cell = checkCoords ?? _selectCoords;
@@ -145,7 +146,8 @@ public sealed partial class BuilderController
         }
     }
 
-    public void CompleteBuilding(IBuilding building, StructureView view, int rotation) => CompleteBuilding(building, view, _selectCoords, rotation);
+    public void CompleteBuilding(IBuilding building, StructureView view, int rotation) =>
+        CompleteBuilding(building, view, _selectCoords, rotation);
 
     public void CompleteBuilding(IBuilding building, StructureView view, BuilderCellCoords cell, int rotation)
     {

@@ -179,8 +179,8 @@ public sealed partial class BuilderController
         Draft = InstantiateStructure(view, BuilderContainer.Drafts);
         Draft.Container.MakeGhost();
         MoveDraft(cell);
-        TakeInHand(
-            Draft, view.StructureType != StructureType.Furniture ? BuildButtons.Build : _move is null ? BuildButtons.ItemPlace : BuildButtons.ItemMove);
+        var furnitureMode = _move is null ? BuildButtons.ItemPlace : BuildButtons.ItemMove;
+        TakeInHand(Draft, view.StructureType == StructureType.Furniture ? furnitureMode : BuildButtons.Build);
     }
 
     private void MoveDraft(BuilderCellCoords cell)

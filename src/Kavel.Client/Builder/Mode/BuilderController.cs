@@ -125,7 +125,8 @@ public sealed partial class BuilderController : ControllerBase
         ChangeCategorySelectable(structures: true, furniture: true);
         if (!player.Model.IsDead)
         {
-            player.Model.Actions.Start(new DelayAction(References.EntityActions.Get<DelayEntityActionDescription>("delay_builder"), player.Model));
+            var delay = References.EntityActions.Get<DelayEntityActionDescription>("delay_builder");
+            player.Model.Actions.Start(new DelayAction(delay, player.Model));
             player.AnimatorController.StopActionStance();
         }
     }
@@ -144,6 +145,8 @@ public sealed partial class BuilderController : ControllerBase
         CameraRig.FollowPosition = _followPosition = Vector3.Clamp(_followPosition + step, -_followLimit, _followLimit);
     }
 
+    private static BuilderCellCoords FurnitureCell(int x, int y) => BuilderCellCoords.FromModel(StructureType.Furniture, x, y);
+
     private void LoadBuildings()
     {
         foreach (var building in Model.Foundaments.Concat(Model.Walls))
@@ -158,11 +161,11 @@ public sealed partial class BuilderController : ControllerBase
         }
     }
 
-    private void OnAddFurniture(IFurnitureBuilding furniture, int x, int y) => CompleteBuilding(
-        furniture, References.FurnitureViews[furniture.Description.Id], BuilderCellCoords.FromModel(StructureType.Furniture, x, y), furniture.Rotation);
+    private void OnAddFurniture(IFurnitureBuilding furniture, int x, int y) =>
+        CompleteBuilding(furniture, References.FurnitureViews[furniture.Description.Id], FurnitureCell(x, y), furniture.Rotation);
 
     private void OnRemoveFurniture(IFurnitureBuildingDescription description, int x, int y) =>
-        DestroyBuilding(References.FurnitureViews[description.Id], BuilderCellCoords.FromModel(StructureType.Furniture, x, y), useSfx: false);
+        DestroyBuilding(References.FurnitureViews[description.Id], FurnitureCell(x, y), useSfx: false);
 
     private void TakeInput(bool take)
     {
@@ -209,7 +212,8 @@ public sealed partial class BuilderController : ControllerBase
         var size = new Vector2(GroundGridLayout.Side * GrassReach);
         foreach (var covered in Footprint(view, cell))
         {
-            BattleController.LocationController.FlexGrass(new(_builderGridFoundation.GetGridCellPosition(covered).XZ - size / 2, size), flex);
+            var middle = _builderGridFoundation.GetGridCellPosition(covered).XZ;
+            BattleController.LocationController.FlexGrass(new(middle - size / 2, size), flex);
         }
     }
 }

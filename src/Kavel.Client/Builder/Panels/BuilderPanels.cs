@@ -126,8 +126,8 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
 
     public required Color LackingColor { get; init; }
 
-    private List<IGradeDescription> Grades =>
-        field ??= [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(kind => kind.Grades[0])];
+    private List<IGradeDescription> Grades => field ??=
+        [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(kind => kind.Grades[0])];
 
     protected override void UpdateItems()
     {
@@ -177,7 +177,8 @@ public sealed class InventoryPanelController() : BuilderPanelControllerBase(Stru
             var item = ShowItem(index, IsFurniture(cell));
             if (IsFurniture(cell) && cell.Stack is { } stack)
             {
-                (item.Button.Object.Name, item.Icon.Sprite, item.Name.Text) = (stack.Id, Manager.StackSprite(stack.Id), Manager.StackName(stack.Id));
+                item.Button.Object.Name = stack.Id;
+                (item.Icon.Sprite, item.Name.Text) = (Manager.StackSprite(stack.Id), Manager.StackName(stack.Id));
                 item.Amount.Text = stack.GetAmount() > 1 ? $"{stack.GetAmount()}" : "";
             }
         }

@@ -83,7 +83,8 @@ public abstract class BuilderStructureControllerBase : ControllerBase
 
     protected virtual void OnSetPosition(Vector3 position) { }
 
-    protected void PlayHere(string sound, bool immediate = false) => Manager.SoundManager.PlaySound(sound, Transform, is3D: true, immediate);
+    protected void PlayHere(string sound, bool immediate = false) =>
+        Manager.SoundManager.PlaySound(sound, Transform, is3D: true, immediate);
 
     protected float LengthOf(string sound) => (float)Manager.References.AudioViews[sound].Length;
 

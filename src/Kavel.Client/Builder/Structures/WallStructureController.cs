@@ -33,7 +33,7 @@ public sealed class WallStructureController : BuildingStructureController, IUseT
     }
 }
 
-/// <summary>Sets the creatures of a horde on the wall that they run into, and fells it. The damage lasts only as long as the scene.</summary>
+/// <summary>Sets the creatures of a horde on the wall that they run into, and fells it. The damage is not saved.</summary>
 public sealed class WallDamageController : ControllerBase
 {
     private const int LastFragileGrade = 1;

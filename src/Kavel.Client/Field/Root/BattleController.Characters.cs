@@ -25,7 +25,8 @@ public sealed partial class BattleController
         Movement.ClearCurrentEntrance();
         if (Character.CarriesBox)
         {
-            BattleUiController.Speech(CharacterController.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, "drag_box_moving_speech", 3);
+            BattleUiController.Speech(
+                CharacterController.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, "drag_box_moving_speech", 3);
             return;
         }
 

@@ -43,7 +43,8 @@ public sealed class BattleUiController : ControllerBase, IUiController
     public void Init(GameManager manager, BattleController battle)
     {
         _battle = battle;
-        var (hub, camera, health) = (manager.ModelView.DialogsModel, battle.CameraSystemController.LocationCamera, battle.Character.GetStat("health"));
+        var (hub, camera) = (manager.ModelView.DialogsModel, battle.CameraSystemController.LocationCamera);
+        var health = battle.Character.GetStat("health");
         Owned(OverlayDialogsController).Init(manager);
         hub.SetOverlayDialogs(OverlayDialogsController);
         Owned(SpeechController).Init(manager, camera);
