@@ -75,7 +75,7 @@ public static class CastPools
     private static LootChestProgressBarController ProgressBar(SceneObject parent)
     {
         var root = Kit.Group(parent, "Progress").Sized(0).Pin(Align.Center);
-        var backing = Kit.Glass(Kit.Group(root).Sized(0).Pin(Align.Center, y: -145)).Sized(96, 18).Pin(Align.Center, y: 40);
+        var backing = Kit.Glass(Kit.Group(root).Sized(0).Pin(Align.Center)).Sized(96, 18).Pin(Align.Center, y: 16);
         var bar = Kit.Bar(backing, Theme.Accent, 10).Wide(88).Pin(Align.Center);
         return root.Add(new LootChestProgressBarController { FollowUi = root.Add(new FollowUi()), ProgressBarImage = bar.Level });
     }

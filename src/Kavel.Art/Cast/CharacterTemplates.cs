@@ -162,7 +162,8 @@ public static class CharacterTemplates
     }
 
     private static CharacterContainer Character(
-        SceneObject root, SkinnedMeshRenderer renderer, Animator animator, CharacterAnimatorController rig, float radius, float height) => new()
+        SceneObject root, SkinnedMeshRenderer renderer, Animator animator, CharacterAnimatorController rig,
+        float radius, float height) => new()
     {
         Transfrom = root.Transform,
         DeathTransfrom = root.Transform,
@@ -170,7 +171,8 @@ public static class CharacterTemplates
         MeshRenderer = renderer,
         Animator = animator,
         AnimatorController = rig,
-        CharacterMove = root.Add(new CharacterMover { Radius = radius, Blockers = Layers.Mask(Layers.Obstacle, Layers.ShadowCasterDynamic) }),
+        CharacterMove =
+            root.Add(new CharacterMover { Radius = radius, Blockers = Layers.Mask(Layers.Obstacle, Layers.ShadowCasterDynamic) }),
         UseCollider = Volume(root, "Use box", MathF.Max(radius, CorpseRadius)),
         UseMarckController = Mark(Volume(root, "Use mark", CorpseRadius), volume => new UseMarckController { Volume = volume }),
         EnemyMarckController = Mark(Volume(root, "Enemy mark", radius), volume => new EnemyMarckController { Volume = volume }),

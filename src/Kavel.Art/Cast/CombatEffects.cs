@@ -2,7 +2,9 @@ using static Kavel.Art.Modelling.Palette;
 
 namespace Kavel.Art.Cast;
 
-/// <summary>The particles of fights, work and bodies. Each shoots along its object's +Z unless it says otherwise, and waits to be played.</summary>
+/// <summary>
+/// The particles of fights, work and bodies. Each shoots along its object's +Z unless it says otherwise, and waits to be played.
+/// </summary>
 public static class CombatEffects
 {
     public const string BloodId = "blood", DustId = "stomp_dust", SpitId = "spit", BurstId = "burst", FrostId = "frost_breath";

@@ -38,7 +38,8 @@ public static class HeldItems
         Pool("minigun", Minigun),
         Pool("bow", Bow),
         Pool(UnarmedKey, root => root.Add(new EquipmentController { WeaponContainer = Unseen(root, null) })),
-        Pool(TurretGunKey, root => root.Add(new EquipmentController { WeaponContainer = Unseen(root, CombatEffects.MuzzleFlash(root, 1)) })),
+        Pool(TurretGunKey, root =>
+            root.Add(new EquipmentController { WeaponContainer = Unseen(root, CombatEffects.MuzzleFlash(root, 1)) })),
     ];
 
     private static ObjectPoolController Pool(string id, Func<SceneObject, PoolItemController> build) =>
@@ -58,7 +59,8 @@ public static class HeldItems
     };
 
     /// <param name="work">For a tool: its stroke, and the colour of what flies.</param>
-    private static ObjectPoolController Melee(string id, Attack attack, float reach, (ToolWorkAnimation Stroke, Color? Chips)? work = null) =>
+    private static ObjectPoolController Melee(
+        string id, Attack attack, float reach, (ToolWorkAnimation Stroke, Color? Chips)? work = null) =>
         Pool(id, root =>
         {
             var (model, head) = (root.AddItemModel(), new Vector3(0, reach, 0.1f));

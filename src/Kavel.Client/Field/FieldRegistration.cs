@@ -26,7 +26,8 @@ public static class FieldRegistration
             .Add("radius_attack", (ActionViewContext c, IWeaponAttackAction a) => new RadiusAttackActionView(c, a))
             .Add("self_radius_attack", (ActionViewContext c, IWeaponAttackAction a) => new SelfRadiusAttackActionView(c, a))
             .Add("cone_attack", (ActionViewContext c, IWeaponAttackAction a) => new ConeAttackActionView(c, a))
-            .Add("grenade_launcher_attack", (ActionViewContext c, GrenadeLauncherAttackAction a) => new GrenadeLauncherAttackActionView(c, a))
+            .Add("grenade_launcher_attack", (ActionViewContext c, GrenadeLauncherAttackAction a) =>
+                new GrenadeLauncherAttackActionView(c, a))
             .Add("bombardier_attack", (ActionViewContext c, BombardierWeaponAttackAction a) => new BombardierAttackActionView(c, a))
             .Add("minigun_attack", (ActionViewContext c, MinigunAttackAction a) => new MinigunAttackActionView(c, a))
             .Add("bow_attack", (ActionViewContext c, BowAttackAction a) => new BowAttackActionView(c, a))

@@ -91,6 +91,24 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
+    public void A_charge_marks_its_lane_and_ends_in_a_stagger()
+    {
+        Start();
+        var brute = Statue("brute", 5);
+        brute.Model.SwitchDefaultWeapon("brute_charge");
+        Attack(brute);
+        Driver.Step(3);
+        Assert.Equal(CircleAreaFieldController.ArrowKey, Assert.Single(InUse<CircleAreaFieldController>()).Key);
+
+        Driver.Wait(1.5f);
+        brute.Model.States.Activate("winded");
+        Driver.WaitUntil(() => brute.Model.Actions.IsDefault);
+        Driver.Step(3);
+        Assert.StartsWith(CharacterParameters.Stagger, brute.CharacterContainer.Animator.State.Name);
+        Assert.Empty(InUse<CircleAreaFieldController>());
+    }
+
+    [Fact]
     public void Every_weapon_is_shown_in_the_hand_and_hurts()
     {
         Start();

@@ -20,8 +20,8 @@ public sealed class FightChapter : Chapter, IDisposable
         Shots();
         _rig.Battle.CameraSystemController.CameraDistance = CameraSystemController.DefaultDistance;
         AreaAttacks();
-        _rig.Battle.CameraSystemController.CameraDistance = CloseUp;
         Need();
+        _rig.Battle.CameraSystemController.CameraDistance = CloseUp;
         Motorcycle();
     }
 

@@ -8,7 +8,8 @@ public sealed class DragBoxEquipmentController : PoolItemController
 
     public static DragBoxEquipmentController Attach(GameManager manager, string boxId, SceneObject holder)
     {
-        var box = manager.CacheManager.Take<DragBoxEquipmentController>(CacheType.Object, manager.References.DragBoxObjectViews[boxId].PoolId);
+        var box =
+            manager.CacheManager.Take<DragBoxEquipmentController>(CacheType.Object, manager.References.DragBoxObjectViews[boxId].PoolId);
         box.Init(manager);
         box.Object.SetParent(holder);
         box.Transform.ResetLocalPose();
@@ -31,7 +32,9 @@ public sealed class DragBoxEquipmentController : PoolItemController
     }
 }
 
-/// <summary>The creep round an infected box. It grows when the box is put down and shrinks when it is taken; that of a first find stays.</summary>
+/// <summary>
+/// The creep round an infected box. It grows when the box is put down and shrinks when it is taken; that of a first find stays.
+/// </summary>
 public sealed class DragBoxInfectionController : PoolItemController
 {
     public const string PoolKey = "drag_box_infection";

@@ -54,7 +54,8 @@ public class BotCharacterController : CharacterController
     }
 
     private IEnumerable<int> LootedParts(string tag) => Model.Inventories.Stacks
-        .Where(stack => stack.GetDescription().Tags.Contains(tag)).Select(stack => Manager.References.InventoryStackViews[stack.Id].Bodypart);
+        .Where(stack => stack.GetDescription().Tags.Contains(tag))
+        .Select(stack => Manager.References.InventoryStackViews[stack.Id].Bodypart);
 
     private void GenerateBody() =>
         Battle.CharacterGeneration.GenerateBody([CharacterContainer.MeshRenderer], _bodyPartId, CharacterContainer.CombineBodyMesh);

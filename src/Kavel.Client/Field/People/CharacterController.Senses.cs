@@ -63,15 +63,19 @@ public partial class CharacterController
     }
 
     /// <summary>Bleeds away from the attacker.</summary>
-    public void PlayBlood(Vector3 source) =>
-        CharacterContainer.BloodSfx?.Play(CharacterContainer.HitTransfrom.Position, source with { Y = CharacterContainer.HitTransfrom.Position.Y });
+    public void PlayBlood(Vector3 source)
+    {
+        var wound = CharacterContainer.HitTransfrom.Position;
+        CharacterContainer.BloodSfx?.Play(wound, source with { Y = wound.Y });
+    }
 
     /// <summary>A hand, the muzzle, or a body of the ragdoll.</summary>
     public Transform Part(int index) => index switch
     {
         CharacterModel.RightHandPart => AnimatorController.RightHandTransform,
         CharacterModel.LeftHandPart => AnimatorController.LeftHandTransform,
-        CharacterModel.ShootingPointPart => AnimatorController.CurrentWeapon?.WeaponContainer.ShootTransform ?? AnimatorController.RightHandTransform,
+        CharacterModel.ShootingPointPart =>
+            AnimatorController.CurrentWeapon?.WeaponContainer.ShootTransform ?? AnimatorController.RightHandTransform,
         _ => AnimatorController.Ragdoll.ElementAtOrDefault(index)?.Transform ?? CharacterContainer.DeathTransfrom,
     };
 
@@ -187,7 +191,8 @@ public partial class CharacterController
         {
             var label = Manager.CacheManager.Take<UiHpHudController>(CacheType.Object, UiHpHudController.PoolKey);
             label.Init(Manager, Transform, Battle.CameraSystemController.LocationCamera);
-            label.Show($"{Math.Abs(oldValue - value):0.#}", 24, 0, 1, value > oldValue ? HpHudType.Heal : IsPlayer ? HpHudType.Damage : HpHudType.DamageSelf);
+            var kind = value > oldValue ? HpHudType.Heal : IsPlayer ? HpHudType.Damage : HpHudType.DamageSelf;
+            label.Show($"{Math.Abs(oldValue - value):0.#}", size: 24, delay: 0, speed: 1, kind);
             PlayOneOf(value < oldValue ? AvatarView.GetDamage : []);
         }
 

@@ -117,7 +117,9 @@ public partial class CharacterController : ControllerBase
         if (_inited && !IsCinematic && !IsDead)
         {
             Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, _targetRotation, Maths.Clamp01(Time.Delta * Smoothing));
-            _currentSpeed = MathF.Abs(_targetSpeed - _currentSpeed) < 0.001f ? _targetSpeed : Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
+            _currentSpeed = MathF.Abs(_targetSpeed - _currentSpeed) < 0.001f
+                ? _targetSpeed
+                : Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
             AnimatorController.SetMoveSpeed(_currentSpeed);
         }
     }
@@ -203,8 +205,10 @@ public partial class CharacterController : ControllerBase
         OnCharacterLeaveLocation();
     }
 
-    private bool CheckLeavePosition(Vector3 point) => IsBeyond(point, Battle.Location.Description.LeaveBorder * (IsPlayer ? 1 : StrangersLeaveFactor));
+    private bool CheckLeavePosition(Vector3 point) =>
+        IsBeyond(point, Battle.Location.Description.LeaveBorder * (IsPlayer ? 1 : StrangersLeaveFactor));
 
     private bool IsBeyond(Vector3 point, float margin) =>
-        MathF.Abs(point.X) >= Battle.Location.Description.MaxBorderX + margin || MathF.Abs(point.Z) >= Battle.Location.Description.MaxBorderZ + margin;
+        MathF.Abs(point.X) >= Battle.Location.Description.MaxBorderX + margin
+        || MathF.Abs(point.Z) >= Battle.Location.Description.MaxBorderZ + margin;
 }

@@ -18,7 +18,8 @@ public sealed class CharacterSpeechController : ControllerBase
             var duration = line.GetFloat("duration");
             lines.Remove(line);
             yield return Wait.Seconds(view.SpeechInterval);
-            battle.BattleUiController.Speech(battle.CharacterController.Transform, NotifyHudType.Neutral, NotifyHudPriority.Low, line.GetString("text"), duration);
+            battle.BattleUiController.Speech(
+                battle.CharacterController.Transform, NotifyHudType.Neutral, NotifyHudPriority.Low, line.GetString("text"), duration);
             yield return Wait.Seconds(duration);
         }
     }

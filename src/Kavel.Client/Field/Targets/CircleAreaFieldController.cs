@@ -17,7 +17,8 @@ public sealed class CircleAreaFieldController : PoolItemController
     public required Color Tint { get; init; }
 
     /// <summary>Returns what takes the field away early; that does nothing once it has gone by itself.</summary>
-    public static Action ShowSector(GameManager manager, LocationSlot place, float duration, float radius, float angle = 360, Transform? follow = null) =>
+    public static Action ShowSector(
+        GameManager manager, LocationSlot place, float duration, float radius, float angle = 360, Transform? follow = null) =>
         Show(manager, CircleKey, ProceduralHelper.GenerateCircleMesh(angle, 0.1f, radius), place, duration, Vector3.Zero, follow);
 
     public static Action ShowArrow(GameManager manager, LocationSlot place, float duration, Vector2 size) =>
@@ -29,7 +30,8 @@ public sealed class CircleAreaFieldController : PoolItemController
         base.Prepare();
     }
 
-    private static Action Show(GameManager manager, string key, Mesh mesh, LocationSlot place, float duration, Vector3 from, Transform? follow)
+    private static Action Show(
+        GameManager manager, string key, Mesh mesh, LocationSlot place, float duration, Vector3 from, Transform? follow)
     {
         var field = manager.CacheManager.Take<CircleAreaFieldController>(CacheType.Object, key);
         field.InnerInit(manager);

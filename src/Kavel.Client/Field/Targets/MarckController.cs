@@ -36,7 +36,8 @@ public sealed class UseMarckController : MarckController, IUseTargetController
 
     public override float Radius => Controller.CharacterContainer.UseCollider.Radius;
 
-    public override string ControllerTag => CharacterModel.IsDead ? Controller.AvatarView.DeathControllerTag : Controller.AvatarView.UseControllerTag;
+    public override string ControllerTag =>
+        CharacterModel.IsDead ? Controller.AvatarView.DeathControllerTag : Controller.AvatarView.UseControllerTag;
 
     public override bool CheckUse() => (!CharacterModel.IsDead || Controller.AvatarView.UseAfterDeath) && Controller.CheckUse();
 }

@@ -7,7 +7,8 @@ public class NotifyMarkerController : PoolItemController
 
     public required FollowUi FollowUi { get; init; }
 
-    public static T ShowOver<T>(string poolKey, GameManager manager, BattleController battle, Transform target) where T : NotifyMarkerController
+    public static T ShowOver<T>(string poolKey, GameManager manager, BattleController battle, Transform target)
+        where T : NotifyMarkerController
     {
         var marker = manager.CacheManager.Take<T>(CacheType.Object, poolKey);
         marker.InnerInit(manager);
@@ -30,17 +31,19 @@ public sealed class LootChestProgressBarController : NotifyMarkerController
 {
     public const string PoolKey = "loot_progress_bar";
 
+    private static readonly Vector3 Overhead = new(0, 145, 0);
+
     private FrameTask? _filling;
 
     public required Image ProgressBarImage { get; init; }
 
     /// <summary>Returns what takes the bar away early. That does nothing once the bar is full, when it may be someone else's.</summary>
     public static Action ShowOver(
-        GameManager manager, BattleController battle, Transform target, double duration, float scale = 1, Vector3 offset = default)
+        GameManager manager, BattleController battle, Transform target, double duration, float scale = 1, Vector3? offset = null)
     {
         var bar = ShowOver<LootChestProgressBarController>(PoolKey, manager, battle, target);
         bar.Transform.LocalScale = new(scale);
-        bar.Object.Children[0].Transform.LocalPosition = offset;
+        bar.Object.Children[0].Transform.LocalPosition = offset ?? Overhead;
         var filling = bar._filling = bar.StartTask(bar.Fill(manager.TsNow, duration));
         return () => (filling.IsRunning && bar._filling == filling ? bar : null)?.Dispose();
     }

@@ -124,7 +124,8 @@ public sealed class BoxSlotController : UsableObject
     public void SetTheBox(CharacterController character)
     {
         character.AnimatorController.DropTheBox(1);
-        After(0.6f, () => Transfer(character.Model, character.Model.DragBox.Cells[0], _dragBoxCell, "sounds_other_chest_zombie_drop_to_chopper"));
+        After(0.6f, () =>
+            Transfer(character.Model, character.Model.DragBox.Cells[0], _dragBoxCell, "sounds_other_chest_zombie_drop_to_chopper"));
     }
 
     public void TakeTheBox(CharacterController character)

@@ -1,7 +1,8 @@
 namespace Kavel.Client.Field.Views;
 
 /// <summary>An attack on an area, which is marked during the wind-up and splashed when the blow lands.</summary>
-public abstract class AreaAttackActionView<T>(ActionViewContext context, T action) : AttackActionView<T>(context, action) where T : IWeaponAttackAction
+public abstract class AreaAttackActionView<T>(ActionViewContext context, T action)
+    : AttackActionView<T>(context, action) where T : IWeaponAttackAction
 {
     protected override void OnHit(bool critical, bool blankShot) => Character.CharacterContainer.AttackSplashSfx?.Play();
 
@@ -11,7 +12,8 @@ public abstract class AreaAttackActionView<T>(ActionViewContext context, T actio
     protected TDescription Described<TDescription>() => (TDescription)Action.GetDescription();
 }
 
-public class RadiusAttackActionView(ActionViewContext context, IWeaponAttackAction action) : AreaAttackActionView<IWeaponAttackAction>(context, action)
+public class RadiusAttackActionView(ActionViewContext context, IWeaponAttackAction action)
+    : AreaAttackActionView<IWeaponAttackAction>(context, action)
 {
     protected override void OnStart()
     {
@@ -21,7 +23,8 @@ public class RadiusAttackActionView(ActionViewContext context, IWeaponAttackActi
 }
 
 /// <summary>The attacker swells until it bursts.</summary>
-public sealed class SelfRadiusAttackActionView(ActionViewContext context, IWeaponAttackAction action) : RadiusAttackActionView(context, action)
+public sealed class SelfRadiusAttackActionView(ActionViewContext context, IWeaponAttackAction action)
+    : RadiusAttackActionView(context, action)
 {
     private float _elapsed;
 
@@ -29,11 +32,13 @@ public sealed class SelfRadiusAttackActionView(ActionViewContext context, IWeapo
     {
         base.Update();
         var body = Character.CharacterContainer;
-        body.MeshRenderer.BlendShapeWeight = body.BlendShapeAnimationCurve.Evaluate((_elapsed += Time.Delta) / Action.AttackDamageSpeed) * 100;
+        body.MeshRenderer.BlendShapeWeight =
+            body.BlendShapeAnimationCurve.Evaluate((_elapsed += Time.Delta) / Action.AttackDamageSpeed) * 100;
     }
 }
 
-public sealed class ConeAttackActionView(ActionViewContext context, IWeaponAttackAction action) : AreaAttackActionView<IWeaponAttackAction>(context, action)
+public sealed class ConeAttackActionView(ActionViewContext context, IWeaponAttackAction action)
+    : AreaAttackActionView<IWeaponAttackAction>(context, action)
 {
     protected override void OnStart()
     {
@@ -84,13 +89,15 @@ public sealed class GrenadeLauncherAttackActionView(ActionViewContext context, G
 }
 
 /// <summary>A roar, a lane marked on the ground, the dash, and a stagger at its end.</summary>
-public sealed class ChargeAttackActionView(ActionViewContext context, ChargeWeaponAttackAction action) : AttackActionView<ChargeWeaponAttackAction>(context, action)
+public sealed class ChargeAttackActionView(ActionViewContext context, ChargeWeaponAttackAction action)
+    : AttackActionView<ChargeWeaponAttackAction>(context, action)
 {
     private ChargeWeaponAttackActionDescription Charge => (ChargeWeaponAttackActionDescription)Action.GetDescription();
 
     protected override void OnStart()
     {
-        Mark(CircleAreaFieldController.ShowArrow(Manager, new(Model.Position, Model.Rotation.Y), Charge.FxTime, new(Charge.Radius, Charge.Distance)));
+        var lane = new Vector2(Charge.Radius, Charge.Distance);
+        Mark(CircleAreaFieldController.ShowArrow(Manager, new(Model.Position, Model.Rotation.Y), Charge.FxTime, lane));
         Animator.StartAction("ActionRage", 1);
         Character.PlaySound("sounds_zombie_tank_cast");
         Action.OnStartAttack += OnDash;

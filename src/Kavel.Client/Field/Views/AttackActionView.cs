@@ -78,7 +78,8 @@ public sealed class FollowAttackActionView : AttackActionView<FollowAttackAction
     protected override void OnStart() { }
 }
 
-public sealed class MinigunAttackActionView(ActionViewContext context, MinigunAttackAction action) : AttackActionView<MinigunAttackAction>(context, action)
+public sealed class MinigunAttackActionView(ActionViewContext context, MinigunAttackAction action)
+    : AttackActionView<MinigunAttackAction>(context, action)
 {
     protected override void OnStart()
     {

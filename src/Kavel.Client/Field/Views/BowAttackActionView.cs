@@ -65,7 +65,8 @@ public sealed class BowAttackActionView : AttackActionView<BowAttackAction>
     /// <summary>A killing arrow always goes to the first of the target's parts.</summary>
     private int ChoosePart(ArrowLocationAction flight)
     {
-        if (flight.Miss || flight.TargetModel is not { } target || Manager.References.AvatarsView[target.AvatarId].TargetBodyParts is not { Count: >= 2 } parts)
+        if (flight.Miss || flight.TargetModel is not { } target
+            || Manager.References.AvatarsView[target.AvatarId].TargetBodyParts is not { Count: >= 2 } parts)
         {
             return 0;
         }

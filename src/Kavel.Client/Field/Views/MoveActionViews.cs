@@ -1,7 +1,8 @@
 namespace Kavel.Client.Field.Views;
 
 /// <summary>A walk that the model makes itself. The tool is put away and the weapon taken out.</summary>
-public class MovePathActionView<T>(ActionViewContext context, T action) : CharacterActionViewBase<T>(context, action) where T : IEntityAction
+public class MovePathActionView<T>(ActionViewContext context, T action)
+    : CharacterActionViewBase<T>(context, action) where T : IEntityAction
 {
     protected override void OnStart()
     {

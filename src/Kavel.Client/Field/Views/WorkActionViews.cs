@@ -1,7 +1,8 @@
 namespace Kavel.Client.Field.Views;
 
 /// <summary>Work with a tool: its swing and sound, and what is said when it breaks.</summary>
-public abstract class ToolActionView<T>(ActionViewContext context, T action) : CharacterActionViewBase<T>(context, action) where T : IEntityAction
+public abstract class ToolActionView<T>(ActionViewContext context, T action)
+    : CharacterActionViewBase<T>(context, action) where T : IEntityAction
 {
     protected void StartTool(ITool tool, bool alwaysShown = true)
     {
