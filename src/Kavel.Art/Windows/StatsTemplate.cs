@@ -102,7 +102,7 @@ public static class StatsTemplate
     {
         var well = Kit.Well(grid).AsColumn(2, align: Align.Center).Named(key);
         var value = Kit.Stat(well, glyph, color, 17);
-        value.Label.Font = Font.Bold;
+        (value.Label.Font, value.Ensure<StackLayout>().Align) = (Font.Bold, Align.Center);
         Kit.Note(well, $"ui_stats_{key}");
         return (value, value.Add(new ClipPlayer()).With("Swell", 0.6f, Swell));
 
@@ -127,11 +127,28 @@ public static class StatsTemplate
         Kit.View(well, camera).Fill();
         well.Add(new HeroRotation { Root = turntable.Transform });
         studio.SetActive(false);
+        var rack = studio.AddChild("Rack");
+        rack.SetActive(false);
+        var grips = new Dictionary<string, WeaponContainer>();
         return new(studio, figure.Renderer, id =>
         {
-            var model = ItemModels.Ids.Contains(id) ? ItemModels.Of(id) : null;
-            (right.Mesh, left.Mesh) = id == "bow" ? ((Mesh?)null, model) : (model, null);
+            var (model, grip) = id == "" ? (null, null) : (ItemModels.Of(id), GripOf(id));
+            (right.Mesh, left.Mesh) = grip?.WeaponHanding == EWeaponHanding.Left ? ((Mesh?)null, model) : (model, null);
+            figure.Animator.SetInt(CharacterParameters.MoveMode, (int)(grip?.MovementAnimation ?? WeaponMovementAnimation.Free));
         });
+
+        // How a weapon is held is told by its template for the field.
+        WeaponContainer GripOf(string id)
+        {
+            if (!grips.ContainsKey(id))
+            {
+                var pool = HeldItems.Pools().First(held => held.Key == id);
+                pool.Init(rack);
+                grips[id] = ((EquipmentController)pool.Take()).WeaponContainer;
+            }
+
+            return grips[id];
+        }
 
         static MeshRenderer Hand(Transform grip) => grip.Object.AddChild("Held").Add(new MeshRenderer());
     }

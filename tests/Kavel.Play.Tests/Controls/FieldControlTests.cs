@@ -227,7 +227,7 @@ public sealed class FieldControlTests : PlayTest
         Assert.True(!Rig.Battle.BuilderController.BuilderMode && Driver.IsShown("Attack"));
 
         Driver.Press(Key.Backspace);
-        Assert.IsType<SettingsDialog>(Rig.Window);
+        Assert.IsType<SettingsDialog>(Rig.OpenWindow);
     }
 
     private void Begin()

@@ -55,13 +55,13 @@ public sealed class UseButtonTests : PlayTest
 
         Rig.StepUpTo<LocationChestController>(Driver);
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is LootDialog);
-        Assert.False(Driver.IsShown("Use"));
+        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog);
+        Assert.False(Driver.IsShown("Use/Face"));
         Driver.Press(Key.Escape);
-        Assert.True(Driver.IsShown("Use"));
+        Assert.True(Driver.IsShown("Use/Face"));
 
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 0.6f);
+        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog, seconds: 0.6f);
 
         IEnumerable<LootChestProgressBarController> Bars() => Rig.Battle.Object.AllInChildren<LootChestProgressBarController>();
     }
@@ -86,7 +86,7 @@ public sealed class UseButtonTests : PlayTest
         ((DurabilityInventoryStack)Bag.Cells[0].Stack!).SetDurability(durability);
         Driver.Press(Key.E);
         Driver.Wait(2);
-        Assert.Equal(opens, Rig.Window is LootDialog);
+        Assert.Equal(opens, Rig.OpenWindow is LootDialog);
         Assert.Equal(gives == "false", Driver.Sees(Terms.Translate("ui_locked")));
         Assert.Equal(toolsLeft, Bag.Stacks.Cast<DurabilityInventoryStack>().Sum(tool => tool.Durability));
         Assert.Equal(toolsLeft, Bag.StackAmount("crowbar"));
@@ -172,22 +172,91 @@ public sealed class UseButtonTests : PlayTest
     }
 
     [Fact]
-    public void ACorpseClosesItsWindowOnceAllIsTaken()
+    public void AShowerCostsWaterAndIsTakenUndressed()
     {
         Begin();
-        var deer = Rig.Spawn("deer", Vector3.Right * 2);
-        deer.Hit(1000);
-        deer.CheckAndMakeDrop();
-        Rig.Give("fur", 2, deer.Inventories);
-        Driver.Wait(2);
-        Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == deer);
+        var (popUp, dirt) = (Rig.PopUps.CompleteCleanliness!, Rig.Hero.Stats["cleanliness"]);
+        var body = Rig.Battle.CharacterController.CharacterContainer.MeshRenderer;
+        var dressed = body.Mesh!.Parts;
+        dirt.Amount = 60;
+        Rig.Furnish<IFurnitureBuilding>("shower");
+        Rig.StepUpTo<CleanlinessStructureController>(Driver);
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is LootDialog);
+        Driver.WaitFor(popUp);
+        Assert.True(Driver.Sees("0/1"));
+        Assert.False(Driver.IsShown("Confirm"));
+
+        // Asked again while it is leaving, it must not keep a second payment for the next time.
+        Driver.Press(Key.Escape);
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Rig.Give("full_bottle", 3);
+        Driver.Press(Key.E);
+        Driver.Confirm(popUp);
+        Driver.Wait(1);
+        Assert.Equal((2, 0), (Bag.StackAmount("full_bottle"), dirt.Amount));
+        Assert.NotEqual(dressed, body.Mesh!.Parts);
+
+        Driver.WaitUntil(() => Rig.Hero.Actions.IsDefault);
+        Assert.Equal(dressed, body.Mesh!.Parts);
+    }
+
+    [Fact]
+    public void TheGiftTreeFillsBeforeItOpensAndOpensEvenWhenItDoesNot()
+    {
+        Begin();
+        var tree = Rig.Furnish<ContainerFurnitureBuilding>("gift_tree");
+        Rig.OpenWindowOf(Driver, tree);
+        Assert.False(tree.Inventories.IsEmpty());
+        tree.Inventories.ClearCells();
+        Driver.Press(Key.Escape);
+
+        Rig.OpenWindowOf(Driver, tree);
+        Assert.True(tree.Inventories.IsEmpty());
+    }
+
+    [Fact]
+    public void ACorpseWithANoteShowsTheDoorCode()
+    {
+        Overlay("{'avatars_view': {'deer': {'death_controller_tag': 'code_corpse'}}}");
+        StandAtCorpse();
+        Driver.Press(Key.E);
+        Driver.WaitFor(Rig.PopUps.RadioBunkerCodeDialog!);
+        Assert.True(Driver.Sees(string.Concat(Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.First().GetActualCode())));
+    }
+
+    [Theory]
+    [InlineData("christmas_deer", false)]
+    [InlineData("wave_event_turret", true)]
+    public void AnEventsCharacterMakesItsAction(string tag, bool asks)
+    {
+        Overlay($$"""
+            {'actions': {'turret_repair': { {{Offering}} } }, 'avatars_view': {'deer': {'death_controller_tag': '{{tag}}'} },
+             'buttons_view': {'use_button': {'behaviors': ['default', '{{tag}}']} },
+             'content_view': {'christmas_deer': {'params': {'use_action_id': 'turret_repair'} }, 'turret_repair': {'params': {} } } }
+            """);
+        StandAtCorpse();
+        Rig.Give("stone", 5);
+        Driver.Hold(2, Key.E);
+        if (asks)
+        {
+            Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
+        }
+
+        Assert.Equal(3, Bag.StackAmount("stone"));
+    }
+
+    [Fact]
+    public void ACorpseClosesItsWindowOnceAllIsTaken()
+    {
+        var deer = StandAtCorpse();
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog);
         Assert.Contains(Terms.Translate(deer.Name), Driver.Texts("Loot"));
 
         Driver.Press(Key.Space);
         Driver.Wait(0.3f);
-        Assert.Null(Rig.Window);
+        Assert.Null(Rig.OpenWindow);
         Assert.True(Bag.StackAmount("fur") >= 2);
     }
 
@@ -228,6 +297,18 @@ public sealed class UseButtonTests : PlayTest
         Play();
         Rig.ClearCreatures();
         Bag.ClearCells();
+    }
+
+    private CharacterModel StandAtCorpse()
+    {
+        Begin();
+        var deer = Rig.Spawn("deer", Vector3.Right * 2);
+        deer.Hit(1000);
+        deer.CheckAndMakeDrop();
+        Rig.Give("fur", 2, deer.Inventories);
+        Driver.Wait(2);
+        Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == deer);
+        return deer;
     }
 
     private void Place(string tag) => Place(collider => new UseObject(tag) { Collider = collider, Radius = 1 });

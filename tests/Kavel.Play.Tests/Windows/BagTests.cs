@@ -4,7 +4,7 @@ public sealed class BagTests : PlayTest
 {
     private IInventories Bag => Rig.Hero.Inventories;
 
-    private InventoryDialog Window => (InventoryDialog)Rig.Window!;
+    private InventoryDialog Window => (InventoryDialog)Rig.OpenWindow!;
 
     private IInventoryCell? Selected => Window.InventoryUiController.InventoryViewModel.CurrentSelected.Item;
 
@@ -59,7 +59,7 @@ public sealed class BagTests : PlayTest
         Driver.Hold(1.5f, Key.Down);
         Assert.Same(Bag.Cells[7], Selected);
         Driver.Press(Key.Tab);
-        Assert.Null(Rig.Window);
+        Assert.Null(Rig.OpenWindow);
         Assert.Equal(position, Rig.Hero.Position);
     }
 
@@ -77,7 +77,7 @@ public sealed class BagTests : PlayTest
         Assert.Equal(("", 15), (Bag.Summary(), Bag.CellsCount()));
         Assert.Equal($"{(int)Rig.Hero.Stats["armor"].Amount}", Driver.Texts("armor")[0]);
         Assert.NotSame(undressed, body.Mesh);
-        Assert.Same(body.Mesh, ((StatsDialog)Window).Container.Preview.Renderer.Mesh);
+        Assert.Equal(body.Mesh!.Parts, ((StatsDialog)Window).Container.Preview.Renderer.Mesh!.Parts);
 
         Driver.DoubleClick("Equipment/backpack");
         Driver.DoubleClick("Equipment/head");
@@ -122,6 +122,25 @@ public sealed class BagTests : PlayTest
         Driver.Drag("Pockets/Cell0", "Pockets/Cell1");
         Assert.Equal("bandage:2 berries:4", Bag.Summary());
         Assert.Equal(3, refusals);
+    }
+
+    [Fact]
+    public void EveryItemIsDescribedUncutAndEveryWeaponCanBeShownInHand()
+    {
+        OpenWith();
+        var selection = Window.InventoryUiController.InventoryViewModel.CurrentSelected;
+        var cut = new List<string>();
+        foreach (var (id, description) in Game.References.InventoryStacks)
+        {
+            var cell = description.Tags.Contains("weapon") ? Rig.Hero.WeaponCell! : Bag.Cells[0];
+            cell.Add(InventoryStack.Create(id, 1));
+            selection.Item = cell;
+            Driver.Step();
+            cut.AddRange(Driver.CutLabels().Select(label => label.Text));
+            cell.Clear();
+        }
+
+        Assert.Empty(cut);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class CraftTests : PlayTest
 
     private IResource Points => Player.GetResource("research_points");
 
-    private CraftDialogContainer Craft => ((CraftDialog)Rig.Window!).Container;
+    private CraftDialogContainer Craft => ((CraftDialog)Rig.OpenWindow!).Container;
 
     [Theory]
     [InlineData(false)]
@@ -110,6 +110,17 @@ public sealed class CraftTests : PlayTest
         Driver.Find("Recipes").AllInChildren<ResearchItemController>().Skip(4).ToList().ForEach(tile => tile.Object.SetActive(false));
         Rig.Open(Driver, "craft", ("recipe_id", "spear"));
         Assert.Equal(1, Craft.ResearchItemsController.ScrollRect.VerticalPosition);
+    }
+
+    [Fact]
+    public void EveryRecipeIsDescribedUncut()
+    {
+        Open();
+        Assert.Empty(Game.References.Recipes.Keys.SelectMany(id =>
+        {
+            Rig.Open(Driver, "craft", ("recipe_id", id));
+            return Driver.CutLabels().Select(label => label.Text);
+        }));
     }
 
     [Fact]

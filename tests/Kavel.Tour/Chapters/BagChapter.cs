@@ -13,7 +13,7 @@ public sealed class BagChapter : Chapter, IDisposable
         (string Id, int Amount)[] goods =
         [
             ("pine_log", 27), ("stone", 12), ("full_bottle", 3), ("canned_beans", 2), ("stone_pickaxe", 1), ("fibre", 14), ("rope", 1),
-            ("small_chest", 1), ("leather_shirt", 1), ("bow", 1),
+            ("small_chest", 1), ("leather_shirt", 1), ("rifle", 1), ("bow", 1),
         ];
         Array.ForEach(goods, stack => _rig.Give(stack.Id, stack.Amount));
         (_rig.Hero.Stats["hunger"].Amount, _rig.Hero.Stats["thirst"].Amount) = (58, 82);
@@ -33,7 +33,7 @@ public sealed class BagChapter : Chapter, IDisposable
         Driver.WaitUntil(() => _rig.Hero.Actions.Current is UnlockLootObjectAction);
         Driver.Wait(0.5f);
         Driver.Picture("use-unlocking");
-        Driver.WaitUntil(() => _rig.Window is LootDialog);
+        Driver.WaitUntil(() => _rig.OpenWindow is LootDialog);
         Show("window-loot");
         Driver.Press(Key.Escape);
     }
@@ -44,7 +44,7 @@ public sealed class BagChapter : Chapter, IDisposable
         Driver.Click("Pockets/Cell1");
         Show("window-character");
 
-        Driver.Hover("Backpack/Cell1");
+        Driver.Hover("Backpack/Cell0");
         Driver.PointerDown();
         Driver.Wait(0.4f);
         Show("window-character-tooltip");
@@ -52,6 +52,11 @@ public sealed class BagChapter : Chapter, IDisposable
         Show("window-character-drag");
         Driver.PointerUp();
 
+        Driver.DoubleClick("Backpack/Cell0");
+        Driver.Drag(Driver.Aim("Preview"), Driver.Aim("Preview") + new Vector2(60, 0));
+        Show("window-character-turned");
+
+        Driver.Click("Pockets/Cell1");
         Driver.Press(Key.Delete);
         Ask(_rig.PopUps.ConfirmDeleteDialog, "confirm-delete");
         Driver.Press(Key.Tab);

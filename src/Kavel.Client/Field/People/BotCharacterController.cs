@@ -17,6 +17,8 @@ public class BotCharacterController : CharacterController
         Model.Inventories.InventoryChanged += OnLooted;
         Model.OnMakeDrop += OnMakeDrop;
         UndoOnDispose(() => Model.OnMakeDrop -= OnMakeDrop);
+        ModelView.UpdateBodyParts += GenerateBody;
+        UndoOnDispose(() => ModelView.UpdateBodyParts -= GenerateBody);
         UndoOnDispose(() => Model.Equip.InventoryChanged -= Dress);
         UndoOnDispose(() => Model.Inventories.InventoryChanged -= OnLooted);
         if (IsDead)

@@ -33,12 +33,11 @@ public sealed class StatsContainer
 /// <param name="Hold">Puts the model of that weapon in the figure's hand; empty for bare hands.</param>
 public sealed record CharacterPreview(SceneObject Stage, SkinnedMeshRenderer Renderer, Action<string> Hold);
 
-/// <summary>The character window. Open or not, it also keeps the player's figure dressed in what is worn.</summary>
+/// <summary>The character window: what is worn, what comes of it, and a figure that shows it.</summary>
 public sealed class StatsDialog() : InventoryDialog("stats")
 {
     private const int SpeedScale = 10;
 
-    private readonly List<SkinnedMeshRenderer> _rendererList = [];
     private (ConsumableResource Need, HungryLabelComponent Label)[] _needs = [];
 
     public required StatsContainer Container { get; init; }
@@ -52,24 +51,15 @@ public sealed class StatsDialog() : InventoryDialog("stats")
         Container.HealthController.Attach(Character);
         _needs = [.. Container.NeedLabels.Select(pair => (Character.GetStat<ConsumableResource>(pair.Key), pair.Value))];
 
-        _rendererList.Add(Container.Preview.Renderer);
-        if (Scene is BattleController battle)
-        {
-            _rendererList.Add(battle.CharacterController.CharacterContainer.MeshRenderer);
-        }
-
         var (view, experience) = (Scene.CharacterModelView, Player.GetResource<ExperienceResource>("experience"));
         view.OnEqipmentChanged += OnEqipmentChanged;
-        view.UpdateBodyParts += GenerateBody;
         experience.LevelChanged += ShowLevel;
         Player.OnSetPlayerName += ShowName;
         UndoOnDispose(() =>
         {
             view.OnEqipmentChanged -= OnEqipmentChanged;
-            view.UpdateBodyParts -= GenerateBody;
             experience.LevelChanged -= ShowLevel;
             Player.OnSetPlayerName -= ShowName;
-            _rendererList.Clear();
         });
         GenerateBody();
         ShowLevel(experience, 0, experience.CurrentLevelIndex);
@@ -154,7 +144,7 @@ public sealed class StatsDialog() : InventoryDialog("stats")
         Container.Preview.Hold(Character.WeaponStack is DurabilityInventoryStack { Durability: > 0 } weapon ? weapon.Id : "");
 
     private void GenerateBody() => Scene.CharacterGeneration.GenerateBody(
-        _rendererList, [.. BotCharacterController.BodyTags.Select(Scene.CharacterModelView.GetBodypartId)]);
+        [Container.Preview.Renderer], [.. BotCharacterController.BodyTags.Select(Scene.CharacterModelView.GetBodypartId)]);
 }
 
 /// <summary>A double click, or a drop on the preview, puts an item on; a double click on a worn one takes it off.</summary>
