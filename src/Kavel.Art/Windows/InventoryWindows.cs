@@ -53,8 +53,8 @@ public sealed class BagPanel
         _panes = Kit.Group(_window.Panel, "Panes");
         _window.Close.Object.BringToFront();
         var left = Kit.Group(_window.Body, "Left").DockLeft(Width);
-        var about = Kit.Well(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -122, 16, 62))
-            .AsColumn(2, new Insets(16, 0), Align.Left);
+        var about = Kit.Well(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -130, 16, 62))
+            .AsColumn(0, new Insets(16, 0), Align.Left);
         var buttons = Kit.Row(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -Theme.ControlHeight, 16, 0));
         var use = Kit.Button(buttons, "ui_inventory_use_button", ButtonKind.Primary).Grow().WithKeyTip("Fire").Named("UseItem");
         var purse = Kit.Stat(_window.Panel, "coin", Theme.Accent).Pin(Align.TopRight, 1184 - Theme.Margin - Width + 16, 28);
@@ -67,7 +67,7 @@ public sealed class BagPanel
                 CloseButton = _window.Close,
                 BackpackSlotsController = Backpack(left),
                 NameLabel = Kit.Heading(about).Named("ItemName"),
-                DescriptionLabel = Kit.Text(about).Styled(14, Font.Regular).Tinted(Theme.Muted).Wide(Width - 48),
+                DescriptionLabel = Kit.Paragraph(about).Styled(14, Font.Regular),
                 UseButton = use,
                 UseLabel = use.Caption,
                 SplitButton = Kit.Button(buttons, "ui_inventory_split").Grow().WithKeyTip("Split").Named("Split"),
@@ -129,7 +129,7 @@ public sealed class BagPanel
 
     private static InventorySlotsController Backpack(UiNode left)
     {
-        var list = Kit.ScrollList(left, 6).Fill(0, -6, 0, 128).Named("Bag");
+        var list = Kit.ScrollList(left, 6).Fill(0, -6, 0, 136).Named("Bag");
         Kit.Section(list.Content, "ui_inventory_pockets");
         var pockets = Cells(Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Pockets"), Pockets);
         Kit.Section(list.Content, "ui_inventory_backpack");
