@@ -43,10 +43,13 @@ public static class BaseDriving
             var cells = BuilderGridModel.RectCells(x, y, x + width, y + depth).ToList();
             cells.ForEach(cell => rig.RaiseFloor(cell.X, cell.Y, grade));
             var (door, window) = (BuilderCoords.FoundamentToWallCoords(x, y, 0), BuilderCoords.FoundamentToWallCoords(x, y + depth - 1, 1));
-            var sides = cells.SelectMany(cell => Enumerable.Range(0, 4).Select(side => BuilderCoords.FoundamentToWallCoords(cell.X, cell.Y, side)));
-            foreach (var (slot, _) in sides.CountBy(slot => slot).Where(side => side.Value == 1 && rig.Base.GetWallModel(side.Key.X, side.Key.Y) is null))
+            var sides = cells.SelectMany(cell =>
+                Enumerable.Range(0, 4).Select(side => BuilderCoords.FoundamentToWallCoords(cell.X, cell.Y, side)));
+            var outline = sides.CountBy(slot => slot).Where(side => side.Value == 1).Select(side => side.Key);
+            foreach (var slot in outline.Where(slot => rig.Base.GetWallModel(slot.X, slot.Y) is null))
             {
-                rig.Base.SetWall(slot.X, slot.Y, rig.Game.References.BuilderWalls[slot == door ? "door" : slot == window ? "window" : "simple"], grade);
+                var kind = slot == door ? "door" : slot == window ? "window" : "simple";
+                rig.Base.SetWall(slot.X, slot.Y, rig.Game.References.BuilderWalls[kind], grade);
                 Show(rig, rig.Base.GetWallModel(slot.X, slot.Y)!);
             }
         }

@@ -104,7 +104,8 @@ public static class BuilderUiTemplate
 
     private static UpgradeBuildButton Upgrade(UiParent row)
     {
-        var face = Kit.Picture(row, Sprite.Box(26, Theme.Glass, Theme.Faint, 1.5f)).High(52).AsRow(10, new Insets(14, 0, 18, 0)).Fit(height: false);
+        var face = Kit.Picture(row, Sprite.Box(26, Theme.Glass, Theme.Faint, 1.5f)).High(52)
+            .AsRow(10, new Insets(14, 0, 18, 0)).Fit(height: false);
         var button = face.AsButton().Named("Upgrade");
         return button.Add(new UpgradeBuildButton
         {

@@ -7,11 +7,14 @@ internal static class FurnitureTemplates
 {
     private const float TableSize = 1.3f;
 
+    private static readonly string[] PlainBenches =
+        ["rain_catcher", "sawhorse", "stonecutter", "tanning_rack", "drying_rack", "sewing_table", "workbench", "medical_table"];
+
     public static void Register()
     {
         Chest("small_chest", 0.95f);
         Chest("large_chest", 1.25f);
-        foreach (var id in new[] { "rain_catcher", "sawhorse", "stonecutter", "tanning_rack", "drying_rack", "sewing_table", "workbench", "medical_table" })
+        foreach (var id in PlainBenches)
         {
             Add(id, kit => new WorkbenchStructureController { Container = Bench(kit).Furniture(TableSize) });
         }
@@ -27,7 +30,8 @@ internal static class FurnitureTemplates
         Add("lantern", Lantern);
         Add("wire_trap", WireTrap);
         Add("gift_tree", GiftTree);
-        Add("spike_trap", kit => new TrapStructureController { Area = kit.Area(1.4f, 1.4f), Container = Plain(kit).Furniture(1.5f, isSolid: false) });
+        Add("spike_trap", kit =>
+            new TrapStructureController { Area = kit.Area(1.4f, 1.4f), Container = Plain(kit).Furniture(1.5f, isSolid: false) });
         Add("outhouse", kit => new DecorationStructureController { Container = Plain(kit).Furniture(1.1f) });
         Add("bedroll", kit => new SpawnPointStructureController { Container = Plain(kit).Furniture(1.2f, isSolid: false) });
         Add("debris", kit => new JunkStructureController { Container = Plain(kit).Furniture(1.2f, isSolid: false) });
@@ -49,7 +53,8 @@ internal static class FurnitureTemplates
         return Plain(kit);
     }
 
-    private static void Chest(string id, float size) => Add(id, kit => new BuilderChestController { Container = Plain(kit).Furniture(size) });
+    private static void Chest(string id, float size) =>
+        Add(id, kit => new BuilderChestController { Container = Plain(kit).Furniture(size) });
 
     private static void Hearth(string id, float size, ModelPoint light, ModelPoint chimney) => Add(id, kit =>
     {
@@ -61,7 +66,8 @@ internal static class FurnitureTemplates
     private static Component GardenBed(StructureKit kit)
     {
         const float Ridge = 0.24f;
-        var sprout = MeshBuilder.Shared("sprout", m => m.Limb(Palette.LeafLight, (0, 0, 0), (0, 0.38f, 0.15f), 0.015f, 0.06f, 3).Ring(4).Sway(4));
+        var sprout = MeshBuilder.Shared("sprout", m => m
+            .Limb(Palette.LeafLight, (0, 0, 0), (0, 0.38f, 0.15f), 0.015f, 0.06f, 3).Ring(4).Sway(4));
         var carrot = MeshBuilder.Shared("grown carrot", m => m.Add(sprout).At(y: 0.06f).Prism(Palette.Orange, 5, 0.07f, 0.1f));
         var slots = Enumerable.Range(0, 9).Select(_ => kit.Model(sprout)).ToList();
         slots.ForEach(slot => Hidden(slot.Object));
@@ -72,7 +78,8 @@ internal static class FurnitureTemplates
             {
                 RawMaterialPrefabs = new Dictionary<string, Mesh> { ["seeds"] = sprout, ["carrot"] = carrot },
                 Slots = slots,
-                GardenBeds = [.. new[] { -0.48f, 0, 0.48f }.Select(x => new WorkbenchGardenBed(new(x, Ridge, -0.48f), new(x, Ridge, 0.96f)))],
+                GardenBeds =
+                    [.. new[] { -0.48f, 0, 0.48f }.Select(x => new WorkbenchGardenBed(new(x, Ridge, -0.48f), new(x, Ridge, 0.96f)))],
                 InProduction = new(new(0, -0.04f, 0), Vector3.Zero, new(0.55f)),
                 Finished = new(Vector3.Zero, Vector3.Zero, new(1.15f)),
                 RandomRotation = new(0, 360),
@@ -124,8 +131,11 @@ internal static class FurnitureTemplates
     }
 
     // Not solid: the turret's own character stands there.
-    private static Component Turret(StructureKit kit) =>
-        new TurretStructureController { Mesh = kit.Model(StructureModels.Whole(kit.Id)).Object, Container = kit.Furniture(1, isSolid: false) };
+    private static Component Turret(StructureKit kit) => new TurretStructureController
+    {
+        Mesh = kit.Model(StructureModels.Whole(kit.Id)).Object,
+        Container = kit.Furniture(1, isSolid: false),
+    };
 
     private static Component Lantern(StructureKit kit)
     {
@@ -140,7 +150,8 @@ internal static class FurnitureTemplates
         {
             Area = kit.Area(1.6f, 0.6f),
             Animator = kit.Root.Add(new ClipPlayer())
-                .With(TrapWireStructureController.WorkClip, 0.6f, t => wire.LocalRotation = Rotation.Euler(14 * (1 - t) * MathF.Sin(t * 25), 0, 0)),
+                .With(TrapWireStructureController.WorkClip, 0.6f,
+                    t => wire.LocalRotation = Rotation.Euler(14 * (1 - t) * MathF.Sin(t * 25), 0, 0)),
             Container = kit.Furniture(1.5f, isSolid: false),
         };
     }

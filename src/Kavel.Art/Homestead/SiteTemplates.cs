@@ -72,7 +72,8 @@ internal static class SiteTemplates
         kit.Model(kit.Id);
         var (closed, open) = (kit.Model("cellar_door_leaf", at: hinge), kit.Model("cellar_door_leaf", at: hinge));
         open.Transform.LocalRotation = Rotation.Euler(-105, 0, 0);
-        return kit.Root.Add(new BunkerStructureController { CollectionObjects = [closed.Object, open.Object], Container = kit.Furniture(1.6f) });
+        return kit.Root.Add(
+            new BunkerStructureController { CollectionObjects = [closed.Object, open.Object], Container = kit.Furniture(1.6f) });
     }
 
     /// <summary>Adds the site's model, and along its front a sample of each kind of goods that its view lists.</summary>

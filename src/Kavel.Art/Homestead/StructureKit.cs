@@ -99,7 +99,8 @@ internal sealed class StructureKit
     }
 
     /// <param name="outline">The box that a tap hits, and whose corners mark the selection.</param>
-    public BuilderStructureContainer Container(Collider collider, float useRadius, Vector3 outline, Component radarIcon, params float[] rotations)
+    public BuilderStructureContainer Container(
+        Collider collider, float useRadius, Vector3 outline, Component radarIcon, params float[] rotations)
     {
         var tapped = Pivot.AddChild("Tap box");
         tapped.Layer = Layers.BuilderCollider;
@@ -133,7 +134,12 @@ internal sealed class StructureKit
         var frame = Hidden(Pivot.AddChild("Selection", new(0, 0.12f, 0)));
         var (x, z) = (outline.X / 2 + 0.1f, outline.Z / 2 + 0.1f);
         Vector3[] places = [new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z)];
-        frame.Add(new BuilderSelectorController { CornersMeshes = [.. places.Select(Corner)], CornerMeshesAmplitude = 0.05f, CornerMeshesSpeed = 5 });
+        frame.Add(new BuilderSelectorController
+        {
+            CornersMeshes = [.. places.Select(Corner)],
+            CornerMeshesAmplitude = 0.05f,
+            CornerMeshesSpeed = 5,
+        });
         return frame;
 
         Transform Corner(Vector3 place, int index)

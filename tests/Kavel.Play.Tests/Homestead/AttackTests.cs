@@ -79,7 +79,8 @@ public sealed class AttackTests : BaseTest
     public void TheSiegeOfferWarnsBeforeItStartsAndSubmitNeverRejectsIt()
     {
         Start();
-        var (offer, trust, provoked) = (Rig.PopUps.RaidsEventDialog!, Player.GetResource("raid_reputation"), Player.GetResource("raiders_provoked"));
+        var (offer, trust, provoked) =
+            (Rig.PopUps.RaidsEventDialog!, Player.GetResource("raid_reputation"), Player.GetResource("raiders_provoked"));
         Offer(40);
         Assert.True(Driver.Sees("40/100") && !Driver.IsShown("Siege/Confirm"));
         Driver.Press(Key.Enter);

@@ -15,7 +15,8 @@ public abstract class BaseTest : PlayTest
 
     protected int Carried(string stackId) => Rig.Hero.Inventories.StackAmount(stackId);
 
-    protected WallStructureController? WallAt(int x, int y) => (WallStructureController?)Builder.GetBuildingController(StructureType.Wall, x, y);
+    protected WallStructureController? WallAt(int x, int y) =>
+        (WallStructureController?)Builder.GetBuildingController(StructureType.Wall, x, y);
 
     protected BuilderStructureControllerBase? FurnitureAt(int x, int y) => Builder.GetBuildingController(StructureType.Furniture, x, y);
 

@@ -156,7 +156,8 @@ public sealed class BuildingTests : BaseTest
         Rig.Give("pine_log");
         Rig.Give("acid_bath_site");
         var grid = Builder.GridOf(StructureType.Foundation).Layout;
-        var tree = Rig.Battle.Location.ResourceObjects.Where(resource => resource.Id == "pine").OrderBy(resource => resource.Position.Length())
+        var tree = Rig.Battle.Location.ResourceObjects.Where(resource => resource.Id == "pine")
+            .OrderBy(resource => resource.Position.Length())
             .First(pine => !Blocked(pine, -1, 0) && !Blocked(pine, -1, 1) && !Blocked(pine, -1, -1));
         var (x, y) = grid.GetGridCellCoords(tree.Position).ToModel(StructureType.Foundation);
         Rig.WalkTo(Driver, tree.Position, within: 1);

@@ -88,7 +88,8 @@ public sealed class FurnitureTests : BaseTest
     {
         Overlay("""
             { 'builder_furnitures': { 'acid_bath': {
-                'build_price': { 'type': 'inventory_stacks', 'stacks': { 'acid_bath': null, 'rope': 3 }, 'modifier': { 'type': 'single', 'amount': 1 } } } } }
+                'build_price': { 'type': 'inventory_stacks',
+                    'stacks': { 'acid_bath': null, 'rope': 3 }, 'modifier': { 'type': 'single', 'amount': 1 } } } } }
             """);
         Start();
         Rig.Give("rope", ropes);

@@ -3,7 +3,8 @@ namespace Kavel.Tour.Chapters;
 /// <summary>Builder mode, a furnished base by day and by night, and what raids bring.</summary>
 public sealed class BaseChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new("{ 'locations': { 'home': { 'resource_objects': { 'pine': { 'amount': 8 }, 'boulder': { 'amount': 3 } } } } }");
+    private readonly GameRig _rig =
+        new("{ 'locations': { 'home': { 'resource_objects': { 'pine': { 'amount': 8 }, 'boulder': { 'amount': 3 } } } } }");
 
     public override void Play()
     {
@@ -73,7 +74,8 @@ public sealed class BaseChapter : Chapter, IDisposable
         (string Id, int X, int Y)[] others =
         [
             ("small_chest", 9, 12), ("bedroll", 8, 12), ("large_chest", 10, 14), ("lantern", 11, 12), ("lantern", 11, 8), ("shower", 7, 8),
-            ("turret", 13, 8), ("spike_trap", 12, 6), ("furniture_wiretrap", 11, 6), ("totem", 9, 5), ("watchtower", 14, 8), ("debris", 8, 5),
+            ("turret", 13, 8), ("spike_trap", 12, 6), ("furniture_wiretrap", 11, 6), ("totem", 9, 5), ("watchtower", 14, 8),
+            ("debris", 8, 5),
         ];
         Array.ForEach(others, item => _rig.Put<BuilderStructureControllerBase>(item.Id, item.X, item.Y));
         var site = _rig.Put<CollectionStructureController>("motorcycle_site", 11, 7, rotation: 1).CollectionFurniture.Collection;
