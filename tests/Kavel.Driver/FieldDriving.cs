@@ -95,11 +95,13 @@ public static class FieldDriving
             {
                 if (frame > seconds * Time.FramesPerSecond)
                 {
-                    throw new DriverException($"Stuck at {rig.Hero.Position} on the way to {goal()}. On screen: {string.Join(" | ", driver.Texts())}");
+                    throw new DriverException(
+                        $"Stuck at {rig.Hero.Position} on the way to {goal()}. On screen: {string.Join(" | ", driver.Texts())}");
                 }
 
                 NavMesh.FindPath(rig.Hero.Position, goal(), path);
-                Steer(driver, path.Corners.Skip(1).FirstOrDefault(corner => rig.Hero.DistanceTo(corner) > 0.3f, goal()) - rig.Hero.Position);
+                Steer(driver, path.Corners.Skip(1)
+                    .FirstOrDefault(corner => rig.Hero.DistanceTo(corner) > 0.3f, goal()) - rig.Hero.Position);
                 driver.Step();
             }
 

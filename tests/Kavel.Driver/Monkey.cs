@@ -1,6 +1,8 @@
 namespace Kavel.Driver;
 
-/// <summary>Presses, clicks and drags at random. Now and then it is handed goods, foes and journeys, so that it gets to see everything.</summary>
+/// <summary>
+/// Presses, clicks and drags at random. Now and then it is handed goods, foes and journeys, so that it gets to see everything.
+/// </summary>
 public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
 {
     private static readonly Key[] Walks = [Key.Left, Key.Right, Key.Up, Key.Down];
@@ -12,13 +14,15 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
     ];
 
     private static readonly string[] Foes =
-        ["hare", "deer", "wolf", "bear", "shambler", "runner", "spitter", "bloater", "brute", "frozen", "gatherer", "stranger", "archer", "raider"];
+        ["hare", "deer", "wolf", "bear", "shambler", "runner", "spitter", "bloater", "brute", "frozen", "gatherer", "stranger", "archer",
+            "raider"];
 
     private readonly Random _random = new(seed);
 
     private GameManager Game => rig.Game;
 
-    private BattleController? Battle => Game.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: BattleController battle } ? battle : null;
+    private BattleController? Battle =>
+        Game.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: BattleController battle } ? battle : null;
 
     private DialogModelView Dialogs => Game.ModelView.DialogsModel;
 

@@ -1,6 +1,8 @@
 namespace Kavel.Driver;
 
-/// <summary>The location's camera rig following one object, with a quality and an hour that are simply set, and no game behind it.</summary>
+/// <summary>
+/// The location's camera rig following one object, with a quality and an hour that are simply set, and no game behind it.
+/// </summary>
 public sealed class RenderBench : IRenderContext
 {
     public RenderBench()

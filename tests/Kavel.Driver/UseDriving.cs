@@ -7,7 +7,7 @@ public static class UseDriving
     {
         public OverlayDialogsController PopUps => rig.Game.ModelView.DialogsModel.OverlayDialogs!;
 
-        public DialogController? Window => rig.OpenWindow;
+        public DialogController? Window => rig.Window;
 
         /// <summary>The key of what the use button would do.</summary>
         public string UseOffer => rig.Battle.BattleUiController.MainUiController.Container.UseController.AvailableBehaviorId;

@@ -5,8 +5,6 @@ public static class WorkshopDriving
 {
     extension(GameRig rig)
     {
-        public DialogController? OpenWindow => rig.Game.ModelView.DialogsModel.Dialogs?.CurrentDialog;
-
         /// <summary>Puts a piece of furniture on the free cell nearest to the player, without paying for it.</summary>
         public T Furnish<T>(string furnitureId) where T : IFurnitureBuilding
         {
@@ -28,7 +26,7 @@ public static class WorkshopDriving
             rig.Hero.SetPosition(place + new Vector3(0, 0, -1.3f));
             driver.Wait(0.5f);
             driver.Press(Key.E);
-            driver.WaitUntil(() => rig.OpenWindow is not null);
+            driver.WaitUntil(() => rig.Window is not null);
             driver.Step();
         }
 
@@ -59,7 +57,7 @@ public static class WorkshopDriving
         /// <summary>A point on the first cell of the bag that holds such a stack; for none, on the first empty one.</summary>
         public Vector2 AimAtBag(GameDriver driver, string? stackId)
         {
-            var slots = ((InventoryDialog)rig.OpenWindow!).InventoryUiController.InventoryViewModel.Slots;
+            var slots = ((InventoryDialog)rig.Window!).InventoryUiController.InventoryViewModel.Slots;
             return driver.Aim(slots[rig.Hero.Inventories.Cells.First(cell => cell.Stack?.Id == stackId)].Object);
         }
     }

@@ -29,7 +29,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static double Median(int runs, Action work) => Enumerable.Range(0, runs).Select(_ => Milliseconds(work)).Order().ElementAt(runs / 2);
+    private static double Median(int runs, Action work) =>
+        Enumerable.Range(0, runs).Select(_ => Milliseconds(work)).Order().ElementAt(runs / 2);
 
     private void Measure()
     {
@@ -84,11 +85,13 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         var (location, references) = (rig.Battle.Location, rig.Game.References);
         var builder = location.BuilderModel;
         var corner = (location.Description.GridSizeX - BaseSide) / 2;
-        var furniture = references.BuilderFurnitures.Values.Where(kind => kind is { Type: "workbench" or "container", SizeX: 1, SizeZ: 1 }).ToList();
+        var furniture =
+            references.BuilderFurnitures.Values.Where(kind => kind is { Type: "workbench" or "container", SizeX: 1, SizeZ: 1 }).ToList();
         foreach (var (x, y) in BuilderGridModel.RectCells(corner, corner, corner + BaseSide, corner + BaseSide))
         {
             builder.SetFoundament(x, y, references.BuilderFoundaments["default"], (x - corner) / 2);
-            foreach (var side in new[] { (x == corner, 1), (y == corner + BaseSide - 1, 2), (x == corner + BaseSide - 1, 3) }.Where(side => side.Item1))
+            foreach (var side in new[] { (x == corner, 1), (y == corner + BaseSide - 1, 2), (x == corner + BaseSide - 1, 3) }.Where(side =>
+                side.Item1))
             {
                 var (wallX, wallY) = builder.FoundamentToWallCoords(x, y, side.Item2);
                 builder.SetWall(wallX, wallY, references.BuilderWalls.Values.First(), (x - corner) / 2);
@@ -131,7 +134,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         for (var i = 0; i < count; i++)
         {
             var creature = rig.Spawn("shambler", new(i % 15 - 7, 0, -6 - i / 15 * 0.7f));
-            creature.SetBehaviour(Json.ParseNode("""{"type": "follow_player", "target": {"type": "player"}}""").BuildTyped<IBehaviourDescription>().Build());
+            creature.SetBehaviour(Json.ParseNode("""{"type": "follow_player", "target": {"type": "player"}}""")
+                .BuildTyped<IBehaviourDescription>().Build());
         }
     }
 
@@ -167,7 +171,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Report("location_ms", longestFrame);
 
         var (random, path, reach) = (new Random(1), new NavPath(), rig.Battle.Location.Description.MaxBorderX - 1);
-        Report("path_us", 1000 * Median(2001, () => NavMesh.FindPath(new(-reach, 0, random.Range(-reach, reach)), new(reach, 0, random.Range(-reach, reach)), path)));
+        Report("path_us", 1000 * Median(2001, () =>
+            NavMesh.FindPath(new(-reach, 0, random.Range(-reach, reach)), new(reach, 0, random.Range(-reach, reach)), path)));
 
         void NoteFrame()
         {

@@ -26,5 +26,6 @@ public static class ItemModels
         }
     }
 
-    private static ItemModel[] FurnitureItems() => [.. StructureModels.Ids.Select(id => new ItemModel(id, m => m.Add(StructureModels.Whole(id))))];
+    private static ItemModel[] FurnitureItems() =>
+        [.. StructureModels.Ids.Select(id => new ItemModel(id, m => m.Add(StructureModels.Whole(id))))];
 }

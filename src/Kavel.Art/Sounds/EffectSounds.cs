@@ -13,15 +13,19 @@ internal static class EffectSounds
         new("denied", 0.32f, 0.25f, s => s.Tone(0, 0.13f, 196, grit: 1.2f).Tone(0.14f, 0.18f, 165, grit: 1.2f)),
         new("coin", 0.5f, 0.25f, s => s.Bell(0, 0.2f, 1568).Bell(0.08f, 0.42f, 2093)),
         new("success", 0.9f, 0.3f, s => s.Pluck(0, 0.5f, 15).Pluck(0.1f, 0.5f, 19).Pluck(0.2f, 0.7f, 22)),
-        new("level_up", 1.6f, 0.4f, s => s.Pluck(0, 0.6f, 10).Pluck(0.12f, 0.6f, 15).Pluck(0.24f, 0.6f, 19).Pluck(0.36f, 1.2f, 22).Bell(0.48f, 1.1f, 1047, 0.5f)),
-        new("horn", 1.8f, 0.4f, s => s.Tone(0, 0.7f, 110, attack: 0.15f, grit: 1.5f).Tone(0.6f, 1.2f, 147, attack: 0.15f, grit: 1.5f, wobble: 4)),
+        new("level_up", 1.6f, 0.4f, s =>
+            s.Pluck(0, 0.6f, 10).Pluck(0.12f, 0.6f, 15).Pluck(0.24f, 0.6f, 19).Pluck(0.36f, 1.2f, 22).Bell(0.48f, 1.1f, 1047, 0.5f)),
+        new("horn", 1.8f, 0.4f, s =>
+            s.Tone(0, 0.7f, 110, attack: 0.15f, grit: 1.5f).Tone(0.6f, 1.2f, 147, attack: 0.15f, grit: 1.5f, wobble: 4)),
         new("beep", 0.12f, 0.2f, s => s.Tone(0, 0.12f, 1760, attack: 0.01f)),
 
         // Work
         new("chop", 0.3f, 0.55f, s => s.Knock(0, 190).Hiss(0.01f, 0.12f, 1200, 4000, 0.4f)),
         new("mine", 0.35f, 0.5f, s => s.Bell(0, 0.18f, 1250, 0.5f).Hiss(0, 0.08f, 900, 6000).Rubble(0.05f, 0.25f, 4)),
-        new("pick", 0.3f, 0.25f, s => s.Scatter(0, 0.16f, 5, at => s.Hiss(at, 0.11f, 900, 3500, attack: 0.03f)).Tone(0.17f, 0.06f, 500, 750)),
-        new("tree_fall", 1.6f, 0.6f, s => s.Tone(0, 0.7f, 130, 70, 0.35f, 0.2f, 5, 19).Hiss(0.3f, 0.8f, 600, 3000, 0.3f, 0.5f).Thud(0.95f, 0.6f)),
+        new("pick", 0.3f, 0.25f, s =>
+            s.Scatter(0, 0.16f, 5, at => s.Hiss(at, 0.11f, 900, 3500, attack: 0.03f)).Tone(0.17f, 0.06f, 500, 750)),
+        new("tree_fall", 1.6f, 0.6f, s =>
+            s.Tone(0, 0.7f, 130, 70, 0.35f, 0.2f, 5, 19).Hiss(0.3f, 0.8f, 600, 3000, 0.3f, 0.5f).Thud(0.95f, 0.6f)),
         new("rock_break", 0.8f, 0.55f, s => s.Thud(0, 0.3f).Rubble(0, 0.6f, 16)),
         new("build", 0.6f, 0.5f, s => s.Every(0.16f, 3, at => s.Knock(at, 240 + at * 120))),
         new("drill", 1, 0.25f, s => s.Tone(0, 1, 260, 320, attack: 0.15f, grit: 4, wobble: 30).Hiss(0, 1, 2000, 5000, 0.2f, 0.15f)),
@@ -49,7 +53,8 @@ internal static class EffectSounds
         // Voices
         new("spit", 0.4f, 0.35f, s => s.Hiss(0, 0.3f, 700, 4000, attack: 0.03f, sweep: 900).Bubbles(0.25f, 5)),
         new("growl", 0.8f, 0.4f, s => s.Voice(0.8f, 85, 70, 27)),
-        new("howl", 1.9f, 0.3f, s => s.Tone(0, 0.7f, 330, 470, attack: 0.4f, grit: 0.5f).Tone(0.45f, 1.45f, 470, 390, attack: 0.25f, grit: 0.5f, wobble: 5)),
+        new("howl", 1.9f, 0.3f, s =>
+            s.Tone(0, 0.7f, 330, 470, attack: 0.4f, grit: 0.5f).Tone(0.45f, 1.45f, 470, 390, attack: 0.25f, grit: 0.5f, wobble: 5)),
         new("roar", 1.2f, 0.6f, s => s.Voice(1.2f, 115, 58, 31).Hiss(0, 1.2f, 150, 1100, 0.5f, 0.15f)),
         new("groan", 1.1f, 0.3f, s => s.Voice(1.1f, 118, 84, 6)),
         new("squeal", 0.3f, 0.25f, s => s.Tone(0, 0.3f, 1300, 900, attack: 0.04f, grit: 0.8f, wobble: 24)),
@@ -67,17 +72,20 @@ internal static class EffectSounds
         new("chest_open", 0.55f, 0.3f, s => s.Creak(95, 150).Knock(0.38f, 170)),
         new("door_open", 0.45f, 0.25f, s => s.Knock(0, 320).Creak(130, 190)),
         new("door_close", 0.5f, 0.35f, s => s.Creak(170, 120).Knock(0.28f, 120)),
-        new("fire", 2, 0.2f, s => s.Hiss(0, 2, 60, 400, 0.4f, 0.4f).Scatter(0.05f, 1.9f, 26, at => s.Hiss(at, 0.015f, 1500, 7000, s.Random.Range(0.2f, 1)))),
+        new("fire", 2, 0.2f, s =>
+            s.Hiss(0, 2, 60, 400, 0.4f, 0.4f).Scatter(0.05f, 1.9f, 26, at => s.Hiss(at, 0.015f, 1500, 7000, s.Random.Range(0.2f, 1)))),
         new("water", 2, 0.2f, s => s.Hiss(0, 2, 1200, 5000, 0.5f, 0.3f).Bubbles(1.8f, 30)),
         new("motor", 2, 0.35f, s => s.Every(0.055f, 35, at => s.Piston(at, 1))),
-        new("motor_start", 1.6f, 0.4f, s => s.Every(0.14f, 4, at => s.Piston(at, 0.7f)).Every(0.045f, 21, at => s.Piston(at, 1), start: 0.58f)),
+        new("motor_start", 1.6f, 0.4f, s =>
+            s.Every(0.14f, 4, at => s.Piston(at, 0.7f)).Every(0.045f, 21, at => s.Piston(at, 1), start: 0.58f)),
         new("motor_stop", 1.3f, 0.35f, s => s.Every(0.09f, 12, at => s.Piston(at * at + at * 0.15f, 1.1f - at))),
     ];
 
     private static Synth Knock(this Synth s, float at, float pitch) =>
         s.Tone(at, 0.15f, pitch, pitch * 0.8f).Tone(at, 0.07f, pitch * 2.3f, gain: 0.5f).Hiss(at, 0.03f, 600, 3000, 0.5f);
 
-    private static Synth Thud(this Synth s, float at, float length) => s.Tone(at, length, 85, 38, 1.4f).Hiss(at, length, 50, 600, 0.7f, sweep: 120);
+    private static Synth Thud(this Synth s, float at, float length) =>
+        s.Tone(at, length, 85, 38, 1.4f).Hiss(at, length, 50, 600, 0.7f, sweep: 120);
 
     private static Synth Rubble(this Synth s, float start, float end, int stones) =>
         s.Scatter(start, end, stones, at => s.Hiss(at, 0.05f, 500, s.Random.Range(1500f, 4500f), 0.3f));
@@ -93,5 +101,6 @@ internal static class EffectSounds
     private static Synth Bubbles(this Synth s, float end, int count) =>
         s.Scatter(0.05f, end, count, at => s.Tone(at, 0.06f, s.Random.Range(400f, 800f), 1300, 0.35f));
 
-    private static void Piston(this Synth s, float at, float gain) => s.Tone(at, 0.09f, 85, 55, gain, grit: 2).Hiss(at, 0.04f, 200, 1500, gain * 0.3f);
+    private static void Piston(this Synth s, float at, float gain) =>
+        s.Tone(at, 0.09f, 85, 55, gain, grit: 2).Hiss(at, 0.04f, 200, 1500, gain * 0.3f);
 }

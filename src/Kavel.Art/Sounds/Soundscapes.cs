@@ -12,18 +12,24 @@ internal static class Soundscapes
     [
         new("ambient_day", AmbientLength, 0.1f, s => Wind(s, 500).Scatter(0.5f, 11, 7, at => Bird(s, at))),
         new("ambient_night", AmbientLength, 0.07f, s => Wind(s, 250).Every(0.72f, 16, at => Cricket(s, at, 4300))
-            .Every(1.13f, 10, at => Cricket(s, at, 3700), start: 0.4f).Every(0.5f, 2, at => s.Tone(at, 0.4f, 370, 340, 0.8f, 0.11f), start: 7)),
-        new("ambient_wind", AmbientLength, 0.14f, s => Wind(s, 900).Every(3.5f, 3, at => s.Tone(at, 4.5f, 420, 560, 0.08f, 2, wobble: 0.7f))),
+            .Every(1.13f, 10, at => Cricket(s, at, 3700), start: 0.4f)
+            .Every(0.5f, 2, at => s.Tone(at, 0.4f, 370, 340, 0.8f, 0.11f), start: 7)),
+        new("ambient_wind", AmbientLength, 0.14f, s =>
+            Wind(s, 900).Every(3.5f, 3, at => s.Tone(at, 4.5f, 420, 560, 0.08f, 2, wobble: 0.7f))),
         new("music_home", MusicLength, 0.14f, s => Tune(s, [3, -4, 0, -2],
-            [15, Rest, 19, 17, 15, Rest, 10, Rest, 12, Rest, 15, 17, 20, Rest, 19, Rest, 19, Rest, 22, 19, 15, Rest, 12, Rest, 14, Rest, 17, 14, 15, Rest, Rest, Rest])),
+            [15, Rest, 19, 17, 15, Rest, 10, Rest, 12, Rest, 15, 17, 20, Rest, 19, Rest, 19, Rest, 22, 19, 15, Rest, 12, Rest, 14, Rest, 17,
+                14, 15, Rest, Rest, Rest])),
         new("music_wild", MusicLength, 0.12f, s => Tune(s, [-7, -7, -4, -5],
-            [5, Rest, Rest, 8, 7, Rest, Rest, Rest, 12, Rest, 10, Rest, 5, Rest, Rest, Rest, 8, Rest, Rest, 12, 15, Rest, 14, Rest, 7, Rest, Rest, 10, 7, Rest, Rest, Rest])),
+            [5, Rest, Rest, 8, 7, Rest, Rest, Rest, 12, Rest, 10, Rest, 5, Rest, Rest, Rest, 8, Rest, Rest, 12, 15, Rest, 14, Rest, 7, Rest,
+                Rest, 10, 7, Rest, Rest, Rest])),
         new("music_map", MusicLength, 0.13f, s => Tune(s, [0, -4, 3, -2],
-            [12, 15, 19, Rest, 17, 15, 12, Rest, 8, 12, 15, Rest, 20, Rest, 19, Rest, 10, 15, 19, Rest, 22, 19, 15, Rest, 14, Rest, 10, Rest, 12, Rest, Rest, Rest])),
+            [12, 15, 19, Rest, 17, 15, 12, Rest, 8, 12, 15, Rest, 20, Rest, 19, Rest, 10, 15, 19, Rest, 22, 19, 15, Rest, 14, Rest, 10,
+                Rest, 12, Rest, Rest, Rest])),
     ];
 
     private static Synth Wind(Synth s, float brightness) =>
-        s.Every(2, 5, at => s.Hiss(at, 4, 80, brightness, s.Random.Range(0.3f, 0.5f), attack: 1.6f, sweep: brightness * s.Random.Range(0.6f, 1.6f)));
+        s.Every(2, 5, at =>
+            s.Hiss(at, 4, 80, brightness, s.Random.Range(0.3f, 0.5f), attack: 1.6f, sweep: brightness * s.Random.Range(0.6f, 1.6f)));
 
     private static void Bird(Synth s, float start)
     {
@@ -31,7 +37,8 @@ internal static class Soundscapes
         s.Every(0.13f, s.Random.Range(2, 6), at => s.Tone(at, 0.11f, pitch, pitch * bend, 0.6f, 0.02f, wobble: 30), start);
     }
 
-    private static void Cricket(Synth s, float start, float pitch) => s.Every(0.045f, 4, at => s.Tone(at, 0.035f, pitch, gain: 0.4f, attack: 0.01f), start);
+    private static void Cricket(Synth s, float start, float pitch) =>
+        s.Every(0.045f, 4, at => s.Tone(at, 0.035f, pitch, gain: 0.4f, attack: 0.01f), start);
 
     /// <summary>A held open fifth for every eight beats, under a plucked melody. Notes are semitones from A.</summary>
     private static void Tune(Synth s, int[] roots, int[] melody)

@@ -14,7 +14,8 @@ public sealed class Synth(float seconds)
     public Random Random { get; } = new(1);
 
     /// <summary>A sine that glides to <paramref name="to"/>. Grit bends it toward a buzz, and wobble is its vibrato's rate.</summary>
-    public Synth Tone(float at, float length, float from, float? to = null, float gain = 1, float attack = 0, float grit = 0, float wobble = 0)
+    public Synth Tone(float at, float length, float from, float? to = null, float gain = 1, float attack = 0, float grit =
+        0, float wobble = 0)
     {
         double phase = 0;
         return Mix(at, length, gain, attack, progress =>
@@ -41,11 +42,13 @@ public sealed class Synth(float seconds)
 
     /// <summary>Struck metal or glass: partials that are out of tune with each other.</summary>
     public Synth Bell(float at, float length, float pitch, float gain = 1) =>
-        Tone(at, length, pitch, gain: gain).Tone(at, length * 0.6f, pitch * 2.76f, gain: gain * 0.4f).Tone(at, length * 0.3f, pitch * 4.2f, gain: gain * 0.2f);
+        Tone(at, length, pitch, gain: gain).Tone(at, length * 0.6f, pitch * 2.76f, gain: gain * 0.4f)
+            .Tone(at, length * 0.3f, pitch * 4.2f, gain: gain * 0.2f);
 
     /// <summary>A plucked string, so many semitones above the A below middle C.</summary>
     public Synth Pluck(float at, float length, int semitones, float gain = 1) =>
-        Tone(at, length, Pitch(semitones), gain: gain, attack: 0.008f).Tone(at, length * 0.4f, Pitch(semitones + 12), gain: gain * 0.3f, grit: 0.6f);
+        Tone(at, length, Pitch(semitones), gain: gain, attack: 0.008f)
+            .Tone(at, length * 0.4f, Pitch(semitones + 12), gain: gain * 0.3f, grit: 0.6f);
 
     /// <summary>Plays something so many times, evenly apart; it is told when.</summary>
     public Synth Every(float period, int count, Action<float> voice, float start = 0)
@@ -81,7 +84,9 @@ public sealed class Synth(float seconds)
         {
             var progress = (float)i / count;
             var rest = (1 - progress) / (1 - peak);
-            var envelope = progress < peak ? Maths.SmoothStep(0, 1, progress / peak) : attack > 0.1f ? Maths.SmoothStep(0, 1, rest) : rest * rest * rest;
+            var envelope = progress < peak
+                ? Maths.SmoothStep(0, 1, progress / peak)
+                : attack > 0.1f ? Maths.SmoothStep(0, 1, rest) : rest * rest * rest;
             _samples[first + i] += wave(progress) * envelope * gain;
         }
 

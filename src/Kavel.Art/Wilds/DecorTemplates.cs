@@ -19,7 +19,8 @@ public static class DecorTemplates
             Templates.Register(Folder + id, parent => Scenery(parent.AddChild(id), RuinModels.Of(id), new(width, 2, depth)));
         }
 
-        Templates.Register(Folder + "dead_tree", parent => Scenery(parent.AddChild("dead_tree"), NatureModels.Of("dead_tree", 0), new(0.5f, 2, 0.5f)));
+        Templates.Register(Folder + "dead_tree", parent =>
+            Scenery(parent.AddChild("dead_tree"), NatureModels.Of("dead_tree", 0), new(0.5f, 2, 0.5f)));
         Templates.Register(Folder + "reeds", parent => Scenery(parent.AddChild("reeds"), NatureModels.Of("reeds", 0), default));
         RegisterVolume<BoxCollider>("trigger", area => new LocationTriggerController { Area = area });
         RegisterVolume<SphereCollider>("trigger_sphere", area => new LocationTriggerSphereController { Area = area });

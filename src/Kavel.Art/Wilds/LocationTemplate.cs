@@ -37,7 +37,8 @@ public static class LocationTemplate
             var random = new Random(chunk.X * 131 + chunk.Z);
             foreach (var place in grid.Points(PlacesPerSide).Select(point => point + random.Scatter(1)))
             {
-                var beyond = Vector2.Abs((chunk.Position + place).XZ) - new Vector2(grid.Description.MaxBorderX, grid.Description.MaxBorderZ);
+                var beyond =
+                    Vector2.Abs((chunk.Position + place).XZ) - new Vector2(grid.Description.MaxBorderX, grid.Description.MaxBorderZ);
                 if (MathF.Max(beyond.X, beyond.Y) > Verge && random.NextSingle() < 0.7f)
                 {
                     var mesh = NatureModels.Of(kinds[random.Next(kinds.Length)], random.Next(NatureModels.Variants));

@@ -39,11 +39,13 @@ public static class NatureModels
             .Blob(Leaf.Shade(0.8f), 1, 0.75f, 1).Blob(Leaf, 0.6f, 0.5f, 0.6f).At(0.35f, 0, 0.2f)
             .Each(11, (g, i) => g.Ball(Berry, 0.075f, 5).At(y: 0.46f).Turn(x: 25 + 5.5f * i, y: 137 * i).At(y: 0.33f)).All().Sway(2),
         ["mushroom_patch"] = (m, _) => m.Each(4, (g, i) => g
-            .Group(cap => cap.Prism(Bone, 5, 0.05f, 0.22f).Lathe(Clay.Shade(1.1f), 7, (0.05f, 0.18f), (0.19f, 0.19f), (0.13f, 0.3f), (0, 0.34f)))
+            .Group(cap =>
+                cap.Prism(Bone, 5, 0.05f, 0.22f).Lathe(Clay.Shade(1.1f), 7, (0.05f, 0.18f), (0.19f, 0.19f), (0.13f, 0.3f), (0, 0.34f)))
             .Scale(1.25f - 0.18f * i).At(z: 0.22f).Turn(y: 100 * i)),
         ["herb_patch"] = (m, _) => m
             .Sheet(Green.Shade(1.1f), (0, 0, 0), (0.14f, 0.24f, 0.2f), (0, 0.3f, 0.5f), (-0.14f, 0.24f, 0.2f)).Ring(6)
-            .Group(g => g.Limb(Leaf, (0, 0, 0), (0, 0.55f, 0.13f), 0.015f).Ball(White, 0.075f, 5).At(0, 0.58f, 0.13f)).Ring(3).All().Sway(4),
+            .Group(g => g.Limb(Leaf, (0, 0, 0), (0, 0.55f, 0.13f), 0.015f).Ball(White, 0.075f, 5).At(0, 0.58f, 0.13f)).Ring(3)
+            .All().Sway(4),
         ["reeds"] = (m, _) => m.Each(8, (g, i) => g
             .Group(reed => reed.Cone(Moss, 3, 0.04f, 1.4f).Prism(BarkDark, 4, 0.045f, 0.25f).At(y: 0.95f))
             .Scale(0.7f + 0.05f * i).Turn(x: 6).At(z: 0.1f + 0.05f * i).Turn(y: 137 * i)).Sway(3),

@@ -22,7 +22,8 @@ public static class ResourceTemplates
     {
         foreach (var (id, variant) in ids.SelectMany(id => Enumerable.Range(0, NatureModels.Variants).Select(variant => (id, variant))))
         {
-            Templates.Register($"Prefabs/Resources/{id}_{variant}", parent => Build(parent.AddChild(id), NatureModels.Of(id, variant), kind));
+            Templates.Register($"Prefabs/Resources/{id}_{variant}", parent =>
+                Build(parent.AddChild(id), NatureModels.Of(id, variant), kind));
         }
     }
 
@@ -35,7 +36,8 @@ public static class ResourceTemplates
         {
             ResourceRenderer = model,
             Radius = kind.Reach,
-            Collider = root.Add(new CapsuleCollider { Radius = isSolid ? kind.Solid : 0.25f, Height = 2, Center = Vector3.Up, IsTrigger = !isSolid }),
+            Collider = root.Add(
+                new CapsuleCollider { Radius = isSolid ? kind.Solid : 0.25f, Height = 2, Center = Vector3.Up, IsTrigger = !isSolid }),
             Obstacle = isSolid ? root.Add(new NavObstacle { Radius = kind.Solid }) : null,
             ResourceRigidbody = kind.Topples ? model.Object.Add(new RigidBody { Tip = new(0, 3.5f, 0), Radius = 0.15f }) : null,
             MiniMapIconLive = root.AddRadarDot(kind.Dot, MinimapIconController.MinimapDepthLayer.Resources, isSolid ? 0.7f : 0.5f).Object,

@@ -30,11 +30,13 @@ public static class RuinModels
             .At(z: 0.4f * i).Turn(y: 130 * i)).Mottle(),
         ["aircraft"] = m => m
             .Lathe(White, 8, (0.15f, -3), (0.55f, -1.4f), (0.85f, 0.4f), (0.8f, 1.9f), (0.35f, 2.7f)).Turn(z: -94).At(y: 0.7f)
-            .Blob(Glass.Shade(0.6f), 1.3f, 0.6f, 0.9f).At(1.2f, 1.1f).Extrude(Red, 0.1f, (-3, 0.9f), (-2, 1.1f), (-2.8f, 2.2f), (-3.2f, 2.2f))
+            .Blob(Glass.Shade(0.6f), 1.3f, 0.6f, 0.9f).At(1.2f, 1.1f)
+            .Extrude(Red, 0.1f, (-3, 0.9f), (-2, 1.1f), (-2.8f, 2.2f), (-3.2f, 2.2f))
             .Beam(Steel, (0.4f, 0.8f, 0), (0, 0.15f, 2.6f), 1.2f, 0.12f).Beam(Red, (0.4f, 0.8f, 0), (0.3f, 1, -1.5f), 1.2f, 0.12f)
             .Beam(Black, (2.75f, 0, -0.4f), (2.7f, 1.2f, 0.4f), 0.14f, 0.05f),
         ["parachute"] = m => m
-            .Each(8, (g, i) => g.Sheet(i % 2 == 0 ? Orange : White, (0, 0.35f, 0), (-0.62f, 0.05f, 1.5f), (0.62f, 0.05f, 1.5f)).Turn(y: 45 * i))
+            .Each(8, (g, i) =>
+                g.Sheet(i % 2 == 0 ? Orange : White, (0, 0.35f, 0), (-0.62f, 0.05f, 1.5f), (0.62f, 0.05f, 1.5f)).Turn(y: 45 * i))
             .Jitter(0.12f).Scale(1.2f, 1, 0.8f),
         ["trunk"] = m => Case(m, Wood, BarkDark),
         ["trunk_lid"] = m => Lid(m, Wood.Shade(1.2f), BarkDark, Gold),
@@ -48,8 +50,10 @@ public static class RuinModels
         ["safe_lid"] = m => Lid(m, Iron, Steel, Brass),
         ["sack"] = m => m.Lathe(Rope, 7, (0.3f, 0), (0.42f, 0.25f), (0.33f, 0.55f), (0.09f, 0.72f), (0.2f, 0.88f)).Jitter(0.03f).Mottle()
             .Torus(Leather, 0.11f, 0.03f, 6).At(y: 0.72f),
-        ["sack_open"] = m => m.Lathe(Rope, 7, (0.36f, 0), (0.46f, 0.18f), (0.36f, 0.36f), (0.3f, 0.34f), (0.28f, 0.1f)).Jitter(0.04f).Mottle(),
-        ["splinters"] = m => m.Each(6, (g, i) => g.Box(Olive.Shade(0.8f + 0.06f * i), 0.55f, 0.05f, 0.16f).Turn(z: 9 * i).At(z: 0.2f).Turn(y: 67 * i)),
+        ["sack_open"] = m =>
+            m.Lathe(Rope, 7, (0.36f, 0), (0.46f, 0.18f), (0.36f, 0.36f), (0.3f, 0.34f), (0.28f, 0.1f)).Jitter(0.04f).Mottle(),
+        ["splinters"] = m =>
+            m.Each(6, (g, i) => g.Box(Olive.Shade(0.8f + 0.06f * i), 0.55f, 0.05f, 0.16f).Turn(z: 9 * i).At(z: 0.2f).Turn(y: 67 * i)),
     };
 
     /// <summary>Where a case's lid is hinged.</summary>

@@ -23,7 +23,8 @@ public static class LootTemplate
                 AddCell = () => BagPanel.Cell(grid.Content),
             }),
             ChestPaintButton = Kit.Button(footer, "ui_loot_paint", glyph: "brush").Named("Paint"),
-            TakeAllButton = Kit.Button(footer, "ui_loot_take_all", ButtonKind.Good, "arrow_left").Grow().WithKeyTip("Submit").Named("TakeAll"),
+            TakeAllButton =
+                Kit.Button(footer, "ui_loot_take_all", ButtonKind.Good, "arrow_left").Grow().WithKeyTip("Submit").Named("TakeAll"),
         });
     }
 

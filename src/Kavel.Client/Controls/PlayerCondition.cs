@@ -32,7 +32,8 @@ public static class PlayerCondition
             var (equip, quick) = (view.Model.Equip, view.Equip.GetValueOrDefault("quick"));
             if (quick?.Stack is { } stack && view.Equip.Values.FirstOrDefault(cell => cell != quick && cell.Check(stack)) is { } target)
             {
-                equip.DragItemTo(quick.InventoryIndex, int.Parse(quick.Id), equip, target.InventoryIndex, int.Parse(target.Id), create: true);
+                equip.DragItemTo(
+                    quick.InventoryIndex, int.Parse(quick.Id), equip, target.InventoryIndex, int.Parse(target.Id), create: true);
                 UiSounds.Play("sounds_other_take_loot");
             }
         }

@@ -49,7 +49,8 @@ public sealed partial class LocationController
         foreach (var vehicle in _locationModel.LocationTransports)
         {
             var entry = Description.LocationTransports[vehicle.Id];
-            Put<TransportController>(TransportController.BikePath, new(entry.Position, entry.Rotation)).Init(_manager, _battleController, vehicle, isSelf: false);
+            Put<TransportController>(TransportController.BikePath, new(entry.Position, entry.Rotation))
+                .Init(_manager, _battleController, vehicle, isSelf: false);
         }
     }
 
@@ -74,7 +75,8 @@ public sealed partial class LocationController
         {
             var slot = places.TakeChestChunk() is { } chunk
                 ? new LocationSlot(
-                    _grid.Points(CampfireSearchResolution).Select(local => chunk.Position + local).MaxBy(point => _grid.GetRiggedBillowValue(point).B),
+                    _grid.Points(CampfireSearchResolution).Select(local => chunk.Position + local)
+                        .MaxBy(point => _grid.GetRiggedBillowValue(point).B),
                     Rng.Range(0, 360))
                 : default;
             Furnish<CampfireController>(CampfirePath, slot).Init(_manager, campfire);
@@ -152,13 +154,15 @@ public sealed partial class LocationController
 
     private void GenerateResources(ObjectSlots slots, HashSet<ResourceObjectModel> damaged)
     {
-        foreach (var view in _manager.References.ResourceObjectViews.Values.Where(view => _locationModel.ResourceObjects.ContainsKey(view.Id)))
+        foreach (var view in _manager.References.ResourceObjectViews.Values.Where(view =>
+            _locationModel.ResourceObjects.ContainsKey(view.Id)))
         {
             var resources = _locationModel.ResourceObjects[view.Id];
             foreach (var (resource, point) in resources.Zip(slots.TakeForResources(resources.Count, view.SetZoneA)))
             {
                 var position = point + Rng.Source.Scatter(view.Translate.Y, view.Translate.X);
-                var (yaw, scale, prefab) = (Rng.Range(view.Rotation.X, view.Rotation.Y), Rng.Range(view.Scale.X, view.Scale.Y), Rng.Pick(view.Prefabs));
+                var (yaw, scale, prefab) =
+                    (Rng.Range(view.Rotation.X, view.Rotation.Y), Rng.Range(view.Scale.X, view.Scale.Y), Rng.Pick(view.Prefabs));
                 if (damaged.Contains(resource))
                 {
                     resource.Amount = 0;
@@ -180,7 +184,8 @@ public sealed partial class LocationController
     {
         const float Thickness = 2;
         const float Height = 5;
-        var reach = new Vector3(Description.MaxBorderX, 0, Description.MaxBorderZ) + new Vector3(1, 0, 1) * (_grid.Scale / 4 + Thickness / 2);
+        var reach =
+            new Vector3(Description.MaxBorderX, 0, Description.MaxBorderZ) + new Vector3(1, 0, 1) * (_grid.Scale / 4 + Thickness / 2);
         var walls = new SceneObject("exit_collider", Object) { Layer = Layers.Obstacle };
         foreach (var side in new[] { -1, 1 })
         {

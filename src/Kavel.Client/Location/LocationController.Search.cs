@@ -24,7 +24,8 @@ public sealed partial class LocationController
             _builderBlockedSlots[thing] = [.. thing.ResourceCheckers.SelectMany(Cells)];
         }
 
-        foreach (var resource in _locationResources.Values.Where(resource => resource.CheckUse() && resource.Object.Tag == BuilderObstacleTag))
+        foreach (var resource in _locationResources.Values.Where(resource =>
+            resource.CheckUse() && resource.Object.Tag == BuilderObstacleTag))
         {
             _builderBlockedSlots[resource] = [.. Cells(resource.Collider.Bounds)];
         }
@@ -36,16 +37,20 @@ public sealed partial class LocationController
         int Cell(float position, int size) => Maths.RoundToInt(position / cellSize + size * 0.5f - 0.5f);
     }
 
-    public bool CheckBuilderBlockedSlots(BuilderCellCoords cell) => _builderBlockedSlots.Values.Any(cells => cells.Contains(new(cell.X, cell.Z)));
+    public bool CheckBuilderBlockedSlots(BuilderCellCoords cell) =>
+        _builderBlockedSlots.Values.Any(cells => cells.Contains(new(cell.X, cell.Z)));
 
     public LocationResourceController? FindNearResource(
         out FindResult findResult, string[] items, Vector3 position, CharacterModel character, List<ResourceObjectModel> ingnoreResource)
     {
-        var available = _locationModel.ResourceObjects.Where(item => items.Contains(item.Id) && item.Amount >= 1).Except(ingnoreResource).ToList();
+        var available =
+            _locationModel.ResourceObjects.Where(item => items.Contains(item.Id) && item.Amount >= 1).Except(ingnoreResource).ToList();
         var tooled = available.FindAll(item => item.ToolFinder.CheckTool(character));
         var nearest = tooled.Where(item => _locationResources.ContainsKey(item) && item.InventoryRequirement.Check(character, null))
             .MinBy(item => Vector3.DistanceSquared(item.Position, position));
-        findResult = available.Count == 0 ? FindResult.NoResources : tooled.Count == 0 ? FindResult.NoTool : nearest is null ? FindResult.NoRoom : FindResult.Found;
+        findResult = available.Count == 0
+            ? FindResult.NoResources
+            : tooled.Count == 0 ? FindResult.NoTool : nearest is null ? FindResult.NoRoom : FindResult.Found;
         return nearest is null ? null : _locationResources[nearest];
     }
 

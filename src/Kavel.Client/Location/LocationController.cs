@@ -84,7 +84,8 @@ public sealed partial class LocationController : ControllerBase
         UndoOnDispose(reflection.Dispose);
         if (ViewDescription.HasRoadSystem)
         {
-            camera.RoadsSystem?.Init(_manager, new((int)(Description.ChunksCountX * _grid.Scale), (int)(Description.ChunksCountZ * _grid.Scale)));
+            camera.RoadsSystem?.Init(
+                _manager, new((int)(Description.ChunksCountX * _grid.Scale), (int)(Description.ChunksCountZ * _grid.Scale)));
         }
 
         if (ViewDescription.Snowfall)

@@ -23,7 +23,8 @@ public static class Links
         return () => Application.OpenUrl(url);
     }
 
-    private static string LicenseEntry(string key) => Child(Child(GameManager.Instance.TipsRawData, "license"), "android").GetString(key, "");
+    private static string LicenseEntry(string key) =>
+        Child(Child(GameManager.Instance.TipsRawData, "license"), "android").GetString(key, "");
 
     private static string Link(string key) => Child(GameManager.Instance.TipsRawData, "links").GetString(key, "");
 

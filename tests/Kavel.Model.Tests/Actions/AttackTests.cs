@@ -15,7 +15,8 @@ public class AttackTests
     [InlineData("{'type': 'grenade_launcher_attack', 'radius': 4}", 10, 10, 0, 10, 10)]
     [InlineData("{'type': 'bombardier_attack', 'amount': 4, 'distance_range': [1, 1], 'shell_radius': 1.2}", 0, 40, 0, 0, 10)]
     [InlineData("{'type': 'bombardier_attack', 'amount': 0}", 0, 0, 0, 0, 0)]
-    [InlineData("{'type': 'charge_attack', 'radius': 1, 'speed': 9, 'acceleration': 20, 'stop_requirement': {'type': 'false'}}", 0, 10, 0, 0, 0)]
+    [InlineData(
+        "{'type': 'charge_attack', 'radius': 1, 'speed': 9, 'acceleration': 20, 'stop_requirement': {'type': 'false'}}", 0, 10, 0, 0, 0)]
     [InlineData("{'type': 'charge_attack', 'radius': 9, 'speed': 9, 'acceleration': 20, 'stop_requirement': {}}", 0, 0, 0, 0, 0)]
     [InlineData("{'type': 'flaregun_attack', 'fly_speed': 20, 'period_time': 0.5, 'damage': 2, 'count': 3}", 0, 16, 0, 0, 0)]
     public void EachKindHurtsThoseItShould(string attack, int self, int player, int behind, int aside, int beyond)
@@ -144,7 +145,8 @@ public class AttackTests
     [Fact]
     public void AFlareWithoutATargetCostsNoWearAndOneWhoseTargetLeavesGoesOut()
     {
-        var arena = Arena.WithGun("{'type': 'flaregun_attack', 'fly_speed': 20, 'miss_distance': 8, 'period_time': 1, 'damage': 2, 'count': 3}");
+        var arena =
+            Arena.WithGun("{'type': 'flaregun_attack', 'fly_speed': 20, 'miss_distance': 8, 'period_time': 1, 'damage': 2, 'count': 3}");
         var (gun, wolf) = (Arena.Equip(arena.Hero, "gun"), arena.Wolf(3, 0));
         wolf.GetStat("armor").Amount = 10;
         List<FlareLocationAction> burntOut = [];

@@ -73,7 +73,8 @@ public class BehaviourVocabularyTests
     [InlineData("{'type': 'random_weight', 'nodes': [{'behavior': {'type': 'null'}}, {'behavior': " + Mark + "}]}", "SUCCESS", Marked)]
     [InlineData("{'type': 'random_weight'}", "FAIL", Unmarked)]
     [InlineData("{'type': 'set_random_var', 'key': 'v', 'range': [2, 2]}", "SUCCESS", Marked)]
-    [InlineData("{'type': 'add_stat', 'stat': 'move_speed', 'amount': 1}", "SUCCESS", "{'type': 'stat', 'stat': 'move_speed', 'amount': 5}")]
+    [InlineData(
+        "{'type': 'add_stat', 'stat': 'move_speed', 'amount': 1}", "SUCCESS", "{'type': 'stat', 'stat': 'move_speed', 'amount': 5}")]
     [InlineData("{'type': 'activate_state', 'state': 'auto'}", "SUCCESS", "{'type': 'state', 'state': 'auto'}")]
     [InlineData("{'type': 'self_hit', 'amount': 1}", "SUCCESS", "{'type': 'last_hit_avatar', 'avatar': 'wolf'}")]
     [InlineData("{'type': 'switch_weapon', 'weapons': {'gun': 1}}", "SUCCESS", "{'type': 'target_in_weapon_range'}")]
@@ -100,7 +101,8 @@ public class BehaviourVocabularyTests
 
     [Theory]
     [InlineData("{'type': 'location_mirror', 'point': {'type': 'point', 'point': [3, 1, -5]}}", -3, 1, 5)]
-    [InlineData("{'type': 'line_continuation', 'start_point': {'type': 'owner'}, 'end_point': " + Den + ", 'continuation_length': 2}", 4, 0, 5)]
+    [InlineData(
+        "{'type': 'line_continuation', 'start_point': {'type': 'owner'}, 'end_point': " + Den + ", 'continuation_length': 2}", 4, 0, 5)]
     [InlineData("{'type': 'random_shift', 'point': " + Den + ", 'radius': 4}", 6, 0, 3)]
     [InlineData("{'type': 'random_point_in_distantion'}", -6, 0, 0)]
     [InlineData("{'type': 'escape', 'enemies': ['player', 'deer'], 'safe_distance': 4}", 8, 0, 0)]

@@ -96,7 +96,8 @@ public sealed class CollisionTests : StageTest
     [Fact]
     public void ANudgedPoleTopplesAndLies()
     {
-        var pole = new SceneObject("Pole").Add(new RigidBody { Tip = new(0, 4, 0), IsKinematic = false, AngularVelocity = new(0.3f, 0, 0) });
+        var pole =
+            new SceneObject("Pole").Add(new RigidBody { Tip = new(0, 4, 0), IsKinematic = false, AngularVelocity = new(0.3f, 0, 0) });
 
         Step(120);
 

@@ -55,7 +55,8 @@ public sealed class LifecycleTests : StageTest
 
         IEnumerable<Wait> Steps()
         {
-            Wait[] waits = [Wait.NextFrame, Wait.EndOfFrame, Wait.EndOfFrame, Wait.Seconds(0), Wait.For([Wait.Seconds(1)]), Wait.Seconds(9)];
+            Wait[] waits =
+                [Wait.NextFrame, Wait.EndOfFrame, Wait.EndOfFrame, Wait.Seconds(0), Wait.For([Wait.Seconds(1)]), Wait.Seconds(9)];
             foreach (var wait in waits)
             {
                 _calls.Add($"{Time.Frame}");

@@ -227,7 +227,7 @@ public sealed class FieldControlTests : PlayTest
         Assert.True(!Rig.Battle.BuilderController.BuilderMode && Driver.IsShown("Attack"));
 
         Driver.Press(Key.Backspace);
-        Assert.IsType<SettingsDialog>(Rig.OpenWindow);
+        Assert.IsType<SettingsDialog>(Rig.Window);
     }
 
     private void Begin()

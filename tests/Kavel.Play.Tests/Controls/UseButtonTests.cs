@@ -55,13 +55,13 @@ public sealed class UseButtonTests : PlayTest
 
         Rig.StepUpTo<LocationChestController>(Driver);
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog);
+        Driver.WaitUntil(() => Rig.Window is LootDialog);
         Assert.False(Driver.IsShown("Use/Face"));
         Driver.Press(Key.Escape);
         Assert.True(Driver.IsShown("Use/Face"));
 
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog, seconds: 0.6f);
+        Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 0.6f);
 
         IEnumerable<LootChestProgressBarController> Bars() => Rig.Battle.Object.AllInChildren<LootChestProgressBarController>();
     }
@@ -86,7 +86,7 @@ public sealed class UseButtonTests : PlayTest
         ((DurabilityInventoryStack)Bag.Cells[0].Stack!).SetDurability(durability);
         Driver.Press(Key.E);
         Driver.Wait(2);
-        Assert.Equal(opens, Rig.OpenWindow is LootDialog);
+        Assert.Equal(opens, Rig.Window is LootDialog);
         Assert.Equal(gives == "false", Driver.Sees(Terms.Translate("ui_locked")));
         Assert.Equal(toolsLeft, Bag.Stacks.Cast<DurabilityInventoryStack>().Sum(tool => tool.Durability));
         Assert.Equal(toolsLeft, Bag.StackAmount("crowbar"));
@@ -251,12 +251,12 @@ public sealed class UseButtonTests : PlayTest
     {
         var deer = StandAtCorpse();
         Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.OpenWindow is LootDialog);
+        Driver.WaitUntil(() => Rig.Window is LootDialog);
         Assert.Contains(Terms.Translate(deer.Name), Driver.Texts("Loot"));
 
         Driver.Press(Key.Space);
         Driver.Wait(0.3f);
-        Assert.Null(Rig.OpenWindow);
+        Assert.Null(Rig.Window);
         Assert.True(Bag.StackAmount("fur") >= 2);
     }
 

@@ -41,7 +41,8 @@ public sealed class PopUpTests : PlayTest
     {
         Play();
         var (payment, answers) = (PopUps.RepairObjectDialog!, new List<bool>());
-        payment.Setup(new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "steel_bar", "amount": 3}]}""")), Rig.Battle.BattleUiController.Tooltip);
+        payment.Setup(new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "steel_bar", "amount": 3}]}""")),
+            Rig.Battle.BattleUiController.Tooltip);
         payment.TryShow(answers.Add);
         Driver.WaitFor(payment);
         Driver.Press(Key.Enter);

@@ -12,10 +12,10 @@ public sealed class DeathTests : PlayTest
         dead.Stats["health"].Amount = 8;
         dead.Stats["hunger"].Amount = 100;
         Driver.Press(Key.Tab);
-        Assert.NotNull(Rig.OpenWindow);
+        Assert.NotNull(Rig.Window);
         Driver.WaitUntil(() => Driver.IsShown("DeathScreen"), seconds: 30);
         Assert.True(Driver.Sees(Terms.Translate("death_screen_reason_hunger")));
-        Assert.Null(Rig.OpenWindow);
+        Assert.Null(Rig.Window);
         Assert.False(Driver.IsShown("Attack"));
         for (var second = 0; second < 10; second++)
         {

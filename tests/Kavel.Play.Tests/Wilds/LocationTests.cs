@@ -55,7 +55,8 @@ public sealed class LocationTests : PlayTest
         Assert.All(freed, cell => Assert.True(Vector3.Distance(grid.GetGridCellPosition(cell), tree.Position) < 2));
 
         List<BuilderCellCoords> Blocked() =>
-            [.. Enumerable.Range(0, grid.GridSizeX * grid.GridSizeZ).Select(grid.KeyCoords).Where(Rig.Battle.LocationController.CheckBuilderBlockedSlots)];
+            [.. Enumerable.Range(0, grid.GridSizeX * grid.GridSizeZ).Select(grid.KeyCoords)
+                .Where(Rig.Battle.LocationController.CheckBuilderBlockedSlots)];
     }
 
     [Fact]
@@ -69,7 +70,8 @@ public sealed class LocationTests : PlayTest
         Play();
         Rig.Visit(Driver, "pine_grove");
 
-        Assert.Equal(2, Location.Characters.Select(creature => creature.GetStat<LimitedResource>("health")).Count(health => health.Amount < health.Maximum));
+        Assert.Equal(2, Location.Characters.Select(creature => creature.GetStat<LimitedResource>("health"))
+            .Count(health => health.Amount < health.Maximum));
         Assert.Equal(10, Location.ResourceObjects.Count(resource => resource.Amount == 0));
         Assert.Equal(Location.ResourceObjects.Count - 10, Shown<LocationResourceController>().Count);
     }

@@ -4,7 +4,7 @@ public sealed class BagTests : PlayTest
 {
     private IInventories Bag => Rig.Hero.Inventories;
 
-    private InventoryDialog Window => (InventoryDialog)Rig.OpenWindow!;
+    private InventoryDialog Window => (InventoryDialog)Rig.Window!;
 
     private IInventoryCell? Selected => Window.InventoryUiController.InventoryViewModel.CurrentSelected.Item;
 
@@ -59,7 +59,7 @@ public sealed class BagTests : PlayTest
         Driver.Hold(1.5f, Key.Down);
         Assert.Same(Bag.Cells[7], Selected);
         Driver.Press(Key.Tab);
-        Assert.Null(Rig.OpenWindow);
+        Assert.Null(Rig.Window);
         Assert.Equal(position, Rig.Hero.Position);
     }
 

@@ -8,7 +8,7 @@ public sealed class CraftTests : PlayTest
 
     private IResource Points => Player.GetResource("research_points");
 
-    private CraftDialogContainer Craft => ((CraftDialog)Rig.OpenWindow!).Container;
+    private CraftDialogContainer Craft => ((CraftDialog)Rig.Window!).Container;
 
     [Theory]
     [InlineData(false)]

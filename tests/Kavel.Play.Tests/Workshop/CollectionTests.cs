@@ -26,7 +26,7 @@ public sealed class CollectionTests : WorkshopTest
         DeliverTheRest(site);
         Driver.Click("Finish");
         Assert.True(site.IsCompleted);
-        Assert.Null(Rig.OpenWindow);
+        Assert.Null(Rig.Window);
         Assert.Equal(experience + 150, Player.GetResource("experience").Amount);
     }
 
@@ -44,7 +44,7 @@ public sealed class CollectionTests : WorkshopTest
         Driver.PointerUp();
         Assert.Empty(Lit());
 
-        IEnumerable<string> Lit() => ((BaseCollectionDialog)Rig.OpenWindow!).Items
+        IEnumerable<string> Lit() => ((BaseCollectionDialog)Rig.Window!).Items
             .Where(item => item.Object.ActiveSelf && item.Highlight.Enabled)
             .Select(item => item.Object.Name);
     }
@@ -85,7 +85,7 @@ public sealed class CollectionTests : WorkshopTest
         Start();
         var door = Rig.Battle.Location.BuilderModel.Furnitures.OfType<CollectionFurnitureBuilding>().Single();
         Rig.OpenWindowOf(Driver, door);
-        var window = (BunkerDialog)Rig.OpenWindow!;
+        var window = (BunkerDialog)Rig.Window!;
         var unlit = window.Lights[0].Color;
         DeliverTheRest(door.Collection);
         Driver.Wait(0.6f);

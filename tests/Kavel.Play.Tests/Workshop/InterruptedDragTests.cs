@@ -21,7 +21,7 @@ public sealed class InterruptedDragTests : WorkshopTest
         if (dies)
         {
             hero.GetStat("health").Amount = 0;
-            Driver.WaitUntil(() => Rig.OpenWindow is null);
+            Driver.WaitUntil(() => Rig.Window is null);
         }
         else
         {

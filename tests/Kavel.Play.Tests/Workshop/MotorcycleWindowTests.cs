@@ -2,7 +2,7 @@ namespace Kavel.Play.Tests.Workshop;
 
 public sealed class MotorcycleWindowTests : WorkshopTest
 {
-    private TransportContainer Window => ((TransportDialog)Rig.OpenWindow!).Container;
+    private TransportContainer Window => ((TransportDialog)Rig.Window!).Container;
 
     [Theory]
     [InlineData(false)]

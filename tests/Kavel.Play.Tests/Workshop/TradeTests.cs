@@ -58,7 +58,7 @@ public sealed class TradeTests : WorkshopTest
         Rig.Give("stone");
         Driver.Step();
 
-        Assert.Null(Rig.OpenWindow);
+        Assert.Null(Rig.Window);
         Assert.Equal(2, Bag.StackAmount("herb"));
     }
 

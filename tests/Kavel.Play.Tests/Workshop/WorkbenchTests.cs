@@ -2,7 +2,7 @@ namespace Kavel.Play.Tests.Workshop;
 
 public sealed class WorkbenchTests : WorkshopTest
 {
-    private ConversionContainer Window => ((ConversionDialog)Rig.OpenWindow!).Container;
+    private ConversionContainer Window => ((ConversionDialog)Rig.Window!).Container;
 
     [Fact]
     public void AFuelledFireCooksAndItsProductCanOnlyBeTakenOut()
@@ -102,7 +102,7 @@ public sealed class WorkbenchTests : WorkshopTest
         Assert.Equal(scrolls, list.Scroll.Content.AnchoredPosition.Y > 1);
         Driver.Press(Key.Escape);
         Assert.False(list.IsShow);
-        Assert.NotNull(Rig.OpenWindow);
+        Assert.NotNull(Rig.Window);
     }
 
     private IWorkbench Open(string id)

@@ -33,7 +33,7 @@ public sealed class BagChapter : Chapter, IDisposable
         Driver.WaitUntil(() => _rig.Hero.Actions.Current is UnlockLootObjectAction);
         Driver.Wait(0.5f);
         Driver.Picture("use-unlocking");
-        Driver.WaitUntil(() => _rig.OpenWindow is LootDialog);
+        Driver.WaitUntil(() => _rig.Window is LootDialog);
         Show("window-loot");
         Driver.Press(Key.Escape);
     }

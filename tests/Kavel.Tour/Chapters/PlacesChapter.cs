@@ -3,7 +3,8 @@ namespace Kavel.Tour.Chapters;
 /// <summary>Home through the day and at each quality, and the valley's other places.</summary>
 public sealed class PlacesChapter : Chapter, IDisposable
 {
-    private static readonly string[] Places = ["pine_grove", "quarry", "meadow", "deep_forest", "old_farm", "oak_wood", "marsh", "frozen_pass"];
+    private static readonly string[] Places =
+        ["pine_grove", "quarry", "meadow", "deep_forest", "old_farm", "oak_wood", "marsh", "frozen_pass"];
 
     private readonly GameRig _rig = new();
 
@@ -16,7 +17,8 @@ public sealed class PlacesChapter : Chapter, IDisposable
             _rig.WalkTo(Driver, new(1, 0, 2));
         }
 
-        foreach (var (name, quality) in new[] { ("low", GraphicsQuality.Low), ("high", GraphicsQuality.High), ("ultra", GraphicsQuality.Ultra) })
+        foreach (var (name, quality) in new[] { ("low", GraphicsQuality.Low), ("high", GraphicsQuality.High),
+            ("ultra", GraphicsQuality.Ultra) })
         {
             game.QualityChanged.Item = quality;
             Driver.Picture($"home-{name}");
@@ -31,7 +33,8 @@ public sealed class PlacesChapter : Chapter, IDisposable
         foreach (var place in Places)
         {
             _rig.Visit(Driver, place);
-            _rig.Hero.SetPosition(_rig.Battle.Location.LootObjects.MinBy(chest => chest.Position.Length())!.Position + new Vector3(-2, 0, -1));
+            _rig.Hero.SetPosition(
+                _rig.Battle.Location.LootObjects.MinBy(chest => chest.Position.Length())!.Position + new Vector3(-2, 0, -1));
             Driver.Wait(0.7f);
             Driver.Picture($"place-{place}");
         }

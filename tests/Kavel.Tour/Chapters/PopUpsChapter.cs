@@ -27,9 +27,12 @@ public sealed class PopUpsChapter : Chapter, IDisposable
         ModalDialogController?[] popUps =
         [
             system.CloseAppDialog, system.LoadProgressDialog, system.PatchNoteDialogContoller, system.UpdateGameDialogController,
-            system.ActionInProgressDialog, system.SystemRequirementsDialogController, system.ResetGameProgressDialog, system.RestoreProgressDialog,
-            system.MaintenanceDialog, system.ConnectionNotFoundDialog, scene.RenameDialogController, scene.YesNoDialog, scene.ShowMessageNotifyDialog,
-            scene.ActionStacksPayDialog, scene.RepairObjectDialog, scene.RewardNotifyDialogContoller, scene.BreakWallsDialog, scene.ChatDialog,
+            system.ActionInProgressDialog, system.SystemRequirementsDialogController, system.ResetGameProgressDialog,
+            system.RestoreProgressDialog,
+            system.MaintenanceDialog, system.ConnectionNotFoundDialog, scene.RenameDialogController, scene.YesNoDialog,
+            scene.ShowMessageNotifyDialog,
+            scene.ActionStacksPayDialog, scene.RepairObjectDialog, scene.RewardNotifyDialogContoller, scene.BreakWallsDialog,
+            scene.ChatDialog,
             scene.ZombieAttackDialog, scene.HumanAttackDialog, scene.BuilderTutorialDialog,
         ];
         foreach (var (index, popUp) in popUps.OfType<ModalDialogController>().Index())

@@ -1,6 +1,8 @@
 namespace Kavel.Client.Controls.Buttons;
 
-/// <summary>Auto mode: the character fights what is in view, and otherwise gathers the nearest resource, until anything else is asked of it.</summary>
+/// <summary>
+/// Auto mode: the character fights what is in view, and otherwise gathers the nearest resource, until anything else is asked of it.
+/// </summary>
 public sealed class AutoUseController : FightingButton
 {
     private const float AlreadyThereSquared = 0.1f;
@@ -132,7 +134,8 @@ public sealed class AutoUseController : FightingButton
 
     private void CreateGatheringAction()
     {
-        _resourceController = Battle.LocationController.FindNearResource(out var result, _resourceIds, Character.Position, Character, _ignoreResource);
+        _resourceController =
+            Battle.LocationController.FindNearResource(out var result, _resourceIds, Character.Position, Character, _ignoreResource);
         if (_resourceController is not { } resource)
         {
             Complain(result switch
@@ -184,5 +187,6 @@ public sealed class AutoUseController : FightingButton
         }
     }
 
-    private void Complain(string term) => Battle.BattleUiController.FollowNotify(Terms.Translate(term), NotifyHudType.Bad, islLimited: true);
+    private void Complain(string term) =>
+        Battle.BattleUiController.FollowNotify(Terms.Translate(term), NotifyHudType.Bad, islLimited: true);
 }

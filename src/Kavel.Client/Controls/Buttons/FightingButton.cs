@@ -21,7 +21,8 @@ public abstract class FightingButton : FieldButton
         UndoOnDispose(() => actions.Changed -= OnActionChanged);
     }
 
-    protected bool IsInReach(CharacterModel target) => Vector3.Distance(Character.Position, target.Position) <= Character.Weapon.AttackRange;
+    protected bool IsInReach(CharacterModel target) =>
+        Vector3.Distance(Character.Position, target.Position) <= Character.Weapon.AttackRange;
 
     protected void Follow(CharacterModel target)
     {

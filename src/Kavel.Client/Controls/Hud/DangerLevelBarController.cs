@@ -48,7 +48,8 @@ public sealed class DangerLevelBarController : ControllerBase
 
     private void SayPhrase()
     {
-        var arguments = new Arguments().AddEntity("location", _battleController.Location).AddEntity("character", _battleController.Character);
+        var arguments =
+            new Arguments().AddEntity("location", _battleController.Location).AddEntity("character", _battleController.Character);
         if (_unusedPhrases.Find(phrase => phrase.Requirement.Check(_manager.Player, arguments)) is { } due)
         {
             _unusedPhrases.Remove(due);

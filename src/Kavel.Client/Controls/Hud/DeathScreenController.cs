@@ -60,7 +60,8 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
             null when IsStarved("thirst") => Died("death_screen_reason_thirst"),
             { IsBot: true } => ("death_screen_caption_killed", Terms.Format("death_screen_killed_by", ShowWeapon(dead.LastWeapon?.Id))),
             { Id: not "player" } when dead.LastTargetName != "" =>
-                ("death_screen_caption_killed_by_creature", Terms.Format("death_screen_killed_by_creature", Terms.Translate(dead.LastTargetName))),
+                ("death_screen_caption_killed_by_creature",
+                    Terms.Format("death_screen_killed_by_creature", Terms.Translate(dead.LastTargetName))),
             _ => Died("death_screen_reason_occasionally"),
         };
 

@@ -84,13 +84,15 @@ public sealed class DpadController : ControllerBase
 
     private void UpdateVisibilityState(bool keyboardEnabled) => DpadTransform.Object.SetActive(!keyboardEnabled);
 
-    private void ResetPosition() => (_fingerIndex, DpadTransform.Position, JoystickTransform.AnchoredPosition) = (null, DefaultPos.ToVector3(), Vector2.Zero);
+    private void ResetPosition() =>
+        (_fingerIndex, DpadTransform.Position, JoystickTransform.AnchoredPosition) = (null, DefaultPos.ToVector3(), Vector2.Zero);
 
     private void OnSwipeStart(TouchControllerGesture gesture)
     {
         var start = gesture.StartPosition;
         var inZone = start.Length() >= Screen.Height / 8f && start.X <= MaxPos.X && start.Y <= MaxPos.Y;
-        if (DpadTransform.Object.ActiveInHierarchy && _fingerIndex is null && inZone && !TouchController.IsFingerOverUIElement(gesture.FingerId))
+        if (DpadTransform.Object.ActiveInHierarchy && _fingerIndex is null && inZone
+            && !TouchController.IsFingerOverUIElement(gesture.FingerId))
         {
             _fingerIndex = gesture.FingerId;
             _battleController!.BattleUiController.ResetAutoMode();
@@ -135,6 +137,7 @@ public sealed class DpadController : ControllerBase
         _tsLastCreateAction = 0;
         var direction = Rotation.Yaw(CameraYaw).Rotate(dir.OnGround()).Normalized();
         var speed = MathF.Min(dir.Length(), View.GetMaxSpeed());
-        character.Actions.Start(new MoveAction(SimpleEntityActionDescription.Of("move"), character, direction, direction.AngleXZ(), speed, StepDuration));
+        character.Actions.Start(
+            new MoveAction(SimpleEntityActionDescription.Of("move"), character, direction, direction.AngleXZ(), speed, StepDuration));
     }
 }

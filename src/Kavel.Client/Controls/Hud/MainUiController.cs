@@ -56,7 +56,8 @@ public sealed class MainUiController : ControllerBase
     {
         var hud = Container;
         FieldButton[] buttons =
-            [hud.AutoUseContoller, hud.UseController, hud.SneakController, hud.AttackController, hud.BuilderButtonContoller, hud.QuickButtonController];
+            [hud.AutoUseContoller, hud.UseController, hud.SneakController, hud.AttackController, hud.BuilderButtonContoller,
+                hud.QuickButtonController];
         Array.ForEach(buttons, button => Owned(button).Init(manager, battle));
         WindowButton[] windows = [hud.SettingsController, hud.InventoryButtonContoller, hud.CraftButtonContoller];
         Array.ForEach(windows, button => Owned(button).Init(manager, battle));

@@ -54,7 +54,8 @@ public sealed class StatusItemController : ControllerBase
     {
         yield return Wait.Seconds(_startDelay);
         _startDelay = 0;
-        _battleController.BattleUiController.Speech(_battleController.CharacterController.Transform, type, NotifyHudPriority.Great, term, Duration);
+        _battleController.BattleUiController.Speech(
+            _battleController.CharacterController.Transform, type, NotifyHudPriority.Great, term, Duration);
         yield return Wait.Seconds(Delay);
     }
 }

@@ -79,6 +79,7 @@ public sealed class ChunkGrid
     private Rect ZoneRect(Vector4 zone)
     {
         var half = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) / 2;
-        return Rect.FromMinMax(Vector2.Round((new Vector2(zone.X, zone.Y) - half) * Scale), Vector2.Round((new Vector2(zone.Z, zone.W) - half + Vector2.One) * Scale));
+        return Rect.FromMinMax(Vector2.Round((new Vector2(zone.X, zone.Y) - half) * Scale),
+            Vector2.Round((new Vector2(zone.Z, zone.W) - half + Vector2.One) * Scale));
     }
 }

@@ -11,7 +11,9 @@ public readonly record struct LocationSlot(Vector3 Position, float Yaw, string? 
     public static LocationSlot Fixed(Vector3 place, string? id = null) => new(place.Flat, place.Y, id);
 }
 
-/// <summary>The chunks that can still take a chest or a decoration. Each takes one thing; when none is left, the first takes the rest.</summary>
+/// <summary>
+/// The chunks that can still take a chest or a decoration. Each takes one thing; when none is left, the first takes the rest.
+/// </summary>
 public sealed class ChunkPlaces(ChunkGrid grid, Random random)
 {
     private readonly Places _chests = new([.. grid.OpenChunks.Where(chunk => grid.LootZonesContains(chunk.Position))]);

@@ -29,7 +29,8 @@ public static class Ground
         foreach (var chunk in grid.Chunks.Where(chunk => !grid.GrasslessZonesContains(chunk.Position)))
         {
             var mesh = chunk.GrassMesh = new();
-            foreach (var blade in grid.Points(view.GrassGridResolution).Select(local => Sow(grid, chunk, local)).OfType<GrassInfo>().ToList())
+            foreach (var blade in grid.Points(view.GrassGridResolution).Select(local => Sow(grid, chunk, local)).OfType<GrassInfo>()
+                .ToList())
             {
                 AddBlade(mesh, blade, view.GrassAtlasTiling, chunk.IsBorder);
             }
@@ -82,7 +83,9 @@ public static class Ground
     {
         var point = chunk.Position + local;
         var (a, b) = grid.GetRiggedBillowValue(point);
-        var blend = Color.Lerp(Color.Lerp(Color.Black, Color.Red, a), Color.Green, b) with { B = grid.GetValueC(point), A = chunk.IsBorder ? 0 : 1 };
+        var blend = Color.Lerp(Color.Lerp(Color.Black, Color.Red, a), Color.Green, b) with { B = grid.GetValueC(point), A = chunk.IsBorder
+            ? 0
+            : 1 };
         if (!grid.View.GroundElevation)
         {
             return new(local, uv, blend);
@@ -121,7 +124,8 @@ public static class Ground
         {
             var (across, up) = (corner % 2, corner / 2);
             var uv = (cell + new Vector2(mirrored ? 1 - across : across, up)) / new Vector2(tiling[0], tiling[1]);
-            mesh.Add(new(blade.Position + blade.Rotation.Rotate(new Vector3(across - 0.5f, up, 0) * blade.Size), uv, new(up, 1, 1, isBorder ? 1 : 0)));
+            mesh.Add(new(blade.Position + blade.Rotation.Rotate(new Vector3(across - 0.5f, up, 0) * blade.Size), uv,
+                new(up, 1, 1, isBorder ? 1 : 0)));
         }
 
         mesh.AddTriangle(first, first + 2, first + 1);

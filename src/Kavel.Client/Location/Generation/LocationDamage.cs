@@ -25,10 +25,12 @@ public static class LocationDamage
         }
 
         var resources = chosen.GetNode("resources");
-        return [.. resources.Keys.SelectMany(id => Some(location.ResourceObjects.Where(resource => resource.Id == id), resources.GetIntList(id)))];
+        return [.. resources.Keys.SelectMany(id =>
+            Some(location.ResourceObjects.Where(resource => resource.Id == id), resources.GetIntList(id)))];
 
         double Within(List<int> range) => range[0] + (range[1] - range[0]) * random.NextDouble();
-        List<T> Some<T>(IEnumerable<T> candidates, List<int> count) => [.. candidates.OrderBy(_ => random.NextDouble()).Take((int)Within(count))];
+        List<T> Some<T>(IEnumerable<T> candidates, List<int> count) =>
+            [.. candidates.OrderBy(_ => random.NextDouble()).Take((int)Within(count))];
     }
 
     private static LimitedResource Health(CharacterModel character) => character.GetStat<LimitedResource>("health");

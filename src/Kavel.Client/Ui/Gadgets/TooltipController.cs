@@ -2,7 +2,9 @@ namespace Kavel.Client.Ui.Gadgets;
 
 public sealed record TooltipParams(Vector3 Position, Vector3 Offset, string Caption, string Text);
 
-/// <summary>A caption and a text above a pressed widget, kept on the screen. It sits on the panel, whose pivot is its bottom centre.</summary>
+/// <summary>
+/// A caption and a text above a pressed widget, kept on the screen. It sits on the panel, whose pivot is its bottom centre.
+/// </summary>
 public sealed class TooltipController : ControllerBase
 {
     private const float Margin = 10;

@@ -1,7 +1,8 @@
 namespace Kavel.Client.Ui.Settings;
 
 /// <summary>A knob that is dragged, or sent by a click, to the nearest of a few stops.</summary>
-public abstract class SlideToggle<T>(params T[] states) : ControllerBase, IPotentialDragHandler, IDragHandler, IEndDragHandler, IClickHandler
+public abstract class SlideToggle<T>(params T[] states) : ControllerBase, IPotentialDragHandler, IDragHandler, IEndDragHandler,
+IClickHandler
     where T : notnull
 {
     /// <summary>Raised by the player's changes only.</summary>
@@ -80,7 +81,8 @@ public sealed class DoubleStateToggleController() : SlideToggle<int>(0, 1)
     protected override string TermOf(int state) => state == 0 ? "ui_settings_dialog_toggle_on" : "ui_settings_dialog_toggle_off";
 }
 
-public sealed class TripleStateToggleController() : SlideToggle<GraphicsQuality>(GraphicsQuality.Low, GraphicsQuality.High, GraphicsQuality.Ultra)
+public sealed class TripleStateToggleController()
+    : SlideToggle<GraphicsQuality>(GraphicsQuality.Low, GraphicsQuality.High, GraphicsQuality.Ultra)
 {
     protected override string TermOf(GraphicsQuality state) =>
         state == GraphicsQuality.Low ? "ui_settings_dialog_graphics_low"

@@ -50,7 +50,8 @@ public class SplineAnimation : TweenVector3Animation
 
     public static Vector3 LineMiddle(Vector3 start, Vector3 finish) => (start + finish) / 2;
 
-    protected static Vector3 Quadratic(Vector3 a, Vector3 b, Vector3 c, float t) => Vector3.Lerp(Vector3.Lerp(a, b, t), Vector3.Lerp(b, c, t), t);
+    protected static Vector3 Quadratic(Vector3 a, Vector3 b, Vector3 c, float t) =>
+        Vector3.Lerp(Vector3.Lerp(a, b, t), Vector3.Lerp(b, c, t), t);
 
     protected override void TakeValues()
     {

@@ -48,7 +48,8 @@ public sealed class UseJunkBehavior(UseContext context) : UseBehaviorBase(contex
     {
         var junk = Target<JunkStructureController>();
         var description = References.EntityActions.Get<JunkActionDescription>("junk");
-        Run(new JunkAction(description, CharacterModel, Player, Location, (JunkFurnitureBuilding)junk.Building), () => junk.Demolish(useSfx: true));
+        Run(new JunkAction(description, CharacterModel, Player, Location, (JunkFurnitureBuilding)junk.Building), () =>
+            junk.Demolish(useSfx: true));
     }
 
     private bool CheckInventory(JunkStructureController junk)
