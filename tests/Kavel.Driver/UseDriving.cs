@@ -7,7 +7,7 @@ public static class UseDriving
     {
         public OverlayDialogsController PopUps => rig.Game.ModelView.DialogsModel.OverlayDialogs!;
 
-        public DialogController? Window => rig.Window;
+        public DialogController? Window => rig.Game.ModelView.DialogsModel.Dialogs?.CurrentDialog;
 
         /// <summary>The key of what the use button would do.</summary>
         public string UseOffer => rig.Battle.BattleUiController.MainUiController.Container.UseController.AvailableBehaviorId;
