@@ -18,6 +18,7 @@ public static class Boot
         var root = parent.AddChild(nameof(GameManager));
         var sound = root.AddChild("Sound");
         root.Add<TouchController>();
+        root.AddChild("StartUp").Add<StartUpCursor>();
         return root.Add(new GameManager
         {
             Settings = settings,
@@ -51,5 +52,19 @@ public static class Boot
             TimeCurve = Curve.Through((0, 0), (0.125f, At(5)), (0.5f, At(12)), (0.925f, At(21)), (1, 1)),
             TemperatureCurve = Curve.Smooth((0, 0.15f), (At(4), 0), (At(14), 1), (1, 0.15f)),
         };
+    }
+
+    /// <summary>Lets the keys answer the first pop-ups, until a scene comes with a cursor of its own.</summary>
+    private sealed class StartUpCursor : Component
+    {
+        protected override void Start() => StartTask(Serve());
+
+        private IEnumerable<Wait> Serve()
+        {
+            yield return Wait.NextFrame;
+            SceneGadgets.Cursor(Canvas.Create("Cursor", Object, CanvasOrder.SystemPopUps));
+            yield return Wait.Until(() => GameManager.Instance.GameSceneManager.IsSwitching);
+            Object.Destroy();
+        }
     }
 }

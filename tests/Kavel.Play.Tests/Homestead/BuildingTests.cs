@@ -157,6 +157,7 @@ public sealed class BuildingTests : BaseTest
         Rig.Give("acid_bath_site");
         var grid = Builder.GridOf(StructureType.Foundation).Layout;
         var tree = Rig.Battle.Location.ResourceObjects.Where(resource => resource.Id == "pine")
+            .Where(pine => Rig.Battle.Location.ResourceObjects.Count(other => Vector3.Distance(other.Position, pine.Position) < 2.5f) == 1)
             .OrderBy(resource => resource.Position.Length())
             .First(pine => !Blocked(pine, -1, 0) && !Blocked(pine, -1, 1) && !Blocked(pine, -1, -1));
         var (x, y) = grid.GetGridCellCoords(tree.Position).ToModel(StructureType.Foundation);

@@ -64,7 +64,7 @@ public sealed class LocationTests : PlayTest
     {
         Overlay("""
             { 'locations': { 'pine_grove': { 'avatars': { 'hare': null, 'deer': null, 'gatherer': null }, 'damage_location': [
-              { 'weigth': 1, 'characters': { 'creature': { 'count': [2, 2], 'damage': [5, 5] } }, 'resources': { 'pine': [10, 10] } }
+              { 'weigth': 1, 'characters': { 'shambler': { 'count': [2, 2], 'damage': [5, 5] } }, 'resources': { 'pine': [10, 10] } }
             ] } } }
             """);
         Play();
@@ -108,7 +108,10 @@ public sealed class LocationTests : PlayTest
         Overlay("{ 'transport': { 'motorcycle': { 'requirement': { 'type': 'true' } } } }");
         Play();
         Game.Mount(fuel: 50);
-        Rig.Visit(Driver, "meadow");
+        Driver.SetOut(Rig.OpenMap(Driver), "meadow", "ride");
+        Driver.WaitUntil(() => !Player.GlobalMapMovement.IsMoving, seconds: 60);
+        Driver.Click("Enter");
+        WaitForScene();
         Assert.True(Game.Engine.InPause);
 
         Rig.Game.Player.Transport.ResetRide();
