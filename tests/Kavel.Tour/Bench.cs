@@ -64,7 +64,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private void MeasureWalking()
     {
         const int Frames = 45;
-        driver.WhileHolding(() => Median(Frames, DrawnFrame), Key.Up);
+        Workers.Current.Inline = false;
+        Array.ForEach([Key.Up, Key.Down, Key.Up], key => driver.WhileHolding(() => Median(Frames, DrawnFrame), key));
         driver.WhileHolding(
             () =>
             {
@@ -77,6 +78,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
                 Report("frame_alloc_kb", (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0 / Frames);
             },
             Key.Down);
+        Workers.Current.Inline = true;
     }
 
     /// <summary>A room of all three grades, open to the south, with a bench or chest on every other floor.</summary>

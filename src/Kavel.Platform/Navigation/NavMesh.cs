@@ -41,7 +41,7 @@ public sealed class NavGround : Component
 
     protected override void OnDisable()
     {
-        Stage.Service<NavWorld>().Grounds.Remove(this);
+        Stage.Service<NavWorld>().Remove(this);
         _surface = null;
     }
 }
@@ -50,11 +50,10 @@ public sealed class NavGround : Component
 internal sealed class NavWorld
 {
     private readonly Dictionary<NavObstacle, Footprint> _stamped = [];
+    private readonly HashSet<NavObstacle> _changed = [];
     private NavSurface? _surface;
 
     public List<NavGround> Grounds { get; } = [];
-
-    public HashSet<NavObstacle> Changed { get; } = [];
 
     public NavSurface? Surface
     {
@@ -70,25 +69,44 @@ internal sealed class NavWorld
                 SwitchTo(ground.Surface);
             }
 
-            foreach (var obstacle in Changed)
+            foreach (var obstacle in _changed)
             {
                 Restamp(obstacle, ground.Surface);
             }
 
-            Changed.Clear();
+            _changed.Clear();
             return _surface;
         }
     }
 
-    private void SwitchTo(NavSurface surface)
+    /// <summary>An obstacle that has gone and left no mark is forgotten at once: holding it would keep its whole scene alive.</summary>
+    public void NoteChange(NavObstacle obstacle)
     {
-        foreach (var (obstacle, footprint) in _stamped)
+        if (obstacle.IsActiveAndEnabled || _stamped.ContainsKey(obstacle))
+        {
+            _changed.Add(obstacle);
+        }
+        else
+        {
+            _changed.Remove(obstacle);
+        }
+    }
+
+    public void Remove(NavGround ground)
+    {
+        Grounds.Remove(ground);
+        SwitchTo(null);
+    }
+
+    private void SwitchTo(NavSurface? surface)
+    {
+        foreach (var (obstacle, footprint) in _stamped.ToList())
         {
             _surface?.Remove(footprint);
-            Changed.Add(obstacle);
+            _stamped.Remove(obstacle);
+            NoteChange(obstacle);
         }
 
-        _stamped.Clear();
         _surface = surface;
     }
 

@@ -24,5 +24,5 @@ public sealed class NavObstacle : Component
 
     protected override void OnDestroy() => Transform.Moved -= NoteChange;
 
-    private void NoteChange() => Stage.Service<NavWorld>().Changed.Add(this);
+    private void NoteChange() => Stage.Service<NavWorld>().NoteChange(this);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kavel.Play.Tests.Wilds;
 
 public sealed class LocationTests : PlayTest
@@ -119,6 +121,21 @@ public sealed class LocationTests : PlayTest
         Rig.WalkTo(Driver, Rig.Hero.Position * 0.5f + Vector3.UnitX * 2);
         Assert.False(Game.Engine.InPause);
     }
+
+    [Fact]
+    public void ASceneThatWasLeftDoesNotStayInMemory()
+    {
+        Play();
+        var first = WeakBattle();
+        Rig.Visit(Driver, "home");
+        Rig.Visit(Driver, "home");
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference WeakBattle() => new(Rig.Battle);
 
     private static List<T> Shown<T>() where T : class => [.. Stage.Root.AllInChildren<T>()];
 

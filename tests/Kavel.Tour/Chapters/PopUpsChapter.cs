@@ -3,7 +3,10 @@ namespace Kavel.Tour.Chapters;
 /// <summary>The settings, and every pop-up of the application and of a location.</summary>
 public sealed class PopUpsChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new();
+    private readonly GameRig _rig = new("""
+        { 'content_view': { 'home_turret_repair': { 'name': 'ui_repair_title',
+          'params': { 'description': 'ui_repair_text', 'button_label': 'ui_yes' } } } }
+        """);
 
     public override void Play()
     {
