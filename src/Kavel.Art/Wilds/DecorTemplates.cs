@@ -9,7 +9,8 @@ public static class DecorTemplates
     private static readonly (string Id, float Width, float Depth)[] Ruins =
     [
         ("barn", 5, 3.7f), ("ruin", 3.4f, 2.8f), ("haystack", 1.6f, 1.6f), ("fence", 3.4f, 0.2f), ("tent", 2.2f, 2.4f), ("car", 3.4f, 1.5f),
-        ("stump", 0.6f, 0.6f), ("crag", 2.2f, 2.2f), ("aircraft", 5.6f, 1.8f), ("parachute", 0, 0),
+        ("stump", 0.6f, 0.6f), ("crag", 2.2f, 2.2f), ("aircraft", 5.6f, 1.8f), ("parachute", 0, 0), ("cabin", 3.8f, 3),
+        ("stall", 2.5f, 1.8f),
     ];
 
     public static void Register()
@@ -19,6 +20,12 @@ public static class DecorTemplates
             Templates.Register(Folder + id, parent => Scenery(parent.AddChild(id), RuinModels.Of(id), new(width, 2, depth)));
         }
 
+        foreach (var id in UndergrowthModels.Ids)
+        {
+            Templates.Register(Folder + id, parent => Undergrowth(parent.AddChild(id), UndergrowthModels.Of(id)));
+        }
+
+        Templates.Register(Folder + "pond", parent => Pond(parent.AddChild("pond")));
         Templates.Register(Folder + "dead_tree", parent =>
             Scenery(parent.AddChild("dead_tree"), NatureModels.Of("dead_tree", 0), new(0.5f, 2, 0.5f)));
         Templates.Register(Folder + "reeds", parent => Scenery(parent.AddChild("reeds"), NatureModels.Of("reeds", 0), default));
@@ -38,6 +45,19 @@ public static class DecorTemplates
         }
 
         return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });
+    }
+
+    /// <summary>It takes no ground: trees grow through it.</summary>
+    private static Component Undergrowth(SceneObject root, Mesh mesh)
+    {
+        root.AddMesh(mesh).CastsShadows = false;
+        return root.Add(new LocationDecorController());
+    }
+
+    private static Component Pond(SceneObject root)
+    {
+        root.AddModel("Water", RuinModels.Of("pond_water"), material: Materials.Water).CastsShadows = false;
+        return Scenery(root, RuinModels.Of("pond"), new(3.4f, 2, 2.7f));
     }
 
     private static void RegisterVolume<TShape>(string id, Func<CharacterArea, AreaDecorController> controller)

@@ -7,8 +7,8 @@ public static class ResourceTemplates
     private static readonly Color Mineral = Color.Hex(0xA9B2BA);
     private static readonly Color Forage = Color.Hex(0xC9C07A);
 
-    private static readonly Kind Tree = new(Reach: 0.75f, Solid: 0.3f, Timber, Topples: true);
-    private static readonly Kind Rock = new(Reach: 0.85f, Solid: 0.6f, Mineral);
+    private static readonly Kind Tree = new(Reach: 0.75f, Solid: 0.3f, Timber, "cut_stump", Topples: true);
+    private static readonly Kind Rock = new(Reach: 0.85f, Solid: 0.6f, Mineral, "rubble");
     private static readonly Kind Pickup = new(Reach: 0.55f, Solid: 0, Forage);
 
     public static void Register()
@@ -35,6 +35,7 @@ public static class ResourceTemplates
         return root.Add(new LocationResourceController
         {
             ResourceRenderer = model,
+            Remains = kind.Remains is { } remains ? root.AddModel("Remains", NatureModels.Of(remains, 0)).Object : null,
             Radius = kind.Reach,
             Collider = root.Add(
                 new CapsuleCollider { Radius = isSolid ? kind.Solid : 0.25f, Height = 2, Center = Vector3.Up, IsTrigger = !isSolid }),
@@ -46,5 +47,5 @@ public static class ResourceTemplates
     }
 
     /// <param name="Solid">The radius that blocks the way, or 0.</param>
-    private sealed record Kind(float Reach, float Solid, Color Dot, bool Topples = false);
+    private sealed record Kind(float Reach, float Solid, Color Dot, string? Remains = null, bool Topples = false);
 }

@@ -3,8 +3,12 @@ namespace Kavel.Tour.Chapters;
 /// <summary>Home through the day and at each quality, and the valley's other places.</summary>
 public sealed class PlacesChapter : Chapter, IDisposable
 {
-    private static readonly string[] Places =
-        ["pine_grove", "quarry", "meadow", "deep_forest", "old_farm", "oak_wood", "marsh", "frozen_pass"];
+    private static readonly (string Place, string Landmark)[] Sights =
+    [
+        ("pine_grove", "cabin"), ("quarry", "crag"), ("meadow", "pond"), ("deep_forest", "tent"), ("iron_ridge", "ruin"),
+        ("old_farm", "barn"), ("oak_wood", "pond"), ("marsh", "car"), ("frozen_pass", "cabin"), ("airdrop", "parachute"),
+        ("crash_site", "aircraft"), ("trader", "stall"),
+    ];
 
     private readonly GameRig _rig = new();
 
@@ -30,11 +34,12 @@ public sealed class PlacesChapter : Chapter, IDisposable
             Driver.Picture($"home-{name}");
         }
 
-        foreach (var place in Places)
+        foreach (var (place, landmark) in Sights)
         {
-            _rig.Visit(Driver, place);
-            _rig.Hero.SetPosition(
-                _rig.Battle.Location.LootObjects.MinBy(chest => chest.Position.Length())!.Position + new Vector3(-2, 0, -1));
+            var decor = _rig.Visit(Driver, place).LocationController.Object.AllInChildren<LocationDecorController>();
+            var sight = decor.Where(thing => thing.Object.Name == landmark).MinBy(thing => thing.Transform.Position.Length())!;
+            _rig.Hero.SetPosition(sight.Transform.Position + new Vector3(-3, 0, -2));
+            _rig.Hero.Stats["health"].Amount = 100;
             Driver.Wait(0.7f);
             Driver.Picture($"place-{place}");
         }

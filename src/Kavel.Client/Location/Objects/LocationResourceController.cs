@@ -17,6 +17,9 @@ public sealed class LocationResourceController : UsableObject
     /// <summary>Only what topples has one.</summary>
     public RigidBody? ResourceRigidbody { get; init; }
 
+    /// <summary>A stump or rubble, which marks the place for the rest of the visit.</summary>
+    public SceneObject? Remains { get; init; }
+
     public SceneObject? MiniMapIconLive { get; init; }
 
     public float DissolveSpeed { get; init; } = 1;
@@ -33,6 +36,7 @@ public sealed class LocationResourceController : UsableObject
     {
         (_manager, Model, ResourceView) = (manager, model, manager.References.ResourceObjectViews[model.Id]);
         (ResourceRenderer.Transform.LocalRotation, ResourceRenderer.Transform.LocalScale) = (Rotation.Yaw(yaw), new(scale));
+        Remains?.SetActive(false);
         model.OnAmountChanged += OnAmountChanged;
         UndoOnDispose(() => model.OnAmountChanged -= OnAmountChanged);
     }
@@ -51,6 +55,7 @@ public sealed class LocationResourceController : UsableObject
         Collider.Enabled = false;
         Obstacle?.Enabled = false;
         MiniMapIconLive?.SetActive(false);
+        Remains?.SetActive(true);
         ResourceRigidbody?.IsKinematic = false;
         ResourceRigidbody?.AngularVelocity = Rng.Source.Scatter(FallSpin, FallSpin);
         OnGathered?.Invoke(this);
@@ -66,6 +71,6 @@ public sealed class LocationResourceController : UsableObject
             yield return Wait.NextFrame;
         }
 
-        Object.SetActive(false);
+        ResourceRenderer.Object.SetActive(false);
     }
 }
