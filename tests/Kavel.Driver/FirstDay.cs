@@ -251,7 +251,7 @@ public sealed class FirstDay(GameRig rig, GameDriver driver)
     private void Open(IUseTargetController target)
     {
         driver.Press(Key.E);
-        driver.WaitUntil(() => rig.OpenWindow is not null, what: $"the window of {target}");
+        driver.WaitUntil(() => rig.Window is not null, what: $"the window of {target}");
         driver.Step();
     }
 
@@ -267,7 +267,7 @@ public sealed class FirstDay(GameRig rig, GameDriver driver)
     {
         driver.Click("TakeAll");
         driver.Wait(PopUpSeconds);
-        if (rig.OpenWindow is not null)
+        if (rig.Window is not null)
         {
             driver.Press(Key.Escape);
         }

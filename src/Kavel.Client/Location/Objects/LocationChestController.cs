@@ -49,6 +49,7 @@ public sealed class EventChestController : AnimatedChestController
 
     private Action? _clearBar;
     private FrameTask? _soundLoop;
+    private FrameTask? _drillerWatch;
 
     private UnlockModel Unlock => LootModel.UnlockModel;
 
@@ -59,10 +60,16 @@ public sealed class EventChestController : AnimatedChestController
         base.Init(manager, battleController, lootModel, prefabIndex);
         var location = battleController.Location;
         location.TriggerChanged += OnTriggerChanged;
+        location.Characters.Created += WatchDriller;
         Unlock.OnChanged += OnUnlockChanged;
         UndoOnDispose(() => location.TriggerChanged -= OnTriggerChanged);
+        UndoOnDispose(() => location.Characters.Created -= WatchDriller);
         UndoOnDispose(() => Unlock.OnChanged -= OnUnlockChanged);
         UndoOnDispose(ClearProgress);
+        foreach (var character in location.Characters)
+        {
+            WatchDriller(location.Characters, character);
+        }
     }
 
     private void OnTriggerChanged(string triggerId, bool value)
@@ -77,7 +84,6 @@ public sealed class EventChestController : AnimatedChestController
             Animator.Play("Unlock");
             _clearBar = LootChestProgressBarController.ShowOver(Manager, BattleController, Transform, Unlock.Description.UnlockDuration);
             _soundLoop = StartTask(Repeat(Manager, "sounds_tools_drill"));
-            StartTask(StopWithDriller(BattleController.Location.Characters.LastOrDefault(character => character.AvatarId == DrillerId)));
         }
         else if (triggerId == Unlock.Description.UnlockEndTriggerId && value)
         {
@@ -85,10 +91,19 @@ public sealed class EventChestController : AnimatedChestController
         }
     }
 
-    private IEnumerable<Wait> StopWithDriller(CharacterModel? driller)
+    private void WatchDriller(Characters characters, CharacterModel character)
     {
-        yield return Wait.Until(() => driller is null or { IsDead: true } || _clearBar is null);
-        if (driller is { IsDead: true } && _clearBar is not null)
+        if (character is { AvatarId: DrillerId, IsDead: false })
+        {
+            _drillerWatch?.Stop();
+            _drillerWatch = StartTask(StopWith(character));
+        }
+    }
+
+    private IEnumerable<Wait> StopWith(CharacterModel driller)
+    {
+        yield return Wait.Until(() => driller.IsDead);
+        if (_clearBar is not null)
         {
             ClearProgress();
             Animator.Play("Reset");
