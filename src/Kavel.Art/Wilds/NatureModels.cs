@@ -52,7 +52,8 @@ public static class NatureModels
             .Lathe(Bark, 7, (0.32f, 0), (0.22f, 0.06f)).Disc(WoodCut, 0.18f, sides: 7).At(y: 0.07f)
             .Each(4, (g, i) => g.Box(WoodCut, 0.14f, 0.03f, 0.07f).Turn(y: 50 * i).At(z: 0.45f + 0.06f * i).Turn(y: 137 * i)),
         ["rubble"] = (m, _) => m
-            .Each(5, (g, i) => g.Prism(StoneDark.Shade(1 + 0.08f * i), 5, 0.17f - 0.02f * i, 0.06f, 0.07f).At(z: 0.13f * i).Turn(y: 137 * i)),
+            .Each(5, (g, i) => g
+                .Prism(StoneDark.Shade(1 + 0.08f * i), 5, 0.17f - 0.02f * i, 0.06f, 0.07f).At(z: 0.13f * i).Turn(y: 137 * i)),
         ["reeds"] = (m, _) => m.Each(8, (g, i) => g
             .Group(reed => reed.Cone(Moss, 3, 0.04f, 1.4f).Prism(BarkDark, 4, 0.045f, 0.25f).At(y: 0.95f))
             .Scale(0.7f + 0.05f * i).Turn(x: 6).At(z: 0.1f + 0.05f * i).Turn(y: 137 * i)).Sway(3),
