@@ -17,14 +17,17 @@ public static class RuinModels
             .Prism(Wood, 6, 0.18f, 3.2f).Ends(WoodCut).Centered().Turn(x: 90).At(1.7f, 0.3f).Row(6, y: 0.3f, vary: 0.12f).Mirror()
             .Extrude(Plank.Shade(0.8f), 2.7f, (-1.75f, 1.75f), (1.75f, 1.75f), (0, 2.85f))
             .Beam(Moss.Shade(0.8f), (0, 2.95f, -1.5f), (2.2f, 1.7f, -1.5f), 0.48f, 0.1f).Row(7, z: 0.5f, vary: 0.16f).Mirror()
-            .Box(Charcoal, 0.8f, 1.5f, 0.1f).At(-0.5f, 0, -1.46f).Box(Plank, 0.7f, 1.45f, 0.06f).Turn(y: 50).At(-1.15f, 0, -1.75f)
-            .Box(Charcoal, 0.6f, 0.5f, 0.1f).At(0.8f, 0.8f, -1.46f).Beam(Plank, (0.4f, 0.85f, -1.54f), (1.2f, 1.25f, -1.54f), 0.04f, 0.14f)
+            .Box(Charcoal, 0.8f, 1.5f, 0.1f).At(-0.5f, 0, -1.46f)
+            .Box(Plank, 0.7f, 1.45f, 0.06f).Turn(y: 50).At(-1.15f, 0, -1.75f)
+            .Box(Charcoal, 0.6f, 0.5f, 0.1f).At(0.8f, 0.8f, -1.46f)
+            .Beam(Plank, (0.4f, 0.85f, -1.54f), (1.2f, 1.25f, -1.54f), 0.04f, 0.14f)
             .SoftBox(Stone, 0.55f, 3.2f, 0.55f, 0.06f).At(1, 0, 0.6f).Mottle().Box(Charcoal, 0.3f, 0.02f, 0.3f).At(1, 3.2f, 0.6f),
         ["stall"] = m => m
             .Box(Wood, 2.3f, 0.75f, 0.7f).At(z: -0.4f).Box(Plank, 2.5f, 0.08f, 0.9f).At(0, 0.75f, -0.4f)
             .Box(Bark, 0.1f, 2.1f, 0.1f).At(1.2f, 0, 0.1f).Mirror().Box(Bark, 0.1f, 2.4f, 0.1f).At(1.2f, 0, 0.9f).Mirror()
             .Each(6, (g, i) => g.Beam(i % 2 == 0 ? Teal : White, (0, 2.45f, 1), (0, 2.05f, -0.2f), 0.46f, 0.04f).At(x: 0.46f * i - 1.15f))
-            .SoftBox(Olive, 0.5f, 0.3f, 0.4f, 0.03f).At(-0.8f, 0.83f, -0.5f).Prism(Steel, 6, 0.09f, 0.2f).At(0, 0.83f, -0.55f).Row(3, x: 0.22f)
+            .SoftBox(Olive, 0.5f, 0.3f, 0.4f, 0.03f).At(-0.8f, 0.83f, -0.5f)
+            .Prism(Steel, 6, 0.09f, 0.2f).At(0, 0.83f, -0.55f).Row(3, x: 0.22f)
             .Blob(Fur, 0.5f, 0.2f, 0.5f).At(0.9f, 0.83f, -0.5f),
         ["pond"] = m => m
             .Lathe(Mud, 11, (2.25f, 0), (2, 0.1f), (1.75f, 0.02f)).Jitter(0.02f).Scale(1, 1, 0.8f)
