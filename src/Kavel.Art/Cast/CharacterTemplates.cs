@@ -164,26 +164,26 @@ public static class CharacterTemplates
     private static CharacterContainer Character(
         SceneObject root, SkinnedMeshRenderer renderer, Animator animator, CharacterAnimatorController rig,
         float radius, float height) => new()
-    {
-        Transfrom = root.Transform,
-        DeathTransfrom = root.Transform,
-        HitTransfrom = root.AddChild("Hit", Vector3.Up * height * 0.65f).Transform,
-        MeshRenderer = renderer,
-        Animator = animator,
-        AnimatorController = rig,
-        CharacterMove =
-            root.Add(new CharacterMover { Radius = radius, Blockers = Layers.Mask(Layers.Obstacle, Layers.ShadowCasterDynamic) }),
-        UseCollider = Volume(root, "Use box", MathF.Max(radius, CorpseRadius)),
-        UseMarckController = Mark(Volume(root, "Use mark", CorpseRadius), volume => new UseMarckController { Volume = volume }),
-        EnemyMarckController = Mark(Volume(root, "Enemy mark", radius), volume => new EnemyMarckController { Volume = volume }),
-        MiniMapIconsLive = new Dictionary<Attitude, SceneObject>
         {
-            [Attitude.Aggressive] = Hidden(root.AddRadarDot(Theme.Bad, DepthLayer.Enemy, 1.2f)),
-            [Attitude.Neutral] = Hidden(root.AddRadarDot(Palette.Yellow, DepthLayer.Enemy, 1.2f)),
-            [Attitude.Friendly] = Hidden(root.AddRadarDot(Theme.Water, DepthLayer.Enemy, 1.2f)),
-        },
-        MiniMapIconLoot = Hidden(root.AddRadarDot(Theme.Muted, DepthLayer.Corpse)),
-    };
+            Transfrom = root.Transform,
+            DeathTransfrom = root.Transform,
+            HitTransfrom = root.AddChild("Hit", Vector3.Up * height * 0.65f).Transform,
+            MeshRenderer = renderer,
+            Animator = animator,
+            AnimatorController = rig,
+            CharacterMove =
+            root.Add(new CharacterMover { Radius = radius, Blockers = Layers.Mask(Layers.Obstacle, Layers.ShadowCasterDynamic) }),
+            UseCollider = Volume(root, "Use box", MathF.Max(radius, CorpseRadius)),
+            UseMarckController = Mark(Volume(root, "Use mark", CorpseRadius), volume => new UseMarckController { Volume = volume }),
+            EnemyMarckController = Mark(Volume(root, "Enemy mark", radius), volume => new EnemyMarckController { Volume = volume }),
+            MiniMapIconsLive = new Dictionary<Attitude, SceneObject>
+            {
+                [Attitude.Aggressive] = Hidden(root.AddRadarDot(Theme.Bad, DepthLayer.Enemy, 1.2f)),
+                [Attitude.Neutral] = Hidden(root.AddRadarDot(Palette.Yellow, DepthLayer.Enemy, 1.2f)),
+                [Attitude.Friendly] = Hidden(root.AddRadarDot(Theme.Water, DepthLayer.Enemy, 1.2f)),
+            },
+            MiniMapIconLoot = Hidden(root.AddRadarDot(Theme.Muted, DepthLayer.Corpse)),
+        };
 
     private static CapsuleCollider Volume(SceneObject root, string name, float radius)
     {

@@ -39,7 +39,12 @@ public static class MotorcycleTemplate
         exhaust.SetActive(false);
         exhaust.Add(new ParticleEmitter
         {
-            Loops = true, Rate = 30, Direction = new(0, 0.4f, -1), Size = (0.25f, 0.4f), EndSizeScale = 3, Color = Smoke.WithAlpha(0.5f),
+            Loops = true,
+            Rate = 30,
+            Direction = new(0, 0.4f, -1),
+            Size = (0.25f, 0.4f),
+            EndSizeScale = 3,
+            Color = Smoke.WithAlpha(0.5f),
         });
         return root.Add(new TransportController
         {

@@ -35,8 +35,14 @@ public static class LabelTemplates
         var label = Kit.Title(root).OverWorld().Pin(Align.Center);
         return root.Add(new UiNotifyHudController
         {
-            Container = new() { Group = Fader(root), Label = label, Colors = Colors, TweenPosition =
-                label.Add(new LineAnimation { InLocal = true }) },
+            Container = new()
+            {
+                Group = Fader(root),
+                Label = label,
+                Colors = Colors,
+                TweenPosition =
+                label.Add(new LineAnimation { InLocal = true })
+            },
         });
     }
 

@@ -11,8 +11,11 @@ public partial class CharacterAnimatorController
     /// <summary>Its holder may dispose it; from then on it is no longer this character's, even when the pool hands it out again.</summary>
     public EquipmentController? CurrentWeapon
     {
-        get => field is { IsInited: true,
-            Transform.Parent: var hand } && (hand == RightHandTransform || hand == LeftHandTransform) ? field : null;
+        get => field is
+        {
+            IsInited: true,
+            Transform.Parent: var hand
+        } && (hand == RightHandTransform || hand == LeftHandTransform) ? field : null;
         private set;
     }
 

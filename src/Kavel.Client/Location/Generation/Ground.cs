@@ -83,9 +83,13 @@ public static class Ground
     {
         var point = chunk.Position + local;
         var (a, b) = grid.GetRiggedBillowValue(point);
-        var blend = Color.Lerp(Color.Lerp(Color.Black, Color.Red, a), Color.Green, b) with { B = grid.GetValueC(point), A = chunk.IsBorder
+        var blend = Color.Lerp(Color.Lerp(Color.Black, Color.Red, a), Color.Green, b) with
+        {
+            B = grid.GetValueC(point),
+            A = chunk.IsBorder
             ? 0
-            : 1 };
+            : 1
+        };
         if (!grid.View.GroundElevation)
         {
             return new(local, uv, blend);
