@@ -1,2 +1,1 @@
 global using Kavel.Art.Tests;
-global using Kavel.Art.Tests.Figures;
