@@ -14,6 +14,8 @@ public sealed class NetworkTap
     /// </summary>
     public Func<SeenRequest, string?>? Answer { get; set; }
 
+    public void Forget() => _seen.Clear();
+
     internal HttpMessageHandler Before(HttpMessageHandler network) => new Handler(this) { InnerHandler = network };
 
     private sealed class Handler(NetworkTap tap) : DelegatingHandler

@@ -10,6 +10,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private const int BaseSide = 6;
     private const string LargestPlace = "deep_forest";
 
+    private long _gameStepEnd;
+
     public static void Run()
     {
         using var window = new GameWindow();
@@ -34,6 +36,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     private void Measure()
     {
+        driver.FrameEnded += () => _gameStepEnd = Stopwatch.GetTimestamp();
         MeasureStart();
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
         MeasureWalking();
@@ -154,7 +157,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
             return Enumerable.Range(0, (int)(rig.Game.WaitSaveTime + 1) * Time.FramesPerSecond).Max(_ =>
             {
                 Thread.Sleep(3);
-                return Milliseconds(() => driver.Step());
+                return GameMilliseconds();
             });
         }
     }
@@ -196,8 +199,17 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
                 DrawnFrame();
             }
 
+            rig.Network.Forget();
             return GC.GetTotalMemory(forceFullCollection: true);
         }
+    }
+
+    /// <summary>One frame without drawing, and without the rig's wait for the server's answers, which play never makes.</summary>
+    private double GameMilliseconds()
+    {
+        var start = Stopwatch.GetTimestamp();
+        driver.Step();
+        return Stopwatch.GetElapsedTime(start, _gameStepEnd).TotalMilliseconds;
     }
 
     private void DrawnFrame()

@@ -69,14 +69,19 @@ public static class FindTemplates
         Footprints = Footprint,
     });
 
-    private static Component DragBox(SceneObject root, string id) => root.Add(new DragBoxController
+    private static Component DragBox(SceneObject root, string id)
     {
-        NormalGo = root.AddModel("Whole", ItemModels.Of(id)).Object,
-        BrokenGo = root.AddModel("Broken", RuinModels.Of("splinters")).Object,
-        Sfx = root.Add(new SfxInstanceController { PrefabId = DustEffect }),
-        Collider = root.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true }),
-        Radius = 0.65f,
-    });
+        var box = root.AddModel("Whole", ItemModels.Of(id)).Object;
+        return root.Add(new DragBoxController
+        {
+            BoxAnimator = root.Add(new ClipPlayer()).With("Drop", 0.25f, t => box.Transform.LocalPosition = new(0, 0.7f * (1 - t * t), 0)),
+            NormalGo = box,
+            BrokenGo = root.AddModel("Broken", RuinModels.Of("splinters")).Object,
+            Sfx = root.Add(new SfxInstanceController { PrefabId = DustEffect }),
+            Collider = root.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true }),
+            Radius = 0.65f,
+        });
+    }
 
     private static Component Firepit(SceneObject root)
     {

@@ -15,6 +15,9 @@ public sealed class DragBoxController : UsableObject
     /// <summary>The dust of landing and of breaking.</summary>
     public required SfxInstanceController Sfx { get; init; }
 
+    /// <summary>Has the clip "Drop".</summary>
+    public required ClipPlayer BoxAnimator { get; init; }
+
     public DragBoxObjectModel DragBoxModel { get; private set; } = null!;
 
     public override string ControllerTag => "drag_box";
@@ -38,6 +41,7 @@ public sealed class DragBoxController : UsableObject
 
         if (!isCreated && !fromGeneration)
         {
+            BoxAnimator.Play("Drop");
             Sfx.Play();
         }
     }
