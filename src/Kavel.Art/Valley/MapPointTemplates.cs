@@ -109,6 +109,20 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         return label;
     }
 
+    private SceneObject Hint(GlobalMapLocationDescription point)
+    {
+        var anchor = Over(point, MapMarkers.Anchor(_eventLabels, "Hint"));
+        Kit.Pill(anchor, _views[point.Id].CustomRequirementText).Pin(Align.Center);
+        return anchor.Object;
+    }
+
+    private FollowPoint Over(GlobalMapLocationDescription point, FollowPoint anchor)
+    {
+        anchor.Init(camera);
+        anchor.Follow(point.Position.OnGround());
+        return anchor;
+    }
+
     private int EventsOfType(string type) =>
         map.Locations.Values.Where(point => point.Type == type).DistinctBy(point => _views[point.Id].Event).Count();
 
@@ -119,14 +133,16 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         var labels = Canvas.Create("Places", tier, CanvasOrder.WorldLabels);
         ValleySky.AddClearings(tier, points.Select(point => point.Position), level == 0 ? 4.5f : 10);
         var rising = models.Add(new ScaleAnimation { From = new(1, 0.01f, 1), To = Vector3.One, Delay = 1.5f, Duration = 1 });
-        return new(tier, rising, points.Where(point => _views[point.Id].Event.Length == 0).ToDictionary(point => point.Id, Place));
+        return new(tier, rising, points.Where(point => _views[point.Id].Event.Length == 0).ToDictionary(point => point.Id, Place))
+        {
+            Hint = level > 0 && points is [var first, ..] ? Hint(first) : null,
+        };
 
         GlobalMapLocationPointContainer Place(GlobalMapLocationDescription point)
         {
             var model = models.AddChild(point.Id, point.Position.OnGround());
             var (anchor, plate, timer) = Label(labels, point.Id);
-            anchor.Init(camera);
-            anchor.Follow(point.Position.OnGround());
+            Over(point, anchor);
             return model.Add(new GlobalMapLocationPointContainer
             {
                 ColliderButton = AddMiniature(model, point.Levels[0].Id),

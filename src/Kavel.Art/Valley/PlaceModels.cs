@@ -13,11 +13,11 @@ public static class PlaceModels
             .Group(Campfire).At(0.7f, 0, -0.45f)
             .Group(LogPile).Scale(0.7f).Turn(y: 20).At(0.9f, 0, 0.55f)
             .Group(g => Stakes(g, Wood, 40, 320)),
-        ["pine_grove"] = m => Yard(m, GrassDark)
+        ["pine_grove"] = m => Yard(m, Earth)
             .Group(g => Trees(g, ValleyFlora.LightPine, 1.45f))
             .Group(LogPile).Turn(y: 60).At(0.35f, 0, -0.7f)
             .Prism(Bark, 6, 0.18f, 0.2f).Ends(WoodCut).At(-0.7f, 0, -0.7f),
-        ["deep_forest"] = m => Yard(m, GrassDark.Shade(0.75f))
+        ["deep_forest"] = m => Yard(m, Mud)
             .Add(ValleyFlora.Pine).Scale(2.3f).Paint(Pine.Shade(0.72f)).At(0, 0, 0.3f)
             .Group(g => Trees(g, ValleyFlora.Pine, 1.6f))
             .Add(ValleyFlora.Rock).Scale(1.5f).Top(Moss).At(0.6f, 0, -0.85f)
@@ -43,7 +43,7 @@ public static class PlaceModels
                 .At(-0.1f, 0, -0.48f)
             .Box(Iron, 0.04f, 0.05f, 0.9f).At(0.14f).Mirror().At(-0.1f, 0.03f, -0.9f)
             .Box(Gunmetal, 0.36f, 0.24f, 0.44f, 1.2f).Top(Rust).At(-0.1f, 0.1f, -1.05f),
-        ["meadow"] = m => Yard(m, GrassDry)
+        ["meadow"] = m => Yard(m, LeafLight)
             .Lathe(Straw, 7, (0.5f, 0), (0.52f, 0.35f), (0.3f, 0.8f), (0, 1)).At(-0.6f, 0, 0.4f)
             .Add(ValleyFlora.Birch).Scale(1.6f).At(0.75f, 0, 0.6f)
             .Each(18, (g, i) => g.Ball(i % 3 == 0 ? White : i % 3 == 1 ? Purple : Yellow, 0.09f, 4)

@@ -11,6 +11,9 @@ public sealed class MapChapter : Chapter, IDisposable
         var map = _rig.OpenMap(Driver);
         Driver.Picture("map");
 
+        LookAt(map, 1, 16);
+        Driver.Picture("map-fog");
+
         Driver.TapPoint(map, "iron_ridge");
         Driver.WaitFor(map.PopUps.GoToDialog);
         Driver.Picture("map-point");
@@ -26,6 +29,8 @@ public sealed class MapChapter : Chapter, IDisposable
         Driver.Picture("map-point-closed");
         Driver.Click("GoTo/Close");
 
+        Driver.Click("Whereabouts");
+        Driver.Wait(1);
         Driver.Click("Enter");
         _rig.WaitForScene(Driver);
         game.Mount(fuel: 20);

@@ -26,7 +26,11 @@ public sealed class GlobalMapHordePointsContainer(IEnumerable<GlobalMapHordePoin
 /// <summary>The permanent points that open up together, by their ids.</summary>
 /// <param name="Animation">Makes them grow out of the ground when the tier opens.</param>
 public sealed record TierLocationPoints(
-    SceneObject Root, ScaleAnimation? Animation, IReadOnlyDictionary<string, GlobalMapLocationPointContainer> LocationPoints);
+    SceneObject Root, ScaleAnimation? Animation, IReadOnlyDictionary<string, GlobalMapLocationPointContainer> LocationPoints)
+{
+    /// <summary>Shown in the fog while the tier is closed, to say what opens it.</summary>
+    public SceneObject? Hint { get; init; }
+}
 
 public sealed class GlobalMapLocationPointsContainer(IReadOnlyList<TierLocationPoints> tierLocations)
 {
@@ -38,6 +42,7 @@ public sealed class GlobalMapLocationPointsContainer(IReadOnlyList<TierLocationP
         foreach (var (index, tier) in tierLocations.Index())
         {
             tier.Root.SetActive(index <= currentTier);
+            tier.Hint?.SetActive(index > currentTier);
         }
 
         if (animate && tierLocations is [.., { Animation: { } opening }])
