@@ -64,7 +64,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         {
             ColliderButton = button,
             NameText = model.AddChild("Owner", new(0, 3, 0)).Add(new WorldText { LineHeight = 0.7f, SortingOrder = 4 }),
-            Line = MapScene.AddLine(model, "Feud", Theme.Bad.WithAlpha(0.3f), 0.07f),
+            Line = MapScene.AddLine(model, "Feud", Theme.Bad.WithAlpha(0.5f), 0.09f),
         });
     }
 

@@ -92,6 +92,7 @@ public class MapEventTests : MapTest
         Rig.Network.Answer = request => request.Path.Contains("/valley/") ? """{"raid": {"name": "Ansa", "location": {}}}""" : null;
         Driver.Confirm(Map.PopUps.OtherBaseEmergenceDialog);
         Driver.Click("Whereabouts");
+        Skip(20);
         GoIn();
         OpenMap();
         Driver.TapPoint(Map, "raid_base");
