@@ -99,6 +99,29 @@ public class MapEventTests : MapTest
         Driver.WaitUntil(() => Driver.Sees("Ansa's base"));
     }
 
+    [Fact]
+    public void EveryEventOfTheValleyComesToASeasonedPlayerAndGetsItsPoint()
+    {
+        PlayOnMap();
+        var experience = Player.GetResource<ExperienceResource>("experience");
+        while (experience.CurrentLevelIndex < 10)
+        {
+            experience.Amount += 200;
+        }
+
+        (Energy.Amount, Player.Resources["raiders_provoked"].Amount) = (20, 1);
+        for (var draw = 0; draw < 40; draw++)
+        {
+            Movement.SpawnEventsBehaviour();
+        }
+
+        Driver.Step();
+        Assert.All(Movement.Events.Values, mapEvent => Assert.True(mapEvent.IsVisible, mapEvent.Id));
+        Assert.Equal(Movement.Events.Count, Driver.FindAll("Event").Count);
+        Skip(4000);
+        Assert.Empty(Driver.FindAll("Event"));
+    }
+
     private void OnlyEvent(string changes, string eventId) => Overlay($$"""
         { 'global_maps': { '0': {
           'event_groups': { 'finds': ['{{eventId}}'], 'people': null, 'threats': null },

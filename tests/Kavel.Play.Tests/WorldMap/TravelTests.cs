@@ -5,7 +5,9 @@ public class TravelTests : MapTest
     [Fact]
     public void AWalkFollowsTheRoadCanBeSpedUpAndEndsInTheLocation()
     {
-        PlayOnMap();
+        Play();
+        Rig.WalkUntil(Driver, () => new Vector3(-100, 0, 20), () => Game.GameSceneManager.IsSwitching);
+        WaitForScene();
         var road = Map.Container.RoadController;
         Driver.SetOut(Map, "meadow", "walk");
         Skip(30);
