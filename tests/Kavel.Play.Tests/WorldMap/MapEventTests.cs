@@ -102,13 +102,8 @@ public class MapEventTests : MapTest
     [Fact]
     public void EveryEventOfTheValleyComesToASeasonedPlayerAndGetsItsPoint()
     {
+        Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
         PlayOnMap();
-        var experience = Player.GetResource<ExperienceResource>("experience");
-        while (experience.CurrentLevelIndex < 10)
-        {
-            experience.Amount += 200;
-        }
-
         (Energy.Amount, Player.Resources["raiders_provoked"].Amount) = (20, 1);
         for (var draw = 0; draw < 40; draw++)
         {

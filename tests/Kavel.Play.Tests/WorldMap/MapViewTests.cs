@@ -26,14 +26,16 @@ public class MapViewTests : MapTest
         Assert.Equal(PlaceOf("home"), CameraPlace);
     }
 
-    [Fact]
-    public void KeysMoveTheCameraUpToTheEdgeButNotBehindAWindow()
+    [Theory]
+    [InlineData(Key.V)]
+    [InlineData(Key.Tab)]
+    public void KeysMoveTheCameraUpToTheEdgeButNotBehindAWindow(Key window)
     {
         PlayOnMap();
         Driver.Hold(3, Key.Left, Key.Down);
         Assert.Equal(Limits.Min, CameraPlace);
 
-        Driver.Press(Key.V);
+        Driver.Press(window);
         Driver.WaitUntil(() => Map.DialogsController.CurrentDialog is not null);
         Driver.Hold(1, Key.Right);
         Assert.Equal(Limits.Min, CameraPlace);

@@ -6,7 +6,11 @@ public class TravelTests : MapTest
     public void AWalkFollowsTheRoadCanBeSpedUpAndEndsInTheLocation()
     {
         Play();
-        Rig.WalkUntil(Driver, () => new Vector3(-100, 0, 20), () => Game.GameSceneManager.IsSwitching);
+        var (outside, advice) = (new Vector3(-100, 0, 20), Rig.Battle.BattleUiController.OverlayDialogsController.BuilderTutorialDialog!);
+        Rig.WalkUntil(Driver, () => outside, () => advice.IsShow);
+        Driver.Confirm(advice);
+        Driver.Hold(2, Key.Right);
+        Rig.WalkUntil(Driver, () => outside, () => Game.GameSceneManager.IsSwitching);
         WaitForScene();
         var road = Map.Container.RoadController;
         Driver.SetOut(Map, "meadow", "walk");
