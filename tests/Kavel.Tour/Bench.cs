@@ -144,21 +144,23 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         }
     }
 
-    /// <summary>The longest frame of a save, whose job runs on its own thread as it does in play.</summary>
+    /// <summary>The frame that begins a save and the one that completes it. Its job runs on its own thread, as in play.</summary>
     private void MeasureSaving()
     {
         Workers.Current.Inline = false;
-        Report("save_ms", Enumerable.Range(0, 11).Select(_ => LongestFrameOfASave()).Order().ElementAt(5));
+        Report("save_ms", Enumerable.Range(0, 11).Select(_ => FramesOfASave()).Order().ElementAt(5));
         Workers.Current.Inline = true;
 
-        double LongestFrameOfASave()
+        double FramesOfASave()
         {
-            rig.Game.PlayersManager.NeedSave();
-            return Enumerable.Range(0, (int)(rig.Game.WaitSaveTime + 1) * Time.FramesPerSecond).Max(_ =>
+            var (players, beginning) = (rig.Game.PlayersManager, 0.0);
+            for (players.NeedSave(); players.IsNeedSave;)
             {
-                Thread.Sleep(3);
-                return GameMilliseconds();
-            });
+                beginning = GameMilliseconds();
+            }
+
+            Thread.Sleep(100);
+            return beginning + GameMilliseconds();
         }
     }
 
