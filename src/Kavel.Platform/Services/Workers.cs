@@ -12,7 +12,7 @@ public sealed class Workers
     {
         if (!Inline)
         {
-            return Task.Factory.StartNew(work, TaskCreationOptions.LongRunning);
+            return Task.Run(work);
         }
 
         work();
