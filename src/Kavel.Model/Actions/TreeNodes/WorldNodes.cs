@@ -41,44 +41,12 @@ public sealed class PlayerRewardTreeNode(PlayerRewardTreeNodeDescription descrip
 
 public sealed class SpawnAvatarTreeNodeDescription(RawNode node) : BehaviourTreeNodeDescription(node)
 {
-    public string AvatarId { get; } = node.GetString("avatar");
-
-    public IPointOfInterest PointOfInterest { get; } = node.BuildChild<IPointOfInterest>("point");
-
-    public float Rotation { get; } = node.GetFloat("rotation");
-
-    /// <summary>A named behaviour to use in place of the avatar's own.</summary>
-    public string Behaviour { get; } = node.GetString("behaviour");
-
-    public IReadOnlyList<string> Parties { get; } = node.GetStringList("parties");
-
-    public int Amount { get; } = node.GetInt("amount", 1);
-
-    /// <summary>Awarded to each new character.</summary>
-    public IReward Reward { get; } = node.BuildOptionalChild<IReward>("reward");
+    public CharacterSpawn Spawn { get; } = new(node);
 }
 
 public sealed class SpawnAvatarTreeNode(SpawnAvatarTreeNodeDescription description)
     : InstantTreeNode<SpawnAvatarTreeNodeDescription>(description)
 {
-    protected override void Apply(Player player, LocationModel location, CharacterModel owner)
-    {
-        for (var i = 0; i < Description.Amount; i++)
-        {
-            var position = Description.PointOfInterest.Generate(player, location, owner);
-            var spawned = location.Characters.CreateAvatar(Description.AvatarId, position, player, Description.Rotation, "", 0);
-            foreach (var party in Description.Parties)
-            {
-                location.AddToParty(party, spawned);
-            }
-
-            Description.Reward.Award(spawned, null);
-            if (Description.Behaviour.Length > 0)
-            {
-                spawned.SetBehaviour(Description.Behaviour);
-            }
-
-            spawned.InitPosition();
-        }
-    }
+    protected override void Apply(Player player, LocationModel location, CharacterModel owner) =>
+        Description.Spawn.Make(player, location, owner);
 }

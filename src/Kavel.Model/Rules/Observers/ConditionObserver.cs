@@ -21,6 +21,9 @@ public interface IRequirementObserver : IConditionObserver<IRequirementObserver>
 /// <summary>By itself, the observer of a condition that never reports a change.</summary>
 public abstract class ConditionObserver<TObserver>(Player player) : IConditionObserver<TObserver>
 {
+    // Kept, because the player has another character after a revival.
+    private IInventories? _inventories;
+
     public event Action<TObserver>? Completed;
 
     public event Action<TObserver>? Incompleted;
@@ -61,4 +64,16 @@ public abstract class ConditionObserver<TObserver>(Player player) : IConditionOb
         else if (held && !holds)
             CallIncompleted();
     }
+
+    /// <summary>Checks again at every change of what the player carries.</summary>
+    protected void AttachToInventories()
+    {
+        LastResult = Check();
+        _inventories = Player.Character.Inventories;
+        _inventories.InventoryChanged += OnInventoryChanged;
+    }
+
+    protected void DetachFromInventories() => _inventories?.InventoryChanged -= OnInventoryChanged;
+
+    private void OnInventoryChanged(IInventories inventories) => Report(Check());
 }

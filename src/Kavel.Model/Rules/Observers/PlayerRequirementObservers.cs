@@ -51,19 +51,9 @@ public sealed class ResourceRequirementObserver(Player player, ResourceRequireme
 public sealed class InventoryEmptySlotsRequirementObserver(Player player, InventoryEmptySlotRequirement requirement)
     : RequirementObserver<InventoryEmptySlotRequirement>(player, requirement)
 {
-    // Kept, because the player has another character after a revival.
-    private IInventories? _inventories;
+    public override void Attach() => AttachToInventories();
 
-    public override void Attach()
-    {
-        LastResult = Check();
-        _inventories = Player.Character.Inventories;
-        _inventories.InventoryChanged += OnInventoryChanged;
-    }
-
-    public override void Detach() => _inventories?.InventoryChanged -= OnInventoryChanged;
-
-    private void OnInventoryChanged(IInventories inventories) => Report(Check());
+    public override void Detach() => DetachFromInventories();
 }
 
 public sealed class GlobalMapEventRequirementObserver(Player player, GlobalMapEventRequirement requirement)

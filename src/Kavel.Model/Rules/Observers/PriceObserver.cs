@@ -26,17 +26,7 @@ public sealed class StaticResourcePriceObserver(Player player, StaticResourcePri
 public sealed class InventoryStacksPriceObserver(Player player, InventoryStacksPrice price)
     : PriceObserver<InventoryStacksPrice>(player, price)
 {
-    // Kept, because the player has another character after a revival.
-    private IInventories? _inventories;
+    public override void Attach() => AttachToInventories();
 
-    public override void Attach()
-    {
-        LastResult = Check();
-        _inventories = Player.Character.Inventories;
-        _inventories.InventoryChanged += OnInventoryChanged;
-    }
-
-    public override void Detach() => _inventories?.InventoryChanged -= OnInventoryChanged;
-
-    private void OnInventoryChanged(IInventories inventories) => Report(Check());
+    public override void Detach() => DetachFromInventories();
 }
