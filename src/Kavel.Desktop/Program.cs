@@ -58,7 +58,7 @@ internal static class Program
     }
 
     private static GameServer StartOwnServer(DataFolder folder) =>
-        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true });
+        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true, SandboxStore = true });
 
     private static void Play(DataFolder folder, string startUrl)
     {

@@ -29,6 +29,7 @@ public sealed class GameServer : IDisposable
         new PublicEndpoints(options).Map(routes);
         new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders).Map(routes);
         new ProgressEndpoints(Accounts, Grants).Map(routes);
+        new StoreEndpoints(options, Grants).Map(routes);
     }
 
     public Accounts Accounts { get; }

@@ -18,10 +18,15 @@ internal static class Program
         Required = true,
     };
 
+    private static readonly Option<bool> SandboxStore = new("--sandbox-store")
+    {
+        Description = "Record store purchases as grants, without taking any money.",
+    };
+
     private static Task<int> Main(string[] args)
     {
         Log.Written += entry => Console.WriteLine(entry.Message);
-        var command = new RootCommand("The Kavel game server.") { Urls, DataDirectory };
+        var command = new RootCommand("The Kavel game server.") { Urls, DataDirectory, SandboxStore };
         command.SetAction(Serve);
         return command.Parse(args).InvokeAsync();
     }
@@ -33,6 +38,7 @@ internal static class Program
             var options = new ServerOptions(arguments.GetRequiredValue(DataDirectory).FullName, ServerContent.Load(ContentFolder.Root))
             {
                 Urls = arguments.GetRequiredValue(Urls),
+                SandboxStore = arguments.GetValue(SandboxStore),
                 OnStatistic = (log, record) => Log.Info($"{log} {Json.Write(record)}"),
             };
             using var server = GameServer.Start(options);

@@ -13,6 +13,12 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// </summary>
     public bool AdoptUnknownAccounts { get; init; }
 
+    /// <summary>
+    /// Opens the sandbox store, which records a purchase as a grant without taking any money. On for the server inside the game;
+    /// a server run by itself sells nothing unless told to.
+    /// </summary>
+    public bool SandboxStore { get; init; }
+
     /// <summary>The external account providers, by the name that the game sends as "social".</summary>
     public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
 

@@ -34,6 +34,7 @@ public sealed class GameRig : IDisposable
         _serverOptions = new ServerOptions(Path.Combine(_root.FullName, "server"), content)
         {
             AdoptUnknownAccounts = true,
+            SandboxStore = true,
             Clock = Clock,
             SocialProviders = SocialProviders,
         };
@@ -112,6 +113,14 @@ public sealed class GameRig : IDisposable
     {
         _server = GameServer.Start(_serverOptions);
         _serverOptions = _serverOptions with { Urls = _server.Address };
+    }
+
+    /// <summary>Opens or closes the server's sandbox store, restarting it at its old address.</summary>
+    public void SetStore(bool open)
+    {
+        StopServer();
+        _serverOptions = _serverOptions with { SandboxStore = open };
+        StartServer();
     }
 
     public void StopServer()

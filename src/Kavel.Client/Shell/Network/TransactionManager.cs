@@ -2,7 +2,10 @@ using System.Text.Json;
 
 namespace Kavel.Client.Shell.Network;
 
-/// <summary>Fetches the grants that the server holds for the player, has them marked as used, and only then delivers them.</summary>
+/// <summary>
+/// Fetches the grants that the server holds for the player, has them marked as used, and only then delivers them. One exchange runs
+/// at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>.
+/// </summary>
 public sealed class TransactionManager : ManagerBase
 {
     private const int MaxAttempts = 10;
@@ -16,13 +19,37 @@ public sealed class TransactionManager : ManagerBase
     // Replies that were asked for before a reload belong to the player who is gone.
     private int _generation;
 
+    private bool _exchanging;
+    private bool _exchangeAgain;
+    private Transactions? _ledger;
+
+    public TransactionManager() => Store = new(this);
+
+    /// <summary>Carries the id of each grant delivered, whichever ledger delivered it.</summary>
+    public event Action<string>? OnUsedTransaction;
+
     /// <summary>An exchange has ended, with its grants delivered.</summary>
     public event Action? OnUseComplete;
 
     /// <summary>The first exchange since <see cref="Init"/> has ended.</summary>
     public event Action? OnInitCompleate;
 
-    public Transactions Transactions { get; private set; } = null!;
+    /// <summary>The ledger of the last exchange. Every exchange replaces it; listen to <see cref="OnUsedTransaction"/> instead of its event.</summary>
+    public Transactions Transactions
+    {
+        get => _ledger!;
+        private set
+        {
+            _ledger?.OnUsedTransaction -= RaiseUsed;
+            _ledger = value;
+            _ledger.OnUsedTransaction += RaiseUsed;
+        }
+    }
+
+    /// <summary>Where money packs are bought.</summary>
+    public SandboxStore Store { get; }
+
+    internal GameManager Manager => _manager;
 
     public int Count => Transactions.CountUseTransaction;
 
@@ -35,12 +62,27 @@ public sealed class TransactionManager : ManagerBase
     public override void Dispose()
     {
         _inited = false;
+        _exchanging = _exchangeAgain = false;
         _generation++;
     }
 
     public void LoadTransaction()
     {
         Transactions = Ledger([]);
+        Exchange();
+    }
+
+    /// <summary>Delivers what the server holds now: at once, or after the exchange that is running.</summary>
+    public void Exchange()
+    {
+        if (_exchanging)
+        {
+            _exchangeAgain = true;
+            return;
+        }
+
+        _exchanging = true;
+        _requestsCounter = 0;
         SendUnusedGet();
     }
 
@@ -64,6 +106,7 @@ public sealed class TransactionManager : ManagerBase
     {
         if (++_requestsCounter > MaxAttempts)
         {
+            _exchanging = _exchangeAgain = false;
             _manager.ModalDialogsManager.ConnectionNotFoundDialog.Show();
             return false;
         }
@@ -132,13 +175,26 @@ public sealed class TransactionManager : ManagerBase
     private void CallUseComplete()
     {
         _manager.Player.SetTransactions(Transactions.GetCount(), Transactions.LastTransactionTs);
-        OnUseComplete?.Invoke();
+        if (_exchangeAgain)
+        {
+            _exchangeAgain = false;
+            _requestsCounter = 0;
+            SendUnusedGet();
+        }
+        else
+        {
+            _exchanging = false;
+            OnUseComplete?.Invoke();
+        }
+
         if (!_inited)
         {
             _inited = true;
             OnInitCompleate?.Invoke();
         }
     }
+
+    private void RaiseUsed(string transactionId) => OnUsedTransaction?.Invoke(transactionId);
 
     private void ReportIfUnreadable(string response)
     {
@@ -155,7 +211,7 @@ public sealed class TransactionManager : ManagerBase
         }
     }
 
-    private Action<string> UnlessReloaded(Action<string> handler)
+    internal Action<string> UnlessReloaded(Action<string> handler)
     {
         var generation = _generation;
         return response =>

@@ -1,0 +1,57 @@
+using Kavel.Server.Content;
+
+namespace Kavel.Server.Tests;
+
+public class StoreTests
+{
+    private static readonly RawNode Reference = Json.ParseNode(
+        """{"transaction": {"coins_small": {}, "ledger_only": {}}, "actions": {"coins_small": {}, "action_only": {}}}""");
+
+    private static TestServer Store(bool open) => new(options => options with
+    {
+        Content = options.Content with { PackedReference = ServerContent.Pack(Reference) },
+        SandboxStore = open,
+    });
+
+    [Fact]
+    public async Task APurchaseIsHeldAsAGrantUntilTheLedgerUsesIt()
+    {
+        using var server = Store(open: true);
+        var (uid, key) = await server.Login();
+
+        Assert.Equal("""{"result":"ok"}""", (await server.Post($"/game/{uid}/{key}/store_purchase", ("grant", "coins_small"))).ToString());
+
+        var pending = (RawNode)(await server.Post($"/game/{uid}/{key}/transactions_unused_get"))["unused_transactions"]!;
+        var record = Assert.Single((List<object?>)pending["coins_small"]!);
+        Assert.StartsWith("sandbox-", (string)((RawNode)record!)["order_id"]!);
+        await server.Get($"/game/{uid}/{key}/transactions_use");
+        var after = await server.Post($"/game/{uid}/{key}/transactions_unused_get");
+        Assert.Empty((RawNode)after["unused_transactions"]!);
+        Assert.Equal(1L, Convert.ToInt64(after["used_transactions_count"]));
+    }
+
+    [Theory]
+    [InlineData(true, "ledger_only", "unknown_grant")]
+    [InlineData(true, "action_only", "unknown_grant")]
+    [InlineData(true, "", "unknown_grant")]
+    [InlineData(false, "coins_small", "store_closed")]
+    public async Task WhatCannotBeSoldIsRefusedAndRecordsNothing(bool open, string grant, string error)
+    {
+        using var server = Store(open);
+        var (uid, key) = await server.Login();
+
+        Assert.Equal($$"""{"error":"{{error}}"}""", (await server.Post($"/game/{uid}/{key}/store_purchase", ("grant", grant))).ToString());
+        Assert.Empty((RawNode)(await server.Post($"/game/{uid}/{key}/transactions_unused_get"))["unused_transactions"]!);
+    }
+
+    [Fact]
+    public async Task OnlyTheAccountsOwnKeyBuys()
+    {
+        using var server = Store(open: true);
+        var (ann, annKey) = await server.Login();
+        var (_, bobKey) = await server.Login();
+
+        Assert.Equal("""{"error":"unauthorized"}""", (await server.Post($"/game/{ann}/{bobKey}/store_purchase", ("grant", "coins_small"))).ToString());
+        Assert.Empty((RawNode)(await server.Post($"/game/{ann}/{annKey}/transactions_unused_get"))["unused_transactions"]!);
+    }
+}
