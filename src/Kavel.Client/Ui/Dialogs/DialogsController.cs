@@ -22,6 +22,8 @@ public sealed class DialogsController : ControllerBase
         }
     }
 
+    public bool Contains(string nameDialog) => _dialogControllers.ContainsKey(nameDialog);
+
     public void ShowDialog(string nameDialog, Dictionary<string, object?>? param = null)
     {
         var prevName = CurrentDialog?.DialogId ?? "";
