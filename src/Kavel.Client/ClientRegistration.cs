@@ -11,5 +11,6 @@ public static class ClientRegistration
         StackControllersRegistration.Register(factory);
         FieldRegistration.Register(factory);
         GlobalMapSceneRegistration.Register(factory);
+        Shop.Rewards.ShopRewardsRegistration.Register(factory);
     }
 }
