@@ -63,5 +63,6 @@ global using Kavel.Client.Ui.Tweens;
 global using Kavel.Client.Windows.Bag;
 global using Kavel.Client.Windows.Confirmations;
 global using Kavel.Client.Windows.Craft;
+global using Kavel.Client.Windows.People;
 global using Kavel.Client.Windows.Sides;
 global using Kavel.Client.Windows.Workshop;

@@ -88,6 +88,17 @@ public static class PlaceModels
                 .Turn(y: 15).At(-0.2f, 0, 0.4f)
             .Box(Plank, 0.36f, 0.34f, 0.36f).Turn(y: 30).At(-0.8f, 0, -0.65f)
             .Group(Campfire).At(0.7f, 0, -0.65f),
+        ["healer"] = m => Yard(m, LeafLight)
+            .Prism(Cloth, 3, 0.62f, 1.3f).Centered().Turn(x: 90, y: 20).At(-0.25f, 0.3f, 0.45f)
+            .Limb(Wood, (-0.95f, 0, 0.4f), (-0.95f, 1.1f, 0.4f), 0.04f)
+            .Group(herbs => herbs.Cone(Leaf, 4, 0.07f, 0.32f).Turn(z: 180).Row(4, x: 0.1f)).At(-1.08f, 1.1f, 0.4f)
+            .Lathe(Iron, 7, (0.18f, 0), (0.22f, 0.2f), (0.16f, 0.3f)).At(0.7f, 0.25f, -0.55f)
+            .Group(Campfire).At(0.7f, 0, -0.55f),
+        ["envoy"] = m => Yard(m, Mud)
+            .Group(g => Stakes(g, BarkDark, 200, 330))
+            .Group(Campfire).At(0.1f, 0, -0.2f)
+            .Box(Rust, 0.7f, 0.4f, 0.4f).Turn(y: 35).At(-0.75f, 0, 0.6f)
+            .Group(g => Flag(g, Black)).At(0.8f, 0, 0.5f),
         ["raid_base"] = m => Yard(m, Mud)
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))

@@ -9,7 +9,7 @@ public static class InventoryWindows
         return
         [
             StatsTemplate.Build(bag), LootTemplate.Build(bag), TradeTemplate.Build(bag), TransportTemplate.Build(bag),
-            ConversionTemplate.Build(bag), CollectionTemplate.Site(bag), CollectionTemplate.Door(bag),
+            ConversionTemplate.Build(bag), CollectionTemplate.Site(bag), CollectionTemplate.Door(bag), PeopleTemplates.RaidersShare(bag),
         ];
     }
 

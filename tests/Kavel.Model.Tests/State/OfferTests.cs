@@ -102,6 +102,27 @@ public sealed class OfferTests
     }
 
     [Fact]
+    public void AHealerChoiceNeedsAnOpenOfferAlsoAfterARestart()
+    {
+        var game = new TestGame("""
+            {'healers': {'0': {'items': [{'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'}, {'weight': 1, 'actionId': 'c'}]}}}
+            """);
+        var chosen = new List<int>();
+        var healer = game.Player.PlayerHealerModel;
+        healer.OnSelected += chosen.Add;
+        healer.SelectItem(0);
+        Assert.Equal((-1, null), (healer.SelectedItem, healer.GetActionId()));
+
+        healer.Generate();
+        healer.SelectItem(2);
+        healer.Complete();
+        healer = game.ReloadPlayer().PlayerHealerModel;
+        healer.OnSelected += chosen.Add;
+        healer.SelectItem(1);
+        Assert.Equal(([2], -1), (chosen, healer.SelectedItem));
+    }
+
+    [Fact]
     public void TheRightCodeOpensTheDoorForOnePeriodAndRenewsWhatIsBehindIt()
     {
         // A period this long keeps the device's clock from changing the code under the test.

@@ -46,6 +46,8 @@ internal static class UseRegistration
             .Add("mulan_tea_table", (UseContext c) => new UseMulanTeaTableBehaviour(c))
             .Add("mulan_feeding_trough", (UseContext c) => new UseMulanFeedingTroughBehaviour(c))
             .Add("mulan_chest", (UseContext c) => new UseMulanChestBehavior(c))
+            .Add("healer", (UseContext c) => new UseHealerBehaviour(c))
+            .Add("raider_npc", (UseContext c) => new UseRaiderNpcBehaviour(c))
             .Alias("character", "player");
     }
 }

@@ -125,6 +125,8 @@ public sealed partial class BattleController : ControllerBase, ILocationSceneRoo
         Owned(CameraSystemController.SunLightSystem).Init(_manager);
         Owned(BuilderController).Init(_manager, this);
         PlacePlayer();
+        var healer = new HealerController(_manager, this);
+        UndoOnDispose(healer.Dispose);
         Owned(CameraSystemController).Init(CharacterController.Transform);
         Owned(BattleUiController).Init(_manager, this);
         Owned(DialogsController).Init(_manager, this);

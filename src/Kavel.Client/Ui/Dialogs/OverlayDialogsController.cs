@@ -73,6 +73,12 @@ public class OverlayDialogsController : ControllerBase
 
     public YouWereRaidedDialog? YouWereRaidedDialog { get; init; }
 
+    public HealerDialog? HealerDialog { get; init; }
+
+    public HealerDialogDarkScreen? HealerDialogDarkScreen { get; init; }
+
+    public HealerItemRewardDialog? HealerItemRewardDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

@@ -24,7 +24,7 @@ public interface IPlayerHealerModel : IModel, ISerializableNode
     /// <summary>The chosen position in the offer, or -1. It is not saved.</summary>
     int SelectedItem { get; }
 
-    /// <summary>Only the first choice of an offer counts.</summary>
+    /// <summary>Only the first choice of an open offer counts: none before the first offer, and none once it is completed.</summary>
     void SelectItem(int index);
 
     /// <summary>The action of the chosen item; null before a choice.</summary>
@@ -95,7 +95,7 @@ public sealed class PlayerHealerModel : IPlayerHealerModel
 
     public void SelectItem(int index)
     {
-        if (SelectedItem == None)
+        if (SelectedItem == None && !Completed && index is >= 0 and < OfferSize && _indices[index] != None)
         {
             SelectedItem = index;
             OnSelected?.Invoke(index);

@@ -1,0 +1,73 @@
+namespace Kavel.Client.Controls.Use.Behaviors;
+
+/// <summary>Talking to someone: the player turns to them, and they answer with a pop-up, a window or a word.</summary>
+public abstract class UseNpcBehaviorBase(UseContext context) : UseStructureBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
+
+    public override Sprite? GetIcon(UseButtonContainer container) => container.TraderSprite;
+
+    protected UseMarckController Npc => Target<UseMarckController>();
+
+    protected static IRequirement RequirementOf(string id) => References.Instance.Requirements[id].Requirement;
+}
+
+/// <summary>The healer offers a choice for as long as the offer lasts.</summary>
+public sealed class UseHealerBehaviour(UseContext context) : UseNpcBehaviorBase(context)
+{
+    private readonly IRequirement _durationOver = RequirementOf("healer_duration_over");
+
+    public override bool Check(IUseTargetController? target) => base.Check(target) && !_durationOver.Check(Player);
+
+    protected override void Action()
+    {
+        FaceTarget();
+        PopUps.HealerDialog?.Show();
+    }
+}
+
+/// <summary>The raiders' envoy: their demand once it is due, else the share they ask for.</summary>
+public sealed class UseRaiderNpcBehaviour : UseNpcBehaviorBase
+{
+    private const string ContentId = "raider_npc";
+
+    private readonly IRequirement _eventDialogRequirement;
+    private readonly IRequirement _reputationDialogRequirement;
+
+    public UseRaiderNpcBehaviour(UseContext context) : base(context)
+    {
+        var param = ParamsOf(ContentId);
+        _eventDialogRequirement = RequirementOf(param.GetString("event_dialog_requirement_id"));
+        _reputationDialogRequirement = RequirementOf(param.GetString("reputation_dialog_requirement_id"));
+        ActionDescription = ActionOf(ContentId);
+        ByePhrase = param.GetString("bye_phrase");
+    }
+
+    public ActionDescription ActionDescription { get; }
+
+    public string ByePhrase { get; }
+
+    protected override void Action()
+    {
+        FaceTarget();
+        var raider = Npc.CharacterModel;
+        var arguments = new Arguments().AddEntity("character", raider).AddEntity("location", Location);
+        if (_eventDialogRequirement.Check(Player, arguments))
+        {
+            if (PopUps.RaidsEventDialog is { CanShow: true } popUp)
+            {
+                popUp.SetParam(Location, raider);
+                popUp.Show();
+            }
+        }
+        else if (_reputationDialogRequirement.Check(Player, arguments))
+        {
+            OpenWindow("raiders_share", new()
+            {
+                ["character"] = raider,
+                ["location"] = Location,
+                ["inventories"] = Player.PlayerInventories.Get("raider_reputation"),
+            });
+        }
+    }
+}

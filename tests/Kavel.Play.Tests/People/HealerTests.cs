@@ -1,0 +1,72 @@
+namespace Kavel.Play.Tests.People;
+
+public sealed class HealerTests : PlayTest
+{
+    private IPlayerHealerModel Healer => Player.PlayerHealerModel;
+
+    [Fact]
+    public void TheHealerOffersThreeRemediesAndTheChosenOneIsTaken()
+    {
+        Play();
+        Rig.MeetVisitor(Driver, "healer");
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        health.Amount = 20;
+        var (popUp, dark, reward) = (Rig.PopUps.HealerDialog!, Rig.PopUps.HealerDialogDarkScreen!, Rig.PopUps.HealerItemRewardDialog!);
+
+        Driver.Press(Key.E);
+        Driver.WaitFor(popUp);
+        var names = Healer.Indices.Select(index => Terms.Translate(Game.References.HealerViews["0"].Items[index].NameId)).ToList();
+        Assert.Equal(3, names.Distinct().Count());
+        Assert.All(names, name => Assert.True(Driver.Sees(name)));
+        Assert.False(Driver.Find("Healer/Eat").Require<Button>().Interactable);
+
+        var mend = Healer.Indices.ToList().IndexOf(0);
+        Driver.Click($"Healer/Item{mend}");
+        Driver.Click("Healer/Eat");
+        Driver.WaitUntil(() => dark.IsShow);
+        Driver.Press(Key.Escape);
+        Driver.Wait(3);
+        Assert.True(dark.IsShow && health.Amount == 20);
+
+        Driver.WaitFor(reward);
+        Assert.True(Driver.Sees("Your wounds are closed") && !Driver.IsShown("HealerReward/Duration"));
+        Assert.Equal((health.Maximum, true), (health.Amount, Healer.Completed));
+        Driver.Click("HealerReward/Confirm");
+        Driver.WaitUntil(() => reward.CanShow);
+
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.False(popUp.IsShow);
+    }
+
+    [Fact]
+    public void TheOfferClosesBeforeItRunsOutAndAStepAwayClosesItToo()
+    {
+        Play();
+        Rig.MeetVisitor(Driver, "healer");
+        var popUp = Rig.PopUps.HealerDialog!;
+        Driver.Press(Key.E);
+        Driver.WaitFor(popUp);
+        Driver.Hold(0.3f, Key.Up);
+        Driver.WaitUntil(() => popUp.CanShow);
+
+        Rig.Clock.Advance(Game.References.HealerViews["0"].Duration - 3);
+        Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel.AvatarId == "healer");
+        Driver.Press(Key.E);
+        Driver.WaitFor(popUp);
+        Driver.Wait(2.5f);
+        Assert.False(popUp.IsShow);
+        Assert.Equal(-1, Healer.SelectedItem);
+    }
+
+    [Fact]
+    public void WithoutAnOfferTheHealerHasNothingToSay()
+    {
+        Play();
+        Assert.True(Game.References.Requirements["healer_duration_over"].Requirement.Check(Player));
+        var popUp = Rig.PopUps.HealerDialog!;
+        popUp.Show();
+        Driver.Wait(1);
+        Assert.False(popUp.IsShow || Driver.IsShown("Healer/Eat"));
+    }
+}
