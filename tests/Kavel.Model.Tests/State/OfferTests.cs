@@ -119,7 +119,8 @@ public sealed class OfferTests
         healer = game.ReloadPlayer().PlayerHealerModel;
         healer.OnSelected += chosen.Add;
         healer.SelectItem(1);
-        Assert.Equal(([2], -1), (chosen, healer.SelectedItem));
+        Assert.Equal([2], chosen);
+        Assert.Equal(-1, healer.SelectedItem);
     }
 
     [Fact]
