@@ -5,6 +5,9 @@ namespace Kavel.Art.Cast;
 /// <summary>Every character that the avatar views can name, under "Prefabs/Characters/".</summary>
 public static class CharacterTemplates
 {
+    /// <summary>Where characters are registered; an avatar view names one by this folder and its id.</summary>
+    public const string Folder = "Prefabs/Characters/";
+
     /// <summary>How far the player reaches for things to use.</summary>
     private const float UseReach = 2.2f;
 
@@ -58,7 +61,7 @@ public static class CharacterTemplates
     }
 
     private static void Add(string id, Func<SceneObject, CharacterController> build) =>
-        Templates.Register($"Prefabs/Characters/{id}", parent =>
+        Templates.Register(Folder + id, parent =>
         {
             var root = parent.AddChild(id);
             root.Layer = Layers.ShadowCasterDynamic;

@@ -44,10 +44,30 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
+    [InlineData(nameof(Reachable), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
+        "template:Prefabs/Chests/locker: no content row or scene names this template")]
+    [InlineData(nameof(Reachable), "{'requirements': {'at_level_three': {'type': 'level_equal', 'level': 3}}}",
+        "requirement:level_equal: is in play now")]
+    [InlineData(nameof(Reachable), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
+        "use_tag:barter: reports a use tag under which no use behaviour is registered")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
         "\"iron_bar\" cannot be had at level")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
+
+    [Fact]
+    public void ANewUseBehaviourWhoseTagNoContentReportsIsNamed()
+    {
+        var pass = new Reachable(factory => factory.For<UseBehaviorBase>().Add("lantern", (UseContext c) => new DefaultUseBehavior(c)));
+
+        var breaches = pass.Run(new ShippedData());
+
+        Assert.Equal(
+        [
+            "reference/buttons_view.json: use_tag:lantern: the use behaviour is registered but not listed in \"use_button\"",
+            "src/Kavel.Client: use_tag:lantern: no template, decor view, avatar view or loot view reports this use tag",
+        ], breaches);
+    }
 
     private static IReadOnlyList<string> Run(string pass, ShippedData data) =>
         LintPass.All.Single(kind => kind.GetType().Name == pass).Run(data);

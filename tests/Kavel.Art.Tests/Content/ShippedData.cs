@@ -45,9 +45,15 @@ public sealed class ShippedData
     }
 
     /// <summary>Builds every table, for a game that has no scene.</summary>
-    public TestGame StartGame()
+    /// <param name="registrations">When given, the registry of kinds is made anew from the model's and these.</param>
+    public TestGame StartGame(params ReadOnlySpan<Action<FactoryBuilder>> registrations)
     {
         var game = new TestGame { NamesText = File.ReadAllText(ContentFolder.Path("packaged/names.txt")) };
+        if (registrations.Length > 0)
+        {
+            FactoryManager.Init(registrations);
+        }
+
         game.References = new References(game);
         game.References.Load(Document.DeepCopy());
         return game;

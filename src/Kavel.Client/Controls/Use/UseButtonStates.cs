@@ -65,9 +65,12 @@ public class TargetUseButtonState(UseContext context, int priority = 100) : UseB
 /// <summary>In a base under siege, walls and furniture are there to be broken.</summary>
 public sealed class SiegeUseButtonState(UseContext context) : TargetUseButtonState(context, priority: 80)
 {
+    /// <summary>The tags of what a siege breaks; the state offers "siege" for them.</summary>
+    public static readonly string[] BrokenTags = ["wall", "furniture"];
+
     private readonly LocationModel _location = context.Battle.Location;
 
-    public override string Id => base.Id is "wall" or "furniture" ? "siege" : base.Id;
+    public override string Id => BrokenTags.Contains(base.Id) ? "siege" : base.Id;
 
     protected override bool GetActive() => _location.CheckTrigger("siege") && base.GetActive();
 }

@@ -13,8 +13,19 @@ public sealed class FactoryBuilder
         return (Variants<T>)variants;
     }
 
+    /// <summary>Raised with the base type and the key of every kind that is built, so that a check can see which kinds data leads to.</summary>
+    public event Action<Type, string>? Built;
+
     public bool Contains<T>(string key) where T : class => For<T>().Contains(key);
 
+    /// <summary>The keys registered for the base type, aliases too.</summary>
+    public IReadOnlyCollection<string> Keys<T>() where T : class => For<T>().Keys;
+
     /// <summary>A new instance of the kind registered under the key, given the constructor arguments of its base type.</summary>
-    public T Build<T>(string key, params object?[] param) where T : class => For<T>().Build(key, param);
+    public T Build<T>(string key, params object?[] param) where T : class
+    {
+        var built = For<T>().Build(key, param);
+        Built?.Invoke(typeof(T), key);
+        return built;
+    }
 }

@@ -38,6 +38,8 @@ public sealed class Variants<T> where T : class
         return this;
     }
 
+    internal IReadOnlyCollection<string> Keys => _creators.Keys;
+
     internal bool Contains(string key) => _creators.ContainsKey(key);
 
     internal T Build(string key, object?[] param)

@@ -1,0 +1,341 @@
+using System.Text.RegularExpressions;
+
+namespace Kavel.Art.Tests.Content.Passes;
+
+/// <summary>
+/// Everything that is built can be met: each kind, template and pop-up that the game registers is led to by some shipped row, scene
+/// or caller. A class that nothing leads to passes its own tests and is still never seen in play.
+/// </summary>
+public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : LintPass
+{
+    private const string Registries = "src/Kavel.Client";
+
+    /// <summary>
+    /// Kinds of rules that no shipped row uses, kept so that data can be written with them; a test of the model names each.
+    /// </summary>
+    private static readonly string[] KeptForAuthors = Words("""
+        amount:random_weight amount:condition amount:workbench_skip_price amount:static_resource amount:critical amount:negative
+        amount:first_enter_elapsed_time amount:limited_resource_maximum amount:inventory_cost amount:player_character
+        amount:character_entity
+        tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
+        tree_node:direct_move_to_point_of_interest tree_node:add_var tree_node:set_random_var tree_node:use_item tree_node:add_stat
+        tree_node:location_requirement tree_node:random_combo tree_node:set_location_trigger tree_node:teleport
+        tree_node:check_var_lesser tree_node:random_weight tree_node:player_reward tree_node:self_hit
+        tree_node:teleport_to_point_of_interest
+        condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
+        condition:var_equal condition:item condition:trigger condition:var_period condition:stat_max condition:location_requirement
+        condition:aggression condition:state condition:item_tag condition:item_player condition:location_has_point
+        condition:distance_to_avatar condition:player_equip condition:point_of_interest_distance
+        condition:point_of_interest_player_distance
+        reward:expiring_resource reward:effect reward:clear_counter_static_resource reward:location_clear_avatars reward:action
+        reward:drag_box reward:add_building reward:location_set_trigger reward:determined_probability reward:reset_location
+        reward:limited_resource_boost reward:force_equip_stack
+        requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
+        requirement:static_resource requirement:static_resource_equal requirement:trader requirement:first_enter_elapsed_time
+        requirement:ts_interval requirement:effect requirement:null_argument requirement:trigger_location
+        requirement:transport_resource requirement:platform requirement:character_avatar_contain requirement:stat_max
+        requirement:string_argument requirement:character_entity requirement:ts_interval_amount requirement:probability
+        requirement:last_hit_avatar requirement:character_avatar requirement:locations requirement:location_loot
+        requirement:weapon
+        """);
+
+    /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
+    private static readonly Dictionary<string, string> Pending = new()
+    {
+        // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
+        ["use_tag:fake_chest"] = "the fake chest of the chest coordinates",
+        ["use_tag:conveyor"] = "the container ship's conveyor",
+        ["use_tag:wave_event_turret"] = "the wave event's turrets",
+        ["use_tag:christmas_deer"] = "the winter festival's deer",
+        ["use_tag:santa_radio"] = "the winter festival's radio",
+        ["use_tag:mulan_fish_feeder"] = "the themed duel's fish feeder",
+        ["use_tag:mulan_tea_table"] = "the themed duel's tea table",
+        ["use_tag:mulan_feeding_trough"] = "the themed duel's trough",
+        ["use_tag:mulan_chest"] = "the themed duel's chest",
+        ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
+        // The people of the valley.
+        ["template:Prefabs/Characters/healer"] = "the healer's visit",
+        ["template:Prefabs/Characters/envoy"] = "the raiders' envoy",
+        ["template:Prefabs/Characters/host"] = "the winter festival's host",
+        ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
+        ["template:Prefabs/Characters/crashed_bike"] = "the bike quest",
+        ["character:Prefabs/Characters/healer"] = "the healer's visit",
+        ["character:Prefabs/Characters/envoy"] = "the raiders' envoy",
+        ["character:Prefabs/Characters/host"] = "the winter festival's host",
+        ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
+        ["character:Prefabs/Characters/crashed_bike"] = "the bike quest",
+        ["amount:healer_ts"] = "the healer's visit",
+        ["requirement:healer_complete"] = "the healer's visit",
+        ["reward:healer"] = "the healer's visit",
+        ["reward:healer_complete"] = "the healer's visit",
+        ["reward:healer_fail"] = "the healer's visit",
+        ["requirement:location_gacha_completed"] = "the container ship's location gacha",
+        ["condition:stock_completed"] = "the bike quest's stocks",
+        ["condition:stock_overdue"] = "the bike quest's stocks",
+        ["requirement:stock_spawn"] = "the bike quest's stocks",
+        ["requirement:stock_start"] = "the bike quest's stocks",
+        ["requirement:stock_complete"] = "the bike quest's stocks",
+        ["requirement:stock_overdue"] = "the bike quest's stocks",
+        ["reward:stock_spawn"] = "the bike quest's stocks",
+        ["reward:stock_start"] = "the bike quest's stocks",
+        ["reward:stock_complete"] = "the bike quest's stocks",
+        ["reward:stock_overdue"] = "the bike quest's stocks",
+        ["reward:online_raid"] = "the raid on the home base",
+        ["reward:share_revenge_inventory"] = "the raiders' share",
+        ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",
+        ["reward:player_inventory_durability_stack"] = "the raiders' share, kept in a named inventory",
+        ["reward:player_clear_inventory"] = "the raiders' share, kept in a named inventory",
+        ["requirement:player_inventory"] = "the raiders' share, kept in a named inventory",
+        ["amount:player_inventory_cost"] = "the raiders' share, kept in a named inventory",
+        ["pop_up:OverlayDialogsController.RaidsEventDialog"] = "the raiders' share",
+        ["reward:spawn_character"] = "the wave event's waves",
+        ["tree_node:spawn_avatar"] = "the wave event's waves",
+        ["reward:set_globalmap_event_ts"] = "the valley's timed events",
+        ["reward:global_map_entity"] = "the valley's timed events",
+        ["amount:location_siege_time"] = "the raid on the home base",
+        // The bunker.
+        ["requirement:code_location"] = "the bunker's door code",
+        ["reward:code_location_ts"] = "the bunker's door code",
+        ["pop_up:OverlayDialogsController.SupplyTerminalDialog"] = "the bunker's supply terminal",
+        // The shop, its gachas and its inbox.
+        ["reward:shop_inbox"] = "the shop's inbox",
+        ["reward:inbox_stack_take"] = "the shop's inbox",
+        ["requirement:inbox_item_exists"] = "the shop's inbox",
+        ["reward:pandora_box_random"] = "the shop's gachas",
+        ["requirement:transactions"] = "the shop's packs",
+        ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
+        ["requirement:ad_enable"] = "the shop's advert packs",
+        ["pop_up:OverlayDialogsController.ConfirmBuyDialog"] = "the shop's packs",
+        ["pop_up:OverlayDialogsController.RewardNotifyDialogContoller"] = "the shop's reward display",
+    };
+
+    /// <summary>Built, and still to be given a place in the world.</summary>
+    private static readonly string[] Unplaced = Words("""
+        template:Prefabs/Characters/npc template:Prefabs/Characters/dummy template:Prefabs/Characters/sentry
+        template:Prefabs/Characters/barrel template:Prefabs/Chests/safe template:Prefabs/Decor/trigger
+        template:Prefabs/Decor/trigger_sphere template:Prefabs/Decor/state_zone
+        character:Prefabs/Characters/npc character:Prefabs/Characters/dummy character:Prefabs/Characters/sentry
+        character:Prefabs/Characters/barrel
+        behaviour:detect_player behaviour:follow_player behaviour:switch_weapon_follow behaviour:switch_weapon_detect
+        behaviour:switch_weapon_follow_attack behaviour:requirement_else behaviour:run_away_from_attack
+        target_selector:player target_selector:enemy target_selector:player_character target_selector:character
+        target_selector:closest_enemy
+        condition:detect_furniture condition:has_point
+        requirement:character_stats_amount requirement:drag_box_available requirement:entity_inventory_empty_slot
+        requirement:player_entity
+        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
+        reward:static_resource_amount
+        tree_node:clear_tool tree_node:phrase tree_node:set_tool
+        """);
+
+    /// <summary>The families of rules whose every kind some shipped row must use.</summary>
+    private static readonly (Type Family, string Name)[] RuleFamilies =
+    [
+        (typeof(IBehaviourDescription), "behaviour"),
+        (typeof(IBehaviourTreeNodeDescription), "tree_node"),
+        (typeof(IBehaviourNodeConditionDescription), "condition"),
+        (typeof(ITargetSelectorDescription), "target_selector"),
+        (typeof(IReward), "reward"),
+        (typeof(IRequirement), "requirement"),
+        (typeof(IAmount), "amount"),
+    ];
+
+    /// <summary>Templates that the code opens by a path of its own rather than one that data names.</summary>
+    private static readonly string[] CodePaths =
+    [
+        TransportController.BikePath, LocationController.CampfirePath, GrenadeLauncherAttackActionView.ExplosionPath,
+    ];
+
+    public Reachable()
+        : this([])
+    {
+    }
+
+    protected override void Check()
+    {
+        var built = new HashSet<(Type, string)>();
+        Data.StartGame([ClientRegistration.Register, .. registrations, factory => factory.Built += (type, key) => built.Add((type, key))]);
+        var factory = FactoryManager.Factory;
+        var root = new SceneObject("Reach", Stage.Root);
+        root.SetActive(false);
+        var templates = Templates.Paths.ToDictionary(path => path, path => Templates.Instantiate(path, root));
+
+        CheckUseTags(factory, templates);
+        CheckTemplates(templates);
+        foreach (var (family, name) in RuleFamilies)
+        {
+            CheckKinds(factory, family, name, built);
+        }
+
+        CheckPopUps();
+    }
+
+    /// <param name="subject">What kind of thing is out of reach, and its id, as in the lists above.</param>
+    private void Breach(string file, string subject, string problem)
+    {
+        if (!Pending.ContainsKey(subject) && !Unplaced.Contains(subject))
+        {
+            Report(file, subject, problem);
+        }
+    }
+
+    private void CheckUseTags(FactoryBuilder factory, Dictionary<string, SceneObject> templates)
+    {
+        var registered = factory.Keys<UseBehaviorBase>();
+        var listed = Data.Find("buttons_view", "use_button")?.Ids("behaviors").ToHashSet() ?? [];
+        var reported = ReportedTags(templates);
+        foreach (var tag in registered)
+        {
+            if (!listed.Contains(tag))
+            {
+                Breach("reference/buttons_view.json", $"use_tag:{tag}", "the use behaviour is registered but not listed in \"use_button\"");
+            }
+
+            if (!reported.ContainsKey(tag))
+            {
+                Breach(Registries, $"use_tag:{tag}", "no template, decor view, avatar view or loot view reports this use tag");
+            }
+        }
+
+        foreach (var tag in listed.Where(tag => !registered.Contains(tag)))
+        {
+            Breach("reference/buttons_view.json", $"use_tag:{tag}", "is listed in \"use_button\" but no use behaviour is registered under it");
+        }
+
+        foreach (var (tag, by) in reported.Where(tag => !registered.Contains(tag.Key)))
+        {
+            Breach(by, $"use_tag:{tag}", "reports a use tag under which no use behaviour is registered");
+        }
+    }
+
+    /// <summary>Each use tag that something in play reports, with one thing that reports it.</summary>
+    private Dictionary<string, string> ReportedTags(Dictionary<string, SceneObject> templates)
+    {
+        Dictionary<string, string> tags = [];
+        // The button's own states name these, whatever is in view.
+        foreach (var tag in Words("default drop_box_earth defecate"))
+        {
+            tags.TryAdd(tag, "reference/buttons_view.json");
+        }
+
+        foreach (var (path, template) in templates)
+        {
+            foreach (var target in template.AllInChildren<ITargetController>(includeInactive: true).Where(target => target is not MarckController))
+            {
+                var tag = target.ControllerTag;
+                tags.TryAdd(SiegeUseButtonState.BrokenTags.Contains(tag) ? "siege" : tag, path);
+            }
+        }
+
+        foreach (var view in Data.Entries("avatars_view"))
+        {
+            foreach (var tag in new[] { view.Text("use_controller_tag"), view.Text("attack_controller_tag") }.Where(tag => tag != ""))
+            {
+                tags.TryAdd(tag, ShippedData.FileOf("avatars_view", view.Entry));
+            }
+
+            tags.TryAdd(view.Raw.ContainsKey("death_controller_tag") ? view.Text("death_controller_tag") : "character",
+                ShippedData.FileOf("avatars_view", view.Entry));
+        }
+
+        foreach (var view in Data.Entries("loot_object_views").Where(view => view.Text("unlock_requirement_stack_id") != ""))
+        {
+            tags.TryAdd("locked_chest", ShippedData.FileOf("loot_object_views", view.Entry));
+        }
+
+        return tags;
+    }
+
+    private void CheckTemplates(Dictionary<string, SceneObject> templates)
+    {
+        var named = Data.Nodes.SelectMany(node => node.Raw.Values).SelectMany(Texts).ToHashSet();
+        named.UnionWith(CodePaths);
+        named.UnionWith(Data.Entries("scene_views").Select(scene => Scene.PathOf(scene.Text("name"))));
+        named.Add(Scene.PathOf("select_server"));
+        foreach (var template in templates.Values)
+        {
+            named.UnionWith(template.AllInChildren<SfxInstanceController>(includeInactive: true)
+                .Select(slot => SfxInstanceController.TemplateFolder + slot.PrefabId));
+        }
+
+        foreach (var path in templates.Keys.Where(path => !named.Contains(path)))
+        {
+            Breach("src/Kavel.Art", $"template:{path}", "no content row or scene names this template");
+        }
+
+        var shown = Data.Entries("avatars_view").SelectMany(view => view.Ids("prefabs_location")).ToHashSet();
+        foreach (var path in templates.Keys.Where(path => path.StartsWith(CharacterTemplates.Folder, StringComparison.Ordinal)))
+        {
+            if (!shown.Contains(path))
+            {
+                Breach("src/Kavel.Art", $"character:{path}", "no avatar view uses this character");
+            }
+        }
+    }
+
+    private static IEnumerable<string> Texts(object? value) => value switch
+    {
+        string text => [text],
+        List<object?> list => list.SelectMany(Texts),
+        _ => [],
+    };
+
+    private void CheckKinds(FactoryBuilder factory, Type family, string name, HashSet<(Type, string)> built)
+    {
+        var keys = (IEnumerable<string>)typeof(FactoryBuilder).GetMethod(nameof(FactoryBuilder.Keys))!.MakeGenericMethod(family)
+            .Invoke(factory, null)!;
+        foreach (var key in keys.Where(key => key != ""))
+        {
+            var subject = $"{name}:{key}";
+            var isKept = KeptForAuthors.Contains(subject);
+            if (built.Contains((family, key)))
+            {
+                Expect(!isKept && !Unplaced.Contains(subject) && !Pending.ContainsKey(subject), Registries, subject,
+                    "is in play now: take it off its list");
+            }
+            else if (isKept)
+            {
+                Expect(ModelTests.Value.Any(test => test.Contains($"'{key}'", StringComparison.Ordinal)
+                    || test.Contains($"\"{key}\"", StringComparison.Ordinal)), Registries, subject,
+                    "is kept for authors, but no test of the model names it");
+            }
+            else
+            {
+                Breach(Registries, subject, "no shipped row uses this kind");
+            }
+        }
+    }
+
+    private void Expect(bool holds, string file, string subject, string problem)
+    {
+        if (!holds)
+        {
+            Report(file, subject, problem);
+        }
+    }
+
+    private static readonly Lazy<List<string>> ModelTests = new(() => SourcesIn("tests/Kavel.Model.Tests"));
+
+    private static List<string> SourcesIn(string folder) =>
+        [.. Directory.GetFiles(Path.Combine(ContentFolder.Root, "..", folder), "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(File.ReadAllText)];
+
+    /// <summary>Every pop-up that a scene's registry holds is opened somewhere in the client.</summary>
+    private void CheckPopUps()
+    {
+        var sources = SourcesIn(Registries);
+        foreach (var registry in new[] { typeof(OverlayDialogsController), typeof(GlobalOverlayDialogsController) })
+        {
+            foreach (var field in registry.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance
+                | System.Reflection.BindingFlags.DeclaredOnly).Where(field => field.PropertyType.IsSubclassOf(typeof(ModalDialogController))))
+            {
+                var use = new Regex($@"(\.|=>\s*){field.Name}\b");
+                if (!sources.Any(source => use.IsMatch(source)))
+                {
+                    Breach(Registries, $"pop_up:{registry.Name}.{field.Name}", "no caller opens this pop-up");
+                }
+            }
+        }
+    }
+}
