@@ -54,21 +54,12 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         // The people of the valley.
-        ["template:Prefabs/Characters/healer"] = "the healer's visit",
-        ["template:Prefabs/Characters/envoy"] = "the raiders' envoy",
         ["template:Prefabs/Characters/host"] = "the winter festival's host",
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["template:Prefabs/Characters/crashed_bike"] = "the bike quest",
-        ["character:Prefabs/Characters/healer"] = "the healer's visit",
-        ["character:Prefabs/Characters/envoy"] = "the raiders' envoy",
         ["character:Prefabs/Characters/host"] = "the winter festival's host",
         ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["character:Prefabs/Characters/crashed_bike"] = "the bike quest",
-        ["amount:healer_ts"] = "the healer's visit",
-        ["requirement:healer_complete"] = "the healer's visit",
-        ["reward:healer"] = "the healer's visit",
-        ["reward:healer_complete"] = "the healer's visit",
-        ["reward:healer_fail"] = "the healer's visit",
         ["requirement:location_gacha_completed"] = "the container ship's location gacha",
         ["condition:stock_completed"] = "the bike quest's stocks",
         ["condition:stock_overdue"] = "the bike quest's stocks",
@@ -86,8 +77,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["reward:player_inventory_durability_stack"] = "the raiders' share, kept in a named inventory",
         ["reward:player_clear_inventory"] = "the raiders' share, kept in a named inventory",
         ["requirement:player_inventory"] = "the raiders' share, kept in a named inventory",
-        ["amount:player_inventory_cost"] = "the raiders' share, kept in a named inventory",
-        ["pop_up:OverlayDialogsController.RaidsEventDialog"] = "the raiders' share",
         ["reward:spawn_character"] = "the wave event's waves",
         ["tree_node:spawn_avatar"] = "the wave event's waves",
         ["reward:set_globalmap_event_ts"] = "the valley's timed events",
@@ -123,8 +112,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:detect_furniture condition:has_point
         requirement:character_stats_amount requirement:drag_box_available requirement:entity_inventory_empty_slot
         requirement:player_entity
-        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
-        reward:static_resource_amount
+        reward:location_all_characters reward:player_entity reward:research_discover
+       
         tree_node:clear_tool tree_node:phrase tree_node:set_tool
         """);
 
@@ -145,6 +134,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     [
         TransportController.BikePath, LocationController.CampfirePath, GrenadeLauncherAttackActionView.ExplosionPath,
     ];
+
+    private readonly HashSet<string> _outOfReach = [];
 
     public Reachable()
         : this([])
@@ -168,6 +159,10 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         }
 
         CheckPopUps();
+        foreach (var subject in Pending.Keys.Concat(Unplaced).Where(subject => !_outOfReach.Contains(subject)))
+        {
+            Report("tests/Kavel.Art.Tests/Content/Passes/Reachable.cs", subject, "is in play now: take it off its list");
+        }
     }
 
     /// <param name="subject">What kind of thing is out of reach, and its id, as in the lists above.</param>
@@ -177,6 +172,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         {
             Report(file, subject, problem);
         }
+
+        _outOfReach.Add(subject);
     }
 
     private void CheckUseTags(FactoryBuilder factory, Dictionary<string, SceneObject> templates)
@@ -290,8 +287,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
             var isKept = KeptForAuthors.Contains(subject);
             if (built.Contains((family, key)))
             {
-                Expect(!isKept && !Unplaced.Contains(subject) && !Pending.ContainsKey(subject), Registries, subject,
-                    "is in play now: take it off its list");
+                Expect(!isKept, Registries, subject, "is in play now: take it off its list");
             }
             else if (isKept)
             {
