@@ -12,5 +12,6 @@ public static class ClientRegistration
         FieldRegistration.Register(factory);
         GlobalMapSceneRegistration.Register(factory);
         Shop.Rewards.ShopRewardsRegistration.Register(factory);
+        Shop.ShopWindowRegistration.Register(factory);
     }
 }

@@ -46,6 +46,7 @@ global using Kavel.Client.Shell.Social;
 global using Kavel.Client.Shell.StartUp;
 global using Kavel.Client.Shell.World;
 global using Kavel.Client.Shop.Rewards;
+global using Kavel.Client.Shop.Payments;
 global using Kavel.Client.Shop.Window;
 global using Kavel.Client.Ui;
 global using Kavel.Client.Ui.Cursor;

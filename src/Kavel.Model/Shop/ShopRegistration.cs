@@ -4,6 +4,8 @@ internal static class ShopRegistration
 {
     public static void Register(FactoryBuilder factory)
     {
+        ShopWindowRegistration.Register(factory);
+
         factory.For<IPriceInfo>()
             .Add("free", (IGameContext _, FreePrice _) => new FreePriceInfo())
             .Add("static_resource", (IGameContext manager, StaticResourcePrice price) => new StaticResourcePriceInfo(manager, price));

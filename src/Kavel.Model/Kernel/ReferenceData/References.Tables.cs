@@ -68,6 +68,7 @@ public sealed partial class References
     public Descriptions<ShopDotaGachaDescription> ShopDotaGachasDescriptions { get; private set; } = null!;
     public Descriptions<RandomModelsDescription> RandomModelsDescription { get; private set; } = null!;
     public ShopInboxItemsDescription ShopInboxItemsDescription { get; private set; } = null!;
+    public Descriptions<ShopViewDescription> ShopViews { get; private set; } = null!;
     public Descriptions<PlayerInventoryDescription> PlayerInventoryDescriptions { get; private set; } = null!;
     public DeathAnimationViews DeathAnimationViews { get; private set; } = null!;
     public Descriptions<AvatarViewDescription> AvatarsView { get; private set; } = null!;
@@ -178,6 +179,7 @@ public sealed partial class References
         TraderRecipesView = Create("trader_recipes_view", node => new TraderRecipesView(node));
         TransportViews = Create("transport_views", node => new TransportViews(node));
         ResourceViewDescriptions = CreateDescriptions("resources_view", (id, node) => new ResourceViewDescription(id, node));
+        ShopViews = CreateDescriptions("shop_view", (id, node) => new ShopViewDescription(id, node));
         InnerLocationModelViewDescriptions = CreateTypedDescriptions<InnerLocationModelViewDescription>("inner_location_models_view");
         StackToResourceConverters = CreateTypedDescriptions<StackToResourceConverter>("stack_to_resource_converters");
         Migrations = Create("migrations", node => node);
