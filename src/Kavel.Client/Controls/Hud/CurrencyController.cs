@@ -1,9 +1,11 @@
 namespace Kavel.Client.Controls.Hud;
 
-/// <summary>The count of the premium currency.</summary>
+/// <summary>The count of the premium currency, with a button that leads to the shop's money tab where the scene has a shop.</summary>
 public sealed class CurrencyController : ControllerBase
 {
     public required Label Text { get; init; }
+
+    public Button? BuyButton { get; init; }
 
     public void Init(GameManager manager)
     {
@@ -11,6 +13,11 @@ public sealed class CurrencyController : ControllerBase
         currency.Changed += Show;
         UndoOnDispose(() => currency.Changed -= Show);
         Show(currency);
+        Hook(BuyButton, () =>
+        {
+            UiSounds.Click();
+            ShopWindow.Open(manager, ShopWindow.MoneyCategory);
+        });
     }
 
     private void Show(IResource currency) => Text.Text = $"{(int)currency.Amount}";

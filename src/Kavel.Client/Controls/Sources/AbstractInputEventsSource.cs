@@ -20,6 +20,7 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
         new("Inventory", "Tab", joystickAxes ? "Inventory Joy" : "Inventory"),
         new("Recipes", "V", "Recipes"),
         new("Builder", "B", "Builder"),
+        new("Shop", "Z", "Shop"),
         new("QuickSlot", "Q", joystickAxes ? "QuickSlot Joy" : "QuickSlot"),
         new("Submit", "F", "Submit"),
         new("Cancel", "Back", "Cancel"),
@@ -51,6 +52,7 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
             Poll("Auto", hub.AutoButtonDown, hub.AutoButtonUp);
             Poll("Recipes", hub.RecipesButtonDown, hub.RecipesButtonUp);
             Poll("Builder", hub.BuilderButtonDown, hub.BuilderButtonUp);
+            Poll("Shop", hub.ShopButtonDown, hub.ShopButtonUp);
         }
 
         Poll("Tabulate", null, hub.TabulateButtonClick);

@@ -17,6 +17,7 @@ public sealed class InputContext
     public Action? BuilderButtonDown, BuilderButtonUp;
     public Action? AutoButtonDown, AutoButtonUp;
     public Action? RecipesButtonDown, RecipesButtonUp;
+    public Action? ShopButtonDown, ShopButtonUp;
     public Action? SubmitButtonDown, SubmitButtonUp;
     public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick;
     public Action? Cancel;

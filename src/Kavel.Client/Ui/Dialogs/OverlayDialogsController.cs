@@ -79,6 +79,22 @@ public class OverlayDialogsController : ControllerBase
 
     public HealerItemRewardDialog? HealerItemRewardDialog { get; init; }
 
+    public IShopPackDialog? ShopPackSmallDialog { get; init; }
+
+    public IShopPackDialog? ShopPackStandardDialog { get; init; }
+
+    public IShopPackDialog? ShopPackMediumDialog { get; init; }
+
+    public IShopPackDialog? ShopPackLargeDialog { get; init; }
+
+    public IShopPackDialog? ShopPackGachaDialogController { get; init; }
+
+    public IShopPackDialog? ShopPackAdvertismentDialogController { get; init; }
+
+    public ShopResultDialogController? ShopResultDialog { get; init; }
+
+    public IShopSpecialPackDialog? ShopSpecialPackDialogController { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

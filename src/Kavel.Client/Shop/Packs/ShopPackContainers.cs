@@ -1,0 +1,479 @@
+namespace Kavel.Client.Shop.Packs;
+
+/// <summary>The scene's references of a pack widget, which the widget and the pack's rules draw into.</summary>
+public abstract class ShopPackContainer : IShopLogicContainer
+{
+    public required RectTransform Root { get; init; }
+
+    public SceneObject? RibbonGo { get; init; }
+
+    public GraphicStateControl? Ribbon { get; init; }
+
+    public Label? RibbonLocalize { get; init; }
+
+    public SceneObject? MarkerSoldGo { get; init; }
+
+    public required Button ButtonControl { get; init; }
+
+    public SceneObject? PriceGo { get; init; }
+
+    public Label? PriceAmountLabel { get; init; }
+
+    /// <summary>State 0 shows the currency's icon, 1 none.</summary>
+    public GraphicStateControl? PriceIconStateControl { get; init; }
+
+    /// <summary>State 1 shows the profit badge.</summary>
+    public GraphicStateControl? ProfitStateControl { get; init; }
+
+    public Label? PriceProfitLabel { get; init; }
+
+    public Label? NameLocalize { get; init; }
+
+    /// <summary>The icon of the price's currency, which the widget sets.</summary>
+    public Image? PriceIcon { get; init; }
+
+    public virtual void HideAllLogicsObjects()
+    {
+    }
+
+    protected static void Set(SceneObject? item, bool active) => item?.SetActive(active);
+
+    protected static string Time(double seconds) => TextHelper.ParsTime(seconds);
+
+    protected void SetRibbonLook(int state, string text)
+    {
+        Set(RibbonGo, true);
+        Ribbon?.SetState(state);
+        RibbonLocalize?.Term = text;
+    }
+
+    protected void SetProfitLook(string profit)
+    {
+        ProfitStateControl?.SetState(1);
+        PriceProfitLabel?.Text = profit;
+    }
+}
+
+/// <summary>One reward cell of a pack.</summary>
+public sealed class ShopPackItemContainer
+{
+    public required SceneObject Root { get; init; }
+
+    public required Image Icon { get; init; }
+
+    public required Label Count { get; init; }
+}
+
+/// <summary>One page point of a banner strip: state 0 is the banner in view.</summary>
+public sealed class ShopPackBannerPointContainer
+{
+    public required GraphicStateControl StateControl { get; init; }
+}
+
+/// <summary>The coin pop-up's references.</summary>
+public sealed class ShopPackCoinDialogContainer
+{
+    public required Label RewardAmount { get; init; }
+
+    public required Button BuyButton { get; init; }
+
+    public required Label PriceAmount { get; init; }
+}
+
+/// <summary>The references that packs with a price block of their own share.</summary>
+public abstract class ShopPackPricedContainer : ShopPackContainer
+{
+    public Image? Image { get; init; }
+
+    public Label? DescriptionLocalize { get; init; }
+
+    public Label? OldPriceAmountLabel { get; init; }
+
+    /// <summary>State 0 shows the old price beside the price, 1 the price alone.</summary>
+    public GraphicStateControl? PriceStateControl { get; init; }
+
+    public GraphicStateControl? OldPriceIconStateControl { get; init; }
+
+    public GraphicStateControl? PriceBackgroundStateControl { get; init; }
+
+    /// <summary>State 1 shows the price as not to be had.</summary>
+    public GraphicStateControl? PriceEnableStateControl { get; init; }
+
+    public SceneObject? LimitLabelGo { get; init; }
+
+    public Label? LimitLabel { get; init; }
+
+    public SceneObject? LockGo { get; init; }
+
+    public Label? LockLocalize { get; init; }
+}
+
+/// <summary>A pack with reward cells, a limit, a timer and a lock.</summary>
+public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimitedContainer, IShopPackExpiringContainer,
+    IShopPackHideContainer, IShopPackCooldownResourceContainer, IShopPackTimeLockableContainer, IShopPackDeadlineLockableContainer
+{
+    private bool _isLimitLabelActive;
+
+    /// <summary>State 1 shows the timer, 2 the limit.</summary>
+    public GraphicStateControl? LimitAndTimerStateGroup { get; init; }
+
+    public SceneObject? TimerGo { get; init; }
+
+    public Label? TimerLabel { get; init; }
+
+    public SceneObject? MarkerExpiredGo { get; init; }
+
+    public Label? LockTimerLabel { get; init; }
+
+    /// <summary>State 0 is a lock for a while, 1 one for good.</summary>
+    public GraphicStateControl? LockStateGroup { get; init; }
+
+    /// <summary>How the cells lie for the number of rewards.</summary>
+    public GraphicStateControl? CellsStateGroup { get; init; }
+
+    public IReadOnlyList<ShopPackItemContainer> CellsContainers { get; init; } = [];
+
+    public Label? OverheadAmountText { get; init; }
+
+    public override void HideAllLogicsObjects()
+    {
+        Set(LimitLabelGo, false);
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, false);
+        Set(MarkerSoldGo, false);
+        Set(LockGo, false);
+    }
+
+    public void ShowLimit(string text)
+    {
+        Set(LimitLabelGo, true);
+        LimitLabel?.Text = text;
+        LimitAndTimerStateGroup?.SetState(2);
+        _isLimitLabelActive = true;
+    }
+
+    public void HideLimit()
+    {
+        Set(LimitLabelGo, false);
+        _isLimitLabelActive = false;
+    }
+
+    public void ShowSoldState()
+    {
+        Set(LimitLabelGo, false);
+        Set(MarkerSoldGo, true);
+        Set(RibbonGo, false);
+        _isLimitLabelActive = false;
+    }
+
+    public void SetTimerState(bool state)
+    {
+        Set(TimerGo, state);
+        LimitAndTimerStateGroup?.SetState(1);
+    }
+
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
+
+    public void SetExpiredState()
+    {
+        Set(RibbonGo, false);
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, true);
+    }
+
+    public void Hide() => Root.Object.SetActive(false);
+
+    public void SetLockActive(bool value, string lockLocalizeTerm)
+    {
+        Set(LockGo, value);
+        if (!string.IsNullOrEmpty(lockLocalizeTerm))
+            LockLocalize?.Term = lockLocalizeTerm;
+        Set(PriceGo, !value);
+    }
+
+    public void SetLockTimer(double time) => LockTimerLabel?.Text = Time(time);
+
+    public virtual void SetLockState(bool isLocked, string lockDescription)
+    {
+        Set(LockGo, isLocked);
+        Set(PriceGo, !isLocked);
+        Set(LimitLabelGo, !isLocked && _isLimitLabelActive);
+        LockStateGroup?.SetState(0);
+        if (!string.IsNullOrEmpty(lockDescription))
+            LockLocalize?.Term = lockDescription;
+    }
+
+    public virtual void SetLockTime(double restSeconds) => LockTimerLabel?.Text = Time(restSeconds);
+
+    public virtual void DeadlineLock()
+    {
+        Set(LockGo, true);
+        Set(PriceGo, false);
+        LockStateGroup?.SetState(1);
+    }
+}
+
+/// <summary>A step gacha's pack: the standard pack's rules, an open button, and a ribbon and profit that change with time.</summary>
+public sealed class ShopPackDotaGachaContainer : ShopPackStandardContainer, IShopPackRibbonTsContainer, IShopPackProfitTsContainer
+{
+    public SceneObject? OpenButtonGo { get; init; }
+
+    public Label? LockTime { get; init; }
+
+    public override void SetLockState(bool isLocked, string lockDescription)
+    {
+        base.SetLockState(isLocked, lockDescription);
+        Set(OpenButtonGo, !isLocked);
+    }
+
+    public override void SetLockTime(double restSeconds) => LockTime?.Text = Time(restSeconds);
+
+    public override void DeadlineLock()
+    {
+        base.DeadlineLock();
+        Set(OpenButtonGo, false);
+    }
+
+    public void SetRibbon(int ribbonState, string ribbonText) => SetRibbonLook(ribbonState, ribbonText);
+
+    public void HideRibbon() => Set(RibbonGo, false);
+
+    public void SetProfit(string profit) => SetProfitLook(profit);
+
+    public void HideProfit() => ProfitStateControl?.SetState(0);
+}
+
+/// <summary>A small pack: one reward, a price and a limit.</summary>
+public class ShopPackSmallContainer : ShopPackPricedContainer, IShopPackLimitedContainer
+{
+    public Label? Count { get; init; }
+
+    public void ShowLimit(string text)
+    {
+        Set(LimitLabelGo, true);
+        LimitLabel?.Text = text;
+    }
+
+    public void HideLimit() => Set(LimitLabelGo, false);
+
+    public void ShowSoldState()
+    {
+        Set(LimitLabelGo, false);
+        Set(MarkerSoldGo, true);
+        Set(RibbonGo, false);
+    }
+}
+
+/// <summary>A pack with a picture of its own and a small picture of its reward, whose ribbon, profit and price may change with time.</summary>
+public sealed class ShopPackSingleContainer : ShopPackSmallContainer, IShopPackCooldownResourceContainer, IShopPackRibbonTsContainer,
+    IShopPackProfitTsContainer, IShopPackPriceTsContainer
+{
+    public Image? SmallImage { get; init; }
+
+    /// <summary>State 0 shows the small picture, 1 hides it.</summary>
+    public GraphicStateControl? SmallImageState { get; init; }
+
+    public void SetLockActive(bool value, string lockLocalizeTerm)
+    {
+        Set(LockGo, value);
+        LockLocalize?.Term = lockLocalizeTerm;
+        Set(PriceGo, !value);
+        PriceEnableStateControl?.SetState(value ? 1 : 0);
+    }
+
+    public void SetLockTimer(double time)
+    {
+    }
+
+    public void SetRibbon(int ribbonState, string ribbonText) => SetRibbonLook(ribbonState, ribbonText);
+
+    public void HideRibbon() => Set(RibbonGo, false);
+
+    public void SetProfit(string profit) => SetProfitLook(profit);
+
+    public void HideProfit() => ProfitStateControl?.SetState(0);
+
+    public void SetPrice(string price, string oldPrice, string icon)
+    {
+        PriceAmountLabel?.Text = price;
+        if (string.IsNullOrEmpty(oldPrice))
+        {
+            PriceStateControl?.SetState(1);
+            PriceBackgroundStateControl?.SetState(1);
+        }
+        else
+        {
+            OldPriceAmountLabel?.Text = oldPrice;
+            PriceStateControl?.SetState(0);
+            PriceBackgroundStateControl?.SetState(0);
+            OldPriceIconStateControl?.SetState(string.IsNullOrEmpty(icon) ? 1 : 0);
+        }
+
+        PriceIconStateControl?.SetState(string.IsNullOrEmpty(icon) ? 1 : 0);
+    }
+}
+
+/// <summary>A banner over another pack: it ignores limits, and shows a timer and the sold and expired marks.</summary>
+public class ShopPackBannerContainer : ShopPackContainer, IShopPackLimitedContainer, IShopPackExpiringContainer, IShopPackHideContainer,
+    IShopPackCooldownResourceContainer
+{
+    public Image? Background { get; init; }
+
+    public Label? BannerDescription { get; init; }
+
+    public SceneObject? ItemGo { get; init; }
+
+    public Image? ItemImage { get; init; }
+
+    public Label? ItemCount { get; init; }
+
+    public SceneObject? LimitLabelGo { get; init; }
+
+    public SceneObject? TimerGo { get; init; }
+
+    public Label? TimerLabel { get; init; }
+
+    public SceneObject? MarkerExpiredGo { get; init; }
+
+    public override void HideAllLogicsObjects()
+    {
+        Set(LimitLabelGo, false);
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, false);
+        Set(MarkerSoldGo, false);
+    }
+
+    public void ShowLimit(string text)
+    {
+    }
+
+    public void HideLimit()
+    {
+    }
+
+    public void ShowSoldState() => Set(MarkerSoldGo, true);
+
+    public void SetTimerState(bool state) => Set(TimerGo, state);
+
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
+
+    public void SetExpiredState()
+    {
+        Set(RibbonGo, false);
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, true);
+    }
+
+    public void Hide() => Root.Object.SetActive(false);
+
+    public void SetLockActive(bool value, string lockLocalizeTerm)
+    {
+    }
+
+    public void SetLockTimer(double time)
+    {
+    }
+}
+
+/// <summary>A chain of packs, with a number for each.</summary>
+public sealed class ShopPackChainBannerContainer : ShopPackContainer, IShopPackLimitedContainer, IShopPackExpiringContainer
+{
+    public Image? Background { get; init; }
+
+    public Label? DescriptionLocalize { get; init; }
+
+    public SceneObject? TimerGo { get; init; }
+
+    public Label? TimerLabel { get; init; }
+
+    public SceneObject? MarkerExpiredGo { get; init; }
+
+    /// <summary>One for each pack of the chain: state 0 is bought.</summary>
+    public IReadOnlyList<GraphicStateControl> NumStates { get; init; } = [];
+
+    public override void HideAllLogicsObjects()
+    {
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, false);
+        Set(MarkerSoldGo, false);
+    }
+
+    public void ShowLimit(string text)
+    {
+    }
+
+    public void HideLimit()
+    {
+    }
+
+    public void ShowSoldState() => Set(MarkerSoldGo, true);
+
+    public void SetTimerState(bool state) => Set(TimerGo, state);
+
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
+
+    public void SetExpiredState()
+    {
+        Set(RibbonGo, false);
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, true);
+    }
+}
+
+/// <summary>A banner of several items.</summary>
+public sealed class ShopPackMultiBannerContainer : ShopPackContainer, IShopPackExpiringContainer, IShopPackRequirementCheckedContainer
+{
+    public Label? DescriptionLocalize { get; init; }
+
+    public Image? Background { get; init; }
+
+    public SceneObject? TimerGo { get; init; }
+
+    public Label? TimerLabel { get; init; }
+
+    public SceneObject? MarkerExpiredGo { get; init; }
+
+    public GraphicStateControl? ModeSelectionStateGroup { get; init; }
+
+    public void SetTimerState(bool state)
+    {
+        Set(TimerGo, state);
+        Set(MarkerExpiredGo, !state);
+    }
+
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
+
+    public void SetExpiredState()
+    {
+        Set(TimerGo, false);
+        Set(MarkerExpiredGo, true);
+    }
+
+    public void LogicRequirementChecked() => ModeSelectionStateGroup?.SetState(1);
+}
+
+/// <summary>A pack paid by watching an advert, which locks for a while afterwards.</summary>
+public sealed class ShopPackAdvertismentContainer : ShopPackContainer, IShopPackCooldownResourceContainer
+{
+    public Image? Image { get; init; }
+
+    public Label? DescriptionLocalize { get; init; }
+
+    public SceneObject? LockGo { get; init; }
+
+    public Label? LockTimerLabel { get; init; }
+
+    public override void HideAllLogicsObjects()
+    {
+        Set(MarkerSoldGo, false);
+        Set(LockGo, false);
+    }
+
+    public void SetLockActive(bool value, string lockLocalizeTerm)
+    {
+        Set(LockGo, value);
+        Set(PriceGo, !value);
+    }
+
+    public void SetLockTimer(double time) => LockTimerLabel?.Text = Time(time);
+}
