@@ -8,6 +8,7 @@ public static class ArtRegistration
         Boot.Register();
         LocationCameraRig.Register();
         LocationScene.Register();
+        BunkerScene.Register();
         MapScene.Register();
         ItemModels.Register();
         Blueprints.Register();

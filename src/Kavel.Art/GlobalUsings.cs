@@ -1,4 +1,5 @@
 global using Kavel.Art;
+global using Kavel.Art.Bunker;
 global using Kavel.Art.Cast;
 global using Kavel.Art.Dialogs;
 global using Kavel.Art.Figures;

@@ -1,4 +1,4 @@
-global using Kavel.Play.Tests;
+global using Kavel.Play.Tests.Bunker;
 global using Kavel.Play.Tests.Controls;
 global using Kavel.Play.Tests.Homestead;
 global using Kavel.Play.Tests.Interface;
@@ -9,3 +9,4 @@ global using Kavel.Play.Tests.Wilds;
 global using Kavel.Play.Tests.Windows;
 global using Kavel.Play.Tests.Workshop;
 global using Kavel.Play.Tests.WorldMap;
+global using Kavel.Play.Tests;

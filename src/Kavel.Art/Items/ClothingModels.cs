@@ -10,6 +10,11 @@ internal static class ClothingModels
         .. Set("leather", Leather, Leather.Shade(0.8f), Brass, padding: 0.004f),
         .. Set("fur", FurGrey, FurGrey.Shade(0.85f), Snow, padding: 0.025f),
         .. Set("plated", Olive, Olive.Shade(0.8f), Steel, padding: 0.012f),
+        new("gas_mask", m => m
+            .SoftBox(Rubber, 0.17f, 0.14f, 0.07f, 0.03f).At(0, 0.02f, 0.07f)
+            .Prism(Olive.Shade(0.8f), 8, 0.045f, 0.06f).Turn(x: 90).At(0, 0.04f, 0.13f).Ends(Steel)
+            .Disc(Glass.Shade(1.3f), 0.035f, sides: 8).Turn(x: -90).At(0.045f, 0.11f, 0.106f).Mirror()
+            .Torus(Rubber.Shade(0.8f), 0.12f, 0.012f, 9).Turn(x: 80).At(0, 0.1f, 0.02f)),
         new("small_backpack", m => Pack(m, Palette.Canvas)),
         new("large_backpack", m => Pack(m, Olive).SoftBox(Olive.Shade(0.8f), 0.08f, 0.2f, 0.13f, 0.02f).At(0.18f, 0.04f).Mirror()
             .Prism(Orange, 7, 0.07f, 0.44f).Centered().Turn(z: 90).At(y: 0.46f)),

@@ -29,7 +29,7 @@ public static class LocationScene
         return root;
     }
 
-    private static BattleUiController Interface(SceneObject ui, SceneObject labels, SceneObject floating)
+    internal static BattleUiController Interface(SceneObject ui, SceneObject labels, SceneObject floating)
     {
         var hud = Canvas.Create("Controls", ui, CanvasOrder.Hud);
         return ui.Add(new BattleUiController

@@ -61,6 +61,18 @@ internal static class EffectSounds
         new("hurt", 0.25f, 0.35f, s => s.Tone(0, 0.25f, 200, 130, attack: 0.02f, grit: 2)),
         new("death", 1.1f, 0.45f, s => s.Voice(0.7f, 170, 75, 8).Thud(0.6f, 0.4f)),
 
+        // The bunker
+        new("access_granted", 0.6f, 0.25f, s => s.Tone(0, 0.12f, 880, attack: 0.01f).Tone(0.14f, 0.12f, 1175, attack: 0.01f).Bell(0.28f, 0.3f, 1760, 0.5f)),
+        new("engine_start", 2.2f, 0.45f, s =>
+            s.Every(0.2f, 4, at => s.Piston(at, 0.6f)).Every(0.06f, 24, at => s.Piston(at, 1), start: 0.8f).Tone(0.8f, 1.4f, 55, 70, 0.4f, 0.3f, 3)),
+        new("door_hydraulic", 1.3f, 0.35f, s =>
+            s.Hiss(0, 0.35f, 800, 5000, attack: 0.05f, sweep: 2000).Tone(0.2f, 0.9f, 90, 140, 0.6f, 0.2f, 2).Knock(1.1f, 110)),
+        new("door_break", 0.9f, 0.6f, s => s.Thud(0, 0.5f).Bell(0.02f, 0.6f, 310, 0.6f).Rubble(0.1f, 0.6f, 9)),
+        new("gate_open", 2.4f, 0.45f, s =>
+            s.Tone(0, 2.2f, 60, 85, 0.7f, 0.4f, 4, 3).Hiss(0.1f, 2, 300, 1500, 0.3f, 0.3f).Every(0.3f, 6, at => s.Knock(at, 90), start: 0.2f).Thud(2.1f, 0.3f)),
+        new("valve", 0.9f, 0.3f, s => s.Creak(160, 110).Hiss(0.35f, 0.5f, 2000, 7000, 0.5f, 0.05f)),
+        new("steam", 1.5f, 0.25f, s => s.Hiss(0, 1.5f, 1500, 8000, 0.6f, 0.15f, 4000)),
+
         // Getting about and getting by
         new("step_grass", 0.14f, 0.08f, s => s.Hiss(0, 0.14f, 400, 2200, attack: 0.02f).Tone(0, 0.06f, 90, 60)),
         new("step_wood", 0.16f, 0.12f, s => s.Knock(0, 110)),

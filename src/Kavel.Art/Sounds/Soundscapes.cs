@@ -16,6 +16,12 @@ internal static class Soundscapes
             .Every(0.5f, 2, at => s.Tone(at, 0.4f, 370, 340, 0.8f, 0.11f), start: 7)),
         new("ambient_wind", AmbientLength, 0.14f, s =>
             Wind(s, 900).Every(3.5f, 3, at => s.Tone(at, 4.5f, 420, 560, 0.08f, 2, wobble: 0.7f))),
+        new("ambient_bunker", AmbientLength, 0.08f, s => s.Tone(0, AmbientLength, 55, 56, 0.5f, 3, 0.6f, 0.3f)
+            .Every(2, 5, at => s.Hiss(at, 4, 60, 260, 0.3f, attack: 1.6f))
+            .Scatter(0.5f, 11, 9, at => s.Tone(at, 0.09f, s.Random.Range(1300f, 1900f), 700, 0.5f, 0.005f))),
+        new("music_bunker", MusicLength, 0.11f, s => Tune(s, [-9, -10, -9, -14],
+            [3, Rest, Rest, Rest, 2, Rest, Rest, Rest, 3, Rest, 6, Rest, 2, Rest, Rest, Rest, 3, Rest, Rest, Rest, 7, Rest, 6, Rest, 2, Rest,
+                Rest, Rest, -2, Rest, Rest, Rest])),
         new("music_home", MusicLength, 0.14f, s => Tune(s, [3, -4, 0, -2],
             [15, Rest, 19, 17, 15, Rest, 10, Rest, 12, Rest, 15, 17, 20, Rest, 19, Rest, 19, Rest, 22, 19, 15, Rest, 12, Rest, 14, Rest, 17,
                 14, 15, Rest, Rest, Rest])),

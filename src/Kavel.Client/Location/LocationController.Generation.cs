@@ -1,33 +1,33 @@
 namespace Kavel.Client.Location;
 
 // Every step draws from the one seeded stream, so their order, and the number of draws in each, is what makes a location the same twice.
-public sealed partial class LocationController
+public partial class LocationController
 {
     public const string CampfirePath = "Prefabs/LocationScreen/Terrain/ChestsPrefabs/Firepit_Winter";
 
     private const float EntranceEmptyZoneRadius = 4;
     private const int CampfireSearchResolution = 10;
 
-    private void GenerateLocation()
+    protected virtual void GenerateLocation()
     {
         var damaged = LocationDamage.DamageLocation(_locationModel, new());
-        _grid = new(_locationModel, ViewDescription, Object);
-        Ground.GenerateChunks(_grid);
-        Ground.GenerateGrass(_grid);
+        var grid = _grid = new(_locationModel, ViewDescription, Object);
+        Ground.GenerateChunks(grid);
+        Ground.GenerateGrass(grid);
         GenerateLocationTransports();
         GenerateEntranceSlots();
 
-        var places = new ChunkPlaces(_grid, Rng.Source);
-        GenerateCampfires(places);
+        var places = new ChunkPlaces(grid, Rng.Source);
+        GenerateCampfires(grid, places);
         GenerateChests(places);
         GenerateDragBoxes(places.Fork(new(_locationModel.Seed)));
         GenerateDecorations(places);
 
-        var slots = new ObjectSlots(_grid, _locationModel, CheckPositionAvailable);
+        var slots = new ObjectSlots(grid, _locationModel, CheckPositionAvailable);
         GenerateResources(slots, damaged);
         CharactersSlots = slots.GenerateCharactersSlots();
-        CreateExitCollider();
-        DressBorder(_grid);
+        CreateExitCollider(grid);
+        DressBorder(grid);
     }
 
     private T Put<T>(string path, LocationSlot slot) where T : ControllerBase
@@ -69,14 +69,14 @@ public sealed partial class LocationController
         }
     }
 
-    private void GenerateCampfires(ChunkPlaces places)
+    private void GenerateCampfires(ChunkGrid grid, ChunkPlaces places)
     {
         foreach (var campfire in _locationModel.LocationCampfires)
         {
             var slot = places.TakeChestChunk() is { } chunk
                 ? new LocationSlot(
-                    _grid.Points(CampfireSearchResolution).Select(local => chunk.Position + local)
-                        .MaxBy(point => _grid.GetRiggedBillowValue(point).B),
+                    grid.Points(CampfireSearchResolution).Select(local => chunk.Position + local)
+                        .MaxBy(point => grid.GetRiggedBillowValue(point).B),
                     Rng.Range(0, 360))
                 : default;
             Furnish<CampfireController>(CampfirePath, slot).Init(_manager, campfire);
@@ -111,12 +111,30 @@ public sealed partial class LocationController
                     box.SetPosition(Inside(slot.Position, margin: 1), new(0, Maths.Repeat(slot.Yaw, 360), 0));
                 }
 
-                if (box.PositionWasSet)
-                {
-                    ShowDragBox(box, Inside(box.Position, margin: 2), fromGeneration: true, isCreated: false);
-                }
             }
         }
+
+        ShowPlacedDragBoxes();
+    }
+
+    /// <summary>Shows every box that has a place, within the playable area.</summary>
+    protected void ShowPlacedDragBoxes()
+    {
+        foreach (var view in _manager.References.DragBoxObjectViews.Values)
+        {
+            foreach (var box in _locationModel.DragBoxObjects.Where(box => box.Id == view.Id && box.PositionWasSet).ToList())
+            {
+                ShowDragBox(box, Inside(box.Position, margin: 2), fromGeneration: true, isCreated: false);
+            }
+        }
+    }
+
+    /// <summary>A chest that the scene already holds, at its place in the scene.</summary>
+    protected void BindChest(LocationChestController chest, LootObjectModel model)
+    {
+        chest.Init(_manager, _battleController, model, 0);
+        model.SetPosition(chest.Object.Transform.Position);
+        _furnishings.Add(Owned(chest));
     }
 
     private void ShowDragBox(DragBoxObjectModel box, Vector3 position, bool fromGeneration, bool isCreated)
@@ -180,12 +198,12 @@ public sealed partial class LocationController
     }
 
     /// <summary>Four walls, a quarter of a chunk outside the playable area.</summary>
-    private void CreateExitCollider()
+    private void CreateExitCollider(ChunkGrid grid)
     {
         const float Thickness = 2;
         const float Height = 5;
         var reach =
-            new Vector3(Description.MaxBorderX, 0, Description.MaxBorderZ) + new Vector3(1, 0, 1) * (_grid.Scale / 4 + Thickness / 2);
+            new Vector3(Description.MaxBorderX, 0, Description.MaxBorderZ) + new Vector3(1, 0, 1) * (grid.Scale / 4 + Thickness / 2);
         var walls = new SceneObject("exit_collider", Object) { Layer = Layers.Obstacle };
         foreach (var side in new[] { -1, 1 })
         {
@@ -193,7 +211,7 @@ public sealed partial class LocationController
             walls.Add(new BoxCollider { Center = new(0, Height / 2, side * reach.Z), Size = new(2 * reach.X, Height, Thickness) });
         }
 
-        var ground = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) * _grid.Scale;
+        var ground = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) * grid.Scale;
         Object.Add(new NavGround { Area = new(-ground / 2, ground) });
     }
 }

@@ -9,7 +9,7 @@ public enum FindResult
     NoRoom,
 }
 
-public sealed partial class LocationController
+public partial class LocationController
 {
     public const string BuilderObstacleTag = "BuilderObstacle";
 

@@ -7,7 +7,7 @@ public enum LocationState
 }
 
 /// <summary>Grows a location from its seed on every visit, and keeps its scene objects in step with the saved document.</summary>
-public sealed partial class LocationController : ControllerBase
+public partial class LocationController : ControllerBase
 {
     private const float EntranceDepthShift = 1;
 
@@ -18,7 +18,7 @@ public sealed partial class LocationController : ControllerBase
     private GameManager _manager = null!;
     private BattleController _battleController = null!;
     private LocationModel _locationModel = null!;
-    private ChunkGrid _grid = null!;
+    private ChunkGrid? _grid;
 
     /// <summary>Puts the forest, or whatever lies there, on the chunks beyond the playable area.</summary>
     public required Action<ChunkGrid> DressBorder { get; init; }
@@ -34,6 +34,12 @@ public sealed partial class LocationController : ControllerBase
     public float LocationScaleX => Description.MaxBorderX - EntranceDepthShift;
 
     public float LocationScaleZ => Description.MaxBorderZ - EntranceDepthShift;
+
+    protected GameManager Manager => _manager;
+
+    protected BattleController BattleController => _battleController;
+
+    protected LocationModel LocationModel => _locationModel;
 
     private LocationDescription Description => _locationModel.Description;
 
@@ -59,7 +65,15 @@ public sealed partial class LocationController : ControllerBase
         });
     }
 
-    public void FlexGrass(Rect flexZone, bool flex) => Ground.FlexGrass(_grid, flexZone, flex);
+    protected void SetPlayerSpawnSlot(LocationSlot slot) => PlayerSpawnSlot = slot;
+
+    public void FlexGrass(Rect flexZone, bool flex)
+    {
+        if (_grid is not null)
+        {
+            Ground.FlexGrass(_grid, flexZone, flex);
+        }
+    }
 
     /// <summary>One place on each side, facing inward; a rider faces along the side's diagonal.</summary>
     public List<LocationSlot> GetSideEntranceSlots()
@@ -79,19 +93,24 @@ public sealed partial class LocationController : ControllerBase
     private void InitCameraEffects(CameraSystemController camera)
     {
         camera.SunLightSystem.SunLightSystemData = SunLightSystemData.Load(ViewDescription.SunLightSystemData);
-        var reflection = camera.LocationCamera.Object.Require<ReflectionController>();
-        reflection.Init(_manager, ViewDescription);
-        UndoOnDispose(reflection.Dispose);
-        if (ViewDescription.HasRoadSystem)
+        InitReflections(camera);
+        if (ViewDescription.HasRoadSystem && _grid is { } grid)
         {
             camera.RoadsSystem?.Init(
-                _manager, new((int)(Description.ChunksCountX * _grid.Scale), (int)(Description.ChunksCountZ * _grid.Scale)));
+                _manager, new((int)(Description.ChunksCountX * grid.Scale), (int)(Description.ChunksCountZ * grid.Scale)));
         }
 
         if (ViewDescription.Snowfall)
         {
             camera.WeatherSnowSfx.Play();
         }
+    }
+
+    protected virtual void InitReflections(CameraSystemController camera)
+    {
+        var reflection = camera.LocationCamera.Object.Require<ReflectionController>();
+        reflection.Init(_manager, ViewDescription);
+        UndoOnDispose(reflection.Dispose);
     }
 
     private void LocationModelOnNewDragBox(DragBoxObjectModel box, bool isCreated) => ShowDragBox(box, box.Position, false, isCreated);

@@ -75,6 +75,9 @@ public sealed class Camera : Component
     }
 
     /// <summary>x and y run from 0 to 1 across the view; z is negative behind the camera.</summary>
+    /// <summary>Whether a box in the world lies at least partly in the view.</summary>
+    public bool Sees(in Bounds bounds) => new Frustum(View * Projection).Touches(bounds);
+
     public Vector3 WorldToViewport(Vector3 point)
     {
         var seen = Vector3.Transform(point, View);

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Field.Root;
 
 // Who stands where, and who leaves.
-public sealed partial class BattleController
+public partial class BattleController
 {
     public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
 
@@ -66,28 +66,43 @@ public sealed partial class BattleController
             : GetEnterSlot(Movement.EntranceSlot);
     }
 
-    private LocationSlot GetEnterSlot(string entranceSlot) =>
+    public LocationSlot GetEnterSlot(string entranceSlot) =>
         LocationController.EntranceSlots.Where(slot => slot.Id == entranceSlot).Cast<LocationSlot?>().FirstOrDefault()
         ?? LocationController.PlayerSpawnSlot
         ?? Rng.Pick(LocationController.GetSideEntranceSlots());
 
-    private CharacterController GenerateAvatarView(CharacterModel character)
+    protected CharacterController GenerateAvatarView(CharacterModel character)
     {
         var avatar = _manager.References.AvatarsView[character.AvatarId];
         var path = character == Character ? avatar.Prefab : avatar.PrefabsLocation[character.PrefabIndex];
-        var view = Characters[character] = Templates.Instantiate<CharacterController>(path, LocationController.Object);
+        return ShowCharacter(character, Templates.Instantiate<CharacterController>(path, LocationController.Object));
+    }
+
+    /// <summary>Makes the view the character's, and hears of its death.</summary>
+    protected CharacterController ShowCharacter(CharacterModel character, CharacterController view)
+    {
+        Characters[character] = view;
         view.Init(_manager, this, character);
         view.OnDead += OnCharacterDead;
         return view;
     }
 
-    /// <summary>Those with a place of their own take the free slot nearest to it; the others take the rest in turn.</summary>
-    private void SpawnLocationCharacters()
+    /// <summary>Shows a character of the location in a view that the scene already holds, and lets the systems run it.</summary>
+    protected void RegisterLocationCharacter(CharacterModel character, CharacterController view)
     {
-        var (characters, health) = (Location.Characters, Character.GetStat("health"));
+        ShowCharacter(character, view);
+        _systems.RegisterInSystems(character);
+    }
+
+    /// <summary>Shows a character of the location in a view of its own, and lets the systems run it.</summary>
+    protected void AddLocationCharacter(CharacterModel character) => OnCharacterAdded(Location.Characters, character);
+
+    /// <summary>Those with a place of their own take the free slot nearest to it; the others take the rest in turn.</summary>
+    protected virtual void PlaceLocationCharacters()
+    {
         var places = LocationController.ViewDescription.AvatarsSpawn;
         var free = LocationController.CharactersSlots.ToList();
-        foreach (var character in characters.OrderByDescending(character => places.ContainsKey(character.AvatarId)).ToList())
+        foreach (var character in Location.Characters.OrderByDescending(character => places.ContainsKey(character.AvatarId)).ToList())
         {
             var slot = places.TryGetValue(character.AvatarId, out var wanted)
                 ? free.OrderBy(slot => Vector2.DistanceSquared(slot.PositionXZ, wanted)).FirstOrDefault()
@@ -95,7 +110,12 @@ public sealed partial class BattleController
             free.Remove(slot);
             PlaceCharacter(character, slot);
         }
+    }
 
+    private void SpawnLocationCharacters()
+    {
+        var (characters, health) = (Location.Characters, Character.GetStat("health"));
+        PlaceLocationCharacters();
         characters.Created += OnCharacterAdded;
         characters.Removed += OnCharacterRemoved;
         health.AmountChanged += OnPlayerHealthChanged;

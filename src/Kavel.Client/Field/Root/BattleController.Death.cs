@@ -1,7 +1,7 @@
 namespace Kavel.Client.Field.Root;
 
 // The deaths of characters, and what the player is told after waking again.
-public sealed partial class BattleController
+public partial class BattleController
 {
     /// <summary>The player's body stays in the location, in place of any earlier one.</summary>
     private void OnPlayerHealthChanged(IResource health, double oldAmount, double newAmount)

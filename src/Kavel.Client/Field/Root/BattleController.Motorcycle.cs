@@ -1,6 +1,6 @@
 namespace Kavel.Client.Field.Root;
 
-public sealed partial class BattleController
+public partial class BattleController
 {
     private const float PauseAfterArrival = 1.5f;
 

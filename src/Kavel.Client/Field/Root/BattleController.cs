@@ -8,7 +8,7 @@ public sealed class BattleUiModelView
 }
 
 /// <summary>The root of a location's scene: it joins the saved world to the systems and views, and parts them again.</summary>
-public sealed partial class BattleController : ControllerBase, ILocationSceneRoot
+public partial class BattleController : ControllerBase, ILocationSceneRoot
 {
     private GameManager _manager = null!;
     private BattleSystems _systems = null!;
@@ -53,13 +53,15 @@ public sealed partial class BattleController : ControllerBase, ILocationSceneRoo
 
     public CharacterModelView CharacterModelView => CharacterController.ModelView;
 
+    protected GameManager Manager => _manager;
+
     private Player Player => _manager.Player;
 
     private GlobalMapMovement Movement => Player.GlobalMapMovement;
 
     private OverlayDialogsController PopUps => BattleUiController.OverlayDialogsController;
 
-    public void Init(GameManager manager)
+    public virtual void Init(GameManager manager)
     {
         _manager = manager;
         UndoOnDispose(StopAllTasks);
@@ -75,14 +77,20 @@ public sealed partial class BattleController : ControllerBase, ILocationSceneRoo
     private IEnumerable<Wait> Initialise()
     {
         yield return Wait.EndOfFrame;
+        OnInit();
+        yield return Wait.EndOfFrame;
+        OnInited?.Invoke();
+    }
+
+    /// <summary>Joins the scene to the saved location, a frame after <see cref="Init"/>.</summary>
+    protected virtual void OnInit()
+    {
         Log.Info("Step 20");
         EnterLocation();
         Log.Info("Step 21");
         BuildScene();
         Arrive();
         Log.Info("Step 22");
-        yield return Wait.EndOfFrame;
-        OnInited?.Invoke();
     }
 
     private void EnterLocation()

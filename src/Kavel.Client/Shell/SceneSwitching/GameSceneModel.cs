@@ -34,7 +34,7 @@ public abstract class GameSceneModel<TRoot> : GameSceneModelBase where TRoot : c
         Root = _loaded[^1].Root.Find(name)?.Require<TRoot>()
             ?? throw new InvalidOperationException($"The scene \"{GameSceneView.MainScene.Name}\" has no object \"{name}\".");
         Root.OnInited += OnRootInited;
-        Root.Init(Manager);
+        InitRoot(Root, _loaded.SkipLast(1).ToList());
     }
 
     public override void Hide()
@@ -48,6 +48,9 @@ public abstract class GameSceneModel<TRoot> : GameSceneModelBase where TRoot : c
         Root?.Dispose();
         Root = null;
     }
+
+    /// <summary>Starts the root; <paramref name="further"/> are the scenes loaded before the main one.</summary>
+    protected virtual void InitRoot(TRoot root, IReadOnlyList<Scene> further) => root.Init(Manager);
 
     /// <summary>Lets the scene settle behind the loading screen.</summary>
     protected virtual IEnumerable<Wait> DelayShow()

@@ -8,6 +8,19 @@ public sealed class BunkerSceneModel : GameSceneModel<ILocationSceneRoot>
 {
     protected override IEnumerable<SceneInfo> FurtherScenes => GameSceneView.Scenes;
 
+    /// <summary>Each further scene is one part of the place, held together by its <see cref="BunkerSceneController"/>.</summary>
+    protected override void InitRoot(ILocationSceneRoot root, IReadOnlyList<Scene> further)
+    {
+        if (root is BunkerBattleController bunker)
+        {
+            bunker.Init(Manager, [.. further.SelectMany(scene => scene.Root.AllInChildren<BunkerSceneController>(includeInactive: true))]);
+        }
+        else
+        {
+            root.Init(Manager);
+        }
+    }
+
     protected override void SaveOnUnload() => Manager.PlayersManager.GuaranteedSave();
 }
 

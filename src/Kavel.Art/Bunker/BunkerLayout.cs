@@ -1,0 +1,183 @@
+using static Kavel.Art.Modelling.Palette;
+
+namespace Kavel.Art.Bunker;
+
+/// <summary>
+/// Lays a bunker level out from a map of two-metre cells, one letter a room and '.' solid ground, and records what it lays out in the
+/// level's <see cref="BunkerSceneContainer"/>: the walls grid, roofs and every object, so that the picture and the lists agree.
+/// </summary>
+internal sealed class BunkerLayout
+{
+    public const float WallHeight = 2.6f;
+    private const float Half = 1;
+    private const float WallThickness = 0.16f;
+
+    private readonly string[] _map;
+    private readonly HashSet<int> _doors = [];
+    private readonly Dictionary<char, RoomLook> _looks;
+
+    public BunkerLayout(SceneObject root, string[] map, Dictionary<char, RoomLook> looks)
+    {
+        (Root, _map, _looks) = (root, map, looks);
+        (Columns, Rows) = (map[0].Length, map.Length);
+        Architecture = root.AddChild("Architecture");
+        Things = root.AddChild("Things");
+        Container = new BunkerSceneContainer
+        {
+            BakeVertexLight = root.Add(new BakeVertexLight()),
+            WallsGridSizeX = 2 * Columns + 1,
+            WallsGridSizeZ = 2 * Rows + 1,
+        };
+    }
+
+    public SceneObject Root { get; }
+
+    public SceneObject Architecture { get; }
+
+    public SceneObject Things { get; }
+
+    public BunkerSceneContainer Container { get; }
+
+    public int Columns { get; }
+
+    public int Rows { get; }
+
+    /// <summary>The room letter of a cell; '.' outside the map.</summary>
+    public char At(int x, int z) => x < 0 || z < 0 || x >= Columns || z >= Rows ? '.' : _map[Rows - 1 - z][x];
+
+    /// <summary>The middle of a cell, on the floor.</summary>
+    public Vector3 Cell(float x, float z) => new(2 * x + 1 - Columns, 0, 2 * z + 1 - Rows);
+
+    public int RoomIndex(char room) => _looks[room].Index;
+
+    /// <summary>The walls-grid key of the wall position between a cell and its neighbour in a direction (+x, -x, +z, -z).</summary>
+    public int WallKey(int x, int z, (int X, int Z) toward) => 2 * x + 1 + toward.X + (2 * z + 1 + toward.Z) * Container.WallsGridSizeX;
+
+    public int RoomKey(int x, int z) => Container.WallsGridSizeX * z + x;
+
+    /// <summary>A door in the wall on a side of a cell; the wall position stays blocked until the door opens.</summary>
+    public SceneObject DoorPlace(int x, int z, (int X, int Z) toward, out int key)
+    {
+        key = WallKey(x, z, toward);
+        _doors.Add(key);
+        var at = Cell(x, z) + new Vector3(toward.X, 0, toward.Z) * Half;
+        var place = Things.AddChild($"Door {x} {z}", at);
+        place.Transform.LocalRotation = Rotation.Yaw(toward.X != 0 ? 90 : 0);
+        return place;
+    }
+
+    public SceneObject Place(string name, float x, float z, float yaw = 0)
+    {
+        var thing = Things.AddChild(name, Cell(x, z));
+        thing.Transform.LocalRotation = Rotation.Yaw(yaw);
+        return thing;
+    }
+
+    /// <summary>Floors, walls and roofs of every room, the rock between them, and the ground that can be walked.</summary>
+    public void Build()
+    {
+        foreach (var (room, look) in _looks)
+        {
+            BuildRoom(room, look);
+        }
+
+        BuildRock();
+        var size = new Vector2(Columns, Rows) * 2;
+        Root.Add(new NavGround { Area = new(-size / 2, size) });
+    }
+
+    private void BuildRoom(char room, RoomLook look)
+    {
+        var cells = (from z in Enumerable.Range(0, Rows) from x in Enumerable.Range(0, Columns) where At(x, z) == room select (x, z)).ToList();
+        var floor = new MeshBuilder(look.Index * 7 + 1);
+        var walls = new MeshBuilder(look.Index * 7 + 2);
+        var roof = new MeshBuilder(look.Index * 7 + 3);
+        foreach (var (x, z) in cells)
+        {
+            var middle = Cell(x, z);
+            floor.Group(tile => tile.Box(look.Floor, 2, 0.04f, 2).At(middle).Mottle(0.05f));
+            roof.Group(slab => slab.Box(Rock, 2, 0.3f, 2).At(middle + new Vector3(0, WallHeight, 0)).Top(RockTop).Mottle(0.04f));
+            foreach (var toward in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (At(x + toward.Item1, z + toward.Item2) == room)
+                {
+                    continue;
+                }
+
+                var key = WallKey(x, z, toward);
+                if (!Container.WallsGrid.Contains(key))
+                {
+                    Container.WallsGrid.Add(key);
+                }
+
+                var side = new Vector3(toward.Item1, 0, toward.Item2);
+                var face = middle + side * (Half - WallThickness / 2);
+                var along = toward.Item1 != 0 ? 90f : 0f;
+                if (_doors.Contains(key))
+                {
+                    walls.Group(frame => frame.Box(look.Wall, 0.5f, WallHeight, WallThickness).At(x: 0.75f).Mirror()
+                        .Box(look.Trim, 2, 0.5f, WallThickness).At(y: WallHeight - 0.5f).All().Turn(y: along).At(face));
+                    continue;
+                }
+
+                walls.Group(wall => wall.Box(look.Wall, 2, WallHeight, WallThickness).Box(look.Trim, 2, 0.25f, WallThickness + 0.02f)
+                    .All().Turn(y: along).At(face).Mottle(0.03f));
+                if (At(x + toward.Item1, z + toward.Item2) == '.' || string.CompareOrdinal(room.ToString(), At(x + toward.Item1, z + toward.Item2).ToString()) < 0)
+                {
+                    Solid(middle + side * Half, along);
+                }
+            }
+        }
+
+        var name = $"Room {room}";
+        Baked(Architecture.AddModel($"{name} floor", floor), look.Index);
+        Baked(Architecture.AddModel($"{name} walls", walls), look.Index);
+        var lid = Architecture.AddModel($"{name} roof", roof).Object;
+        Container.CombinedRoof.Add(new BunkerSceneCombinedRoof
+        {
+            CombinedObject = lid,
+            CoordsKeys = [.. cells.Select(cell => RoomKey(cell.x, cell.z))],
+        });
+    }
+
+    /// <summary>The ground between the rooms, which never opens.</summary>
+    private void BuildRock()
+    {
+        var rock = new MeshBuilder(99);
+        for (var z = -1; z <= Rows; z++)
+        {
+            for (var x = -1; x <= Columns; x++)
+            {
+                if (At(x, z) == '.')
+                {
+                    rock.Group(slab => slab.Box(Rock, 2, WallHeight + 0.3f, 2).At(Cell(x, z)).Top(RockTop).Mottle(0.05f));
+                }
+            }
+        }
+
+        Architecture.AddModel("Rock", rock, material: Materials.Unlit);
+    }
+
+    private static void Baked(MeshRenderer renderer, int room)
+    {
+        renderer.Material = Materials.Unlit;
+        renderer.Object.Add(new VertexBakeObject { MeshFilter = renderer, RoomIndex = room });
+    }
+
+    private void Solid(Vector3 at, float yaw)
+    {
+        var wall = Architecture.AddChild("Wall", at);
+        wall.Transform.LocalRotation = Rotation.Yaw(yaw);
+        wall.Layer = Layers.Obstacle;
+        var size = new Vector3(2.1f, WallHeight, 2 * WallThickness);
+        wall.Add(new BoxCollider { Size = size, Center = new(0, WallHeight / 2, 0) });
+        wall.Add(new NavObstacle { Size = size });
+    }
+
+    private static Color Rock => StoneDark.Shade(0.55f);
+
+    private static Color RockTop => StoneDark.Shade(0.42f);
+}
+
+/// <summary>How a room looks, and the index by which its lights find its meshes.</summary>
+internal sealed record RoomLook(int Index, Color Floor, Color Wall, Color Trim);

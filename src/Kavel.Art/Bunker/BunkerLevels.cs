@@ -1,0 +1,141 @@
+using static Kavel.Art.Modelling.Palette;
+
+namespace Kavel.Art.Bunker;
+
+/// <summary>
+/// The two levels of the bunker under the valley. Each is laid out from its map: two metres a letter, one letter a room, '.' rock.
+/// Every flag id here is a trigger of the level's location, and every chest, trap and avatar id a row of the data.
+/// </summary>
+public static class BunkerLevels
+{
+    public const string LiftPoint = "bunker_lift";
+
+    private static readonly (int X, int Z) North = (0, 1), South = (0, -1), East = (1, 0);
+
+    public static void Register()
+    {
+        Templates.Register(Scene.PathOf("bunker_a_1_rooms"), parent => Level(parent, "bunker_a_1_rooms", FirstLevel));
+        Templates.Register(Scene.PathOf("bunker_a_2_rooms"), parent => Level(parent, "bunker_a_2_rooms", SecondLevel));
+    }
+
+    private static SceneObject Level(SceneObject parent, string name, Func<SceneObject, BunkerLayout> plan)
+    {
+        var root = parent.AddChild(name);
+        var level = plan(root);
+        root.Add(new BunkerSceneController { Container = level.Container });
+        return root;
+    }
+
+    private static RoomLook Look(int index, Color floor, Color wall) => new(index, floor, wall, wall.Shade(0.7f));
+
+    /// <summary>The hall by the lift, a corridor over a vent, the store, the generator and the laboratory.</summary>
+    private static BunkerLayout FirstLevel(SceneObject root)
+    {
+        string[] map =
+        [
+            "SSSS..GGGGG...",
+            "SSSS..GGGGG...",
+            "SSSS..GGGGG...",
+            ".c......c.....",
+            ".cccccccccccc.",
+            "..c.......LLLL",
+            "HHHH......LLLL",
+            "HHHH......LLLL",
+            "HHHH..........",
+        ];
+        var level = new BunkerLayout(root, map, new()
+        {
+            ['H'] = Look(0, Concrete.Shade(0.85f), Concrete),
+            ['c'] = Look(1, StoneDark.Shade(1.1f), Olive.Shade(0.9f)),
+            ['S'] = Look(2, Plank.Shade(0.7f), Concrete.Shade(0.9f)),
+            ['G'] = Look(3, Gunmetal.Shade(1.2f), Olive.Shade(0.8f)),
+            ['L'] = Look(4, White.Shade(0.75f), Teal.Shade(0.8f)),
+        });
+
+        level.Door(2, 2, North, "bunker_a_1_door_hall", "bunker_a_1_hall_opened", auto: true);
+        level.HackDoor(1, 5, North, "bunker_a_1_door_store", "crowbar", hits: 3);
+        level.Door(8, 5, North, "bunker_a_1_door_generator");
+        level.Door(11, 4, South, "bunker_a_1_door_lab", "bunker_a_1_powered", auto: true, power: true);
+        level.Build();
+
+        level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
+        level.Lift(LiftPoint, 0.5f, 1.5f, 90);
+        level.Terminal("bunker_a_1_terminal_hall", 2.9f, 1.9f, 180);
+        level.Chest("bunker_gear_chest", "Prefabs/Chests/army_case", 3, 0.4f, 0);
+        level.Prop("crate", 1.6f, 0.1f, 10, new(1, 0.8f, 0.8f));
+        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.1f);
+
+        level.Vent("bunker_vent", "bunker_a_1_vent_closed", 5.5f, 4);
+        level.Zone("bunker_a_1_vent_zone", 5.5f, 4, 3, 2);
+        level.Alarm(4.5f, 4, "bunker_a_1_vent_zone");
+        level.Lamp('c', 2, 4, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1.2f);
+        level.Lamp('c', 9, 4, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1.2f);
+        level.Lamp('c', 3, 4, LampLight, "bunker_a_1_generator");
+        level.Lamp('c', 8, 4, LampLight, "bunker_a_1_generator");
+        level.Lamp('c', 12, 4, LampLight, "bunker_a_1_generator");
+        level.Character("shambler", "bunker_a_1_guard", "Prefabs/Characters/shambler_1", 10.5f, 4.1f, 270);
+
+        level.Chest("bunker_chest", "Prefabs/Chests/army_case", 0.5f, 8.5f, 180);
+        level.Prop("shelf", 3, 8.6f, 0, new(1.9f, 2, 0.5f));
+        level.Lamp('S', 1.5f, 7, LampLight, "bunker_a_1_generator", invert: false);
+        level.Lamp('S', 1.5f, 7.5f, Red, "bunker_a_1_generator", invert: true, range: 4, intensity: 0.8f);
+
+        level.Generator("bunker_a_1_generator", "bunker_a_normal_mode", 8, 7.6f, 0);
+        level.Prop("pipes", 8, 8.9f, 0, Vector3.Zero);
+        level.Lamp('G', 7, 7, LampLight, "bunker_a_1_generator");
+        level.Lamp('G', 9.5f, 7, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1);
+
+        level.Valve("bunker_a_1_vent_valve", 13.4f, 2, 270);
+        level.Research("acid_bath_site", 11.5f, 2.6f, 180);
+        level.Lamp('L', 11.5f, 2, LampLight, "bunker_a_1_generator", range: 7);
+        level.Lamp('L', 12, 1, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1);
+        level.BoxSpawn("drag_box", 10.5f, 1);
+        return level;
+    }
+
+    /// <summary>The lower level: the hall, a dark hold behind a powered door, and the hard-mode terminal.</summary>
+    private static BunkerLayout SecondLevel(SceneObject root)
+    {
+        string[] map =
+        [
+            "..RRRRR..",
+            "..RRRRR..",
+            "..RRRRR..",
+            "....c....",
+            "HHHHcWWWW",
+            "HHHH.WWWW",
+            "HHHH.WWWW",
+        ];
+        var level = new BunkerLayout(root, map, new()
+        {
+            ['H'] = Look(0, Concrete.Shade(0.8f), Concrete.Shade(0.95f)),
+            ['c'] = Look(1, StoneDark.Shade(1.1f), Olive.Shade(0.85f)),
+            ['R'] = Look(2, Gunmetal.Shade(1.1f), Brick.Shade(0.8f)),
+            ['W'] = Look(3, Plank.Shade(0.65f), Concrete.Shade(0.85f)),
+        });
+
+        level.Door(3, 2, East, "bunker_a_2_door_hall");
+        level.Door(4, 3, North, "bunker_a_2_door_hold", "bunker_a_2_powered", auto: true, power: true);
+        level.Door(4, 2, East, "bunker_a_2_door_store");
+        level.Build();
+
+        level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
+        level.Lift(LiftPoint, 0.5f, 1.5f, 90);
+        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.1f);
+        level.Lamp('c', 4, 3, Red, intensity: 0.9f, range: 4);
+
+        level.Generator("bunker_a_2_generator", "bunker_a_normal_mode", 7, 0.4f, 0);
+        level.Lamp('W', 6.5f, 1.2f, LampLight, "bunker_a_2_generator");
+        level.Lamp('W', 7.5f, 1.8f, Red, "bunker_a_2_generator", invert: true, range: 5, intensity: 1);
+        level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
+
+        level.Terminal("bunker_a_2_terminal_hold", 2.4f, 6.5f, 0);
+        level.Chest("bunker_hold_chest", "Prefabs/Chests/safe", 6.5f, 6.5f, 180);
+        level.Prop("shelf", 4, 6.6f, 0, new(1.9f, 2, 0.5f));
+        level.Lamp('R', 3, 5, LampLight, "bunker_a_2_generator");
+        level.Lamp('R', 5.5f, 5, LampLight, "bunker_a_2_generator");
+        level.Lamp('R', 4.5f, 6, Red, "bunker_a_2_generator", invert: true, range: 6, intensity: 1);
+        level.Character("runner", "bunker_a_2_keeper", "Prefabs/Characters/runner", 4.5f, 5.5f, 180);
+        return level;
+    }
+}

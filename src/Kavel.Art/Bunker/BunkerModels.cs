@@ -1,0 +1,81 @@
+using static Kavel.Art.Modelling.Palette;
+
+namespace Kavel.Art.Bunker;
+
+/// <summary>The machines and fittings of the bunker.</summary>
+internal static class BunkerModels
+{
+    private static readonly Color Paint = Olive.Shade(0.85f);
+    private static readonly Color Hazard = Yellow.Shade(0.9f);
+    private static readonly Color Screen = Teal.Shade(1.2f);
+
+    private static readonly Dictionary<string, Action<MeshBuilder>> Models = new()
+    {
+        ["terminal"] = m => m
+            .SoftBox(Gunmetal, 0.9f, 1.05f, 0.55f, 0.05f).Mottle()
+            .Box(Steel, 0.95f, 0.08f, 0.65f).At(y: 1.05f)
+            .Box(Gunmetal.Shade(0.8f), 0.8f, 0.6f, 0.14f, taper: 0.9f).Turn(x: -12).At(0, 1.12f, 0.18f)
+            .Box(Screen, 0.66f, 0.44f, 0.02f).Turn(x: -12).At(0, 1.2f, 0.1f).Glow()
+            .Box(Charcoal, 0.7f, 0.03f, 0.22f).At(0, 1.13f, -0.15f)
+            .Box(Red, 0.06f, 0.06f, 0.02f).At(0.34f, 0.85f, -0.28f).Glow().Row(2, x: -0.1f),
+        ["generator"] = m => m
+            .SoftBox(Paint, 2.2f, 1.3f, 1.1f, 0.08f).Mottle()
+            .Box(StoneDark, 2.5f, 0.12f, 1.3f)
+            .Prism(Steel, 10, 0.42f, 0.3f).Turn(z: 90).At(-1.25f, 0.7f).Ends(Charcoal)
+            .Each(5, (g, i) => g.Box(Charcoal, 0.06f, 0.5f, 0.9f).At(0.3f + 0.16f * i, 0.65f))
+            .Tube(Rust, 0.07f, (0.9f, 1.3f, 0.2f), (0.9f, 1.9f, 0.2f), (0.5f, 2.3f, 0.2f))
+            .Box(Hazard, 0.5f, 0.3f, 0.02f).At(-0.4f, 0.8f, -0.56f)
+            .Box(Red, 0.1f, 0.1f, 0.03f).At(0.1f, 1.05f, -0.56f).Lamp(),
+        ["door"] = m => m
+            .Box(Steel.Shade(0.8f), 1.0f, 2.1f, 0.12f).Mottle(0.03f)
+            .Each(4, (g, i) => g.Beam(i % 2 == 0 ? Hazard : Charcoal, (-0.5f + 0.25f * i, 0.05f, -0.07f), (-0.25f + 0.25f * i, 0.35f, -0.07f), 0.16f, 0.02f))
+            .Box(Gunmetal, 0.8f, 0.1f, 0.16f).At(y: 1.2f)
+            .Box(Charcoal, 0.3f, 0.18f, 0.02f).At(0, 1.6f, -0.07f),
+        ["door_power"] = m => m
+            .Box(Blue.Shade(0.7f), 1.0f, 2.1f, 0.12f).Mottle(0.03f)
+            .Box(Gunmetal, 0.9f, 0.08f, 0.16f).At(y: 0.9f).Row(2, y: 0.6f)
+            .Prism(Yellow, 3, 0.12f, 0.02f).Turn(x: 90).At(0, 1.75f, -0.07f).Glow(),
+        ["barricade"] = m => m
+            .Box(Rust, 1.0f, 2.1f, 0.1f).Mottle(0.08f)
+            .Each(4, (g, i) => g.Beam(Plank, (-0.55f, 0.3f + 0.45f * i, -0.09f), (0.55f, 0.4f + 0.5f * i, -0.09f), 0.16f, 0.05f))
+            .Box(Iron, 0.1f, 0.25f, 0.08f).At(0.3f, 1, -0.1f),
+        ["lift"] = m => m
+            .Box(Steel.Shade(0.7f), 1.8f, 0.12f, 1.8f).Each(8, (g, i) => g.Box(Hazard, 0.2f, 0.02f, 1.8f).At(-0.7f + 0.2f * i, 0.12f).Paint(i % 2 == 0 ? Hazard : Charcoal))
+            .Box(Gunmetal, 0.1f, 2.5f, 0.1f).At(0.85f, 0, 0.85f).Mirror().MirrorZ()
+            .Box(Gunmetal, 1.8f, 0.1f, 0.1f).At(0, 2.4f, 0.85f).MirrorZ()
+            .Box(Steel, 0.06f, 0.06f, 1.7f).At(0.85f, 1.1f).Mirror()
+            .Box(Gunmetal, 0.25f, 0.4f, 0.12f).At(0.6f, 1, 0.85f).Box(Green, 0.06f, 0.06f, 0.02f).At(0.6f, 1.25f, 0.79f).Glow(),
+        ["vent"] = m => m
+            .Box(Iron, 1.6f, 0.06f, 1.6f).Each(6, (g, i) => g.Box(Charcoal, 1.4f, 0.02f, 0.1f).At(0, 0.06f, -0.55f + 0.22f * i))
+            .Box(Hazard, 1.7f, 0.04f, 0.08f).At(z: 0.82f).MirrorZ(),
+        ["valve"] = m => m
+            .Tube(Rust, 0.08f, (0, 0, 0), (0, 1.2f, 0), (0, 1.2f, 0.3f))
+            .Torus(Red, 0.22f, 0.04f, 8).Turn(x: 90).At(0, 1.2f, 0.32f)
+            .Box(Steel, 0.35f, 0.5f, 0.2f).At(0, 0.3f, 0),
+        ["lamp"] = m => m
+            .Box(Gunmetal, 0.5f, 0.08f, 0.2f).Box(LampLight, 0.42f, 0.05f, 0.14f).At(y: -0.05f).Glow(),
+        ["lamp_red"] = m => m
+            .Lathe(Gunmetal, 6, (0.12f, 0), (0.12f, 0.05f)).Lathe(Red, 6, (0.1f, 0.05f), (0.08f, 0.16f), (0, 0.2f)).Glow(),
+        ["alarm"] = m => m
+            .Lathe(Gunmetal, 8, (0.16f, 0), (0.16f, 0.06f)).Lathe(Orange, 8, (0.13f, 0.06f), (0.11f, 0.24f), (0, 0.3f)).Glow(),
+        ["crate"] = m => m.SoftBox(Olive.Shade(0.7f), 1, 0.7f, 0.8f, 0.05f).Mottle().Box(Gunmetal, 1.02f, 0.08f, 0.82f).At(y: 0.35f),
+        ["shelf"] = m => m
+            .Box(Gunmetal, 0.06f, 2, 0.5f).At(x: -0.9f).Mirror()
+            .Box(Steel.Shade(0.8f), 1.85f, 0.04f, 0.5f).At(y: 0.3f).Row(4, y: 0.55f)
+            .Each(5, (g, i) => g.SoftBox(i % 2 == 0 ? Olive : Paper, 0.3f, 0.25f, 0.3f, 0.02f).At(-0.6f + 0.35f * i, 0.34f + 0.55f * (i % 3))),
+        ["bench"] = m => m
+            .Box(Steel, 1.8f, 0.06f, 0.7f).At(y: 0.9f).Box(Gunmetal, 0.06f, 0.9f, 0.6f).At(x: 0.8f).Mirror()
+            .Prism(Glass, 6, 0.07f, 0.25f).At(-0.4f, 0.96f).Row(3, x: 0.2f).Lathe(Toxic, 7, (0.18f, 0), (0.2f, 0.2f), (0.05f, 0.3f)).At(0.5f, 0.96f).Glow(),
+        ["pipes"] = m => m
+            .Prism(Rust, 6, 0.08f, 2).Turn(z: 90).At(-1, 2.1f, -0.1f).Prism(Steel, 6, 0.06f, 2).Turn(z: 90).At(-1, 2.25f, 0.1f),
+        ["hatch"] = m => m
+            .SoftBox(Concrete, 4.4f, 2.6f, 4.4f, 0.1f).Mottle(0.06f)
+            .Box(Concrete.Shade(0.85f), 4.8f, 0.25f, 4.8f).At(y: 2.6f)
+            .Box(Charcoal, 2, 2.2f, 0.1f).At(0, 0, -2.21f)
+            .Box(Hazard, 2.4f, 0.12f, 0.12f).At(0, 2.25f, -2.24f)
+            .Prism(Rust, 6, 0.12f, 1.2f).At(1.6f, 2.85f, 1.4f).Row(2, x: -0.5f)
+            .Blob(Moss, 1.4f, 0.3f, 1.2f).At(-1.3f, 2.8f, 0.9f),
+    };
+
+    public static Mesh Of(string id) => MeshBuilder.Shared($"bunker {id}", Models[id]);
+}
