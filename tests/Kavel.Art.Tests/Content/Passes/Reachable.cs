@@ -32,7 +32,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:limited_resource_boost reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
         requirement:static_resource requirement:static_resource_equal requirement:trader requirement:first_enter_elapsed_time
-        requirement:ts_interval requirement:effect requirement:null_argument requirement:trigger_location
+        requirement:ts_interval requirement:effect requirement:null_argument
         requirement:transport_resource requirement:platform requirement:character_avatar_contain requirement:stat_max
         requirement:string_argument requirement:character_entity requirement:ts_interval_amount requirement:probability
         requirement:last_hit_avatar requirement:character_avatar requirement:locations requirement:location_loot
@@ -86,6 +86,14 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:code_location"] = "the bunker's door code",
         ["reward:code_location_ts"] = "the bunker's door code",
         ["pop_up:OverlayDialogsController.SupplyTerminalDialog"] = "the bunker's supply terminal",
+        ["use_tag:bunker_door"] = "the bunker's use behaviours",
+        ["use_tag:hack_bunker_door"] = "the bunker's use behaviours",
+        ["use_tag:bunker_lift"] = "the bunker's use behaviours",
+        ["use_tag:bunker_terminal"] = "the bunker's use behaviours",
+        ["use_tag:bunker_generator"] = "the bunker's use behaviours",
+        ["use_tag:bunker_simple"] = "the bunker's use behaviours",
+        ["use_tag:research_discover"] = "the bunker's use behaviours",
+        ["use_tag:bunker_computer"] = "the bunker's use behaviours",
         // The shop, its gachas and its inbox.
         ["reward:shop_inbox"] = "the shop's inbox",
         ["reward:inbox_stack_take"] = "the shop's inbox",
@@ -101,7 +109,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// <summary>Built, and still to be given a place in the world.</summary>
     private static readonly string[] Unplaced = Words("""
         template:Prefabs/Characters/npc template:Prefabs/Characters/dummy template:Prefabs/Characters/sentry
-        template:Prefabs/Characters/barrel template:Prefabs/Chests/safe template:Prefabs/Decor/trigger
+        template:Prefabs/Characters/barrel template:Prefabs/Decor/trigger
         template:Prefabs/Decor/trigger_sphere template:Prefabs/Decor/state_zone
         character:Prefabs/Characters/npc character:Prefabs/Characters/dummy character:Prefabs/Characters/sentry
         character:Prefabs/Characters/barrel
@@ -248,6 +256,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         var named = Data.Nodes.SelectMany(node => node.Raw.Values).SelectMany(Texts).ToHashSet();
         named.UnionWith(CodePaths);
         named.UnionWith(Data.Entries("scene_views").Select(scene => Scene.PathOf(scene.Text("name"))));
+        named.UnionWith(Data.Entries("scene_views").SelectMany(scene => scene.Raw.GetNodeList("scenes"))
+            .Select(scene => Scene.PathOf(scene.GetString("name"))));
         named.Add(Scene.PathOf("select_server"));
         foreach (var template in templates.Values)
         {
