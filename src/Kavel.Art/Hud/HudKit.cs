@@ -65,6 +65,15 @@ public static class HudKit
         void Pulse(float t) => (glow.Alpha, glow.Transform.LocalScale) = (MathF.Sin(t * MathF.PI), new(1 + 0.25f * t));
     }
 
+    /// <summary>A warning sign that the server does not answer, drawn only while its pings fail.</summary>
+    public static ConnectionController Connection(UiParent parent)
+    {
+        var holder = Kit.Group(parent, "Connection").Sized(44);
+        var icon = Kit.Glyph(holder, "globe", 36, Theme.Bad).Pin(Align.Center).Named("Offline");
+        icon.Enabled = false;
+        return holder.Add(new ConnectionController { Container = new() { Root = holder.Object, Icon = icon } });
+    }
+
     public static SettingsController SettingsButton(UiParent parent)
     {
         var button = Kit.RoundButton(parent, "gear", 44).Named("Settings");

@@ -15,6 +15,7 @@ internal static class MapHud
         {
             Container = new()
             {
+                ConnectionController = HudKit.Connection(corner),
                 CurrencyController = Currency(corner),
                 SettingsController = HudKit.SettingsButton(corner),
                 CraftButtonContoller = HudKit.CraftButton(windows),

@@ -39,6 +39,8 @@ public sealed class MainUiContainer
     public required MiniMapRenderer MiniMapRenderer { get; init; }
 
     public required Button ChatButton { get; init; }
+
+    public required ConnectionController ConnectionController { get; init; }
 }
 
 /// <summary>Wires up the HUD of a location, and chooses whose health the enemy bar shows.</summary>
@@ -66,6 +68,7 @@ public sealed class MainUiController : ControllerBase
         Owned(hud.EnemyHealthController).Init(manager);
         Owned(hud.ExperienceController).Init(manager, battle);
         Owned(hud.DurabilityController).Init(manager, battle.CharacterModelView);
+        Owned(hud.ConnectionController).Init(manager);
         Hook(hud.ChatButton, () => manager.ModelView.DialogsModel.OverlayDialogs?.ChatDialog?.Show());
         if (manager.References.LocationsView[battle.Location.Description.Id].UseDangerLevelBar)
         {

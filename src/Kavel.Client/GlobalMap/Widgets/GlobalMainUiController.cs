@@ -21,6 +21,8 @@ public sealed class GlobalMainUiContainer
     public required CreateBaseButtonController CreateBaseButtonController { get; init; }
 
     public required DestinationInfoController DestinationInfoController { get; init; }
+
+    public required ConnectionController ConnectionController { get; init; }
 }
 
 /// <summary>The map's HUD.</summary>
@@ -40,6 +42,7 @@ public sealed class GlobalMainUiController : ControllerBase
         Own(Container.AmbushButtonController).Init(manager, map.PopUps.AmbuchDialog);
         Own(Container.CreateBaseButtonController).Init(manager, map.PopUps.NewBaseDialog);
         Own(Container.DestinationInfoController).Init(manager, map.Ui.MapCameraDrag);
+        Own(Container.ConnectionController).Init(manager);
     }
 
     private T Own<T>(T widget) where T : ControllerBase
