@@ -1,0 +1,93 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The healer's camp and her remedies, the raiders' envoy and his share, the raid that follows a refusal, and a lost server.</summary>
+public sealed class VisitorsChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        _rig.Play(Driver);
+        Healer();
+        Envoy();
+        Offline();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Healer()
+    {
+        _rig.Hero.GetStat<LimitedResource>("health").Amount = 30;
+        var healer = _rig.MeetVisitor(Driver, "healer");
+        Driver.Wait(1.5f);
+        Driver.Picture("visitors-healer-camp");
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.HealerDialog!);
+        Driver.Click("Healer/Item1");
+        Driver.PointerDown();
+        Driver.Wait(0.3f);
+        Driver.Picture("visitors-healer-offer");
+        Driver.PointerUp();
+        var mend = _rig.Game.Player.PlayerHealerModel.Indices.ToList().IndexOf(0);
+        Driver.Click($"Healer/Item{mend}");
+        Driver.Click("Healer/Eat");
+        Driver.WaitUntil(() => _rig.PopUps.HealerDialogDarkScreen!.IsShow);
+        Driver.Wait(2);
+        Driver.Picture("visitors-healer-rest");
+        Driver.WaitFor(_rig.PopUps.HealerItemRewardDialog!);
+        Check(_rig.Hero.GetStat<LimitedResource>("health").Amount == 100, "the poultice heals");
+        Driver.Picture("visitors-healer-remedy");
+        Driver.Confirm(_rig.PopUps.HealerItemRewardDialog!);
+        Check(!healer.CheckUse(), "the healer has nothing more to give");
+    }
+
+    private void Envoy()
+    {
+        _rig.Visit(Driver, "home");
+        _rig.RaiseRoom(9, 9, 1, 1, 0);
+        var chest = _rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
+        Array.ForEach(["iron_bar", "rope", "jerky", "nails"], id => _rig.Give(id, 6, chest.Inventories));
+        _rig.Give("iron_bar", 4);
+        _rig.Give("stone", 8);
+
+        _rig.MeetVisitor(Driver, "envoy");
+        Driver.Wait(1.5f);
+        Driver.Picture("visitors-envoy-camp");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is RaidersShareDialog);
+        Driver.Wait(0.5f);
+        Driver.Picture("visitors-share-asked");
+        _rig.DragFromBag(Driver, "iron_bar", "ShareCells/Cell0");
+        Driver.Wait(0.3f);
+        Driver.Picture("visitors-share-offered");
+        Driver.Click("RaidersShare/Share");
+        Driver.WaitUntil(() => _rig.Window is null);
+        _rig.Game.Player.GetResource("raid_reputation").Amount = 0;
+
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is RaidersShareDialog);
+        Driver.Click("RaidersShare/Share");
+        Driver.WaitUntil(() => _rig.Window is null);
+        Check(_rig.Game.Player.GetResource("raiders_provoked").Amount == 1, "a refusal provokes the raiders");
+        _rig.Game.Player.GlobalMapMovement.LeaveCurrentLocation();
+        _rig.OpenMap(Driver);
+        Driver.Wait(1);
+        Driver.Picture("visitors-raiders-marching");
+        _rig.Clock.Advance(1900);
+        Driver.WaitUntil(() => _rig.Game.Player.GetResource("raiders_arrived").Amount == 1, seconds: 30);
+        _rig.Visit(Driver, "home");
+        Driver.WaitFor(_rig.PopUps.YouWereRaidedDialog!);
+        Driver.Picture("visitors-raid-report");
+        Driver.Confirm(_rig.PopUps.YouWereRaidedDialog!);
+    }
+
+    private void Offline()
+    {
+        _rig.StopServer();
+        Driver.WaitUntil(() => _rig.Game.RequestManager.CountFail > 0, seconds: 15);
+        Driver.Wait(0.5f);
+        Driver.Picture("visitors-offline");
+        _rig.StartServer();
+        Driver.WaitUntil(() => _rig.Game.RequestManager.CountFail == 0, seconds: 15);
+    }
+}
