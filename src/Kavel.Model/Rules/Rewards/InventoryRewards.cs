@@ -90,12 +90,9 @@ public sealed class ForceEquipStackReward(RawNode node) : DurabilityInventorySta
     }
 }
 
-/// <summary>Empties one of the entity's inventories, or with "player_inventory" one of the player's named stores.</summary>
 public sealed class ClearInventoryReward(RawNode node) : SilentReward(node)
 {
     private readonly string _inventory = node.GetString("inventory", "inventories");
-    private readonly string _playerInventory = node.GetString("player_inventory");
 
-    protected override void Apply(IEntity entity, IArguments? arguments) =>
-        (_playerInventory.Length > 0 ? entity.GetPlayerInventory(_playerInventory) : entity.Get<IInventories>(_inventory)).ClearCells();
+    protected override void Apply(IEntity entity, IArguments? arguments) => entity.Get<IInventories>(_inventory).ClearCells();
 }

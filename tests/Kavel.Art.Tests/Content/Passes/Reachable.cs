@@ -75,7 +75,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["reward:share_revenge_inventory"] = "the raiders' share",
         ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",
         ["reward:player_inventory_durability_stack"] = "the raiders' share, kept in a named inventory",
-        ["reward:player_clear_inventory"] = "the raiders' share, kept in a named inventory",
         ["requirement:player_inventory"] = "the raiders' share, kept in a named inventory",
         ["reward:spawn_character"] = "the wave event's waves",
         ["tree_node:spawn_avatar"] = "the wave event's waves",
