@@ -58,6 +58,7 @@ global using Kavel.Model.Shop;
 global using Kavel.Model.Shop.Gachas;
 global using Kavel.Model.Shop.Inbox;
 global using Kavel.Model.Shop.Logics;
+global using Kavel.Model.Shop.MysteryBoxes;
 global using Kavel.Model.Shop.Packs;
 global using Kavel.Model.Shop.Payments;
 global using Kavel.Model.Shop.Window;

@@ -11,7 +11,6 @@ public sealed class DriverException(string message) : Exception(message);
 /// </summary>
 public sealed partial class GameDriver : IDisposable
 {
-    private const float FrameSeconds = 1f / Time.FramesPerSecond;
 
     private readonly ConcurrentQueue<string> _errors = new();
     private readonly List<string> _expectedErrors = [];
@@ -29,6 +28,9 @@ public sealed partial class GameDriver : IDisposable
     public event Action<string>? PictureRequested;
 
     public ScriptedDevices Devices { get; } = new();
+
+    /// <summary>The length of each frame that the driver plays: the game's own rate unless a test plays it slower.</summary>
+    public float FrameSeconds { get; set; } = 1f / Time.FramesPerSecond;
 
     /// <summary>How much real time other threads get before a wait gives up, since the manual clock outruns them.</summary>
     public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(10);

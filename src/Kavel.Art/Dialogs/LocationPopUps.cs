@@ -44,6 +44,7 @@ public static class LocationPopUps
             HealerDialog = PeoplePopUps.Healer(layer),
             HealerDialogDarkScreen = PeoplePopUps.DarkScreen(layer),
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
+            ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
         });
     }
 }

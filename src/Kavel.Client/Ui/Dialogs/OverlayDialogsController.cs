@@ -95,6 +95,8 @@ public class OverlayDialogsController : ControllerBase
 
     public IShopSpecialPackDialog? ShopSpecialPackDialogController { get; init; }
 
+    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

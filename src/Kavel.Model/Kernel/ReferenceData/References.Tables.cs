@@ -69,6 +69,8 @@ public sealed partial class References
     public Descriptions<RandomModelsDescription> RandomModelsDescription { get; private set; } = null!;
     public ShopInboxItemsDescription ShopInboxItemsDescription { get; private set; } = null!;
     public Descriptions<ShopViewDescription> ShopViews { get; private set; } = null!;
+
+    public Descriptions<ShopMysteryBoxViewDescription> ShopMysteryBoxViewDescriptions { get; private set; } = null!;
     public Descriptions<PlayerInventoryDescription> PlayerInventoryDescriptions { get; private set; } = null!;
     public DeathAnimationViews DeathAnimationViews { get; private set; } = null!;
     public Descriptions<AvatarViewDescription> AvatarsView { get; private set; } = null!;
@@ -165,6 +167,8 @@ public sealed partial class References
         ShopDotaGachasDescriptions = CreateDescriptions("shop_dota_gachas", (id, node) => new ShopDotaGachaDescription(id, node));
         RandomModelsDescription = CreateDescriptions("randoms", (id, node) => new RandomModelsDescription(id, node));
         ShopInboxItemsDescription = Create("inbox_items", node => new ShopInboxItemsDescription("0", node));
+        ShopMysteryBoxViewDescriptions =
+            CreateDescriptions("shop_mystery_boxes_view", (id, node) => new ShopMysteryBoxViewDescription(id, node));
         PlayerInventoryDescriptions = CreateDescriptions("player_inventories", (id, node) => new PlayerInventoryDescription(id, node));
         DeathAnimationViews = Create("death_animation_views", node => new DeathAnimationViews(node));
         AvatarsView = CreateDescriptions("avatars_view", (id, node) => new AvatarViewDescription(id, node));
