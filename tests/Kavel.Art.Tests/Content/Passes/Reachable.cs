@@ -103,6 +103,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:ad_enable"] = "the shop's advert packs",
         ["pop_up:OverlayDialogsController.ConfirmBuyDialog"] = "the shop's packs",
         ["pop_up:OverlayDialogsController.RewardNotifyDialogContoller"] = "the shop's reward display",
+        ["pop_up:OverlayDialogsController.ShopPackMysteryBoxDialog"] = "the shop's mystery crate pack",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
