@@ -21,18 +21,20 @@ public static class MysteryBoxTemplate
     public static ShopPackMysteryBoxDialogController Build(UiParent layer)
     {
         var frame = Kit.PopUp(layer, "ui_mystery_box_title", width: CellsShown * Pitch + 2 * Theme.Margin).Named("MysteryBox");
-        var arrow = Kit.Glyph(frame.Body, "arrow_down", 28, Theme.Accent).Named("Arrow");
+        var arrow = Kit.Glyph(Kit.Group(frame.Body, "ArrowPlace").Sized(28), "arrow_down", 28, Theme.Accent).Named("Arrow");
         var arrowState = arrow.Add(new StateGameObject(arrow.Object, new() { Active = false }, new() { Active = true }));
 
         // The middle cell of the first copy stands under the arrow when the strip is at 0.
-        var window = Kit.Well(frame.Body).Sized(CellsShown * Pitch, Pitch + 8).Clipped(round: true).Named("Window");
+        var window = Kit.Well(frame.Body).Sized(CellsShown * Pitch, Pitch + 8).Clipped().Named("Window");
         var origin = Kit.Group(window, "Origin").Sized(0, Pitch).Pin(Align.Left, (CellsShown / 2 - CellsPerCopy / 2) * Pitch);
         var strip = Kit.Group(origin, "Strip").Sized(2 * CellsPerCopy * Pitch, Pitch).Pin(Align.Left);
         strip.RectTransform.Pivot = new(0, 0.5f);
         var cells = Enumerable.Range(0, 2 * CellsPerCopy).Select(index => Cell(strip, index)).ToList();
 
-        var description = Kit.Paragraph(frame.Body, "ui_mystery_box_text");
-        var next = Kit.Row(frame.Body, align: Align.Center).Named("NextBox");
+        // The text and the time of the next crate take turns in one place, so that nothing moves when the prize is given.
+        var notes = Kit.Group(frame.Body, "Notes").Sized(CellsShown * Pitch, 48);
+        var description = Kit.Paragraph(notes, "ui_mystery_box_text").Centered().Fill();
+        var next = Kit.Row(notes, align: Align.Center).Fill().Named("NextBox");
         var nextGroup = next.Add(new CanvasGroup { Alpha = 0 });
         Kit.Text(next, "ui_mystery_box_next");
         var nextTime = Kit.Text(next).Tinted(Theme.Accent).Named("NextBoxTime");

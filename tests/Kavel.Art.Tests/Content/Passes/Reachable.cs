@@ -31,7 +31,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:drag_box reward:add_building reward:location_set_trigger reward:determined_probability reward:reset_location
         reward:limited_resource_boost reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
-        requirement:static_resource requirement:static_resource_equal requirement:trader requirement:first_enter_elapsed_time
+        requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
         requirement:ts_interval requirement:effect requirement:null_argument
         requirement:transport_resource requirement:platform requirement:character_avatar_contain requirement:stat_max
         requirement:string_argument requirement:character_entity requirement:ts_interval_amount requirement:probability
