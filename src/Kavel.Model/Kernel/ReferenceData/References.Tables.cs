@@ -69,7 +69,6 @@ public sealed partial class References
     public Descriptions<RandomModelsDescription> RandomModelsDescription { get; private set; } = null!;
     public ShopInboxItemsDescription ShopInboxItemsDescription { get; private set; } = null!;
     public Descriptions<ShopViewDescription> ShopViews { get; private set; } = null!;
-
     public Descriptions<ShopMysteryBoxViewDescription> ShopMysteryBoxViewDescriptions { get; private set; } = null!;
     public Descriptions<PlayerInventoryDescription> PlayerInventoryDescriptions { get; private set; } = null!;
     public DeathAnimationViews DeathAnimationViews { get; private set; } = null!;
