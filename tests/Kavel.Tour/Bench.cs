@@ -11,6 +11,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private const string LargestPlace = "deep_forest";
 
     private long _gameStepEnd;
+    private double _baseFrame;
 
     public static void Run()
     {
@@ -31,8 +32,11 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static double Median(int runs, Action work) =>
-        Enumerable.Range(0, runs).Select(_ => Milliseconds(work)).Order().ElementAt(runs / 2);
+    private static double Median(int runs, Action work) => Median(Enumerable.Range(0, runs).Select(_ => Milliseconds(work)));
+
+    private static double Median(int runs, Func<double> measure) => Median(Enumerable.Range(0, runs).Select(_ => measure()));
+
+    private static double Median(IEnumerable<double> values) => values.Order().ToList() is var sorted ? sorted[sorted.Count / 2] : 0;
 
     private void Measure()
     {
@@ -64,23 +68,12 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         rig.Game.Player.SetFoundationTutorialComplete();
     }
 
+    /// <summary>Walks the clearing to and fro, so that what the first steps load is loaded before anything is timed.</summary>
     private void MeasureWalking()
     {
         const int Frames = 45;
         Workers.Current.Inline = false;
-        Array.ForEach([Key.Up, Key.Down, Key.Up], key => driver.WhileHolding(() => Median(Frames, DrawnFrame), key));
-        driver.WhileHolding(
-            () =>
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                for (var frame = 0; frame < Frames; frame++)
-                {
-                    DrawnFrame();
-                }
-
-                Report("frame_alloc_kb", (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0 / Frames);
-            },
-            Key.Down);
+        Array.ForEach([Key.Up, Key.Down, Key.Up, Key.Down], key => driver.WhileHolding(() => Median(Frames, DrawnFrame), key));
         Workers.Current.Inline = true;
     }
 
@@ -117,21 +110,79 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     private void MeasureCrowds()
     {
-        Summon(Crowd);
+        Workers.Current.Inline = false;
+        MeasureSpawning();
         Median(30, DrawnFrame);
-        Report("frame_ms", Median(61, DrawnFrame));
+        MeasureFrames();
+        Workers.Current.Inline = true;
         var few = Chase(Crowd);
         Report("logic_ms", few);
-        Report("logic_growth", Chase(4 * Crowd) / few);
+        var many = Chase(4 * Crowd);
+        Report("logic_growth", many / few);
+        Report("logic_growth_240", Chase(8 * Crowd) / many);
         rig.ClearCreatures();
 
+        // The median step of many creatures chasing the player, after they have set off; the rig's wait for the server is left out.
         double Chase(int count)
         {
             rig.ClearCreatures();
             Summon(count);
             driver.Step(15);
-            return Median(61, () => driver.Step());
+            return Median(61, GameMilliseconds);
         }
+    }
+
+    /// <summary>
+    /// spawn_alloc_kb: the most that one drawn frame allocates on any thread in the second after a crowd appears, the appearing
+    /// itself left out.
+    /// </summary>
+    private void MeasureSpawning()
+    {
+        Summon(Crowd);
+        var largest = 0L;
+        for (var frame = 0; frame < Time.FramesPerSecond; frame++)
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            DrawnFrame();
+            largest = Math.Max(largest, GC.GetTotalAllocatedBytes(precise: true) - before);
+        }
+
+        Report("spawn_alloc_kb", largest / 1000.0);
+    }
+
+    /// <summary>
+    /// In the furnished base with its crowd, frames of the game and of a bare <see cref="ReferenceFrame"/> that draws as many triangles
+    /// take turns. frame_ms is the game's median, frame_ratio that over the reference's median, and frame_alloc_kb what the game's
+    /// frames allocate on any thread, on average.
+    /// </summary>
+    private void MeasureFrames()
+    {
+        const int Frames = 61;
+        var (device, shadow) = (window.Device, Camera.Main!.Object.Require<MobileShadow>());
+        (device.Drawn, device.DrawnOnScreen) = (default, default);
+        DrawnFrame();
+        var (all, onScreen) = (device.Drawn.Triangles, device.DrawnOnScreen.Triangles);
+        using var reference = new ReferenceFrame(window, (int)shadow.TextureSize, all - onScreen, onScreen);
+        reference.Draw();
+        window.Present();
+
+        var (game, bare, allocated) = (new List<double>(), new List<double>(), 0L);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            game.Add(Milliseconds(DrawnFrame));
+            allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
+            bare.Add(Milliseconds(() =>
+            {
+                reference.Draw();
+                window.Present();
+            }));
+        }
+
+        Report("frame_ms", Median(game));
+        Report("frame_ratio", Median(game) / Median(bare));
+        Report("frame_alloc_kb", allocated / 1000.0 / Frames);
+        _baseFrame = Median(game);
     }
 
     private void Summon(int count)
@@ -167,41 +218,72 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private void MeasureWoods()
     {
         rig.Visit(driver, LargestPlace);
-        var (clock, longestFrame) = (Stopwatch.StartNew(), 0.0);
-        driver.FrameEnded += NoteFrame;
         rig.Game.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
         rig.WaitForScene(driver);
-        longestFrame = 0;
+        MeasureMap();
         rig.Game.GameSceneManager.SwitchLevel(rig.Game.LocationsManager.GetDestinationScene());
-        rig.WaitForScene(driver);
-        driver.FrameEnded -= NoteFrame;
-        Report("location_ms", longestFrame);
+        Report("location_ms", LongestFrameOfTheSwitch());
 
         var (random, path, reach) = (new Random(1), new NavPath(), rig.Battle.Location.Description.MaxBorderX - 1);
         Report("path_us", 1000 * Median(2001, () =>
             NavMesh.FindPath(new(-reach, 0, random.Range(-reach, reach)), new(reach, 0, random.Range(-reach, reach)), path)));
-
-        void NoteFrame()
-        {
-            longestFrame = Math.Max(longestFrame, clock.Elapsed.TotalMilliseconds);
-            clock.Restart();
-        }
     }
 
+    /// <summary>map_ratio: the map's median drawn frame, once it has settled, over the furnished base's.</summary>
+    private void MeasureMap()
+    {
+        Median(30, DrawnFrame);
+        Report("map_ratio", Median(61, DrawnFrame) / _baseFrame);
+    }
+
+    /// <summary>
+    /// location_ms: the longest frame from the switch to the first frame drawn in the new place, each step and its drawing with its
+    /// uploads and shader compilations, without the rig's wait for the server's answers.
+    /// </summary>
+    private double LongestFrameOfTheSwitch()
+    {
+        var longest = 0.0;
+        for (var drawnInPlace = 0; drawnInPlace < 2;)
+        {
+            var start = Stopwatch.GetTimestamp();
+            driver.Step();
+            var step = Stopwatch.GetElapsedTime(start, _gameStepEnd).TotalMilliseconds;
+            longest = Math.Max(longest, step + Milliseconds(() =>
+            {
+                window.Draw();
+                window.Present();
+            }));
+            drawnInPlace += rig.Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null } ? 1 : 0;
+        }
+
+        rig.WaitForScene(driver);
+        return longest;
+    }
+
+    /// <summary>
+    /// leak_percent: how much the heap grows over 20 visits home, from the slope of a line fitted to the heap after each of 24 visits,
+    /// which follows a trend through the noise of any one reading.
+    /// </summary>
     private void MeasureLeak()
     {
-        var early = HeapAfterSwitches(6);
-        Report("leak_percent", 100 * (HeapAfterSwitches(44) / early - 1));
+        const int Visits = 24;
+        const int Reported = 20;
+        HeapAfterVisit();
+        HeapAfterVisit();
+        var heaps = Enumerable.Range(0, Visits).Select(_ => HeapAfterVisit()).ToList();
+        var meanVisit = (Visits - 1) / 2.0;
+        var meanHeap = heaps.Average();
+        var slope = heaps.Select((heap, visit) => (visit - meanVisit) * (heap - meanHeap)).Sum()
+            / Enumerable.Range(0, Visits).Sum(visit => (visit - meanVisit) * (visit - meanVisit));
+        Report("leak_percent", 100 * slope * Reported / meanHeap);
 
-        double HeapAfterSwitches(int switches)
+        double HeapAfterVisit()
         {
-            for (var i = 0; i < switches; i += 2)
-            {
-                rig.Visit(driver, "home");
-                DrawnFrame();
-            }
-
+            rig.Visit(driver, "home");
+            DrawnFrame();
             rig.Network.Forget();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             return GC.GetTotalMemory(forceFullCollection: true);
         }
     }

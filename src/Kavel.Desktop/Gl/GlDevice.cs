@@ -25,6 +25,9 @@ public sealed partial class GlDevice : IRenderDevice
     /// <summary>How much has been drawn since the counts were last reset.</summary>
     public (int Calls, int Triangles) Drawn { get; set; }
 
+    /// <summary>The part of <see cref="Drawn"/> that went to the screen rather than into textures.</summary>
+    public (int Calls, int Triangles) DrawnOnScreen { get; set; }
+
     public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
 
     public void SetTarget(RenderTexture? target) => _target = target;
@@ -68,7 +71,12 @@ public sealed partial class GlDevice : IRenderDevice
 
         program.Use(call);
         _meshes[call.Mesh].Draw(call.Mesh);
-        Drawn = (Drawn.Calls + 1, Drawn.Triangles + call.Mesh.Indices.Length / 3);
+        var triangles = call.Mesh.Indices.Length / 3;
+        Drawn = (Drawn.Calls + 1, Drawn.Triangles + triangles);
+        if (_target is null)
+        {
+            DrawnOnScreen = (DrawnOnScreen.Calls + 1, DrawnOnScreen.Triangles + triangles);
+        }
     }
 
     public void GrabScreen(RenderTexture destination)

@@ -58,14 +58,14 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Draws the cameras and the interface into the back buffer.</summary>
-    public void Draw()
+    /// <summary>Draws the cameras, or the scene given in their place, and the interface into the back buffer.</summary>
+    public void Draw(Action? scene = null)
     {
         // The game may have drawn into textures during its step.
         Device.Finish();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Graphics.DrawFrame();
+        (scene ?? Graphics.DrawFrame)();
         Device.Finish();
         _interface.Draw();
     }
