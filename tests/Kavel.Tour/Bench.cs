@@ -111,6 +111,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private void MeasureCrowds()
     {
         Workers.Current.Inline = false;
+        Median(30, DrawnFrame);
         MeasureSpawning();
         Median(30, DrawnFrame);
         MeasureFrames();
@@ -133,8 +134,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>
-    /// spawn_alloc_kb: the most that one drawn frame allocates on any thread in the second after a crowd appears, the appearing
-    /// itself left out.
+    /// spawn_alloc_kb: the most that one drawn frame allocates on any thread in the second after a crowd appears in the base, which
+    /// has been drawn for a second before, the appearing itself left out.
     /// </summary>
     private void MeasureSpawning()
     {

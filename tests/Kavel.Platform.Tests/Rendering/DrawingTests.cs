@@ -47,6 +47,32 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, _device.Draws.Single(draw => draw.Call.FindVector("_Color") == Color.Red.ToVector4()).Triangles);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void WhatHangsOnAnAnimatedFigureStaysOutOfTheBatchesEvenAtRest(bool onFigure, int draws)
+    {
+        var holder = new SceneObject("Holder");
+        if (onFigure)
+        {
+            var still = new AnimatorGraph();
+            still.Add("Still");
+            holder.Add(new Animator(still));
+        }
+
+        // Too large for the draw list to merge, so that only still scenery joins them.
+        var corners = Enumerable.Range(0, 1800).Select(i => new Vector3(i % 3, i / 3 % 2, 0)).ToArray();
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            holder.AddChild("Part").Add(new MeshRenderer { Mesh = new() { Vertices = corners, Triangles = [.. Enumerable.Range(0, 1800)] } });
+        }
+
+        Draw(frames: 30);
+
+        Assert.Equal(draws, _device.Draws.Count);
+        Assert.Equal(1200, Triangles);
+    }
+
     [Fact]
     public void BlendedThingsComeLastAndFarToNear()
     {

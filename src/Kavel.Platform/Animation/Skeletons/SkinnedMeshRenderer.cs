@@ -21,6 +21,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         {
             (field, _isStale) = (value, true);
             _posed.Clear();
+
+            // Room for the posed figure is made with it, rather than in the frames after it appears.
+            _posed.Reserve(value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
         }
     }
 

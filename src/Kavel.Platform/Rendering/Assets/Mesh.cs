@@ -80,6 +80,13 @@ public sealed class Mesh
         return CollectionsMarshal.AsSpan(_vertices);
     }
 
+    /// <summary>Makes room for that many vertices and indices in all, so that appending up to them allocates nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     public void Clear()
     {
         _vertices.Clear();

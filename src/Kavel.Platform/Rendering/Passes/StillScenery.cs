@@ -2,7 +2,8 @@ namespace Kavel.Platform.Rendering.Passes;
 
 /// <summary>
 /// Merges the meshes that have stopped changing into one for each patch of ground and material. Nobody has to mark them: a renderer joins
-/// once it has been at rest for a while, and leaves the moment anything about it changes.
+/// once it has been at rest for a while, and leaves the moment anything about it changes. What hangs on an animated figure never joins:
+/// it rests only until the figure sets off.
 /// </summary>
 internal sealed class StillScenery
 {
@@ -56,12 +57,13 @@ internal sealed class StillScenery
         {
             // Something that stops and starts would have its batch rebuilt over and over, so it waits longer each time.
             renderer.Probation = renderer.Batch is null ? renderer.Probation : Math.Min(renderer.Probation * 4, LongestProbation);
-            renderer.FramesAtRest = 0;
+            (renderer.FramesAtRest, renderer.IsOnFigure) = (0, null);
             Evict(renderer);
         }
         else if (renderer is { Batch: null, OverridesInUse: null, Mesh: { VertexCount: > 0 and <= LargestMember } }
             && renderer.Material.Shader.Blending == Blending.Opaque
-            && ++renderer.FramesAtRest >= renderer.Probation)
+            && ++renderer.FramesAtRest >= renderer.Probation
+            && !(renderer.IsOnFigure ??= renderer.Object.GetInParent<Animator>() is not null))
         {
             Admit(renderer);
         }

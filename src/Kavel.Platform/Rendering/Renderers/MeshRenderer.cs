@@ -15,6 +15,9 @@ public sealed class MeshRenderer() : Renderer(DefaultMaterial)
 
     internal int Probation { get; set; } = 4;
 
+    /// <summary>Whether an animator moves it, found out once it has rested and forgotten when it changes.</summary>
+    internal bool? IsOnFigure { get; set; }
+
     internal Appearance Noted { get; private set; }
 
     /// <summary>Tells whether it would be drawn differently than when last asked.</summary>
