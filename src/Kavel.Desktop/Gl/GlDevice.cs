@@ -17,6 +17,7 @@ public sealed partial class GlDevice : IRenderDevice
     private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
     private readonly Dictionary<string, ShaderFile> _shaders = [];
     private readonly List<uint> _boundTextures = [];
+    private readonly MultisampledScreen _screen = new();
     private RenderTexture? _target;
     private RenderTexture? _bound;
     private bool _isBound;
@@ -27,6 +28,10 @@ public sealed partial class GlDevice : IRenderDevice
 
     /// <summary>The part of <see cref="Drawn"/> that went to the screen rather than into textures.</summary>
     public (int Calls, int Triangles) DrawnOnScreen { get; set; }
+
+    public int Samples { get; set; }
+
+    public bool IsSoftware => MultisampledScreen.IsSoftware;
 
     public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
 
@@ -87,7 +92,7 @@ public sealed partial class GlDevice : IRenderDevice
         var copy = Graphics.GetTemporary(width, height);
         SetTarget(copy);
         BindTarget();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _screen.Id);
         BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ColorBufferBit);
         SetTarget(previous);
         _isBound = false;
@@ -100,6 +105,7 @@ public sealed partial class GlDevice : IRenderDevice
     /// <summary>Frees what is no longer used, and hands the whole window back to Raylib's 2-D drawing.</summary>
     public void Finish()
     {
+        _screen.Resolve();
         _meshes.Sweep();
         _textures.Sweep();
         (_blending, _bound, _isBound) = (null, null, false);
@@ -130,7 +136,13 @@ public sealed partial class GlDevice : IRenderDevice
 
         (_bound, _isBound) = (_target, true);
         var area = _target is null ? Screen.Viewport : new(0, 0, _target.Width, _target.Height);
-        Rlgl.EnableFramebuffer(_target is null ? 0 : _textures[_target].FramebufferOf(_target));
+        if (_target is null)
+        {
+            _screen.Fit(Samples);
+            _screen.IsDirty = _screen.Id != 0;
+        }
+
+        Rlgl.EnableFramebuffer(_target is null ? _screen.Id : _textures[_target].FramebufferOf(_target));
         Rlgl.Viewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
     }

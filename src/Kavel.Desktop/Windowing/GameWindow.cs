@@ -19,7 +19,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow()
     {
         RaylibLog.Capture();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Screen.Width, Screen.Height, Title);
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);

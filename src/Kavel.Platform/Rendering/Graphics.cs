@@ -16,6 +16,16 @@ public static class Graphics
         set => World.Device = value;
     }
 
+    /// <summary>Samples a pixel on the screen; 0 or 1 draws it once.</summary>
+    public static int Multisampling
+    {
+        get => Device?.Samples ?? 0;
+        set => Device?.Samples = value;
+    }
+
+    /// <summary>Whether the device rasterises on the processor; so it is taken to without one.</summary>
+    public static bool IsSoftwareRenderer => Device?.IsSoftware ?? true;
+
     /// <summary>Values and keywords for every shader.</summary>
     public static ShaderValues Globals => World.Globals;
 

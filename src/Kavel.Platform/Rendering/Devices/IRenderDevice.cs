@@ -14,6 +14,12 @@ public interface IRenderDevice
     /// <summary>Copies what has been drawn on the screen so far.</summary>
     void GrabScreen(RenderTexture destination);
 
+    /// <summary>Samples a pixel on the screen; 0 or 1 draws it once.</summary>
+    int Samples { get => 0; set { } }
+
+    /// <summary>Rasterises on the processor, where multisampling costs about as much as drawing more pixels.</summary>
+    bool IsSoftware => false;
+
     /// <summary>White lettering with a dark outline, <see cref="WorldText.LinePixels"/> high for each line.</summary>
     Texture RenderText(string text);
 }
