@@ -1,4 +1,5 @@
-global using Kavel.Art.Tests;
-global using Kavel.Art.Tests.Content;
+global using Kavel.Art.Tests.Bunker;
 global using Kavel.Art.Tests.Content.Passes;
+global using Kavel.Art.Tests.Content;
 global using Kavel.Art.Tests.Figures;
+global using Kavel.Art.Tests;

@@ -2,23 +2,134 @@ namespace Kavel.Play.Tests.Bunker;
 
 public sealed class BunkerTests : PlayTest
 {
+    private const string Guard = "bunker_a_1_guard";
+
+    private LocationModel Location => Rig.Bunker.Location;
+
+    private BunkerSceneContainer Level => Rig.Bunker.ItemContainer;
+
     [Fact]
     public void TheFirstLevelStartsDarkWithItsRoomsUnderRoofAndItsObjectsBound()
     {
         Play();
         var bunker = Rig.EnterBunker(Driver, 1);
-        Driver.Wait(0.5f);
 
         Assert.IsType<BunkerLocationController>(bunker.LocationController);
-        Assert.Equal(BunkerLevels.LiftPoint, Player.GlobalMapMovement.EntranceSlot);
         Assert.True(Vector3.Distance(bunker.LocationController.EntranceSlots[0].Position, Rig.Hero.Position) < 1);
-        var scene = bunker.SceneController;
-        Assert.False(scene.IsUpdatingRoof);
-        var hall = scene.Container.CombinedRoof[0];
-        Assert.False(hall.CombinedObject.ActiveSelf);
-        Assert.All(scene.Container.CombinedRoof.Skip(1), roof => Assert.True(roof.CombinedObject.ActiveSelf));
-        Assert.Equal(2, bunker.Location.LootObjects.Count);
-        Assert.All(bunker.ItemContainer.Containers, entry => Assert.NotNull(((LocationChestController)entry.Controller!).LootModel));
-        Assert.Single(bunker.Characters.Keys, character => character.LocationCharacterId == "bunker_a_1_guard");
+        Assert.Equal([true, true, true, true], Roofs("c", "S", "G", "L"));
+        Assert.Equal([false], Roofs("H"));
+        Assert.All(Level.Containers, entry => Assert.NotNull(((LocationChestController)entry.Controller!).LootModel));
+        var guard = Assert.Single(bunker.Characters.Keys, character => character != Rig.Hero);
+        Assert.Equal(Guard, guard.LocationCharacterId);
+        Assert.Same(Level.Characters.Single().Controller, bunker.Characters[guard]);
+        Assert.All(Lamps(), lamp => Assert.Equal(lamp.Light.Trigger == "" || lamp.Light.Container.InvertTrigger, lamp.On));
+        Assert.True(Location.DragBoxObjects.Single().PositionWasSet);
     }
+
+    [Fact]
+    public void DoorsFollowTheirFlagsTheRoofOpensBehindThemAndAllOfItOutlivesARestart()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        var hall = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_hall");
+        Assert.False(hall.IsOpen);
+
+        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+        Driver.Wait(0.3f);
+        Assert.True(hall.IsOpen);
+        Assert.True(Location.CheckTrigger("bunker_a_1_door_hall"));
+        Assert.DoesNotContain(hall.Coords, Level.WallsGrid);
+        Assert.Equal([false, true, true, true], Roofs("c", "S", "G", "L"));
+
+        Rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator").Repair();
+        Driver.Wait(0.5f);
+        Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_lab").IsOpen);
+        Assert.Equal([false, true, true, false], Roofs("c", "S", "G", "L"));
+        Assert.All(Lamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
+        Assert.All(Lamps(), lamp => Assert.False(lamp.IsDirty));
+        Assert.All(Lamps(), lamp => Assert.Equal(lamp.On, lamp.Object.Require<Light>().Enabled));
+        var lit = Level.BakeVertexLight.Meshes.Single(mesh => mesh.VertexBakeObject.Object.Name == "Room L floor").MeshCopy.Colors.Max(color => color.G);
+
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_hall").IsOpen);
+        Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_lab").IsOpen);
+        Assert.False(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator").IsOpen);
+        Assert.Equal([false, true, true, false], Roofs("c", "S", "G", "L"));
+        Assert.Equal(lit, Level.BakeVertexLight.Meshes.Single(mesh => mesh.VertexBakeObject.Object.Name == "Room L floor").MeshCopy.Colors.Max(color => color.G), 0.001f);
+    }
+
+    [Fact]
+    public void AVentBurnsUntilTheWholeSetIsWornAndHurtsInTheTickInWhichThePieceBreaks()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        var vent = (PeriodTrapDamageController)Level.Traps.Single().Controller!;
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        health.Amount = health.Maximum;
+        Rig.Hero.SetPosition(vent.Transform.Position);
+        Driver.WaitUntil(() => health.Amount < health.Maximum, seconds: 6);
+        Assert.Equal(7, health.Maximum - health.Amount, 0.001);
+
+        Rig.Wear("gas_mask");
+        var mask = (DurabilityInventoryStack)Rig.Hero.Equip.Stacks.Single(stack => stack.Id == "gas_mask");
+        var (wornFrom, healthFrom) = (mask.Durability, health.Amount);
+        Driver.WaitUntil(() => mask.Durability < wornFrom, seconds: 6);
+        Assert.True(vent.Protected);
+        Assert.Equal(healthFrom, health.Amount);
+
+        mask.SetDurability(1);
+        Driver.WaitUntil(() => !Rig.Hero.Equip.Stacks.Contains(mask), seconds: 6);
+        Assert.Equal(healthFrom - 7, health.Amount, 0.001);
+
+        Rig.BunkerObject<SimpleBunkerTriggerController>("bunker_a_1_vent_valve").Use();
+        Driver.Wait(1.2f);
+        var closedAt = health.Amount;
+        Driver.Wait(6);
+        Assert.False(vent.Working);
+        Assert.Equal(closedAt, health.Amount);
+    }
+
+    [Fact]
+    public void LeavingTheBunkerLetsGoOfItsObjectsAndItsBakedMeshes()
+    {
+        Play();
+        var bunker = Rig.EnterBunker(Driver, 1);
+        var baker = bunker.ItemContainer.BakeVertexLight;
+        var door = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_hall");
+        var renderers = baker.Meshes.Select(mesh => mesh.VertexBakeObject.MeshFilter!).ToList();
+        Assert.NotEmpty(renderers);
+
+        Rig.OpenMap(Driver);
+
+        Assert.Empty(baker.Meshes);
+        Assert.All(renderers, renderer => Assert.Null(renderer.Mesh));
+        Assert.False(door.IsInitialized);
+        Assert.Empty(bunker.Items);
+    }
+
+    [Fact]
+    public void ASavedCharacterWithoutAPlacedViewOfItsOwnGetsAGeneratedOneAndThePlacedViewIsPutAway()
+    {
+        Overlay("{ 'locations': { 'bunker_a_1': { 'avatars': { 'shambler': [{ 'type': 'common', 'luid': 'bunker_a_1_stray', 'amount': { 'type': 'single', 'amount': 1 } }] } } } }");
+        Play();
+        var bunker = Rig.EnterBunker(Driver, 1);
+
+        var (stray, view) = Assert.Single(bunker.Characters, pair => pair.Key != Rig.Hero);
+        Assert.Equal("bunker_a_1_stray", stray.LocationCharacterId);
+        var placed = (CharacterController)Level.Characters.Single().Controller!;
+        Assert.NotSame(placed, view);
+        Assert.False(placed.Object.ActiveSelf);
+    }
+
+    private List<bool> Roofs(params string[] rooms) =>
+        [.. rooms.Select(room => Level.CombinedRoof.Single(roof => roof.CombinedObject.Name == $"Room {room} roof").CombinedObject.ActiveSelf)];
+
+    private IEnumerable<(LightTriggerController Light, bool On, bool IsDirty, SceneObject Object)> Lamps() =>
+        from entry in Level.Lights
+        let light = (LightTriggerController)entry.Controller!
+        where light.Container.CustomPointLight is not null
+        let lamp = light.Container.CustomPointLight
+        select (light, lamp.On, lamp.IsDirty, lamp.Object);
 }

@@ -25,7 +25,7 @@ public sealed class BakeVertexLight : ControllerBase
     public IReadOnlyList<CustomPointLight> Lights => _customPointLightsToBake;
 
     /// <summary>Whether a re-bake runs now.</summary>
-    public bool IsBaking => _currentJob is not null;
+    public bool IsBaking => _currentJob is { IsRunning: true };
 
     public void Init(GameManager gameManager, BattleController battleController, bool useColorAlt)
     {
@@ -205,7 +205,8 @@ public sealed class BakeVertexLight : ControllerBase
     /// <summary>A switched light is baked again in the frame after the switch, once no other bake runs.</summary>
     protected override void Update()
     {
-        if (_inited && _currentJob is null && _customPointLightsToBake.Exists(light => light.IsDirty))
+        // A bake whose job ends at once has finished within the start, before it could be kept.
+        if (_inited && !IsBaking && _customPointLightsToBake.Exists(light => light.IsDirty))
         {
             _currentJob = StartTask(Bake());
         }
