@@ -45,6 +45,7 @@ public static class LocationPopUps
             HealerDialogDarkScreen = PeoplePopUps.DarkScreen(layer),
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
             ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
+            ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
         });
     }
 }

@@ -1,9 +1,29 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The shop's pop-ups: the mystery crate before and after its spin.</summary>
+/// <summary>The shop's pop-ups: the mystery crate before and after its spin, and the coins offered for a price out of reach.</summary>
 public sealed class ShopOffersChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new();
+    // A money tab of two packs, until the shipped shop has one.
+    private readonly GameRig _rig = new("""
+        {
+          'transaction': { 'tour_coins_60': {}, 'tour_coins_200': {} },
+          'actions': {
+            'tour_coins_60': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 60 } },
+            'tour_coins_200': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 200 } }
+          },
+          'shop_view': { '0': {
+            'requirement': { 'type': 'true' }, 'money_category_id': 'money', 'sections': {},
+            'categories': { 'money': { 'requirement': { 'type': 'true' }, 'packs': ['tour_60', 'tour_200'] } },
+            'inbox_category': { 'requirement': { 'type': 'true' } },
+            'packs': {
+              'tour_60': { 'type': 'small', 'unlock_requirement': { 'type': 'true' },
+                'payment': { 'type': 'transaction', 'actions_id': ['tour_coins_60'], 'requirement': { 'type': 'true' } } },
+              'tour_200': { 'type': 'small', 'unlock_requirement': { 'type': 'true' },
+                'payment': { 'type': 'transaction', 'actions_id': ['tour_coins_200'], 'requirement': { 'type': 'true' } } }
+            }
+          } }
+        }
+        """);
 
     private OverlayDialogsController PopUps => _rig.Game.ModelView.DialogsModel.OverlayDialogs!;
 
@@ -12,9 +32,22 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         _rig.Play(Driver);
         _rig.ClearCreatures();
         MysteryBox();
+        CoinOffer();
     }
 
     public void Dispose() => _rig.Dispose();
+
+    private void CoinOffer()
+    {
+        var coins = _rig.Game.Player.GetResource("donut");
+        coins.Amount = 10;
+        Check(MoneyPackOffer.TryOffer(_rig.Game, 50), "a price of 50 coins is offered for");
+        Driver.WaitFor(PopUps.ShopPackCoinDialog!);
+        Driver.Picture("shop-coin-offer");
+        Driver.Click(PopUps.ShopPackCoinDialog!.Container.BuyButton.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPackCoinDialog.IsShow);
+        Check(coins.Amount == 70, "the sixty coins arrived");
+    }
 
     private void MysteryBox()
     {

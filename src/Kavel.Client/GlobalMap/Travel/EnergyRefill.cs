@@ -22,7 +22,7 @@ internal static class EnergyRefill
     {
         if (!manager.References.Actions[ActionId].TryMake(manager.Player))
         {
-            Payments.Refuse(manager);
+            Payments.Refuse(manager, manager.References.Actions[ActionId].Price);
             return false;
         }
 

@@ -97,6 +97,8 @@ public class OverlayDialogsController : ControllerBase
 
     public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog { get; init; }
 
+    public ShopPackCoinDialogController? ShopPackCoinDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

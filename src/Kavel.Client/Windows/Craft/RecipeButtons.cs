@@ -233,7 +233,7 @@ public sealed class ResetButtonController : ControllerBase
         }
         else if (result)
         {
-            Payments.Refuse(_manager);
+            Payments.Refuse(_manager, _actionDescription.Price);
         }
     }
 }

@@ -112,7 +112,7 @@ public static class WorkbenchExtensions
         }
         else
         {
-            Payments.Refuse(manager);
+            Payments.Refuse(manager, workbench.Recipe?.SkipTimer.Resource ?? "", workbench.SkipPriceAmount(manager.Player));
         }
     }
 }
