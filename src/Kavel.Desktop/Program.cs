@@ -42,7 +42,7 @@ internal static class Program
 
     private static int Run(string dataDirectory, string? startUrl)
     {
-        Log.Written += entry => Console.WriteLine(DataFolder.Format(entry));
+        Log.Written += entry => ConsoleLog.Write(DataFolder.Format(entry));
         try
         {
             using var folder = new DataFolder(dataDirectory);
@@ -58,7 +58,7 @@ internal static class Program
     }
 
     private static GameServer StartOwnServer(DataFolder folder) =>
-        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true, SandboxStore = true });
+        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true, SandboxStore = true, ReplaceDamagedDatabase = true });
 
     private static void Play(DataFolder folder, string startUrl)
     {

@@ -10,13 +10,21 @@ namespace Kavel.Server;
 /// <summary>The game server, listening from <see cref="Start"/> until it is disposed.</summary>
 public sealed class GameServer : IDisposable
 {
+    private const int KeylessProgressVersion = 1;
+
     private readonly Database _database;
     private readonly WebApplication _app;
 
     private GameServer(ServerOptions options)
     {
-        _database = new Database(options.DataDirectory);
+        _database = OpenDatabase(options);
         Accounts = new Accounts(_database, options.AdoptUnknownAccounts);
+        if (_database.Version < KeylessProgressVersion)
+        {
+            Accounts.StripStoredKeys();
+            _database.Version = KeylessProgressVersion;
+        }
+
         Grants = new Grants(_database, options.Clock);
 
         // The empty builder has no request logging, which matters: the addresses carry account keys.
@@ -27,7 +35,7 @@ public sealed class GameServer : IDisposable
 
         var routes = new Routes(_app, Accounts);
         new PublicEndpoints(options).Map(routes);
-        new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders).Map(routes);
+        new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders, new AccountQuota(options)).Map(routes);
         new ProgressEndpoints(Accounts, Grants).Map(routes);
         new StoreEndpoints(options, Grants).Map(routes);
     }
@@ -63,6 +71,50 @@ public sealed class GameServer : IDisposable
             await _app.DisposeAsync();
         });
         _database.Dispose();
+    }
+
+    /// <exception cref="DatabaseException">The database cannot be used, and the options do not allow a new one.</exception>
+    private static Database OpenDatabase(ServerOptions options)
+    {
+        try
+        {
+            return new Database(options.DataDirectory);
+        }
+        catch (DatabaseException failure) when (options.ReplaceDamagedDatabase)
+        {
+            try
+            {
+                if (Database.IsDamage(failure))
+                {
+                    var aside = MoveAside(options);
+                    Log.Warning($"{failure.Message}. It is kept as {aside}, and the server starts afresh.");
+                    return new Database(options.DataDirectory);
+                }
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                failure = again as DatabaseException ?? new DatabaseException(again.Message, again);
+            }
+
+            Log.Warning($"{failure.Message}. The server keeps its data in memory until the game quits.");
+            return new Database(null);
+        }
+    }
+
+    /// <returns>The name that the damaged file now has.</returns>
+    private static string MoveAside(ServerOptions options)
+    {
+        var aside = $"{Database.FileName}.damaged-{options.Clock.GetUtcNow():yyyyMMdd-HHmmss}";
+        foreach (var suffix in (string[])["", "-wal", "-shm"])
+        {
+            var file = Path.Combine(options.DataDirectory, Database.FileName + suffix);
+            if (File.Exists(file))
+            {
+                File.Move(file, Path.Combine(options.DataDirectory, aside + suffix), overwrite: true);
+            }
+        }
+
+        return aside;
     }
 
     private static void Await(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kavel.Server.Content;
+using Kavel.Server.Endpoints;
 
 namespace Kavel.Server;
 
@@ -25,7 +26,7 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
-        Log.Written += entry => Console.WriteLine(entry.Message);
+        Log.Written += entry => ConsoleLog.Write(entry.Message);
         var command = new RootCommand("The Kavel game server.") { Urls, DataDirectory, SandboxStore };
         command.SetAction(Serve);
         return command.Parse(args).InvokeAsync();
@@ -39,7 +40,7 @@ internal static class Program
             {
                 Urls = arguments.GetRequiredValue(Urls),
                 SandboxStore = arguments.GetValue(SandboxStore),
-                OnStatistic = (log, record) => Log.Info($"{log} {Json.Write(record)}"),
+                OnStatistic = (log, record) => Log.Info(StatisticSummary.Of(log, record)),
             };
             using var server = GameServer.Start(options);
             Log.Info($"Serving. Start the game with --start-url {server.StartUrl}");

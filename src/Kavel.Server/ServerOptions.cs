@@ -19,6 +19,17 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// </summary>
     public bool SandboxStore { get; init; }
 
+    /// <summary>
+    /// Moves a damaged database aside and starts a new one, and keeps the data in memory where the folder cannot be written.
+    /// Only for the server inside the game, whose local save is the truth. A server run alone refuses to start instead.
+    /// </summary>
+    public bool ReplaceDamagedDatabase { get; init; }
+
+    /// <summary>The most accounts that one address may create within <see cref="AccountWindow"/>.</summary>
+    public int AccountsPerAddress { get; init; } = 100;
+
+    public TimeSpan AccountWindow { get; init; } = TimeSpan.FromMinutes(10);
+
     /// <summary>The external account providers, by the name that the game sends as "social".</summary>
     public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
 

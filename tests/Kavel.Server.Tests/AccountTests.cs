@@ -14,7 +14,7 @@ public class AccountTests
 
         server.Restart();
 
-        Assert.Equal(TestServer.SaveOf("Ann"), (await server.Post($"/game/{uid}/{key}/get"))["data"]);
+        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
         var stored = Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(server.Folder.Path, "server.db")));
         Assert.Contains(uid, stored);
         Assert.DoesNotContain(key, stored);
@@ -114,7 +114,10 @@ public class AccountTests
         Assert.Equal("bound_elsewhere", (await Call(bob, "unbind"))["error"]);
 
         var found = await Call(bob, "get");
-        Assert.Equal(TestServer.SaveOf("Ann"), (await server.Post($"/game/{found["uid"]}/{found["auth"]}/get"))["data"]);
+        var (name, deviceKey) = TestServer.NameAndKeyIn((await server.Post($"/game/{found["uid"]}/{found["auth"]}/get"))["data"]);
+        Assert.Equal("Ann", name);
+        Assert.NotEqual(ann.Key, deviceKey);
+        Assert.Equal("ok", (await server.Post($"/game/{ann.Uid}/{deviceKey}/set", ("data", TestServer.SaveOf("Ann"))))["result"]);
         Assert.Equal("ok", (await Call(ann, "unbind"))["result"]);
         Assert.Equal("notfound", (await Call(bob, "get"))["error"]);
     }

@@ -20,6 +20,12 @@ internal sealed class TestServer : IDisposable
 
     public static string SaveOf(string name) => SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = name } });
 
+    /// <summary>The player's name and key in a downloaded document text.</summary>
+    public static (string? Name, string? Key) NameAndKeyIn(object? data) =>
+        SaveText.Decode((string)data!)?.GetValueOrDefault("player") is RawNode player
+            ? (player.GetValueOrDefault("name") as string, player.GetValueOrDefault("auth") as string)
+            : (null, null);
+
     public void Restart()
     {
         Server.Dispose();
@@ -39,6 +45,13 @@ internal sealed class TestServer : IDisposable
     public async Task<RawNode> Post(string url, params (string Name, string Value)[] fields)
     {
         var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        return Json.ParseNode(await (await _client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Posts one field as a multipart form, which carries Base64 as it is.</summary>
+    public async Task<RawNode> PostMultipart(string url, string name, string value)
+    {
+        using var form = new MultipartFormDataContent { { new StringContent(value), name } };
         return Json.ParseNode(await (await _client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
     }
 

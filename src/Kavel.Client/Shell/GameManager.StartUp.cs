@@ -13,6 +13,8 @@ public sealed partial class GameManager
     private StoragePermission? _storagePermission;
     private StartConfiguration _configuration = null!;
     private int _requestsCounter;
+    private Queue<RawNode> _localSaves = [];
+    private bool _isNewGame;
 
     public string MainUrl => _configuration.MainUrl;
     public string BattleLoginUrl => _configuration.BattleUrl + "1/";
@@ -269,12 +271,13 @@ public sealed partial class GameManager
         GameSceneManager.Init(this);
         CryptoManager.Init(this);
 
-        var local = CryptoManager.GetData(References);
+        _localSaves = new Queue<RawNode>(CryptoManager.ReadSaves());
+        var local = NextLocalSave();
         var player = local.TryGetNode("player");
         var (uid, auth) = (player.GetString("uid"), player.GetString("auth"));
         if (uid == "" || auth == "")
         {
-            Create(local);
+            CreateFromLocal(local);
             return;
         }
 
@@ -284,18 +287,55 @@ public sealed partial class GameManager
 
     private void OnLoadProgress(RawNode local, string response)
     {
-        static double SaveTs(RawNode data) => data.TryGetNode("player").GetDouble("last_save_ts");
-
         var remote = ServerReply.IfOk(response) is { } reply ? CryptoManager.GetData(References, reply.GetString("data")) : local;
-        Create(SaveTs(remote) > SaveTs(local) ? remote : local);
+        if (remote != local && SlotSave.TsOf(remote) > SlotSave.TsOf(local) && TryBuild(remote, "The server's copy of the progress"))
+        {
+            Create();
+        }
+        else
+        {
+            CreateFromLocal(local);
+        }
     }
 
-    /// <summary>Builds the game state from a save document and logs in.</summary>
-    private void Create(RawNode data)
+    private RawNode NextLocalSave()
     {
-        Engine = new Engine();
-        PlayersManager.Init(this, data.TryGetNode("player"));
-        LocationsManager.Init(this, data.TryGetNode("locations"));
+        _isNewGame = _localSaves.Count == 0;
+        return _localSaves.TryDequeue(out var save) ? save : CryptoManager.NewGame(References);
+    }
+
+    /// <summary>Builds the game from the first local save that loads, starting with the one given, and logs in.</summary>
+    private void CreateFromLocal(RawNode first)
+    {
+        var save = first;
+        while (!TryBuild(save, "A local save"))
+        {
+            save = _localSaves.Count > 0 || !_isNewGame ? NextLocalSave() : throw new InvalidDataException("A new game cannot be built.");
+        }
+
+        Create();
+    }
+
+    /// <summary>Builds the models from a save document; a document that they refuse is named in the log and left alone.</summary>
+    private bool TryBuild(RawNode data, string what)
+    {
+        try
+        {
+            Engine = new Engine();
+            PlayersManager.Init(this, data.TryGetNode("player"));
+            LocationsManager.Init(this, data.TryGetNode("locations"));
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Warning($"{what} cannot be loaded and is skipped: {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Goes on from the built models: saving, the caches and the login.</summary>
+    private void Create()
+    {
         SetUrl();
         CryptoManager.SetSaveManagers();
         CacheManager.Init(this);

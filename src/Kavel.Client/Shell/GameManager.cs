@@ -227,7 +227,17 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         InputController.Init();
         var data = _reloadData!;
         _reloadData = null;
-        Create(data);
+
+        // Another account's progress that the models refuse gives way to this device's own saves.
+        if (TryBuild(data, "The restored progress"))
+        {
+            Create();
+        }
+        else
+        {
+            _localSaves = new Queue<RawNode>(CryptoManager.ReadSaves());
+            CreateFromLocal(NextLocalSave());
+        }
     }
 
     private void ReloadManagers()

@@ -35,6 +35,47 @@ public static class Json
         }
     }
 
+    /// <summary>The node in UTF-8 text, or null when the text is not a JSON object.</summary>
+    public static RawNode? TryParseNode(ReadOnlyMemory<byte> utf8)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(utf8, ReadOptions);
+            return Read(document.RootElement) as RawNode;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Whether UTF-8 JSON text holds at most <paramref name="limit"/> values, counted without building any: the bound on what a
+    /// sender's text can make the reader allocate. Text that is not JSON counts as over.
+    /// </summary>
+    public static bool HasAtMostValues(ReadOnlySpan<byte> utf8, int limit)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
+        var values = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (JsonTokenType.PropertyName or JsonTokenType.EndObject or JsonTokenType.EndArray)
+                    && ++values > limit)
+                {
+                    return false;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        return true;
+    }
+
     public static string Write(object? value, bool indented = false) => Encoding.UTF8.GetString(WriteUtf8(value, indented).Span);
 
     public static ReadOnlyMemory<byte> WriteUtf8(object? value, bool indented = false)

@@ -17,8 +17,11 @@ public static class Lz4Packing
         return buffer[..(size + FooterSize)];
     }
 
-    /// <summary>Null when the block is damaged or its footer states a length that it cannot hold.</summary>
-    public static byte[]? Decompress(ReadOnlySpan<byte> packed)
+    /// <summary>
+    /// Null when the block is damaged, its footer states a length that it cannot hold, or that length is over
+    /// <paramref name="maxLength"/>: the footer is the sender's word, so it is checked before anything is allocated.
+    /// </summary>
+    public static byte[]? Decompress(ReadOnlySpan<byte> packed, int maxLength = int.MaxValue)
     {
         if (packed.Length < FooterSize)
         {
@@ -27,7 +30,7 @@ public static class Lz4Packing
 
         var block = packed[..^FooterSize];
         var length = BinaryPrimitives.ReadInt32LittleEndian(packed[^FooterSize..]);
-        if (length < 0 || length > BestPossibleRatio * block.Length)
+        if (length < 0 || length > maxLength || length > BestPossibleRatio * block.Length)
         {
             return null;
         }

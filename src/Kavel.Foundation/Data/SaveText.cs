@@ -1,24 +1,113 @@
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Kavel.Foundation.Data;
 
-/// <summary>A save document as a slot file and an upload hold it: Base64 of its LZ4-packed JSON.</summary>
+/// <summary>What reading a save text gave: the document, or why there is none.</summary>
+public readonly record struct SaveRead(RawNode? Document, string? Fault);
+
+/// <summary>
+/// A save document as a slot file and an upload hold it: Base64 of its LZ4-packed JSON. The JSON ends with a member "checksum",
+/// the SHA-256 of the document's text without that member, so that a file damaged on the disk is told from a good one. Texts
+/// written before the checksum are read as they are, and readers that do not know it see one member more.
+/// </summary>
 public static class SaveText
 {
+    /// <summary>A real save unpacks to about 40 KB; this is the most that a reader unpacks.</summary>
+    public const int MaxUnpackedBytes = 16 * 1024 * 1024;
+
+    /// <summary>The most values (objects, arrays, strings, numbers...) that a reader builds. A real save has a few thousand.</summary>
+    public const int MaxValues = 1_000_000;
+
+    private const string ChecksumKey = "checksum";
+    private const int ChecksumLength = 64;
+
+    private static readonly byte[] ChecksumStart = Encoding.UTF8.GetBytes($"\"{ChecksumKey}\":\"");
+
     public static string Encode(RawNode document) => Encode(Json.WriteUtf8(document).Span);
 
-    public static string Encode(ReadOnlySpan<byte> utf8Json) => Convert.ToBase64String(Lz4Packing.Compress(utf8Json));
+    /// <param name="utf8Json">The text of a JSON object.</param>
+    public static string Encode(ReadOnlySpan<byte> utf8Json) => Convert.ToBase64String(Lz4Packing.Compress(Seal(utf8Json)));
 
     /// <summary>The document, or null when the text holds none. Base64 of unpacked JSON is accepted too.</summary>
-    public static RawNode? Decode(string text)
+    public static RawNode? Decode(string text) => Read(text).Document;
+
+    /// <summary>
+    /// Reads a save text. A strict read, for what comes from outside, also refuses unpacked JSON and text that is not UTF-8,
+    /// which a slot of this game never holds.
+    /// </summary>
+    public static SaveRead Read(string text, bool strict = false)
     {
+        // Base64 never decodes to more bytes than it has characters.
         var buffer = new byte[text.Length];
-        if (!Convert.TryFromBase64String(text, buffer, out var length))
+        if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
+        {
+            return Fault(text.Length == 0 ? "is empty" : "is not Base64");
+        }
+
+        var bytes = buffer.AsMemory(0, length);
+        var json = Lz4Packing.Decompress(bytes.Span, MaxUnpackedBytes) is { } unpacked ? unpacked.AsMemory() : (Memory<byte>?)null;
+        if (json is null && strict)
+        {
+            return Fault($"is not an LZ4 buffer of at most {MaxUnpackedBytes} bytes");
+        }
+
+        var utf8 = json ?? bytes;
+        if (strict && !Utf8.IsValid(utf8.Span))
+        {
+            return Fault("is not UTF-8 text");
+        }
+
+        if (!Json.HasAtMostValues(utf8.Span, MaxValues))
+        {
+            return Fault($"is not JSON of at most {MaxValues} values");
+        }
+
+        if (Json.TryParseNode(utf8) is not { } document)
+        {
+            return Fault("is not a JSON object");
+        }
+
+        if (document.GetValueOrDefault(ChecksumKey) is not string checksum)
+        {
+            return new(document, null);
+        }
+
+        document.Remove(ChecksumKey);
+        return Unsealed(utf8.Span) is { } unsealed && checksum == Checksum(unsealed)
+            ? new(document, null)
+            : Fault("fails its checksum");
+    }
+
+    private static SaveRead Fault(string fault) => new(null, fault);
+
+    private static byte[] Seal(ReadOnlySpan<byte> utf8Json)
+    {
+        var body = utf8Json.TrimEnd(" \t\r\n"u8);
+        if (body.IsEmpty || body[^1] != (byte)'}')
+        {
+            throw new ArgumentException("A save document is a JSON object.", nameof(utf8Json));
+        }
+
+        var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
+        var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
+        return [.. body[..^1], .. member];
+    }
+
+    /// <summary>The text as it was before <see cref="Seal"/>, or null when its checksum is not the last member.</summary>
+    private static byte[]? Unsealed(ReadOnlySpan<byte> sealedJson)
+    {
+        var end = sealedJson.TrimEnd(" \t\r\n"u8);
+        var start = end.Length - ChecksumStart.Length - ChecksumLength - 2;
+        if (start < 1 || !end[start..].StartsWith(ChecksumStart) || !end.EndsWith("\"}"u8))
         {
             return null;
         }
 
-        var bytes = buffer.AsSpan(0, length);
-        return Json.TryParseNode(Encoding.UTF8.GetString(Lz4Packing.Decompress(bytes) is { } unpacked ? unpacked : bytes));
+        var before = end[..start];
+        return before[^1] == (byte)',' ? [.. before[..^1], (byte)'}'] : before[^1] == (byte)'{' ? [.. before, (byte)'}'] : null;
     }
+
+    private static string Checksum(ReadOnlySpan<byte> utf8Json) => Convert.ToHexStringLower(SHA256.HashData(utf8Json));
 }

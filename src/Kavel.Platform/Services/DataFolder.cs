@@ -1,32 +1,45 @@
 namespace Kavel.Platform.Services;
 
-/// <summary>The folder of saves, preferences and the log. One game at a time holds it, and the log is written to it meanwhile.</summary>
+/// <summary>
+/// The folder of saves, preferences and the log. One game at a time holds it, and the log is written to it meanwhile. A folder
+/// that is read-only or full is still played from: the log then stays on the console, and the saves tell the player.
+/// </summary>
 public sealed class DataFolder : IDisposable
 {
-    private readonly FileStream _lock;
-    private readonly TextWriter _log;
+    private const int LockHeld = 11;
+    private const int LockHeldOnMac = 35;
+    private const int WindowsSharingViolation = 32;
+    private const int WindowsLockViolation = 33;
 
+    private readonly FileStream? _lock;
+    private readonly Func<string, Stream> _openLog;
+    private readonly Lock _gate = new();
+    private TextWriter? _log;
+    private string? _logFault;
+
+    /// <param name="openLog">Opens the log file for writing; a test may give one that fails as a full disk does.</param>
     /// <exception cref="IOException">Another game holds the folder, or it cannot be made.</exception>
-    public DataFolder(string path)
+    public DataFolder(string path, Func<string, Stream>? openLog = null)
     {
+        _openLog = openLog ?? (file => new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read));
         Path = Directory.CreateDirectory(path).FullName;
         try
         {
             // The system drops the lock with the process, so a crash leaves none behind.
             _lock = new FileStream(FileNamed("game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
-        catch (IOException exception)
+        catch (IOException exception) when ((exception.HResult & 0xFFFF) is LockHeld or LockHeldOnMac or WindowsSharingViolation or WindowsLockViolation)
         {
             throw new IOException($"Another game is using {Path}. Close it first, or choose another data folder.", exception);
         }
-
-        if (File.Exists(LogPath))
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            File.Move(LogPath, FileNamed("previous.log"), overwrite: true);
+            // A game that cannot write here cannot spoil another's files either.
+            Log.Warning($"{Describe(exception)}: {exception.Message}. Nothing can be saved there.");
         }
 
-        _log = TextWriter.Synchronized(new StreamWriter(LogPath) { AutoFlush = true });
         Log.Written += Write;
+        OpenLog();
     }
 
     public string Path { get; }
@@ -39,11 +52,82 @@ public sealed class DataFolder : IDisposable
     public void Dispose()
     {
         Log.Written -= Write;
-        _log.Dispose();
-        _lock.Dispose();
+        lock (_gate)
+        {
+            Attempt(() => _log?.Dispose());
+            _log = null;
+        }
+
+        _lock?.Dispose();
     }
+
+    /// <summary>What is wrong with the folder, as the player would put it.</summary>
+    private string Describe(Exception exception) =>
+        DiskFault.IsFull(exception) ? $"The disk that holds {Path} is full"
+        : DiskFault.IsReadOnly(exception) ? $"The data folder {Path} is read-only"
+        : $"The data folder {Path} cannot be written";
 
     private string FileNamed(string name) => System.IO.Path.Combine(Path, name);
 
-    private void Write(LogEntry entry) => _log.WriteLine(Format(entry));
+    private void OpenLog()
+    {
+        var fault = Attempt(() =>
+        {
+            if (File.Exists(LogPath))
+            {
+                File.Move(LogPath, FileNamed("previous.log"), overwrite: true);
+            }
+
+            _log = new StreamWriter(_openLog(LogPath)) { AutoFlush = true };
+        });
+        if (fault is not null)
+        {
+            Log.Warning($"{Describe(fault)}; the log goes to the console alone: {fault.Message}");
+        }
+    }
+
+    // The log must never fail the game: a line that cannot be written is dropped, and the first and the last of such a run are noted.
+    private void Write(LogEntry entry)
+    {
+        lock (_gate)
+        {
+            if (_log is not { } log)
+            {
+                return;
+            }
+
+            var fault = Attempt(() =>
+            {
+                if (_logFault is { } earlier)
+                {
+                    log.WriteLine(Format(new(LogLevel.Warning, $"Lines of the log were lost: {earlier}")));
+                }
+
+                log.WriteLine(Format(entry));
+            });
+            if (fault is null)
+            {
+                _logFault = null;
+            }
+            else if (_logFault is null)
+            {
+                _logFault = fault.Message;
+                var notice = $"{Describe(fault)}; lines of the log are lost: {fault.Message}";
+                Attempt(() => Console.Error.WriteLine(notice));
+            }
+        }
+    }
+
+    private static Exception? Attempt(Action work)
+    {
+        try
+        {
+            work();
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            return exception;
+        }
+    }
 }

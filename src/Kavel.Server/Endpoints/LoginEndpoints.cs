@@ -4,7 +4,11 @@ using Microsoft.AspNetCore.Http;
 namespace Kavel.Server.Endpoints;
 
 /// <summary>New accounts, and binding them to external accounts.</summary>
-internal sealed class LoginEndpoints(Accounts accounts, Bindings bindings, IReadOnlyDictionary<string, ISocialProvider> providers)
+internal sealed class LoginEndpoints(
+    Accounts accounts,
+    Bindings bindings,
+    IReadOnlyDictionary<string, ISocialProvider> providers,
+    AccountQuota quota)
 {
     public const string Root = "/login/";
 
@@ -12,7 +16,9 @@ internal sealed class LoginEndpoints(Accounts accounts, Bindings bindings, IRead
 
     public void Map(Routes routes)
     {
-        routes.Post(Root + "1/", _ => Login(accounts.Create()));
+        routes.Post(Root + "1/", call => quota.TryTake(call.Http.Connection.RemoteIpAddress)
+            ? Login(accounts.Create())
+            : Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_accounts"));
         routes.Post(Routes.OfAccount(Root), Social);
     }
 

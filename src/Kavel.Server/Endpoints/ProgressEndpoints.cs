@@ -18,17 +18,18 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants)
 
     // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever.
     private Reply Download(Call call) =>
-        Reply.Of(new RawNode { ["result"] = "ok", ["data"] = accounts.GetProgress(call.Account.Uid) ?? "" });
+        Reply.Of(new RawNode { ["result"] = "ok", ["data"] = accounts.GetProgressFor(call.Account) ?? "" });
 
     private Reply Upload(Call call)
     {
-        var data = call.Field("data");
-        if (SaveText.Decode(data)?.GetValueOrDefault("player") is not RawNode)
+        var read = SaveText.Read(call.Field("data"), strict: true);
+        if (read.Document?.GetValueOrDefault("player") is not RawNode)
         {
+            Log.Info($"An upload for {call.Account} was refused: it {read.Fault ?? "holds no player"}.");
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_data");
         }
 
-        accounts.SetProgress(call.Account.Uid, data);
+        accounts.SetProgress(call.Account.Uid, read.Document);
         return Reply.Ok;
     }
 

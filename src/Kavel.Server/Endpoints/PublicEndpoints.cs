@@ -14,6 +14,9 @@ internal sealed class PublicEndpoints(ServerOptions options)
     private const string RaidsRoot = "/raids/";
     private const string DataVersion = "4";
 
+    /// <summary>The longest statistics record taken, in characters; the game's own are well under a kilobyte.</summary>
+    private const int MaxStatisticLength = 16 * 1024;
+
     private static readonly Reply NotFound = Reply.Error(StatusCodes.Status404NotFound, "notfound");
 
     public void Map(Routes routes)
@@ -57,7 +60,13 @@ internal sealed class PublicEndpoints(ServerOptions options)
 
     private Reply Statistic(string log, Call call)
     {
-        if (Json.TryParseNode(call.Field("json")) is not { } record)
+        var json = call.Field("json");
+        if (json.Length > MaxStatisticLength)
+        {
+            return Reply.Error(StatusCodes.Status413PayloadTooLarge, "too_large");
+        }
+
+        if (Json.TryParseNode(json) is not { } record)
         {
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_record");
         }

@@ -9,7 +9,10 @@ public readonly record struct Credentials(string Uid, string Key)
     public override string ToString() => Uid;
 }
 
-/// <summary>Game accounts and their uploaded progress. Keys are kept only as hashes.</summary>
+/// <summary>
+/// Game accounts and their uploaded progress. Keys are kept only as hashes: an uploaded save's own copy of its key is taken out
+/// before it is stored, and the key of whoever fetches it is put back in.
+/// </summary>
 public sealed class Accounts
 {
     private const int UidLength = 16;
@@ -20,12 +23,53 @@ public sealed class Accounts
 
     internal Accounts(Database database, bool adoptUnknown) => (_database, _adoptUnknown) = (database, adoptUnknown);
 
-    /// <summary>The document text of the last upload, or null.</summary>
+    private const string KeyField = "auth";
+
+    /// <summary>The document text of the last upload as it is stored, without its key; or null.</summary>
     public string? GetProgress(string uid) => _database
         .Query("SELECT progress FROM accounts WHERE uid = $1 AND progress IS NOT NULL", row => row.GetString(0), uid)
         .SingleOrDefault();
 
-    public void SetProgress(string uid, string data) => _database.Execute("UPDATE accounts SET progress = $2 WHERE uid = $1", uid, data);
+    /// <summary>Stores a document text, without the key that it may hold.</summary>
+    public void SetProgress(string uid, string data) => Store(uid, SaveText.Decode(data) is { } document ? Keyless(document, data) : data);
+
+    /// <summary>Stores a save document, without the key that it may hold.</summary>
+    public void SetProgress(string uid, RawNode document) => Store(uid, Keyless(document, null));
+
+    /// <summary>
+    /// The progress for a verified caller, holding the key that it will go on with: its own, or, for a caller that came with the
+    /// restore key, a key of its own issued now.
+    /// </summary>
+    internal string? GetProgressFor(Credentials caller)
+    {
+        if (GetProgress(caller.Uid) is not { } stored || SaveText.Decode(stored) is not { } document
+            || document.GetValueOrDefault("player") is not RawNode player)
+        {
+            return GetProgress(caller.Uid);
+        }
+
+        player[KeyField] = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
+        return SaveText.Encode(document);
+    }
+
+    /// <summary>Takes the keys out of progress stored before they were kept out of it.</summary>
+    internal void StripStoredKeys()
+    {
+        var uids = _database.Query("SELECT uid FROM accounts WHERE progress IS NOT NULL", row => row.GetString(0));
+        foreach (var uid in uids)
+        {
+            if (GetProgress(uid) is { } data && SaveText.Decode(data) is { } document)
+            {
+                Store(uid, Keyless(document, data));
+            }
+        }
+    }
+
+    private void Store(string uid, string data) => _database.Execute("UPDATE accounts SET progress = $2 WHERE uid = $1", uid, data);
+
+    /// <summary>The text of the document without its key; the text that it came in when there was none to take out.</summary>
+    private static string Keyless(RawNode document, string? text) =>
+        document.GetValueOrDefault("player") is RawNode player && player.Remove(KeyField) || text is null ? SaveText.Encode(document) : text;
 
     internal Credentials Create()
     {
@@ -45,12 +89,24 @@ public sealed class Accounts
         return _database.Query(
             "SELECT key_hash, restore_key_hash FROM accounts WHERE uid = $1",
             row => Matches(row[0], hash) | Matches(row[1], hash),
-            account.Uid) is [true];
+            account.Uid) is [true]
+            || _database.Query("SELECT key_hash FROM device_keys WHERE uid = $1", row => Matches(row[0], hash), account.Uid).Contains(true);
+    }
+
+    private bool IsRestoreKey(Credentials account) => _database.Query(
+        "SELECT restore_key_hash FROM accounts WHERE uid = $1", row => Matches(row[0], Hash(account.Key)), account.Uid) is [true];
+
+    /// <summary>A lasting key for a device that restored the account, which later restores leave working.</summary>
+    private Credentials IssueDeviceKey(string uid)
+    {
+        var key = RandomText(KeyLength);
+        _database.Execute("INSERT INTO device_keys (uid, key_hash) VALUES ($1, $2)", uid, Hash(key));
+        return new Credentials(uid, key);
     }
 
     /// <summary>
     /// A second key for fetching the progress on another device, since the first cannot be read back from its hash.
-    /// It replaces the previous restore key; the restored save brings the account's own key with it.
+    /// It replaces the previous restore key; the restored save brings a key of the device's own with it.
     /// </summary>
     internal Credentials IssueRestoreKey(string uid)
     {

@@ -2,10 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Kavel.Server.Storage;
 
+/// <summary>A database file that cannot be used. Its message names the file and what is wrong with it.</summary>
+public sealed class DatabaseException(string message, Exception cause) : IOException(message, cause);
+
 /// <summary>The server's SQLite file. Statements run one at a time; their arguments are <c>$1</c>, <c>$2</c> and so on.</summary>
 internal sealed class Database : IDisposable
 {
-    private const string FileName = "server.db";
+    public const string FileName = "server.db";
 
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -31,19 +34,55 @@ internal sealed class Database : IDisposable
             listed INTEGER NOT NULL DEFAULT 0,
             used_ts INTEGER);
         CREATE INDEX IF NOT EXISTS grants_of_account ON grants (uid);
+        CREATE TABLE IF NOT EXISTS device_keys (
+            uid TEXT NOT NULL REFERENCES accounts,
+            key_hash BLOB NOT NULL);
+        CREATE INDEX IF NOT EXISTS device_keys_of_account ON device_keys (uid);
         COMMIT;
         """;
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
 
-    public Database(string directory)
+    /// <param name="directory">The folder of the file; null for a database in memory alone.</param>
+    /// <exception cref="DatabaseException">The file is damaged, or cannot be opened or written.</exception>
+    public Database(string? directory)
     {
-        Directory.CreateDirectory(directory);
-        var settings = new SqliteConnectionStringBuilder { DataSource = Path.Combine(directory, FileName), Pooling = false };
+        var path = directory is null ? ":memory:" : Path.Combine(directory, FileName);
+        var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         _connection = new SqliteConnection(settings.ToString());
-        _connection.Open();
-        Execute(Schema);
+        try
+        {
+            if (directory is not null)
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            _connection.Open();
+            Execute(Schema);
+
+            // A file can open and still be damaged further in; a quick check reads every page once.
+            if (Query("PRAGMA quick_check", row => row.GetString(0)) is not ["ok"] and var problems)
+            {
+                throw new SqliteException(string.Join("; ", problems.Take(3)), 11);
+            }
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _connection.Dispose();
+            var what = exception is SqliteException { SqliteErrorCode: 11 or 26 } ? "is damaged" : "cannot be used";
+            throw new DatabaseException($"The server's database {path} {what}: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>Whether a failure to open means the file itself is bad, rather than the folder that holds it.</summary>
+    public static bool IsDamage(DatabaseException failure) => failure.InnerException is SqliteException { SqliteErrorCode: 11 or 26 };
+
+    /// <summary>The format version of the stored data, 0 for a new or old file.</summary>
+    public int Version
+    {
+        get => Query("PRAGMA user_version", row => row.GetInt32(0))[0];
+        set => Execute($"PRAGMA user_version = {value:D}");
     }
 
     /// <returns>The number of rows changed.</returns>

@@ -54,9 +54,10 @@ public class SavingTests : ShellTest
         Rig.EditSave(save =>
         {
             var player = save.GetNode("player");
-            (player["name"], player["last_save_ts"]) = ("Server", 1000 + lead);
+            var ts = player.GetDouble("last_save_ts");
+            (player["name"], player["last_save_ts"]) = ("Server", ts + lead);
             Rig.Server.Accounts.SetProgress(uid, SaveText.Encode(save));
-            (player["name"], player["last_save_ts"]) = ("Local", 1000);
+            (player["name"], player["last_save_ts"]) = ("Local", ts);
         });
 
         Play();

@@ -136,6 +136,22 @@ public class StartUpTests : ShellTest
         Assert.EndsWith("hello", File.ReadAllLines(folder.LogPath).Single());
     }
 
+    [Fact]
+    public void ALogOnAFullDiskNoLongerEndsTheGame()
+    {
+        var disk = new FullDisk();
+        using (new DataFolder(Rig.DataDirectory, _ => disk))
+        {
+            Log.Warning("lost");
+            disk.HasRoom = true;
+            Log.Warning("kept");
+        }
+
+        string[] lines = [.. disk.Lines.Where(line => line != "")];
+        Assert.Contains("Lines of the log were lost: No space left on device", lines[^2]);
+        Assert.EndsWith(" kept", lines[^1]);
+    }
+
     private void Configure(string change)
     {
         using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
@@ -148,5 +164,33 @@ public class StartUpTests : ShellTest
             "/patch_note.json" => """{"Finnish": "Sudet ulvovat.", "English": "Wolves howl now."}""",
             _ => null,
         };
+    }
+
+    /// <summary>A log file on a disk that refuses every write until it has room again.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public bool HasRoom { get; set; }
+
+        public IEnumerable<string> Lines => System.Text.Encoding.UTF8.GetString(ToArray()).Split('\n');
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (!HasRoom)
+            {
+                throw new IOException("No space left on device", 28);
+            }
+
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (!HasRoom)
+            {
+                throw new IOException("No space left on device", 28);
+            }
+
+            base.Write(buffer);
+        }
     }
 }

@@ -6,11 +6,15 @@ public sealed partial class CryptoManager : ManagerBase
     private static volatile int _lastChangeTs;
 
     private GameManager _manager = null!;
+    private SaveDisk _disk = null!;
     private SaveSlots _slots = null!;
     private (string Key, ISaveManager Source)[] _saveManagers = [];
     private double _tsLastSave;
-    private SaveJob? _job;
+    private ThreadedJob? _job;
     private bool _jobIsImportant;
+    private int _changesAtSaveStart;
+    private Exception? _diskFailure;
+    private (string Title, string Text)? _notice;
 
     /// <summary>Counts the frame thread's changes to the game state, so that a save job notices one made while it reads.</summary>
     public static int LastChangeTs
@@ -35,7 +39,8 @@ public sealed partial class CryptoManager : ManagerBase
             }
         }
 
-        _slots = new SaveSlots(Application.DataDirectory);
+        _disk = SaveDisk.Current;
+        _slots = new SaveSlots(Application.DataDirectory, _disk);
     }
 
     /// <summary>Stops saving. A save under way is completed first, while the slots and the account are still its own.</summary>
@@ -48,6 +53,25 @@ public sealed partial class CryptoManager : ManagerBase
 
     /// <summary>The newest local save that can be read, or else a new game.</summary>
     public RawNode GetData(References references) => _slots.ReadNewest() ?? EmptySave(references);
+
+    /// <summary>The local saves that can be read, newest first by their own time stamps.</summary>
+    public IEnumerable<RawNode> ReadSaves() => _slots.ReadNewestFirst().Select(save => save.Document);
+
+    /// <summary>
+    /// A new game's document, for when no local save could be used. Saves that are there but could not be read or loaded are
+    /// left as they are: the new game is saved under new names, and the player is told.
+    /// </summary>
+    public RawNode NewGame(References references)
+    {
+        if (_slots.HoldsAnything)
+        {
+            Log.Warning($"No save in {Application.DataDirectory} can be loaded; a new game begins beside them.");
+            _slots.Renew();
+            _notice = (Terms.Translate("ui_saves_unreadable_title"), Terms.Format("ui_saves_unreadable_text", Application.DataDirectory));
+        }
+
+        return EmptySave(references);
+    }
 
     /// <summary>Starts watching the player and the locations for changes.</summary>
     public void SetSaveManagers() => _saveManagers = [("player", _manager.PlayersManager), ("locations", _manager.LocationsManager)];
@@ -71,13 +95,14 @@ public sealed partial class CryptoManager : ManagerBase
 
     protected override void OnUpdate()
     {
+        ShowNotice();
+        while (_job is { IsDone: true } job)
+        {
+            Step(job);
+        }
+
         if (_job is not null)
         {
-            if (_job.IsDone)
-            {
-                CompleteSave();
-            }
-
             return;
         }
 
@@ -106,30 +131,74 @@ public sealed partial class CryptoManager : ManagerBase
 
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
+        _changesAtSaveStart = LastChangeTs;
         _job = new SaveJob(document, _slots.NextPath);
         _job.Start();
     }
 
-    /// <summary>Waits for the job, if there is one, and acts on its outcome.</summary>
+    /// <summary>Waits for the save under way, if there is one, and takes it to its end.</summary>
     private void CompleteSave()
     {
-        if (_job is not { } job)
+        while (_job is { } job)
         {
-            return;
+            job.Join();
+            Step(job);
         }
+    }
 
+    /// <summary>Acts on a finished job: a text read whole goes on to be written, and a written one is listed and uploaded.</summary>
+    private void Step(ThreadedJob job)
+    {
         _job = null;
-        job.Join();
-        LastChangeTs = 0;
-        if (job.GetResult() is { } text)
+        switch (job)
         {
-            _slots.Advance();
-            Upload(text, _jobIsImportant);
-            return;
+            // The frame thread counts every change once it is made, so an unchanged count here means the text is whole.
+            case SaveJob { } read when read.GetResult() is { } text && LastChangeTs == _changesAtSaveStart:
+                LastChangeTs = 0;
+                _job = new SlotWriteJob(_disk, read.FilePath, text);
+                _job.Start();
+                break;
+            case SaveJob read:
+                LastChangeTs = 0;
+                Fail(read.GetError() ?? "save_error", null);
+                break;
+            case SlotWriteJob { Failure: { } failure }:
+                Fail(failure.Message, failure);
+                break;
+            case SlotWriteJob written:
+                // The text is the newest save even when the index cannot say so: the slots are told apart by their time stamps.
+                var indexFailure = _slots.Advance();
+                Upload(written.Text, _jobIsImportant);
+                if (indexFailure is not null)
+                {
+                    Fail(indexFailure.Message, indexFailure);
+                }
+                else
+                {
+                    Recovered();
+                }
+
+                break;
+        }
+    }
+
+    private void Fail(string error, Exception? diskFailure)
+    {
+        if (diskFailure is null || _diskFailure?.Message != diskFailure.Message)
+        {
+            Log.Error(error);
         }
 
-        Log.Error(job.GetError()!);
         _tsLastSave = 0;
+        if (diskFailure is not null && _diskFailure is null)
+        {
+            var text = DiskFault.IsFull(diskFailure) ? "ui_save_failed_full_text"
+                : DiskFault.IsReadOnly(diskFailure) ? "ui_save_failed_read_only_text"
+                : "ui_save_failed_text";
+            _notice = (Terms.Translate("ui_save_failed_title"), Terms.Format(text, Application.DataDirectory, diskFailure.Message));
+        }
+
+        _diskFailure = diskFailure ?? _diskFailure;
         if (_jobIsImportant)
         {
             _manager.PlayersManager.ImportantChangePlayer();
@@ -137,6 +206,28 @@ public sealed partial class CryptoManager : ManagerBase
         else
         {
             _manager.PlayersManager.NeedSave();
+        }
+    }
+
+    private void Recovered()
+    {
+        if (_diskFailure is not null)
+        {
+            Log.Info($"Saving to {Application.DataDirectory} works again.");
+            _diskFailure = null;
+            _notice = (Terms.Translate("ui_save_recovered_title"), Terms.Translate("ui_save_recovered_text"));
+        }
+    }
+
+    /// <summary>Shows the waiting notice once a scene can: the loading screen has none.</summary>
+    private void ShowNotice()
+    {
+        if (_notice is { } notice && !_manager.GameSceneManager.IsSwitching
+            && _manager.ModelView.DialogsModel.OverlayDialogs?.ShowMessageNotifyDialog is { } dialog)
+        {
+            _notice = null;
+            dialog.SetText(notice.Title, notice.Text);
+            dialog.Show();
         }
     }
 }

@@ -1,13 +1,17 @@
-using System.Text;
-
 namespace Kavel.Client.Shell.Saving;
 
-/// <summary>Writes the live save document to a slot file, unless the game changes the document while it is being read.</summary>
+/// <summary>
+/// Turns the live save document into a slot's text, unless the game changes the document while it is being read. The frame thread
+/// checks the change count once more before the text is written (<see cref="SlotWriteJob"/>), since a change counts itself only
+/// after it is made.
+/// </summary>
 public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
 {
     private string? _result;
 
-    /// <summary>The text that was written; null after an error.</summary>
+    public string FilePath => filePath;
+
+    /// <summary>The slot text; null after an error.</summary>
     public string? GetResult() => _result;
 
     protected override void ThreadFunction()
@@ -20,14 +24,6 @@ public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
             return;
         }
 
-        var text = SaveText.Encode(json.Span);
-        using (var slot = File.Create(filePath))
-        {
-            // The index is about to name this slot, and a power cut must not leave it naming half a file.
-            slot.Write(Encoding.UTF8.GetBytes(text));
-            slot.Flush(flushToDisk: true);
-        }
-
-        _result = text;
+        _result = SaveText.Encode(json.Span);
     }
 }

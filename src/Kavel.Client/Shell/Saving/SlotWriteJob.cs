@@ -1,0 +1,26 @@
+namespace Kavel.Client.Shell.Saving;
+
+/// <summary>Writes a finished save text to its slot.</summary>
+public sealed class SlotWriteJob(SaveDisk disk, string filePath, string text) : ThreadedJob
+{
+    public string FilePath => filePath;
+
+    public string Text => text;
+
+    /// <summary>The file system's refusal, or null once the text is on the disk.</summary>
+    public Exception? Failure { get; private set; }
+
+    protected override void ThreadFunction()
+    {
+        try
+        {
+            // The index is about to name this slot, and a power cut must not leave it naming half a file.
+            disk.Write(filePath, text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Failure = exception;
+            SetError(exception.Message);
+        }
+    }
+}

@@ -1,0 +1,220 @@
+namespace Kavel.Play.Tests.Shell;
+
+/// <summary>Saves on a disk that fails as real ones do: damaged files, a full disk, a read-only folder.</summary>
+public sealed class SaveFaultTests : PlayTest
+{
+    private static readonly string[] Names = ["First", "Second", "Third", "Fourth", "Fifth"];
+
+    private string[] SlotFiles => [.. Directory.GetFiles(Rig.DataDirectory, "aforr*.sdat").Order(StringComparer.Ordinal)];
+
+    private string? SavedName => new SaveSlots(Rig.DataDirectory).ReadNewest()?.GetNode("player").GetString("name");
+
+    private ShowMessageNotifyDialog Notice => Game.ModelView.DialogsModel.OverlayDialogs!.ShowMessageNotifyDialog;
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("one slot five times")]
+    public void ADamagedIndexAndReserveNoLongerStartANewGameBesideIntactSlots(string damage)
+    {
+        Play();
+        SaveEachName();
+        Kill();
+        var slots = SlotFiles;
+        var text = damage switch
+        {
+            "missing" => null,
+            "empty" => "",
+            "garbage" => "\u0001\u00ff\u0000 not an index",
+            _ => string.Join('\n', Enumerable.Repeat("/" + Path.GetFileName(slots[2]), 5)),
+        };
+        foreach (var index in (string[])["asn.fdat", "old_asn.fdat"])
+        {
+            var path = Path.Combine(Rig.DataDirectory, index);
+            if (text is null)
+            {
+                File.Delete(path);
+            }
+            else
+            {
+                File.WriteAllText(path, text);
+            }
+        }
+
+        Play();
+
+        Assert.Equal("Fifth", Player.Name);
+        Assert.Equal(slots, SlotFiles);
+        Assert.Equal(slots.Select(Path.GetFileName), File.ReadAllLines(Path.Combine(Rig.DataDirectory, "asn.fdat")).Select(name => name[1..]).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AFullDiskThatTakesTheSlotButNotTheIndexNoLongerBringsBackAnOlderSaveUntold()
+    {
+        Play();
+        RenameAndSave("Before");
+        Driver.ExpectError("No space left on device");
+        SaveDisk.Current.WriteFault = path => path.EndsWith("tmp_asn.fdat", StringComparison.Ordinal)
+            ? new IOException("No space left on device", 28)
+            : null;
+
+        Player.SetPlayerName("Written");
+        Driver.WaitUntil(() => Notice.IsShow);
+
+        Assert.Contains("is full", Notice.Body.Text);
+        Assert.Contains(Rig.DataDirectory, Notice.Body.Text);
+        Kill();
+        Play();
+        Assert.Equal("Written", Player.Name);
+    }
+
+    [Fact]
+    public void AReadOnlyFolderIsNamedToThePlayerOnceAndAgainWhenSavingWorksAgain()
+    {
+        Play();
+        Driver.ExpectError("Read-only file system");
+        SaveDisk.Current.WriteFault = _ => new IOException("Read-only file system", 30);
+
+        Player.SetPlayerName("Stuck");
+        Driver.WaitUntil(() => Notice.IsShow);
+        Assert.Contains($"{Rig.DataDirectory} is read-only", Notice.Body.Text);
+        Driver.Confirm(Notice);
+        Driver.Wait(8);
+        Assert.False(Notice.IsShow);
+        Assert.NotEqual("Stuck", SavedName);
+
+        SaveDisk.Current.WriteFault = null;
+        Driver.WaitUntil(() => Notice.IsShow);
+        Assert.Contains("saved again", Notice.Body.Text);
+        Assert.Equal("Stuck", SavedName);
+    }
+
+    public static TheoryData<string> Damages => ["a string for the character", "an unknown item", "an amount as text", "a flipped bit"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ASlotThatDecodesButIsWrongGivesWayToTheOlderGoodOne(string damage)
+    {
+        Play();
+        RenameAndSave("Good");
+        RenameAndSave("Bad");
+        Kill();
+        var newest = new SaveSlots(Rig.DataDirectory).ReadNewestFirst().First();
+        var character = newest.Document.GetNode("player").GetNode("character");
+        switch (damage)
+        {
+            case "a string for the character":
+                newest.Document.GetNode("player")["character"] = "broken";
+                break;
+            case "an unknown item":
+                character.GetNode("equip").GetNode("0").GetNode("inventory").GetNode("cells").GetNode("2")["stack_id"] = "no_such_stack";
+                break;
+            case "an amount as text":
+                character.GetNode("stats").GetNode("health")["amount"] = "a lot";
+                break;
+        }
+
+        var text = SaveText.Encode(newest.Document);
+        if (damage == "a flipped bit")
+        {
+            var bytes = Convert.FromBase64String(text);
+            bytes[bytes.Length / 2] ^= 0x10;
+            text = Convert.ToBase64String(bytes);
+        }
+
+        File.WriteAllText(newest.Path, text);
+
+        Play();
+
+        Assert.Equal("Good", Player.Name);
+        Assert.Contains(LogLines, line => line.Contains("is skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WhenNoSaveLoadsThePlayerIsToldAndNoneIsOverwritten()
+    {
+        Play();
+        SaveEachName();
+        Kill();
+        var slots = SlotFiles;
+        foreach (var slot in slots)
+        {
+            File.WriteAllText(slot, File.ReadAllText(slot)[..60]);
+        }
+
+        var damaged = slots.Select(File.ReadAllText).ToArray();
+
+        Play();
+        Driver.WaitUntil(() => Notice.IsShow);
+
+        Assert.Contains("None of the saves", Notice.Body.Text);
+        Assert.NotEqual("Fifth", Player.Name);
+        Assert.Equal(damaged, slots.Select(File.ReadAllText));
+        Assert.Equal(10, SlotFiles.Length);
+    }
+
+    [Fact]
+    public void ASaveTakenWhileTheGameChangesIsWholeOrDiscardedNeverTorn()
+    {
+        Play();
+        Workers.Current.Inline = false;
+        Driver.ExpectError("save_error");
+        Driver.ExpectError("Collection was modified");
+        var slots = new SaveSlots(Rig.DataDirectory).PathsNewestFirst.ToArray();
+        List<string> seen = [];
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Two changes that belong together, made one after the other as the game's own events are, while a save may be reading.
+            if (frame % 3 == 0)
+            {
+                Player.SetPlayerName($"N{frame}");
+                Player.Character.Stats["health"].Amount = 50 + (frame % 40);
+                Player.ImportantSave();
+            }
+
+            Driver.Step();
+            foreach (var slot in slots)
+            {
+                if (SaveText.Decode(ReadUnlessBeingWritten(slot))?.GetNode("player") is { } player)
+                {
+                    var name = player.GetString("name");
+                    var health = player.GetNode("character").GetNode("stats").GetNode("health").GetDouble("amount");
+                    if (name.StartsWith('N'))
+                    {
+                        Assert.Equal(50 + (int.Parse(name[1..]) % 40), health);
+                        seen.Add(name);
+                    }
+                }
+            }
+        }
+
+        Assert.True(seen.Distinct().Count() > 5, $"only {seen.Distinct().Count()} saves were written");
+    }
+
+    private static string ReadUnlessBeingWritten(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    private void SaveEachName()
+    {
+        foreach (var name in Names)
+        {
+            RenameAndSave(name);
+        }
+    }
+
+    private void RenameAndSave(string name)
+    {
+        Player.SetPlayerName(name);
+        Driver.WaitUntil(() => SavedName == name);
+    }
+}

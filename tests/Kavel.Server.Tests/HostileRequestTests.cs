@@ -1,0 +1,178 @@
+using System.Buffers.Binary;
+using System.Text;
+using Kavel.Server.Endpoints;
+using Kavel.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Kavel.Server.Tests;
+
+/// <summary>What a public server must withstand from its senders, and from its own damaged files.</summary>
+public class HostileRequestTests
+{
+    public static TheoryData<string> Bombs => ["730 MB from under 4 MB", "a million values and more"];
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public async Task AnUploadThatUnpacksToFarMoreThanASaveIsRefusedBeforeItIsBuilt(string bomb)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var data = bomb == "730 MB from under 4 MB" ? Base64Bomb(730 << 20) : ManyValues(3_000_000);
+        Assert.InRange(data.Length, 1, 4 << 20);
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var reply = await server.PostMultipart($"/game/{uid}/{key}/set", "data", data);
+
+        Assert.Equal("bad_data", reply["error"]);
+        Assert.Null(server.Server.Accounts.GetProgress(uid));
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocated < 200 << 20, "the bomb was unpacked");
+    }
+
+    [Fact]
+    public async Task AnUploadThatIsNotPackedOrNotUtf8IsRefusedRatherThanStored()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var plain = Convert.ToBase64String("""{"player":{"name":"Ann"}}"""u8);
+        byte[] badText = [.. "{\"player\":{\"name\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
+
+        foreach (var data in (string[])[plain, Convert.ToBase64String(Lz4Packing.Compress(badText))])
+        {
+            Assert.Equal("bad_data", (await server.Post($"/game/{uid}/{key}/set", ("data", data)))["error"]);
+        }
+
+        Assert.Null(server.Server.Accounts.GetProgress(uid));
+    }
+
+    [Fact]
+    public async Task TheStoredProgressNoLongerHoldsTheAccountsKey()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var upload = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann", ["uid"] = uid, ["auth"] = key } });
+
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", upload)))["result"]);
+
+        Assert.DoesNotContain(key, DatabaseText(server));
+        Assert.False(((RawNode)SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!["player"]!).ContainsKey("auth"));
+        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
+    }
+
+    [Fact]
+    public async Task ProgressStoredWithItsKeyBeforeIsStrippedWhenTheServerStarts()
+    {
+        using var folder = new TempFolder();
+        const string uid = "0123456789abcdef";
+        var key = new string('k', 64);
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(folder.Path, "server.db")};Pooling=false"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE accounts (uid TEXT PRIMARY KEY, key_hash BLOB NOT NULL, restore_key_hash BLOB, progress TEXT);
+                INSERT INTO accounts (uid, key_hash, progress) VALUES ($uid, $hash, $progress);
+                """;
+            command.Parameters.AddWithValue("$uid", uid);
+            command.Parameters.AddWithValue("$hash", System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+            command.Parameters.AddWithValue("$progress", SaveText.Encode(new RawNode { ["player"] = new RawNode { ["auth"] = key } }));
+            command.ExecuteNonQuery();
+        }
+
+        using var server = new TestServer(options => options with { DataDirectory = folder.Path });
+
+        Assert.DoesNotContain(key, DatabaseText(server, folder.Path));
+        Assert.Equal((null, key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
+    }
+
+    [Fact]
+    public async Task AStatisticsRecordIsBoundedInSizeAndLoggedAsAShortSummary()
+    {
+        List<string> received = [];
+        using var server = new TestServer(options => options with { OnStatistic = (log, record) => received.Add(StatisticSummary.Of(log, record)) });
+        string Record(int length) => $$"""{"event":"walk","note":"{{new string('x', length)}}"}""";
+
+        Assert.Equal("too_large", (await server.Post("/stats/kavel_client_log", ("json", Record(20_000))))["error"]);
+        Assert.Equal("ok", (await server.Post("/stats/kavel_client_log", ("json", Record(10_000))))["result"]);
+
+        var line = Assert.Single(received);
+        Assert.InRange(line.Length, 1, 400);
+        Assert.EndsWith($"({Record(10_000).Length} characters)", line);
+    }
+
+    [Fact]
+    public async Task OneAddressCannotCreateAccountsWithoutEnd()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { AccountsPerAddress = 3, Clock = clock });
+
+        var replies = new List<RawNode>();
+        for (var i = 0; i < 5; i++)
+        {
+            replies.Add(await server.Post("/login/1/"));
+        }
+
+        clock.Now += TimeSpan.FromMinutes(11);
+        replies.Add(await server.Post("/login/1/"));
+
+        Assert.Equal([true, true, true, false, false, true], replies.Select(reply => reply.ContainsKey("uid")));
+        Assert.Equal("too_many_accounts", replies[3]["error"]);
+    }
+
+    [Fact]
+    public void ADamagedDatabaseIsNamedAndOnlyTheGamesOwnServerStartsAfresh()
+    {
+        using var folder = new TempFolder();
+        folder.Write("server.db", "SQLite format 3\0" + new string('#', 5000));
+        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
+        var options = new ServerOptions(folder.Path, content);
+
+        var refusal = Assert.Throws<DatabaseException>(() => GameServer.Start(options));
+        Assert.Contains(Path.Combine(folder.Path, "server.db"), refusal.Message);
+        Assert.Contains("is damaged", refusal.Message);
+
+        using (GameServer.Start(options with { ReplaceDamagedDatabase = true }))
+        {
+            var aside = Assert.Single(Directory.GetFiles(folder.Path, "server.db.damaged-*"));
+            Assert.EndsWith(new string('#', 100), File.ReadAllText(aside));
+        }
+
+        using (GameServer.Start(options))
+        {
+        }
+    }
+
+    private static string DatabaseText(TestServer server, string? folder = null) =>
+        string.Concat(Directory.GetFiles(folder ?? server.Folder.Path, "server.db*").Select(file =>
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var reader = new StreamReader(stream, Encoding.Latin1);
+            return reader.ReadToEnd();
+        }));
+
+    /// <summary>One LZ4 block that copies a single "0" on and on, about 255 bytes for each byte of it.</summary>
+    private static string Base64Bomb(int length)
+    {
+        var runs = (length - 20) / 255;
+        var block = new List<byte> { 0x1F, (byte)'0', 1, 0 };
+        block.AddRange(Enumerable.Repeat((byte)255, runs));
+        block.Add((byte)((length - 20 - (runs * 255)) % 255));
+        block.AddRange([0x50, .. "00000"u8]);
+        var footer = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(footer, length);
+        return Convert.ToBase64String([.. block, .. footer]);
+    }
+
+    private static string ManyValues(int count)
+    {
+        var json = new StringBuilder("""{"player":{},"junk":[""");
+        json.Insert(json.Length, "0,", count - 1).Append("0]}");
+        return Convert.ToBase64String(Lz4Packing.Compress(Encoding.UTF8.GetBytes(json.ToString())));
+    }
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
