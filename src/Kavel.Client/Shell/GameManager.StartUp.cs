@@ -324,6 +324,7 @@ public sealed partial class GameManager
             Engine = new Engine();
             PlayersManager.Init(this, data.TryGetNode("player"));
             LocationsManager.Init(this, data.TryGetNode("locations"));
+            Log.Info($"{what} of {SlotSave.TsOf(data)} is loaded.");
             return true;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)

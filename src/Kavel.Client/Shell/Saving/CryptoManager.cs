@@ -12,7 +12,6 @@ public sealed partial class CryptoManager : ManagerBase
     private double _tsLastSave;
     private ThreadedJob? _job;
     private bool _jobIsImportant;
-    private int _changesAtSaveStart;
     private Exception? _diskFailure;
     private (string Title, string Text)? _notice;
 
@@ -131,7 +130,6 @@ public sealed partial class CryptoManager : ManagerBase
 
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
-        _changesAtSaveStart = LastChangeTs;
         _job = new SaveJob(document, _slots.NextPath);
         _job.Start();
     }
@@ -152,8 +150,7 @@ public sealed partial class CryptoManager : ManagerBase
         _job = null;
         switch (job)
         {
-            // The frame thread counts every change once it is made, so an unchanged count here means the text is whole.
-            case SaveJob { } read when read.GetResult() is { } text && LastChangeTs == _changesAtSaveStart:
+            case SaveJob { } read when read.GetResult() is { } text:
                 LastChangeTs = 0;
                 _job = new SlotWriteJob(_disk, read.FilePath, text);
                 _job.Start();

@@ -1,9 +1,8 @@
 namespace Kavel.Client.Shell.Saving;
 
 /// <summary>
-/// Turns the live save document into a slot's text, unless the game changes the document while it is being read. The frame thread
-/// checks the change count once more before the text is written (<see cref="SlotWriteJob"/>), since a change counts itself only
-/// after it is made.
+/// Turns the live save document into a slot's text, unless the game changes the document while it is being read. The text is
+/// written by a <see cref="SlotWriteJob"/> after it.
 /// </summary>
 public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
 {
