@@ -20,7 +20,7 @@ public class StartUpTests : ShellTest
         Assert.Equal("bare_home", SceneId);
         Assert.False(Game.LoadManager.DefaultScreen.Root.ActiveSelf);
         Assert.Equal(5, Directory.GetFiles(Rig.DataDirectory, "aforr*.sdat").Length);
-        Assert.Equal(Player.Auth, UploadOf(Player.Uid)?.GetString("auth"));
+        Assert.Equal((true, false), (UploadOf(Player.Uid) is not null, UploadOf(Player.Uid)?.ContainsKey("auth")));
         Assert.DoesNotContain(LogLines, line => line.Contains(Player.Auth));
 
         var uid = Player.Uid;
