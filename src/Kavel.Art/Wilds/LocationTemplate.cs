@@ -24,6 +24,7 @@ public static class LocationTemplate
         ResourceTemplates.Register();
         FindTemplates.Register();
         DecorTemplates.Register();
+        VisitorDecorTemplates.Register();
     }
 
     public static LocationController Build(SceneObject parent) =>

@@ -38,4 +38,48 @@ public static class PeopleTemplates
             },
         });
     }
+
+    public static ReputationDialog Reputation(BagPanel bag)
+    {
+        const int longestPrice = 4;
+        var pane = bag.Pane("Reputation");
+        var (icon, title) = pane.Title();
+        var column = Kit.Column(pane.Body, 16).Fill(0, 0, 0, 0);
+        var points = Kit.Well(column).High(128).AsColumn(6, new Insets(20, 16), Align.Center).Named("Points");
+        Kit.Section(points, "reputation_points");
+        var amount = Kit.Title(points).Styled(40, Font.Bold).Tinted(Theme.Accent).Named("PointsAmount");
+        var bar = Kit.Bar(points, Theme.Accent).Wide(360);
+        Kit.Section(column, "reputation_takes");
+        var takes = Kit.Row(column, 12).Named("Takes");
+        var prices = Enumerable.Range(0, longestPrice).Select(index => Kit.Icon(Kit.Well(takes).Sized(72), 56).Pin(Align.Center)).ToList();
+        Kit.Section(column, "reputation_hand_in");
+        var slot = Kit.Picture(column, Theme.SpecialCell).Sized(528, 120).TakingPointer().Named("Slot");
+        var hint = Kit.Paragraph(slot, "reputation_drop_hint").Wide(440).Pin(Align.Center).Named("Hint");
+        var dropped = Kit.Icon(slot, 80).Pin(Align.Center, x: -40).Named("Dropped");
+        var count = Kit.Title(slot).Styled(32, Font.Bold).Pin(Align.Center, x: 40).Named("Count");
+        var rewards = Kit.Group(column, "Rewards").Hidden();
+        var buttons = Kit.Group(column, "Buttons").Hidden();
+        return pane.Holder.Add(new ReputationDialog
+        {
+            InventoryUiController = bag.Controller,
+            Root = pane.Root.Object,
+            Container = new()
+            {
+                Root = pane.Root.Object,
+                TitleIcon = icon,
+                TitleLabel = title,
+                PriceIcons = prices,
+                PriceIcon = dropped,
+                PriceLabel = count,
+                PriceHintLabel = hint,
+                StackDropController = slot.Add(new StackDropController()),
+                ScaleAnimation = dropped.Add(new ScaleAnimation { From = Vector3.One, To = new(1.25f), Duration = 0.3f, PinPong = true }),
+                ProgressBar = bar.Level.Add(new SpriteFeelAnimation { Progress = bar.Level, Duration = 0.6f }),
+                PointsAmountLabel = amount,
+                PointsPanelGo = points.Object,
+                RewardsPanelsGo = rewards.Object,
+                ButtonsPanelsGo = buttons.Object,
+            },
+        });
+    }
 }

@@ -48,6 +48,14 @@ internal static class UseRegistration
             .Add("mulan_chest", (UseContext c) => new UseMulanChestBehavior(c))
             .Add("healer", (UseContext c) => new UseHealerBehaviour(c))
             .Add("raider_npc", (UseContext c) => new UseRaiderNpcBehaviour(c))
+            .Add("deer_feeder", (UseContext c) => new UseDeerFeederReputationBehaviour(c))
+            .Add("santa_trailer", (UseContext c) => new UseSantaTrailerReputationBehaviour(c))
+            .Add("santa_toy_box", (UseContext c) => new UseSantaToyBoxReputationBehaviour(c))
+            .Add("bunker_hard_mode", (UseContext c) => new UseHardmodeTriggerBehaviour(c))
+            .Add("bunker_hard_mode_weapons", (UseContext c) => new UseHardmodeWeaponsModBehaviour(c))
+            .Add("research_discover", (UseContext c) => new UseResearchDiscoverBehaviour(c))
+            .Add("terminal_watch_tower", (UseContext c) => new UseTerminalWatchTowerBehavior(c))
+            .Add("mulan_tree", (UseContext c) => new UseMulanTreeBehaviour(c))
             .Alias("character", "player");
     }
 }

@@ -53,6 +53,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:mulan_feeding_trough"] = "the themed duel's trough",
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
+        ["use_tag:mulan_tree"] = "the themed duel's tree",
+        ["use_tag:bunker_hard_mode"] = "the bunker's hard mode",
+        ["use_tag:bunker_hard_mode_weapons"] = "the bunker's hard mode",
         // The people of the valley.
         ["template:Prefabs/Characters/host"] = "the winter festival's host",
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
@@ -91,7 +94,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:bunker_terminal"] = "the bunker's use behaviours",
         ["use_tag:bunker_generator"] = "the bunker's use behaviours",
         ["use_tag:bunker_simple"] = "the bunker's use behaviours",
-        ["use_tag:research_discover"] = "the bunker's use behaviours",
         ["use_tag:bunker_computer"] = "the bunker's use behaviours",
         // The shop, its gachas and its inbox.
         ["reward:shop_inbox"] = "the shop's inbox",
@@ -102,7 +104,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
         ["requirement:ad_enable"] = "the shop's advert packs",
         ["pop_up:OverlayDialogsController.ConfirmBuyDialog"] = "the shop's packs",
-        ["pop_up:OverlayDialogsController.RewardNotifyDialogContoller"] = "the shop's reward display",
         ["pop_up:OverlayDialogsController.ShopPackMysteryBoxDialog"] = "the shop's mystery crate pack",
     };
 

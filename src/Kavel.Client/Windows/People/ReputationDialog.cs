@@ -1,0 +1,182 @@
+namespace Kavel.Client.Windows.People;
+
+/// <summary>What a reputation window's content view asks for: the stacks it takes, and the resource whose points it shows.</summary>
+public sealed class ReputationViewDescription(RawNode node)
+{
+    public IReadOnlyList<string> PriceStackIds { get; } = node.GetStringList("price_stack_ids");
+
+    public string ResourceId { get; } = node.GetString("resource_id");
+}
+
+/// <summary>
+/// The panel of windows in which goods are handed in for points. The reputation window shows only its points; the rewards and buttons
+/// belong to the bunker's hard mode.
+/// </summary>
+public sealed class BunkerHardReputationContainer
+{
+    public required SceneObject Root { get; init; }
+
+    public required Image TitleIcon { get; init; }
+
+    public required Label TitleLabel { get; init; }
+
+    /// <summary>At least as many as a view lists stacks.</summary>
+    public required IReadOnlyList<Image> PriceIcons { get; init; }
+
+    public required Image PriceIcon { get; init; }
+
+    public required Label PriceLabel { get; init; }
+
+    public required Label PriceHintLabel { get; init; }
+
+    public required StackDropController StackDropController { get; init; }
+
+    public required ScaleAnimation ScaleAnimation { get; init; }
+
+    public required SpriteFeelAnimation ProgressBar { get; init; }
+
+    public required Label PointsAmountLabel { get; init; }
+
+    public required SceneObject PointsPanelGo { get; init; }
+
+    public required SceneObject RewardsPanelsGo { get; init; }
+
+    public required SceneObject ButtonsPanelsGo { get; init; }
+}
+
+/// <summary>
+/// Goods handed in for reputation: a stack dropped on the slot is taken whole and turned into points, which count up to their new value
+/// while the handed amount counts down beside the stack's picture. Opened with "view_description_id", the id of a content view.
+/// </summary>
+public sealed class ReputationDialog() : InventoryDialog("reputation")
+{
+    private const float CountDownSeconds = 0.6f;
+    private const double BaseSpeed = 10;
+    private const double SpeedPerPoint = 0.6;
+
+    private IResource? _resourse;
+    private FrameTask? _priceAnimation;
+    private bool _animate;
+    private double _currentPoints;
+    private double _targetPoints;
+    private double _speed;
+
+    public required BunkerHardReputationContainer Container { get; init; }
+
+    /// <summary>The points as they are shown now, on their way to the resource's amount.</summary>
+    public double CurrentPoints => _currentPoints;
+
+    protected override void OnOpen()
+    {
+        var panel = Container;
+        Scene.SetEnableFog(false);
+        UndoOnHide(() => Scene.SetEnableFog(true));
+        panel.PointsPanelGo.SetActive(true);
+        panel.ButtonsPanelsGo.SetActive(false);
+        panel.RewardsPanelsGo.SetActive(false);
+        ShowHint(true);
+
+        var content = Manager.References.ContentViews[GetParam("view_description_id", "")];
+        var view = new ReputationViewDescription(content.ParamsNode);
+        foreach (var (index, icon) in panel.PriceIcons.Index())
+        {
+            icon.Object.SetActive(index < view.PriceStackIds.Count);
+            if (index < view.PriceStackIds.Count)
+            {
+                icon.Sprite = Manager.StackSprite(view.PriceStackIds[index]);
+            }
+        }
+
+        var resource = _resourse = Player.GetResource(view.ResourceId);
+        resource.AmountChanged += OnResourseChanged;
+        UndoOnHide(() => resource.AmountChanged -= OnResourseChanged);
+        (_currentPoints, _targetPoints, _animate) = (resource.Amount, resource.Amount, false);
+        panel.PointsAmountLabel.Text = $"{Math.Truncate(_currentPoints)}";
+
+        panel.StackDropController.Init(ViewModel, [.. view.PriceStackIds]);
+        panel.StackDropController.OnDropStack += OnDropStack;
+        UndoOnHide(() =>
+        {
+            panel.StackDropController.OnDropStack -= OnDropStack;
+            panel.StackDropController.Dispose();
+            panel.ProgressBar.StopAndReset();
+            StopPriceAnimation();
+            _animate = false;
+            _resourse = null;
+        });
+
+        panel.TitleLabel.Term = content.Name;
+        panel.TitleIcon.Sprite = Manager.LoadManager.GetSprite(content.Sprite);
+    }
+
+    protected override void Update()
+    {
+        if (!_animate)
+        {
+            return;
+        }
+
+        var shown = Math.Truncate(_currentPoints);
+        _currentPoints = MoveTowards(_currentPoints, _targetPoints, Time.Delta * _speed);
+        if (Math.Truncate(_currentPoints) != shown)
+        {
+            Container.PointsAmountLabel.Text = $"{Math.Truncate(_currentPoints)}";
+        }
+
+        _animate = _currentPoints != _targetPoints;
+    }
+
+    private static double MoveTowards(double from, double to, double step) =>
+        Math.Abs(to - from) <= step ? to : from + Math.Sign(to - from) * step;
+
+    private void OnDropStack(IInventoryCell cell)
+    {
+        var stack = cell.Stack!;
+        var (id, count) = (stack.Id, stack.GetAmount());
+        var converter = Manager.References.StackToResourceConverters[id];
+        var gain = converter.GetAmount(stack);
+        cell.Clear();
+        var resource = Player.GetResource(converter.Resource);
+        resource.Amount += gain;
+
+        StopPriceAnimation();
+        Container.PriceIcon.Sprite = Manager.StackSprite(id);
+        ShowHint(false);
+        _priceAnimation = StartTask(CountDown(count));
+    }
+
+    private IEnumerable<Wait> CountDown(int count)
+    {
+        var scale = Container.ScaleAnimation;
+        scale.StopAndReset();
+        scale.Play();
+        for (var elapsed = 0f; elapsed < CountDownSeconds; elapsed += Time.Delta)
+        {
+            Container.PriceLabel.Text = $"{(int)(count - elapsed * count / CountDownSeconds)}";
+            yield return Wait.NextFrame;
+        }
+
+        ShowHint(true);
+        _priceAnimation = null;
+    }
+
+    private void OnResourseChanged(IResource resource, double oldValue, double newValue)
+    {
+        _targetPoints = newValue;
+        _speed = Math.Abs(Math.Truncate(newValue) - Math.Truncate(_currentPoints)) * SpeedPerPoint + BaseSpeed;
+        _animate = newValue != _currentPoints;
+    }
+
+    private void StopPriceAnimation()
+    {
+        _priceAnimation?.Stop();
+        _priceAnimation = null;
+    }
+
+    private void ShowHint(bool shown)
+    {
+        Container.PriceIcon.Enabled = !shown;
+        Container.PriceLabel.Enabled = !shown;
+        Container.PriceHintLabel.Enabled = shown;
+    }
+}

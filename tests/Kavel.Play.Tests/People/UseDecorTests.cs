@@ -1,0 +1,73 @@
+namespace Kavel.Play.Tests.People;
+
+/// <summary>The festival's reputation objects and the watchtower's terminal, put down at the trader's camp.</summary>
+public sealed class UseDecorTests : PlayTest
+{
+    public UseDecorTests() => Overlay("""
+        {'locations_view': {'trader': {'decor_objects': {
+            'santa_toy_box': {'amount': 1, 'places': [[3, 200, 0]]},
+            'terminal_watch_tower': {'amount': 1, 'places': [[3, 20, 0]]}}}}}
+        """);
+
+    private IResource Points => Player.GetResource("christmas_points");
+
+    [Fact]
+    public void TheToyBoxWaitsForTheFestivalAndThenTakesGoodsForPoints()
+    {
+        var camp = Enter();
+        Rig.Give("plank", 5);
+        Rig.Give("stone", 2);
+        Rig.StepUpTo<TaggedUseDecorController>(Driver, box => box.ControllerTag == "santa_toy_box");
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees("The toy box is locked") && Rig.Window is null);
+
+        camp.Location.SetTrigger(Game, "festival_toy_box_open", true);
+        Driver.Wait(1);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is ReputationDialog);
+        var window = (ReputationDialog)Rig.Window!;
+        Assert.True(Driver.Sees("The toy box") && Driver.Sees("Drag goods from your bag here"));
+
+        Rig.DragFromBag(Driver, "plank", "Reputation/Slot");
+        Assert.Equal((0, 10), (Rig.Hero.Inventories.StackAmount("plank"), Points.Amount));
+        Assert.Contains(Driver.Texts("Reputation/Count"), count => count is "5" or "4");
+        Driver.Wait(0.7f);
+        Assert.True(Driver.Sees("Drag goods from your bag here"));
+        Driver.WaitUntil(() => window.CurrentPoints == 10, seconds: 2);
+        Assert.Equal(["10"], Driver.Texts("Reputation/PointsAmount"));
+
+        Rig.DragFromBag(Driver, "stone", "Reputation/Slot");
+        Assert.Equal(10, Points.Amount);
+
+        Rig.Hero.GetStat("health").Amount = 0;
+        Driver.WaitUntil(() => Rig.Window is not ReputationDialog);
+    }
+
+    [Fact]
+    public void TheTerminalLoadsAfterATierChangeAndReportsItOnce()
+    {
+        Enter();
+        var terminal = Rig.Battle.Object.AllInChildren<TerminalWatchTowerDecorController>().Single();
+        Assert.False(terminal.CheckUse());
+        Player.GetResource("tier").Amount = 1;
+        Rig.StepUpTo<TerminalWatchTowerDecorController>(Driver);
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees("still loading") && terminal.Usable);
+
+        Driver.WaitUntil(() => terminal.LoadingComplete, seconds: 125);
+        Driver.Wait(3);
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees("The new part of the map is in"));
+        Assert.False(terminal.Usable);
+    }
+
+    private BattleController Enter()
+    {
+        Play();
+        Game.StartEvent("trader", "trader", seconds: 900);
+        return Rig.Visit(Driver, "trader");
+    }
+}
