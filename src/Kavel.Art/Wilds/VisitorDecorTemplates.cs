@@ -73,8 +73,10 @@ public static class VisitorDecorTemplates
         .Ball(Gold, 0.1f, 5).At(y: 0.88f);
 
     private static void Trailer(MeshBuilder m) => m
-        .Box(Wood, 2.1f, 0.5f, 1.2f).At(y: 0.35f)
-        .Prism(Palette.Canvas, 8, 0.62f, 2.0f).Centered().Turn(z: 90).At(y: 0.9f)
-        .Prism(Rubber, 8, 0.3f, 0.12f).Centered().Turn(x: 90, y: 90).At(0, 0.3f, 0.66f).MirrorZ()
-        .Box(Iron, 0.7f, 0.06f, 0.06f).At(-1.4f, 0.4f);
+        .Box(Wood, 2.1f, 0.45f, 1.2f).At(y: 0.4f)
+        .Box(Red, 2.14f, 0.1f, 1.24f).At(y: 0.75f)
+        .Prism(Cloth, 8, 0.6f, 2.0f).Centered().Turn(z: 90).At(y: 0.95f)
+        .Prism(Gold, 8, 0.62f, 0.08f).Centered().Turn(z: 90).At(x: 0.5f, y: 0.95f).Mirror()
+        .Prism(Rubber, 8, 0.34f, 0.14f).Centered().Turn(x: 90).At(0.3f, 0.34f, 0.66f).MirrorZ()
+        .Box(Iron, 0.8f, 0.06f, 0.06f).At(-1.45f, 0.45f);
 }

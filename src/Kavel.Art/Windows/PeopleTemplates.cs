@@ -48,16 +48,16 @@ public static class PeopleTemplates
         var points = Kit.Well(column).High(128).AsColumn(6, new Insets(20, 16), Align.Center).Named("Points");
         Kit.Section(points, "reputation_points");
         var amount = Kit.Title(points).Styled(40, Font.Bold).Tinted(Theme.Accent).Named("PointsAmount");
-        var bar = Kit.Bar(points, Theme.Accent).Wide(360);
         Kit.Section(column, "reputation_takes");
         var takes = Kit.Row(column, 12).Named("Takes");
-        var prices = Enumerable.Range(0, longestPrice).Select(index => Kit.Icon(Kit.Well(takes).Sized(72), 56).Pin(Align.Center)).ToList();
+        var prices = Enumerable.Range(0, longestPrice).Select(index => Kit.Icon(takes, 64).Named($"Takes{index}")).ToList();
         Kit.Section(column, "reputation_hand_in");
         var slot = Kit.Picture(column, Theme.SpecialCell).Sized(528, 120).TakingPointer().Named("Slot");
         var hint = Kit.Paragraph(slot, "reputation_drop_hint").Wide(440).Pin(Align.Center).Named("Hint");
         var dropped = Kit.Icon(slot, 80).Pin(Align.Center, x: -40).Named("Dropped");
         var count = Kit.Title(slot).Styled(32, Font.Bold).Pin(Align.Center, x: 40).Named("Count");
         var rewards = Kit.Group(column, "Rewards").Hidden();
+        var bar = Kit.Bar(rewards, Theme.Accent).Wide(360);
         var buttons = Kit.Group(column, "Buttons").Hidden();
         return pane.Holder.Add(new ReputationDialog
         {

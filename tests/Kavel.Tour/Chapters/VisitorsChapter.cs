@@ -3,13 +3,20 @@ namespace Kavel.Tour.Chapters;
 /// <summary>The healer's camp and her remedies, the raiders' envoy and his share, the raid that follows a refusal, and a lost server.</summary>
 public sealed class VisitorsChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new();
+    private readonly GameRig _rig = new("""
+        {'locations_view': {'trader': {'decor_objects': {
+            'deer_feeder': {'amount': 1, 'places': [[-2.5, 0, -4]]},
+            'santa_toy_box': {'amount': 1, 'places': [[0.5, 20, -5]]},
+            'santa_trailer': {'amount': 1, 'places': [[-6, 30, -5]]},
+            'terminal_watch_tower': {'amount': 1, 'places': [[3.5, 160, -4]]}}}}}
+        """);
 
     public override void Play()
     {
         _rig.Play(Driver);
         Healer();
         Envoy();
+        Festival();
         Offline();
     }
 
@@ -79,6 +86,29 @@ public sealed class VisitorsChapter : Chapter, IDisposable
         Driver.WaitFor(_rig.PopUps.YouWereRaidedDialog!);
         Driver.Picture("visitors-raid-report");
         Driver.Confirm(_rig.PopUps.YouWereRaidedDialog!);
+    }
+
+    private void Festival()
+    {
+        var camp = _rig.Visit(Driver, "trader");
+        _rig.ClearCreatures();
+        _rig.Give("plank", 6);
+        _rig.Give("carrot", 4);
+        var box = _rig.StepUpTo<TaggedUseDecorController>(Driver, thing => thing.ControllerTag == "santa_toy_box");
+        _rig.Hero.SetPosition(box.Transform.Position + new Vector3(-2, 0, -3.5f));
+        Driver.Wait(1.5f);
+        Driver.Picture("visitors-festival-objects");
+        camp.Location.SetTrigger(_rig.Game, "festival_toy_box_open", true);
+        _rig.StepUpTo<TaggedUseDecorController>(Driver, thing => thing.ControllerTag == "santa_toy_box");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is ReputationDialog);
+        Driver.Wait(0.5f);
+        Driver.Picture("visitors-reputation");
+        _rig.DragFromBag(Driver, "plank", "Reputation/Slot");
+        Driver.Wait(0.2f);
+        Driver.Picture("visitors-reputation-counting");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.Window is null);
     }
 
     private void Offline()
