@@ -55,6 +55,7 @@ global using Kavel.Client.Shop.Packs;
 global using Kavel.Client.Shop.Payments;
 global using Kavel.Client.Shop.PopUps.MysteryBox;
 global using Kavel.Client.Shop.PopUps.Offers;
+global using Kavel.Client.Shop.PopUps.Packs;
 global using Kavel.Client.Shop.Rewards;
 global using Kavel.Client.Shop.Window;
 global using Kavel.Client.Ui;

@@ -46,6 +46,13 @@ public static class LocationPopUps
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
             ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
             ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
+            ShopPackSmallDialog = Shop.PackPopUps.Small(layer),
+            ShopPackStandardDialog = Shop.PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
+            ShopPackMediumDialog = Shop.PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),
+            ShopPackLargeDialog = Shop.PackPopUps.Standard(layer, "ShopPackLarge", 820, cells: 7),
+            ShopPackGachaDialogController = Shop.PackPopUps.Gacha(layer),
+            ShopPackAdvertismentDialogController = Shop.PackPopUps.Advertisment(layer),
+            ShopSpecialPackDialogController = Shop.OfferPopUps.SpecialPack(layer),
         });
     }
 }

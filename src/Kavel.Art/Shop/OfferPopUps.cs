@@ -20,4 +20,37 @@ public static class OfferPopUps
             Container = new() { RewardAmount = amount, BuyButton = buy, PriceAmount = price },
         });
     }
+
+    public static ShopSpecialPackDialogController SpecialPack(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, "ui_store_special_title", width: 560).Named("SpecialPack");
+        var big = Kit.Picture(frame.Body, Theme.SelectedCell).Sized(144).Named("Big");
+        var image = Kit.Icon(big, 112).Pin(Align.Center);
+        var count = Kit.Heading(big).Tinted(Theme.Accent).Pin(Align.BottomRight, 10, 6).Named("Count");
+        var description = Kit.Paragraph(frame.Body);
+        var row = Kit.Row(frame.Body, align: Align.Center).Named("Cells");
+        var cells = Enumerable.Range(0, 5).Select(_ => RewardCells.Cell(row)).ToList();
+        var profit = Kit.Heading(frame.Body).Tinted(Theme.Good).Named("Profit");
+        var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
+        var ink = buy.Caption.Color;
+        var icon = Kit.Icon(buy, 22).Tinted(ink);
+        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(ink).Named("Price");
+        return frame.Add(new ShopSpecialPackDialogController
+        {
+            Parts = frame.Parts(null),
+            Container = new()
+            {
+                BuyButton = buy,
+                ImageStateGroup = big.Add(new StateGameObject(big.Object, new() { Active = false }, new() { Active = true })),
+                Image = image,
+                Count = count,
+                Description = description,
+                ProfitText = profit,
+                PriceIconGo = icon.Object,
+                PriceIcon = icon,
+                PriceAmount = price,
+                Items = cells,
+            },
+        });
+    }
 }

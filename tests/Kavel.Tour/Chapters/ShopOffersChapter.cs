@@ -18,7 +18,8 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
             'packs': {
               'tour_60': { 'type': 'small', 'unlock_requirement': { 'type': 'true' },
                 'payment': { 'type': 'transaction', 'actions_id': ['tour_coins_60'], 'requirement': { 'type': 'true' } } },
-              'tour_200': { 'type': 'small', 'unlock_requirement': { 'type': 'true' },
+              'tour_200': { 'type': 'standard', 'unlock_requirement': { 'type': 'true' }, 'name': 'ui_store_coins_title',
+                'description': 'ui_store_coins_text', 'image_sprite': 'glyph_coin', 'ribbon': { 'state': 1, 'text_id': 'ui_store_ribbon_best' },
                 'payment': { 'type': 'transaction', 'actions_id': ['tour_coins_200'], 'requirement': { 'type': 'true' } } }
             }
           } }
@@ -33,6 +34,33 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         _rig.ClearCreatures();
         MysteryBox();
         CoinOffer();
+        PackPopUps();
+    }
+
+    /// <summary>The money pack in each kind of pack pop-up, as a tap on it would open them.</summary>
+    private void PackPopUps()
+    {
+        var game = _rig.Game;
+        var shop = ShopViewDescription.Choose(game);
+        foreach (var dialog in (string[])["small", "standard", "large"])
+        {
+            var pack = shop.PacksViewDescriptions["tour_200"];
+            var payment = FactoryManager.Factory.Build<IPayment>(pack.PaymentDescription!.Type, game, pack.PaymentDescription);
+            var reward = payment.Description.ActionDescription(game).Reward;
+            var popUp = dialog switch
+            {
+                "small" => (ShopPackDialogController)PopUps.ShopPackSmallDialog!,
+                "standard" => (ShopPackDialogController)PopUps.ShopPackStandardDialog!,
+                _ => (ShopPackDialogController)PopUps.ShopPackLargeDialog!,
+            };
+            popUp.Setup(game, FactoryManager.Factory.Build<IRewardInfo>(reward.Type, game, reward), payment, false, pack, []);
+            popUp.Show();
+            Driver.WaitFor(popUp);
+            Driver.Picture($"shop-pack-{dialog}");
+            Driver.Press(Key.Escape);
+            Driver.WaitUntil(() => !popUp.Root.ActiveSelf);
+            payment.Dispose();
+        }
     }
 
     public void Dispose() => _rig.Dispose();

@@ -1,0 +1,229 @@
+using Kavel.Client.Shop.PopUps.Packs;
+
+namespace Kavel.Art.Shop;
+
+/// <summary>The pop-ups of packs: the small one, the standard one in three sizes, the gacha grid and the advert pack.</summary>
+public static class PackPopUps
+{
+    private static readonly Color[] RibbonColors = [Theme.Good, Theme.Accent, Theme.Bad, Theme.Water];
+
+    public static ShopPackSmallDialogController Small(UiParent layer)
+    {
+        var (frame, head) = Frame(layer, "ShopPackSmall", 440);
+        var cell = RewardCells.Cell(frame.Body, 120);
+        var description = Kit.Paragraph(frame.Body);
+        var limit = Kit.Note(frame.Body).Tinted(Theme.Accent).Named("Limit");
+        var buy = BuyButton(frame.Footer);
+        return frame.Add(new ShopPackSmallDialogController
+        {
+            Parts = frame.Parts(null),
+            Container = new()
+            {
+                NameLocalize = frame.Title,
+                DescriptionLocalize = description,
+                RibbonGo = head.Ribbon.Object,
+                Ribbon = head.RibbonState,
+                RibbonLocalize = head.RibbonText,
+                BuyButton = buy.Button,
+                PriceIconGo = buy.Icon.Object,
+                PriceIcon = buy.Icon,
+                PriceAmount = buy.Amount,
+                Item = cell,
+                LimitLabelGo = limit.Object,
+                LimitLabel = limit,
+            },
+        });
+    }
+
+    /// <param name="cells">How many rewards the pop-up can show.</param>
+    public static ShopPackStandardDialogController Standard(UiParent layer, string name, float width, int cells)
+    {
+        var (frame, head) = Frame(layer, name, width);
+        var parts = StandardParts(frame, head, cells, Theme.CellSize);
+        return frame.Add(new ShopPackStandardDialogController { Parts = frame.Parts(null), Container = parts.Build() });
+    }
+
+    public static ShopPackGachaDialogController Gacha(UiParent layer)
+    {
+        var (frame, head) = Frame(layer, "ShopPackGacha", 560);
+        var image = Kit.Picture(frame.Body, null).Sized(320, 120).Named("Image");
+        image.PreserveAspect = true;
+        var description = Kit.Paragraph(frame.Body);
+        var main = Kit.Heading(frame.Body).Named("MainReward");
+        var scroll = Kit.ScrollGrid(frame.Body, new Vector2(Theme.CellSize), 10).Sized(4 * Theme.CellSize + 3 * 10 + 20, 200);
+        var cells = Enumerable.Range(0, 12).Select(_ => RewardCells.Cell(scroll.Content)).ToList();
+        var (limits, lockParts) = (LimitRow(frame.Body), LockPanel(frame.Body));
+        var buyRow = Kit.Row(frame.Footer, align: Align.Center).Grow().Named("BuyRow");
+        var buy = BuyButton(buyRow);
+        var more = BuyButton(buyRow, "ui_store_buy_more", ButtonKind.Normal);
+        var container = new ShopPackGachaDialogContainer
+        {
+            NameLocalize = frame.Title,
+            DescriptionLocalize = description,
+            RibbonGo = head.Ribbon.Object,
+            Ribbon = head.RibbonState,
+            RibbonLocalize = head.RibbonText,
+            BuyButton = buy.Button,
+            PriceIconGo = buy.Icon.Object,
+            PriceIcon = buy.Icon,
+            PriceAmount = buy.Amount,
+            Image = image,
+            Description = description,
+            Items = cells,
+            LimitAndTimerRootGo = limits.Root.Object,
+            LimitLabelGo = limits.Limit.Object,
+            LimitLabel = limits.Limit,
+            MarkerSoldGo = limits.Sold.Object,
+            TimerGo = limits.Timer.Object,
+            TimerLabel = limits.TimerText,
+            MarkerExpiredGo = limits.Expired.Object,
+            BuyButtonGo = buyRow.Object,
+            LockGo = lockParts.Root.Object,
+            LockLocalize = lockParts.Text,
+            LockTime = lockParts.Time,
+            LockStateGroup = lockParts.State,
+            MainRewardDescription = main,
+            RewardsScroll = scroll,
+            MultipleBuyButton = more.Button,
+            MultiplePriceAmount = more.Amount,
+            MultiplePriceIconGo = more.Icon.Object,
+            MultiplePriceIcon = more.Icon,
+        };
+        return frame.Add(new ShopPackGachaDialogController { Parts = frame.Parts(null), Container = container, GachaContainer = container });
+    }
+
+    public static ShopPackAdvertismentDialogController Advertisment(UiParent layer)
+    {
+        var (frame, head) = Frame(layer, "ShopPackAdvert", 560);
+        var parts = StandardParts(frame, head, cells: 3, Theme.CellSize, buyGlyph: "play");
+        var lockTimer = Kit.Text(parts.Lock.Root).Tinted(Theme.Accent).Named("LockTimer");
+        var container = new ShopPackAdvertismentDialogContainer
+        {
+            NameLocalize = frame.Title,
+            DescriptionLocalize = parts.Description,
+            RibbonGo = head.Ribbon.Object,
+            Ribbon = head.RibbonState,
+            RibbonLocalize = head.RibbonText,
+            BuyButton = parts.Buy.Button,
+            PriceIconGo = parts.Buy.Icon.Object,
+            PriceIcon = parts.Buy.Icon,
+            PriceAmount = parts.Buy.Amount,
+            Image = parts.Image,
+            Description = parts.Description,
+            Items = [],
+            LimitAndTimerRootGo = parts.Limits.Root.Object,
+            LimitLabelGo = parts.Limits.Limit.Object,
+            LimitLabel = parts.Limits.Limit,
+            MarkerSoldGo = parts.Limits.Sold.Object,
+            TimerGo = parts.Limits.Timer.Object,
+            TimerLabel = parts.Limits.TimerText,
+            MarkerExpiredGo = parts.Limits.Expired.Object,
+            BuyButtonGo = parts.Buy.Button.Object,
+            LockGo = parts.Lock.Root.Object,
+            LockLocalize = parts.Lock.Text,
+            LockTime = parts.Lock.Time,
+            LockStateGroup = parts.Lock.State,
+            CellItemControllers = parts.Cells,
+            LockTimerLabel = lockTimer,
+        };
+        return frame.Add(new ShopPackAdvertismentDialogController { Parts = frame.Parts(null), Container = container, AdvertContainer = container });
+    }
+
+    private sealed record Head(Image Ribbon, GraphicStateControl RibbonState, Label RibbonText);
+
+    private sealed record Buy(Button Button, Image Icon, Label Amount);
+
+    private sealed record Limits(UiNode Root, Label Limit, UiNode Timer, Label TimerText, Label Sold, Label Expired);
+
+    private sealed record Lock(UiNode Root, Label Text, Label Time, StateElementBase State);
+
+    private sealed record StandardBody(
+        PopUpFrame Frame, Head Head, Image Image, Label Description, UiNode CellsRow, List<ShopPackDialogItemController> Cells, Limits Limits,
+        Lock Lock, Buy Buy)
+    {
+        public ShopPackStandardDialogContainer Build() => new()
+        {
+            NameLocalize = Frame.Title,
+            DescriptionLocalize = Description,
+            RibbonGo = Head.Ribbon.Object,
+            Ribbon = Head.RibbonState,
+            RibbonLocalize = Head.RibbonText,
+            BuyButton = Buy.Button,
+            PriceIconGo = Buy.Icon.Object,
+            PriceIcon = Buy.Icon,
+            PriceAmount = Buy.Amount,
+            Image = Image,
+            Description = Description,
+            Items = Cells,
+            LimitAndTimerRootGo = Limits.Root.Object,
+            LimitLabelGo = Limits.Limit.Object,
+            LimitLabel = Limits.Limit,
+            MarkerSoldGo = Limits.Sold.Object,
+            TimerGo = Limits.Timer.Object,
+            TimerLabel = Limits.TimerText,
+            MarkerExpiredGo = Limits.Expired.Object,
+            BuyButtonGo = Buy.Button.Object,
+            LockGo = Lock.Root.Object,
+            LockLocalize = Lock.Text,
+            LockTime = Lock.Time,
+            LockStateGroup = Lock.State,
+        };
+    }
+
+    private static StandardBody StandardParts(PopUpFrame frame, Head head, int cells, float cellSize, string? buyGlyph = null)
+    {
+        var image = Kit.Picture(frame.Body, null).Sized(320, 140).Named("Image");
+        image.PreserveAspect = true;
+        var description = Kit.Paragraph(frame.Body);
+        var row = Kit.Row(frame.Body, align: Align.Center).Named("Cells");
+        var items = Enumerable.Range(0, cells).Select(_ => RewardCells.Cell(row, cellSize)).ToList();
+        var limits = LimitRow(frame.Body);
+        var lockParts = LockPanel(frame.Body);
+        var buy = BuyButton(frame.Footer, glyph: buyGlyph);
+        return new(frame, head, image, description, row, items, limits, lockParts, buy);
+    }
+
+    private static (PopUpFrame Frame, Head Head) Frame(UiParent layer, string name, float width)
+    {
+        var frame = Kit.PopUp(layer, width: width).Named(name);
+        var ribbon = Kit.Picture(frame.Panel, Theme.Pill).High(28).Pin(Align.TopRight, 16, 16).AsRow(0, new Insets(12, 0)).Fit(height: false)
+            .Named("Ribbon");
+        var text = Kit.Note(ribbon).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var state = ribbon.Add(new GraphicStateControl([.. RibbonColors.Select(color => new GraphicState { Sprite = ribbon.Sprite, SpriteColor = color })])
+        {
+            Background = ribbon,
+        });
+        return (frame, new(ribbon, state, text));
+    }
+
+    private static Buy BuyButton(UiParent footer, string term = "ui_store_buy", ButtonKind kind = ButtonKind.Primary, string? glyph = null)
+    {
+        var button = Kit.Button(footer, term, kind, glyph).Grow().Named(term == "ui_store_buy" ? "Buy" : "BuyMore");
+        var ink = button.Caption.Color;
+        var icon = Kit.Icon(button, 22).Tinted(ink);
+        var amount = Kit.Text(button).Styled(17, Font.Bold).Tinted(ink).Named("Price");
+        return new(button, icon, amount);
+    }
+
+    private static Limits LimitRow(UiParent body)
+    {
+        var root = Kit.Row(body, 16, Align.Center).Named("LimitAndTimer");
+        var limit = Kit.Note(root).Tinted(Theme.Accent).Named("Limit").Hidden();
+        var timer = Kit.Row(root, 6, Align.Center).Named("Timer").Hidden();
+        Kit.Glyph(timer, "clock", 16, Theme.Muted);
+        var timerText = Kit.Note(timer).Named("TimerText");
+        var sold = Kit.Note(root, "ui_store_sold_out").Tinted(Theme.Bad).Named("Sold").Hidden();
+        var expired = Kit.Note(root, "ui_store_expired").Tinted(Theme.Bad).Named("Expired").Hidden();
+        return new(root, limit, timer, timerText, sold, expired);
+    }
+
+    private static Lock LockPanel(UiParent body)
+    {
+        var root = Kit.Row(body, 8, Align.Center).Named("Lock").Hidden();
+        Kit.Glyph(root, "lock", 20, Theme.Muted);
+        var text = Kit.Text(root).Tinted(Theme.Muted).Named("LockText");
+        var time = Kit.Text(root).Tinted(Theme.Accent).Named("LockTime");
+        var state = root.Add(new StateGameObject(time.Object, new() { Active = true }, new() { Active = false }));
+        return new(root, text, time, state);
+    }
+}
