@@ -15,7 +15,7 @@ void main() {
     const vec3 UP = vec3(0.0, 1.0, 0.0);
     vec3 world = worldPosition();
 #ifdef HIGH
-    world += wind(world) * color.r * 0.045;
+    world += grassWind(world) * color.r * 0.045;
 #endif
     gl_Position = toClip(world);
     vec3 tone = mix(vec3(1.0), mix(vec3(1.0), _BorderColor.rgb, 0.3) * 0.86, color.a) * air(gl_Position).a;

@@ -208,7 +208,7 @@ internal static class BunkerKit
         }
 
         /// <summary>A ceiling lamp, baked into its room; a trigger, when given, switches it.</summary>
-        public void Lamp(char room, float x, float z, Color color, string trigger = "", bool invert = false, float range = 6, float intensity = 1.4f)
+        public void Lamp(char room, float x, float z, Color color, string trigger = "", bool invert = false, float range = 11, float intensity = 2.2f)
         {
             var place = level.Place($"Lamp {room}", x, z);
             place.Transform.LocalPosition += new Vector3(0, BunkerLayout.WallHeight - 0.1f, 0);
@@ -227,7 +227,7 @@ internal static class BunkerKit
         public void Alarm(float x, float z, string trigger)
         {
             var place = level.Place("Alarm", x, z);
-            place.Transform.LocalPosition += new Vector3(0, BunkerLayout.WallHeight - 0.35f, 0);
+            place.Transform.LocalPosition += new Vector3(0, BunkerLayout.WallHeight - 0.3f, 0);
             place.AddMesh(BunkerModels.Of("alarm"));
             var rotor = place.AddChild("Rotor", new(0, 0.15f, 0));
             rotor.Add(new Rotate());
@@ -236,7 +236,7 @@ internal static class BunkerKit
             {
                 var beam = rotor.AddChild("Beam");
                 beam.Transform.LocalRotation = Rotation.Euler(0, yaw, 80);
-                beam.AddModel("Cone", MeshBuilder.Shared("bunker alarm beam", m => m.Cone(Orange with { A = 0.35f }, 8, 0.6f, 2.2f).Turn(z: 180).At(y: 2.2f)), material: Materials.Glow);
+                beam.AddModel("Cone", MeshBuilder.Shared("bunker alarm beam", m => m.Cone(Orange with { A = 0.3f }, 8, 0.32f, 1.3f).Turn(z: 180).At(y: 1.3f)), material: Materials.Glow);
                 beams.Add(beam);
             }
 
@@ -244,6 +244,36 @@ internal static class BunkerKit
             {
                 Id = trigger,
                 Controller = place.Add(new AlarmLightTriggerController { Container = new AlarmLightTriggerContainer { Projections = beams, RotatorRoot = rotor.Transform } }),
+            });
+        }
+
+        /// <summary>A cable slung under the ceiling between two cells.</summary>
+        public void Wire(float fromX, float fromZ, float toX, float toZ, float sag = 1)
+        {
+            var wire = level.Place("Wire", fromX, fromZ);
+            var height = new Vector3(0, BunkerLayout.WallHeight - 0.15f, 0);
+            var start = level.Things.AddChild("Wire start", level.Cell(fromX, fromZ) + height).Transform;
+            var end = level.Things.AddChild("Wire end", level.Cell(toX, toZ) + height).Transform;
+            wire.Add(new LineRenderer { Width = 0.04f, Color = Palette.Rubber, CastsShadows = false });
+            wire.Add(new WireCatenary { StartPoint = start, EndPoint = end, Radius = 0.04f, Catenary = 3, Intensity = sag, Resolution = 0.5f });
+        }
+
+        /// <summary>A breaker box whose lever throws sparks when it is pulled, and sets its flag.</summary>
+        public void Breaker(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Breaker {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("breaker"));
+            var (collider, obstacle) = Blocker(place, new(0.7f, 1.6f, 0.4f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                Controller = place.Add(new SimpleBunkerTriggerController
+                {
+                    SoundEffect = "sounds_other_breaker",
+                    SoundSource = place.Transform,
+                    Sfx = place.AddChild("Sparks", new(0, 1.3f, -0.25f)).Add(new SfxInstanceController { PrefabId = BunkerEffects.Arcs, AutoDestruction = true, DestructionDelay = 1.5f }),
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.5f },
+                }),
             });
         }
 
@@ -262,7 +292,7 @@ internal static class BunkerKit
     private static LineAnimation Panel(SceneObject place, string model)
     {
         var panel = place.AddModel("Panel", BunkerModels.Of(model)).Object;
-        return panel.Add(new LineAnimation { From = Vector3.Zero, To = new(0, 2.15f, 0), Duration = 0.9f, InLocal = true, Curve = Curve.EaseInOut() });
+        return panel.Add(new LineAnimation { From = Vector3.Zero, To = new(0, -1.75f, 0), Duration = 0.9f, InLocal = true, Curve = Curve.EaseInOut() });
     }
 
     private static (Collider, NavObstacle) Blocker(SceneObject place, Vector3 size)

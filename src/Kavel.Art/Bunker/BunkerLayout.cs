@@ -8,7 +8,7 @@ namespace Kavel.Art.Bunker;
 /// </summary>
 internal sealed class BunkerLayout
 {
-    public const float WallHeight = 2.6f;
+    public const float WallHeight = 1.7f;
     private const float Half = 1;
     private const float WallThickness = 0.16f;
 
@@ -160,7 +160,7 @@ internal sealed class BunkerLayout
 
     private static void Baked(MeshRenderer renderer, int room)
     {
-        renderer.Material = Materials.Unlit;
+        renderer.Material = Materials.Baked;
         renderer.Object.Add(new VertexBakeObject { MeshFilter = renderer, RoomIndex = room });
     }
 
@@ -174,9 +174,9 @@ internal sealed class BunkerLayout
         wall.Add(new NavObstacle { Size = size });
     }
 
-    private static Color Rock => StoneDark.Shade(0.55f);
+    private static Color Rock => Earth.Shade(0.42f);
 
-    private static Color RockTop => StoneDark.Shade(0.42f);
+    private static Color RockTop => StoneDark.Shade(0.3f);
 }
 
 /// <summary>How a room looks, and the index by which its lights find its meshes.</summary>

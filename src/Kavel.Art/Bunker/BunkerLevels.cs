@@ -63,32 +63,35 @@ public static class BunkerLevels
         level.Terminal("bunker_a_1_terminal_hall", 2.9f, 1.9f, 180);
         level.Chest("bunker_gear_chest", "Prefabs/Chests/army_case", 3, 0.4f, 0);
         level.Prop("crate", 1.6f, 0.1f, 10, new(1, 0.8f, 0.8f));
-        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.1f);
+        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.6f);
 
         level.Vent("bunker_vent", "bunker_a_1_vent_closed", 5.5f, 4);
         level.Zone("bunker_a_1_vent_zone", 5.5f, 4, 3, 2);
         level.Alarm(4.5f, 4, "bunker_a_1_vent_zone");
-        level.Lamp('c', 2, 4, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1.2f);
-        level.Lamp('c', 9, 4, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1.2f);
+        level.Lamp('c', 2, 4, Red, "bunker_a_1_generator", invert: true, range: 8, intensity: 1.6f);
+        level.Lamp('c', 9, 4, Red, "bunker_a_1_generator", invert: true, range: 8, intensity: 1.6f);
         level.Lamp('c', 3, 4, LampLight, "bunker_a_1_generator");
         level.Lamp('c', 8, 4, LampLight, "bunker_a_1_generator");
         level.Lamp('c', 12, 4, LampLight, "bunker_a_1_generator");
+        level.Wire(1, 4, 6, 4, sag: 0.6f);
+        level.Wire(6, 4, 12, 4, sag: 0.8f);
+        level.Wire(2, 3, 2, 4.4f, sag: 0.3f);
         level.Character("shambler", "bunker_a_1_guard", "Prefabs/Characters/shambler_1", 10.5f, 4.1f, 270);
 
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 0.5f, 8.5f, 180);
         level.Prop("shelf", 3, 8.6f, 0, new(1.9f, 2, 0.5f));
         level.Lamp('S', 1.5f, 7, LampLight, "bunker_a_1_generator", invert: false);
-        level.Lamp('S', 1.5f, 7.5f, Red, "bunker_a_1_generator", invert: true, range: 4, intensity: 0.8f);
+        level.Lamp('S', 1.5f, 7.5f, Red, "bunker_a_1_generator", invert: true, range: 7, intensity: 1.0f);
 
         level.Generator("bunker_a_1_generator", "bunker_a_normal_mode", 8, 7.6f, 0);
         level.Prop("pipes", 8, 8.9f, 0, Vector3.Zero);
         level.Lamp('G', 7, 7, LampLight, "bunker_a_1_generator");
-        level.Lamp('G', 9.5f, 7, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1);
+        level.Lamp('G', 9.5f, 7, Red, "bunker_a_1_generator", invert: true, range: 8, intensity: 1.3f);
 
         level.Valve("bunker_a_1_vent_valve", 13.4f, 2, 270);
         level.Research("acid_bath_site", 11.5f, 2.6f, 180);
         level.Lamp('L', 11.5f, 2, LampLight, "bunker_a_1_generator", range: 7);
-        level.Lamp('L', 12, 1, Red, "bunker_a_1_generator", invert: true, range: 5, intensity: 1);
+        level.Lamp('L', 12, 1, Red, "bunker_a_1_generator", invert: true, range: 8, intensity: 1.3f);
         level.BoxSpawn("drag_box", 10.5f, 1);
         return level;
     }
@@ -121,20 +124,24 @@ public static class BunkerLevels
 
         level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
         level.Lift(LiftPoint, 0.5f, 1.5f, 90);
-        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.1f);
+        level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.6f);
         level.Lamp('c', 4, 3, Red, intensity: 0.9f, range: 4);
 
         level.Generator("bunker_a_2_generator", "bunker_a_normal_mode", 7, 0.4f, 0);
         level.Lamp('W', 6.5f, 1.2f, LampLight, "bunker_a_2_generator");
-        level.Lamp('W', 7.5f, 1.8f, Red, "bunker_a_2_generator", invert: true, range: 5, intensity: 1);
+        level.Lamp('W', 7.5f, 1.8f, Red, "bunker_a_2_generator", invert: true, range: 8, intensity: 1.3f);
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
 
         level.Terminal("bunker_a_2_terminal_hold", 2.4f, 6.5f, 0);
+        level.Breaker("bunker_a_2_breaker", 6, 3.75f, 180);
+        level.Alarm(4.5f, 5.5f, "bunker_a_2_breaker");
+        level.Wire(2, 5, 6.5f, 5, sag: 0.7f);
+        level.Wire(4, 3, 4, 4.5f, sag: 0.4f);
         level.Chest("bunker_hold_chest", "Prefabs/Chests/safe", 6.5f, 6.5f, 180);
         level.Prop("shelf", 4, 6.6f, 0, new(1.9f, 2, 0.5f));
         level.Lamp('R', 3, 5, LampLight, "bunker_a_2_generator");
         level.Lamp('R', 5.5f, 5, LampLight, "bunker_a_2_generator");
-        level.Lamp('R', 4.5f, 6, Red, "bunker_a_2_generator", invert: true, range: 6, intensity: 1);
+        level.Lamp('R', 4.5f, 6, Red, "bunker_a_2_generator", invert: true, range: 10, intensity: 1.3f);
         level.Character("runner", "bunker_a_2_keeper", "Prefabs/Characters/runner", 4.5f, 5.5f, 180);
         return level;
     }

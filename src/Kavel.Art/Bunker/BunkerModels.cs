@@ -23,26 +23,26 @@ internal static class BunkerModels
             .Box(StoneDark, 2.5f, 0.12f, 1.3f)
             .Prism(Steel, 10, 0.42f, 0.3f).Turn(z: 90).At(-1.25f, 0.7f).Ends(Charcoal)
             .Each(5, (g, i) => g.Box(Charcoal, 0.06f, 0.5f, 0.9f).At(0.3f + 0.16f * i, 0.65f))
-            .Tube(Rust, 0.07f, (0.9f, 1.3f, 0.2f), (0.9f, 1.9f, 0.2f), (0.5f, 2.3f, 0.2f))
+            .Tube(Rust, 0.07f, (0.9f, 1.3f, 0.2f), (0.9f, 1.6f, 0.2f), (0.5f, 1.75f, 0.2f))
             .Box(Hazard, 0.5f, 0.3f, 0.02f).At(-0.4f, 0.8f, -0.56f)
             .Box(Red, 0.1f, 0.1f, 0.03f).At(0.1f, 1.05f, -0.56f).Lamp(),
         ["door"] = m => m
-            .Box(Steel.Shade(0.8f), 1.0f, 2.1f, 0.12f).Mottle(0.03f)
+            .Box(Steel.Shade(0.8f), 1.0f, 1.65f, 0.12f).Mottle(0.03f)
             .Each(4, (g, i) => g.Beam(i % 2 == 0 ? Hazard : Charcoal, (-0.5f + 0.25f * i, 0.05f, -0.07f), (-0.25f + 0.25f * i, 0.35f, -0.07f), 0.16f, 0.02f))
-            .Box(Gunmetal, 0.8f, 0.1f, 0.16f).At(y: 1.2f)
-            .Box(Charcoal, 0.3f, 0.18f, 0.02f).At(0, 1.6f, -0.07f),
+            .Box(Gunmetal, 0.8f, 0.1f, 0.16f).At(y: 1.0f)
+            .Box(Charcoal, 0.3f, 0.18f, 0.02f).At(0, 1.3f, -0.07f),
         ["door_power"] = m => m
-            .Box(Blue.Shade(0.7f), 1.0f, 2.1f, 0.12f).Mottle(0.03f)
-            .Box(Gunmetal, 0.9f, 0.08f, 0.16f).At(y: 0.9f).Row(2, y: 0.6f)
-            .Prism(Yellow, 3, 0.12f, 0.02f).Turn(x: 90).At(0, 1.75f, -0.07f).Glow(),
+            .Box(Blue.Shade(0.7f), 1.0f, 1.65f, 0.12f).Mottle(0.03f)
+            .Box(Gunmetal, 0.9f, 0.08f, 0.16f).At(y: 0.6f).Row(2, y: 0.5f)
+            .Prism(Yellow, 3, 0.12f, 0.02f).Turn(x: 90).At(0, 1.4f, -0.07f).Glow(),
         ["barricade"] = m => m
-            .Box(Rust, 1.0f, 2.1f, 0.1f).Mottle(0.08f)
-            .Each(4, (g, i) => g.Beam(Plank, (-0.55f, 0.3f + 0.45f * i, -0.09f), (0.55f, 0.4f + 0.5f * i, -0.09f), 0.16f, 0.05f))
+            .Box(Rust, 1.0f, 1.65f, 0.1f).Mottle(0.08f)
+            .Each(3, (g, i) => g.Beam(Plank, (-0.55f, 0.3f + 0.45f * i, -0.09f), (0.55f, 0.4f + 0.5f * i, -0.09f), 0.16f, 0.05f))
             .Box(Iron, 0.1f, 0.25f, 0.08f).At(0.3f, 1, -0.1f),
         ["lift"] = m => m
             .Box(Steel.Shade(0.7f), 1.8f, 0.12f, 1.8f).Each(8, (g, i) => g.Box(Hazard, 0.2f, 0.02f, 1.8f).At(-0.7f + 0.2f * i, 0.12f).Paint(i % 2 == 0 ? Hazard : Charcoal))
-            .Box(Gunmetal, 0.1f, 2.5f, 0.1f).At(0.85f, 0, 0.85f).Mirror().MirrorZ()
-            .Box(Gunmetal, 1.8f, 0.1f, 0.1f).At(0, 2.4f, 0.85f).MirrorZ()
+            .Box(Gunmetal, 0.1f, 1.9f, 0.1f).At(0.85f, 0, 0.85f).Mirror().MirrorZ()
+            .Box(Gunmetal, 1.8f, 0.1f, 0.1f).At(0, 1.8f, 0.85f).MirrorZ()
             .Box(Steel, 0.06f, 0.06f, 1.7f).At(0.85f, 1.1f).Mirror()
             .Box(Gunmetal, 0.25f, 0.4f, 0.12f).At(0.6f, 1, 0.85f).Box(Green, 0.06f, 0.06f, 0.02f).At(0.6f, 1.25f, 0.79f).Glow(),
         ["vent"] = m => m
@@ -66,8 +66,14 @@ internal static class BunkerModels
         ["bench"] = m => m
             .Box(Steel, 1.8f, 0.06f, 0.7f).At(y: 0.9f).Box(Gunmetal, 0.06f, 0.9f, 0.6f).At(x: 0.8f).Mirror()
             .Prism(Glass, 6, 0.07f, 0.25f).At(-0.4f, 0.96f).Row(3, x: 0.2f).Lathe(Toxic, 7, (0.18f, 0), (0.2f, 0.2f), (0.05f, 0.3f)).At(0.5f, 0.96f).Glow(),
+        ["breaker"] = m => m
+            .SoftBox(Gunmetal, 0.7f, 0.9f, 0.3f, 0.03f).At(y: 0.7f).Mottle()
+            .Box(Hazard, 0.5f, 0.08f, 0.02f).At(0, 1.45f, -0.16f)
+            .Box(Charcoal, 0.06f, 0.3f, 0.06f).Turn(x: -30).At(0.15f, 1.05f, -0.18f).Box(Red, 0.1f, 0.08f, 0.08f).At(0.15f, 1.3f, -0.3f)
+            .Box(Green, 0.05f, 0.05f, 0.02f).At(-0.2f, 1.25f, -0.16f).Glow()
+            .Prism(Rubber, 6, 0.03f, 0.7f).At(-0.25f, 1.6f),
         ["pipes"] = m => m
-            .Prism(Rust, 6, 0.08f, 2).Turn(z: 90).At(-1, 2.1f, -0.1f).Prism(Steel, 6, 0.06f, 2).Turn(z: 90).At(-1, 2.25f, 0.1f),
+            .Prism(Rust, 6, 0.08f, 2).Turn(z: 90).At(-1, 1.35f, -0.1f).Prism(Steel, 6, 0.06f, 2).Turn(z: 90).At(-1, 1.5f, 0.1f),
         ["hatch"] = m => m
             .SoftBox(Concrete, 4.4f, 2.6f, 4.4f, 0.1f).Mottle(0.06f)
             .Box(Concrete.Shade(0.85f), 4.8f, 0.25f, 4.8f).At(y: 2.6f)

@@ -8,6 +8,7 @@ public static class BunkerScene
         Templates.Register(Scene.PathOf("bunker"), Build);
         BunkerLevels.Register();
         BunkerEntrance.Register();
+        BunkerEffects.Register();
     }
 
     private static SceneObject Build(SceneObject parent)

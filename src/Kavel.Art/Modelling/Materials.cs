@@ -18,6 +18,9 @@ public static class Materials
     /// <summary>Plain colours, untouched by light.</summary>
     public static Material Unlit { get; } = new(Shader.Unlit);
 
+    /// <summary>Lit by the light baked into its vertex colours, and by the torch.</summary>
+    public static Material Baked { get; } = new(GameShaders.Baked);
+
     /// <summary>Plain and see-through: rings and areas on the ground, radar icons.</summary>
     public static Material Marker { get; } = new(Shader.UnlitAlpha);
 

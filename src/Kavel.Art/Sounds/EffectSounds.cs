@@ -71,6 +71,7 @@ internal static class EffectSounds
         new("gate_open", 2.4f, 0.45f, s =>
             s.Tone(0, 2.2f, 60, 85, 0.7f, 0.4f, 4, 3).Hiss(0.1f, 2, 300, 1500, 0.3f, 0.3f).Every(0.3f, 6, at => s.Knock(at, 90), start: 0.2f).Thud(2.1f, 0.3f)),
         new("valve", 0.9f, 0.3f, s => s.Creak(160, 110).Hiss(0.35f, 0.5f, 2000, 7000, 0.5f, 0.05f)),
+        new("breaker", 0.7f, 0.4f, s => s.Knock(0, 260).Hiss(0.03f, 0.4f, 2500, 9000, 0.6f).Scatter(0.05f, 0.5f, 8, at => s.Tone(at, 0.02f, 3000, 1200, 0.4f))),
         new("steam", 1.5f, 0.25f, s => s.Hiss(0, 1.5f, 1500, 8000, 0.6f, 0.15f, 4000)),
 
         // Getting about and getting by

@@ -112,6 +112,7 @@ public static class MapScene
     {
         var shadow = camera.AddSun(sky);
         shadow.ShadowDistance = CameraDistance * 1.2f;
+        sky.Add(new FoliageController());
         return sky.Add(new QualitySetterGlobalMap
         {
             MobileShadow = shadow,

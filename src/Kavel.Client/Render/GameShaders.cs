@@ -12,6 +12,9 @@ public static class GameShaders
 
     public static Shader ShadowBaker { get; } = new("Kavel/ShadowBaker", "shadow_baker");
 
+    /// <summary>For still meshes lit by their baked vertex colours and the torch, which the scene's lights leave alone.</summary>
+    public static Shader Baked { get; } = new("Kavel/Baked", "baked");
+
     public static Shader ShadowFilter { get; } = Shader.ForBlits("Hidden/MobileShadow", "shadow_filter");
 
     public static Shader RoadPaint { get; } = Shader.ForBlits("Hidden/RoadPaint", "road_paint") with { Blending = Blending.Alpha };
