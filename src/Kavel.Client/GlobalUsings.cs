@@ -37,6 +37,7 @@ global using Kavel.Client.Location;
 global using Kavel.Client.Location.Generation;
 global using Kavel.Client.Location.Objects;
 global using Kavel.Client.Render;
+global using Kavel.Client.Render.Authoring;
 global using Kavel.Client.Render.Baking;
 global using Kavel.Client.Render.Effects;
 global using Kavel.Client.Render.Minimap;

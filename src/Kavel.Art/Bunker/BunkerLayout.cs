@@ -22,6 +22,12 @@ internal sealed class BunkerLayout
         (Columns, Rows) = (map[0].Length, map.Length);
         Architecture = root.AddChild("Architecture");
         Things = root.AddChild("Things");
+
+        // The view is brought to life once everything is laid out, when it swaps the merged roofs in for their pieces.
+        var authoring = root.AddChild("Location view");
+        authoring.SetActive(false);
+        View = authoring.Add(new LocationViewController());
+        View.Init(Scene.PathOf(root.Name), null, null, null);
         Container = new BunkerSceneContainer
         {
             BakeVertexLight = root.Add(new BakeVertexLight()),
@@ -35,6 +41,8 @@ internal sealed class BunkerLayout
     public SceneObject Architecture { get; }
 
     public SceneObject Things { get; }
+
+    public LocationViewController View { get; }
 
     public BunkerSceneContainer Container { get; }
 
@@ -84,6 +92,7 @@ internal sealed class BunkerLayout
         BuildRock();
         var size = new Vector2(Columns, Rows) * 2;
         Root.Add(new NavGround { Area = new(-size / 2, size) });
+        View.Object.SetActive(true);
     }
 
     private void BuildRoom(char room, RoomLook look)
@@ -91,12 +100,12 @@ internal sealed class BunkerLayout
         var cells = (from z in Enumerable.Range(0, Rows) from x in Enumerable.Range(0, Columns) where At(x, z) == room select (x, z)).ToList();
         var floor = new MeshBuilder(look.Index * 7 + 1);
         var walls = new MeshBuilder(look.Index * 7 + 2);
-        var roof = new MeshBuilder(look.Index * 7 + 3);
+        var pieces = new List<MeshRenderer>();
         foreach (var (x, z) in cells)
         {
             var middle = Cell(x, z);
             floor.Group(tile => tile.Box(look.Floor, 2, 0.04f, 2).At(middle).Mottle(0.05f));
-            roof.Group(slab => slab.Box(Rock, 2, 0.3f, 2).At(middle + new Vector3(0, WallHeight, 0)).Top(RockTop).Mottle(0.04f));
+            pieces.Add(RoofPiece(room, x, z, middle));
             foreach (var toward in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
             {
                 if (At(x + toward.Item1, z + toward.Item2) == room)
@@ -132,12 +141,25 @@ internal sealed class BunkerLayout
         var name = $"Room {room}";
         Baked(Architecture.AddModel($"{name} floor", floor), look.Index);
         Baked(Architecture.AddModel($"{name} walls", walls), look.Index);
-        var lid = Architecture.AddModel($"{name} roof", roof).Object;
-        Container.CombinedRoof.Add(new BunkerSceneCombinedRoof
+        var lid = View.Combine($"{name} roof", pieces, Materials.Unlit, ifRoof: true, cells.Select(cell => RoomKey(cell.x, cell.z)));
+        Container.CombinedRoof.Add(new BunkerSceneCombinedRoof { CombinedObject = lid.Object, CoordsKeys = lid.CoordsKeys });
+    }
+
+    /// <summary>One cell's slab of roof, which the builder merges with the rest of its room's.</summary>
+    private MeshRenderer RoofPiece(char room, int x, int z, Vector3 middle)
+    {
+        var slab = View.RoofTransform.Object.AddChild($"Roof {room} {x} {z}", middle + new Vector3(0, WallHeight, 0));
+        var renderer = slab.AddMesh(MeshBuilder.Shared("bunker roof slab", m => m.Box(Rock, 2, 0.3f, 2).Top(RockTop)), Materials.Unlit);
+        var piece = slab.Add(new BunkerSceneRoofController());
+        View.Sort(slab.Add(new LocationViewObject
         {
-            CombinedObject = lid,
-            CoordsKeys = [.. cells.Select(cell => RoomKey(cell.x, cell.z))],
-        });
+            Category = LocationViewObjectCategory.Roof,
+            Type = LocationViewObjectType.Roof,
+            LocationViewController = View,
+            ObjectName = slab.Name,
+        }));
+        Container.Roof.Add(new() { Controller = piece, CoordsKey = RoomKey(x, z) });
+        return renderer;
     }
 
     /// <summary>The ground between the rooms, which never opens.</summary>

@@ -11,6 +11,13 @@ public static class BunkerScene
         BunkerEffects.Register();
     }
 
+    private static Light Torch(SceneObject root)
+    {
+        var torch = root.AddChild("Torch").Add(new Light { Color = new(1.2f, 0.95f, 0.65f), Intensity = 0.6f, Range = 6 });
+        torch.Object.Add(new CustomTorch());
+        return torch;
+    }
+
     private static SceneObject Build(SceneObject parent)
     {
         var root = parent.AddChild(nameof(BunkerBattleController));
@@ -30,6 +37,7 @@ public static class BunkerScene
             ObjectPool = LocationPools.Build(root, labels, floating),
             BattleUiController = LocationScene.Interface(ui, labels, floating),
             DialogsController = LocationWindows.Build(ui),
+            Torch = Torch(root),
         });
         SceneGadgets.Cursor(floating);
         return root;

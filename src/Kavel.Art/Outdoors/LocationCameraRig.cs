@@ -27,7 +27,6 @@ public static class LocationCameraRig
         var shadow = camera.AddSun(sky);
         shadow.ShadowDistance = CameraSystemController.DefaultShadowDistance;
         var lamp = sky.AddChild("Night light").Add(new Light { Enabled = false, Color = new(1.3f, 1, 0.5f), Range = 10 });
-        lamp.Object.Add(new CustomTorch());
         sky.Add(new FoliageController());
         return rig.Add(new CameraSystemController
         {

@@ -4,8 +4,6 @@ namespace Kavel.Client.Render.Sun;
 public sealed class SunLightSystem : ControllerBase
 {
     private const float HazeBrightness = 0.9f;
-    private const float DungeonLampIntensity = 0.6f;
-    private const float DungeonLampRange = 6;
 
     private IRenderContext _context = null!;
     private bool _dungeonMode;
@@ -72,7 +70,7 @@ public sealed class SunLightSystem : ControllerBase
             return;
         }
 
-        (PointLight.Enabled, PointLight.Intensity, PointLight.Range) = (true, DungeonLampIntensity, DungeonLampRange);
+        PointLight.Enabled = false;
         Sun.Color = Color.FromBytes(200, 212, 231);
         Sun.Transform.Rotation = Rotation.Euler(90, 90, 0);
         Graphics.AmbientColor = new(0.2f, 0.22f, 0.25f);

@@ -6,6 +6,8 @@ namespace Kavel.Client.Events.Bunker.Rooms;
 /// </summary>
 public sealed class BunkerBattleController : BattleController
 {
+    private static readonly Vector3 TorchHeight = new(0, 1.6f, 0.3f);
+
     private BunkerSceneContainer _itemContainer = null!;
     private BunkerSceneController _controller = null!;
     private HashSet<BunkerTriggerController>? _triggerControllers = [];
@@ -15,6 +17,9 @@ public sealed class BunkerBattleController : BattleController
     private HashSet<BunkerGeneratorTriggerController>? _collectionControllers = [];
     private HashSet<LightTriggerController>? _lightControllers = [];
     private HashSet<ResearchDiscoverController>? _researchControllers = [];
+
+    /// <summary>The lamp that the player carries below ground; it is also the torch of the baked walls.</summary>
+    public Light? Torch { get; init; }
 
     /// <summary>Every part of the level, in the order the scene switch found them; the first holds the lists.</summary>
     public List<BunkerSceneController> Items { get; set; } = [];
@@ -78,6 +83,14 @@ public sealed class BunkerBattleController : BattleController
             research.Init(manager));
         _controller.UpdateRoof();
         CameraSystemController.SunLightSystem.SetDungeonMode(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Torch is not null && CharacterController is { IsGone: false } hero)
+        {
+            Torch.Transform.Position = hero.Transform.Position + TorchHeight;
+        }
     }
 
     /// <summary>
