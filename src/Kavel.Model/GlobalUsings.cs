@@ -61,6 +61,7 @@ global using Kavel.Model.Shop.Logics;
 global using Kavel.Model.Shop.MysteryBoxes;
 global using Kavel.Model.Shop.Packs;
 global using Kavel.Model.Shop.Payments;
+global using Kavel.Model.Shop.Store;
 global using Kavel.Model.Shop.Window;
 global using Kavel.Model.State;
 global using Kavel.Model.State.Avatars;

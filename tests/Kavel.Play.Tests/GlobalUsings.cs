@@ -5,6 +5,7 @@ global using Kavel.Play.Tests.Interface;
 global using Kavel.Play.Tests.Journeys;
 global using Kavel.Play.Tests.People;
 global using Kavel.Play.Tests.Shell;
+global using Kavel.Play.Tests.Shop;
 global using Kavel.Play.Tests.Wilds;
 global using Kavel.Play.Tests.Windows;
 global using Kavel.Play.Tests.Workshop;

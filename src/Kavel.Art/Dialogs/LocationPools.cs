@@ -12,6 +12,7 @@ public static class LocationPools
                 .. SceneGadgets.NoticePools(floating),
                 .. GroundMarkers.Pools(),
                 .. CastPools.All(labels),
+                .. InboxTemplates.Pools(parent),
                 new(UiHpHudController.PoolKey, LabelTemplates.Health, labels),
                 new(SpeechHudController.PoolKey, LabelTemplates.Speech, labels),
             ],

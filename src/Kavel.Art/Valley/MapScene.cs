@@ -68,6 +68,7 @@ public static class MapScene
                 [
                     .. SceneGadgets.NoticePools(floating.Object),
                     .. points.EventModelPools(),
+                    .. InboxTemplates.Pools(root),
                     new(CachedPointerController.PoolKey, MapMarkers.EventPointer, pointers.Object),
                 ],
             }),

@@ -52,6 +52,12 @@ public sealed class ContentTests : StageTest
         "use_tag:barter: reports a use tag under which no use behaviour is registered")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
         "\"iron_bar\" cannot be had at level")]
+    [InlineData(nameof(ShopRules), "{'inbox_items': {'groups': {'goods': {'take_size': 0}}}}", "goods/take_size: must be above 0")]
+    [InlineData(nameof(ShopRules), "{'shop_gachas': {'supply_crate': {'other_reward': {'type': 'experience'}}}}",
+        "a gacha gives only composite")]
+    [InlineData(nameof(ShopRules), "{'sales_view': {'store_boost_hour': {'shop_ids': ['store_boost_hour']}}}", "each A/B version")]
+    [InlineData(nameof(ShopRules), "{'inbox_items_view': {'ridge_cache': {'cached_object_name': 'inbox_stack_item'}}}",
+        "this kind is shown by \"inbox_gacha_item\"")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
 

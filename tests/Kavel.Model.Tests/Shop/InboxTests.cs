@@ -7,8 +7,15 @@ public sealed class InboxTests
           'groups': {
             'goods': {
               'type': 'stack', 'max_amount': 10, 'take_size': 5, 'expiring_time': 100, 'take_reward': { 'type': 'inbox_stack_take' } },
-            'boxes': { 'type': 'gacha', 'expiring_time': 100 } },
-          'items': { 'wood': { 'group': 'goods', 'stack': 'wood' }, 'box': { 'group': 'boxes', 'stack': 'box' } } } }
+            'boxes': { 'type': 'gacha', 'expiring_time': 100 },
+            'tickets': { 'type': 'dota_gacha', 'max_amount': 2, 'expiring_time': 100 } },
+          'items': {
+            'wood': { 'group': 'goods', 'stack': 'wood' }, 'box': { 'group': 'boxes', 'stack': 'box' },
+            'ticket': { 'group': 'tickets', 'stack': 'board' } } },
+          'randoms': { 'luck': { 'type': 'sin' } },
+          'shop_dota_gachas': { 'board': {
+            'main_rewards_generator': { 'type': 'determined', 'rewards': [{ 'try_number': 1, 'reward': {} }] },
+            'additional_rewards_generator': { 'type': 'determined', 'rewards': [] } } } }
         """);
 
     private IShopInbox Inbox => _game.Player.ShopInbox;
@@ -44,6 +51,33 @@ public sealed class InboxTests
         Assert.Equal("box", Assert.Single(Inbox.Items).Description.Id);
         Inbox.GetItem("box")!.Take(_game.Player);
         Assert.Empty(Inbox.Items);
+    }
+
+    [Fact]
+    public void Step_gacha_tickets_keep_their_expiry_through_a_reload_and_their_portions_start_anew()
+    {
+        Grant("ticket", 1);
+        _game.Advance(60);
+        Grant("ticket", 2);
+        _game.Advance(30);
+        _game.ReloadPlayer();
+
+        Assert.Equal([(TestGame.StartTime + 60, 2), (TestGame.StartTime + 60, 1)], Inbox.Items.Select(item => (item.StartTs, item.Count)));
+        _game.Advance(70);
+        Assert.All(Inbox.Items, item => Assert.False(item.Check()));
+    }
+
+    [Fact]
+    public void The_available_item_of_an_id_passes_over_the_spent_ones()
+    {
+        Grant("ticket", 3);
+        var (first, second) = (Inbox.Items[0], Inbox.Items[1]);
+        first.Take(_game.Player);
+        first.Take(_game.Player);
+
+        Assert.Same(second, Inbox.GetAvailableItem("ticket"));
+        _game.Advance(100);
+        Assert.Null(Inbox.GetAvailableItem("ticket"));
     }
 
     [Fact]

@@ -169,6 +169,8 @@ public sealed class TransactionManager : ManagerBase
 
         _requestsCounter = 0;
         Transactions.UseTransactions(_manager.Player);
+        // The exchange dropped the uploads that were waiting; the next one carries what they held, and what was delivered.
+        _manager.Player.ImportantSave();
         CallUseComplete();
     }
 

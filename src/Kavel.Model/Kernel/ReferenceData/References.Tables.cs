@@ -70,6 +70,10 @@ public sealed partial class References
     public ShopInboxItemsDescription ShopInboxItemsDescription { get; private set; } = null!;
     public Descriptions<ShopViewDescription> ShopViews { get; private set; } = null!;
     public Descriptions<ShopMysteryBoxViewDescription> ShopMysteryBoxViewDescriptions { get; private set; } = null!;
+    public Descriptions<ShopGachaViewDescription> ShopGachasViewDescriptions { get; private set; } = null!;
+    public Descriptions<ShopDotaGachaViewDescription> ShopDotaGachasViewDescriptions { get; private set; } = null!;
+    public Descriptions<ShopInboxItemViewDescription> ShopInboxItemsViewDescriptions { get; private set; } = null!;
+    public Kavel.Model.Shop.Store.ShopViews SaleViews { get; private set; } = null!;
     public Descriptions<PlayerInventoryDescription> PlayerInventoryDescriptions { get; private set; } = null!;
     public DeathAnimationViews DeathAnimationViews { get; private set; } = null!;
     public Descriptions<AvatarViewDescription> AvatarsView { get; private set; } = null!;
@@ -168,6 +172,11 @@ public sealed partial class References
         ShopInboxItemsDescription = Create("inbox_items", node => new ShopInboxItemsDescription("0", node));
         ShopMysteryBoxViewDescriptions =
             CreateDescriptions("shop_mystery_boxes_view", (id, node) => new ShopMysteryBoxViewDescription(id, node));
+        ShopGachasViewDescriptions = CreateDescriptions("shop_gachas_views", (id, node) => new ShopGachaViewDescription(id, node));
+        ShopDotaGachasViewDescriptions =
+            CreateDescriptions("shop_dota_gachas_views", (id, node) => new ShopDotaGachaViewDescription(id, node));
+        ShopInboxItemsViewDescriptions = CreateDescriptions("inbox_items_view", (id, node) => new ShopInboxItemViewDescription(id, node));
+        SaleViews = Create("sales_view", node => new Kavel.Model.Shop.Store.ShopViews(node));
         PlayerInventoryDescriptions = CreateDescriptions("player_inventories", (id, node) => new PlayerInventoryDescription(id, node));
         DeathAnimationViews = Create("death_animation_views", node => new DeathAnimationViews(node));
         AvatarsView = CreateDescriptions("avatars_view", (id, node) => new AvatarViewDescription(id, node));

@@ -16,6 +16,9 @@ public interface IShopInbox : IModel, ISerializableNode
 
     void ClearUnavailableItems();
     IShopInboxItem? GetItem(string id);
+
+    /// <summary>The first item of that id that still has something to give.</summary>
+    IShopInboxItem? GetAvailableItem(string id);
 }
 
 public sealed class ShopInbox : IShopInbox
@@ -43,6 +46,8 @@ public sealed class ShopInbox : IShopInbox
     public IReadOnlyList<IShopInboxItem> Items => _items;
 
     public IShopInboxItem? GetItem(string id) => _items.Find(item => item.Description.Id == id);
+
+    public IShopInboxItem? GetAvailableItem(string id) => _items.Find(item => item.Description.Id == id && item.Check());
 
     public void Add(IShopInboxItem item)
     {

@@ -12,8 +12,11 @@ public abstract class ShopInboxItem(RawNode initNode, ShopInboxItemGroupDescript
     public ShopInboxItemGroupDescription GroupDescription => group;
     public ShopInboxItemDescription Description => description;
 
-    /// <summary>Whether the kind heeds its group's expiry time. A merge then starts that time again.</summary>
+    /// <summary>Whether the kind heeds its group's expiry time. A merge then starts that time again, and the time is saved.</summary>
     protected abstract bool CanExpire { get; }
+
+    /// <summary>Whether a portion split off this item keeps its start time, or starts now.</summary>
+    protected virtual bool PortionsKeepStart => false;
 
     public virtual void Init(IEntity player)
     {
@@ -29,8 +32,13 @@ public abstract class ShopInboxItem(RawNode initNode, ShopInboxItemGroupDescript
             Ended?.Invoke(this);
     }
 
-    public IShopInboxItem Clone(int count) =>
-        FactoryManager.Factory.Build<IShopInboxItem>(group.Type, new RawNode(Serialize()) { ["count"] = count }, group, description);
+    public IShopInboxItem Clone(int count)
+    {
+        var node = new RawNode(Serialize()) { ["count"] = count };
+        if (!PortionsKeepStart)
+            node.Remove("start_ts");
+        return FactoryManager.Factory.Build<IShopInboxItem>(group.Type, node, group, description);
+    }
 
     public int Merge(IShopInboxItem newItem)
     {
@@ -42,7 +50,13 @@ public abstract class ShopInboxItem(RawNode initNode, ShopInboxItemGroupDescript
     }
 
     /// <summary>A new node at each call.</summary>
-    public virtual RawNode Serialize() => new() { ["id"] = description.Id, ["count"] = Count };
+    public RawNode Serialize()
+    {
+        var node = new RawNode { ["id"] = description.Id, ["count"] = Count };
+        if (CanExpire)
+            node["start_ts"] = StartTs;
+        return node;
+    }
 
     protected void Spend(int amount)
     {
@@ -63,6 +77,8 @@ public sealed class ShopInboxStackItem(RawNode initNode, ShopInboxItemGroupDescr
 {
     protected override bool CanExpire => true;
 
+    protected override bool PortionsKeepStart => true;
+
     public override void Take(IEntity player)
     {
         var reward = GroupDescription.TakeReward
@@ -72,8 +88,6 @@ public sealed class ShopInboxStackItem(RawNode initNode, ShopInboxItemGroupDescr
             (InboxStackTakeRewardResult)reward.Award(player, new Arguments().Set("amount", amount).Set("stack", Description.StackId));
         Spend(amount - result.RestCount);
     }
-
-    public override RawNode Serialize() => new(base.Serialize()) { ["start_ts"] = StartTs };
 }
 
 /// <summary>Boxes. Taking one only counts it off: the window that opens it gives the rewards.</summary>
@@ -85,7 +99,7 @@ public class ShopInboxGachaItem(RawNode initNode, ShopInboxItemGroupDescription 
     public override void Take(IEntity player) => Spend(1);
 }
 
-/// <summary>Openings of a step gacha. Their start time is not saved, so loading starts their life again.</summary>
+/// <summary>Openings of a step gacha, which expire like stacks.</summary>
 public sealed class ShopInboxDotaGachaItem(RawNode initNode, ShopInboxItemGroupDescription group, ShopInboxItemDescription description)
     : ShopInboxGachaItem(initNode, group, description)
 {

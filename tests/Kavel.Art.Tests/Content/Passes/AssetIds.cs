@@ -11,10 +11,14 @@ public sealed class AssetIds : LintPass
         new("term", "button_label requirement_string max_count_string"),
         new("term", "name", In: "inventory_stack_view avatars_view grade_views furniture_views collection_views content_view"),
         new("term", "name", In: "global_maps_view transport_views resources_view"),
+        new("term", "name rewards_description ribbon_description", In: "sales_view shop_gachas_views shop_dota_gachas_views"),
     ];
 
+    // Texts shown as they stand.
+    private static readonly string[] Literals = ["amount_text", "sale_amount_text"];
+
     private static readonly Mention SpriteKeys =
-        new("sprite", "sprite image icon icon_small large_icon title_icon use_icon loot_icon destruct_tool_icon");
+        new("sprite", "sprite image icon icon_small large_icon title_icon use_icon loot_icon destruct_tool_icon inbox_sprite big_sprite");
 
     private static readonly Mention TemplateKeys = new("template", "prefab prefabs prefabs_location");
 
@@ -35,7 +39,7 @@ public sealed class AssetIds : LintPass
     private static bool IsSprite(string id) => Sprites.Find(id.Split('/')[^1]) is not null;
 
     private string KeysWith(params string[] parts) => string.Join(' ', Data.Nodes.SelectMany(node => node.Raw.Keys).Distinct()
-        .Where(key => parts.Any(part => key.Contains(part, StringComparison.Ordinal))));
+        .Where(key => parts.Any(part => key.Contains(part, StringComparison.Ordinal)) && !Literals.Contains(key)));
 
     private void Resolve(Mention mention, Func<string, bool> exists)
     {

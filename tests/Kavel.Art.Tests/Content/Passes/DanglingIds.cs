@@ -8,7 +8,8 @@ public sealed class DanglingIds : LintPass
 
     private static readonly Mention[] Mentions =
     [
-        new("inventory_stacks", "stack stack_id reward_stack out_stack item item_id paint_id unlock_requirement_stack_id not_needed_loot"),
+        new("inventory_stacks", "stack stack_id reward_stack out_stack item item_id paint_id unlock_requirement_stack_id not_needed_loot",
+            NotIn: "inbox_items", NotOf: "shop_inbox"),
         new("inventory_stacks", "equip_items inventory_items"),
         new("inventory_stacks", "price", In: "workbench_recipes"),
         new("inventory_stacks", "tool", In: "resource_object_views"),
@@ -90,16 +91,20 @@ public sealed class DanglingIds : LintPass
 /// <param name="Keys">The keys under which the ids stand.</param>
 /// <param name="In">The tables to look in; all by default.</param>
 /// <param name="Of">The types of the nodes that have these keys, "-" for none; any by default.</param>
+/// <param name="NotIn">Tables to leave out.</param>
 /// <param name="ByKey">The ids are the keys of an object.</param>
-public sealed record Mention(string Target, string Keys, string In = "", string Of = "", string NotOf = "", bool ByKey = false)
+public sealed record Mention(
+    string Target, string Keys, string In = "", string Of = "", string NotOf = "", bool ByKey = false, string NotIn = "")
 {
     public IEnumerable<(DataNode Node, string Key, string Id)> FindIn(ShippedData data)
     {
-        var (keys, tables, types, otherTypes) = (Keys.Split(' '), In.Split(' '), Of.Split(' '), NotOf.Split(' '));
+        var (keys, tables, types) = (Keys.Split(' '), In.Split(' '), Of.Split(' '));
+        var (otherTypes, otherTables) = (NotOf.Split(' '), NotIn.Split(' '));
         return
             from node in data.Nodes
             let type = node.Type == "" ? "-" : node.Type
             where (In == "" || tables.Contains(node.Table)) && (Of == "" || types.Contains(type)) && !otherTypes.Contains(type)
+                && !otherTables.Contains(node.Table)
             from key in keys
             from id in ByKey ? node.Keys(key) : node.Ids(key)
             select (node, key, id);

@@ -26,6 +26,8 @@ public sealed class MatchingTables : LintPass
         ["hordes"] = "horde_views",
         ["trader_recipes"] = "trader_recipes_view",
         ["transport"] = "transport_views",
+        ["shop_gachas"] = "shop_gachas_views",
+        ["shop_dota_gachas"] = "shop_dota_gachas_views",
     };
 
     protected override void Check()

@@ -14,7 +14,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// Kinds of rules that no shipped row uses, kept so that data can be written with them; a test of the model names each.
     /// </summary>
     private static readonly string[] KeptForAuthors = Words("""
-        amount:random_weight amount:condition amount:workbench_skip_price amount:static_resource amount:critical amount:negative
+        amount:random_weight amount:workbench_skip_price amount:static_resource amount:critical amount:negative
         amount:first_enter_elapsed_time amount:limited_resource_maximum amount:inventory_cost amount:player_character
         amount:character_entity
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
@@ -96,14 +96,11 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:bunker_simple"] = "the bunker's use behaviours",
         ["use_tag:bunker_computer"] = "the bunker's use behaviours",
         // The shop, its gachas and its inbox.
-        ["reward:shop_inbox"] = "the shop's inbox",
-        ["reward:inbox_stack_take"] = "the shop's inbox",
         ["requirement:inbox_item_exists"] = "the shop's inbox",
         ["reward:pandora_box_random"] = "the shop's gachas",
         ["requirement:transactions"] = "the shop's packs",
         ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
         ["requirement:ad_enable"] = "the shop's advert packs",
-        ["pop_up:OverlayDialogsController.ConfirmBuyDialog"] = "the shop's packs",
         ["pop_up:OverlayDialogsController.ShopPackMysteryBoxDialog"] = "the shop's mystery crate pack",
     };
 

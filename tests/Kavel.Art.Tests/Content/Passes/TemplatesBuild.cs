@@ -3,7 +3,7 @@ namespace Kavel.Art.Tests.Content.Passes;
 /// <summary>Every template and every pooled object builds, and the scenes hold what the data expects of them.</summary>
 public sealed class TemplatesBuild : LintPass
 {
-    private static readonly Mention PoolKeys = new("pool", "animation_id pool_id event_3d_model");
+    private static readonly Mention PoolKeys = new("pool", "animation_id pool_id event_3d_model cached_object_name");
 
     protected override void Check()
     {

@@ -1,0 +1,48 @@
+namespace Kavel.Art.Shop;
+
+/// <summary>The rows of the inbox lists, pooled under the keys that "inbox_items_view" names.</summary>
+public static class InboxTemplates
+{
+    public const string StackItemKey = "inbox_stack_item";
+    public const string GachaItemKey = "inbox_gacha_item";
+
+    private const float RowWidth = 1096;
+    private const float RowHeight = 76;
+
+    /// <summary>Free rows wait under a hidden object of their own.</summary>
+    public static List<ObjectPoolController> Pools(SceneObject scene)
+    {
+        var free = scene.AddChild("Inbox rows");
+        free.SetActive(false);
+        return
+        [
+            new(StackItemKey, holder => Row(holder, "ui_inbox_take", row => new InboxStackableItemController { Container = row }), free),
+            new(GachaItemKey, holder => Row(holder, "ui_inbox_open", row => new InboxGachaItemController { Container = row }), free),
+        ];
+    }
+
+    private static InboxItemController Row(UiParent holder, string buttonTerm, Func<InboxItemContainer, InboxItemController> create)
+    {
+        var row = Kit.Picture(holder, Theme.FullCell).Sized(RowWidth, RowHeight).Named("InboxItem");
+        var well = Kit.Well(row).At(10, 10, RowHeight - 20, RowHeight - 20).Named("Picture");
+        var icon = Kit.Icon(well, 44).Pin(Align.Center);
+        var name = Kit.Heading(row).At(RowHeight + 8, 14, 520, 26).Named("Name");
+        var time = Kit.Row(row, 6).At(RowHeight + 8, 42, 360, 20).Named("Time");
+        Kit.Glyph(time, "hourglass", 14, Theme.Muted);
+        var timeLabel = Kit.Note(time);
+        var amount = Kit.Title(row).Aligned(Align.Right).At(RowWidth - 300, 18, 110, 40).Named("Amount");
+        var button = Kit.Button(row, buttonTerm, ButtonKind.Good).At(RowWidth - 176, 14, 160, 48).Named("Take");
+        var notice = CraftTemplate.Notice(row).Pin(Align.Center, x: 120);
+        return row.Add(create(new InboxItemContainer
+        {
+            Root = row.Object,
+            Icon = icon,
+            AmountLabel = amount,
+            NameLabel = name,
+            NameLocalize = name,
+            Button = button,
+            TimeLabel = timeLabel,
+            LabelNotifyController = notice,
+        }));
+    }
+}

@@ -1,0 +1,64 @@
+namespace Kavel.Play.Tests.Shop;
+
+public sealed class TradingPostTests : PlayTest
+{
+    private IResource Coins => Player.GetResource("donut");
+
+    private StoreDialogContainer Store => ((StoreDialog)Rig.Window!).Container;
+
+    [Fact]
+    public void TheFourTabsShowTheirRecordsInOrderAndTheLastOneComesBack()
+    {
+        Play();
+        Open();
+        Assert.Equal(["60", "150", "400"], Driver.Texts("Money/Tiles").Where(text => text is "60" or "150" or "400"));
+
+        foreach (var (tab, shown) in new[] { ("Packs", "Survivor's start"), ("Boosts", "Keen eye, one hour"), ("Inbox", "Supply crate") })
+        {
+            Driver.Click($"{tab}Tab");
+            Driver.Step();
+            Assert.True(Driver.Sees(shown), tab);
+        }
+
+        Assert.False(Store.MoneyGo.ActiveSelf);
+        Driver.Press(Key.Escape);
+        Open(tab: null);
+        Assert.True(Store.InboxController.IsVisible);
+    }
+
+    [Fact]
+    public void ABoostIsBoughtWithCoinsAndRunsOutOnTheClock()
+    {
+        Play();
+        Coins.Amount = 100;
+        Open("boost");
+        Driver.Click("BuyButton");
+        Driver.Confirm(Rig.PopUps.ConfirmBuyDialog!);
+        Driver.Step();
+
+        Assert.Equal(70, Coins.Amount);
+        Assert.True(Driver.IsShown("Boosts/Info/Timer"));
+        Assert.False(Driver.IsShown("Boosts/Info/Buy/Button"));
+        var experience = Player.GetResource("experience");
+        var before = experience.Amount;
+        Json.ParseNode("""{"type": "experience", "amount": 10}""").BuildTyped<IReward>().Award(Player, null);
+        Assert.Equal(before + 20, experience.Amount);
+
+        Pass(3601);
+        Assert.True(Driver.IsShown("Boosts/Info/Buy/Button"));
+    }
+
+    private void Pass(double seconds)
+    {
+        var until = Game.TsNow.Now + seconds;
+        Rig.Clock.Advance(seconds);
+        Driver.WaitUntil(() => Game.TsNow.Now >= until);
+        Driver.Wait(0.2f);
+    }
+
+    private void Open(string? tab = "money")
+    {
+        Game.ModelView.DialogsModel.Selection.Item = new("store", tab is null ? null : new() { ["tab_key"] = tab });
+        Driver.Step();
+    }
+}
