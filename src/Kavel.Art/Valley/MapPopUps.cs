@@ -18,6 +18,7 @@ internal static class MapPopUps
             AmbuchDialog = Feature("ambush", "target"),
             GuildsDialog = Feature("guild", "radio"),
             NewBaseDialog = Feature("new_base", "flag"),
+            NoTransportDialog = PopUpKit.Notice(layer, "ui_map_no_transport", "motorcycle"),
             ZombieHordDialog = PopUpKit.Notice(layer, "ui_map_horde", "skull"),
             RaidersAttackDialog = PopUpKit.Notice(layer, "ui_map_raiders", "gun"),
             AirdropNotifyDialog = News("airdrop", "gift"),

@@ -13,6 +13,9 @@ public sealed class GlobalOverlayDialogsController : OverlayDialogsController
 
     public required OkNotifyDialog NewBaseDialog { get; init; }
 
+    /// <summary>Tells that a point is reached only by riding, and that the player has come out on foot.</summary>
+    public required OkNotifyDialog NoTransportDialog { get; init; }
+
     public required OkNotifyDialog ZombieHordDialog { get; init; }
 
     public required OkNotifyDialog RaidersAttackDialog { get; init; }

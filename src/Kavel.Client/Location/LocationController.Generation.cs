@@ -181,17 +181,24 @@ public partial class LocationController
                 var position = point + Rng.Source.Scatter(view.Translate.Y, view.Translate.X);
                 var (yaw, scale, prefab) =
                     (Rng.Range(view.Rotation.X, view.Rotation.Y), Rng.Range(view.Scale.X, view.Scale.Y), Rng.Pick(view.Prefabs));
-                if (damaged.Contains(resource))
+                // What the damage has taken still stands as a stump or rubble, gathered already.
+                var isStanding = resource.Amount > 0;
+                var isDamaged = damaged.Contains(resource);
+                if (isDamaged)
                 {
                     resource.Amount = 0;
                 }
 
-                if (resource.Amount > 0)
+                if (isStanding)
                 {
                     resource.SetPosition(position);
                     var shown = _locationResources[resource] = Put<LocationResourceController>(prefab, new(position, 0));
                     shown.Init(_manager, resource, yaw, scale);
                     shown.OnGathered += RemoveResourceFromBlockedSlots;
+                    if (isDamaged)
+                    {
+                        shown.ShowGathered();
+                    }
                 }
             }
         }

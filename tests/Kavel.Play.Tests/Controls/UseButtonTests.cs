@@ -93,6 +93,26 @@ public sealed class UseButtonTests : PlayTest
     }
 
     [Fact]
+    public void AMilitaryChestOfTheWildsIsBrokenOpenWithACrowbar()
+    {
+        Begin();
+        Rig.Visit(Driver, "old_farm");
+        Rig.ClearCreatures();
+        var chest = Rig.StepUpTo<LocationChestController>(Driver, chest => chest.LootModel.Id == "military_chest");
+        Assert.Equal(LocationChestController.LockedTag, Rig.UseOffer);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Driver.Sees($"You need: {Game.StackName("crowbar")}"));
+        Assert.False(chest.LootModel.UnlockModel.State);
+
+        Rig.Give("crowbar");
+        var crowbar = (DurabilityInventoryStack)Bag.Cells[0].Stack!;
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 8);
+        Assert.True(chest.LootModel.UnlockModel.State);
+        Assert.Equal(120 - 7, crowbar.Durability);
+    }
+
+    [Fact]
     public void ANeedYieldsToATargetUntilItCanWaitNoLonger()
     {
         Begin();

@@ -62,20 +62,27 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
-    public void ADamagedPlaceStartsWithWoundedCreaturesAndMissingResources()
+    public void AFoughtOverFarmStartsWithWoundedCreaturesAndStumps()
     {
-        Overlay("""
-            { 'locations': { 'pine_grove': { 'avatars': { 'hare': null, 'deer': null, 'gatherer': null }, 'damage_location': [
-              { 'weigth': 1, 'characters': { 'shambler': { 'count': [2, 2], 'damage': [5, 5] } }, 'resources': { 'pine': [10, 10] } }
-            ] } } }
-            """);
         Play();
-        Rig.Visit(Driver, "pine_grove");
+        Rig.Visit(Driver, "old_farm");
 
-        Assert.Equal(2, Location.Characters.Select(creature => creature.GetStat<LimitedResource>("health"))
-            .Count(health => health.Amount < health.Maximum));
-        Assert.Equal(10, Location.ResourceObjects.Count(resource => resource.Amount == 0));
-        Assert.Equal(Location.ResourceObjects.Count - 10, Shown<LocationResourceController>().Count);
+        Assert.InRange(Location.Characters.Select(creature => creature.GetStat<LimitedResource>("health"))
+            .Count(health => health.Amount < health.Maximum), 2, 4);
+        var taken = Shown<LocationResourceController>().Where(resource => resource.Model.Amount == 0).ToList();
+        Assert.InRange(taken.Count, 5, 8);
+        Assert.All(taken, resource =>
+        {
+            Assert.True(resource.Remains!.ActiveSelf);
+            Assert.False(resource.ResourceRenderer.Object.ActiveSelf);
+            Assert.False(resource.Collider.Enabled);
+            Assert.False(resource.Obstacle!.Enabled);
+            Assert.False(resource.CheckUse());
+        });
+
+        var stump = taken[0];
+        Rig.WalkTo(Driver, stump.Transform.Position, within: 0.8f);
+        Assert.NotEqual("resource", Rig.UseOffer);
     }
 
     [Theory]

@@ -103,6 +103,21 @@ public class TravelTests : MapTest
     }
 
     [Fact]
+    public void AMotorcycleLeftAtHomeIsToldOfAndNotOfferedAsARecipe()
+    {
+        PlayOnMap();
+        Player.Resources["motorcycle_built"].Amount = 1;
+        Driver.TapPoint(Map, "marsh");
+        Driver.WaitFor(Map.PopUps.NoTransportDialog);
+        Assert.True(Driver.Sees(Terms.Translate("ui_map_no_transport_text")));
+        Assert.False(Map.PopUps.GoToDialog.IsShow);
+
+        Driver.Confirm(Map.PopUps.NoTransportDialog);
+        Assert.False(Map.PopUps.NoTransportDialog.IsShow);
+        Assert.False(Movement.IsMoving);
+    }
+
+    [Fact]
     public void ARoadBendsAsToldAndGoesRoundTheLake()
     {
         PlayOnMap();

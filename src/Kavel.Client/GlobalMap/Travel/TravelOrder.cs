@@ -20,6 +20,10 @@ internal sealed class TravelOrder(GlobalMapController map, GlobalMapLocationDesc
         {
             Ask(null);
         }
+        else if (IsVehicleLeftBehind())
+        {
+            map.PopUps.NoTransportDialog.TryShow(_ => { });
+        }
         else if (!GoToDialog.IsOpenTo(_manager, point))
         {
             Ask(OnTier2Confirm);
@@ -29,6 +33,11 @@ internal sealed class TravelOrder(GlobalMapController map, GlobalMapLocationDesc
             Ask(OnConfirm);
         }
     }
+
+    /// <summary>The point takes a vehicle, the player has one, and has come out without it.</summary>
+    private bool IsVehicleLeftBehind() =>
+        _view.NeedTransport && _manager.RiddenTransport is null && point.Requirement.Check(_manager.Player)
+        && _manager.References.Transport.Values.Any(vehicle => vehicle.Requirement.Check(_manager.Player));
 
     private void Ask(Action<bool, bool>? onConfirm)
     {

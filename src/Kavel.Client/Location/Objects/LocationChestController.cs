@@ -2,6 +2,13 @@ namespace Kavel.Client.Location.Objects;
 
 public class LocationChestController : UsableObject
 {
+    public const string LootTag = "loot";
+
+    /// <summary>The tag of a chest whose view names the tool that breaks it open.</summary>
+    public const string LockedTag = "locked_chest";
+
+    private string _tag = LootTag;
+
     public SceneObject? OpenedGo { get; init; }
 
     public SceneObject? ClosedGo { get; init; }
@@ -11,7 +18,7 @@ public class LocationChestController : UsableObject
     /// <summary>Which of its view's templates this is; it also picks the sounds.</summary>
     public int PrefabIndex { get; private set; }
 
-    public override string ControllerTag => "loot";
+    public override string ControllerTag => _tag;
 
     protected GameManager Manager { get; private set; } = null!;
 
@@ -20,6 +27,7 @@ public class LocationChestController : UsableObject
     public virtual void Init(GameManager manager, BattleController battleController, LootObjectModel lootModel, int prefabIndex)
     {
         (Manager, BattleController, LootModel, PrefabIndex) = (manager, battleController, lootModel, prefabIndex);
+        _tag = manager.References.LootObjectViews[lootModel.Id].UnlockRequirementStackId == "" ? LootTag : LockedTag;
         OpenedGo?.SetActive(false);
         if (lootModel.UnlockModel.State)
         {

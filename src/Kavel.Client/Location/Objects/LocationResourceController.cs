@@ -49,16 +49,28 @@ public sealed class LocationResourceController : UsableObject
         }
     }
 
-    private void SetGathered()
+    /// <summary>Shows what was used up before the visit: the remains, without a fall, a sound or a way in.</summary>
+    public void ShowGathered()
     {
-        _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
+        LeaveRemains();
+        ResourceRenderer.Object.SetActive(false);
+    }
+
+    private void LeaveRemains()
+    {
         Collider.Enabled = false;
         Obstacle?.Enabled = false;
         MiniMapIconLive?.SetActive(false);
         Remains?.SetActive(true);
+        OnGathered?.Invoke(this);
+    }
+
+    private void SetGathered()
+    {
+        _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
+        LeaveRemains();
         ResourceRigidbody?.IsKinematic = false;
         ResourceRigidbody?.AngularVelocity = Rng.Source.Scatter(FallSpin, FallSpin);
-        OnGathered?.Invoke(this);
         StartTask(Dissolve());
     }
 

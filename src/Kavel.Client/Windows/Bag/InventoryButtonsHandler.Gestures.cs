@@ -72,8 +72,9 @@ public partial class InventoryButtonsHandler
         }
         catch (Exception failure)
         {
+            // The window stays usable; the cells stay as the failed move left them.
             Manager.ReportError($"OnDoubleClick: {failure.Message}", failure.StackTrace ?? "");
-            throw;
+            Log.Error(failure);
         }
     }
 

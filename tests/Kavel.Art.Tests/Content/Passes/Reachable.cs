@@ -242,7 +242,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
 
         foreach (var view in Data.Entries("loot_object_views").Where(view => view.Text("unlock_requirement_stack_id") != ""))
         {
-            tags.TryAdd("locked_chest", ShippedData.FileOf("loot_object_views", view.Entry));
+            tags.TryAdd(LocationChestController.LockedTag, ShippedData.FileOf("loot_object_views", view.Entry));
         }
 
         return tags;
