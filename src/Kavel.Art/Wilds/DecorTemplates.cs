@@ -31,7 +31,8 @@ public static class DecorTemplates
         Templates.Register(Folder + "reeds", parent => Scenery(parent.AddChild("reeds"), NatureModels.Of("reeds", 0), default));
         RegisterVolume<BoxCollider>("trigger", area => new LocationTriggerController { Area = area });
         RegisterVolume<SphereCollider>("trigger_sphere", area => new LocationTriggerSphereController { Area = area });
-        RegisterVolume<BoxCollider>("state_zone", area => new LocationStateActivatorController { Area = area });
+        // A state zone is not sized by its view: it takes the grounds of a camp.
+        RegisterVolume<BoxCollider>("state_zone", area => new LocationStateActivatorController { Area = area }, box => box.Size = new(24, 4, 24));
     }
 
     private static Component Scenery(SceneObject root, Mesh mesh, Vector3 size)
@@ -60,11 +61,12 @@ public static class DecorTemplates
         return Scenery(root, RuinModels.Of("pond"), new(3.4f, 2, 2.7f));
     }
 
-    private static void RegisterVolume<TShape>(string id, Func<CharacterArea, AreaDecorController> controller)
+    private static void RegisterVolume<TShape>(string id, Func<CharacterArea, AreaDecorController> controller, Action<TShape>? shape = null)
         where TShape : Collider, new() => Templates.Register(Folder + id, parent =>
     {
         var root = parent.AddChild(id);
-        root.Add(new TShape { IsTrigger = true });
+        var volume = root.Add(new TShape { IsTrigger = true });
+        shape?.Invoke(volume);
         return root.Add(controller(root.Add<CharacterArea>()));
     });
 }

@@ -80,6 +80,7 @@ public sealed class LocationTests : PlayTest
             Assert.False(resource.CheckUse());
         });
 
+        Rig.ClearCreatures();
         var stump = taken[0];
         Rig.WalkTo(Driver, stump.Transform.Position, within: 0.8f);
         Assert.NotEqual("resource", Rig.UseOffer);

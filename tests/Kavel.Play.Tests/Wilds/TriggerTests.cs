@@ -77,10 +77,11 @@ public sealed class TriggerTests : PlayTest
 
     private void PassThroughZone(Func<bool> isOn)
     {
-        var start = Rig.Hero.Position;
         Rig.WalkTo(Driver, Zone, within: 0.6f);
         Assert.True(isOn());
-        Rig.WalkTo(Driver, start);
+
+        // Far enough to be out of a state zone, which is the size of a camp.
+        Rig.WalkTo(Driver, Zone + new Vector3(-13, 0, 13));
         Assert.False(isOn());
     }
 }

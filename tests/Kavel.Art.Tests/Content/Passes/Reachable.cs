@@ -18,25 +18,24 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         amount:first_enter_elapsed_time amount:limited_resource_maximum amount:inventory_cost amount:player_character
         amount:character_entity
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
-        tree_node:direct_move_to_point_of_interest tree_node:add_var tree_node:set_random_var tree_node:use_item tree_node:add_stat
-        tree_node:location_requirement tree_node:random_combo tree_node:set_location_trigger tree_node:teleport
+        tree_node:direct_move_to_point_of_interest tree_node:add_var tree_node:set_random_var tree_node:use_item
+        tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:set_location_trigger tree_node:teleport
         tree_node:check_var_lesser tree_node:random_weight tree_node:player_reward tree_node:self_hit
         tree_node:teleport_to_point_of_interest
         condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
-        condition:var_equal condition:item condition:trigger condition:var_period condition:stat_max condition:location_requirement
-        condition:aggression condition:state condition:item_tag condition:item_player condition:location_has_point
-        condition:distance_to_avatar condition:player_equip condition:point_of_interest_distance
+        condition:var_equal condition:item condition:trigger condition:var_period condition:stat_max
+        condition:location_requirement condition:aggression condition:state condition:item_tag condition:item_player
+        condition:location_has_point condition:distance_to_avatar condition:player_equip condition:point_of_interest_distance
         condition:point_of_interest_player_distance
         reward:expiring_resource reward:effect reward:clear_counter_static_resource reward:location_clear_avatars reward:action
-        reward:drag_box reward:add_building reward:location_set_trigger reward:determined_probability reward:reset_location
-        reward:limited_resource_boost reward:force_equip_stack
+        reward:drag_box reward:add_building reward:determined_probability reward:reset_location reward:limited_resource_boost
+        reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
-        requirement:ts_interval requirement:effect requirement:null_argument
-        requirement:transport_resource requirement:platform requirement:character_avatar_contain requirement:stat_max
-        requirement:string_argument requirement:character_entity requirement:ts_interval_amount requirement:probability
-        requirement:last_hit_avatar requirement:character_avatar requirement:locations requirement:location_loot
-        requirement:weapon
+        requirement:ts_interval requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
+        requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
+        requirement:ts_interval_amount requirement:probability requirement:character_avatar requirement:locations
+        requirement:location_loot requirement:weapon
         """);
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
@@ -106,19 +105,10 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
 
     /// <summary>Built, and still to be given a place in the world.</summary>
     private static readonly string[] Unplaced = Words("""
-        template:Prefabs/Characters/npc template:Prefabs/Characters/dummy template:Prefabs/Characters/sentry
-        template:Prefabs/Characters/barrel template:Prefabs/Decor/trigger
-        template:Prefabs/Decor/trigger_sphere template:Prefabs/Decor/state_zone
-        character:Prefabs/Characters/npc character:Prefabs/Characters/dummy character:Prefabs/Characters/sentry
-        character:Prefabs/Characters/barrel
-        behaviour:detect_player behaviour:follow_player behaviour:switch_weapon_follow behaviour:switch_weapon_detect
-        behaviour:switch_weapon_follow_attack behaviour:requirement_else behaviour:run_away_from_attack
-        target_selector:player target_selector:enemy target_selector:player_character target_selector:character
-        target_selector:closest_enemy
         condition:detect_furniture condition:has_point
         requirement:character_stats_amount requirement:drag_box_available requirement:entity_inventory_empty_slot
         requirement:player_entity
-        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
+        reward:location_all_characters reward:player_entity reward:research_discover
         tree_node:clear_tool tree_node:phrase tree_node:set_tool
         """);
 

@@ -1,0 +1,41 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The training dummy at home, the camp on the iron ridge with its sentry gun and barrels, and the old safe of the deep forest.</summary>
+public sealed class InhabitantsChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        _rig.Play(Driver);
+        var dummy = _rig.Battle.Location.Characters.Single(character => character.AvatarId == "training_dummy");
+        _rig.Hero.SetPosition(dummy.Position + new Vector3(-2.5f, 0, -2));
+        Driver.Wait(0.7f);
+        Driver.Picture("wilds-dummy");
+
+        _rig.Visit(Driver, "iron_ridge");
+        var location = _rig.Battle.Location;
+        foreach (var character in location.Characters.Where(character => character.AvatarId is not ("camp_sentry" or "fuel_barrel")).ToList())
+        {
+            _rig.Battle.CharacterLeaveLocation(character);
+        }
+
+        var sentry = location.Characters.Single(character => character.AvatarId == "camp_sentry");
+        _rig.Hero.SetPosition(sentry.Position + new Vector3(-4, 0, -3));
+        _rig.Hero.Stats["health"].Amount = 100;
+        Driver.Wait(1.5f);
+        Driver.Picture("wilds-camp");
+
+        _rig.Visit(Driver, "deep_forest");
+        _rig.ClearCreatures();
+        var safe = _rig.Battle.Object.AllInChildren<EventChestController>().Single();
+        _rig.WalkTo(Driver, safe.Transform.Position, within: 1.6f);
+        Driver.Wait(4);
+        Driver.Picture("wilds-safe-drilling");
+        Driver.WaitUntil(() => safe.LootModel.UnlockModel.State, seconds: 20);
+        Driver.Wait(1);
+        Driver.Picture("wilds-safe-open");
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
