@@ -108,7 +108,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:detect_furniture condition:has_point
         requirement:character_stats_amount requirement:drag_box_available requirement:entity_inventory_empty_slot
         requirement:player_entity
-        reward:location_all_characters reward:player_entity reward:research_discover
+        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
         tree_node:clear_tool tree_node:phrase tree_node:set_tool
         """);
 
