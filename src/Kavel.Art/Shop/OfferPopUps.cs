@@ -53,4 +53,33 @@ public static class OfferPopUps
             },
         });
     }
+
+    public static SpecialOfferDialog SpecialOffer(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, width: 520).Named("SpecialOffer");
+        var image = Kit.Picture(frame.Body, null).Sized(240, 140).Named("Image");
+        image.PreserveAspect = true;
+        var description = Kit.Paragraph(frame.Body);
+        var profit = Kit.Picture(frame.Panel, Theme.Pill).Tinted(Theme.Good).High(30).Pin(Align.TopRight, 16, 16).AsRow(0, new Insets(12, 0))
+            .Fit(height: false).Named("Profit");
+        var profitText = Kit.Note(profit).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var prices = Kit.Row(frame.Body, 12, Align.Center).Named("Prices");
+        Kit.Note(prices, "ui_store_was");
+        var old = Kit.Text(prices).Tinted(Theme.Muted).Named("OldPrice");
+        var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
+        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        return frame.Add(new SpecialOfferDialog
+        {
+            Parts = frame.Parts(null),
+            Header = frame.Title,
+            Image = image,
+            Description = description,
+            BuyButton = buy,
+            ProfitGo = profit.Object,
+            Profit = profitText,
+            Price = price,
+            OldPriceGo = prices.Object,
+            OldPrice = old,
+        });
+    }
 }

@@ -31,6 +31,7 @@ internal static class MapPopUps
             SantaNotifyDialog = News("midwinter", "cold"),
             MulanNotifyDialog = News("lanterns", "moon"),
             OtherBaseEmergenceDialog = News("base", "flag"),
+            SpecialOfferDialog = Shop.OfferPopUps.SpecialOffer(layer),
         });
 
         YesNowNotifyDialog News(string name, string glyph) =>

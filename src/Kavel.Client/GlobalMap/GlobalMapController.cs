@@ -82,6 +82,7 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
         manager.SoundManager.PlayBattleSound("music_map");
 
         MapEventAnnouncer.EventNotify(this);
+        SpecialOfferDialog.OfferOnMap(manager, PopUps);
         manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
         Container.GraphicsController.Init(manager);
         LoadSieges();

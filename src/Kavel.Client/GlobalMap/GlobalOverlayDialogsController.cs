@@ -40,6 +40,8 @@ public sealed class GlobalOverlayDialogsController : OverlayDialogsController
 
     public required YesNowNotifyDialog OtherBaseEmergenceDialog { get; init; }
 
+    public SpecialOfferDialog? SpecialOfferDialog { get; init; }
+
     /// <summary>The pop-up that tells of a map event's start, if it has one.</summary>
     public YesNowNotifyDialog? AnnouncementOf(string eventId) => eventId switch
     {

@@ -9,13 +9,18 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
           'transaction': { 'tour_coins_60': {}, 'tour_coins_200': {} },
           'actions': {
             'tour_coins_60': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 60 } },
-            'tour_coins_200': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 200 } }
+            'tour_coins_200': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 200 } },
+            'tour_offer': { 'requirement': {}, 'price': { 'type': 'static_resource', 'resource': 'donut', 'amount': 150 },
+              'reward': { 'type': 'static_resource', 'resource': 'research_points', 'amount': 12 } }
           },
           'shop_view': { '0': {
             'requirement': { 'type': 'true' }, 'money_category_id': 'money', 'sections': {},
             'categories': { 'money': { 'requirement': { 'type': 'true' }, 'packs': ['tour_60', 'tour_200'] } },
             'inbox_category': { 'requirement': { 'type': 'true' } },
             'packs': {
+              'tour_offer': { 'type': 'standard', 'unlock_requirement': { 'type': 'true' }, 'name': 'ui_store_special_title',
+                'description': 'ui_mystery_box_text', 'image_sprite': 'glyph_book', 'price_multiplier': 2, 'profit': ['-50%'],
+                'payment': { 'type': 'action', 'actions_id': ['tour_offer'] } },
               'tour_60': { 'type': 'small', 'unlock_requirement': { 'type': 'true' },
                 'payment': { 'type': 'transaction', 'actions_id': ['tour_coins_60'], 'requirement': { 'type': 'true' } } },
               'tour_200': { 'type': 'standard', 'unlock_requirement': { 'type': 'true' }, 'name': 'ui_store_coins_title',
@@ -35,6 +40,19 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         MysteryBox();
         CoinOffer();
         PackPopUps();
+        SpecialOffer();
+    }
+
+    private void SpecialOffer()
+    {
+        var map = _rig.OpenMap(Driver);
+        var dialog = map.PopUps.SpecialOfferDialog!;
+        dialog.Setup(_rig.Game, (ShopPackStandardViewDescription)ShopViewDescription.Choose(_rig.Game).PacksViewDescriptions["tour_offer"]);
+        dialog.Show();
+        Driver.WaitFor(dialog);
+        Driver.Picture("shop-special-offer");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !dialog.Root.ActiveSelf);
     }
 
     /// <summary>The money pack in each kind of pack pop-up, as a tap on it would open them.</summary>
