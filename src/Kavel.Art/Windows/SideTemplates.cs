@@ -24,7 +24,7 @@ public static class LootTemplate
             }),
             ChestPaintButton = Kit.Button(footer, "ui_loot_paint", glyph: "brush").Named("Paint"),
             TakeAllButton =
-                Kit.Button(footer, "ui_loot_take_all", ButtonKind.Good, "arrow_left").Grow().WithKeyTip("Submit").Named("TakeAll"),
+                Kit.Button(footer, "ui_loot_take_all", ButtonKind.Good, "arrow_left").Grow().WithKeyTip("TakeAll").Named("TakeAll"),
         });
     }
 

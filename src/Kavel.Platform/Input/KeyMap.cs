@@ -24,6 +24,9 @@ internal static class KeyMap
         ["Tabulate"] = new([Key.Tab]),
         ["Delete"] = new([Key.Delete]),
         ["Split"] = new([Key.S]),
+
+        // Also a Submit key: a window that takes all on it commits the press, so that Submit does nothing more.
+        ["TakeAll"] = new([Key.F]),
     };
 
     public static Binding Find(string name) =>

@@ -205,6 +205,24 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void FTakesAllWhileABagCellIsSelectedAndSpaceStillEats()
+    {
+        var loot = OpenLoot(parts: 1);
+        Rig.Give("berries", 5);
+        Rig.Give("rope", 2, loot);
+        Rig.Hero.Stats["hunger"].Amount = 50;
+        Driver.Click("Pockets/Cell0");
+        Assert.Equal("F", Driver.Texts("TakeAll/KeyTip")[0]);
+
+        Driver.Press(Key.F);
+        Assert.Equal(("berries:5 rope:2", 0), (Bag.Summary(), loot.StackAmount("rope")));
+        Assert.Equal(50, Rig.Hero.Stats["hunger"].Amount);
+
+        Driver.Press(Key.Space);
+        Assert.True(Rig.Hero.Stats["hunger"].Amount < 50);
+    }
+
+    [Fact]
     public void ASwipeScrollsALongGridAndMovesNoStack()
     {
         var loot = OpenLoot(parts: 2);

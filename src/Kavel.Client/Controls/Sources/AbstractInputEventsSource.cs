@@ -27,6 +27,7 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
         new("Delete", "Del", "Delete"),
         new("Split", "S", "Split"),
         new("Tabulate", "Tab", "Tabulate"),
+        new("TakeAll", "F", "TakeAll"),
     }.ToDictionary(binding => binding.Name);
 
     private bool _cursorButtonPressed;
@@ -58,6 +59,7 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
         Poll("Tabulate", null, hub.TabulateButtonClick);
         Poll("Delete", null, hub.DeleteButtonClick);
         Poll("QuickSlot", hub.QuickSlotButtonDown, hub.QuickSlotButtonUp, joystickTest);
+        Poll("TakeAll", null, hub.TakeAllButtonUp);
         Poll("Submit", hub.SubmitButtonDown, hub.SubmitButtonUp);
         Poll("Cancel", null, hub.Cancel);
         Poll("Split", null, hub.SplitButtonClick);

@@ -19,7 +19,7 @@ public sealed class InputContext
     public Action? RecipesButtonDown, RecipesButtonUp;
     public Action? ShopButtonDown, ShopButtonUp;
     public Action? SubmitButtonDown, SubmitButtonUp;
-    public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick;
+    public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick, TakeAllButtonUp;
     public Action? Cancel;
 
     private bool _mainAxesStateActivatedLast;

@@ -34,6 +34,15 @@ public sealed class LootDialog() : InventoryDialog("loot"), ISubmitHandler
         }
     }
 
+    /// <summary>Take all's own key takes all whatever is selected; Submit's other keys still use the selection.</summary>
+    private void OnTakeAllKey()
+    {
+        if (TryCommitSubmit() && !_inventories.IsEmpty())
+        {
+            TakeAll();
+        }
+    }
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -48,6 +57,8 @@ public sealed class LootDialog() : InventoryDialog("loot"), ISubmitHandler
         _chest = GetParam<BuilderChestController?>("builder_chest_controller", null)?.Building as ContainerFurnitureBuilding;
         LootSlotsController.Init(_inventories, ViewModel);
         UndoOnHide(LootSlotsController.Dispose);
+        ViewModel.Input.TakeAllButtonUp += OnTakeAllKey;
+        UndoOnHide(() => ViewModel.Input.TakeAllButtonUp -= OnTakeAllKey);
         Follow(() => TakeAllButton.Interactable = !_inventories.IsEmpty(), _inventories);
         LootTitleLabel.Text = GetParam("title_label", "");
         LootTitleIcon.Sprite = Manager.LoadManager.GetSprite(GetParam("title_icon", ""));
