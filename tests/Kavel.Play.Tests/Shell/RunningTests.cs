@@ -27,6 +27,20 @@ public class RunningTests : ShellTest
     }
 
     [Fact]
+    public void TheLogSpeaksOfAnErrorOnlyWhenSomethingFailedAndThenSaysWhat()
+    {
+        Play();
+        Player.ImportantSave();
+        Driver.Wait(12);
+        Game.TransactionManager.Exchange();
+        Driver.Wait(5);
+
+        Assert.Contains(LogLines, line => line.StartsWith("transactions_unused_get : ", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase) && line.TrimEnd().EndsWith(':'));
+        Assert.DoesNotContain(LogLines, line => line.Contains("CallbackError", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void QueuedRequestsKeepTheirOrderAndWaitsAndAThrowingCallbackStallsNothing()
     {
         Play();

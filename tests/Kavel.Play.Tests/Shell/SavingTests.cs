@@ -111,11 +111,11 @@ public class SavingTests : ShellTest
     {
         Play();
         Workers.Current.Inline = false;
-        Driver.ExpectError("save_error");
         Player.ImportantSave();
         Driver.Step();
         Player.SetPlayerName("Last moment");
 
+        // A save that meets a change is only taken again: nothing failed, so the log, which the driver reads, says no error.
         Quit();
 
         Assert.Equal("Last moment", SavedName);

@@ -227,9 +227,10 @@ public sealed class TransactionManager : ManagerBase
 
     private Action<string> Reporting(string logPrefix, string reportName) => error =>
     {
-        Log.Info(logPrefix + error);
+        // Every request calls its error callback, with empty text after a success.
         if (error != "")
         {
+            Log.Info(logPrefix + error);
             _manager.ReportError(reportName, "error = " + error);
         }
     };

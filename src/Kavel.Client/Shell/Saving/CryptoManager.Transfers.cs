@@ -49,7 +49,7 @@ public sealed partial class CryptoManager
             RequestManager.SaveRequestId,
             saveParam,
             response => OnUploadReply(saveParam, response),
-            error => Log.Info("CallbackError" + error),
+            OnUploadError,
             isQueue: true);
     }
 
@@ -89,11 +89,20 @@ public sealed partial class CryptoManager
         }
     }
 
-    private void OnRestoreError(string error)
+    // Every request calls its error callback, with empty text after a success.
+    private static void OnUploadError(string error)
     {
-        Log.Info("OnLoadProgress error " + error);
         if (error != "")
         {
+            Log.Warning("The progress upload failed, and is tried again: " + error);
+        }
+    }
+
+    private void OnRestoreError(string error)
+    {
+        if (error != "")
+        {
+            Log.Info("The server's copy of the progress could not be had: " + error);
             _manager.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
         }
     }

@@ -155,9 +155,15 @@ public sealed partial class CryptoManager : ManagerBase
                 _job = new SlotWriteJob(_disk, read.FilePath, text);
                 _job.Start();
                 break;
+            case SaveJob { } read when read.GetError() is null or SaveJob.RacedChange:
+                // Nothing failed: the document changed while it was read, and the next save takes it whole.
+                LastChangeTs = 0;
+                Log.Info("The game changed during a save; it saves again.");
+                Fail(null, null);
+                break;
             case SaveJob read:
                 LastChangeTs = 0;
-                Fail(read.GetError() ?? "save_error", null);
+                Fail("The save could not be read from the game: " + read.GetError(), null);
                 break;
             case SlotWriteJob { Failure: { } failure }:
                 Fail(failure.Message, failure);
@@ -179,9 +185,10 @@ public sealed partial class CryptoManager : ManagerBase
         }
     }
 
-    private void Fail(string error, Exception? diskFailure)
+    /// <param name="error">What failed, for the log; none when the save is only taken again.</param>
+    private void Fail(string? error, Exception? diskFailure)
     {
-        if (diskFailure is null || _diskFailure?.Message != diskFailure.Message)
+        if (error is not null && (diskFailure is null || _diskFailure?.Message != diskFailure.Message))
         {
             Log.Error(error);
         }

@@ -6,6 +6,9 @@ namespace Kavel.Client.Shell.Saving;
 /// </summary>
 public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
 {
+    /// <summary>The error of a job that met a change of the document while reading it.</summary>
+    public const string RacedChange = "save_error";
+
     private string? _result;
 
     public string FilePath => filePath;
@@ -19,7 +22,7 @@ public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
         var json = Json.WriteUtf8(saveData);
         if (CryptoManager.LastChangeTs != changesBefore)
         {
-            SetError("save_error");
+            SetError(RacedChange);
             return;
         }
 
