@@ -205,6 +205,16 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void TheBagWritesTheLevelAsTheHudDoes()
+    {
+        Play();
+        Assert.Contains("1", Driver.Texts("Level"));
+        Driver.Press(Key.Tab);
+        Assert.Contains("1", Driver.Texts("Level"));
+        Assert.DoesNotContain(Driver.Texts("Level"), text => text.StartsWith('0'));
+    }
+
+    [Fact]
     public void FTakesAllWhileABagCellIsSelectedAndSpaceStillEats()
     {
         var loot = OpenLoot(parts: 1);

@@ -110,7 +110,7 @@ public sealed class StatsDialog() : InventoryDialog("stats")
 
     private double Stat(string id) => Character.GetStat(id).Amount;
 
-    private void ShowLevel(IResource experience, int oldIndex, int index) => Container.LevelNumberLabel.Text = $"{index + 1:00}";
+    private void ShowLevel(IResource experience, int oldIndex, int index) => Container.LevelNumberLabel.Text = $"{index + 1}";
 
     private void ShowName(string name) => Container.NameLabel.Text = name;
 
