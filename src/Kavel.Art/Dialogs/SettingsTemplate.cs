@@ -18,7 +18,7 @@ public static class SettingsTemplate
         var sound = Mute(Kit.Setting(game, "ui_settings_sound"), "Sound");
         var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
         var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
-        var keyboard = Slide(keyboardRow, "Keyboard", [Theme.Good, Theme.Muted]);
+        var keyboard = Slide(keyboardRow, "Keyboard", [Theme.Muted, Theme.Good]);
         var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language")).Sized(200, 40).Named("Language");
 
         var about = Kit.Well(account).AsColumn(padding: 16).Fit(width: false);

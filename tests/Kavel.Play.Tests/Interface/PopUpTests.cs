@@ -95,6 +95,22 @@ public sealed class PopUpTests : PlayTest
     }
 
     [Fact]
+    public void KeyboardPlayIsOnWithItsKnobToTheRightLikeTheSwitchesAbove()
+    {
+        Play();
+        Assert.True(Game.InputController.KeyboardEnabled);
+        Driver.Press(Key.Backspace);
+        var track = Driver.Find("Settings/Keyboard").RectTransform;
+        var knob = ((SettingsDialog)Rig.Window!).Container.KeyboardSettingsDoubleToggle.ToggleTransform;
+        Assert.True(knob.LocalPosition.X > 0);
+
+        Driver.Click(track.WorldPoint(0.1f, 0.5f).XY);
+        Assert.False(Game.InputController.KeyboardEnabled);
+        Driver.Click(track.WorldPoint(0.9f, 0.5f).XY);
+        Assert.True(Game.InputController.KeyboardEnabled);
+    }
+
+    [Fact]
     public void ASecondHundredFloatingLabelsReusesTheFirst()
     {
         Play();

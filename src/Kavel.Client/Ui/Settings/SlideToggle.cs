@@ -76,7 +76,8 @@ public sealed class ToggleController() : SlideToggle<bool>(false, true)
 }
 
 /// <summary>State 0 is on and state 1 is off.</summary>
-public sealed class DoubleStateToggleController() : SlideToggle<int>(0, 1)
+/// <summary>State 0 is on. Off lies to the left and on to the right, as on the game's other switches.</summary>
+public sealed class DoubleStateToggleController() : SlideToggle<int>(1, 0)
 {
     protected override string TermOf(int state) => state == 0 ? "ui_settings_dialog_toggle_on" : "ui_settings_dialog_toggle_off";
 }
