@@ -82,6 +82,22 @@ internal static class BunkerKit
             });
         }
 
+        /// <summary>The terminal that switches the bunker to its hard mode.</summary>
+        public void HardmodeTerminal(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Hard mode terminal {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("terminal_red"));
+            var (collider, obstacle) = Blocker(place, new(0.9f, 1.2f, 0.6f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                Controller = place.Add(new BunkerHardmodeTriggerController
+                {
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.7f },
+                }),
+            });
+        }
+
         public void Generator(string trigger, string requirement, float x, float z, float yaw)
         {
             var place = level.Place($"Generator {trigger}", x, z, yaw);

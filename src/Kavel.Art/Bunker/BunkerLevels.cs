@@ -133,6 +133,7 @@ public static class BunkerLevels
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
 
         level.Terminal("bunker_a_2_terminal_hold", 2.4f, 6.5f, 0);
+        level.HardmodeTerminal("bunker_a_2_hardmode_terminal", 5.4f, 6.5f, 0);
         level.Breaker("bunker_a_2_breaker", 6, 3.75f, 180);
         level.Alarm(4.5f, 5.5f, "bunker_a_2_breaker");
         level.Wire(2, 5, 6.5f, 5, sag: 0.7f);

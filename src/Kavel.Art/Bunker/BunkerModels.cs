@@ -18,6 +18,12 @@ internal static class BunkerModels
             .Box(Screen, 0.66f, 0.44f, 0.02f).Turn(x: -12).At(0, 1.2f, 0.1f).Glow()
             .Box(Charcoal, 0.7f, 0.03f, 0.22f).At(0, 1.13f, -0.15f)
             .Box(Red, 0.06f, 0.06f, 0.02f).At(0.34f, 0.85f, -0.28f).Glow().Row(2, x: -0.1f),
+        ["terminal_red"] = m => m
+            .SoftBox(Charcoal, 0.9f, 1.05f, 0.55f, 0.05f).Mottle()
+            .Box(Red.Shade(0.8f), 0.95f, 0.08f, 0.65f).At(y: 1.05f)
+            .Box(Gunmetal.Shade(0.8f), 0.8f, 0.6f, 0.14f, taper: 0.9f).Turn(x: -12).At(0, 1.12f, 0.18f)
+            .Box(Red.Shade(1.3f), 0.66f, 0.44f, 0.02f).Turn(x: -12).At(0, 1.2f, 0.1f).Glow()
+            .Prism(Hazard, 3, 0.1f, 0.03f).Turn(x: 90).At(0, 0.7f, -0.28f),
         ["generator"] = m => m
             .SoftBox(Paint, 2.2f, 1.3f, 1.1f, 0.08f).Mottle()
             .Box(StoneDark, 2.5f, 0.12f, 1.3f)

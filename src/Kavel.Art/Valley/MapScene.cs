@@ -24,6 +24,7 @@ public static class MapScene
         // Built first, so that it has moved by the time the labels place themselves over the map.
         var rig = AddCameraRig(root);
         AddLand(root.AddChild("Land"), landscape);
+        AddMeadowGrass(root.AddChild("Meadow grass", new(0, 0.05f, 0)), rig.Collider);
         ValleySky.AddFogOfWar(root, rig.Camera);
 
         var points = new MapPointTemplates(root, rig.Camera, map);
@@ -90,6 +91,32 @@ public static class MapScene
             Limits = Rect.FromMinMax(new(-27, -16), new(27, 20)),
         });
     }
+
+    /// <summary>Tufts scattered where the growth noise allows, over the ground that the camera is dragged on.</summary>
+    private static void AddMeadowGrass(SceneObject meadow, Collider ground)
+    {
+        var area = ValleyLandscape.Area;
+        var grass = meadow.Add(new MobileTerrain
+        {
+            MaskCollider = ground,
+            WorldSize = new((int)area.Width, (int)area.Height),
+            WorldOffset = new((int)area.Center.X, (int)area.Center.Y),
+            GrassPrefabs =
+            [
+                new()
+                {
+                    Amount = 700, Size = new(0.18f, 0.3f), ScaleMinMax = new(0.7f, 1.3f), Material = MeadowTufts,
+                    GrassGrowthNoise = new(0.12f, default, 3, 0.4f, 2) { RandomizeOffset = false },
+                },
+            ],
+        });
+        var state = Rng.Source;
+        Rng.Seed(7);
+        grass.Generate();
+        Rng.Source = state;
+    }
+
+    private static readonly Material MeadowTufts = new(Shader.Lit) { Color = Palette.GrassDark.Shade(0.9f) };
 
     private static void AddLand(SceneObject land, ValleyLandscape landscape)
     {

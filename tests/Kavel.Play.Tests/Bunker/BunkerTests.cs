@@ -67,8 +67,10 @@ public sealed class BunkerTests : PlayTest
         Rig.ClearCreatures();
         var vent = (PeriodTrapDamageController)Level.Traps.Single().Controller!;
         var health = Rig.Hero.GetStat<LimitedResource>("health");
+        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+        Rig.WalkTo(Driver, vent.Transform.Position - new Vector3(3, 0, 0));
         health.Amount = health.Maximum;
-        Rig.Hero.SetPosition(vent.Transform.Position);
+        Rig.WalkTo(Driver, vent.Transform.Position, within: 0.3f);
         Driver.WaitUntil(() => health.Amount < health.Maximum, seconds: 6);
         Assert.Equal(7, health.Maximum - health.Amount, 0.001);
 

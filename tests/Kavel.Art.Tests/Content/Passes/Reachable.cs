@@ -53,7 +53,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         ["use_tag:mulan_tree"] = "the themed duel's tree",
-        ["use_tag:bunker_hard_mode"] = "the bunker's hard mode",
         ["use_tag:bunker_hard_mode_weapons"] = "the bunker's hard mode",
         // The people of the valley.
         ["template:Prefabs/Characters/host"] = "the winter festival's host",
