@@ -25,6 +25,28 @@ public sealed class LocationRenderingTests : StageTest
     }
 
     [Fact]
+    public void WhatStandsStillIsBakedAgainOnlyWhenTheShadowCameraMovesByATexelOrTheSunTurns()
+    {
+        _bench.QualityChanged.Item = GraphicsQuality.High;
+        Step(10);
+        var shadow = Sun.MobileShadow;
+        var bakes = shadow.StillBakes;
+        Step(10);
+        _bench.Hero.Transform.Position += new Vector3(0.005f, 0, 0);
+        Step(5);
+        Assert.Equal(bakes, shadow.StillBakes);
+
+        _bench.Hero.Transform.Position += new Vector3(2, 0, 0);
+        Step(5);
+        Assert.InRange(shadow.StillBakes, bakes + 1, bakes + 5);
+
+        bakes = shadow.StillBakes;
+        _bench.Hour = 15;
+        Step(10);
+        Assert.InRange(shadow.StillBakes, bakes + 1, bakes + 2);
+    }
+
+    [Fact]
     public void ADungeonStaysDarkAndClearWhateverTheHourAndQuality()
     {
         Sun.SetDungeonMode(true);

@@ -15,6 +15,10 @@ public static class GameShaders
     /// <summary>For still meshes lit by their baked vertex colours and the torch, which the scene's lights leave alone.</summary>
     public static Shader Baked { get; } = new("Kavel/Baked", "baked");
 
+    /// <summary>Bakes over a kept map without its depth: the caster nearest the sun is also the highest, which the map keeps the most of.</summary>
+    public static Shader ShadowBakerOver { get; } =
+        ShadowBaker with { Name = "Kavel/ShadowBakerOver", Blending = Blending.Lightest, OnTop = true };
+
     public static Shader ShadowFilter { get; } = Shader.ForBlits("Hidden/MobileShadow", "shadow_filter");
 
     public static Shader RoadPaint { get; } = Shader.ForBlits("Hidden/RoadPaint", "road_paint") with { Blending = Blending.Alpha };

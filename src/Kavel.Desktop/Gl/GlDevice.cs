@@ -12,6 +12,7 @@ public sealed partial class GlDevice : IRenderDevice
     private const int CullBack = 1;
     private const uint ReadFramebuffer = 0x8CA8;
     private const int ColorBufferBit = 0x4000;
+    private const int Max = 0x8008;
 
     private readonly GpuCache<Mesh, GlMesh> _meshes = new(_ => new());
     private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
@@ -153,8 +154,13 @@ public sealed partial class GlDevice : IRenderDevice
         if (!opaque && _blending != shader.Blending)
         {
             _blending = shader.Blending;
-            var (behind, coverage) = shader.Blending == Blending.Additive ? (Rlgl.ONE, Rlgl.ZERO) : (Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE);
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, behind, coverage, behind, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            var (source, behind, coverage, equation) = shader.Blending switch
+            {
+                Blending.Additive => (Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD),
+                Blending.Lightest => (Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Max),
+                _ => (Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.FUNC_ADD),
+            };
+            Rlgl.SetBlendFactorsSeparate(source, behind, coverage, behind, equation, equation);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
 

@@ -1,5 +1,16 @@
 namespace Kavel.Platform.Rendering;
 
+/// <summary>The part of the scene that a camera draws.</summary>
+public enum SceneryPart
+{
+    All,
+
+    /// <summary>What has been at rest for a few frames, and hangs on no animated figure.</summary>
+    Still,
+
+    Moving,
+}
+
 /// <summary>
 /// Looks along its transform's +Z. While enabled it renders every frame; a disabled one renders when <see cref="Render"/> is called.
 /// Screen points are in the logical screen, or in the target's pixels, with z the distance ahead of the camera.
@@ -41,6 +52,9 @@ public sealed class Camera : Component
 
     /// <summary>Draws only the materials that have the tag, and those with this shader in place of their own.</summary>
     public (Shader Shader, string Tag)? Replacement { get; set; }
+
+    /// <summary>Draws only what has come to rest, or only what has not: a picture of the first can be kept while nothing changes.</summary>
+    public SceneryPart Scenery { get; set; }
 
     public Matrix4x4? ViewOverride { get; set; }
 

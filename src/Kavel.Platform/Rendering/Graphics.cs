@@ -26,6 +26,9 @@ public static class Graphics
     /// <summary>Whether the device rasterises on the processor; so it is taken to without one.</summary>
     public static bool IsSoftwareRenderer => Device?.IsSoftware ?? true;
 
+    /// <summary>Rises whenever what a camera of <see cref="SceneryPart.Still"/> draws may have changed.</summary>
+    public static int StillSceneryVersion => World.StillVersion;
+
     /// <summary>Values and keywords for every shader.</summary>
     public static ShaderValues Globals => World.Globals;
 

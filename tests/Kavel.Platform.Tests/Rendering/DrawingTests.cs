@@ -74,6 +74,55 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void ACameraDrawsOnlyTheStillOrOnlyTheMovingPartAndTheStillPartTellsWhenItChanges()
+    {
+        var (resting, walking) = (Triangle(default), Triangle(new(1, 0, 0)));
+        var big = new SceneObject("Big").Add(new MeshRenderer
+        {
+            Mesh = new() { Vertices = [.. Enumerable.Range(0, 4500).Select(i => new Vector3(i % 3, i / 3 % 2, 0))], Triangles = [0, 1, 2] },
+        });
+        for (var frame = 0; frame < 10; frame++)
+        {
+            walking.Transform.Position += new Vector3(0, 0.01f, 0);
+            Draw();
+        }
+
+        var version = Graphics.StillSceneryVersion;
+        Assert.Equal(3, DrawnBy(SceneryPart.All));
+        Assert.Equal(2, DrawnBy(SceneryPart.Still));
+        Assert.Equal(1, DrawnBy(SceneryPart.Moving));
+        Draw(frames: 3);
+        Assert.Equal(version, Graphics.StillSceneryVersion);
+
+        // Meanwhile the walker has come to rest.
+        resting.Transform.Position = new(0, 1, 0);
+        big.Material = new(Shader.Unlit);
+        Draw();
+        Assert.NotEqual(version, Graphics.StillSceneryVersion);
+        Assert.Equal(2, DrawnBy(SceneryPart.Moving));
+        Assert.Equal(1, DrawnBy(SceneryPart.Still));
+
+        // Having stopped and started, they wait longer before they count as still again.
+        version = Graphics.StillSceneryVersion;
+        Draw(frames: 20);
+        Assert.NotEqual(version, Graphics.StillSceneryVersion);
+        Assert.Equal(3, DrawnBy(SceneryPart.Still));
+        version = Graphics.StillSceneryVersion;
+        big.Material.Set("_Color", Color.Red);
+        Draw();
+        Assert.NotEqual(version, Graphics.StillSceneryVersion);
+
+        int DrawnBy(SceneryPart part)
+        {
+            _camera.Scenery = part;
+            _device.Draws.Clear();
+            _camera.Render();
+            _camera.Scenery = SceneryPart.All;
+            return Triangles;
+        }
+    }
+
+    [Fact]
     public void BlendedThingsComeLastAndFarToNear()
     {
         Material[] order = [new(Shader.Lit), new(Shader.UnlitAlpha), new(Shader.UnlitAlpha), new(Shader.Overlay)];

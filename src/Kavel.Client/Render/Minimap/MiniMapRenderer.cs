@@ -1,6 +1,9 @@
 namespace Kavel.Client.Render.Minimap;
 
-/// <summary>The radar: a camera above the player that sees only icons, the playable area and the exit zone round it.</summary>
+/// <summary>
+/// The radar: a camera above the player that sees only icons, the playable area and the exit zone round it. It is drawn a few times a
+/// second, which is as often as anything on it moves by much.
+/// </summary>
 public sealed class MiniMapRenderer : Component
 {
     /// <summary>How much wider and deeper than the playable area the exit zone is.</summary>
@@ -11,6 +14,7 @@ public sealed class MiniMapRenderer : Component
     private Transform? _character;
     private SceneObject _locationRoot = null!;
     private SceneObject? _exitZoneObject;
+    private double _nextDrawing;
 
     public required Camera Camera { get; init; }
 
@@ -23,6 +27,8 @@ public sealed class MiniMapRenderer : Component
     public float Radius { get; set; } = 30;
 
     public int RenderTextureResolution { get; init; } = 256;
+
+    public float DrawingsPerSecond { get; init; } = 5;
 
     public Color ExitZoneInnerColor { get; init; } = new(0, 1, 0, 0.65f);
 
@@ -42,7 +48,7 @@ public sealed class MiniMapRenderer : Component
     {
         (_character, _locationRoot) = (character, locationRoot);
         Camera.Target = new(RenderTextureResolution, RenderTextureResolution, hasDepth: false);
-        Camera.Enabled = true;
+        (Camera.Enabled, _nextDrawing) = (false, 0);
         RadarRenderer.Sprite = new(Camera.Target);
         CreateExitZone(playableSize.X, playableSize.X + ExitZoneSpan, playableSize.Y, playableSize.Y + ExitZoneSpan);
     }
@@ -83,6 +89,20 @@ public sealed class MiniMapRenderer : Component
         else if (_character is { Object.IsGone: false })
         {
             CameraStand.Position = _character.Position;
+        }
+
+        if (Camera.Target is not null && Time.UnscaledNow >= _nextDrawing)
+        {
+            _nextDrawing = Time.UnscaledNow + 1 / DrawingsPerSecond;
+            Graphics.BeforeNextFrame(Draw);
+        }
+    }
+
+    private void Draw()
+    {
+        if (!Object.IsGone && Camera.Target is not null)
+        {
+            Camera.Render();
         }
     }
 

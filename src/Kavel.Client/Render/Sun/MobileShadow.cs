@@ -14,7 +14,8 @@ public enum Dimension
 
 /// <summary>
 /// Sits on a view camera. Before that camera draws, it publishes the sun and renders the sun's shadow map, fitted to the part of the view
-/// at the shadow distance.
+/// at the shadow distance. What stands still is baked into a map that is kept until the shadow camera moves by a texel, the sun turns far
+/// enough to move the tallest caster's shadow by one, or the still scenery changes; each frame only what moves is baked over a copy.
 /// </summary>
 public sealed class MobileShadow : Component
 {
@@ -23,7 +24,11 @@ public sealed class MobileShadow : Component
     private const int BlurDownAndFadePass = 1;
     private const int EdgeFadePass = 2;
 
+    /// <summary>Of the casters, in metres, as the shadow map holds their heights.</summary>
+    private const float TallestCaster = 12;
+
     private Rig? _rig;
+    private float _radius;
 
     public Light? SunLight { get; set; }
 
@@ -52,6 +57,9 @@ public sealed class MobileShadow : Component
 
     public Camera ViewCamera => field ??= Object.Require<Camera>();
 
+    /// <summary>How often what stands still has been baked.</summary>
+    public int StillBakes { get; private set; }
+
     protected override void OnEnable()
     {
         ViewCamera.PreCull += Render;
@@ -68,6 +76,7 @@ public sealed class MobileShadow : Component
 
         _rig.Camera.Object.Destroy();
         _rig.Map.Dispose();
+        _rig.Still?.Dispose();
         _rig = null;
         Graphics.Globals.Set(Lighting.ShadowOpacity, 0);
     }
@@ -110,6 +119,13 @@ public sealed class MobileShadow : Component
             _rig.Map = NewMap();
         }
 
+        if (_rig.Still?.Width != (int)TextureSize)
+        {
+            _rig.Still?.Dispose();
+            _rig.Still = new((int)TextureSize, (int)TextureSize, hasDepth: true);
+            _rig.Kept = null;
+        }
+
         RenderMap(_rig);
         Graphics.Globals.Set(Lighting.ShadowOpacity, ShadowOpacity);
         Graphics.Globals.Set("_LightMapDynamic", _rig.Map);
@@ -119,10 +135,18 @@ public sealed class MobileShadow : Component
     private void RenderMap(Rig rig)
     {
         var (camera, size) = (rig.Camera, rig.Map.Width);
+        var kept = new KeptView(camera.Transform.Position, camera.Transform.Rotation, camera.Projection, CastShadowLayers,
+            Graphics.StillSceneryVersion);
+        if (kept != rig.Kept)
+        {
+            rig.Kept = kept;
+            Bake(SceneryPart.Still, rig.Still!, Color.Black, GameShaders.ShadowBaker);
+            StillBakes++;
+        }
+
         var raw = Graphics.GetTemporary(size, size, hasDepth: true);
-        (camera.CullingMask, camera.Target) = (CastShadowLayers, raw);
-        camera.Render();
-        camera.Target = null;
+        Graphics.Blit(rig.Still!, raw);
+        Bake(SceneryPart.Moving, raw, null, GameShaders.ShadowBakerOver);
         if (SoftShadow)
         {
             rig.Filter.Set("_MobileShadowBlur", BlurSize);
@@ -137,21 +161,40 @@ public sealed class MobileShadow : Component
         }
 
         Graphics.ReleaseTemporary(raw);
+
+        void Bake(SceneryPart part, RenderTexture target, Color? background, Shader baker)
+        {
+            (camera.CullingMask, camera.Target, camera.Scenery) = (CastShadowLayers, target, part);
+            (camera.Background, camera.Replacement) = (background, (baker, Shader.ShadowTag));
+            camera.Render();
+            camera.Target = null;
+        }
     }
 
     private void UpdateFocus(Camera camera, Quaternion rotation)
     {
         var (near, far) = (SliceStart * ShadowDistance, ShadowDistance);
         var radius = Vector3.Distance(ViewCamera.ViewportToWorld(new(0, 1, near)), ViewCamera.ViewportToWorld(new(1, 0, far))) / 2;
+
+        // The slice's size wavers in the last digits as the view moves; a kept map keeps its size until it really changes.
+        var texel = 2 * radius / (int)TextureSize;
+        radius = MathF.Abs(radius - _radius) < texel / 8 ? _radius : radius;
         var angles = rotation.EulerAngles;
         var lightFrame = Rotation.Euler(angles.X, angles.Y, 0);
         var center = FindFrustrumCenter(ViewCamera.ViewportToWorld(new(0.5f, 0.5f, (near + far) / 2)), radius, lightFrame);
         var position = center - rotation.Rotate(Vector3.UnitZ) * radius * 4;
-        if (Vector3.DistanceSquared(position, camera.Transform.Position) >= Tolerance)
+
+        // The centre is snapped to whole texels across the light, so within one only the depth along the light drifts.
+        var moved = Quaternion.Conjugate(lightFrame).Rotate(position - camera.Transform.Position);
+        var shifted = MathF.Abs(moved.X) >= texel / 2 || MathF.Abs(moved.Y) >= texel / 2 || MathF.Abs(moved.Z) >= radius / 2;
+        var turn = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(Quaternion.Dot(lightFrame, camera.Transform.Rotation))));
+        if (radius != _radius || turn * TallestCaster >= texel
+            || shifted && Vector3.DistanceSquared(position, camera.Transform.Position) >= Tolerance)
         {
             (camera.Transform.Position, camera.Transform.Rotation) = (position, lightFrame);
         }
 
+        _radius = radius;
         camera.ProjectionOverride = Projections.Orthographic(radius, radius, 0, 8 * radius);
     }
 
@@ -166,5 +209,12 @@ public sealed class MobileShadow : Component
     private sealed record Rig(Light Sun, Camera Camera, Material Filter)
     {
         public required RenderTexture Map { get; set; }
+
+        /// <summary>What stands still, baked from where <see cref="Kept"/> says.</summary>
+        public RenderTexture? Still { get; set; }
+
+        public KeptView? Kept { get; set; }
     }
+
+    private readonly record struct KeptView(Vector3 Position, Quaternion Rotation, Matrix4x4 Projection, int Layers, int StillVersion);
 }

@@ -5,6 +5,9 @@ public enum Blending
     Opaque,
     Alpha,
     Additive,
+
+    /// <summary>Keeps the larger of what is there and what is drawn, channel by channel.</summary>
+    Lightest,
 }
 
 /// <summary>A program in content/shaders and the way it is drawn. Blended shaders draw after opaque ones, far to near.</summary>

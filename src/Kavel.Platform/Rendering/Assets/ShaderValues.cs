@@ -13,16 +13,28 @@ public class ShaderValues
 
     public bool IsEmpty => _vectors.Count + _textures.Count + _matrices.Count + _keywords.Count == 0;
 
-    public void Set(string name, float value) => _vectors[name] = new(value, 0, 0, 0);
+    /// <summary>Rises whenever a value is set or a keyword switched, changed or not.</summary>
+    public int Version { get; private set; }
 
-    public void Set(string name, Vector4 value) => _vectors[name] = value;
+    public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
 
-    public void Set(string name, Color value) => _vectors[name] = value.ToVector4();
+    public void Set(string name, Vector4 value)
+    {
+        Version++;
+        _vectors[name] = value;
+    }
 
-    public void Set(string name, Matrix4x4 value) => _matrices[name] = value;
+    public void Set(string name, Color value) => Set(name, value.ToVector4());
+
+    public void Set(string name, Matrix4x4 value)
+    {
+        Version++;
+        _matrices[name] = value;
+    }
 
     public void Set(string name, Texture? value)
     {
+        Version++;
         if (value is null)
         {
             _textures.Remove(name);
@@ -38,7 +50,11 @@ public class ShaderValues
         Set(name + "_ST", new Vector4(scale, offset.X, offset.Y));
 
     /// <summary>A keyword that is on is defined in every shader that tests it.</summary>
-    public void SetKeyword(string keyword, bool on) => _ = on ? _keywords.Add(keyword) : _keywords.Remove(keyword);
+    public void SetKeyword(string keyword, bool on)
+    {
+        Version++;
+        _ = on ? _keywords.Add(keyword) : _keywords.Remove(keyword);
+    }
 
     public bool HasKeyword(string keyword) => _keywords.Contains(keyword);
 
@@ -57,6 +73,7 @@ public class ShaderValues
 
     public void Clear()
     {
+        Version++;
         _vectors.Clear();
         _textures.Clear();
         _matrices.Clear();
@@ -66,6 +83,7 @@ public class ShaderValues
     /// <summary>Takes over every value of the other, and keeps the rest.</summary>
     public void CopyFrom(ShaderValues other)
     {
+        Version++;
         Copy(other._vectors, _vectors);
         Copy(other._textures, _textures);
         Copy(other._matrices, _matrices);

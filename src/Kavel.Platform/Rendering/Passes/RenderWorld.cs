@@ -28,6 +28,9 @@ internal sealed class RenderWorld
 
     public Queue<Action> Pending { get; } = new();
 
+    /// <summary>Rises whenever what <see cref="SceneryPart.Still"/> draws may have changed.</summary>
+    public int StillVersion => _scenery.Version;
+
     /// <summary>Gives each emitter its own stream, and the same one on every run.</summary>
     public int NextSeed { get; set; }
 
@@ -90,10 +93,16 @@ internal sealed class RenderWorld
             Lighting.Publish(Lights, camera, _drawList.Frustum);
         }
 
-        _scenery.Offer(_drawList);
+        var part = camera.Scenery;
+        if (part != SceneryPart.Moving)
+        {
+            _scenery.Offer(_drawList);
+        }
+
         foreach (var renderer in _renderers)
         {
             if (renderer.Batch is null
+                && (part == SceneryPart.All || StillScenery.IsStill(renderer) == (part == SceneryPart.Still))
                 && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
                 && renderer.MayBeIn(_drawList.Frustum)
                 && renderer.GeometryFor(camera, out var model) is { } mesh)

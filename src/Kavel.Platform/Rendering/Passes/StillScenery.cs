@@ -13,6 +13,9 @@ internal sealed class StillScenery
 
     private readonly Dictionary<BatchKey, StillBatch> _batches = [];
 
+    /// <summary>Rises whenever what is still, or how it looks, may have changed.</summary>
+    public int Version { get; private set; }
+
     public void Refresh(List<Renderer> renderers)
     {
         foreach (var renderer in renderers)
@@ -26,6 +29,11 @@ internal sealed class StillScenery
 
     public void Evict(Renderer renderer)
     {
+        if (renderer is MeshRenderer { IsStill: true } still)
+        {
+            (still.IsStill, Version) = (false, Version + 1);
+        }
+
         if (renderer.Batch is not { } batch)
         {
             return;
@@ -39,6 +47,8 @@ internal sealed class StillScenery
             _batches.Remove(batch.Key);
         }
     }
+
+    public static bool IsStill(Renderer renderer) => renderer is MeshRenderer { IsStill: true };
 
     public void Offer(DrawList list)
     {
@@ -56,16 +66,27 @@ internal sealed class StillScenery
         if (renderer.TakeNoteOfChanges())
         {
             // Something that stops and starts would have its batch rebuilt over and over, so it waits longer each time.
-            renderer.Probation = renderer.Batch is null ? renderer.Probation : Math.Min(renderer.Probation * 4, LongestProbation);
+            renderer.Probation = !renderer.IsStill ? renderer.Probation : Math.Min(renderer.Probation * 4, LongestProbation);
             (renderer.FramesAtRest, renderer.IsOnFigure) = (0, null);
             Evict(renderer);
         }
-        else if (renderer is { Batch: null, OverridesInUse: null, Mesh: { VertexCount: > 0 and <= LargestMember } }
+        else if (renderer.IsStill)
+        {
+            if (renderer.MaterialVersion != renderer.Material.Version)
+            {
+                (renderer.MaterialVersion, Version) = (renderer.Material.Version, Version + 1);
+            }
+        }
+        else if (renderer is { OverridesInUse: null, Mesh.VertexCount: > 0 }
             && renderer.Material.Shader.Blending == Blending.Opaque
             && ++renderer.FramesAtRest >= renderer.Probation
             && !(renderer.IsOnFigure ??= renderer.Object.GetInParent<Animator>() is not null))
         {
-            Admit(renderer);
+            (renderer.IsStill, renderer.MaterialVersion, Version) = (true, renderer.Material.Version, Version + 1);
+            if (renderer.Mesh!.VertexCount <= LargestMember)
+            {
+                Admit(renderer);
+            }
         }
     }
 

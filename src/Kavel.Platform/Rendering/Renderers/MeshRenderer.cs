@@ -18,6 +18,12 @@ public sealed class MeshRenderer() : Renderer(DefaultMaterial)
     /// <summary>Whether an animator moves it, found out once it has rested and forgotten when it changes.</summary>
     internal bool? IsOnFigure { get; set; }
 
+    /// <summary>At rest, batched or not: drawn with the still scenery, and into what is kept of it.</summary>
+    internal bool IsStill { get; set; }
+
+    /// <summary>Of its material, when it was last looked at while still.</summary>
+    internal int MaterialVersion { get; set; }
+
     internal Appearance Noted { get; private set; }
 
     /// <summary>Tells whether it would be drawn differently than when last asked.</summary>
