@@ -2,7 +2,8 @@ namespace Kavel.Client.GlobalMap.Viewing;
 
 /// <summary>
 /// Before the map camera draws, renders the mask that the fog of war is shaped by: white where the land is known. The fog layers are
-/// drawn plainly first, and then once more through <see cref="DistortQuad"/>, which makes their edges billow.
+/// drawn plainly first, and then once more through <see cref="DistortQuad"/>, which makes their edges billow. Both are kept while the view
+/// stands still and the clearings stay as they are, and drawn again a few times a second as the clouds drift.
 /// </summary>
 public sealed class MapFogOfWar : Component
 {
@@ -13,6 +14,9 @@ public sealed class MapFogOfWar : Component
     private const int Downsample = 2;
 
     private Camera? _fogCamera;
+    private RenderTexture? _undistorted;
+    private (Vector3, Quaternion, float, float, float, int, int, int)? _drawnFor;
+    private double _nextDrawing;
 
     public required Camera ViewCamera { get; init; }
 
@@ -22,6 +26,8 @@ public sealed class MapFogOfWar : Component
     public int FogOfWarLayers { get; init; } = Layers.Mask(Layers.FogOfWar);
 
     public RenderTexture? FogTexture { get; private set; }
+
+    public float DrawingsPerSecond { get; init; } = 5;
 
     protected override void OnEnable()
     {
@@ -38,16 +44,25 @@ public sealed class MapFogOfWar : Component
         Graphics.Globals.Set("_GlobalMapMask", null);
         Graphics.Globals.Set("_GlobalMapMaskUndistort", null);
         FogTexture?.Dispose();
-        FogTexture = null;
+        _undistorted?.Dispose();
+        (FogTexture, _undistorted, _drawnFor) = (null, null, null);
     }
 
     private void RenderMask(Camera view)
     {
         var (camera, mask) = (_fogCamera!, FitTexture());
+        var pose = (view.Transform.Position, view.Transform.Rotation, view.Near, view.Far, view.FieldOfView, mask.Width, mask.Height,
+            Graphics.StillSceneryVersion);
+        if (pose == _drawnFor && Time.UnscaledNow < _nextDrawing)
+        {
+            return;
+        }
+
+        (_drawnFor, _nextDrawing) = (pose, Time.UnscaledNow + 1 / DrawingsPerSecond);
         (camera.Transform.Position, camera.Transform.Rotation) = (view.Transform.Position, view.Transform.Rotation);
         (camera.Near, camera.Far, camera.FieldOfView) = (view.Near, view.Far, view.FieldOfView);
 
-        var undistorted = Graphics.GetTemporary(mask.Width, mask.Height);
+        var undistorted = _undistorted!;
         Render(FogOfWarLayers, undistorted);
         Graphics.Globals.Set("_GlobalMapFogMatrix", camera.View * camera.Projection * Projections.ClipToTexture);
         Graphics.Globals.Set("_GlobalMapMaskUndistort", undistorted);
@@ -55,7 +70,6 @@ public sealed class MapFogOfWar : Component
         DistortQuad.SetActive(true);
         Render(Layers.Mask(Layers.FogOfWarDistortion), mask);
         DistortQuad.SetActive(false);
-        Graphics.ReleaseTemporary(undistorted);
         Graphics.Globals.Set("_GlobalMapMask", mask);
 
         void Render(int layers, RenderTexture target)
@@ -72,7 +86,8 @@ public sealed class MapFogOfWar : Component
         if (FogTexture is null || FogTexture.Width != width || FogTexture.Height != height)
         {
             FogTexture?.Dispose();
-            FogTexture = new(width, height, hasDepth: false);
+            _undistorted?.Dispose();
+            (FogTexture, _undistorted) = (new(width, height, hasDepth: false), new(width, height, hasDepth: false));
         }
 
         return FogTexture;
