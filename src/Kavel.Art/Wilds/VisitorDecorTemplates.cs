@@ -14,6 +14,96 @@ public static class VisitorDecorTemplates
         Usable("santa_toy_box", new(1, 1, 1), ToyBox);
         Usable("santa_trailer", new(2.4f, 1.6f, 1.4f), Trailer);
         Templates.Register(Folder + "terminal_watch_tower", parent => Terminal(parent.AddChild("terminal_watch_tower")));
+        Templates.Register(Folder + "watch_tower_post", parent => WatchTower(parent.AddChild("watch_tower_post")));
+        Templates.Register(Folder + "settlement_cage", parent => Cage(parent.AddChild("settlement_cage")));
+        Templates.Register("Prefabs/Chests/supply_conveyor", parent => Conveyor(parent.AddChild("supply_conveyor")));
+    }
+
+    private static Component WatchTower(SceneObject root)
+    {
+        root.AddMesh(MeshBuilder.Shared("decor_watch_tower_post", m => m
+            .Box(BarkDark, 0.14f, 3.2f, 0.14f).At(0.9f, 0, 0.9f).Mirror().MirrorZ()
+            .Box(Plank, 2.2f, 0.12f, 2.2f).At(y: 3.2f)
+            .Box(Wood, 2.2f, 0.5f, 0.08f).At(0, 3.3f, 1.06f).MirrorZ()
+            .Prism(BarkDark, 4, 1.7f, 0.9f, 0).Turn(y: 45).At(y: 4.1f)));
+        var terminal = Terminal(root.AddChild("Terminal", new Vector3(0, 0, -1.8f)));
+        root.Add(new BoxCollider { Size = new(2.2f, 3.2f, 2.2f), Center = new(0, 1.6f, 0) });
+        root.Add(new NavObstacle { Size = new(2.2f, 2, 2.2f) });
+        root.Layer = Layers.Obstacle;
+        return root.Add(new WatchTowerDecorController
+        {
+            TerminalWatchTowerDecorController = (TerminalWatchTowerDecorController)terminal,
+            Footprints = [new(Vector3.Zero, new(4, 4, 5))],
+        });
+    }
+
+    private static Component Cage(SceneObject root)
+    {
+        root.AddMesh(MeshBuilder.Shared("decor_cage", m => m
+            .Box(Iron, 0.06f, 2, 0.06f).Row(9, x: 0.25f).At(-1, 0, 1)
+            .Box(Iron, 0.06f, 2, 0.06f).Row(9, z: 0.25f).At(-1, 0, -1).Mirror()
+            .Box(Gunmetal, 2.1f, 0.1f, 2.1f).At(y: 2)));
+        var door = root.AddChild("Door", new Vector3(0, 0, -1));
+        door.AddMesh(MeshBuilder.Shared("decor_cage_door", m => m.Box(Iron, 0.06f, 1.9f, 0.06f).Row(7, x: 0.25f).At(-0.75f)));
+        var obstacle = root.AddChild("Obstacle", new Vector3(0, 0, -1));
+        obstacle.Layer = Layers.Obstacle;
+        obstacle.Add(new BoxCollider { Size = new(1.8f, 2, 0.2f), Center = Vector3.Up });
+        obstacle.Add(new NavObstacle { Size = new(1.8f, 2, 0.2f) });
+        obstacle.SetActive(false);
+        return root.Add(new SettlementCageController
+        {
+            CageAnimator = root.Add(new ClipPlayer())
+                .With("Close", 0.3f, t => door.Transform.LocalPosition = new(0, 2.1f * (1 - t), -1))
+                .With("Open", 0.3f, t => door.Transform.LocalPosition = new(0, 2.1f * t, -1)),
+            ObstacleDoor = obstacle,
+            Footprints = [new(Vector3.Zero, new(3, 3, 3))],
+        });
+    }
+
+    private static Component Conveyor(SceneObject root)
+    {
+        root.AddMesh(MeshBuilder.Shared("decor_conveyor_frame", m => m
+            .Box(Gunmetal, 0.1f, 0.6f, 0.1f).Row(4, z: 1.2f).At(0.55f, 0, -1.8f).Mirror()
+            .Box(Iron, 1.2f, 0.08f, 4.2f).At(y: 0.6f)
+            .Box(Concrete, 1.6f, 2.2f, 0.3f).At(0, 0, 2.3f)
+            .Box(Charcoal, 1.2f, 1.2f, 0.32f).At(0, 0.62f, 2.3f)));
+        var belt = root.AddModel("Belt", MeshBuilder.Shared("decor_conveyor_belt", m => m.Box(Rubber, 1.1f, 0.03f, 4.1f)),
+            new Vector3(0, 0.68f, 0));
+        var gate = root.AddModel("Gate", MeshBuilder.Shared("decor_conveyor_gate", m => m.Box(Rust, 1.2f, 1.2f, 0.06f)),
+            new Vector3(0, 0.62f, 2.1f)).Transform;
+        var start = root.AddChild("Start", new Vector3(0, 0.7f, 2.6f)).Transform;
+        var end = root.AddChild("End", new Vector3(0, 0.7f, -1.4f)).Transform;
+        var carrier = root.AddChild("Carrier", new Vector3(0, 0.7f, 2.6f));
+        var chests = new[] { (ConveyorType.Rationing, Olive), (ConveyorType.Survival, Red), (ConveyorType.Combat, Gunmetal) }
+            .Select(look => Crate(carrier, look.Item1, look.Item2)).ToList();
+        var use = root.AddChild("Use", new Vector3(0, 0, -2.4f)).Transform;
+        root.Layer = Layers.Obstacle;
+        root.Add(new NavObstacle { Size = new(1.3f, 1, 4.4f) });
+        return root.Add(new LocationConveyorController
+        {
+            Type = ConveyorType.Survival,
+            GateAnimator = gate.Object.Add(new ClipPlayer())
+                .With("Open", 0.4f, t => gate.LocalPosition = new(0, 0.62f + 1.2f * t, 2.1f))
+                .With("Close", 0.4f, t => gate.LocalPosition = new(0, 1.82f - 1.2f * t, 2.1f)),
+            ChestParent = carrier.Transform,
+            BeltRenderer = belt,
+            ChestStartPosition = start,
+            ChestEndPosition = end,
+            Chests = chests,
+            UseTransform = use,
+            Collider = root.Add(new BoxCollider { Size = new(1.3f, 1.4f, 4.4f), Center = new(0, 0.7f, 0) }),
+            Radius = 1.2f,
+            Footprints = [new(Vector3.Zero, new(3, 4, 6))],
+        });
+    }
+
+    private static ConveyorChest Crate(SceneObject carrier, ConveyorType type, Color color)
+    {
+        var crate = carrier.AddChild($"{type}");
+        crate.AddMesh(MeshBuilder.Shared($"decor_conveyor_{type}", m => m.SoftBox(color, 0.9f, 0.5f, 0.7f, 0.03f)));
+        var lid = crate.AddModel("Lid", MeshBuilder.Shared($"decor_conveyor_{type}_lid", m => m
+            .SoftBox(color.Shade(0.85f), 0.92f, 0.1f, 0.72f, 0.03f).At(z: -0.36f)), new Vector3(0, 0.5f, 0.36f)).Transform;
+        return new(type, crate, lid);
     }
 
     private static void Usable(string id, Vector3 size, Action<MeshBuilder> model) => Templates.Register(Folder + id, parent =>

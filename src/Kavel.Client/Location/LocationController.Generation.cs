@@ -160,7 +160,7 @@ public partial class LocationController
             {
                 if (places.TakeDecorPlace(view, fixedPlaces, index) is { } slot)
                 {
-                    Furnish<LocationDecorController>(view.Prefab, slot).Init(_manager, _locationModel, view);
+                    Furnish<LocationDecorController>(view.Prefab, slot).Init(_manager, _battleController, _locationModel, view);
                 }
             }
         }

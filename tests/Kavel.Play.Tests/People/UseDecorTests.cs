@@ -6,7 +6,9 @@ public sealed class UseDecorTests : PlayTest
     public UseDecorTests() => Overlay("""
         {'locations_view': {'trader': {'decor_objects': {
             'santa_toy_box': {'amount': 1, 'places': [[3, 200, 0]]},
-            'terminal_watch_tower': {'amount': 1, 'places': [[3, 20, 0]]}}}}}
+            'terminal_watch_tower': {'amount': 1, 'places': [[3, 20, 0]]},
+            'settlement_cage': {'amount': 1, 'places': [[-5, 0, 4]]}}}},
+         'locations': {'trader': {'loot_objects': {'supply_conveyor': {'type': 'single', 'amount': 1}}}}}
         """);
 
     private IResource Points => Player.GetResource("christmas_points");
@@ -62,6 +64,45 @@ public sealed class UseDecorTests : PlayTest
         Driver.Wait(1);
         Assert.True(Driver.Sees("The new part of the map is in"));
         Assert.False(terminal.Usable);
+    }
+
+    [Fact]
+    public void TheCageNeverShutsOnThePlayerAndOpensWhenItsTriggerGoesOff()
+    {
+        var location = Enter().Location;
+        var cage = Rig.Battle.Object.AllInChildren<SettlementCageController>().Single();
+        location.SetTrigger(Game, SettlementCageController.PlayerTrigger, true);
+        location.SetTrigger(Game, "settlement_alarm", true);
+        Driver.Wait(0.5f);
+        Assert.False(cage.Closed);
+
+        location.SetTrigger(Game, SettlementCageController.PlayerTrigger, false);
+        Driver.Wait(0.5f);
+        Assert.True(cage.Closed && cage.ObstacleDoor.ActiveSelf);
+        location.SetTrigger(Game, "settlement_alarm", false);
+        Driver.Wait(0.5f);
+        Assert.False(cage.Closed || cage.ObstacleDoor.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheConveyorBringsItsChestOnceItHasPowerAndThenOpens()
+    {
+        var camp = Enter();
+        var conveyor = Rig.Battle.Object.AllInChildren<LocationConveyorController>().Single();
+        var start = conveyor.ChestParent.Position;
+        Driver.Wait(1);
+        Assert.False(conveyor.CheckUse() || conveyor.IsRunning);
+
+        camp.Location.SetTrigger(Game, "conveyor_power", true);
+        Driver.Wait(0.5f);
+        Assert.True(conveyor.IsRunning && !conveyor.CheckUse());
+        Driver.WaitUntil(() => conveyor.CheckUse(), seconds: 10);
+        Assert.Equal(conveyor.ChestEndPosition.Position, conveyor.ChestParent.Position);
+        Assert.NotEqual(start, conveyor.ChestParent.Position);
+
+        Rig.StepUpTo<LocationConveyorController>(Driver);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is LootDialog);
     }
 
     private BattleController Enter()

@@ -3,6 +3,10 @@ namespace Kavel.Client.Location.Objects;
 /// <summary>Scenery, which may make a sound.</summary>
 public class LocationDecorController : LocationObject
 {
+    /// <summary>For decor that works with the scene; the rest needs only the location.</summary>
+    public virtual void Init(GameManager manager, BattleController battleController, LocationModel location, LocationDecorObjectView view) =>
+        Init(manager, location, view);
+
     public virtual void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         if (view.Sound != "")

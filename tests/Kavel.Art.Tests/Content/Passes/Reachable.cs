@@ -43,7 +43,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     {
         // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
         ["use_tag:fake_chest"] = "the fake chest of the chest coordinates",
-        ["use_tag:conveyor"] = "the container ship's conveyor",
         ["use_tag:wave_event_turret"] = "the wave event's turrets",
         ["use_tag:christmas_deer"] = "the winter festival's deer",
         ["use_tag:santa_radio"] = "the winter festival's radio",
