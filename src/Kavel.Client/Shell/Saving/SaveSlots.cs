@@ -16,9 +16,9 @@ public sealed record SlotSave(string Path, RawNode Document)
 
 /// <summary>
 /// Five save files that are written in turn, and the index that lists them: newest first, then from the oldest on. The index is
-/// replaced through a temporary file and its last version kept, so that a crash leaves one that can be read. Which slot is the
-/// newest is told by the saves' own time stamps, since an index that could not be written lags behind them; an index that cannot
-/// be read gives way to the slot files found in the folder.
+/// replaced through a temporary file and its last version kept, so that a crash leaves one that can be read. A slot written after
+/// the last index that could be written is told by its own time stamp; an index that cannot be read gives way to the slot files
+/// found in the folder, ordered by theirs.
 /// </summary>
 public sealed partial class SaveSlots
 {
@@ -41,7 +41,7 @@ public sealed partial class SaveSlots
             CreateMissing();
         }
 
-        _names = InSaveOrder(_names);
+        _names = InSaveOrder(_names, listed is not null);
     }
 
     /// <summary>The oldest slot: the one to write next.</summary>
@@ -126,9 +126,25 @@ public sealed partial class SaveSlots
         return ordered.Count == 0 ? [] : InIndexOrder(ordered);
     }
 
-    /// <summary>The same slots, the newest save at the head and the next one to write (an empty or unreadable slot first) second.</summary>
-    private List<string> InSaveOrder(List<string> names) =>
-        names.Count < SlotCount ? names : InIndexOrder([.. ByAge(NewestFirst(names).ToList())]);
+    /// <summary>
+    /// The same slots in save order. The slot after the head is the one that was written last when the index could not be
+    /// rewritten after it; the order follows the index otherwise, since a clock that was set back makes older time stamps newer.
+    /// </summary>
+    private List<string> InSaveOrder(List<string> names, bool listed)
+    {
+        if (names.Count < SlotCount)
+        {
+            return names;
+        }
+
+        if (!listed)
+        {
+            return InIndexOrder([.. ByAge(NewestFirst(names).ToList())]);
+        }
+
+        var (head, written) = (ReadSlot(_directory + names[0], quiet: true), ReadSlot(_directory + names[1], quiet: true));
+        return written is not null && head is not null && written.SaveTs > head.SaveTs ? [.. names[1..], names[0]] : names;
+    }
 
     private IEnumerable<string> ByAge(List<string> newestFirst)
     {
