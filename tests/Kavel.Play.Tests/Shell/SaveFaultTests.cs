@@ -90,6 +90,24 @@ public sealed class SaveFaultTests : PlayTest
         Assert.Equal("Stuck", SavedName);
     }
 
+    [Fact]
+    public void AnOlderSaveFromBeforeTheClockWasSetBackDoesNotComeForward()
+    {
+        Play();
+        RenameAndSave("Now");
+        Kill();
+        var slots = new SaveSlots(Rig.DataDirectory);
+        var stale = slots.ReadNewest()!;
+        stale.GetNode("player")["name"] = "Before the clock went back";
+        stale.GetNode("player")["last_save_ts"] = stale.GetNode("player").GetDouble("last_save_ts") + 86_400;
+        File.WriteAllText(slots.NextPath, SaveText.Encode(stale));
+        File.SetLastWriteTimeUtc(slots.NextPath, File.GetLastWriteTimeUtc(Path.Combine(Rig.DataDirectory, "asn.fdat")).AddMinutes(-1));
+
+        Play();
+
+        Assert.Equal("Now", Player.Name);
+    }
+
     public static TheoryData<string> Damages => ["a string for the character", "an unknown item", "an amount as text", "a flipped bit"];
 
     [Theory]

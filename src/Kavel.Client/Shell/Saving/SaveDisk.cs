@@ -31,6 +31,9 @@ public class SaveDisk
 
     public virtual bool Exists(string path) => File.Exists(path);
 
+    /// <summary>When a file was last written, by the system's clock; the earliest time for a missing one.</summary>
+    public virtual DateTime LastWriteTime(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+
     public virtual IEnumerable<string> Files(string directory) =>
         Directory.Exists(directory) ? Directory.EnumerateFiles(directory) : [];
 

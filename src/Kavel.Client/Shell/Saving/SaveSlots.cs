@@ -128,7 +128,8 @@ public sealed partial class SaveSlots
 
     /// <summary>
     /// The same slots in save order. The slot after the head is the one that was written last when the index could not be
-    /// rewritten after it; the order follows the index otherwise, since a clock that was set back makes older time stamps newer.
+    /// rewritten after it: its save is newer than the head's, and its file newer than the index. The order follows the index
+    /// otherwise, since a game clock that was set back makes older saves look newer.
     /// </summary>
     private List<string> InSaveOrder(List<string> names, bool listed)
     {
@@ -143,7 +144,9 @@ public sealed partial class SaveSlots
         }
 
         var (head, written) = (ReadSlot(_directory + names[0], quiet: true), ReadSlot(_directory + names[1], quiet: true));
-        return written is not null && head is not null && written.SaveTs > head.SaveTs ? [.. names[1..], names[0]] : names;
+        var writtenAfterIndex = written is not null && head is not null && written.SaveTs > head.SaveTs
+            && _disk.LastWriteTime(written.Path) > _disk.LastWriteTime(PathSave);
+        return writtenAfterIndex ? [.. names[1..], names[0]] : names;
     }
 
     private IEnumerable<string> ByAge(List<string> newestFirst)
