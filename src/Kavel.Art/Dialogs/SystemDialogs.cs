@@ -23,6 +23,7 @@ public static class SystemDialogs
             RestoreProgressDialog = RestoreProgress(layer),
             MaintenanceDialog = QuitNotice(layer, "ui_maintenance", "wrench"),
             ConnectionNotFoundDialog = QuitNotice(layer, "ui_connection_not_found", "globe"),
+            ContentErrorDialog = ContentError(layer),
         });
     }
 
@@ -34,6 +35,12 @@ public static class SystemDialogs
 
     private static NotifyAndQuitDialog QuitNotice(UiParent layer, string key, string glyph) =>
         OneButton(layer, key, glyph, "ui_quit", parts => new NotifyAndQuitDialog { Parts = parts });
+
+    private static ContentErrorDialog ContentError(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, "ui_content_error_title", width: 640).Named("ContentError");
+        return frame.Add(new ContentErrorDialog { Text = LongText(frame), Parts = frame.Parts(frame.Confirm("ui_quit")) });
+    }
 
     private static CloseAppDialogController CloseApp(UiParent layer)
     {

@@ -261,6 +261,7 @@ public sealed partial class GameManager
 
         References = new References(this);
         References.OnLoad += OnLoadReferences;
+        References.OnFail += ShowContentError;
         References.Load(_configuration.ReferenceUrls);
     }
 
@@ -288,7 +289,7 @@ public sealed partial class GameManager
     private void OnLoadProgress(RawNode local, string response)
     {
         var remote = ServerReply.IfOk(response) is { } reply ? CryptoManager.GetData(References, reply.GetString("data")) : local;
-        if (remote != local && SlotSave.TsOf(remote) > SlotSave.TsOf(local) && TryBuild(remote, "The server's copy of the progress"))
+        if (remote != local && SlotSave.TsOf(remote) > SlotSave.TsOf(local) && TryBuild(remote, "The server's copy of the progress") is null)
         {
             Create();
         }
@@ -308,16 +309,32 @@ public sealed partial class GameManager
     private void CreateFromLocal(RawNode first)
     {
         var save = first;
-        while (!TryBuild(save, "A local save"))
+        while (TryBuild(save, "A local save") is { } failure)
         {
-            save = _localSaves.Count > 0 || !_isNewGame ? NextLocalSave() : throw new InvalidDataException("A new game cannot be built.");
+            if (_localSaves.Count == 0 && _isNewGame)
+            {
+                // The new game is the data's own "player" table: what fails there is a fault of the data.
+                var report = failure is ReferenceDataException named ? named.Report : $"reference/player: player: {failure.Message}";
+                Log.Error(report);
+                ShowContentError(report);
+                return;
+            }
+
+            save = NextLocalSave();
         }
 
         Create();
     }
 
+    private void ShowContentError(string report)
+    {
+        ModalDialogsManager.ContentErrorDialog.SetText(report);
+        ModalDialogsManager.ContentErrorDialog.Show();
+    }
+
     /// <summary>Builds the models from a save document; a document that they refuse is named in the log and left alone.</summary>
-    private bool TryBuild(RawNode data, string what)
+    /// <returns>The models' refusal, or null.</returns>
+    private Exception? TryBuild(RawNode data, string what)
     {
         try
         {
@@ -325,12 +342,12 @@ public sealed partial class GameManager
             PlayersManager.Init(this, data.TryGetNode("player"));
             LocationsManager.Init(this, data.TryGetNode("locations"));
             Log.Info($"{what} of {SlotSave.TsOf(data)} is loaded.");
-            return true;
+            return null;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Log.Warning($"{what} cannot be loaded and is skipped: {exception.Message}");
-            return false;
+            return exception;
         }
     }
 

@@ -229,7 +229,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         _reloadData = null;
 
         // Another account's progress that the models refuse gives way to this device's own saves.
-        if (TryBuild(data, "The restored progress"))
+        if (TryBuild(data, "The restored progress") is null)
         {
             Create();
         }

@@ -27,6 +27,8 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "wire", "amount": 3}, {"stack_id": "bolts", "amount": 2}]}""")),
             _rig.Battle.BattleUiController.Tooltip);
         scene.RewardNotifyDialogContoller!.SetResearchId(game.References.RecipesView.Values.Last().Research);
+        system.ContentErrorDialog.SetText(
+            "reference/weapons: spear: The given key 'serail' was not present in the dictionary of WeaponHitStateSelector kinds.");
         ModalDialogController?[] popUps =
         [
             system.CloseAppDialog, system.LoadProgressDialog, system.PatchNoteDialogContoller, system.UpdateGameDialogController,
@@ -36,7 +38,7 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             scene.ShowMessageNotifyDialog,
             scene.ActionStacksPayDialog, scene.RepairObjectDialog, scene.RewardNotifyDialogContoller, scene.BreakWallsDialog,
             scene.ChatDialog,
-            scene.ZombieAttackDialog, scene.HumanAttackDialog, scene.BuilderTutorialDialog,
+            scene.ZombieAttackDialog, scene.HumanAttackDialog, scene.BuilderTutorialDialog, system.ContentErrorDialog,
         ];
         foreach (var (index, popUp) in popUps.OfType<ModalDialogController>().Index())
         {
@@ -47,6 +49,16 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             Check(Driver.CutLabels().Count == 0, $"no text of {popUp.Object.Name} is cut");
             popUp.Hide();
         }
+
+        // The notice of a save that the disk refused, with the longest of its texts.
+        scene.ShowMessageNotifyDialog.SetText(
+            Terms.Translate("ui_save_failed_title"),
+            Terms.Format("ui_save_failed_text", Application.DataDirectory, "No space left on device : '/home/player/.local/share/Kavel/aforr1234560.sdat'"));
+        scene.ShowMessageNotifyDialog.Show();
+        Driver.WaitFor(scene.ShowMessageNotifyDialog);
+        Driver.Picture("pop-up-save-failed");
+        Check(Driver.CutLabels().Count == 0, "no text of the save notice is cut");
+        scene.ShowMessageNotifyDialog.Hide();
     }
 
     public void Dispose() => _rig.Dispose();

@@ -29,6 +29,8 @@ public sealed class ModalDialogsManager : ManagerBase
 
     public required NotifyAndQuitDialog ConnectionNotFoundDialog { get; init; }
 
+    public required ContentErrorDialog ContentErrorDialog { get; init; }
+
     private List<ModalDialogController> All => [.. Object.AllInChildren<ModalDialogController>(includeInactive: true)];
 
     public override void Init(GameManager manager) => All.ForEach(popUp => popUp.Init(manager));

@@ -5,6 +5,18 @@ public sealed class ReferenceDataException(string path, Exception cause) : Excep
 {
     public string Path { get; } = path;
 
+    /// <summary>
+    /// The fault as the content test names it: the table's place in the content folder, the keys below it and what is wrong.
+    /// </summary>
+    public string Report
+    {
+        get
+        {
+            var keys = Path.Split('/', 2);
+            return $"reference/{keys[0]}: {(keys.Length > 1 ? keys[1] : keys[0])}: {InnerException!.Message}";
+        }
+    }
+
     /// <summary>Runs the build of the node under the key, and puts that key in front of any failure.</summary>
     public static T Naming<T>(string key, Func<T> build)
     {

@@ -10,6 +10,9 @@ public sealed partial class References(IGameContext context)
     /// <summary>Raised once, when every table is built.</summary>
     public event Action? OnLoad;
 
+    /// <summary>Raised instead of <see cref="OnLoad"/> when the downloaded data cannot be built, with the fault's report.</summary>
+    public event Action<string>? OnFail;
+
     public static References Instance => GameContext.Current.References;
 
     /// <summary>Display names to draw from.</summary>
@@ -57,7 +60,17 @@ public sealed partial class References(IGameContext context)
         }
         else if (Json.TryParseNode(ReferencePacking.Unpack(response)) is { } document)
         {
-            CreateReference(document);
+            // Other addresses serve the same data, so a fault in it is not tried again; the game cannot start without it.
+            try
+            {
+                CreateReference(document);
+            }
+            catch (Exception fault) when (fault is not OutOfMemoryException)
+            {
+                var report = fault is ReferenceDataException named ? named.Report : $"reference: {fault.Message}";
+                Log.Error(report);
+                OnFail?.Invoke(report);
+            }
         }
         else
         {
