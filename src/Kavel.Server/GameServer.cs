@@ -87,7 +87,7 @@ public sealed class GameServer : IDisposable
                 if (Database.IsDamage(failure))
                 {
                     var aside = MoveAside(options);
-                    Log.Warning($"{failure.Message}. It is kept as {aside}, and the server starts afresh.");
+                    Log.Warning($"{failure.Message.TrimEnd('.')}. It is kept as {aside}, and the server starts afresh.");
                     return new Database(options.DataDirectory);
                 }
             }
@@ -96,7 +96,7 @@ public sealed class GameServer : IDisposable
                 failure = again as DatabaseException ?? new DatabaseException(again.Message, again);
             }
 
-            Log.Warning($"{failure.Message}. The server keeps its data in memory until the game quits.");
+            Log.Warning($"{failure.Message.TrimEnd('.')}. The server keeps its data in memory until the game quits.");
             return new Database(null);
         }
     }
