@@ -58,6 +58,7 @@ global using Kavel.Client.Shop.Payments;
 global using Kavel.Client.Shop.PopUps.MysteryBox;
 global using Kavel.Client.Shop.PopUps.Offers;
 global using Kavel.Client.Shop.PopUps.Packs;
+global using Kavel.Client.Shop.PopUps.Sale;
 global using Kavel.Client.Shop.Rewards;
 global using Kavel.Client.Shop.Store;
 global using Kavel.Client.Shop.Window;

@@ -53,6 +53,7 @@ public static class LocationPopUps
             ShopPackGachaDialogController = Shop.PackPopUps.Gacha(layer),
             ShopPackAdvertismentDialogController = Shop.PackPopUps.Advertisment(layer),
             ShopSpecialPackDialogController = Shop.OfferPopUps.SpecialPack(layer),
+            SaleDialogController = Shop.SalePopUp.Build(layer),
         });
     }
 }

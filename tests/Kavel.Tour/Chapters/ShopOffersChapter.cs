@@ -40,7 +40,19 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         MysteryBox();
         CoinOffer();
         PackPopUps();
+        Sale();
         SpecialOffer();
+    }
+
+    private void Sale()
+    {
+        var sale = PopUps.SaleDialogController!;
+        sale.Setup(_rig.Game.References.SaleViews["store_starter"], _rig.Battle.BattleUiController.Tooltip);
+        sale.Show();
+        Driver.WaitFor(sale);
+        Driver.Picture("shop-sale");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !sale.Root.ActiveSelf);
     }
 
     private void SpecialOffer()

@@ -8,6 +8,8 @@ public enum UiState
 
 public sealed class MainUiContainer
 {
+    public SaleButtonController? SaleButton { get; init; }
+
     public required UseController UseController { get; init; }
 
     public required SneakController SneakController { get; init; }
@@ -69,6 +71,10 @@ public sealed class MainUiController : ControllerBase
         Owned(hud.ExperienceController).Init(manager, battle);
         Owned(hud.DurabilityController).Init(manager, battle.CharacterModelView);
         Owned(hud.ConnectionController).Init(manager);
+        if (hud.SaleButton is { } sale)
+        {
+            Owned(sale).Init(manager);
+        }
         Hook(hud.ChatButton, () => manager.ModelView.DialogsModel.OverlayDialogs?.ChatDialog?.Show());
         if (manager.References.LocationsView[battle.Location.Description.Id].UseDangerLevelBar)
         {

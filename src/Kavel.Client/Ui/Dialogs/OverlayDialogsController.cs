@@ -99,6 +99,8 @@ public class OverlayDialogsController : ControllerBase
 
     public ShopPackCoinDialogController? ShopPackCoinDialog { get; init; }
 
+    public SaleDialogController? SaleDialogController { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

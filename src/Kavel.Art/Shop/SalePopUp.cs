@@ -1,0 +1,63 @@
+using Kavel.Client.Shop.PopUps.Sale;
+
+namespace Kavel.Art.Shop;
+
+/// <summary>The sale of the older store, and the home screen's button that opens it.</summary>
+public static class SalePopUp
+{
+    // Each row has cells of both kinds that the sale records use.
+    private static readonly string[] RowKinds = ["text", "text", "item", "item"];
+
+    public static SaleDialogController Build(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, width: 560).Named("Sale");
+        var description = Kit.Paragraph(frame.Body);
+        var ribbon = Kit.Picture(frame.Panel, Theme.Pill).Tinted(Theme.Accent).High(30).Pin(Align.TopRight, 16, 16)
+            .AsRow(0, new Insets(12, 0)).Fit(height: false).Named("Ribbon");
+        var ribbonText = Kit.Note(ribbon).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var ribbonNote = Kit.Note(frame.Body).Tinted(Theme.Accent).Named("RibbonNote");
+        var first = Row(frame.Body);
+        var second = Row(frame.Body);
+        var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
+        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        return frame.Add(new SaleDialogController
+        {
+            Parts = frame.Parts(null),
+            CaptionLocalize = frame.Title,
+            DescriptionLocalize = description,
+            RibbonLabelLocalize = ribbonText,
+            RibonDescriptionLocalize = ribbonNote,
+            RibbonGo = ribbon.Object,
+            RibbonIcon = ribbon,
+            BuyButton = buy,
+            PriceLabel = price,
+            Items1 = first,
+            Items2 = second,
+        });
+    }
+
+    public static SaleButtonController Button(UiParent hud)
+    {
+        var button = Kit.RoundButton(hud, "gift", 56, Theme.Accent).Named("SaleButton");
+        return button.Add(new SaleButtonController { Button = button });
+    }
+
+    private static List<SaleItemController> Row(UiParent body)
+    {
+        var row = Kit.Row(body, align: Align.Center).Named("Contents");
+        return [.. RowKinds.Select(kind => Cell(row, kind))];
+    }
+
+    private static SaleItemController Cell(UiParent row, string kind)
+    {
+        var face = Kit.Picture(row, Theme.FullCell).Sized(96, 112).TakingPointer().Named($"Sale_{kind}").Hidden();
+        var holder = Kit.Group(face, "Image").Sized(64).Pin(Align.Top, y: 8);
+        var icon = Kit.Icon(holder, 64);
+        var count = Kit.Text(face).Centered().DockBottom(30).Named("Count");
+        return face.Add(new SaleItemController
+        {
+            Type = kind,
+            Container = new() { RootGo = face.Object, RootTransform = face.RectTransform, ImageContainer = holder.Object, Icon = icon, CountLabel = count },
+        });
+    }
+}

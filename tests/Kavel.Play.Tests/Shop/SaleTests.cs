@@ -1,0 +1,65 @@
+using Kavel.Client.Shop.PopUps.Sale;
+
+namespace Kavel.Play.Tests.Shop;
+
+/// <summary>The home screen's sale button and the sale pop-up, on the shipped starter sale.</summary>
+public class SaleTests : PlayTest
+{
+    private SaleDialogController Sale => Rig.PopUps.SaleDialogController!;
+
+    /// <summary>Starts with the starter sale running, as it does for an hour from now.</summary>
+    private void StartWithTheSaleOn()
+    {
+        Play();
+        Player.GetResource("store_starter_sale_ts").Amount = Game.TsNow.Now + 3600;
+        Quit();
+        Play();
+        Rig.ClearCreatures();
+    }
+
+    [Fact]
+    public void TheSaleButtonOpensTheSaleWhichTheLedgerDeliversAndThenTheButtonGoes()
+    {
+        StartWithTheSaleOn();
+        var closes = new List<bool>();
+        Sale.OnSalesClose += closes.Add;
+        Driver.Click("SaleButton");
+        Driver.WaitFor(Sale);
+
+        Assert.Equal(2, Sale.Items1.Count(cell => cell.Inited && cell.Type == "text"));
+        Assert.Equal(2, Sale.Items2.Count(cell => cell.Inited && cell.Type == "item"));
+        Assert.True(Sale.RibbonGo.ActiveSelf);
+        var bought = Player.GetResource("store_starter_bought").Amount;
+
+        Driver.Click(Sale.BuyButton.Object);
+        Driver.WaitUntil(() => !Sale.IsShow);
+
+        Assert.Equal([true], closes);
+        Assert.Equal(bought + 1, Player.GetResource("store_starter_bought").Amount);
+        Assert.False(Game.ModalDialogsManager.ActionInProgressDialog.IsShow);
+        Assert.False(Driver.IsShown("SaleButton"));
+    }
+
+    [Fact]
+    public void ARefusedPurchaseOnlyHidesTheWaitAndTheSaleClosesUnbought()
+    {
+        StartWithTheSaleOn();
+        Rig.SetStore(false);
+        var closes = new List<bool>();
+        Sale.OnSalesClose += closes.Add;
+        Driver.Click("SaleButton");
+        Driver.WaitFor(Sale);
+
+        Driver.Click(Sale.BuyButton.Object);
+        Driver.WaitFor(Rig.PopUps.ShowMessageNotifyDialog);
+        Assert.True(Sale.IsShow);
+        Assert.False(Game.ModalDialogsManager.ActionInProgressDialog.IsShow);
+        Driver.Confirm(Rig.PopUps.ShowMessageNotifyDialog);
+        Driver.Wait(1);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !Sale.IsShow);
+
+        Assert.Equal([false], closes);
+        Assert.True(Driver.IsShown("SaleButton"));
+    }
+}
