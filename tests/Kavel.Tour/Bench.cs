@@ -153,8 +153,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     /// <summary>
     /// In the furnished base with its crowd, frames of the game and of a bare <see cref="ReferenceFrame"/> that draws as many triangles
-    /// take turns. frame_ms is the game's median, frame_ratio that over the reference's median, and frame_alloc_kb what the game's
-    /// frames allocate on any thread, on average.
+    /// take turns. frame_ms is the game's median at High, frame_ratio that over the reference's median, and frame_alloc_kb what the
+    /// game's frames allocate on any thread, on average. frame_ms_low and frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
     {
@@ -184,6 +184,16 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Report("frame_ratio", Median(game) / Median(bare));
         Report("frame_alloc_kb", allocated / 1000.0 / Frames);
         _baseFrame = Median(game);
+
+        // The same frames at the other presets, after a second for the shadow map and the screen to be made anew.
+        foreach (var (name, quality) in new[] { ("low", GraphicsQuality.Low), ("ultra", GraphicsQuality.Ultra) })
+        {
+            rig.Game.QualityChanged.Item = quality;
+            Median(30, DrawnFrame);
+            Report($"frame_ms_{name}", Median(31, DrawnFrame));
+        }
+
+        rig.Game.QualityChanged.Item = GraphicsQuality.High;
     }
 
     private void Summon(int count)

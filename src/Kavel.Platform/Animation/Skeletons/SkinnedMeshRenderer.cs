@@ -36,8 +36,40 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
     private Matrix4x4[] FromRest => _fromRest ??= [.. bones.Select(bone => Transform.ToWorld * Inverse(bone.ToWorld))];
 
+    /// <summary>The frame in which a camera last saw it.</summary>
+    internal int SeenFrame { get; private set; } = -1;
+
     /// <summary>The figure as it stands now, in the world.</summary>
     public Mesh Bake()
+    {
+        if (Pose())
+        {
+            PlaceParts();
+        }
+
+        return _posed;
+    }
+
+    /// <summary>
+    /// Poses every figure that a camera saw in the last frame, the bones on this thread and the vertices on all cores, before the
+    /// cameras draw.
+    /// </summary>
+    internal static void BakeAll(List<Renderer> renderers, List<SkinnedMeshRenderer> due)
+    {
+        due.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (renderer is SkinnedMeshRenderer { SeenFrame: var seen } figure && seen >= Time.Frame - 1 && figure.Pose())
+            {
+                due.Add(figure);
+            }
+        }
+
+        Parallel.For(0, due.Count, i => due[i].PlaceParts());
+    }
+
+    /// <summary>Reads where the bones are, which only the stage's thread may do; true when the parts must move.</summary>
+    private bool Pose()
     {
         for (var i = 0; i < bones.Count; i++)
         {
@@ -48,28 +80,30 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             _placements[i] = placement;
         }
 
-        if (_isStale && Mesh is not null)
-        {
-            _isStale = false;
-            PlaceParts(Mesh.Parts);
-        }
-
-        return _posed;
+        return _isStale && Mesh is not null;
     }
 
     protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
     {
         model = Matrix4x4.Identity;
         var room = new Bounds(bones[0].Position, Vector3.Abs(Transform.WorldScale) * Room);
-        return new Frustum(camera.View * camera.Projection).Touches(room) ? Bake() : null;
+        if (!new Frustum(camera.View * camera.Projection).Touches(room))
+        {
+            return null;
+        }
+
+        SeenFrame = Time.Frame;
+        return Bake();
     }
 
     protected override void Awake() => _ = FromRest;
 
     private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    private void PlaceParts(IReadOnlyList<BonePart> parts)
+    private void PlaceParts()
     {
+        _isStale = false;
+        var parts = Mesh!.Parts;
         if (_posed.VertexCount == 0)
         {
             foreach (var part in parts)

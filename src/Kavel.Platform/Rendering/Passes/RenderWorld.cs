@@ -7,6 +7,7 @@ internal sealed class RenderWorld
     private readonly List<Camera> _due = [];
     private readonly StillScenery _scenery = new();
     private readonly DrawList _drawList = new();
+    private readonly List<SkinnedMeshRenderer> _figures = [];
 
     public RenderWorld() => Stage.On(FramePhase.End, () =>
     {
@@ -69,6 +70,7 @@ internal sealed class RenderWorld
         if (Device is not null)
         {
             _scenery.Refresh(_renderers);
+            SkinnedMeshRenderer.BakeAll(_renderers, _figures);
         }
 
         _due.Clear();
