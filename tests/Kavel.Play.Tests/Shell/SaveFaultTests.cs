@@ -64,6 +64,10 @@ public sealed class SaveFaultTests : PlayTest
 
         Assert.Contains("is full", Notice.Body.Text);
         Assert.Contains(Rig.DataDirectory, Notice.Body.Text);
+
+        // Left open, the notice gives way to the news that saving works again.
+        SaveDisk.Current.WriteFault = null;
+        Driver.WaitUntil(() => Notice.IsShow && Notice.Body.Text.Contains("saved again", StringComparison.Ordinal));
         Kill();
         Play();
         Assert.Equal("Written", Player.Name);

@@ -229,6 +229,17 @@ public sealed partial class CryptoManager : ManagerBase
         if (_notice is { } notice && !_manager.GameSceneManager.IsSwitching
             && _manager.ModelView.DialogsModel.OverlayDialogs?.ShowMessageNotifyDialog is { } dialog)
         {
+            // A newer notice replaces one that is still open: saving may have failed and come back meanwhile.
+            if (dialog.IsShow)
+            {
+                dialog.Hide();
+            }
+
+            if (!dialog.CanShow)
+            {
+                return;
+            }
+
             _notice = null;
             dialog.SetText(notice.Title, notice.Text);
             dialog.Show();
