@@ -8,7 +8,10 @@ public sealed class VisitorsChapter : Chapter, IDisposable
             'deer_feeder': {'amount': 1, 'places': [[-2.5, 0, -4]]},
             'santa_toy_box': {'amount': 1, 'places': [[0.5, 20, -5]]},
             'santa_trailer': {'amount': 1, 'places': [[-6, 30, -5]]},
-            'terminal_watch_tower': {'amount': 1, 'places': [[3.5, 160, -4]]}}}}}
+            'terminal_watch_tower': {'amount': 1, 'places': [[3.5, 160, -4]]},
+            'watch_tower_post': {'amount': 1, 'places': [[-7, 0, 7]]},
+            'settlement_cage': {'amount': 1, 'places': [[-2, 0, 7]]}}}},
+         'locations': {'trader': {'loot_objects': {'supply_conveyor': {'type': 'single', 'amount': 1}}}}}
         """);
 
     public override void Play()
@@ -109,6 +112,20 @@ public sealed class VisitorsChapter : Chapter, IDisposable
         Driver.Picture("visitors-reputation-counting");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
+
+        var post = _rig.Battle.Object.AllInChildren<WatchTowerDecorController>().Single();
+        _rig.Hero.SetPosition(post.Transform.Position + new Vector3(2.5f, 0, -4));
+        camp.Location.SetTrigger(_rig.Game, "settlement_alarm", true);
+        Driver.Wait(1.5f);
+        Driver.Picture("visitors-watchtower-and-cage");
+        var conveyor = _rig.Battle.Object.AllInChildren<LocationConveyorController>().Single();
+        _rig.Hero.SetPosition(conveyor.Transform.Position + new Vector3(-2.5f, 0, -3.5f));
+        camp.Location.SetTrigger(_rig.Game, "conveyor_power", true);
+        Driver.Wait(3);
+        Driver.Picture("visitors-conveyor-running");
+        Driver.WaitUntil(() => conveyor.CheckUse());
+        Driver.Wait(0.5f);
+        Driver.Picture("visitors-conveyor-arrived");
     }
 
     private void Offline()
