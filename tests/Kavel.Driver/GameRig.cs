@@ -12,6 +12,8 @@ public sealed class GameRig : IDisposable
     private static readonly Lazy<RawNode> ShippedReference = new(() => ReferenceTables.Join(ContentFolder.Path("reference")).Document);
     private static readonly Lazy<ServerContent> ShippedContent = new(() => ServerContent.Load(ContentFolder.Root));
 
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(20);
+
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("kavel-");
     private readonly RawNode _reference = ShippedReference.Value;
     private ServerOptions _serverOptions;
@@ -65,7 +67,10 @@ public sealed class GameRig : IDisposable
         Http.Current.Handler = Network.Before(Http.Current.Handler);
         driver.FrameEnded += () =>
         {
-            Http.Current.WaitForAll();
+            // A request that the tap stalls would hold the frame for ever: the frame goes on without it.
+            while (!Http.Current.WaitForAll(Poll) && Network.Holding == 0)
+            {
+            }
             Clock.Advance(Time.UnscaledDelta);
         };
         return Game = Boot.Start(new ShellSettings(_serverOptions.Urls + "/start.json"));

@@ -6,6 +6,7 @@ namespace Kavel.Driver;
 public sealed class NetworkTap
 {
     private readonly ConcurrentQueue<SeenRequest> _seen = new();
+    private int _holding;
 
     public IReadOnlyCollection<SeenRequest> Seen => _seen;
 
@@ -13,6 +14,12 @@ public sealed class NetworkTap
     /// Returns the reply to give, or null to let the request through. An exception counts as a transport failure.
     /// </summary>
     public Func<SeenRequest, string?>? Answer { get; set; }
+
+    /// <summary>Whether to hold the request without a word until its sender gives up on it, as a stalled connection does.</summary>
+    public Func<SeenRequest, bool>? Stall { get; set; }
+
+    /// <summary>The stalled requests that are being held now.</summary>
+    public int Holding => _holding;
 
     public void Forget() => _seen.Clear();
 
@@ -25,6 +32,19 @@ public sealed class NetworkTap
             var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
             var seen = new SeenRequest(request.RequestUri!.AbsolutePath, Uri.UnescapeDataString(body));
             tap._seen.Enqueue(seen);
+            if (tap.Stall?.Invoke(seen) == true)
+            {
+                Interlocked.Increment(ref tap._holding);
+                try
+                {
+                    await Task.Delay(Timeout.Infinite, cancellationToken);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref tap._holding);
+                }
+            }
+
             return tap.Answer?.Invoke(seen) is { } reply
                 ? new HttpResponseMessage { Content = new StringContent(reply) }
                 : await base.SendAsync(request, cancellationToken);

@@ -91,17 +91,9 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     string IGameContext.ReadPackagedText(string name) =>
         PackagedTexts.Find(name) ?? throw new FileNotFoundException($"There is no packaged text \"{name}\".");
 
-    void IGameContext.DownloadBytes(string url, Action<byte[]?> onBody, Action<string> onError, bool isQueue)
-    {
-        if (isQueue)
-        {
-            RequestManager.SendGetBytesRequest(0, url, onBody, onError, isQueue);
-        }
-        else
-        {
-            RequestManager.SendGetWWWBytesRequest(0, url, onBody, onError, isQueue);
-        }
-    }
+    // The first download has the retries' time-out too, so that a stalled connection moves on to the next address.
+    void IGameContext.DownloadBytes(string url, Action<byte[]?> onBody, Action<string> onError, bool isQueue) =>
+        RequestManager.SendGetBytesRequest(0, url, onBody, onError, isQueue);
 
     bool IGameContext.IsAdReady(string placementId) => AdsManager.CheckEnable(placementId);
 

@@ -18,15 +18,20 @@ public sealed class Http : IDisposable
     public HttpTransfer PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
         Send(new(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout);
 
-    /// <summary>Blocks until every transfer has ended. For hosts whose frames do not take real time.</summary>
-    public void WaitForAll()
+    /// <summary>
+    /// Blocks until every transfer has ended, waiting for each at most <paramref name="patience"/>. For hosts whose frames do not
+    /// take real time.
+    /// </summary>
+    /// <returns>Whether all have ended; those that have not run on.</returns>
+    public bool WaitForAll(TimeSpan patience)
     {
         foreach (var transfer in _running)
         {
-            transfer.Wait();
+            transfer.Wait(patience);
         }
 
-        _running.Clear();
+        _running.RemoveAll(transfer => transfer.IsDone);
+        return _running.Count == 0;
     }
 
     public void Dispose()
@@ -62,10 +67,16 @@ public sealed class Http : IDisposable
 /// <summary>One request. Read the rest once <see cref="IsDone"/> is true.</summary>
 public sealed class HttpTransfer
 {
+    private const string TimedOut = "The request timed out.";
+
+    private readonly CancellationTokenSource _deadline;
     private readonly Task _task;
 
-    internal HttpTransfer(HttpClient client, HttpRequestMessage request, TimeSpan timeout) =>
-        _task = Task.Run(() => Run(client, request, timeout));
+    internal HttpTransfer(HttpClient client, HttpRequestMessage request, TimeSpan timeout)
+    {
+        _deadline = new CancellationTokenSource(timeout);
+        _task = Task.Run(() => Run(client, request));
+    }
 
     public bool IsDone => _task.IsCompleted;
 
@@ -77,23 +88,27 @@ public sealed class HttpTransfer
     /// <summary>The transport's failure; empty when the server answered. It never holds the address's path.</summary>
     public string Error { get; private set; } = "";
 
-    internal void Wait() => _task.Wait();
+    /// <summary>Gives up on the request as its time-out would, whatever clock its owner keeps time by.</summary>
+    public void TimeOut() => _deadline.Cancel();
 
-    private async Task Run(HttpClient client, HttpRequestMessage request, TimeSpan timeout)
+    internal void Wait(TimeSpan patience) => _task.Wait(patience);
+
+    private async Task Run(HttpClient client, HttpRequestMessage request)
     {
-        using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.SendAsync(request, deadline.Token);
-            Bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token);
+            using var response = await client.SendAsync(request, _deadline.Token);
+            Bytes = await response.Content.ReadAsByteArrayAsync(_deadline.Token);
         }
         catch (Exception exception)
         {
-            Error = deadline.IsCancellationRequested ? "The request timed out." : exception.Message;
+            Error = _deadline.IsCancellationRequested ? TimedOut : exception.Message;
         }
         finally
         {
             request.Dispose();
+            // Left undisposed, as the owner may still give up on it; only its timer is stopped.
+            _deadline.CancelAfter(Timeout.InfiniteTimeSpan);
         }
     }
 }

@@ -61,6 +61,9 @@ public class BehaviourVocabularyTests
     [InlineData("{'type': 'point_of_interest_player_distance', 'key': 'den', 'distance': 4.9}", false)]
     [InlineData("{'type': 'available_raid_target'}", false)]
     [InlineData("{'type': 'available_loot_target'}", false)]
+    [InlineData("{'type': 'has_point', 'point_id': 'den'}", true)]
+    [InlineData("{'type': 'has_point', 'point_id': 'nowhere'}", false)]
+    [InlineData("{'type': 'detect_furniture', 'buildings': ['chest']}", false)]
     public void ConditionsReadTheWorld(string condition, bool holds) => Assert.Equal(holds, Holds(condition));
 
     [Theory]
@@ -147,6 +150,20 @@ public class BehaviourVocabularyTests
         var pack = _arena.Location.Characters.Skip(2).ToList();
         Assert.Equal(3, pack.DistinctBy(wolf => wolf.Position).Count());
         Assert.All(pack, wolf => Assert.True(wolf.TargetPlayer && wolf.InitedPosition));
+    }
+
+    [Fact]
+    public void ShowNodesTellTheViewWhatToShow()
+    {
+        List<string> shown = [];
+        _wolf.Talk += (phrase, _, duration) => shown.Add($"{phrase} {duration}");
+        _wolf.ToolSet += shown.Add;
+
+        Assert.Equal("SUCCESS", Run(Node("{'type': 'phrase', 'phrase': 'phrase_growl', 'duration': 3}")).ToString());
+        Run(Node("{'type': 'set_tool', 'tool': 'axe'}"));
+        Run(Node("{'type': 'clear_tool'}"));
+
+        Assert.Equal(["phrase_growl 3", "axe", ""], shown);
     }
 
     private static IBehaviourTreeNode Node(string json) => TestData.Build<IBehaviourTreeNodeDescription>(json).Build();

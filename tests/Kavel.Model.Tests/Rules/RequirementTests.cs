@@ -34,6 +34,10 @@ public sealed class RequirementTests : RuleTest
     [InlineData(true, "'character_entity', 'requirement': {'type': 'character_avatar', 'avatar': 'wolf'}")]
     [InlineData(true, "'location_entity', 'requirement': {'type': 'character_avatar_contain', 'avatar': 'wolf'}")]
     [InlineData(true, "'character_stats', 'stat': 'health', 'amount': 40", "character")]
+    [InlineData(true, "'character_stats_amount', 'stat': 'health', 'amount': {'type': 'single', 'amount': 40}", "character")]
+    [InlineData(false, "'character_stats_amount', 'stat': 'health', 'amount': {'type': 'single', 'amount': 41}", "character")]
+    [InlineData(true, "'player_entity', 'requirement': {'type': 'resource', 'resource': 'donut', 'amount': 10}", "character")]
+    [InlineData(false, "'drag_box_available', 'drag_box': 'crate'", "location")]
     [InlineData(false, "'stat_max', 'stat': 'health'", "character")]
     [InlineData(true, "'contain_state', 'state': 'leave_location'", "character")]
     [InlineData(false, "'state', 'state': 'leave_location'", "character")]
@@ -78,7 +82,9 @@ public sealed class RequirementTests : RuleTest
         Game.Give("key");
         Game.Give("key");
 
-        Assert.Equal(expected, Holds($"{{'type': 'inventory_empty_slot', 'reward_stack': '{reward}', 'price_stacks': {{{price}}}}}"));
+        var rule = $"'reward_stack': '{reward}', 'price_stacks': {{{price}}}";
+        Assert.Equal(expected, Holds($"{{'type': 'inventory_empty_slot', {rule}}}"));
+        Assert.Equal(expected, Holds($"{{'type': 'entity_inventory_empty_slot', {rule}}}", Game.Character));
     }
 
     [Fact]

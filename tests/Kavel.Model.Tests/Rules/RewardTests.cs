@@ -103,6 +103,20 @@ public sealed class RewardTests() : RuleTest("""
     }
 
     [Fact]
+    public void ARewardReachesThePlayerOrEveryoneInTheLocation()
+    {
+        Award("{'type': 'player_entity', 'reward': {'type': 'set_resource', 'resource': 'donut', 'amount': 4}}", Wolf);
+        Assert.Equal(4, Donuts);
+
+        Award($"{{'type': 'location_all_characters', 'reward': {{'type': 'set_stat', 'resource': 'health', 'amount': {One(3)}}}}}",
+            Game.CurrentLocation);
+        Assert.All(Game.CurrentLocation.Characters, character => Assert.Equal(3, character.Stats["health"].Amount));
+
+        Award("{'type': 'clear_inventory'}", Game.Character);
+        Assert.Equal(0, Carried("wood"));
+    }
+
+    [Fact]
     public void ATriggerIsSetAndReported()
     {
         Award("{'type': 'location_entity', 'reward': {'type': 'location_set_trigger', 'trigger_id': 'gate', 'value': true}}");

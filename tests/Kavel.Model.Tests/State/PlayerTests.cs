@@ -11,6 +11,17 @@ public sealed class PlayerTests
         """;
 
     [Fact]
+    public void ARewardDiscoversAResearch()
+    {
+        var game = new TestGame(Researches);
+        Assert.False(game.Player.GetResearch("forge").Discovered);
+
+        TestData.Build<IReward>("{'type': 'research_discover', 'research': 'forge'}").Award(game.Player, null);
+
+        Assert.True(game.Player.GetResearch("forge").Discovered);
+    }
+
+    [Fact]
     public void ANewGameReloadsToTheSameTree()
     {
         var game = new TestGame(Researches, "{'player_inventories': {'stash': {'inventory': 'back'}}}");

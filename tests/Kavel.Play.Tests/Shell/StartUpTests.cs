@@ -46,6 +46,23 @@ public class StartUpTests : ShellTest
     }
 
     [Fact]
+    public void AStalledDownloadOfTheReferenceIsGivenUpAfterFiveMinutesAndTriedAgain()
+    {
+        var stalls = 1;
+        Rig.Network.Stall = request => request.Path.EndsWith("/reference") && Interlocked.Decrement(ref stalls) >= 0;
+        LaunchAgain();
+        Driver.WaitUntil(() => Rig.Network.Holding == 1, seconds: 30);
+        Driver.Wait(10);
+        Assert.False(PopUps.ServerSelectionDialogController.IsShow);
+
+        Rig.Clock.Advance(300);
+        Driver.Confirm(PopUps.ServerSelectionDialogController);
+        WaitForScene();
+        Assert.Equal(2, RequestsTo("/reference"));
+        Assert.Contains("load reference error: The request timed out.", LogLines);
+    }
+
+    [Fact]
     public void TheStartConfigurationIsAskedForSixteenTimes()
     {
         Answer("/start.json", _ => "<html>");

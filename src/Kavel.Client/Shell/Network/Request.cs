@@ -40,13 +40,28 @@ public abstract class WebRequest(
     string url, string requestId, Dictionary<string, string>? param, Action<string>? callback, Action<string>? callbackError, float maxTime)
     : Request(url, requestId, param, callback, callbackError, maxTime)
 {
+    private DateTimeOffset _sent;
+
     protected HttpTransfer? Transfer { get; private set; }
 
     protected virtual TimeSpan? TimeOut => MaxTimeOut;
 
-    public override void Load() => Transfer = Uri.TryCreate(Url, UriKind.Absolute, out _) ? Send() : null;
+    public override void Load()
+    {
+        _sent = Device.Current.Clock.GetUtcNow();
+        Transfer = Uri.TryCreate(Url, UriKind.Absolute, out _) ? Send() : null;
+    }
 
-    public override bool CheckLoaded() => Transfer?.IsDone ?? true;
+    /// <summary>A request that outlasts its time-out on the device's clock is given up, as one that outlasts it in real time is.</summary>
+    public override bool CheckLoaded()
+    {
+        if (Transfer is { IsDone: false } && TimeOut is { } timeOut && Device.Current.Clock.GetUtcNow() - _sent >= timeOut)
+        {
+            Transfer.TimeOut();
+        }
+
+        return Transfer?.IsDone ?? true;
+    }
 
     public override string GetResponse() => Transfer?.Text ?? "";
 

@@ -35,7 +35,11 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         requirement:ts_interval requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
         requirement:ts_interval_amount requirement:probability requirement:character_avatar requirement:locations
-        requirement:location_loot requirement:weapon
+        requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
+        requirement:entity_inventory_empty_slot requirement:player_entity
+        condition:detect_furniture condition:has_point
+        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
+        tree_node:clear_tool tree_node:phrase tree_node:set_tool
         """);
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
@@ -103,11 +107,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
 
     /// <summary>Built, and still to be given a place in the world.</summary>
     private static readonly string[] Unplaced = Words("""
-        condition:detect_furniture condition:has_point
-        requirement:character_stats_amount requirement:drag_box_available requirement:entity_inventory_empty_slot
-        requirement:player_entity
-        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
-        tree_node:clear_tool tree_node:phrase tree_node:set_tool
         """);
 
     /// <summary>The families of rules whose every kind some shipped row must use.</summary>
