@@ -233,6 +233,30 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void ADoubleClickWhoseMoveFailsIsReportedAndTheWindowGoesOn()
+    {
+        var loot = OpenLoot(parts: 1);
+        Rig.Give("stone", 4);
+        void Jam(IInventories _) => throw new InvalidOperationException("The crate is nailed shut.");
+        loot.InventoryChange += Jam;
+        Driver.ExpectError("The crate is nailed shut.");
+        var errors = 0;
+        void Count(LogEntry entry) => errors += entry is { Level: LogLevel.Error, Message: var text } && text.Contains("nailed shut") ? 1 : 0;
+        Log.Written += Count;
+        Driver.DoubleClick("Pockets/Cell0");
+        Log.Written -= Count;
+
+        // Reported and logged once, and not thrown on to whatever delivered the click.
+        Assert.Equal(1, errors);
+        Assert.Contains(LogLines, line => line.Contains("OnDoubleClick: The crate is nailed shut.", StringComparison.Ordinal));
+        Assert.Equal((4, 0), (Bag.StackAmount("stone"), loot.StackAmount("stone")));
+
+        loot.InventoryChange -= Jam;
+        Driver.DoubleClick("Pockets/Cell0");
+        Assert.Equal((0, 4), (Bag.StackAmount("stone"), loot.StackAmount("stone")));
+    }
+
+    [Fact]
     public void ASwipeScrollsALongGridAndMovesNoStack()
     {
         var loot = OpenLoot(parts: 2);

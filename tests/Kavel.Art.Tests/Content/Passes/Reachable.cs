@@ -106,8 +106,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
-    private static readonly string[] Unplaced = Words("""
-        """);
+    private static readonly string[] Unplaced = [];
 
     /// <summary>The families of rules whose every kind some shipped row must use.</summary>
     private static readonly (Type Family, string Name)[] RuleFamilies =
