@@ -18,5 +18,6 @@ public static class ArtRegistration
         LocationTemplate.Register();
         BuilderTemplate.Register();
         SoundBank.Register();
+        GachaTemplates.Register();
     }
 }

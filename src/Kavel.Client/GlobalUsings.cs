@@ -52,6 +52,7 @@ global using Kavel.Client.Shell.Services;
 global using Kavel.Client.Shell.Social;
 global using Kavel.Client.Shell.StartUp;
 global using Kavel.Client.Shell.World;
+global using Kavel.Client.Shop.Gachas;
 global using Kavel.Client.Shop.Inbox;
 global using Kavel.Client.Shop.Packs;
 global using Kavel.Client.Shop.Payments;

@@ -13,6 +13,8 @@ public static class LocationWindows
                 CraftTemplate.Build(layer),
                 SettingsTemplate.Build(layer),
                 StoreTemplate.Build(layer),
+                GachaTemplates.Standard(layer),
+                StepGachaTemplate.Build(layer),
             ],
         });
     }

@@ -6,8 +6,13 @@ public static class InboxTemplates
     public const string StackItemKey = "inbox_stack_item";
     public const string GachaItemKey = "inbox_gacha_item";
 
+    /// <summary>The shop's inbox tab, for the shop view's "inbox_category" to name.</summary>
+    public const string CategoryPath = "shop/category_inbox";
+
     private const float RowWidth = 1096;
     private const float RowHeight = 76;
+
+    public static void Register() => Templates.Register(CategoryPath, Category);
 
     /// <summary>Free rows wait under a hidden object of their own.</summary>
     public static List<ObjectPoolController> Pools(SceneObject scene)
@@ -27,9 +32,9 @@ public static class InboxTemplates
         var well = Kit.Well(row).At(10, 10, RowHeight - 20, RowHeight - 20).Named("Picture");
         var icon = Kit.Icon(well, 44).Pin(Align.Center);
         var name = Kit.Heading(row).At(RowHeight + 8, 14, 520, 26).Named("Name");
-        var time = Kit.Row(row, 6).At(RowHeight + 8, 42, 360, 20).Named("Time");
-        Kit.Glyph(time, "hourglass", 14, Theme.Muted);
-        var timeLabel = Kit.Note(time);
+        // The glyph stands within the label, so that the two show and hide together.
+        var timeLabel = Kit.Note(row).At(RowHeight + 28, 42, 340, 20).Named("Time");
+        Kit.Glyph(timeLabel, "hourglass", 14, Theme.Muted).Pin(Align.Left, -20);
         var amount = Kit.Title(row).Aligned(Align.Right).At(RowWidth - 300, 18, 110, 40).Named("Amount");
         var button = Kit.Button(row, buttonTerm, ButtonKind.Good).At(RowWidth - 176, 14, 160, 48).Named("Take");
         var notice = CraftTemplate.Notice(row).Pin(Align.Center, x: 120);
@@ -44,5 +49,23 @@ public static class InboxTemplates
             TimeLabel = timeLabel,
             LabelNotifyController = notice,
         }));
+    }
+
+    private static ShopCategoryInboxController Category(SceneObject parent)
+    {
+        var tab = Kit.Tab(parent, "ui_store_inbox", "mail").Named("InboxTab");
+        var badge = Kit.Badge(tab, "", Theme.Bad).Pin(Align.TopRight, -8, -8).Named("InboxCount");
+        return tab.Add(new ShopCategoryInboxController
+        {
+            Container = new()
+            {
+                Button = tab.Button,
+                Active = tab.Highlight.Object,
+                Icon = tab.Icon,
+                TextLocalize = tab.Caption,
+                NotifyRoot = badge.Object,
+                NotifyCount = badge.Label,
+            },
+        });
     }
 }

@@ -72,17 +72,17 @@ public static class StoreTemplate
     }
 
     private static StoreCathegoryController Packs(UiParent body) => Category(body, "Packs",
-        container => new PacksInfoController { Container = container }, coins: false,
+        container => new PacksInfoController { Container = container }, PanelKind.Packs,
         container => new StarterPackItemController { Container = container },
         container => new LimitedBonusPackItemController { Container = container },
         container => new BonusPackItemController { Container = container });
 
     private static StoreCathegoryController Coins(UiParent body) => Category(body, "Money",
-        container => new MoneyInfoController { Container = container }, coins: false,
+        container => new MoneyInfoController { Container = container }, PanelKind.Coins,
         [.. Enumerable.Repeat(Amount, 3)]);
 
     private static StoreCathegoryController Boosts(UiParent body) => Category(body, "Boosts",
-        container => new BoostsInfoController { Container = container }, coins: true,
+        container => new BoostsInfoController { Container = container }, PanelKind.Boosts,
         [.. Enumerable.Repeat(Amount, 2)]);
 
     private static ShopItemController Amount(ShopItemContainer container) => new AmountItemController { Container = container };
@@ -91,14 +91,14 @@ public static class StoreTemplate
         UiParent body,
         string name,
         Func<StoreInfoContainer, StoreInfoControllerBase> panel,
-        bool coins,
+        PanelKind kind,
         params Func<ShopItemContainer, ShopItemController>[] tiles)
     {
         var (root, row) = Tab(body, name);
         ShopItemController[] items = [.. tiles.Select(tile => Tile(row, tile))];
         return root.Add(new StoreCathegoryController
         {
-            Container = new() { Root = root.Object, PacksInfoController = Panel(root, panel, coins), Items = items },
+            Container = new() { Root = root.Object, PacksInfoController = Panel(root, panel, kind), Items = items },
         });
     }
 
@@ -117,7 +117,7 @@ public static class StoreTemplate
         var count = Kit.Group(face, "Count").DockBottom(40, 44);
         var countLabel = Kit.Title(count).Centered().Fill();
         var sale = Kit.Text(face).Tinted(Theme.Good).Centered().DockBottom(24, 18).Named("Sale");
-        var time = Kit.Row(face, 6, Align.Center).DockBottom(24, 18).Named("Time");
+        var time = Kit.Row(face, 6, Align.Center).DockBottom(24, 18).Named("Time").Hidden();
         Kit.Glyph(time, "clock", 16, Theme.Muted);
         var timeLabel = Kit.Note(time);
         var ribbon = Kit.Picture(face, Theme.Pill).Tinted(Theme.Accent).At(12, 12, TileSize.X - 24, 26).Named("Ribbon");
@@ -148,23 +148,35 @@ public static class StoreTemplate
         }));
     }
 
-    private static StoreInfoControllerBase Panel(UiNode tab, Func<StoreInfoContainer, StoreInfoControllerBase> create, bool coins)
+    private enum PanelKind
     {
+        Packs,
+        Coins,
+        Boosts,
+    }
+
+    // Every panel has every part; a kind's controller never shows those it has no use for, so they start hidden.
+    private static StoreInfoControllerBase Panel(UiNode tab, Func<StoreInfoContainer, StoreInfoControllerBase> create, PanelKind kind)
+    {
+        var coins = kind == PanelKind.Boosts;
         const float picture = 96, textLeft = Padding + picture + 16;
         var well = Kit.Well(tab).DockRight(PanelWidth).Named("Info");
         var frame = Kit.Picture(well, Theme.FullCell).At(Padding, Padding, picture, picture).Named("Picture");
         var icon = Kit.Icon(frame, 72).Pin(Align.Center);
         var boosts = Kit.Group(well, "BoostPictures").At(Padding, Padding, picture, picture);
+        icon.Object.SetActive(kind != PanelKind.Boosts);
+        boosts.Object.SetActive(kind == PanelKind.Boosts);
         SceneObject[] boostIcons =
             [.. new[] { "star_filled", "sun" }.Select(glyph => Kit.Glyph(boosts, glyph, 56, Theme.Accent).Pin(Align.Center).Object)];
         var textWidth = PanelWidth - textLeft - Padding;
         var name = Kit.Title(well).Styled(22, Font.Bold).Wrapping().At(textLeft, Padding, textWidth, 56).Named("Name");
-        var starter = Kit.Pill(well, "ui_store_starter").Pin(Align.TopLeft, textLeft, Padding + 62);
-        var timer = Kit.Row(well, 6).At(textLeft, Padding + 62 + 36, textWidth, 24).Named("Timer");
+        var starter = Kit.Pill(well, "ui_store_starter").Pin(Align.TopLeft, textLeft, Padding + 62).Hidden();
+        var timer = Kit.Row(well, 6).At(textLeft, Padding + (kind == PanelKind.Boosts ? 62 : 98), textWidth, 24).Named("Timer").Hidden();
         Kit.Glyph(timer, "clock", 18, Theme.Accent);
         var timerLabel = Kit.Text(timer).Tinted(Theme.Accent);
         var include = Kit.Paragraph(well).At(Padding, Padding + picture + 20, PanelWidth - 2 * Padding, 150).Named("Include");
         var rows = Kit.Column(well, 10).At(Padding, Padding + picture + 20, PanelWidth - 2 * Padding, 200).Named("Contents");
+        rows.Object.SetActive(kind == PanelKind.Packs);
         var items1 = Entries(Kit.Row(rows, 10).High(92));
         var items2 = Entries(Kit.Row(rows, 10).High(92));
         var foot = Kit.Group(well, "Buy").DockBottom(Theme.ControlHeight, Padding);

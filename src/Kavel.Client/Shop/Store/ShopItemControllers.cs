@@ -199,9 +199,9 @@ public static class StoreChecks
         container.ExpiredGo.SetActive(available && !active);
         container.SoldGo.SetActive(!available);
         var over = !active || !available;
+        container.RibbonGo.SetActive(!over && view.RibbonText.Length > 0);
         if (over)
         {
-            container.RibbonGo.SetActive(false);
             container.TimeGo.SetActive(false);
         }
 

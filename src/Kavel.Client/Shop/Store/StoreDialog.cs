@@ -64,7 +64,14 @@ public sealed class StoreDialog : DialogController, ICancelHandler
         Container.Root.SetActive(true);
         WatchHealth();
         // The tab that the player moved to last comes back, unless the caller names one.
-        Container.StoreCathegoriesController.ChangeTab(GetParam("tab_key", Container.StoreCathegoriesController.CurrentKey));
+        var tabs = Container.StoreCathegoriesController;
+        var key = GetParam("tab_key", tabs.CurrentKey);
+        if (key == tabs.CurrentKey)
+        {
+            tabs.Refresh();
+        }
+
+        tabs.ChangeTab(key);
     }
 
     protected override void OnHide()

@@ -61,6 +61,9 @@ public sealed class StoreTabsController : ControllerBase
     /// <exception cref="KeyNotFoundException">The key is none of "pack", "money", "boost" and "inbox".</exception>
     public void ChangeTab(string key) => _tabs[key](true);
 
+    /// <summary>Shows the tab that is up again, so that its tiles and panel catch up with what changed while it was away.</summary>
+    public void Refresh() => _visible?.Show();
+
     private void Register(string key, Button button, RectTransform point, IVisible tab, StoreDialogContainer store)
     {
         var isInbox = tab == _inbox;

@@ -1,0 +1,145 @@
+namespace Kavel.Client.Shop.Inbox;
+
+/// <summary>
+/// The inbox tab of the shop: a widget for each inbox item, the newest first and those marked "on_top" above them all, refreshed
+/// every second while the tab shows, so that expired goods leave it.
+/// </summary>
+public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
+{
+    private readonly List<InboxItemController> _widgets = [];
+    private readonly HashSet<InboxItemController> _onTop = [];
+    private readonly Wait _second = Wait.Seconds(1);
+    private SceneObject? _emptyPanel;
+    private IShopInbox _inbox = null!;
+    private FrameTask? _refresh;
+
+    public int Count => _widgets.Count;
+
+    public override void Init(GameManager manager, ShopDialogController shopController, ShopCategoryViewDescription description,
+        RectTransform sectionsContent)
+    {
+        base.Init(manager, shopController, description, sectionsContent);
+        _emptyPanel = shopController.Container.InboxEmptyPanel;
+        _inbox = manager.Player.ShopInbox;
+        LoadWidgets();
+        UpdateBadge();
+        Container.RibbonGo?.SetActive(false);
+        Hide();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _emptyPanel?.SetActive(_widgets.Count == 0);
+        _refresh?.Stop();
+        _refresh = StartTask(Refresh());
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        _emptyPanel?.SetActive(false);
+        _refresh?.Stop();
+        _refresh = null;
+    }
+
+    public override void Dispose()
+    {
+        _inbox.ItemAdded -= OnItemAdded;
+        _onTop.Clear();
+        foreach (var widget in _widgets.ToList())
+        {
+            widget.OnIncreasedCount -= OnIncreasedCount;
+            widget.OnDestroy -= OnWidgetDestroyed;
+            widget.Dispose();
+        }
+
+        _widgets.Clear();
+        _refresh?.Stop();
+        base.Dispose();
+    }
+
+    private void LoadWidgets()
+    {
+        _inbox.ClearUnavailableItems();
+        _inbox.ItemAdded += OnItemAdded;
+        var items = _inbox.Items.ToList();
+        items.Sort((first, second) => second.StartTs > first.StartTs ? -1 : 1);
+        foreach (var item in items)
+        {
+            Add(item, moveToTop: true);
+        }
+    }
+
+    private void OnItemAdded(IShopInbox inbox, IShopInboxItem item) => Add(item, moveToTop: true);
+
+    private void Add(IShopInboxItem item, bool moveToTop)
+    {
+        var view = Manager.References.ShopInboxItemsViewDescriptions[item.Description.Id];
+        var widget = Manager.CacheManager.Take<InboxItemController>(CacheType.Object, view.CachedObjectName);
+        widget.Init(Manager, item);
+        widget.Object.SetParent(SectionsContent.Object);
+        if (view.IsOnTop)
+        {
+            widget.Object.SiblingIndex = 0;
+            _widgets.Insert(_onTop.Count, widget);
+            _onTop.Add(widget);
+        }
+        else if (moveToTop)
+        {
+            widget.Object.SiblingIndex = _onTop.Count;
+            _widgets.Insert(_onTop.Count, widget);
+        }
+        else
+        {
+            _widgets.Add(widget);
+        }
+
+        widget.OnIncreasedCount += OnIncreasedCount;
+        widget.OnDestroy += OnWidgetDestroyed;
+        UpdateBadge();
+    }
+
+    private void OnIncreasedCount(InboxItemController widget)
+    {
+        if (!_onTop.Contains(widget))
+        {
+            _widgets.Remove(widget);
+            _widgets.Insert(_onTop.Count, widget);
+            widget.Object.SiblingIndex = _onTop.Count;
+        }
+    }
+
+    private void OnWidgetDestroyed(InboxItemController widget)
+    {
+        widget.OnIncreasedCount -= OnIncreasedCount;
+        widget.OnDestroy -= OnWidgetDestroyed;
+        _onTop.Remove(widget);
+        _widgets.Remove(widget);
+        UpdateBadge();
+    }
+
+    private void UpdateBadge()
+    {
+        Container.NotifyRoot.SetActive(_widgets.Count > 0);
+        Container.NotifyCount.Text = $"{_widgets.Count}";
+        _emptyPanel?.SetActive(_widgets.Count == 0 && SectionsContent.Object.ActiveInHierarchy);
+    }
+
+    // A widget whose item has expired leaves the list during its own update; the loop then steps back.
+    private IEnumerable<Wait> Refresh()
+    {
+        while (true)
+        {
+            for (var i = 0; i < _widgets.Count; i++)
+            {
+                var before = _widgets.Count;
+                _widgets[i].UpdateStatus();
+                i -= before - _widgets.Count;
+            }
+
+            UpdateBadge();
+            yield return _second;
+        }
+    }
+}
