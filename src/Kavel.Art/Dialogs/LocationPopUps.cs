@@ -54,6 +54,7 @@ public static class LocationPopUps
             ShopPackAdvertismentDialogController = Shop.PackPopUps.Advertisment(layer),
             ShopSpecialPackDialogController = Shop.OfferPopUps.SpecialPack(layer),
             SaleDialogController = Shop.SalePopUp.Build(layer),
+            SpecialBoxDialog = Shop.OfferPopUps.SpecialBox(layer),
         });
     }
 }

@@ -82,4 +82,23 @@ public static class OfferPopUps
             OldPrice = old,
         });
     }
+
+    public static SpecialBoxDialog SpecialBox(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, width: 520).Named("SpecialBox");
+        var icon = Kit.Icon(frame.Body, 112).Named("BoxIcon");
+        var row = Kit.Row(frame.Body, align: Align.Center).Named("Rewards");
+        var slots = Enumerable.Range(0, 6).Select(_ =>
+        {
+            var cell = Kit.Picture(row, Theme.FullCell).Sized(72).Named("Slot");
+            return new SpecialBoxRewardIcon(cell.Object, Kit.Icon(cell, 56).Pin(Align.Center));
+        }).ToList();
+        return frame.Add(new SpecialBoxDialog
+        {
+            Parts = frame.Parts(frame.Confirm("ui_store_special_box_open")),
+            TitleIcon = icon,
+            TitleLabel = frame.Title,
+            Items = slots,
+        });
+    }
 }

@@ -38,6 +38,8 @@ public class RewardDisplayTests : ShellTest
             ("{'type': 'cooldown_static_resource', 'resource': 'energy', 'period': 3600}", $"energy:{TextHelper.ParsTime(3600)}:True"),
             ("{'type': 'set_resource', 'resource': 'donut', 'amount': 1}", ""),
             ("{'type': 'shop_inbox', 'stack': 'boxed_cap', 'amount': 3}", "cloth_cap:3:True"),
+            ("{'type': 'shop_inbox', 'stack': 'supply_crate', 'amount': 2}", "supply_crate:2:True"),
+            ("{'type': 'shop_inbox', 'stack': 'ridge_cache', 'amount': 1}", "ridge_cache:1:True"),
         ];
 
         Assert.All(cases, item => Assert.Equal(item.Shown, Shown(item.Reward)));

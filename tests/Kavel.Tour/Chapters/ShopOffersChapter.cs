@@ -41,7 +41,19 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         CoinOffer();
         PackPopUps();
         Sale();
+        SpecialBox();
         SpecialOffer();
+    }
+
+    private void SpecialBox()
+    {
+        var box = PopUps.SpecialBoxDialog!;
+        box.Setup("supply_crate");
+        box.Show();
+        Driver.WaitFor(box);
+        Driver.Picture("shop-special-box");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !box.Root.ActiveSelf);
     }
 
     private void Sale()
@@ -65,6 +77,13 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         Driver.Picture("shop-special-offer");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !dialog.Root.ActiveSelf);
+
+        // Back home with the starter sale running, its button is on the HUD.
+        _rig.Game.Player.GetResource("store_starter_sale_ts").Amount = _rig.Game.TsNow.Now + 3600;
+        map.PlayerModelView.EnterLocation();
+        _rig.WaitForScene(Driver);
+        Check(Driver.IsShown("SaleButton"), "the sale button is shown");
+        Driver.Picture("shop-sale-button");
     }
 
     /// <summary>The money pack in each kind of pack pop-up, as a tap on it would open them.</summary>

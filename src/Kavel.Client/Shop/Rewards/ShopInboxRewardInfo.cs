@@ -35,6 +35,11 @@ public abstract class ShopInboxRewardInfoBuilder(References references) : IShopI
     public static IEnumerable<(string Type, IShopInboxRewardInfoBuilder Builder)> All(References references) =>
     [
         ("stack", new ShopInboxStackRewardInfoBuilder(references)),
+        ("gacha", new ShopInboxGachaRewardInfoBuilder(references)),
+        ("dota_gacha", new ShopInboxDotaGachaRewardInfoBuilder(references)),
+
+        // A special box is a standard gacha kept in the inbox, and looks like one.
+        ("special_box", new ShopInboxGachaRewardInfoBuilder(references)),
     ];
 
     public SingleRewardInfo Build(ShopInboxReward reward)
@@ -52,5 +57,23 @@ public sealed class ShopInboxStackRewardInfoBuilder(References references) : Sho
     {
         var view = References.InventoryStackViews[contentId];
         return (view.Id, view.Sprite, view.Name, view.Description);
+    }
+}
+
+public sealed class ShopInboxGachaRewardInfoBuilder(References references) : ShopInboxRewardInfoBuilder(references)
+{
+    protected override (string Id, string Sprite, string Name, string Description) Look(string contentId)
+    {
+        var view = References.ShopGachasViewDescriptions[contentId];
+        return (view.Id, view.BigSprite, view.Name, "");
+    }
+}
+
+public sealed class ShopInboxDotaGachaRewardInfoBuilder(References references) : ShopInboxRewardInfoBuilder(references)
+{
+    protected override (string Id, string Sprite, string Name, string Description) Look(string contentId)
+    {
+        var view = References.ShopDotaGachasViewDescriptions[contentId];
+        return (view.Id, view.InboxSprite, view.Name, "");
     }
 }

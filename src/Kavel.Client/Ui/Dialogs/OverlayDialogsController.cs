@@ -101,6 +101,8 @@ public class OverlayDialogsController : ControllerBase
 
     public SaleDialogController? SaleDialogController { get; init; }
 
+    public SpecialBoxDialog? SpecialBoxDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

@@ -103,6 +103,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
         ["requirement:ad_enable"] = "the shop's advert packs",
         ["pop_up:OverlayDialogsController.ShopPackMysteryBoxDialog"] = "the shop's mystery crate pack",
+        ["pop_up:OverlayDialogsController.SpecialBoxDialog"] = "the inbox's special box item",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
