@@ -149,13 +149,13 @@ public class HostileRequestTests
             return reader.ReadToEnd();
         }));
 
-    /// <summary>One LZ4 block that copies a single "0" on and on, about 255 bytes for each byte of it.</summary>
+    /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>
     private static string Base64Bomb(int length)
     {
-        var runs = (length - 20) / 255;
+        var runs = (length - 25) / 255;
         var block = new List<byte> { 0x1F, (byte)'0', 1, 0 };
         block.AddRange(Enumerable.Repeat((byte)255, runs));
-        block.Add((byte)((length - 20 - (runs * 255)) % 255));
+        block.Add((byte)((length - 25 - (runs * 255)) % 255));
         block.AddRange([0x50, .. "00000"u8]);
         var footer = new byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(footer, length);
