@@ -94,6 +94,23 @@ public sealed class SaveFaultTests : PlayTest
         Assert.Equal("Stuck", SavedName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASlotWrittenBeforeSlotsCarriedAChecksumStillLoads(bool packed)
+    {
+        Play();
+        RenameAndSave("Old");
+        Kill();
+        var newest = new SaveSlots(Rig.DataDirectory).ReadNewestFirst().First();
+        var json = Json.WriteUtf8(newest.Document).ToArray();
+        File.WriteAllText(newest.Path, Convert.ToBase64String(packed ? Lz4Packing.Compress(json) : json));
+
+        Play();
+
+        Assert.Equal("Old", Player.Name);
+    }
+
     [Fact]
     public void AnOlderSaveFromBeforeTheClockWasSetBackDoesNotComeForward()
     {
