@@ -20,8 +20,9 @@ public sealed class InhabitantsChapter : Chapter, IDisposable
             _rig.Battle.CharacterLeaveLocation(character);
         }
 
+        // Between the tents, the sentry gun and the barrels.
         var sentry = location.Characters.Single(character => character.AvatarId == "camp_sentry");
-        _rig.Hero.SetPosition(sentry.Position + new Vector3(-4, 0, -3));
+        _rig.Hero.SetPosition(Vector3.Lerp(sentry.Position, new Vector3(24, 0, 20), 0.5f));
         _rig.Hero.Stats["health"].Amount = 100;
         Driver.Wait(1.5f);
         Driver.Picture("wilds-camp");
