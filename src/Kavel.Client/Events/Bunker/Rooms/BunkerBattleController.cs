@@ -66,21 +66,13 @@ public sealed class BunkerBattleController : BattleController
     protected override void OnInit()
     {
         base.OnInit();
-        var manager = Manager;
-        Bind(_itemContainer.Triggers, _triggerControllers!, (BunkerTriggerController trigger, BunkerSceneObjectController entry) =>
-            trigger.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
-        Bind(_itemContainer.Doors, _doorsControllers!, (BunkerTriggerController door, BunkerSceneObjectController entry) =>
-            door.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
-        Bind(_itemContainer.Traps, _trapsControllers!, (TrapController trap, BunkerSceneObjectController entry) =>
-            trap.Init(manager, this, Location, manager.References.Traps[entry.Id], entry.RequirementId));
-        Bind(_itemContainer.Elevators, _liftControllers!, (BunkerLiftController lift, BunkerSceneObjectController _) =>
-            lift.Init(manager, this, Location));
-        Bind(_itemContainer.Collections, _collectionControllers!, (BunkerGeneratorTriggerController generator, BunkerSceneObjectController entry) =>
-            generator.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
-        Bind(_itemContainer.Lights, _lightControllers!, (LightTriggerController light, BunkerSceneObjectController entry) =>
-            light.Init(manager, this, Location, entry.Id));
-        Bind(_itemContainer.Researches, _researchControllers!, (ResearchDiscoverController research, BunkerSceneObjectController _) =>
-            research.Init(manager));
+        InitTriggers();
+        InitDoors();
+        InitTraps();
+        InitLifts();
+        InitCollections();
+        InitLight();
+        InitResearches();
         _controller.UpdateRoof();
         CameraSystemController.SunLightSystem.SetDungeonMode(true);
     }
@@ -132,6 +124,29 @@ public sealed class BunkerBattleController : BattleController
 
         unused.ForEach(view => view.Object.SetActive(false));
     }
+
+    private void InitTriggers() => Bind(_itemContainer.Triggers, _triggerControllers!, (BunkerTriggerController trigger, BunkerSceneObjectController entry) =>
+        trigger.Init(Manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
+
+    private void InitDoors() => Bind(_itemContainer.Doors, _doorsControllers!, (BunkerTriggerController door, BunkerSceneObjectController entry) =>
+        door.Init(Manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
+
+    private void InitTraps() => Bind(_itemContainer.Traps, _trapsControllers!, (TrapController trap, BunkerSceneObjectController entry) =>
+        trap.Init(Manager, this, Location, Manager.References.Traps[entry.Id], entry.RequirementId));
+
+    private void InitLifts() => Bind(_itemContainer.Elevators, _liftControllers!, (BunkerLiftController lift, BunkerSceneObjectController _) =>
+        lift.Init(Manager, this, Location));
+
+    private void InitCollections() =>
+        Bind(_itemContainer.Collections, _collectionControllers!, (BunkerGeneratorTriggerController generator, BunkerSceneObjectController entry) =>
+            generator.Init(Manager, this, Location, entry.Id, entry.RequirementId, entry.PlayerRequirementId, entry.CoordsKey));
+
+    private void InitLight() => Bind(_itemContainer.Lights, _lightControllers!, (LightTriggerController light, BunkerSceneObjectController entry) =>
+        light.Init(Manager, this, Location, entry.Id));
+
+    private void InitResearches() =>
+        Bind(_itemContainer.Researches, _researchControllers!, (ResearchDiscoverController research, BunkerSceneObjectController _) =>
+            research.Init(Manager));
 
     private static void Bind<T>(List<BunkerSceneObjectController> entries, HashSet<T> set, Action<T, BunkerSceneObjectController> init)
         where T : ControllerBase

@@ -60,7 +60,12 @@ public sealed class BunkerSceneMarkerController : ControllerBase
 {
     /// <summary>The entrance slot that this marker defines.</summary>
     public string EntrancePointId { get; init; } = "";
+
+    public BunkerSceneMarkerContainer Container { get; init; } = new();
 }
+
+/// <summary>A marker holds nothing more than its place.</summary>
+public sealed class BunkerSceneMarkerContainer;
 
 /// <summary>One room's piece of roof, shown while the room cannot be reached.</summary>
 public sealed class BunkerSceneRoofController : ControllerBase;

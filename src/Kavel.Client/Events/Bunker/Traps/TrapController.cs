@@ -1,7 +1,7 @@
 namespace Kavel.Client.Events.Bunker.Traps;
 
 /// <summary>What a working trap shows and plays.</summary>
-public sealed class TrapContainer
+public abstract class TrapContainer
 {
     public List<ParticleEmitter> WorkEmitters { get; init; } = [];
 
@@ -9,6 +9,10 @@ public sealed class TrapContainer
 
     public Transform? SoundSource { get; init; }
 }
+
+public sealed class PeriodTrapDamageContainer : TrapContainer;
+
+public sealed class SpeedTrapContainer : TrapContainer;
 
 /// <summary>A trap of the bunker, on a volume; its requirement, when it has one, is tested against the location.</summary>
 public abstract class TrapController : ControllerBase, ITriggerListener
@@ -57,7 +61,7 @@ public sealed class PeriodTrapDamageController : TrapController
     private bool _equipFlg;
     private Dictionary<string, IInventoryStack>? _equips;
 
-    public TrapContainer Container { get; init; } = new();
+    public PeriodTrapDamageContainer Container { get; init; } = new();
 
     public bool Working => _working;
 
@@ -253,7 +257,7 @@ public sealed class SpeedTrapController : TrapController
     private FrameTask? _sound;
     private bool _working;
 
-    public TrapContainer Container { get; init; } = new();
+    public SpeedTrapContainer Container { get; init; } = new();
 
     public override void Init(
         GameManager manager, BattleController battleController, LocationModel location, TrapDescription trapDescription, string? requirementId)
