@@ -12,6 +12,14 @@ public static class StoreTemplate
     private static readonly Vector2 TileSize = new(200, 248);
     private static readonly Sprite Border = Sprite.Box(Theme.Radius, Color.Clear, Color.White, 3);
 
+    /// <summary>The HUD's way in, with the count of what waits in the inbox.</summary>
+    public static TradingPostButtonController Button(UiParent hud)
+    {
+        var button = Kit.RoundButton(hud, "cart", 56).Named("TradingPost");
+        var badge = Kit.Badge(button, "", Theme.Bad).Pin(Align.TopRight, -6, -6).Named("Waiting");
+        return button.Add(new TradingPostButtonController { Button = button, BadgeGo = badge.Object, BadgeLabel = badge.Label });
+    }
+
     public static StoreDialog Build(UiParent layer)
     {
         var window = Kit.Window(layer, "ui_store_title").Named("Store");

@@ -92,7 +92,13 @@ public sealed class InboxAndGachaTests : PlayTest
 
     private void OpenInboxRow(string id)
     {
-        Game.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = "inbox" });
+        if (Rig.Window is null)
+        {
+            Driver.Click("TradingPost");
+            Driver.Step();
+        }
+
+        Driver.Click("InboxTab");
         Driver.Step();
         Driver.Click(Row(id) + "/Take");
         Driver.Step();

@@ -31,7 +31,7 @@ public sealed class TradingPostTests : PlayTest
     {
         Play();
         Coins.Amount = 100;
-        Open("boost");
+        Open("Boosts");
         Driver.Click("BuyButton");
         Driver.Confirm(Rig.PopUps.ConfirmBuyDialog!);
         Driver.Step();
@@ -56,9 +56,15 @@ public sealed class TradingPostTests : PlayTest
         Driver.Wait(0.2f);
     }
 
-    private void Open(string? tab = "money")
+    /// <summary>Through the HUD's button, and then the tab.</summary>
+    private void Open(string? tab = "Money")
     {
-        Game.ModelView.DialogsModel.Selection.Item = new("store", tab is null ? null : new() { ["tab_key"] = tab });
+        Driver.Click("TradingPost");
         Driver.Step();
+        if (tab is not null)
+        {
+            Driver.Click($"{tab}Tab");
+            Driver.Step();
+        }
     }
 }

@@ -15,7 +15,9 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Grant("supply_crate", 1);
         Grant("ridge_cache", 3);
 
-        Open("pack");
+        Shot("hud-trading-post");
+        Driver.Click("TradingPost");
+        Driver.Click("PacksTab");
         Shot("store-packs");
         foreach (var (tab, name) in new[] { ("MoneyTab", "store-money"), ("BoostsTab", "store-boosts") })
         {
@@ -58,12 +60,6 @@ public sealed class TradingPostChapter : Chapter, IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
-
-    private void Open(string tab)
-    {
-        Game.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = tab });
-        Driver.Wait(0.6f);
-    }
 
     private void Shot(string name)
     {

@@ -10,6 +10,8 @@ public sealed class MainUiContainer
 {
     public SaleButtonController? SaleButton { get; init; }
 
+    public TradingPostButtonController? TradingPostButton { get; init; }
+
     public required UseController UseController { get; init; }
 
     public required SneakController SneakController { get; init; }
@@ -74,6 +76,11 @@ public sealed class MainUiController : ControllerBase
         if (hud.SaleButton is { } sale)
         {
             Owned(sale).Init(manager);
+        }
+
+        if (hud.TradingPostButton is { } tradingPost)
+        {
+            Owned(tradingPost).Init(manager, battle);
         }
         Hook(hud.ChatButton, () => manager.ModelView.DialogsModel.OverlayDialogs?.ChatDialog?.Show());
         if (manager.References.LocationsView[battle.Location.Description.Id].UseDangerLevelBar)

@@ -28,6 +28,8 @@ public sealed class StoreDialogContainer
 /// </summary>
 public sealed class StoreDialog : DialogController, ICancelHandler
 {
+    public const string Id = "store";
+
     private IResource _coins = null!;
 
     public required StoreDialogContainer Container { get; init; }
@@ -43,7 +45,7 @@ public sealed class StoreDialog : DialogController, ICancelHandler
 
     protected override void OnInit()
     {
-        DialogId = "store";
+        DialogId = Id;
         var tooltip = UiController.Tooltip;
         Hook(Container.CloseButton, Close);
         var records = Manager.References.SaleViews;
