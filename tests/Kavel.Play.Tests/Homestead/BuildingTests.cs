@@ -113,8 +113,26 @@ public sealed class BuildingTests : BaseTest
     }
 
     [Theory]
-    [InlineData(Key.Backspace)]
     [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void ConfirmBuildsTheDraftInHandAndStaysInBuilderMode(Key key)
+    {
+        Start();
+        Rig.Give("pine_log", 5);
+        Rig.OpenBuilder(Driver);
+        Driver.Press(key);
+        Assert.True(Builder.BuilderMode);
+
+        Driver.Click("Tray/floor_1");
+        Rig.Tap(Driver, 9, 9);
+        Driver.Press(key);
+        Driver.Wait(0.5f);
+        Assert.True(Builder.BuilderMode);
+        Assert.Single(Base.Foundaments);
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
     public void AKeyLeavesBuilderModeAndDoesNothingElse(Key key)
     {
         Start();

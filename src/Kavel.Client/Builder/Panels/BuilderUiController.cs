@@ -42,12 +42,12 @@ public sealed class BuilderUiController : ControllerBase
         Hook(CloseButton, Close);
         Hook(RoofButton.Button, () => ShowRoof(!_isRoofVisible));
         Input.Cancel += OnCancelPressed;
-        Input.SubmitButtonDown += OnCancelPressed;
+        Input.SubmitButtonDown += OnSubmitPressed;
         Input.TabulateButtonClick += OnTabulate;
         UndoOnDispose(() =>
         {
             Input.Cancel -= OnCancelPressed;
-            Input.SubmitButtonDown -= OnCancelPressed;
+            Input.SubmitButtonDown -= OnSubmitPressed;
             Input.TabulateButtonClick -= OnTabulate;
         });
     }
@@ -109,6 +109,17 @@ public sealed class BuilderUiController : ControllerBase
     {
         RoofButton.ChangeState(_isRoofVisible = show);
         Builder.Roof.Show(show);
+    }
+
+    /// <summary>Confirm builds the draft in hand, as its tick does; it never leaves builder mode, which would lose the draft.</summary>
+    private void OnSubmitPressed()
+    {
+        if (Builder.BuilderMode && !Input.IsSubmitCommited && !_manager.ModelView.DialogsModel.IsAnyOpen && Builder.Draft is not null
+            && BuildButtons.Buttons.OfType<OkBuildButton>().FirstOrDefault() is { Object.ActiveInHierarchy: true } ok)
+        {
+            Input.CommitSubmit();
+            ok.Button.OnPointerClick(new PointerEvent());
+        }
     }
 
     private void OnCancelPressed()
