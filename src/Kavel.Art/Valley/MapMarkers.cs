@@ -54,9 +54,9 @@ internal static class MapMarkers
     }
 
     /// <summary>The price at the end of a primary button.</summary>
-    public static Label EnergyPrice(Button button)
+    public static Label EnergyPrice(Button button, ButtonKind kind = ButtonKind.Primary)
     {
-        var ink = Theme.Look(ButtonKind.Primary).Ink;
+        var ink = Theme.Look(kind).Ink;
         var price = Kit.Row(button, 2);
         Kit.Glyph(price, "energy", 18, ink);
         return Kit.Text(price).Tinted(ink).Named("Price");

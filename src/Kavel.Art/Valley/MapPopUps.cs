@@ -56,8 +56,9 @@ internal static class MapPopUps
         var open = Kit.Column(frame.Body, 20, Align.Top);
         var description = Kit.Paragraph(open);
         var ways = Kit.Row(open, align: Align.Top);
-        var walk = Way(ways, "walk", ButtonKind.Normal);
-        var run = Way(ways, "run", ButtonKind.Primary);
+        // Confirm walks, so the free way is the one that is lit.
+        var walk = Way(ways, "walk", ButtonKind.Primary);
+        var run = Way(ways, "run", ButtonKind.Normal);
         var ride = Way(ways, "ride", ButtonKind.Good);
 
         var closed = Kit.Column(frame.Body, 20, Align.Top);
@@ -75,7 +76,7 @@ internal static class MapPopUps
             WalkTimeLabel = walk.Time,
             RunButton = run.Button,
             RunTimeLabel = run.Time,
-            RunPriceLabel = MapMarkers.EnergyPrice(run.Button),
+            RunPriceLabel = MapMarkers.EnergyPrice(run.Button, ButtonKind.Normal),
             RideButton = ride.Button,
             RideTimeLabel = ride.Time,
             ButtpnsPanelTransport = ride.Column.Object,

@@ -36,6 +36,27 @@ public class TravelTests : MapTest
         Assert.Equal("meadow", Game.LocationsManager.Current!.Id);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.E)]
+    [InlineData(Key.Space)]
+    public void EnterPicksTheLitWalkAndAKeyGoesIn(Key goIn)
+    {
+        PlayOnMap();
+        Driver.TapPoint(Map, "meadow");
+        Driver.WaitFor(Map.PopUps.GoToDialog);
+        Driver.Press(Key.Enter);
+        Driver.Step(2);
+        Assert.True(Movement.IsMoving);
+        Assert.False(Movement.IsBoosted);
+
+        Skip(600);
+        Arrive();
+        Driver.Press(goIn);
+        WaitForScene();
+        Assert.Equal("meadow", Game.LocationsManager.Current!.Id);
+    }
+
     [Fact]
     public void ARideTurnsIntoAWalkWhenTheFuelEnds()
     {

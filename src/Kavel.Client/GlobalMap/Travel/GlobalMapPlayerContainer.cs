@@ -107,18 +107,40 @@ public sealed class GlobalMapPlayerContainer
     }
 }
 
-/// <summary>Takes the player into the location at which the marker stands.</summary>
+/// <summary>Takes the player into the location at which the marker stands, on a click, on Use or on Confirm.</summary>
 public sealed class GoInButtonController : ControllerBase
 {
+    private GlobalMapController _map = null!;
+
     public required Button ActionButton { get; init; }
+
+    private InputContext Input => _map.Manager.InputController.InputContext;
 
     public void Init(GlobalMapController map)
     {
+        _map = map;
         UndoOnDispose(map.Movement.Watch(() => ActionButton.Object.SetActive(!map.Movement.IsMoving)));
         Hook(ActionButton, () =>
         {
             UiSounds.Click();
             map.PlayerModelView.EnterLocation();
         });
+        Input.UseButtonUp += OnKey;
+        Input.SubmitButtonUp += OnKey;
+        UndoOnDispose(() =>
+        {
+            Input.UseButtonUp -= OnKey;
+            Input.SubmitButtonUp -= OnKey;
+        });
+    }
+
+    private void OnKey()
+    {
+        if (ActionButton is { Interactable: true, Object.ActiveInHierarchy: true } && !Input.IsSubmitCommited
+            && !_map.Manager.ModelView.DialogsModel.IsAnyOpen)
+        {
+            Input.CommitSubmit();
+            ActionButton.OnPointerClick(new PointerEvent());
+        }
     }
 }
