@@ -113,6 +113,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         Terms.Language = Terms.English;
         Inputs.LettersSteer = () => ModelView.DialogsModel is { CurrentOverlayDialogs: [], Dialogs: null or { CurrentDialog: null } };
         InputController.Init();
+        InputController.InputContext.SubmitButtonUp += SubmitToTopPopUp;
         Object.KeepAcrossScenes();
     }
 
@@ -155,6 +156,15 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     {
         Preferences.SetInt(preference, value);
         Preferences.Save();
+    }
+
+    /// <summary>The topmost pop-up answers Confirm with its lit button, wherever it lies and whatever layer it is on.</summary>
+    private void SubmitToTopPopUp()
+    {
+        if (ModelView.DialogsModel.CurrentOverlayDialogs is [.., var popUp] && !InputController.InputContext.IsSubmitCommited)
+        {
+            popUp.OnSubmit(new PointerEvent());
+        }
     }
 
     private void GoBack()

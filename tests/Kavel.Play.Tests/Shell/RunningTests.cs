@@ -63,6 +63,18 @@ public class RunningTests : ShellTest
     }
 
     [Fact]
+    public void EnterOnTheQuitQuestionTakesTheLitAnswer()
+    {
+        Play();
+        Driver.Press(Key.Escape);
+        Driver.WaitFor(PopUps.CloseAppDialog);
+        Driver.Press(Key.Enter);
+        Driver.Step(2);
+
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
     public void TheBackKeyAsksToQuitEvenOnALoadingScreen()
     {
         Play();
