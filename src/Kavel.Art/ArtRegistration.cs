@@ -17,6 +17,7 @@ public static class ArtRegistration
         MotorcycleTemplate.Register();
         LocationTemplate.Register();
         BuilderTemplate.Register();
+        ShopWindowTemplate.Register();
         SoundBank.Register();
         GachaTemplates.Register();
     }

@@ -41,6 +41,7 @@ public static class LocationPopUps
             RadioBunkerCodeDialog = BasePopUps.Code(layer),
             YouWereRaidedDialog = BasePopUps.Raided(layer),
             RaidsEventDialog = BasePopUps.Siege(layer),
+            ShopResultDialog = ShopPopUpTemplates.Result(layer),
             HealerDialog = PeoplePopUps.Healer(layer),
             HealerDialogDarkScreen = PeoplePopUps.DarkScreen(layer),
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),

@@ -15,6 +15,7 @@ public static class LocationWindows
                 StoreTemplate.Build(layer),
                 GachaTemplates.Standard(layer),
                 StepGachaTemplate.Build(layer),
+                ShopWindowTemplate.Build(layer),
             ],
         });
     }

@@ -49,6 +49,13 @@ public static class HudKit
         return button.Add(new InventoryButtonController { Button = button });
     }
 
+    public static StoreButtonController ShopButton(UiParent parent)
+    {
+        var button = Kit.RoundButton(parent, "cart").WithKeyTip("Shop").Named("Shop");
+        var badge = Kit.Badge(button).Hidden();
+        return button.Add(new StoreButtonController { Button = button, NotifyRoot = badge.Object, NotifyCount = badge.Label });
+    }
+
     public static CraftButtonController CraftButton(UiParent parent)
     {
         var button = Kit.RoundButton(parent, "hammer").WithKeyTip("Recipes").Named("Craft");

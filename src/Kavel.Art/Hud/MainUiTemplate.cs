@@ -29,6 +29,7 @@ public static class MainUiTemplate
                 BuilderButtonContoller = Builder(hud).Pin(Align.BottomRight, 472, ButtonsLine),
                 CraftButtonContoller = HudKit.CraftButton(hud).Pin(Align.BottomRight, 400, ButtonsLine),
                 InventoryButtonContoller = HudKit.InventoryButton(hud).Pin(Align.BottomRight, 328, ButtonsLine),
+                StoreButtonController = HudKit.ShopButton(hud).Pin(Align.BottomRight, 544, ButtonsLine),
                 UseController = UseTemplate.Build(hud).Pin(Align.BottomRight, 172, 64),
                 AttackController = Attack(hud).Pin(Align.BottomRight, 48, 104),
                 QuickButtonController = Quick(hud).Pin(Align.BottomRight, 152, 208),

@@ -20,6 +20,7 @@ internal static class MapHud
                 SettingsController = HudKit.SettingsButton(corner),
                 CraftButtonContoller = HudKit.CraftButton(windows),
                 InventoryButtonContoller = HudKit.InventoryButton(windows),
+                StoreButtonController = HudKit.ShopButton(windows),
                 EnergyController = Energy(gauges),
                 FuelBarController = Fuel(gauges),
                 DestinationInfoController = Destination(hud),
@@ -34,8 +35,10 @@ internal static class MapHud
 
     private static CurrencyController Currency(UiParent row)
     {
-        var purse = Kit.Glass(row).High(40).AsRow(0, new Insets(14, 0)).Fit(height: false).Named("Coins");
-        return purse.Add(new CurrencyController { Text = Kit.Stat(purse, "coin", Theme.Accent).Label });
+        var purse = Kit.Glass(row).High(40).AsRow(8, new Insets(14, 0, 4, 0)).Fit(height: false).Named("Coins");
+        var count = Kit.Stat(purse, "coin", Theme.Accent).Label;
+        var buy = Kit.GlyphButton(purse, "plus", ButtonKind.Primary, 32).Named("BuyCoins");
+        return purse.Add(new CurrencyController { Text = count, BuyButton = buy });
     }
 
     private static EnergyController Energy(UiParent panel)

@@ -13,6 +13,7 @@ internal static class MapPopUps
             ConfirmDeleteDialog = ConfirmPopUps.Delete(layer),
             ConfirmRecipeLearnedDialog = ConfirmPopUps.RecipeLearned(layer),
             ConfirmResetDialog = ConfirmPopUps.Reset(layer),
+            ShopResultDialog = ShopPopUpTemplates.Result(layer),
             BuyEnergyDialog = ConfirmPopUps.Energy(layer),
             GoToDialog = GoTo(layer),
             AmbuchDialog = Feature("ambush", "target"),

@@ -58,7 +58,9 @@ public sealed class BagPanel
             .AsColumn(0, new Insets(16, 0), Align.Left);
         var buttons = Kit.Row(left).Span(Vector2.Zero, Vector2.UnitX, new Insets(0, -Theme.ControlHeight, 16, 0));
         var use = Kit.Button(buttons, "ui_inventory_use_button", ButtonKind.Primary).Grow().WithKeyTip("Fire").Named("UseItem");
-        var purse = Kit.Stat(_window.Panel, "coin", Theme.Accent).Pin(Align.TopRight, 1184 - Theme.Margin - Width + 16, 28);
+        var purse = Kit.Stat(_window.Panel, "coin", Theme.Accent).Pin(Align.TopRight, 1184 - Theme.Margin - Width + 16 + 40, 28);
+        var buy = Kit.GlyphButton(_window.Panel, "plus", ButtonKind.Primary, 32).Pin(Align.TopRight, 1184 - Theme.Margin - Width + 16, 24)
+            .Named("BuyCoins");
         var dragged = Kit.Icon(_window.Root, 84).Pin(Align.Center).Hidden().Named("Dragged");
         Controller = _window.Add(new InventoryUiController
         {
@@ -75,7 +77,7 @@ public sealed class BagPanel
                 DeleteButton = Kit.Button(buttons, "ui_inventory_delete").Grow().WithKeyTip("Delete").Named("Delete"),
                 DragAndDropCellController = dragged.Add(new DragAndDropCellController { Icon = dragged }),
                 LabelNotifyController = CraftTemplate.Notice(_window.Panel).Pin(Align.Bottom, y: 104),
-                CurrencyController = purse.Add(new CurrencyController { Text = purse.Label }),
+                CurrencyController = purse.Add(new CurrencyController { Text = purse.Label, BuyButton = buy }),
             },
         });
     }

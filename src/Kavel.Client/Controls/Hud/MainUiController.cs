@@ -45,6 +45,8 @@ public sealed class MainUiContainer
     public required Button ChatButton { get; init; }
 
     public required ConnectionController ConnectionController { get; init; }
+
+    public StoreButtonController? StoreButtonController { get; init; }
 }
 
 /// <summary>Wires up the HUD of a location, and chooses whose health the enemy bar shows.</summary>
@@ -65,8 +67,8 @@ public sealed class MainUiController : ControllerBase
             [hud.AutoUseContoller, hud.UseController, hud.SneakController, hud.AttackController, hud.BuilderButtonContoller,
                 hud.QuickButtonController];
         Array.ForEach(buttons, button => Owned(button).Init(manager, battle));
-        WindowButton[] windows = [hud.SettingsController, hud.InventoryButtonContoller, hud.CraftButtonContoller];
-        Array.ForEach(windows, button => Owned(button).Init(manager, battle));
+        WindowButton?[] windows = [hud.SettingsController, hud.InventoryButtonContoller, hud.CraftButtonContoller, hud.StoreButtonController];
+        Array.ForEach([.. windows.OfType<WindowButton>()], button => Owned(button).Init(manager, battle));
         Owned(hud.HealthController).Init(manager);
         hud.HealthController.Attach(battle.Character);
         Owned(hud.EnemyHealthController).Init(manager);

@@ -23,6 +23,8 @@ public sealed class GlobalMainUiContainer
     public required DestinationInfoController DestinationInfoController { get; init; }
 
     public required ConnectionController ConnectionController { get; init; }
+
+    public StoreButtonController? StoreButtonController { get; init; }
 }
 
 /// <summary>The map's HUD.</summary>
@@ -35,6 +37,8 @@ public sealed class GlobalMainUiController : ControllerBase
         Own(Container.InventoryButtonContoller).Init(manager, map);
         Own(Container.CraftButtonContoller).Init(manager, map);
         Own(Container.SettingsController).Init(manager, map);
+        if (Container.StoreButtonController is { } shop)
+            Own(shop).Init(manager, map);
         Own(Container.CurrencyController).Init(manager);
         Own(Container.EnergyController).Init(manager);
         Own(Container.FuelBarController).Init(manager);

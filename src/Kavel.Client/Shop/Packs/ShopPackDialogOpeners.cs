@@ -44,7 +44,11 @@ public sealed class ShopPackModalDialogOpener : ShopPackDialogOpener
         Dictionary<double, PaymentDescription> moneyTransactions)
     {
         if (!_shopPackDialogControllers.TryGetValue(packViewDescription.DialogId, out var dialog))
-            throw new InvalidOperationException($"The pack {packViewDescription.Id} names the pop-up \"{packViewDescription.DialogId}\", which this scene lacks.");
+        {
+            Log.Warning($"The pack {packViewDescription.Id} names the pop-up \"{packViewDescription.DialogId}\", which this scene lacks.");
+            return;
+        }
+
         dialog.Setup(Manager, rewardInfo, payment, isMarked, packViewDescription, moneyTransactions);
         dialog.Show();
     }

@@ -220,7 +220,7 @@ public sealed class ShopDialogController : DialogController
         yield return Wait.EndOfFrame;
         yield return Wait.NextFrame;
         yield return Wait.EndOfFrame;
-        Layouter.Rebuild(Container.Root.Require<RectTransform>());
+        Layouter.Rebuild(Container.Root.RectTransform);
         foreach (var layout in Container.Root.AllInChildren<LayoutControl>(includeInactive: true))
             layout.SetLayoutEnable(false);
         if (_shopInboxController is not null)

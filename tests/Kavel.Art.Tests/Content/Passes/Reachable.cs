@@ -34,7 +34,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
         requirement:ts_interval requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
-        requirement:ts_interval_amount requirement:probability requirement:character_avatar requirement:locations
+        requirement:probability requirement:character_avatar requirement:locations
         requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
         requirement:entity_inventory_empty_slot requirement:player_entity
         condition:detect_furniture condition:has_point
@@ -104,6 +104,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:ad_enable"] = "the shop's advert packs",
         ["pop_up:OverlayDialogsController.ShopPackMysteryBoxDialog"] = "the shop's mystery crate pack",
         ["pop_up:OverlayDialogsController.SpecialBoxDialog"] = "the inbox's special box item",
+        ["template:Prefabs/Shop/Packs/dota_gacha"] = "the shop's step gacha packs",
+        ["template:Prefabs/Shop/Sections/time_boost"] = "the boosts of the older store",
+        ["template:Prefabs/Shop/Packs/empty"] = "a shop whose rows keep a place free",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>

@@ -1,0 +1,449 @@
+namespace Kavel.Art.Shop;
+
+/// <summary>The widgets of packs, one template for each kind the data names by "prefab".</summary>
+public static class ShopPackTemplates
+{
+    public const string Folder = "Prefabs/Shop/Packs/";
+
+    /// <summary>Three cards fill a row.</summary>
+    public const float CardWidth = (ShopWindowTemplate.ContentWidth - 2 * 16) / 3;
+
+    /// <summary>Six small cards fill a row.</summary>
+    public const float SmallWidth = (ShopWindowTemplate.ContentWidth - 5 * 16) / 6;
+
+    private const float CardHeight = 268;
+    private const float BannerHeight = 196;
+    private const int Cells = 4;
+
+    public static void Register()
+    {
+        Templates.Register(Folder + "standard", parent => Standard(parent));
+        Templates.Register(Folder + "small", parent => Small(parent));
+        Templates.Register(Folder + "single", parent => Single(parent));
+        Templates.Register(Folder + "advertisment", parent => Advert(parent));
+        Templates.Register(Folder + "dota_gacha", parent => Gacha(parent));
+        Templates.Register(Folder + "banner", parent => Banner(parent));
+        Templates.Register(Folder + "chain_banner", parent => Chain(parent));
+        Templates.Register(Folder + "multi_banner", parent => Multi(parent));
+        Templates.Register(Folder + "empty", parent => Empty(parent));
+    }
+
+    private static ShopPackStandardController Standard(UiParent parent)
+    {
+        var card = Card(parent, CardWidth, CardHeight, "Standard");
+        var parts = Common(card);
+        var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
+        var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(100, 52, CardWidth - 116, 72).Named("Description");
+        var cells = Kit.Row(card, 8).At(16, 132, CardWidth - 32, 56).Named("Cells");
+        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 148).Hidden().Named("More");
+        var (timer, timerLabel) = Timer(card, 196);
+        var expired = Mark(card, "ui_shop_expired", Theme.Muted);
+        var (lockGo, lockLabel, lockTimer) = Lock(card);
+        return card.Add(new ShopPackStandardController
+        {
+            Container = new ShopPackStandardContainer
+            {
+                Root = card.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Image = image,
+                DescriptionLocalize = description,
+                OldPriceAmountLabel = parts.Price.Old,
+                PriceStateControl = parts.Price.OldState,
+                OldPriceIconStateControl = ShopLook.Plain(2),
+                PriceBackgroundStateControl = ShopLook.Plain(2),
+                PriceEnableStateControl = parts.Price.Enable,
+                LimitAndTimerStateGroup = ShopLook.Plain(3),
+                LimitLabelGo = parts.Limit.Object,
+                LimitLabel = parts.Limit.Label,
+                TimerGo = timer,
+                TimerLabel = timerLabel,
+                MarkerExpiredGo = expired,
+                LockGo = lockGo,
+                LockLocalize = lockLabel,
+                LockTimerLabel = lockTimer,
+                LockStateGroup = ShopLook.Switch(lockTimer.Object, null),
+                CellsStateGroup = card.Add(ShopLook.Switch(overhead.Object, null, null, null, null)),
+                CellsContainers = [.. Enumerable.Range(0, Cells).Select(index => Cell(cells, index))],
+                OverheadAmountText = overhead,
+            },
+        });
+    }
+
+    private static ShopPackDotaGachaController Gacha(UiParent parent)
+    {
+        var card = Card(parent, CardWidth, CardHeight, "Gacha");
+        var parts = Common(card);
+        var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
+        var cells = Kit.Row(card, 8).At(16, 132, CardWidth - 32, 56).Named("Cells");
+        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 148).Hidden().Named("More");
+        var (timer, timerLabel) = Timer(card, 196);
+        var (lockGo, lockLabel, lockTimer) = Lock(card);
+        return card.Add(new ShopPackDotaGachaController
+        {
+            Container = new ShopPackDotaGachaContainer
+            {
+                Root = card.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Image = image,
+                OldPriceAmountLabel = parts.Price.Old,
+                PriceStateControl = ShopLook.Switch(null, parts.Price.Old.Object),
+                LimitLabelGo = parts.Limit.Object,
+                LimitLabel = parts.Limit.Label,
+                TimerGo = timer,
+                TimerLabel = timerLabel,
+                MarkerExpiredGo = Mark(card, "ui_shop_expired", Theme.Muted),
+                LockGo = lockGo,
+                LockLocalize = lockLabel,
+                LockTime = lockTimer,
+                LockStateGroup = ShopLook.Switch(lockTimer.Object, null),
+                OpenButtonGo = parts.Price.Face.Object,
+                CellsStateGroup = card.Add(ShopLook.Switch(overhead.Object, null, null, null, null)),
+                CellsContainers = [.. Enumerable.Range(0, Cells).Select(index => Cell(cells, index))],
+                OverheadAmountText = overhead,
+            },
+        });
+    }
+
+    private static ShopPackSmallController Small(UiParent parent)
+    {
+        var card = Card(parent, SmallWidth, CardHeight, "Small");
+        var parts = Common(card, small: true);
+        var image = Kit.Icon(card, 80).Pin(Align.Top, y: 60).Named("Image");
+        var count = Kit.Heading(card).Pin(Align.Top, y: 146).Named("Count");
+        var description = Kit.Note(card).Centered().Wrapping().At(10, 176, SmallWidth - 20, 34).Named("Description");
+        return card.Add(new ShopPackSmallController
+        {
+            Container = new ShopPackSmallContainer
+            {
+                Root = card.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Image = image,
+                Count = count,
+                DescriptionLocalize = description,
+                OldPriceAmountLabel = parts.Price.Old,
+                PriceStateControl = parts.Price.OldState,
+                OldPriceIconStateControl = ShopLook.Plain(2),
+                PriceBackgroundStateControl = ShopLook.Plain(2),
+                PriceEnableStateControl = parts.Price.Enable,
+                LimitLabelGo = parts.Limit.Object,
+                LimitLabel = parts.Limit.Label,
+            },
+        });
+    }
+
+    private static ShopPackSingleController Single(UiParent parent)
+    {
+        var card = Card(parent, CardWidth, CardHeight, "Single");
+        var parts = Common(card);
+        var image = Kit.Icon(card, 96).At(16, 52).Named("Image");
+        var small = Kit.Picture(card, Theme.EmptyCell).Sized(56).At(84, 104).Named("Small");
+        var smallImage = Kit.Icon(small, 44).Pin(Align.Center);
+        var count = Kit.Text(small).Styled(14, Font.Bold).Pin(Align.BottomRight, 4, 2).Named("Count");
+        var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(128, 52, CardWidth - 144, 120).Named("Description");
+        var (lockGo, lockLabel, _) = Lock(card);
+        return card.Add(new ShopPackSingleController
+        {
+            Container = new ShopPackSingleContainer
+            {
+                Root = card.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Image = image,
+                SmallImage = smallImage,
+                SmallImageState = ShopLook.Switch(small.Object, null),
+                Count = count,
+                DescriptionLocalize = description,
+                OldPriceAmountLabel = parts.Price.Old,
+                PriceStateControl = parts.Price.OldState,
+                OldPriceIconStateControl = ShopLook.Plain(2),
+                PriceBackgroundStateControl = ShopLook.Plain(2),
+                PriceEnableStateControl = parts.Price.Enable,
+                LimitLabelGo = parts.Limit.Object,
+                LimitLabel = parts.Limit.Label,
+                LockGo = lockGo,
+                LockLocalize = lockLabel,
+            },
+        });
+    }
+
+    private static ShopPackAdvertismentController Advert(UiParent parent)
+    {
+        var card = Card(parent, CardWidth, CardHeight, "Advert");
+        var parts = Common(card);
+        parts.Price.Amount.Term = "ui_shop_watch";
+        var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
+        var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(100, 52, CardWidth - 116, 120).Named("Description");
+        var (lockGo, _, lockTimer) = Lock(card);
+        return card.Add(new ShopPackAdvertismentController
+        {
+            Container = new ShopPackAdvertismentContainer
+            {
+                Root = card.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Image = image,
+                DescriptionLocalize = description,
+                LockGo = lockGo,
+                LockTimerLabel = lockTimer,
+            },
+        });
+    }
+
+    private static ShopPackBannerController Banner(UiParent parent)
+    {
+        var (face, parts, background, description) = BannerFace(parent, "Banner");
+        var item = Kit.Picture(face, Theme.EmptyCell).Sized(96).Pin(Align.Right, 40, -12).Named("Item");
+        var itemImage = Kit.Icon(item, 76).Pin(Align.Center);
+        var itemCount = Kit.Heading(item).Pin(Align.BottomRight, 6, 2);
+        var (timer, timerLabel) = Timer(face, 56, right: true);
+        return face.Add(new ShopPackBannerController
+        {
+            Container = new ShopPackBannerContainer
+            {
+                Root = face.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Background = background,
+                BannerDescription = description,
+                ItemGo = item.Object,
+                ItemImage = itemImage,
+                ItemCount = itemCount,
+                LimitLabelGo = parts.Limit.Object,
+                TimerGo = timer,
+                TimerLabel = timerLabel,
+                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+            },
+        });
+    }
+
+    private static ShopPackChainBannerController Chain(UiParent parent)
+    {
+        var (face, parts, background, description) = BannerFace(parent, "Chain");
+        var numbers = Kit.Row(face, 8).Pin(Align.TopRight, 24, 20).Named("Steps");
+        var steps = Enumerable.Range(1, 3).Select(step => Step(numbers, step)).ToList();
+        var (timer, timerLabel) = Timer(face, 56, right: true);
+        return face.Add(new ShopPackChainBannerController
+        {
+            Container = new ShopPackChainBannerContainer
+            {
+                Root = face.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Background = background,
+                DescriptionLocalize = description,
+                TimerGo = timer,
+                TimerLabel = timerLabel,
+                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+                NumStates = steps,
+            },
+        });
+    }
+
+    private static ShopPackMultiBannerController Multi(UiParent parent)
+    {
+        var (face, parts, background, description) = BannerFace(parent, "Multi");
+        var (timer, timerLabel) = Timer(face, 56, right: true);
+        return face.Add(new ShopPackMultiBannerController
+        {
+            Container = new ShopPackMultiBannerContainer
+            {
+                Root = face.RectTransform,
+                RibbonGo = parts.RibbonGo,
+                Ribbon = parts.Ribbon,
+                RibbonLocalize = parts.RibbonText,
+                MarkerSoldGo = parts.Sold,
+                ButtonControl = parts.Button,
+                PriceGo = parts.Price.Face.Object,
+                PriceAmountLabel = parts.Price.Amount,
+                PriceIcon = parts.Price.Icon,
+                PriceIconStateControl = parts.Price.IconState,
+                ProfitStateControl = parts.ProfitState,
+                PriceProfitLabel = parts.Profit,
+                NameLocalize = parts.Name,
+                Background = background,
+                DescriptionLocalize = description,
+                TimerGo = timer,
+                TimerLabel = timerLabel,
+                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+                ModeSelectionStateGroup = ShopLook.Plain(3),
+            },
+        });
+    }
+
+    private static ShopPackEmptyController Empty(UiParent parent)
+    {
+        var holder = Kit.Group(parent, "Empty").Sized(SmallWidth, CardHeight);
+        return holder.Add(new ShopPackEmptyController { Container = new() { Root = holder.RectTransform, ButtonControl = holder.Add(new Button()) } });
+    }
+
+    private static Image Card(UiParent parent, float width, float height, string name) =>
+        Kit.Picture(parent, Theme.FullCell).Sized(width, height).Pressable().Named(name);
+
+    private sealed record Parts(
+        Button Button, Label Name, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, SceneObject Sold,
+        GraphicStateControl ProfitState, Label Profit, Chip Limit, PriceParts Price);
+
+    private sealed record PriceParts(
+        Image Face, Label Amount, Image Icon, GraphicStateControl IconState, Label Old, GraphicStateControl OldState, GraphicStateControl Enable);
+
+    /// <summary>What every card has: the tap, the name, the ribbon and profit, the sold mark, the limit and the price.</summary>
+    private static Parts Common(Image card, bool small = false)
+    {
+        var button = card.Add(new Button());
+        var name = Kit.Heading(card).Styled(small ? 15 : 18, Font.Bold).Wrapping().At(16, 16, card.RectTransform.Width - 32, 28).Named("Name");
+        if (small)
+            name.Centered();
+        var ribbon = Kit.Picture(card, Theme.Pill).High(24).AsRow(0, new Insets(10, 0)).Fit(height: false).Pin(Align.TopLeft, 12, -12)
+            .Named("Ribbon").Hidden();
+        var ribbonText = Kit.Note(ribbon).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var profit = Kit.Picture(card, Theme.Pill).Tinted(Theme.Bad).High(26).AsRow(0, new Insets(10, 0)).Fit(height: false)
+            .Pin(Align.TopRight, 12, -12).Named("Profit").Hidden();
+        var profitText = Kit.Text(profit).Styled(14, Font.Bold);
+        var limit = Kit.Pill(card).Pin(Align.Bottom, y: 70).Named("Limit").Hidden();
+        limit.Label.Styled(Theme.CaptionSize, Font.SemiBold).Tinted(Theme.Muted);
+        var sold = Mark(card, "ui_shop_sold_out", Theme.Good);
+        return new(button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
+            card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit, Price(card));
+    }
+
+    private static PriceParts Price(Image card)
+    {
+        var face = Kit.Picture(card, Theme.Look(ButtonKind.Primary).Face).High(44).Span(Vector2.Zero, Vector2.UnitX, new Insets(16, -60, 16, 16))
+            .AsRow(8, new Insets(12, 0), Align.Center).Named("Price");
+        var old = Kit.Text(face).Styled(15, Font.SemiBold).Tinted(Theme.Panel.WithAlpha(0.55f)).Named("OldPrice").Hidden();
+        var icon = Kit.Icon(face, 22).Tinted(Theme.Panel);
+        var amount = Kit.Text(face).Styled(18, Font.Bold).Tinted(Theme.Panel).Named("Amount");
+        var (sprite, _) = Theme.Look(ButtonKind.Primary);
+        var disabled = Theme.Look(ButtonKind.Normal).Face;
+        return new(face, amount, icon, face.Add(ShopLook.Switch(icon.Object, null)), old, face.Add(ShopLook.Switch(old.Object, null)),
+            face.Add(new GraphicStateControl(new GraphicState { Sprite = sprite }, new GraphicState { Sprite = disabled }) { Background = face }));
+    }
+
+    private static (SceneObject Go, Label Label) Timer(UiParent card, float bottom, bool right = false)
+    {
+        var row = Kit.Row(card, 6).High(20).Fit(height: false).Named("Timer").Hidden();
+        row.Pin(right ? Align.BottomRight : Align.BottomLeft, 16, bottom);
+        Kit.Glyph(row, "clock", 16, Theme.Accent);
+        return (row.Object, Kit.Note(row).Tinted(Theme.Accent));
+    }
+
+    private static SceneObject Mark(UiParent card, string term, Color color)
+    {
+        var mark = Kit.Picture(card, Theme.Pill).Tinted(Theme.Glass).High(36).AsRow(8, new Insets(16, 0)).Fit(height: false)
+            .Pin(Align.Center).Named(term).Hidden();
+        Kit.Glyph(mark, term == "ui_shop_sold_out" ? "check" : "hourglass", 20, color);
+        Kit.Text(mark, term).Tinted(color);
+        return mark.Object;
+    }
+
+    private static (SceneObject Go, Label Label, Label Timer) Lock(UiParent card)
+    {
+        var shade = Kit.Box(card, Theme.Dimmer, Theme.Radius).Fill().Named("Lock").Hidden();
+        var column = Kit.Column(shade, 6, Align.Center).Fill(16, 60, 16, 16);
+        Kit.Glyph(column, "lock", 32, Theme.Text);
+        var label = Kit.Text(column, "ui_shop_locked").Centered().Wrapping();
+        var timer = Kit.Heading(column).Tinted(Theme.Accent).Named("LockTimer");
+        return (shade.Object, label, timer);
+    }
+
+    private static ShopPackItemContainer Cell(UiParent row, int index)
+    {
+        var cell = Kit.Picture(row, Theme.EmptyCell).Sized(56).Named($"Cell{index}").Hidden();
+        var icon = Kit.Icon(cell, 44).Pin(Align.Center);
+        var count = Kit.Text(cell).Styled(13, Font.Bold).Pin(Align.BottomRight, 4, 1).Named("Count");
+        return new() { Root = cell.Object, Icon = icon, Count = count };
+    }
+
+    private static GraphicStateControl Step(UiParent row, int step)
+    {
+        var disc = Kit.Disc(row, Theme.Raised, 30).Named($"Step{step}");
+        Kit.Text(disc).Saying($"{step}").Styled(14, Font.Bold).Pin(Align.Center);
+        return disc.Add(new GraphicStateControl(
+            new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Good },
+            new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Raised })
+        { Background = disc });
+    }
+
+    /// <summary>A banner fills its slot: a background, the name and a line, and the price on the right.</summary>
+    private static (Image Face, Parts Parts, Image Background, Label Description) BannerFace(UiParent parent, string name)
+    {
+        var face = Kit.Picture(parent, Sprite.Box(14, Theme.Well, Color.Lerp(Theme.Line, Theme.Accent, 0.5f), 2)).Fill().Pressable().Named(name);
+        var background = Kit.Icon(face, 220).Pin(Align.Left, 16).Tinted(Color.White.WithAlpha(0.9f)).Named("Background");
+        var parts = Common(face);
+        parts.Name.Styled(26, Font.Bold).At(260, 36, 560, 36);
+        var description = Kit.Paragraph(face).Styled(16, Font.Regular).At(260, 80, 520, 60).Named("BannerDescription");
+        parts.Price.Face.Span(Vector2.UnitX, Vector2.UnitX, new Insets(-260, -64, 24, 20));
+        parts.Limit.Pin(Align.TopRight, 24, 68);
+        return (face, parts, background, description);
+    }
+}

@@ -1,0 +1,95 @@
+namespace Kavel.Play.Tests.Shop;
+
+public sealed class ShopWindowTests : PlayTest
+{
+    private DialogsController Windows => Rig.Battle.DialogsController;
+
+    private ShopDialogController Shop => Windows.Dialogs.OfType<ShopDialogController>().Single();
+
+    private SceneObject Hud => Rig.Battle.BattleUiController.MainUiController.RootGo;
+
+    private string SelectedTab => Shop.CategorySelector.Item?.Description.Id ?? "";
+
+    [Fact]
+    public void TheShopOpensFromTheHudOnItsFirstTabAndFromTheCoinsOnTheMoneyTab()
+    {
+        Play();
+        Player.GetResource("donut").Amount = 75;
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
+
+        Assert.Equal("equipment", SelectedTab);
+        Assert.False(Hud.ActiveInHierarchy);
+        var tabs = Driver.Texts("Tabs");
+        Assert.Equal(["Supplies", "Coins", "Mailbox"], tabs.Where(text => text is "Supplies" or "Coins" or "Mailbox"));
+        Assert.Equal("75", Driver.Find("Coins").GetInChildren<Label>()!.Text);
+        Assert.True(Driver.IsShown("Banners"));
+        Assert.True(Driver.Sees("First week kit"));
+        Assert.Equal(1, Player.GetResource("shop_visits").Amount);
+
+        Driver.Click("BuyCoins");
+        Assert.Equal("money", SelectedTab);
+        Assert.True(Driver.Sees("Strongbox"));
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Windows.CurrentDialog is null);
+        Assert.True(Hud.ActiveInHierarchy);
+
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Windows.CurrentDialog is not null);
+        Driver.Click("BuyCoins");
+        Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
+        Assert.Equal("money", SelectedTab);
+    }
+
+    [Theory]
+    [InlineData("gear", "equipment")]
+    [InlineData("coins", "money")]
+    [InlineData("nowhere", "equipment")]
+    public void A_requested_tab_may_be_a_redirection_and_an_unknown_one_opens_the_first(string requested, string shown)
+    {
+        Play();
+        ShopWindow.Open(Game, "money");
+        ShopWindow.Open(Game, requested);
+        Driver.Step();
+
+        Assert.Equal(shown, SelectedTab);
+    }
+
+    [Fact]
+    public void The_starter_offer_counts_down_and_the_tools_sale_ends_with_the_clock()
+    {
+        Play();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var end = Player.GetResource("shop_starter_offer_ts").Amount;
+        Assert.InRange(end - Game.TsNow.Now, 71 * 3600, 72 * 3600);
+
+        // The welcome sale runs through the first day of the offer: the tools show their sale price and ribbon.
+        Assert.True(Driver.Sees("-25%"));
+        Assert.True(Driver.Sees("Sale"));
+        Assert.Contains("90", Driver.Texts("Single"));
+        Assert.Contains(Driver.Texts("Standard"), text => text.StartsWith("2d", StringComparison.Ordinal));
+
+        Skip(25 * 3600);
+
+        Assert.False(Driver.Sees("-25%"));
+        Assert.Contains("120", Driver.Texts("Single"));
+        Assert.Contains(Driver.Texts("Standard"), text => text.StartsWith("1d", StringComparison.Ordinal));
+
+        Skip(48 * 3600);
+
+        Assert.True(Driver.Sees("Offer over"));
+        Driver.Wait(1.2f);
+        Driver.Wheel("Sections", -10);
+        Driver.Wait(0.5f);
+        Assert.True(Driver.Sees("The welcome offers are over."));
+    }
+
+    private void Skip(double seconds)
+    {
+        var then = Game.TsNow.Now + seconds;
+        Rig.Clock.Advance(seconds + 1);
+        Driver.WaitUntil(() => Game.TsNow.Now >= then);
+        Driver.Step(2);
+    }
+}
