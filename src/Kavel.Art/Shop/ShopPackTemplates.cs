@@ -11,7 +11,7 @@ public static class ShopPackTemplates
     /// <summary>Six small cards fill a row.</summary>
     public const float SmallWidth = (ShopWindowTemplate.ContentWidth - 5 * 16) / 6;
 
-    private const float CardHeight = 268;
+    private const float CardHeight = 300;
     private const float BannerHeight = 196;
     private const int Cells = 4;
 
@@ -34,9 +34,9 @@ public static class ShopPackTemplates
         var parts = Common(card);
         var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
         var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(100, 52, CardWidth - 116, 72).Named("Description");
-        var cells = Kit.Row(card, 8).At(16, 132, CardWidth - 32, 56).Named("Cells");
-        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 148).Hidden().Named("More");
-        var (timer, timerLabel) = Timer(card, 196);
+        var cells = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
+        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
+        var (timer, timerLabel) = Timer(card, 72);
         var expired = Mark(card, "ui_shop_expired", Theme.Muted);
         var (lockGo, lockLabel, lockTimer) = Lock(card);
         return card.Add(new ShopPackStandardController
@@ -85,9 +85,9 @@ public static class ShopPackTemplates
         var card = Card(parent, CardWidth, CardHeight, "Gacha");
         var parts = Common(card);
         var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
-        var cells = Kit.Row(card, 8).At(16, 132, CardWidth - 32, 56).Named("Cells");
-        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 148).Hidden().Named("More");
-        var (timer, timerLabel) = Timer(card, 196);
+        var cells = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
+        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
+        var (timer, timerLabel) = Timer(card, 72);
         var (lockGo, lockLabel, lockTimer) = Lock(card);
         return card.Add(new ShopPackDotaGachaController
         {
@@ -242,10 +242,10 @@ public static class ShopPackTemplates
     private static ShopPackBannerController Banner(UiParent parent)
     {
         var (face, parts, background, description) = BannerFace(parent, "Banner");
-        var item = Kit.Picture(face, Theme.EmptyCell).Sized(96).Pin(Align.Right, 40, -12).Named("Item");
+        var item = Kit.Picture(face, Theme.EmptyCell).Sized(96).Pin(Align.TopRight, 300, 24).Named("Item");
         var itemImage = Kit.Icon(item, 76).Pin(Align.Center);
         var itemCount = Kit.Heading(item).Pin(Align.BottomRight, 6, 2);
-        var (timer, timerLabel) = Timer(face, 56, right: true);
+        var (timer, timerLabel) = Timer(face, 156, right: true);
         return face.Add(new ShopPackBannerController
         {
             Container = new ShopPackBannerContainer
@@ -281,7 +281,7 @@ public static class ShopPackTemplates
         var (face, parts, background, description) = BannerFace(parent, "Chain");
         var numbers = Kit.Row(face, 8).Pin(Align.TopRight, 24, 20).Named("Steps");
         var steps = Enumerable.Range(1, 3).Select(step => Step(numbers, step)).ToList();
-        var (timer, timerLabel) = Timer(face, 56, right: true);
+        var (timer, timerLabel) = Timer(face, 156, right: true);
         return face.Add(new ShopPackChainBannerController
         {
             Container = new ShopPackChainBannerContainer
@@ -312,7 +312,7 @@ public static class ShopPackTemplates
     private static ShopPackMultiBannerController Multi(UiParent parent)
     {
         var (face, parts, background, description) = BannerFace(parent, "Multi");
-        var (timer, timerLabel) = Timer(face, 56, right: true);
+        var (timer, timerLabel) = Timer(face, 156, right: true);
         return face.Add(new ShopPackMultiBannerController
         {
             Container = new ShopPackMultiBannerContainer
@@ -369,7 +369,7 @@ public static class ShopPackTemplates
         var profit = Kit.Picture(card, Theme.Pill).Tinted(Theme.Bad).High(26).AsRow(0, new Insets(10, 0)).Fit(height: false)
             .Pin(Align.TopRight, 12, -12).Named("Profit").Hidden();
         var profitText = Kit.Text(profit).Styled(14, Font.Bold);
-        var limit = Kit.Pill(card).Pin(Align.Bottom, y: 70).Named("Limit").Hidden();
+        var limit = Kit.Pill(card).Pin(Align.BottomRight, 16, 70).Named("Limit").Hidden();
         limit.Label.Styled(Theme.CaptionSize, Font.SemiBold).Tinted(Theme.Muted);
         var sold = Mark(card, "ui_shop_sold_out", Theme.Good);
         return new(button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
@@ -438,12 +438,15 @@ public static class ShopPackTemplates
     private static (Image Face, Parts Parts, Image Background, Label Description) BannerFace(UiParent parent, string name)
     {
         var face = Kit.Picture(parent, Sprite.Box(14, Theme.Well, Color.Lerp(Theme.Line, Theme.Accent, 0.5f), 2)).Fill().Pressable().Named(name);
-        var background = Kit.Icon(face, 220).Pin(Align.Left, 16).Tinted(Color.White.WithAlpha(0.9f)).Named("Background");
+        var well = Kit.Well(face).Sized(164).Pin(Align.Left, 16);
+        var background = Kit.Icon(well, 120).Pin(Align.Center).Tinted(Theme.Accent).Named("Background");
         var parts = Common(face);
-        parts.Name.Styled(26, Font.Bold).At(260, 36, 560, 36);
-        var description = Kit.Paragraph(face).Styled(16, Font.Regular).At(260, 80, 520, 60).Named("BannerDescription");
+        parts.Name.Styled(26, Font.Bold).At(204, 36, 560, 36);
+        var description = Kit.Paragraph(face).Styled(16, Font.Regular).At(204, 80, 560, 60).Named("BannerDescription");
         parts.Price.Face.Span(Vector2.UnitX, Vector2.UnitX, new Insets(-260, -64, 24, 20));
         parts.Limit.Pin(Align.TopRight, 24, 68);
+        parts.Ribbon.Background!.Pin(Align.TopLeft, 16, 12);
+        parts.Profit.Object.Parent!.Require<Image>().Pin(Align.TopRight, 24, 12);
         return (face, parts, background, description);
     }
 }

@@ -62,7 +62,7 @@ public static class ShopSectionTemplates
     private static ShopBannerSectionController Banner(UiParent parent)
     {
         var holder = Kit.Group(parent, "Banners").High(BannerHeight + 24);
-        var window = Kit.Group(holder, "View").Span(Vector2.UnitY, Vector2.One, new Insets(0, 0, 0, -BannerHeight)).Clipped(round: true);
+        var window = Kit.Group(holder, "View").Span(Vector2.UnitY, Vector2.One, new Insets(0, 0, 0, -BannerHeight)).Clipped();
         var strip = Kit.Group(window, "Strip");
         strip.RectTransform.AnchorMin = new(0, 0);
         strip.RectTransform.AnchorMax = new(BannerSlots, 1);

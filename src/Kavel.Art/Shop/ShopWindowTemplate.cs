@@ -54,7 +54,7 @@ public static class ShopWindowTemplate
     /// <summary>A tab's column of sections, laid out like the scroll view's own content.</summary>
     private static RectTransform Content(SceneObject viewPort, string name, bool freeze)
     {
-        var content = Kit.Group(viewPort, name).Span(Vector2.UnitY, Vector2.One, new Insets(0, 0, 16, 0)).AsColumn(16).Fit(width: false);
+        var content = Kit.Group(viewPort, name).Span(Vector2.UnitY, Vector2.One, new Insets(4, 4, 16, 0)).AsColumn(16).Fit(width: false);
         content.RectTransform.Pivot = Vector2.UnitY;
         if (freeze)
             content.Add(new LayoutControl(content.Object.Require<StackLayout>(), content.Object.Require<SizeFitter>()));

@@ -26,6 +26,10 @@ public static class ShopWindowRegistration
             .Add("time_boost", Section((m, s, d, t, money) => new ShopTimeBoostSectionBuilder(m, s, d, t, money)))
             .Add("time_message", Section((m, s, d, t, money) => new ShopTimeMessageSectionBuilder(m, s, d, t, money)));
 
+        factory.For<IShopPackLogicOperation>()
+            .Add("open_mystery_box_dialog", (IGameContext m, ShopPackLogicOpenMysteryBoxOperationViewDescription d) =>
+                new ShopPackLogicOpenMysteryBoxOperation(m, d));
+
         factory.For<IShopItemReference>()
             .Add("pack", (GameManager m, ShopDialogController s, ShopPackReferenceViewDescription d) => new ShopPackReference(m, s, d))
             .Add("category", (GameManager m, ShopDialogController s, ShopCategoryReferenceViewDescription d) => new ShopCategoryReference(m, s, d));

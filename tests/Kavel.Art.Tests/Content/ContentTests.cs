@@ -58,6 +58,11 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(ShopRules), "{'sales_view': {'store_boost_hour': {'shop_ids': ['store_boost_hour']}}}", "each A/B version")]
     [InlineData(nameof(ShopRules), "{'inbox_items_view': {'ridge_cache': {'cached_object_name': 'inbox_stack_item'}}}",
         "this kind is shown by \"inbox_gacha_item\"")]
+    [InlineData(nameof(ShopPackRules), "{'shop_view': {'0': {'packs': {'coins_120': {'section': null}}}}}", "coins_120/section")]
+    [InlineData(nameof(ShopPackRules), "{'shop_view': {'0': {'packs': {'ration_pack': {'payment': {'type': 'composite'}}}}}}",
+        "only a \"dota_gacha\" pack")]
+    [InlineData(nameof(ShopPackRules), "{'actions': {'shop_ration_pack': {'reward': {'type': 'limited_inventory_stack'}}}}",
+        "cannot show a reward of the kind \"limited_inventory_stack\"")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
 

@@ -138,7 +138,7 @@ public sealed class TransactionManager : ManagerBase
 
         _requestsCounter = 0;
         Transactions = Ledger(reply);
-        if (Transactions.UnusedTransaction.Count == 0)
+        if (Transactions.UnusedTransaction.GetCount() == 0)
         {
             CallUseComplete();
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kavel.Client.Shop.Packs;
 
 /// <summary>The scene's references of a pack widget, which the widget and the pack's rules draw into.</summary>
@@ -39,6 +41,9 @@ public abstract class ShopPackContainer : IShopLogicContainer
     protected static void Set(SceneObject? item, bool active) => item?.SetActive(active);
 
     protected static string Time(double seconds) => TextHelper.ParsTime(seconds);
+
+    /// <summary>The purchases left, as the limit label says them.</summary>
+    protected static string Left(string count) => string.Format(CultureInfo.CurrentCulture, Terms.Translate("ui_shop_left"), count);
 
     protected void SetRibbonLook(int state, string text)
     {
@@ -147,7 +152,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
     public void ShowLimit(string text)
     {
         Set(LimitLabelGo, true);
-        LimitLabel?.Text = text;
+        LimitLabel?.Text = Left(text);
         LimitAndTimerStateGroup?.SetState(2);
         _isLimitLabelActive = true;
     }
@@ -251,7 +256,7 @@ public class ShopPackSmallContainer : ShopPackPricedContainer, IShopPackLimitedC
     public void ShowLimit(string text)
     {
         Set(LimitLabelGo, true);
-        LimitLabel?.Text = text;
+        LimitLabel?.Text = Left(text);
     }
 
     public void HideLimit() => Set(LimitLabelGo, false);

@@ -88,6 +88,15 @@ public sealed class ShopPackExplicitShowRewardViewDescription(string id, RawNode
     public override IReadOnlyList<IReward> RewardsToShow(References references) => [_reward];
 }
 
+/// <summary>The teasers that a mystery box's strip may show.</summary>
+public sealed class ShopPackMysteryBoxJokeShowRewardViewDescription(string id, RawNode node) : ShopPackShowRewardViewDescription(id, node)
+{
+    private readonly string _mysteryBoxId = node.GetString("mystery_box");
+
+    public override IReadOnlyList<IReward> RewardsToShow(References references) =>
+        references.ShopMysteryBoxViewDescriptions[_mysteryBoxId].JokeRewardsGeneratorDescription.Rewards;
+}
+
 /// <summary>Everything that a step gacha can give: its main rewards, then its additional ones.</summary>
 public sealed class ShopPackDotaGachaShowRewardViewDescription(string id, RawNode node) : ShopPackShowRewardViewDescription(id, node)
 {

@@ -36,7 +36,8 @@ internal static class ShopWindowRegistration
 
         factory.For<IShopPackShowRewardViewDescription>()
             .Add("reward", (id, node) => new ShopPackExplicitShowRewardViewDescription(id, node))
-            .Add("dota_gacha", (id, node) => new ShopPackDotaGachaShowRewardViewDescription(id, node));
+            .Add("dota_gacha", (id, node) => new ShopPackDotaGachaShowRewardViewDescription(id, node))
+            .Add("mystery_box_joke", (id, node) => new ShopPackMysteryBoxJokeShowRewardViewDescription(id, node));
 
         factory.For<ShopPackLogicOperationViewDescription>()
             .Add("open_mystery_box_dialog", node => new ShopPackLogicOpenMysteryBoxOperationViewDescription(node));

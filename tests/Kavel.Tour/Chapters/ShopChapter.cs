@@ -1,0 +1,49 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The shop, opened from the HUD and from the coins: its tabs, banners, offers and coins, and its offers a day later.</summary>
+public sealed class ShopChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    private DialogsController Windows => _rig.Battle.DialogsController;
+
+    public override void Play()
+    {
+        var game = _rig.Play(Driver);
+        _rig.ClearCreatures();
+        game.Player.GetResource("donut").Amount = 140;
+        Driver.Wait(0.5f);
+        Driver.Picture("shop-hud-button");
+
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Windows.CurrentDialog is ShopDialogController);
+        Driver.Wait(0.6f);
+        Driver.Picture("shop-supplies");
+        Check(Driver.CutLabels().Count == 0, "no text of the supplies tab is cut");
+        Driver.Wheel("Sections", -6);
+        Driver.Wait(1.2f);
+        Driver.Picture("shop-supplies-below");
+        Check(Driver.CutLabels().Count == 0, "no text below the offers is cut");
+
+        Driver.Click("BuyCoins");
+        Driver.Wait(0.4f);
+        Driver.Picture("shop-coins");
+        Check(Driver.CutLabels().Count == 0, "no text of the coins tab is cut");
+        Driver.Click(((ShopDialogController)Windows.CurrentDialog!).InboxCategory!.Container.Button.Object);
+        Driver.Wait(0.4f);
+        Driver.Picture("shop-mailbox");
+
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Windows.CurrentDialog is null);
+        var then = game.TsNow.Now + 25 * 3600;
+        _rig.Clock.Advance(25 * 3600 + 1);
+        Driver.WaitUntil(() => game.TsNow.Now >= then);
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Windows.CurrentDialog is ShopDialogController);
+        Driver.Wait(0.6f);
+        Driver.Picture("shop-supplies-a-day-later");
+        Driver.Press(Key.Escape);
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
