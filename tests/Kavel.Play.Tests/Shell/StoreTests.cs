@@ -26,8 +26,8 @@ public class StoreTests : ShellTest
         Game.TransactionManager.OnUseComplete += () => completions++;
 
         // The first exchange gives way to the one that the purchase asks for, so only that one reports its end.
-        Game.TransactionManager.Exchange();
         Buy("coin_pack");
+        Game.TransactionManager.Exchange();
         Driver.WaitUntil(() => _used.Count > 0);
         Driver.Wait(3);
 

@@ -39,7 +39,7 @@ public class CoinOfferTests : PlayTest
 
     private static string Pack(int amount, bool locked = false, bool soldOut = false) => $$"""
         {
-          'type': 'small', 'section': 'money', 'dialog_type': 'modal', 'dialog': 'small',
+          'type': 'small', 'section': 'coins', 'prefab': 'Prefabs/Shop/Packs/small', 'dialog_type': 'modal', 'dialog': 'small',
           'unlock_requirement': { 'type': '{{(locked ? "false" : "true")}}' },
           'payment': { 'type': 'transaction', 'actions_id': ['coins_{{amount}}'], 'requirement': { 'type': '{{(soldOut ? "false" : "true")}}' } }
         }

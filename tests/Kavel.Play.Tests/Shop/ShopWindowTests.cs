@@ -41,6 +41,25 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal("money", SelectedTab);
     }
 
+    [Fact]
+    public void Advice_after_a_death_leads_to_the_shop_when_it_is_taken_and_not_otherwise()
+    {
+        Play();
+        var popUps = Rig.Battle.BattleUiController.OverlayDialogsController;
+        var advice = popUps.GoToShopWolfDialog!;
+        advice.Show();
+        Driver.WaitFor(advice);
+        Driver.Click("Later");
+        Driver.Wait(0.6f);
+        Assert.Null(Windows.CurrentDialog);
+
+        advice.Show();
+        Driver.WaitFor(advice);
+        Driver.Click("Confirm");
+        Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
+        Assert.Equal("equipment", SelectedTab);
+    }
+
     [Theory]
     [InlineData("gear", "equipment")]
     [InlineData("coins", "money")]

@@ -51,17 +51,17 @@ public class OverlayDialogsController : ControllerBase
 
     public OkNotifyDialog? BuilderTutorialDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopHungerDialog { get; init; }
+    public GoToShopDialog? GoToShopHungerDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopBotDialog { get; init; }
+    public GoToShopDialog? GoToShopBotDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopWolfDialog { get; init; }
+    public GoToShopDialog? GoToShopWolfDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopZombieDialog { get; init; }
+    public GoToShopDialog? GoToShopZombieDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopGiftFoodDialog { get; init; }
+    public GoToShopDialog? GoToShopGiftFoodDialog { get; init; }
 
-    public OkNotifyDialog? GoToShopGiftWeaponDialog { get; init; }
+    public GoToShopDialog? GoToShopGiftWeaponDialog { get; init; }
 
     public AcidBathDialogController? AcidBathDialog { get; init; }
 
