@@ -62,6 +62,7 @@ public class PackPopUpTests : PlayTest
     private static string Pack(string type, string dialog, string payment, bool unlocked = true) => $$"""
         {
           'type': '{{type}}', 'dialog_type': 'modal', 'dialog': '{{dialog}}', 'advertisment': 'shop',
+          'section': 'coins', 'prefab': 'Prefabs/Shop/Packs/{{type}}',
           'name': 'ui_store_buy', 'description': 'ui_store_buy', 'lock_description': 'ui_store_sold_out',
           'dialog_description_args': ['ui_store_buy'], 'framed_items': ['energy'],
           'unlock_requirement': { 'type': '{{(unlocked ? "true" : "false")}}' }, 'payment': {{payment}}
