@@ -13,7 +13,6 @@ global using Kavel.Art.Outdoors;
 global using Kavel.Art.Scenery;
 global using Kavel.Art.Shop;
 global using Kavel.Art.Shell;
-global using Kavel.Art.Shop;
 global using Kavel.Art.Sounds;
 global using Kavel.Art.Structures;
 global using Kavel.Art.Valley;

@@ -60,6 +60,46 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal("equipment", SelectedTab);
     }
 
+    [Fact]
+    public void A_limited_pack_bought_with_coins_is_then_sold_out_and_its_special_offer_follows_once()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var coins = Player.GetResource("donut");
+        coins.Amount = 200;
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var packs = Shop.Categories[0].SectionsBuilder.ShopPackControllers;
+        var starter = packs.OfType<ShopPackStandardController>().Single(pack => pack.ViewDescription.Id == "starter_pack");
+        var popUps = Rig.PopUps;
+
+        Driver.Click(starter.Root.Object);
+        var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitFor(popUps.ShopResultDialog!);
+
+        Assert.Equal(150, coins.Amount);
+        Assert.True(Driver.Sees("The kit is in your bag."));
+        Assert.Equal(6, Player.ShopInbox.GetItem("canned_beans")?.Count);
+        Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
+        var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
+        Driver.WaitFor(special);
+        Assert.True(Driver.Sees("A survivor's bundle"));
+        Driver.Click(special.BackgroundButton!.Object);
+        Driver.WaitUntil(() => !special.IsShow);
+
+        // Sold out: the card says so, the banner over the same pack too, and a second purchase takes nothing.
+        Assert.True(starter.Container.MarkerSoldGo!.ActiveSelf);
+        Driver.Click(starter.Root.Object);
+        popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.Wait(1);
+        Assert.Equal(150, coins.Amount);
+        Assert.False(special.IsShow);
+    }
+
     [Theory]
     [InlineData("gear", "equipment")]
     [InlineData("coins", "money")]
