@@ -25,6 +25,11 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Picture("shop-supplies-below");
         Check(Driver.CutLabels().Count == 0, "no text below the offers is cut");
 
+        Driver.Wheel("Sections", 6);
+        Driver.Wait(0.6f);
+        Buy((ShopDialogController)Windows.CurrentDialog!, "starter_pack");
+        Driver.Picture("shop-sold-out");
+
         Driver.Click("BuyCoins");
         Driver.Wait(0.4f);
         Driver.Picture("shop-coins");
@@ -46,4 +51,24 @@ public sealed class ShopChapter : Chapter, IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>Buys the pack from its card, through its pop-up, the result and the special offer that follows.</summary>
+    private void Buy(ShopDialogController shop, string packId)
+    {
+        var popUps = _rig.Game.ModelView.DialogsModel.OverlayDialogs!;
+        var card = shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackStandardController>()
+            .Single(pack => pack.ViewDescription.Id == packId);
+        Driver.Click(card.Root.Object);
+        var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitFor(popUps.ShopResultDialog!);
+        Driver.Picture("shop-bought");
+        Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
+        var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
+        Driver.WaitFor(special);
+        Driver.Click(special.BackgroundButton!.Object);
+        Driver.WaitUntil(() => !special.IsShow);
+        Driver.Wait(0.6f);
+    }
 }

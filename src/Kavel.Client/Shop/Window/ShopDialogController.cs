@@ -90,6 +90,9 @@ public sealed class ShopDialogController : DialogController
 
     public IShopPackDialogOpener GetDialogOpener(string dialogKey) => _shopPackDialogOpeners[dialogKey];
 
+    /// <summary>The configuration for the player, as the window chooses it when it is built.</summary>
+    public ShopViewDescription GetShop() => ShopViewDescription.Choose(Manager);
+
     public override void Dispose()
     {
         foreach (var category in _categories)
@@ -103,7 +106,7 @@ public sealed class ShopDialogController : DialogController
     protected override void OnInit()
     {
         DialogId = ShopWindow.Id;
-        ViewDescription = ShopViewDescription.Choose(Manager);
+        ViewDescription = GetShop();
         Watch(CategorySelector, OnCategorySelected);
         _shopPackDialogOpeners["modal"] = new ShopPackModalDialogOpener(Manager);
         _shopPackDialogOpeners["dota_gacha"] = new ShopPackDotaGachaDialogOpener(Manager, CategorySelector);

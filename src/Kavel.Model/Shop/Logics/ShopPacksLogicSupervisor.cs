@@ -37,10 +37,7 @@ public sealed class ShopPacksLogicSupervisor(
         }
 
         foreach (var logic in _logics.Values.ToList())
-        {
-            if (CheckInit(logic))
-                logic.Init();
-        }
+            TryInit(logic);
     }
 
     public void Update()
@@ -62,6 +59,13 @@ public sealed class ShopPacksLogicSupervisor(
             logic.Completed -= LogicCompleted;
             logic.Dispose();
         }
+    }
+
+    // A rule refused here stays unstarted for the supervisor's life.
+    private void TryInit(IShopPackLogic logic)
+    {
+        if (CheckInit(logic))
+            logic.Init();
     }
 
     // A rule named in "stop_dependents" that this set lacks, as when a pop-up leaves it out, blocks nothing.
