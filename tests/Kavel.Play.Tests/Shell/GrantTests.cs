@@ -29,10 +29,14 @@ public class GrantTests : ShellTest
     [InlineData("/transactions_use")]
     public void ARefusalIsTriedTenTimesAndThenShown(string path)
     {
+        // A grant waits, or the ledger would have nothing to use.
+        Play();
+        Rig.Server.Grants.Add(Player.Uid, "coin_pack");
         Answer(path, _ => """{"error":"unauthorized"}""");
+        var sent = RequestsTo(path);
         LaunchAgain();
 
         Driver.WaitFor(PopUps.ConnectionNotFoundDialog);
-        Assert.Equal(10, RequestsTo(path));
+        Assert.Equal(10, RequestsTo(path) - sent);
     }
 }
