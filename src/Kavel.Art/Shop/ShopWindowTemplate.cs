@@ -4,7 +4,6 @@ namespace Kavel.Art.Shop;
 public static class ShopWindowTemplate
 {
     public const string TabPath = "Prefabs/Shop/Categories/tab";
-    public const string InboxTabPath = "Prefabs/Shop/Categories/inbox";
 
     /// <summary>The width that sections fill: the body less the scroll bar's gutter.</summary>
     public const float ContentWidth = 1104;
@@ -12,7 +11,7 @@ public static class ShopWindowTemplate
     public static void Register()
     {
         Templates.Register(TabPath, parent => Tab(parent));
-        Templates.Register(InboxTabPath, parent => InboxTab(parent));
+        InboxTemplates.Register();
         ShopSectionTemplates.Register();
         ShopPackTemplates.Register();
     }
@@ -66,13 +65,6 @@ public static class ShopWindowTemplate
     {
         var (tab, container) = TabParts(parent);
         return tab.Add(new ShopCategoryController { Container = container });
-    }
-
-    // The inbox's own tab takes this path once the inbox lists its goods; until then it shows the empty panel.
-    private static ShopCategoryEmptyInboxController InboxTab(SceneObject parent)
-    {
-        var (tab, container) = TabParts(parent);
-        return tab.Add(new ShopCategoryEmptyInboxController { Container = container });
     }
 
     private static (Tab Tab, ShopCategoryContainer Container) TabParts(UiParent parent)

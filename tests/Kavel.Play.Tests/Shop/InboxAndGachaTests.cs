@@ -29,7 +29,9 @@ public sealed class InboxAndGachaTests : PlayTest
 
         Driver.Press(Key.Escape);
         Driver.Step();
-        Assert.IsType<StoreDialog>(Rig.Window);
+        Assert.IsType<ShopDialogController>(Rig.Window);
+        Game.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = "inbox" });
+        Driver.Step();
         Rig.Give("spear", Bag.FreeCellsCount());
         Driver.Click(Row("nails") + "/Take");
         Driver.WaitUntil(() => Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));

@@ -265,19 +265,3 @@ public sealed class ShopCategoryPeriodRibbonBuilder : ShopCategoryRibbonBuilder<
         Draw(ViewDescription.OutPeriodRibbon, ViewDescription.OutPeriodRibbonState, ViewDescription.OutPeriodRibbonText);
     }
 }
-
-/// <summary>The inbox's tab while it has no list of its own: it shows the empty panel while the inbox is empty.</summary>
-public sealed class ShopCategoryEmptyInboxController : ShopCategoryControllerBase
-{
-    public override void Show()
-    {
-        base.Show();
-        ShopController.InboxEmptyPanel.SetActive(Manager.Player.ShopInbox.Items.Count == 0);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        ShopController.InboxEmptyPanel.SetActive(false);
-    }
-}
