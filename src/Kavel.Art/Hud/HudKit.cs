@@ -51,7 +51,7 @@ public static class HudKit
 
     public static StoreButtonController ShopButton(UiParent parent)
     {
-        var button = Kit.RoundButton(parent, "cart").WithKeyTip("Shop").Named("Shop");
+        var button = Kit.RoundButton(parent, "coin").WithKeyTip("Shop").Named("Shop");
         var badge = Kit.Badge(button).Hidden();
         return button.Add(new StoreButtonController { Button = button, NotifyRoot = badge.Object, NotifyCount = badge.Label });
     }
