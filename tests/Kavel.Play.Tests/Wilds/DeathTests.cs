@@ -34,6 +34,23 @@ public sealed class DeathTests : PlayTest
     }
 
     [Fact]
+    public void TheKeyThatWasStrikingAtDeathDoesNotSkipTheDeathScreenAndAFreshPressRevives()
+    {
+        Play();
+        Driver.WhileHolding(() =>
+        {
+            Die();
+            Driver.Wait(4);
+        }, Key.Space);
+        Driver.Wait(1);
+        Assert.True(Driver.IsShown("DeathScreen"));
+        Assert.False(Game.GameSceneManager.IsSwitching);
+
+        Revive();
+        Assert.False(Driver.IsShown("DeathScreen"));
+    }
+
+    [Fact]
     public void TheDeadOpenNeitherWindowsNorTheBuilderAndOnlyTheirLastBodyStays()
     {
         Play();

@@ -7,6 +7,7 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
 
     private GameManager _manager = null!;
     private BattleController _battleController = null!;
+    private bool _pressedSinceShown;
 
     public required SceneObject Root { get; init; }
 
@@ -31,19 +32,27 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         player.OnDead += OnPlayerCharacterDead;
         UndoOnDispose(() => player.OnDead -= OnPlayerCharacterDead);
         Hook(ReviveButton, OnReviveButtonClick);
+        var input = manager.InputController.InputContext;
+        input.SubmitButtonDown += OnSubmitDown;
+        UndoOnDispose(() => input.SubmitButtonDown -= OnSubmitDown);
     }
 
-    /// <summary>Not while the screen fades in: the key that was striking blows must not skip it.</summary>
+    /// <summary>
+    /// Only a press that began once the screen had faded in: the key that was striking blows, still held, must not skip it.
+    /// </summary>
     public void OnSubmit(PointerEvent pointer)
     {
-        if (!BackgrounAnimation.IsPlaying && ReviveButton.Interactable)
+        if (_pressedSinceShown && !BackgrounAnimation.IsPlaying && ReviveButton.Interactable)
         {
             OnReviveButtonClick();
         }
     }
 
+    private void OnSubmitDown() => _pressedSinceShown = Root.ActiveSelf && !BackgrounAnimation.IsPlaying;
+
     private void OnPlayerCharacterDead(CharacterController player)
     {
+        _pressedSinceShown = false;
         Root.SetActive(true);
         WeaponCellGo.SetActive(false);
         TimeLife.Text = Terms.Format("death_screen_time_alive", TextHelper.ParsTime(_manager.TsNow.Now - player.Model.TsCreate));
@@ -87,6 +96,9 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         ReviveButton.Interactable = false;
         _battleController.DetachBattleSystems();
         UiSounds.Click();
+
+        // The loading screen takes over at once; the screen must not fade on over it.
+        Root.SetActive(false);
         _manager.LoadManager.SetLocationScreen(true);
         _manager.GameSceneManager.SwitchLevel(_manager.LocationsManager.GetDestinationScene());
     }
