@@ -80,7 +80,7 @@ public sealed class ShopWindowTests : PlayTest
         Driver.WaitFor(popUps.ShopResultDialog!);
 
         Assert.Equal(150, coins.Amount);
-        Assert.True(Driver.Sees("The kit is in your bag."));
+        Assert.True(Driver.Sees("The kit waits in your mailbox."));
         Assert.Equal(6, Player.ShopInbox.GetItem("canned_beans")?.Count);
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
         var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
