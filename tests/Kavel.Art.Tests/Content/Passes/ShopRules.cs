@@ -8,7 +8,8 @@ public sealed class ShopRules : LintPass
     private const int MainCells = 6;
     private const int AdditionalCells = 3;
 
-    private static readonly string[] ItemKinds = ["stack", "gacha", "dota_gacha", "special_box"];
+    // The model also knows "special_box", but no inbox widget opens one yet.
+    private static readonly string[] ItemKinds = ["stack", "gacha", "dota_gacha"];
     private static readonly string[] GachaRewards = ["composite", "shop_inbox", "static_resource"];
     private static readonly string[] StoreTabs = ["pack", "money", "boost"];
 
@@ -52,7 +53,7 @@ public sealed class ShopRules : LintPass
 
     private void CheckGroup(DataNode group)
     {
-        Expect(ItemKinds.Contains(group.Type), group, "type", "is no kind of inbox item");
+        Expect(ItemKinds.Contains(group.Type), group, "type", "is no kind of inbox item that the inbox can show");
         Expect(group.Raw.GetInt("max_amount") > 0, group, "max_amount", "must be above 0");
         if (group.Type == "stack")
         {
