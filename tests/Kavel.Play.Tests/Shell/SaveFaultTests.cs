@@ -198,8 +198,10 @@ public sealed class SaveFaultTests : PlayTest
     {
         Play();
         Workers.Current.Inline = false;
-        Driver.ExpectError("save_error");
         Driver.ExpectError("Collection was modified");
+
+        // This test's own reading of the slots locks them for a moment, so that now and then a write fails and is retried.
+        Driver.ExpectError("being used by another process");
         var slots = new SaveSlots(Rig.DataDirectory).PathsNewestFirst.ToArray();
         List<string> seen = [];
         for (var frame = 0; frame < 300; frame++)
