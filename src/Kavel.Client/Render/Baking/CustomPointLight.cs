@@ -67,9 +67,3 @@ public sealed class BakeMeshContainer(Mesh meshCopy)
     /// <summary>A changed light reaches it, or has left it.</summary>
     public bool IsDirty { get; set; }
 }
-
-/// <summary>The bunker's editor had a helper component that pointed at the baker; it does nothing in the game.</summary>
-public sealed class BakeVertexLightHelper : Component
-{
-    public BakeVertexLight? BakeVertexLight { get; init; }
-}
