@@ -56,9 +56,12 @@ public sealed class WorkbenchTests : WorkshopTest
         Driver.Wait(0.3f);
         Assert.Equal(["3"], Driver.Texts("Skip/Cost"));
 
+        // Short of coins, the shop offers a money pack; turning it down changes nothing.
         coins.Amount = 1;
         Driver.Click("Skip");
-        Driver.Confirm(PopUps.ShowMessageNotifyDialog);
+        Driver.WaitFor(PopUps.ShopPackCoinDialog!);
+        Driver.Click(PopUps.ShopPackCoinDialog!.BackgroundButton!.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPackCoinDialog!.IsShow);
         Assert.Equal((1, true), (coins.Amount, bed.OutputInventories.IsEmpty()));
 
         Pass(70);
