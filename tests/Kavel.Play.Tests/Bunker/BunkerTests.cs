@@ -60,6 +60,52 @@ public sealed class BunkerTests : PlayTest
     }
 
     [Fact]
+    public void TheUseKeyOpensADoorBreaksTheHackDoorAndRepairsTheGeneratorForOnePrice()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+        Driver.Wait(0.3f);
+
+        var door = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator");
+        Rig.WalkTo(Driver, door.Container.Transform.Position, within: 1.5f);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => door.IsOpen);
+        Assert.True(Location.CheckTrigger("bunker_a_1_door_generator"));
+
+        var hack = Rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
+        Rig.WalkTo(Driver, hack.Container.Transform.Position, within: 1.5f);
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.Equal((3, false), (hack.Health, hack.IsOpen));
+        Rig.Wear("crowbar");
+        for (var hits = 1; hits <= 3; hits++)
+        {
+            Driver.Press(Key.E);
+            Driver.WaitUntil(() => hack.Health == 3 - hits, seconds: 10);
+            Driver.Wait(1.5f);
+            Assert.Equal(hits == 3, hack.IsOpen);
+        }
+
+        Assert.True(Location.CheckTrigger("bunker_a_1_door_store"));
+
+        Rig.Give("wire", 2);
+        Rig.Give("scrap_metal", 4);
+        var generator = Rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator");
+        Rig.WalkTo(Driver, generator.Container.Transform.Position, within: 1.5f);
+        Driver.Press(Key.E);
+        Driver.Wait(0.3f);
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.RepairObjectDialog!);
+        Driver.WaitUntil(() => Location.CheckTrigger("bunker_a_1_generator"), seconds: 8);
+        Driver.Wait(0.5f);
+        Assert.Equal((1, 2), (Rig.Hero.Inventories.StackAmount("wire"), Rig.Hero.Inventories.StackAmount("scrap_metal")));
+        Assert.All(Lamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
+        Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_lab").IsOpen);
+    }
+
+    [Fact]
     public void AVentBurnsUntilTheWholeSetIsWornAndHurtsInTheTickInWhichThePieceBreaks()
     {
         Play();

@@ -56,6 +56,10 @@ internal static class UseRegistration
             .Add("research_discover", (UseContext c) => new UseResearchDiscoverBehaviour(c))
             .Add("terminal_watch_tower", (UseContext c) => new UseTerminalWatchTowerBehavior(c))
             .Add("mulan_tree", (UseContext c) => new UseMulanTreeBehaviour(c))
+            .Add("bunker_door", (UseContext c) => new UseBunkerDoorBehaviour(c))
+            .Add("hack_bunker_door", (UseContext c) => new UseHackBunkerDoorBehaviour(c))
+            .Add("bunker_generator", (UseContext c) => new UseBunkerGeneratorBehavior(c))
+            .Add("bunker_simple", (UseContext c) => new UseBunkerSimpleBehavior(c))
             .Alias("character", "player");
     }
 }

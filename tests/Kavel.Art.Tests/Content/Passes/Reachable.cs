@@ -89,12 +89,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:code_location"] = "the bunker's door code",
         ["reward:code_location_ts"] = "the bunker's door code",
         ["pop_up:OverlayDialogsController.SupplyTerminalDialog"] = "the bunker's supply terminal",
-        ["use_tag:bunker_door"] = "the bunker's use behaviours",
-        ["use_tag:hack_bunker_door"] = "the bunker's use behaviours",
         ["use_tag:bunker_lift"] = "the bunker's use behaviours",
         ["use_tag:bunker_terminal"] = "the bunker's use behaviours",
-        ["use_tag:bunker_generator"] = "the bunker's use behaviours",
-        ["use_tag:bunker_simple"] = "the bunker's use behaviours",
         ["use_tag:bunker_computer"] = "the bunker's use behaviours",
         // The shop, its gachas and its inbox.
         ["requirement:inbox_item_exists"] = "the shop's inbox",
