@@ -145,9 +145,13 @@ public sealed class CraftTests : PlayTest
         Driver.Click("Learn");
         Driver.Confirm(Rig.PopUps.ConfirmRecipeLearnedDialog);
 
+        // Without coins the price meets the offer of a money pack, which the back key turns down.
         Driver.Click("Reset");
         Driver.Confirm(popUp);
-        Driver.Confirm(Rig.PopUps.ShowMessageNotifyDialog);
+        Driver.WaitFor(Rig.PopUps.ShopPackCoinDialog!);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopPackCoinDialog!.IsShow);
+        Assert.True(Player.GetResearch(Backpack).IsBought);
         Driver.Click("Reset");
         Driver.WaitFor(popUp);
         coins.Amount = 100;
