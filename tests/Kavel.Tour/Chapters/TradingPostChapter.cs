@@ -46,7 +46,17 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.Wait(4);
         Shot("gacha-opened-again");
 
+        // The crate's window gives way to the shop's mailbox; the trading post's own inbox is opened again.
         Driver.Press(Key.Escape);
+        Driver.Step();
+        while (_rig.Window is not null)
+        {
+            Driver.Press(Key.Escape);
+            Driver.Step();
+        }
+
+        Driver.Click("TradingPost");
+        Driver.Click("InboxTab");
         Driver.Step();
         Shot("store-inbox-goods");
         Driver.Click("InboxItems/Content/ridge_cache/Take");
