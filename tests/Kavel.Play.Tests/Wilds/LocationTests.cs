@@ -83,7 +83,9 @@ public sealed class LocationTests : PlayTest
         Rig.ClearCreatures();
         var stump = taken[0];
         Rig.WalkTo(Driver, stump.Transform.Position, within: 0.8f);
-        Assert.NotEqual("resource", Rig.UseOffer);
+
+        // A live tree or rock beside it may be offered; the stump itself never is.
+        Assert.NotSame(stump, Rig.Battle.CharacterController.UseTargetChecker.CurrentTarget);
     }
 
     [Theory]
