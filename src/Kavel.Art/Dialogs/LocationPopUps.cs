@@ -47,6 +47,7 @@ public static class LocationPopUps
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
             ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
             ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
+            ShopDotaGachaBuyDialogController = Shop.StepGachaTemplate.BuyPopUp(layer),
             ShopPackSmallDialog = Shop.PackPopUps.Small(layer),
             ShopPackStandardDialog = Shop.PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
             ShopPackMediumDialog = Shop.PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),

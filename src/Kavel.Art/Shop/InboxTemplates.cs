@@ -6,13 +6,20 @@ public static class InboxTemplates
     public const string StackItemKey = "inbox_stack_item";
     public const string GachaItemKey = "inbox_gacha_item";
 
+    /// <summary>A message line of the inbox lists: a template, pooled under its own path.</summary>
+    public const string MessagePath = "shop/inbox_message";
+
     /// <summary>The shop's inbox tab, for the shop view's "inbox_category" to name.</summary>
     public const string CategoryPath = "shop/category_inbox";
 
     private const float RowWidth = 1096;
     private const float RowHeight = 76;
 
-    public static void Register() => Templates.Register(CategoryPath, Category);
+    public static void Register()
+    {
+        Templates.Register(CategoryPath, Category);
+        Templates.Register(MessagePath, Message);
+    }
 
     /// <summary>Free rows wait under a hidden object of their own.</summary>
     public static List<ObjectPoolController> Pools(SceneObject scene)
@@ -23,10 +30,15 @@ public static class InboxTemplates
         [
             new(StackItemKey, holder => Row(holder, "ui_inbox_take", row => new InboxStackableItemController { Container = row }), free),
             new(GachaItemKey, holder => Row(holder, "ui_inbox_open", row => new InboxGachaItemController { Container = row }), free),
+            new(MessagePath, Message, free),
         ];
     }
 
-    private static InboxItemController Row(UiParent holder, string buttonTerm, Func<InboxItemContainer, InboxItemController> create)
+    private static MessageInboxItemController Message(SceneObject holder) =>
+        Row(holder, "ui_inbox_open", row => new MessageInboxItemController { Container = row }, ButtonKind.Normal);
+
+    private static T Row<T>(UiParent holder, string buttonTerm, Func<InboxItemContainer, T> create, ButtonKind kind = ButtonKind.Good)
+        where T : PoolItemController
     {
         var row = Kit.Picture(holder, Theme.FullCell).Sized(RowWidth, RowHeight).Named("InboxItem");
         var well = Kit.Well(row).At(10, 10, RowHeight - 20, RowHeight - 20).Named("Picture");
@@ -36,7 +48,7 @@ public static class InboxTemplates
         var timeLabel = Kit.Note(row).At(RowHeight + 28, 42, 340, 20).Named("Time");
         Kit.Glyph(timeLabel, "hourglass", 14, Theme.Muted).Pin(Align.Left, -20);
         var amount = Kit.Title(row).Aligned(Align.Right).At(RowWidth - 300, 18, 110, 40).Named("Amount");
-        var button = Kit.Button(row, buttonTerm, ButtonKind.Good).At(RowWidth - 176, 14, 160, 48).Named("Take");
+        var button = Kit.Button(row, buttonTerm, kind).At(RowWidth - 176, 14, 160, 48).Named("Take");
         var notice = CraftTemplate.Notice(row).Pin(Align.Center, x: 120);
         return row.Add(create(new InboxItemContainer
         {
@@ -48,6 +60,7 @@ public static class InboxTemplates
             Button = button,
             TimeLabel = timeLabel,
             LabelNotifyController = notice,
+            ButtonLabel = button.Caption,
         }));
     }
 

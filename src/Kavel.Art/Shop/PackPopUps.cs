@@ -129,7 +129,7 @@ public static class PackPopUps
         return frame.Add(new ShopPackAdvertismentDialogController { Parts = frame.Parts(null), Container = container, AdvertContainer = container });
     }
 
-    private sealed record Head(Image Ribbon, GraphicStateControl RibbonState, Label RibbonText);
+    internal sealed record Head(Image Ribbon, GraphicStateControl RibbonState, Label RibbonText);
 
     private sealed record Buy(Button Button, Image Icon, Label Amount);
 
@@ -183,7 +183,8 @@ public static class PackPopUps
         return new(frame, head, image, description, row, items, limits, lockParts, buy);
     }
 
-    private static (PopUpFrame Frame, Head Head) Frame(UiParent layer, string name, float width)
+    /// <summary>A pack pop-up's frame, with the ribbon in its corner.</summary>
+    internal static (PopUpFrame Frame, Head Head) Frame(UiParent layer, string name, float width)
     {
         var frame = Kit.PopUp(layer, width: width).Named(name);
         var ribbon = Kit.Picture(frame.Panel, Theme.Pill).High(28).Pin(Align.TopRight, 16, 16).AsRow(0, new Insets(12, 0)).Fit(height: false)

@@ -69,6 +69,64 @@ public static class StepGachaTemplate
         });
     }
 
+    /// <summary>The pop-up that sells openings: three options side by side, the pack's ribbon, and what is left to buy.</summary>
+    public static ShopDotaGachaBuyDialogController BuyPopUp(UiParent layer)
+    {
+        var (frame, head) = PackPopUps.Frame(layer, "StepGachaBuy", 640);
+        var options = Kit.Row(frame.Body, 16, Align.Center).Named("Options");
+        var (first, second, third) = (BuyOption(options, "First"), BuyOption(options, "Second"), BuyOption(options, "Third"));
+        var limit = Kit.Row(frame.Body, 6, Align.Center).Named("Limit");
+        Kit.Note(limit, "ui_step_gacha_buy_left");
+        var left = Kit.Text(limit).Tinted(Theme.Accent).Named("Left");
+        return frame.Add(new ShopDotaGachaBuyDialogController
+        {
+            Parts = frame.Parts(null),
+            Container = new()
+            {
+                HeaderText = frame.Title,
+                LimitLabelGo = limit.Object,
+                LimitAmountLabel = left,
+                RibbonControl = head.RibbonState,
+                RibbonText = head.RibbonText,
+                FirstBuyButton = first.Buy,
+                FirstImage = first.Image,
+                FirstCount = first.Count,
+                FirstPrice = first.Price,
+                FirstProfitGo = first.Profit.Object,
+                FirstProfitText = first.ProfitText,
+                SecondBuyButton = second.Buy,
+                SecondImage = second.Image,
+                SecondCount = second.Count,
+                SecondPrice = second.Price,
+                SecondProfitGo = second.Profit.Object,
+                SecondProfitText = second.ProfitText,
+                ThirdBuyButton = third.Buy,
+                ThirdImage = third.Image,
+                ThirdCount = third.Count,
+                ThirdPrice = third.Price,
+                ThirdProfitGo = third.Profit.Object,
+                ThirdProfitText = third.ProfitText,
+            },
+        });
+    }
+
+    private sealed record Option(Button Buy, Image Image, Label Count, Label Price, Image Profit, Label ProfitText);
+
+    private static Option BuyOption(UiParent row, string name)
+    {
+        var well = Kit.Well(row).Sized(184, 236).AsColumn(10, 12, Align.Top).Named(name);
+        var face = Kit.Picture(well, Theme.FullCell).Sized(BoardCell).Named("Face");
+        var image = Kit.Icon(face, 64).Pin(Align.Center, y: -6);
+        var count = Kit.Heading(face).Tinted(Theme.Accent).Pin(Align.BottomRight, 8, 4).Named("Count");
+        var profit = Kit.Picture(face, Theme.Pill).Tinted(Theme.Good).High(24).Pin(Align.TopRight, -8, -8).AsRow(0, new Insets(8, 0))
+            .Fit(height: false).Named("Profit");
+        var profitText = Kit.Note(profit).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var buy = Kit.Button(well, "ui_store_buy", ButtonKind.Primary).Named("Buy");
+        Kit.Glyph(buy, "coin", 20, buy.Caption.Color);
+        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        return new(buy, image, count, price, profit, profitText);
+    }
+
     // States by number: 0 drawn, 1 won, 2 passed over, 3 won earlier, 4 a rare extra won, 5 a prized extra won.
     private static LocationGachaRewardItemController Cell(UiParent row)
     {

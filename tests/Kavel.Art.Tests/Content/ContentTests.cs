@@ -55,12 +55,17 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(ShopRules), "{'inbox_items': {'groups': {'goods': {'take_size': 0}}}}", "goods/take_size: must be above 0")]
     [InlineData(nameof(ShopRules), "{'shop_gachas': {'supply_crate': {'other_reward': {'type': 'experience'}}}}",
         "a gacha gives only composite")]
+    [InlineData(nameof(ShopRules), "{'inbox_items': {'items': {'medic_box': {'stack': 'supply_crate'}}}}", "named after its gacha")]
     [InlineData(nameof(ShopRules), "{'sales_view': {'store_boost_hour': {'shop_ids': ['store_boost_hour']}}}", "each A/B version")]
     [InlineData(nameof(ShopRules), "{'inbox_items_view': {'ridge_cache': {'cached_object_name': 'inbox_stack_item'}}}",
         "this kind is shown by \"inbox_gacha_item\"")]
     [InlineData(nameof(ShopPackRules), "{'shop_view': {'0': {'packs': {'coins_120': {'section': null}}}}}", "coins_120/section")]
     [InlineData(nameof(ShopPackRules), "{'shop_view': {'0': {'packs': {'ration_pack': {'payment': {'type': 'composite'}}}}}}",
         "only a \"dota_gacha\" pack")]
+    [InlineData(nameof(ShopPackRules), "{'shop_view': {'0': {'packs': {'ridge_tickets': {'payment': {'payments': [{}, {}]}}}}}}",
+        "whose group payment has at least 3 payments")]
+    [InlineData(nameof(ShopPackRules), "{'shop_gachas_views': {'supply_crate': {'buy_dialog_shop_pack': 'crate'}}}",
+        "\"crate\" is not among the packs of shop 0")]
     [InlineData(nameof(ShopPackRules), "{'actions': {'shop_ration_pack': {'reward': {'type': 'limited_inventory_stack'}}}}",
         "cannot show a reward of the kind \"limited_inventory_stack\"")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>

@@ -27,11 +27,11 @@ public sealed class InboxAndGachaTests : PlayTest
         Assert.Equal((40, 8, 12), (Count("nails"), Count("duct_tape"), Count("canned_beans")));
         Assert.Equal(coins + 10, Player.GetResource("donut").Amount);
 
+        // Closed, the crate's window goes back to the trading post's inbox that it came from.
         Driver.Press(Key.Escape);
         Driver.Step();
-        Assert.IsType<ShopDialogController>(Rig.Window);
-        Game.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = "inbox" });
-        Driver.Step();
+        Assert.IsType<StoreDialog>(Rig.Window);
+        Assert.True(Driver.IsShown("InboxItems"));
         Rig.Give("spear", Bag.FreeCellsCount());
         Driver.Click(Row("nails") + "/Take");
         Driver.WaitUntil(() => Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));

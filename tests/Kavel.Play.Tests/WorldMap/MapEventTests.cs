@@ -59,6 +59,32 @@ public class MapEventTests : MapTest
     }
 
     [Fact]
+    public void BackOnTheMapFromTheFallenAircraftTheShopOffersItsSalvageOnce()
+    {
+        OnlyEvent("'aircraft': { 'locations': ['crash_site'], 'event_time': 3000, 'player_requirement': null }", "aircraft");
+        PlayOnMap();
+        Driver.Confirm(Map.PopUps.PlaneNotifyDialog);
+        Driver.SetOut(Map, "crash_site", "run");
+        Arrive();
+        Assert.Equal("aircraft", Movement.GetLocation().Id);
+        Assert.False(Map.PopUps.SpecialOfferDialog!.IsShow);
+
+        GoIn();
+        OpenMap();
+        var offer = Map.PopUps.SpecialOfferDialog!;
+        Driver.WaitFor(offer);
+        Assert.Equal("ui_shop_wreck_offer", offer.Header.Term);
+        Assert.Equal(1, Player.Resources["shop_wreck_offer_seen"].Amount);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !offer.IsShow);
+
+        GoIn();
+        OpenMap();
+        Driver.Wait(1);
+        Assert.False(offer.IsShow);
+    }
+
+    [Fact]
     public void AHordeMarchesOnTheHomeAndBesiegesIt()
     {
         OnlyEvent("'horde': { 'move_time': 1000, 'player_requirement': null }", "horde");

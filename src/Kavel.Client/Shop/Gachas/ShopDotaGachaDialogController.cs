@@ -49,6 +49,9 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
     private IShopInbox _inbox = null!;
     private IShopInboxItem? _gachaInboxItem;
     private string? _incomingShopCategory;
+    private CompositePayment? _compositePayment;
+    private ShopPackViewDescription? _buyPack;
+    private IRequirementObserver? _requirementObserver;
     private FrameTask? _redrawRewardsCoroutine;
     private FrameTask? _showNoGachasCoroutine;
     private bool _isShown;
@@ -66,6 +69,8 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
     public override void Dispose()
     {
         DetachEvents();
+        DetachBuyRequirementObserver();
+        ReleasePayment();
         Container.ReportsController.AnimationShowComplete -= OnReportsCellsShowComplete;
         _redrawRewardsCoroutine?.Stop();
         _showNoGachasCoroutine?.Stop();
@@ -116,10 +121,7 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
         Container.ReportsController.HideCells();
         _isShown = true;
 
-        // Tickets come with the inbox's goods; the shop that sells more is not in every scene.
-        var sells = _gachaViewDescription.BuyDialogShopPackId.Length > 0 && ShopWindow.IsAvailable(Manager);
-        Container.HidingBuyButtonStateControl.SetState(sells ? 0 : 1);
-        Container.BuyButton.Interactable = sells;
+        AttachBuyPack();
         Container.Root.SetActive(true);
     }
 
@@ -132,6 +134,8 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
         Container.RewardsController.Dispose();
         _isShown = false;
         DetachEvents();
+        DetachBuyRequirementObserver();
+        ReleasePayment();
         Container.RewardsController.OnAnimationCompleted -= RewardsControllerAnimationCompleted;
         _redrawRewardsCoroutine?.Stop();
         _showNoGachasCoroutine?.Stop();
@@ -199,12 +203,77 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
         }
     }
 
+    /// <summary>
+    /// The pack that sells more openings, when the scene's shop shows it. Its group payment offers its first three parts in the buy
+    /// pop-up; a pack with fewer parts, or of another payment, sells nothing here.
+    /// </summary>
+    private void AttachBuyPack()
+    {
+        ReleasePayment();
+        var packId = _gachaViewDescription.BuyDialogShopPackId;
+        var pack = packId.Length > 0 && ShopWindow.Find(Manager) is { } shop && shop.IsPackExist(packId)
+            ? shop.ViewDescription.PacksViewDescriptions[packId]
+            : null;
+        if (pack?.PaymentDescription is not CompositePaymentDescription { PaymentDescriptions.Count: >= 3 } description
+            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopDotaGachaBuyDialogController is null)
+        {
+            Container.HidingBuyButtonStateControl.SetState(1);
+            Container.BuyButton.Interactable = false;
+            return;
+        }
+
+        Container.HidingBuyButtonStateControl.SetState(0);
+        _buyPack = pack;
+        _compositePayment = (CompositePayment)FactoryManager.Factory.Build<IPayment>(description.Type, Manager, description);
+        AttachBuyRequirementObserver(description.Requirement(Manager));
+    }
+
+    private void AttachBuyRequirementObserver(IRequirement requirement)
+    {
+        var holds = requirement.Check(Player, null);
+        Container.BuyButton.Interactable = holds;
+        if (holds)
+        {
+            _requirementObserver = requirement.Observe(Player);
+            _requirementObserver.Incompleted += OnRequirementIncompleted;
+            _requirementObserver.Attach();
+        }
+    }
+
+    private void DetachBuyRequirementObserver()
+    {
+        if (_requirementObserver is { } observer)
+        {
+            observer.Incompleted -= OnRequirementIncompleted;
+            observer.Detach();
+            _requirementObserver = null;
+        }
+    }
+
+    private void OnRequirementIncompleted(IRequirementObserver observer)
+    {
+        DetachBuyRequirementObserver();
+        Container.BuyButton.Interactable = false;
+    }
+
+    private void ReleasePayment()
+    {
+        _compositePayment?.Dispose();
+        (_compositePayment, _buyPack) = (null, null);
+    }
+
     private void BuyGacha()
     {
-        if (_gachaViewDescription.BuyDialogShopPackId.Length > 0)
+        if (_compositePayment is not { Payments: [var first, var second, var third, ..] } || _buyPack is null
+            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopDotaGachaBuyDialogController is not { } dialog
+            || !first.Description.Requirement(Manager).Check(Player, null))
         {
-            ShopWindow.Open(Manager, _incomingShopCategory);
+            return;
         }
+
+        UiSounds.Click();
+        dialog.Setup(_gachaDescription, _buyPack, first, second, third);
+        dialog.Show();
     }
 
     private void OpenGacha()
@@ -251,13 +320,7 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
         Container.RewardsController.DrawRewards();
     }
 
-    private void ReturnToShop()
-    {
-        if (!ShopWindow.Open(Manager, _incomingShopCategory))
-        {
-            Manager.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = "inbox" });
-        }
-    }
+    private void ReturnToShop() => ShopWindow.ReturnToInbox(Manager, PrevDialogName, _incomingShopCategory);
 
     private void SetCameraActive(bool state)
     {

@@ -137,8 +137,7 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
         _boxController = box;
 
         Container.OpenButton.Interactable = _inboxItem is not null;
-        var sells = _gachaViewDescription.BuyDialogShopPackId.Length > 0 && ShopWindow.IsAvailable(Manager);
-        Container.BuyButtonStateControl.SetState(sells ? 0 : 1);
+        Container.BuyButtonStateControl.SetState(BuyPackShop() is null ? 1 : 0);
         Container.Root.SetActive(true);
     }
 
@@ -227,21 +226,16 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
         UpdateCount();
     }
 
-    private void OpenBuyDialog()
+    /// <summary>The scene's shop when it shows the pack that sells this gacha.</summary>
+    private ShopDialogController? BuyPackShop()
     {
-        if (_gachaViewDescription.BuyDialogShopPackId.Length > 0)
-        {
-            ShopWindow.Open(Manager);
-        }
+        var packId = _gachaViewDescription.BuyDialogShopPackId;
+        return packId.Length > 0 && ShopWindow.Find(Manager) is { } shop && shop.IsPackExist(packId) ? shop : null;
     }
 
-    private void ReturnToShop()
-    {
-        if (!ShopWindow.Open(Manager, ShopWindow.InboxCategory))
-        {
-            Manager.ModelView.DialogsModel.Selection.Item = new("store", new() { ["tab_key"] = "inbox" });
-        }
-    }
+    private void OpenBuyDialog() => BuyPackShop()?.OpenShopPackDialog(_gachaViewDescription.BuyDialogShopPackId);
+
+    private void ReturnToShop() => ShopWindow.ReturnToInbox(Manager, PrevDialogName, ShopWindow.InboxCategory);
 
     private void SetCameraActive(bool state)
     {

@@ -24,6 +24,7 @@ public sealed class InboxGachaItemController : InboxItemController
         _logics.Clear();
         _logics["gacha"] = new InboxStandardGachaItemLogic(manager);
         _logics["dota_gacha"] = new InboxDotaGachaItemLogic(manager);
+        _logics["special_box"] = new InboxSpecialBoxItemLogic(manager);
         _logic = _logics[inboxItem.GroupDescription.Type];
         var stackId = inboxItem.Description.StackId;
         Container.Icon.Sprite = manager.LoadManager.GetSprite(_logic.GetInboxSprite(stackId));
@@ -76,5 +77,45 @@ public sealed class InboxDotaGachaItemLogic(GameManager manager) : IInboxGachaIt
         {
             timerLabel.Text = TextHelper.ParsTime(inboxItem.StartTs + inboxItem.GroupDescription.ExpiringTime - manager.TsNow.Now);
         }
+    }
+}
+
+/// <summary>A box shown before it is opened: confirming its pop-up gives the box's main reward and takes one box.</summary>
+public sealed class InboxSpecialBoxItemLogic(GameManager manager) : IInboxGachaItemLogic
+{
+    private IShopInboxItem? _inboxItem;
+
+    public string GetInboxSprite(string inboxItemId) => manager.References.ShopGachasViewDescriptions[inboxItemId].InboxSprite;
+
+    public string GetName(string inboxItemId) => manager.References.ShopGachasViewDescriptions[inboxItemId].Name;
+
+    public void OpenGachaDialog(IShopInboxItem inboxItem)
+    {
+        if (manager.ModelView.DialogsModel.OverlayDialogs?.SpecialBoxDialog is not { CanShow: true } dialog)
+        {
+            return;
+        }
+
+        _inboxItem = inboxItem;
+        dialog.AddOnConfirm(OnConfirm);
+        dialog.Setup(inboxItem.Description.Id);
+        dialog.Show();
+    }
+
+    public void UpdateStatus(IShopInboxItem inboxItem, Label timerLabel)
+    {
+    }
+
+    // The box may have ended while its pop-up was open, by expiring or from another list: then there is nothing left to open.
+    private void OnConfirm(bool confirmed)
+    {
+        if (!confirmed || _inboxItem is not { } item || !item.Check())
+        {
+            return;
+        }
+
+        var player = manager.Player;
+        manager.References.ShopGachasDescriptions[item.Description.Id].MainReward.Award(player);
+        item.Take(player);
     }
 }

@@ -16,6 +16,9 @@ public sealed class InboxItemContainer
 
     public required Label TimeLabel { get; init; }
 
+    /// <summary>The button's text, which a message line sets.</summary>
+    public Label? ButtonLabel { get; init; }
+
     public LabelNotifyController? LabelNotifyController { get; init; }
 }
 

@@ -12,6 +12,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     private SceneObject? _emptyPanel;
     private IShopInbox _inbox = null!;
     private FrameTask? _refresh;
+    private MessageInboxItemController? _message;
 
     public int Count => _widgets.Count;
 
@@ -22,6 +23,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         _emptyPanel = shopController.Container.InboxEmptyPanel;
         _inbox = manager.Player.ShopInbox;
         LoadWidgets();
+        AddMessage(description.Message);
         UpdateBadge();
         Container.RibbonGo?.SetActive(false);
         Hide();
@@ -55,6 +57,13 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         }
 
         _widgets.Clear();
+        if (_message is { } message)
+        {
+            message.Clicked -= OnMessageClicked;
+            message.Dispose();
+            _message = null;
+        }
+
         _refresh?.Stop();
         base.Dispose();
     }
@@ -92,12 +101,37 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         }
         else
         {
+            widget.Object.SiblingIndex = _widgets.Count;
             _widgets.Add(widget);
         }
 
         widget.OnIncreasedCount += OnIncreasedCount;
         widget.OnDestroy += OnWidgetDestroyed;
         UpdateBadge();
+    }
+
+    // The message stays below the items, which are always placed before it.
+    private void AddMessage(ShopInboxMessageViewDescription? description)
+    {
+        if (description is null)
+        {
+            return;
+        }
+
+        _message = Manager.CacheManager.Take<MessageInboxItemController>(CacheType.Object, description.MessagePrefab);
+        _message.Init(Manager, description);
+        _message.Object.SetParent(SectionsContent.Object);
+        _message.Clicked += OnMessageClicked;
+    }
+
+    // What the inbox holds is bought in the shop's first tab.
+    private void OnMessageClicked(MessageInboxItemController widget)
+    {
+        UiSounds.Click();
+        if (ShopController.Categories is [var first, ..])
+        {
+            ShopController.SwitchToCategory(first.Description.Id);
+        }
     }
 
     private void OnIncreasedCount(InboxItemController widget)

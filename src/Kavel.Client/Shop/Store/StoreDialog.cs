@@ -30,6 +30,10 @@ public sealed class StoreDialog : DialogController, ICancelHandler
 {
     public const string Id = "store";
 
+    public const string TabParam = "tab_key";
+
+    public const string InboxTab = "inbox";
+
     private IResource _coins = null!;
 
     public required StoreDialogContainer Container { get; init; }
@@ -67,7 +71,7 @@ public sealed class StoreDialog : DialogController, ICancelHandler
         WatchHealth();
         // The tab that the player moved to last comes back, unless the caller names one.
         var tabs = Container.StoreCathegoriesController;
-        var key = GetParam("tab_key", tabs.CurrentKey);
+        var key = GetParam(TabParam, tabs.CurrentKey);
         if (key == tabs.CurrentKey)
         {
             tabs.Refresh();

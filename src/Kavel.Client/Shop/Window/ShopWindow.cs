@@ -15,6 +15,10 @@ public static class ShopWindow
     /// <summary>Whether the scene that runs now has a shop.</summary>
     public static bool IsAvailable(GameManager manager) => manager.ModelView.DialogsModel.Dialogs?.Contains(Id) == true;
 
+    /// <summary>The shop window of the scene that runs now; none when it has no shop.</summary>
+    public static ShopDialogController? Find(GameManager manager) =>
+        manager.ModelView.DialogsModel.Dialogs?.Dialogs.OfType<ShopDialogController>().FirstOrDefault();
+
     /// <summary>Opens the shop on the tab of that id, on its first tab for none. Returns false when the scene has no shop.</summary>
     public static bool Open(GameManager manager, string? category = null)
     {
@@ -25,5 +29,17 @@ public static class ShopWindow
 
         manager.ModelView.DialogsModel.Selection.Item = new(Id, category is null ? null : new() { [CategoryParam] = category });
         return true;
+    }
+
+    /// <summary>
+    /// Goes back from a gacha's window to the inbox that it was opened from: the trading post's, when it came from there, or else the
+    /// shop on that tab, or the trading post's inbox in a scene without a shop.
+    /// </summary>
+    public static void ReturnToInbox(GameManager manager, string fromWindow, string? category)
+    {
+        if (fromWindow == StoreDialog.Id || !Open(manager, category))
+        {
+            manager.ModelView.DialogsModel.Selection.Item = new(StoreDialog.Id, new() { [StoreDialog.TabParam] = StoreDialog.InboxTab });
+        }
     }
 }

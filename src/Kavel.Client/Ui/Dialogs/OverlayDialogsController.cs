@@ -99,6 +99,8 @@ public class OverlayDialogsController : ControllerBase
 
     public ShopPackCoinDialogController? ShopPackCoinDialog { get; init; }
 
+    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController { get; init; }
+
     public SaleDialogController? SaleDialogController { get; init; }
 
     public SpecialBoxDialog? SpecialBoxDialog { get; init; }

@@ -68,6 +68,21 @@ public abstract class ShopPackViewDescription : TypedDescription
 
     public IReadOnlyList<string> ExcludeLogicsForDialog { get; }
 
+    /// <summary>The rules that run in the pack's pop-up: all of them, less those that <see cref="ExcludeLogicsForDialog"/> names.</summary>
+    public IReadOnlyDictionary<string, ShopPackLogicViewDescription>? DialogLogics()
+    {
+        if (Logics is null || ExcludeLogicsForDialog.Count == 0)
+            return Logics;
+        var kept = new Descriptions<ShopPackLogicViewDescription>();
+        foreach (var (id, logic) in Logics)
+        {
+            if (!ExcludeLogicsForDialog.Contains(id))
+                kept[id] = logic;
+        }
+
+        return kept;
+    }
+
     public string LockDescription { get; }
 
     public PaymentDescription? PaymentDescription { get; }

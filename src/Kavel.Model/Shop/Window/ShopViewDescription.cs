@@ -81,6 +81,9 @@ public sealed class ShopCategoryViewDescription(string id, RawNode node) : Descr
     public IReadOnlyList<string> PacksId { get; } = node.GetStringList("packs");
 
     public IRequirement Requirement { get; } = node.BuildChild<IRequirement>("requirement");
+
+    /// <summary>The line that an inbox tab shows under its items; none for a pack tab, or an inbox without one.</summary>
+    public ShopInboxMessageViewDescription? Message { get; } = node.ContainsKey("message") ? new(node.GetNode("message")) : null;
 }
 
 /// <summary>The ribbon over a tab's button.</summary>

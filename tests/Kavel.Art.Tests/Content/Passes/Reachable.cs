@@ -98,8 +98,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["requirement:transactions"] = "the shop's packs",
         ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
         ["requirement:ad_enable"] = "the shop's advert packs",
-        ["pop_up:OverlayDialogsController.SpecialBoxDialog"] = "the inbox's special box item",
-        ["template:Prefabs/Shop/Packs/dota_gacha"] = "the shop's step gacha packs",
         ["template:Prefabs/Shop/Sections/time_boost"] = "the boosts of the older store",
         ["template:Prefabs/Shop/Packs/empty"] = "a shop whose rows keep a place free",
     };

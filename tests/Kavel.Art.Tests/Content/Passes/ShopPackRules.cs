@@ -6,6 +6,9 @@ namespace Kavel.Art.Tests.Content.Passes;
 /// </summary>
 public sealed class ShopPackRules : LintPass
 {
+    // The step gacha's buy pop-up shows three options.
+    private const int MinimumOptions = 3;
+
     private HashSet<string> _shown = [];
 
     protected override void Check()
@@ -24,6 +27,8 @@ public sealed class ShopPackRules : LintPass
             {
                 CheckShown(special, special.At("payment"));
             }
+
+            CheckBuyPacks(shop, shop.At("packs").SelectMany(packs => packs.Children).ToDictionary(pack => pack.Key));
         }
     }
 
@@ -65,8 +70,37 @@ public sealed class ShopPackRules : LintPass
         }
     }
 
-    private static IEnumerable<DataNode> Payments(DataNode payment) =>
-        payment.Type == "requirement" ? [.. payment.At("true_payment"), .. payment.At("false_payment")] : [payment];
+    private static IEnumerable<DataNode> Payments(DataNode payment) => payment.Type switch
+    {
+        "requirement" => [.. payment.At("true_payment").SelectMany(Payments), .. payment.At("false_payment").SelectMany(Payments)],
+        "composite" => payment.At("payments").SelectMany(Payments),
+        _ => [payment],
+    };
+
+    /// <summary>A gacha's buy button leads to a pack of every shop: for a step gacha, one whose group payment has three options.</summary>
+    private void CheckBuyPacks(DataNode shop, Dictionary<string, DataNode> packs)
+    {
+        foreach (var (table, stepped) in new[] { ("shop_gachas_views", false), ("shop_dota_gachas_views", true) })
+        {
+            foreach (var view in Data.Entries(table))
+            {
+                var id = view.Text("buy_dialog_shop_pack");
+                if (id.Length == 0)
+                {
+                    continue;
+                }
+
+                var pack = packs.GetValueOrDefault(id);
+                Expect(pack is not null, view, "buy_dialog_shop_pack", $"\"{id}\" is not among the packs of shop {shop.Key}");
+                if (pack is not null && stepped)
+                {
+                    var parts = pack.At("payment").Where(payment => payment.Type == "composite").Sum(payment => payment.At("payments").Count());
+                    Expect(pack.Text("dialog_type") == "dota_gacha" && parts >= MinimumOptions, view, "buy_dialog_shop_pack",
+                        $"\"{id}\" must be a \"dota_gacha\" pack whose group payment has at least {MinimumOptions} payments");
+                }
+            }
+        }
+    }
 
     private void CheckReward(DataNode reward)
     {

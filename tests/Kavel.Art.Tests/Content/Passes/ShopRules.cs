@@ -8,8 +8,7 @@ public sealed class ShopRules : LintPass
     private const int MainCells = 6;
     private const int AdditionalCells = 3;
 
-    // The model also knows "special_box", but no inbox widget opens one yet.
-    private static readonly string[] ItemKinds = ["stack", "gacha", "dota_gacha"];
+    private static readonly string[] ItemKinds = ["stack", "gacha", "dota_gacha", "special_box"];
     private static readonly string[] GachaRewards = ["composite", "shop_inbox", "static_resource"];
     private static readonly string[] StoreTabs = ["pack", "money", "boost"];
 
@@ -74,6 +73,8 @@ public sealed class ShopRules : LintPass
             _ => ("shop_gachas", "gachas"),
         };
         Expect(Data.Table(table).ContainsKey(stack), item, "stack", $"\"{stack}\" is not among the {kind}");
+        // A special box is opened under its own id, which must therefore be its gacha's.
+        Expect(group?.Type != "special_box" || item.Key == stack, item, "stack", "a special box's item is named after its gacha");
         var view = Data.Find("inbox_items_view", item.Key);
         Expect(view is not null, item, "", "has no entry in inbox_items_view");
         if (view is not null)

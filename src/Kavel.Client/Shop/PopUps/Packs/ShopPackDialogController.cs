@@ -149,7 +149,7 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
     private void InitContent()
     {
         BaseContainer.HideAllLogicsObjects();
-        _logicSupervisor = new ShopPacksLogicSupervisor(Manager, DialogLogics(), BaseContainer);
+        _logicSupervisor = new ShopPacksLogicSupervisor(Manager, ViewDescription.DialogLogics(), BaseContainer);
         _logicSupervisor.Init();
         _logicSupervisor.OnStateChanged += StateChanged;
         if (BaseContainer.PriceAmount is { } price)
@@ -164,27 +164,6 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
                 Payment.OnPriceReady += OnPaymentPriceReady;
             }
         }
-    }
-
-    private IReadOnlyDictionary<string, ShopPackLogicViewDescription>? DialogLogics()
-    {
-        var logics = ViewDescription.Logics;
-        var excluded = ViewDescription.ExcludeLogicsForDialog;
-        if (logics is null || excluded.Count == 0)
-        {
-            return logics;
-        }
-
-        var kept = new Descriptions<ShopPackLogicViewDescription>();
-        foreach (var (id, logic) in logics)
-        {
-            if (!excluded.Contains(id))
-            {
-                kept[id] = logic;
-            }
-        }
-
-        return kept;
     }
 
     private void StateChanged() => OnStateChanged();

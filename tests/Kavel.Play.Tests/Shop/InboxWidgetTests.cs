@@ -1,0 +1,82 @@
+namespace Kavel.Play.Tests.Shop;
+
+/// <summary>The shop's mailbox: its badge, the special box that is looked at before it is opened, and the line that leads to supplies.</summary>
+public sealed class InboxWidgetTests : PlayTest
+{
+    private ShopDialogController Shop => Rig.Battle.DialogsController.Dialogs.OfType<ShopDialogController>().Single();
+
+    private ShopCategoryInboxController Mailbox => (ShopCategoryInboxController)Shop.InboxCategory!;
+
+    private IShopInbox Inbox => Player.ShopInbox;
+
+    private int Count(string id) => Inbox.Items.Where(item => item.Description.Id == id).Sum(item => item.Count);
+
+    [Fact]
+    public void ASpecialBoxGivesItsFindsOnlyWhenConfirmedAndTheBadgeCountsTheRows()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Grant("medic_box", 2);
+        ShopWindow.Open(Game, ShopWindow.InboxCategory);
+        Driver.Step(4);
+        AssertBadge();
+        var rows = Mailbox.Count;
+
+        var box = Rig.PopUps.SpecialBoxDialog!;
+        Driver.Click("medic_box/Take");
+        Driver.WaitFor(box);
+        Assert.Equal("Medic box", box.TitleLabel.Text);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !box.IsShow && !box.IsAnimate);
+        Assert.Equal((2, 0), (Count("medic_box"), Count("first_aid_kit")));
+
+        Driver.Click("medic_box/Take");
+        Driver.WaitFor(box);
+        Driver.Click(box.ConfirmButton!.Object);
+        Driver.WaitUntil(() => !box.IsShow);
+        Driver.Step(2);
+        Assert.Equal((1, 2, 6), (Count("medic_box"), Count("first_aid_kit"), Count("bandage")));
+        Assert.True(Mailbox.Count > rows);
+        AssertBadge();
+
+        Driver.Click("InboxMessage/Take");
+        Driver.Step();
+        Assert.Equal("equipment", Shop.CategorySelector.Item?.Description.Id);
+    }
+
+    [Fact]
+    public void TheBadgeFollowsEveryChangeAndIsOffWithNothingWaiting()
+    {
+        Play();
+        ShopWindow.Open(Game, ShopWindow.InboxCategory);
+        Driver.Step(4);
+        foreach (var item in Inbox.Items.ToList())
+        {
+            item.Take(Player);
+            while (item.Count > 0 && item.Check())
+            {
+                item.Take(Player);
+            }
+        }
+
+        Driver.Wait(1.2f);
+        Assert.Equal(0, Mailbox.Count);
+        AssertBadge();
+        Assert.True(Shop.InboxEmptyPanel.ActiveInHierarchy);
+
+        Grant("nails", 5);
+        Driver.Step();
+        Assert.Equal(1, Mailbox.Count);
+        AssertBadge();
+    }
+
+    private void AssertBadge()
+    {
+        var container = Mailbox.Container;
+        Assert.Equal(Mailbox.Count > 0, container.NotifyRoot.ActiveSelf);
+        Assert.Equal($"{Mailbox.Count}", container.NotifyCount.Text);
+    }
+
+    private void Grant(string id, int amount) =>
+        Json.ParseNode($$"""{"type": "shop_inbox", "stack": "{{id}}", "amount": {{amount}}}""").BuildTyped<IReward>().Award(Player, null);
+}

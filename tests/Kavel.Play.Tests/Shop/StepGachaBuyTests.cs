@@ -1,0 +1,106 @@
+namespace Kavel.Play.Tests.Shop;
+
+/// <summary>The ridge cache's tickets, bought from the step gacha's window through the three options of the shop's ticket pack.</summary>
+public sealed class StepGachaBuyTests : PlayTest
+{
+    private ShopDialogController Shop => Rig.Battle.DialogsController.Dialogs.OfType<ShopDialogController>().Single();
+
+    private ShopDotaGachaBuyDialogController BuyPopUp => Rig.PopUps.ShopDotaGachaBuyDialogController!;
+
+    private ShopDotaGachaBuyDialogContainer Options => BuyPopUp.Container;
+
+    private ShopDotaGachaDialogController Window => (ShopDotaGachaDialogController)Rig.Window!;
+
+    private IResource Coins => Player.GetResource("donut");
+
+    private int Tickets => Player.ShopInbox.Items.Where(item => item.Description.Id == "ridge_cache").Sum(item => item.Count);
+
+    [Fact]
+    public void TheTicketPackOpensTheGachaWhoseBuyPopUpSellsThreeWaysAndFollowsTheSaleAndTheLimit()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Coins.Amount = 400;
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var pack = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackDotaGachaController>().Single();
+        Driver.Click(pack.Root.Object);
+        Driver.WaitUntil(() => Rig.Window is ShopDotaGachaDialogController);
+        Assert.True(Window.Container.BuyButton.Interactable);
+
+        // The shop's first day is its sale: the pack's rules draw the sale ribbon and one profit over all three options.
+        OpenBuyPopUp();
+        Assert.Equal(
+            ("1", "5", "10", "20", "88", "160", "20/20"),
+            (Options.FirstCount.Text, Options.SecondCount.Text, Options.ThirdCount.Text, Options.FirstPrice.Text, Options.SecondPrice.Text,
+                Options.ThirdPrice.Text, Options.LimitAmountLabel.Text));
+        Assert.True(Options.RibbonControl.Object.ActiveSelf);
+        Assert.Equal("ui_shop_ribbon_sale", Options.RibbonText.Term);
+        Assert.All([Options.FirstProfitText, Options.SecondProfitText, Options.ThirdProfitText], text => Assert.Equal("-20%", text.Text));
+
+        Driver.Click(Options.SecondBuyButton.Object);
+        Driver.WaitUntil(() => !BuyPopUp.IsShow);
+        Assert.Equal((312, 5), (Coins.Amount, Tickets));
+        Assert.Equal("5", Window.Container.Count.Text);
+
+        // A day later the prices are the usual ones, the pack's own ribbon is back and the profit is gone; the limit counts the five.
+        Pass(86400 + 60);
+        OpenBuyPopUp();
+        Assert.Equal(("25", "110", "200", "15/20"), (Options.FirstPrice.Text, Options.SecondPrice.Text, Options.ThirdPrice.Text,
+            Options.LimitAmountLabel.Text));
+        Assert.Equal("ui_shop_ribbon_tickets", Options.RibbonText.Term);
+        Assert.False(Options.FirstProfitGo.ActiveSelf);
+
+        // Ten more would pass the limit: within a second that option can no longer be bought, and comes back when it can.
+        Player.GetResource("shop_ridge_tickets_bought").Amount = 11;
+        Driver.Wait(1.2f);
+        Assert.Equal((true, true, false), (Options.FirstBuyButton.Interactable, Options.SecondBuyButton.Interactable,
+            Options.ThirdBuyButton.Interactable));
+        Driver.Click(Options.ThirdPrice.Object);
+        Assert.Equal(312, Coins.Amount);
+        Player.GetResource("shop_ridge_tickets_bought").Amount = 5;
+        Driver.Wait(1.2f);
+        Assert.True(Options.ThirdBuyButton.Interactable);
+
+        // Short of coins, an option offers them instead of doing nothing.
+        Coins.Amount = 10;
+        Driver.Click(Options.FirstBuyButton.Object);
+        Driver.WaitFor(Rig.PopUps.ShopPackCoinDialog!);
+        Assert.Equal(5, Tickets);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopPackCoinDialog!.IsShow);
+
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !BuyPopUp.IsShow);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Rig.Window == Shop);
+        Assert.Equal("equipment", Shop.CategorySelector.Item?.Description.Id);
+    }
+
+    [Fact]
+    public void AGachaWhosePackTheShopLacksSellsNothing()
+    {
+        Overlay("{ 'shop_dota_gachas_views': { 'ridge_cache': { 'buy_dialog_shop_pack': 'no_such_pack' } } }");
+        Play();
+        Json.ParseNode("""{"type": "shop_inbox", "stack": "ridge_cache", "amount": 1}""").BuildTyped<IReward>().Award(Player, null);
+        Game.ModelView.DialogsModel.Selection.Item = new("shop_dota_gacha", new() { ["gacha_id"] = "ridge_cache", ["category"] = "inbox" });
+        Driver.Step(2);
+
+        Assert.Equal(1, Window.Container.HidingBuyButtonStateControl.State);
+        Assert.False(Window.Container.BuyButton.Interactable);
+    }
+
+    private void OpenBuyPopUp()
+    {
+        Driver.Click(Window.Container.BuyButton.Object);
+        Driver.WaitFor(BuyPopUp);
+    }
+
+    private void Pass(double seconds)
+    {
+        var until = Game.TsNow.Now + seconds;
+        Rig.Clock.Advance(seconds);
+        Driver.WaitUntil(() => Game.TsNow.Now >= until);
+        Driver.Wait(0.2f);
+    }
+}
