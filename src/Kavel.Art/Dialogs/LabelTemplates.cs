@@ -32,16 +32,17 @@ public static class LabelTemplates
     public static UiNotifyHudController Floating(SceneObject parent)
     {
         var root = Anchor(parent, "Floating");
-        var label = Kit.Title(root).OverWorld().Pin(Align.Center);
+        var pill = Kit.Pill(root).Pin(Align.Center);
         return root.Add(new UiNotifyHudController
         {
             Container = new()
             {
                 Group = Fader(root),
-                Label = label,
+                Label = pill.Label,
                 Colors = Colors,
-                TweenPosition =
-                label.Add(new LineAnimation { InLocal = true })
+                TweenPosition = pill.Add(new LineAnimation { InLocal = true }),
+                Offset = new(0, 64, 0),
+                SizeScale = Theme.BodySize / UiNotifyHudController.UsualSize,
             },
         });
     }

@@ -142,6 +142,32 @@ public class AttackTests
         Assert.Equal(0, boar.Position.Z);
     }
 
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(0, true)]
+    public void ADashThatIsNeverToldToStopEndsAtItsLaneOrWhenTheChargerSwitchesWeapons(float lane, bool switches)
+    {
+        var arena = Arena.WithGun(
+            "{'type': 'charge_attack', 'speed': 10, 'acceleration': 320, 'distance': " + lane + ", 'stop_requirement': {'type': 'false'}}");
+        var boar = arena.Wolf(-20, 0);
+        var teeth = boar.CurrentDefaultWeaponDescription.Id;
+        boar.SwitchDefaultWeapon("gun");
+        var dash = arena.Attack(boar, arena.Hero);
+        var ran = 0f;
+        dash.Completed += _ => ran = boar.Position.X + 20;
+        arena.Hero.SetPosition(new(0, 0, 9), true);
+        arena.Run(2);
+        if (switches)
+        {
+            Assert.Equal(0, ran);
+            boar.SwitchDefaultWeapon(teeth);
+        }
+
+        arena.Run(0.1);
+
+        Assert.InRange(ran, switches ? 8 : lane, switches ? 20 : lane + 0.5f);
+    }
+
     [Fact]
     public void AFlareWithoutATargetCostsNoWearAndOneWhoseTargetLeavesGoesOut()
     {

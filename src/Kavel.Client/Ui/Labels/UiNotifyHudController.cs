@@ -9,6 +9,9 @@ public sealed class UiNotifyHudContainer : HudLabelContainer
     public Vector3 Offset { get; init; } = new(0, 100, 0);
 
     public float AlphaDelay { get; init; } = 0.1f;
+
+    /// <summary>Callers size the text for bare letters; on a background a smaller text reads as well.</summary>
+    public float SizeScale { get; init; } = 1;
 }
 
 /// <summary>A label that rises from a widget and fades.</summary>
@@ -16,9 +19,12 @@ public sealed class UiNotifyHudController : HudLabelController<UiNotifyHudContai
 {
     public const string PoolKey = "ui_hud";
 
+    /// <summary>The size that most callers ask for.</summary>
+    public const int UsualSize = 26;
+
     /// <summary>Takes a label from the scene's pool and sends it up from a point on the screen.</summary>
     public static void ShowAt(
-        GameManager manager, Vector3 position, string text, NotifyHudType type, int size = 26, float delay = 0, float speed = 1.5f)
+        GameManager manager, Vector3 position, string text, NotifyHudType type, int size = UsualSize, float delay = 0, float speed = 1.5f)
     {
         var label = manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, PoolKey);
         label.Init(manager);
@@ -28,7 +34,7 @@ public sealed class UiNotifyHudController : HudLabelController<UiNotifyHudContai
 
     public void Show(string text, int size, float delay, float speed, NotifyHudType type)
     {
-        (Container.Label.Text, Container.Label.FontSize, Container.Label.Color) = (text, size, Container.Colors[type]);
+        (Container.Label.Text, Container.Label.FontSize, Container.Label.Color) = (text, size * Container.SizeScale, Container.Colors[type]);
         Container.TweenPosition.Transform.LocalPosition = Vector3.Zero;
         AfterDelay(delay, () => Animate(speed));
     }

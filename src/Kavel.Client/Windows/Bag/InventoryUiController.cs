@@ -66,6 +66,10 @@ public sealed class InventoryUiController : ControllerBase
             input.KeyboardEnabled || input.GamepadEnabled || input.InputSource.RequiredAlternativeInterfaceNavigation;
         Container.InventoryUiGo.SetActive(shown);
         Tooltip.Hide();
+        if (shown)
+        {
+            Describe(InventoryViewModel.CurrentSelected.Item);
+        }
     }
 
     private void OnShowInventoryCellTooltip(IInventoryCell? cell)
@@ -98,7 +102,14 @@ public sealed class InventoryUiController : ControllerBase
         var view = cell?.Stack is { } stack ? InventoryViewModel.ViewOf(stack.Id) : null;
         Container.NameLabel.Object.SetActive(view is not null);
         Container.NameLabel.Term = view?.Name;
-        Container.DescriptionLabel.Term = view?.Description ?? "ui_inventory_hint";
+        Container.DescriptionLabel.Term = view?.Description ?? Hint();
+    }
+
+    // Full pockets without a backpack are where a new player gets stuck: point them to the backpack.
+    private string Hint()
+    {
+        var bag = InventoryViewModel.Manager.Player.Character.Inventories;
+        return bag.FreeCellsCount() == 0 && bag.InventoryParts.Count == 1 ? "ui_inventory_hint_full" : "ui_inventory_hint";
     }
 }
 

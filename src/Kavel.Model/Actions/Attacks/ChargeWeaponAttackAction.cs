@@ -4,12 +4,12 @@ public sealed class ChargeWeaponAttackActionDescription(string id, RawNode node)
 {
     public float Radius { get; } = node.GetFloat("radius");
 
-    /// <summary>Tested on the attacker; nothing else ends the dash.</summary>
+    /// <summary>Tested on the attacker; the dash also ends at the end of its lane, or when the attacker takes up another weapon.</summary>
     public IRequirement StopRequirement { get; } = node.BuildChild<IRequirement>("stop_requirement");
 
     public float Speed { get; } = node.GetFloat("speed");
 
-    /// <summary>The length of the lane that the view draws; the dash does not stop there.</summary>
+    /// <summary>The length of the lane that the view draws, where the dash stops; none leaves it to the stop requirement.</summary>
     public float Distance { get; } = node.GetFloat("distance");
 
     public float Acceleration { get; } = node.GetFloat("acceleration");
@@ -21,7 +21,10 @@ public sealed class ChargeWeaponAttackActionDescription(string id, RawNode node)
     public int StopAnimationIndex { get; } = node.GetInt("stop_animation_index");
 }
 
-/// <summary>After a wind-up, a straight dash towards where the target stood, which runs the player's character down at most once.</summary>
+/// <summary>
+/// After a wind-up, a straight dash towards where the target stood, which runs the player's character down at most once. A behaviour
+/// that never meets the stop requirement, or one that switches weapons meanwhile, must not leave the attacker dashing for ever.
+/// </summary>
 public sealed class ChargeWeaponAttackAction(
     ChargeWeaponAttackActionDescription description,
     CharacterModel character,
@@ -35,6 +38,7 @@ public sealed class ChargeWeaponAttackAction(
     private float _currentSpeed;
     private bool _startAttack;
     private bool _playerDamaged;
+    private float _travelled;
 
     public event Action? OnStartAttack;
 
@@ -48,7 +52,7 @@ public sealed class ChargeWeaponAttackAction(
 
     protected override void OnUpdate(double deltaTime)
     {
-        if (ActionDescription.StopRequirement.Check(Character, null))
+        if (ActionDescription.StopRequirement.Check(Character, null) || Character.Weapon != Weapon || HasRunTheLane())
         {
             Complete();
         }
@@ -64,6 +68,8 @@ public sealed class ChargeWeaponAttackAction(
 
     protected override IEnumerable<CharacterModel> FindEnemies() => [Player.Character];
 
+    private bool HasRunTheLane() => ActionDescription.Distance > 0 && _travelled >= ActionDescription.Distance;
+
     private void Dash(float deltaTime)
     {
         if (!_startAttack)
@@ -77,6 +83,7 @@ public sealed class ChargeWeaponAttackAction(
             _currentSpeed += deltaTime * ActionDescription.Acceleration;
         }
 
+        _travelled += _currentSpeed * deltaTime;
         Character.SetPosition(Character.Position + _direction * _currentSpeed * deltaTime, true);
         if (!_playerDamaged && Character.DistanceTo(Player.Character.Position) <= ActionDescription.Radius)
         {
