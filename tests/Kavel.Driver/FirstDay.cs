@@ -124,6 +124,8 @@ public sealed class FirstDay(GameRig rig, GameDriver driver)
 
             Store("stone_hatchet");
             driver.Picture("day-06-at-home");
+            rig.WalkTo(driver, rig.PlaceOf(17, 16, StructureType.Wall) + new Vector3(1.2f, 0, 0.6f), within: 0.3f);
+            driver.Picture("day-06-behind-the-wall");
         });
     }
 
@@ -161,6 +163,9 @@ public sealed class FirstDay(GameRig rig, GameDriver driver)
         driver.Press(Key.F);
         rig.WaitForScene(driver);
         Expect(rig.Battle.IsHome && !Hero.IsDead && Carried("seeds") == 0);
+        driver.WaitUntil(() => driver.IsShown("Later"));
+        driver.Picture("day-10-waking-with-a-gift");
+        driver.Click("Later");
 
         Indoors(() =>
         {

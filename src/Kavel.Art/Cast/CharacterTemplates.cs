@@ -16,6 +16,8 @@ public static class CharacterTemplates
 
     private static readonly Material Hardened = Tinted(new(1.15f, 0.7f, 0.65f));
 
+    private static readonly Material SeenThrough = ShowsThrough();
+
     public static void Register()
     {
         Add("player", root => new BotCharacterController { CharacterContainer = Player(root) });
@@ -80,6 +82,7 @@ public static class CharacterTemplates
     private static CharacterContainer Player(SceneObject root)
     {
         var parts = Creature(root, FigureDesigns.Survivor);
+        parts.MeshRenderer.Material = SeenThrough;
         var groin = root.AddChild("Groin", new(0, 0.88f, 0.16f));
         var plan = parts.AnimatorController.DragBoxTransform.Object.AddModel(
             "building plan", m => m.Box(Palette.Blue, 0.6f, 0.01f, 0.42f).Box(Palette.Paper, 0.3f, 0.02f, 0.2f).All().Turn(x: -35),
@@ -202,6 +205,13 @@ public static class CharacterTemplates
     {
         icon.Object.SetActive(false);
         return icon.Object;
+    }
+
+    private static Material ShowsThrough()
+    {
+        var material = Materials.Lit.Copy();
+        material.SetOverrideTag(XRayReplacement.Tag, "Figure");
+        return material;
     }
 
     private static Material Tinted(Color color)

@@ -1,6 +1,9 @@
 namespace Kavel.Art.Homestead;
 
-/// <summary>Builder mode: a tray of things to build along the bottom, and buttons that float over the thing in hand.</summary>
+/// <summary>
+/// Builder mode: a tray of things to build along the bottom left, the buttons for the thing in hand at the bottom right, and over
+/// it the line that says what it needs, which lets clicks through to the cells around it.
+/// </summary>
 public static class BuilderUiTemplate
 {
     private const float Margin = HudKit.Margin;
@@ -72,13 +75,14 @@ public static class BuilderUiTemplate
 
     private static BuildButtonsController FloatingButtons(UiParent parent)
     {
-        var anchor = Kit.Group(parent, "BuildButtons").Sized(0).Pin(Align.Center).Hidden();
-        var column = Kit.Column(anchor, 8, Align.Center).Pin(Align.Bottom, y: 72);
-        var tooltip = Kit.Pill(column).Named("Hint");
-        var row = Kit.Row(column, 10, Align.Center);
-        return anchor.Add(new BuildButtonsController
+        var group = Kit.Group(parent, "BuildButtons").Fill().Hidden();
+        var anchor = Kit.Group(group, "Over").Sized(0).Pin(Align.Center);
+        var tooltip = Kit.Pill(anchor).Pin(Align.Bottom, y: 40).Named("Hint");
+        tooltip.Add(new CanvasGroup { BlocksPointer = false });
+        var row = Kit.Row(group, 10, Align.Center).Pin(Align.BottomRight, Margin, Margin);
+        return group.Add(new BuildButtonsController
         {
-            RootGo = anchor.Object,
+            RootGo = group.Object,
             FollowUi = anchor.Add(new FollowUi()),
             TooltipGo = tooltip.Object,
             TooltipLabel = tooltip.Label,

@@ -22,6 +22,7 @@ public static class LocationCameraRig
         var camera = rig.AddChild("Camera", new(0, 0, -CameraSystemController.DefaultDistance))
             .Add(new Camera { FieldOfView = 28, Near = 3, Far = 90, CullingMask = Layers.WorldMask, Background = Palette.Black });
         camera.Object.Add(new ReflectionController { ReflectLayers = Layers.WorldMask });
+        var xray = XRay(camera);
 
         var sky = parent.AddChild("Sky");
         var shadow = camera.AddSun(sky);
@@ -31,11 +32,28 @@ public static class LocationCameraRig
         return rig.Add(new CameraSystemController
         {
             LocationCamera = camera,
-            Cameras = { camera },
+            Cameras = { camera, xray },
             SunLightSystem = sky.Add(new SunLightSystem { MobileShadow = shadow, PointLight = lamp, SunLightSystemData = Sunlight.Day }),
             RoadsSystem = rig.Add(new RoadsSystem { RandomTexture2D = Brushes.Value }),
             WeatherSnowSfx = rig.AddChild("Weather", new(0, 0, -7)).Add(new SfxInstanceController { PrefabId = SnowId }),
         });
+    }
+
+    /// <summary>Draws the player's figure where a palisade, a roof or a tree hides it, over the picture of the location's camera.</summary>
+    private static Camera XRay(Camera main)
+    {
+        var xray = main.Object.AddChild("X-ray").Add(new Camera
+        {
+            FieldOfView = main.FieldOfView,
+            Near = main.Near,
+            Far = main.Far,
+            CullingMask = main.CullingMask,
+            KeepsDepth = true,
+            Depth = main.Depth + 1,
+        });
+        xray.Values.Set("_XRayColor", Theme.Text with { A = 0.45f });
+        xray.Object.Add(new XRayReplacement { XRayShader = GameShaders.XRay });
+        return xray;
     }
 
     /// <summary>Fills the air between the camera and the ground. It is tilted with the rig, and so has its own idea of down.</summary>

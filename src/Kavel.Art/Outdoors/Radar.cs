@@ -34,7 +34,7 @@ public static class Radar
         {
             Camera = camera,
             CameraStand = stand.Transform,
-            RadarRenderer = picture.Object.Add<Image>(),
+            RadarRenderer = picture.Object.Add(new Image { TakesPointer = true }),
             RenderTextureResolution = 2 * (int)size,
             GameZoneColor = Color.Hex(0x293A2F),
             ExitZoneInnerColor = Color.Hex(0x7FB85A, 0.45f),

@@ -10,6 +10,9 @@ public static class GameShaders
 
     public static Shader Water { get; } = new("Kavel/Water", "water") { Blending = Blending.Alpha, Order = -2 };
 
+    /// <summary>What <see cref="Effects.XRayReplacement"/> draws where a figure is hidden, in the colour "_XRayColor".</summary>
+    public static Shader XRay { get; } = new("Kavel/XRay", "xray") { Blending = Blending.Alpha, Behind = true };
+
     public static Shader ShadowBaker { get; } = new("Kavel/ShadowBaker", "shadow_baker");
 
     /// <summary>For still meshes lit by their baked vertex colours and the torch, which the scene's lights leave alone.</summary>

@@ -13,6 +13,8 @@ public sealed partial class GlDevice : IRenderDevice
     private const uint ReadFramebuffer = 0x8CA8;
     private const int ColorBufferBit = 0x4000;
     private const int Max = 0x8008;
+    private const uint Greater = 0x0204;
+    private const uint LessOrEqual = 0x0203;
 
     private readonly GpuCache<Mesh, GlMesh> _meshes = new(_ => new());
     private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
@@ -114,6 +116,7 @@ public sealed partial class GlDevice : IRenderDevice
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
+        DepthTest.Set(LessOrEqual);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
@@ -167,6 +170,7 @@ public sealed partial class GlDevice : IRenderDevice
         Switch(!opaque, Rlgl.EnableColorBlend, Rlgl.DisableColorBlend);
         Switch(opaque, Rlgl.EnableDepthMask, Rlgl.DisableDepthMask);
         Switch(!shader.OnTop, Rlgl.EnableDepthTest, Rlgl.DisableDepthTest);
+        DepthTest.Set(shader.Behind ? Greater : LessOrEqual);
         Switch(!shader.TwoSided, Rlgl.EnableBackfaceCulling, Rlgl.DisableBackfaceCulling);
 
         // Our fronts wind clockwise, which OpenGL calls the back.

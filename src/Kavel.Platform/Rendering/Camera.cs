@@ -23,8 +23,8 @@ public sealed class Camera : Component
     /// <summary>After this camera has drawn, with its image still the target of <see cref="Graphics.DrawQuad"/>.</summary>
     public event Action<Camera>? PostRender;
 
-    /// <summary>The first enabled camera that draws on the screen.</summary>
-    public static Camera? Main => Graphics.World.Cameras.Find(static camera => camera.Target is null);
+    /// <summary>The first enabled camera that draws on the screen, of those with the lowest depth.</summary>
+    public static Camera? Main => Graphics.World.Cameras.Where(static camera => camera.Target is null).MinBy(static camera => camera.Depth);
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 30;
@@ -46,6 +46,9 @@ public sealed class Camera : Component
 
     /// <summary>None keeps what earlier cameras drew.</summary>
     public Color? Background { get; set; } = Color.Black;
+
+    /// <summary>Draws over the picture of earlier cameras against their depth, clearing nothing: its background is not used.</summary>
+    public bool KeepsDepth { get; set; }
 
     /// <summary>None draws on the screen.</summary>
     public RenderTexture? Target { get; set; }

@@ -203,12 +203,19 @@ public sealed class FieldControlTests : PlayTest
     }
 
     [Fact]
-    public void AGestureIsChosenByHoldingTheButtonAndLettingGoOverIt()
+    public void AGestureIsChosenByATapAndAClickOrByHoldingTheButtonAndLettingGoOverIt()
     {
         Begin();
         Driver.Click("Emotions");
+        Driver.Click("Emotion1");
+        Assert.IsType<EmotionAction>(Hero.Actions.Current);
         Assert.False(Driver.IsShown("Emotion1"));
+        Driver.WaitUntil(() => Hero.Actions.IsDefault);
 
+        Driver.Click("Emotions");
+        Driver.Click("Emotions");
+        Assert.False(Driver.IsShown("Emotion1"));
+        Assert.True(Hero.Actions.IsDefault);
         Driver.PointerDown();
         Driver.Hover("Emotion1");
         Driver.PointerUp();

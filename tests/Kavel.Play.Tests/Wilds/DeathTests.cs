@@ -30,7 +30,18 @@ public sealed class DeathTests : PlayTest
         Assert.True(Rig.Battle.IsHome);
         Assert.NotSame(dead, Rig.Hero);
         Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+        Driver.Click("Later");
         Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+    }
+
+    [Fact]
+    public void TheFirstDeathsKitIsExplainedAsAGift()
+    {
+        Play();
+        Die();
+        Revive();
+        Assert.True(Driver.Sees(Terms.Translate("ui_gift_weapon_title")));
+        Assert.True(Rig.Hero.OwnedAmount("spear") > 0 && Rig.Hero.OwnedAmount("berries") > 0);
     }
 
     [Fact]
@@ -75,6 +86,9 @@ public sealed class DeathTests : PlayTest
     public void TheSecondDeathAndEveryFifthBringAGift(int earlierDeaths, string killer, string reason, string? notice, string? gift)
     {
         Play();
+        Die();
+        Revive();
+        Driver.Click("Later");
         Preferences.SetInt("death_count", earlierDeaths);
         var avatar = Game.References.Avatars.GetValueOrDefault(killer);
         Rig.Hero.Hit(1000, Vector3.Zero, avatar?.DefaultWeapon, 0, killer, avatar is null ? "" : $"avatar_{killer}");

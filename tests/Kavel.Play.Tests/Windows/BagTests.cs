@@ -33,6 +33,22 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void FullPocketsWithoutABackpackPointToOne()
+    {
+        OpenWith(("stone", 1));
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint")));
+        Driver.Press(Key.Tab);
+        Rig.Give("spear", Bag.FreeCellsCount());
+        Driver.Press(Key.Tab);
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full")));
+
+        Driver.Press(Key.Tab);
+        Rig.Wear("small_backpack");
+        Driver.Press(Key.Tab);
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint")));
+    }
+
+    [Fact]
     public void TheKeysEatWearSplitAndDelete()
     {
         OpenWith(("berries", 5), ("machete", 1));

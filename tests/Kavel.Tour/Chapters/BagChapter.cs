@@ -43,6 +43,10 @@ public sealed class BagChapter : Chapter, IDisposable
         Driver.Press(Key.Tab);
         Driver.Click("Pockets/Cell1");
         Show("window-character");
+        Driver.Click(_rig.AimAtBag(Driver, "full_bottle"));
+        Driver.Press(Key.Space);
+        Driver.Wait(0.4f);
+        Show("window-character-drinking");
 
         Driver.Hover("Backpack/Cell0");
         Driver.PointerDown();

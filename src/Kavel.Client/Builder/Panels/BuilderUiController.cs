@@ -40,7 +40,7 @@ public sealed class BuilderUiController : ControllerBase
 
         Owned(BuildButtons).Init(manager, battleController);
         Hook(CloseButton, Close);
-        Hook(RoofButton.Button, () => ShowRoof(!_isRoofVisible));
+        Hook(RoofButton.Button, ToggleRoof);
         Input.Cancel += OnCancelPressed;
         Input.SubmitButtonDown += OnSubmitPressed;
         Input.TabulateButtonClick += OnTabulate;
@@ -103,6 +103,16 @@ public sealed class BuilderUiController : ControllerBase
     {
         _currentTab?.SetActive(false);
         (_currentTab = tab).SetActive(true);
+    }
+
+    private void ToggleRoof()
+    {
+        ShowRoof(!_isRoofVisible);
+
+        // Only a floor closed in by walls has a roof, and without one the button would seem to do nothing.
+        NotifyAnimation.StopAndReset();
+        NotifyLabel.Term = Builder.Roof.PieceCount == 0 ? "builder_no_roof" : _isRoofVisible ? "builder_roof_shown" : "builder_roof_hidden";
+        NotifyAnimation.Play();
     }
 
     private void ShowRoof(bool show)

@@ -1,6 +1,9 @@
 namespace Kavel.Client.Controls.Hud;
 
-/// <summary>Holding the button opens a wheel of gestures; letting go over one makes the character play it.</summary>
+/// <summary>
+/// Holding the button opens a wheel of gestures; letting go over one makes the character play it. A tap opens the wheel until the
+/// next press, so that a gesture can also be clicked.
+/// </summary>
 public sealed class EmotionsController : ControllerBase, IDownHandler, IUpHandler
 {
     private const float TapDelay = 0.6f;
@@ -43,10 +46,15 @@ public sealed class EmotionsController : ControllerBase, IDownHandler, IUpHandle
     public void OnPointerUp(PointerEvent pointer)
     {
         var chosen = Buttons.FirstOrDefault(button => button.IsPointedAt);
+        var tapped = _heldFor is not null && !EmotionButtonsRoot.ActiveSelf && MayGesture;
         SwichOff();
         if (chosen is not null)
         {
             OnEmotionSelected(chosen.EmotionId);
+        }
+        else if (tapped)
+        {
+            EmotionButtonsRoot.SetActive(true);
         }
     }
 
@@ -54,16 +62,24 @@ public sealed class EmotionsController : ControllerBase, IDownHandler, IUpHandle
 
     protected override void Update()
     {
-        if (_heldFor is not null && !Character.CarriesBox && Character.Actions.IsDefault && (_heldFor += Time.Delta) > TapDelay)
+        if (_heldFor is not null && MayGesture && (_heldFor += Time.Delta) > TapDelay)
         {
             EmotionButtonsRoot.SetActive(true);
         }
     }
 
+    private bool MayGesture => !Character.CarriesBox && Character.Actions.IsDefault;
+
     private void SwichOff()
     {
         _heldFor = null;
         EmotionButtonsRoot.SetActive(false);
+
+        // A hidden gesture hears no pointer leave it, and must not count as pointed at when the wheel opens again.
+        foreach (var button in Buttons)
+        {
+            button.Highlight.SetActive(false);
+        }
     }
 
     private void OnEmotionSelected(string emotionId)

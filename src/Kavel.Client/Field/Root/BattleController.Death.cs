@@ -30,9 +30,18 @@ public partial class BattleController
         DeathRecord.Write(string.IsNullOrEmpty(Character.LastAvatarId) ? null : _manager.References.AvatarsView[Character.LastAvatarId]);
     }
 
-    /// <summary>Now and then a death is followed by a gift or, when none is due, by advice on what caused it.</summary>
+    /// <summary>
+    /// Now and then a death is followed by a gift or, when none is due, by advice on what caused it. The first death's kit is a gift
+    /// too, and is explained as one: it looks like the things left on the body.
+    /// </summary>
     private void ShowAfterRevive()
     {
+        if (Player.RevivedWithKit)
+        {
+            PopUps.GoToShopGiftWeaponDialog?.Show();
+            return;
+        }
+
         if (!DeathRecord.IsHelpDue)
         {
             return;

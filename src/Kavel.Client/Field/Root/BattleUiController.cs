@@ -61,10 +61,12 @@ public sealed class BattleUiController : ControllerBase, IUiController
 
         battle.BattleUiModelView.UiSelection.Selected += OnUiSelected;
         health.AmountChanged += OnHealthChanged;
+        MiniMap.Clicked += ExplainMiniMap;
         UndoOnDispose(() =>
         {
             battle.BattleUiModelView.UiSelection.Selected -= OnUiSelected;
             health.AmountChanged -= OnHealthChanged;
+            MiniMap.Clicked -= ExplainMiniMap;
             hub.ClearOverlayDialogs();
         });
     }
@@ -84,6 +86,8 @@ public sealed class BattleUiController : ControllerBase, IUiController
 
     public void Speech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration) =>
         SpeechController.ShowSpeech(target, type, priority, text, duration);
+
+    private void ExplainMiniMap() => Notify(Terms.Translate("ui_minimap_hint"), NotifyHudType.Neutral, islLimited: true);
 
     public void ResetAutoMode() => MainUiController.Container.AutoUseContoller.SetButtonActive(false);
 

@@ -4,7 +4,7 @@ namespace Kavel.Client.Render.Minimap;
 /// The radar: a camera above the player that sees only icons, the playable area and the exit zone round it. It is drawn a few times a
 /// second, which is as often as anything on it moves by much.
 /// </summary>
-public sealed class MiniMapRenderer : Component
+public sealed class MiniMapRenderer : Component, IClickHandler
 {
     /// <summary>How much wider and deeper than the playable area the exit zone is.</summary>
     private const float ExitZoneSpan = 100;
@@ -40,6 +40,11 @@ public sealed class MiniMapRenderer : Component
     public bool FollowCharacter { get; set; } = true;
 
     public Vector3 FollowPosition { get; set; }
+
+    /// <summary>The radar itself does nothing when clicked: its scene tells the player what it shows.</summary>
+    public event Action? Clicked;
+
+    public void OnPointerClick(PointerEvent pointer) => Clicked?.Invoke();
 
     public void Init(Transform character, LocationDescription description, SceneObject locationRoot) =>
         Init(character, new Vector2(description.XRange, description.ZRange), locationRoot);

@@ -93,7 +93,11 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         }
         else
         {
-            PlatformService.BindAndLogin(true, null, _ => UpdateConnectButton());
+            PlatformService.BindAndLogin(true, null, bound =>
+            {
+                UpdateConnectButton();
+                Say(bound ? "ui_settings_account_connected" : "ui_settings_account_not_connected");
+            });
         }
     }
 
@@ -111,7 +115,12 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
     private void SetChangedLabel()
     {
         Preferences.Save();
-        Container.StatesLabel.Term = "ui_settings_changed";
+        Say("ui_settings_changed");
+    }
+
+    private void Say(string term)
+    {
+        Container.StatesLabel.Term = term;
         Container.AlphaAnimation.StopAndReset();
         Container.AlphaAnimation.Play();
     }

@@ -134,6 +134,9 @@ public sealed class Player : Entity, ISerializableNode
 
     public bool IntroTutorialCompleted { get; private set; }
 
+    /// <summary>The last revival gave the kit of the first death, which the player must be told of. It is not saved.</summary>
+    public bool RevivedWithKit { get; private set; }
+
     public bool FoundationTutorialCompleted { get; private set; }
 
     public double FirstLaunchTs { get; private set; }
@@ -178,6 +181,7 @@ public sealed class Player : Entity, ISerializableNode
     /// <summary>Replaces the character by a fresh one at home. Nothing of the old one is carried over.</summary>
     public void ReviveCharacter()
     {
+        RevivedWithKit = !IntroTutorialCompleted;
         var character = BuildCharacter([]);
         var (avatarId, descriptionId) = IntroTutorialCompleted ? (Character.AvatarId, Character.AvatarId) : ("player", "player_tutorial");
         InitCharacter(character, avatarId, descriptionId);

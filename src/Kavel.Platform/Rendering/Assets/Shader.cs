@@ -46,6 +46,9 @@ public sealed record Shader(string Name, string File)
     /// <summary>Ignores the depth buffer.</summary>
     public bool OnTop { get; init; }
 
+    /// <summary>Draws only where something nearer has already been drawn: the parts of a thing that are hidden.</summary>
+    public bool Behind { get; init; }
+
     /// <summary>Lower draws first among shaders of the same blending.</summary>
     public int Order { get; init; }
 

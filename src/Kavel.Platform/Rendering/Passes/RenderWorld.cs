@@ -113,7 +113,11 @@ internal sealed class RenderWorld
             }
         }
 
-        Device.Clear(camera.Background);
+        if (!camera.KeepsDepth)
+        {
+            Device.Clear(camera.Background);
+        }
+
         _drawList.Submit(Device);
     }
 }
