@@ -79,7 +79,8 @@ public static class BuilderUiTemplate
         var anchor = Kit.Group(group, "Over").Sized(0).Pin(Align.Center);
         var tooltip = Kit.Pill(anchor).Pin(Align.Bottom, y: 40).Named("Hint");
         tooltip.Add(new CanvasGroup { BlocksPointer = false });
-        var row = Kit.Row(group, 10, Align.Center).Pin(Align.BottomRight, Margin, Margin);
+        // Room below for the key tip.
+        var row = Kit.Row(group, 10, Align.Center).Pin(Align.BottomRight, Margin, Margin + 16);
         return group.Add(new BuildButtonsController
         {
             RootGo = group.Object,
@@ -93,7 +94,7 @@ public static class BuilderUiTemplate
                 Round(row, "rotate", "Rotate", button => new RotateBuildButton { Button = button }),
                 Round(row, "move", "Move", button => new ReplaceBuildButton { Button = button }),
                 Round(row, "bag", "PickUp", button => new PickUpBuildButton { Button = button }),
-                Round(row, "check", "Ok", button => new OkBuildButton { Button = button }, Theme.Good),
+                Round(row, "check", "Ok", button => new OkBuildButton { Button = button.WithKeyTip("Submit") }, Theme.Good),
                 Upgrade(row),
             ],
         });

@@ -14,6 +14,9 @@ public sealed class PopUpsChapter : Chapter, IDisposable
         Driver.Press(Key.Backspace);
         Driver.Wait(0.6f);
         Driver.Picture("settings");
+        Driver.Click("Account");
+        Driver.Wait(0.3f);
+        Driver.Picture("settings-no-account");
         Driver.Press(Key.Escape);
 
         var (system, scene) = (game.ModalDialogsManager, _rig.Battle.BattleUiController.OverlayDialogsController);
