@@ -3,9 +3,14 @@ namespace Kavel.Driver;
 /// <summary>Steps in and around the bunker.</summary>
 public static class BunkerDriving
 {
+    /// <summary>Makes the radio at home hear the bunker's code at its first listening.</summary>
+    public const string LoudRadio = "{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 2 } } } } }";
+
     extension(GameRig rig)
     {
         public BunkerBattleController Bunker => (BunkerBattleController)rig.Battle;
+
+        public CodeLocation BunkerDoor => rig.Game.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["bunker"];
 
         /// <summary>Goes down to a level of the bunker as the lift does, without travelling there.</summary>
         public BunkerBattleController EnterBunker(GameDriver driver, int level)
@@ -23,5 +28,52 @@ public static class BunkerDriving
         public T BunkerObject<T>(string trigger) where T : BunkerTriggerController =>
             rig.Bunker.ItemContainer.Triggers.Concat(rig.Bunker.ItemContainer.Doors).Concat(rig.Bunker.ItemContainer.Collections)
                 .Where(entry => entry.Id == trigger).Select(entry => entry.Controller).OfType<T>().Single();
+
+        /// <summary>
+        /// Builds a radio at home, finishes it and listens until it reads out a door code, which it returns. The game must have been
+        /// started with <see cref="LoudRadio"/>.
+        /// </summary>
+        public string ListenToRadio(GameDriver driver, Action<string>? picture = null)
+        {
+            rig.RaiseFloor(9, 9);
+            var radio = rig.Put<RadioStructureController>("buildingsite_radiotable", 9, 9);
+            rig.FinishSite(driver, radio);
+            driver.Wait(9);
+            rig.UseKey(driver, radio);
+            var message = rig.PopUps.RadioBunkerCodeDialog!;
+            driver.WaitFor(message);
+            picture?.Invoke("bunker-radio-code");
+            var code = message.CodeText.Text;
+            driver.Confirm(message);
+            driver.Wait(1);
+            return code;
+        }
+
+        /// <summary>Walks to the door computer, types the code on its key pad and confirms it with the submit key.</summary>
+        public TerminalDialog TypeDoorCode(GameDriver driver, string code, Action<string>? picture = null)
+        {
+            rig.UseKey(driver, rig.StepUpTo<BunkerComputerController>(driver));
+            driver.WaitUntil(() => rig.Window is TerminalDialog);
+            var terminal = (TerminalDialog)rig.Window!;
+            driver.Type(code);
+            driver.Wait(0.2f);
+            picture?.Invoke("bunker-terminal");
+            driver.Press(Key.Space);
+            driver.Wait(1.5f);
+            return terminal;
+        }
+
+        /// <summary>Walks into the lift, types the floor's number on its panel and rides there.</summary>
+        public BattleController RideLift(GameDriver driver, int floor, Action<string>? picture = null)
+        {
+            rig.UseKey(driver, rig.StepUpTo<BunkerLiftController>(driver));
+            driver.WaitUntil(() => rig.Window is LiftDialog);
+            driver.Wait(0.3f);
+            picture?.Invoke("bunker-lift");
+            driver.Type(floor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            driver.WaitUntil(() => rig.Game.GameSceneManager.IsSwitching);
+            rig.WaitForScene(driver);
+            return rig.Battle;
+        }
     }
 }

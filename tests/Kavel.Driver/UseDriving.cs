@@ -12,10 +12,11 @@ public static class UseDriving
         /// <summary>The key of what the use button would do.</summary>
         public string UseOffer => rig.Battle.BattleUiController.MainUiController.Container.UseController.AvailableBehaviorId;
 
-        /// <summary>Walks to the nearest such thing until the use button is aimed at it.</summary>
+        /// <summary>Walks to the nearest such thing, also of a bunker's level, until the use button is aimed at it.</summary>
         public T StepUpTo<T>(GameDriver driver, Func<T, bool>? match = null) where T : Component, IUseTargetController
         {
-            var target = rig.Battle.Object.AllInChildren<T>().Where(thing => thing.CheckUse() && match?.Invoke(thing) != false)
+            var scene = rig.Battle is BunkerBattleController bunker ? bunker.SceneController.Object.AllInChildren<T>() : [];
+            var target = rig.Battle.Object.AllInChildren<T>().Concat(scene).Where(thing => thing.CheckUse() && match?.Invoke(thing) != false)
                 .MinBy(thing => rig.Hero.DistanceTo(thing.Transform.Position))
                 ?? throw new DriverException($"There is no {typeof(T).Name}.");
             var checker = rig.Battle.CharacterController.UseTargetChecker;
@@ -25,6 +26,29 @@ public static class UseDriving
             }
 
             return target;
+        }
+
+        /// <summary>Steps up to the thing and presses the use key.</summary>
+        public void UseKey<T>(GameDriver driver, T target) where T : Component, IUseTargetController
+        {
+            rig.StepUpTo<T>(driver, found => found == target);
+            driver.Press(Key.E);
+        }
+
+        /// <summary>Fills a building site with all that it collects, and finishes it from its window.</summary>
+        public void FinishSite(GameDriver driver, CollectionStructureController site)
+        {
+            var collection = site.CollectionFurniture.Collection;
+            foreach (var (stackId, amount) in collection.Description.Collections)
+            {
+                collection.Add(stackId, amount);
+            }
+
+            rig.UseKey(driver, site);
+            driver.Click("Finish");
+            driver.Wait(1);
+            rig.Battle.DialogsController.HideDialog();
+            driver.Wait(1);
         }
 
         /// <summary>Opens a window as its opener would, without the walk to it.</summary>

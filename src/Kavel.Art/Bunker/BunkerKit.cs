@@ -82,6 +82,40 @@ internal static class BunkerKit
             });
         }
 
+        /// <summary>A supply hatch that takes a stack, named by its flag's content view, for its flag.</summary>
+        public void ConveyorTerminal(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Supply terminal {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("terminal"));
+            place.AddModel("Hatch", BunkerModels.Of("crate"), (0.75f, 0, 0)).Transform.LocalScale = new(0.5f);
+            var (collider, obstacle) = Blocker(place, new(1.5f, 1.2f, 0.6f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                Controller = place.Add(new BunkerTerminalConveyorTriggerController
+                {
+                    Target = place.AddChild("Stand", new(0, 0, -0.9f)).Transform,
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.8f },
+                }),
+            });
+        }
+
+        /// <summary>A generator past mending, which only says so.</summary>
+        public void BrokenGenerator(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Broken generator {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("generator"));
+            var (collider, obstacle) = Blocker(place, new(2.4f, 1.4f, 1.2f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                Controller = place.Add(new BunkerGeneratorCoomingSoonTriggerController
+                {
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 1.2f },
+                }),
+            });
+        }
+
         /// <summary>The terminal that switches the bunker to its hard mode.</summary>
         public void HardmodeTerminal(string trigger, float x, float z, float yaw)
         {

@@ -119,7 +119,7 @@ public static class BunkerLevels
 
         level.Door(3, 2, East, "bunker_a_2_door_hall");
         level.Door(4, 3, North, "bunker_a_2_door_hold", "bunker_a_2_powered", auto: true, power: true);
-        level.Door(4, 2, East, "bunker_a_2_door_store");
+        level.Door(4, 2, East, "bunker_a_2_door_store", "bunker_a_2_supplied");
         level.Build();
 
         level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
@@ -131,6 +131,8 @@ public static class BunkerLevels
         level.Lamp('W', 6.5f, 1.2f, LampLight, "bunker_a_2_generator");
         level.Lamp('W', 7.5f, 1.8f, Red, "bunker_a_2_generator", invert: true, range: 8, intensity: 1.3f);
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
+        level.BrokenGenerator("bunker_a_2_generator_spare", 5.7f, 0.4f, 0);
+        level.ConveyorTerminal("bunker_a_2_supply", 3.7f, 1.2f, 90);
 
         level.Terminal("bunker_a_2_terminal_hold", 2.4f, 6.5f, 0);
         level.HardmodeTerminal("bunker_a_2_hardmode_terminal", 5.4f, 6.5f, 0);

@@ -2,7 +2,8 @@ namespace Kavel.Art.Dialogs;
 
 public static class LocationWindows
 {
-    public static DialogsController Build(SceneObject parent)
+    /// <param name="field">A location's windows, with those of its machines; the map has none of these.</param>
+    public static DialogsController Build(SceneObject parent, bool field = true)
     {
         var layer = Canvas.Create("Windows", parent, CanvasOrder.Windows);
         return layer.Add(new DialogsController
@@ -16,6 +17,7 @@ public static class LocationWindows
                 GachaTemplates.Standard(layer),
                 StepGachaTemplate.Build(layer),
                 ShopWindowTemplate.Build(layer),
+                .. field ? BunkerWindows.Build(layer) : [],
             ],
         });
     }

@@ -18,6 +18,8 @@ internal static class EffectSounds
         new("horn", 1.8f, 0.4f, s =>
             s.Tone(0, 0.7f, 110, attack: 0.15f, grit: 1.5f).Tone(0.6f, 1.2f, 147, attack: 0.15f, grit: 1.5f, wobble: 4)),
         new("beep", 0.12f, 0.2f, s => s.Tone(0, 0.12f, 1760, attack: 0.01f)),
+        new("typing", 1.2f, 0.2f, s => s.Scatter(0, 1.1f, 14, at => s.Knock(at, 900 + at * 200).Hiss(at, 0.02f, 3000, 7000, 0.3f))),
+        new("alarm", 2.4f, 0.3f, s => s.Every(0.8f, 3, at => s.Tone(at, 0.38f, 620, 880, grit: 1.5f).Tone(at + 0.4f, 0.38f, 880, 620, grit: 1.5f))),
 
         // Work
         new("chop", 0.3f, 0.55f, s => s.Knock(0, 190).Hiss(0.01f, 0.12f, 1200, 4000, 0.4f)),

@@ -61,7 +61,7 @@ public static class MapScene
                     DamageVignet = SceneGadgets.Vignette(floating),
                 },
             }),
-            DialogsController = LocationWindows.Build(root),
+            DialogsController = LocationWindows.Build(root, field: false),
             CharacterGeneration = root.Add(new CharacterGenerationController { GenerationContainer = FigureRigs.Bodyparts }),
             ObjectPool = root.AddChild("Pools").Add(new ObjectsCacheItem
             {

@@ -31,6 +31,9 @@ public static class Inputs
     public static bool MouseReleased => !MouseHeld && Frames.Before.PointerHeld;
     public static float Wheel => Frames.Now.Wheel;
 
+    /// <summary>The characters typed this frame, in order, while no text input has the keyboard.</summary>
+    public static string Typed => Frames.Typing ? "" : Frames.Now.Text;
+
     /// <summary>The left mouse button as finger 0. Code that follows the mouse itself should not read this as well.</summary>
     public static IReadOnlyList<Touch> Touches => Frames.Touches;
 

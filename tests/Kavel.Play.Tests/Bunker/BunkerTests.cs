@@ -97,7 +97,8 @@ public sealed class BunkerTests : PlayTest
         Driver.Press(Key.E);
         Driver.Wait(0.3f);
         Driver.Press(Key.E);
-        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.RepairObjectDialog!);
+        Driver.WaitUntil(() => Rig.Window is BunkerObjectDialog);
+        Driver.Press(Key.Space);
         Driver.WaitUntil(() => Location.CheckTrigger("bunker_a_1_generator"), seconds: 8);
         Driver.Wait(0.5f);
         Assert.Equal((1, 2), (Rig.Hero.Inventories.StackAmount("wire"), Rig.Hero.Inventories.StackAmount("scrap_metal")));

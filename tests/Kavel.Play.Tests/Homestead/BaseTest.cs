@@ -22,11 +22,7 @@ public abstract class BaseTest : PlayTest
 
     protected void Press(string buildButton) => Driver.Click($"BuildButtons/{buildButton}");
 
-    protected void Use<T>(T structure) where T : Component, IUseTargetController
-    {
-        Rig.StepUpTo<T>(Driver, found => found == structure);
-        Driver.Press(Key.E);
-    }
+    protected void Use<T>(T structure) where T : Component, IUseTargetController => Rig.UseKey(Driver, structure);
 
     protected void SkipTime(double seconds)
     {

@@ -98,7 +98,7 @@ public sealed class FurnitureTests : BaseTest
         site.CollectionFurniture.Collection.Add("sulfur", 1);
         Assert.Equal([true, false, false, false], site.CollectionObjects.Select(pile => pile.ActiveSelf));
 
-        Finish(site);
+        Rig.FinishSite(Driver, site);
         Assert.Equal(1, Assert.IsType<AcidBathStructureController>(FurnitureAt(8, 9)).WorkbenchFurniture.Rotation);
         Assert.Equal(ropesLeft, Carried("rope"));
     }
@@ -107,7 +107,7 @@ public sealed class FurnitureTests : BaseTest
     public void TheMotorcyclesSiteGivesWayToIt()
     {
         Start();
-        Finish(Rig.Put<CollectionStructureController>("motorcycle_site", 8, 9, rotation: 0));
+        Rig.FinishSite(Driver, Rig.Put<CollectionStructureController>("motorcycle_site", 8, 9, rotation: 0));
         Assert.Null(Base.GetFurnitureModel(8, 9));
         Assert.Single(Rig.Battle.Object.AllInChildren<TransportController>());
     }
@@ -116,7 +116,7 @@ public sealed class FurnitureTests : BaseTest
     public void TheWatchtowerIsFinishedWithAGeneratorThatRunsForTwoMinutes()
     {
         Start();
-        Finish(Rig.Put<CollectionStructureController>("watchtower_site", 9, 9));
+        Rig.FinishSite(Driver, Rig.Put<CollectionStructureController>("watchtower_site", 9, 9));
         var tower = Assert.IsType<WatchtowerCollectionStructureController>(FurnitureAt(9, 9));
         Rig.Give("watch_tower_generator", 1, Rig.Hero.DragBox);
         Use(tower);
@@ -143,7 +143,7 @@ public sealed class FurnitureTests : BaseTest
         Rig.CloseBuilder(Driver);
         Assert.False(IsMarked());
 
-        Finish(radio);
+        Rig.FinishSite(Driver, radio);
         Driver.Wait(10);
         Assert.True(IsMarked());
         Use(radio);
@@ -249,21 +249,6 @@ public sealed class FurnitureTests : BaseTest
     }
 
     private static bool IsLit(BuilderStructureControllerBase structure) => structure.Container.WorkEffects!.ActiveInHierarchy;
-
-    private void Finish(CollectionStructureController site)
-    {
-        var collection = site.CollectionFurniture.Collection;
-        foreach (var (stackId, amount) in collection.Description.Collections)
-        {
-            collection.Add(stackId, amount);
-        }
-
-        Use(site);
-        Driver.Click("Finish");
-        Driver.Wait(1);
-        Rig.Battle.DialogsController.HideDialog();
-        Driver.Wait(1);
-    }
 
     private AcidBathStructureController BathWithBarrelInHand()
     {

@@ -60,6 +60,11 @@ internal static class UseRegistration
             .Add("hack_bunker_door", (UseContext c) => new UseHackBunkerDoorBehaviour(c))
             .Add("bunker_generator", (UseContext c) => new UseBunkerGeneratorBehavior(c))
             .Add("bunker_simple", (UseContext c) => new UseBunkerSimpleBehavior(c))
+            .Add("bunker_computer", (UseContext c) => new UseBunkerComputerBehavior(c))
+            .Add("bunker_lift", (UseContext c) => new UseBunkerLiftBehavior(c))
+            .Add("bunker_terminal", (UseContext c) => new UseBunkerTerminalBehaviour(c))
+            .Add("bunker_terminal_conveyor", (UseContext c) => new UseBunkerConveyorTerminalBehaviour(c))
+            .Add("bunker_generator_cooming_soon", (UseContext c) => new UseBunkerGeneratorCoomingSoonBehavior(c))
             .Alias("character", "player");
     }
 }

@@ -88,10 +88,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         // The bunker.
         ["requirement:code_location"] = "the bunker's door code",
         ["reward:code_location_ts"] = "the bunker's door code",
-        ["pop_up:OverlayDialogsController.SupplyTerminalDialog"] = "the bunker's supply terminal",
-        ["use_tag:bunker_lift"] = "the bunker's use behaviours",
-        ["use_tag:bunker_terminal"] = "the bunker's use behaviours",
-        ["use_tag:bunker_computer"] = "the bunker's use behaviours",
         // The shop, its gachas and its inbox.
         ["requirement:inbox_item_exists"] = "the shop's inbox",
         ["reward:pandora_box_random"] = "the shop's gachas",

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Controls.Use.Behaviors;
 
-/// <summary>The bunker's machines show the workbench icon on the use button.</summary>
-public abstract class UseBunkerObjectBehaviorBase(UseContext context) : UseBehaviorBase(context)
+/// <summary>The bunker's machines show the workbench icon on the use button; some open a window.</summary>
+public abstract class UseBunkerObjectBehaviorBase(UseContext context) : UseStructureBehaviorBase(context)
 {
     public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 }
@@ -104,55 +104,68 @@ public sealed class UseHackBunkerDoorBehaviour(UseContext context) : UseBunkerOb
     }
 }
 
-/// <summary>Repairs a generator over five seconds, after its price is confirmed when it has one.</summary>
-public sealed class UseBunkerGeneratorBehavior(UseContext context) : UseBunkerObjectBehaviorBase(context)
+/// <summary>
+/// A machine that the character works at for five seconds. When its flag names an action, the price window comes first, and the
+/// price is paid when the work is done; a hit breaks the work off, and nothing is paid or set.
+/// </summary>
+public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : UseBunkerObjectBehaviorBase(context)
+    where T : UseTriggerController
 {
-    private bool _bunkerGeneratorInProgress;
-    private BunkerGeneratorTriggerController? _controller;
-    private BunkerGeneratorAction? _bunkerGeneratorAction;
+    private bool _inProgress;
+    private T? _controller;
 
     public override bool Check(IUseTargetController? target) =>
-        target is BunkerGeneratorTriggerController generator && generator.IsInitialized
-        && !generator.Location.CheckTrigger(generator.Trigger) && !_bunkerGeneratorInProgress;
+        target is T { IsInitialized: true } trigger && !trigger.Location.CheckTrigger(trigger.Trigger) && !_inProgress;
 
     protected override void Action()
     {
-        var generator = _controller = Target<BunkerGeneratorTriggerController>();
-        if (!References.Actions.TryGetValue(generator.Trigger, out _))
+        var trigger = _controller = Target<T>();
+        if (!References.Actions.ContainsKey(trigger.Trigger))
         {
-            StartBunkerGenerator();
+            StartOperation();
+            return;
         }
-        else if (PopUps.RepairObjectDialog is { } popUp && Ask(popUp, CallBack))
+
+        OpenWindow(BunkerObjectDialog.Id, new()
         {
-            popUp.Setup(References.BunkerObjectViews[generator.Trigger], BattleController.BattleUiController.Tooltip);
-        }
+            ["controller"] = trigger,
+            ["callback"] = (Action)CallBack,
+        });
     }
+
+    /// <summary>The character's timed work at the machine.</summary>
+    protected abstract IEntityAction CreateOperation();
+
+    /// <summary>The work is done and paid for.</summary>
+    protected abstract void OnOperated(T trigger);
+
+    protected virtual void OnStarting() { }
 
     private void CallBack()
     {
-        if (_controller is { } generator && References.Actions[generator.Trigger].Check(Player))
+        if (_controller is { } trigger && References.Actions[trigger.Trigger].Check(Player))
         {
-            StartBunkerGenerator();
+            StartOperation();
         }
     }
 
-    private void StartBunkerGenerator()
+    private void StartOperation()
     {
+        OnStarting();
         FaceTarget();
-        var action = _bunkerGeneratorAction = new BunkerGeneratorAction(SimpleEntityActionDescription.Of("bunker_generator"), CharacterModel);
-        _bunkerGeneratorInProgress = true;
-        Run(action, OnCompleted, ended: () => _bunkerGeneratorInProgress = false);
+        _inProgress = true;
+        CharacterModel.OnHit += OnHit;
+        Run(CreateOperation(), OnCompleted, ended: Detach);
     }
 
     private void OnCompleted()
     {
-        _bunkerGeneratorAction = null;
-        if (_controller is not { } generator)
+        if (_controller is not { } trigger)
         {
             return;
         }
 
-        if (References.Actions.TryGetValue(generator.Trigger, out var paid))
+        if (References.Actions.TryGetValue(trigger.Trigger, out var paid))
         {
             if (!paid.Check(Player))
             {
@@ -162,7 +175,153 @@ public sealed class UseBunkerGeneratorBehavior(UseContext context) : UseBunkerOb
             paid.Make(Player);
         }
 
-        generator.Repair();
+        OnOperated(trigger);
+    }
+
+    private void OnHit(CharacterModel character, int damage, Vector3 sourcePosition, WeaponDescription? weapon, int hitState, string avatarId)
+    {
+        if (_inProgress)
+        {
+            CharacterModel.Actions.SetDefault();
+            Detach();
+        }
+    }
+
+    private void Detach()
+    {
+        if (_inProgress)
+        {
+            CharacterModel.OnHit -= OnHit;
+            _inProgress = false;
+        }
+    }
+}
+
+/// <summary>Works a terminal for five seconds, after its price is confirmed when it has one; done, it sets its flag.</summary>
+public sealed class UseBunkerTerminalBehaviour(UseContext context) : UseBunkerOperationBehaviorBase<BunkerTerminalTriggerController>(context)
+{
+    protected override Vector3 GetSourcePosition(IUseTargetController target) =>
+        (target as BunkerTerminalTriggerController)?.CachedTarget?.Position ?? base.GetSourcePosition(target);
+
+    protected override void OnStarting() => Manager.SoundManager.PlaySound("sounds_other_keyboard_typing");
+
+    protected override IEntityAction CreateOperation() =>
+        new BunkerTerminalAction(SimpleEntityActionDescription.Of("bunker_terminal"), CharacterModel);
+
+    protected override void OnOperated(BunkerTerminalTriggerController trigger)
+    {
+        Manager.SoundManager.PlaySound("sounds_other_access_garanted");
+        trigger.Location.SetTrigger(Manager, trigger.Trigger, true);
+    }
+}
+
+/// <summary>Repairs a generator over five seconds, after its price is confirmed when it has one.</summary>
+public sealed class UseBunkerGeneratorBehavior(UseContext context) : UseBunkerOperationBehaviorBase<BunkerGeneratorTriggerController>(context)
+{
+    protected override IEntityAction CreateOperation() =>
+        new BunkerGeneratorAction(SimpleEntityActionDescription.Of("bunker_generator"), CharacterModel);
+
+    protected override void OnOperated(BunkerGeneratorTriggerController trigger) => trigger.Repair();
+}
+
+/// <summary>A terminal that takes a stack, through the supply pop-up, for its flag.</summary>
+public sealed class UseBunkerConveyorTerminalBehaviour(UseContext context) : UseBunkerObjectBehaviorBase(context)
+{
+    private BunkerTerminalConveyorTriggerController? _controller;
+
+    public override bool Check(IUseTargetController? target) =>
+        target is BunkerTerminalConveyorTriggerController { IsInitialized: true } trigger && !trigger.Location.CheckTrigger(trigger.Trigger);
+
+    protected override Vector3 GetSourcePosition(IUseTargetController target) =>
+        (target as BunkerTerminalConveyorTriggerController)?.CachedTarget?.Position ?? base.GetSourcePosition(target);
+
+    protected override void Action()
+    {
+        var trigger = _controller = Target<BunkerTerminalConveyorTriggerController>();
+        if (!References.Actions.TryGetValue(trigger.Trigger, out var action) || PopUps.SupplyTerminalDialog is not { } popUp)
+        {
+            return;
+        }
+
+        var stackId = References.ContentViews.TryGetValue(trigger.Trigger, out var view) ? view.ParamsNode.GetString("resource_id") : "";
+        popUp.SetAmount(CharacterModel, action, stackId);
+        Ask(popUp, OnOkClick);
+    }
+
+    private void OnOkClick()
+    {
+        if (_controller is not { } trigger)
+        {
+            return;
+        }
+
+        if (!References.Actions.TryGetValue(trigger.Trigger, out var action))
+        {
+            Log.Error($"Action not found{trigger.Trigger}");
+            return;
+        }
+
+        if (action.Check(Player))
+        {
+            action.Make(Player);
+            trigger.Location.SetTrigger(Manager, trigger.Trigger, true);
+        }
+    }
+}
+
+/// <summary>A generator that cannot be repaired yet, and says so on every use.</summary>
+public sealed class UseBunkerGeneratorCoomingSoonBehavior(UseContext context) : UseBunkerObjectBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => true;
+
+    protected override void Action()
+    {
+        var notice = PopUps.ShowMessageNotifyDialog;
+        notice.SetText(Terms.Translate("bunker_generator_cooming_soon_header"), Terms.Translate("bunker_generator_cooming_soon_body"));
+        notice.Show();
+    }
+}
+
+/// <summary>Opens the key pad of the computer at a code-locked place, and counts the touch when its requirement holds.</summary>
+public sealed class UseBunkerComputerBehavior(UseContext context) : UseBunkerObjectBehaviorBase(context)
+{
+    private const string TouchAction = "bunker_terminal_touch";
+
+    public override bool Check(IUseTargetController? target) => target is BunkerComputerController { IsInitialized: true } computer && computer.CheckUse();
+
+    protected override void Action()
+    {
+        var computer = Target<BunkerComputerController>();
+        OpenWindow(TerminalDialog.Id, new() { ["code_location"] = computer.CodeLocation, ["controller"] = computer });
+        var touch = References.Actions[TouchAction];
+        if (touch.Requirement.Check(Player, null))
+        {
+            touch.Make(Player);
+            Manager.AnalyticsManager.BunkerTouchTerminal();
+        }
+    }
+}
+
+/// <summary>Opens the floor panel of a lift; a lift that this device cannot run only says so.</summary>
+public sealed class UseBunkerLiftBehavior(UseContext context) : UseStructureBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => target is BunkerLiftController { IsInitialized: true } lift && lift.CheckUse();
+
+    protected override Vector3 GetSourcePosition(IUseTargetController target) =>
+        (target as BunkerLiftController)?.TargetTransform?.Position ?? base.GetSourcePosition(target);
+
+    protected override void Action()
+    {
+        var lift = Target<BunkerLiftController>();
+        FaceTarget();
+        if (lift.IsLowDevice)
+        {
+            BattleController.BattleUiController.Speech(
+                View.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, Terms.Translate("bunker_terminal_weak_power_speech"), 2);
+            return;
+        }
+
+        OpenWindow(LiftDialog.Id, new() { ["code_location"] = lift.CodeLocation, ["entrance_point_id"] = lift.Container.EntrancePointId });
     }
 }
 
