@@ -35,7 +35,7 @@ public static class InboxTemplates
     }
 
     private static MessageInboxItemController Message(SceneObject holder) =>
-        Row(holder, "ui_inbox_open", row => new MessageInboxItemController { Container = row }, ButtonKind.Normal);
+        Row(holder, "ui_inbox_open", row => new MessageInboxItemController { Container = row }, ButtonKind.Primary);
 
     private static T Row<T>(UiParent holder, string buttonTerm, Func<InboxItemContainer, T> create, ButtonKind kind = ButtonKind.Good)
         where T : PoolItemController

@@ -12,12 +12,13 @@ public static class OfferPopUps
         Kit.Glyph(well, "coin", 72, Theme.Accent).Pin(Align.Center, 0, 10);
         var amount = Kit.Heading(well).Tinted(Theme.Accent).Centered().DockBottom(32).Named("CoinAmount");
         Kit.Paragraph(frame.Body, "ui_store_coins_text");
+        var more = Kit.Button(frame.Footer, "ui_store_coins_more", glyph: "coin").Grow().Named("MoneyTab");
         var buy = Kit.Button(frame.Footer, "ui_store_coins_buy", ButtonKind.Primary).Grow().Named("Buy");
         var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
         return frame.Add(new ShopPackCoinDialogController
         {
             Parts = frame.Parts(null),
-            Container = new() { RewardAmount = amount, BuyButton = buy, PriceAmount = price },
+            Container = new() { RewardAmount = amount, BuyButton = buy, PriceAmount = price, MoneyTabButton = more },
         });
     }
 

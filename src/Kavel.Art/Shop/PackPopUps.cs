@@ -56,40 +56,21 @@ public static class PackPopUps
         var buyRow = Kit.Row(frame.Footer, align: Align.Center).Grow().Named("BuyRow");
         var buy = BuyButton(buyRow);
         var more = BuyButton(buyRow, "ui_store_buy_more", ButtonKind.Normal);
-        var container = new ShopPackGachaDialogContainer
+        var standard = new StandardBody(frame, head, image, description, cells, limits, lockParts, buy, buyRow.Object);
+        return frame.Add(new ShopPackGachaDialogController
         {
-            NameLocalize = frame.Title,
-            DescriptionLocalize = description,
-            RibbonGo = head.Ribbon.Object,
-            Ribbon = head.RibbonState,
-            RibbonLocalize = head.RibbonText,
-            BuyButton = buy.Button,
-            PriceIconGo = buy.Icon.Object,
-            PriceIcon = buy.Icon,
-            PriceAmount = buy.Amount,
-            Image = image,
-            Description = description,
-            Items = cells,
-            LimitAndTimerRootGo = limits.Root.Object,
-            LimitLabelGo = limits.Limit.Object,
-            LimitLabel = limits.Limit,
-            MarkerSoldGo = limits.Sold.Object,
-            TimerGo = limits.Timer.Object,
-            TimerLabel = limits.TimerText,
-            MarkerExpiredGo = limits.Expired.Object,
-            BuyButtonGo = buyRow.Object,
-            LockGo = lockParts.Root.Object,
-            LockLocalize = lockParts.Text,
-            LockTime = lockParts.Time,
-            LockStateGroup = lockParts.State,
-            MainRewardDescription = main,
-            RewardsScroll = scroll,
-            MultipleBuyButton = more.Button,
-            MultiplePriceAmount = more.Amount,
-            MultiplePriceIconGo = more.Icon.Object,
-            MultiplePriceIcon = more.Icon,
-        };
-        return frame.Add(new ShopPackGachaDialogController { Parts = frame.Parts(null), Container = container, GachaContainer = container });
+            Parts = frame.Parts(null),
+            Container = standard.Build(),
+            GachaContainer = new()
+            {
+                MainRewardDescription = main,
+                RewardsScroll = scroll,
+                MultipleBuyButton = more.Button,
+                MultiplePriceAmount = more.Amount,
+                MultiplePriceIconGo = more.Icon.Object,
+                MultiplePriceIcon = more.Icon,
+            },
+        });
     }
 
     public static ShopPackAdvertismentDialogController Advertisment(UiParent layer)
@@ -137,9 +118,10 @@ public static class PackPopUps
 
     private sealed record Lock(UiNode Root, Label Text, Label Time, StateElementBase State);
 
+    /// <param name="BuyGo">What the lock hides in place of the buy button: the button, or the row of buy buttons.</param>
     private sealed record StandardBody(
-        PopUpFrame Frame, Head Head, Image Image, Label Description, UiNode CellsRow, List<ShopPackDialogItemController> Cells, Limits Limits,
-        Lock Lock, Buy Buy)
+        PopUpFrame Frame, Head Head, Image Image, Label Description, List<ShopPackDialogItemController> Cells, Limits Limits, Lock Lock,
+        Buy Buy, SceneObject BuyGo)
     {
         public ShopPackStandardDialogContainer Build() => new()
         {
@@ -162,7 +144,7 @@ public static class PackPopUps
             TimerGo = Limits.Timer.Object,
             TimerLabel = Limits.TimerText,
             MarkerExpiredGo = Limits.Expired.Object,
-            BuyButtonGo = Buy.Button.Object,
+            BuyButtonGo = BuyGo,
             LockGo = Lock.Root.Object,
             LockLocalize = Lock.Text,
             LockTime = Lock.Time,
@@ -180,7 +162,7 @@ public static class PackPopUps
         var limits = LimitRow(frame.Body);
         var lockParts = LockPanel(frame.Body);
         var buy = BuyButton(frame.Footer, glyph: buyGlyph);
-        return new(frame, head, image, description, row, items, limits, lockParts, buy);
+        return new(frame, head, image, description, items, limits, lockParts, buy, buy.Button.Object);
     }
 
     /// <summary>A pack pop-up's frame, with the ribbon in its corner.</summary>

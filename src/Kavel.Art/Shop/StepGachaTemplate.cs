@@ -114,7 +114,7 @@ public static class StepGachaTemplate
 
     private static Option BuyOption(UiParent row, string name)
     {
-        var well = Kit.Well(row).Sized(184, 236).AsColumn(10, 12, Align.Top).Named(name);
+        var well = Kit.Well(row).Sized(184, BoardCell + Theme.ControlHeight + 3 * 12).AsColumn(12, 12, Align.Top).Named(name);
         var face = Kit.Picture(well, Theme.FullCell).Sized(BoardCell).Named("Face");
         var image = Kit.Icon(face, 64).Pin(Align.Center, y: -6);
         var count = Kit.Heading(face).Tinted(Theme.Accent).Pin(Align.BottomRight, 8, 4).Named("Count");

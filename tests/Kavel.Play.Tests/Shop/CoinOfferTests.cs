@@ -16,14 +16,16 @@ public class CoinOfferTests : PlayTest
               'shop_view': { '0': {
                 'requirement': { 'type': 'true' },
                 'money_category_id': 'money',
-                'categories': { 'money': { 'requirement': { 'type': 'true' }, 'packs': ['pack_50', 'pack_80', 'pack_150', 'pack_400'] } },
+                'categories': { 'money': { 'requirement': { 'type': 'true' },
+                  'packs': ['pack_50', 'pack_80', 'pack_150', 'pack_400', 'pack_150_locked'] } },
                 'sections': {},
                 'inbox_category': { 'requirement': { 'type': 'true' } },
                 'packs': {
                   'pack_50': {{Pack(50, locked: true)}},
                   'pack_80': {{Pack(80, soldOut: true)}},
                   'pack_150': {{Pack(150)}},
-                  'pack_400': {{Pack(400)}}
+                  'pack_400': {{Pack(400)}},
+                  'pack_150_locked': {{Pack(150, locked: true)}}
                 }
               } }
             }
@@ -55,6 +57,7 @@ public class CoinOfferTests : PlayTest
         Assert.All(cases, item => Assert.Equal(item.Offered, MoneyPackOffer.Smallest(Game, shop, item.Shortfall)?.Amount));
     }
 
+    /// <remarks>The ledger completes every payment of the coins, so the locked widget of the same coins hears it too, and must let it be.</remarks>
     [Fact]
     public void ARefusedPriceOffersCoinsThatTheStoreSellsAndTheLedgerDelivers()
     {
@@ -83,6 +86,19 @@ public class CoinOfferTests : PlayTest
         Assert.True(Driver.Sees(Terms.Translate("ui_store_closed_text")));
         Assert.False(Game.ModalDialogsManager.ActionInProgressDialog.IsShow);
         Driver.Wait(3);
+        Assert.Equal(0, Coins.Amount);
+    }
+
+    [Fact]
+    public void TheCoinOfferLeadsToTheShopsMoneyTab()
+    {
+        RefuseAReset();
+
+        Driver.Click(CoinOffer.Container.MoneyTabButton!.Object);
+        Driver.WaitUntil(() => Rig.Window is ShopDialogController);
+
+        Assert.False(CoinOffer.IsShow);
+        Assert.Equal(ShopWindow.MoneyCategory, ((ShopDialogController)Rig.Window!).CategorySelector.Item?.Description.Id);
         Assert.Equal(0, Coins.Amount);
     }
 

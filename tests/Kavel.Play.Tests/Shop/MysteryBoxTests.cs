@@ -75,6 +75,24 @@ public class MysteryBoxTests : PlayTest
     }
 
     [Fact]
+    public void AskedForAgainWhileItSpinsTheBoxKeepsItsPrize()
+    {
+        Play();
+        var coins = Coins;
+        ShowBox();
+        Driver.Click(Box.ConfirmButton!.Object);
+        Driver.Wait(0.5f);
+        var cells = Box.Container.RewardsItemsControllers.Select(cell => cell.Container.Icon.Sprite).ToList();
+        var open = Json.ParseNode("""{"mystery_box": "mystery_box", "cooldown_resource": "mystery_box_ts"}""");
+        new ShopPackLogicOpenMysteryBoxOperation(Game, new ShopPackLogicOpenMysteryBoxOperationViewDescription(open)).Run();
+
+        Assert.Equal(cells, Box.Container.RewardsItemsControllers.Select(cell => cell.Container.Icon.Sprite));
+        Driver.WaitUntil(() => Box.Awarded, seconds: 20);
+        Assert.Equal(Game.LoadManager.GetSprite("glyph_coin"), CellUnderArrow().Container.Icon.Sprite);
+        Assert.Equal(coins + 20, Coins);
+    }
+
+    [Fact]
     public void ALaterBoxCostsItsPriceOnceAndClosingBeforeThePrizeGivesNothing()
     {
         Play();

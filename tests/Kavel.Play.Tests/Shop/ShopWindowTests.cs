@@ -42,6 +42,18 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
+    public void AChainBannerThatHidesItsRibbonKeepsItHiddenOverItsPacksOwn()
+    {
+        Overlay("{ 'shop_view': { '0': { 'packs': { 'promo_chain': { 'hide_ribbon': true }, 'chain_1': { 'ribbon': { 'state': 0, 'text_id': 'ui_shop_ribbon_new' } } } } } }");
+        Play();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+
+        var chain = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackChainBannerController>().Single();
+        Assert.False(chain.Container.RibbonGo!.ActiveSelf);
+    }
+
+    [Fact]
     public void Advice_after_a_death_leads_to_the_shop_when_it_is_taken_and_not_otherwise()
     {
         Play();

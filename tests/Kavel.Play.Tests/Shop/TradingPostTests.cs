@@ -48,6 +48,21 @@ public sealed class TradingPostTests : PlayTest
         Assert.True(Driver.IsShown("Boosts/Info/Buy/Button"));
     }
 
+    [Fact]
+    public void ATabWithFewerRecordsThanTilesHidesTheRestAndAnEmptyOneSelectsNothing()
+    {
+        Overlay("{ 'sales_view': { 'store_coins_large': null, 'store_boost_hour': null, 'store_boost_evening': null } }");
+        Play();
+        Open();
+        Assert.Equal([true, true, false], Store.MoneyController.Container.Items.Select(tile => tile.Container.Root.ActiveSelf));
+        Assert.True(Store.MoneyController.Container.PacksInfoController.Container.Root.ActiveSelf);
+
+        Driver.Click("BoostsTab");
+        Driver.Step();
+        Assert.All(Store.BoostsController.Container.Items, tile => Assert.False(tile.Container.Root.ActiveSelf));
+        Assert.False(Store.BoostsController.Container.PacksInfoController.Container.Root.ActiveSelf);
+    }
+
     private void Pass(double seconds)
     {
         var until = Game.TsNow.Now + seconds;

@@ -12,6 +12,7 @@ public sealed class ShopChapter : Chapter, IDisposable
         var game = _rig.Play(Driver);
         _rig.ClearCreatures();
         game.Player.GetResource("donut").Amount = 140;
+        Json.ParseNode("""{"type": "shop_inbox", "stack": "medic_box", "amount": 1}""").BuildTyped<IReward>().Award(game.Player, null);
         Driver.Wait(0.5f);
         Driver.Picture("shop-hud-button");
 
@@ -37,6 +38,17 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Click(((ShopDialogController)Windows.CurrentDialog!).InboxCategory!.Container.Button.Object);
         Driver.Wait(0.4f);
         Driver.Picture("shop-mailbox");
+        var box = _rig.Game.ModelView.DialogsModel.OverlayDialogs!.SpecialBoxDialog!;
+        Driver.Click("medic_box/Take");
+        Driver.WaitFor(box);
+        Driver.Picture("shop-mailbox-medic-box");
+        Driver.Click(box.ConfirmButton!.Object);
+        Driver.WaitUntil(() => !box.Root.ActiveSelf);
+        Driver.Wait(0.4f);
+        Driver.Picture("shop-mailbox-medic-box-opened");
+        Driver.Wheel("Sections", -20);
+        Driver.Wait(0.6f);
+        Driver.Picture("shop-mailbox-message");
 
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => Windows.CurrentDialog is null);
@@ -67,6 +79,7 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
         var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
         Driver.WaitFor(special);
+        Driver.Picture("shop-special-pack");
         Driver.Click(special.BackgroundButton!.Object);
         Driver.WaitUntil(() => !special.IsShow);
         Driver.Wait(0.6f);

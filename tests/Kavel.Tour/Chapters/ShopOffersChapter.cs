@@ -107,6 +107,19 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
             Driver.WaitUntil(() => !popUp.Root.ActiveSelf);
             payment.Dispose();
         }
+
+        // The shop's own packs in the pop-ups that they name, as a tap on their cards opens them.
+        var shopWindow = ShopWindow.Find(game)!;
+        foreach (var (packId, name) in new[] { ("ration_pack", "medium"), ("crate_pack", "gacha"), ("advert_crate", "advert") })
+        {
+            shopWindow.OpenShopPackDialog(packId);
+            var popUp = PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+            Driver.WaitFor(popUp);
+            Driver.Picture($"shop-pack-{name}");
+            Check(Driver.CutLabels().Count == 0, $"no text of the {name} pop-up is cut");
+            Driver.Press(Key.Escape);
+            Driver.WaitUntil(() => !popUp.Root.ActiveSelf);
+        }
     }
 
     public void Dispose() => _rig.Dispose();

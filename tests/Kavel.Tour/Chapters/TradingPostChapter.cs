@@ -1,6 +1,8 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The older store's four tabs and a boost, the inbox, a supply crate opened twice, and a step gacha's board and report.</summary>
+/// <summary>
+/// The older store's four tabs and a boost, the inbox, a supply crate opened twice, and a step gacha's board, report and tickets for sale.
+/// </summary>
 public sealed class TradingPostChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -46,18 +48,10 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.Wait(4);
         Shot("gacha-opened-again");
 
-        // The crate's window gives way to the shop's mailbox; the trading post's own inbox is opened again.
+        // The crate's window gives way to the trading post's inbox that it was opened from.
         Driver.Press(Key.Escape);
         Driver.Step();
-        while (_rig.Window is not null)
-        {
-            Driver.Press(Key.Escape);
-            Driver.Step();
-        }
-
-        Driver.Click("TradingPost");
-        Driver.Click("InboxTab");
-        Driver.Step();
+        Check(_rig.Window is StoreDialog, "the crate's window went back to the trading post");
         Shot("store-inbox-goods");
         Driver.Click("InboxItems/Content/ridge_cache/Take");
         Shot("step-gacha");
@@ -67,6 +61,16 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.WaitUntil(() => Driver.IsShown("Report/ReportCell"));
         Driver.Wait(1.5f);
         Shot("step-gacha-report");
+
+        var buy = Game.ModelView.DialogsModel.OverlayDialogs!.ShopDotaGachaBuyDialogController!;
+        Driver.Wait(1.5f);
+        Driver.Click("StepGacha/Ticket/BuyMore");
+        Driver.WaitFor(buy);
+        Shot("step-gacha-buy");
+        Driver.Click(buy.Container.FirstBuyButton.Object);
+        Driver.WaitUntil(() => !buy.IsShow);
+        Driver.Wait(0.6f);
+        Shot("step-gacha-bought");
     }
 
     public void Dispose() => _rig.Dispose();

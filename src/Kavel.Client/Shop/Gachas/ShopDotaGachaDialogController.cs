@@ -307,9 +307,14 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
         Container.ItemsSendTextAnimation.Play();
         if (_gachaInboxItem is null)
         {
-            _showNoGachasCoroutine?.Stop();
-            _showNoGachasCoroutine = After(_showNoGachasTextDelay, () => Container.NoGachasText.SetActive(true));
+            ShowNoGachasTextAfterDelay();
         }
+    }
+
+    private void ShowNoGachasTextAfterDelay()
+    {
+        _showNoGachasCoroutine?.Stop();
+        _showNoGachasCoroutine = After(_showNoGachasTextDelay, () => Container.NoGachasText.SetActive(true));
     }
 
     private void DrawRewardsDelay()

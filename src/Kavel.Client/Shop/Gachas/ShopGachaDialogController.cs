@@ -230,8 +230,10 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
     private ShopDialogController? BuyPackShop()
     {
         var packId = _gachaViewDescription.BuyDialogShopPackId;
-        return packId.Length > 0 && ShopWindow.Find(Manager) is { } shop && shop.IsPackExist(packId) ? shop : null;
+        return packId.Length > 0 && FindShopDialogController() is { } shop && shop.IsPackExist(packId) ? shop : null;
     }
+
+    private ShopDialogController? FindShopDialogController() => ShopWindow.Find(Manager);
 
     private void OpenBuyDialog() => BuyPackShop()?.OpenShopPackDialog(_gachaViewDescription.BuyDialogShopPackId);
 

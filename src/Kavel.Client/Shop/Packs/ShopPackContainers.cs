@@ -42,8 +42,8 @@ public abstract class ShopPackContainer : IShopLogicContainer
 
     protected static string Time(double seconds) => TextHelper.ParsTime(seconds);
 
-    /// <summary>The purchases left, as the limit label says them.</summary>
-    protected static string Left(string count) => string.Format(CultureInfo.CurrentCulture, Terms.Translate("ui_shop_left"), count);
+    /// <summary>The purchases left, as the limit labels of cards and pop-ups say them.</summary>
+    public static string Left(string count) => string.Format(CultureInfo.CurrentCulture, Terms.Translate("ui_shop_left"), count);
 
     protected void SetRibbonLook(int state, string text)
     {
@@ -83,6 +83,9 @@ public sealed class ShopPackCoinDialogContainer
     public required Button BuyButton { get; init; }
 
     public required Label PriceAmount { get; init; }
+
+    /// <summary>Opens the shop's money tab; hidden in a scene without a shop.</summary>
+    public Button? MoneyTabButton { get; init; }
 }
 
 /// <summary>The references that packs with a price block of their own share.</summary>
@@ -318,21 +321,10 @@ public sealed class ShopPackSingleContainer : ShopPackSmallContainer, IShopPackC
     }
 }
 
-/// <summary>A banner over another pack: it ignores limits, and shows a timer and the sold and expired marks.</summary>
-public class ShopPackBannerContainer : ShopPackContainer, IShopPackLimitedContainer, IShopPackExpiringContainer, IShopPackHideContainer,
-    IShopPackCooldownResourceContainer
+/// <summary>A banner-like pack: a background, a timer and the sold and expired marks. It ignores limits.</summary>
+public abstract class ShopPackTimedContainer : ShopPackContainer, IShopPackExpiringContainer
 {
     public Image? Background { get; init; }
-
-    public Label? BannerDescription { get; init; }
-
-    public SceneObject? ItemGo { get; init; }
-
-    public Image? ItemImage { get; init; }
-
-    public Label? ItemCount { get; init; }
-
-    public SceneObject? LimitLabelGo { get; init; }
 
     public SceneObject? TimerGo { get; init; }
 
@@ -342,7 +334,6 @@ public class ShopPackBannerContainer : ShopPackContainer, IShopPackLimitedContai
 
     public override void HideAllLogicsObjects()
     {
-        Set(LimitLabelGo, false);
         Set(TimerGo, false);
         Set(MarkerExpiredGo, false);
         Set(MarkerSoldGo, false);
@@ -358,15 +349,36 @@ public class ShopPackBannerContainer : ShopPackContainer, IShopPackLimitedContai
 
     public void ShowSoldState() => Set(MarkerSoldGo, true);
 
-    public void SetTimerState(bool state) => Set(TimerGo, state);
+    public virtual void SetTimerState(bool state) => Set(TimerGo, state);
 
     public void SetTime(double time) => TimerLabel?.Text = Time(time);
 
-    public void SetExpiredState()
+    public virtual void SetExpiredState()
     {
         Set(RibbonGo, false);
         Set(TimerGo, false);
         Set(MarkerExpiredGo, true);
+    }
+}
+
+/// <summary>A banner over another pack, with the item it shows.</summary>
+public class ShopPackBannerContainer : ShopPackTimedContainer, IShopPackLimitedContainer, IShopPackHideContainer,
+    IShopPackCooldownResourceContainer
+{
+    public Label? BannerDescription { get; init; }
+
+    public SceneObject? ItemGo { get; init; }
+
+    public Image? ItemImage { get; init; }
+
+    public Label? ItemCount { get; init; }
+
+    public SceneObject? LimitLabelGo { get; init; }
+
+    public override void HideAllLogicsObjects()
+    {
+        base.HideAllLogicsObjects();
+        Set(LimitLabelGo, false);
     }
 
     public void Hide() => Root.Object.SetActive(false);
@@ -381,74 +393,32 @@ public class ShopPackBannerContainer : ShopPackContainer, IShopPackLimitedContai
 }
 
 /// <summary>A chain of packs, with a number for each.</summary>
-public sealed class ShopPackChainBannerContainer : ShopPackContainer, IShopPackLimitedContainer, IShopPackExpiringContainer
+public sealed class ShopPackChainBannerContainer : ShopPackTimedContainer, IShopPackLimitedContainer
 {
-    public Image? Background { get; init; }
-
     public Label? DescriptionLocalize { get; init; }
-
-    public SceneObject? TimerGo { get; init; }
-
-    public Label? TimerLabel { get; init; }
-
-    public SceneObject? MarkerExpiredGo { get; init; }
 
     /// <summary>One for each pack of the chain: state 0 is bought.</summary>
     public IReadOnlyList<GraphicStateControl> NumStates { get; init; } = [];
-
-    public override void HideAllLogicsObjects()
-    {
-        Set(TimerGo, false);
-        Set(MarkerExpiredGo, false);
-        Set(MarkerSoldGo, false);
-    }
-
-    public void ShowLimit(string text)
-    {
-    }
-
-    public void HideLimit()
-    {
-    }
-
-    public void ShowSoldState() => Set(MarkerSoldGo, true);
-
-    public void SetTimerState(bool state) => Set(TimerGo, state);
-
-    public void SetTime(double time) => TimerLabel?.Text = Time(time);
-
-    public void SetExpiredState()
-    {
-        Set(RibbonGo, false);
-        Set(TimerGo, false);
-        Set(MarkerExpiredGo, true);
-    }
 }
 
-/// <summary>A banner of several items.</summary>
-public sealed class ShopPackMultiBannerContainer : ShopPackContainer, IShopPackExpiringContainer, IShopPackRequirementCheckedContainer
+/// <summary>A banner of several items, whose expired mark stands in for its timer.</summary>
+public sealed class ShopPackMultiBannerContainer : ShopPackTimedContainer, IShopPackRequirementCheckedContainer
 {
     public Label? DescriptionLocalize { get; init; }
 
-    public Image? Background { get; init; }
-
-    public SceneObject? TimerGo { get; init; }
-
-    public Label? TimerLabel { get; init; }
-
-    public SceneObject? MarkerExpiredGo { get; init; }
-
     public GraphicStateControl? ModeSelectionStateGroup { get; init; }
 
-    public void SetTimerState(bool state)
+    public override void HideAllLogicsObjects()
+    {
+    }
+
+    public override void SetTimerState(bool state)
     {
         Set(TimerGo, state);
         Set(MarkerExpiredGo, !state);
     }
 
-    public void SetTime(double time) => TimerLabel?.Text = Time(time);
-
-    public void SetExpiredState()
+    public override void SetExpiredState()
     {
         Set(TimerGo, false);
         Set(MarkerExpiredGo, true);

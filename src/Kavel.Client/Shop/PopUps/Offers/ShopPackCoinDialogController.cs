@@ -1,56 +1,35 @@
 namespace Kavel.Client.Shop.PopUps.Offers;
 
-/// <summary>Offers the money pack that covers what a price lacks, and closes once the pack is paid for.</summary>
-public sealed class ShopPackCoinDialogController : ModalDialogController
+/// <summary>
+/// Offers the money pack that covers what a price lacks, and closes once the pack is paid for. Its second button leads to the shop's
+/// money tab, for the player who would rather choose another pack.
+/// </summary>
+public sealed class ShopPackCoinDialogController : PaymentOfferDialog
 {
-    private IPayment? _payment;
-
     public required ShopPackCoinDialogContainer Container { get; init; }
 
     public void Setup(GameManager manager, double moneyAmount, IPayment payment)
     {
-        // Each offer brings a payment of its own; the one before would otherwise go on listening to the ledger.
-        Release();
-        _payment = payment;
+        Offer(payment);
         Container.RewardAmount.Text = moneyAmount.ToString(System.Globalization.CultureInfo.CurrentCulture);
         Container.PriceAmount.Text = payment.FormatPrice();
     }
 
-    protected override void OnInit() => HookWhileShown(Container.BuyButton, Buy);
-
-    protected override void OnHide() => _payment?.Complete -= OnComplete;
-
-    public override void Dispose()
+    protected override void OnInit()
     {
-        Release();
-        base.Dispose();
-    }
-
-    private void Buy()
-    {
-        if (_payment is null)
+        HookWhileShown(Container.BuyButton, Buy);
+        if (Container.MoneyTabButton is { } more)
         {
-            return;
+            HookWhileShown(more, ToMoneyTab);
         }
-
-        _payment.Complete -= OnComplete;
-        _payment.Complete += OnComplete;
-        _payment.Pay(new DescriptionArguments([]));
     }
 
-    private void OnComplete(string actionId)
+    protected override void OnShow() => Container.MoneyTabButton?.Object.SetActive(ShopWindow.IsAvailable(Manager));
+
+    private void ToMoneyTab()
     {
-        _payment?.Complete -= OnComplete;
+        UiSounds.Click();
         Hide();
-    }
-
-    private void Release()
-    {
-        if (_payment is not null)
-        {
-            _payment.Complete -= OnComplete;
-            _payment.Dispose();
-            _payment = null;
-        }
+        ShopWindow.Open(Manager, ShopWindow.MoneyCategory);
     }
 }

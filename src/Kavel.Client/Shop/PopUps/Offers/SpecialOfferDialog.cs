@@ -1,14 +1,12 @@
 namespace Kavel.Client.Shop.PopUps.Offers;
 
 /// <summary>One standard pack offered on the map, with its old price and its profit.</summary>
-public sealed class SpecialOfferDialog : ModalDialogController
+public sealed class SpecialOfferDialog : PaymentOfferDialog
 {
     /// <summary>The pack of the shop that the map offers at the crashed aircraft, and the reward that counts its showings.</summary>
     public const string PackId = "tesk_special_offer_pack_0";
     public const string ShownRewardId = "tesk_special_offer_pack_0_showed";
     public const string LocationId = "aircraft";
-
-    private IPayment? _payment;
 
     public required Label Header { get; init; }
 
@@ -49,19 +47,18 @@ public sealed class SpecialOfferDialog : ModalDialogController
 
     public void Setup(GameManager manager, ShopPackStandardViewDescription shopPackViewDescription)
     {
-        // An offer shown again brings a new payment; the one before must stop listening.
-        Release();
         Header.Term = shopPackViewDescription.Name;
         Image.Sprite = manager.LoadManager.GetSprite(shopPackViewDescription.ImageSprite);
         Description.Term = shopPackViewDescription.Description;
         var description = shopPackViewDescription.PaymentDescription
             ?? throw new InvalidOperationException($"The offer {shopPackViewDescription.Id} has no payment.");
-        _payment = FactoryManager.Factory.Build<IPayment>(description.Type, manager, description);
-        Price.Text = _payment.FormatPrice();
+        var payment = FactoryManager.Factory.Build<IPayment>(description.Type, manager, description);
+        Offer(payment);
+        Price.Text = payment.FormatPrice();
         OldPriceGo.SetActive(shopPackViewDescription.PriceMultiplier != 0);
         if (shopPackViewDescription.PriceMultiplier != 0)
         {
-            OldPrice.Text = _payment.FormatPrice(_payment.PriceAmount * shopPackViewDescription.PriceMultiplier);
+            OldPrice.Text = payment.FormatPrice(payment.PriceAmount * shopPackViewDescription.PriceMultiplier);
         }
 
         ProfitGo.SetActive(shopPackViewDescription.Profit.Count > 0);
@@ -75,46 +72,9 @@ public sealed class SpecialOfferDialog : ModalDialogController
 
     protected override void OnShow()
     {
-        if (_payment is not null)
+        if (Payment is not null)
         {
-            Manager.AnalyticsManager.ShowSpecialOffer(_payment.Description.ActionDescription(Manager).Id);
-        }
-    }
-
-    protected override void OnHide() => _payment?.Complete -= OnComplete;
-
-    public override void Dispose()
-    {
-        Release();
-        base.Dispose();
-    }
-
-    private void Buy()
-    {
-        if (_payment is null)
-        {
-            return;
-        }
-
-        UiSounds.Click();
-        _payment.Complete -= OnComplete;
-        _payment.Complete += OnComplete;
-        _payment.Pay(new DescriptionArguments([]));
-    }
-
-    private void OnComplete(string actionId)
-    {
-        _payment?.Complete -= OnComplete;
-        Hide();
-    }
-
-    private void Release()
-    {
-        if (_payment is not null)
-        {
-            _payment.Complete -= OnComplete;
-            _payment.Dispose();
-            _payment = null;
+            Manager.AnalyticsManager.ShowSpecialOffer(Payment.Description.ActionDescription(Manager).Id);
         }
     }
 }

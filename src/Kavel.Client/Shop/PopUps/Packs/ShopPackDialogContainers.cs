@@ -45,7 +45,7 @@ public sealed class ShopPackSmallDialogContainer : ShopPackDialogContainer, ISho
     public void ShowLimit(string text)
     {
         Set(LimitLabelGo, true);
-        LimitLabel.Text = text;
+        LimitLabel.Text = ShopPackContainer.Left(text);
     }
 
     public void HideLimit() => Set(LimitLabelGo, false);
@@ -127,7 +127,7 @@ public class ShopPackStandardDialogContainer : ShopPackDialogContainer, IShopPac
     {
         Set(LimitAndTimerRootGo, true);
         Set(LimitLabelGo, true);
-        LimitLabel.Text = text;
+        LimitLabel.Text = ShopPackContainer.Left(text);
         _isLimitLabelActive = true;
     }
 
@@ -186,8 +186,8 @@ public class ShopPackStandardDialogContainer : ShopPackDialogContainer, IShopPac
     }
 }
 
-/// <summary>The standard layout with a grid of framed rewards and a second way to pay.</summary>
-public sealed class ShopPackGachaDialogContainer : ShopPackStandardDialogContainer
+/// <summary>What the gacha pop-up adds to the standard layout, whose rewards it lays out in a grid: a second way to pay.</summary>
+public sealed class ShopPackGachaDialogContainer
 {
     public required Label MainRewardDescription { get; init; }
 
