@@ -38,9 +38,15 @@ public class SpecialOfferTests : PlayTest
 
         dialog.Setup(Game, (ShopPackStandardViewDescription)packs["doubled"]);
         Assert.Equal("300", dialog.OldPrice.Text);
-        Player.GetResource("donut").Amount = 200;
+        Player.GetResource("donut").Amount = 100;
         dialog.Show();
         Driver.WaitFor(dialog);
+
+        // Short of coins, where the map has no coin offer, the buy button says so.
+        Driver.Click(dialog.BuyButton.Object);
+        Driver.Confirm(map.PopUps.ShowMessageNotifyDialog);
+        Assert.True(dialog.IsShow);
+        Player.GetResource("donut").Amount = 200;
         Driver.Click(dialog.BuyButton.Object);
         Driver.WaitUntil(() => !dialog.IsShow);
         Assert.Equal((50.0, 9.0), (Player.GetResource("donut").Amount, Player.GetResource("research_points").Amount));

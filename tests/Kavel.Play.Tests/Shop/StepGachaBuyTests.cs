@@ -78,16 +78,45 @@ public sealed class StepGachaBuyTests : PlayTest
     }
 
     [Fact]
+    public void TheLastTicketThatMayBeBoughtTurnsTheBuyButtonOffUntilTheWindowShowsAgain()
+    {
+        Play();
+        Coins.Amount = 100;
+        Player.GetResource("shop_ridge_tickets_bought").Amount = 19;
+        OpenFromInbox();
+        Assert.True(Window.Container.BuyButton.Interactable);
+
+        OpenBuyPopUp();
+        Assert.Equal((true, false, false), (Options.FirstBuyButton.Interactable, Options.SecondBuyButton.Interactable,
+            Options.ThirdBuyButton.Interactable));
+        Driver.Click(Options.FirstBuyButton.Object);
+        Driver.WaitUntil(() => !BuyPopUp.IsShow);
+        Assert.Equal(1, Tickets);
+        Assert.False(Window.Container.BuyButton.Interactable);
+
+        Player.GetResource("shop_ridge_tickets_bought").Amount = 0;
+        Driver.Wait(1.2f);
+        Assert.False(Window.Container.BuyButton.Interactable);
+        OpenFromInbox();
+        Assert.True(Window.Container.BuyButton.Interactable);
+    }
+
+    [Fact]
     public void AGachaWhosePackTheShopLacksSellsNothing()
     {
         Overlay("{ 'shop_dota_gachas_views': { 'ridge_cache': { 'buy_dialog_shop_pack': 'no_such_pack' } } }");
         Play();
-        Json.ParseNode("""{"type": "shop_inbox", "stack": "ridge_cache", "amount": 1}""").BuildTyped<IReward>().Award(Player, null);
-        Game.ModelView.DialogsModel.Selection.Item = new("shop_dota_gacha", new() { ["gacha_id"] = "ridge_cache", ["category"] = "inbox" });
-        Driver.Step(2);
+        OpenFromInbox();
 
         Assert.Equal(1, Window.Container.HidingBuyButtonStateControl.State);
         Assert.False(Window.Container.BuyButton.Interactable);
+    }
+
+    /// <summary>As the mailbox's ticket row does.</summary>
+    private void OpenFromInbox()
+    {
+        Game.ModelView.DialogsModel.Selection.Item = new("shop_dota_gacha", new() { ["gacha_id"] = "ridge_cache", ["category"] = "inbox" });
+        Driver.Step(2);
     }
 
     private void OpenBuyPopUp()
