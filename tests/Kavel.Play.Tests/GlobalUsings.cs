@@ -1,4 +1,5 @@
 global using Kavel.Play.Tests.Bunker;
+global using Kavel.Play.Tests.Events;
 global using Kavel.Play.Tests.Controls;
 global using Kavel.Play.Tests.Homestead;
 global using Kavel.Play.Tests.Interface;

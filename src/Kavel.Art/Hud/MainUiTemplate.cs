@@ -23,6 +23,7 @@ public static class MainUiTemplate
                 ConnectionController = HudKit.Connection(hud).Pin(Align.TopRight, RadarSize + 2 * Margin + 104, Margin),
                 SaleButton = Shop.SalePopUp.Button(hud).Pin(Align.TopLeft, Margin, 140),
                 TradingPostButton = Shop.StoreTemplate.Button(hud).Pin(Align.TopLeft, Margin + 64, 140),
+                TovyQuestIndicator = QuestPopUps.Indicator(hud).Pin(Align.TopLeft, Margin, 196),
                 DangerLevelBarController = DangerLevel(hud).Pin(Align.TopRight, Margin, RadarSize + Margin + 8),
                 ExperienceController = HudKit.Experience(hud),
                 AutoUseContoller = Auto(hud).Pin(Align.BottomLeft, 32, ButtonsLine),

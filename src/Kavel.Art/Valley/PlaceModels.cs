@@ -99,6 +99,13 @@ public static class PlaceModels
             .Group(Campfire).At(0.1f, 0, -0.2f)
             .Box(Rust, 0.7f, 0.4f, 0.4f).Turn(y: 35).At(-0.75f, 0, 0.6f)
             .Group(g => Flag(g, Black)).At(0.8f, 0, 0.5f),
+        ["bike"] = m => Yard(m, Earth)
+            .Group(bike => bike
+                .Prism(Rubber, 10, 0.3f, 0.1f).Centered().Turn(x: 90).At(0.45f, 0.3f).Mirror()
+                .Box(Red, 0.7f, 0.2f, 0.16f).At(y: 0.42f)
+                .Box(Gunmetal, 0.24f, 0.16f, 0.2f).At(-0.1f, 0.3f))
+                .Turn(x: 80, y: 30).At(-0.1f, 0.1f, 0.2f)
+            .Box(Plank, 0.36f, 0.3f, 0.3f).Turn(y: 20).At(0.75f, 0, -0.5f),
         ["raid_base"] = m => Yard(m, Mud)
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))

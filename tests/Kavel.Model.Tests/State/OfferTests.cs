@@ -61,21 +61,28 @@ public sealed class OfferTests
             (0, "spawn", "spawn"), (29, "start", null), (1, "start overdue", "overdue"), (59, "", null), (1, "spawn", "spawn"),
             (5, "start", "start"), (99, "", null), (1, "complete", "complete"), (9999, "", null),
         ];
-        string[] steps = ["spawn", "start", "complete", "overdue"];
+        string[] steps = ["stock_spawn", "stock_start", "stock_complete", "stock_overdue"];
         foreach (var (wait, allowed, step) in story)
         {
             game.Advance(wait);
             var player = game.ReloadPlayer();
-            Assert.Equal(allowed, string.Join(' ', steps.Where(kind => Rule<IRequirement>(kind).Check(player))));
+            Assert.Equal(allowed, string.Join(' ', steps.Where(kind => Rule<IRequirement>(kind).Check(player)).Select(kind => kind[6..])));
+            var stock = player.Stocks.Items["quest"];
+            Assert.Equal(allowed.Contains("overdue"), Condition("stock_overdue", player));
+            Assert.Equal(stock.Completed || allowed.Contains("complete"), Condition("stock_completed", player));
             if (step is not null)
             {
-                Rule<IReward>(step).Award(player);
+                Rule<IReward>($"stock_{step}").Award(player);
             }
         }
 
         Assert.Equal(1, game.Player.Resources["donut"].Amount);
 
-        static T Rule<T>(string step) where T : class => TestData.Build<T>($"{{'type': 'stock_{step}', 'stock_id': 'quest'}}");
+        static T Rule<T>(string kind) where T : class => TestData.Build<T>($"{{'type': '{kind}', 'stock_id': 'quest'}}");
+
+        // Stock conditions read only the player.
+        static bool Condition(string kind, Player player) => TestData.Node($"{{'type': '{kind}', 'stock_id': 'quest'}}")
+            .BuildTyped<IBehaviourNodeConditionDescription>("").Build().Check(player, null!, null!);
     }
 
     [Fact]

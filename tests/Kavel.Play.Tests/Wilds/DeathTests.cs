@@ -6,6 +6,7 @@ public sealed class DeathTests : PlayTest
     public void StarvingShowsTheDeathScreenWhereNoKeyOpensAnythingAndTheRevivalIsAtHome()
     {
         Play();
+        NoRescueQuest();
         Rig.Visit(Driver, "pine_grove");
         Rig.ClearCreatures();
         var dead = Rig.Hero;
@@ -65,6 +66,7 @@ public sealed class DeathTests : PlayTest
     public void TheDeadOpenNeitherWindowsNorTheBuilderAndOnlyTheirLastBodyStays()
     {
         Play();
+        NoRescueQuest();
         for (var deaths = 0; deaths < 2; deaths++)
         {
             Rig.Give("stone", 1 + deaths);
@@ -90,6 +92,7 @@ public sealed class DeathTests : PlayTest
         Revive();
         Driver.Click("Later");
         Preferences.SetInt("death_count", earlierDeaths);
+        NoRescueQuest();
         var avatar = Game.References.Avatars.GetValueOrDefault(killer);
         Rig.Hero.Hit(1000, Vector3.Zero, avatar?.DefaultWeapon, 0, killer, avatar is null ? "" : $"avatar_{killer}");
         Driver.WaitUntil(() => Driver.Sees(Terms.Translate(reason)));
@@ -122,6 +125,9 @@ public sealed class DeathTests : PlayTest
         Rig.Visit(Driver, "home");
         Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
     }
+
+    /// <summary>The rescue quest, which a revival may offer in place of anything else, has been offered as often as it ever is.</summary>
+    private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);
 
     private void Die()
     {

@@ -46,6 +46,8 @@ public sealed class MainUiContainer
 
     public required ConnectionController ConnectionController { get; init; }
 
+    public TovyQuestIndicatorController? TovyQuestIndicator { get; init; }
+
     public StoreButtonController? StoreButtonController { get; init; }
 }
 
@@ -75,6 +77,11 @@ public sealed class MainUiController : ControllerBase
         Owned(hud.ExperienceController).Init(manager, battle);
         Owned(hud.DurabilityController).Init(manager, battle.CharacterModelView);
         Owned(hud.ConnectionController).Init(manager);
+        if (hud.TovyQuestIndicator is { } quest)
+        {
+            Owned(quest).Init(manager);
+        }
+
         if (hud.SaleButton is { } sale)
         {
             Owned(sale).Init(manager);

@@ -19,6 +19,7 @@ internal static class UseRegistration
             .Add("locked_chest", (UseContext c) => new UseLockedLootObjectBehavior(c))
             .Add("chest", (UseContext c) => new UseChestBehavior(c))
             .Add("conveyor", (UseContext c) => new UseConveyorBehavior(c))
+            .Add("tovy_bike", (UseContext c) => new UseTovyBikeBehavior(c))
             .Add("resource", (UseContext c) => new UseResourceBehavior(c))
             .Add("character", (UseContext c) => new UseCharacterBehavior(c))
             .Add("workbench", (UseContext c) => new UseWorkbenchBehavior(c))

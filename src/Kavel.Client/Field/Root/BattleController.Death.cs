@@ -31,8 +31,8 @@ public partial class BattleController
     }
 
     /// <summary>
-    /// Now and then a death is followed by a gift or, when none is due, by advice on what caused it. The first death's kit is a gift
-    /// too, and is explained as one: it looks like the things left on the body.
+    /// Now and then a death is followed by the offer of a quest, or else by a gift or, when none is due, by advice on what caused it.
+    /// The first death's kit is a gift too, and is explained as one: it looks like the things left on the body.
     /// </summary>
     private void ShowAfterRevive()
     {
@@ -42,7 +42,7 @@ public partial class BattleController
             return;
         }
 
-        if (!DeathRecord.IsHelpDue)
+        if (PopUps.TovyDeathQuestDialog?.TryOffer() == true || !DeathRecord.IsHelpDue)
         {
             return;
         }

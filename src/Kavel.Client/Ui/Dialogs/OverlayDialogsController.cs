@@ -79,6 +79,12 @@ public class OverlayDialogsController : ControllerBase
 
     public HealerItemRewardDialog? HealerItemRewardDialog { get; init; }
 
+    public TovyQuestDialog? TovyQuestDialog { get; init; }
+
+    public TovyDeathQuestDialog? TovyDeathQuestDialog { get; init; }
+
+    public TovyRewardNotifyDialogContoller? TovyRewardNotifyDialogContoller { get; init; }
+
     public IShopPackDialog? ShopPackSmallDialog { get; init; }
 
     public IShopPackDialog? ShopPackStandardDialog { get; init; }

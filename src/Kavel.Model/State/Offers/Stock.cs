@@ -22,6 +22,9 @@ public sealed class StockDescription(string id, RawNode node) : Description(id, 
 
     /// <summary>Seconds that it stays on offer.</summary>
     public double Overdue { get; } = node.GetDouble("overdue");
+
+    /// <summary>A web page that taking it up opens, or the empty string.</summary>
+    public string Link { get; } = node.GetString("link");
 }
 
 /// <summary>

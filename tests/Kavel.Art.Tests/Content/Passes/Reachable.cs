@@ -40,6 +40,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
         tree_node:clear_tool tree_node:phrase tree_node:set_tool
+        requirement:stock_start requirement:stock_complete reward:stock_start reward:stock_complete
+        condition:stock_completed condition:stock_overdue
         """);
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
@@ -60,21 +62,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         // The people of the valley.
         ["template:Prefabs/Characters/host"] = "the winter festival's host",
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
-        ["template:Prefabs/Characters/crashed_bike"] = "the bike quest",
         ["character:Prefabs/Characters/host"] = "the winter festival's host",
         ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
-        ["character:Prefabs/Characters/crashed_bike"] = "the bike quest",
         ["requirement:location_gacha_completed"] = "the container ship's location gacha",
-        ["condition:stock_completed"] = "the bike quest's stocks",
-        ["condition:stock_overdue"] = "the bike quest's stocks",
-        ["requirement:stock_spawn"] = "the bike quest's stocks",
-        ["requirement:stock_start"] = "the bike quest's stocks",
-        ["requirement:stock_complete"] = "the bike quest's stocks",
-        ["requirement:stock_overdue"] = "the bike quest's stocks",
-        ["reward:stock_spawn"] = "the bike quest's stocks",
-        ["reward:stock_start"] = "the bike quest's stocks",
-        ["reward:stock_complete"] = "the bike quest's stocks",
-        ["reward:stock_overdue"] = "the bike quest's stocks",
         ["reward:online_raid"] = "the raid on the home base",
         ["reward:share_revenge_inventory"] = "the raiders' share",
         ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",

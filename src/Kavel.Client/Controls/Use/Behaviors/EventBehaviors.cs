@@ -91,3 +91,20 @@ public sealed class UseMulanFishFeederBehaviour(UseContext context)
     : UseOfferingBehaviour(context, "mulan_fish_feeder", ParamsOf("mulan_house").GetString("lake_trigger_id"));
 
 public sealed class UseMulanTeaTableBehaviour(UseContext context) : UseOfferingBehaviour(context, "mulan_tea_table");
+
+/// <summary>The wrecked bike, which shows its quest while the quest is on offer or running.</summary>
+public sealed class UseTovyBikeBehavior(UseContext context) : UseStructureBehaviorBase(context)
+{
+    // The wreck's own check keeps a quest that was never offered, or is done, from being shown.
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
+
+    protected override void Action()
+    {
+        var point = Target<UseMarckController>().Transform.Position;
+        CharacterModel.LookAt(point with { Y = 0 });
+        if (PopUps.TovyQuestDialog is { IsShow: false } popUp)
+        {
+            popUp.Show();
+        }
+    }
+}

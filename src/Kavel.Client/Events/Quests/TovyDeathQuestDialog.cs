@@ -1,0 +1,69 @@
+namespace Kavel.Client.Events.Quests;
+
+/// <summary>The quest offered after a revive: taking it up starts its timer at once.</summary>
+public sealed class TovyDeathQuestDialog : ModalDialogController
+{
+    public const string StockId = "tovy_trafic_die";
+
+    /// <summary>Counts on this device how often the offer was made; it is made at most five times.</summary>
+    public const string ShownPreference = "tovy_trafic_die";
+
+    private const int MostShown = 4;
+    private const float Chance = 0.3f;
+
+    private Stock _stock = null!;
+
+    public required Button RunButton { get; init; }
+
+    public string AndroidRef { get; init; } = "";
+
+    public string IosRef { get; init; } = "";
+
+    public Action? OnConfirm { get; set; }
+
+    /// <summary>After a revive, offers the quest now and then, while it has never been taken; tells whether it did.</summary>
+    public bool TryOffer()
+    {
+        var shown = Preferences.GetInt(ShownPreference, 0);
+        if (_stock is { Spawned: false, Started: false, Completed: false } && Rng.Value is var chance && shown <= MostShown
+            && chance > Chance)
+        {
+            Preferences.SetInt(ShownPreference, shown + 1);
+            Show();
+            return true;
+        }
+
+        return false;
+    }
+
+    protected override void OnInit()
+    {
+        _stock = Manager.Player.Stocks.Items[StockId];
+        HookWhileShown(RunButton, OnRunClick);
+        UndoOnDispose(() => OnConfirm = null);
+    }
+
+    private void OnRunClick()
+    {
+        if (!_stock.Spawned)
+        {
+            _stock.Spawn(Manager.Player);
+        }
+
+        if (!_stock.Started)
+        {
+            _stock.Start(Manager.Player);
+        }
+
+        QuestLink.Open(_stock);
+        Hide();
+    }
+
+    protected override void OnConfirmButtonClick()
+    {
+        base.OnConfirmButtonClick();
+        OnConfirm?.Invoke();
+    }
+
+    protected override void OnNativeReturn() { }
+}
