@@ -37,7 +37,12 @@ public sealed class NavGround : Component
 
     internal NavSurface Surface => _surface ??= new(Area.Min, Area.Size, CellSize, IsWalkable);
 
-    protected override void OnEnable() => Stage.Service<NavWorld>().Grounds.Add(this);
+    /// <summary>The surface's arrays are made with the scene, rather than in the frame when someone first looks for a path.</summary>
+    protected override void OnEnable()
+    {
+        _ = Surface;
+        Stage.Service<NavWorld>().Grounds.Add(this);
+    }
 
     protected override void OnDisable()
     {

@@ -23,6 +23,14 @@ public sealed class NavigationTests : StageTest
     }
 
     [Fact]
+    public void TheGroundsArraysAreMadeWithItAndNotByTheFirstPath()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Find(new(-20, 0, 3), new(30, 0, -10));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16_000);
+    }
+
+    [Fact]
     public void APathGoesRoundAWallWhereverTheWallIsMoved()
     {
         var wall = Wall(0, 0, 10, 0.2f);

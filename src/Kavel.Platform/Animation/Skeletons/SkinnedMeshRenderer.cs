@@ -9,6 +9,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>The side of the box, round the first bone, that a figure of ordinary scale stays within.</summary>
     private const float Room = 5;
 
+    /// <summary>The figures of the pass under way, which a delegate made once reads so that the pass allocates nothing.</summary>
+    private static List<SkinnedMeshRenderer>? _posing;
+
     private readonly Mesh _posed = new();
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
@@ -65,7 +68,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             }
         }
 
-        Parallel.For(0, due.Count, i => due[i].PlaceParts());
+        _posing = due;
+        WorkCrew.Current.For(due.Count, static i => _posing![i].PlaceParts());
+        _posing = null;
     }
 
     /// <summary>Reads where the bones are, which only the stage's thread may do; true when the parts must move.</summary>

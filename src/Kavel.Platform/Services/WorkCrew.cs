@@ -1,0 +1,124 @@
+using System.Runtime.ExceptionServices;
+
+namespace Kavel.Platform.Services;
+
+/// <summary>
+/// Spreads one list's items over all cores and returns when every item is done; the calling thread takes its share. Its threads are
+/// its own and wait between passes, so that a pass run every frame allocates nothing and never waits behind other queued work.
+/// </summary>
+public sealed class WorkCrew : IDisposable
+{
+    private readonly Lock _lock = new();
+    private readonly ManualResetEventSlim _finished = new();
+    private Thread[] _threads = [];
+    private SemaphoreSlim[] _wakes = [];
+    private Action<int>? _work;
+    private int _count;
+    private int _next;
+    private int _working;
+    private Exception? _failure;
+    private bool _disposed;
+
+    public static WorkCrew Current => Stage.Service<WorkCrew>();
+
+    /// <summary>Calls the work once for each index from 0 to the count, on any threads, and rethrows the first exception.</summary>
+    /// <remarks>Give it a delegate that is made once: a lambda that captures nothing, or one kept in a field.</remarks>
+    public void For(int count, Action<int> work)
+    {
+        if (count <= 1 || Environment.ProcessorCount == 1)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                work(i);
+            }
+
+            return;
+        }
+
+        lock (_lock)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            Hire();
+            var helpers = Math.Min(_threads.Length, count - 1);
+            (_work, _count, _next, _failure, _working) = (work, count, -1, null, helpers + 1);
+            _finished.Reset();
+            for (var i = 0; i < helpers; i++)
+            {
+                _wakes[i].Release();
+            }
+
+            Share();
+            _finished.Wait();
+            _work = null;
+            if (_failure is { } failure)
+            {
+                ExceptionDispatchInfo.Throw(failure);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _disposed = true;
+            Array.ForEach(_wakes, static wake => wake.Release());
+            Array.ForEach(_threads, static thread => thread.Join());
+            Array.ForEach(_wakes, static wake => wake.Dispose());
+            _finished.Dispose();
+        }
+    }
+
+    private void Hire()
+    {
+        if (_threads.Length > 0)
+        {
+            return;
+        }
+
+        _wakes = [.. Enumerable.Range(0, Math.Min(Environment.ProcessorCount - 1, 15)).Select(_ => new SemaphoreSlim(0))];
+        _threads = [.. _wakes.Select((wake, i) => new Thread(() => Serve(wake))
+        {
+            IsBackground = true,
+            Name = $"Work crew {i + 1}",
+        })];
+        Array.ForEach(_threads, static thread => thread.Start());
+    }
+
+    /// <summary>Each thread has its own wake-up, so that it takes part in a pass exactly once.</summary>
+    private void Serve(SemaphoreSlim wake)
+    {
+        while (true)
+        {
+            wake.Wait();
+            if (_disposed)
+            {
+                return;
+            }
+
+            Share();
+        }
+    }
+
+    /// <summary>Takes items until none are left; whoever finishes last wakes the caller.</summary>
+    private void Share()
+    {
+        try
+        {
+            for (int i; (i = Interlocked.Increment(ref _next)) < _count;)
+            {
+                _work!(i);
+            }
+        }
+        catch (Exception exception)
+        {
+            Interlocked.CompareExchange(ref _failure, exception, null);
+            _next = _count;
+        }
+
+        if (Interlocked.Decrement(ref _working) == 0)
+        {
+            _finished.Set();
+        }
+    }
+}
