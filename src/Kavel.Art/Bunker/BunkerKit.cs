@@ -88,32 +88,24 @@ internal static class BunkerKit
             var place = level.Place($"Supply terminal {trigger}", x, z, yaw);
             place.AddMesh(BunkerModels.Of("terminal"));
             place.AddModel("Hatch", BunkerModels.Of("crate"), (0.75f, 0, 0)).Transform.LocalScale = new(0.5f);
-            var (collider, obstacle) = Blocker(place, new(1.5f, 1.2f, 0.6f));
-            level.Container.Triggers.Add(new()
-            {
-                Id = trigger,
-                Controller = place.Add(new BunkerTerminalConveyorTriggerController
-                {
-                    Target = place.AddChild("Stand", new(0, 0, -0.9f)).Transform,
-                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.8f },
-                }),
-            });
+            var stand = place.AddChild("Stand", new(0, 0, -0.9f)).Transform;
+            level.Machine(place, trigger, new(1.5f, 1.2f, 0.6f), 0.8f, parts => new BunkerTerminalConveyorTriggerController { Target = stand, Container = parts });
         }
 
         /// <summary>A generator past mending, which only says so.</summary>
         public void BrokenGenerator(string trigger, float x, float z, float yaw)
         {
             var place = level.Place($"Broken generator {trigger}", x, z, yaw);
-            place.AddMesh(BunkerModels.Of("generator"));
-            var (collider, obstacle) = Blocker(place, new(2.4f, 1.4f, 1.2f));
-            level.Container.Triggers.Add(new()
-            {
-                Id = trigger,
-                Controller = place.Add(new BunkerGeneratorCoomingSoonTriggerController
-                {
-                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 1.2f },
-                }),
-            });
+            place.AddMesh(BunkerModels.Of("generator_broken"));
+            level.Machine(place, trigger, new(2.4f, 1.4f, 1.2f), 1.2f, parts => new BunkerGeneratorCoomingSoonTriggerController { Container = parts });
+        }
+
+        /// <summary>Lists a used object under its flag, with a body of that size that blocks the way.</summary>
+        private void Machine(SceneObject place, string trigger, Vector3 size, float radius, Func<UseTriggerContainer, UseTriggerController> controller)
+        {
+            var (collider, obstacle) = Blocker(place, size);
+            var parts = new UseTriggerContainer { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = radius };
+            level.Container.Triggers.Add(new() { Id = trigger, Controller = place.Add(controller(parts)) });
         }
 
         /// <summary>The terminal that switches the bunker to its hard mode.</summary>

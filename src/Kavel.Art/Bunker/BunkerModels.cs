@@ -32,6 +32,13 @@ internal static class BunkerModels
             .Tube(Rust, 0.07f, (0.9f, 1.3f, 0.2f), (0.9f, 1.6f, 0.2f), (0.5f, 1.75f, 0.2f))
             .Box(Hazard, 0.5f, 0.3f, 0.02f).At(-0.4f, 0.8f, -0.56f)
             .Box(Red, 0.1f, 0.1f, 0.03f).At(0.1f, 1.05f, -0.56f).Lamp(),
+        ["generator_broken"] = m => m
+            .SoftBox(Rust.Shade(0.8f), 2.2f, 1.3f, 1.1f, 0.08f).Mottle(0.08f)
+            .Box(StoneDark, 2.5f, 0.12f, 1.3f)
+            .Prism(Steel.Shade(0.6f), 10, 0.42f, 0.3f).Turn(z: 70).At(-1.3f, 0.5f).Ends(Charcoal)
+            .Box(Charcoal, 0.9f, 0.6f, 0.04f).At(0.3f, 0.7f, -0.56f)
+            .Box(Hazard, 1.2f, 0.08f, 0.03f).Turn(z: 28).At(0.3f, 0.7f, -0.58f)
+            .Box(Hazard, 1.2f, 0.08f, 0.03f).Turn(z: -28).At(0.3f, 0.7f, -0.58f),
         ["door"] = m => m
             .Box(Steel.Shade(0.8f), 1.0f, 1.65f, 0.12f).Mottle(0.03f)
             .Each(4, (g, i) => g.Beam(i % 2 == 0 ? Hazard : Charcoal, (-0.5f + 0.25f * i, 0.05f, -0.07f), (-0.25f + 0.25f * i, 0.35f, -0.07f), 0.16f, 0.02f))

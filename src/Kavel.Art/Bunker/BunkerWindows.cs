@@ -15,7 +15,7 @@ public static class BunkerWindows
 
     public static TerminalDialog Terminal(UiParent layer)
     {
-        var window = Kit.Window(layer, "bunker_terminal_title", width: 560, height: 590).Named("Terminal");
+        var window = Kit.Window(layer, "bunker_terminal_title", width: 560, height: 566).Named("Terminal");
         var column = Kit.Column(window.Body, 16, Align.Top).Fill();
         var screen = Kit.Picture(column, Sprite.Box(Theme.Radius, Theme.Track, Theme.Good.WithAlpha(0.5f), 2)).Sized(496, 96).Named("Screen");
         Kit.Note(screen, "bunker_terminal_hint").Tinted(Theme.Good.WithAlpha(0.7f)).Pin(Align.TopLeft, 18, 10);
@@ -87,7 +87,7 @@ public static class BunkerWindows
 
     public static HardModeTerminalDialog HardModeTerminal(UiParent layer)
     {
-        var window = Kit.Window(layer, "bunker_hard_mode_title", width: 600, height: 350).Named("HardModeTerminal");
+        var window = Kit.Window(layer, "bunker_hard_mode_title", width: 600, height: 310).Named("HardModeTerminal");
         var group = window.Root.Require<CanvasGroup>();
         var column = Kit.Column(window.Body, 20, Align.Top).Fill();
         Kit.Glyph(column, "warning", 56, Theme.Bad);

@@ -201,6 +201,30 @@ public sealed class BunkerWindowTests : PlayTest
     }
 
     [Fact]
+    public void TheSupplyHatchTakesItsPriceOnceHoweverOftenItIsUsedWhileItAsks()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 2);
+        Rig.ClearCreatures();
+        Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_hall").OpenByPlayer();
+        Rig.Give("scrap_metal", 7);
+        var hatch = Rig.BunkerObject<BunkerTerminalConveyorTriggerController>("bunker_a_2_supply");
+        var store = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_store");
+        Assert.False(store.CheckRequirements());
+
+        Rig.UseKey(Driver, hatch);
+        Driver.WaitFor(Rig.PopUps.SupplyTerminalDialog!);
+        Driver.Press(Key.E);
+        Driver.Wait(0.3f);
+        Driver.Press(Key.Space);
+        Driver.Wait(1);
+        Assert.Equal(4, Rig.Hero.Inventories.StackAmount("scrap_metal"));
+        Assert.True(Rig.Bunker.Location.CheckTrigger("bunker_a_2_supply"));
+        Assert.True(store.CheckRequirements());
+        Assert.NotEqual("bunker_terminal_conveyor", Rig.UseOffer);
+    }
+
+    [Fact]
     public void TheAlertTerminalSwitchesOnceWithItsBarAndThenShowsOnlyItsStatus()
     {
         Play();

@@ -155,7 +155,7 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
         FaceTarget();
         _inProgress = true;
         CharacterModel.OnHit += OnHit;
-        Run(CreateOperation(), OnCompleted, ended: Detach);
+        Run(CreateOperation(), OnCompleted, ended: DetachUnlockAction);
     }
 
     private void OnCompleted()
@@ -183,11 +183,11 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
         if (_inProgress)
         {
             CharacterModel.Actions.SetDefault();
-            Detach();
+            DetachUnlockAction();
         }
     }
 
-    private void Detach()
+    private void DetachUnlockAction()
     {
         if (_inProgress)
         {
