@@ -46,8 +46,30 @@ internal static class Program
         try
         {
             using var folder = new DataFolder(dataDirectory);
-            using var server = startUrl is null ? StartOwnServer(folder) : null;
-            Play(folder, startUrl ?? server!.StartUrl);
+            if (startUrl is not null)
+            {
+                Play(folder, new ShellSettings(startUrl));
+                return 0;
+            }
+
+            GameServer server;
+            try
+            {
+                server = StartOwnServer(folder);
+            }
+            catch (ContentException fault)
+            {
+                // The game's own data is faulty: the player is shown the file and what is wrong before the game quits.
+                Log.Error(fault.Message);
+                Play(folder, new ShellSettings("") { ContentFault = fault.Message });
+                return 1;
+            }
+
+            using (server)
+            {
+                Play(folder, new ShellSettings(server.StartUrl));
+            }
+
             return 0;
         }
         catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
@@ -57,10 +79,15 @@ internal static class Program
         }
     }
 
-    private static GameServer StartOwnServer(DataFolder folder) =>
-        GameServer.Start(new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root)) { AdoptUnknownAccounts = true, SandboxStore = true, ReplaceDamagedDatabase = true });
+    private static GameServer StartOwnServer(DataFolder folder) => GameServer.Start(
+        new ServerOptions(folder.Path, ServerContent.Load(ContentFolder.Root, ReferenceDataCheck.Find))
+        {
+            AdoptUnknownAccounts = true,
+            SandboxStore = true,
+            ReplaceDamagedDatabase = true,
+        });
 
-    private static void Play(DataFolder folder, string startUrl)
+    private static void Play(DataFolder folder, ShellSettings settings)
     {
         using var window = new GameWindow();
         using var stage = Stage.Start();
@@ -70,7 +97,7 @@ internal static class Program
         Device.Current.Browser = new SystemBrowser();
         RaylibAudio.Install();
         window.Attach();
-        Boot.Start(new ShellSettings(startUrl));
+        Boot.Start(settings);
         window.Run();
         Application.Shutdown();
     }

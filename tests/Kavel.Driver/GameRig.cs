@@ -54,6 +54,9 @@ public sealed class GameRig : IDisposable
 
     public string DataDirectory { get; private set; } = "";
 
+    /// <summary>A fault of the content that the next launch is told of, as the desktop tells it when its own server refuses the data.</summary>
+    public string? ContentFault { get; set; }
+
     /// <summary>The game started last.</summary>
     public GameManager Game { get; private set; } = null!;
 
@@ -73,7 +76,7 @@ public sealed class GameRig : IDisposable
             }
             Clock.Advance(Time.UnscaledDelta);
         };
-        return Game = Boot.Start(new ShellSettings(_serverOptions.Urls + "/start.json"));
+        return Game = Boot.Start(new ShellSettings(_serverOptions.Urls + "/start.json") { ContentFault = ContentFault });
     }
 
     /// <summary>Starts the game on the current stage and goes past the terms and the server choice, into its first scene.</summary>

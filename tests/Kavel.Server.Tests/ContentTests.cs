@@ -49,6 +49,40 @@ public class ContentTests
         Assert.Contains(expected, Assert.Throws<ContentException>(() => ServerContent.Load(content.Path)).Message);
     }
 
+    [Theory]
+    [InlineData("raids/poor/hut.json", """{"name": "Ann"}""", "raids/poor/hut.json: location: ")]
+    [InlineData("raids/poor/hut.json", """{"name": 3, "location": {}}""", "raids/poor/hut.json: name: ")]
+    [InlineData("patch_note.json", """{"English": {"text": "News"}}""", "patch_note.json: English: ")]
+    public void WhatTheServerHandsOutIsCheckedByItself(string file, string text, string expected)
+    {
+        using var content = new TempFolder();
+        content.Write("reference/items.json", "{}");
+        content.Write(file, text);
+
+        Assert.StartsWith(expected, Assert.Throws<ContentException>(() => ServerContent.Load(content.Path)).Message);
+    }
+
+    [Fact]
+    public void DataThatTheGamesCheckRefusesIsNotServedAndItsFileIsNamed()
+    {
+        using var content = new TempFolder();
+        content.Write("reference/items/a_food.json", """{"stew": {}}""");
+        content.Write("reference/items/b_tools.json", """{"axe": {"weight": "heavy"}}""");
+        RawNode? checkedDocument = null;
+
+        var refusal = Assert.Throws<ContentException>(() => ServerContent.Load(content.Path, reference =>
+        {
+            checkedDocument = reference;
+            return ("items/axe/weight", "a number is needed");
+        }));
+
+        Assert.Equal("reference/items/b_tools.json: axe/weight: a number is needed", refusal.Message);
+        Assert.Equal("""{"items":{"stew":{},"axe":{"weight":"heavy"}}}""", checkedDocument?.ToString());
+        Assert.Equal("reference/recipes: recipes: missing",
+            Assert.Throws<ContentException>(() => ServerContent.Load(content.Path, _ => ("recipes", "missing"))).Message);
+        Assert.NotNull(ServerContent.Load(content.Path, _ => null));
+    }
+
     [Fact]
     public void APlainSaveEndingInBracesIsNotTakenForAHugePackedOne()
     {

@@ -105,6 +105,12 @@ public sealed partial class GameManager
         AdsManager.Init(this);
         SoundManager.Init(this);
         ModalDialogsManager.Init(this);
+        if (Settings.ContentFault is { } fault)
+        {
+            ShowContentError(fault);
+            return;
+        }
+
         CheckRequirements();
 
         _notificationsManager = new AndroidNotificationsManager();

@@ -4,7 +4,11 @@ namespace Kavel.Client.Shell;
 public sealed record ShellSettings(string StartUrl)
 {
     /// <summary>Unless set, the server of the start configuration, so that nothing goes where the user did not send it.</summary>
-    public string StatisticsUrl { get; init; } = Variable("KAVEL_STATISTICS_URL", new Uri(StartUrl).GetLeftPart(UriPartial.Authority));
+    public string StatisticsUrl { get; init; } = Variable(
+        "KAVEL_STATISTICS_URL", Uri.TryCreate(StartUrl, UriKind.Absolute, out var url) ? url.GetLeftPart(UriPartial.Authority) : "");
+
+    /// <summary>A fault of the content, found before the start, named by its file: the game shows it and goes no further.</summary>
+    public string? ContentFault { get; init; }
 
     public string PackageId => Variable("KAVEL_PACKAGE_ID", "game.kavel");
     public string PushProjectNumber => Variable("KAVEL_PUSH_PROJECT");

@@ -7,10 +7,9 @@ namespace Kavel.Server.Content;
 public sealed class ReferenceTables
 {
     private readonly Dictionary<(string Table, string Id), string> _files = [];
+    private readonly string _directory;
 
-    private ReferenceTables()
-    {
-    }
+    private ReferenceTables(string directory) => _directory = directory;
 
     /// <summary>The tables by name.</summary>
     public RawNode Document { get; } = [];
@@ -23,7 +22,7 @@ public sealed class ReferenceTables
             throw new ContentException($"The reference data folder {directory} is missing.");
         }
 
-        var tables = new ReferenceTables();
+        var tables = new ReferenceTables(directory);
         foreach (var file in ContentFiles.In(directory))
         {
             var topName = Path.GetRelativePath(directory, file).Split(Path.DirectorySeparatorChar)[0];
@@ -34,6 +33,21 @@ public sealed class ReferenceTables
 
     /// <summary>The file that an entry came from, for messages about it.</summary>
     public string FileOf(string table, string id) => _files[(table, id)];
+
+    /// <summary>
+    /// A fault at the keys below the tables, as the content test names it: the file of the entry, as a path from the content folder
+    /// (the table's own place when no file holds the entry), the keys below the table, and what is wrong.
+    /// </summary>
+    public string Describe(string keys, string problem)
+    {
+        var parts = keys.Split('/', 2);
+        var (table, below) = (parts[0], parts.Length > 1 ? parts[1] : parts[0]);
+        var root = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(_directory)) ?? _directory;
+        var place = _files.TryGetValue((table, below.Split('/')[0]), out var file)
+            ? Path.GetRelativePath(root, file)
+            : Path.Combine(Path.GetRelativePath(root, _directory), table);
+        return $"{place.Replace('\\', '/')}: {below}: {problem}";
+    }
 
     private void Add(string table, string file)
     {

@@ -45,8 +45,18 @@ public sealed class SaveFaultTests : PlayTest
         Play();
 
         Assert.Equal("Fifth", Player.Name);
+        Assert.Contains(LogLines, line => line.Contains("save index", StringComparison.Ordinal));
         Assert.Equal(slots, SlotFiles);
         Assert.Equal(slots.Select(Path.GetFileName), File.ReadAllLines(Path.Combine(Rig.DataDirectory, "asn.fdat")).Select(name => name[1..]).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ANewGameHasNoSaveIndexToReadAndSaysNothingOfIt()
+    {
+        Play();
+
+        Assert.DoesNotContain(LogLines, line => line.Contains("save index", StringComparison.Ordinal));
+        Assert.Equal(5, SlotFiles.Length);
     }
 
     [Fact]

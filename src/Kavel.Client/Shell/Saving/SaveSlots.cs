@@ -41,7 +41,15 @@ public sealed partial class SaveSlots
             CreateMissing();
         }
 
-        _names = InSaveOrder(_names, listed is not null);
+        var ordered = InSaveOrder(_names, listed is not null);
+        var rotated = listed is not null && !ordered.SequenceEqual(_names);
+        _names = ordered;
+
+        // A second save that the index misses could not be told from the first: the index says what this start found.
+        if (rotated && WriteIndex(_names) is { } error)
+        {
+            Log.Warning(error.Message);
+        }
     }
 
     /// <summary>The oldest slot: the one to write next.</summary>
@@ -122,14 +130,21 @@ public sealed partial class SaveSlots
             .Order(StringComparer.Ordinal)
             .ToList();
         var ordered = ByAge(found).Take(SlotCount).ToList();
-        Log.Warning($"The save index in {_directory} cannot be read; {ordered.Count} slot files are in the folder.");
+
+        // A new game's folder has neither an index nor slots, and nothing in it is lost.
+        if (found.Count > 0 || _disk.Exists(PathSave) || _disk.Exists(PathReserveSave))
+        {
+            Log.Warning($"The save index in {_directory} cannot be read; {ordered.Count} slot files are in the folder.");
+        }
+
         return ordered.Count == 0 ? [] : InIndexOrder(ordered);
     }
 
     /// <summary>
     /// The same slots in save order. The slot after the head is the one that was written last when the index could not be
-    /// rewritten after it: its save is newer than the head's, and its file newer than the index. The order follows the index
-    /// otherwise, since a game clock that was set back makes older saves look newer.
+    /// rewritten after it: its save is no older than the head's, and its file no older than the index. Saves often share a time
+    /// stamp, since only some changes renew it, and a file written in the same tick as the index has its time. The order follows
+    /// the index otherwise, since a game clock that was set back makes older saves look newer.
     /// </summary>
     private List<string> InSaveOrder(List<string> names, bool listed)
     {
@@ -144,15 +159,18 @@ public sealed partial class SaveSlots
         }
 
         var (head, written) = (ReadSlot(_directory + names[0], quiet: true), ReadSlot(_directory + names[1], quiet: true));
-        var writtenAfterIndex = written is not null && head is not null && written.SaveTs > head.SaveTs
-            && _disk.LastWriteTime(written.Path) > _disk.LastWriteTime(PathSave);
+        var writtenAfterIndex = written is not null && head is not null && written.SaveTs >= head.SaveTs
+            && _disk.LastWriteTime(written.Path) >= _disk.LastWriteTime(PathSave);
         return writtenAfterIndex ? [.. names[1..], names[0]] : names;
     }
 
     private IEnumerable<string> ByAge(List<string> newestFirst)
     {
         var saves = newestFirst.Select(name => (name, save: ReadSlot(_directory + name, quiet: true))).ToList();
-        return saves.Where(slot => slot.save is not null).OrderByDescending(slot => slot.save!.SaveTs).Select(slot => slot.name)
+        return saves.Where(slot => slot.save is not null)
+            .OrderByDescending(slot => slot.save!.SaveTs)
+            .ThenByDescending(slot => _disk.LastWriteTime(_directory + slot.name))
+            .Select(slot => slot.name)
             .Concat(saves.Where(slot => slot.save is null).Select(slot => slot.name));
     }
 
