@@ -26,6 +26,7 @@ public sealed class GameServer : IDisposable
         }
 
         Grants = new Grants(_database, options.Clock);
+        HomeCopies = new HomeCopies(_database, options.Clock, options.Content.PackedReference);
 
         // The empty builder has no request logging, which matters: the addresses carry account keys.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
@@ -36,12 +37,14 @@ public sealed class GameServer : IDisposable
         var routes = new Routes(_app, Accounts);
         new PublicEndpoints(options).Map(routes);
         new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders, new AccountQuota(options)).Map(routes);
-        new ProgressEndpoints(Accounts, Grants).Map(routes);
+        new ProgressEndpoints(Accounts, Grants, HomeCopies).Map(routes);
+        new RaidEndpoints(options, Accounts, HomeCopies).Map(routes);
         new StoreEndpoints(options, Grants).Map(routes);
     }
 
     public Accounts Accounts { get; }
     public Grants Grants { get; }
+    public HomeCopies HomeCopies { get; }
 
     /// <summary>The first address listened on, without a closing slash.</summary>
     public string Address => _app.Urls.First();

@@ -37,6 +37,9 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     public Action<string, RawNode>? OnStatistic { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The server's own draws, such as which base a raider meets.</summary>
+    public Random Random { get; init; } = Random.Shared;
 }
 
 /// <summary>An external account service that can tell whether a sign-in token is really one of its users'.</summary>

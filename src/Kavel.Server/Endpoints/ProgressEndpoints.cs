@@ -3,8 +3,8 @@ using Microsoft.AspNetCore.Http;
 
 namespace Kavel.Server.Endpoints;
 
-/// <summary>An account's saved progress and its grants.</summary>
-internal sealed class ProgressEndpoints(Accounts accounts, Grants grants)
+/// <summary>An account's saved progress, the copy of its home that others may raid, and its grants.</summary>
+internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCopies homes)
 {
     public const string Root = "/game/";
 
@@ -30,6 +30,7 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants)
         }
 
         accounts.SetProgress(call.Account.Uid, read.Document);
+        homes.Store(call.Account.Uid, read.Document);
         return Reply.Ok;
     }
 

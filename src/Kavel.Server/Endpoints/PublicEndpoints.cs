@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Kavel.Server.Endpoints;
 
-/// <summary>The calls that need no account: start configuration, time, content and statistics.</summary>
+/// <summary>The calls that need no account: start configuration, time, content and statistics. Raid bases have their own.</summary>
 internal sealed class PublicEndpoints(ServerOptions options)
 {
     public const string StartPath = "/start.json";
@@ -11,7 +11,6 @@ internal sealed class PublicEndpoints(ServerOptions options)
     private const string PingPath = "/ping";
     private const string ReferencePath = "/reference";
     private const string PatchNotePath = "/patch_note.json";
-    private const string RaidsRoot = "/raids/";
     private const string DataVersion = "4";
 
     /// <summary>The longest statistics record taken, in characters; the game's own are well under a kilobyte.</summary>
@@ -25,7 +24,6 @@ internal sealed class PublicEndpoints(ServerOptions options)
         routes.Get(PingPath, _ => new Reply(Encoding.ASCII.GetBytes($"{options.Clock.GetUtcNow().ToUnixTimeSeconds()}"), "text/plain"));
         routes.Get(ReferencePath, _ => new Reply(options.Content.PackedReference, "application/octet-stream"));
         routes.Get(PatchNotePath, _ => options.Content.PatchNote is { } note ? Reply.Of(note) : NotFound);
-        routes.Get(RaidsRoot + "{category}/{index}", RaidBase);
         foreach (var log in (string[])["kavel_client_log", "kavel_backup_log"])
         {
             routes.Post("/stats/" + log, call => Statistic(log, call));
@@ -42,7 +40,7 @@ internal sealed class PublicEndpoints(ServerOptions options)
             ["platform"] = new List<object?> { "android" },
             ["battle_url"] = Url(LoginEndpoints.Root),
             ["main_url"] = Url(ProgressEndpoints.Root),
-            ["raid_locations_url"] = Url(RaidsRoot),
+            ["raid_locations_url"] = Url(RaidEndpoints.Root),
             ["ping_urls"] = Url(PingPath),
             ["reference_urls"] = Url(ReferencePath),
             ["show_patch_note"] = options.Content.PatchNote is not null,
@@ -50,13 +48,6 @@ internal sealed class PublicEndpoints(ServerOptions options)
         };
         return Reply.Of(new RawNode { ["versions"] = new RawNode { [DataVersion] = entry } });
     }
-
-    private Reply RaidBase(Call call) =>
-        options.Content.RaidBases.TryGetValue(call.RouteValue("category"), out var bases)
-        && int.TryParse(call.RouteValue("index"), out var index)
-        && bases.ElementAtOrDefault(index) is { } raid
-            ? Reply.Of(new RawNode { ["raid"] = raid })
-            : NotFound;
 
     private Reply Statistic(string log, Call call)
     {

@@ -38,6 +38,13 @@ internal sealed class Database : IDisposable
             uid TEXT NOT NULL REFERENCES accounts,
             key_hash BLOB NOT NULL);
         CREATE INDEX IF NOT EXISTS device_keys_of_account ON device_keys (uid);
+        CREATE TABLE IF NOT EXISTS home_copies (
+            uid TEXT PRIMARY KEY REFERENCES accounts,
+            name TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            raid TEXT NOT NULL,
+            stored_ts INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS home_copies_by_level ON home_copies (level);
         COMMIT;
         """;
 

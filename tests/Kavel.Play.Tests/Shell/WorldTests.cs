@@ -50,7 +50,8 @@ public class WorldTests : ShellTest
         Play();
         var raid = new RawNode { ["location"] = Locations.Current!.Serialize().DeepCopy(), ["name"] = "Ann" };
         var replies = new Queue<string?>([null, """{"raid":{}}""", new RawNode { ["raid"] = raid }.ToString()]);
-        Answer("/raids/poor/0", _ => replies.Dequeue() ?? throw new HttpRequestException("unplugged"));
+        // The raider asks by its account, so that a shared server can offer other players' homes but never its own.
+        Answer($"/raids/{Player.Uid}/{Player.Auth}/poor/0", _ => replies.Dequeue() ?? throw new HttpRequestException("unplugged"));
         var before = Locations.GetLocation(Camp, 0);
 
         var endings = LoadRaid();

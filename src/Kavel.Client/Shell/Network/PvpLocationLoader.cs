@@ -24,8 +24,11 @@ public sealed class PvpLocationLoader(GameManager manager, GlobalMapSiegeViewDes
             return;
         }
 
+        // Asked by its account, a shared server can offer the homes of other players near the player's level, never the player's own.
+        var player = manager.Player;
+        var url = player.Uid == "" ? manager.RaidLocationsUrl : GameManager.AccountUrl(manager.RaidLocationsUrl, player.Uid, player.Auth) + "/";
         var requestId = $"{open.Id}/{Rng.Range(0, open.Count)}";
-        manager.RequestManager.SendGetRequest(0, manager.RaidLocationsUrl, requestId, null, OnReply, null, isQueue: true);
+        manager.RequestManager.SendGetRequest(0, url, requestId, null, OnReply, null, isQueue: true);
     }
 
     private static RawNode? ReadRaid(string response)

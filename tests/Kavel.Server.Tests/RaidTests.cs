@@ -1,0 +1,108 @@
+using Kavel.Server.Content;
+
+namespace Kavel.Server.Tests;
+
+public class RaidTests
+{
+    // Levels end at 60, 150, 300 and 1000 experience: 100 is level 2, 200 level 3 and 2000 level 5.
+    private static readonly RawNode Reference = Json.ParseNode("""
+        {"resources": {"experience": {"type": "experience",
+          "levels": [{"experience": 60}, {"experience": 150}, {"experience": 300}, {"experience": 1000}, {"experience": 5000}]}}}
+        """);
+
+    private static readonly RawNode Authored = Json.ParseNode("""{"name": "Old Marten", "location": {"seed": 11}}""");
+
+    [Fact]
+    public async Task ARaiderMeetsTheAuthoredBaseAndCopiesOfOtherHomesNearItsLevelButNeverItsOwn()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        Assert.Equal(["Old Marten"], await RaidNames(server, ann));
+
+        await Upload(server, "Bo", experience: 200, seed: 2);
+        await Upload(server, "Cid", experience: 20, seed: 3);
+        await Upload(server, "Dag", experience: 2000, seed: 4);
+        await Upload(server, "Eyvind", experience: 0, seed: 5, withHome: false);
+
+        Assert.Equal(["Bo", "Cid", "Old Marten"], await RaidNames(server, ann));
+    }
+
+    [Fact]
+    public async Task TheBaseIsACopyMadeWhenTheHomeWasStoredNeverTheLiveRecord()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        var bo = await Upload(server, "Bo", experience: 100, seed: 2);
+
+        // The owner's record changes by other ways than an upload; the copy stays as it was stored.
+        server.Server.Accounts.SetProgress(bo.Uid, Save("Bo", 100, seed: 9, withHome: true));
+        var raid = (RawNode)(await BoOnly(server, ann))["raid"]!;
+
+        Assert.Equal("""{"name":"Bo","location":{"seed":2,"triggers":{"siege":true}}}""", raid.ToString());
+
+        await Upload(server, "Bo", experience: 100, seed: 7, account: bo);
+        Assert.Equal(7L, ((RawNode)((RawNode)(await BoOnly(server, ann))["raid"]!)["location"]!)["seed"]);
+    }
+
+    [Fact]
+    public async Task WithoutItsAccountARaiderMeetsOnlyTheAuthoredBases()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        await Upload(server, "Bo", experience: 100, seed: 2);
+
+        for (var draw = 0; draw < 10; draw++)
+        {
+            Assert.Equal("Old Marten", ((RawNode)(await server.Get("/raids/valley/0"))["raid"]!)["name"]);
+        }
+
+        Assert.Equal("notfound", (await server.Get("/raids/valley/1"))["error"]);
+        Assert.Equal("unauthorized", (await server.Get($"/raids/{ann.Uid}/wrong/valley/0"))["error"]);
+    }
+
+    private static TestServer SharedServer() => new(options => options with
+    {
+        Content = new ServerContent(ServerContent.Pack(Reference), null, new Dictionary<string, RawNode[]> { ["valley"] = [Authored] }),
+        Random = new Random(3),
+    });
+
+    private static RawNode Save(string name, int experience, int seed, bool withHome)
+    {
+        var save = new RawNode
+        {
+            ["player"] = new RawNode { ["name"] = name, ["resources"] = new RawNode { ["experience"] = new RawNode { ["experience"] = experience } } },
+            ["locations"] = new RawNode { ["quarry"] = new RawNode { ["seed"] = 99 } },
+        };
+        if (withHome)
+        {
+            ((RawNode)save["locations"]!)["home"] = new RawNode { ["seed"] = seed };
+        }
+
+        return save;
+    }
+
+    private static async Task<(string Uid, string Key)> Upload(
+        TestServer server, string name, int experience, int seed, bool withHome = true, (string Uid, string Key)? account = null)
+    {
+        var (uid, key) = account ?? await server.Login();
+        var reply = await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(Save(name, experience, seed, withHome))));
+        Assert.Equal("ok", reply["result"]);
+        return (uid, key);
+    }
+
+    /// <summary>The owners of the bases that a raider meets in many draws, in name order.</summary>
+    private static async Task<List<string>> RaidNames(TestServer server, (string Uid, string Key) raider)
+    {
+        SortedSet<string> names = [];
+        for (var draw = 0; draw < 60; draw++)
+        {
+            names.Add((string)((RawNode)(await server.Get($"/raids/{raider.Uid}/{raider.Key}/valley/0"))["raid"]!)["name"]!);
+        }
+
+        return [.. names];
+    }
+
+    /// <summary>A draw that meets Bo's base; the index 5 has no authored base, so only the copies can be met.</summary>
+    private static Task<RawNode> BoOnly(TestServer server, (string Uid, string Key) raider) =>
+        server.Get($"/raids/{raider.Uid}/{raider.Key}/valley/5");
+}
