@@ -121,8 +121,10 @@ public class SavingTests : ShellTest
         Assert.Equal("Last moment", SavedName);
     }
 
-    [Fact]
-    public void AChangeMadeWhileTheJobReadsLeavesTheSlotUntouched()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChangeMadeAfterTheDocumentWasPutTogetherLeavesTheSlotUntouched(bool beforeTheJobStarts)
     {
         static IEnumerable<int> ChangeWhileRead()
         {
@@ -131,7 +133,11 @@ public class SavingTests : ShellTest
 
         using var stage = Stage.Start();
         var slot = Path.Combine(Rig.DataDirectory, "slot");
-        var job = new SaveJob(new RawNode { ["player"] = ChangeWhileRead() }, slot);
+
+        // The document holds the live nodes: a change on the frame thread before a busy worker gets to it is read half way too.
+        var job = beforeTheJobStarts
+            ? new SaveJob(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" } }, slot, CryptoManager.LastChangeTs++)
+            : new SaveJob(new RawNode { ["player"] = ChangeWhileRead() }, slot, CryptoManager.LastChangeTs);
         job.Start();
         job.Join();
 

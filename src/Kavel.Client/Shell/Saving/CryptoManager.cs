@@ -130,7 +130,7 @@ public sealed partial class CryptoManager : ManagerBase
 
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
-        _job = new SaveJob(document, _slots.NextPath);
+        _job = new SaveJob(document, _slots.NextPath, LastChangeTs);
         _job.Start();
     }
 

@@ -1,10 +1,14 @@
 namespace Kavel.Client.Shell.Saving;
 
 /// <summary>
-/// Turns the live save document into a slot's text, unless the game changes the document while it is being read. The text is
-/// written by a <see cref="SlotWriteJob"/> after it.
+/// Turns the live save document into a slot's text, unless the game has changed the document since it was put together. The text
+/// is written by a <see cref="SlotWriteJob"/> after it.
 /// </summary>
-public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
+/// <param name="changesWhenBuilt">
+/// The change counter when the document was put together. Its nodes are the live ones, and a change made after that moment, even
+/// before this job starts, could show in one part of the text and not in another.
+/// </param>
+public sealed class SaveJob(RawNode saveData, string filePath, int changesWhenBuilt) : ThreadedJob
 {
     /// <summary>The error of a job that met a change of the document while reading it.</summary>
     public const string RacedChange = "save_error";
@@ -18,9 +22,8 @@ public sealed class SaveJob(RawNode saveData, string filePath) : ThreadedJob
 
     protected override void ThreadFunction()
     {
-        var changesBefore = CryptoManager.LastChangeTs;
         var json = Json.WriteUtf8(saveData);
-        if (CryptoManager.LastChangeTs != changesBefore)
+        if (CryptoManager.LastChangeTs != changesWhenBuilt)
         {
             SetError(RacedChange);
             return;
