@@ -112,6 +112,30 @@ public sealed class ShopWindowTests : PlayTest
         Assert.False(special.IsShow);
     }
 
+    [Fact]
+    public void The_tab_badge_counts_the_advert_pack_while_it_can_be_had_and_is_off_at_none()
+    {
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var supplies = Shop.Categories[0];
+        Assert.Equal((true, "1"), (supplies.Container.NotifyRoot.ActiveSelf, supplies.Container.NotifyCount.Text));
+
+        var advert = supplies.SectionsBuilder.ShopPackControllers.OfType<ShopPackAdvertismentController>().Single();
+        Driver.Click(advert.Root.Object);
+        var popUp = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitUntil(() => !popUp.IsShow);
+        Driver.Wait(1.2f);
+        Assert.Equal(2, Player.ShopInbox.GetItem("canned_beans")?.Count);
+        Assert.Equal((false, "0"), (supplies.Container.NotifyRoot.ActiveSelf, supplies.Container.NotifyCount.Text));
+
+        Skip(4 * 3600 + 60);
+        Assert.Equal((true, "1"), (supplies.Container.NotifyRoot.ActiveSelf, supplies.Container.NotifyCount.Text));
+    }
+
     [Theory]
     [InlineData("gear", "equipment")]
     [InlineData("coins", "money")]

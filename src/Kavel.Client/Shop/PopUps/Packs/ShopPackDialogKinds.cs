@@ -157,11 +157,16 @@ public sealed class ShopPackAdvertismentDialogController : ShopPackStandardDialo
         {
             Manager.AdsManager.ShowRewardedAd(action.Id, placement);
         }
-        else if (Manager.References.Actions[action.Id].Check(Player))
+        else
         {
-            Manager.References.Actions[action.Id].Make(Player);
+            // Without an advert the pack is given at once, through its payment, so that its card and its tab's badge hear of it as
+            // they would of an advert watched; the payment makes the action only when its check holds.
+            Payment.Pay(null);
         }
 
-        Hide();
+        if (IsShow)
+        {
+            Hide();
+        }
     }
 }
