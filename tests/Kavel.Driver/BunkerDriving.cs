@@ -71,6 +71,12 @@ public static class BunkerDriving
             driver.Wait(0.3f);
             picture?.Invoke("bunker-lift");
             driver.Type(floor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (picture is not null)
+            {
+                driver.Wait(0.45f);
+                picture("bunker-lift-on-its-way");
+            }
+
             driver.WaitUntil(() => rig.Game.GameSceneManager.IsSwitching);
             rig.WaitForScene(driver);
             return rig.Battle;
