@@ -102,6 +102,18 @@ public sealed class StepGachaBuyTests : PlayTest
     }
 
     [Fact]
+    public void AGachaWithoutALimitShowsNoLimitInItsBuyPopUp()
+    {
+        Overlay("{ 'shop_dota_gachas_views': { 'ridge_cache': { 'limited_resource': '' } } }");
+        Play();
+        OpenFromInbox();
+        OpenBuyPopUp();
+
+        Assert.False(Options.LimitLabelGo.ActiveSelf);
+        Assert.True(Options.FirstBuyButton.Interactable);
+    }
+
+    [Fact]
     public void AGachaWhosePackTheShopLacksSellsNothing()
     {
         Overlay("{ 'shop_dota_gachas_views': { 'ridge_cache': { 'buy_dialog_shop_pack': 'no_such_pack' } } }");
