@@ -48,6 +48,7 @@ public static class LocationPopUps
             TovyQuestDialog = QuestPopUps.Bike(layer),
             TovyDeathQuestDialog = QuestPopUps.AfterDeath(layer),
             TovyRewardNotifyDialogContoller = QuestPopUps.Reward(layer),
+            LocationGachaDialog = ShipPopUps.Lottery(layer),
             ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
             ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
             ShopDotaGachaBuyDialogController = Shop.StepGachaTemplate.BuyPopUp(layer),

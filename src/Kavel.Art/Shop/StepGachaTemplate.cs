@@ -7,8 +7,8 @@ public static class StepGachaTemplate
     private const float ReportCell = 64;
     private const float LeftWidth = 340;
 
-    private static readonly Sprite Lit = Sprite.Box(Theme.Radius, Theme.Raised, Theme.Accent, 4);
-    private static readonly Sprite Rare = Sprite.Box(Theme.Radius, Theme.Raised, Theme.Water, 4);
+    public static readonly Sprite Lit = Sprite.Box(Theme.Radius, Theme.Raised, Theme.Accent, 4);
+    public static readonly Sprite Rare = Sprite.Box(Theme.Radius, Theme.Raised, Theme.Water, 4);
 
     public static ShopDotaGachaDialogController Build(UiParent layer)
     {
@@ -128,14 +128,26 @@ public static class StepGachaTemplate
     }
 
     // States by number: 0 drawn, 1 won, 2 passed over, 3 won earlier, 4 a rare extra won, 5 a prized extra won.
-    private static LocationGachaRewardItemController Cell(UiParent row)
+    private static LocationGachaRewardItemController Cell(UiParent row) => RewardCell(row, BoardCell, 64, dark =>
+    [
+        new GraphicState { Sprite = Theme.FullCell },
+        new GraphicState { Sprite = Lit },
+        new GraphicState { Sprite = Theme.FullCell, ExtraGameObject = dark },
+        new GraphicState { Sprite = Theme.BlockedCell, ExtraGameObject = dark },
+        new GraphicState { Sprite = Rare },
+        new GraphicState { Sprite = Lit },
+    ]);
+
+    /// <summary>A reward cell of a gacha board, whose looks by state number the caller gives; the darkening is theirs to use.</summary>
+    public static LocationGachaRewardItemController RewardCell(
+        UiParent row, float size, float iconSize, Func<SceneObject, GraphicState[]> looks, string name = "BoardCell")
     {
-        var face = Kit.Picture(row, Theme.FullCell).Sized(BoardCell).TakingPointer().Named("BoardCell");
-        var icon = Kit.Icon(face, 64).Pin(Align.Center, y: -6);
+        var face = Kit.Picture(row, Theme.FullCell).Sized(size).TakingPointer().Named(name);
+        var icon = Kit.Icon(face, iconSize).Pin(Align.Center, y: -iconSize / 10);
         var amount = Kit.Text(face).Styled(Theme.BodySize, Font.Bold).Pin(Align.BottomRight, 8, 4).Named("Count");
         var dark = Kit.Box(face, Theme.Track.WithAlpha(0.7f), Theme.Radius).Fill().Hidden().Named("Dark");
         var gotten = Kit.Box(face, Theme.Track.WithAlpha(0.55f), Theme.Radius).Fill().Hidden().Named("Gotten");
-        Kit.Glyph(gotten, "check", 36, Theme.Good).Pin(Align.Center);
+        Kit.Glyph(gotten, "check", iconSize / 2, Theme.Good).Pin(Align.Center);
         var rare = Kit.Picture(face, Sprite.Box(Theme.Radius, Color.Clear, Theme.Water, 2)).Fill(-4).Hidden().Named("Rare");
         var prized = Kit.Picture(face, Sprite.Box(Theme.Radius, Color.Clear, Theme.Accent, 2)).Fill(-4).Hidden().Named("Prized");
         return face.Add(new LocationGachaRewardItemController
@@ -144,14 +156,7 @@ public static class StepGachaTemplate
             {
                 Icon = icon,
                 Count = amount,
-                StateAnimation = face.Add(new GraphicStateControl(
-                    new GraphicState { Sprite = Theme.FullCell },
-                    new GraphicState { Sprite = Lit },
-                    new GraphicState { Sprite = Theme.FullCell, ExtraGameObject = dark.Object },
-                    new GraphicState { Sprite = Theme.BlockedCell, ExtraGameObject = dark.Object },
-                    new GraphicState { Sprite = Rare },
-                    new GraphicState { Sprite = Lit })
-                { Background = face }),
+                StateAnimation = face.Add(new GraphicStateControl(looks(dark.Object)) { Background = face }),
                 RarityFrame = face.Add(new GraphicStateControl(
                     new GraphicState(),
                     new GraphicState { ExtraGameObject = rare.Object },

@@ -70,6 +70,8 @@ internal static class EffectSounds
         new("door_hydraulic", 1.3f, 0.35f, s =>
             s.Hiss(0, 0.35f, 800, 5000, attack: 0.05f, sweep: 2000).Tone(0.2f, 0.9f, 90, 140, 0.6f, 0.2f, 2).Knock(1.1f, 110)),
         new("door_break", 0.9f, 0.6f, s => s.Thud(0, 0.5f).Bell(0.02f, 0.6f, 310, 0.6f).Rubble(0.1f, 0.6f, 9)),
+        new("container_drop", 1.4f, 0.6f, s => s.Hiss(0, 0.3f, 500, 2500, 0.3f, attack: 0.25f).Thud(0.3f, 0.6f)
+            .Bell(0.31f, 0.9f, 140, 0.5f).Bell(0.33f, 0.7f, 231, 0.3f).Rubble(0.34f, 0.9f, 12)),
         new("gate_open", 2.4f, 0.45f, s =>
             s.Tone(0, 2.2f, 60, 85, 0.7f, 0.4f, 4, 3).Hiss(0.1f, 2, 300, 1500, 0.3f, 0.3f).Every(0.3f, 6, at => s.Knock(at, 90), start: 0.2f).Thud(2.1f, 0.3f)),
         new("valve", 0.9f, 0.3f, s => s.Creak(160, 110).Hiss(0.35f, 0.5f, 2000, 7000, 0.5f, 0.05f)),

@@ -106,6 +106,21 @@ public static class PlaceModels
                 .Box(Gunmetal, 0.24f, 0.16f, 0.2f).At(-0.1f, 0.3f))
                 .Turn(x: 80, y: 30).At(-0.1f, 0.1f, 0.2f)
             .Box(Plank, 0.36f, 0.3f, 0.3f).Turn(y: 20).At(0.75f, 0, -0.5f),
+        ["barge"] = m => Yard(m, Sand)
+            .Box(Water, 3.1f, 0.06f, 1.4f).At(0, 0.05f, 0.75f)
+            .Box(Red, 2.2f, 0.35f, 0.8f, 0.85f).At(0.1f, 0.08f, 0.8f)
+            .Box(White, 0.5f, 0.35f, 0.5f).At(0.8f, 0.43f, 0.85f)
+            .Box(Yellow, 0.08f, 1.2f, 0.08f).At(-0.3f, 0.43f, 0.8f)
+            .Box(Yellow, 0.08f, 0.08f, 1).At(-0.3f, 1.6f, 0.4f)
+            .Box(Teal, 0.42f, 0.4f, 0.75f).At(-0.3f, 0.05f, -0.45f)
+            .Box(Orange, 0.42f, 0.4f, 0.75f).At(0.5f, 0.05f, -0.5f),
+        ["wrecker"] = m => Yard(m, Sand)
+            .Box(Water, 3.1f, 0.06f, 1.4f).At(0, 0.05f, 0.75f)
+            .Box(Gunmetal, 2.2f, 0.35f, 0.8f, 0.85f).Turn(z: 6).At(0.1f, 0.08f, 0.8f)
+            .Box(Yellow, 0.08f, 1.2f, 0.08f).At(-0.3f, 0.43f, 0.8f)
+            .Box(Yellow, 0.08f, 0.08f, 1).At(-0.3f, 1.6f, 0.4f)
+            .Box(Rust, 0.42f, 0.4f, 0.75f).At(-0.3f, 1.05f, -0.2f)
+            .Box(Wood, 0.36f, 0.3f, 0.3f).At(-0.3f, 0.05f, -0.45f),
         ["raid_base"] = m => Yard(m, Mud)
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))

@@ -25,6 +25,7 @@ public static class LocationTemplate
         FindTemplates.Register();
         DecorTemplates.Register();
         VisitorDecorTemplates.Register();
+        ShipTemplates.Register();
     }
 
     public static LocationController Build(SceneObject parent) =>

@@ -49,6 +49,7 @@ internal static class UseRegistration
             .Add("mulan_chest", (UseContext c) => new UseMulanChestBehavior(c))
             .Add("healer", (UseContext c) => new UseHealerBehaviour(c))
             .Add("raider_npc", (UseContext c) => new UseRaiderNpcBehaviour(c))
+            .Add("ship_npc", (UseContext c) => new UseShipNpcBehavior(c))
             .Add("deer_feeder", (UseContext c) => new UseDeerFeederReputationBehaviour(c))
             .Add("santa_trailer", (UseContext c) => new UseSantaTrailerReputationBehaviour(c))
             .Add("santa_toy_box", (UseContext c) => new UseSantaToyBoxReputationBehaviour(c))

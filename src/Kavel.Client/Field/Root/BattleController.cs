@@ -5,6 +5,8 @@ public sealed class BattleUiModelView
     public Selection<UiState> UiSelection { get; } = new();
 
     public Selection<LocationState> LocationSelection { get; } = new();
+
+    public LocationGachaViewModel LocationGachaViewModel { get; } = new();
 }
 
 /// <summary>The root of a location's scene: it joins the saved world to the systems and views, and parts them again.</summary>

@@ -22,12 +22,14 @@ public sealed class LocationGachaRewardItemController : ControllerBase, IDownHan
     private SingleRewardInfo? _info;
     private TooltipController? _tooltip;
     private bool _answers;
+    private FrameTask? _animation;
 
     public required LocationGachaRewardItemContainer Container { get; init; }
 
     public void Init(GameManager manager, SingleRewardInfo info, TooltipController tooltip, int animationState)
     {
         (_info, _tooltip, _answers) = (info, tooltip, true);
+        Container.Icon.Object.SetActive(true);
         Container.Icon.Sprite = manager.LoadManager.GetSprite(info.SpriteId);
         Container.Icon.Effects = ShopLooks.Effects(info.Material);
         var shown = info is { ShowAmount: true, Amount: > 1 };
@@ -45,15 +47,42 @@ public sealed class LocationGachaRewardItemController : ControllerBase, IDownHan
     /// <summary>Switches the look at once; after <paramref name="length"/> a cell not won loses its count and its tooltip.</summary>
     public void Animate(int state, float length, bool achieved)
     {
+        StopAnimation();
+        _tooltip?.Hide();
         Container.StateAnimation.SetState(state);
         if (!achieved)
         {
-            After(length, () =>
+            _animation = After(length, () =>
             {
+                _animation = null;
                 Container.Count.Object.SetActive(false);
                 _answers = false;
             });
         }
+    }
+
+    public void StopAnimation()
+    {
+        _animation?.Stop();
+        _animation = null;
+    }
+
+    /// <summary>Shows nothing, for a lottery that has no rewards left.</summary>
+    public void Clear()
+    {
+        Container.Count.Object.SetActive(false);
+        Container.Icon.Object.SetActive(false);
+        Container.GottenGo.SetActive(false);
+        Container.RarityFrame.SetState(0);
+        _answers = false;
+    }
+
+    /// <summary>Stops answering presses until it is set up again.</summary>
+    public void Deactivate()
+    {
+        _answers = false;
+        _tooltip?.Hide();
+        StopAnimation();
     }
 
     public void OnPointerDown(PointerEvent pointer)

@@ -85,6 +85,8 @@ public class OverlayDialogsController : ControllerBase
 
     public TovyRewardNotifyDialogContoller? TovyRewardNotifyDialogContoller { get; init; }
 
+    public LocationGachaDialog? LocationGachaDialog { get; init; }
+
     public IShopPackDialog? ShopPackSmallDialog { get; init; }
 
     public IShopPackDialog? ShopPackStandardDialog { get; init; }

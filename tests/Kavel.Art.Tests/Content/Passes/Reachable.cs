@@ -32,7 +32,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
-        requirement:ts_interval requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
+        requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
         requirement:probability requirement:character_avatar requirement:locations
         requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
@@ -60,11 +60,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:mulan_tree"] = "the themed duel's tree",
         ["use_tag:bunker_hard_mode_weapons"] = "the bunker's hard mode",
         // The people of the valley.
-        ["template:Prefabs/Characters/host"] = "the winter festival's host",
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
-        ["character:Prefabs/Characters/host"] = "the winter festival's host",
         ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
-        ["requirement:location_gacha_completed"] = "the container ship's location gacha",
         ["reward:online_raid"] = "the raid on the home base",
         ["reward:share_revenge_inventory"] = "the raiders' share",
         ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",

@@ -71,3 +71,18 @@ public sealed class UseRaiderNpcBehaviour : UseNpcBehaviorBase
         }
     }
 }
+
+/// <summary>The host of the ship's lottery, who shows its containers.</summary>
+public sealed class UseShipNpcBehavior(UseContext context) : UseNpcBehaviorBase(context)
+{
+    protected override void Action()
+    {
+        FaceTarget();
+        View.AnimatorController.StopActionStance();
+        if (PopUps.LocationGachaDialog is { } popUp)
+        {
+            popUp.Setup(BattleController);
+            popUp.Show();
+        }
+    }
+}
