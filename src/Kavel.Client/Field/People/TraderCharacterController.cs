@@ -124,12 +124,22 @@ public sealed class ShipNpcCharacterController : CharacterController
     private const int ProgressEmotion = 23;
     private const int NextStepEmotion = 24;
 
-    public override bool CheckUse() => !IsDead && Manager.References.Requirements["location_gacha_use"].Requirement.Check(Battle.Location);
+    private bool _hasGacha;
+
+    /// <summary>Only where the location holds a lottery: elsewhere the host has nothing to offer.</summary>
+    public override bool CheckUse() =>
+        !IsDead && _hasGacha && Manager.References.Requirements["location_gacha_use"].Requirement.Check(Battle.Location);
 
     public override bool CheckEnemyAttack() => false;
 
     protected override void OnInit()
     {
+        _hasGacha = Battle.Location.GetFirstInnerModelId("gacha") is not null;
+        if (!_hasGacha)
+        {
+            return;
+        }
+
         var progress = Battle.Location.GetFirstInnerModel<LocationGacha>("gacha").Resources;
         progress.Changed += OnProgress;
         UndoOnDispose(() => progress.Changed -= OnProgress);
