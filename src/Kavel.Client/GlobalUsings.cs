@@ -80,6 +80,7 @@ global using Kavel.Client.Ui.Sfx;
 global using Kavel.Client.Ui.SystemPopUps;
 global using Kavel.Client.Ui.Tweens;
 global using Kavel.Client.Windows.Bag;
+global using Kavel.Client.Windows.Bunker;
 global using Kavel.Client.Windows.Confirmations;
 global using Kavel.Client.Windows.Craft;
 global using Kavel.Client.Windows.People;

@@ -24,6 +24,42 @@ public static class BunkerDriving
             return rig.Bunker;
         }
 
+        /// <summary>The lower level, lit, with its doors to the store open and its keeper gone.</summary>
+        public BunkerBattleController EnterBunkerStore(GameDriver driver)
+        {
+            var bunker = rig.EnterBunker(driver, 2);
+            bunker.Location.SetTrigger(rig.Game, "bunker_a_2_generator", true);
+            foreach (var door in new[] { "bunker_a_2_door_hall", "bunker_a_2_door_store" })
+            {
+                rig.BunkerObject<BunkerDoorTriggerController>(door).OpenByPlayer();
+            }
+
+            bunker.CharacterLeaveLocation(bunker.Location.Characters.Single(character => character.AvatarId == "runner"));
+            driver.Wait(1);
+            return bunker;
+        }
+
+        /// <summary>Makes the switch as the terminal of the lower level does once it is confirmed.</summary>
+        public void SwitchToHardMode(GameDriver driver)
+        {
+            var arguments = new Arguments().AddEntity("location", rig.Bunker.Location);
+            if (!rig.Game.References.Actions["bunker_a_hardmode"].TryMake(rig.Game.Player, arguments))
+            {
+                throw new DriverException("The bunker is in its hard mode already.");
+            }
+
+            driver.Step(2);
+        }
+
+        /// <summary>Walks up to one of the bunker's people and opens what they offer with the use key.</summary>
+        public void Meet(GameDriver driver, string avatarId)
+        {
+            rig.StepUpTo<UseMarckController>(driver, mark => mark.CharacterModel.AvatarId == avatarId);
+            driver.Press(Key.E);
+            driver.WaitUntil(() => rig.Window is InventoryDialog { IsShow: true });
+            driver.Wait(0.3f);
+        }
+
         /// <summary>A scene object of the level, by its flag.</summary>
         public T BunkerObject<T>(string trigger) where T : BunkerTriggerController =>
             rig.Bunker.ItemContainer.Triggers.Concat(rig.Bunker.ItemContainer.Doors).Concat(rig.Bunker.ItemContainer.Collections)

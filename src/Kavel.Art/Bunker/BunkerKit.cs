@@ -124,6 +124,23 @@ internal static class BunkerKit
             });
         }
 
+        /// <summary>The terminal that reads data drives for map coordinates, working only in the hard mode.</summary>
+        public void CoordsTerminal(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Coordinates terminal {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("terminal"));
+            var (collider, obstacle) = Blocker(place, new(0.9f, 1.2f, 0.6f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                PlayerRequirementId = "bunker_a_hardmode",
+                Controller = place.Add(new BunkerCoordsTerminalTriggerController
+                {
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.7f },
+                }),
+            });
+        }
+
         public void Generator(string trigger, string requirement, float x, float z, float yaw)
         {
             var place = level.Place($"Generator {trigger}", x, z, yaw);
@@ -242,10 +259,11 @@ internal static class BunkerKit
         }
 
         /// <summary>A character that the level places itself, paired with a saved one by avatar and location character id.</summary>
+        /// <remarks>The view stands right under the level's things, since it places itself in their space as its model moves.</remarks>
         public void Character(string avatarId, string luid, string template, float x, float z, float yaw, bool morph = false)
         {
-            var place = level.Place($"Character {luid}", x, z, yaw);
-            var view = Templates.Instantiate<CharacterController>(template, place);
+            var view = Templates.Instantiate<CharacterController>(template, level.Things);
+            (view.Transform.LocalPosition, view.Transform.LocalRotation) = (level.Cell(x, z), Rotation.Yaw(yaw));
             level.Container.Characters.Add(new() { Id = avatarId, RequirementId = luid, Controller = view, Morph = morph });
         }
 

@@ -32,6 +32,8 @@ public static class CharacterTemplates
         Add("healer", root => new HealerCharacterController { CharacterContainer = Person(root, FigureDesigns.Healer) });
         Add("envoy", root => new RaiderCharacterController { CharacterContainer = Person(root, FigureDesigns.Raider) });
         Add("host", root => new ShipNpcCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
+        Add("bunker_quartermaster", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Quartermaster) });
+        Add("bunker_gunsmith", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Gunsmith) });
         Add("friend", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
 
         AddCreature("hare", () => FigureDesigns.Hare);

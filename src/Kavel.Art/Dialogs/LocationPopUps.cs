@@ -61,6 +61,8 @@ public static class LocationPopUps
             ShopSpecialPackDialogController = Shop.OfferPopUps.SpecialPack(layer),
             SaleDialogController = Shop.SalePopUp.Build(layer),
             SpecialBoxDialog = Shop.OfferPopUps.SpecialBox(layer),
+            RewardsListDialog = Bunker.BunkerPopUps.Rewards(layer),
+            NewModificationDialog = Bunker.BunkerPopUps.NewModification(layer),
         });
     }
 }

@@ -33,6 +33,10 @@ public static class FigureDesigns
 
     public static FigureDesign Healer => field ??= Person(PeopleBodies.Healer());
 
+    public static FigureDesign Quartermaster => field ??= Person(PeopleBodies.Quartermaster());
+
+    public static FigureDesign Gunsmith => field ??= Person(PeopleBodies.Gunsmith());
+
     /// <summary>The same creature in three sets of rags, for variety in a crowd.</summary>
     public static IReadOnlyList<FigureDesign> Shamblers => field ??=
     [

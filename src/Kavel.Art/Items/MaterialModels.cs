@@ -55,6 +55,9 @@ internal static class MaterialModels
         new("electronics", m => m.Box(Green.Shade(0.8f), 0.36f, 0.02f, 0.28f).Box(Black, 0.12f, 0.04f, 0.12f).At(x: -0.06f)
             .Prism(Blue, 6, 0.03f, 0.1f).Top(Steel).At(0.11f, 0, -0.06f).Row(2, z: 0.09f)
             .Box(Gold, 0.025f, 0.026f, 0.04f).At(-0.14f, 0, 0.125f).Row(7, x: 0.046f)),
+        new("data_drive", m => m.SoftBox(Gunmetal, 0.3f, 0.05f, 0.22f, 0.012f).Box(Black, 0.22f, 0.012f, 0.14f).At(0, 0.05f, -0.01f)
+            .Box(Steel, 0.08f, 0.03f, 0.05f).At(0, 0.01f, 0.125f).Box(Green, 0.03f, 0.01f, 0.012f).At(0.11f, 0.05f, 0.09f).Glow()
+            .Box(Paper, 0.12f, 0.006f, 0.06f).At(-0.04f, 0.057f, -0.02f)),
         new("seeds", m => m.Lathe(Palette.Canvas, 7, (0.09f, 0), (0.15f, 0.08f), (0.12f, 0.2f), (0.06f, 0.25f), (0.1f, 0.31f)).Top(Straw)
             .Torus(Rope, 0.065f, 0.014f, 7).At(y: 0.25f)
             .Blob(Leaf, 0.09f, 0.12f, 0.03f).At(0, 0.06f, 0.135f)

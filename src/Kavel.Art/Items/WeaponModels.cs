@@ -41,6 +41,9 @@ internal static class WeaponModels
             .Limb(Paper, (0, -0.55f, -0.2f), (0, 0.55f, -0.2f), 0.007f).Limb(Leather, (0, -0.08f, 0), (0, 0.08f, 0), 0.032f), 42, SideOn),
         new("pistol", m => Grip(m, Leather).SoftBox(Steel, 0.04f, 0.06f, 0.26f, 0.008f).At(0, 0.05f, 0.08f)
             .Box(Gunmetal, 0.012f, 0.018f, 0.02f).At(0, 0.11f, 0.19f), 0, SideOn),
+        new("pistol_tuned", m => Grip(m, Black).SoftBox(Gunmetal, 0.042f, 0.062f, 0.3f, 0.008f).At(0, 0.05f, 0.1f)
+            .Group(g => Barrel(g, Black, 0.02f, 0.25f, 0.36f)).At(y: -0.03f)
+            .Box(Orange, 0.046f, 0.012f, 0.16f).At(0, 0.085f, 0.1f).Box(Steel, 0.012f, 0.024f, 0.03f).At(0, 0.1f, 0.2f), 0, SideOn),
         new("flare_gun", m => Grip(m, Orange).Group(g => Barrel(g, Orange, 0.045f, -0.04f, 0.2f))
             .Group(g => Barrel(g, White, 0.048f, 0.16f, 0.21f)), 0, SideOn),
         new("shotgun", m => Stock(m, Wood).Group(g => Barrel(g, Steel, 0.022f, 0, 0.55f)).Row(2, y: -0.035f)
@@ -49,6 +52,10 @@ internal static class WeaponModels
             .Group(g => Barrel(g, Iron, 0.016f, 0.3f, 0.68f))
             .Beam(Iron, (0, 0.04f, 0.17f), (0, -0.14f, 0.22f), 0.035f, 0.07f).Group(g => Barrel(g, Black, 0.028f, 0, 0.2f)).At(y: 0.07f),
             -30, SideOn),
+        new("rifle_tuned", m => Stock(m, Black).Group(g => Grip(g, Black)).Box(Gunmetal, 0.055f, 0.08f, 0.4f).At(0, 0.03f, 0.18f)
+            .Group(g => Barrel(g, Steel, 0.018f, 0.3f, 0.74f))
+            .Beam(Iron, (0, 0.04f, 0.17f), (0, -0.14f, 0.22f), 0.035f, 0.07f).Group(g => Barrel(g, Black, 0.028f, 0, 0.2f)).At(y: 0.07f)
+            .Group(g => Barrel(g, Orange, 0.03f, 0.08f, 0.3f)).At(y: 0.09f), -30, SideOn),
         new("minigun", m => Grip(m, Black).Group(g => Barrel(g, Gunmetal, 0.09f, -0.1f, 0.22f))
             .Group(g => g.Prism(Steel, 4, 0.02f, 0.55f).At(z: 0.05f).Ring(6)
                 .Prism(Gunmetal, 8, 0.08f, 0.03f).At(y: 0.25f).Row(2, y: 0.23f)).Turn(x: 90).At(0, 0.08f, 0.2f)

@@ -41,45 +41,83 @@ public static class PeopleTemplates
 
     public static ReputationDialog Reputation(BagPanel bag)
     {
-        const int longestPrice = 4;
         var pane = bag.Pane("Reputation");
-        var (icon, title) = pane.Title();
-        var column = Kit.Column(pane.Body, 16).Fill(0, 0, 0, 0);
-        var points = Kit.Well(column).High(128).AsColumn(6, new Insets(20, 16), Align.Center).Named("Points");
-        Kit.Section(points, "reputation_points");
-        var amount = Kit.Title(points).Styled(40, Font.Bold).Tinted(Theme.Accent).Named("PointsAmount");
-        Kit.Section(column, "reputation_takes");
-        var takes = Kit.Row(column, 12).Named("Takes");
-        var prices = Enumerable.Range(0, longestPrice).Select(index => Kit.Icon(takes, 64).Named($"Takes{index}")).ToList();
-        Kit.Section(column, "reputation_hand_in");
-        var slot = Kit.Picture(column, Theme.SpecialCell).Sized(528, 120).TakingPointer().Named("Slot");
-        var hint = Kit.Paragraph(slot, "reputation_drop_hint").Wide(440).Pin(Align.Center).Named("Hint");
-        var dropped = Kit.Icon(slot, 80).Pin(Align.Center, x: -40).Named("Dropped");
-        var count = Kit.Title(slot).Styled(32, Font.Bold).Pin(Align.Center, x: 40).Named("Count");
-        var rewards = Kit.Group(column, "Rewards").Hidden();
-        var bar = Kit.Bar(rewards, Theme.Accent).Wide(360);
-        var buttons = Kit.Group(column, "Buttons").Hidden();
         return pane.Holder.Add(new ReputationDialog
         {
             InventoryUiController = bag.Controller,
             Root = pane.Root.Object,
-            Container = new()
-            {
-                Root = pane.Root.Object,
-                TitleIcon = icon,
-                TitleLabel = title,
-                PriceIcons = prices,
-                PriceIcon = dropped,
-                PriceLabel = count,
-                PriceHintLabel = hint,
-                StackDropController = slot.Add(new StackDropController()),
-                ScaleAnimation = dropped.Add(new ScaleAnimation { From = Vector3.One, To = new(1.25f), Duration = 0.3f, PinPong = true }),
-                ProgressBar = bar.Level.Add(new SpriteFeelAnimation { Progress = bar.Level, Duration = 0.6f }),
-                PointsAmountLabel = amount,
-                PointsPanelGo = points.Object,
-                RewardsPanelsGo = rewards.Object,
-                ButtonsPanelsGo = buttons.Object,
-            },
+            Container = HandIn(bag, pane, "reputation_drop_hint", slot => slot.Add(new StackDropController())),
         });
+    }
+
+    /// <summary>
+    /// The pane in which goods are handed in. Its points well is the plain reputation window's; the standing, the next reward and the
+    /// take button are the quartermaster's, and each window shows only its own.
+    /// </summary>
+    internal static BunkerHardReputationContainer HandIn(
+        BagPanel bag, BagPane pane, string dropHint, Func<Image, StackDropController> makeSlot)
+    {
+        const int longestPrice = 4;
+        var (icon, title) = pane.Title();
+        var column = Kit.Column(pane.Body, 16).Fill(0, 0, 0, 76);
+        var points = Kit.Well(column).High(128).AsColumn(6, new Insets(20, 16), Align.Center).Named("Points");
+        Kit.Section(points, "reputation_points");
+        var amount = Kit.Title(points).Styled(40, Font.Bold).Tinted(Theme.Accent).Named("PointsAmount");
+
+        var standing = Kit.Well(column).High(128).AsRow(20, new Insets(20, 16)).Named("Standing");
+        var level = Kit.Column(standing, 2, Align.Center).Wide(88);
+        Kit.Note(level, "bunker_reputation_level");
+        var levelAmount = Kit.Title(level).Styled(40, Font.Bold).Tinted(Theme.Accent).Named("Level");
+        var progress = Kit.Column(standing, 10, Align.Left).Grow();
+        Kit.Note(progress, "bunker_reputation_next");
+        var bar = Kit.Bar(progress, Theme.Accent, 14).Wide(220);
+        var rewardFace = Kit.Picture(standing, Theme.FullCell).Sized(96).Named("NextReward");
+        var glow = Kit.Picture(rewardFace, Theme.Highlight).Fill(-4).Named("Glow");
+        var rewardIcon = Kit.Icon(rewardFace, 72).Pin(Align.Center).Named("RewardIcon");
+        var arrow = Kit.Glyph(rewardFace, "upgrade", 24, Theme.Good).Pin(Align.TopRight, 6, 6).Named("Modification");
+        var list = Kit.GlyphButton(standing, "book", ButtonKind.Normal, 44).Named("RewardsList");
+
+        Kit.Section(column, "reputation_takes");
+        var takes = Kit.Row(column, 12).Named("Takes");
+        var prices = Enumerable.Range(0, longestPrice).Select(index => Kit.Icon(takes, 56).Named($"Takes{index}")).ToList();
+        Kit.Section(column, "reputation_hand_in");
+        var slot = Kit.Picture(column, Theme.SpecialCell).Sized(528, 112).TakingPointer().Named("Slot");
+        var priceHint = Kit.Group(slot, "PriceHint").Fill();
+        var hint = Kit.Paragraph(priceHint, dropHint).Wide(440).Pin(Align.Center).Named("Hint");
+        var rewardHint = Kit.Paragraph(slot, "bunker_reputation_reward_hint").Wide(440).Tinted(Theme.Good).Pin(Align.Center).Named("RewardHint");
+        var dropped = Kit.Icon(slot, 80).Pin(Align.Center, x: -40).Named("Dropped");
+        var count = Kit.Title(slot).Styled(32, Font.Bold).Pin(Align.Center, x: 40).Named("Count");
+
+        var footer = pane.Footer().Named("Buttons");
+        var take = Kit.Button(footer, "bunker_reputation_take", ButtonKind.Good, "gift").Grow().WithKeyTip("Submit").Named("Take");
+        var full = Kit.Note(pane.Body, "bunker_reputation_no_space").Tinted(Theme.Bad).Pin(Align.Bottom, y: Theme.ControlHeight + 12)
+            .Named("NoSpace");
+        full.Alpha = 0;
+        return new()
+        {
+            Root = pane.Root.Object,
+            TitleIcon = icon,
+            TitleLabel = title,
+            PriceIcons = prices,
+            PriceIcon = dropped,
+            PriceLabel = count,
+            PriceHintLabel = hint,
+            PriceHintGo = priceHint.Object,
+            RewardHintGo = rewardHint.Object,
+            StackDropController = makeSlot(slot),
+            ScaleAnimation = dropped.Add(new ScaleAnimation { From = Vector3.One, To = new(1.25f), Duration = 0.3f, PinPong = true }),
+            GlowGo = glow.Object,
+            LevelAmountLabel = levelAmount,
+            ProgressBar = bar.Level.Add(new SpriteFeelAnimation { Progress = bar.Level, Duration = 0.6f }),
+            RewardIcon = rewardIcon,
+            ArrowIcon = arrow,
+            RewardsListButton = list,
+            TakeButton = take,
+            NotEnoughSpaceAnimation = full.Add(new AlphaAnimation { ImageList = [full], From = 0, To = 1, Duration = 0.4f, PinPong = true }),
+            PointsAmountLabel = amount,
+            PointsPanelGo = points.Object,
+            RewardsPanelsGo = standing.Object,
+            ButtonsPanelsGo = footer.Object,
+        };
     }
 }

@@ -96,7 +96,7 @@ public static class TradeTemplate
         });
     }
 
-    private static TradeItemController Slot(UiParent row, int index)
+    internal static TradeItemController Slot(UiParent row, int index)
     {
         var column = Kit.Column(row, 6, Align.Top).Named($"Price{index}");
         var cell = BagPanel.Cell(column);

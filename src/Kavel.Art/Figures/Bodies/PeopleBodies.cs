@@ -49,4 +49,19 @@ internal static class PeopleBodies
     public static SkinnedMesh Healer() => new BodyBuilder()
         .Face(Palette.Skin, Grey).Hair(Grey).Torso(Palette.White, 1.1f, hem: 0.86f).Arms(Palette.White, Palette.White, Palette.Skin)
         .Collar(Palette.Green).Trousers(Palette.Teal).Boots(Palette.Leather, 0.22f).Pack(Palette.Green, 0.28f, 0.3f, 0.14f);
+
+    /// <summary>The bunker's quartermaster: a worn uniform, a cap and a ledger at his belt.</summary>
+    public static SkinnedMesh Quartermaster() => new BodyBuilder()
+        .Face(Palette.Skin, Palette.Black).Beard(Palette.Hair).Cap(Palette.Olive.Shade(0.8f))
+        .Torso(Palette.Olive, 1.08f, hem: 0.84f).Arms(Palette.Olive, Palette.Olive, Palette.Skin, 1.06f)
+        .Collar(Palette.Gunmetal, 0.3f, 0.1f).Belt(Palette.Leather, 1.1f).Trousers(Palette.Gunmetal).Boots(Palette.Black, 0.34f)
+        .On(Spine, m => m.Box(Palette.Paper, 0.12f, 0.16f, 0.04f).At(0.18f, 1.0f, 0.14f));
+
+    /// <summary>The bunker's gunsmith: a leather apron over a work shirt, goggles pushed up.</summary>
+    public static SkinnedMesh Gunsmith() => new BodyBuilder()
+        .Face(Palette.SkinDark, Palette.Hair).Hair(Palette.Hair)
+        .On(Head, m => m.Limb(Palette.Rubber, (-0.1f, 1.79f, 0.06f), (0.1f, 1.79f, 0.06f), 0.035f, sides: 6))
+        .Torso(Palette.Denim, 1.06f, hem: 0.86f).Arms(Palette.Denim, Palette.Skin, Palette.SkinDark, 1.04f)
+        .Belt(Palette.BarkDark, 1.05f).Trousers(Palette.Charcoal).Boots(Palette.Leather, 0.3f)
+        .On(Spine, m => m.Box(Palette.Leather, 0.36f, 0.62f, 0.03f).At(0, 0.92f, 0.15f));
 }

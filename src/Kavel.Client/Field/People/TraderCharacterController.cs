@@ -97,6 +97,13 @@ public sealed class HealerCharacterController : TraderCharacterController
     }
 }
 
+/// <summary>A survivor holed up in the bunker, who deals with the player only once the bunker is in its hard mode.</summary>
+public sealed class BunkerSurvivorCharacterController : TraderCharacterController
+{
+    public override bool CheckUse() =>
+        !IsDead && Model.AggressionLevel < Wary && Manager.References.Requirements["bunker_a_hardmode"].Requirement.Check(Manager.Player);
+}
+
 /// <summary>The raiders' envoy, who takes the pointer from whoever has it.</summary>
 public sealed class RaiderCharacterController : TraderCharacterController
 {

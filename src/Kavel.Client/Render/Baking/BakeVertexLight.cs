@@ -27,6 +27,21 @@ public sealed class BakeVertexLight : ControllerBase
     /// <summary>Whether a re-bake runs now.</summary>
     public bool IsBaking => _currentJob is { IsRunning: true };
 
+    /// <summary>Whether the lights shine in their alternate colours.</summary>
+    public bool UseColorAlt => _useColorAlt;
+
+    /// <summary>Bakes the scene again in the normal or the alternate colours, in the next frame, as a switch of every light.</summary>
+    public void SetColorAlt(bool useColorAlt)
+    {
+        if (_useColorAlt == useColorAlt)
+        {
+            return;
+        }
+
+        _useColorAlt = useColorAlt;
+        _customPointLightsToBake.ForEach(light => light.IsDirty = true);
+    }
+
     public void Init(GameManager gameManager, BattleController battleController, bool useColorAlt)
     {
         MainCamera = battleController.CameraSystemController.LocationCamera;

@@ -113,6 +113,10 @@ public class OverlayDialogsController : ControllerBase
 
     public SpecialBoxDialog? SpecialBoxDialog { get; init; }
 
+    public BunkerHardReputationRewardsDialog? RewardsListDialog { get; init; }
+
+    public NewModificationDialog? NewModificationDialog { get; init; }
+
     public void Init(GameManager manager)
     {
         foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true).ToList())

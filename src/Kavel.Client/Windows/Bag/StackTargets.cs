@@ -29,7 +29,7 @@ public class StackHintController : ControllerBase, IDownHandler, IUpHandler
 }
 
 /// <summary>A place on which stacks of certain kinds can be dropped. It moves nothing: it only tells its window.</summary>
-public sealed class StackDropController : ControllerBase, IDropHandler
+public class StackDropController : ControllerBase, IDropHandler
 {
     private InventoryViewModel? _viewModel;
     private IReadOnlyCollection<string> _inputSteckIds = [];
@@ -45,21 +45,40 @@ public sealed class StackDropController : ControllerBase, IDropHandler
     /// <summary>While set, it accepts and reports nothing.</summary>
     public bool Locked { get; set; }
 
-    public void Init(InventoryViewModel viewModel, params string[] inputSteckIds)
+    protected InventoryViewModel? ViewModel => _viewModel;
+
+    public virtual void Init(InventoryViewModel viewModel, params string[] inputSteckIds)
     {
         (_viewModel, _inputSteckIds) = (viewModel, inputSteckIds);
-        Watch(viewModel.CurrentDragBegin, (_, cell) => Report(OnDragBegin, cell));
-        Watch(viewModel.CurrentDragEnd, (_, _) => (Locked ? null : OnDragEnd)?.Invoke());
+        Watch(viewModel.CurrentDragBegin, (_, cell) =>
+        {
+            if (Accepts(cell))
+            {
+                InnerDragBegin(cell!);
+            }
+        });
+        Watch(viewModel.CurrentDragEnd, (_, _) => InnerDragEnd());
         UndoOnDispose(() => (OnDropStack, OnDragBegin, OnDragEnd) = (null, null, null));
     }
 
-    public void OnDrop(PointerEvent pointer) => Report(OnDropStack, _viewModel?.CurrentDragBegin.Item);
-
-    private void Report(Action<IInventoryCell>? handlers, IInventoryCell? cell)
+    public void OnDrop(PointerEvent pointer)
     {
-        if (!Locked && cell?.Stack is { } stack && _inputSteckIds.Contains(stack.Id))
+        if (_viewModel?.CurrentDragBegin.Item is { } cell && Accepts(cell))
         {
-            handlers?.Invoke(cell);
+            OnDropStack?.Invoke(cell);
         }
     }
+
+    /// <summary>A stack that it accepts has been picked up.</summary>
+    protected virtual void InnerDragBegin(IInventoryCell cell) => OnDragBegin?.Invoke(cell);
+
+    protected virtual void InnerDragEnd()
+    {
+        if (!Locked)
+        {
+            OnDragEnd?.Invoke();
+        }
+    }
+
+    private bool Accepts(IInventoryCell? cell) => !Locked && cell?.Stack is { } stack && _inputSteckIds.Contains(stack.Id);
 }

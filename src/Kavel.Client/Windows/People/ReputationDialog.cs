@@ -29,11 +29,34 @@ public sealed class BunkerHardReputationContainer
 
     public required Label PriceHintLabel { get; init; }
 
+    /// <summary>Shown while goods are taken, that is while no reward waits.</summary>
+    public required SceneObject PriceHintGo { get; init; }
+
+    /// <summary>Shown while a reward waits to be taken.</summary>
+    public required SceneObject RewardHintGo { get; init; }
+
     public required StackDropController StackDropController { get; init; }
 
     public required ScaleAnimation ScaleAnimation { get; init; }
 
+    public required SceneObject GlowGo { get; init; }
+
+    public required Label LevelAmountLabel { get; init; }
+
     public required SpriteFeelAnimation ProgressBar { get; init; }
+
+    /// <summary>The next reward.</summary>
+    public required Image RewardIcon { get; init; }
+
+    /// <summary>Marks a next reward that is a modification.</summary>
+    public required Image ArrowIcon { get; init; }
+
+    public required Button RewardsListButton { get; init; }
+
+    public required Button TakeButton { get; init; }
+
+    /// <summary>Played when a reward does not fit in the bag.</summary>
+    public required AlphaAnimation NotEnoughSpaceAnimation { get; init; }
 
     public required Label PointsAmountLabel { get; init; }
 
@@ -48,20 +71,16 @@ public sealed class BunkerHardReputationContainer
 /// Goods handed in for reputation: a stack dropped on the slot is taken whole and turned into points, which count up to their new value
 /// while the handed amount counts down beside the stack's picture. Opened with "view_description_id", the id of a content view.
 /// </summary>
-public sealed class ReputationDialog() : InventoryDialog("reputation")
+public sealed class ReputationDialog() : HandInDialog("reputation", 0.6f)
 {
-    private const float CountDownSeconds = 0.6f;
     private const double BaseSpeed = 10;
     private const double SpeedPerPoint = 0.6;
 
     private IResource? _resourse;
-    private FrameTask? _priceAnimation;
     private bool _animate;
     private double _currentPoints;
     private double _targetPoints;
     private double _speed;
-
-    public required BunkerHardReputationContainer Container { get; init; }
 
     /// <summary>The points as they are shown now, on their way to the resource's amount.</summary>
     public double CurrentPoints => _currentPoints;
@@ -74,39 +93,24 @@ public sealed class ReputationDialog() : InventoryDialog("reputation")
         panel.PointsPanelGo.SetActive(true);
         panel.ButtonsPanelsGo.SetActive(false);
         panel.RewardsPanelsGo.SetActive(false);
-        ShowHint(true);
 
         var content = Manager.References.ContentViews[GetParam("view_description_id", "")];
         var view = new ReputationViewDescription(content.ParamsNode);
-        foreach (var (index, icon) in panel.PriceIcons.Index())
-        {
-            icon.Object.SetActive(index < view.PriceStackIds.Count);
-            if (index < view.PriceStackIds.Count)
-            {
-                icon.Sprite = Manager.StackSprite(view.PriceStackIds[index]);
-            }
-        }
-
         var resource = _resourse = Player.GetResource(view.ResourceId);
         resource.AmountChanged += OnResourseChanged;
         UndoOnHide(() => resource.AmountChanged -= OnResourseChanged);
         (_currentPoints, _targetPoints, _animate) = (resource.Amount, resource.Amount, false);
         panel.PointsAmountLabel.Text = $"{Math.Truncate(_currentPoints)}";
 
-        panel.StackDropController.Init(ViewModel, [.. view.PriceStackIds]);
-        panel.StackDropController.OnDropStack += OnDropStack;
+        OpenSlot(view.PriceStackIds);
         UndoOnHide(() =>
         {
-            panel.StackDropController.OnDropStack -= OnDropStack;
-            panel.StackDropController.Dispose();
             panel.ProgressBar.StopAndReset();
-            StopPriceAnimation();
             _animate = false;
             _resourse = null;
         });
 
-        panel.TitleLabel.Term = content.Name;
-        panel.TitleIcon.Sprite = Manager.LoadManager.GetSprite(content.Sprite);
+        ShowTitle(content);
     }
 
     protected override void Update()
@@ -129,54 +133,10 @@ public sealed class ReputationDialog() : InventoryDialog("reputation")
     private static double MoveTowards(double from, double to, double step) =>
         Math.Abs(to - from) <= step ? to : from + Math.Sign(to - from) * step;
 
-    private void OnDropStack(IInventoryCell cell)
-    {
-        var stack = cell.Stack!;
-        var (id, count) = (stack.Id, stack.GetAmount());
-        var converter = Manager.References.StackToResourceConverters[id];
-        var gain = converter.GetAmount(stack);
-        cell.Clear();
-        var resource = Player.GetResource(converter.Resource);
-        resource.Amount += gain;
-
-        StopPriceAnimation();
-        Container.PriceIcon.Sprite = Manager.StackSprite(id);
-        ShowHint(false);
-        _priceAnimation = StartTask(CountDown(count));
-    }
-
-    private IEnumerable<Wait> CountDown(int count)
-    {
-        var scale = Container.ScaleAnimation;
-        scale.StopAndReset();
-        scale.Play();
-        for (var elapsed = 0f; elapsed < CountDownSeconds; elapsed += Time.Delta)
-        {
-            Container.PriceLabel.Text = $"{(int)(count - elapsed * count / CountDownSeconds)}";
-            yield return Wait.NextFrame;
-        }
-
-        ShowHint(true);
-        _priceAnimation = null;
-    }
-
     private void OnResourseChanged(IResource resource, double oldValue, double newValue)
     {
         _targetPoints = newValue;
         _speed = Math.Abs(Math.Truncate(newValue) - Math.Truncate(_currentPoints)) * SpeedPerPoint + BaseSpeed;
         _animate = newValue != _currentPoints;
-    }
-
-    private void StopPriceAnimation()
-    {
-        _priceAnimation?.Stop();
-        _priceAnimation = null;
-    }
-
-    private void ShowHint(bool shown)
-    {
-        Container.PriceIcon.Enabled = !shown;
-        Container.PriceLabel.Enabled = !shown;
-        Container.PriceHintLabel.Enabled = shown;
     }
 }

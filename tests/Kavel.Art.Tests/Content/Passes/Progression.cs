@@ -61,7 +61,7 @@ public sealed class Progression : LintPass
         {
             known = _stacks.Count + _furniture.Count;
             var takenDown = Yields(Entries("builder_furnitures", _furniture).SelectMany(furniture => furniture.At("remove_reward")));
-            _stacks.UnionWith([.. OpenPlaces().SelectMany(Finds), .. Crafts(), .. BenchProducts(), .. takenDown]);
+            _stacks.UnionWith([.. OpenPlaces().SelectMany(Finds), .. Crafts(), .. BenchProducts(), .. Modifications(), .. takenDown]);
             _furniture.UnionWith(Entries("furniture_views", _stacks).Select(view => view.Text("base_stucture")));
             _furniture.UnionWith([.. FinishedSites().SelectMany(site => site.Ids("replace_furniture_id"))]);
         }
@@ -106,6 +106,14 @@ public sealed class Progression : LintPass
         from recipe in Entries("workbench_recipes", bench.Keys("recipes"))
         where _stacks.IsSupersetOf(recipe.Ids("price"))
         from product in recipe.Ids("reward_stack").Concat(Yields(recipe.At("reward")))
+        select product;
+
+    /// <summary>What a content view's recipes make: each recipe is an action, paid in stacks.</summary>
+    private IEnumerable<string> Modifications() =>
+        from view in Data.Entries("content_view")
+        from recipe in Entries("actions", view.At("params").SelectMany(node => node.Keys("recipes")))
+        where _stacks.IsSupersetOf(Costs(recipe.At("price")))
+        from product in Yields(recipe.At("reward"))
         select product;
 
     private IEnumerable<DataNode> FinishedSites() => Entries("builder_furnitures", _furniture)

@@ -30,7 +30,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:expiring_resource reward:effect reward:clear_counter_static_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:determined_probability reward:reset_location reward:limited_resource_boost
         reward:force_equip_stack
-        requirement:gathering_tool requirement:level_equal requirement:expiring_resource requirement:operation
+        requirement:gathering_tool requirement:level_equal requirement:expiring_resource
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
         requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
@@ -58,14 +58,12 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         ["use_tag:mulan_tree"] = "the themed duel's tree",
-        ["use_tag:bunker_hard_mode_weapons"] = "the bunker's hard mode",
         // The people of the valley.
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["reward:online_raid"] = "the raid on the home base",
         ["reward:share_revenge_inventory"] = "the raiders' share",
         ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",
-        ["reward:player_inventory_durability_stack"] = "the raiders' share, kept in a named inventory",
         ["requirement:player_inventory"] = "the raiders' share, kept in a named inventory",
         ["reward:spawn_character"] = "the wave event's waves",
         ["tree_node:spawn_avatar"] = "the wave event's waves",

@@ -333,3 +333,26 @@ public sealed class UseBunkerSimpleBehavior(UseContext context) : UseBunkerObjec
 
     protected override void Action() => Target<SimpleBunkerTriggerController>().Use();
 }
+
+/// <summary>The quartermaster of the bunker's hard mode, who takes goods for standing.</summary>
+public sealed class UseBunkerNpcReputationBehaviour(UseContext context) : UseNpcBehaviorBase(context)
+{
+    protected override void Action()
+    {
+        FaceTarget();
+        OpenWindow("bunker_hard_reputation");
+    }
+}
+
+/// <summary>The terminal of the bunker's hard mode that reads data drives for coordinates.</summary>
+public sealed class UseHardmodeCoordsBehaviour(UseContext context) : UseStructureBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) =>
+        target is BunkerCoordsTerminalTriggerController { IsInitialized: true } terminal && terminal.CheckUse();
+
+    protected override void Action()
+    {
+        FaceTarget();
+        OpenWindow("terminal_coords");
+    }
+}

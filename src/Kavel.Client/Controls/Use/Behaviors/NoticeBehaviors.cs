@@ -55,10 +55,10 @@ public sealed class UseHardmodeTriggerBehaviour(UseContext context) : UseStructu
     }
 }
 
-/// <summary>The trader of the bunker's hard mode, who modifies weapons.</summary>
+/// <summary>The gunsmith of the bunker's hard mode, who modifies weapons once he is ready to deal.</summary>
 public sealed class UseHardmodeWeaponsModBehaviour(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public override bool Check(IUseTargetController? target) => target is not null;
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
     protected override void Action()
     {

@@ -2,13 +2,18 @@ namespace Kavel.Client.Events.Bunker.Rooms;
 
 /// <summary>
 /// The scene side of a bunker level: it bakes the light, starts the radar icons, and keeps the roof over the rooms that cannot yet
-/// be reached. The roof is worked out on a worker; changes that come while it runs are taken up by one more run.
+/// be reached. The roof is worked out on a worker; changes that come while it runs are taken up by one more run. A bunker switched
+/// to its hard mode is lit in the lights' alternate colours, also when the switch comes while the player is inside.
 /// </summary>
 public sealed class BunkerSceneController : ControllerBase
 {
     private const string HardmodeRequirement = "bunker_a_hardmode";
 
+    private const string HardmodeResource = "bunker_a_hardmode";
+
     private GameManager _manager = null!;
+    private IRequirement _hardmode = null!;
+    private IResource? _hardmodeResource;
     private BattleController _battleController = null!;
     private bool _inited;
     private bool _updateRoofProcess;
@@ -26,8 +31,10 @@ public sealed class BunkerSceneController : ControllerBase
     public void Init(GameManager manager, BattleController battleController)
     {
         (_manager, _battleController) = (manager, battleController);
-        var hardmode = manager.References.Requirements[HardmodeRequirement].Requirement.Check(manager.Player, null);
-        Container.BakeVertexLight.Init(manager, battleController, hardmode);
+        _hardmode = manager.References.Requirements[HardmodeRequirement].Requirement;
+        Container.BakeVertexLight.Init(manager, battleController, _hardmode.Check(manager.Player, null));
+        _hardmodeResource = manager.Player.GetResource(HardmodeResource);
+        _hardmodeResource.AmountChanged += OnHardmodeChanged;
         foreach (var icon in Object.SelfAndDescendants(includeInactive: false).SelectMany(item => item.Components).OfType<MinimapIconController>())
         {
             icon.Init();
@@ -65,6 +72,8 @@ public sealed class BunkerSceneController : ControllerBase
     {
         StopAllTasks();
         _inited = false;
+        _hardmodeResource?.AmountChanged -= OnHardmodeChanged;
+        _hardmodeResource = null;
         (_updateRoofProcess, _updateRoofRequest) = (false, false);
         Container.BakeVertexLight.Dispose();
         base.Dispose();
@@ -78,6 +87,9 @@ public sealed class BunkerSceneController : ControllerBase
             StartTask(UpdateRoofProcess());
         }
     }
+
+    private void OnHardmodeChanged(IResource resource, double oldValue, double newValue) =>
+        Container.BakeVertexLight.SetColorAlt(_hardmode.Check(_manager.Player, null));
 
     private IEnumerable<Wait> UpdateRoofProcess()
     {

@@ -35,6 +35,14 @@ public sealed class BunkerHardmodeTriggerController : UseTriggerController
     public override bool CheckUse() => StandardCheckUse();
 }
 
+/// <summary>The terminal that reads data drives, which works while its player requirement holds.</summary>
+public sealed class BunkerCoordsTerminalTriggerController : UseTriggerController
+{
+    public override string ControllerTag => "bunker_hard_mode_coords";
+
+    public override bool CheckUse() => PlayerRequirement?.Check(Manager.Player, null) ?? true;
+}
+
 /// <summary>A generator that is repaired by use. One whose requirement no longer holds for the player comes up repaired.</summary>
 public sealed class BunkerGeneratorTriggerController : UseTriggerController
 {
