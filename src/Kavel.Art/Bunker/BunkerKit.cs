@@ -130,12 +130,16 @@ internal static class BunkerKit
             var place = level.Place($"Coordinates terminal {trigger}", x, z, yaw);
             place.AddMesh(BunkerModels.Of("terminal"));
             var (collider, obstacle) = Blocker(place, new(0.9f, 1.2f, 0.6f));
+            var screen = place.AddChild("Screen");
+            screen.AddModel("bunker coords screen", m => m.Box(Green with { A = 0.8f }, 0.62f, 0.4f, 0.01f).Turn(x: -12).At(0, 1.2f, 0.08f),
+                material: Materials.Glow);
             level.Container.Triggers.Add(new()
             {
                 Id = trigger,
                 PlayerRequirementId = "bunker_a_hardmode",
                 Controller = place.Add(new BunkerCoordsTerminalTriggerController
                 {
+                    ScreenFader = screen.Add(new MaterialColorFader()),
                     Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.7f },
                 }),
             });

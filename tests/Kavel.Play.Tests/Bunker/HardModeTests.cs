@@ -42,11 +42,15 @@ public sealed class HardModeTests : PlayTest
         Assert.Equal(2, marks.Count);
         Assert.All(Rig.Bunker.Characters, pair => Assert.True(Vector3.Distance(pair.Key.Position, pair.Value.Transform.Position) < 0.01f));
         Assert.All(marks, mark => Assert.False(mark.CheckUse()));
-        Assert.False(Rig.BunkerObject<BunkerCoordsTerminalTriggerController>("bunker_a_2_coords_terminal").CheckUse());
+        var terminal = Rig.BunkerObject<BunkerCoordsTerminalTriggerController>("bunker_a_2_coords_terminal");
+        var screen = terminal.ScreenFader!.Object.Children.Single().Require<Renderer>();
+        Assert.False(terminal.CheckUse() || screen.Enabled);
 
         Rig.SwitchToHardMode(Driver);
+        Driver.Wait(0.5f);
         Assert.All(marks, mark => Assert.True(mark.CheckUse()));
-        Assert.True(Rig.BunkerObject<BunkerCoordsTerminalTriggerController>("bunker_a_2_coords_terminal").CheckUse());
+        Assert.True(terminal.CheckUse() && screen.Enabled && terminal.ScreenFader.IsFinished);
+        Assert.Equal(0.9f, screen.OwnMaterial.Color.A, 0.01f);
     }
 
     [Fact]

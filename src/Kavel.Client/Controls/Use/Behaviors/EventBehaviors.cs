@@ -21,7 +21,8 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
 
 public sealed class UseChristmasDeerCharacterBehaviour(UseContext context) : UseBehaviorBase(context)
 {
-    private readonly ActionDescription _actionDescription = ActionOf("christmas_deer", "use_action_id");
+    private readonly ActionDescription _actionDescription =
+        References.Instance.Actions[new FrendlyUseViewDescription(ParamsOf("christmas_deer")).ActionId];
 
     protected override void Action()
     {

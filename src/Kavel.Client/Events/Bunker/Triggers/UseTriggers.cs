@@ -35,12 +35,49 @@ public sealed class BunkerHardmodeTriggerController : UseTriggerController
     public override bool CheckUse() => StandardCheckUse();
 }
 
-/// <summary>The terminal that reads data drives, which works while its player requirement holds.</summary>
+/// <summary>The terminal that reads data drives, which works while its player requirement holds; its screen lights up meanwhile.</summary>
 public sealed class BunkerCoordsTerminalTriggerController : UseTriggerController
 {
+    private bool _bound;
+    private bool? _working;
+
     public override string ControllerTag => "bunker_hard_mode_coords";
 
+    public MaterialColorFader? ScreenFader { get; init; }
+
+    public override void Init(
+        GameManager manager, BattleController battleController, LocationModel location, string? triggerId,
+        string? requirementId = null, string? playerRequirementId = null, int coords = 0)
+    {
+        base.Init(manager, battleController, location, triggerId, requirementId, playerRequirementId, coords);
+        (_bound, _working) = (true, null);
+    }
+
     public override bool CheckUse() => PlayerRequirement?.Check(Manager.Player, null) ?? true;
+
+    public override void Dispose()
+    {
+        _bound = false;
+        base.Dispose();
+    }
+
+    protected override void Update()
+    {
+        if (!_bound || ScreenFader is not { } screen || CheckUse() is var working && working == _working)
+        {
+            return;
+        }
+
+        _working = working;
+        if (working)
+        {
+            screen.ShowTrue();
+        }
+        else
+        {
+            screen.ShowFalse();
+        }
+    }
 }
 
 /// <summary>A generator that is repaired by use. One whose requirement no longer holds for the player comes up repaired.</summary>

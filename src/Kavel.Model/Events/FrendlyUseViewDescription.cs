@@ -1,0 +1,7 @@
+namespace Kavel.Model.Events;
+
+/// <summary>What a friendly character does when it is used: the action that its use makes.</summary>
+public sealed class FrendlyUseViewDescription(RawNode node)
+{
+    public string ActionId { get; } = node.GetString("use_action_id");
+}
