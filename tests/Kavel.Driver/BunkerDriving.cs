@@ -39,16 +39,16 @@ public static class BunkerDriving
             return bunker;
         }
 
-        /// <summary>Makes the switch as the terminal of the lower level does once it is confirmed.</summary>
+        /// <summary>Walks to the alert terminal of the lower level, confirms the switch with the submit key and waits for its bar.</summary>
         public void SwitchToHardMode(GameDriver driver)
         {
-            var arguments = new Arguments().AddEntity("location", rig.Bunker.Location);
-            if (!rig.Game.References.Actions["bunker_a_hardmode"].TryMake(rig.Game.Player, arguments))
-            {
-                throw new DriverException("The bunker is in its hard mode already.");
-            }
-
-            driver.Step(2);
+            rig.UseKey(driver, rig.BunkerObject<BunkerHardmodeTriggerController>("bunker_a_2_hardmode_terminal"));
+            driver.WaitUntil(() => rig.Window is HardModeTerminalDialog);
+            driver.Wait(0.3f);
+            driver.Press(Key.Space);
+            driver.Wait(2.5f);
+            driver.Press(Key.Backspace);
+            driver.WaitUntil(() => rig.Window is null);
         }
 
         /// <summary>Walks up to one of the bunker's people and opens what they offer with the use key.</summary>

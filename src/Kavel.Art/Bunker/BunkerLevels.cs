@@ -133,9 +133,9 @@ public static class BunkerLevels
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
         level.BrokenGenerator("bunker_a_2_generator_spare", 5.7f, 0.4f, 0);
         level.ConveyorTerminal("bunker_a_2_supply", 3.7f, 1.2f, 90);
-        level.Character("bunker_quartermaster", "bunker_a_2_quartermaster", "Prefabs/Characters/bunker_quartermaster", 6, 2.1f, 180);
-        level.Character("bunker_gunsmith", "bunker_a_2_gunsmith", "Prefabs/Characters/bunker_gunsmith", 7.8f, 1.4f, 270);
-        
+        level.Character("bunker_quartermaster", "bunker_a_2_quartermaster", "Prefabs/Characters/bunker_quartermaster", 7.3f, 2.1f, 180);
+        level.Character("bunker_gunsmith", "bunker_a_2_gunsmith", "Prefabs/Characters/bunker_gunsmith", 8.2f, 1.1f, 270);
+
         level.Terminal("bunker_a_2_terminal_hold", 2.4f, 6.5f, 0);
         level.HardmodeTerminal("bunker_a_2_hardmode_terminal", 5.4f, 6.5f, 0);
         level.CoordsTerminal("bunker_a_2_coords_terminal", 1.65f, 5, 90);

@@ -12,9 +12,7 @@ public sealed class HardModeTests : PlayTest
     public void TheHardModeRelightsTheLowerLevelInItsAlternateColoursAndKeepsThemAfterARestart()
     {
         Play();
-        Rig.EnterBunker(Driver, 2);
-        Location.SetTrigger(Game, "bunker_a_2_generator", true);
-        Driver.Wait(0.5f);
+        Rig.EnterBunkerStore(Driver);
         Assert.False(Baker.UseColorAlt);
         var normal = Floor("W");
 
