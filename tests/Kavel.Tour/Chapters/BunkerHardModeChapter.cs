@@ -14,6 +14,7 @@ public sealed class BunkerHardModeChapter : Chapter, IDisposable
         Driver.Wait(0.7f);
         Driver.Picture("bunker-hardmode-before");
         _rig.SwitchToHardMode(Driver);
+        _rig.Hero.SetPosition(store.Get<MeshRenderer>()!.Bounds.Center with { Y = 0 });
         Driver.Wait(1);
         Check(bunker.ItemContainer.BakeVertexLight.UseColorAlt, "the store is lit in the alternate colours");
         Driver.Picture("bunker-hardmode-lit");
@@ -63,6 +64,8 @@ public sealed class BunkerHardModeChapter : Chapter, IDisposable
 
         _rig.Give("data_drive");
         _rig.StepUpTo<BunkerCoordsTerminalTriggerController>(Driver);
+        Driver.Wait(0.5f);
+        Driver.Picture("bunker-hardmode-hold");
         Driver.Press(Key.E);
         Driver.WaitUntil(() => _rig.Window is TerminalCoordinatesDialog);
         Driver.Wait(0.3f);
