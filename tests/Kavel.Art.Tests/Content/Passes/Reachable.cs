@@ -18,13 +18,13 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         amount:first_enter_elapsed_time amount:limited_resource_maximum amount:inventory_cost amount:player_character
         amount:character_entity
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
-        tree_node:direct_move_to_point_of_interest tree_node:add_var tree_node:set_random_var tree_node:use_item
+        tree_node:direct_move_to_point_of_interest tree_node:set_random_var tree_node:use_item
         tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:set_location_trigger tree_node:teleport
-        tree_node:check_var_lesser tree_node:random_weight tree_node:player_reward tree_node:self_hit
+        tree_node:random_weight tree_node:player_reward tree_node:self_hit
         tree_node:teleport_to_point_of_interest
         condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
-        condition:var_equal condition:item condition:trigger condition:var_period condition:stat_max
-        condition:location_requirement condition:aggression condition:state condition:item_tag condition:item_player
+        condition:item condition:trigger condition:var_period condition:stat_max
+        condition:location_requirement condition:aggression condition:state condition:item_tag
         condition:location_has_point condition:distance_to_avatar condition:player_equip condition:point_of_interest_distance
         condition:point_of_interest_player_distance
         reward:expiring_resource reward:effect reward:clear_counter_static_resource reward:location_clear_avatars reward:action
@@ -39,7 +39,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         requirement:entity_inventory_empty_slot requirement:player_entity
         condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
-        tree_node:clear_tool tree_node:phrase tree_node:set_tool
+        tree_node:clear_tool tree_node:set_tool
         requirement:stock_start requirement:stock_complete reward:stock_start reward:stock_complete
         condition:stock_completed condition:stock_overdue
         """);

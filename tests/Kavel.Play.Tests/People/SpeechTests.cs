@@ -1,0 +1,42 @@
+namespace Kavel.Play.Tests.People;
+
+public sealed class SpeechTests : CharacterTest
+{
+    private static readonly string[] Warnings = ["phrase_warning_1", "phrase_warning_2", "phrase_warning_3"];
+
+    [Fact]
+    public void A_trader_names_the_fur_that_the_player_carries_and_wishes_safe_roads_on_parting()
+    {
+        Start();
+        Rig.Give("fur", 3);
+        var trader = Rig.Spawn("trader", Hero.Facing * 4);
+
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("phrase_trader_fur")));
+        Assert.DoesNotContain(Enumerable.Range(1, 3), line => Driver.Sees(Terms.Translate($"phrase_trader_{line}")));
+
+        trader.SetPosition(Hero.Position + Hero.Facing * 14);
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("phrase_trader_farewell")));
+    }
+
+    [Fact]
+    public void A_stranger_warns_twice_and_the_third_time_attacks_without_a_word()
+    {
+        Start();
+        var stranger = Rig.Spawn("stranger", Hero.Facing * 20);
+        for (var visit = 1; visit <= 2; visit++)
+        {
+            stranger.SetPosition(Hero.Position + Hero.Facing * 6);
+            Driver.WaitUntil(() => Warnings.Any(line => Driver.Sees(Terms.Translate(line))));
+
+            // Gone before its patience runs out, the stranger lets the player be.
+            stranger.SetPosition(Hero.Position + Hero.Facing * 20);
+            Driver.WaitUntil(() => !Warnings.Any(line => Driver.Sees(Terms.Translate(line))));
+            Driver.Wait(2);
+            Assert.Equal(1, stranger.GetStat("attitude").Amount);
+        }
+
+        stranger.SetPosition(Hero.Position + Hero.Facing * 6);
+        Driver.WaitUntil(() => stranger.GetStat("attitude").Amount == 0, seconds: 2);
+        Assert.DoesNotContain(Warnings, line => Driver.Sees(Terms.Translate(line)));
+    }
+}
