@@ -19,6 +19,37 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
+    public void A_trader_praises_a_fur_shirt_on_the_players_back()
+    {
+        Start();
+        var chest = Hero.Equip.Cells.OfType<TagInventoryCell>().Single(cell => cell.Tag == "chest");
+        chest.Clear();
+        chest.Add(InventoryStack.Create("fur_shirt"));
+        Rig.Spawn("trader", Hero.Facing * 4);
+
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("phrase_trader_fur_shirt")));
+    }
+
+    [Fact]
+    public void A_trader_greets_with_the_usual_lines_and_now_and_then_speaks_of_the_quiet_roads()
+    {
+        Start();
+        var trader = Rig.Spawn("trader", Hero.Facing * 14);
+        string[] lines = ["phrase_trader_1", "phrase_trader_2", "phrase_trader_3", "phrase_trader_4"];
+        HashSet<string> heard = [];
+        for (var visit = 0; visit < 16 && heard.Count < 2; visit++)
+        {
+            trader.SetPosition(Hero.Position + Hero.Facing * 4);
+            Driver.WaitUntil(() => lines.Any(line => Driver.Sees(Terms.Translate(line))));
+            heard.Add(lines.First(line => Driver.Sees(Terms.Translate(line))) == "phrase_trader_4" ? "rare" : "usual");
+            trader.SetPosition(Hero.Position + Hero.Facing * 14);
+            Driver.WaitUntil(() => !lines.Any(line => Driver.Sees(Terms.Translate(line))));
+        }
+
+        Assert.Equal(["usual", "rare"], heard.Order().Reverse());
+    }
+
+    [Fact]
     public void A_stranger_warns_twice_and_the_third_time_attacks_without_a_word()
     {
         Start();
