@@ -65,7 +65,22 @@ public sealed class HardModeTests : PlayTest
         var panel = window.Container;
         Assert.True(Driver.Sees("Drop scrap, powder") && !panel.TakeButton.Interactable);
 
-        Rig.DragFromBag(Driver, "electronics", "BunkerReputation/Slot");
+        // The slot warms toward its highlight as the stack comes near, and glows while the pointer is over it.
+        var (slot, from, to) = ((AnimatedStackDropController)panel.StackDropController, Rig.AimAtBag(Driver, "electronics"), Driver.Aim("BunkerReputation/Slot"));
+        Driver.MoveTo(from);
+        Driver.PointerDown();
+        Driver.MoveTo(Vector2.Lerp(from, to, 0.2f));
+        Driver.MoveTo(Vector2.Lerp(from, to, 0.3f));
+        Assert.True(slot.IsAnimating);
+        var far = slot.CellBackground.Color;
+        Driver.MoveTo(Vector2.Lerp(from, to, 0.9f));
+        Driver.MoveTo(to);
+        Driver.Wait(0.3f);
+        Assert.True(slot.CellBackground.Color.B < far.B && slot.CellBorder.Alpha > 0.9f, $"{far} then {slot.CellBackground.Color}");
+        Driver.PointerUp();
+        Driver.Step();
+        Assert.False(slot.IsAnimating);
+        Assert.Equal(slot.InactiveColor, slot.CellBackground.Color);
         Assert.Equal((0, 24.0), (Rig.Hero.Inventories.StackAmount("electronics"), points.Amount));
         Assert.Contains(Driver.Texts("BunkerReputation/Count"), text => text is "4" or "3");
         Assert.Equal(["2"], Driver.Texts("BunkerReputation/Level"));
