@@ -74,6 +74,7 @@ public abstract class UseBehaviorBase
 
     public void Dispose()
     {
+        OnDispose();
         CharacterModel.Actions.Changed -= OnActionsChanged;
         (OnSetCurrentAction, OnDialogOpened) = (null, null);
         Forget();
@@ -81,6 +82,9 @@ public abstract class UseBehaviorBase
 
     /// <summary>The behaviour's own work, done at the target.</summary>
     protected abstract void Action();
+
+    /// <summary>Lets go of what the behaviour holds beyond its action; the character outlives the scene.</summary>
+    protected virtual void OnDispose() { }
 
     protected virtual Vector3 GetSourcePosition(IUseTargetController target) =>
         Approach.PointOn(target.Collider, target.Transform.Position, CharacterModel.Position);

@@ -141,6 +141,12 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
 
     protected virtual void OnStarting() { }
 
+    protected override void OnDispose()
+    {
+        DetachUnlockAction();
+        _controller = null;
+    }
+
     private void CallBack()
     {
         if (_controller is { } trigger && References.Actions[trigger.Trigger].Check(Player))
