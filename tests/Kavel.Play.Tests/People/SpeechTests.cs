@@ -31,22 +31,25 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void A_trader_greets_with_the_usual_lines_and_now_and_then_speaks_of_the_quiet_roads()
+    public void A_trader_knows_a_player_met_before_and_now_and_then_speaks_of_the_quiet_roads()
     {
         Start();
         var trader = Rig.Spawn("trader", Hero.Facing * 14);
-        string[] lines = ["phrase_trader_1", "phrase_trader_2", "phrase_trader_3", "phrase_trader_4"];
-        HashSet<string> heard = [];
-        for (var visit = 0; visit < 16 && heard.Count < 2; visit++)
+        string[] first = ["phrase_trader_1", "phrase_trader_2", "phrase_trader_3"];
+        string[] again = ["phrase_trader_again", "phrase_trader_4"];
+        List<string> heard = [];
+        for (var visit = 0; visit < 16 && heard.Distinct().Count() < 3; visit++)
         {
             trader.SetPosition(Hero.Position + Hero.Facing * 4);
-            Driver.WaitUntil(() => lines.Any(line => Driver.Sees(Terms.Translate(line))));
-            heard.Add(lines.First(line => Driver.Sees(Terms.Translate(line))) == "phrase_trader_4" ? "rare" : "usual");
+            Driver.WaitUntil(() => first.Concat(again).Any(line => Driver.Sees(Terms.Translate(line))));
+            var line = first.Concat(again).First(line => Driver.Sees(Terms.Translate(line)));
+            heard.Add(first.Contains(line) ? "first" : line);
             trader.SetPosition(Hero.Position + Hero.Facing * 14);
-            Driver.WaitUntil(() => !lines.Any(line => Driver.Sees(Terms.Translate(line))));
+            Driver.WaitUntil(() => !first.Concat(again).Any(line => Driver.Sees(Terms.Translate(line))));
         }
 
-        Assert.Equal(["usual", "rare"], heard.Order().Reverse());
+        Assert.Equal("first", heard[0]);
+        Assert.Equal(["phrase_trader_4", "phrase_trader_again"], heard.Skip(1).Distinct().Order());
     }
 
     [Fact]

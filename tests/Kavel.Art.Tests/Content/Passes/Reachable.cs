@@ -19,11 +19,11 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         amount:character_entity
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
         tree_node:direct_move_to_point_of_interest tree_node:set_random_var tree_node:use_item
-        tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:set_location_trigger tree_node:teleport
+        tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:teleport
         tree_node:player_reward tree_node:self_hit
         tree_node:teleport_to_point_of_interest
         condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
-        condition:item condition:trigger condition:var_period condition:stat_max
+        condition:item condition:var_period condition:stat_max
         condition:location_requirement condition:aggression condition:state condition:item_tag
         condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
         condition:point_of_interest_player_distance
