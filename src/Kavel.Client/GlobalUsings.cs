@@ -18,6 +18,7 @@ global using Kavel.Client.Events.Bunker.Rooms;
 global using Kavel.Client.Events.Bunker.Traps;
 global using Kavel.Client.Events.Bunker.Triggers;
 global using Kavel.Client.Events.Bunker.Windows;
+global using Kavel.Client.Events.Festivals;
 global using Kavel.Client.Events.Quests;
 global using Kavel.Client.Events.Ship;
 global using Kavel.Client.Field;

@@ -20,6 +20,7 @@ global using Kavel.Model.Builder.Views;
 global using Kavel.Model.Builder.Workbenches;
 global using Kavel.Model.Events;
 global using Kavel.Model.Events.Bunker;
+global using Kavel.Model.Events.Festivals;
 global using Kavel.Model.Events.Gacha;
 global using Kavel.Model.Events.Raids;
 global using Kavel.Model.Events.Valuation;

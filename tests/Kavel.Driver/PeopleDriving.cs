@@ -6,10 +6,11 @@ public static class PeopleDriving
     extension(GameRig rig)
     {
         /// <summary>Has the visitor's map event begin at its camp, and walks up to the visitor there.</summary>
-        public UseMarckController MeetVisitor(GameDriver driver, string eventId, string? avatarId = null)
+        /// <param name="pointId">The event's point, when it has another id than the event.</param>
+        public UseMarckController MeetVisitor(GameDriver driver, string eventId, string? avatarId = null, string? pointId = null)
         {
-            rig.Game.StartEvent(eventId, eventId, seconds: 900);
-            rig.Visit(driver, eventId);
+            rig.Game.StartEvent(eventId, pointId ?? eventId, seconds: 900);
+            rig.Visit(driver, pointId ?? eventId);
             return rig.StepUpTo<UseMarckController>(driver, mark => mark.CharacterModel.AvatarId == (avatarId ?? eventId));
         }
     }

@@ -35,6 +35,10 @@ public static class CharacterTemplates
         Add("bunker_quartermaster", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Quartermaster) });
         Add("bunker_gunsmith", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Gunsmith) });
         Add("friend", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
+        Add("gift_giver", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Carter) });
+        Add("duel_keeper", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Keeper) });
+        Add("festival_deer", root => new FrendlyCharacterController { CharacterContainer = Creature(root, FigureDesigns.Deer) });
+        Add("duel_horse", root => new MulanHorseController { CharacterContainer = Creature(root, FigureDesigns.Horse) });
 
         AddCreature("hare", () => FigureDesigns.Hare);
         AddCreature("deer", () => FigureDesigns.Deer);

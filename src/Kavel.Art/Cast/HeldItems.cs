@@ -30,6 +30,7 @@ public static class HeldItems
         Melee("spear", Attack.TwoHands, reach: 1.1f),
         Melee("club", Attack.OneHand, reach: 0.55f),
         Melee("machete", Attack.OneHand, reach: 0.6f),
+        Melee("chinese_gongbeater", Attack.OneHand, reach: 0.5f, (ToolWorkAnimation.Hatchet, null)),
         Gun("pistol", Attack.Pistol, Gait.OneHand, muzzle: 0.22f, flash: 0.6f),
         Gun("pistol_tuned", Attack.Pistol, Gait.OneHand, muzzle: 0.37f, flash: 0.7f),
         Gun("flare_gun", Attack.Pistol, Gait.OneHand, muzzle: 0.22f, flash: 0.5f, drawsBlood: false),

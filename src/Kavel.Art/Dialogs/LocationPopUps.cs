@@ -46,6 +46,8 @@ public static class LocationPopUps
             HealerDialogDarkScreen = PeoplePopUps.DarkScreen(layer),
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
             TovyQuestDialog = QuestPopUps.Bike(layer),
+            SantaEventDialog = FestivalPopUps.Gift(layer),
+            ChineseEventQuestDialog = FestivalPopUps.DuelQuests(layer),
             TovyDeathQuestDialog = QuestPopUps.AfterDeath(layer),
             TovyRewardNotifyDialogContoller = QuestPopUps.Reward(layer),
             LocationGachaDialog = ShipPopUps.Lottery(layer),

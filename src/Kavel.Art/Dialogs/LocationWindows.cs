@@ -12,6 +12,7 @@ public static class LocationWindows
             [
                 .. InventoryWindows.ForLocation(layer),
                 CraftTemplate.Build(layer),
+                FestivalTemplates.Rewards(layer),
                 SettingsTemplate.Build(layer),
                 StoreTemplate.Build(layer),
                 GachaTemplates.Standard(layer),

@@ -37,6 +37,10 @@ public static class FigureDesigns
 
     public static FigureDesign Gunsmith => field ??= Person(PeopleBodies.Gunsmith());
 
+    public static FigureDesign Carter => field ??= Person(PeopleBodies.Carter());
+
+    public static FigureDesign Keeper => field ??= Person(PeopleBodies.Keeper());
+
     /// <summary>The same creature in three sets of rags, for variety in a crowd.</summary>
     public static IReadOnlyList<FigureDesign> Shamblers => field ??=
     [
@@ -59,6 +63,9 @@ public static class FigureDesigns
     public static FigureDesign Frozen => field ??= new(Skeleton.Human, InfectedBodies.Frozen(), InfectedMotions.Frozen) { Scale = 1.05f };
 
     public static FigureDesign Deer => field ??= Animal(AnimalBodies.DeerBuild, AnimalBodies.Deer(), AnimalMotions.Deer);
+
+    public static FigureDesign Horse =>
+        field ??= Animal(AnimalBodies.DeerBuild, AnimalBodies.Horse(), AnimalMotions.Deer) with { Scale = 1.3f };
 
     public static FigureDesign Hare =>
         field ??= Animal(AnimalBodies.HareBuild, AnimalBodies.Hare(), AnimalMotions.Hare) with { Scale = 1.2f };

@@ -24,6 +24,7 @@ public static class MainUiTemplate
                 SaleButton = Shop.SalePopUp.Button(hud).Pin(Align.TopLeft, Margin, 140),
                 TradingPostButton = Shop.StoreTemplate.Button(hud).Pin(Align.TopLeft, Margin + 64, 140),
                 TovyQuestIndicator = QuestPopUps.Indicator(hud).Pin(Align.TopLeft, Margin, 196),
+                QuestScoreController = QuestScore(hud).Pin(Align.Top, y: 84),
                 DangerLevelBarController = DangerLevel(hud).Pin(Align.TopRight, Margin, RadarSize + Margin + 8),
                 ExperienceController = HudKit.Experience(hud),
                 AutoUseContoller = Auto(hud).Pin(Align.BottomLeft, 32, ButtonsLine),
@@ -37,6 +38,32 @@ public static class MainUiTemplate
                 SneakController = Sneak(hud).Pin(Align.BottomRight, 40, 248),
             },
         });
+    }
+
+    /// <summary>Two names with their scores, the player's on the left.</summary>
+    private static QuestScoreController QuestScore(UiParent hud)
+    {
+        var panel = Kit.Glass(hud).Sized(360, 64).AsRow(12, new Insets(16, 8), Align.Center).Named("QuestScore").Hidden();
+        var you = Side(Align.Left);
+        var yourScore = Score(Theme.Good);
+        Kit.Text(panel, "quest_score_versus").Tinted(Theme.Muted);
+        var opponentScore = Score(Theme.Bad);
+        var opponent = Side(Align.Right);
+        return panel.Add(new QuestScoreController
+        {
+            Container = new()
+            {
+                Root = panel.Object,
+                YourName = you,
+                YourScore = yourScore,
+                OpponentName = opponent,
+                OpponentScore = opponentScore,
+            },
+        });
+
+        Label Side(Align align) => Kit.Text(panel).Wide(96).Named(align == Align.Left ? "YourName" : "OpponentName");
+
+        Label Score(Color color) => Kit.Title(panel).Tinted(color).Named(color == Theme.Good ? "YourScore" : "OpponentScore");
     }
 
     private static AttackController Attack(UiParent hud)

@@ -35,6 +35,7 @@ internal static class WeaponModels
         new("machete", m => Haft(m, Black, 0.08f).Box(Brass, 0.04f, 0.02f, 0.11f).At(y: 0.08f)
             .Group(g => Side(g, Steel, 0.014f, (-0.025f, 0.1f), (-0.025f, 0.64f), (0.06f, 0.58f), (0.09f, 0.46f), (0.035f, 0.1f))), Slant,
             SideOn),
+        new("chinese_gongbeater", m => Haft(m, Red, 0.5f).Ball(Cloth, 0.08f, 6).At(y: 0.52f).Group(Lashing).At(y: 0.44f), Slant, SideOn),
         new("sledgehammer", m => Haft(m, Yellow, 0.72f).SoftBox(Iron, 0.15f, 0.16f, 0.34f, 0.025f).At(y: 0.62f), Slant, SideOn),
         new("bow", m => m.Tube(
             Wood, 0.022f, (0, -0.55f, -0.2f), (0, -0.36f, -0.06f), (0, -0.1f, 0), (0, 0.1f, 0), (0, 0.36f, -0.06f), (0, 0.55f, -0.2f))

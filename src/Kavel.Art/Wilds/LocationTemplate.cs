@@ -26,6 +26,7 @@ public static class LocationTemplate
         DecorTemplates.Register();
         VisitorDecorTemplates.Register();
         ShipTemplates.Register();
+        FestivalDecorTemplates.Register();
     }
 
     public static LocationController Build(SceneObject parent) =>

@@ -129,7 +129,10 @@ public class MapEventTests : MapTest
     public void EveryEventOfTheValleyComesToASeasonedPlayerAndGetsItsPoint()
     {
         Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
-        Overlay("{'requirements': {'ship_season': {'ts_start': 0, 'ts_end': 9999999999}}}");
+        Overlay("""
+            {'requirements': {'ship_season': {'ts_start': 0, 'ts_end': 9999999999}, 'festival_season': {'ts_start': 0, 'ts_end': 9999999999},
+                'duel_season': {'ts_start': 0, 'ts_end': 9999999999}}}
+            """);
         PlayOnMap();
         (Energy.Amount, Player.Resources["raiders_provoked"].Amount) = (20, 1);
         for (var draw = 0; draw < 40; draw++)

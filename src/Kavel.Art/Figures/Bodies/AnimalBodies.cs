@@ -68,6 +68,20 @@ internal static class AnimalBodies
             .On(Tail, m => m.Limb(Palette.White, (0, 0.93f, -0.5f), (0, 1.02f, -0.66f), 0.075f, 0.02f));
     }
 
+    /// <summary>A deer's frame without antlers, in a dark coat with a mane.</summary>
+    public static SkinnedMesh Horse()
+    {
+        var coat = Color.Hex(0x6B4A33);
+        return DeerBuild.Body(coat, coat.Shade(0.85f), Palette.Charcoal, 0.034f)
+            .On(Head, m => m
+                .Limb(coat, (0, 0.86f, 0.38f), (0, 1.3f, 0.62f), 0.16f, 0.09f, 6)
+                .Limb(Palette.Charcoal, (0, 0.95f, 0.36f), (0, 1.38f, 0.56f), 0.05f, 0.03f, 4)
+                .Barrel(coat, (0.5f, 0.1f, 0.11f, 1.32f), (0.64f, 0.15f, 0.16f, 1.3f), (0.92f, 0.09f, 0.09f, 1.16f))
+                .Group(face => Features(face, new(0.08f, 1.36f, 0.7f), new(0, 1.18f, 0.92f), 0.03f))
+                .Limb(coat, (0.05f, 1.4f, 0.58f), (0.08f, 1.52f, 0.56f), 0.035f, 0.01f, 4).Mirror())
+            .On(Tail, m => m.Limb(Palette.Charcoal, (0, 0.93f, -0.5f), (0, 0.5f, -0.72f), 0.07f, 0.03f));
+    }
+
     public static SkinnedMesh Hare()
     {
         var coat = Color.Hex(0xC9B394);

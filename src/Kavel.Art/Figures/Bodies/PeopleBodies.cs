@@ -64,4 +64,18 @@ internal static class PeopleBodies
         .Torso(Palette.Denim, 1.06f, hem: 0.86f).Arms(Palette.Denim, Palette.Skin, Palette.SkinDark, 1.04f)
         .Belt(Palette.BarkDark, 1.05f).Trousers(Palette.Charcoal).Boots(Palette.Leather, 0.3f)
         .On(Spine, m => m.Box(Palette.Leather, 0.36f, 0.62f, 0.03f).At(0, 0.92f, 0.15f));
+
+    /// <summary>The winter festival's gift-giver: a long green coat trimmed with fur, a fur cap and a sack of gifts.</summary>
+    public static SkinnedMesh Carter() => new BodyBuilder()
+        .Face(Palette.Skin, Grey).Beard(Palette.White).BrimmedHat(Palette.FurGrey, 0.14f, Palette.White)
+        .Torso(Palette.Pine, 1.18f, hem: 0.7f).Arms(Palette.Pine, Palette.Pine, Palette.Leather, 1.14f)
+        .Cuffs(Palette.White, radius: 0.07f).Collar(Palette.White, 0.3f, 0.09f)
+        .Belt(Palette.Gold, 1.2f).Trousers(Palette.BarkDark).Boots(Palette.Leather, 0.36f).Pack(Palette.Red, 0.4f, 0.46f, 0.3f);
+
+    /// <summary>The keeper of the lakeside duelling ground, in a red robe with a gold collar.</summary>
+    public static SkinnedMesh Keeper() => new BodyBuilder()
+        .Face(Palette.Skin, Palette.Black).Hair(Palette.Black).BrimmedHat(Palette.Straw, 0.34f, Palette.Black)
+        .Torso(Palette.Red, 1.08f, hem: 0.6f).Arms(Palette.Red, Palette.Red, Palette.Skin, 1.1f)
+        .Cuffs(Palette.Gold, radius: 0.068f).Collar(Palette.Gold, 0.26f, 0.08f)
+        .Belt(Palette.Black, 1.1f).Trousers(Palette.Charcoal).Boots(Palette.Black, 0.26f);
 }

@@ -48,6 +48,8 @@ public sealed class MainUiContainer
 
     public TovyQuestIndicatorController? TovyQuestIndicator { get; init; }
 
+    public required QuestScoreController QuestScoreController { get; init; }
+
     public StoreButtonController? StoreButtonController { get; init; }
 }
 

@@ -117,3 +117,29 @@ public sealed class TovyCrashedBikeCharacterController : CharacterController
 {
     public override bool CheckUse() => Manager.Player.Stocks.Items["tovy_trafic"] is { Spawned: true, Completed: false };
 }
+
+/// <summary>The horse of the duelling ground, which eats each time its feeding trigger is set.</summary>
+public sealed class MulanHorseController : CharacterController
+{
+    private const string AnimationId = "ActionUseContainer";
+
+    private string _triggerId = "";
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _triggerId = Manager.References.ContentViews["mulan_horse"].ParamsNode.GetString("feed_trigger_id");
+        var location = Battle.Location;
+        location.TriggerChanged += OnTriggerChanged;
+        UndoOnDispose(() => location.TriggerChanged -= OnTriggerChanged);
+
+        void OnTriggerChanged(string triggerId, bool value)
+        {
+            if (triggerId == _triggerId && value)
+            {
+                location.SetTrigger(Manager, _triggerId, false);
+                CharacterContainer.Animator.SetTrigger(AnimationId);
+            }
+        }
+    }
+}

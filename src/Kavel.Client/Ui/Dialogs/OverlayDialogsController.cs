@@ -81,6 +81,10 @@ public class OverlayDialogsController : ControllerBase
 
     public TovyQuestDialog? TovyQuestDialog { get; init; }
 
+    public SantaEventDialog? SantaEventDialog { get; init; }
+
+    public ChineseEventQuestDialog? ChineseEventQuestDialog { get; init; }
+
     public TovyDeathQuestDialog? TovyDeathQuestDialog { get; init; }
 
     public TovyRewardNotifyDialogContoller? TovyRewardNotifyDialogContoller { get; init; }

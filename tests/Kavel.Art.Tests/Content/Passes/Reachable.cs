@@ -50,14 +50,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
         ["use_tag:fake_chest"] = "the fake chest of the chest coordinates",
         ["use_tag:wave_event_turret"] = "the wave event's turrets",
-        ["use_tag:christmas_deer"] = "the winter festival's deer",
-        ["use_tag:santa_radio"] = "the winter festival's radio",
-        ["use_tag:mulan_fish_feeder"] = "the themed duel's fish feeder",
-        ["use_tag:mulan_tea_table"] = "the themed duel's tea table",
-        ["use_tag:mulan_feeding_trough"] = "the themed duel's trough",
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
-        ["use_tag:mulan_tree"] = "the themed duel's tree",
         // The people of the valley.
         ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",

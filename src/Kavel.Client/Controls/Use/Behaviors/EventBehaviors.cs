@@ -109,3 +109,30 @@ public sealed class UseTovyBikeBehavior(UseContext context) : UseStructureBehavi
         }
     }
 }
+
+/// <summary>Strikes the duel's gong: its action scores the strike, and the player swings the beater while the gong swings and sounds.</summary>
+public sealed class UseMulanGongBehaviour(UseContext context) : UseBehaviorBase(context)
+{
+    private readonly ActionDescription _action = ActionOf("mulan_gong");
+
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
+
+    protected override Vector3 GetSourcePosition(IUseTargetController target) => ((MulanGongDecorController)target).UseTransform.Position;
+
+    protected override void Action()
+    {
+        var gong = Target<MulanGongDecorController>();
+        FaceTarget();
+        var arguments = new Arguments().AddEntity("location", Location);
+        if (!_action.Check(Player, arguments))
+        {
+            return;
+        }
+
+        _action.Make(Player, arguments);
+        CharacterModel.Actions.Start(
+            new DelayAction(References.EntityActions.Get<DelayEntityActionDescription>("mulan_gong_delay"), CharacterModel));
+        View.AnimatorController.UseChineseGongbeater();
+        gong.PlayAnimation();
+    }
+}

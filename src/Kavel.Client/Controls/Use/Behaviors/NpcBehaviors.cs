@@ -86,3 +86,59 @@ public sealed class UseShipNpcBehavior(UseContext context) : UseNpcBehaviorBase(
         }
     }
 }
+
+/// <summary>The festival's gift-giver: his rewards window once his show requirement holds, else his gift.</summary>
+public sealed class UseSantaNpcBehaviour(UseContext context) : UseNpcBehaviorBase(context)
+{
+    private readonly IRequirement _showRequirement = RequirementOf(ParamsOf(ChristmasRewardsDialog.Id).GetString("show_requirement_id"));
+
+    protected override void Action()
+    {
+        FaceTarget();
+        if (_showRequirement.Check(Player))
+        {
+            OpenWindow(ChristmasRewardsDialog.Id);
+        }
+        else if (PopUps.SantaEventDialog is { IsShow: false } popUp)
+        {
+            popUp.Show();
+        }
+    }
+}
+
+/// <summary>The duel's host: his quests, or word to come back once they are all done.</summary>
+public sealed class UseMulanNpcBehaviour : UseNpcBehaviorBase
+{
+    private const string ContentId = "mulan_event_quest_window";
+
+    private readonly IRequirement _showRequirement;
+    private readonly IRequirement _completeRequirement;
+    private readonly string _comeTomorrowText;
+
+    public UseMulanNpcBehaviour(UseContext context) : base(context)
+    {
+        var param = ParamsOf(ContentId);
+        _showRequirement = RequirementOf(param.GetString("show_requirement_id"));
+        _completeRequirement = RequirementOf(param.GetString("complete_requirement_id"));
+        _comeTomorrowText = param.GetString("mulan_come_tomorrow_text");
+    }
+
+    protected override void Action()
+    {
+        if (PopUps.ChineseEventQuestDialog is not { } popUp || popUp.IsShow)
+        {
+            return;
+        }
+
+        FaceTarget();
+        var arguments = new Arguments().AddEntity("location", Location);
+        if (_completeRequirement.Check(Player, arguments))
+        {
+            BattleController.BattleUiController.Speech(Npc.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, _comeTomorrowText, 2);
+        }
+        else if (_showRequirement.Check(Player, arguments))
+        {
+            popUp.Show();
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace Kavel.Client.Events.Festivals;
+
+public sealed class ChristmasRewardsContainer
+{
+    public required SceneObject Root { get; init; }
+
+    public required Label MessageLabel { get; init; }
+
+    public required Label PointsLabel { get; init; }
+
+    public required Button TakeButton { get; init; }
+
+    public required Button CloseButton { get; init; }
+
+    public required IReadOnlyList<ChristmasRewardController> ChristmasRewards { get; init; }
+}
+
+/// <summary>The winter festival's rewards, bought with the points that the festival's objects give for goods.</summary>
+public sealed class ChristmasRewardsDialog : DialogController
+{
+    public const string Id = "christmas_rewards";
+
+    private readonly Selection<ChristmasRewardViewDescription?> _selection = new();
+    private ChristmasRewardsViewDescription _view = null!;
+    private IResource _points = null!;
+
+    public required ChristmasRewardsContainer Container { get; init; }
+
+    protected override void OnInit()
+    {
+        DialogId = Id;
+        _view = new(Manager.References.ContentViews[Id].ParamsNode);
+        Hook(Container.CloseButton, OnCloseClick);
+        Hook(Container.TakeButton, OnGetClick);
+        _points = Player.GetResource(_view.ChristmasPointsId);
+        foreach (var (index, cell) in Container.ChristmasRewards.Index())
+        {
+            if (index < _view.Rewards.Count)
+            {
+                Owned(cell).Init(Manager, _view.Rewards[index], _selection);
+            }
+            else
+            {
+                cell.Container.Root.SetActive(false);
+            }
+        }
+
+        Watch(_selection, (_, _) => OnSelected());
+        UndoOnDispose(() => _points.AmountChanged -= OnChristmasPointsChanged);
+    }
+
+    protected override void OnShow()
+    {
+        Container.Root.SetActive(true);
+        WatchHealth();
+        _points.AmountChanged -= OnChristmasPointsChanged;
+        _points.AmountChanged += OnChristmasPointsChanged;
+        UpdatePoints();
+        UpdateItems();
+        _selection.Item = null;
+    }
+
+    protected override void OnHide()
+    {
+        Container.Root.SetActive(false);
+        _points.AmountChanged -= OnChristmasPointsChanged;
+    }
+
+    protected override void Localize() => UpdateMessage();
+
+    private void OnSelected()
+    {
+        UpdateMessage();
+        UpdateTakeButton();
+    }
+
+    private void OnChristmasPointsChanged(IResource resource, double oldValue, double newValue)
+    {
+        UpdatePoints();
+        UpdateMessage();
+        UpdateTakeButton();
+        UpdateItems();
+    }
+
+    private void UpdatePoints() => Container.PointsLabel.Text = $"{(long)_points.Amount}";
+
+    private void UpdateMessage() =>
+        Container.MessageLabel.Text = Terms.Translate(_selection.Item?.Description ?? _view.WelcomeText);
+
+    private void UpdateTakeButton() =>
+        Container.TakeButton.Interactable = _selection.Item is { } reward && Manager.References.Actions[reward.RewardActionId].Check(Player);
+
+    private void UpdateItems()
+    {
+        foreach (var cell in Container.ChristmasRewards.Take(_view.Rewards.Count))
+        {
+            cell.UpdateAmountColor();
+        }
+    }
+
+    private void OnGetClick()
+    {
+        if (_selection.Item is { } reward)
+        {
+            Manager.References.Actions[reward.RewardActionId].TryMake(Player);
+        }
+    }
+
+    private void OnCloseClick() => Close();
+}

@@ -1,0 +1,71 @@
+namespace Kavel.Client.Events.Festivals;
+
+/// <summary>The gift-giver's question. Either answer brings his gift, which his data may hand out only once.</summary>
+public sealed class SantaEventDialog : GoToShopDialog
+{
+    private SantaGiftsViewDescription _view = null!;
+    private ActionDescription _giftAction = null!;
+    private ActionDescription _selectionAction = null!;
+
+    public required Label SantaSpeachLabel { get; init; }
+
+    public required SceneObject SelectionPanel { get; init; }
+
+    public required SceneObject RewardPanel { get; init; }
+
+    public required Button SelectionYesButton { get; init; }
+
+    public required Button SelectionNoButton { get; init; }
+
+    public required SceneObject GiftRoot { get; init; }
+
+    public required Image GiftIcon { get; init; }
+
+    /// <summary>Closes the pop-up without going to the shop.</summary>
+    public required Button SkipButton { get; init; }
+
+    protected override void OnInit()
+    {
+        _view = new(Manager.References.ContentViews["santa_gifts"].ParamsNode);
+        (_giftAction, _selectionAction) = (Manager.References.Actions[_view.GiftActionId], Manager.References.Actions[_view.SelectionActionId]);
+        HookWhileShown(SelectionYesButton, OnSelectYes);
+        HookWhileShown(SelectionNoButton, OnSelectNo);
+        HookWhileShown(SkipButton, () =>
+        {
+            UiSounds.Click();
+            OnBackgroundButtonClick();
+        });
+    }
+
+    protected override void OnShow()
+    {
+        SantaSpeachLabel.Term = _view.WelcomeText;
+        GiftIcon.Sprite = Manager.LoadManager.GetSprite(_view.GiftIcon);
+        SelectionPanel.SetActive(true);
+        RewardPanel.SetActive(false);
+    }
+
+    private void OnSelectYes() => SelectReward(true);
+
+    private void OnSelectNo() => SelectReward(false);
+
+    private void SelectReward(bool answer)
+    {
+        UiSounds.Click();
+        if (!answer && _selectionAction.Check(Manager.Player))
+        {
+            _selectionAction.Make(Manager.Player);
+        }
+
+        if (!_giftAction.Check(Manager.Player))
+        {
+            return;
+        }
+
+        _giftAction.Make(Manager.Player);
+        Manager.AnalyticsManager.SantaSwitch(answer);
+        SantaSpeachLabel.Term = answer ? _view.YesText : _view.NoText;
+        SelectionPanel.SetActive(false);
+        RewardPanel.SetActive(true);
+    }
+}

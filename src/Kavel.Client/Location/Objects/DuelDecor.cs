@@ -1,0 +1,242 @@
+namespace Kavel.Client.Location.Objects;
+
+/// <summary>
+/// An object of the lakeside duelling ground that takes an offering while a requirement holds. The content view of its own tag names
+/// the requirement.
+/// </summary>
+public abstract class MulanRequirementDecorController : UseDecorController
+{
+    private IRequirement _requirement = null!;
+    private Arguments _arguments = null!;
+
+    public Action<ITargetController>? OnDestroyObject { get; set; }
+
+    public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
+    {
+        base.Init(manager, location, view);
+        _requirement = RequirementOf(manager, ControllerTag);
+        _arguments = new Arguments().AddEntity("location", location);
+    }
+
+    public override bool CheckUse() => _requirement.Check(Manager.Player, _arguments);
+
+    internal static IRequirement RequirementOf(GameManager manager, string contentId) =>
+        manager.References.Requirements[manager.References.ContentViews[contentId].ParamsNode.GetString("requirement_id")].Requirement;
+}
+
+public sealed class MulanFeedingTroughDecorController : MulanRequirementDecorController
+{
+    public override string ControllerTag => "mulan_feeding_trough";
+}
+
+public sealed class MulanFishFeederDecorController : MulanRequirementDecorController
+{
+    public override string ControllerTag => "mulan_fish_feeder";
+}
+
+public sealed class MulanTeaTableDecorController : MulanRequirementDecorController
+{
+    public override string ControllerTag => "mulan_tea_table";
+}
+
+/// <summary>The old tree of the duelling ground, which tells its story to anyone.</summary>
+public sealed class MulanTreeController : UseDecorController
+{
+    public override string ControllerTag => "mulan_tree";
+}
+
+/// <summary>
+/// The gong of the score duel. Its trigger shows the HUD's score panel, which follows the two player resources that hold the scores;
+/// striking it swings it and sounds it after a delay.
+/// </summary>
+public sealed class MulanGongDecorController : UseDecorController
+{
+    private const string ContentId = "mulan_gong";
+
+    private QuestScoreController _questScoreController = null!;
+    private IRequirement _requirement = null!;
+    private Arguments _arguments = null!;
+    private IResource? _playerResource;
+    private IResource? _opponentResource;
+    private string _triggerId = "";
+    private float _animationDelay;
+    private string _gongSoundId = "";
+
+    /// <summary>Where the player stands to strike it.</summary>
+    public required Transform UseTransform { get; init; }
+
+    /// <summary>Has the clip "Strike".</summary>
+    public required ClipPlayer Animation { get; init; }
+
+    public Action<ITargetController>? OnDestroyObject { get; set; }
+
+    public override string ControllerTag => ContentId;
+
+    public override void Init(GameManager manager, BattleController battleController, LocationModel location, LocationDecorObjectView view)
+    {
+        base.Init(manager, location, view);
+        _questScoreController = battleController.BattleUiController.MainUiController.Container.QuestScoreController;
+        var param = manager.References.ContentViews[ContentId].ParamsNode;
+        _animationDelay = param.GetFloat("animation_delay");
+        _gongSoundId = param.GetString("sound_id");
+        _triggerId = param.GetString("trigger_id");
+        var score = _questScoreController.Container;
+        _playerResource = Follow(manager.Player.GetResource(param.GetString("player_resource_id")), score.YourScore);
+        _opponentResource = Follow(manager.Player.GetResource(param.GetString("opponent_resource_id")), score.OpponentScore);
+        score.OpponentName.Text = Terms.Translate(param.GetString("opponent_name"));
+        score.YourName.Text = manager.Player.Name;
+        _requirement = manager.References.Requirements[param.GetString("requirement_id")].Requirement;
+        _arguments = new Arguments().AddEntity("location", location);
+        location.TriggerChanged += OnTriggerChanged;
+        UndoOnDispose(() => location.TriggerChanged -= OnTriggerChanged);
+    }
+
+    public override bool CheckUse() => _requirement.Check(Manager.Player, _arguments);
+
+    public void PlayAnimation() => StartTask(Strike());
+
+    private IResource Follow(IResource resource, Label label)
+    {
+        label.Text = Score(resource.Amount);
+        resource.AmountChanged += OnScoreChanged;
+        UndoOnDispose(() => resource.AmountChanged -= OnScoreChanged);
+        return resource;
+
+        void OnScoreChanged(IResource changed, double oldValue, double newValue) => label.Text = Score(newValue);
+    }
+
+    private static string Score(double amount) => $"{(long)amount}";
+
+    private void OnTriggerChanged(string triggerId, bool value)
+    {
+        if (triggerId == _triggerId)
+        {
+            _questScoreController.SetActive(value);
+        }
+    }
+
+    private IEnumerable<Wait> Strike()
+    {
+        yield return Wait.Seconds(_animationDelay);
+        Animation.Play("Strike");
+        Manager.SoundManager.PlaySound(_gongSoundId);
+    }
+}
+
+/// <summary>The house by the arena, which lights its torches and feeds the fish of its lake on the location's triggers.</summary>
+public sealed class MulanHouseDecorController : LocationDecorController
+{
+    public required MulanArenaTorchController ArenaTorchArea { get; init; }
+
+    public required MulanLakeController LakeArea { get; init; }
+
+    public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
+    {
+        base.Init(manager, location, view);
+        var param = manager.References.ContentViews["mulan_house"].ParamsNode;
+        Owned(ArenaTorchArea).Init(manager, location, param.GetString("torch_trigger_id"));
+        Owned(LakeArea).Init(manager, location, param.GetString("lake_trigger_id"));
+    }
+}
+
+/// <summary>The arena's torches, lit while their trigger is set: at once when found lit, else after a moment and a sound.</summary>
+public sealed class MulanArenaTorchController : ControllerBase
+{
+    private const float LightingDelay = 1.7f;
+
+    private GameManager _manager = null!;
+    private string _triggerId = "";
+
+    /// <summary>The fire, shown while lit.</summary>
+    public required SceneObject SfxRoot { get; init; }
+
+    public void Init(GameManager manager, LocationModel location, string triggerId)
+    {
+        (_manager, _triggerId) = (manager, triggerId);
+        location.TriggerChanged += OnTriggerChanged;
+        UndoOnDispose(() =>
+        {
+            StopAllTasks();
+            location.TriggerChanged -= OnTriggerChanged;
+        });
+        SfxRoot.SetActive(location.CheckTrigger(triggerId));
+    }
+
+    private void OnTriggerChanged(string triggerId, bool value)
+    {
+        if (triggerId != _triggerId)
+        {
+            return;
+        }
+
+        StopAllTasks();
+        if (value)
+        {
+            StartTask(Light());
+        }
+        else
+        {
+            SfxRoot.SetActive(false);
+        }
+    }
+
+    private IEnumerable<Wait> Light()
+    {
+        yield return Wait.Seconds(LightingDelay);
+        _manager.SoundManager.PlaySound("sounds_china_torch", Transform, is3D: true);
+        SfxRoot.SetActive(true);
+    }
+}
+
+/// <summary>The lake, which laps all the while and whose fish come to be fed each time its trigger is set.</summary>
+public sealed class MulanLakeController : ControllerBase
+{
+    private const string LakeSound = "sounds_china_lake";
+
+    private GameManager _manager = null!;
+    private LocationModel _location = null!;
+    private string _triggerId = "";
+    private AudioView _soundView = null!;
+    private float _currentTime;
+
+    public required SfxFishController SfxFishController { get; init; }
+
+    public void Init(GameManager manager, LocationModel location, string triggerId)
+    {
+        (_manager, _location, _triggerId) = (manager, location, triggerId);
+        location.TriggerChanged += OnTriggerChanged;
+        UndoOnDispose(() =>
+        {
+            StopAllTasks();
+            location.TriggerChanged -= OnTriggerChanged;
+        });
+        _soundView = manager.References.AudioViews[LakeSound];
+        _currentTime = 0;
+        StartTask(Lapping());
+    }
+
+    private IEnumerable<Wait> Lapping()
+    {
+        while (true)
+        {
+            _currentTime -= Time.Delta;
+            if (_currentTime <= 0)
+            {
+                _currentTime = (float)_soundView.Length;
+                _manager.SoundManager.PlayLoopSound(LakeSound, Transform, is3D: true, _currentTime);
+            }
+
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    // A feeding is a signal: the trigger is cleared at once, so that each feeding brings the fish once.
+    private void OnTriggerChanged(string triggerId, bool value)
+    {
+        if (triggerId == _triggerId && value)
+        {
+            _location.SetTrigger(_manager, _triggerId, false);
+            SfxFishController.Feed();
+        }
+    }
+}

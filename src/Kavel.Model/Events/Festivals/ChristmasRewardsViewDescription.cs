@@ -1,0 +1,45 @@
+namespace Kavel.Model.Events.Festivals;
+
+/// <summary>The winter festival's rewards window: the points it counts and the rewards they buy, in the node's order.</summary>
+public sealed class ChristmasRewardsViewDescription(RawNode node)
+{
+    /// <summary>While it holds, the gift-giver opens this window; until then he hands out his gift.</summary>
+    public string ShowRequirementId { get; } = node.GetString("show_requirement_id");
+
+    public string ChristmasPointsId { get; } = node.GetString("christmas_points_id");
+
+    public string WelcomeText { get; } = node.GetString("welcome_text");
+
+    public IReadOnlyList<ChristmasRewardViewDescription> Rewards { get; } =
+        [.. node.TryGetNode("rewards").Values.Select(reward => new ChristmasRewardViewDescription((RawNode)reward!))];
+}
+
+public sealed class ChristmasRewardViewDescription(RawNode node)
+{
+    /// <summary>Hands out the reward; its requirement and price decide whether it can be taken.</summary>
+    public string RewardActionId { get; } = node.GetString("reward_action_id");
+
+    public string RewardStackId { get; } = node.GetString("reward_stack_id");
+
+    public string Description { get; } = node.GetString("description");
+
+    /// <summary>What the cell shows; the action's price is what is paid.</summary>
+    public int PriceAmount { get; } = node.GetInt("price_amount");
+}
+
+/// <summary>The gift-giver's question and the gift he hands out for either answer.</summary>
+public sealed class SantaGiftsViewDescription(RawNode node)
+{
+    public string GiftActionId { get; } = node.GetString("gift_action_id");
+
+    /// <summary>Made before the gift when the answer is no.</summary>
+    public string SelectionActionId { get; } = node.GetString("selection_action_id");
+
+    public string WelcomeText { get; } = node.GetString("welcome_text");
+
+    public string YesText { get; } = node.GetString("yes_text");
+
+    public string NoText { get; } = node.GetString("no_text");
+
+    public string GiftIcon { get; } = node.GetString("gift_icon");
+}

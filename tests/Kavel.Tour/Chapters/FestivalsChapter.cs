@@ -1,0 +1,96 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>The midwinter fair with its gift-giver, deer and cart, and the lantern lake with its keeper, gong duel and customs.</summary>
+public sealed class FestivalsChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        _rig.Play(Driver);
+        Fair();
+        Lake();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Fair()
+    {
+        var giver = _rig.MeetVisitor(Driver, "christmas_event", "gift_giver", "festival");
+        _rig.Hero.SetPosition(giver.Transform.Position + new Vector3(-1, 0, -4.5f));
+        Driver.Wait(2);
+        Driver.Picture("festivals-fair");
+        _rig.StepUpTo<UseMarckController>(Driver, mark => mark == giver);
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.SantaEventDialog!);
+        Driver.Picture("festivals-gift-question");
+        Driver.Click("FestivalGift/Yes");
+        Driver.Wait(0.3f);
+        Driver.Picture("festivals-gift-answered");
+        Driver.Click("FestivalGift/Skip");
+        Driver.WaitUntil(() => _rig.PopUps.SantaEventDialog!.CanShow);
+        _rig.Game.Player.GetResource("christmas_points").Amount = 35;
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is ChristmasRewardsDialog);
+        Driver.Click("FestivalRewards/Reward3");
+        Driver.Wait(0.5f);
+        Driver.Picture("festivals-cart");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.Window is null);
+
+        var deer = _rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel.AvatarId == "festival_deer");
+        Driver.Press(Key.E);
+        Driver.Wait(1.5f);
+        Check(_rig.Battle.Location.CheckTrigger("festival_deer_came"), "the deer has come to its feeder");
+        Driver.Picture("festivals-deer");
+        _rig.Give("wire", 1);
+        _rig.StepUpTo<TaggedUseDecorController>(Driver, thing => thing.ControllerTag == "santa_radio");
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.SantaRadioDialog!);
+        Driver.Picture("festivals-radio");
+        Driver.Confirm(_rig.PopUps.SantaRadioDialog!);
+        Check(deer.CheckUse(), "the deer stays friendly");
+    }
+
+    private void Lake()
+    {
+        var keeper = _rig.MeetVisitor(Driver, "chinese_event", "duel_keeper", "lakeside");
+        _rig.Hero.SetPosition(keeper.Transform.Position + new Vector3(0, 0, -5));
+        Driver.Wait(2);
+        Driver.Picture("festivals-lake");
+        _rig.StepUpTo<UseMarckController>(Driver, mark => mark == keeper);
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.ChineseEventQuestDialog!);
+        Driver.Click("DuelQuests/Quest0");
+        Driver.Wait(0.3f);
+        Driver.Picture("festivals-customs");
+        Driver.Click("DuelQuests/Confirm");
+        Driver.WaitUntil(() => _rig.PopUps.ChineseEventQuestDialog!.CanShow);
+
+        _rig.StepUpTo<MulanGongDecorController>(Driver);
+        Driver.Press(Key.E);
+        Driver.Wait(0.7f);
+        Driver.Picture("festivals-gong");
+        Driver.Wait(2);
+        Driver.Picture("festivals-torches");
+        _rig.Give("carrot", 2);
+        _rig.StepUpTo<MulanFeedingTroughDecorController>(Driver);
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.ActionStacksPayDialog!);
+        Driver.Picture("festivals-trough");
+        Driver.Confirm(_rig.PopUps.ActionStacksPayDialog!);
+        Driver.Wait(1);
+
+        var player = _rig.Game.Player;
+        Array.ForEach(["duel_done_fish", "duel_done_tea"], id => player.GetResource(id).Amount = 1);
+        player.GetResource("duel_score_player").Amount = 5;
+        _rig.StepUpTo<UseMarckController>(Driver, mark => mark == keeper);
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.ChineseEventQuestDialog!);
+        Driver.Picture("festivals-customs-kept");
+        Driver.Click("DuelQuests/Take");
+        Driver.Wait(0.3f);
+        Driver.Picture("festivals-keeper-gift");
+        Driver.Click("DuelQuests/Confirm");
+    }
+}
