@@ -225,6 +225,30 @@ public sealed class BunkerWindowTests : PlayTest
     }
 
     [Fact]
+    public void TheSpareGeneratorSaysItIsOutOfOrderAtEveryUseAndChangesNothing()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 2);
+        Rig.ClearCreatures();
+        Rig.Bunker.Location.SetTrigger(Game, "bunker_a_2_supply", true);
+        Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_hall").OpenByPlayer();
+        Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_store").OpenByPlayer();
+        var spare = Rig.BunkerObject<BunkerGeneratorCoomingSoonTriggerController>("bunker_a_2_generator_spare");
+        var notice = Rig.PopUps.ShowMessageNotifyDialog;
+        for (var use = 0; use < 2; use++)
+        {
+            Rig.UseKey(Driver, spare);
+            Driver.WaitFor(notice);
+            Assert.True(Driver.Sees("Out of order"));
+            Driver.Confirm(notice);
+            Driver.Wait(0.7f);
+        }
+
+        Assert.False(Rig.Bunker.Location.CheckTrigger("bunker_a_2_generator_spare"));
+        Assert.False(Rig.Bunker.Location.CheckTrigger("bunker_a_2_generator"));
+    }
+
+    [Fact]
     public void TheAlertTerminalSwitchesOnceWithItsBarAndThenShowsOnlyItsStatus()
     {
         Play();
