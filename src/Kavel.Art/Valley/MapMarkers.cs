@@ -7,12 +7,12 @@ internal static class MapMarkers
     private const float PinLift = 30;
     private const float PointerSize = 48;
 
-    /// <summary>Keeps the pointers clear of the HUD.</summary>
+    /// <summary>Keeps the pointers, and whatever hangs over the map, clear of the HUD.</summary>
     private static readonly Insets PointerBounds = new(16, 136, 16, 104);
 
-    /// <summary>A point without size, which its children hang from.</summary>
+    /// <summary>A point without size, which its children hang from, kept within the screen and clear of the HUD.</summary>
     public static FollowPoint Anchor(UiParent layer, string name) =>
-        Kit.Group(layer, name).Sized(0).Pin(Align.Center).Add(new FollowPoint());
+        Kit.Group(layer, name).Sized(0).Pin(Align.Center).Add(new FollowPoint { Bounds = PointerBounds });
 
     public static Chip Countdown(UiParent parent)
     {

@@ -142,9 +142,12 @@ public class MapEventTests : MapTest
 
         Driver.Step();
         Assert.All(Movement.Events.Values, mapEvent => Assert.True(mapEvent.IsVisible, mapEvent.Id));
-        Assert.Equal(Movement.Events.Count, Driver.FindAll("Event").Count);
+        Assert.Equal(Movement.Events.Count, EventLabels());
         Skip(4000);
-        Assert.Empty(Driver.FindAll("Event"));
+        Assert.Equal(0, EventLabels());
+
+        // Those whose places lie out of view are there, though hidden.
+        static int EventLabels() => Stage.Root.SelfAndDescendants(includeInactive: false).Count(item => item.Name == "Event");
     }
 
     private void OnlyEvent(string changes, string eventId) => Overlay($$"""

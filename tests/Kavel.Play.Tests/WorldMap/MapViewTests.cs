@@ -41,6 +41,20 @@ public class MapViewTests : MapTest
         Assert.Equal(Limits.Min, CameraPlace);
     }
 
+    [Theory]
+    [InlineData(Key.Left, Key.Down)]
+    [InlineData(Key.Right, Key.Down)]
+    public void PlacesLabelsStayWhollyOnScreenAndClearOfTheHudOrHide(Key across, Key along)
+    {
+        PlayOnMap();
+        Driver.Hold(3, across, along);
+        var clear = Rect.FromMinMax(new(16, 104), Screen.Size - new Vector2(16, 136));
+        var shown = Driver.FindAll("Plate").Concat(Driver.FindAll("Hint/Pill")).Select(label => label.RectTransform.WorldRect).ToList();
+
+        Assert.NotEmpty(shown);
+        Assert.All(shown, label => Assert.True(clear.Contains(label.Min) && clear.Contains(label.Max - new Vector2(0.01f)), $"{label}"));
+    }
+
     [Fact]
     public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
     {

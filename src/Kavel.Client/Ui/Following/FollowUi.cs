@@ -5,6 +5,13 @@ public abstract class FollowBase : ControllerBase
 {
     private Camera? _camera;
     private bool _updatePos;
+    private CanvasGroup? _shade;
+
+    /// <summary>
+    /// When set, what the widget shows is moved in to lie within these insets of the screen, and it is hidden while its place lies
+    /// outside them: so that it is neither cut at an edge nor drawn over the interface along the edges.
+    /// </summary>
+    public Insets? Bounds { get; set; }
 
     protected abstract Vector3? WorldPoint { get; }
 
@@ -20,6 +27,10 @@ public abstract class FollowBase : ControllerBase
         if (WorldPoint is { } point && _camera is not null)
         {
             Transform.PlaceOver(point, _camera);
+            if (Bounds is { } bounds)
+            {
+                Fit(Rect.FromMinMax(new(bounds.Left, bounds.Bottom), Screen.Size - new Vector2(bounds.Right, bounds.Top)));
+            }
         }
     }
 
@@ -29,6 +40,35 @@ public abstract class FollowBase : ControllerBase
         {
             Place();
         }
+    }
+
+    private void Fit(Rect area)
+    {
+        var inside = area.Contains(Transform.Position.XY);
+        _shade ??= Object.Get<CanvasGroup>() ?? Object.Add(new CanvasGroup());
+        (_shade.Alpha, _shade.BlocksPointer) = inside ? (1, true) : (0, false);
+        if (!inside || Drawn() is not { } drawn)
+        {
+            return;
+        }
+
+        var shift = Vector2.Max(area.Min - drawn.Min, Vector2.Zero) - Vector2.Max(drawn.Max - area.Max, Vector2.Zero);
+        Transform.Position += new Vector3(shift, 0);
+    }
+
+    private Rect? Drawn()
+    {
+        Rect? drawn = null;
+        foreach (var item in Object.SelfAndDescendants(includeInactive: false))
+        {
+            if (item.Get<Graphic>() is { Enabled: true } && item.Transform is RectTransform rect)
+            {
+                var box = rect.WorldRect;
+                drawn = drawn is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, box.Min), Vector2.Max(sum.Max, box.Max)) : box;
+            }
+        }
+
+        return drawn;
     }
 }
 
