@@ -40,6 +40,19 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
+    public void LooseStonesAndBranchesAtHomeAreBackAfterATrip()
+    {
+        Play();
+        var taken = new[] { Fell(Nearest("loose_stone")), Fell(Nearest("fallen_branch")) }.Select(thing => thing.Position).ToList();
+        Assert.Equal((1, 1), (Rig.Hero.Inventories.StackAmount("stone"), Rig.Hero.Inventories.StackAmount("pine_log")));
+
+        Rig.Visit(Driver, "pine_grove");
+        Rig.Visit(Driver, "home");
+        Assert.All(taken, place => Assert.Contains(Location.ResourceObjects, thing => thing.Position == place && thing.Amount > 0));
+        Assert.Equal(2, Shown<LocationResourceController>().Count(resource => taken.Contains(resource.Transform.Position)));
+    }
+
+    [Fact]
     public void AGatheredTreeFreesExactlyTheBuildersCellsThatItBlocked()
     {
         Overlay("{ 'locations': { 'home': { 'chunks_count_z': 12 } } }");
