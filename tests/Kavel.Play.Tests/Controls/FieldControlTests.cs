@@ -223,6 +223,16 @@ public sealed class FieldControlTests : PlayTest
         Assert.False(Driver.IsShown("Emotion1"));
     }
 
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.Enter)]
+    public void WithNothingOpenTheConfirmKeysStrikeAsSpaceDoes(Key key)
+    {
+        Begin();
+        Driver.Press(key);
+        Assert.IsAssignableFrom<IWeaponAttackAction>(Hero.Actions.Current);
+    }
+
     [Fact]
     public void CancelInBuilderModeOnlyLeavesIt()
     {
