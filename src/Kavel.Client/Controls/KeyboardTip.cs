@@ -5,6 +5,9 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
 {
     private InputController? _input;
 
+    /// <summary>The name of the input whose key the tip shows.</summary>
+    public string Binding => binding;
+
     protected override void OnEnable()
     {
         _input = GameManager.Instance.InputController;
