@@ -1,8 +1,8 @@
 // The hidden parts of a figure, as a flat see-through shape that is lighter where it faces up. Each point is brought nearer along
-// its line of sight, so that the figure's own limbs, a hand's breadth apart, do not count as hiding one another.
+// its line of sight, so that the figure's own limbs, a body's depth apart, do not count as hiding one another.
 uniform vec4 _XRayColor;
 
-const float Nearer = 0.45;
+const float Nearer = 0.9;
 
 varies float lit;
 

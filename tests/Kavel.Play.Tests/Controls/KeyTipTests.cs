@@ -5,9 +5,21 @@ public sealed class KeyTipTests : PlayTest
 {
     private static readonly Dictionary<string, Key> Keys = new()
     {
-        ["Fire"] = Key.Space, ["Use"] = Key.E, ["Sneak"] = Key.LeftControl, ["Auto"] = Key.P, ["Inventory"] = Key.Tab,
-        ["Recipes"] = Key.V, ["Builder"] = Key.B, ["Shop"] = Key.Z, ["QuickSlot"] = Key.Q, ["Submit"] = Key.F,
-        ["Cancel"] = Key.Backspace, ["Delete"] = Key.Delete, ["Split"] = Key.S, ["Tabulate"] = Key.Tab, ["TakeAll"] = Key.F,
+        ["Fire"] = Key.Space,
+        ["Use"] = Key.E,
+        ["Sneak"] = Key.LeftControl,
+        ["Auto"] = Key.P,
+        ["Inventory"] = Key.Tab,
+        ["Recipes"] = Key.V,
+        ["Builder"] = Key.B,
+        ["Shop"] = Key.Z,
+        ["QuickSlot"] = Key.Q,
+        ["Submit"] = Key.F,
+        ["Cancel"] = Key.Backspace,
+        ["Delete"] = Key.Delete,
+        ["Split"] = Key.S,
+        ["Tabulate"] = Key.Tab,
+        ["TakeAll"] = Key.F,
     };
 
     public static TheoryData<string> Screens => ["home", "bag", "craft", "builder", "loot", "map"];
