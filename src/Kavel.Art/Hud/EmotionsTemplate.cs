@@ -4,8 +4,11 @@ namespace Kavel.Art.Hud;
 public static class EmotionsTemplate
 {
     private const int Count = 5;
-    private const float Reach = 104;
-    private const float DegreesApart = 36;
+    private const float Reach = 130;
+    private const float DegreesApart = 30;
+
+    /// <summary>The fan leans downward, clear of the buttons above.</summary>
+    private const float Lean = 30;
 
     public static EmotionsController Build(UiParent layer)
     {
@@ -20,7 +23,7 @@ public static class EmotionsTemplate
 
     private static EmotionButton Gesture(UiParent wheel, int index)
     {
-        var (down, right) = MathF.SinCos((index - Count / 2) * DegreesApart * Maths.DegToRad);
+        var (down, right) = MathF.SinCos(((index - Count / 2) * DegreesApart + Lean) * Maths.DegToRad);
         var face = Kit.RoundFace(wheel, "person").Pin(Align.Center, right * Reach, down * Reach).Named($"Emotion{index}");
         return face.Add(new EmotionButton
         {

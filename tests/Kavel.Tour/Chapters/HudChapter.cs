@@ -14,6 +14,11 @@ public sealed class HudChapter : Chapter, IDisposable
     {
         var game = _rig.Play(Driver);
         Driver.Picture("hud-new-game");
+        Driver.Click("Emotions");
+        Driver.Click("Radar");
+        Driver.Wait(0.6f);
+        Driver.Picture("hud-gestures-and-radar");
+        Driver.Click("Emotions");
 
         _rig.Give("stone_hatchet");
         _rig.Battle.CharacterModelView.GetEquipCell("quick").Add(InventoryStack.Create("berries", 7));
