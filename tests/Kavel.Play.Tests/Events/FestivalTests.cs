@@ -84,6 +84,21 @@ public sealed class FestivalTests : PlayTest
     }
 
     [Fact]
+    public void AfterAYesTheGiftGiverSendsThePlayerToTheShop()
+    {
+        Play();
+        Rig.MeetVisitor(Driver, "christmas_event", "gift_giver", "festival");
+        Driver.Press(Key.E);
+        Driver.WaitFor(Rig.PopUps.SantaEventDialog!);
+        Driver.Click("FestivalGift/Yes");
+        Assert.True(Driver.Sees(Terms.Translate("festival_gift_answer_yes")) && Player.GetResource("festival_gift_taken").Amount == 1);
+        Driver.Click("FestivalGift/Confirm");
+        Driver.WaitUntil(() => Rig.Window is ShopDialogController);
+        var shop = Rig.Battle.DialogsController.Dialogs.OfType<ShopDialogController>().Single();
+        Assert.Equal("equipment", shop.CategorySelector.Item?.Description.Id);
+    }
+
+    [Fact]
     public void PettingTheDeerEarnsPointsAndOpensItsFeederOnceAnHour()
     {
         Play();
