@@ -19,6 +19,17 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
+    public void A_hurt_trader_puts_the_player_off()
+    {
+        Start();
+        var trader = Rig.Spawn("trader", Hero.Facing * 14);
+        trader.Stats["health"].Amount -= 50;
+
+        trader.SetPosition(Hero.Position + Hero.Facing * 4);
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("phrase_trader_hurt")));
+    }
+
+    [Fact]
     public void A_trader_praises_a_fur_shirt_on_the_players_back()
     {
         Start();

@@ -23,7 +23,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         tree_node:player_reward tree_node:self_hit
         tree_node:teleport_to_point_of_interest
         condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
-        condition:item condition:var_period condition:stat_max
+        condition:item condition:var_period
         condition:location_requirement condition:aggression condition:state condition:item_tag
         condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
         condition:point_of_interest_player_distance
