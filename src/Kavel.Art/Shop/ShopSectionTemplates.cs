@@ -28,7 +28,11 @@ public static class ShopSectionTemplates
         var row = Kit.Row(parent, 10).High(28).Named("Header");
         Kit.Glyph(row, "star", 18, Theme.Accent);
         var title = Kit.Section(row).Styled(15, Font.Bold);
-        return row.Add(new ShopHeaderSectionController { Placement = row.RectTransform, TextLocalize = title });
+        return row.Add(new ShopHeaderSectionController
+        {
+            Placement = row.RectTransform,
+            Container = new() { Placer = row.RectTransform, TextLocalize = title },
+        });
     }
 
     private static ShopTimeBoostSectionController Boost(UiParent parent)
@@ -39,7 +43,11 @@ public static class ShopSectionTemplates
         Kit.Text(go, "ui_shop_boost_running").Grow();
         Kit.Glyph(go, "clock", 18, Theme.Muted);
         var time = Kit.Heading(go).Tinted(Theme.Good).Named("Time");
-        return holder.Add(new ShopTimeBoostSectionController { Placement = holder.RectTransform, Go = go.Object, Time = time });
+        return holder.Add(new ShopTimeBoostSectionController
+        {
+            Placement = holder.RectTransform,
+            Container = new() { Placer = holder.RectTransform, Go = go.Object, Time = time },
+        });
     }
 
     private static ShopTimeMessageSectionController Message(UiParent parent)
@@ -53,8 +61,12 @@ public static class ShopSectionTemplates
         return well.Add(new ShopTimeMessageSectionController
         {
             Placement = well.RectTransform,
-            StateGroup = ShopLook.Switch(running.Object, over.Object),
-            TimerText = timer,
+            Container = new()
+            {
+                Placer = well.RectTransform,
+                StateGroup = ShopLook.Switch(running.Object, over.Object),
+                TimerText = timer,
+            },
         });
     }
 
@@ -77,6 +89,7 @@ public static class ShopSectionTemplates
             Placement = holder.RectTransform,
             Container = new()
             {
+                Placer = holder.RectTransform,
                 SwipeControl = swipe,
                 ButtonControl = click,
                 BannerPointsPlacer = points.Object,

@@ -17,7 +17,14 @@ public class ShopSectionController : ControllerBase
     public virtual void AddPackController(ShopPackController packController) => _packControllers.Add(packController);
 }
 
-public sealed class ShopBannerSectionContainer
+/// <summary>What every section's scene holds.</summary>
+public class ShopSectionContainer
+{
+    /// <summary>The section's own rect.</summary>
+    public required RectTransform Placer { get; init; }
+}
+
+public sealed class ShopBannerSectionContainer : ShopSectionContainer
 {
     public required SwipeControl SwipeControl { get; init; }
 
@@ -240,11 +247,24 @@ public sealed class BannerSlider : Component
     }
 }
 
-public sealed class ShopHeaderSectionController : ShopSectionController
+public sealed class ShopHeaderSectionContainer : ShopSectionContainer
 {
     public required Label TextLocalize { get; init; }
+}
 
-    public void SetHeaderText(string text) => TextLocalize.Term = text;
+public sealed class ShopHeaderSectionController : ShopSectionController
+{
+    public required ShopHeaderSectionContainer Container { get; init; }
+
+    public void SetHeaderText(string text) => Container.TextLocalize.Term = text;
+}
+
+public sealed class ShopTimeBoostSectionContainer : ShopSectionContainer
+{
+    /// <summary>Shown while the boost runs.</summary>
+    public required SceneObject Go { get; init; }
+
+    public required Label Time { get; init; }
 }
 
 /// <summary>Shown while a time-stamp resource of the player lies ahead, counting down to it.</summary>
@@ -253,9 +273,7 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController
     private IResource? _resource;
     private bool _active;
 
-    public required SceneObject Go { get; init; }
-
-    public required Label Time { get; init; }
+    public required ShopTimeBoostSectionContainer Container { get; init; }
 
     public void SetResource(string resourceId)
     {
@@ -273,7 +291,7 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController
         if (remaining <= 0)
             SetActive(false);
         else
-            Time.Text = TextHelper.ParsTime(remaining);
+            Container.Time.Text = TextHelper.ParsTime(remaining);
     }
 
     private void OnAmountChanged(IResource resource, double oldValue, double newValue) => SetActive(newValue > Manager.TsNow.Now);
@@ -281,8 +299,16 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController
     private void SetActive(bool active)
     {
         _active = active;
-        Go.SetActive(active);
+        Container.Go.SetActive(active);
     }
+}
+
+public sealed class ShopTimeMessageSectionContainer : ShopSectionContainer
+{
+    /// <summary>State 1 is the passed one.</summary>
+    public required GraphicStateControl StateGroup { get; init; }
+
+    public required Label TimerText { get; init; }
 }
 
 /// <summary>Counts down to a moment, once a second, and then shows that it has passed, for good.</summary>
@@ -293,10 +319,7 @@ public sealed class ShopTimeMessageSectionController : ShopSectionController
     private ShopTimeMessageSectionViewDescription? _sectionViewDescription;
     private FrameTask? _countDown;
 
-    /// <summary>State 1 is the passed one.</summary>
-    public required GraphicStateControl StateGroup { get; init; }
-
-    public required Label TimerText { get; init; }
+    public required ShopTimeMessageSectionContainer Container { get; init; }
 
     public override void Init(GameManager manager, ShopSectionViewDescription viewDescription)
     {
@@ -328,7 +351,7 @@ public sealed class ShopTimeMessageSectionController : ShopSectionController
         StopCountDown();
         var end = _sectionViewDescription.TimeTsAmount.Generate(Manager.Player, null);
         if (end < Manager.TsNow.Now)
-            StateGroup.SetState(1);
+            Container.StateGroup.SetState(1);
         else
             _countDown = StartTask(CountDown(end));
     }
@@ -339,11 +362,11 @@ public sealed class ShopTimeMessageSectionController : ShopSectionController
         while (tested > 0)
         {
             tested = end - Manager.TsNow.Now;
-            TimerText.Text = TextHelper.ParsTime(tested);
+            Container.TimerText.Text = TextHelper.ParsTime(tested);
             yield return Second;
         }
 
-        StateGroup.SetState(1);
+        Container.StateGroup.SetState(1);
         _countDown = null;
     }
 }

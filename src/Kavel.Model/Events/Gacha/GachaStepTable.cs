@@ -9,8 +9,8 @@ internal sealed class GachaStepTable
     /// <summary>Loads the table from the owner's saved node, and keeps it current in the owner's live node.</summary>
     public GachaStepTable(RawNode initNode, RawNode liveNode)
     {
-        liveNode["main_reward_indexes"] = _main = initNode.TryGetNode("main_reward_indexes").DeepCopy();
-        liveNode["additional_reward_indexes"] = _additional = initNode.TryGetNode("additional_reward_indexes").DeepCopy();
+        liveNode["main_reward_indexes"] = _main = FillDictionary(initNode.TryGetNode("main_reward_indexes"));
+        liveNode["additional_reward_indexes"] = _additional = FillDictionary(initNode.TryGetNode("additional_reward_indexes"));
     }
 
     public bool HasMainRewards => _main.Count > 0;
@@ -32,6 +32,15 @@ internal sealed class GachaStepTable
             _main[step.ToString()] = mainGenerator.GenerateRewardIndexes(player, step);
             _additional[step.ToString()] = additionalGenerator.GenerateRewardIndexes(player, step);
         }
+    }
+
+    /// <summary>Every saved step with its indexes read as ints, whatever number type the save gave them.</summary>
+    private static RawNode FillDictionary(RawNode saved)
+    {
+        var table = new RawNode();
+        foreach (var step in saved.Keys)
+            table[step] = saved.GetIntList(step);
+        return table;
     }
 
     public (List<int> Main, List<int> Additional) Award(

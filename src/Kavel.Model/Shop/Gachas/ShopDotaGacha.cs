@@ -1,12 +1,16 @@
 namespace Kavel.Model.Shop.Gachas;
 
+public delegate void ShopDotaGachaHandler(IShopDotaGacha gacha);
+
+public delegate void ShopDotaGachaOpened(List<int> mainRewardIndexes, List<int> additionalRewardIndexes);
+
 /// <summary>The state of a step gacha. A whole cycle is drawn in advance, and drawn anew after its last step.</summary>
 public interface IShopDotaGacha : IModel, ISerializableNode
 {
-    event Action<IShopDotaGacha>? Changed;
+    event ShopDotaGachaHandler? Changed;
 
     /// <summary>Carries the main and the additional reward indexes, and comes before a finished board is drawn anew.</summary>
-    event Action<List<int>, List<int>>? OnGachaOpened;
+    event ShopDotaGachaOpened? OnGachaOpened;
 
     ShopDotaGachaDescription Description { get; }
 
@@ -28,8 +32,8 @@ public sealed class ShopDotaGacha : IShopDotaGacha
         _steps = new GachaStepTable(initNode, _rawData);
     }
 
-    public event Action<IShopDotaGacha>? Changed;
-    public event Action<List<int>, List<int>>? OnGachaOpened;
+    public event ShopDotaGachaHandler? Changed;
+    public event ShopDotaGachaOpened? OnGachaOpened;
 
     public ShopDotaGachaDescription Description { get; }
 
@@ -73,7 +77,7 @@ public sealed class ShopDotaGachas : Dictionary<string, IShopDotaGacha>, ISerial
         foreach (var (id, description) in descriptions)
         {
             var gacha = this[id] = new ShopDotaGacha(initNode.TryGetNode(id), description);
-            gacha.Changed += _ => Changed?.Invoke();
+            gacha.Changed += ShopDotaGachaChanged;
             _rawData[id] = gacha.Serialize();
         }
     }
@@ -81,4 +85,10 @@ public sealed class ShopDotaGachas : Dictionary<string, IShopDotaGacha>, ISerial
     public event Action? Changed;
 
     public RawNode Serialize() => _rawData;
+
+    private void ShopDotaGachaChanged(IShopDotaGacha gacha)
+    {
+        _rawData[gacha.Description.Id] = gacha.Serialize();
+        Changed?.Invoke();
+    }
 }

@@ -1,13 +1,17 @@
 namespace Kavel.Model.Shop.Inbox;
 
+public delegate void ShopInboxItemHandler(IShopInboxItem item, int oldValue, int newValue);
+
+public delegate void ShopInboxItemEndedHandler(IShopInboxItem item);
+
 /// <summary>Goods of one kind that wait in the inbox.</summary>
 public interface IShopInboxItem : IModel, ISerializableNode
 {
     /// <summary>Carries the old and the new count; they are equal after a take that found no room.</summary>
-    event Action<IShopInboxItem, int, int>? Changed;
+    event ShopInboxItemHandler? Changed;
 
     /// <summary>The item is used up or has expired.</summary>
-    event Action<IShopInboxItem>? Ended;
+    event ShopInboxItemEndedHandler? Ended;
 
     int Count { get; }
     double StartTs { get; }

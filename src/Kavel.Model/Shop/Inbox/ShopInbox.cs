@@ -1,12 +1,16 @@
 namespace Kavel.Model.Shop.Inbox;
 
+public delegate void ShopInboxHandler(IShopInbox inbox);
+
+public delegate void ShopInboxAddedHandler(IShopInbox inbox, IShopInboxItem item);
+
 /// <summary>Goods that the player has been granted and has not taken yet.</summary>
 public interface IShopInbox : IModel, ISerializableNode
 {
-    event Action<IShopInbox, IShopInboxItem>? ItemAdded;
+    event ShopInboxAddedHandler? ItemAdded;
 
     /// <summary>Goods were added or an item left; a take that leaves some behind raises only the item's own event.</summary>
-    event Action<IShopInbox>? Changed;
+    event ShopInboxHandler? Changed;
 
     /// <summary>Live: taking or updating an item may remove it from this list.</summary>
     IReadOnlyList<IShopInboxItem> Items { get; }
@@ -40,8 +44,8 @@ public sealed class ShopInbox : IShopInbox
         }
     }
 
-    public event Action<IShopInbox, IShopInboxItem>? ItemAdded;
-    public event Action<IShopInbox>? Changed;
+    public event ShopInboxAddedHandler? ItemAdded;
+    public event ShopInboxHandler? Changed;
 
     public IReadOnlyList<IShopInboxItem> Items => _items;
 

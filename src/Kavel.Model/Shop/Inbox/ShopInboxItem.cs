@@ -3,8 +3,8 @@ namespace Kavel.Model.Shop.Inbox;
 public abstract class ShopInboxItem(RawNode initNode, ShopInboxItemGroupDescription group, ShopInboxItemDescription description)
     : IShopInboxItem
 {
-    public event Action<IShopInboxItem, int, int>? Changed;
-    public event Action<IShopInboxItem>? Ended;
+    public event ShopInboxItemHandler? Changed;
+    public event ShopInboxItemEndedHandler? Ended;
 
     public int Count { get; private set; } = initNode.GetInt("count");
     public double StartTs { get; private set; } = initNode.GetDouble("start_ts", GameContext.Now);
