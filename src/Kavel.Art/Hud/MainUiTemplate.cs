@@ -21,7 +21,7 @@ public static class MainUiTemplate
                 SettingsController = HudKit.SettingsButton(hud).Pin(Align.TopRight, RadarSize + 2 * Margin, Margin),
                 ChatButton = Kit.RoundButton(hud, "speech", 44).Pin(Align.TopRight, RadarSize + 2 * Margin + 52, Margin).Named("Chat"),
                 ConnectionController = HudKit.Connection(hud).Pin(Align.TopRight, RadarSize + 2 * Margin + 104, Margin),
-                SaleButton = Shop.SalePopUp.Button(hud).Pin(Align.TopLeft, Margin, 140),
+                SaleButtonsController = Shop.SalePopUp.Buttons(hud).Pin(Align.TopLeft, Margin, 140),
                 TradingPostButton = Shop.StoreTemplate.Button(hud).Pin(Align.TopLeft, Margin + 64, 140),
                 TovyQuestIndicator = QuestPopUps.Indicator(hud).Pin(Align.TopLeft, Margin, 196),
                 QuestScoreController = QuestScore(hud).Pin(Align.Top, y: 84),

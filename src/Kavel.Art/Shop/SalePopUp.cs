@@ -36,10 +36,28 @@ public static class SalePopUp
         });
     }
 
-    public static SaleButtonController Button(UiParent hud)
+    /// <summary>Room for one running sale; the trading post's button stands beside it.</summary>
+    public static SaleButtonsController Buttons(UiParent hud)
     {
-        var button = Kit.RoundButton(hud, "gift", 56, Theme.Accent).Named("SaleButton");
-        return button.Add(new SaleButtonController { Button = button });
+        var row = Kit.Row(hud, 8).Fit().Named("SaleButtons");
+        return row.Add(new SaleButtonsController { SaleButtons = [Button(row)] });
+    }
+
+    private static SaleButtonController Button(UiParent row)
+    {
+        var button = Kit.RoundButton(row, "gift", 56, Theme.Accent).Named("SaleButton").Hidden();
+        var time = Kit.Badge(button);
+        time.Face.Pin(Align.Bottom, y: -10).Named("Time");
+        return button.Add(new SaleButtonController
+        {
+            Button = button,
+            Container = new()
+            {
+                Root = button.Object,
+                Icon = button.Object.Find(Kit.IconName)!.Require<Image>(),
+                TimeLabel = time.Label,
+            },
+        });
     }
 
     private static List<SaleItemController> Row(UiParent body)

@@ -41,6 +41,25 @@ public class SaleTests : PlayTest
     }
 
     [Fact]
+    public void TheSaleButtonCountsDownTheSaleAndGoesWithinASecondOfItsEnd()
+    {
+        StartWithTheSaleOn();
+        var button = Rig.Battle.BattleUiController.MainUiController.Container.SaleButtonsController!.SaleButtons[0];
+        var end = Player.GetResource("store_starter_sale_ts").Amount;
+        var first = button.Container.TimeLabel.Text;
+        Driver.Wait(2);
+
+        Assert.Equal("store_starter", button.Sale?.Id);
+        Assert.NotEqual(first, button.Container.TimeLabel.Text);
+        Assert.Equal(TextHelper.ParsTimeDigits(Math.Truncate(end - Game.TsNow.Now) + 1), button.Container.TimeLabel.Text);
+
+        Player.GetResource("store_starter_sale_ts").Amount = Game.TsNow.Now - 1;
+        Driver.Wait(1.1f);
+
+        Assert.False(Driver.IsShown("SaleButton"));
+    }
+
+    [Fact]
     public void ARefusedPurchaseOnlyHidesTheWaitAndTheSaleClosesUnbought()
     {
         StartWithTheSaleOn();

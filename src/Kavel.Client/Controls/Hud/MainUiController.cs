@@ -8,7 +8,7 @@ public enum UiState
 
 public sealed class MainUiContainer
 {
-    public SaleButtonController? SaleButton { get; init; }
+    public SaleButtonsController? SaleButtonsController { get; init; }
 
     public TradingPostButtonController? TradingPostButton { get; init; }
 
@@ -84,9 +84,9 @@ public sealed class MainUiController : ControllerBase
             Owned(quest).Init(manager);
         }
 
-        if (hud.SaleButton is { } sale)
+        if (hud.SaleButtonsController is { } sales)
         {
-            Owned(sale).Init(manager);
+            Owned(sales).Init(manager, manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip);
         }
 
         if (hud.TradingPostButton is { } tradingPost)
