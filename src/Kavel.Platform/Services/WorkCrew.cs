@@ -9,7 +9,7 @@ namespace Kavel.Platform.Services;
 public sealed class WorkCrew : IDisposable
 {
     private readonly Lock _lock = new();
-    private readonly ManualResetEventSlim _finished = new();
+    private readonly SemaphoreSlim _finished = new(0); // made whole here: an event that makes its lock on first wait would allocate mid-game
     private Thread[] _threads = [];
     private SemaphoreSlim[] _wakes = [];
     private Action<int>? _work;
@@ -41,7 +41,6 @@ public sealed class WorkCrew : IDisposable
             Hire();
             var helpers = Math.Min(_threads.Length, count - 1);
             (_work, _count, _next, _failure, _working) = (work, count, -1, null, helpers + 1);
-            _finished.Reset();
             for (var i = 0; i < helpers; i++)
             {
                 _wakes[i].Release();
@@ -118,7 +117,7 @@ public sealed class WorkCrew : IDisposable
 
         if (Interlocked.Decrement(ref _working) == 0)
         {
-            _finished.Set();
+            _finished.Release();
         }
     }
 }
