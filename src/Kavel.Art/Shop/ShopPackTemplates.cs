@@ -13,6 +13,9 @@ public static class ShopPackTemplates
 
     private const float CardHeight = 300;
     private const float BannerHeight = 196;
+
+    // A banner's timer sits under its profit mark and above its limit, on the right.
+    private const float BannerTimerBottom = BannerHeight - 64;
     private const int Cells = 4;
 
     public static void Register()
@@ -245,7 +248,7 @@ public static class ShopPackTemplates
         var item = Kit.Picture(face, Theme.EmptyCell).Sized(96).Pin(Align.TopRight, 300, 24).Named("Item");
         var itemImage = Kit.Icon(item, 76).Pin(Align.Center);
         var itemCount = Kit.Heading(item).Pin(Align.BottomRight, 6, 2);
-        var (timer, timerLabel) = Timer(face, 156, right: true);
+        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackBannerController
         {
             Container = new ShopPackBannerContainer
@@ -281,7 +284,7 @@ public static class ShopPackTemplates
         var (face, parts, background, description) = BannerFace(parent, "Chain");
         var numbers = Kit.Row(face, 8).Pin(Align.TopRight, 24, 20).Named("Steps");
         var steps = Enumerable.Range(1, 3).Select(step => Step(numbers, step)).ToList();
-        var (timer, timerLabel) = Timer(face, 156, right: true);
+        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackChainBannerController
         {
             Container = new ShopPackChainBannerContainer
@@ -312,7 +315,7 @@ public static class ShopPackTemplates
     private static ShopPackMultiBannerController Multi(UiParent parent)
     {
         var (face, parts, background, description) = BannerFace(parent, "Multi");
-        var (timer, timerLabel) = Timer(face, 156, right: true);
+        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackMultiBannerController
         {
             Container = new ShopPackMultiBannerContainer
