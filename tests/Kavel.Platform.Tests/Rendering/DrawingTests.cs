@@ -152,6 +152,41 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, _device.Draws.Where(draw => draw.Target is null).Sum(draw => draw.Triangles));
     }
 
+    [Fact]
+    public void AFigureCastsItsOwnTrianglesThroughEachCornerOnceAndFollowsItsBonesAndBlendShape()
+    {
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera
+        {
+            Enabled = false,
+            Target = new RenderTexture(64, 64),
+            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
+        });
+        _camera.PreCull += _ => sun.Render();
+        var root = new SceneObject("Figure");
+        var (hip, arm) = (root.AddChild("Hip").Transform, root.AddChild("Arm", new(1, 1, 0)).Transform);
+        var figure = root.Add(new SkinnedMeshRenderer([hip, arm])
+        {
+            Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0))), new BonePart(1, FacetedCube(new(1, 1.5f, 0)), point => point * 2)),
+            BlendShapeWeight = 50,
+        });
+
+        foreach (var yaw in new[] { 0f, 35f })
+        {
+            arm.LocalRotation = Rotation.Yaw(yaw);
+            Draw();
+
+            var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
+            Assert.Equal(seen, figure.Bake());
+            Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
+            Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
+            Assert.Equal(Corners(seen).Length, Corners(cast).Length);
+        }
+
+        Mesh Drawn(Func<(DrawCall Call, RenderTexture? Target, int, Bounds), bool> where) => _device.Draws.Single(where).Call.Mesh;
+
+        static Vector3[] Corners(Mesh mesh) => [.. mesh.Indices.ToArray().Select(index => mesh.VertexData[index].Position)];
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -182,6 +217,27 @@ public sealed class DrawingTests : StageTest
 
         Assert.False(emitter.IsAlive);
         Assert.Equal(new Random(5).NextDouble(), Rng.Source.NextDouble());
+    }
+
+    /// <summary>A unit cube whose every face has corners of its own, as a faceted model has.</summary>
+    private static Mesh FacetedCube(Vector3 center)
+    {
+        var mesh = new Mesh();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var up = normal.Y == 0 ? Vector3.UnitY : Vector3.UnitZ;
+            var across = Vector3.Cross(normal, up);
+            var first = mesh.VertexCount;
+            foreach (var (a, b) in new[] { (-1, -1), (-1, 1), (1, 1), (1, -1) })
+            {
+                mesh.Add(new(center + (normal + across * a + up * b) / 2, normal, Vector2.Zero, Color.White));
+            }
+
+            mesh.AddTriangle(first, first + 1, first + 2);
+            mesh.AddTriangle(first, first + 2, first + 3);
+        }
+
+        return mesh;
     }
 
     private static MeshRenderer Triangle(Vector3 position) => new SceneObject("Thing") { Transform = { Position = position } }

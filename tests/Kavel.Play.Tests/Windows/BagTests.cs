@@ -95,6 +95,11 @@ public sealed class BagTests : PlayTest
         Assert.NotSame(undressed, body.Mesh);
         Assert.Equal(body.Mesh!.Parts, ((StatsDialog)Window).Container.Preview.Renderer.Mesh!.Parts);
 
+        // Wear and tear leaves the figure as it is, rather than putting it together again at every blow.
+        var dressed = body.Mesh;
+        Rig.Hero.Equip.Stacks.OfType<DurabilityInventoryStack>().First().ChangeDurability(-1);
+        Assert.Same(dressed, body.Mesh);
+
         Driver.DoubleClick("Equipment/backpack");
         Driver.DoubleClick("Equipment/head");
         Assert.Equal("fur_cap:1", Bag.Summary());

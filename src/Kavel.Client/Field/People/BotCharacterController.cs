@@ -35,11 +35,13 @@ public class BotCharacterController : CharacterController
         }
     }
 
+    /// <summary>Every change to what is worn comes here, wear and tear too; only a change of garment changes the body.</summary>
     private void Dress(IInventories equip)
     {
-        if (!Model.IsDead)
+        int[] worn = [.. BodyTags.Select(ModelView.GetBodypartId)];
+        if (!Model.IsDead && !worn.SequenceEqual(_bodyPartId))
         {
-            _bodyPartId = [.. BodyTags.Select(ModelView.GetBodypartId)];
+            _bodyPartId = worn;
             GenerateBody();
         }
     }

@@ -23,6 +23,7 @@ public sealed class MobileShadow : Component
     private const int BlurAcrossPass = 0;
     private const int BlurDownAndFadePass = 1;
     private const int EdgeFadePass = 2;
+    private const string EdgeFadeKeyword = "EDGE_FADE";
 
     /// <summary>Of the casters, in metres, as the shadow map holds their heights.</summary>
     private const float TallestCaster = 12;
@@ -77,6 +78,7 @@ public sealed class MobileShadow : Component
         _rig.Camera.Object.Destroy();
         _rig.Map.Dispose();
         _rig.Still?.Dispose();
+        _rig.FadedStill?.Dispose();
         _rig = null;
         Graphics.Globals.Set(Lighting.ShadowOpacity, 0);
     }
@@ -98,6 +100,7 @@ public sealed class MobileShadow : Component
             Orthographic = true,
             Replacement = (GameShaders.ShadowBaker, Shader.ShadowTag),
         });
+        camera.Values.Set("_FadeTex", ShadowFadeTexture);
         _rig = new(SunLight, camera, fade) { Map = NewMap() };
     }
 
@@ -123,6 +126,8 @@ public sealed class MobileShadow : Component
         {
             _rig.Still?.Dispose();
             _rig.Still = new((int)TextureSize, (int)TextureSize, hasDepth: true);
+            _rig.FadedStill?.Dispose();
+            _rig.FadedStill = null;
             _rig.Kept = null;
         }
 
@@ -136,30 +141,38 @@ public sealed class MobileShadow : Component
     {
         var (camera, size) = (rig.Camera, rig.Map.Width);
         var kept = new KeptView(camera.Transform.Position, camera.Transform.Rotation, camera.Projection, CastShadowLayers,
-            Graphics.StillSceneryVersion);
+            Graphics.StillSceneryVersion, SoftShadow);
         if (kept != rig.Kept)
         {
             rig.Kept = kept;
             Bake(SceneryPart.Still, rig.Still!, Color.Black, GameShaders.ShadowBaker);
+            if (!SoftShadow)
+            {
+                rig.FadedStill ??= NewMap();
+                Graphics.Blit(rig.Still!, rig.FadedStill, rig.Filter, EdgeFadePass);
+            }
+
             StillBakes++;
+        }
+
+        if (!SoftShadow)
+        {
+            // Fading keeps the greater of two heights the greater, so what moves can fade as it is baked over the faded copy.
+            Graphics.Blit(rig.FadedStill!, rig.Map);
+            camera.Values.SetKeyword(EdgeFadeKeyword, true);
+            Bake(SceneryPart.Moving, rig.Map, null, GameShaders.ShadowBakerOver);
+            camera.Values.SetKeyword(EdgeFadeKeyword, false);
+            return;
         }
 
         var raw = Graphics.GetTemporary(size, size, hasDepth: true);
         Graphics.Blit(rig.Still!, raw);
         Bake(SceneryPart.Moving, raw, null, GameShaders.ShadowBakerOver);
-        if (SoftShadow)
-        {
-            rig.Filter.Set("_MobileShadowBlur", BlurSize);
-            var halfBlurred = Graphics.GetTemporary(size, size);
-            Graphics.Blit(raw, halfBlurred, rig.Filter, BlurAcrossPass);
-            Graphics.Blit(halfBlurred, rig.Map, rig.Filter, BlurDownAndFadePass);
-            Graphics.ReleaseTemporary(halfBlurred);
-        }
-        else
-        {
-            Graphics.Blit(raw, rig.Map, rig.Filter, EdgeFadePass);
-        }
-
+        rig.Filter.Set("_MobileShadowBlur", BlurSize);
+        var halfBlurred = Graphics.GetTemporary(size, size);
+        Graphics.Blit(raw, halfBlurred, rig.Filter, BlurAcrossPass);
+        Graphics.Blit(halfBlurred, rig.Map, rig.Filter, BlurDownAndFadePass);
+        Graphics.ReleaseTemporary(halfBlurred);
         Graphics.ReleaseTemporary(raw);
 
         void Bake(SceneryPart part, RenderTexture target, Color? background, Shader baker)
@@ -214,7 +227,11 @@ public sealed class MobileShadow : Component
         public RenderTexture? Still { get; set; }
 
         public KeptView? Kept { get; set; }
+
+        /// <summary>The still map faded towards its edges, for sharp shadows.</summary>
+        public RenderTexture? FadedStill { get; set; }
     }
 
-    private readonly record struct KeptView(Vector3 Position, Quaternion Rotation, Matrix4x4 Projection, int Layers, int StillVersion);
+    private readonly record struct KeptView(
+        Vector3 Position, Quaternion Rotation, Matrix4x4 Projection, int Layers, int StillVersion, bool IsSoft);
 }

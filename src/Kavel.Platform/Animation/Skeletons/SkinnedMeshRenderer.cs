@@ -2,7 +2,7 @@ namespace Kavel.Platform.Animation.Skeletons;
 
 /// <summary>
 /// Draws a jointed figure in one call, by moving its parts to their bones whenever a camera can see it and a bone has moved.
-/// The parts on an inactive bone vanish. Add it while the bones stand at rest.
+/// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets.
 /// </summary>
 public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Renderer(MeshRenderer.DefaultMaterial)
 {
@@ -13,20 +13,27 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private static List<SkinnedMeshRenderer>? _posing;
 
     private readonly Mesh _posed = new();
+    private readonly Mesh _caster = new();
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
     private bool _isStale;
+    private bool _isCasterStale;
 
     public SkinnedMesh? Mesh
     {
         get;
         set
         {
-            (field, _isStale) = (value, true);
+            (field, _isStale, _isCasterStale) = (value, true, true);
             _posed.Clear();
+            _caster.Clear();
 
             // Room for the posed figure is made with it, rather than in the frames after it appears.
             _posed.Reserve(value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
+            if (value is not null)
+            {
+                LayOutCaster(value);
+            }
         }
     }
 
@@ -34,7 +41,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     public float BlendShapeWeight
     {
         get;
-        set => (field, _isStale) = (value, true);
+        set => (field, _isStale, _isCasterStale) = (value, true, true);
     }
 
     private Matrix4x4[] FromRest => _fromRest ??= [.. bones.Select(bone => Transform.ToWorld * Inverse(bone.ToWorld))];
@@ -76,17 +83,67 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>Reads where the bones are, which only the stage's thread may do; true when the parts must move.</summary>
     private bool Pose()
     {
+        var moved = false;
         for (var i = 0; i < bones.Count; i++)
         {
             var placement = bones[i].Object.ActiveInHierarchy
                 ? FromRest[i] * bones[i].ToWorld
                 : new Matrix4x4 { Translation = bones[0].Position };
-            _isStale |= placement != _placements[i];
+            moved |= placement != _placements[i];
             _placements[i] = placement;
         }
 
+        (_isStale, _isCasterStale) = (_isStale | moved, _isCasterStale | moved);
         return _isStale && Mesh is not null;
     }
+
+    /// <summary>The parts' corners without their facets, for shadow maps, where the bones are now.</summary>
+    private Mesh PoseCaster()
+    {
+        Pose();
+        if (!_isCasterStale || Mesh is not { Welded: var parts })
+        {
+            return _caster;
+        }
+
+        _isCasterStale = false;
+        var posed = _caster.Edit();
+        var next = 0;
+        foreach (var (part, shape) in parts)
+        {
+            var (placement, morph) = (_placements[part.Bone], BlendShapeWeight > 0 ? part.Morph : null);
+            foreach (ref readonly var corner in shape.Corners.AsSpan())
+            {
+                var point = morph is null ? corner.Position : corner.Position.LerpTo(morph(corner.Position), BlendShapeWeight / 100);
+                posed[next++].Position = Vector3.Transform(point, placement);
+            }
+        }
+
+        return _caster;
+    }
+
+    /// <summary>The caster's corners and triangles, which only move afterwards.</summary>
+    private void LayOutCaster(SkinnedMesh mesh)
+    {
+        var parts = mesh.Welded;
+        _caster.Reserve(parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
+        foreach (var (_, (corners, indices, _)) in parts)
+        {
+            var first = _caster.VertexCount;
+            foreach (var corner in corners)
+            {
+                _caster.Add(corner);
+            }
+
+            for (var i = 0; i < indices.Length; i += 3)
+            {
+                _caster.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+            }
+        }
+    }
+
+    /// <summary>A figure changes whenever it moves, and its mesh is already its own parts in one.</summary>
+    internal override bool MayMerge => false;
 
     protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
     {
@@ -95,6 +152,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         if (!new Frustum(camera.View * camera.Projection).Touches(room))
         {
             return null;
+        }
+
+        if (camera.Replacement is { Tag: Shader.ShadowTag })
+        {
+            return PoseCaster();
         }
 
         SeenFrame = Time.Frame;

@@ -109,7 +109,7 @@ internal sealed class RenderWorld
                 && renderer.MayBeIn(_drawList.Frustum)
                 && renderer.GeometryFor(camera, out var model) is { } mesh)
             {
-                _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder);
+                _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder, renderer.MayMerge);
             }
         }
 

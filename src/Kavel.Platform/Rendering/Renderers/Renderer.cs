@@ -28,6 +28,9 @@ public abstract class Renderer(Material material) : Component
 
     internal virtual bool MayBeIn(in Frustum frustum) => true;
 
+    /// <summary>Whether a small mesh of it may be drawn in one with its neighbours, which copies it into theirs every frame.</summary>
+    internal virtual bool MayMerge => true;
+
     /// <summary>What to draw, if anything. Asked by each camera that may see it, so several times a frame or not at all.</summary>
     protected internal abstract Mesh? GeometryFor(Camera camera, out Matrix4x4 model);
 
