@@ -25,7 +25,9 @@ internal static class BunkerKit
             level.Container.Spawns.Add(new() { Id = dragBoxId, Controller = marker });
         }
 
-        public void Door(int x, int z, (int X, int Z) toward, string trigger, string requirement = "", bool auto = false, bool power = false)
+        /// <summary>A sliding door; <paramref name="closed"/> is the term it shows while locked, when not the usual one.</summary>
+        public void Door(
+            int x, int z, (int X, int Z) toward, string trigger, string requirement = "", bool auto = false, bool power = false, string closed = "")
         {
             var place = level.DoorPlace(x, z, toward, out var key);
             var (collider, obstacle) = Blocker(place, new(1.1f, BunkerLayout.WallHeight, 0.35f));
@@ -38,6 +40,7 @@ internal static class BunkerKit
                 Controller = place.Add(new BunkerDoorTriggerController
                 {
                     Auto = auto,
+                    ClosedNotify = closed,
                     Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, LineAnimations = [slide], Radius = 0.8f },
                 }),
             });

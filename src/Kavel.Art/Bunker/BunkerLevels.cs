@@ -96,14 +96,17 @@ public static class BunkerLevels
         return level;
     }
 
-    /// <summary>The lower level: the hall, a dark hold behind a powered door, and the hard-mode terminal.</summary>
+    /// <summary>
+    /// The lower level: the hall, a dark hold behind a powered door with the hard-mode terminal, and off the hold an armoury that its
+    /// warden unseals in the hard mode.
+    /// </summary>
     private static BunkerLayout SecondLevel(SceneObject root)
     {
         string[] map =
         [
-            "..RRRRR..",
-            "..RRRRR..",
-            "..RRRRR..",
+            "..RRRRRVV",
+            "..RRRRRVV",
+            "..RRRRRVV",
             "....c....",
             "HHHHcWWWW",
             "HHHH.WWWW",
@@ -115,11 +118,13 @@ public static class BunkerLevels
             ['c'] = Look(1, StoneDark.Shade(1.1f), Olive.Shade(0.85f)),
             ['R'] = Look(2, Gunmetal.Shade(1.1f), Brick.Shade(0.8f)),
             ['W'] = Look(3, Plank.Shade(0.65f), Concrete.Shade(0.85f)),
+            ['V'] = Look(4, Gunmetal.Shade(0.9f), Olive.Shade(0.75f)),
         });
 
         level.Door(3, 2, East, "bunker_a_2_door_hall");
         level.Door(4, 3, North, "bunker_a_2_door_hold", "bunker_a_2_powered", auto: true, power: true);
         level.Door(4, 2, East, "bunker_a_2_door_store", "bunker_a_2_supplied");
+        level.Door(6, 5, East, "bunker_a_2_door_vault", "bunker_a_2_vault_unsealed", auto: true, closed: "bunker_vault_sealed");
         level.Build();
 
         level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
@@ -149,6 +154,12 @@ public static class BunkerLevels
         level.Lamp('R', 5.5f, 5, LampLight, "bunker_a_2_generator");
         level.Lamp('R', 4.5f, 6, Red, "bunker_a_2_generator", invert: true, range: 10, intensity: 1.3f);
         level.Character("runner", "bunker_a_2_keeper", "Prefabs/Characters/runner", 4.5f, 5.5f, 180);
+
+        level.Character("bunker_warden", "bunker_a_2_warden", "Prefabs/Characters/bunker_warden", 5.9f, 5.8f, 240);
+        level.Chest("bunker_vault_chest", "Prefabs/Chests/army_case", 8.1f, 6.1f, 180);
+        level.Prop("shelf", 7.4f, 6.6f, 0, new(1.9f, 2, 0.5f));
+        level.Prop("crate", 8.1f, 4.1f, 20, new(1, 0.8f, 0.8f));
+        level.Lamp('V', 7.5f, 5, LampLight, "bunker_a_2_generator", range: 7);
         return level;
     }
 }

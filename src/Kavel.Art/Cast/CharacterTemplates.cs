@@ -34,6 +34,7 @@ public static class CharacterTemplates
         Add("host", root => new ShipNpcCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
         Add("bunker_quartermaster", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Quartermaster) });
         Add("bunker_gunsmith", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Gunsmith) });
+        Add("bunker_warden", root => new BunkerSurvivorCharacterController { CharacterContainer = Person(root, FigureDesigns.Warden) });
         Add("friend", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Stranger) });
         Add("gift_giver", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Carter) });
         Add("duel_keeper", root => new FrendlyCharacterController { CharacterContainer = Person(root, FigureDesigns.Keeper) });

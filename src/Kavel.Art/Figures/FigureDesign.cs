@@ -41,6 +41,8 @@ public static class FigureDesigns
 
     public static FigureDesign Keeper => field ??= Person(PeopleBodies.Keeper());
 
+    public static FigureDesign Warden => field ??= Person(PeopleBodies.Warden());
+
     /// <summary>The same creature in three sets of rags, for variety in a crowd.</summary>
     public static IReadOnlyList<FigureDesign> Shamblers => field ??=
     [

@@ -37,7 +37,7 @@ public sealed class HardModeTests : PlayTest
         Play();
         Rig.EnterBunkerStore(Driver);
         var marks = Rig.Bunker.Characters.Values.Select(view => view.CharacterContainer.UseMarckController).Where(mark => mark.CharacterModel.AvatarId.StartsWith("bunker_")).ToList();
-        Assert.Equal(2, marks.Count);
+        Assert.Equal(3, marks.Count);
         Assert.All(Rig.Bunker.Characters, pair => Assert.True(Vector3.Distance(pair.Key.Position, pair.Value.Transform.Position) < 0.01f));
         Assert.All(marks, mark => Assert.False(mark.CheckUse()));
         var terminal = Rig.BunkerObject<BunkerCoordsTerminalTriggerController>("bunker_a_2_coords_terminal");
@@ -49,6 +49,54 @@ public sealed class HardModeTests : PlayTest
         Assert.All(marks, mark => Assert.True(mark.CheckUse()));
         Assert.True(terminal.CheckUse() && screen.Enabled && terminal.ScreenFader.IsFinished);
         Assert.Equal(0.9f, screen.OwnMaterial.Color.A, 0.01f);
+    }
+
+    [Fact]
+    public void TheWardenUnsealsTheArmouryOnlyInTheHardModeAndItStaysOpenAfterARestart()
+    {
+        Play();
+        Rig.EnterBunkerStore(Driver);
+        var vault = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_vault");
+        var warden = Warden();
+        Assert.False(vault.IsOpen || warden.CheckUse());
+        Assert.True(Roof("V"));
+
+        // Sealed, the door names who keeps it, and stays shut.
+        Rig.UseKey(Driver, vault);
+        Driver.WaitUntil(() => Driver.Sees("The warden keeps its key"), seconds: 3);
+        Assert.False(vault.IsOpen || Location.CheckTrigger("bunker_a_hardmode_door"));
+
+        Rig.SwitchToHardMode(Driver);
+        Rig.StepUpTo<UseMarckController>(Driver, mark => mark == warden);
+        Assert.Equal("bunker_npc", Rig.UseOffer);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => vault.IsOpen, seconds: 3);
+        Driver.Wait(0.5f);
+        Assert.True(Location.CheckTrigger("bunker_a_hardmode_door") && Location.CheckTrigger("bunker_a_2_door_vault"));
+        Assert.DoesNotContain(vault.Coords, Rig.Bunker.ItemContainer.WallsGrid);
+        Assert.False(Roof("V"));
+        Assert.False(Game.References.Actions["bunker_a_hardmode_door"].Check(Player, Arguments()));
+
+        // Asked again, he has nothing more to unseal.
+        Driver.Press(Key.E);
+        Driver.Wait(0.5f);
+        Assert.True(vault.IsOpen && Rig.Window is null);
+
+        // The armoury's case holds drives for the coordinates terminal.
+        var chest = (LocationChestController)Rig.Bunker.ItemContainer.Containers.Single(entry => entry.Id == "bunker_vault_chest").Controller!;
+        Rig.UseKey(Driver, chest);
+        Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 6);
+        Driver.Press(Key.F);
+        Driver.Wait(0.5f);
+        Assert.Equal(2, Rig.Hero.Inventories.StackAmount("data_drive"));
+        Driver.Press(Key.Backspace);
+
+        Play();
+        Rig.EnterBunker(Driver, 2);
+        Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_vault").IsOpen);
+        Assert.False(Roof("V"));
+        Assert.True(Warden().CheckUse());
+        Assert.False(Game.References.Actions["bunker_a_hardmode_door"].Check(Player, Arguments()));
     }
 
     [Fact]
@@ -217,6 +265,12 @@ public sealed class HardModeTests : PlayTest
         var colors = Baker.Meshes.Single(mesh => mesh.VertexBakeObject.Object.Name == $"Room {room} floor").MeshCopy.Colors;
         return new(colors.Average(color => color.R), colors.Average(color => color.G), colors.Average(color => color.B));
     }
+
+    private UseMarckController Warden() => Rig.Bunker.Characters.Values.Select(view => view.CharacterContainer.UseMarckController)
+        .Single(mark => mark.CharacterModel.AvatarId == "bunker_warden");
+
+    private bool Roof(string room) =>
+        Rig.Bunker.ItemContainer.CombinedRoof.Single(roof => roof.CombinedObject.Name == $"Room {room} roof").CombinedObject.ActiveSelf;
 
     private Arguments Arguments() => new Arguments().AddEntity("location", Location);
 

@@ -1,6 +1,6 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The bunker's hard mode: its red light, the quartermaster, the gunsmith and the coordinates terminal.</summary>
+/// <summary>The bunker's hard mode: its red light, the quartermaster, the gunsmith, the coordinates terminal and the warden's armoury.</summary>
 public sealed class BunkerHardModeChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -76,6 +76,21 @@ public sealed class BunkerHardModeChapter : Chapter, IDisposable
         Driver.WaitUntil(() => ((TerminalCoordinatesDialog)_rig.Window!).IsActive, seconds: 3);
         Driver.Wait(1.5f);
         Driver.Picture("bunker-hardmode-coords");
+        Driver.Press(Key.Escape);
+        Driver.Wait(0.5f);
+
+        var vault = _rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_vault");
+        _rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel.AvatarId == "bunker_warden");
+        Driver.Wait(0.5f);
+        Check(_rig.UseOffer == "bunker_npc" && !vault.IsOpen, "the warden is offered beside his sealed door");
+        Driver.Picture("bunker-hardmode-warden");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => vault.IsOpen);
+        Driver.Wait(1.2f);
+        Driver.Picture("bunker-hardmode-armoury-open");
+        _rig.StepUpTo<LocationChestController>(Driver, chest => chest.LootModel.Id == "bunker_vault_chest");
+        Driver.Wait(0.5f);
+        Driver.Picture("bunker-hardmode-armoury");
     }
 
     public void Dispose() => _rig.Dispose();

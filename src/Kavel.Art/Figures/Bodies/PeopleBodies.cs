@@ -78,4 +78,14 @@ internal static class PeopleBodies
         .Torso(Palette.Red, 1.08f, hem: 0.6f).Arms(Palette.Red, Palette.Red, Palette.Skin, 1.1f)
         .Cuffs(Palette.Gold, radius: 0.068f).Collar(Palette.Gold, 0.26f, 0.08f)
         .Belt(Palette.Black, 1.1f).Trousers(Palette.Charcoal).Boots(Palette.Black, 0.26f);
+
+    /// <summary>The bunker's warden: a blue guard's coat buttoned high, a cap, and the armoury's keys at his belt.</summary>
+    public static SkinnedMesh Warden() => new BodyBuilder()
+        .Face(Palette.Skin, Grey).Beard(Grey).Cap(Palette.Gunmetal)
+        .Torso(Palette.Blue.Shade(0.55f), 1.12f, hem: 0.78f).Arms(Palette.Blue.Shade(0.55f), Palette.Blue.Shade(0.55f), Palette.Skin, 1.1f)
+        .Collar(Palette.Olive, 0.3f, 0.1f).Belt(Palette.BarkDark, 1.1f).Trousers(Palette.Olive.Shade(0.7f)).Boots(Palette.Black, 0.36f)
+        .On(Spine, m => m
+            .Limb(Palette.Steel, (-0.2f, 0.98f, 0.14f), (-0.2f, 0.86f, 0.16f), 0.03f, sides: 5)
+            .Box(Palette.Brass, 0.03f, 0.09f, 0.01f).At(-0.18f, 0.82f, 0.17f)
+            .Box(Palette.Brass, 0.03f, 0.08f, 0.01f).At(-0.23f, 0.83f, 0.16f));
 }

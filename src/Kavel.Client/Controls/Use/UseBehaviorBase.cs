@@ -50,7 +50,7 @@ public abstract class UseBehaviorBase
     protected IUseTargetController? CurrentTarget { get; private set; }
 
     /// <summary>The squared distance within which no walk is needed.</summary>
-    protected virtual float MinDistance => 0.1f;
+    protected virtual float GetMinDistance() => 0.1f;
 
     /// <summary>Whether the use may start. A behaviour tells the player of its own refusals.</summary>
     public virtual bool Check(IUseTargetController? target) => target?.CheckUse() == true;
@@ -62,7 +62,7 @@ public abstract class UseBehaviorBase
     {
         CurrentTarget = target;
         var goal = target is null ? CharacterModel.Position : GetSourcePosition(target);
-        if (CharacterModel.SqrDistanceTo(goal) <= MinDistance)
+        if (CharacterModel.SqrDistanceTo(goal) <= GetMinDistance())
         {
             Action();
         }

@@ -70,6 +70,7 @@ internal static class UseRegistration
             .Add("bunker_terminal", (UseContext c) => new UseBunkerTerminalBehaviour(c))
             .Add("bunker_terminal_conveyor", (UseContext c) => new UseBunkerConveyorTerminalBehaviour(c))
             .Add("bunker_generator_cooming_soon", (UseContext c) => new UseBunkerGeneratorCoomingSoonBehavior(c))
+            .Add(UseBunkerNpcBehaviour.Key, (UseContext c) => new UseBunkerNpcBehaviour(c))
             .Add("bunker_hard_npc_reputation", (UseContext c) => new UseBunkerNpcReputationBehaviour(c))
             .Add("bunker_hard_mode_coords", (UseContext c) => new UseHardmodeCoordsBehaviour(c))
             .Alias("character", "player");

@@ -133,13 +133,19 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
         });
     }
 
-    /// <summary>The character's timed work at the machine.</summary>
-    protected abstract IEntityAction CreateOperation();
+    /// <summary>Sets the character to its timed work at the machine, through <see cref="Operate"/>.</summary>
+    protected abstract void StartOperation();
 
     /// <summary>The work is done and paid for.</summary>
     protected abstract void OnOperated(T trigger);
 
-    protected virtual void OnStarting() { }
+    /// <summary>Runs the work; a hit of the character breaks it off.</summary>
+    protected void Operate(IEntityAction operation)
+    {
+        _inProgress = true;
+        CharacterModel.OnHit += OnHit;
+        Run(operation, OnCompleted, ended: DetachUnlockAction);
+    }
 
     protected override void OnDispose()
     {
@@ -153,15 +159,6 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
         {
             StartOperation();
         }
-    }
-
-    private void StartOperation()
-    {
-        OnStarting();
-        FaceTarget();
-        _inProgress = true;
-        CharacterModel.OnHit += OnHit;
-        Run(CreateOperation(), OnCompleted, ended: DetachUnlockAction);
     }
 
     private void OnCompleted()
@@ -209,25 +206,34 @@ public sealed class UseBunkerTerminalBehaviour(UseContext context) : UseBunkerOp
     protected override Vector3 GetSourcePosition(IUseTargetController target) =>
         (target as BunkerTerminalTriggerController)?.CachedTarget?.Position ?? base.GetSourcePosition(target);
 
-    protected override void OnStarting() => Manager.SoundManager.PlaySound("sounds_other_keyboard_typing");
-
-    protected override IEntityAction CreateOperation() =>
-        new BunkerTerminalAction(SimpleEntityActionDescription.Of("bunker_terminal"), CharacterModel);
+    protected override void StartOperation() => StartBunkerTerminal();
 
     protected override void OnOperated(BunkerTerminalTriggerController trigger)
     {
         Manager.SoundManager.PlaySound("sounds_other_access_garanted");
         trigger.Location.SetTrigger(Manager, trigger.Trigger, true);
     }
+
+    private void StartBunkerTerminal()
+    {
+        Manager.SoundManager.PlaySound("sounds_other_keyboard_typing");
+        FaceTarget();
+        Operate(new BunkerTerminalAction(SimpleEntityActionDescription.Of("bunker_terminal"), CharacterModel));
+    }
 }
 
 /// <summary>Repairs a generator over five seconds, after its price is confirmed when it has one.</summary>
 public sealed class UseBunkerGeneratorBehavior(UseContext context) : UseBunkerOperationBehaviorBase<BunkerGeneratorTriggerController>(context)
 {
-    protected override IEntityAction CreateOperation() =>
-        new BunkerGeneratorAction(SimpleEntityActionDescription.Of("bunker_generator"), CharacterModel);
+    protected override void StartOperation() => StartBunkerGenerator();
 
     protected override void OnOperated(BunkerGeneratorTriggerController trigger) => trigger.Repair();
+
+    private void StartBunkerGenerator()
+    {
+        FaceTarget();
+        Operate(new BunkerGeneratorAction(SimpleEntityActionDescription.Of("bunker_generator"), CharacterModel));
+    }
 }
 
 /// <summary>A terminal that takes a stack, through the supply pop-up, for its flag.</summary>
@@ -327,8 +333,12 @@ public sealed class UseBunkerLiftBehavior(UseContext context) : UseStructureBeha
             return;
         }
 
-        OpenWindow(LiftDialog.Id, new() { ["code_location"] = lift.CodeLocation, ["entrance_point_id"] = lift.Container.EntrancePointId });
+        DelayedShow(lift);
     }
+
+    /// <summary>Opens the floor panel as soon as the character has turned to the lift, which it does at once.</summary>
+    private void DelayedShow(BunkerLiftController lift) =>
+        OpenWindow(LiftDialog.Id, new() { ["code_location"] = lift.CodeLocation, ["entrance_point_id"] = lift.Container.EntrancePointId });
 }
 
 /// <summary>Throws a lever, turns a valve or flips a switch of the bunker.</summary>
@@ -338,6 +348,30 @@ public sealed class UseBunkerSimpleBehavior(UseContext context) : UseBunkerObjec
         target is SimpleBunkerTriggerController simple && simple.IsInitialized && simple.CheckUse();
 
     protected override void Action() => Target<SimpleBunkerTriggerController>().Use();
+}
+
+/// <summary>The warden of the bunker's hard mode, who unseals the door that he keeps when asked.</summary>
+public sealed class UseBunkerNpcBehaviour : UseNpcBehaviorBase
+{
+    public const string Key = "bunker_npc";
+
+    private readonly Arguments _arguments;
+    private readonly ActionDescription _actionDescription;
+
+    public UseBunkerNpcBehaviour(UseContext context) : base(context)
+    {
+        _arguments = new Arguments().AddEntity("location", Location);
+        _actionDescription = References.Actions["bunker_a_hardmode_door"];
+    }
+
+    protected override void Action()
+    {
+        FaceTarget();
+        if (_actionDescription.Check(Player, _arguments))
+        {
+            _actionDescription.Make(Player, _arguments);
+        }
+    }
 }
 
 /// <summary>The quartermaster of the bunker's hard mode, who takes goods for standing.</summary>

@@ -31,7 +31,7 @@ public sealed class UseDropBoxOnEarthBehavior(UseContext context) : UseBehaviorB
 
     public override bool IsSinglTap => false;
 
-    protected override float MinDistance => float.PositiveInfinity;
+    protected override float GetMinDistance() => float.PositiveInfinity;
 
     /// <summary>Beside these the button offers the target's own use.</summary>
     public static bool TakesBoxes(IUseTargetController? target) =>
