@@ -189,6 +189,7 @@ public static class CharacterTemplates
             UseCollider = Volume(root, "Use box", MathF.Max(radius, CorpseRadius)),
             UseMarckController = Mark(Volume(root, "Use mark", CorpseRadius), volume => new UseMarckController { Volume = volume }),
             EnemyMarckController = Mark(Volume(root, "Enemy mark", radius), volume => new EnemyMarckController { Volume = volume }),
+            DoorTriggerController = root.Add(new DoorTriggerController()),
             MiniMapIconsLive = new Dictionary<Attitude, SceneObject>
             {
                 [Attitude.Aggressive] = Hidden(root.AddRadarDot(Theme.Bad, DepthLayer.Enemy, 1.2f)),

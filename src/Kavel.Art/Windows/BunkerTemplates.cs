@@ -59,7 +59,7 @@ public static class BunkerTemplates
         {
             InventoryUiController = bag.Controller,
             Root = pane.Root.Object,
-            Container = new()
+            WeaponsModsTradeContainer = new()
             {
                 TraderMessageLabel = message,
                 PriceSlots = slots,

@@ -104,7 +104,7 @@ public static class TradeTemplate
         return column.Add(new TradeItemController
         {
             Cell = cell,
-            PriceInfo = ghost.Add(new TraderInfoController { Icon = ghost, Amountlabel = Kit.Heading(column) }),
+            PriceInfoController = ghost.Add(new TraderInfoController { Icon = ghost, Amountlabel = Kit.Heading(column) }),
         });
     }
 }

@@ -28,6 +28,7 @@ public sealed class BunkerLocationController : LocationController
             point.Controller?.Object.SetActive(false);
         }
 
+        PrepareShaders();
         GenerateChests();
         GenerateEntrance();
         GeneratePositionDragBoxes();

@@ -11,9 +11,10 @@ public partial class LocationController
     protected virtual void GenerateLocation()
     {
         var damaged = LocationDamage.DamageLocation(_locationModel, new());
+        PrepareShaders();
         var grid = _grid = new(_locationModel, ViewDescription, Object);
-        Ground.GenerateChunks(grid);
-        Ground.GenerateGrass(grid);
+        Ground.GenerateChunks(grid, _groundShader);
+        Ground.GenerateGrass(grid, _grassShader);
         GenerateLocationTransports();
         GenerateEntranceSlots();
 
@@ -29,6 +30,10 @@ public partial class LocationController
         CreateExitCollider(grid);
         DressBorder(grid);
     }
+
+    /// <summary>Finds the shaders that the view names for the ground and the grass: a name that no shader has fails here.</summary>
+    protected void PrepareShaders() =>
+        (_groundShader, _grassShader) = (GameShaders.Find(ViewDescription.GroundShader), GameShaders.Find(ViewDescription.GrassShader));
 
     private T Put<T>(string path, LocationSlot slot) where T : ControllerBase
     {

@@ -19,6 +19,8 @@ public partial class LocationController : ControllerBase
     private BattleController _battleController = null!;
     private LocationModel _locationModel = null!;
     private ChunkGrid? _grid;
+    private Shader _groundShader = null!;
+    private Shader _grassShader = null!;
 
     /// <summary>Puts the forest, or whatever lies there, on the chunks beyond the playable area.</summary>
     public required Action<ChunkGrid> DressBorder { get; init; }

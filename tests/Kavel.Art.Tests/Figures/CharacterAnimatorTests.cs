@@ -119,6 +119,7 @@ public sealed class CharacterAnimatorTests : StageTest
             UseCollider = null!,
             UseMarckController = null!,
             EnemyMarckController = null!,
+            DoorTriggerController = null!,
         };
         character.Init();
         return character;

@@ -22,6 +22,7 @@ public sealed class BunkerTests : PlayTest
         var guard = Assert.Single(bunker.Characters.Keys, character => character != Rig.Hero);
         Assert.Equal(Guard, guard.LocationCharacterId);
         Assert.Same(Level.Characters.Single().Controller, bunker.Characters[guard]);
+        Assert.All(bunker.Characters, pair => Assert.Same(pair.Key, pair.Value.CharacterContainer.DoorTriggerController.CharacterModel));
         Assert.All(Lamps(), lamp => Assert.Equal(lamp.Light.Trigger == "" || lamp.Light.Container.InvertTrigger, lamp.On));
         Assert.True(Location.DragBoxObjects.Single().PositionWasSet);
     }

@@ -184,7 +184,7 @@ public sealed class HardModeTests : PlayTest
         Rig.Meet(Driver, "bunker_gunsmith");
         var window = Assert.IsType<WeaponModsTradeDialog>(Rig.Window);
         Assert.True(Driver.Sees("Put a weapon in the first slot"));
-        Assert.All(window.Container.AvalableCraft, locked => Assert.True(locked.ActiveSelf));
+        Assert.All(window.WeaponsModsTradeContainer.AvalableCraft, locked => Assert.True(locked.ActiveSelf));
         Driver.Press(Key.Escape);
         Driver.Wait(0.5f);
 
@@ -193,25 +193,25 @@ public sealed class HardModeTests : PlayTest
         Rig.Give("electronics", 1);
         Rig.Give("steel_bar", 1);
         Rig.Meet(Driver, "bunker_gunsmith");
-        Assert.Equal([false, true], [.. window.Container.AvalableCraft.Select(locked => locked.ActiveSelf)]);
+        Assert.Equal([false, true], [.. window.WeaponsModsTradeContainer.AvalableCraft.Select(locked => locked.ActiveSelf)]);
         Rig.DragFromBag(Driver, "pistol", "Price0/Cell");
         Assert.Contains("0/2", Driver.Texts("Price1"));
         Rig.DragFromBag(Driver, "steel_bar", "Price2/Cell");
         Rig.DragFromBag(Driver, "electronics", "Price1/Cell");
         Assert.Contains("1/2", Driver.Texts("Price1"));
-        Assert.False(window.Container.TradeButton.Interactable);
+        Assert.False(window.WeaponsModsTradeContainer.TradeButton.Interactable);
 
         Rig.Give("electronics", 1, Player.PlayerInventories.Get("bunker_weapon_mods"));
         Driver.Step(2);
-        Assert.True(window.Container.TradeButton.Interactable);
+        Assert.True(window.WeaponsModsTradeContainer.TradeButton.Interactable);
 
         // Closing during the work drops it; the bench is as it was on reopening.
         Driver.Press(Key.Enter);
         Driver.Wait(0.3f);
-        Assert.False(window.Container.InputGroup.Interactable);
+        Assert.False(window.WeaponsModsTradeContainer.InputGroup.Interactable);
         Driver.Press(Key.Escape);
         Driver.Wait(1);
-        Assert.True(window.Container.InputGroup.Interactable);
+        Assert.True(window.WeaponsModsTradeContainer.InputGroup.Interactable);
         var bench = Player.PlayerInventories.Get("bunker_weapon_mods");
         Assert.Equal("pistol:1 electronics:2 steel_bar:1", bench.Summary());
 
@@ -219,7 +219,7 @@ public sealed class HardModeTests : PlayTest
         Driver.Press(Key.Enter);
         Driver.Wait(1);
         Assert.Equal("pistol_tuned:1", bench.Summary());
-        Assert.False(window.Container.TradeButton.Interactable);
+        Assert.False(window.WeaponsModsTradeContainer.TradeButton.Interactable);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed record CharacterContainer
 
     public required EnemyMarckController EnemyMarckController { get; init; }
 
+    /// <summary>On the body collider's object, for the scene's volumes to know the character by.</summary>
+    public required DoorTriggerController DoorTriggerController { get; init; }
+
     public WorldText? TextName { get; init; }
 
     public CharacterSkinSwitcher? SkinSwitcher { get; init; }

@@ -149,6 +149,7 @@ public partial class CharacterController : ControllerBase
         var (useMark, enemyMark) = (Owned(CharacterContainer.UseMarckController), Owned(CharacterContainer.EnemyMarckController));
         useMark.Init(this);
         enemyMark.Init(this);
+        CharacterContainer.DoorTriggerController.Init(this);
         UseTargetChecker = new(Battle.UseTargetController, useMark, IsPlayer);
         EnemyTargetChecker = new(Battle.EnemyTargetController, enemyMark, IsPlayer);
         CharacterContainer.MiniMapIconLoot?.SetActive(false);

@@ -64,7 +64,7 @@ public sealed class CharacterArea : Component, ITriggerListener
 
     private void Report(Collider other, bool entered)
     {
-        if (other is CharacterMover && other.Object.Get<CharacterController>() is { } character)
+        if (DoorTriggerController.Of(other) is { } character)
         {
             Crossed?.Invoke(character, entered);
         }

@@ -7,9 +7,9 @@ public static class Ground
     private const float GrassRelief = 0.1f;
     private const float FlexDepth = 5;
 
-    public static void GenerateChunks(ChunkGrid grid)
+    public static void GenerateChunks(ChunkGrid grid, Shader shader)
     {
-        var material = new Material(GameShaders.Find(grid.View.GroundShader));
+        var material = new Material(shader);
         SetGroundTextures(material, grid.View);
         var side = grid.Description.ChunkRes + (grid.View.GroundElevation ? 1 : 0);
         foreach (var chunk in grid.Chunks)
@@ -20,10 +20,10 @@ public static class Ground
     }
 
     /// <summary>Draws from the shared stream: first for every point of a chunk, then for each of its blades.</summary>
-    public static void GenerateGrass(ChunkGrid grid)
+    public static void GenerateGrass(ChunkGrid grid, Shader shader)
     {
         var view = grid.View;
-        var material = new Material(GameShaders.Find(view.GrassShader)) { MainTexture = Textures.Find(view.GrassTexPath) };
+        var material = new Material(shader) { MainTexture = Textures.Find(view.GrassTexPath) };
         material.Set("_AlphaR", Textures.Find(view.GrassAlphaPath));
         material.Set("_BorderColor", view.BorderColor);
         foreach (var chunk in grid.Chunks.Where(chunk => !grid.GrasslessZonesContains(chunk.Position)))

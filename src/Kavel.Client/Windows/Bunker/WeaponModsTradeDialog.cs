@@ -39,14 +39,14 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
     private IInventory _traderInventory = null!;
     private IInventoryCell _weaponCell = null!;
 
-    public required WeaponModsTradeContainer Container { get; init; }
+    public required WeaponModsTradeContainer WeaponsModsTradeContainer { get; init; }
 
     /// <summary>Whether a make waits for the gunsmith's work to end.</summary>
     public bool IsMaking { get; private set; }
 
     public void OnSubmit(PointerEvent pointer)
     {
-        if (Container.TradeButton.Interactable && TryCommitSubmit())
+        if (WeaponsModsTradeContainer.TradeButton.Interactable && TryCommitSubmit())
         {
             OnTradeButtonClick();
         }
@@ -55,9 +55,9 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
     protected override void OnInit()
     {
         base.OnInit();
-        Hook(Container.TradeButton, OnTradeButtonClick);
+        Hook(WeaponsModsTradeContainer.TradeButton, OnTradeButtonClick);
         _view = new(Manager.References.ContentViews[ContentViewId].ParamsNode);
-        UndoOnDispose(() => (Container.InputGroup.Interactable, IsMaking) = (true, false));
+        UndoOnDispose(() => (WeaponsModsTradeContainer.InputGroup.Interactable, IsMaking) = (true, false));
     }
 
     protected override void OnOpen()
@@ -65,24 +65,24 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
         _traderInventories = Player.PlayerInventories.Get(_view.InventoryId);
         _traderInventory = _traderInventories.InventoryParts[0];
         _weaponCell = _traderInventory.Cells[0];
-        Container.InputGroup.Interactable = true;
+        WeaponsModsTradeContainer.InputGroup.Interactable = true;
         IsMaking = false;
 
         var cells = _traderInventory.Cells;
-        foreach (var (index, slot) in Container.PriceSlots.Index())
+        foreach (var (index, slot) in WeaponsModsTradeContainer.PriceSlots.Index())
         {
-            slot.Object.SetActive(index < cells.Count);
+            slot.PriceObject.SetActive(index < cells.Count);
             if (index < cells.Count)
             {
                 Bind(slot.Cell, _traderInventories, cells[index]);
-                _itemCells[cells[index]] = new(slot.Cell, slot.PriceInfo);
+                _itemCells[cells[index]] = new(slot.Cell, slot.PriceInfoController);
             }
         }
 
         UndoOnHide(() =>
         {
             _itemCells.Clear();
-            Container.InputGroup.Interactable = true;
+            WeaponsModsTradeContainer.InputGroup.Interactable = true;
             IsMaking = false;
             ViewModel.ShowTooltip.Item = null;
         });
@@ -117,7 +117,7 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
             slots.ForEach(slot => slot.UpdateInfo(ViewModel, null));
         }
 
-        Container.TradeButton.Interactable = !lacking && FirstMakeable() is not null;
+        WeaponsModsTradeContainer.TradeButton.Interactable = !lacking && FirstMakeable() is not null;
     }
 
     /// <summary>
@@ -131,13 +131,13 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
         {
             var open = Manager.References.Actions[actionId].Requirement.Check(Player);
             count += open ? 1 : 0;
-            if (index < Container.AvalableCraft.Count)
+            if (index < WeaponsModsTradeContainer.AvalableCraft.Count)
             {
-                Container.AvalableCraft[index].SetActive(!open);
+                WeaponsModsTradeContainer.AvalableCraft[index].SetActive(!open);
             }
         }
 
-        Container.TraderMessageLabel.Term = TradeNothingKeys[Math.Clamp(count, 0, TradeNothingKeys.Length - 1)];
+        WeaponsModsTradeContainer.TraderMessageLabel.Term = TradeNothingKeys[Math.Clamp(count, 0, TradeNothingKeys.Length - 1)];
     }
 
     private ActionDescription? FirstMakeable() =>
@@ -148,17 +148,17 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
         if (IsShow && !IsMaking && FirstMakeable() is { } action)
         {
             StartTask(DelayedMake(action));
-            Container.ModAnimation.StopAndReset();
-            Container.ModAnimation.Play();
+            WeaponsModsTradeContainer.ModAnimation.StopAndReset();
+            WeaponsModsTradeContainer.ModAnimation.Play();
         }
     }
 
     private IEnumerable<Wait> DelayedMake(ActionDescription action)
     {
         IsMaking = true;
-        Container.InputGroup.Interactable = false;
+        WeaponsModsTradeContainer.InputGroup.Interactable = false;
         yield return Wait.Seconds(MakeDelay);
-        Container.InputGroup.Interactable = true;
+        WeaponsModsTradeContainer.InputGroup.Interactable = true;
         IsMaking = false;
         if (action.Check(Player))
         {

@@ -39,8 +39,8 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
     {
         foreach (var (index, slot) in Container.PriceSlots.Index())
         {
-            slot.Object.SetActive(index < Trader.RecipePrice!.Count);
-            if (slot.Object.ActiveSelf)
+            slot.PriceObject.SetActive(index < Trader.RecipePrice!.Count);
+            if (slot.PriceObject.ActiveSelf)
             {
                 Bind(slot.Cell, Trader.Inventories!, Trader.InventoryCells![index]);
             }
@@ -102,13 +102,16 @@ public sealed class TradeItemController : Component
 {
     public required InventoryCellController Cell { get; init; }
 
-    public required TraderInfoController PriceInfo { get; init; }
+    public required TraderInfoController PriceInfoController { get; init; }
+
+    /// <summary>The slot's frame: shown only for the entries that the price has.</summary>
+    public SceneObject PriceObject => Object;
 
     public void UpdateInfo(InventoryViewModel viewModel, string stackId, int amount)
     {
         var laidOut = Cell.CellModel?.Stack;
-        PriceInfo.Show(viewModel, laidOut is null ? stackId : null);
-        PriceInfo.SetAmount(TextHelper.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
+        PriceInfoController.Show(viewModel, laidOut is null ? stackId : null);
+        PriceInfoController.SetAmount(TextHelper.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class FungusHandsController : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (_characterTransform is null && other is CharacterMover && other.Object.Get<CharacterController>() is { } character)
+        if (_characterTransform is null && DoorTriggerController.Of(other) is { } character)
         {
             (_characterTransform, _handsSpeedCurrent) = (character.Transform, 0);
         }
@@ -49,7 +49,7 @@ public sealed class FungusHandsController : Component, ITriggerListener
 
     public void OnTriggerExit(Collider other)
     {
-        if (_characterTransform is not null && other is CharacterMover && other.Object.Get<CharacterController>() is not null)
+        if (_characterTransform is not null && DoorTriggerController.Of(other) is not null)
         {
             (_characterTransform, _handsSpeedCurrent) = (null, 0);
         }

@@ -40,7 +40,7 @@ public abstract class TrapController : ControllerBase, ITriggerListener
 
     /// <summary>The character whose body crossed, when it is the player's.</summary>
     protected CharacterController? Player(Collider other) =>
-        IsInited && other is CharacterMover && other.Object.Get<CharacterController>() is { } character
+        IsInited && DoorTriggerController.Of(other) is { } character
             && character.Model == BattleController.Character
             ? character
             : null;
@@ -295,7 +295,7 @@ public sealed class StateActivatorController : TrapController
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (IsInited && other is CharacterMover && other.Object.Get<CharacterController>() is { } character
+        if (IsInited && DoorTriggerController.Of(other) is { } character
             && _stateActivatorDescription.AvatarsFilter.Contains(character.Model.AvatarId))
         {
             character.Model.States.Activate(_stateActivatorDescription.State);

@@ -53,8 +53,7 @@ public abstract class BunkerTriggerController : ControllerBase
     protected void SetTrigger(bool value) => Location.SetTrigger(Manager, Trigger, value);
 
     /// <summary>The character whose body crossed into or out of a volume, if it was one.</summary>
-    protected static CharacterController? Probe(Collider other) =>
-        other is CharacterMover ? other.Object.Get<CharacterController>() : null;
+    protected static CharacterController? Probe(Collider other) => DoorTriggerController.Of(other);
 }
 
 /// <summary>Things that a character sees in a use-trigger object.</summary>
