@@ -21,6 +21,7 @@ global using Kavel.Client.Events.Bunker.Windows;
 global using Kavel.Client.Events.Festivals;
 global using Kavel.Client.Events.Quests;
 global using Kavel.Client.Events.Ship;
+global using Kavel.Client.Events.Waves;
 global using Kavel.Client.Field;
 global using Kavel.Client.Field.Animation;
 global using Kavel.Client.Field.Bodies;

@@ -24,6 +24,7 @@ global using Kavel.Model.Events.Festivals;
 global using Kavel.Model.Events.Gacha;
 global using Kavel.Model.Events.Raids;
 global using Kavel.Model.Events.Valuation;
+global using Kavel.Model.Events.Waves;
 global using Kavel.Model.GlobalMap;
 global using Kavel.Model.GlobalMap.MapEvents;
 global using Kavel.Model.Items;

@@ -22,3 +22,23 @@ public static class ShipDriving
             ?? throw new DriverException("There is no barge here.");
     }
 }
+
+/// <summary>Steps in a camp under siege.</summary>
+public static class CampDriving
+{
+    extension(GameRig rig)
+    {
+        /// <summary>Has the camp's call for help begin and walks into it.</summary>
+        public BattleController VisitCamp(GameDriver driver, string eventId = "waves_1", string pointId = "camp_ford", double seconds = 1800)
+        {
+            rig.Game.StartEvent(eventId, pointId, seconds);
+            return rig.Visit(driver, pointId);
+        }
+
+        public UseMarckController StepUpToPerson(GameDriver driver, string avatarId) =>
+            rig.StepUpTo<UseMarckController>(driver, mark => mark.CharacterModel.AvatarId == avatarId);
+
+        public CharacterModel Person(string avatarId) =>
+            rig.Battle.Location.Characters.Values.First(character => character.AvatarId == avatarId);
+    }
+}

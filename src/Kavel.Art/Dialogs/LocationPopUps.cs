@@ -51,6 +51,7 @@ public static class LocationPopUps
             TovyDeathQuestDialog = QuestPopUps.AfterDeath(layer),
             TovyRewardNotifyDialogContoller = QuestPopUps.Reward(layer),
             LocationGachaDialog = ShipPopUps.Lottery(layer),
+            WaveEventQuestDialog = WavePopUps.Quest(layer),
             ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
             ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
             ShopDotaGachaBuyDialogController = Shop.StepGachaTemplate.BuyPopUp(layer),

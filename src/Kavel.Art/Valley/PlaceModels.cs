@@ -121,6 +121,12 @@ public static class PlaceModels
             .Box(Yellow, 0.08f, 0.08f, 1).At(-0.3f, 1.6f, 0.4f)
             .Box(Rust, 0.42f, 0.4f, 0.75f).At(-0.3f, 1.05f, -0.2f)
             .Box(Wood, 0.36f, 0.3f, 0.3f).At(-0.3f, 0.05f, -0.45f),
+        ["camp"] = m => Yard(m, Earth)
+            .Group(g => Stakes(g, Wood, 0, 350))
+            .Prism(Palette.Canvas, 4, 0.5f, 0.6f, 0).Turn(y: 45).At(-0.5f, 0, 0.3f)
+            .Box(Olive, 0.4f, 0.3f, 0.3f).At(0.5f, 0, 0.2f)
+            .Group(Campfire).At(0.1f, 0, -0.5f)
+            .Group(g => Flag(g, Green)).At(0.9f, 0, 0.7f),
         ["raid_base"] = m => Yard(m, Mud)
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))

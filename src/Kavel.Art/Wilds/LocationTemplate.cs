@@ -27,6 +27,7 @@ public static class LocationTemplate
         VisitorDecorTemplates.Register();
         ShipTemplates.Register();
         FestivalDecorTemplates.Register();
+        CampTemplates.Register();
     }
 
     public static LocationController Build(SceneObject parent) =>

@@ -11,7 +11,7 @@ public static class InventoryWindows
             StatsTemplate.Build(bag), LootTemplate.Build(bag), TradeTemplate.Build(bag), TransportTemplate.Build(bag),
             ConversionTemplate.Build(bag), CollectionTemplate.Site(bag), CollectionTemplate.Door(bag), PeopleTemplates.RaidersShare(bag),
             PeopleTemplates.Reputation(bag), BunkerTemplates.Reputation(bag), BunkerTemplates.WeaponMods(bag),
-            BunkerTemplates.Coordinates(bag),
+            BunkerTemplates.Coordinates(bag), PeopleTemplates.EquipNpc(bag),
         ];
     }
 

@@ -120,4 +120,31 @@ public static class PeopleTemplates
             ButtonsPanelsGo = footer.Object,
         };
     }
+
+    public static EquipNpcDialog EquipNpc(BagPanel bag)
+    {
+        const int ownCells = 3;
+        var pane = bag.Pane("EquipNpc");
+        var (icon, title) = pane.Title("person", "wave_event_npc_title");
+        Kit.Paragraph(Kit.Group(pane.Body, "About").At(0, 0, BagPanel.Width, 48), "wave_event_npc_about").Fill();
+        var gear = Kit.Group(pane.Body, "Gear").At(0, 64, BagPanel.Width, 4 * BagPanel.CellSize.Y + 3 * BagPanel.CellGap);
+        var equipment = StatsTemplate.Equipment(gear);
+        var packTop = 80 + 4 * BagPanel.CellSize.Y + 3 * BagPanel.CellGap;
+        Kit.Section(Kit.Group(pane.Body, "PackTitle").At(0, packTop, BagPanel.Width, 20), "wave_event_npc_pack").Fill();
+        var pack = Kit.Row(pane.Body, BagPanel.CellGap).At(0, packTop + 28, BagPanel.Width, BagPanel.CellSize.Y).Named("NpcPack");
+        return pane.Holder.Add(new EquipNpcDialog
+        {
+            InventoryUiController = bag.Controller,
+            Root = pane.Root.Object,
+            CanNotUseString = "wave_event_npc_can_not_equip_stack",
+            Container = new()
+            {
+                Root = pane.Root.Object,
+                TitleImage = icon,
+                TitleLabel = title,
+                NpcEquip = equipment,
+                InventoryCells = BagPanel.Cells(pack, ownCells),
+            },
+        });
+    }
 }

@@ -45,7 +45,8 @@ public static class StatsTemplate
         });
     }
 
-    private static InventorySlotsController Equipment(UiNode body)
+    /// <summary>What a character carries on the left and wears on the right, one cell for each tag.</summary>
+    public static InventorySlotsController Equipment(UiNode body)
     {
         var root = Kit.Group(body, "Equipment");
         var carried = Kit.Column(root, BagPanel.CellGap).Pin(Align.TopLeft);

@@ -91,6 +91,8 @@ public class OverlayDialogsController : ControllerBase
 
     public LocationGachaDialog? LocationGachaDialog { get; init; }
 
+    public WaveEventQuestDialogController? WaveEventQuestDialog { get; init; }
+
     public IShopPackDialog? ShopPackSmallDialog { get; init; }
 
     public IShopPackDialog? ShopPackStandardDialog { get; init; }

@@ -49,12 +49,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     {
         // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
         ["use_tag:fake_chest"] = "the fake chest of the chest coordinates",
-        ["use_tag:wave_event_turret"] = "the wave event's turrets",
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         // The people of the valley.
-        ["template:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
-        ["character:Prefabs/Characters/friend"] = "the wave event's friendly fighter",
         ["reward:online_raid"] = "the raid on the home base",
         ["reward:share_revenge_inventory"] = "the raiders' share",
         ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",

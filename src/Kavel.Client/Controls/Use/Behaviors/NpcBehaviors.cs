@@ -142,3 +142,61 @@ public sealed class UseMulanNpcBehaviour : UseNpcBehaviorBase
         }
     }
 }
+
+/// <summary>The head of a wave event's camp, who hands out its quest and its rewards.</summary>
+public sealed class UseWaveEventMainNpcBehaviour(UseContext context) : UseNpcBehaviorBase(context)
+{
+    private const float SpeechSeconds = 2;
+
+    protected override void Action()
+    {
+        FaceTarget();
+        var location = Manager.LocationsManager.Current!;
+        var description = WaveEventQuestDialogController.DescriptionOf(References, location);
+        var (started, questComplete, allComplete) = CheckTriggers(location, description);
+        if (allComplete)
+        {
+            Say(description.CompletePhrase);
+        }
+        else if (started && !questComplete)
+        {
+            Say(description.ComeBackPhrase);
+        }
+        else
+        {
+            PopUps.WaveEventQuestDialog?.Show();
+        }
+    }
+
+    /// <summary>Stops at the first started difficulty, telling whether that one is beaten; all are complete only when none is started.</summary>
+    public static (bool Started, bool QuestComplete, bool AllComplete) CheckTriggers(LocationModel location, WaveEventDescription description)
+    {
+        var (questComplete, count) = (false, 0);
+        foreach (var difficulty in description.Difficulties.Values)
+        {
+            questComplete = location.CheckTrigger(difficulty.CompleteTriggerId);
+            count += questComplete ? 1 : 0;
+            if (location.CheckTrigger(difficulty.StartTriggerId))
+            {
+                return (true, questComplete, false);
+            }
+        }
+
+        return (false, questComplete, count == description.Difficulties.Count);
+    }
+
+    private void Say(string phrase) => BattleController.BattleUiController.Speech(
+        Npc.Transform, NotifyHudType.Good, NotifyHudPriority.Normal, phrase, SpeechSeconds);
+}
+
+/// <summary>The camp's fighter, who takes the gear that the player hands over.</summary>
+public sealed class UseWaveEventNpcBehaviour(UseContext context) : UseStructureBehaviorBase(context)
+{
+    public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
+
+    protected override void Action()
+    {
+        FaceTarget();
+        OpenWindow("equip_npc", new() { ["character_controller"] = Target<UseMarckController>().Controller });
+    }
+}

@@ -62,6 +62,21 @@ public sealed class UseWaveEventTurretBehaviour(UseContext context) : UseRepairB
     }
 }
 
+/// <summary>Mends a camp's generator, which brings power back to the camp.</summary>
+public sealed class UseWaveEventGeneratorBehaviour(UseContext context) : UseRepairBehaviour(context)
+{
+    private const string RepairId = "generator_repair";
+
+    public override Sprite? GetIcon(UseButtonContainer container) => container.DefaultSprite;
+
+    protected override void Action()
+    {
+        var arguments = new Arguments().AddEntity("location", Location);
+        FaceTarget();
+        OfferRepair(RepairId, () => References.Actions[RepairId].TryMake(Player, arguments));
+    }
+}
+
 /// <summary>Lights a cold campfire of the location.</summary>
 public sealed class UseLocationCampfireBehaviour(UseContext context) : UseBehaviorBase(context)
 {

@@ -1,0 +1,142 @@
+namespace Kavel.Play.Tests.Camps;
+
+public sealed class CampTests : PlayTest
+{
+    private WaveEventQuestDialogController Quest => Rig.PopUps.WaveEventQuestDialog!;
+
+    private LocationModel Camp => Rig.Battle.Location;
+
+    [Fact]
+    public void TheFirstDifficultyIsChosenHeldAgainstItsWavesWithTheFighterGearedAndThenPaid()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(Quest);
+        Assert.False(Quest.ConfirmButton!.Interactable);
+        Driver.Click("WaveQuest/Difficulty0");
+        Assert.True(Quest.ConfirmButton.Interactable);
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => Quest.CanShow);
+        Assert.True(Camp.CheckTrigger("wave_0_start") && Camp.CheckTrigger("settlement_alarm") && Camp.CheckTrigger("generator_repair"));
+
+        Rig.Give("leather_cap");
+        Rig.StepUpToPerson(Driver, "camp_fighter");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is EquipNpcDialog);
+        Rig.DragFromBag(Driver, "leather_cap", "EquipNpc/head");
+        var fighter = Rig.Person("camp_fighter");
+        Assert.Contains(fighter.Equip.Stacks, stack => stack.Id == "leather_cap");
+        Driver.Drag(Driver.Aim("EquipNpc/weapon"), Rig.AimAtBag(Driver, null));
+        Assert.True(Driver.Sees("The fighter keeps that"));
+        Assert.Contains(fighter.Equip.Stacks, stack => stack.Id == "minigun");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Rig.Window is null);
+
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Driver.Sees("They are still coming"), 3);
+        Assert.False(Quest.IsShow);
+
+        var spawned = Camp.GetResource("wave_0_spawned");
+        Driver.WaitUntil(() =>
+        {
+            Camp.Characters.Values.Where(character => character.AvatarId == "shambler" && !character.IsDead).ToList()
+                .ForEach(shambler => shambler.Hit(10_000));
+            return spawned.Amount >= 3 && Camp.CheckTrigger("wave_0_complete");
+        }, 80);
+        Assert.False(Camp.CheckTrigger("settlement_alarm"));
+
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(Quest);
+        Assert.True(Driver.IsShown("WaveQuest/Reward") && !Driver.IsShown("WaveQuest/Difficulties"));
+        Assert.True(Driver.Sees("Take the reward") && Driver.Sees("2"));
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => Quest.CanShow);
+        Assert.Equal(2, Rig.Hero.Inventories.Stacks.Where(stack => stack.Id == "first_aid_kit").Sum(stack => stack.GetAmount()));
+        Assert.False(Camp.CheckTrigger("wave_0_start"));
+    }
+
+    [Fact]
+    public void WhileTheCallIsPausedTheQuestShowsWhatIsLeftOfIt()
+    {
+        Play();
+        var call = Rig.Game.StartEvent("waves_1", "camp_ford", 100);
+        Rig.Visit(Driver, "camp_ford");
+        call.Pause(Game.TsNow.Now);
+        Rig.Clock.Advance(600);
+        Driver.Wait(2);
+        Quest.Show();
+        Driver.WaitFor(Quest);
+        Assert.True(call.IsPaused);
+        Assert.Equal(TextHelper.ParsTime(call.PauseDeltaTime), Quest.TimerLabel.Text);
+    }
+
+    [Fact]
+    public void TheFightersWindowClosesWhenTheFighterFallsAndLeavesNoneOfItsCellsBehind()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var fighter = Rig.Person("camp_fighter");
+        Rig.StepUpToPerson(Driver, "camp_fighter");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is EquipNpcDialog);
+        var panel = ((EquipNpcDialog)Rig.Window!).InventoryUiController.InventoryViewModel;
+        Assert.Contains(fighter.Inventories.Cells.First(), panel.Slots.Keys);
+
+        fighter.Hit(10);
+        Driver.Wait(0.2f);
+        Assert.True(fighter.Stats["health"].Amount > 0 && Rig.Window is EquipNpcDialog);
+        fighter.Hit(10_000);
+        Driver.WaitUntil(() => Rig.Window is null, 2);
+        Assert.DoesNotContain(panel.Slots.Keys, cell => fighter.Inventories.Cells.Contains(cell) || fighter.Equip.Cells.Contains(cell));
+    }
+
+    [Fact]
+    public void TheBrokenGeneratorAndADamagedGunAreMendedForTheirPrice()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        Camp.SetTrigger(Game, "generator_repair", true);
+        Rig.Give("wire", 2);
+        Rig.Give("electronics");
+        Rig.StepUpTo<GeneratorSettlementController>(Driver);
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
+        Driver.WaitUntil(() => !Camp.CheckTrigger("generator_repair"), 2);
+        Assert.True(Camp.CheckTrigger("conveyor_power"));
+        Assert.DoesNotContain(Rig.Hero.Inventories.Stacks, stack => stack.Id is "wire" or "electronics");
+
+        var gun = Rig.Person("camp_turret");
+        gun.Hit(100);
+        Rig.Give("scrap_metal", 3);
+        Rig.Give("bolts", 2);
+        Rig.StepUpToPerson(Driver, "camp_turret");
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
+        Driver.WaitUntil(() => Camp.CheckTrigger("repair_turret"), 2);
+        Assert.Equal(150, gun.Stats["health"].Amount);
+    }
+
+    [Theory]
+    [InlineData("", "", false, false, false)]
+    [InlineData("wave_0_start", "", true, false, false)]
+    [InlineData("wave_0_start", "wave_0_complete", true, true, false)]
+    [InlineData("", "wave_0_complete wave_1_complete wave_2_complete", false, true, true)]
+    [InlineData("wave_1_start", "wave_0_complete", true, false, false)]
+    public void TheElderReadsTheDifficultiesInOrderAndStopsAtTheFirstStarted(
+        string started, string completed, bool isStarted, bool questComplete, bool allComplete)
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        foreach (var trigger in $"{started} {completed}".Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Camp.SetTrigger(Game, trigger, true);
+        }
+
+        var description = WaveEventQuestDialogController.DescriptionOf(Game.References, Camp);
+        Assert.Equal((isStarted, questComplete, allComplete), UseWaveEventMainNpcBehaviour.CheckTriggers(Camp, description));
+    }
+}

@@ -1,0 +1,70 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>A camp under siege: the call for help, the elder's quest, the fighter's gear, a wave held and its reward.</summary>
+public sealed class CampChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        _rig.Play(Driver);
+        _rig.Game.StartEvent("waves_1", "camp_ford", seconds: 1800);
+        _rig.OpenMap(Driver);
+        Driver.WaitFor(_rig.Map().PopUps.WavesNotifyDialog);
+        Driver.Wait(0.5f);
+        Driver.Picture("camp-announced");
+        Driver.Confirm(_rig.Map().PopUps.WavesNotifyDialog);
+
+        _rig.Visit(Driver, "camp_ford");
+        var camp = _rig.Battle.Location;
+        Driver.Wait(1.5f);
+        Driver.Picture("camp-arrival");
+        var quest = _rig.PopUps.WaveEventQuestDialog!;
+        _rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(quest);
+        Driver.Click("WaveQuest/Difficulty0");
+        Driver.Wait(0.4f);
+        Driver.Picture("camp-quest");
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => quest.CanShow);
+
+        _rig.Give("leather_cap");
+        _rig.Give("leather_shirt");
+        _rig.StepUpToPerson(Driver, "camp_fighter");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is EquipNpcDialog);
+        _rig.DragFromBag(Driver, "leather_cap", "EquipNpc/head");
+        _rig.DragFromBag(Driver, "leather_shirt", "EquipNpc/chest");
+        Driver.Drag(Driver.Aim("EquipNpc/weapon"), _rig.AimAtBag(Driver, null));
+        Driver.Wait(0.3f);
+        Driver.Picture("camp-fighter-gear");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.Window is null);
+
+        _rig.StepUpTo<GeneratorSettlementController>(Driver);
+        Driver.Wait(0.5f);
+        Driver.Picture("camp-generator-broken");
+        var spawned = camp.GetResource("wave_0_spawned");
+        Driver.WaitUntil(() => spawned.Amount >= 1, 25);
+        Driver.Wait(4);
+        Driver.Picture("camp-wave");
+        Driver.WaitUntil(() =>
+        {
+            camp.Characters.Values.Where(character => character.AvatarId == "shambler" && !character.IsDead).ToList()
+                .ForEach(shambler => shambler.Hit(10_000));
+            return camp.CheckTrigger("wave_0_complete");
+        }, 80);
+
+        _rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(quest);
+        Driver.Wait(0.4f);
+        Driver.Picture("camp-reward");
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => quest.CanShow);
+        Check(_rig.Hero.Inventories.Stacks.Any(stack => stack.Id == "first_aid_kit"), "the elder pays for the wave held");
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
