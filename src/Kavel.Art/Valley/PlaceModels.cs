@@ -127,6 +127,11 @@ public static class PlaceModels
             .Box(Olive, 0.4f, 0.3f, 0.3f).At(0.5f, 0, 0.2f)
             .Group(Campfire).At(0.1f, 0, -0.5f)
             .Group(g => Flag(g, Green)).At(0.9f, 0, 0.7f),
+        ["cache"] = m => Yard(m, Mud)
+            .Group(g => Trees(g, ValleyFlora.Pine, 1.3f))
+            .Box(Olive, 0.55f, 0.3f, 0.36f).Turn(y: 25).At(0.2f, 0, -0.35f)
+            .Box(Earth, 0.5f, 0.12f, 0.5f).Jitter(0.05f).At(-0.6f, 0, -0.6f)
+            .Box(Wood, 0.05f, 0.5f, 0.05f).Turn(z: 10).At(-0.4f, 0, -0.75f),
         ["raid_base"] = m => Yard(m, Mud)
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))

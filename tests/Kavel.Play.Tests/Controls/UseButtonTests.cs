@@ -250,6 +250,7 @@ public sealed class UseButtonTests : PlayTest
     [InlineData("wave_event_turret", true)]
     public void AnEventsCharacterMakesItsAction(string tag, bool asks)
     {
+        Overlay("{'actions': {'turret_repair': null}, 'content_view': {'turret_repair': null}}");
         Overlay($$"""
             {'actions': {'turret_repair': { {{Offering}} } }, 'avatars_view': {'deer': {'death_controller_tag': '{{tag}}'} },
              'buttons_view': {'use_button': {'behaviors': ['default', '{{tag}}']} },

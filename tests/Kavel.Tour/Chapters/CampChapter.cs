@@ -1,6 +1,6 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>A camp under siege: the call for help, the elder's quest, the fighter's gear, a wave held and its reward.</summary>
+/// <summary>A camp under siege: the call for help, the elder's quest, the fighter's gear, a wave held and its reward; then a cache.</summary>
 public sealed class CampChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -64,6 +64,32 @@ public sealed class CampChapter : Chapter, IDisposable
         Driver.Click("WaveQuest/Confirm");
         Driver.WaitUntil(() => quest.CanShow);
         Check(_rig.Hero.Inventories.Stacks.Any(stack => stack.Id == "first_aid_kit"), "the elder pays for the wave held");
+        Cache();
+    }
+
+    private void Cache()
+    {
+        _rig.Game.StartEvent("chest_coordinates_1", "cache_north", seconds: 1500);
+        _rig.OpenMap(Driver);
+        Driver.WaitFor(_rig.Map().PopUps.ChestCoordinatesDialog);
+        Driver.Wait(0.5f);
+        Driver.Picture("cache-announced");
+        Driver.Confirm(_rig.Map().PopUps.ChestCoordinatesDialog);
+        _rig.Visit(Driver, "cache_north");
+        _rig.ClearCreatures();
+        _rig.Give("crowbar");
+        var decoy = _rig.StepUpTo<LocationChestController>(Driver, chest => chest.LootModel.Id == "decoy_cache");
+        Driver.Wait(0.5f);
+        Driver.Picture("cache-decoys");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => decoy.LootModel.UnlockModel.State, 8);
+        Driver.Wait(1);
+        Driver.Picture("cache-decoy-empty");
+        _rig.StepUpTo<LocationChestController>(Driver, chest => chest.LootModel.Id == "buried_cache");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => _rig.Window is LootDialog, 8);
+        Driver.Wait(0.5f);
+        Driver.Picture("cache-found");
     }
 
     public void Dispose() => _rig.Dispose();

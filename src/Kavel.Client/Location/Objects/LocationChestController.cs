@@ -27,7 +27,8 @@ public class LocationChestController : UsableObject
     public virtual void Init(GameManager manager, BattleController battleController, LootObjectModel lootModel, int prefabIndex)
     {
         (Manager, BattleController, LootModel, PrefabIndex) = (manager, battleController, lootModel, prefabIndex);
-        _tag = manager.References.LootObjectViews[lootModel.Id].UnlockRequirementStackId == "" ? LootTag : LockedTag;
+        var view = manager.References.LootObjectViews[lootModel.Id];
+        _tag = view.UseTag.Length > 0 ? view.UseTag : view.UnlockRequirementStackId == "" ? LootTag : LockedTag;
         OpenedGo?.SetActive(false);
         if (lootModel.UnlockModel.State)
         {

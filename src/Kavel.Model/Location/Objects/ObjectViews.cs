@@ -18,6 +18,9 @@ public sealed class LootObjectView(string id, RawNode node) : LocationObjectView
     /// <summary>The stack that opens a locked chest; empty when it has no lock.</summary>
     public string UnlockRequirementStackId { get; } = node.GetString("unlock_requirement_stack_id");
 
+    /// <summary>The use that it asks for, when that is neither plain looting nor breaking it open with its tool.</summary>
+    public string UseTag { get; } = node.GetString("use_tag");
+
     /// <summary>One for each look of the chest, as are the sounds.</summary>
     public IReadOnlyList<string> Prefabs { get; } = node.GetStringList("prefabs");
 

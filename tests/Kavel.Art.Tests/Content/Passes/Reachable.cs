@@ -48,7 +48,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     private static readonly Dictionary<string, string> Pending = new()
     {
         // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
-        ["use_tag:fake_chest"] = "the fake chest of the chest coordinates",
         ["use_tag:mulan_chest"] = "the themed duel's chest",
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         // The people of the valley.
@@ -195,9 +194,14 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
                 ShippedData.FileOf("avatars_view", view.Entry));
         }
 
-        foreach (var view in Data.Entries("loot_object_views").Where(view => view.Text("unlock_requirement_stack_id") != ""))
+        foreach (var view in Data.Entries("loot_object_views"))
         {
-            tags.TryAdd(LocationChestController.LockedTag, ShippedData.FileOf("loot_object_views", view.Entry));
+            var tag = view.Text("use_tag") != "" ? view.Text("use_tag")
+                : view.Text("unlock_requirement_stack_id") != "" ? LocationChestController.LockedTag : "";
+            if (tag != "")
+            {
+                tags.TryAdd(tag, ShippedData.FileOf("loot_object_views", view.Entry));
+            }
         }
 
         return tags;
