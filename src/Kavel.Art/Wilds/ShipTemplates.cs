@@ -114,7 +114,7 @@ public static class ShipTemplates
     /// </summary>
     private static AnimatorGraph ContainerMotions()
     {
-        var (up, landed, away) = (Pose.Rest.Move("Box", 0, 7, 0), Pose.Rest, Pose.Rest.Move("Box", 0, 9, 9));
+        var (up, landed, away) = (Pose.Rest.Move("Box", 0, 4.5f, 0), Pose.Rest, Pose.Rest.Move("Box", 0, 6, 9));
         var graph = new AnimatorGraph();
         var idle = graph.Add("idle", AnimationClip.Hold(up));
         var down = graph.Add("down", AnimationClip.Once((0, up), (0.3f, landed)));
