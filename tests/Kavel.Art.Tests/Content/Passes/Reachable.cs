@@ -27,7 +27,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:location_requirement condition:aggression condition:state condition:item_tag
         condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
         condition:point_of_interest_player_distance
-        reward:expiring_resource reward:effect reward:clear_counter_static_resource reward:location_clear_avatars reward:action
+        reward:expiring_resource reward:effect reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:reset_location reward:limited_resource_boost
         reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource
