@@ -55,6 +55,29 @@ public class MapViewTests : MapTest
         Assert.All(shown, label => Assert.True(clear.Contains(label.Min) && clear.Contains(label.Max - new Vector2(0.01f)), $"{label}"));
     }
 
+    /// <summary>
+    /// "Go in" stands at a fixed place above the pin, as every plate does below its point: standing at any point in view, it must miss
+    /// every plate, its own among them.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Left, Key.Down)]
+    [InlineData(Key.Right, Key.Down)]
+    [InlineData(Key.Left, Key.Up)]
+    public void GoInCoversNoPlacesLabelAtAnyPointInView(Key across, Key along)
+    {
+        PlayOnMap();
+        var goIn = Driver.Find("Enter").RectTransform.WorldRect;
+        var here = Plates().MinBy(plate => Vector2.Distance(plate.Center, goIn.Center));
+        Driver.Hold(0.5f, across, along);
+
+        var plates = Plates();
+        Assert.True(plates.Count > 1, $"{plates.Count}");
+        var covered = plates.SelectMany(stand => plates.Where(other => other.Overlaps(goIn with { X = goIn.X + stand.Center.X - here.Center.X, Y = goIn.Y + stand.Y - here.Y })));
+        Assert.Empty(covered);
+
+        List<Rect> Plates() => [.. Driver.FindAll("Plate").Select(plate => plate.RectTransform.WorldRect)];
+    }
+
     [Fact]
     public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
     {
