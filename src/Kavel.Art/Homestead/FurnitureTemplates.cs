@@ -30,6 +30,7 @@ internal static class FurnitureTemplates
         Add("lantern", Lantern);
         Add("wire_trap", WireTrap);
         Add("gift_tree", GiftTree);
+        Add("lacquered_chest", kit => new LacqueredChestController { Container = Plain(kit).Furniture(0.95f) });
         Add("spike_trap", kit =>
             new TrapStructureController { Area = kit.Area(1.4f, 1.4f), Container = Plain(kit).Furniture(1.5f, isSolid: false) });
         Add("outhouse", kit => new DecorationStructureController { Container = Plain(kit).Furniture(1.1f) });

@@ -11,6 +11,7 @@ internal static class FurnitureModels
     [
         ("small_chest", m => Chest(m, Wood, BarkDark, 1.05f)),
         ("large_chest", m => Chest(m, Bark, Steel, 1.55f)),
+        ("lacquered_chest", m => Chest(m, Red.Shade(0.75f), Gold, 1.05f)),
         ("campfire", m =>
             m.Disc(Charcoal, 0.5f, sides: 9).At(y: 0.02f).Each(9, (g, i) => g.Blob(Stone, 0.34f, 0.24f, 0.28f).At(z: 0.55f).Turn(y: i * 40))
             .Limb(BarkDark, (0, 0.04f, 0.36f), (0, 0.36f, 0), 0.06f).Ring(5)),

@@ -1,15 +1,20 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The midwinter fair with its gift-giver, deer and cart, and the lantern lake with its keeper, gong duel and customs.</summary>
+/// <summary>
+/// The midwinter fair with its gift-giver, deer and cart, the lantern lake with its keeper, gong duel and customs, and the lacquered
+/// chest at home, which holds the duel's daily gift while the duel runs.
+/// </summary>
 public sealed class FestivalsChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new();
+    // The duel's season around the rig's clock, which starts on the third of June 2030.
+    private readonly GameRig _rig = new("{ 'requirements': { 'duel_season': { 'ts_start': 1906000000, 'ts_end': 1910000000 } } }");
 
     public override void Play()
     {
         _rig.Play(Driver);
         Fair();
         Lake();
+        LacqueredChest();
     }
 
     public void Dispose() => _rig.Dispose();
@@ -92,5 +97,22 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Driver.Wait(0.3f);
         Driver.Picture("festivals-keeper-gift");
         Driver.Click("DuelQuests/Confirm");
+    }
+
+    private void LacqueredChest()
+    {
+        _rig.Visit(Driver, "home");
+        _rig.ClearCreatures();
+        var chest = _rig.Put<LacqueredChestController>("lacquered_chest", 9, 9);
+        _rig.Put<BuilderStructureControllerBase>("small_chest", 8, 9);
+        _rig.Hero.SetPosition(_rig.PlaceOf(10, 7));
+        Driver.Wait(2);
+        Driver.Picture("festivals-lacquered-chest");
+        _rig.UseKey(Driver, chest);
+        Driver.WaitUntil(() => _rig.Window is LootDialog);
+        Driver.Wait(0.5f);
+        Check(!chest.Chest.Inventories.IsEmpty(), "the lacquered chest holds the day's gift");
+        Driver.Picture("festivals-lacquered-chest-gift");
+        Driver.Press(Key.Escape);
     }
 }

@@ -68,6 +68,12 @@ public sealed class ChristmasTreeChestController : FurnitureStructureController
     }
 }
 
+/// <summary>The lakeside duel's chest: opening it during the duel's season finds the day's gift in it.</summary>
+public sealed class LacqueredChestController : FurnitureStructureController
+{
+    public override string ControllerTag => "mulan_chest";
+}
+
 /// <summary>Something that the character steps into to use it.</summary>
 public interface IUsedStructureController
 {

@@ -47,8 +47,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        // The valley's events: the fake chest, the conveyor, the wave event's turrets, the winter festival and the themed duel.
-        ["use_tag:mulan_chest"] = "the themed duel's chest",
+        // The valley's events.
         ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         // The people of the valley.
         ["reward:online_raid"] = "the raid on the home base",
