@@ -2,7 +2,7 @@ using Kavel.Client.Shop.PopUps.Sale;
 
 namespace Kavel.Art.Shop;
 
-/// <summary>The sale of the older store, and the home screen's button that opens it.</summary>
+/// <summary>The sale of the older store, and the HUD's row of buttons that open it.</summary>
 public static class SalePopUp
 {
     // Each row has cells of both kinds that the sale records use.
@@ -36,7 +36,7 @@ public static class SalePopUp
         });
     }
 
-    /// <summary>Room for one running sale; the trading post's button stands beside it.</summary>
+    /// <summary>Room for one running sale; at home the trading post's button stands beside it.</summary>
     public static SaleButtonsController Buttons(UiParent hud)
     {
         var row = Kit.Row(hud, 8).Fit().Named("SaleButtons");

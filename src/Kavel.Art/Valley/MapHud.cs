@@ -3,11 +3,12 @@ namespace Kavel.Art.Valley;
 internal static class MapHud
 {
     private const float Edge = 16;
+    private const float GaugesWidth = 280;
 
     public static GlobalMainUiController Build(UiParent layer)
     {
         var hud = Kit.Group(layer, "Main");
-        var gauges = Kit.Glass(hud).Wide(280).At(Edge, Edge).AsColumn(10, new Insets(16, 12)).Fit(width: false);
+        var gauges = Kit.Glass(hud).Wide(GaugesWidth).At(Edge, Edge).AsColumn(10, new Insets(16, 12)).Fit(width: false);
         var features = Kit.Row(hud).Pin(Align.BottomLeft, Edge, Edge + 8);
         var corner = Kit.Row(hud).Pin(Align.TopRight, Edge, Edge);
         var windows = Kit.Row(hud).Pin(Align.BottomRight, Edge, Edge + 8);
@@ -21,6 +22,8 @@ internal static class MapHud
                 CraftButtonContoller = HudKit.CraftButton(windows),
                 InventoryButtonContoller = HudKit.InventoryButton(windows),
                 StoreButtonController = HudKit.ShopButton(windows),
+                // Beside the gauges, in the band above the map that its pointers keep clear of.
+                SaleButtonsController = Shop.SalePopUp.Buttons(hud).Pin(Align.TopLeft, 2 * Edge + GaugesWidth, Edge),
                 EnergyController = Energy(gauges),
                 FuelBarController = Fuel(gauges),
                 DestinationInfoController = Destination(hud),

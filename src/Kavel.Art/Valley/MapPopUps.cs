@@ -33,6 +33,7 @@ internal static class MapPopUps
             MulanNotifyDialog = News("lanterns", "moon"),
             OtherBaseEmergenceDialog = News("base", "flag"),
             SpecialOfferDialog = Shop.OfferPopUps.SpecialOffer(layer),
+            SaleDialogController = Shop.SalePopUp.Build(layer),
         });
 
         YesNowNotifyDialog News(string name, string glyph) =>

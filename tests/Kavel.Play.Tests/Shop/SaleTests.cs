@@ -2,7 +2,7 @@ using Kavel.Client.Shop.PopUps.Sale;
 
 namespace Kavel.Play.Tests.Shop;
 
-/// <summary>The home screen's sale button and the sale pop-up, on the shipped starter sale.</summary>
+/// <summary>The HUD's sale button, at home and on the map, and the sale pop-up, on the shipped starter sale.</summary>
 public class SaleTests : PlayTest
 {
     private SaleDialogController Sale => Rig.PopUps.SaleDialogController!;
@@ -56,6 +56,34 @@ public class SaleTests : PlayTest
         Player.GetResource("store_starter_sale_ts").Amount = Game.TsNow.Now - 1;
         Driver.Wait(1.1f);
 
+        Assert.False(Driver.IsShown("SaleButton"));
+    }
+
+    [Fact]
+    public void TheMapShowsTheRunningSaleWhoseButtonOpensItAndGoesOnceItIsBought()
+    {
+        StartWithTheSaleOn();
+        var map = Rig.OpenMap(Driver);
+        var button = map.Ui.MainUiController.Container.SaleButtonsController!.SaleButtons[0];
+        Driver.Wait(1);
+
+        Assert.Equal("store_starter", button.Sale?.Id);
+        var left = Player.GetResource("store_starter_sale_ts").Amount - Game.TsNow.Now;
+        Assert.Equal(TextHelper.ParsTimeDigits(Math.Truncate(left) + 1), button.Container.TimeLabel.Text);
+
+        Driver.Click("SaleButton");
+        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !map.PopUps.SaleDialogController!.IsShow);
+        Assert.True(Driver.IsShown("SaleButton"), "Closing the sale unbought keeps its button.");
+
+        Driver.Click("SaleButton");
+        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        var bought = Player.GetResource("store_starter_bought").Amount;
+        Driver.Click(map.PopUps.SaleDialogController!.BuyButton.Object);
+        Driver.WaitUntil(() => !map.PopUps.SaleDialogController!.IsShow);
+
+        Assert.Equal(bought + 1, Player.GetResource("store_starter_bought").Amount);
         Assert.False(Driver.IsShown("SaleButton"));
     }
 

@@ -1,6 +1,6 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The global map: the valley, a point's panel, a trip, and events.</summary>
+/// <summary>The global map: the valley, a point's panel, a trip, events, and a running sale.</summary>
 public sealed class MapChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -40,6 +40,7 @@ public sealed class MapChapter : Chapter, IDisposable
         game.StartEvent("trader", "trader", 1200);
         game.StartEvent("siege_event", "raid_base", 1500);
         game.StartEvent("horde", "horde", 1900);
+        game.Player.GetResource("store_starter_sale_ts").Amount = game.TsNow.Now + 3600;
         map = _rig.OpenMap(Driver);
         Driver.WaitFor(map.PopUps.AirdropNotifyDialog);
         Driver.Picture("map-news");
@@ -53,6 +54,12 @@ public sealed class MapChapter : Chapter, IDisposable
         Driver.TapPoint(map, "frozen_pass");
         Driver.WaitFor(map.PopUps.GoToDialog);
         Driver.Picture("map-point-ride");
+        Driver.Click("GoTo/Close");
+
+        Check(Driver.IsShown("SaleButton"), "the running sale has its button on the map");
+        Driver.Click("SaleButton");
+        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        Driver.Picture("map-sale");
     }
 
     public void Dispose() => _rig.Dispose();

@@ -25,6 +25,8 @@ public sealed class GlobalMainUiContainer
     public required ConnectionController ConnectionController { get; init; }
 
     public StoreButtonController? StoreButtonController { get; init; }
+
+    public SaleButtonsController? SaleButtonsController { get; init; }
 }
 
 /// <summary>The map's HUD.</summary>
@@ -47,6 +49,8 @@ public sealed class GlobalMainUiController : ControllerBase
         Own(Container.CreateBaseButtonController).Init(manager, map.PopUps.NewBaseDialog);
         Own(Container.DestinationInfoController).Init(manager, map.Ui.MapCameraDrag);
         Own(Container.ConnectionController).Init(manager);
+        if (Container.SaleButtonsController is { } sales)
+            Own(sales).Init(manager, map.Ui.TooltipController);
     }
 
     private T Own<T>(T widget) where T : ControllerBase

@@ -10,7 +10,7 @@ public sealed class SaleButtonContainer
 }
 
 /// <summary>
-/// One running sale on the home screen, with its picture and the time it has left. It opens the sale pop-up, and goes once the sale
+/// One running sale on the HUD, with its picture and the time it has left. It opens the sale pop-up, and goes once the sale
 /// has been bought or has ended.
 /// </summary>
 public sealed class SaleButtonController : ControllerBase

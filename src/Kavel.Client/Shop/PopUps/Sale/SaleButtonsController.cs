@@ -1,6 +1,8 @@
 namespace Kavel.Client.Shop.PopUps.Sale;
 
-/// <summary>The home screen's row of running sales, one button each in the order of the table, as far as its buttons go.</summary>
+/// <summary>
+/// The HUD's row of running sales, at home and on the map: one button each in the order of the table, as far as its buttons go.
+/// </summary>
 public sealed class SaleButtonsController : ControllerBase
 {
     public required IReadOnlyList<SaleButtonController> SaleButtons { get; init; }
