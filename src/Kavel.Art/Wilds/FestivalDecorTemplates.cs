@@ -32,7 +32,7 @@ public static class FestivalDecorTemplates
     private static void Add(string id, Func<SceneObject, Component> build) =>
         Templates.Register(Folder + id, parent => build(parent.AddChild(id)));
 
-    private static Component Usable(SceneObject root, Vector3 size, Action<MeshBuilder> model, Func<Collider, UseDecorController> create)
+    private static Component Usable(SceneObject root, Vector3 size, Action<MeshBuilder> model, Func<Collider, UseDecorControllerBase> create)
     {
         root.AddMesh(MeshBuilder.Shared($"decor_{root.Name}", model));
         var decor = root.Add(create(Solid(root, size)));

@@ -4,7 +4,7 @@ namespace Kavel.Client.Location.Objects;
 /// An object of the lakeside duelling ground that takes an offering while a requirement holds. The content view of its own tag names
 /// the requirement.
 /// </summary>
-public abstract class MulanRequirementDecorController : UseDecorController
+public abstract class MulanRequirementDecorController : UseDecorControllerBase
 {
     private IRequirement _requirement = null!;
     private Arguments _arguments = null!;
@@ -40,7 +40,7 @@ public sealed class MulanTeaTableDecorController : MulanRequirementDecorControll
 }
 
 /// <summary>The old tree of the duelling ground, which tells its story to anyone.</summary>
-public sealed class MulanTreeController : UseDecorController
+public sealed class MulanTreeController : UseDecorControllerBase
 {
     public override string ControllerTag => "mulan_tree";
 }
@@ -49,7 +49,7 @@ public sealed class MulanTreeController : UseDecorController
 /// The gong of the score duel. Its trigger shows the HUD's score panel, which follows the two player resources that hold the scores;
 /// striking it swings it and sounds it after a delay.
 /// </summary>
-public sealed class MulanGongDecorController : UseDecorController
+public sealed class MulanGongDecorController : UseDecorControllerBase
 {
     private const string ContentId = "mulan_gong";
 

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Location.Objects;
 
 /// <summary>Scenery that the use button acts on. Its collider is on its own object, and its tag picks the use behaviour.</summary>
-public abstract class UseDecorController : LocationDecorController, IUseTargetController
+public abstract class UseDecorControllerBase : LocationDecorController, IUseTargetController
 {
     public required Collider Collider { get; init; }
 
@@ -27,7 +27,7 @@ public abstract class UseDecorController : LocationDecorController, IUseTargetCo
 }
 
 /// <summary>A thing whose only part is its use, such as the festival's reputation objects; the template names its tag.</summary>
-public sealed class TaggedUseDecorController : UseDecorController
+public sealed class TaggedUseDecorController : UseDecorControllerBase
 {
     public required string Tag { get; init; }
 
@@ -38,7 +38,7 @@ public sealed class TaggedUseDecorController : UseDecorController
 /// The terminal of a watchtower. A change of the player's tier during the visit makes it usable and starts its loading, which it
 /// reports as done after its progress bars have filled.
 /// </summary>
-public sealed class TerminalWatchTowerDecorController : UseDecorController
+public sealed class TerminalWatchTowerDecorController : UseDecorControllerBase
 {
     private const float TerminalDuration = 120;
 
@@ -95,7 +95,7 @@ public sealed class TerminalWatchTowerDecorController : UseDecorController
 }
 
 /// <summary>The generator of a settlement, which can be used while the location's "generator_repair" trigger is set.</summary>
-public sealed class GeneratorSettlementController : UseDecorController
+public sealed class GeneratorSettlementController : UseDecorControllerBase
 {
     public string TriggerId { get; private set; } = "";
 
