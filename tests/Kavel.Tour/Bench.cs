@@ -77,14 +77,15 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Workers.Current.Inline = true;
     }
 
-    /// <summary>A room of all three grades, open to the south, with a bench or chest on every other floor.</summary>
+    /// <summary>A room of all three grades, open to the south, with a bench or chest that the player can carry on every other floor.</summary>
     private void FurnishABase()
     {
         var (location, references) = (rig.Battle.Location, rig.Game.References);
         var builder = location.BuilderModel;
         var corner = (location.Description.GridSizeX - BaseSide) / 2;
-        var furniture =
-            references.BuilderFurnitures.Values.Where(kind => kind is { Type: "workbench" or "container", SizeX: 1, SizeZ: 1 }).ToList();
+        var furniture = references.BuilderFurnitures.Values
+            .Where(kind => kind is { Type: "workbench" or "container", SizeX: 1, SizeZ: 1 } && references.InventoryStacks.ContainsKey(kind.Id))
+            .ToList();
         foreach (var (x, y) in BuilderGridModel.RectCells(corner, corner, corner + BaseSide, corner + BaseSide))
         {
             builder.SetFoundament(x, y, references.BuilderFoundaments["default"], (x - corner) / 2);
