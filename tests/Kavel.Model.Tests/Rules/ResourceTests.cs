@@ -98,6 +98,35 @@ public sealed class ResourceTests
     }
 
     [Fact]
+    public void EachLevelPassedAwardsItsRewardAtThatLevel()
+    {
+        // Each level's reward counts only when the player stands at the level it is given for.
+        var game = new TestGame("""
+            {
+              "resources": {
+                "experience": {
+                  "modifier": { "amount": 1 },
+                  "levels": [
+                    { "experience": 100, "reward": { "type": "requirement", "requirement": { "type": "level_equal", "level": 2 },
+                      "reward": { "type": "resource", "resource": "donut", "amount": 1 } } },
+                    { "experience": 300, "reward": { "type": "requirement", "requirement": { "type": "level_equal", "level": 3 },
+                      "reward": { "type": "resource", "resource": "donut", "amount": 10 } } },
+                    { "experience": 600 }
+                  ]
+                }
+              }
+            }
+            """);
+        var levelUps = new List<(int, int)>();
+        game.Player.Resources.Get<ExperienceResource>("experience").LevelChanged += (_, from, to) => levelUps.Add((from, to));
+
+        TestData.Build<IReward>("{'type': 'experience', 'amount': 350}").Award(game.Player);
+
+        Assert.Equal(11, game.Player.Resources["donut"].Amount);
+        Assert.Equal([(0, 2)], levelUps);
+    }
+
+    [Fact]
     public void ExperienceSavedAboveTheLastLevelLoadsAtTheTop()
     {
         var saved = _game.Player.Serialize().ThroughJson();

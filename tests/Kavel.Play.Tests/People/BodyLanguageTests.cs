@@ -58,6 +58,32 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
+    public void A_turret_is_refuelled_only_when_its_own_state_allows_it()
+    {
+        // A requirement that asks about the turret itself: it must be handed the turret, as the price and reward are.
+        Overlay("""
+            {'actions': {'home_turret_fuelling': {'requirement':
+                {'type': 'character_entity', 'requirement': {'type': 'character_stats', 'stat': 'health', 'amount': 150}}}}}
+            """);
+        Start();
+        Rig.Give("gasoline", 2);
+        var turret = Statue("turret", 3);
+        var (fuel, health) = (turret.Model.Stats["fuel_ts"], turret.Model.Stats["health"]);
+        fuel.Amount = Game.TsNow.Now - 1;
+
+        health.Amount = 100;
+        Rig.UseKey(Driver, turret.CharacterContainer.UseMarckController);
+        Driver.Wait(0.5f);
+        Assert.Equal(2, Hero.OwnedAmount("gasoline"));
+
+        health.Amount = 200;
+        Rig.UseKey(Driver, turret.CharacterContainer.UseMarckController);
+        Driver.Wait(0.5f);
+        Assert.Equal(1, Hero.OwnedAmount("gasoline"));
+        Assert.True(fuel.Amount > Game.TsNow.Now + 86000);
+    }
+
+    [Fact]
     public void A_stranger_who_crosses_the_leave_line_is_gone()
     {
         Start();

@@ -113,6 +113,25 @@ public sealed class CraftTests : PlayTest
     }
 
     [Fact]
+    public void GunpowderAndThePistolShowOnceTheLevelThatTurnsUpTheirNotesIsReached()
+    {
+        Open();
+        var experience = Player.GetResource<ExperienceResource>("experience");
+        ReachLevel(14);
+        Assert.False(Driver.IsShown("Recipes/gunpowder") || Driver.IsShown("Recipes/pistol"));
+
+        ReachLevel(16);
+        Assert.True(Driver.IsShown("Recipes/gunpowder") && Driver.IsShown("Recipes/pistol"));
+
+        void ReachLevel(int level)
+        {
+            experience.Amount = experience.Levels[level - 2].ExperienceAmount;
+            experience.LevelUp(Player, level - 1);
+            Driver.Step();
+        }
+    }
+
+    [Fact]
     public void EveryRecipeIsDescribedUncut()
     {
         Open();

@@ -64,13 +64,20 @@ public sealed class ExperienceResource : Resource
         }
     }
 
-    /// <summary>Moves to the level and awards the entity the reward of every level passed.</summary>
+    /// <summary>
+    /// Moves to the level and awards the entity the reward of every level passed, each while the player stands at the level
+    /// that it is given for, so that a reward which asks for the level sees its own.
+    /// </summary>
     public void LevelUp(IEntity entity, int newLevelIndex)
     {
         var old = CurrentLevelIndex;
-        CurrentLevelIndex = newLevelIndex;
         for (var index = old; index < newLevelIndex; index++)
+        {
+            CurrentLevelIndex = index + 1;
             Levels[index].Reward.Award(entity);
+        }
+
+        CurrentLevelIndex = newLevelIndex;
         LevelChanged?.Invoke(this, old, newLevelIndex);
         CallChanged();
     }

@@ -27,18 +27,18 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:location_requirement condition:aggression condition:state condition:item_tag
         condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
         condition:point_of_interest_player_distance
-        reward:expiring_resource reward:effect reward:location_clear_avatars reward:action
+        reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:reset_location reward:limited_resource_boost
         reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
-        requirement:effect requirement:null_argument requirement:transport_resource requirement:platform
+        requirement:null_argument requirement:transport_resource requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
         requirement:probability requirement:character_avatar requirement:locations
         requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
         requirement:entity_inventory_empty_slot requirement:player_entity
         condition:detect_furniture condition:has_point
-        reward:clear_inventory reward:location_all_characters reward:player_entity reward:research_discover
+        reward:clear_inventory reward:location_all_characters reward:player_entity
         tree_node:clear_tool tree_node:set_tool
         requirement:stock_start requirement:stock_complete reward:stock_start reward:stock_complete
         condition:stock_completed condition:stock_overdue

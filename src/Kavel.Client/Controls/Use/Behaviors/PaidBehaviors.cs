@@ -41,13 +41,9 @@ public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehavi
         }
     }
 
-    private void Service(ActionDescription action, CharacterModel turret)
-    {
-        if (action.Check(Player))
-        {
-            action.Make(Player, new Arguments().AddEntity("character", turret));
-        }
-    }
+    /// <summary>The action's requirement, like its price and reward, may ask about the turret.</summary>
+    private void Service(ActionDescription action, CharacterModel turret) =>
+        action.TryMake(Player, new Arguments().AddEntity("character", turret));
 }
 
 public sealed class UseWaveEventTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
