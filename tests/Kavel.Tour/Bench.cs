@@ -11,6 +11,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private const string LargestPlace = "deep_forest";
 
     private long _gameStepEnd;
+    private double _gameStepEndOnThread;
     private double _baseFrame;
 
     public static void Run()
@@ -40,7 +41,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     private void Measure()
     {
-        driver.FrameEnded += () => _gameStepEnd = Stopwatch.GetTimestamp();
+        driver.FrameEnded += () => (_gameStepEnd, _gameStepEndOnThread) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
         MeasureStart();
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
         MeasureWalking();
@@ -117,20 +118,31 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Median(30, DrawnFrame);
         MeasureFrames();
         Workers.Current.Inline = true;
-        var few = Chase(Crowd);
-        Report("logic_ms", few);
-        var many = Chase(4 * Crowd);
-        Report("logic_growth", many / few);
-        Report("logic_growth_240", Chase(8 * Crowd) / many);
+        MeasureLogic();
+    }
+
+    /// <summary>
+    /// logic_ms is the median step of 30 creatures chasing the player, logic_growth that of 120 over 30, and logic_growth_240 that of 240
+    /// over 120. A step is timed by the processor time of the one thread that runs it, so that the other processes of a busy machine do
+    /// not enter it; nothing is drawn, and the rig's wait for the server is left out. Each crowd is summoned afresh and set off for half
+    /// a second before 61 of its steps are taken. The three crowds take turns over five rounds, and each figure is the median of its
+    /// rounds, the growths of the rounds' own ratios.
+    /// </summary>
+    private void MeasureLogic()
+    {
+        const int Rounds = 5;
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Few: Chase(Crowd), Many: Chase(4 * Crowd), Most: Chase(8 * Crowd))).ToList();
+        Report("logic_ms", Median(rounds.Select(round => round.Few)));
+        Report("logic_growth", Median(rounds.Select(round => round.Many / round.Few)));
+        Report("logic_growth_240", Median(rounds.Select(round => round.Most / round.Many)));
         rig.ClearCreatures();
 
-        // The median step of many creatures chasing the player, after they have set off; the rig's wait for the server is left out.
         double Chase(int count)
         {
             rig.ClearCreatures();
             Summon(count);
             driver.Step(15);
-            return Median(61, GameMilliseconds);
+            return Median(61, StepOnThread);
         }
     }
 
@@ -306,6 +318,14 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         var start = Stopwatch.GetTimestamp();
         driver.Step();
         return Stopwatch.GetElapsedTime(start, _gameStepEnd).TotalMilliseconds;
+    }
+
+    /// <summary>The processor time of one frame's step on the thread that runs it, without the rig's wait for the server's answers.</summary>
+    private double StepOnThread()
+    {
+        var start = ThreadClock.Milliseconds;
+        driver.Step();
+        return _gameStepEndOnThread - start;
     }
 
     private void DrawnFrame()

@@ -63,6 +63,9 @@ public abstract class Collider : Component
 
     internal CellRange? Cells { get; set; }
 
+    /// <summary>The layer under which <see cref="Cells"/> hold it.</summary>
+    internal int FiledLayer { get; set; }
+
     internal bool IsQueued { get; set; }
 
     internal int LastVisit { get; set; }
@@ -111,6 +114,14 @@ public abstract class Collider : Component
     }
 
     protected override void OnDestroy() => Transform.Moved -= Invalidate;
+
+    internal override void OnLayerChanged()
+    {
+        if (Cells is not null)
+        {
+            Stage.Service<PhysicsWorld>().NoteChange(this);
+        }
+    }
 
     private void Invalidate()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Kavel.Platform.Collisions;
@@ -12,13 +13,16 @@ internal readonly record struct CellRange(int Left, int Bottom, int Right, int T
     private static int Cell(float position) => Maths.FloorToInt(position / CellSize);
 }
 
-/// <summary>The enabled colliders, filed by the ground cells that they cover. Changes are filed by the next query.</summary>
+/// <summary>
+/// The enabled colliders, filed by the ground cells that they cover and, within a cell, by layer: a crowd's marks and triggers then cost
+/// nothing to a query that asks only for bodies and obstacles. Changes are filed by the next query.
+/// </summary>
 internal sealed class PhysicsWorld
 {
     /// <summary>A longer ray is tested against everything: that is quicker than visiting the cells under it.</summary>
     private const float LongestIndexedRay = 60;
 
-    private readonly Dictionary<(int X, int Z), List<Collider>> _cells = [];
+    private readonly Dictionary<(int X, int Z), Cell> _cells = [];
     private readonly HashSet<Collider> _all = [];
     private readonly List<Collider> _changed = [];
     private readonly List<Collider> _found = [];
@@ -50,14 +54,22 @@ internal sealed class PhysicsWorld
         {
             for (var x = range.Left; x <= range.Right; x++)
             {
-                foreach (var collider in CollectionsMarshal.AsSpan(_cells.GetValueOrDefault((x, z))))
+                if (!_cells.TryGetValue((x, z), out var cell))
                 {
-                    if (collider.LastVisit != _visit && collider.IsOn(layers) && collider.Bounds.Intersects(bounds))
-                    {
-                        _found.Add(collider);
-                    }
+                    continue;
+                }
 
-                    collider.LastVisit = _visit;
+                for (var present = cell.Layers & layers; present != 0; present &= present - 1)
+                {
+                    foreach (var collider in CollectionsMarshal.AsSpan(cell.On(BitOperations.TrailingZeroCount(present))))
+                    {
+                        if (collider.LastVisit != _visit && collider.Bounds.Intersects(bounds))
+                        {
+                            _found.Add(collider);
+                        }
+
+                        collider.LastVisit = _visit;
+                    }
                 }
             }
         }
@@ -91,10 +103,10 @@ internal sealed class PhysicsWorld
         {
             collider.IsQueued = false;
             CellRange? cells = collider.IsActiveAndEnabled ? CellRange.Of(collider.Bounds) : null;
-            if (cells != collider.Cells)
+            if (cells != collider.Cells || (cells is not null && collider.FiledLayer != collider.Object.Layer))
             {
                 File(collider, present: false);
-                collider.Cells = cells;
+                (collider.Cells, collider.FiledLayer) = (cells, collider.Object.Layer);
                 File(collider, present: true);
             }
         }
@@ -121,15 +133,39 @@ internal sealed class PhysicsWorld
         {
             for (var x = range.Left; x <= range.Right; x++)
             {
-                var cell = CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out _) ??= [];
+                var cell = CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out _) ??= new();
                 if (present)
                 {
-                    cell.Add(collider);
+                    cell.Add(collider, collider.FiledLayer);
                 }
                 else
                 {
-                    cell.Remove(collider);
+                    cell.Remove(collider, collider.FiledLayer);
                 }
+            }
+        }
+    }
+
+    private sealed class Cell
+    {
+        private readonly List<Collider>[] _byLayer = new List<Collider>[32];
+
+        /// <summary>A bit for each layer that has a collider here.</summary>
+        public int Layers { get; private set; }
+
+        public List<Collider> On(int layer) => _byLayer[layer];
+
+        public void Add(Collider collider, int layer)
+        {
+            (_byLayer[layer] ??= []).Add(collider);
+            Layers |= 1 << layer;
+        }
+
+        public void Remove(Collider collider, int layer)
+        {
+            if (_byLayer[layer] is { } colliders && colliders.Remove(collider) && colliders.Count == 0)
+            {
+                Layers &= ~(1 << layer);
             }
         }
     }

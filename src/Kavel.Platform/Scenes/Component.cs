@@ -135,6 +135,9 @@ public abstract class Component
     }
 
     /// <summary>Once, when the object is first active, even if this component is disabled.</summary>
+    /// <summary>The object went onto another layer.</summary>
+    internal virtual void OnLayerChanged() { }
+
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }

@@ -34,7 +34,21 @@ public sealed class SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>From 0 to 31; cameras and casts choose by masks with one bit for each layer.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                foreach (var component in _components)
+                {
+                    component.OnLayerChanged();
+                }
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

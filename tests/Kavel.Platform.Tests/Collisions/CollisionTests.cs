@@ -24,6 +24,26 @@ public sealed class CollisionTests : StageTest
         Assert.True(Physics.Raycast(new(Vector3.Zero, Vector3.Right), out _, 40));
     }
 
+    [Fact]
+    public void AColliderThatChangesLayerIsMetOnlyOnItsNewLayer()
+    {
+        var wall = Place(new BoxCollider { Size = new(4, 4, 0.2f) }, 0, 2);
+        var mover = Place(new CharacterMover { Blockers = 1 << 3 }, 1, 0);
+        var ray = new Ray(new(-1, 1, 0), Vector3.Forward);
+        Assert.True(Physics.Raycast(ray, out _, 10, layers: 1));
+
+        wall.Object.Layer = 3;
+        Assert.False(Physics.Raycast(ray, out _, 10, layers: 1));
+        Assert.True(Physics.Raycast(ray, out var hit, 10, layers: 1 << 3));
+        Assert.Same(wall, hit.Collider);
+        mover.Move(new(0, 0, 4));
+        Assert.InRange(mover.Transform.Position.Z, 1.5f, 1.7f);
+
+        wall.Object.Layer = 0;
+        mover.Move(new(0, 0, 4));
+        Assert.True(mover.Transform.Position.Z > 5);
+    }
+
     [Theory]
     [InlineData(0, 1.1f, true)]
     [InlineData(0, 1.4f, false)]
