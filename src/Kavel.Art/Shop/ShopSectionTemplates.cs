@@ -35,18 +35,18 @@ public static class ShopSectionTemplates
         });
     }
 
+    /// <summary>The whole block is what shows while the boost runs, so that a tab without one keeps no empty band.</summary>
     private static ShopTimeBoostSectionController Boost(UiParent parent)
     {
-        var holder = Kit.Group(parent, "Boost").High(52);
-        var go = Kit.Well(holder).Fill().AsRow(12, new Insets(16, 0)).Named("Running");
+        var go = Kit.Well(parent).High(52).AsRow(12, new Insets(16, 0)).Named("Boost");
         Kit.Glyph(go, "speed", 24, Theme.Good);
         Kit.Text(go, "ui_shop_boost_running").Grow();
         Kit.Glyph(go, "clock", 18, Theme.Muted);
         var time = Kit.Heading(go).Tinted(Theme.Good).Named("Time");
-        return holder.Add(new ShopTimeBoostSectionController
+        return go.Add(new ShopTimeBoostSectionController
         {
-            Placement = holder.RectTransform,
-            Container = new() { Placer = holder.RectTransform, Go = go.Object, Time = time },
+            Placement = go.RectTransform,
+            Container = new() { Placer = go.RectTransform, Go = go.Object, Time = time },
         });
     }
 

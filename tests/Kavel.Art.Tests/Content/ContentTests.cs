@@ -56,6 +56,10 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(ShopRules), "{'shop_gachas': {'supply_crate': {'other_reward': {'type': 'experience'}}}}",
         "a gacha gives only composite")]
     [InlineData(nameof(ShopRules), "{'inbox_items': {'items': {'medic_box': {'stack': 'supply_crate'}}}}", "named after its gacha")]
+    [InlineData(nameof(ShopRules), "{'shop_gachas': {'supply_crate': {'main_reward': {'random': 'nowhere'}}}}",
+        "\"nowhere\" is not among the randoms")]
+    [InlineData(nameof(ShopRules), "{'shop_gachas': {'supply_crate': {'main_reward': {'rewards': [{'weight': 1, 'reward': {'type': 'shop_inbox', 'stack': 'nails', 'amount': 1}}]}}}}",
+        "gives 2 entries for 4 result cells")]
     [InlineData(nameof(ShopRules), "{'sales_view': {'store_boost_hour': {'shop_ids': ['store_boost_hour']}}}", "each A/B version")]
     [InlineData(nameof(ShopRules), "{'inbox_items_view': {'ridge_cache': {'cached_object_name': 'inbox_stack_item'}}}",
         "this kind is shown by \"inbox_gacha_item\"")]

@@ -20,12 +20,25 @@ public sealed class InboxAndGachaTests : PlayTest
         OpenInboxRow("supply_crate");
         Assert.IsType<ShopGachaDialogController>(Rig.Window);
         Assert.True(Driver.Sees("(2)"));
-        OpenCrate();
-        OpenCrate();
+        // Each crate gives one whole set, drawn from the player's own saved stream.
+        var sets = CrateSets();
+        var seed = Stream.Seed;
+        var drawn = new List<string>();
+        for (var crate = 0; crate < 2; crate++)
+        {
+            var before = Goods();
+            OpenCrate();
+            var gained = Goods().Where(good => good.Value != before.GetValueOrDefault(good.Key)).ToDictionary(good => good.Key,
+                good => good.Value - before.GetValueOrDefault(good.Key));
+            var set = Assert.Single(sets, set => set.Count == gained.Count && set.All(good => gained.GetValueOrDefault(good.Key) == good.Value));
+            drawn.AddRange(set.Keys);
+        }
+
+        Assert.NotEqual(seed, Stream.Seed);
         Assert.True(Driver.Sees("(0)"));
         Assert.Null(Inbox.GetAvailableItem("supply_crate"));
-        Assert.Equal((40, 8, 12), (Count("nails"), Count("duct_tape"), Count("canned_beans")));
         Assert.Equal(coins + 10, Player.GetResource("donut").Amount);
+        var good = drawn[0];
 
         // Closed, the crate's window goes back to the trading post's inbox that it came from.
         Driver.Press(Key.Escape);
@@ -33,14 +46,17 @@ public sealed class InboxAndGachaTests : PlayTest
         Assert.IsType<StoreDialog>(Rig.Window);
         Assert.True(Driver.IsShown("InboxItems"));
         Rig.Give("spear", Bag.FreeCellsCount());
-        Driver.Click(Row("nails") + "/Take");
+        var waiting = Count(good);
+        var held = Bag.StackAmount(good);
+        Driver.Click(Row(good) + "/Take");
         Driver.WaitUntil(() => Driver.Sees(Terms.Translate("ui_notify_inventory_is_full")));
-        Assert.Equal(40, Count("nails"));
+        Assert.Equal(waiting, Count(good));
         Bag.RemoveStackAmount("spear", Bag.StackAmount("spear"));
         Driver.Wait(2);
-        Driver.Click(Row("nails") + "/Take");
+        Driver.Click(Row(good) + "/Take");
         Driver.Step();
-        Assert.Equal((30, 10), (Count("nails"), Bag.StackAmount("nails")));
+        var taken = Math.Min(waiting, 10);
+        Assert.Equal((waiting - taken, held + taken), (Count(good), Bag.StackAmount(good)));
 
         Pass(3 * 86400 + 60);
         Quit();
@@ -86,6 +102,16 @@ public sealed class InboxAndGachaTests : PlayTest
     }
 
     private Button Open => ((ShopDotaGachaDialogController)Rig.Window!).Container.OpenButton;
+
+    private RandomModel Stream => Player.Get<RandomModels>("randoms")["supply_crates"];
+
+    private Dictionary<string, int> Goods() => Inbox.Items.Where(item => item.Check() && item.GroupDescription.Type == "stack")
+        .GroupBy(item => item.Description.Id).ToDictionary(items => items.Key, items => items.Sum(item => item.Count));
+
+    /// <summary>The sets of goods of which a supply crate holds one.</summary>
+    private List<Dictionary<string, int>> CrateSets() =>
+        [.. ((PandoraBoxRandomReward)Game.References.ShopGachasDescriptions["supply_crate"].MainReward).Rewards
+            .Select(entry => ((CompositeReward)entry.Reward).Rewards.Cast<ShopInboxReward>().ToDictionary(good => good.StackId, good => good.Amount))];
 
     private int Count(string id) => Inbox.Items.Where(item => item.Description.Id == id && item.Check()).Sum(item => item.Count);
 

@@ -30,6 +30,14 @@ public sealed class ShopWindowTests : PlayTest
         Driver.Click("BuyCoins");
         Assert.Equal("money", SelectedTab);
         Assert.True(Driver.Sees("Strongbox"));
+        // A place kept free before them centres the four coin packs of the six-wide row under their heading.
+        Driver.Step(2);
+        var money = Shop.Categories.Single(tab => tab.Description.Id == "money");
+        var coins = money.SectionsBuilder.ShopPackControllers;
+        Assert.Single(coins.OfType<ShopPackEmptyController>());
+        var cards = coins.OfType<ShopPackSmallController>().Select(card => card.Root.WorldRect.Center.X).ToList();
+        Assert.Equal(4, cards.Count);
+        Assert.InRange((cards[0] + cards[^1]) / 2 - money.SectionsContent.Object.AllInChildren<ShopHeaderSectionController>().Single().Object.RectTransform.WorldRect.Center.X, -2, 2);
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => Windows.CurrentDialog is null);
         Assert.True(Hud.ActiveInHierarchy);

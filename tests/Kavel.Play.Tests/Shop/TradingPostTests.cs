@@ -44,7 +44,23 @@ public sealed class TradingPostTests : PlayTest
         Json.ParseNode("""{"type": "experience", "amount": 10}""").BuildTyped<IReward>().Award(Player, null);
         Assert.Equal(before + 20, experience.Amount);
 
+        // The shop shows the running boost at the top of its first tab, with the time left, and gives its room back when it ends.
+        Driver.Press(Key.Escape);
+        Driver.Step();
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Driver.IsShown("Boost"));
+        Driver.Step();
+        Assert.True(Driver.Sees("Keen eye is running"));
+        Assert.Contains(Driver.Texts("Boost"), text => text.StartsWith("59m", StringComparison.Ordinal));
+        var banners = Driver.Find("Banners").RectTransform;
+        var below = banners.WorldRect.Center.Y;
         Pass(3601);
+        Assert.False(Driver.IsShown("Boost"));
+        Assert.True(Math.Abs(banners.WorldRect.Center.Y - below) > 40, "the banners take the boost's room back");
+        Driver.Press(Key.Escape);
+        Driver.Step();
+
+        Open("Boosts");
         Assert.True(Driver.IsShown("Boosts/Info/Buy/Button"));
     }
 

@@ -1,7 +1,8 @@
 namespace Kavel.Tour.Chapters;
 
 /// <summary>
-/// The older store's four tabs and a boost, the inbox, a supply crate opened twice, and a step gacha's board, report and tickets for sale.
+/// The older store's four tabs and a boost, the inbox, a supply crate opened twice, a step gacha's board, report and tickets for sale,
+/// and the running boost in the shop.
 /// </summary>
 public sealed class TradingPostChapter : Chapter, IDisposable
 {
@@ -71,6 +72,17 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.WaitUntil(() => !buy.IsShow);
         Driver.Wait(0.6f);
         Shot("step-gacha-bought");
+
+        // The boost bought at the start still runs, and the shop shows it above its offers.
+        for (var back = 0; back < 3 && _rig.Window is not null; back++)
+        {
+            Driver.Press(Key.Escape);
+            Driver.Wait(0.4f);
+        }
+
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Driver.IsShown("Boost"));
+        Shot("shop-boost-running");
     }
 
     public void Dispose() => _rig.Dispose();

@@ -3,6 +3,8 @@ namespace Kavel.Client.Ui.Gadgets;
 /// <summary>Switches a set of layouts and fitters together.</summary>
 public sealed class LayoutControl(params Component[] layouts) : Component
 {
+    public bool IsLayoutEnabled => Array.TrueForAll(layouts, layout => layout.Enabled);
+
     public void SetLayoutEnable(bool state) => Array.ForEach(layouts, layout => layout.Enabled = state);
 }
 

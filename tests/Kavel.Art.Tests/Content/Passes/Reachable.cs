@@ -64,12 +64,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["reward:code_location_ts"] = "the bunker's door code",
         // The shop, its gachas and its inbox.
         ["requirement:inbox_item_exists"] = "the shop's inbox",
-        ["reward:pandora_box_random"] = "the shop's gachas",
         ["requirement:transactions"] = "the shop's packs",
         ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
         ["requirement:ad_enable"] = "the shop's advert packs",
-        ["template:Prefabs/Shop/Sections/time_boost"] = "the boosts of the older store",
-        ["template:Prefabs/Shop/Packs/empty"] = "a shop whose rows keep a place free",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>

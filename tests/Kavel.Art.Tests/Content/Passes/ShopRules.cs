@@ -9,7 +9,7 @@ public sealed class ShopRules : LintPass
     private const int AdditionalCells = 3;
 
     private static readonly string[] ItemKinds = ["stack", "gacha", "dota_gacha", "special_box"];
-    private static readonly string[] GachaRewards = ["composite", "shop_inbox", "static_resource"];
+    private static readonly string[] GachaRewards = ["composite", "shop_inbox", "static_resource", "pandora_box_random"];
     private static readonly string[] StoreTabs = ["pack", "money", "boost"];
 
     protected override void Check()
@@ -107,16 +107,28 @@ public sealed class ShopRules : LintPass
         }
     }
 
-    /// <returns>How many entries the reward shows.</returns>
+    /// <returns>How many entries the reward shows at the least.</returns>
     private int CheckGachaReward(DataNode reward, Dictionary<string, string> kinds)
     {
-        Expect(GachaRewards.Contains(reward.Type), reward, "type", "a gacha gives only composite, inbox or static resource rewards");
-        if (reward.Type == "shop_inbox")
+        Expect(GachaRewards.Contains(reward.Type), reward, "type",
+            "a gacha gives only composite, inbox, static resource or seeded draw rewards");
+        switch (reward.Type)
         {
-            Expect(kinds.GetValueOrDefault(reward.Text("stack")) == "stack", reward, "stack", "a gacha puts only stacks in the inbox");
+            case "shop_inbox":
+                Expect(kinds.GetValueOrDefault(reward.Text("stack")) == "stack", reward, "stack", "a gacha puts only stacks in the inbox");
+                return 1;
+            case "composite":
+                return reward.At("rewards").Sum(inner => CheckGachaReward(inner, kinds));
+            case "pandora_box_random":
+                // A draw gives one of its entries, and the player's stream for it must exist.
+                var stream = reward.Text("random");
+                Expect(Data.Table("randoms").ContainsKey(stream), reward, "random", $"\"{stream}\" is not among the randoms");
+                var drawn = reward.At("rewards").SelectMany(entry => entry.At("reward")).Select(inner => CheckGachaReward(inner, kinds)).ToList();
+                Expect(drawn.Count > 0, reward, "rewards", "draws from no entry");
+                return drawn.Count > 0 ? drawn.Min() : 0;
+            default:
+                return 1;
         }
-
-        return reward.Type == "composite" ? reward.At("rewards").Sum(inner => CheckGachaReward(inner, kinds)) : 1;
     }
 
     private void CheckRecord(DataNode record)
