@@ -50,6 +50,23 @@ public sealed class BikeQuestTests : PlayTest
     }
 
     [Fact]
+    public void AnOfferLeftTooLongLapsesAndTheWreckCanNoLongerBeUsed()
+    {
+        Play();
+        var wreck = Rig.MeetVisitor(Driver, "bike", "crashed_bike");
+        Assert.True(wreck.CheckUse());
+        Assert.Equal("tovy_bike", Rig.UseOffer);
+
+        Rig.Clock.Advance(Bike.Description.Overdue - 60);
+        Driver.Wait(0.5f);
+        Assert.True(wreck.CheckUse());
+        Rig.Clock.Advance(120);
+        Driver.WaitUntil(() => !wreck.CheckUse(), seconds: 3);
+        Assert.True(Bike is { Spawned: true, Started: false });
+        Assert.NotEqual("tovy_bike", Rig.UseOffer);
+    }
+
+    [Fact]
     public void StartingTheQuestOpensTheLinkOnlyWhenTheDataNamesOne()
     {
         Overlay("{'stocks': {'tovy_trafic': {'link': 'https://rangers.example/post'}}}");

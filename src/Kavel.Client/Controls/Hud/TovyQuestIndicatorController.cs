@@ -11,14 +11,15 @@ public sealed class TovyQuestIndicatorContainer
 }
 
 /// <summary>
-/// The running bike quest on the HUD, with its time left; a click shows the quest. It completes both timed quests when they are due,
-/// and announces their rewards.
+/// The running bike quest on the HUD, with its time left; a click shows the quest. It makes the completing actions of both timed
+/// quests, which complete a quest once it is due, and announces their rewards.
 /// </summary>
 public sealed class TovyQuestIndicatorController : ControllerBase, IClickHandler
 {
     private GameManager _manager = null!;
     private Stock _bikeStock = null!;
     private Stock _dieStock = null!;
+    private ActionDescription[] _completions = [];
     private bool _inited;
 
     public required TovyQuestIndicatorContainer Container { get; init; }
@@ -30,6 +31,8 @@ public sealed class TovyQuestIndicatorController : ControllerBase, IClickHandler
         _manager = manager;
         var stocks = manager.Player.Stocks.Items;
         (_bikeStock, _dieStock) = (stocks[TovyQuestDialog.StockId], stocks[TovyDeathQuestDialog.StockId]);
+        var actions = manager.References.Actions;
+        _completions = [actions[TovyQuestDialog.CompleteActionId], actions[TovyDeathQuestDialog.CompleteActionId]];
         _dieStock.StockCompleted += OnDieCompleted;
         _bikeStock.StockCompleted += OnBikeCompleted;
         _bikeStock.StockStarted += OnBikeStarted;
@@ -61,19 +64,14 @@ public sealed class TovyQuestIndicatorController : ControllerBase, IClickHandler
             return;
         }
 
-        var player = _manager.Player;
         if (IsBikeRunning)
         {
             Draw();
-            if (_bikeStock.CheckComplete(player))
-            {
-                _bikeStock.Complete(player);
-            }
         }
 
-        if (_dieStock is { Started: true, Completed: false } && _dieStock.CheckComplete(player))
+        foreach (var completion in _completions)
         {
-            _dieStock.Complete(player);
+            completion.TryMake(_manager.Player);
         }
     }
 

@@ -5,6 +5,12 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
 {
     public const string StockId = "tovy_trafic_die";
 
+    /// <summary>Offers the quest where it is not yet, and starts it.</summary>
+    public const string StartActionId = "tovy_trafic_die_start";
+
+    /// <summary>Completes the quest once its time is up.</summary>
+    public const string CompleteActionId = "tovy_trafic_die_complete";
+
     /// <summary>Counts on this device how often the offer was made; it is made at most five times.</summary>
     public const string ShownPreference = "tovy_trafic_die";
 
@@ -45,16 +51,7 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
 
     private void OnRunClick()
     {
-        if (!_stock.Spawned)
-        {
-            _stock.Spawn(Manager.Player);
-        }
-
-        if (!_stock.Started)
-        {
-            _stock.Start(Manager.Player);
-        }
-
+        Manager.References.Actions[StartActionId].TryMake(Manager.Player);
         QuestLink.Open(_stock);
         Hide();
     }

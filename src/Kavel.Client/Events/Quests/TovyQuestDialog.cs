@@ -19,6 +19,12 @@ public sealed class TovyQuestDialogContainer
 public sealed class TovyQuestDialog : ModalDialogController
 {
     public const string StockId = "tovy_trafic";
+
+    /// <summary>Starts the offered quest.</summary>
+    public const string StartActionId = "tovy_trafic_start";
+
+    /// <summary>Completes the quest once its time is up.</summary>
+    public const string CompleteActionId = "tovy_trafic_complete";
     private const float Tick = 0.1f;
 
     private Stock? _stock;
@@ -64,12 +70,8 @@ public sealed class TovyQuestDialog : ModalDialogController
 
     private void OnRunClick()
     {
-        if (!_stock!.Started)
-        {
-            _stock.Start(Manager.Player);
-        }
-
-        QuestLink.Open(_stock);
+        Manager.References.Actions[StartActionId].TryMake(Manager.Player);
+        QuestLink.Open(_stock!);
     }
 
     private void StopTimer()

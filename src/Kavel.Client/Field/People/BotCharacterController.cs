@@ -114,10 +114,10 @@ public sealed class FrendlyCharacterController : CharacterController
     public override bool CheckUse() => Model.CanUse;
 }
 
-/// <summary>A wreck that can be used while its quest runs.</summary>
+/// <summary>A wreck that can be used while its quest is open: its behaviour sets the stat "can_use" as the quest stands.</summary>
 public sealed class TovyCrashedBikeCharacterController : CharacterController
 {
-    public override bool CheckUse() => Manager.Player.Stocks.Items["tovy_trafic"] is { Spawned: true, Completed: false };
+    public override bool CheckUse() => Model.CanUse;
 }
 
 /// <summary>The horse of the duelling ground, which eats each time its feeding trigger is set.</summary>

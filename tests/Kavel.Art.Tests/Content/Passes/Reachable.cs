@@ -40,8 +40,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity
         tree_node:clear_tool tree_node:set_tool
-        requirement:stock_start requirement:stock_complete reward:stock_start reward:stock_complete
-        condition:stock_completed condition:stock_overdue
         """);
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
