@@ -12,9 +12,14 @@ public static class BunkerDriving
 
         public CodeLocation BunkerDoor => rig.Game.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["bunker"];
 
-        /// <summary>Goes down to a level of the bunker as the lift does, without travelling there.</summary>
+        /// <summary>Goes down to a level of the bunker as the lift does, without travelling there: below the entrance the door is open.</summary>
         public BunkerBattleController EnterBunker(GameDriver driver, int level)
         {
+            if (level > 0 && !rig.BunkerDoor.CheckUnlocked())
+            {
+                rig.BunkerDoor.SetLastEnterTs(GameContext.Now);
+            }
+
             var movement = rig.Game.Player.GlobalMapMovement;
             var point = movement.GlobalMapDescription.Locations["bunker"];
             rig.Game.LocationsManager.SetLocation(point, level, BunkerLevels.LiftPoint);

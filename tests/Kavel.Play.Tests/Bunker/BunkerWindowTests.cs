@@ -121,6 +121,24 @@ public sealed class BunkerWindowTests : PlayTest
     }
 
     [Fact]
+    public void OnceTheDoorCodeHasRunOutTheLiftGoesOnlyUpToTheEntrance()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Rig.BunkerDoor.SetLastEnterTs(GameContext.Now - Rig.BunkerDoor.Description.Period);
+        var lift = OpenLift();
+        Assert.Equal(["floorDefault", "floorActive", "floorDisabled", "floorDisabled"], Flags(lift));
+        Driver.Type("2");
+        Driver.Wait(2);
+        Assert.True(lift.IsShow && !lift.IsAnimating);
+
+        Driver.Type("0");
+        Driver.WaitUntil(() => Player.GlobalMapMovement.CurrentLevel == 0, seconds: 5);
+        Rig.WaitForScene(Driver);
+    }
+
+    [Fact]
     public void TheLitFloorClosesThePanelAndWalkingAwayStopsTheRide()
     {
         Play();
@@ -252,14 +270,21 @@ public sealed class BunkerWindowTests : PlayTest
     public void TheAlertTerminalSwitchesOnceWithItsBarAndThenShowsOnlyItsStatus()
     {
         Play();
+        Rig.EnterBunker(Driver, 1);
         Rig.EnterBunker(Driver, 2);
         Rig.ClearCreatures();
+        var map = Game.LocationsManager.GlobalMap;
+        Rig.BunkerDoor.SetLastEnterTs(GameContext.Now - 1000);
+        Assert.True(map.LocationAlive("bunker", 1));
         var window = (HardModeTerminalDialog)Open(HardModeTerminalDialog.Id);
         var parts = window.Container;
         Assert.Equal((false, false, true, true), (parts.BarGo.ActiveSelf, parts.StatusPanelGo.ActiveSelf, parts.ConfirmButtonGo.ActiveSelf, parts.ExitButtonGo.ActiveSelf));
 
         Driver.Click(parts.ConfirmButton.Object);
         Assert.Equal(1, Player.GetResource("bunker_a_hardmode").Amount);
+        // The alarm wakes the floor above anew, and the door stays open for a whole period of the hard run.
+        Assert.False(map.LocationAlive("bunker", 1));
+        Assert.Equal(GameContext.Now + Rig.BunkerDoor.Description.Period, Rig.BunkerDoor.GetUnlockedTime(), 1);
         Assert.Equal((true, false, false), (parts.BarGo.ActiveSelf, parts.ConfirmButtonGo.ActiveSelf, parts.CanvasGroup.Interactable));
         Driver.Wait(2.5f);
         Assert.Equal((false, true, true), (parts.BarGo.ActiveSelf, parts.StatusPanelGo.ActiveSelf, parts.CanvasGroup.Interactable));

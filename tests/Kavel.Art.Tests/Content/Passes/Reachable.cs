@@ -28,7 +28,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
         condition:point_of_interest_player_distance
         reward:expiring_resource reward:location_clear_avatars reward:action
-        reward:drag_box reward:add_building reward:reset_location reward:limited_resource_boost
+        reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
