@@ -55,11 +55,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["reward:spawn_character"] = "the wave event's waves",
         ["tree_node:spawn_avatar"] = "the wave event's waves",
         ["reward:set_globalmap_event_ts"] = "the valley's timed events",
-        ["reward:global_map_entity"] = "the valley's timed events",
         ["amount:location_siege_time"] = "the raid on the home base",
-        // The bunker.
-        ["requirement:code_location"] = "the bunker's door code",
-        ["reward:code_location_ts"] = "the bunker's door code",
         // The shop, its gachas and its inbox.
         ["requirement:inbox_item_exists"] = "the shop's inbox",
         ["requirement:transactions"] = "the shop's packs",
