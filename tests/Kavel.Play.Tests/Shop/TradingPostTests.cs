@@ -79,6 +79,24 @@ public sealed class TradingPostTests : PlayTest
         Assert.False(Store.BoostsController.Container.PacksInfoController.Container.Root.ActiveSelf);
     }
 
+    /// <remarks>Nothing else would take the pop-up down: once the panel is gone, the player would be stuck behind it.</remarks>
+    [Fact]
+    public void APurchaseStillOnItsWayWhenTheSceneGoesTakesItsWaitWithItAndTheCoinsStillCome()
+    {
+        Play();
+        Open();
+        var (waiting, before) = (Game.ModalDialogsManager.ActionInProgressDialog, Coins.Amount);
+        Driver.Click("BuyButton");
+        Assert.True(waiting.IsShow);
+
+        Rig.Visit(Driver, "home");
+        Driver.WaitUntil(() => Coins.Amount == before + 60);
+        Driver.Wait(1);
+        Assert.False(waiting.IsShow);
+        Assert.False(waiting.Root.ActiveSelf);
+        Assert.Empty(Game.ModelView.DialogsModel.CurrentOverlayDialogs);
+    }
+
     private void Pass(double seconds)
     {
         var until = Game.TsNow.Now + seconds;

@@ -52,6 +52,8 @@ public abstract class StoreInfoControllerBase : ControllerBase
 
     protected TooltipController Tooltip { get; private set; } = null!;
 
+    private bool _waiting;
+
     public virtual void Init(GameManager manager)
     {
         (Manager, Player) = (manager, manager.Player);
@@ -81,21 +83,39 @@ public abstract class StoreInfoControllerBase : ControllerBase
 
     protected void SetPrice() => Container.PriceLabel.Term = "ui_store_price_sandbox";
 
+    /// <summary>
+    /// The panel goes with its scene, also while a purchase is on its way: the pop-up that it put up must go with it, for no one else
+    /// would take it down. The goods still come with the ledger's exchange.
+    /// </summary>
+    public override void Dispose()
+    {
+        StopWaitingForLedger();
+        base.Dispose();
+    }
+
     /// <summary>Asks the store for the record's grant; the ledger brings the goods, and the blocking pop-up waits for it.</summary>
     protected void BuyThroughLedger()
     {
-        var ledger = Manager.TransactionManager;
-        var waiting = Manager.ModalDialogsManager.ActionInProgressDialog;
-        waiting.Show();
-        ledger.OnUseComplete += OnUseComplete;
-        ledger.Store.Purchase(ShopView.GetShopId(Player), _ => OnUseComplete());
+        if (_waiting)
+        {
+            return;
+        }
+
+        _waiting = true;
+        Manager.ModalDialogsManager.ActionInProgressDialog.Show();
+        Manager.TransactionManager.OnUseComplete += StopWaitingForLedger;
+        Manager.TransactionManager.Store.Purchase(ShopView.GetShopId(Player), _ => StopWaitingForLedger());
     }
 
-    protected void StopWaitingForLedger() => Manager.TransactionManager.OnUseComplete -= OnUseComplete;
-
-    private void OnUseComplete()
+    private void StopWaitingForLedger()
     {
-        StopWaitingForLedger();
+        if (!_waiting)
+        {
+            return;
+        }
+
+        _waiting = false;
+        Manager.TransactionManager.OnUseComplete -= StopWaitingForLedger;
         Manager.ModalDialogsManager.ActionInProgressDialog.Hide();
     }
 
@@ -120,12 +140,6 @@ public sealed class PacksInfoController : StoreInfoControllerBase
     private double _duration;
     private long _timeLeft;
     private bool _hasEnd;
-
-    public override void Dispose()
-    {
-        StopWaitingForLedger();
-        base.Dispose();
-    }
 
     public override void Setup(ShopView shopView, TooltipController tooltip)
     {
@@ -176,12 +190,6 @@ public sealed class PacksInfoController : StoreInfoControllerBase
 /// <summary>Coins.</summary>
 public sealed class MoneyInfoController : StoreInfoControllerBase
 {
-    public override void Dispose()
-    {
-        StopWaitingForLedger();
-        base.Dispose();
-    }
-
     public override void Setup(ShopView shopView, TooltipController tooltip)
     {
         base.Setup(shopView, tooltip);
