@@ -236,10 +236,10 @@ public sealed class UseButtonTests : PlayTest
     }
 
     [Fact]
-    public void ACorpseWithANoteShowsTheDoorCode()
+    public void TheLookoutsBodyCarriesANoteWithTheDoorCode()
     {
-        Overlay("{'avatars_view': {'deer': {'death_controller_tag': 'code_corpse'}}}");
-        StandAtCorpse();
+        StandAtCorpse("bandit_lookout");
+        Assert.Equal("code_corpse", Rig.UseOffer);
         Driver.Press(Key.E);
         Driver.WaitFor(Rig.PopUps.RadioBunkerCodeDialog!);
         Assert.True(Driver.Sees(string.Concat(Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.First().GetActualCode())));
@@ -320,10 +320,10 @@ public sealed class UseButtonTests : PlayTest
         Bag.ClearCells();
     }
 
-    private CharacterModel StandAtCorpse()
+    private CharacterModel StandAtCorpse(string avatarId = "deer")
     {
         Begin();
-        var deer = Rig.Spawn("deer", Vector3.Right * 2);
+        var deer = Rig.Spawn(avatarId, Vector3.Right * 2);
         deer.Hit(1000);
         deer.CheckAndMakeDrop();
         Rig.Give("fur", 2, deer.Inventories);

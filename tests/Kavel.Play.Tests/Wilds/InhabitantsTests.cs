@@ -57,6 +57,31 @@ public sealed class InhabitantsTests : PlayTest
     }
 
     [Fact]
+    public void TheCampsLookoutFallsToThePlayersBlowsAndHisBodyCarriesTheDoorCode()
+    {
+        Play();
+        Rig.Visit(Driver, "iron_ridge");
+        SendAwayAllBut("bandit_lookout");
+        var lookout = Only("bandit_lookout");
+        Assert.InRange(Vector3.Distance(lookout.Position.Flat, Camp), 0, 14);
+        Rig.Wear("spear");
+        var health = Hero.GetStat<LimitedResource>("health");
+        Rig.WalkTo(Driver, lookout.Position, within: 1.5f);
+        Driver.WhileHolding(() => Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return lookout.IsDead;
+        }, seconds: 30), Key.Space);
+
+        Driver.Wait(2);
+        Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == lookout);
+        Assert.Equal("code_corpse", Rig.UseOffer);
+        Driver.Press(Key.E);
+        Driver.WaitFor(Rig.PopUps.RadioBunkerCodeDialog!);
+        Assert.True(Driver.Sees(string.Concat(Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.First().GetActualCode())));
+    }
+
+    [Fact]
     public void AFuelBarrelOfTheCampBurstsWhenItIsBroken()
     {
         Play();

@@ -1,6 +1,8 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The training dummy at home, the camp on the iron ridge with its sentry gun and barrels, and the old safe of the deep forest.</summary>
+/// <summary>
+/// The training dummy at home, the camp on the iron ridge with its sentry gun, barrels and lookout, and the old safe of the deep forest.
+/// </summary>
 public sealed class InhabitantsChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -15,7 +17,7 @@ public sealed class InhabitantsChapter : Chapter, IDisposable
 
         _rig.Visit(Driver, "iron_ridge");
         var location = _rig.Battle.Location;
-        foreach (var character in location.Characters.Where(character => character.AvatarId is not ("camp_sentry" or "fuel_barrel")).ToList())
+        foreach (var character in location.Characters.Where(character => character.AvatarId is not ("camp_sentry" or "fuel_barrel" or "bandit_lookout")).ToList())
         {
             _rig.Battle.CharacterLeaveLocation(character);
         }
@@ -26,6 +28,25 @@ public sealed class InhabitantsChapter : Chapter, IDisposable
         _rig.Hero.Stats["health"].Amount = 100;
         Driver.Wait(1.5f);
         Driver.Picture("wilds-camp");
+
+        // The camp's lookout, fallen, with the note that he carried.
+        foreach (var character in location.Characters.Where(character => character.AvatarId != "bandit_lookout").ToList())
+        {
+            _rig.Battle.CharacterLeaveLocation(character);
+        }
+
+        var lookout = location.Characters.Single(character => character.AvatarId == "bandit_lookout");
+        // In the open, out of the pines' way.
+        lookout.SetPosition(_rig.Hero.Position + new Vector3(-2.5f, 0, 0));
+        lookout.Hit(1000);
+        Driver.Wait(2);
+        _rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == lookout);
+        Driver.Wait(0.5f);
+        Driver.Picture("wilds-lookout-body");
+        Driver.Press(Key.E);
+        Driver.WaitFor(_rig.PopUps.RadioBunkerCodeDialog!);
+        Driver.Picture("wilds-lookout-note");
+        Driver.Press(Key.Escape);
 
         _rig.Visit(Driver, "deep_forest");
         _rig.ClearCreatures();

@@ -25,7 +25,7 @@ internal static class UseRegistration
             .Add("workbench", (UseContext c) => new UseWorkbenchBehavior(c))
             .Add("collection", (UseContext c) => new UseCollectionBehavior(c))
             .Add("trader", (UseContext c) => new UseTraderBehavior(c))
-            .Add("code_corpse", (UseContext c) => new UseCodeCorpseBehavior(c))
+            .Add(UseCodeCorpseBehavior.Tag, (UseContext c) => new UseCodeCorpseBehavior(c))
             .Add("siege", (UseContext c) => new SiegeBehavior(c))
             .Add("defecate", (UseContext c) => new UseDefecateBehavior(c))
             .Add("cleanliness", (UseContext c) => new UseCleanlinessBehavior(c))

@@ -11,7 +11,8 @@ public partial class CharacterController
 
     public virtual Transform GetUseTransform() => IsDead ? CharacterContainer.DeathTransfrom : Transform;
 
-    public virtual bool CheckUse() => IsDead && !Model.Inventories.IsEmpty();
+    /// <summary>A body is worth a look while it holds something, and always when it carries the door code.</summary>
+    public virtual bool CheckUse() => IsDead && (!Model.Inventories.IsEmpty() || AvatarView.DeathControllerTag == UseCodeCorpseBehavior.Tag);
 
     /// <summary>Auto mode leaves the neutral alone.</summary>
     public virtual bool CheckEnemyAttack() =>

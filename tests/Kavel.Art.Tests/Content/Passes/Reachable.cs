@@ -45,8 +45,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        // The valley's events.
-        ["use_tag:code_corpse"] = "the corpse that carries the bunker's code",
         // The people of the valley.
         ["reward:online_raid"] = "the raid on the home base",
         ["reward:share_revenge_inventory"] = "the raiders' share",

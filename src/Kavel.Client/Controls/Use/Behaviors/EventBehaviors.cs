@@ -3,6 +3,8 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 /// <summary>Reads the door code that a corpse carries.</summary>
 public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(context)
 {
+    public const string Tag = "code_corpse";
+
     public override bool Check(IUseTargetController? target) => target is not null;
 
     public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
