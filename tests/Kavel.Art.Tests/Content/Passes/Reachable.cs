@@ -32,11 +32,11 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:force_equip_stack
         requirement:gathering_tool requirement:level_equal requirement:expiring_resource
         requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
-        requirement:null_argument requirement:transport_resource requirement:platform
+        requirement:null_argument requirement:platform
         requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
         requirement:probability requirement:character_avatar requirement:locations
         requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
-        requirement:entity_inventory_empty_slot requirement:player_entity
+        requirement:player_entity
         condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity
         tree_node:clear_tool tree_node:set_tool
@@ -92,7 +92,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     protected override void Check()
     {
         var built = new HashSet<(Type, string)>();
-        Data.StartGame([ClientRegistration.Register, .. registrations, factory => factory.Built += (type, key) => built.Add((type, key))]);
+        var game = Data.StartGame([ClientRegistration.Register, .. registrations, factory => factory.Built += (type, key) => built.Add((type, key))]);
+        BuildLateRows(game.References);
         var factory = FactoryManager.Factory;
         var root = new SceneObject("Reach", Stage.Root);
         root.SetActive(false);
@@ -109,6 +110,28 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         foreach (var subject in Pending.Keys.Concat(Unplaced).Where(subject => !_outOfReach.Contains(subject)))
         {
             Report("tests/Kavel.Art.Tests/Content/Passes/Reachable.cs", subject, "is in play now: take it off its list");
+        }
+    }
+
+    /// <summary>
+    /// Builds the shipped rows that the game builds only when a location grows its resources or a vehicle is fuelled, so that
+    /// the kinds in them count as used.
+    /// </summary>
+    private static void BuildLateRows(References references)
+    {
+        var resources = references.GetNode("resource_objects");
+        foreach (var id in resources.Keys)
+        {
+            _ = new ResourceObjectModel(id, resources.GetNode(id), new RawNode());
+        }
+
+        foreach (var transport in references.Transport.Values)
+        {
+            foreach (var stack in transport.FuelBehaviors.Keys)
+            {
+                var node = transport.FuelBehaviors.GetNode(stack);
+                FactoryManager.Factory.Build<IFuelBehaviour>(node.GetString("type"), node, InventoryStack.Create(stack));
+            }
         }
     }
 
