@@ -46,8 +46,8 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
     [InlineData(nameof(Reachable), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
         "template:Prefabs/Chests/locker: no content row or scene names this template")]
-    [InlineData(nameof(Reachable), "{'requirements': {'at_level_three': {'type': 'level_equal', 'level': 3}}}",
-        "requirement:level_equal: is in play now")]
+    [InlineData(nameof(Reachable), "{'requirements': {'on_phones': {'type': 'platform', 'platform': 'android'}}}",
+        "requirement:platform: is in play now")]
     [InlineData(nameof(Reachable), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
         "use_tag:barter: reports a use tag under which no use behaviour is registered")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",

@@ -15,7 +15,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// </summary>
     private static readonly string[] KeptForAuthors = Words("""
         amount:random_weight amount:workbench_skip_price amount:static_resource amount:critical amount:negative
-        amount:first_enter_elapsed_time amount:limited_resource_maximum amount:inventory_cost amount:player_character
+        amount:limited_resource_maximum amount:inventory_cost
         amount:character_entity
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
         tree_node:direct_move_to_point_of_interest tree_node:set_random_var tree_node:use_item
@@ -30,10 +30,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
-        requirement:gathering_tool requirement:level_equal requirement:expiring_resource
-        requirement:static_resource requirement:trader requirement:first_enter_elapsed_time
-        requirement:null_argument requirement:platform
-        requirement:character_avatar_contain requirement:stat_max requirement:string_argument requirement:character_entity
+        requirement:expiring_resource requirement:null_argument requirement:platform requirement:character_avatar_contain requirement:string_argument requirement:character_entity
         requirement:probability requirement:character_avatar requirement:locations
         requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
         requirement:player_entity
