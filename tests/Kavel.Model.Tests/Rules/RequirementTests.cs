@@ -39,6 +39,8 @@ public sealed class RequirementTests : RuleTest
     [InlineData(true, "'player_entity', 'requirement': {'type': 'resource', 'resource': 'donut', 'amount': 10}", "character")]
     [InlineData(false, "'drag_box_available', 'drag_box': 'crate'", "location")]
     [InlineData(false, "'stat_max', 'stat': 'health'", "character")]
+    [InlineData(true, "'weapon', 'weapon': 'fists'", "character")]
+    [InlineData(false, "'weapon', 'weapon': 'axe'", "character")]
     [InlineData(true, "'contain_state', 'state': 'leave_location'", "character")]
     [InlineData(false, "'state', 'state': 'leave_location'", "character")]
     [InlineData(true, "'inventory_is_empty'", "character")]

@@ -37,26 +37,33 @@ public sealed class GreetingTests : CharacterTest
     }
 
     [Fact]
-    public void TheEnvoyExplainsTheShareToAPlayerInTheFirstDay()
+    public void TheEnvoyExplainsTheShareToANewcomerAndEyesARichLoad()
     {
         Start();
-        string[] lines = ["phrase_envoy_new", "phrase_envoy_1", "phrase_envoy_2"];
+        string[] lines = ["phrase_envoy_new", "phrase_envoy_laden", "phrase_envoy_1", "phrase_envoy_2"];
 
         Assert.Equal("phrase_envoy_new", Greeting("envoy", lines));
         Later(24 * Hour);
-        Assert.NotEqual("phrase_envoy_new", Greeting("envoy", lines));
+        Assert.Contains(Greeting("envoy", lines), new[] { "phrase_envoy_1", "phrase_envoy_2" });
+
+        Rig.Give("engine_part", 3);
+        Rig.Give("wheel");
+        Assert.Equal("phrase_envoy_laden", Greeting("envoy", lines));
     }
 
     [Fact]
-    public void TheBargemanOffersTriesWhenTheyRunOutAndAdviseAFirstLevelPlayer()
+    public void TheBargemanCountsThePlayersTriesAndAdvisesAFirstLevelPlayer()
     {
         Start();
-        string[] lines = ["phrase_barge_host_no_tries", "phrase_barge_host_first_level", "phrase_barge_host_1", "phrase_barge_host_2"];
+        string[] lines =
+            ["phrase_barge_host_no_tries", "phrase_barge_host_last_try", "phrase_barge_host_first_level", "phrase_barge_host_1", "phrase_barge_host_2"];
         var tries = Player.Resources["barge_attempts"];
 
         tries.Amount = 0;
         Assert.Equal("phrase_barge_host_no_tries", Greeting("barge_host", lines));
-        tries.Amount = 3;
+        tries.Amount = 1;
+        Assert.Equal("phrase_barge_host_last_try", Greeting("barge_host", lines));
+        tries.Amount = 2;
         Assert.Equal("phrase_barge_host_first_level", Greeting("barge_host", lines));
 
         var experience = Player.GetResource<ExperienceResource>("experience");

@@ -13,10 +13,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// <summary>
     /// Kinds of rules that no shipped row uses, kept so that data can be written with them; a test of the model names each.
     /// </summary>
-    private static readonly string[] KeptForAuthors = Words("""
-        amount:random_weight amount:workbench_skip_price amount:static_resource amount:critical amount:negative
-        amount:limited_resource_maximum amount:inventory_cost
-        amount:character_entity
+    private static readonly string[] KeptForAuthors =
+    [
+        .. Words("""
         tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
         tree_node:direct_move_to_point_of_interest tree_node:set_random_var tree_node:use_item
         tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:teleport
@@ -30,14 +29,34 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
-        requirement:expiring_resource requirement:null_argument requirement:platform requirement:character_avatar_contain requirement:string_argument requirement:character_entity
-        requirement:probability requirement:character_avatar requirement:locations
-        requirement:location_loot requirement:weapon requirement:character_stats_amount requirement:drag_box_available
-        requirement:player_entity
+        requirement:expiring_resource
         condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity
         tree_node:clear_tool tree_node:set_tool
-        """);
+        """),
+        // No caller hands an amount the seconds left: a workbench prices its skip from its own timer table.
+        "amount:workbench_skip_price",
+        // A weapon decides a critical hit by its requirements and prices it by its modifier; no row picks between two numbers so.
+        "amount:critical",
+        // The falls that rows write are fixed numbers, written negative; none is computed.
+        "amount:negative",
+        // No shipped rule has to tell a missing bag from an empty one.
+        "requirement:null_argument",
+        // The game runs on the desktop only, so a row for another platform would never hold.
+        "requirement:platform",
+        // A bare chance is written with the probability reward, node condition or event field; no row joins one to other rules.
+        "requirement:probability",
+        // Behaviours, targets and rewards are chosen per avatar already; no rule asks a character what it was made from.
+        "requirement:character_avatar",
+        // Only entering a map location hands a rule two locations, and no map location rewards coming straight back.
+        "requirement:locations",
+        // A default weapon changes only in the creatures that switch weapons, and none of them acts on the one it drew.
+        "requirement:weapon",
+        // The shipped thresholds on a character's stats are fixed numbers, written with character_stats.
+        "requirement:character_stats_amount",
+        // Chests are restocked with no player in their bag, so their rules cannot ask about one; no other rule needs to.
+        "requirement:player_entity",
+    ];
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
@@ -111,8 +130,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     }
 
     /// <summary>
-    /// Builds the shipped rows that the game builds only when a location grows its resources or a vehicle is fuelled, so that
-    /// the kinds in them count as used.
+    /// Builds the shipped rows that the game builds only when a location grows its resources or shows its noise, or a vehicle
+    /// is fuelled, so that the kinds in them count as used.
     /// </summary>
     private static void BuildLateRows(References references)
     {
@@ -122,6 +141,7 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
             _ = new ResourceObjectModel(id, resources.GetNode(id), new RawNode());
         }
 
+        _ = new NoiseLevelBarDescription(references.ContentViews["noise_level_bar"].ParamsNode);
         foreach (var transport in references.Transport.Values)
         {
             foreach (var stack in transport.FuelBehaviors.Keys)
