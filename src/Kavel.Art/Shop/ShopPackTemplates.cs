@@ -315,6 +315,9 @@ public static class ShopPackTemplates
     private static ShopPackMultiBannerController Multi(UiParent parent)
     {
         var (face, parts, background, description) = BannerFace(parent, "Multi");
+        // The banner leads elsewhere and has no price of its own: its button says so.
+        parts.Price.Amount.Term = "ui_shop_banner_look";
+        parts.Price.IconState.SetState(1);
         var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackMultiBannerController
         {

@@ -29,6 +29,8 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(TablesBuild), "{'loot_objects': {'rare_chest': {'creation_reward': null}}}", "rare_chest: ")]
     [InlineData(nameof(RequiredIds), "{'actions': {'gift_enemy': null}}", "gift_enemy: the game needs")]
     [InlineData(nameof(DanglingIds), "{'behaviours': {'hunter': {'nodes': {'attack': null}}}}", "hunter/nodes: \"attack\" is missing")]
+    [InlineData(nameof(DanglingIds), "{'shop_view': {'0': {'packs': {'promo_ready': {'items': {'tickets': {'requirement': {'item': 'ridge_pass'}}}}}}}}",
+        "\"ridge_pass\" is not among the inbox items")]
     [InlineData(nameof(NamedRules), "{'rewards': {'find_junk': {'type': 'external', 'id': 'loot_common'}}}", "leads back here")]
     [InlineData(nameof(NamedRules), "{'requirements': {'is_alive': null}}", "\"is_alive\" is not among the requirements")]
     [InlineData(nameof(MatchingTables), "{'weapon_views': {'club': null}}", "club: has no entry in weapon_views")]

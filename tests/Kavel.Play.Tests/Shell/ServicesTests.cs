@@ -64,16 +64,4 @@ public class ServicesTests : ShellTest
         sound.StopAllSound();
         Assert.Equal("main_sound", Playing().Single().Object.Name);
     }
-
-    private sealed class FakeAdvertising(AdvertResult result) : IAdvertising
-    {
-        public bool IsSupported => true;
-        public bool IsInitialized => true;
-
-        public void Initialize(string gameId) { }
-
-        public bool IsReady(string placementId) => true;
-
-        public void Show(string placementId, Action<AdvertResult> completed) => completed(result);
-    }
 }

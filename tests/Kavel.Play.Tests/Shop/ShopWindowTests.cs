@@ -188,6 +188,89 @@ public sealed class ShopWindowTests : PlayTest
         Assert.True(Driver.Sees("The welcome offers are over."));
     }
 
+    [Theory]
+    [InlineData(false, false, "mystery_crate", typeof(ShopPackStandardDialogController))]
+    [InlineData(false, true, "ridge_tickets", typeof(ShopDotaGachaDialogController))]
+    [InlineData(true, true, "advert_crate", typeof(ShopPackAdvertismentDialogController))]
+    public void The_last_banner_leads_to_what_can_be_had_now(bool advertReady, bool ticket, string shown, Type opened)
+    {
+        // No advert is ever ready on a desktop: there the banner goes on to the tickets waiting in the mailbox, or the mystery crate.
+        if (advertReady)
+            BeforeStart += () => Device.Current.Advertising = new FakeAdvertising(AdvertResult.Finished);
+        Play();
+        if (ticket)
+        {
+            Json.ParseNode("""{"type": "shop_inbox", "stack": "ridge_cache", "amount": 1}""").BuildTyped<IReward>().Award(Player, null);
+            Quit();
+            Play();
+        }
+
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var ready = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackMultiBannerController>().Last();
+        Assert.Equal(shown, ready.ViewDescription.Id);
+
+        for (var page = 0; page < 3; page++)
+        {
+            var at = Driver.Aim("Swipe");
+            Driver.Drag(at, at - new Vector2(240, 0));
+            Driver.Wait(0.8f);
+        }
+
+        Driver.Click("Swipe");
+        Driver.Wait(0.6f);
+        var popUps = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Where(popUp => popUp.IsShow);
+        Assert.Contains(opened, popUps.Select(popUp => popUp.GetType()).Append(Rig.Window?.GetType()));
+    }
+
+    [Fact]
+    public void A_supporters_crate_waits_a_day_at_a_time_for_a_week_after_each_purchase()
+    {
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        Assert.Null(Shop.GetPackController("supporter_crate"));
+
+        // Coins bought from the sandbox store are the first purchase; the shop that the next start builds thanks for it.
+        var coins = Player.GetResource("donut");
+        var before = coins.Amount;
+        BuyFrom(Shop.GetPackController("coins_120")!);
+        Assert.Equal(before + 120, coins.Amount);
+        Quit();
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var supporter = (ShopPackStandardController)Shop.GetPackController("supporter_crate")!;
+        var crates = Player.ShopInbox.GetItem("supply_crate")?.Count ?? 0;
+        BuyFrom(supporter);
+        Assert.Equal(crates + 1, Player.ShopInbox.GetItem("supply_crate")?.Count);
+        Assert.True(supporter.Container.LockGo!.ActiveSelf);
+        Assert.True(Driver.Sees("The next crate comes tomorrow"));
+
+        Driver.Press(Key.Escape);
+        Skip(8 * 86400);
+        Quit();
+        Play();
+        Assert.Null(ShopWindow.Find(Game)!.GetPackController("supporter_crate"));
+    }
+
+    /// <summary>Buys the pack through its card, its pop-up and the result that follows.</summary>
+    private void BuyFrom(ShopPackController card)
+    {
+        Shop.SwitchToCategory(Shop.Categories.Single(tab => tab.SectionsBuilder.ShopPackControllers.Contains(card)).Description.Id);
+        Driver.Step(2);
+        Driver.Click(card.Root.Object);
+        var popUp = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitFor(Rig.PopUps.ShopResultDialog!);
+        Driver.Click(Rig.PopUps.ShopResultDialog!.ConfirmButton!.Object);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopResultDialog!.IsShow);
+    }
+
     private void Skip(double seconds)
     {
         var then = Game.TsNow.Now + seconds;

@@ -1,6 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The shop, opened from the HUD and from the coins: its tabs, banners, offers and coins, and its offers a day later.</summary>
+/// <summary>
+/// The shop, opened from the HUD and from the coins: its tabs, banners, offers and coins, its offers a day later, and the supporter's
+/// crate that a first purchase of coins brings.
+/// </summary>
 public sealed class ShopChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new();
@@ -59,6 +62,40 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.WaitUntil(() => Windows.CurrentDialog is ShopDialogController);
         Driver.Wait(0.6f);
         Driver.Picture("shop-supplies-a-day-later");
+        for (var page = 0; page < 3; page++)
+        {
+            var at = Driver.Aim("Swipe");
+            Driver.Drag(at, at - new Vector2(240, 0));
+            Driver.Wait(0.8f);
+            if (page == 1)
+                Driver.Picture("shop-banner-more");
+        }
+
+        Driver.Picture("shop-banner-ready");
+        Check(Driver.CutLabels().Count == 0, "no text of the last banner is cut");
+
+        // A first purchase of coins: the shop that the next scene builds, the map's, thanks for it with a supporter's crate.
+        var shop = (ShopDialogController)Windows.CurrentDialog!;
+        Driver.Click("BuyCoins");
+        Driver.Wait(0.4f);
+        var popUps = _rig.Game.ModelView.DialogsModel.OverlayDialogs!;
+        Driver.Click(shop.GetPackController("coins_120")!.Root.Object);
+        var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitFor(popUps.ShopResultDialog!);
+        Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
+        Driver.WaitUntil(() => !popUps.ShopResultDialog!.IsShow);
+        Driver.Press(Key.Escape);
+        Driver.Wait(0.4f);
+        _rig.OpenMap(Driver);
+        ShopWindow.Open(_rig.Game);
+        Driver.WaitUntil(() => ShopWindow.Find(_rig.Game) is { IsShow: true });
+        Driver.Wait(0.6f);
+        Driver.Wheel("Sections", -12);
+        Driver.Wait(1.2f);
+        Driver.Picture("shop-supporter-crate");
+        Check(ShopWindow.Find(_rig.Game)!.GetPackController("supporter_crate") is not null, "the map's shop offers the supporter's crate");
         Driver.Press(Key.Escape);
     }
 

@@ -5,11 +5,13 @@ public sealed class DanglingIds : LintPass
 {
     private const string Stats = "stats";
     private const string AnyResources = "any resources";
+    private const string InboxItems = "inbox items";
 
     private static readonly Mention[] Mentions =
     [
         new("inventory_stacks", "stack stack_id reward_stack out_stack item item_id paint_id unlock_requirement_stack_id not_needed_loot",
-            NotIn: "inbox_items", NotOf: "shop_inbox"),
+            NotIn: "inbox_items", NotOf: "shop_inbox inbox_item_exists"),
+        new(InboxItems, "item", Of: "inbox_item_exists"),
         new("inventory_stacks", "equip_items inventory_items"),
         new("inventory_stacks", "price", In: "workbench_recipes"),
         new("inventory_stacks", "tool", In: "resource_object_views"),
@@ -84,6 +86,7 @@ public sealed class DanglingIds : LintPass
     {
         Stats => Data.Entries("characters").SelectMany(character => character.Keys("stats")),
         AnyResources => Data.Nodes.SelectMany(node => node.Keys("resources")).Concat(Data.Table("resources").Keys),
+        InboxItems => Data.Find("inbox_items", "items")?.Children.Select(item => item.Key) ?? [],
         _ => Data.Table(target).Keys,
     };
 }

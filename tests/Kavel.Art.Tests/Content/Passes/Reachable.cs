@@ -70,11 +70,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         ["tree_node:spawn_avatar"] = "the wave event's waves",
         ["reward:set_globalmap_event_ts"] = "the valley's timed events",
         ["amount:location_siege_time"] = "the raid on the home base",
-        // The shop, its gachas and its inbox.
-        ["requirement:inbox_item_exists"] = "the shop's inbox",
-        ["requirement:transactions"] = "the shop's packs",
-        ["requirement:last_transaction_elapsed_time"] = "the shop's packs",
-        ["requirement:ad_enable"] = "the shop's advert packs",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
