@@ -133,6 +133,7 @@ public static class MainUiTemplate
     private static DurabilityController Durability(UiParent hud)
     {
         var row = Kit.Glass(hud).AsRow(10, new Insets(14, 8)).Fit().Named("Durability").Hidden();
+        row.Object.Add<RasteriseAhead>();
         (string Tag, string Glyph)[] parts =
             [("weapon", "sword"), ("head", "head"), ("chest", "shirt"), ("legs", "legs"), ("boots", "boot")];
         return row.Add(new DurabilityController

@@ -7,6 +7,8 @@ namespace Kavel.Platform.Animation;
 /// </summary>
 public sealed class Animator(AnimatorGraph graph) : Component
 {
+    private const int ParametersRoom = 8;
+
     private readonly Dictionary<string, float> _numbers = [];
     private readonly List<string> _flags = [];
     private AnimatorLayer? _layer;
@@ -78,7 +80,16 @@ public sealed class Animator(AnimatorGraph graph) : Component
 
     internal void Raise(ClipEvent clipEvent) => EventRaised?.Invoke(clipEvent);
 
-    protected override void Awake() => Bind();
+    /// <summary>
+    /// The joints are bound, the pose laid out and room made for the parameters that a figure's controller sets as the figure wakes,
+    /// rather than bit by bit in its first frames.
+    /// </summary>
+    protected override void Awake()
+    {
+        Bind();
+        _ = Layer;
+        _numbers.EnsureCapacity(ParametersRoom);
+    }
 
     protected override void OnEnable() => Stage.Service<RunningAnimators>().Add(this);
 

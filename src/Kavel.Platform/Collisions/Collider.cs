@@ -99,8 +99,10 @@ public abstract class Collider : Component
         Invalidate();
     }
 
+    /// <summary>It starts to watch its moves as it comes on, rather than when first measured, which would be in the next query.</summary>
     protected override void OnEnable()
     {
+        WatchMoves();
         var world = Stage.Service<PhysicsWorld>();
         world.NoteChange(this);
         world.Triggers.NoteEnabled(this);
@@ -132,14 +134,18 @@ public abstract class Collider : Component
         }
     }
 
-    private void Measure()
+    private void WatchMoves()
     {
         if (!_isWatchingMoves)
         {
             _isWatchingMoves = true;
             Transform.Moved += Invalidate;
         }
+    }
 
+    private void Measure()
+    {
+        WatchMoves();
         if (!_isMeasured)
         {
             (_footprint, _bounds) = Place();

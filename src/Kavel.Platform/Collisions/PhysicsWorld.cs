@@ -23,7 +23,6 @@ internal sealed class PhysicsWorld
     private const float LongestIndexedRay = 60;
 
     private readonly Dictionary<(int X, int Z), Cell> _cells = [];
-    private readonly HashSet<Collider> _all = [];
     private readonly List<Collider> _changed = [];
     private readonly List<Collider> _found = [];
     private int _visit;
@@ -54,22 +53,9 @@ internal sealed class PhysicsWorld
         {
             for (var x = range.Left; x <= range.Right; x++)
             {
-                if (!_cells.TryGetValue((x, z), out var cell))
+                if (_cells.TryGetValue((x, z), out var cell))
                 {
-                    continue;
-                }
-
-                for (var present = cell.Layers & layers; present != 0; present &= present - 1)
-                {
-                    foreach (var collider in CollectionsMarshal.AsSpan(cell.On(BitOperations.TrailingZeroCount(present))))
-                    {
-                        if (collider.LastVisit != _visit && collider.Bounds.Intersects(bounds))
-                        {
-                            _found.Add(collider);
-                        }
-
-                        collider.LastVisit = _visit;
-                    }
+                    Collect(cell, layers, bounds);
                 }
             }
         }
@@ -86,12 +72,9 @@ internal sealed class PhysicsWorld
         }
 
         BeginQuery();
-        foreach (var collider in _all)
+        foreach (var cell in _cells.Values)
         {
-            if (collider.IsOn(layers))
-            {
-                _found.Add(collider);
-            }
+            Collect(cell, layers, bounds: null);
         }
 
         return CollectionsMarshal.AsSpan(_found);
@@ -114,6 +97,23 @@ internal sealed class PhysicsWorld
         _changed.Clear();
     }
 
+    /// <summary>Adds the colliders of the cell on those layers, and within the bounds if any, that this query has not yet found.</summary>
+    private void Collect(Cell cell, int layers, Bounds? bounds)
+    {
+        for (var present = cell.Layers & layers; present != 0; present &= present - 1)
+        {
+            foreach (var collider in CollectionsMarshal.AsSpan(cell.On(BitOperations.TrailingZeroCount(present))))
+            {
+                if (collider.LastVisit != _visit && (bounds is not { } within || collider.Bounds.Intersects(within)))
+                {
+                    _found.Add(collider);
+                }
+
+                collider.LastVisit = _visit;
+            }
+        }
+    }
+
     private void BeginQuery()
     {
         FileChanges();
@@ -128,7 +128,6 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        _ = present ? _all.Add(collider) : _all.Remove(collider);
         for (var z = range.Bottom; z <= range.Top; z++)
         {
             for (var x = range.Left; x <= range.Right; x++)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kavel.Platform.Collisions;
 
 /// <summary>Tells listeners what their colliders begin and cease to touch. Only colliders with a listener do any looking.</summary>
@@ -15,11 +17,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         _sensors.Remove(collider);
         foreach (var sensor in _sensors.Values)
         {
-            // Should it come straight back, it is to be met afresh.
-            if (sensor.Touching.Remove(collider))
-            {
-                sensor.Lost.Add(collider);
-            }
+            sensor.Lose(collider);
         }
     }
 
@@ -46,13 +44,34 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     {
         foreach (var collider in _enabled)
         {
-            if (collider.IsActiveAndEnabled && collider.Object.Get<ITriggerListener>() is not null)
+            if (collider.IsActiveAndEnabled && !_sensors.ContainsKey(collider) && Listeners(collider) is { Length: > 0 } listeners)
             {
-                _sensors.TryAdd(collider, new(collider, [.. collider.Object.Components.OfType<ITriggerListener>()]));
+                _sensors.Add(collider, new(collider, listeners));
             }
         }
 
         _enabled.Clear();
+    }
+
+    private static ITriggerListener[] Listeners(Collider collider)
+    {
+        var components = collider.Object.Components;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            count += components[i] is ITriggerListener ? 1 : 0;
+        }
+
+        var listeners = count == 0 ? [] : new ITriggerListener[count];
+        for (var (i, found) = (0, 0); found < count; i++)
+        {
+            if (components[i] is ITriggerListener listener)
+            {
+                listeners[found++] = listener;
+            }
+        }
+
+        return listeners;
     }
 
     private void Look(Sensor sensor)
@@ -62,10 +81,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             _news.Add(new(sensor, lost, Begins: false));
         }
 
-        sensor.Lost.Clear();
+        sensor.ClearLost();
         if (!Array.Exists(sensor.Listeners, static listener => listener.IsListening))
         {
-            sensor.Touching.Clear();
+            sensor.Forget();
             return;
         }
 
@@ -108,11 +127,32 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     private readonly record struct Touch(Sensor Sensor, Collider Other, bool Begins);
 
-    private sealed record Sensor(Collider Collider, ITriggerListener[] Listeners)
+    /// <summary>A crowd's sensors mostly have no one listening, so what they touch and lose is only kept once someone listens.</summary>
+    private sealed class Sensor(Collider collider, ITriggerListener[] listeners)
     {
-        /// <summary>With the step in which each was last found.</summary>
-        public Dictionary<Collider, int> Touching { get; } = [];
+        private Dictionary<Collider, int>? _touching;
+        private List<Collider>? _lost;
 
-        public List<Collider> Lost { get; } = [];
+        public Collider Collider { get; } = collider;
+
+        public ITriggerListener[] Listeners { get; } = listeners;
+
+        /// <summary>With the step in which each was last found.</summary>
+        public Dictionary<Collider, int> Touching => _touching ??= [];
+
+        public ReadOnlySpan<Collider> Lost => CollectionsMarshal.AsSpan(_lost);
+
+        /// <summary>Should the collider come straight back, it is to be met afresh.</summary>
+        public void Lose(Collider other)
+        {
+            if (_touching?.Remove(other) == true)
+            {
+                (_lost ??= []).Add(other);
+            }
+        }
+
+        public void ClearLost() => _lost?.Clear();
+
+        public void Forget() => _touching?.Clear();
     }
 }

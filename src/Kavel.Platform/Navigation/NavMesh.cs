@@ -51,12 +51,18 @@ public sealed class NavGround : Component
     }
 }
 
-/// <summary>Keeps the ground in step with the obstacles, lazily: changes are applied by the next query.</summary>
+/// <summary>
+/// Keeps the ground in step with the obstacles, lazily: changes are applied by the next query. A new ground, though, takes its
+/// obstacles and is divided into regions at the end of its first frame, so that the first search, likely a creature's, finds it ready.
+/// </summary>
 internal sealed class NavWorld
 {
     private readonly Dictionary<NavObstacle, Footprint> _stamped = [];
     private readonly HashSet<NavObstacle> _changed = [];
     private NavSurface? _surface;
+    private NavSurface? _settled;
+
+    public NavWorld() => Stage.On(FramePhase.End, Settle);
 
     public List<NavGround> Grounds { get; } = [];
 
@@ -101,6 +107,15 @@ internal sealed class NavWorld
     {
         Grounds.Remove(ground);
         SwitchTo(null);
+    }
+
+    private void Settle()
+    {
+        if ((Grounds is [.., var ground] ? ground.Surface : null) != _settled)
+        {
+            _settled = Surface;
+            _settled?.Settle();
+        }
     }
 
     private void SwitchTo(NavSurface? surface)

@@ -61,7 +61,8 @@ internal sealed class NavRegions(NavGrid grid)
         }
     }
 
-    private void Refresh()
+    /// <summary>Labels the regions afresh if the grid has changed since they were last labelled.</summary>
+    public void Refresh()
     {
         if (_version == grid.Version)
         {

@@ -31,6 +31,9 @@ public sealed class NavSurface
 
     public void Remove(Footprint obstacle) => _grid.Stamp(obstacle, Clearance, -1);
 
+    /// <summary>Divides the ground into regions now, rather than in the next query.</summary>
+    internal void Settle() => _regions.Refresh();
+
     /// <summary>The status that <see cref="FindPath"/> would give, without the search.</summary>
     public PathStatus Reach(Vector3 source, Vector3 goal) => Locate(source, goal, out _, out _);
 

@@ -81,6 +81,26 @@ public sealed class CollisionTests : StageTest
     }
 
     [Fact]
+    public void ATriggerHearsOnlyWhileSomeoneListensAndMeetsWhatItTouchesAfreshWhenListeningAgain()
+    {
+        var volume = Place(new CapsuleCollider { Radius = 3, IsTrigger = true }, 0, 0);
+        var listener = volume.Object.Add(new Listener { IsListening = false });
+        var visitor = Place(new BoxCollider(), 1, 0);
+
+        Step(2);
+        Assert.Empty(listener.Heard);
+        listener.IsListening = true;
+        Step(2);
+        Assert.Equal(["enter"], listener.Heard);
+        listener.IsListening = false;
+        visitor.Enabled = false;
+        Step(2);
+        (listener.IsListening, visitor.Enabled) = (true, true);
+        Step(2);
+        Assert.Equal(["enter", "exit", "enter"], listener.Heard);
+    }
+
+    [Fact]
     public void TheMoverSlidesAlongWallsAndNeverTunnels()
     {
         Place(new BoxCollider { Size = new(100, 4, 0.1f) }, 0, 2);
@@ -129,6 +149,8 @@ public sealed class CollisionTests : StageTest
     private sealed class Listener : Component, ITriggerListener
     {
         public List<string> Heard { get; } = [];
+
+        public bool IsListening { get; set; } = true;
 
         public void OnTriggerEnter(Collider other) => Heard.Add("enter");
 

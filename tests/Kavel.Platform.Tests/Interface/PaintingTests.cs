@@ -49,6 +49,31 @@ public sealed class PaintingTests : InterfaceTest
     }
 
     [Fact]
+    public void AHiddenPartMarkedToBeReadyIsRasterisedOnceAndNotDrawn()
+    {
+        Box(Layer, "Shown", 0, 0);
+        var ready = Disc(Box(Layer, "Ready", 200, 0, 40, 30));
+        ready.Add<RasteriseAhead>();
+        Disc(Box(ready, "Inside", 0, 0, 20, 10)).SetActive(false);
+        ready.SetActive(false);
+        Disc(Box(Layer, "Hidden", 400, 0, 60, 50)).SetActive(false);
+        var ink = new InkMeter();
+        var painter = new UiPainter(ink);
+
+        painter.Paint();
+        painter.Paint();
+
+        Assert.Equal(2 * 10_000, ink.Area, 1f);
+        Assert.Equal([(40, 30), (20, 10)], ink.Rasterised.Where(drawing => drawing.Sprite == Sprite.Disc).Select(drawing => drawing.Size));
+
+        static SceneObject Disc(SceneObject box)
+        {
+            box.Require<Image>().Sprite = Sprite.Disc;
+            return box;
+        }
+    }
+
+    [Fact]
     public void AClipEndsExactlyInItsLastPose()
     {
         var poses = new List<float>();
@@ -71,7 +96,13 @@ public sealed class PaintingTests : InterfaceTest
         public float Area { get; private set; }
         public Vector2 Moment { get; private set; }
 
-        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => default;
+        public List<(Sprite Sprite, (int Width, int Height) Size)> Rasterised { get; } = [];
+
+        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight)
+        {
+            Rasterised.Add((sprite, (pixelWidth, pixelHeight)));
+            return default;
+        }
 
         public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) => new(default, new Rect(0, 0, 1, 1));
 

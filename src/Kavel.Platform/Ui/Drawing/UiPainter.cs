@@ -4,6 +4,7 @@ namespace Kavel.Platform.Ui.Drawing;
 public sealed class UiPainter(IUiSurface surface)
 {
     private readonly UiPen _pen = new(surface);
+    private readonly UiPen _ahead = new(new RasterisingSurface(surface));
 
     public void Paint()
     {
@@ -38,8 +39,36 @@ public sealed class UiPainter(IUiSurface surface)
         {
             if (item.Children[i] is { ActiveSelf: true } child && child.Get<Canvas>() is null)
                 Paint(child, tint, effects);
+            else if (item.Children[i] is { ActiveSelf: false } hidden && hidden.Get<RasteriseAhead>() is { } ahead
+                && ahead.Scale != Screen.Scale)
+                RasteriseBeneath(hidden, ahead);
         }
 
         _pen.Unclip(clipDepth);
+    }
+
+    private void RasteriseBeneath(SceneObject hidden, RasteriseAhead ahead)
+    {
+        ahead.Scale = Screen.Scale;
+        foreach (var item in hidden.SelfAndDescendants(includeInactive: true))
+        {
+            if (item.Get<Graphic>() is { } graphic)
+            {
+                _ahead.MoveTo(item.Transform);
+                graphic.Draw(_ahead);
+            }
+        }
+    }
+
+    /// <summary>Rasterises what is asked of it and draws nothing.</summary>
+    private sealed class RasterisingSurface(IUiSurface surface) : IUiSurface
+    {
+        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => surface.Rasterise(sprite, pixelWidth, pixelHeight);
+
+        public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) => surface.Rasterise(font, glyph, pixelSize, shift);
+
+        public void Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
+        {
+        }
     }
 }
