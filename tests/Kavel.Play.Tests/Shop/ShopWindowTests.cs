@@ -257,6 +257,38 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Null(ShopWindow.Find(Game)!.GetPackController("supporter_crate"));
     }
 
+    [Fact]
+    public void Every_shipped_pack_opens_its_pop_up_and_the_rules_that_it_runs_there()
+    {
+        // A rule whose pop-up has no place for it fails only when that pop-up opens.
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var packs = Shop.Categories.SelectMany(tab => tab.SectionsBuilder.ShopPackControllers).Where(pack => pack is not ShopPackEmptyController)
+            .ToList();
+        Assert.Contains(packs, pack => pack.ViewDescription.Id == "advert_crate");
+        foreach (var pack in packs)
+        {
+            pack.ExternalOpenDialog();
+            Driver.Wait(0.6f);
+            Assert.True(ShownPopUps().Any() || Windows.CurrentDialog != Shop, $"{pack.ViewDescription.Id} opened nothing");
+            for (var back = 0; back < 4 && (ShownPopUps().Any() || Windows.CurrentDialog != Shop); back++)
+            {
+                if (Windows.CurrentDialog is null)
+                    ShopWindow.Open(Game);
+                else
+                    Driver.Press(Key.Escape);
+                Driver.Wait(0.6f);
+            }
+
+            Assert.Equal(Shop, Windows.CurrentDialog);
+        }
+    }
+
+    private IEnumerable<ModalDialogController> ShownPopUps() =>
+        Rig.PopUps.Object.AllInChildren<ModalDialogController>(includeInactive: true).Where(popUp => popUp.IsShow);
+
     /// <summary>Buys the pack through its card, its pop-up and the result that follows.</summary>
     private void BuyFrom(ShopPackController card)
     {
