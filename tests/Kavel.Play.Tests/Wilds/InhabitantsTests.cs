@@ -82,6 +82,18 @@ public sealed class InhabitantsTests : PlayTest
     }
 
     [Fact]
+    public void TheCampDogThatStraysTrotsBackToItsSentry()
+    {
+        Play();
+        Rig.Visit(Driver, "iron_ridge");
+        SendAwayAllBut("camp_sentry", "camp_dog");
+        var (sentry, dog) = (Only("camp_sentry"), Only("camp_dog"));
+        Hero.SetPosition(sentry.Position + new Vector3(-30, 0, -25));
+        dog.SetPosition(sentry.Position + new Vector3(-16, 0, 0));
+        Driver.WaitUntil(() => dog.DistanceTo(sentry.Position) < 7, seconds: 15);
+    }
+
+    [Fact]
     public void AFuelBarrelOfTheCampBurstsWhenItIsBroken()
     {
         Play();
