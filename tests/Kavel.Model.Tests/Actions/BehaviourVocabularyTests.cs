@@ -153,6 +153,21 @@ public class BehaviourVocabularyTests
     }
 
     [Fact]
+    public void AWolfEatsWhatItCarriesForItsHealthThoughItKnowsNoHunger()
+    {
+        var arena = new Arena("""
+            {'inventory_stacks': {'berry': {'type': 'limited', 'max_amount': 20, 'use_behaviour': {'type': 'composite', 'behaviours': [
+                {'type': 'food', 'health': 4, 'hunger': 5, 'thirst': 3, 'defecate': 1, 'cold': 2}, {'type': 'consume'}]}}}}
+            """);
+        var wolf = arena.Wolf(4, 0);
+        wolf.Inventories.Add(InventoryStack.Create("berry", 2));
+        wolf.Hit(10);
+
+        Assert.Equal("SUCCESS", Node("{'type': 'use_item', 'item': 'berry'}").Run(arena.Player, arena.Location, wolf).ToString());
+        Assert.Equal((94, 1), (Arena.HealthOf(wolf), wolf.Inventories.StackAmount("berry")));
+    }
+
+    [Fact]
     public void ShowNodesTellTheViewWhatToShow()
     {
         List<string> shown = [];

@@ -95,6 +95,22 @@ public sealed class CampTests : PlayTest
     }
 
     [Fact]
+    public void TheFighterStandsDownOnceTheIntruderThatItFoughtIsDead()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var fighter = Rig.Person("camp_fighter");
+        var intruder = Camp.Characters.CreateAvatar("shambler", fighter.Position + Vector3.Right * 5, Player);
+        intruder.InitPosition();
+        Driver.WaitUntil(() => fighter.TargetIndex is not null, 5);
+
+        intruder.Hit(10_000);
+        Driver.WaitUntil(() => fighter.TargetIndex is null && fighter.Actions.IsDefault, 3);
+        Driver.Wait(2);
+        Assert.Null(fighter.TargetIndex);
+    }
+
+    [Fact]
     public void TheBrokenGeneratorAndADamagedGunAreMendedForTheirPrice()
     {
         Play();

@@ -86,7 +86,7 @@ public sealed class BeastTests : CharacterTest
     }
 
     [Fact]
-    public void A_pack_makes_its_den_where_its_first_wolf_stood_and_a_stray_goes_back_to_it()
+    public void A_pack_makes_its_den_where_one_of_its_wolves_stood_and_a_stray_goes_back_to_it()
     {
         Meadow();
         var first = Rig.Spawn("wolf", -Hero.Position);
@@ -98,8 +98,14 @@ public sealed class BeastTests : CharacterTest
         Assert.All(new[] { first, second }, wolf => Assert.InRange(wolf.GetVar("boldness"), 0, 1));
         Assert.NotEqual(first.GetVar("boldness"), second.GetVar("boldness"));
 
-        second.SetPosition(den + North * 22, true);
+        second.SetPosition(den + Vector3.Right * 22, true);
+        Hero.SetPosition(den + Vector3.Right * 22 - North * 15);
         Driver.WaitUntil(() => second.DistanceTo(den) < 14, seconds: 25);
+
+        // Out of the player's sight, it is back at once.
+        second.SetPosition(den + Vector3.Right * 22, true);
+        Hero.SetPosition(den - Vector3.Right * 10 - North * 10);
+        Driver.WaitUntil(() => second.DistanceTo(den) < 0.5f, seconds: 10);
     }
 
     [Theory]

@@ -13,20 +13,22 @@ public sealed class FoodInventoryItemBehaviour(RawNode node) : InventoryItemBeha
 
     public int Cold { get; } = node.GetInt("cold");
 
+    /// <summary>Needs that the character does not have are left alone: most people and creatures have none but health.</summary>
     protected override void Use(ItemUse use)
     {
         var stats = use.Character.Stats;
         var health = stats["health"];
-        var (hunger, thirst, defecate, cold) = (stats["hunger"], stats["thirst"], stats["defecate"], stats["cold"]);
+        var (hunger, thirst, defecate, cold) =
+            (stats.GetValueOrDefault("hunger"), stats.GetValueOrDefault("thirst"), stats.GetValueOrDefault("defecate"), stats.GetValueOrDefault("cold"));
         if (!use.Character.IsDead)
         {
             health.Amount += Health;
             use.Character.CheckAndMakeDrop();
         }
 
-        hunger.Amount -= Hunger;
-        thirst.Amount -= Thirst;
-        defecate.Amount += Defecate;
-        cold.Amount -= Cold;
+        hunger?.Amount -= Hunger;
+        thirst?.Amount -= Thirst;
+        defecate?.Amount += Defecate;
+        cold?.Amount -= Cold;
     }
 }
