@@ -2,7 +2,7 @@ using Kavel.Play.Tests.People;
 
 namespace Kavel.Play.Tests.Wilds;
 
-/// <summary>What the valley's animals do by themselves: deer that shy from beasts, a bear at its den, and a pack round its own.</summary>
+/// <summary>What the valley's creatures do by themselves: deer that shy from beasts, a bear at its den, a pack round its own, a spitter.</summary>
 public sealed class BeastTests : CharacterTest
 {
     private static readonly Vector3 North = Vector3.Forward;
@@ -128,6 +128,17 @@ public sealed class BeastTests : CharacterTest
         }
 
         Assert.Equal(backsOff, farthest > 3.5f);
+    }
+
+    [Fact]
+    public void A_spitter_struck_from_afar_closes_in_to_its_range_and_spits()
+    {
+        Meadow();
+        var spitter = Rig.Spawn("spitter", -Hero.Position);
+        Hero.SetPosition(spitter.Position - North * 15);
+        spitter.Hit(1, Hero.Position, Hero.CurrentDefaultWeaponDescription, 0, "player", "");
+        Driver.WaitUntil(() => KeepAlive() && spitter.Actions.Current is IWeaponAttackAction, seconds: 10);
+        Assert.InRange(spitter.DistanceTo(Hero.Position), 2, spitter.Weapon.AttackRange + 0.5f);
     }
 
     private void Meadow()
