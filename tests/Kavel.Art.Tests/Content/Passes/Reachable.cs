@@ -16,23 +16,13 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     private static readonly string[] KeptForAuthors =
     [
         .. Words("""
-        tree_node:follow_target_radius tree_node:location_add_point_of_interest tree_node:move_to_unique_avatar
-        tree_node:direct_move_to_point_of_interest tree_node:set_random_var tree_node:use_item
-        tree_node:add_stat tree_node:location_requirement tree_node:random_combo tree_node:teleport
-        tree_node:player_reward tree_node:self_hit
-        tree_node:teleport_to_point_of_interest
-        condition:false condition:target_requirement condition:tool condition:detect_enemy_radius condition:detect_enemy_cone
-        condition:item condition:var_period
-        condition:location_requirement condition:aggression condition:state condition:item_tag
-        condition:location_has_point condition:distance_to_avatar condition:point_of_interest_distance
-        condition:point_of_interest_player_distance
+        tree_node:location_requirement tree_node:player_reward
+        condition:location_requirement
         reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
         requirement:expiring_resource
-        condition:detect_furniture condition:has_point
         reward:clear_inventory reward:location_all_characters reward:player_entity
-        tree_node:clear_tool tree_node:set_tool
         """),
         // No caller hands an amount the seconds left: a workbench prices its skip from its own timer table.
         "amount:workbench_skip_price",
@@ -56,6 +46,18 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         "requirement:character_stats_amount",
         // Chests are restocked with no player in their bag, so their rules cannot ask about one; no other rule needs to.
         "requirement:player_entity",
+        // Harm that a creature does to itself comes with its weapon, as the bloater's burst costs its own health.
+        "tree_node:self_hit",
+        // A state that is never to be left has no transitions at all.
+        "condition:false",
+        // No character can lose the tool that it was made with, so no behaviour asks whether it still carries one.
+        "condition:tool",
+        // No behaviour sorts what a character carries by kind: the gatherer, whose bag fills in play, asks for the very stack.
+        "condition:item_tag",
+        // The states that creatures keep are set and cleared by the very behaviour that would ask about them.
+        "condition:state",
+        // Only the home has furniture, and no creature there acts on a piece of it: raids and the horde find theirs by the siege's rules.
+        "condition:detect_furniture",
     ];
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
