@@ -133,6 +133,22 @@ public sealed class CreatureTests
         Assert.Equal(0, friend.AggressionLevel);
     }
 
+    [Theory]
+    [InlineData("shambler", 7, true)]
+    [InlineData("shambler", 12, false)]
+    [InlineData("brute", 12, true)]
+    [InlineData("bear", 12, true)]
+    [InlineData("brute", 16, false)]
+    public void ACampGunSpotsTheBigOnesFartherOff(string avatar, float distance, bool spotted)
+    {
+        var gun = Spawn("camp_turret", 30);
+        var intruder = Spawn(avatar, 30 + distance);
+
+        Run(0.5);
+
+        Assert.Equal(spotted ? intruder : null, gun.GetTarget(_game.Player, _game.CurrentLocation));
+    }
+
     [Fact]
     public void EveryKindOfAttackIsSomebodysWeapon()
     {

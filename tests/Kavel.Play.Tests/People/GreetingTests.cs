@@ -23,7 +23,10 @@ public sealed class GreetingTests : CharacterTest
     public void TheCampElderTellsOfTheTraderWarnsNewcomersAndAsksForAnAxesWork()
     {
         Start();
-        string[] lines = ["phrase_camp_elder_trader", "phrase_camp_elder_newcomer", "phrase_camp_elder_axe", "phrase_camp_elder_1", "phrase_camp_elder_2"];
+        string[] lines =
+        [
+            "phrase_camp_elder_trader", "phrase_camp_elder_newcomer", "phrase_camp_elder_axe", "phrase_camp_elder_1", "phrase_camp_elder_2",
+        ];
 
         Assert.Equal("phrase_camp_elder_newcomer", Greeting("camp_elder", lines));
         Later(Hour);
@@ -56,7 +59,10 @@ public sealed class GreetingTests : CharacterTest
     {
         Start();
         string[] lines =
-            ["phrase_barge_host_no_tries", "phrase_barge_host_last_try", "phrase_barge_host_first_level", "phrase_barge_host_1", "phrase_barge_host_2"];
+        [
+            "phrase_barge_host_no_tries", "phrase_barge_host_last_try", "phrase_barge_host_first_level",
+            "phrase_barge_host_1", "phrase_barge_host_2",
+        ];
         var tries = Player.Resources["barge_attempts"];
 
         tries.Amount = 0;

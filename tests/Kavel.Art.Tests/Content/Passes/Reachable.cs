@@ -32,17 +32,15 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         "amount:negative",
         // No shipped rule has to tell a missing bag from an empty one.
         "requirement:null_argument",
-        // The game runs on the desktop only, so a row for another platform would never hold.
+        // Every shipped row holds alike on every platform; none is kept to one.
         "requirement:platform",
         // A bare chance is written with the probability reward, node condition or event field; no row joins one to other rules.
         "requirement:probability",
-        // Behaviours, targets and rewards are chosen per avatar already; no rule asks a character what it was made from.
-        "requirement:character_avatar",
         // Only entering a map location hands a rule two locations, and no map location rewards coming straight back.
         "requirement:locations",
         // A default weapon changes only in the creatures that switch weapons, and none of them acts on the one it drew.
         "requirement:weapon",
-        // The shipped thresholds on a character's stats are fixed numbers, written with character_stats.
+        // A stat is weighed against a computed number only by behaviour conditions; requirements' thresholds are fixed (character_stats).
         "requirement:character_stats_amount",
         // Chests are restocked with no player in their bag, so their rules cannot ask about one; no other rule needs to.
         "requirement:player_entity",
