@@ -57,6 +57,85 @@ public sealed class RaiderTests : PlayTest
     }
 
     [Fact]
+    public void FuelWinsTheRaidersOverAndTheyLeaveAChargeInTheShareInReturn()
+    {
+        Play();
+        Rig.Give("gasoline", 5);
+        Rig.MeetVisitor(Driver, "envoy");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
+        var window = (RaidersShareDialog)Rig.Window!;
+        Rig.DragFromBag(Driver, "gasoline", "ShareCells/Cell0");
+        Assert.Equal((3, true), (window.DeltaRaiting, Driver.Sees("You are one of us now")));
+
+        Driver.Click("RaidersShare/Share");
+        Driver.WaitUntil(() => Rig.Window is null);
+        Assert.Equal(50, Trust.Amount);
+        Assert.Equal([("c4_explosive", 1)], Share.Stacks.Select(stack => (stack.Id, stack.GetAmount())));
+        Assert.Equal(0, Player.GetResource("raiders_gift").Amount);
+    }
+
+    [Fact]
+    public void RaidersWhoArriveWhileThePlayerIsHomeComeForTheWallsTheyPlannedAndTheBuilderWaitsTillTheyAreGone()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.RaiseRoom(9, 9, 1, 1, 0);
+        Rig.Give("iron_bar", 6, Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest.Inventories);
+        Player.GetResource("raiders_provoked").Amount = 1;
+        Player.GlobalMapMovement.LeaveCurrentLocation();
+        Rig.OpenMap(Driver);
+        Assert.NotNull(Player.GlobalMapMovement.Events["raiders"].MapLocation);
+
+        Rig.Visit(Driver, "home");
+        var home = Rig.Battle.Location;
+        Assert.NotEmpty(home.RaidObjects["siege"]);
+        Assert.NotEmpty(home.RaidObjects["loot"]);
+        Rig.Clock.Advance(1900);
+        Driver.WaitUntil(() => Raiders(home).Count == 3, seconds: 30);
+        Assert.Equal((0, 1), (Player.GetResource("raiders_arrived").Amount, Player.GetResource("raid_online_process").Amount));
+
+        Raiders(home).ForEach(raider => raider.Hit(100000));
+        Driver.WaitUntil(() => Player.GetResource("raid_online_process").Amount == 0, seconds: 5);
+        Player.GlobalMapMovement.LeaveCurrentLocation();
+        Rig.OpenMap(Driver);
+        Rig.Visit(Driver, "home");
+        Driver.Wait(1);
+        Assert.False(Rig.PopUps.YouWereRaidedDialog!.IsShow);
+    }
+
+    [Fact]
+    public void WhatRaidersTookTurnsUpInTheChestsOfTheNextBaseBrokenIntoWhoseSiegeClockStartsOnArrival()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.RaiseRoom(9, 9, 1, 1, 0);
+        Rig.Give("iron_bar", 6, Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest.Inventories);
+        Player.GlobalMapMovement.LeaveCurrentLocation();
+        Rig.OpenMap(Driver);
+        Player.GetResource("raiders_arrived").Amount = 1;
+        Rig.Visit(Driver, "home");
+        Driver.WaitFor(Rig.PopUps.YouWereRaidedDialog!);
+        var revenge = Player.PlayerInventories.Get("raid_revenge");
+        var taken = revenge.StackAmount("iron_bar");
+        Assert.True(taken > 0);
+        Assert.Equal(0, Player.GetResource("raid_online_process").Amount);
+
+        var siege = Game.StartEvent("siege_event", "raid_base", seconds: 60);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        var chests = Rig.Battle.Location.BuilderModel.Furnitures.Where(furniture => furniture.Description.Id.EndsWith("_chest", StringComparison.Ordinal))
+            .Select(furniture => furniture.Get<IInventories>("inventories"));
+        Assert.Equal((1, true), (Player.GetResource("siege_begun").Amount, revenge.IsEmpty()));
+        Assert.True(chests.Sum(chest => chest.StackAmount("iron_bar")) >= taken);
+        Assert.InRange(siege.Ts - GameContext.Now, 880, 900);
+    }
+
+    private static List<CharacterModel> Raiders(LocationModel location) =>
+        [.. location.Characters.Where(character => character.AvatarId == "raider" && !character.IsDead)];
+
+    [Fact]
     public void OnceTheirTrustIsWonTheEnvoyOffersTheSiegeInstead()
     {
         Play();

@@ -62,14 +62,8 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     private static readonly Dictionary<string, string> Pending = new()
     {
         // The people of the valley.
-        ["reward:online_raid"] = "the raid on the home base",
-        ["reward:share_revenge_inventory"] = "the raiders' share",
-        ["reward:player_inventory_single_stack"] = "the raiders' share, kept in a named inventory",
-        ["requirement:player_inventory"] = "the raiders' share, kept in a named inventory",
         ["reward:spawn_character"] = "the wave event's waves",
         ["tree_node:spawn_avatar"] = "the wave event's waves",
-        ["reward:set_globalmap_event_ts"] = "the valley's timed events",
-        ["amount:location_siege_time"] = "the raid on the home base",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
