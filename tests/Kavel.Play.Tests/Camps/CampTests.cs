@@ -60,6 +60,45 @@ public sealed class CampTests : PlayTest
     }
 
     [Fact]
+    public void TheHardestWaveIsLedByOneWhoCallsRunnersOnArrivalRalliesShamblersOnceHalfBeatenAndIsHeldOnlyWhenAllAreDown()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        Camp.SetTrigger(Game, "wave_2_start", true);
+        Driver.WaitUntil(() => Alive("pack_leader").Count == 1, 40);
+        var leader = Alive("pack_leader").Single();
+        Driver.WaitUntil(() => Alive("runner").Count == 2, 3);
+        Assert.All(Alive("runner"), runner => Assert.True(runner.IsWithin(3, leader.Position)));
+        Assert.Empty(Alive("shambler"));
+
+        var blow = new Blow(Rig.Hero, Rig.Hero.Weapon, Rig.Hero.Position, 0);
+        Blows.Deal(blow, leader, 100, Player, Camp);
+        Assert.Empty(Alive("shambler"));
+        Blows.Deal(blow, leader, 100, Player, Camp);
+        Assert.Equal(3, Alive("shambler").Count);
+        Assert.All(Alive("shambler"), shambler => Assert.True(shambler.IsWithin(4, leader.Position)));
+        Blows.Deal(blow, leader, 10, Player, Camp);
+        Assert.Equal(3, Alive("shambler").Count);
+
+        var (spawned, health) = (Camp.GetResource("wave_2_spawned"), Rig.Hero.Stats.Get<LimitedResource>("health"));
+        Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            Alive("brute").Concat(Alive("pack_leader")).ToList().ForEach(foe => foe.Hit(10_000));
+            return spawned.Amount >= 5;
+        }, 120);
+        Alive("brute").ForEach(brute => brute.Hit(10_000));
+        Driver.Wait(1);
+        Assert.Equal((0, false), (Alive("brute").Count, Camp.CheckTrigger("wave_2_complete")));
+        Alive("runner").Concat(Alive("shambler")).ToList().ForEach(foe => foe.Hit(10_000));
+        Driver.WaitUntil(() => Camp.CheckTrigger("wave_2_complete"), 3);
+        Assert.Single(Camp.Characters.Values, character => character.AvatarId == "pack_leader");
+    }
+
+    private List<CharacterModel> Alive(string avatarId) =>
+        [.. Camp.Characters.Values.Where(character => character.AvatarId == avatarId && !character.IsDead)];
+
+    [Fact]
     public void WhileTheCallIsPausedTheQuestShowsWhatIsLeftOfIt()
     {
         Play();

@@ -64,8 +64,30 @@ public sealed class CampChapter : Chapter, IDisposable
         Driver.Click("WaveQuest/Confirm");
         Driver.WaitUntil(() => quest.CanShow);
         Check(_rig.Hero.Inventories.Stacks.Any(stack => stack.Id == "first_aid_kit"), "the elder pays for the wave held");
+        PackLeader(camp);
         Cache();
     }
+
+    /// <summary>The hardest wave's leader, brought into view with the runners it called.</summary>
+    private void PackLeader(LocationModel camp)
+    {
+        camp.SetTrigger(_rig.Game, "wave_2_start", true);
+        Driver.WaitUntil(() => Alive(camp, "pack_leader").Count > 0, 40);
+        Alive(camp, "brute").ForEach(brute => brute.Hit(10_000));
+        var hero = _rig.Hero;
+        var ahead = hero.Position + hero.Facing * 5;
+        Alive(camp, "pack_leader").Concat(Alive(camp, "runner")).Select((foe, i) => (foe, i)).ToList()
+            .ForEach(pair => pair.foe.SetPosition(ahead + new Vector3(pair.i * 1.4f - 1.4f, 0, 0)));
+        Driver.Wait(0.6f);
+        Driver.Picture("camp-pack-leader");
+        Check(Alive(camp, "runner").Count == 2, "the pack leader calls two runners as it comes");
+        camp.Characters.Values.Where(character => !character.AvatarId.StartsWith("camp_", StringComparison.Ordinal)).ToList()
+            .ForEach(foe => foe.Hit(10_000));
+        camp.SetTrigger(_rig.Game, "wave_2_start", false);
+    }
+
+    private static List<CharacterModel> Alive(LocationModel camp, string avatarId) =>
+        [.. camp.Characters.Values.Where(character => character.AvatarId == avatarId && !character.IsDead)];
 
     private void Cache()
     {

@@ -61,9 +61,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        // The people of the valley.
-        ["reward:spawn_character"] = "the wave event's waves",
-        ["tree_node:spawn_avatar"] = "the wave event's waves",
     };
 
     /// <summary>Built, and still to be given a place in the world.</summary>
