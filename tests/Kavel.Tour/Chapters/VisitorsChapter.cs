@@ -89,6 +89,28 @@ public sealed class VisitorsChapter : Chapter, IDisposable
         Driver.WaitFor(_rig.PopUps.YouWereRaidedDialog!);
         Driver.Picture("visitors-raid-report");
         Driver.Confirm(_rig.PopUps.YouWereRaidedDialog!);
+        RaidersAtHome();
+    }
+
+    /// <summary>Raiders who find the player at home break in before his eyes.</summary>
+    private void RaidersAtHome()
+    {
+        var player = _rig.Game.Player;
+        player.GetResource("raiders_provoked").Amount = 1;
+        player.GlobalMapMovement.LeaveCurrentLocation();
+        _rig.OpenMap(Driver);
+        Driver.Wait(1);
+        var home = _rig.Visit(Driver, "home").Location;
+        _rig.Clock.Advance(1900);
+        List<CharacterModel> Raiders() => [.. home.Characters.Values.Where(character => character.AvatarId == "raider" && !character.IsDead)];
+        Driver.WaitUntil(() => Raiders().Count == 3, seconds: 30);
+        Driver.Wait(4);
+        _rig.Hero.SetPosition(Raiders()[0].Position + new Vector3(-2, 0, -3.5f));
+        Driver.Wait(1.5f);
+        Driver.Picture("visitors-raiders-at-home");
+        Check(player.GetResource("raid_online_process").Amount == 1, "building waits while raiders are at home");
+        Raiders().ForEach(raider => raider.Hit(100_000));
+        Driver.WaitUntil(() => player.GetResource("raid_online_process").Amount == 0, seconds: 5);
     }
 
     private void Festival()
