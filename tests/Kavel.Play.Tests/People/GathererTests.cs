@@ -39,5 +39,23 @@ public sealed class GathererTests : CharacterTest
         Assert.Equal(1, gatherer.Inventories.StackAmount("berries"));
     }
 
+    [Fact]
+    public void A_gatherer_shares_a_handful_of_berries_with_a_hungry_player_once_in_a_while()
+    {
+        Start();
+        Hero.Stats["hunger"].Amount = 70;
+        var before = Hero.Inventories.StackAmount("berries");
+        var gatherer = Rig.Spawn("gatherer", Hero.Facing * 4);
+        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("phrase_gatherer_share")), seconds: 2);
+        Assert.Equal(before + 3, Hero.Inventories.StackAmount("berries"));
+
+        Rig.Clock.Advance(61);
+        gatherer.SetPosition(Hero.Position + Hero.Facing * 14);
+        Driver.Wait(4);
+        gatherer.SetPosition(Hero.Position + Hero.Facing * 4);
+        Driver.WaitUntil(Talks, seconds: 2);
+        Assert.Equal(before + 3, Hero.Inventories.StackAmount("berries"));
+    }
+
     private bool Talks() => Lines.Any(line => Driver.Sees(Terms.Translate(line)));
 }

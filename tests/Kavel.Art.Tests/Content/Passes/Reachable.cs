@@ -16,8 +16,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     private static readonly string[] KeptForAuthors =
     [
         .. Words("""
-        tree_node:location_requirement tree_node:player_reward
-        condition:location_requirement
         reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
