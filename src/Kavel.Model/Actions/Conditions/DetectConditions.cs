@@ -15,7 +15,7 @@ public sealed class DetectEnemyRadiusCondition(DetectEnemyRadiusConditionDescrip
     {
         foreach (var other in new Bystanders(player, location, owner))
         {
-            if (Description.Enemies.Contains(other.AvatarId) && owner.DistanceTo(other.Position) <= Description.Radius)
+            if (Description.Enemies.Contains(other.AvatarId) && CheckDistance(other, owner, Description.Radius))
             {
                 return true;
             }
@@ -23,6 +23,9 @@ public sealed class DetectEnemyRadiusCondition(DetectEnemyRadiusConditionDescrip
 
         return false;
     }
+
+    internal static bool CheckDistance(CharacterModel character, CharacterModel owner, float radius) =>
+        owner.DistanceTo(character.Position) <= radius;
 }
 
 public sealed class DetectEnemyConeConditionDescription(string id, RawNode node) : DetectEnemyRadiusConditionDescription(id, node)
@@ -39,8 +42,8 @@ public sealed class DetectEnemyConeCondition(DetectEnemyConeConditionDescription
         foreach (var other in new Bystanders(player, location, owner))
         {
             if (Description.Enemies.Contains(other.AvatarId)
-                && owner.DistanceTo(other.Position) <= Description.Radius
-                && owner.SeesInCone(other.Position, Description.Angle))
+                && DetectEnemyRadiusCondition.CheckDistance(other, owner, Description.Radius)
+                && CheckAngle(owner, other, Description.Angle * 0.5f))
             {
                 return true;
             }
@@ -48,6 +51,10 @@ public sealed class DetectEnemyConeCondition(DetectEnemyConeConditionDescription
 
         return false;
     }
+
+    /// <param name="halfAngle">Half the cone's opening, in degrees.</param>
+    private static bool CheckAngle(CharacterModel owner, CharacterModel target, float halfAngle) =>
+        owner.SeesInCone(target.Position, halfAngle * 2);
 }
 
 public sealed class DetectResourceBehaviourNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
