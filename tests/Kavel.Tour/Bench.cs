@@ -122,27 +122,30 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>
-    /// logic_ms is the median step of 30 creatures chasing the player, logic_growth that of 120 over 30, and logic_growth_240 that of 240
-    /// over 120. A step is timed by the processor time of the one thread that runs it, so that the other processes of a busy machine do
-    /// not enter it; nothing is drawn, and the rig's wait for the server is left out. Each crowd is summoned afresh and set off for half
-    /// a second before 61 of its steps are taken. The three crowds take turns over five rounds, and each figure is the median of its
-    /// rounds, the growths of the rounds' own ratios.
+    /// logic_ms is the median step of 30 creatures chasing the player; logic_growth is the mean step of 120 over that of 30, and
+    /// logic_growth_240 that of 240 over 120. A step is timed by the processor time of the one thread that runs it, so that the other
+    /// processes of a busy machine do not enter it; nothing is drawn, and the rig's wait for the server is left out. Each crowd is
+    /// summoned afresh and set off for half a second before 61 of its steps are timed; the three crowds take turns over five rounds.
+    /// The growths compare means over all rounds, because steps that find paths or take two fixed steps cost several times the others,
+    /// and the median of so lumpy a mix leaps from one lump to the next.
     /// </summary>
     private void MeasureLogic()
     {
         const int Rounds = 5;
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Few: Chase(Crowd), Many: Chase(4 * Crowd), Most: Chase(8 * Crowd))).ToList();
-        Report("logic_ms", Median(rounds.Select(round => round.Few)));
-        Report("logic_growth", Median(rounds.Select(round => round.Many / round.Few)));
-        Report("logic_growth_240", Median(rounds.Select(round => round.Most / round.Many)));
+        var steps = Enumerable.Range(0, Rounds).Select(_ => (Few: Chase(Crowd), Many: Chase(4 * Crowd), Most: Chase(8 * Crowd))).ToList();
+        var (few, many, most) = (steps.SelectMany(round => round.Few).ToList(), steps.SelectMany(round => round.Many).ToList(),
+            steps.SelectMany(round => round.Most).ToList());
+        Report("logic_ms", Median(few));
+        Report("logic_growth", many.Average() / few.Average());
+        Report("logic_growth_240", most.Average() / many.Average());
         rig.ClearCreatures();
 
-        double Chase(int count)
+        List<double> Chase(int count)
         {
             rig.ClearCreatures();
             Summon(count);
             driver.Step(15);
-            return Median(61, StepOnThread);
+            return [.. Enumerable.Range(0, 61).Select(_ => StepOnThread())];
         }
     }
 
