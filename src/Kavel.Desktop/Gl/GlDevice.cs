@@ -25,6 +25,7 @@ public sealed partial class GlDevice : IRenderDevice
     private RenderTexture? _bound;
     private bool _isBound;
     private Blending? _blending;
+    private bool _isWindowToClear;
 
     /// <summary>How much has been drawn since the counts were last reset.</summary>
     public (int Calls, int Triangles) Drawn { get; set; }
@@ -87,8 +88,28 @@ public sealed partial class GlDevice : IRenderDevice
         }
     }
 
+    public bool CopyTexture(RenderTexture source, RenderTexture destination)
+    {
+        if (source == destination || source.IsDisposed || destination.IsDisposed)
+        {
+            return false;
+        }
+
+        // Making the source's framebuffer disturbs the binding, so it comes before the destination's.
+        var from = _textures[source].FramebufferOf(source);
+        var previous = _target;
+        SetTarget(destination);
+        BindTarget();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        SetTarget(previous);
+        _isBound = false;
+        return true;
+    }
+
     public void GrabScreen(RenderTexture destination)
     {
+        ClearWindowIfDue();
         // A multisampled screen can only be copied at its own size.
         var (previous, area) = (_target, Screen.Viewport);
         var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
@@ -105,9 +126,17 @@ public sealed partial class GlDevice : IRenderDevice
 
     public Texture RenderText(string text) => Lettering.Render(text);
 
+    /// <summary>
+    /// Clears the whole window to black just before the first thing is drawn on it, or at <see cref="Finish"/>. Passes into textures
+    /// come first, and a software renderer, which finishes a scene at every change of framebuffer, then clears the window with the
+    /// scene drawn on it rather than in a scene of its own.
+    /// </summary>
+    public void ClearWindowLater() => _isWindowToClear = true;
+
     /// <summary>Frees what is no longer used, and hands the whole window back to Raylib's 2-D drawing.</summary>
     public void Finish()
     {
+        ClearWindowIfDue();
         _screen.Resolve();
         _meshes.Sweep();
         _textures.Sweep();
@@ -142,6 +171,7 @@ public sealed partial class GlDevice : IRenderDevice
         var area = _target is null ? Screen.Viewport : new(0, 0, _target.Width, _target.Height);
         if (_target is null)
         {
+            ClearWindowIfDue();
             _screen.Fit(Samples);
             _screen.IsDirty = _screen.Id != 0;
         }
@@ -149,6 +179,23 @@ public sealed partial class GlDevice : IRenderDevice
         Rlgl.EnableFramebuffer(_target is null ? _screen.Id : _textures[_target].FramebufferOf(_target));
         Rlgl.Viewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
+
+    private void ClearWindowIfDue()
+    {
+        if (!_isWindowToClear)
+        {
+            return;
+        }
+
+        _isWindowToClear = false;
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
     }
 
     private void SetState(Shader shader, bool invertCulling)

@@ -64,7 +64,7 @@ public sealed class GameWindow : IDisposable
         // The game may have drawn into textures during its step.
         Device.Finish();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Device.ClearWindowLater();
         (scene ?? Graphics.DrawFrame)();
         Device.Finish();
         _interface.Draw();

@@ -50,6 +50,13 @@ public static class Graphics
     /// <summary>Fills the destination with the source, which the material's shader reads as "_MainTex".</summary>
     public static void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0)
     {
+        // A plain copy between textures of one size is left to the device, which spares a software renderer drawing every pixel.
+        if (material is null && source is RenderTexture drawn && (drawn.Width, drawn.Height) == (destination.Width, destination.Height)
+            && Device?.CopyTexture(drawn, destination) == true)
+        {
+            return;
+        }
+
         material ??= Copy;
         material.MainTexture = source;
         using var scope = new TargetScope(destination);

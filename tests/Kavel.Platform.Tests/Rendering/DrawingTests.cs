@@ -48,6 +48,20 @@ public sealed class DrawingTests : StageTest
     }
 
     [Theory]
+    [InlineData(64, false, true)]
+    [InlineData(32, false, false)]
+    [InlineData(64, true, false)]
+    public void APlainBlitBetweenTexturesOfOneSizeIsLeftToTheDeviceAndAnyOtherIsDrawn(int size, bool hasMaterial, bool isCopied)
+    {
+        var (source, destination) = (new RenderTexture(64, 64), new RenderTexture(size, size));
+
+        Graphics.Blit(source, destination, hasMaterial ? new Material(Shader.Copy) : null);
+
+        Assert.Equal(isCopied ? [(source, destination)] : [], _device.Copies);
+        Assert.Equal(isCopied ? 0 : 1, _device.Draws.Count(draw => draw.Target == destination));
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
     public void WhatHangsOnAnAnimatedFigureStaysOutOfTheBatchesEvenAtRest(bool onFigure, int draws)

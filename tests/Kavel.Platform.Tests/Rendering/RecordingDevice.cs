@@ -7,7 +7,15 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public List<(DrawCall Call, RenderTexture? Target, int Triangles, Bounds Bounds)> Draws { get; } = [];
 
+    public List<(RenderTexture Source, RenderTexture Destination)> Copies { get; } = [];
+
     public void SetTarget(RenderTexture? target) => _target = target;
+
+    public bool CopyTexture(RenderTexture source, RenderTexture destination)
+    {
+        Copies.Add((source, destination));
+        return true;
+    }
 
     public void Clear(Color? color)
     {

@@ -11,6 +11,12 @@ public interface IRenderDevice
 
     void Draw(in DrawCall call);
 
+    /// <summary>
+    /// Copies the colours of one texture into another of the same size without drawing them, if the device can; false leaves the
+    /// destination as it was.
+    /// </summary>
+    bool CopyTexture(RenderTexture source, RenderTexture destination) => false;
+
     /// <summary>Copies what has been drawn on the screen so far.</summary>
     void GrabScreen(RenderTexture destination);
 
