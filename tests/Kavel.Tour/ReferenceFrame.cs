@@ -5,6 +5,7 @@ namespace Kavel.Tour;
 /// <summary>
 /// A bare frame to hold the game's against: as many triangles into a shadow map of the same size, as many again on the screen, and the
 /// game's own interface over them, in the same window. It runs no logic, culls and sorts nothing, and changes no state between calls.
+/// Its main pass reads the shadow map it has just drawn, as any frame with shadows must, so it too waits for that map to be finished.
 /// </summary>
 internal sealed class ReferenceFrame : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class ReferenceFrame : IDisposable
         _window = window;
         _shadowMap = new(shadowSize, shadowSize, hasDepth: true);
         (_casters, _scene) = (Sheet(shadowTriangles), Sheet(screenTriangles));
+        _material.Set("_LightMapDynamic", _shadowMap);
     }
 
     public void Draw() => _window.Draw(() =>
