@@ -36,11 +36,8 @@ public sealed class BeastTests : CharacterTest
         Driver.Wait(2);
         Assert.False(bear.TargetPlayer);
 
-        // Out of its sight and smell, but too near its den.
         Rig.ClearCreatures();
-        bear = Rig.Spawn("bear", -Hero.Position);
-        Hero.SetPosition(den - North * 6.5f);
-        Driver.WaitUntil(() => KeepAlive() && bear.TargetPlayer, seconds: 3);
+        (bear, den) = RouseAtItsDen();
 
         // Led on, it gives up once it is too far from home.
         Driver.WaitUntil(() => Lead(bear) && !bear.TargetPlayer, seconds: 15);
@@ -56,11 +53,7 @@ public sealed class BeastTests : CharacterTest
     public void A_bear_led_out_of_the_players_sight_is_back_at_its_den_at_once()
     {
         Meadow();
-        var bear = Rig.Spawn("bear", -Hero.Position);
-        Driver.Wait(0.3f);
-        var den = bear.FindPointOfInterest("den")!.Value;
-        Hero.SetPosition(den - North * 6.5f);
-        Driver.WaitUntil(() => KeepAlive() && bear.TargetPlayer, seconds: 3);
+        var (bear, den) = RouseAtItsDen();
         Driver.WaitUntil(() => Lead(bear) && bear.DistanceTo(den) > 8, seconds: 6);
 
         Hero.SetPosition(den + North * 24);
@@ -148,6 +141,17 @@ public sealed class BeastTests : CharacterTest
         Rig.ClearCreatures();
         Hero.SetPosition(Vector3.Zero - North * 30);
         Driver.Wait(0.3f);
+    }
+
+    /// <summary>A bear at the middle of the meadow, roused by the player who comes too near its den, out of its sight and smell.</summary>
+    private (CharacterModel Bear, Vector3 Den) RouseAtItsDen()
+    {
+        var bear = Rig.Spawn("bear", -Hero.Position);
+        Driver.Wait(0.3f);
+        var den = bear.FindPointOfInterest("den")!.Value;
+        Hero.SetPosition(den - North * 6.5f);
+        Driver.WaitUntil(() => KeepAlive() && bear.TargetPlayer, seconds: 3);
+        return (bear, den);
     }
 
     /// <summary>Keeps the player a few steps ahead of a chaser, further from its den.</summary>
