@@ -112,16 +112,19 @@ public sealed class RaiderTests : PlayTest
         Rig.RaiseRoom(9, 9, 1, 1, 0);
         Rig.Give("iron_bar", 6, Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest.Inventories);
         Player.GlobalMapMovement.LeaveCurrentLocation();
+        var siege = Game.StartEvent("siege_event", "raid_base", seconds: 60);
         Rig.OpenMap(Driver);
         Player.GetResource("raiders_arrived").Amount = 1;
         Rig.Visit(Driver, "home");
         Driver.WaitFor(Rig.PopUps.YouWereRaidedDialog!);
+        Assert.True(Driver.Sees("A survivor broke in") && Driver.Sees("You can take it all back"));
         var revenge = Player.PlayerInventories.Get("raid_revenge");
         var taken = revenge.StackAmount("iron_bar");
         Assert.True(taken > 0);
         Assert.Equal(0, Player.GetResource("raid_online_process").Amount);
 
-        var siege = Game.StartEvent("siege_event", "raid_base", seconds: 60);
+        Driver.Confirm(Rig.PopUps.YouWereRaidedDialog!);
+        Player.GlobalMapMovement.LeaveCurrentLocation();
         Rig.OpenMap(Driver);
         Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
         Rig.Visit(Driver, "raid_base");
