@@ -146,6 +146,25 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
+    public void Sneaking_ends_when_the_player_strikes_and_when_he_is_struck()
+    {
+        Start("spear");
+        var stealth = Hero.States.Values["player_stealth"];
+        var wolf = Statue("wolf", 1.3f);
+        Driver.Press(Key.LeftControl);
+        Driver.Wait(0.3f);
+        Assert.True(stealth.Activated);
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => !stealth.Activated, seconds: 3);
+
+        Driver.Press(Key.LeftControl);
+        Driver.Wait(0.3f);
+        Assert.True(stealth.Activated);
+        Attack(wolf);
+        Driver.WaitUntil(() => !stealth.Activated, seconds: 3);
+    }
+
+    [Fact]
     public void An_emptied_body_of_the_horde_dissolves_and_others_stay()
     {
         Start();

@@ -108,6 +108,19 @@ public sealed class WorkbenchTests : WorkshopTest
         Assert.NotNull(Rig.Window);
     }
 
+    [Fact]
+    public void APackedFirstAidKitTeachesThePlayerAsAHandCraftDoes()
+    {
+        var table = Open("medical_table");
+        var experience = Player.GetResource("experience");
+        var before = experience.Amount;
+        Put("bandage", 2, "Materials/Cell0");
+        Put("herb", 3, "Materials/Cell1");
+
+        Pass(121);
+        Assert.Equal((1, before + 5), (table.OutputInventories.StackAmount("first_aid_kit"), experience.Amount));
+    }
+
     private IWorkbench Open(string id)
     {
         Start();

@@ -16,11 +16,9 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     private static readonly string[] KeptForAuthors =
     [
         .. Words("""
-        reward:expiring_resource reward:location_clear_avatars reward:action
         reward:drag_box reward:add_building reward:limited_resource_boost
         reward:force_equip_stack
-        requirement:expiring_resource
-        reward:clear_inventory reward:location_all_characters reward:player_entity
+        reward:clear_inventory
         """),
         // No caller hands an amount the seconds left: a workbench prices its skip from its own timer table.
         "amount:workbench_skip_price",
