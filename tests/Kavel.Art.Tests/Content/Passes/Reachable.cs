@@ -15,11 +15,6 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
     /// </summary>
     private static readonly string[] KeptForAuthors =
     [
-        .. Words("""
-        reward:drag_box reward:add_building reward:limited_resource_boost
-        reward:force_equip_stack
-        reward:clear_inventory
-        """),
         // No caller hands an amount the seconds left: a workbench prices its skip from its own timer table.
         "amount:workbench_skip_price",
         // A weapon decides a critical hit by its requirements and prices it by its modifier; no row picks between two numbers so.
@@ -52,6 +47,17 @@ public sealed class Reachable(params Action<FactoryBuilder>[] registrations) : L
         "condition:state",
         // Only the home has furniture, and no creature there acts on a piece of it: raids and the horde find theirs by the siege's rules.
         "condition:detect_furniture",
+        // A crate is put where its bag says, at a turn it gives; no caller hands a reward a place, so crates come with their location.
+        "reward:drag_box",
+        // Furniture stands where the builder puts it, at the cell the player picks; no reward is handed a cell to place one in.
+        "reward:add_building",
+        // The capped numbers that rows keep (a base's standing, a place's noise, a tank) have fixed sizes that nothing enlarges.
+        "reward:limited_resource_boost",
+        // What the valley hands out goes into the bag, where the player chooses what to wear; forcing a weapon into the hand
+        // would send the player's own to the shop's inbox, which keeps no weapons.
+        "reward:force_equip_stack",
+        // Nothing in the valley empties a chest, a body or a bag at once: raids and thieves take their share item by item.
+        "reward:clear_inventory",
     ];
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
