@@ -59,6 +59,36 @@ public sealed class CampTests : PlayTest
         Assert.False(Camp.CheckTrigger("wave_0_start"));
     }
 
+    /// <remarks>The player only stands by the fighter, kept alive; every shot is the camp's own.</remarks>
+    [Fact]
+    public void TheFighterAndTheCampsGunsShootAWaveDead()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(Quest);
+        Driver.Click("WaveQuest/Difficulty0");
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => Quest.CanShow);
+
+        Rig.WalkTo(Driver, Rig.Person("camp_fighter").Position, within: 2);
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        var spawned = Camp.GetResource("wave_0_spawned");
+        Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return spawned.Amount >= 3 && Camp.CheckTrigger("wave_0_complete");
+        }, 120);
+
+        var killers = Camp.Characters.Values.Where(character => character.AvatarId == "shambler").Select(shambler => shambler.LastAvatarId).ToList();
+        Assert.Equal(9, killers.Count);
+        Assert.All(killers, killer => Assert.Contains(killer, new[] { "camp_fighter", "camp_turret" }));
+        Assert.Contains("camp_turret", killers);
+        // He turns to the next one once his target is down, and does not stand aiming at a body.
+        Assert.True(killers.Count(killer => killer == "camp_fighter") > 1);
+    }
+
     [Fact]
     public void TheHardestWaveIsLedByOneWhoCallsRunnersOnArrivalRalliesShamblersOnceHalfBeatenAndIsHeldOnlyWhenAllAreDown()
     {

@@ -30,8 +30,7 @@ public class BotCharacterController : CharacterController
         GenerateBody();
         if (!IsPlayer)
         {
-            Model.States.Activate("has_target");
-            Model.States.Activate("auto");
+            FightOnItsOwn();
         }
     }
 
@@ -112,6 +111,9 @@ public sealed class NpcCharacterController : BotCharacterController
 public sealed class FrendlyCharacterController : CharacterController
 {
     public override bool CheckUse() => Model.CanUse;
+
+    /// <remarks>A friend who fights, such as a camp's fighter, holds a gun that fires only while these states say so.</remarks>
+    protected override void OnInit() => FightOnItsOwn();
 }
 
 /// <summary>A wreck that can be used while its quest is open: its behaviour sets the stat "can_use" as the quest stands.</summary>

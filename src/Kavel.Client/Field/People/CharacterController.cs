@@ -89,6 +89,16 @@ public partial class CharacterController : ControllerBase
 
     protected virtual void OnInit() { }
 
+    /// <summary>
+    /// No control drives this character: it holds its target and fights by itself, which the held attacks (bow and rotary gun) read
+    /// from its states.
+    /// </summary>
+    protected void FightOnItsOwn()
+    {
+        Model.States.Activate("has_target");
+        Model.States.Activate("auto");
+    }
+
     protected virtual void OnCharacterLeaveLocation() { }
 
     protected override void Update()
