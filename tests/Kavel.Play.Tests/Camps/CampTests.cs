@@ -75,16 +75,22 @@ public sealed class CampTests : PlayTest
         Rig.WalkTo(Driver, Rig.Person("camp_fighter").Position, within: 2);
         var health = Rig.Hero.GetStat<LimitedResource>("health");
         var spawned = Camp.GetResource("wave_0_spawned");
+        var (watched, hitters) = (new HashSet<CharacterModel>(), new HashSet<string>());
         Driver.WaitUntil(() =>
         {
             health.Amount = health.Maximum;
+            foreach (var shambler in Camp.Characters.Values.Where(character => character.AvatarId == "shambler" && watched.Add(character)))
+            {
+                shambler.OnHit += (_, _, _, _, _, avatarId) => hitters.Add(avatarId);
+            }
+
             return spawned.Amount >= 3 && Camp.CheckTrigger("wave_0_complete");
         }, 120);
 
         var killers = Camp.Characters.Values.Where(character => character.AvatarId == "shambler").Select(shambler => shambler.LastAvatarId).ToList();
         Assert.Equal(9, killers.Count);
         Assert.All(killers, killer => Assert.Contains(killer, new[] { "camp_fighter", "camp_turret" }));
-        Assert.Contains("camp_turret", killers);
+        Assert.Equal(["camp_fighter", "camp_turret"], hitters.Order());
         // He turns to the next one once his target is down, and does not stand aiming at a body.
         Assert.True(killers.Count(killer => killer == "camp_fighter") > 1);
     }

@@ -57,6 +57,30 @@ public sealed class InhabitantsTests : PlayTest
     }
 
     [Fact]
+    public void TheRidgeSentryBrokenByThePlayersBlowsDroopsAndStaysSo()
+    {
+        Play();
+        Rig.Visit(Driver, "iron_ridge");
+        SendAwayAllBut("camp_sentry");
+        var sentry = Only("camp_sentry");
+        var gun = Rig.Battle.Characters[sentry].CharacterContainer.MeshRenderer.Transform;
+        Rig.Wear("iron_pickaxe");
+        Rig.WalkTo(Driver, sentry.Position, within: 1.5f);
+        Driver.WaitUntil(() => Location.CheckTrigger("repair_turret"));
+        Driver.Wait(0.6f);
+        Assert.True(gun.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward) < 5);
+
+        var health = Hero.GetStat<LimitedResource>("health");
+        Driver.WhileHolding(() => Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return sentry.IsDead;
+        }, seconds: 60), Key.Space);
+        Driver.Wait(1);
+        Assert.InRange(gun.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward), 30, 40);
+    }
+
+    [Fact]
     public void TheCampsLookoutFallsToThePlayersBlowsAndHisBodyCarriesTheDoorCode()
     {
         Play();

@@ -28,6 +28,10 @@ public sealed class InhabitantsChapter : Chapter, IDisposable
         _rig.Hero.Stats["health"].Amount = 100;
         Driver.Wait(1.5f);
         Driver.Picture("wilds-camp");
+        sentry.Hit(1000);
+        _rig.Hero.SetPosition(sentry.Position + new Vector3(1.5f, 0, 1.5f));
+        Driver.Wait(1);
+        Driver.Picture("wilds-sentry-broken");
 
         // The camp's lookout, fallen, with the note that he carried.
         foreach (var character in location.Characters.Where(character => character.AvatarId != "bandit_lookout").ToList())

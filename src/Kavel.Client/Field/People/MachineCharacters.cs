@@ -54,6 +54,13 @@ public sealed class NpcTurretController : TurretController
         UndoOnDispose(() => Battle.Location.TriggerChanged -= OnTriggerChanged);
     }
 
+    /// <remarks>Its death plays no clip, so without this it would stand aiming as it did alive.</remarks>
+    protected override void CallOnDead()
+    {
+        base.CallOnDead();
+        SetReady(false);
+    }
+
     private void OnTriggerChanged(string trigger, bool value)
     {
         if (trigger == "repair_turret" && value && !IsDead)
