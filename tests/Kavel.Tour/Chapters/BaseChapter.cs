@@ -87,6 +87,9 @@ public sealed class BaseChapter : Chapter, IDisposable
     {
         var chest = (ContainerFurnitureBuilding)_rig.Base.GetFurnitureModel(9, 12)!;
         Array.ForEach(["iron_bar", "rope", "jerky", "nails", "leather", "cloth", "wire"], id => _rig.Give(id, 6, chest.Inventories));
+        // Raiders who arrive while the player is at home come in person; the report is for a base raided while he was away.
+        _rig.Game.Player.GlobalMapMovement.LeaveCurrentLocation();
+        _rig.OpenMap(Driver);
         _rig.Game.Player.GetResource("raiders_arrived").Amount = 1;
         _rig.Visit(Driver, "home");
         Driver.WaitFor(_rig.PopUps.YouWereRaidedDialog!);
