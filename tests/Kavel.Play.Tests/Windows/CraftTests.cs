@@ -132,6 +132,23 @@ public sealed class CraftTests : PlayTest
     }
 
     [Fact]
+    public void ASavedPlayerAlreadyPastTheLevelFindsTheNotesOnComingHome()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var experience = Player.GetResource<ExperienceResource>("experience");
+        experience.Amount = experience.Levels[15].ExperienceAmount;
+
+        // A save from before the notes had to be found: the level is read from the experience, and no level-up is played.
+        typeof(ExperienceResource).GetProperty(nameof(ExperienceResource.CurrentLevelIndex))!.SetValue(experience, 16);
+        Assert.False(Player.GetResearch("gunpowder").Discovered);
+
+        Rig.Visit(Driver, "meadow");
+        Rig.Visit(Driver, "home");
+        Assert.True(Player.GetResearch("gunpowder").Discovered && Player.GetResearch("pistol").Discovered);
+    }
+
+    [Fact]
     public void EveryRecipeIsDescribedUncut()
     {
         Open();
