@@ -40,7 +40,7 @@ public static class ShopPackTemplates
         var cells = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
         var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
         var (timer, timerLabel) = Timer(card, 72);
-        var expired = Mark(card, "ui_shop_expired", Theme.Muted);
+        var expired = Mark(parts.Price, "ui_shop_expired", Theme.Muted);
         var (lockGo, lockLabel, lockTimer) = Lock(card);
         return card.Add(new ShopPackStandardController
         {
@@ -115,7 +115,7 @@ public static class ShopPackTemplates
                 LimitLabel = parts.Limit.Label,
                 TimerGo = timer,
                 TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(card, "ui_shop_expired", Theme.Muted),
+                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
                 LockGo = lockGo,
                 LockLocalize = lockLabel,
                 LockTime = lockTimer,
@@ -274,7 +274,7 @@ public static class ShopPackTemplates
                 LimitLabelGo = parts.Limit.Object,
                 TimerGo = timer,
                 TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
             },
         });
     }
@@ -306,7 +306,7 @@ public static class ShopPackTemplates
                 DescriptionLocalize = description,
                 TimerGo = timer,
                 TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
                 NumStates = steps,
             },
         });
@@ -340,7 +340,7 @@ public static class ShopPackTemplates
                 DescriptionLocalize = description,
                 TimerGo = timer,
                 TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(face, "ui_shop_expired", Theme.Muted),
+                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
                 ModeSelectionStateGroup = ShopLook.Plain(3),
             },
         });
@@ -377,9 +377,10 @@ public static class ShopPackTemplates
         var profitText = Kit.Text(profit).Styled(14, Font.Bold);
         var limit = Kit.Pill(card).Pin(Align.BottomRight, 16, 70).Named("Limit").Hidden();
         limit.Label.Styled(Theme.CaptionSize, Font.SemiBold).Tinted(Theme.Muted);
-        var sold = Mark(card, "ui_shop_sold_out", Theme.Good);
+        var price = Price(card);
+        var sold = Mark(price, "ui_shop_sold_out", Theme.Good);
         return new(button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
-            card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit, Price(card));
+            card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit, price);
     }
 
     private static PriceParts Price(Image card)
@@ -403,10 +404,11 @@ public static class ShopPackTemplates
         return (row.Object, Kit.Note(row).Tinted(Theme.Accent));
     }
 
-    private static SceneObject Mark(UiParent card, string term, Color color)
+    /// <summary>Says why the pack can no longer be had, in the place of its price and over it, so that it hides no cell or line.</summary>
+    private static SceneObject Mark(PriceParts price, string term, Color color)
     {
-        var mark = Kit.Picture(card, Theme.Pill).Tinted(Theme.Glass).High(36).AsRow(8, new Insets(16, 0)).Fit(height: false)
-            .Pin(Align.Center).Named(term).Hidden();
+        var mark = Kit.Picture(price.Face, Theme.Look(ButtonKind.Normal).Face).Fill().Floating().AsRow(8, new Insets(16, 0), Align.Center)
+            .Named(term).Hidden();
         Kit.Glyph(mark, term == "ui_shop_sold_out" ? "check" : "hourglass", 20, color);
         Kit.Text(mark, term).Tinted(color);
         return mark.Object;

@@ -111,6 +111,10 @@ public sealed class ShopWindowTests : PlayTest
 
         // Sold out: the card says so, the banner over the same pack too, and a second purchase takes nothing.
         Assert.True(starter.Container.MarkerSoldGo!.ActiveSelf);
+        var mark = starter.Container.MarkerSoldGo.RectTransform.WorldRect;
+        Assert.Equal(starter.Container.PriceGo!.RectTransform.WorldRect, mark);
+        var cells = starter.Root.Object.Find("Cells")!.RectTransform.WorldRect;
+        Assert.False(mark.Overlaps(cells), "the mark stands in for the price, clear of the cells");
         Driver.Click(starter.Root.Object);
         popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
         Driver.WaitFor(popUp);
@@ -284,6 +288,39 @@ public sealed class ShopWindowTests : PlayTest
 
             Assert.Equal(Shop, Windows.CurrentDialog);
         }
+    }
+
+    /// <summary>
+    /// The tabs are laid out once and then keep still; a pack that hides later, here as its lock opens onto a rule that hides it,
+    /// still gives its place back, and what lies below it moves up.
+    /// </summary>
+    [Fact]
+    public void A_pack_that_hides_after_the_tab_is_laid_out_gives_its_place_back()
+    {
+        Overlay("""
+            { 'shop_view': { '0': { 'packs': { 'crate_pack': {
+              'unlock_requirement': { 'type': 'resource', 'resource': 'donut', 'amount': 500 },
+              'logics': { 'gone': { 'type': 'hide', 'requirement': { 'type': 'resource', 'resource': 'donut', 'amount': 100000 } } } } } } } }
+            """);
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var sections = Shop.Categories[0].SectionsBuilder.SectionControllers.ToList();
+        var crate = Shop.Categories[0].SectionsBuilder.ShopPackControllers.Single(pack => pack.ViewDescription.Id == "crate_pack");
+        var row = sections.Single(section => section.PackControllers.Contains(crate));
+        var at = sections.IndexOf(row);
+        var (before, after) = (sections[at - 1].Object.RectTransform, sections[at + 1].Object.RectTransform);
+        var above = before.WorldRect;
+        Assert.True(crate.Root.Object.ActiveInHierarchy);
+        Assert.True(above.Min.Y - after.WorldRect.Max.Y > crate.Root.Height);
+
+        Player.GetResource("donut").Amount = 500;
+        Driver.Step(2);
+
+        Assert.False(crate.Root.Object.ActiveSelf);
+        Assert.InRange(above.Min.Y - after.WorldRect.Max.Y, 0, 2 * 16 + 1);
+        Assert.Equal(above, before.WorldRect);
     }
 
     private IEnumerable<ModalDialogController> ShownPopUps() =>

@@ -189,7 +189,12 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
         Set(MarkerExpiredGo, true);
     }
 
-    public void Hide() => Root.Object.SetActive(false);
+    /// <summary>The pack gives its place in the tab back.</summary>
+    public void Hide()
+    {
+        Root.Object.SetActive(false);
+        LayoutControl.Refresh(Root.Object);
+    }
 
     public void SetLockActive(bool value, string lockLocalizeTerm)
     {
@@ -381,7 +386,12 @@ public class ShopPackBannerContainer : ShopPackTimedContainer, IShopPackLimitedC
         Set(LimitLabelGo, false);
     }
 
-    public void Hide() => Root.Object.SetActive(false);
+    /// <summary>The pack gives its place in the tab back.</summary>
+    public void Hide()
+    {
+        Root.Object.SetActive(false);
+        LayoutControl.Refresh(Root.Object);
+    }
 
     public void SetLockActive(bool value, string lockLocalizeTerm)
     {

@@ -302,21 +302,7 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController
         _active = active;
         Container.Go.SetActive(active);
         if (changed)
-            Relayout();
-    }
-
-    /// <summary>
-    /// A tab is laid out once, after it is built, and then its layout is switched off; a block that comes or goes later asks for one
-    /// more layout, so that it takes its room or gives it back.
-    /// </summary>
-    private void Relayout()
-    {
-        if (Object.Parent is { } tab && tab.Get<LayoutControl>() is { IsLayoutEnabled: false } layout)
-        {
-            layout.SetLayoutEnable(true);
-            Layouter.Rebuild(tab.RectTransform);
-            layout.SetLayoutEnable(false);
-        }
+            LayoutControl.Refresh(Object);
     }
 }
 

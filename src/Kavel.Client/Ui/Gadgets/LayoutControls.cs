@@ -6,6 +6,20 @@ public sealed class LayoutControl(params Component[] layouts) : Component
     public bool IsLayoutEnabled => Array.TrueForAll(layouts, layout => layout.Enabled);
 
     public void SetLayoutEnable(bool state) => Array.ForEach(layouts, layout => layout.Enabled = state);
+
+    /// <summary>
+    /// Lays out once more the switched-off layout that holds the item, if one does: what comes or goes after such a layout was made
+    /// takes its room, or gives it back.
+    /// </summary>
+    public static void Refresh(SceneObject item)
+    {
+        if (item.GetInParent<LayoutControl>() is { IsLayoutEnabled: false } layout)
+        {
+            layout.SetLayoutEnable(true);
+            Layouter.Rebuild(layout.RectTransform);
+            layout.SetLayoutEnable(false);
+        }
+    }
 }
 
 /// <summary>Lays its rectangle out again at the end of the frame in which it is shown.</summary>
