@@ -18,7 +18,7 @@ public static class SettingsTemplate
         var sound = Mute(Kit.Setting(game, "ui_settings_sound"), "Sound");
         var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
         var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
-        var keyboard = Slide(keyboardRow, "Keyboard", [Theme.Muted, Theme.Good]);
+        var keyboard = Switch(keyboardRow, "Keyboard");
         var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language")).Sized(200, 40).Named("Language");
 
         var about = Kit.Well(account).AsColumn(padding: 16).Fit(width: false);
@@ -87,6 +87,23 @@ public static class SettingsTemplate
         var knob = Kit.Disc(track, Color.White, 24).Pin(Align.Center);
         var look = knob.Add(new StateGraphic(knob, [.. colors.Select(color => new StateGraphicInfo { Color = color })]));
         return new(track, knob.RectTransform, stops, label, look);
+    }
+
+    /// <summary>Two stops, drawn as the switches above it: a light knob on a green track while on, to the right.</summary>
+    private static SlideParts Switch(UiParent row, string name)
+    {
+        const float Reach = 14;
+        var label = Kit.Note(row);
+        var track = Kit.Picture(row, Theme.Pill).Tinted(Theme.Line).Sized(60, 32).Pressable().Named(name);
+        var knob = Kit.Disc(track, Theme.Muted, 24).Pin(Align.Center);
+        var trackLook = track.Add(new StateGraphic(
+            track,
+            new StateGraphicInfo { Color = Theme.Line, TakesPointer = true },
+            new StateGraphicInfo { Color = Theme.Good, TakesPointer = true }));
+        var knobLook = knob.Add(new StateGraphic(
+            knob, new StateGraphicInfo { Color = Theme.Muted }, new StateGraphicInfo { Color = Theme.Text }));
+        var look = track.Add(new StateGroup(trackLook, knobLook));
+        return new(track, knob.RectTransform, [-Reach, Reach], label, look);
     }
 
     private sealed record SlideParts(Image Track, RectTransform Knob, float[] Stops, Label Label, StateElementBase Look);

@@ -103,9 +103,15 @@ public sealed class PopUpTests : PlayTest
         var track = Driver.Find("Settings/Keyboard").RectTransform;
         var knob = ((SettingsDialog)Rig.Window!).Container.KeyboardSettingsDoubleToggle.ToggleTransform;
         Assert.True(knob.LocalPosition.X > 0);
+        // It looks like the music's switch, which is on too: the same track and knob.
+        var musicOn = Driver.Find("Settings/Music/On");
+        Assert.Equal(musicOn.Get<Image>()!.Color, track.Object.Get<Image>()!.Color);
+        Assert.Equal(musicOn.AllInChildren<Image>().Skip(1).First().Color, knob.Object.Get<Image>()!.Color);
 
         Driver.Click(track.WorldPoint(0.1f, 0.5f).XY);
         Assert.False(Game.InputController.KeyboardEnabled);
+        Assert.True(knob.LocalPosition.X < 0);
+        Assert.NotEqual(musicOn.Get<Image>()!.Color, track.Object.Get<Image>()!.Color);
         Driver.Click(track.WorldPoint(0.9f, 0.5f).XY);
         Assert.True(Game.InputController.KeyboardEnabled);
     }

@@ -75,7 +75,6 @@ public sealed class ToggleController() : SlideToggle<bool>(false, true)
     protected override string TermOf(bool state) => state ? "ui_settings_dialog_toggle_on" : "ui_settings_dialog_toggle_off";
 }
 
-/// <summary>State 0 is on and state 1 is off.</summary>
 /// <summary>State 0 is on. Off lies to the left and on to the right, as on the game's other switches.</summary>
 public sealed class DoubleStateToggleController() : SlideToggle<int>(1, 0)
 {
