@@ -23,6 +23,7 @@ public sealed class BaseChapter : Chapter, IDisposable
         _rig.Hero.SetPosition(_rig.PlaceOf(10, 7));
         Driver.Wait(2);
         Driver.Picture("base-yard");
+        BehindTheRoom();
         _rig.Hero.SetPosition(_rig.PlaceOf(10, 10));
         _rig.WaitForHour(Driver, 23);
         _rig.Give("raw_meat", 5, Bench(10, 11).InputInventories);
@@ -34,6 +35,14 @@ public sealed class BaseChapter : Chapter, IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>The player stands just past the far wall of the plank room, as the camera sees it, and shows through it.</summary>
+    private void BehindTheRoom()
+    {
+        _rig.Hero.SetPosition(_rig.PlaceOf(11, 15));
+        Driver.Wait(2);
+        Driver.Picture("base-behind-the-wall");
+    }
 
     private void Build()
     {
