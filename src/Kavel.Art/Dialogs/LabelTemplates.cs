@@ -67,12 +67,14 @@ public static class LabelTemplates
     {
         var root = Anchor(parent, "Speech");
         var group = Fader(root);
+        var pill = Kit.Pill(root).Pin(Align.Center, y: -SpeechHudController.Lift);
         return root.Add(new SpeechHudController
         {
             Container = new()
             {
                 Group = group,
-                Label = Kit.Pill(root).Pin(Align.Center, y: -SpeechHudController.Lift).Label,
+                Label = pill.Label,
+                Bubble = pill.RectTransform,
                 Colors = Colors,
                 AlphaAnimation = root.Add(new AlphaAnimation { TweenGroup = group, Duration = 0.2f }),
             },

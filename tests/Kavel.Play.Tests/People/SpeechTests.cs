@@ -84,4 +84,28 @@ public sealed class SpeechTests : CharacterTest
         Driver.WaitUntil(() => stranger.GetStat("attitude").Amount == 0, seconds: 2);
         Assert.DoesNotContain(Warnings, line => Driver.Sees(Terms.Translate(line)));
     }
+
+    [Fact]
+    public void The_bubbles_of_two_people_side_by_side_stack_and_the_upper_one_settles_once_the_lower_one_is_gone()
+    {
+        Start();
+        var first = Rig.SpawnStill("trader", Hero.Facing * 5);
+        var second = Rig.SpawnStill("trader", Hero.Facing * 5 + Vector3.Cross(Hero.Facing, Vector3.UnitY));
+        first.CallPhrase("phrase_trader_1", NotifyHudType.Neutral, 1.5f);
+        Driver.Wait(0.3f);
+        second.CallPhrase("phrase_trader_farewell", NotifyHudType.Neutral, 4);
+        Driver.Wait(0.5f);
+
+        var (lower, upper) = (Bubble("phrase_trader_1"), Bubble("phrase_trader_farewell"));
+        Assert.False(Rect(lower).Overlaps(Rect(upper)), $"{Rect(lower)} and {Rect(upper)}");
+        Assert.True(Rect(upper).Min.Y > Rect(lower).Max.Y && upper.Raise > 0 && lower.Raise == 0);
+
+        Driver.WaitUntil(() => !Driver.Sees(Terms.Translate("phrase_trader_1")), seconds: 2);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees(Terms.Translate("phrase_trader_farewell")));
+        Assert.Equal(0, upper.Raise);
+
+        SpeechHudController Bubble(string line) => Driver.Find(Terms.Translate(line)).GetInParent<SpeechHudController>()!;
+        static Rect Rect(SpeechHudController hud) => hud.Container.Bubble.WorldRect;
+    }
 }

@@ -7,10 +7,21 @@ public enum NotifyHudPriority
     Great,
 }
 
-/// <summary>Gives each speaker a bubble and plays its lines one after another; an urgent line cuts in.</summary>
+/// <summary>
+/// Gives each speaker a bubble and plays its lines one after another; an urgent line cuts in. Bubbles of speakers who stand close
+/// are stacked: the newer one rises above the older one, and sinks back once that one is gone.
+/// </summary>
 public sealed class SpeechController : ControllerBase
 {
+    /// <summary>The room left between stacked bubbles.</summary>
+    private const float Gap = 6;
+
+    /// <summary>How fast a bubble glides to its new height, in screen units a second.</summary>
+    private const float GlideSpeed = 400;
+
     private readonly Dictionary<Transform, Speech> _speechItems = [];
+    private readonly List<(Transform Target, SpeechHudController Hud)> _seen = [];
+    private readonly List<Rect> _placed = [];
     private GameManager _manager = null!;
     private Camera _camera = null!;
 
@@ -45,6 +56,48 @@ public sealed class SpeechController : ControllerBase
         }
 
         _speechItems.Clear();
+    }
+
+    protected override void LateUpdate()
+    {
+        _seen.Clear();
+        foreach (var (target, speech) in _speechItems)
+        {
+            if (speech.Hud.IsSeen && !target.Object.IsGone)
+            {
+                _seen.Add((target, speech.Hud));
+            }
+        }
+
+        _seen.Sort(static (a, b) => a.Hud.ShownSince.CompareTo(b.Hud.ShownSince));
+        _placed.Clear();
+        foreach (var (target, hud) in _seen)
+        {
+            var rect = hud.PlaceAt(_camera.WorldToScreen(target.Position).XY);
+            var baseline = rect.Y;
+            while (Below(rect) is { } below)
+            {
+                rect = rect with { Y = below.Max.Y + Gap };
+            }
+
+            _placed.Add(rect);
+            var raise = rect.Y - baseline;
+            hud.Raise = hud.Container.Group.Alpha == 0 ? raise : Maths.MoveTowards(hud.Raise, raise, GlideSpeed * Time.Delta);
+        }
+    }
+
+    /// <summary>A bubble already placed that the given one would touch.</summary>
+    private Rect? Below(Rect rect)
+    {
+        foreach (var other in _placed)
+        {
+            if (other.Grow(Gap / 2).Overlaps(rect))
+            {
+                return other;
+            }
+        }
+
+        return null;
     }
 
     private static IEnumerable<Wait> Speak(Speech speech)
