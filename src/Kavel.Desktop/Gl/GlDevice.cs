@@ -16,6 +16,13 @@ public sealed partial class GlDevice : IRenderDevice
     private const uint Greater = 0x0204;
     private const uint LessOrEqual = 0x0203;
 
+    /// <summary>
+    /// A software renderer starts to rasterise only when it is handed what has been drawn, at a flush or a change of framebuffer, and
+    /// until then its threads wait while this one sets up every triangle of the pass. Handed over in slices of about this many
+    /// triangles, the pixels of one slice are filled while the next is set up.
+    /// </summary>
+    private const int TrianglesPerSlice = 6000;
+
     private readonly GpuCache<Mesh, GlMesh> _meshes = new(_ => new());
     private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
     private readonly Dictionary<string, ShaderFile> _shaders = [];
@@ -26,6 +33,7 @@ public sealed partial class GlDevice : IRenderDevice
     private bool _isBound;
     private Blending? _blending;
     private bool _isWindowToClear;
+    private int _unflushed;
 
     /// <summary>How much has been drawn since the counts were last reset.</summary>
     public (int Calls, int Triangles) Drawn { get; set; }
@@ -39,7 +47,16 @@ public sealed partial class GlDevice : IRenderDevice
 
     public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
 
-    public void SetTarget(RenderTexture? target) => _target = target;
+    /// <summary>A texture that has been drawn into is handed over as soon as drawing turns elsewhere, so that it is ready sooner.</summary>
+    public void SetTarget(RenderTexture? target)
+    {
+        if (target != _target && _bound is not null)
+        {
+            Flush();
+        }
+
+        _target = target;
+    }
 
     public void Clear(Color? color)
     {
@@ -85,6 +102,12 @@ public sealed partial class GlDevice : IRenderDevice
         if (_target is null)
         {
             DrawnOnScreen = (DrawnOnScreen.Calls + 1, DrawnOnScreen.Triangles + triangles);
+        }
+
+        _unflushed += triangles;
+        if (_unflushed >= TrianglesPerSlice)
+        {
+            Flush();
         }
     }
 
@@ -136,6 +159,7 @@ public sealed partial class GlDevice : IRenderDevice
     /// <summary>Frees what is no longer used, and hands the whole window back to Raylib's 2-D drawing.</summary>
     public void Finish()
     {
+        Flush();
         ClearWindowIfDue();
         _screen.Resolve();
         _meshes.Sweep();
@@ -154,6 +178,20 @@ public sealed partial class GlDevice : IRenderDevice
     }
 
     private static void Switch(bool on, Action enable, Action disable) => (on ? enable : disable)();
+
+    [LibraryImport(MultisampledScreen.Library, EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    /// <summary>A graphics card is handed its work by the driver; only a software renderer is helped by flushing.</summary>
+    private void Flush()
+    {
+        if (_unflushed > 0 && IsSoftware)
+        {
+            GlFlush();
+        }
+
+        _unflushed = 0;
+    }
 
     // The binding declares this function without its parameters.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]

@@ -10,7 +10,7 @@ namespace Kavel.Desktop.Gl;
 /// </summary>
 internal sealed partial class MultisampledScreen : IDisposable
 {
-    private const string Library = "libGL.so.1";
+    public const string Library = "libGL.so.1";
     private const uint Renderbuffer = 0x8D41;
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
