@@ -14,14 +14,23 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private double _gameStepEndOnThread;
     private double _baseFrame;
 
-    public static void Run()
+    /// <summary>Takes every figure, or with <paramref name="logicOnly"/> only those of the logic step, in the furnished base.</summary>
+    public static void Run(bool logicOnly)
     {
         using var window = new GameWindow();
         using var rig = new GameRig("{ 'weapons': { 'shambler_claws': { 'damage': 0 } } }");
         using var stage = Stage.Start();
         using var driver = new GameDriver();
         window.Attach();
-        new Bench(window, rig, driver).Measure();
+        var bench = new Bench(window, rig, driver);
+        if (logicOnly)
+        {
+            bench.MeasureLogicOnly();
+        }
+        else
+        {
+            bench.Measure();
+        }
     }
 
     private static void Report(string name, double value) => Console.WriteLine($"{name} {value:0.##}");
@@ -51,6 +60,17 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureWoods();
         MeasureLeak();
         Report("memory_mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
+    }
+
+    /// <summary>The walk stays: without it the crowds' steps come out cheaper than in the whole bench, and their growth smaller.</summary>
+    private void MeasureLogicOnly()
+    {
+        driver.FrameEnded += () => (_gameStepEnd, _gameStepEndOnThread) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
+        MeasureStart();
+        rig.Game.QualityChanged.Item = GraphicsQuality.High;
+        MeasureWalking();
+        FurnishABase();
+        MeasureLogic();
     }
 
     /// <summary>The frames up to the terms are drawn at the game's own pace, so that its fixed wait counts.</summary>

@@ -5,8 +5,10 @@ var filters = new Argument<string[]>("chapters") { Description = "Play only the 
 var pictures = new Command("pictures", "Plays the game in its window and takes a picture at every stop.") { folder, filters };
 pictures.SetAction(given => TourGuide.Run(given.GetRequiredValue(folder), given.GetValue(filters) ?? []) ? 0 : 1);
 
-var bench = new Command("bench", "Measures start-up, frames, paths, saving and memory.");
-bench.SetAction(_ => Bench.Run());
+var logic = new Command("logic", "Measures only the logic step of the crowds in the furnished base.");
+logic.SetAction(_ => Bench.Run(logicOnly: true));
+var bench = new Command("bench", "Measures start-up, frames, paths, saving and memory.") { logic };
+bench.SetAction(_ => Bench.Run(logicOnly: false));
 
 var firstSeed = new Option<int>("--from") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
 var seeds = new Option<int>("--seeds") { Description = "How many games to play.", DefaultValueFactory = _ => 50 };
