@@ -71,9 +71,17 @@ internal sealed class AnimatorLayer
         _fade = MathF.Max(0, _fade - seconds * _fadeRate);
 
         var faded = Maths.SmoothStep(0, 1, _fade);
-        for (var i = 0; i < _pose.Length; i++)
+        if (faded > 0)
         {
-            _pose[i] = _fadingPose[i] * faded;
+            for (var i = 0; i < _pose.Length; i++)
+            {
+                _pose[i] = _fadingPose[i] * faded;
+            }
+        }
+        else
+        {
+            // Most frames fade nothing: the pose left behind is not even read.
+            Array.Clear(_pose);
         }
 
         Sample(low, (1 - mix) * (1 - faded));

@@ -209,6 +209,7 @@ public sealed class SceneObject
 
     private void LeaveParent()
     {
+        Transform.Unlist();
         Parent?._children.RemoveAt(Parent._children.LastIndexOf(this));
         Parent?.ChildrenChanged?.Invoke();
     }

@@ -8,6 +8,11 @@ public class Transform
     private Quaternion _rotation;
     private bool _stale = true;
 
+    // The children whose world pose was last worked out from this one's. Only they can be up to date, so a move marks them alone and
+    // does not visit every child of a figure: the rest are out of date already.
+    private List<Transform>? _freshChildren;
+    private Transform? _listedWith;
+
     /// <summary>
     /// The world pose has changed since it was last read. It is raised once, and again only after the next read, so a listener should
     /// just take note and read later.
@@ -118,6 +123,13 @@ public class Transform
 
     protected internal virtual void OnParentChanged() => MarkMoved();
 
+    /// <summary>Before the object leaves its parent, so that the parent keeps no hold on it.</summary>
+    internal void Unlist()
+    {
+        _listedWith?._freshChildren!.Remove(this);
+        _listedWith = null;
+    }
+
     /// <summary>For a subclass whose <see cref="LocalPosition"/> depends on more than its setter.</summary>
     protected internal void MarkMoved()
     {
@@ -127,10 +139,17 @@ public class Transform
         }
 
         _stale = true;
-        var children = Object?.Children ?? [];
-        for (var i = 0; i < children.Count; i++)
+        if (_freshChildren is { Count: > 0 } children)
         {
-            children[i].Transform.MarkMoved();
+            // A listener that reads a child lists it again, after the ones marked here, and it stays listed.
+            var marked = children.Count;
+            for (var i = 0; i < marked && i < children.Count; i++)
+            {
+                children[i]._listedWith = null;
+                children[i].MarkMoved();
+            }
+
+            children.RemoveRange(0, Math.Min(marked, children.Count));
         }
 
         Moved?.Invoke();
@@ -159,6 +178,11 @@ public class Transform
         {
             _toWorld *= parent.ToWorld;
             _rotation = parent._rotation * _rotation;
+            if (_listedWith != parent)
+            {
+                (parent._freshChildren ??= []).Add(this);
+                _listedWith = parent;
+            }
         }
 
         _stale = false;
