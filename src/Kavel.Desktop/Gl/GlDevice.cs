@@ -43,6 +43,9 @@ public sealed partial class GlDevice : IRenderDevice
 
     public int Samples { get; set; }
 
+    /// <summary>Work of the window's that draws nothing, done while the screen waits for the passes into textures.</summary>
+    public Action? WhileScreenWaits { get; set; }
+
     public bool IsSoftware => MultisampledScreen.IsSoftware;
 
     public uint TextureId(Texture texture) => _textures[texture].Refresh(texture).Id;
@@ -110,6 +113,8 @@ public sealed partial class GlDevice : IRenderDevice
             Flush();
         }
     }
+
+    public void ScreenCleared() => WhileScreenWaits?.Invoke();
 
     public bool CopyTexture(RenderTexture source, RenderTexture destination)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BlendMode = Raylib_cs.BlendMode;
 using DrawMode = Raylib_cs.DrawMode;
 using Raylib = Raylib_cs.Raylib;
@@ -5,7 +6,10 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace Kavel.Desktop.Ui;
 
-/// <summary>Draws the interface over the window: one batch, broken only where a texture from outside the atlas is shown.</summary>
+/// <summary>
+/// Draws the interface over the window: one batch, broken only where a texture from outside the atlas is shown. Its polygons may be
+/// worked out ahead, while the screen waits for the passes into textures, and only sent once the scene is drawn.
+/// </summary>
 public sealed class InterfaceSurface : IUiSurface, IDisposable
 {
     // The effects of a vertex travel as bits in its z.
@@ -55,12 +59,33 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
     private readonly UiPainter _painter;
     private readonly PictureCache _pictures = new();
     private readonly Raylib_cs.Shader _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+    private readonly List<UiVertex> _corners = [];
+    private readonly List<(uint Texture, int Bits, int Start, int Count)> _polygons = [];
     private uint _straightAlphaTexture;
     private Vector2 _origin;
     private Vector2 _pixel;
+    private bool _isRecording;
+    private int? _recordedGeneration;
 
     /// <param name="textureId">Gives the device's name for a texture, and uploads it if need be.</param>
     public InterfaceSurface(Func<Texture, uint> textureId) => (_textureId, _painter) = (textureId, new UiPainter(this));
+
+    /// <summary>
+    /// Works out this frame's polygons without drawing them, once the stage has stepped; <see cref="Draw"/> then only sends them. Should
+    /// the pictures they show be redrawn or freed meanwhile, it paints afresh instead.
+    /// </summary>
+    public void Prepare()
+    {
+        (_isRecording, _recordedGeneration) = (true, _pictures.Generation);
+        _corners.Clear();
+        _polygons.Clear();
+        Stage.Guard(_painter, static painter => painter.Paint());
+        _isRecording = false;
+        if (_pictures.Generation != _recordedGeneration)
+        {
+            _recordedGeneration = null;
+        }
+    }
 
     /// <summary>Call with the window as the target.</summary>
     public void Draw()
@@ -77,7 +102,19 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginShaderMode(_shader);
-        Stage.Guard(_painter, static painter => painter.Paint());
+        if (_recordedGeneration == _pictures.Generation)
+        {
+            foreach (var (texture, bits, start, count) in _polygons)
+            {
+                Send(texture, CollectionsMarshal.AsSpan(_corners).Slice(start, count), bits);
+            }
+        }
+        else
+        {
+            Stage.Guard(_painter, static painter => painter.Paint());
+        }
+
+        _recordedGeneration = null;
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
@@ -105,6 +142,18 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
     void IUiSurface.Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
     {
         var bits = (int)effects | (texture == _straightAlphaTexture ? StraightAlphaBit : 0);
+        if (!_isRecording)
+        {
+            Send(texture, convexPolygon, bits);
+            return;
+        }
+
+        _polygons.Add((texture, bits, _corners.Count, convexPolygon.Length));
+        _corners.AddRange(convexPolygon);
+    }
+
+    private void Send(uint texture, ReadOnlySpan<UiVertex> convexPolygon, int bits)
+    {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 1; i + 1 < convexPolygon.Length; i += 2)

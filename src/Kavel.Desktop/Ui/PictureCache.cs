@@ -17,6 +17,9 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<Sprite, (PictureAtlas Atlas, int Width, int Height, TextureRegion Region)> _large = [];
     private readonly Dictionary<Font, SKTypeface> _typefaces = [];
 
+    /// <summary>Rises whenever regions handed out before are drawn over or freed.</summary>
+    public int Generation { get; private set; }
+
     public TextureRegion Get(Sprite sprite, int width, int height)
     {
         if (Math.Max(width, height) > LargestShared)
@@ -59,6 +62,7 @@ internal sealed class PictureCache : IDisposable
                 return old.Region;
             Rlgl.DrawRenderBatchActive();
             old.Atlas.Dispose();
+            Generation++;
         }
 
         (width, height) = (Math.Max(width, old.Width), Math.Max(height, old.Height));
@@ -97,6 +101,7 @@ internal sealed class PictureCache : IDisposable
         // What is queued still refers to the old pictures.
         Rlgl.DrawRenderBatchActive();
         _atlas.Clear();
+        Generation++;
         _sprites.Clear();
         _glyphs.Clear();
         return _atlas.TryAdd(width, height, draw) ?? throw new InvalidOperationException($"No atlas holds {width} by {height} pixels.");

@@ -24,6 +24,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _interface = new(Device.TextureId);
+        Device.WhileScreenWaits = _interface.Prepare;
         Measure();
     }
 

@@ -167,6 +167,20 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void TheScreenIsAnnouncedOnceAFrameAfterThePassesIntoTexturesAndBeforeItsFirstDraw()
+    {
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera { Enabled = false, Target = new RenderTexture(64, 64) });
+        _camera.PreCull += _ => sun.Render();
+        _camera.Object.AddChild("Overlay").Add(new Camera { Depth = 1, KeepsDepth = true });
+        Triangle(default);
+
+        Draw(frames: 2);
+
+        Assert.Equal([1, 1], _device.ScreenClears);
+        Assert.Equal([sun.Target, null, null], _device.Draws.Select(draw => draw.Target));
+    }
+
+    [Fact]
     public void AFigureCastsItsOwnTrianglesThroughEachCornerOnceAndFollowsItsBonesAndBlendShape()
     {
         var sun = _camera.Object.AddChild("Sun").Add(new Camera

@@ -9,6 +9,9 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public List<(RenderTexture Source, RenderTexture Destination)> Copies { get; } = [];
 
+    /// <summary>How many draws had come before each time the screen was announced as cleared.</summary>
+    public List<int> ScreenClears { get; } = [];
+
     public void SetTarget(RenderTexture? target) => _target = target;
 
     public bool CopyTexture(RenderTexture source, RenderTexture destination)
@@ -20,6 +23,8 @@ internal sealed class RecordingDevice : IRenderDevice
     public void Clear(Color? color)
     {
     }
+
+    public void ScreenCleared() => ScreenClears.Add(Draws.Count);
 
     public void Draw(in DrawCall call) =>
         Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));

@@ -12,6 +12,15 @@ public interface IRenderDevice
     void Draw(in DrawCall call);
 
     /// <summary>
+    /// Comes once a frame, when the screen has been cleared for its first camera and nothing is drawn on it yet. A software renderer is
+    /// then finishing the passes into textures on its own threads, and the screen's first draw waits for them: work that draws nothing
+    /// costs least here.
+    /// </summary>
+    void ScreenCleared()
+    {
+    }
+
+    /// <summary>
     /// Copies the colours of one texture into another of the same size without drawing them, if the device can; false leaves the
     /// destination as it was.
     /// </summary>

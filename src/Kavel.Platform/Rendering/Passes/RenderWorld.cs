@@ -8,6 +8,7 @@ internal sealed class RenderWorld
     private readonly StillScenery _scenery = new();
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
+    private bool _isScreenBegun;
 
     public RenderWorld() => Stage.On(FramePhase.End, () =>
     {
@@ -73,6 +74,7 @@ internal sealed class RenderWorld
             SkinnedMeshRenderer.BakeAll(_renderers, _figures);
         }
 
+        _isScreenBegun = false;
         _due.Clear();
         _due.AddRange(Cameras);
         _due.Sort(static (a, b) => (a.Target is null, a.Depth).CompareTo((b.Target is null, b.Depth)));
@@ -116,6 +118,12 @@ internal sealed class RenderWorld
         if (!camera.KeepsDepth)
         {
             Device.Clear(camera.Background);
+        }
+
+        if (camera.Target is null && !_isScreenBegun)
+        {
+            _isScreenBegun = true;
+            Device.ScreenCleared();
         }
 
         _drawList.Submit(Device);
