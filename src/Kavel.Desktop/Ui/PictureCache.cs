@@ -17,6 +17,9 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<Sprite, (PictureAtlas Atlas, int Width, int Height, TextureRegion Region)> _large = [];
     private readonly Dictionary<Font, SKTypeface> _typefaces = [];
 
+    // One reader for every drawing: making one costs as much as reading a small drawing, and each picture is drawn before the next is read.
+    private readonly SKSvg _reader = new();
+
     /// <summary>Rises whenever regions handed out before are drawn over or freed.</summary>
     public int Generation { get; private set; }
 
@@ -38,6 +41,7 @@ internal sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
+        _reader.Dispose();
         _atlas.Dispose();
         foreach (var large in _large.Values)
             large.Atlas.Dispose();
@@ -45,10 +49,9 @@ internal sealed class PictureCache : IDisposable
             typeface.Dispose();
     }
 
-    private static Action<SKCanvas> Drawing(Sprite sprite, int width, int height) => canvas =>
+    private Action<SKCanvas> Drawing(Sprite sprite, int width, int height) => canvas =>
     {
-        using var svg = new SKSvg();
-        var picture = svg.FromSvg(sprite.Svg!) ?? throw new FormatException($"Sprite \"{sprite}\" cannot be drawn.");
+        var picture = _reader.FromSvg(sprite.Svg!) ?? throw new FormatException($"Sprite \"{sprite}\" cannot be drawn.");
         canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
         canvas.DrawPicture(picture);
     };

@@ -11,7 +11,11 @@ internal static unsafe class RaylibLog
     /// <summary>The numbers are GLFW's errors for a missing graphics interface, version and pixel format.</summary>
     private static readonly string[] NoContextSigns = ["Error: 65542", "Error: 65543", "Error: 65545", "Failed to initialize Window"];
 
-    public static void Capture() => Raylib.SetTraceLogCallback(&OnMessage);
+    public static void Capture()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnMessage);
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)

@@ -215,6 +215,33 @@ public sealed class DrawingTests : StageTest
         static Vector3[] Corners(Mesh mesh) => [.. mesh.Indices.ToArray().Select(index => mesh.VertexData[index].Position)];
     }
 
+    [Fact]
+    public void AFigureThatComesAfterAnotherIsGoneDrawsItselfInTheMeshesItLeft()
+    {
+        var gone = Figure(new(0, 0.5f, 0), new(7, 0.5f, 0));
+        Draw();
+        var left = Posed();
+        gone.Object.Destroy();
+        Draw();
+
+        var (smaller, larger) = (Figure(new Vector3(3, 0.5f, 0)), Figure(new(-3, 0.5f, 0), new(-3, 2.5f, 0), new(-3, 4.5f, 0)));
+        Draw();
+
+        Assert.Same(left, smaller.Bake());
+        Assert.NotSame(left, larger.Bake());
+        Assert.Equal((24, 3), (left.VertexCount, (int)left.Bounds.Center.X));
+        Assert.Equal((72, -3), (larger.Bake().VertexCount, (int)larger.Bake().Bounds.Center.X));
+        Assert.Equal(2, _device.Draws.Count);
+
+        static SkinnedMeshRenderer Figure(params Vector3[] cubes)
+        {
+            var root = new SceneObject("Figure");
+            return root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new([.. cubes.Select(cube => new BonePart(0, FacetedCube(cube)))]) });
+        }
+
+        Mesh Posed() => Assert.Single(_device.Draws).Call.Mesh;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -12,8 +12,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>The figures of the pass under way, which a delegate made once reads so that the pass allocates nothing.</summary>
     private static List<SkinnedMeshRenderer>? _posing;
 
-    private readonly Mesh _posed = new();
-    private readonly Mesh _caster = new();
+    private Mesh _posed = new();
+    private Mesh _caster = new();
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
     private bool _isStale;
@@ -25,11 +25,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         set
         {
             (field, _isStale, _isCasterStale) = (value, true, true);
-            _posed.Clear();
-            _caster.Clear();
 
             // Room for the posed figure is made with it, rather than in the frames after it appears.
-            _posed.Reserve(value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
+            _posed = SpareMeshes.Refit(_posed, value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0,
+                value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
+            _caster.Clear();
             if (value is not null)
             {
                 LayOutCaster(value);
@@ -126,7 +126,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private void LayOutCaster(SkinnedMesh mesh)
     {
         var parts = mesh.Welded;
-        _caster.Reserve(parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
+        _caster = SpareMeshes.Refit(_caster, parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
         foreach (var (_, (corners, indices, _)) in parts)
         {
             var first = _caster.VertexCount;
@@ -164,6 +164,13 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     }
 
     protected override void Awake() => _ = FromRest;
+
+    protected override void OnDestroy()
+    {
+        SpareMeshes.Give(_posed);
+        SpareMeshes.Give(_caster);
+        (_posed, _caster) = (new(), new());
+    }
 
     private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
 

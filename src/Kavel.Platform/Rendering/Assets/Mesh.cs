@@ -26,6 +26,9 @@ public sealed class Mesh
 
     public int VertexCount => _vertices.Count;
 
+    /// <summary>How many vertices and indices it has room for before it must grow.</summary>
+    internal (int Vertices, int Indices) Capacity => (_vertices.Capacity, _indices.Capacity);
+
     public ReadOnlySpan<MeshVertex> VertexData => CollectionsMarshal.AsSpan(_vertices);
 
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
