@@ -199,5 +199,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
                 posed[next++].Normal = Vector3.TransformNormal(vertex.Normal, placement) * unscale;
             }
         }
+
+        // Measured here, on whichever thread posed it, rather than when a camera culls it.
+        _ = _posed.Bounds;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class RenderWorld
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
     private bool _isScreenBegun;
+    private bool _arePosed;
 
     public RenderWorld() => Stage.On(FramePhase.End, () =>
     {
@@ -71,7 +72,7 @@ internal sealed class RenderWorld
         if (Device is not null)
         {
             _scenery.Refresh(_renderers);
-            SkinnedMeshRenderer.BakeAll(_renderers, _figures);
+            _arePosed = false;
         }
 
         _isScreenBegun = false;
@@ -89,6 +90,14 @@ internal sealed class RenderWorld
         if (Device is null)
         {
             return;
+        }
+
+        // Shadow maps take only the figures' corners. Their whole meshes are posed once the first of those maps is on its way, so that
+        // the rasteriser fills it meanwhile.
+        if (!_arePosed && camera.Replacement is not { Tag: Shader.ShadowTag })
+        {
+            _arePosed = true;
+            SkinnedMeshRenderer.BakeAll(_renderers, _figures);
         }
 
         _drawList.Begin(camera);
