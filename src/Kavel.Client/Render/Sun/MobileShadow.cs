@@ -24,6 +24,7 @@ public sealed class MobileShadow : Component
     private const int BlurDownAndFadePass = 1;
     private const int EdgeFadePass = 2;
     private const string EdgeFadeKeyword = "EDGE_FADE";
+    private const string MapTexel = "_ShadowMapTexel";
 
     /// <summary>Of the casters, in metres, as the shadow map holds their heights.</summary>
     private const float TallestCaster = 12;
@@ -160,6 +161,7 @@ public sealed class MobileShadow : Component
             // Fading keeps the greater of two heights the greater, so what moves can fade as it is baked over the faded copy.
             Graphics.Blit(rig.FadedStill!, rig.Map);
             camera.Values.SetKeyword(EdgeFadeKeyword, true);
+            camera.Values.Set(MapTexel, new Vector4(1f / size, 1f / size, 0, 0));
             Bake(SceneryPart.Moving, rig.Map, null, GameShaders.ShadowBakerOver);
             camera.Values.SetKeyword(EdgeFadeKeyword, false);
             return;
