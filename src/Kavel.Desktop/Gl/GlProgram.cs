@@ -5,7 +5,10 @@ using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Kavel.Desktop.Gl;
 
-/// <summary>A linked shader variant. It fetches the uniforms it declares by name, and sends only those that have changed.</summary>
+/// <summary>
+/// A linked shader variant. It fetches the uniforms it declares by name, and sends only those that have changed. Values are looked up
+/// again only when they may have changed: when a draw takes them from other values, or from the same ones at another version.
+/// </summary>
 internal sealed unsafe partial class GlProgram
 {
     private const string Version = "#version 330\n";
@@ -14,6 +17,7 @@ internal sealed unsafe partial class GlProgram
     private readonly List<Uniform<Vector4>> _vectors = [];
     private readonly List<Uniform<Matrix4x4>> _matrices = [];
     private readonly List<string> _samplers = [];
+    private Sources _sources;
 
     public GlProgram(string name, string source)
     {
@@ -41,9 +45,12 @@ internal sealed unsafe partial class GlProgram
     public void Use(in DrawCall call)
     {
         Rlgl.EnableShader(_shader.Id);
-        foreach (var uniform in _vectors)
+        var sources = new Sources(call.Material.Version, call.Overrides?.Version, call.CameraValues?.Version, Graphics.Globals.Version);
+        var isLookedUp = sources == _sources;
+        _sources = sources;
+        for (var i = 0; i < _vectors.Count && !isLookedUp; i++)
         {
-            var value = call.FindVector(uniform.Name) ?? default;
+            var (uniform, value) = (_vectors[i], call.FindVector(_vectors[i].Name) ?? default);
             if (uniform.Change(value))
             {
                 Rlgl.SetUniform(uniform.Location, &value, (int)uniform.Type, 1);
@@ -52,15 +59,16 @@ internal sealed unsafe partial class GlProgram
 
         foreach (var uniform in _matrices)
         {
-            var value = uniform.Name switch
+            Matrix4x4? value = uniform.Name switch
             {
                 "_Model" => call.Model,
                 "_ViewProjection" => call.ViewProjection,
+                _ when isLookedUp => null,
                 _ => call.FindMatrix(uniform.Name) ?? Matrix4x4.Identity,
             };
-            if (uniform.Change(value))
+            if (value is { } matrix && uniform.Change(matrix))
             {
-                Rlgl.SetUniformMatrix(uniform.Location, Matrix4x4.Transpose(value));
+                Rlgl.SetUniformMatrix(uniform.Location, Matrix4x4.Transpose(matrix));
             }
         }
     }
@@ -91,6 +99,9 @@ internal sealed unsafe partial class GlProgram
                 break;
         }
     }
+
+    /// <summary>The versions of the values that a draw takes its own from, which also tell those values apart.</summary>
+    private readonly record struct Sources(int Material, int? Overrides, int? Camera, int Globals);
 
     private sealed record Uniform<T>(string Name, int Location, UniformType Type) where T : struct, IEquatable<T>
     {

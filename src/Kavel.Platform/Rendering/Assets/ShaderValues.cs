@@ -11,16 +11,21 @@ public class ShaderValues
     private readonly Dictionary<string, Matrix4x4> _matrices = [];
     private readonly HashSet<string> _keywords = [];
 
+    private static int _stamps;
+
     public bool IsEmpty => _vectors.Count + _textures.Count + _matrices.Count + _keywords.Count == 0;
 
-    /// <summary>Rises whenever a value is set or a keyword switched, changed or not.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Rises whenever a value is set or a keyword switched, changed or not. No two sets of values ever share one, so it tells both which
+    /// values these are and how they stand.
+    /// </summary>
+    public int Version { get; private set; } = NextStamp();
 
     public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
 
     public void Set(string name, Vector4 value)
     {
-        Version++;
+        Version = NextStamp();
         _vectors[name] = value;
     }
 
@@ -28,13 +33,13 @@ public class ShaderValues
 
     public void Set(string name, Matrix4x4 value)
     {
-        Version++;
+        Version = NextStamp();
         _matrices[name] = value;
     }
 
     public void Set(string name, Texture? value)
     {
-        Version++;
+        Version = NextStamp();
         if (value is null)
         {
             _textures.Remove(name);
@@ -52,7 +57,7 @@ public class ShaderValues
     /// <summary>A keyword that is on is defined in every shader that tests it.</summary>
     public void SetKeyword(string keyword, bool on)
     {
-        Version++;
+        Version = NextStamp();
         _ = on ? _keywords.Add(keyword) : _keywords.Remove(keyword);
     }
 
@@ -73,7 +78,7 @@ public class ShaderValues
 
     public void Clear()
     {
-        Version++;
+        Version = NextStamp();
         _vectors.Clear();
         _textures.Clear();
         _matrices.Clear();
@@ -83,12 +88,14 @@ public class ShaderValues
     /// <summary>Takes over every value of the other, and keeps the rest.</summary>
     public void CopyFrom(ShaderValues other)
     {
-        Version++;
+        Version = NextStamp();
         Copy(other._vectors, _vectors);
         Copy(other._textures, _textures);
         Copy(other._matrices, _matrices);
         _keywords.UnionWith(other._keywords);
     }
+
+    private static int NextStamp() => Interlocked.Increment(ref _stamps);
 
     private static void Copy<T>(Dictionary<string, T> from, Dictionary<string, T> to)
     {
