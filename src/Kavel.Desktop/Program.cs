@@ -48,29 +48,37 @@ internal static class Program
             using var folder = new DataFolder(dataDirectory);
             if (startUrl is not null)
             {
-                Play(folder, new ShellSettings(startUrl));
+                Play(folder, () => new ShellSettings(startUrl));
                 return 0;
             }
 
-            GameServer server;
+            // The server starts while the window opens, which takes as long and needs nothing of it.
+            var starting = Task.Run(() => StartOwnServer(folder));
+            var (server, isFaulty) = ((GameServer?)null, false);
             try
             {
-                server = StartOwnServer(folder);
+                Play(folder, () =>
+                {
+                    try
+                    {
+                        server = starting.GetAwaiter().GetResult();
+                        return new ShellSettings(server.StartUrl);
+                    }
+                    catch (ContentException fault)
+                    {
+                        // The game's own data is faulty: the player is shown the file and what is wrong before the game quits.
+                        Log.Error(fault.Message);
+                        isFaulty = true;
+                        return new ShellSettings("") { ContentFault = fault.Message };
+                    }
+                });
             }
-            catch (ContentException fault)
+            finally
             {
-                // The game's own data is faulty: the player is shown the file and what is wrong before the game quits.
-                Log.Error(fault.Message);
-                Play(folder, new ShellSettings("") { ContentFault = fault.Message });
-                return 1;
+                server?.Dispose();
             }
 
-            using (server)
-            {
-                Play(folder, new ShellSettings(server.StartUrl));
-            }
-
-            return 0;
+            return isFaulty ? 1 : 0;
         }
         catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
         {
@@ -87,9 +95,11 @@ internal static class Program
             ReplaceDamagedDatabase = true,
         });
 
-    private static void Play(DataFolder folder, ShellSettings settings)
+    /// <param name="settings">Asked for once the window is open, before the game touches anything that the server's start may use.</param>
+    private static void Play(DataFolder folder, Func<ShellSettings> settings)
     {
         using var window = new GameWindow();
+        var shell = settings();
         using var stage = Stage.Start();
         using var interrupt = QuitOn(PosixSignal.SIGINT, stage);
         using var terminate = QuitOn(PosixSignal.SIGTERM, stage);
@@ -97,7 +107,7 @@ internal static class Program
         Device.Current.Browser = new SystemBrowser();
         RaylibAudio.Install();
         window.Attach();
-        Boot.Start(settings);
+        Boot.Start(shell);
         window.Run();
         Application.Shutdown();
     }

@@ -17,8 +17,10 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     /// <summary>Takes every figure, or with <paramref name="logicOnly"/> only those of the logic step, in the furnished base.</summary>
     public static void Run(bool logicOnly)
     {
+        // As in the game's own start, the server starts while the window opens.
+        var starting = Task.Run(() => new GameRig("{ 'weapons': { 'shambler_claws': { 'damage': 0 } } }"));
         using var window = new GameWindow();
-        using var rig = new GameRig("{ 'weapons': { 'shambler_claws': { 'damage': 0 } } }");
+        using var rig = starting.GetAwaiter().GetResult();
         using var stage = Stage.Start();
         using var driver = new GameDriver();
         window.Attach();
