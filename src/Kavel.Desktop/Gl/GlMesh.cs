@@ -13,6 +13,7 @@ internal sealed unsafe class GlMesh : IDisposable
     private int _vertexCapacity;
     private int _indexCapacity;
     private int _version = -1;
+    private int _triangleVersion = -1;
 
     public void Draw(Mesh mesh)
     {
@@ -20,8 +21,9 @@ internal sealed unsafe class GlMesh : IDisposable
         var indexed = mesh.VertexCount <= ushort.MaxValue;
         if (_version != mesh.Version)
         {
-            Upload(indexed ? mesh.VertexData : SpellOut(mesh), indexed ? mesh.Indices : []);
-            _version = mesh.Version;
+            // A posed figure moves only its vertices, and its triangles stay where they were uploaded.
+            Upload(indexed ? mesh.VertexData : SpellOut(mesh), indexed ? mesh.Indices : [], _triangleVersion != mesh.TriangleVersion);
+            (_version, _triangleVersion) = (mesh.Version, mesh.TriangleVersion);
         }
 
         Rlgl.EnableVertexArray(_array);
@@ -46,25 +48,38 @@ internal sealed unsafe class GlMesh : IDisposable
 
     private static MeshVertex[] SpellOut(Mesh mesh) => Array.ConvertAll(mesh.Triangles, index => mesh.VertexData[index]);
 
-    private void Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    private void Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, bool areIndicesNew)
     {
         if (vertices.Length > _vertexCapacity || indices.Length > _indexCapacity)
         {
             // A mesh that has grown once will probably grow again.
             var headroom = _array == 0 ? 1 : 2;
             Allocate(Math.Max(_vertexCapacity, vertices.Length * headroom), Math.Max(_indexCapacity, indices.Length * headroom));
+            areIndicesNew = true;
         }
 
+        fixed (void* vertexData = vertices)
+        {
+            Rlgl.EnableVertexArray(_array);
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertexData, vertices.Length * sizeof(MeshVertex), 0);
+        }
+
+        if (areIndicesNew)
+        {
+            UploadIndices(indices);
+        }
+    }
+
+    private void UploadIndices(ReadOnlySpan<int> indices)
+    {
         var shortIndices = System.Buffers.ArrayPool<ushort>.Shared.Rent(indices.Length);
         for (var i = 0; i < indices.Length; i++)
         {
             shortIndices[i] = (ushort)indices[i];
         }
 
-        fixed (void* vertexData = vertices, indexData = shortIndices)
+        fixed (void* indexData = shortIndices)
         {
-            Rlgl.EnableVertexArray(_array);
-            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertexData, vertices.Length * sizeof(MeshVertex), 0);
             Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData, indices.Length * sizeof(ushort), 0);
         }
 

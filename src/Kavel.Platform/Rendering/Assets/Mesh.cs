@@ -24,6 +24,9 @@ public sealed class Mesh
     /// <summary>Rises with every change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Rises with every change of <see cref="Indices"/>, which a mesh whose vertices only move keeps.</summary>
+    public int TriangleVersion { get; private set; }
+
     public int VertexCount => _vertices.Count;
 
     /// <summary>How many vertices and indices it has room for before it must grow.</summary>
@@ -72,7 +75,7 @@ public sealed class Mesh
         {
             _indices.Clear();
             _indices.AddRange(value);
-            Touch();
+            TouchTriangles();
         }
     }
 
@@ -94,7 +97,7 @@ public sealed class Mesh
     {
         _vertices.Clear();
         _indices.Clear();
-        Touch();
+        TouchTriangles();
     }
 
     /// <returns>The new vertex's index.</returns>
@@ -108,7 +111,7 @@ public sealed class Mesh
     public void AddTriangle(int a, int b, int c)
     {
         _indices.AddRange(a, b, c);
-        Touch();
+        TouchTriangles();
     }
 
     /// <summary>The corners go clockwise as seen from the front.</summary>
@@ -126,6 +129,7 @@ public sealed class Mesh
         var (firstVertex, firstIndex) = (VertexCount, _indices.Count);
         _vertices.AddRange(other.VertexData);
         _indices.AddRange(other.Indices);
+        TouchTriangles();
         foreach (ref var vertex in Edit()[firstVertex..])
         {
             vertex.Position = Vector3.Transform(vertex.Position, placement);
@@ -169,6 +173,12 @@ public sealed class Mesh
         {
             vertices[i] = change(vertices[i], values[i]);
         }
+    }
+
+    private void TouchTriangles()
+    {
+        TriangleVersion++;
+        Touch();
     }
 
     private void Touch()
