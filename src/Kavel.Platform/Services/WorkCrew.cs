@@ -5,6 +5,7 @@ namespace Kavel.Platform.Services;
 /// <summary>
 /// Spreads one list's items over all cores and returns when every item is done; the calling thread takes its share. Its threads are
 /// its own and wait between passes, so that a pass run every frame allocates nothing and never waits behind other queued work.
+/// A pass may also be started and joined later, leaving the calling thread free for other work meanwhile.
 /// </summary>
 public sealed class WorkCrew : IDisposable
 {
@@ -25,39 +26,69 @@ public sealed class WorkCrew : IDisposable
     /// <remarks>Give it a delegate that is made once: a lambda that captures nothing, or one kept in a field.</remarks>
     public void For(int count, Action<int> work)
     {
+        Start(count, work);
+        Join();
+    }
+
+    /// <summary>
+    /// Sets the crew on the items and returns at once; <see cref="Join"/> takes what is left and waits for the rest. Only the thread
+    /// that started a pass may join it, and it starts no other before.
+    /// </summary>
+    /// <remarks>Give it a delegate that is made once: a lambda that captures nothing, or one kept in a field.</remarks>
+    public void Start(int count, Action<int> work)
+    {
+        _lock.Enter();
+        if (_work is not null || _disposed)
+        {
+            _lock.Exit();
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            throw new InvalidOperationException("A pass of the crew is already under way.");
+        }
+
+        (_work, _count, _next, _failure) = (work, count, -1, null);
         if (count <= 1 || Environment.ProcessorCount == 1)
         {
-            for (var i = 0; i < count; i++)
-            {
-                work(i);
-            }
-
+            _working = 1;
             return;
         }
 
-        lock (_lock)
+        Hire();
+        var helpers = Math.Min(_threads.Length, count - 1);
+        _working = helpers + 1;
+        for (var i = 0; i < helpers; i++)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            Hire();
-            var helpers = Math.Min(_threads.Length, count - 1);
-            (_work, _count, _next, _failure, _working) = (work, count, -1, null, helpers + 1);
-            for (var i = 0; i < helpers; i++)
-            {
-                _wakes[i].Release();
-            }
+            _wakes[i].Release();
+        }
+    }
 
+    /// <summary>Returns once every item of the pass is done, and rethrows the first exception; without a pass it returns at once.</summary>
+    public void Join()
+    {
+        if (!_lock.IsHeldByCurrentThread || _work is null)
+        {
+            return;
+        }
+
+        try
+        {
             Share();
             _finished.Wait();
+        }
+        finally
+        {
             _work = null;
-            if (_failure is { } failure)
-            {
-                ExceptionDispatchInfo.Throw(failure);
-            }
+            _lock.Exit();
+        }
+
+        if (_failure is { } failure)
+        {
+            ExceptionDispatchInfo.Throw(failure);
         }
     }
 
     public void Dispose()
     {
+        Join();
         lock (_lock)
         {
             _disposed = true;

@@ -38,4 +38,21 @@ public sealed class WorkCrewTests : StageTest
         crew.For(100, Hit);
         Assert.All(_hits, hits => Assert.Equal(1, hits));
     }
+
+    [Fact]
+    public void AStartedPassIsDoneOnceJoinedAndAnotherWaitsForTheJoin()
+    {
+        var crew = WorkCrew.Current;
+        _hits = new int[1000];
+        crew.Start(_hits.Length, Hit);
+        Assert.Throws<InvalidOperationException>(() => crew.Start(1, Hit));
+        crew.Join();
+        crew.Join();
+        Assert.All(_hits, hits => Assert.Equal(1, hits));
+
+        crew.Start(3, static i => _ = i == 2 ? throw new InvalidOperationException("item 2") : 0);
+        Assert.Equal("item 2", Assert.Throws<InvalidOperationException>(crew.Join).Message);
+        crew.For(_hits.Length, Hit);
+        Assert.All(_hits, hits => Assert.Equal(2, hits));
+    }
 }

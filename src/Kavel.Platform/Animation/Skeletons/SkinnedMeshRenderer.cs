@@ -18,6 +18,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private Matrix4x4[]? _fromRest;
     private bool _isStale;
     private bool _isCasterStale;
+    private bool _isPlacing;
 
     public SkinnedMesh? Mesh
     {
@@ -52,6 +53,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>The figure as it stands now, in the world.</summary>
     public Mesh Bake()
     {
+        if (_isPlacing)
+        {
+            FinishBaking();
+        }
+
         if (Pose())
         {
             PlaceParts();
@@ -61,23 +67,44 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     }
 
     /// <summary>
-    /// Poses every figure that a camera saw in the last frame, the bones on this thread and the vertices on all cores, before the
-    /// cameras draw.
+    /// Poses every figure that a camera saw in the last frame before the cameras draw: the bones here, on the stage's thread, and the
+    /// vertices on the other cores, while this thread goes on to the shadow maps, which take only the casters. Call
+    /// <see cref="FinishBaking"/> before anything else draws them.
     /// </summary>
-    internal static void BakeAll(List<Renderer> renderers, List<SkinnedMeshRenderer> due)
+    internal static void StartBaking(List<Renderer> renderers, List<SkinnedMeshRenderer> due)
     {
+        FinishBaking();
         due.Clear();
         foreach (var renderer in renderers)
         {
             if (renderer is SkinnedMeshRenderer { SeenFrame: var seen } figure && seen >= Time.Frame - 1 && figure.Pose())
             {
                 due.Add(figure);
+                figure._isPlacing = true;
             }
         }
 
         _posing = due;
-        WorkCrew.Current.For(due.Count, static i => _posing![i].PlaceParts());
-        _posing = null;
+        WorkCrew.Current.Start(due.Count, static i => _posing![i].PlaceParts());
+    }
+
+    /// <summary>Waits for the figures that <see cref="StartBaking"/> set the crew on; at once if there are none.</summary>
+    internal static void FinishBaking()
+    {
+        if (_posing is not { } posing)
+        {
+            return;
+        }
+
+        try
+        {
+            WorkCrew.Current.Join();
+        }
+        finally
+        {
+            posing.ForEach(static figure => figure._isPlacing = false);
+            _posing = null;
+        }
     }
 
     /// <summary>Reads where the bones are, which only the stage's thread may do; true when the parts must move.</summary>
@@ -100,7 +127,12 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>The parts' corners without their facets, for shadow maps, where the bones are now.</summary>
     private Mesh PoseCaster()
     {
-        Pose();
+        // A figure that the crew is placing was posed this frame already, and its bones are read by the crew.
+        if (!_isPlacing)
+        {
+            Pose();
+        }
+
         if (!_isCasterStale || Mesh is not { Welded: var parts })
         {
             return _caster;

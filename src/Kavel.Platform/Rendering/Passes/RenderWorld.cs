@@ -9,7 +9,6 @@ internal sealed class RenderWorld
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
     private bool _isScreenBegun;
-    private bool _arePosed;
 
     public RenderWorld() => Stage.On(FramePhase.End, () =>
     {
@@ -72,7 +71,7 @@ internal sealed class RenderWorld
         if (Device is not null)
         {
             _scenery.Refresh(_renderers);
-            _arePosed = false;
+            SkinnedMeshRenderer.StartBaking(_renderers, _figures);
         }
 
         _isScreenBegun = false;
@@ -83,6 +82,8 @@ internal sealed class RenderWorld
         {
             Stage.Guard(camera, static due => due.Render());
         }
+
+        SkinnedMeshRenderer.FinishBaking();
     }
 
     public void Draw(Camera camera)
@@ -92,12 +93,10 @@ internal sealed class RenderWorld
             return;
         }
 
-        // Shadow maps take only the figures' corners. Their whole meshes are posed once the first of those maps is on its way, so that
-        // the rasteriser fills it meanwhile.
-        if (!_arePosed && camera.Replacement is not { Tag: Shader.ShadowTag })
+        // Shadow maps take only the figures' corners, which are ready while the crew is still placing the rest.
+        if (camera.Replacement is not { Tag: Shader.ShadowTag })
         {
-            _arePosed = true;
-            SkinnedMeshRenderer.BakeAll(_renderers, _figures);
+            SkinnedMeshRenderer.FinishBaking();
         }
 
         _drawList.Begin(camera);
