@@ -2,8 +2,8 @@
 #include "lighting.glsl"
 #include "surface.glsl"
 
-uniform sampler2D _MainTex;
-uniform sampler2D _AlphaR;
+// The tufts' colours, with their cover as alpha.
+uniform sampler2D _TuftTex;
 uniform vec4 _BorderColor;
 
 flat_varies vec3 shaded;
@@ -25,6 +25,7 @@ void main() {
 }
 #else
 void main() {
-    result = vec4(texture(_MainTex, places.zw).rgb * (shaded + sunlit * sunReach(places.xy)), texture(_AlphaR, places.zw).r);
+    vec4 tuft = texture(_TuftTex, places.zw);
+    result = vec4(tuft.rgb * (shaded + sunlit * sunReach(places.xy)), tuft.a);
 }
 #endif

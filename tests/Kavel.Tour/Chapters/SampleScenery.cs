@@ -80,8 +80,7 @@ internal static class SampleScenery
             soil.SetTextureScale($"_Layer{slot}", new(scale));
         }
 
-        var grass = new Material(GameShaders.Grass) { MainTexture = Textures.Find("Grass/green") };
-        grass.Set("_AlphaR", Textures.Find("Grass/alpha"));
+        var grass = Kavel.Client.Location.Generation.Ground.GrassMaterial(GameShaders.Grass, "Grass/green", "Grass/alpha");
         var random = new Random(3);
         var cells = Enumerable.Range(0, 4 * HalfSize * HalfSize)
             .Select(i => (X: i % (2 * HalfSize) - HalfSize, Z: i / (2 * HalfSize) - HalfSize));

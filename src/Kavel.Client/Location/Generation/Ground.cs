@@ -23,8 +23,7 @@ public static class Ground
     public static void GenerateGrass(ChunkGrid grid, Shader shader)
     {
         var view = grid.View;
-        var material = new Material(shader) { MainTexture = Textures.Find(view.GrassTexPath) };
-        material.Set("_AlphaR", Textures.Find(view.GrassAlphaPath));
+        var material = GrassMaterial(shader, view.GrassTexPath, view.GrassAlphaPath);
         material.Set("_BorderColor", view.BorderColor);
         foreach (var chunk in grid.Chunks.Where(chunk => !grid.GrasslessZonesContains(chunk.Position)))
         {
@@ -37,6 +36,18 @@ public static class Ground
 
             chunk.Obj.AddChild("Grass").Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadows = false });
         }
+    }
+
+    /// <summary>
+    /// The tufts' colours and their cover, and "_TuftTex" with the two in one texture, which the grass shader reads once a pixel rather
+    /// than twice.
+    /// </summary>
+    public static Material GrassMaterial(Shader shader, string tuftsPath, string alphaPath)
+    {
+        var material = new Material(shader) { MainTexture = Textures.Find(tuftsPath) };
+        material.Set("_AlphaR", Textures.Find(alphaPath));
+        material.Set("_TuftTex", Textures.Joined(tuftsPath, alphaPath));
+        return material;
     }
 
     /// <summary>Sinks the blades whose tips are in the zone, or lifts them again. Only the chunk under its centre is touched.</summary>

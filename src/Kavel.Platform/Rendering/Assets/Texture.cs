@@ -50,6 +50,27 @@ public class Texture(int width, int height, byte[]? pixels = null) : IDisposable
         return new(width, height, pixels) { Wrap = wrap };
     }
 
+    /// <summary>
+    /// The colours of one image with the red of another as their alpha, at the first one's size, filter and wrap; an alpha image of
+    /// another size is read at the nearest pixel. Later changes to either are not followed.
+    /// </summary>
+    public static Texture WithAlpha(Texture color, Texture alpha)
+    {
+        if (color.Pixels is not { } colors || alpha.Pixels is not { } coverage)
+        {
+            throw new ArgumentException("Both images must have their pixels here, not only on the graphics device.");
+        }
+
+        var pixels = (byte[])colors.Clone();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var (y, x) = Math.DivRem(i / 4, color.Width);
+            pixels[i + 3] = coverage[4 * (y * alpha.Height / color.Height * alpha.Width + x * alpha.Width / color.Width)];
+        }
+
+        return new(color.Width, color.Height, pixels) { Filter = color.Filter, Wrap = color.Wrap };
+    }
+
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void Apply() => Version++;
 
