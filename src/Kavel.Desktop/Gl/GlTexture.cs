@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using AttachPoint = Raylib_cs.FramebufferAttachType;
 using AttachType = Raylib_cs.FramebufferAttachTextureType;
 using PixelFormat = Raylib_cs.PixelFormat;
@@ -13,9 +14,19 @@ internal sealed unsafe class GlTexture : IDisposable
 
     public GlTexture(Texture texture)
     {
-        fixed (byte* pixels = texture.Pixels ?? new byte[texture.Width * texture.Height * 4])
+        if (texture.Pixels is { } own)
         {
-            Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+            fixed (byte* pixels = own)
+            {
+                Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+            }
+        }
+        else
+        {
+            // A texture drawn into starts transparent. The zeros come from the system, and never pass through the collected heap.
+            var zeros = NativeMemory.AllocZeroed((nuint)texture.Width * (nuint)texture.Height * 4);
+            Id = Rlgl.LoadTexture(zeros, texture.Width, texture.Height, Format, 1);
+            NativeMemory.Free(zeros);
         }
 
         _version = texture.Version;
