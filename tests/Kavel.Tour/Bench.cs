@@ -52,11 +52,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     private void Measure()
     {
-        driver.FrameEnded += () => (_gameStepEnd, _gameStepEndOnThread) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
-        MeasureStart();
-        rig.Game.QualityChanged.Item = GraphicsQuality.High;
-        MeasureWalking();
-        FurnishABase();
+        SetUp();
         MeasureCrowds();
         MeasureSaving();
         MeasureWoods();
@@ -64,15 +60,20 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Report("memory_mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
     }
 
-    /// <summary>The walk stays: without it the crowds' steps come out cheaper than in the whole bench, and their growth smaller.</summary>
     private void MeasureLogicOnly()
+    {
+        SetUp();
+        MeasureLogic();
+    }
+
+    /// <summary>From the start to the furnished base, by the same walk for the logic alone as for the whole bench.</summary>
+    private void SetUp()
     {
         driver.FrameEnded += () => (_gameStepEnd, _gameStepEndOnThread) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
         MeasureStart();
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
         MeasureWalking();
         FurnishABase();
-        MeasureLogic();
     }
 
     /// <summary>The frames up to the terms are drawn at the game's own pace, so that its fixed wait counts.</summary>

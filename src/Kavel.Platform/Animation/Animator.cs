@@ -74,7 +74,7 @@ public sealed class Animator(AnimatorGraph graph) : Component
         Layer.Advance(seconds * Speed, _channels);
         for (var i = 0; i < _bindings.Length; i++)
         {
-            Apply(_bindings[i], _channels[i]);
+            Apply(i, _channels[i]);
         }
     }
 
@@ -109,30 +109,40 @@ public sealed class Animator(AnimatorGraph graph) : Component
         _channels = new Vector3[graph.Channels.Count];
         _bindings =
             [.. graph.Channels.Select(channel => (channel.Name == "" ? Transform : joints[channel.Name].FirstOrDefault()) is { } joint
-            ? new Binding(channel, joint, joint.LocalPosition, joint.LocalRotation, joint.LocalScale)
-            : new Binding { Channel = channel })];
+            ? new Binding(joint, channel.Kind, channel.Kind switch
+            {
+                ChannelKind.Turn => joint.LocalRotation.AsVector4(),
+                ChannelKind.Move => new(joint.LocalPosition, 0),
+                _ => new(joint.LocalScale, 0),
+            })
+            : new Binding { Kind = channel.Kind })];
     }
 
-    private void Apply(in Binding binding, Vector3 value)
+    private void Apply(int channel, Vector3 value)
     {
-        switch (binding.Channel.Kind)
+        ref readonly var binding = ref _bindings[channel];
+        switch (binding.Kind)
         {
             case ChannelKind.Turn:
-                binding.Joint?.LocalRotation = binding.Rotation * Rotation.Euler(value);
+                binding.Joint?.LocalRotation = binding.Rest.AsQuaternion() * Rotation.Euler(value);
                 break;
             case ChannelKind.Move:
-                binding.Joint?.LocalPosition = binding.Position + value;
+                binding.Joint?.LocalPosition = binding.Rest.AsVector3() + value;
                 break;
             case ChannelKind.Grow:
-                binding.Joint?.LocalScale = binding.Scale * (Vector3.One + value);
+                binding.Joint?.LocalScale = binding.Rest.AsVector3() * (Vector3.One + value);
                 break;
             default:
-                SetFloat(binding.Channel.Name, value.X);
+                SetFloat(graph.Channels[channel].Name, value.X);
                 break;
         }
     }
 
-    private readonly record struct Binding(PoseChannel Channel, Transform? Joint, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+    /// <summary>
+    /// A joint and how it stood when bound: its turn for a turning channel, else its position or scale. Kept small, as every figure
+    /// reads all of its bindings every frame.
+    /// </summary>
+    private readonly record struct Binding(Transform? Joint, ChannelKind Kind, Vector4 Rest);
 
     private sealed class RunningAnimators
     {

@@ -6,6 +6,7 @@ public class Transform
     private Vector3 _localPosition;
     private Matrix4x4 _toWorld;
     private Quaternion _rotation;
+    private Vector3 _worldScale;
     private bool _stale = true;
 
     // The children whose world pose was last worked out from this one's. Only they can be up to date, so a move marks them alone and
@@ -71,7 +72,14 @@ public class Transform
     }
 
     /// <summary>Exact unless a stretched ancestor is turned against this transform.</summary>
-    public Vector3 WorldScale => LocalScale * (Parent?.WorldScale ?? Vector3.One);
+    public Vector3 WorldScale
+    {
+        get
+        {
+            Refresh();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -160,7 +168,10 @@ public class Transform
         if (!current.Equals(value))
         {
             current = value;
-            MarkMoved();
+            if (!_stale)
+            {
+                MarkMoved();
+            }
         }
     }
 
@@ -173,11 +184,11 @@ public class Transform
 
         _toWorld = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
         _toWorld.Translation = LocalPosition;
-        _rotation = LocalRotation;
+        (_rotation, _worldScale) = (LocalRotation, LocalScale);
         if (Parent is { } parent)
         {
             _toWorld *= parent.ToWorld;
-            _rotation = parent._rotation * _rotation;
+            (_rotation, _worldScale) = (parent._rotation * _rotation, _worldScale * parent._worldScale);
             if (_listedWith != parent)
             {
                 (parent._freshChildren ??= []).Add(this);

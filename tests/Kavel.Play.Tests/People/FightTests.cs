@@ -34,6 +34,21 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
+    public void A_severed_limb_bleeds_for_two_seconds_and_then_stops()
+    {
+        Start();
+        var foe = Statue("shambler", 3).AnimatorController;
+        var blood = foe.Limbs.SelectMany(limb => limb.LimbBloodSfx).ToList();
+        Assert.NotEmpty(blood);
+
+        foe.SetRagdoll(true, [], [.. foe.Limbs.Select(_ => true)]);
+        Driver.Wait(1.5f);
+        Assert.All(blood, stump => Assert.NotNull(stump.Particles));
+        Driver.Wait(1);
+        Assert.All(blood, stump => Assert.Null(stump.Particles));
+    }
+
+    [Fact]
     public void An_arrow_flies_sticks_in_its_target_and_goes_with_it()
     {
         Start("bow");

@@ -10,6 +10,9 @@ public sealed class SfxInstanceController : Component
     private float _destructionDelayTimer;
     private bool _selfDestruction;
 
+    /// <summary>It runs only while it counts down to its own end, as a figure carries many that are never played.</summary>
+    public SfxInstanceController() => Enabled = false;
+
     public required string PrefabId { get; init; }
 
     /// <summary>This component's own object unless given.</summary>
@@ -32,6 +35,7 @@ public sealed class SfxInstanceController : Component
 
         Particles?.Play();
         _destructionDelayTimer = DestructionDelay;
+        Enabled = AutoDestruction;
     }
 
     public void Play(Vector3 targetPosition, Vector3 sourcePosition)
@@ -46,7 +50,7 @@ public sealed class SfxInstanceController : Component
     public void Stop()
     {
         _sfxInstance?.Destroy();
-        (_sfxInstance, Particles) = (null, null);
+        (_sfxInstance, Particles, Enabled) = (null, null, false);
         if (_selfDestruction)
         {
             Object.Destroy();

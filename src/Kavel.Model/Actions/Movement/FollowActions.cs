@@ -8,6 +8,7 @@ public abstract class FollowAbstractAction(
     private const float ApproachShareOfRange = 0.9f;
 
     private readonly List<Vector3> _path = [];
+    private readonly Walking.Pace _pace = new(character);
     private double _elapsedTime = Walking.PathFindingRate;
     private double _elapsedTimeFromStart;
     private int _nextWaypointIndex;
@@ -46,7 +47,7 @@ public abstract class FollowAbstractAction(
             _elapsedTime = Walking.Remainder(_elapsedTime);
         }
 
-        var speed = Character.EasedSpeed(speedModifier, _elapsedTimeFromStart);
+        var speed = _pace.Eased(speedModifier, _elapsedTimeFromStart);
         var waypoint = _path[_nextWaypointIndex].Flat;
         var position = start.MoveTowards(waypoint, (float)deltaTime * speed);
         var arrived = Target.DistanceTo(position) <= Character.Weapon.AttackRange

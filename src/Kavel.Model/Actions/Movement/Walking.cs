@@ -13,6 +13,21 @@ internal static class Walking
     /// <summary>What is left of a chase's clock after a path query.</summary>
     public static double Remainder(double elapsed) => elapsed - (int)(elapsed / PathFindingRate) * (double)PathFindingRate;
 
+    /// <summary>The stats that set a walker's speed, looked up once for a whole walk rather than on every step of it.</summary>
+    public readonly struct Pace(CharacterModel character)
+    {
+        private readonly IResource _speed = character.Stats["move_speed"];
+        private readonly IResource _modifier = character.Stats["move_speed_modifier"];
+        private readonly IResource? _smoothStart = character.FindStat("smooth_start_movement_time");
+
+        /// <summary>The share of full speed, less while the walk is younger than the smooth start.</summary>
+        public float Eased(float factor, double timeWalking)
+        {
+            var easing = (float)(_smoothStart?.Amount ?? 0);
+            return (timeWalking < easing ? MathF.Min((float)(timeWalking / easing), factor) : factor) * (float)(_speed.Amount * _modifier.Amount);
+        }
+    }
+
     extension(CharacterModel character)
     {
         public double FullSpeed => character.Stats["move_speed"].Amount * character.Stats["move_speed_modifier"].Amount;
@@ -20,11 +35,7 @@ internal static class Walking
         /// <summary>Seconds from standing to full speed.</summary>
         public double SmoothStartTime => character.FindStat("smooth_start_movement_time")?.Amount ?? 0;
 
-        public float EasedSpeed(float factor, double timeWalking)
-        {
-            var easing = (float)character.SmoothStartTime;
-            return (timeWalking < easing ? MathF.Min((float)(timeWalking / easing), factor) : factor) * (float)character.FullSpeed;
-        }
+        public float EasedSpeed(float factor, double timeWalking) => new Pace(character).Eased(factor, timeWalking);
 
         /// <summary>A random spot beside or before the target, relative to it, so that a pack surrounds its prey.</summary>
         public Vector3 ApproachOffset(CharacterModel target, float distance)
