@@ -116,6 +116,8 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void ScreenCleared() => WhileScreenWaits?.Invoke();
 
+    public void Prepare(Mesh mesh) => _ = _meshes[mesh];
+
     public bool CopyTexture(RenderTexture source, RenderTexture destination)
     {
         if (source == destination || source.IsDisposed || destination.IsDisposed)

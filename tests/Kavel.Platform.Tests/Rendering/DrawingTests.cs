@@ -181,7 +181,7 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
-    public void AFigureCastsItsOwnTrianglesThroughEachCornerOnceAndFollowsItsBonesAndBlendShape()
+    public void AFigureHasItsMeshesReadiedAndCastsItsOwnTrianglesThroughEachCornerOnceAndFollowsItsBonesAndBlendShape()
     {
         var sun = _camera.Object.AddChild("Sun").Add(new Camera
         {
@@ -197,6 +197,7 @@ public sealed class DrawingTests : StageTest
             Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0))), new BonePart(1, FacetedCube(new(1, 1.5f, 0)), point => point * 2)),
             BlendShapeWeight = 50,
         });
+        var prepared = _device.Prepared.ToList();
 
         foreach (var yaw in new[] { 0f, 35f })
         {
@@ -204,6 +205,7 @@ public sealed class DrawingTests : StageTest
             Draw();
 
             var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
+            Assert.Equal([seen, cast], prepared);
             Assert.Equal(seen, figure.Bake());
             Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
             Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));

@@ -12,6 +12,8 @@ internal sealed class RecordingDevice : IRenderDevice
     /// <summary>How many draws had come before each time the screen was announced as cleared.</summary>
     public List<int> ScreenClears { get; } = [];
 
+    public List<Mesh> Prepared { get; } = [];
+
     public void SetTarget(RenderTexture? target) => _target = target;
 
     public bool CopyTexture(RenderTexture source, RenderTexture destination)
@@ -25,6 +27,8 @@ internal sealed class RecordingDevice : IRenderDevice
     }
 
     public void ScreenCleared() => ScreenClears.Add(Draws.Count);
+
+    public void Prepare(Mesh mesh) => Prepared.Add(mesh);
 
     public void Draw(in DrawCall call) =>
         Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));

@@ -34,6 +34,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             if (value is not null)
             {
                 LayOutCaster(value);
+                Graphics.Device?.Prepare(_posed);
+                Graphics.Device?.Prepare(_caster);
             }
         }
     }

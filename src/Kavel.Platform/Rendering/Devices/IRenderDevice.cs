@@ -11,6 +11,11 @@ public interface IRenderDevice
 
     void Draw(in DrawCall call);
 
+    /// <summary>Makes the device's own record of a mesh ahead of its first draw, so that the frame that first draws it makes none.</summary>
+    void Prepare(Mesh mesh)
+    {
+    }
+
     /// <summary>
     /// Comes once a frame, when the screen has been cleared for its first camera and nothing is drawn on it yet. A software renderer is
     /// then finishing the passes into textures on its own threads, and the screen's first draw waits for them: work that draws nothing
