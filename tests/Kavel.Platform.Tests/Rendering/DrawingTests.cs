@@ -47,6 +47,30 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, _device.Draws.Single(draw => draw.Call.FindVector("_Color") == Color.Red.ToVector4()).Triangles);
     }
 
+    [Fact]
+    public void AMergedRunGoesToTheDeviceOnceAndIsMadeAgainWhenAPartChanges()
+    {
+        // Blended, so that they never count as still scenery and the draw list merges them every frame.
+        var tint = new Material(Shader.LitAlpha);
+        var tufts = Enumerable.Range(0, 3).Select(i => Triangle(new(i, 0, 0))).ToArray();
+        Array.ForEach(tufts, tuft => tuft.Material = tint);
+        Draw();
+        var merged = Assert.Single(_device.Draws).Call.Mesh;
+        var version = merged.Version;
+        Draw(frames: 3);
+        Assert.Same(merged, Assert.Single(_device.Draws).Call.Mesh);
+        Assert.Equal(version, merged.Version);
+
+        tufts[1].Mesh!.AddTriangle(2, 1, 0);
+        Draw();
+        Assert.Equal(4, Triangles);
+
+        tufts[2].Transform.Position = new(0, 5, 0);
+        Draw();
+        Assert.Equal(6, _device.Draws.Max(draw => draw.Bounds.Max.Y));
+        Assert.Equal(4, Triangles);
+    }
+
     [Theory]
     [InlineData(64, false, true)]
     [InlineData(32, false, false)]

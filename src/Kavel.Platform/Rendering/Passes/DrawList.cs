@@ -2,15 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Kavel.Platform.Rendering.Passes;
 
-/// <summary>What one camera sees, put in drawing order. Neighbours that are small and look alike go to the device as one mesh.</summary>
+/// <summary>
+/// What one camera sees, put in drawing order. Neighbours that are small and look alike go to the device as one mesh, which is kept
+/// while the same meshes in the same places and order keep meeting, so that the device is not sent it again.
+/// </summary>
 internal sealed class DrawList
 {
     private const int LargestMergedMesh = 1500;
     private const int MergedVertexLimit = 60_000;
 
+    /// <summary>How many submissions a merged mesh outlives its last use by before it is taken for another run.</summary>
+    private const int MergedMeshLifetime = 64;
+
     private readonly List<Item> _items = [];
     private readonly List<SortKey> _keys = [];
-    private readonly Mesh _merged = new();
+    private readonly List<MergedRun> _runs = [];
+    private readonly List<Part> _parts = [];
+    private int _submission;
     private Camera _camera = null!;
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
@@ -51,6 +59,7 @@ internal sealed class DrawList
     {
         var items = CollectionsMarshal.AsSpan(_items);
         _keys.Sort();
+        _submission++;
         for (var i = 0; i < _keys.Count; i++)
         {
             ref var item = ref items[_keys[i].Index];
@@ -60,18 +69,46 @@ internal sealed class DrawList
                 continue;
             }
 
-            _merged.Clear();
-            _merged.Append(item.Mesh, item.Model);
-            while (JoinsNext(i) && _merged.VertexCount < MergedVertexLimit)
+            _parts.Clear();
+            _parts.Add(new(item.Mesh, item.Mesh.Version, item.Model));
+            var vertices = item.Mesh.VertexCount;
+            while (JoinsNext(i) && vertices < MergedVertexLimit)
             {
                 ref var next = ref items[_keys[++i].Index];
-                _merged.Append(next.Mesh, next.Model);
+                _parts.Add(new(next.Mesh, next.Mesh.Version, next.Model));
+                vertices += next.Mesh.VertexCount;
             }
 
-            Draw(device, item with { Mesh = _merged, Model = Matrix4x4.Identity });
+            Draw(device, item with { Mesh = Merged(), Model = Matrix4x4.Identity });
         }
     }
 
+    /// <summary>The merged mesh of the run in <see cref="_parts"/>: the one kept from before if it is the same run, else a fresh merge.</summary>
+    private Mesh Merged()
+    {
+        MergedRun? spare = null;
+        foreach (var run in _runs)
+        {
+            if (run.Matches(_parts))
+            {
+                run.LastUse = _submission;
+                return run.Mesh;
+            }
+
+            if (_submission - run.LastUse > MergedMeshLifetime && spare is null)
+            {
+                spare = run;
+            }
+        }
+
+        if (spare is null)
+        {
+            _runs.Add(spare = new());
+        }
+
+        spare.Merge(_parts, _submission);
+        return spare.Mesh;
+    }
     private bool JoinsNext(int i) =>
         i + 1 < _keys.Count
         && (_items[_keys[i].Index], _items[_keys[i + 1].Index]) is ({ Merges: true } item, { Merges: true } next)
@@ -84,6 +121,32 @@ internal sealed class DrawList
         CameraValues = _camera.Values,
         InvertCulling = _camera.InvertCulling != item.Model.GetDeterminant() < 0,
     });
+
+    private readonly record struct Part(Mesh Mesh, int Version, Matrix4x4 Model);
+
+    /// <summary>A merged mesh and the parts it was made from, in order.</summary>
+    private sealed class MergedRun
+    {
+        private readonly List<Part> _parts = [];
+
+        public Mesh Mesh { get; } = new();
+
+        public int LastUse { get; set; }
+
+        public bool Matches(List<Part> parts) => CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
+
+        public void Merge(List<Part> parts, int submission)
+        {
+            LastUse = submission;
+            _parts.Clear();
+            _parts.AddRange(parts);
+            Mesh.Clear();
+            foreach (var part in parts)
+            {
+                Mesh.Append(part.Mesh, part.Model);
+            }
+        }
+    }
 
     private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Material Material, ShaderValues? Overrides, bool Merges);
 
