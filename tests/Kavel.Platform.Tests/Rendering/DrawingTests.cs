@@ -29,6 +29,28 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void AThingThatChangesLayerIsDrawnByTheCamerasOfItsNewLayer()
+    {
+        _camera.CullingMask = 1 << 3;
+        var (thing, other) = (Triangle(default), Triangle(default));
+        Draw();
+        Assert.Equal(0, Triangles);
+
+        thing.Object.Layer = 3;
+        Draw();
+        Assert.Equal(1, Triangles);
+
+        // Off while it moves back, and the other one follows it in.
+        thing.Enabled = false;
+        thing.Object.Layer = 0;
+        thing.Enabled = true;
+        other.Object.Layer = 3;
+        Draw();
+        Assert.Equal(1, Triangles);
+        Assert.Same(other.Mesh, Assert.Single(_device.Draws).Call.Mesh);
+    }
+
+    [Fact]
     public void BatchedSceneryStillShowsEveryChangeAtOnce()
     {
         var things = Enumerable.Range(0, 10).Select(_ => Triangle(default)).ToArray();

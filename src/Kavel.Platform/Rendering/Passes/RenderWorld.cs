@@ -4,6 +4,9 @@ namespace Kavel.Platform.Rendering.Passes;
 internal sealed class RenderWorld
 {
     private readonly List<Renderer> _renderers = [];
+
+    // The same renderers filed by layer, so that a camera never looks at those on layers it does not draw.
+    private readonly List<Renderer>[] _byLayer = [.. Enumerable.Range(0, 32).Select(_ => new List<Renderer>())];
     private readonly List<Camera> _due = [];
     private readonly StillScenery _scenery = new();
     private readonly DrawList _drawList = new();
@@ -50,6 +53,7 @@ internal sealed class RenderWorld
     {
         renderer.Slot = _renderers.Count;
         _renderers.Add(renderer);
+        File(renderer);
     }
 
     public void Remove(Renderer renderer)
@@ -57,7 +61,18 @@ internal sealed class RenderWorld
         var last = _renderers[^1];
         _renderers[last.Slot = renderer.Slot] = last;
         _renderers.RemoveAt(_renderers.Count - 1);
+        Unfile(renderer);
         _scenery.Evict(renderer);
+    }
+
+    /// <summary>After the renderer's object has moved to another layer.</summary>
+    public void Refile(Renderer renderer)
+    {
+        if (renderer.FiledLayer is { } layer && layer != renderer.Object.Layer)
+        {
+            Unfile(renderer);
+            File(renderer);
+        }
     }
 
     public void DrawFrame()
@@ -111,15 +126,11 @@ internal sealed class RenderWorld
             _scenery.Offer(_drawList);
         }
 
-        foreach (var renderer in _renderers)
+        for (var layer = 0; layer < _byLayer.Length; layer++)
         {
-            if (renderer.Batch is null
-                && (part == SceneryPart.All || StillScenery.IsStill(renderer) == (part == SceneryPart.Still))
-                && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
-                && renderer.MayBeIn(_drawList.Frustum)
-                && renderer.GeometryFor(camera, out var model) is { } mesh)
+            if ((camera.CullingMask & 1 << layer) != 0)
             {
-                _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder, renderer.MayMerge);
+                Gather(camera, _byLayer[layer], part);
             }
         }
 
@@ -135,5 +146,36 @@ internal sealed class RenderWorld
         }
 
         _drawList.Submit(Device);
+    }
+
+    private void Gather(Camera camera, List<Renderer> renderers, SceneryPart part)
+    {
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Batch is null
+                && (part == SceneryPart.All || StillScenery.IsStill(renderer) == (part == SceneryPart.Still))
+                && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
+                && renderer.MayBeIn(_drawList.Frustum)
+                && renderer.GeometryFor(camera, out var model) is { } mesh)
+            {
+                _drawList.Add(mesh, model, renderer.Material, renderer.OverridesInUse, renderer.SortingOrder, renderer.MayMerge);
+            }
+        }
+    }
+
+    private void File(Renderer renderer)
+    {
+        var list = _byLayer[(renderer.FiledLayer = renderer.Object.Layer).Value];
+        renderer.LayerSlot = list.Count;
+        list.Add(renderer);
+    }
+
+    private void Unfile(Renderer renderer)
+    {
+        var list = _byLayer[renderer.FiledLayer!.Value];
+        var last = list[^1];
+        list[last.LayerSlot = renderer.LayerSlot] = last;
+        list.RemoveAt(list.Count - 1);
+        renderer.FiledLayer = null;
     }
 }

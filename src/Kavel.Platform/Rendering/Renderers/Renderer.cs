@@ -24,6 +24,11 @@ public abstract class Renderer(Material material) : Component
 
     internal int Slot { get; set; }
 
+    /// <summary>The layer it is filed under among the drawn, while it is drawn.</summary>
+    internal int? FiledLayer { get; set; }
+
+    internal int LayerSlot { get; set; }
+
     internal StillBatch? Batch { get; set; }
 
     internal virtual bool MayBeIn(in Frustum frustum) => true;
@@ -37,4 +42,12 @@ public abstract class Renderer(Material material) : Component
     protected override void OnEnable() => Graphics.World.Add(this);
 
     protected override void OnDisable() => Graphics.World.Remove(this);
+
+    internal override void OnLayerChanged()
+    {
+        if (FiledLayer is not null)
+        {
+            Graphics.World.Refile(this);
+        }
+    }
 }
