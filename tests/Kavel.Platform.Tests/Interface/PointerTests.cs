@@ -32,7 +32,8 @@ public sealed class PointerTests : InterfaceTest
     [Fact]
     public void HitsComeTopmostFirstAndRespectMasksGroupsAndDisabledGraphics()
     {
-        Box(Canvas.Create("Front", sortOrder: 1).Object, "Front", 0, 0);
+        var front = Canvas.Create("Front", sortOrder: 1).Object;
+        Box(front, "Front", 0, 0);
         Box(Canvas.Create("Back", Layer, sortOrder: -1).Object, "Back", 0, 0);
         Box(Box(Layer, "Parent", 0, 0), "Child", 0, 0);
         Box(Layer, "Sibling", 0, 0);
@@ -43,6 +44,14 @@ public sealed class PointerTests : InterfaceTest
         Assert.Equal(["Front", "Sibling", "Child", "Parent", "Back"], EventSystem.HitAll(new Vector2(5, 5)).Select(hit => hit.Name));
         Assert.Contains(EventSystem.HitAll(new Vector2(50, 50)), hit => hit.Name == "Masked");
         Assert.Empty(EventSystem.HitAll(new Vector2(105, 5)));
+        // The topmost alone, with and without the canvas in front.
+        Assert.Equal("Front", EventSystem.HitTop(new Vector2(5, 5))?.Name);
+        front.SetActive(false);
+        Assert.Equal(["Sibling", "Masked", null], new Vector2[] { new(5, 5), new(50, 50), new(105, 5) }.Select(point =>
+        {
+            Assert.Equal(EventSystem.HitAll(point).FirstOrDefault(), EventSystem.HitTop(point));
+            return EventSystem.HitTop(point)?.Name;
+        }));
     }
 
     [Fact]

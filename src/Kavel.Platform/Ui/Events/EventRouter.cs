@@ -5,7 +5,6 @@ internal sealed class EventRouter
 {
     private const float DragThreshold = 8;
 
-    private readonly List<SceneObject> _hits = [];
     private readonly List<SceneObject> _hovered = [];
     private SceneObject? _clickable;
 
@@ -34,7 +33,7 @@ internal sealed class EventRouter
     {
         (Pointer.Delta, Pointer.Position) = (Inputs.MousePosition - Pointer.Position, Inputs.MousePosition);
         Pointer.ScrollDelta = new Vector2(0, Inputs.Wheel);
-        Pointer.Hit = EventSystem.HitAll(Pointer.Position, _hits) is [var top, ..] ? top : null;
+        Pointer.Hit = EventSystem.HitTop(Pointer.Position);
 
         Hover();
         if (Inputs.MousePressed)
