@@ -11,14 +11,10 @@ internal sealed class DrawList
     private const int LargestMergedMesh = 1500;
     private const int MergedVertexLimit = 60_000;
 
-    /// <summary>How many submissions a merged mesh outlives its last use by before it is taken for another run.</summary>
-    private const int MergedMeshLifetime = 64;
-
     private readonly List<Item> _items = [];
     private readonly List<SortKey> _keys = [];
     private readonly List<MergedRun> _runs = [];
     private readonly List<Part> _parts = [];
-    private int _submission;
     private Camera _camera = null!;
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
@@ -59,7 +55,6 @@ internal sealed class DrawList
     {
         var items = CollectionsMarshal.AsSpan(_items);
         _keys.Sort();
-        _submission++;
         for (var i = 0; i < _keys.Count; i++)
         {
             ref var item = ref items[_keys[i].Index];
@@ -86,16 +81,17 @@ internal sealed class DrawList
     /// <summary>The merged mesh of the run in <see cref="_parts"/>: the one kept from before if it is the same run, else a fresh merge.</summary>
     private Mesh Merged()
     {
+        // A merged mesh that no camera has drawn this frame or the last is taken for another run, with the room it has grown.
         MergedRun? spare = null;
         foreach (var run in _runs)
         {
             if (run.Matches(_parts))
             {
-                run.LastUse = _submission;
+                run.LastUse = Time.Frame;
                 return run.Mesh;
             }
 
-            if (_submission - run.LastUse > MergedMeshLifetime && spare is null)
+            if (run.LastUse < Time.Frame - 1 && spare is null)
             {
                 spare = run;
             }
@@ -106,7 +102,7 @@ internal sealed class DrawList
             _runs.Add(spare = new());
         }
 
-        spare.Merge(_parts, _submission);
+        spare.Merge(_parts, Time.Frame);
         return spare.Mesh;
     }
     private bool JoinsNext(int i) =>
@@ -135,9 +131,9 @@ internal sealed class DrawList
 
         public bool Matches(List<Part> parts) => CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
 
-        public void Merge(List<Part> parts, int submission)
+        public void Merge(List<Part> parts, int frame)
         {
-            LastUse = submission;
+            LastUse = frame;
             _parts.Clear();
             _parts.AddRange(parts);
             Mesh.Clear();
