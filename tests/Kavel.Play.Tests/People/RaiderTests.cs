@@ -33,11 +33,7 @@ public sealed class RaiderTests : PlayTest
     [Fact]
     public void RefusedRaidersMarchOnTheBaseAndRaidItWhileThePlayerIsAway()
     {
-        Play();
-        Rig.ClearCreatures();
-        Rig.RaiseRoom(9, 9, 1, 1, 0);
-        var chest = Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
-        Rig.Give("iron_bar", 6, chest.Inventories);
+        var chest = PlayWithIronInAChestAtHome();
         Rig.MeetVisitor(Driver, "envoy");
         Driver.Press(Key.E);
         Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
@@ -78,10 +74,7 @@ public sealed class RaiderTests : PlayTest
     [Fact]
     public void RaidersWhoArriveWhileThePlayerIsHomeComeForTheWallsTheyPlannedAndTheBuilderWaitsTillTheyAreGone()
     {
-        Play();
-        Rig.ClearCreatures();
-        Rig.RaiseRoom(9, 9, 1, 1, 0);
-        Rig.Give("iron_bar", 6, Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest.Inventories);
+        PlayWithIronInAChestAtHome();
         Player.GetResource("raiders_provoked").Amount = 1;
         Player.GlobalMapMovement.LeaveCurrentLocation();
         Rig.OpenMap(Driver);
@@ -107,10 +100,7 @@ public sealed class RaiderTests : PlayTest
     [Fact]
     public void WhatRaidersTookTurnsUpInTheChestsOfTheNextBaseBrokenIntoWhoseSiegeClockStartsOnArrival()
     {
-        Play();
-        Rig.ClearCreatures();
-        Rig.RaiseRoom(9, 9, 1, 1, 0);
-        Rig.Give("iron_bar", 6, Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest.Inventories);
+        PlayWithIronInAChestAtHome();
         Player.GlobalMapMovement.LeaveCurrentLocation();
         var siege = Game.StartEvent("siege_event", "raid_base", seconds: 60);
         Rig.OpenMap(Driver);
@@ -133,6 +123,17 @@ public sealed class RaiderTests : PlayTest
         Assert.Equal((1, true), (Player.GetResource("siege_begun").Amount, revenge.IsEmpty()));
         Assert.True(chests.Sum(chest => chest.StackAmount("iron_bar")) >= taken);
         Assert.InRange(siege.Ts - GameContext.Now, 880, 900);
+    }
+
+    /// <summary>Starts at home with one walled cell whose chest holds six iron bars, and no creatures about.</summary>
+    private ContainerFurnitureBuilding PlayWithIronInAChestAtHome()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.RaiseRoom(9, 9, 1, 1, 0);
+        var chest = Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
+        Rig.Give("iron_bar", 6, chest.Inventories);
+        return chest;
     }
 
     private static List<CharacterModel> Raiders(LocationModel location) =>
