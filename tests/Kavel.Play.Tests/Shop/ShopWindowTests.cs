@@ -61,6 +61,35 @@ public sealed class ShopWindowTests : PlayTest
         Assert.False(chain.Container.RibbonGo!.ActiveSelf);
     }
 
+    /// <remarks>The strip's second banner is the chain's, so a gap would be the page that the first swipe lands on.</remarks>
+    [Fact]
+    public void A_chain_bought_to_its_end_leaves_no_gap_in_the_strip_of_banners()
+    {
+        Play();
+        Player.GetResource("shop_chain_step").Amount = 3;
+        Player.GetResource("donut").Amount = 0;
+        Quit();
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+
+        var strip = Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
+        Assert.Equal(
+            [typeof(ShopPackBannerController), typeof(ShopPackMultiBannerController), typeof(ShopPackMultiBannerController)],
+            strip.PackControllers.Select(banner => banner.GetType()));
+        Assert.Equal(3, strip.Container.BannerPointsPlacer.Children.Count);
+        Assert.All(Shop.Categories[0].SectionsBuilder.ShopPackControllers, pack => Assert.NotNull(pack.ViewDescription));
+
+        var at = Driver.Aim("Swipe");
+        Driver.Drag(at, at - new Vector2(240, 0));
+        Driver.Wait(0.8f);
+        Assert.Equal(1, strip.CurrentBannerIndex);
+        Driver.Click("Swipe");
+        Driver.Step(2);
+        Assert.Equal("money", SelectedTab);
+    }
+
     [Fact]
     public void Advice_after_a_death_leads_to_the_shop_when_it_is_taken_and_not_otherwise()
     {

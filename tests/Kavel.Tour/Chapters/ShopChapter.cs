@@ -88,6 +88,8 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.WaitUntil(() => !popUps.ShopResultDialog!.IsShow);
         Driver.Press(Key.Escape);
         Driver.Wait(0.4f);
+        // The chain is bought to its end, so the map's shop has nothing left of it to show.
+        game.Player.GetResource("shop_chain_step").Amount = 3;
         _rig.OpenMap(Driver);
         ShopWindow.Open(_rig.Game);
         Driver.WaitUntil(() => ShopWindow.Find(_rig.Game) is { IsShow: true });
@@ -96,6 +98,14 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Wait(1.2f);
         Driver.Picture("shop-supporter-crate");
         Check(ShopWindow.Find(_rig.Game)!.GetPackController("supporter_crate") is not null, "the map's shop offers the supporter's crate");
+        Driver.Wheel("Sections", 12);
+        Driver.Wait(1.2f);
+        var swipe = Driver.Aim("Swipe");
+        Driver.Drag(swipe, swipe - new Vector2(240, 0));
+        Driver.Wait(0.8f);
+        Driver.Picture("shop-banner-chain-done");
+        var strip = ShopWindow.Find(_rig.Game)!.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
+        Check(strip.PackControllers.Count == 3, "a chain bought to its end leaves no empty page in the strip");
         Driver.Press(Key.Escape);
     }
 

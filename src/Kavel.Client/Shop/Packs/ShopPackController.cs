@@ -34,6 +34,9 @@ public abstract class ShopPackController : ControllerBase
 
     public bool IsCountedByCategory { get; protected set; }
 
+    /// <summary>Set by a widget that found nothing to show, which its section then leaves out.</summary>
+    public bool IsEmpty { get; protected set; }
+
     protected abstract ShopPackContainer BaseContainer { get; }
 
     protected GameManager Manager { get; private set; } = null!;

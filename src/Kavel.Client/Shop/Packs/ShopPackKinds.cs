@@ -363,6 +363,7 @@ public sealed class ShopPackChainBannerController : ShopPackController, IShopPac
         if (!TryFindActivePack(manager, shopController))
         {
             // Nothing of the chain can be had: the banner has nothing to show.
+            IsEmpty = true;
             Container.Root.Object.SetActive(false);
             return;
         }
@@ -436,6 +437,7 @@ public sealed class ShopPackMultiBannerController : ShopPackController, IShopPac
         if (_currentItemReference?.GetPackViewDescription() is not { } shown)
         {
             // No item's requirement holds: the banner has nothing to show.
+            IsEmpty = true;
             Container.Root.Object.SetActive(false);
             return;
         }

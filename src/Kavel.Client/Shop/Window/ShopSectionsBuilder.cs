@@ -72,10 +72,18 @@ public abstract class ShopSectionBuilder
     /// <summary>The pack's widget, or none where the pack only feeds the section itself.</summary>
     public abstract ShopPackController? BuildPack(ShopPackViewDescription pack);
 
-    protected ShopPackController CreatePack(ShopPackViewDescription pack, SceneObject? parent)
+    /// <summary>The pack's widget placed in the section, or none when it has nothing to show, so that it takes no slot or room.</summary>
+    protected ShopPackController? CreatePack(ShopPackViewDescription pack, SceneObject? parent)
     {
         var widget = Templates.Instantiate<ShopPackController>(pack.Prefab, parent ?? ShopController.Object);
         widget.Init(Manager, ShopController, pack, MoneyTransactions);
+        if (widget.IsEmpty)
+        {
+            widget.Dispose();
+            widget.Object.Destroy();
+            return null;
+        }
+
         SectionController.AddPackController(widget);
         CurrentPacksWeight += pack.Size;
         return widget;
