@@ -211,6 +211,46 @@ public sealed class CampTests : PlayTest
         Assert.Equal(150, gun.Stats["health"].Amount);
     }
 
+    [Fact]
+    public void AGunShotToPiecesWhileItsRepairIsAskedStandsAimingAndFiringAgainOnceRepaired()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var gun = Rig.Person("camp_turret");
+        var view = Rig.Battle.Characters[gun];
+        var barrel = view.CharacterContainer.MeshRenderer.Transform;
+        float Droop() => barrel.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward);
+        gun.Hit(100);
+        Rig.Give("scrap_metal", 3);
+        Rig.Give("bolts", 2);
+        Rig.StepUpToPerson(Driver, "camp_turret");
+        Driver.Press(Key.E);
+        var repair = Rig.PopUps.RepairObjectDialog!;
+        Driver.WaitFor(repair);
+        gun.Hit(10_000);
+        Driver.WaitUntil(() => view.IsDead, 2);
+        Driver.Wait(1);
+        Assert.InRange(Droop(), 30, 40);
+
+        Driver.Confirm(repair);
+        Driver.WaitUntil(() => !view.IsDead, 2);
+        Driver.Wait(1);
+        Assert.True(Droop() < 5);
+        Assert.DoesNotContain(Rig.Hero.Inventories.Stacks, stack => stack.Id is "scrap_metal" or "bolts");
+
+        // The systems run it again: a shambler that comes up to it is shot.
+        var shambler = Camp.Characters.CreateAvatar("shambler", gun.Position + new Vector3(3, 0, 3), Game.Player);
+        shambler.InitPosition();
+        var shotByTheGun = false;
+        shambler.OnHit += (_, _, _, _, _, avatarId) => shotByTheGun |= avatarId == "camp_turret";
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return shotByTheGun;
+        }, 10);
+    }
+
     [Theory]
     [InlineData("", "", false, false, false)]
     [InlineData("wave_0_start", "", true, false, false)]

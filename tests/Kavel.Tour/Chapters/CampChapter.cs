@@ -64,8 +64,30 @@ public sealed class CampChapter : Chapter, IDisposable
         Driver.Click("WaveQuest/Confirm");
         Driver.WaitUntil(() => quest.CanShow);
         Check(_rig.Hero.Inventories.Stacks.Any(stack => stack.Id == "first_aid_kit"), "the elder pays for the wave held");
+        GunMended();
         PackLeader(camp);
         Cache();
+    }
+
+    /// <summary>A camp gun shot to pieces while its repair is asked, then mended: it stands aimed again.</summary>
+    private void GunMended()
+    {
+        var gun = _rig.Person("camp_turret");
+        var view = _rig.Battle.Characters[gun];
+        gun.Hit(100);
+        _rig.Give("scrap_metal", 3);
+        _rig.Give("bolts", 2);
+        _rig.StepUpToPerson(Driver, "camp_turret");
+        Driver.Press(Key.E);
+        var repair = _rig.PopUps.RepairObjectDialog!;
+        Driver.WaitFor(repair);
+        gun.Hit(10_000);
+        Driver.Wait(1);
+        Driver.Picture("camp-gun-destroyed");
+        Driver.Confirm(repair);
+        Driver.Wait(1);
+        Driver.Picture("camp-gun-mended");
+        Check(!view.IsDead, "a destroyed gun that is repaired stands again");
     }
 
     /// <summary>The hardest wave's leader, brought into view with the runners it called.</summary>

@@ -7,6 +7,9 @@ public partial class CharacterController
 
     public event Action<CharacterController>? OnDead;
 
+    /// <summary>A dead character whose health came back, as a mended gun's does, stands again.</summary>
+    public event Action<CharacterController>? OnRevived;
+
     public bool IsDead { get; private set; }
 
     public virtual Transform GetUseTransform() => IsDead ? CharacterContainer.DeathTransfrom : Transform;
@@ -37,6 +40,21 @@ public partial class CharacterController
         CharacterContainer.CharacterMove.Enabled = false;
         CharacterContainer.BreathSfx?.Stop();
         _targetWall = null;
+    }
+
+    /// <summary>Only a machine can be mended back from death.</summary>
+    protected virtual bool CanRevive => false;
+
+    protected virtual void CallOnRevived() => OnRevived?.Invoke(this);
+
+    private void Revive()
+    {
+        IsDead = false;
+        CharacterContainer.TextName?.Enabled = !AvatarView.HideName;
+        CharacterContainer.CharacterMove.Enabled = true;
+        CharacterContainer.MiniMapIconLoot?.SetActive(false);
+        UpdateAttitude();
+        CallOnRevived();
     }
 
     private void Kill(Vector3 direction, WeaponDescription? lastWeapon, int lastHitState, bool isFirst)

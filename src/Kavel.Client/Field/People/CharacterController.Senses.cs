@@ -200,6 +200,10 @@ public partial class CharacterController
         {
             Kill(Model.Position - Model.LastHitPosition, Model.LastWeapon, Model.LastHitState, isFirst: false);
         }
+        else if (IsDead && CanRevive)
+        {
+            Revive();
+        }
     }
 
     private void OnHit(CharacterModel character, int damage, Vector3 source, WeaponDescription? weapon, int hitState, string avatarId)

@@ -1,10 +1,12 @@
 namespace Kavel.Client.Field.People;
 
-/// <summary>A gun on a stand, which droops while it is out of order.</summary>
+/// <summary>A gun on a stand, which droops while it is out of order; a repair brings a destroyed one back.</summary>
 public abstract class TurretController : CharacterController
 {
     /// <summary>Has the clips "Ready" and "Broken".</summary>
     public required ClipPlayer Poses { get; init; }
+
+    protected override bool CanRevive => true;
 
     protected void SetReady(bool ready) => Poses.Play(ready ? "Ready" : "Broken");
 }
@@ -26,6 +28,12 @@ public sealed class HomeTurretController : TurretController
     {
         WatchStat("fuel_ts", _ => Refresh());
         WatchStat("health", _ => Refresh());
+    }
+
+    protected override void CallOnRevived()
+    {
+        base.CallOnRevived();
+        Refresh();
     }
 
     private void Refresh()
@@ -59,6 +67,13 @@ public sealed class NpcTurretController : TurretController
     {
         base.CallOnDead();
         SetReady(false);
+    }
+
+    /// <summary>Mended after it was destroyed, it aims again once the camp has it repaired.</summary>
+    protected override void CallOnRevived()
+    {
+        base.CallOnRevived();
+        SetReady(Battle.Location.CheckTrigger("repair_turret"));
     }
 
     private void OnTriggerChanged(string trigger, bool value)

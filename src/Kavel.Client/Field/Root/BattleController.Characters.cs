@@ -78,12 +78,13 @@ public partial class BattleController
         return ShowCharacter(character, Templates.Instantiate<CharacterController>(path, LocationController.Object));
     }
 
-    /// <summary>Makes the view the character's, and hears of its death.</summary>
+    /// <summary>Makes the view the character's, and hears of its death and of its coming back.</summary>
     protected CharacterController ShowCharacter(CharacterModel character, CharacterController view)
     {
         Characters[character] = view;
         view.Init(_manager, this, character);
         view.OnDead += OnCharacterDead;
+        view.OnRevived += OnCharacterRevived;
         return view;
     }
 

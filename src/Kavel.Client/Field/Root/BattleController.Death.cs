@@ -13,6 +13,9 @@ public partial class BattleController
         }
     }
 
+    /// <summary>A mended gun is run by the systems again.</summary>
+    private void OnCharacterRevived(CharacterController view) => _systems.RegisterInSystems(view.Model);
+
     private void OnCharacterDead(CharacterController view)
     {
         _systems.OnCharacterDead(view.Model);
