@@ -37,6 +37,31 @@ public class BehaviourTests
     }
 
     [Fact]
+    public void ACrowdThatSetsOffTogetherSpreadsItsPathQueriesOverTheFrames()
+    {
+        const int Crowd = 12;
+        var arena = new Arena();
+        for (var i = 0; i < Crowd; i++)
+        {
+            arena.Wolf(i * 0.7f - 4, 40 + i % 3, "{'type': 'follow_player', 'target': {'type': 'player'}}");
+        }
+
+        var perFrame = new List<int>();
+        for (var time = 0.0; time < 1.5; time += Arena.Frame)
+        {
+            var before = arena.Scene.Queries;
+            arena.Run(Arena.Frame);
+            perFrame.Add(arena.Scene.Queries - before);
+        }
+
+        // All ask as they set off, and then ten times a second each, but not all in the same frames.
+        var second = perFrame.SkipWhile(queries => queries == 0).Take(1 + (int)(1 / Arena.Frame)).ToList();
+        Assert.Equal(Crowd, second[0]);
+        Assert.InRange(second.Skip(1).Sum(), Crowd * 9, Crowd * 10);
+        Assert.InRange(second.Skip(1).Max(), 1, Crowd / 2);
+    }
+
+    [Fact]
     public void TwoCreaturesWithTheSameBehaviourKeepTheirOwnTimers()
     {
         const string Shared = "{'type': 'external', 'id': 'sentry'}";

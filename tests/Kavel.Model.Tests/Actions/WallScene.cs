@@ -7,8 +7,12 @@ public sealed class WallScene : ISceneQueries
 
     public float HalfLength { get; set; } = 3;
 
+    /// <summary>The paths asked for so far.</summary>
+    public int Queries { get; private set; }
+
     public RouteStatus FindPath(Vector3 source, Vector3 goal, List<Vector3> corners)
     {
+        Queries++;
         corners.Clear();
         corners.Add(source);
         if (!IsReachable(source, goal))

@@ -18,7 +18,7 @@ public sealed class FollowAttackAction(
     private const float SameSpotSqrDistance = 1e-10f;
 
     private readonly List<Vector3> _path = [];
-    private double _elapsedTime = Walking.PathFindingRate;
+    private double _elapsedTime = Walking.FirstQuery(character);
     private int _nextWaypointIndex;
     private Vector3 _directionOffset;
     private double _smoothMovementStartTime;

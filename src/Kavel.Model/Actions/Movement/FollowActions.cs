@@ -9,7 +9,7 @@ public abstract class FollowAbstractAction(
 
     private readonly List<Vector3> _path = [];
     private readonly Walking.Pace _pace = new(character);
-    private double _elapsedTime = Walking.PathFindingRate;
+    private double _elapsedTime = Walking.FirstQuery(character);
     private double _elapsedTimeFromStart;
     private int _nextWaypointIndex;
     private Vector3 _directionOffset;

@@ -13,6 +13,18 @@ internal static class Walking
     /// <summary>What is left of a chase's clock after a path query.</summary>
     public static double Remainder(double elapsed) => elapsed - (int)(elapsed / PathFindingRate) * (double)PathFindingRate;
 
+    /// <summary>
+    /// A chase's clock at its start: due at once, and then at the walker's own point of every interval, so that a crowd that sets off
+    /// together spreads its path queries over the frames instead of making them all in one. The point comes from where the walker
+    /// stands, which is the same from run to run.
+    /// </summary>
+    public static double FirstQuery(CharacterModel character)
+    {
+        var position = character.Position;
+        var mixed = BitConverter.SingleToUInt32Bits(position.X) * 0x9E3779B1u ^ BitConverter.SingleToUInt32Bits(position.Z) * 0x85EBCA77u;
+        return PathFindingRate * (1 + (mixed >> 8) / (double)(1 << 24));
+    }
+
     /// <summary>The stats that set a walker's speed, looked up once for a whole walk rather than on every step of it.</summary>
     public readonly struct Pace(CharacterModel character)
     {
