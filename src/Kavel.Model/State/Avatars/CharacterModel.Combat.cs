@@ -8,6 +8,10 @@ public sealed partial class CharacterModel
 {
     private const int SmallLootCells = 16;
 
+    private DurabilityInventoryStack? _wornStack;
+    private References? _wornIn;
+    private WeaponDescription? _wornWeapon;
+
     /// <summary>Raised for every hit, also on the dead.</summary>
     public event CharacterModelHitHandler? OnHit;
 
@@ -46,7 +50,7 @@ public sealed partial class CharacterModel
 
     /// <summary>The worn weapon while it has durability left, or else the default one.</summary>
     public WeaponDescription Weapon => (DurabilityInventoryStack?)WeaponStack is { Durability: > 0 } stack
-        ? References.Instance.Items.Get<WeaponItemDescription>(stack.Id).WeaponDescription ?? CurrentDefaultWeaponDescription
+        ? WornWeapon(stack) ?? CurrentDefaultWeaponDescription
         : CurrentDefaultWeaponDescription;
 
     public void SwitchDefaultWeapon(string weaponId) => CurrentDefaultWeaponDescription = References.Instance.Weapons[weaponId];
@@ -145,5 +149,18 @@ public sealed partial class CharacterModel
         {
             _mirror["death_ts"] = DeathTs = GameContext.Now;
         }
+    }
+
+    /// <summary>What a worn stack fights as, looked up again only once another stack is worn: chases ask on every step.</summary>
+    private WeaponDescription? WornWeapon(DurabilityInventoryStack stack)
+    {
+        var references = References.Instance;
+        if (stack != _wornStack || references != _wornIn)
+        {
+            _wornWeapon = references.Items.Get<WeaponItemDescription>(stack.Id).WeaponDescription;
+            (_wornStack, _wornIn) = (stack, references);
+        }
+
+        return _wornWeapon;
     }
 }
