@@ -93,6 +93,29 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(4, Triangles);
     }
 
+    [Fact]
+    public void ANewRunTakesTheSpareMergedMeshThatHasRoomForIt()
+    {
+        var (few, many) = (Tufts(2, new Material(Shader.LitAlpha)), Tufts(20, new Material(Shader.LitAlpha)));
+        Draw();
+        var roomy = _device.Draws.Single(draw => draw.Triangles == 20).Call.Mesh;
+        Array.ForEach([.. few, .. many], tuft => tuft.Enabled = false);
+        Draw(frames: 2);
+
+        Tufts(20, few[0].Material);
+        Draw();
+
+        Assert.Same(roomy, Assert.Single(_device.Draws).Call.Mesh);
+
+        // Blended, so that the draw list merges them every frame.
+        MeshRenderer[] Tufts(int count, Material tint) => [.. Enumerable.Range(0, count).Select(i =>
+        {
+            var tuft = Triangle(new(i % 5, i / 5, 0));
+            tuft.Material = tint;
+            return tuft;
+        })];
+    }
+
     [Theory]
     [InlineData(64, false, true)]
     [InlineData(32, false, false)]

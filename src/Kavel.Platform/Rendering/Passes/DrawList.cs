@@ -21,10 +21,14 @@ internal sealed class DrawList
 
     public Frustum Frustum { get; private set; }
 
+    /// <summary>A box round everything added since <see cref="Begin"/>.</summary>
+    public Bounds? Drawn { get; private set; }
+
     public void Begin(Camera camera)
     {
         _items.Clear();
         _keys.Clear();
+        Drawn = null;
         (_camera, _view) = (camera, camera.View);
         _viewProjection = _view * camera.Projection;
         Frustum = new(_viewProjection);
@@ -42,6 +46,7 @@ internal sealed class DrawList
             return;
         }
 
+        Drawn = Drawn?.Including(bounds) ?? bounds;
         var (shader, depth) = (material.Shader, Vector3.Transform(bounds.Center, _view).Z);
         var merges = mayMerge && overrides is null && mesh.VertexCount <= LargestMergedMesh;
         var blended = shader.Blending != Blending.Opaque;
@@ -74,14 +79,15 @@ internal sealed class DrawList
                 vertices += next.Mesh.VertexCount;
             }
 
-            Draw(device, item with { Mesh = Merged(), Model = Matrix4x4.Identity });
+            Draw(device, item with { Mesh = Merged(vertices), Model = Matrix4x4.Identity });
         }
     }
 
     /// <summary>The merged mesh of the run in <see cref="_parts"/>: the one kept from before if it is the same run, else a fresh merge.</summary>
-    private Mesh Merged()
+    private Mesh Merged(int vertices)
     {
-        // A merged mesh that no camera has drawn this frame or the last is taken for another run, with the room it has grown.
+        // A merged mesh that no camera has drawn this frame or the last is taken for another run, with the room it has grown: the
+        // smallest that has room for the whole run, or failing that the roomiest, so that meshes seldom grow.
         MergedRun? spare = null;
         foreach (var run in _runs)
         {
@@ -91,7 +97,7 @@ internal sealed class DrawList
                 return run.Mesh;
             }
 
-            if (run.LastUse < Time.Frame - 1 && spare is null)
+            if (run.LastUse < Time.Frame - 1 && (spare is null || IsBetterSpare(run, spare, vertices)))
             {
                 spare = run;
             }
@@ -105,6 +111,19 @@ internal sealed class DrawList
         spare.Merge(_parts, Time.Frame);
         return spare.Mesh;
     }
+
+    private static bool IsBetterSpare(MergedRun run, MergedRun spare, int vertices)
+    {
+        var (room, spareRoom) = (run.Mesh.Capacity.Vertices, spare.Mesh.Capacity.Vertices);
+        return (room >= vertices, spareRoom >= vertices) switch
+        {
+            (true, false) => true,
+            (false, true) => false,
+            (true, true) => room < spareRoom,
+            _ => room > spareRoom,
+        };
+    }
+
     private bool JoinsNext(int i) =>
         i + 1 < _keys.Count
         && (_items[_keys[i].Index], _items[_keys[i + 1].Index]) is ({ Merges: true } item, { Merges: true } next)
