@@ -71,6 +71,37 @@ public sealed class SunTests : StageTest
         Assert.Single(Stage.Root.Children, child => child.Name == "_Shadow Camera");
     }
 
+    [Fact]
+    public void TheKeptShadowIsCopiedBackOnlyWhereWhatMovesWasBakedTheFrameBefore()
+    {
+        var device = new Kavel.Platform.Tests.Rendering.RecordingDevice();
+        Graphics.Device = device;
+        var view = SunlitCamera().ViewCamera;
+        var walker = new SceneObject("Walker").Add(new MeshRenderer
+        {
+            Mesh = new() { Vertices = [new(0, 0, 0), new(0, 2, 0), new(0.5f, 0, 0)], Triangles = [0, 1, 2] },
+        });
+        walker.Transform.Position = view.ViewportToWorld(new(0.5f, 0.5f, 23.75f)) + new Vector3(4, 0, -3);
+        Frame();
+        Assert.Null(Assert.Single(device.CopiedAreas));
+        var texel = Vector3.Transform(walker.Transform.Position + Vector3.UnitY, ShadowMatrix).XY * 512;
+
+        walker.Transform.Position += new Vector3(0.5f, 0, 0);
+        Frame();
+
+        var area = Assert.Single(device.CopiedAreas)!.Value;
+        Assert.True(area.Contains(texel), $"{area} misses {texel}");
+        Assert.False(area.Contains(new Vector2(512) - texel), $"{area} is mirrored");
+        Assert.InRange(area.Width * area.Height, 1, 512 * 512 / 8);
+
+        void Frame()
+        {
+            device.CopiedAreas.Clear();
+            Step();
+            Graphics.DrawFrame();
+        }
+    }
+
     private static MobileShadow SunlitCamera() =>
         new SceneObject("Camera") { Transform = { Rotation = Rotation.Euler(55, 45, 0) } }.Add<Camera>().AddSun(Stage.Root);
 }

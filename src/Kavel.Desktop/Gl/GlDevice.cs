@@ -118,7 +118,7 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void Prepare(Mesh mesh) => _ = _meshes[mesh];
 
-    public bool CopyTexture(RenderTexture source, RenderTexture destination)
+    public bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null)
     {
         if (source == destination || source.IsDisposed || destination.IsDisposed)
         {
@@ -131,7 +131,10 @@ public sealed partial class GlDevice : IRenderDevice
         SetTarget(destination);
         BindTarget();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        var (x, y, width, height) = area is { } part
+            ? ((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height)
+            : (0, 0, source.Width, source.Height);
+        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit);
         SetTarget(previous);
         _isBound = false;
         return true;

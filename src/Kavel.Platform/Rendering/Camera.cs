@@ -66,6 +66,9 @@ public sealed class Camera : Component
     /// <summary>Set for a view that is a mirror image.</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>A box round everything that its last render drew, in the world; none when it drew nothing.</summary>
+    public Bounds? DrawnBounds { get; internal set; }
+
     /// <summary>Stand in for the globals while this camera draws.</summary>
     public ShaderValues Values { get; } = new();
 

@@ -66,6 +66,18 @@ public static class Graphics
         });
     }
 
+    /// <summary>
+    /// Copies an area of one texture into the same area of another of the same size; the area is in their pixels. Where the device
+    /// cannot copy, the whole texture is drawn over.
+    /// </summary>
+    public static void CopyArea(RenderTexture source, RenderTexture destination, Rect area)
+    {
+        if (Device?.CopyTexture(source, destination, area) != true)
+        {
+            Blit(source, destination);
+        }
+    }
+
     /// <summary>Copies what the rendering camera has drawn so far. Call it from one of that camera's hooks.</summary>
     public static void Grab(RenderTexture destination)
     {

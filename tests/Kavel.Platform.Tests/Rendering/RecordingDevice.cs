@@ -9,6 +9,9 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public List<(RenderTexture Source, RenderTexture Destination)> Copies { get; } = [];
 
+    /// <summary>The area of each copy, none for the whole texture.</summary>
+    public List<Rect?> CopiedAreas { get; } = [];
+
     /// <summary>How many draws had come before each time the screen was announced as cleared.</summary>
     public List<int> ScreenClears { get; } = [];
 
@@ -16,9 +19,10 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public void SetTarget(RenderTexture? target) => _target = target;
 
-    public bool CopyTexture(RenderTexture source, RenderTexture destination)
+    public bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null)
     {
         Copies.Add((source, destination));
+        CopiedAreas.Add(area);
         return true;
     }
 

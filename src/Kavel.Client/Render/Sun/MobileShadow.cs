@@ -15,7 +15,8 @@ public enum Dimension
 /// <summary>
 /// Sits on a view camera. Before that camera draws, it publishes the sun and renders the sun's shadow map, fitted to the part of the view
 /// at the shadow distance. What stands still is baked into a map that is kept until the shadow camera moves by a texel, the sun turns far
-/// enough to move the tallest caster's shadow by one, or the still scenery changes; each frame only what moves is baked over a copy.
+/// enough to move the tallest caster's shadow by one, or the still scenery changes; each frame only what moves is baked over a copy,
+/// which is made anew only where what moved was baked the frame before.
 /// </summary>
 public sealed class MobileShadow : Component
 {
@@ -28,6 +29,9 @@ public sealed class MobileShadow : Component
 
     /// <summary>Of the casters, in metres, as the shadow map holds their heights.</summary>
     private const float TallestCaster = 12;
+
+    /// <summary>How far, in metres, the wind may carry a corner in the baker beyond the box round what it draws.</summary>
+    private const float Sway = 1;
 
     private Rig? _rig;
     private float _radius;
@@ -121,6 +125,7 @@ public sealed class MobileShadow : Component
         {
             _rig.Map.Dispose();
             _rig.Map = NewMap();
+            _rig.Overbaked = null;
         }
 
         if (_rig.Still?.Width != (int)TextureSize)
@@ -154,19 +159,34 @@ public sealed class MobileShadow : Component
             }
 
             StillBakes++;
+            rig.Overbaked = null;
         }
 
         if (!SoftShadow)
         {
-            // Fading keeps the greater of two heights the greater, so what moves can fade as it is baked over the faded copy.
-            Graphics.Blit(rig.FadedStill!, rig.Map);
+            // Fading keeps the greater of two heights the greater, so what moves can fade as it is baked over the faded copy. Outside
+            // what moved the frame before, the map holds the copy still.
+            if (rig.Overbaked is { } overbaked)
+            {
+                if (overbaked.Width > 0)
+                {
+                    Graphics.CopyArea(rig.FadedStill!, rig.Map, overbaked);
+                }
+            }
+            else
+            {
+                Graphics.Blit(rig.FadedStill!, rig.Map);
+            }
+
             camera.Values.SetKeyword(EdgeFadeKeyword, true);
             camera.Values.Set(MapTexel, new Vector4(1f / size, 1f / size, 0, 0));
             Bake(SceneryPart.Moving, rig.Map, null, GameShaders.ShadowBakerOver);
             camera.Values.SetKeyword(EdgeFadeKeyword, false);
+            rig.Overbaked = TexelsOf(camera.DrawnBounds, camera.View * camera.Projection, size);
             return;
         }
 
+        rig.Overbaked = null;
         var raw = Graphics.GetTemporary(size, size, hasDepth: true);
         Graphics.Blit(rig.Still!, raw);
         Bake(SceneryPart.Moving, raw, null, GameShaders.ShadowBakerOver);
@@ -184,6 +204,22 @@ public sealed class MobileShadow : Component
             camera.Render();
             camera.Target = null;
         }
+    }
+
+    /// <summary>The texels of a map of that size that a box in the world may cover, whole and with a texel to spare; none is empty.</summary>
+    private static Rect TexelsOf(Bounds? bounds, in Matrix4x4 viewProjection, int size)
+    {
+        if (bounds is not { } box)
+        {
+            return default;
+        }
+
+        // The shadow camera looks straight, so the box stays a box on its way to the map.
+        var clip = (box with { Size = box.Size + new Vector3(2 * Sway) }).Transformed(viewProjection);
+        var (min, max) = ((clip.Min.XY * 0.5f + new Vector2(0.5f)) * size, (clip.Max.XY * 0.5f + new Vector2(0.5f)) * size);
+        var low = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - Vector2.One;
+        var high = new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + Vector2.One;
+        return Rect.FromMinMax(low, high).Intersect(new(0, 0, size, size));
     }
 
     private void UpdateFocus(Camera camera, Quaternion rotation)
@@ -232,6 +268,9 @@ public sealed class MobileShadow : Component
 
         /// <summary>The still map faded towards its edges, for sharp shadows.</summary>
         public RenderTexture? FadedStill { get; set; }
+
+        /// <summary>Where <see cref="Map"/> may differ from <see cref="FadedStill"/>; none when that is not known.</summary>
+        public Rect? Overbaked { get; set; }
     }
 
     private readonly record struct KeptView(

@@ -27,9 +27,9 @@ public interface IRenderDevice
 
     /// <summary>
     /// Copies the colours of one texture into another of the same size without drawing them, if the device can; false leaves the
-    /// destination as it was.
+    /// destination as it was. An area, in the textures' pixels, copies only that part.
     /// </summary>
-    bool CopyTexture(RenderTexture source, RenderTexture destination) => false;
+    bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null) => false;
 
     /// <summary>Copies what has been drawn on the screen so far.</summary>
     void GrabScreen(RenderTexture destination);

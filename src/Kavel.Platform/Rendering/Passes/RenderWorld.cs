@@ -146,6 +146,7 @@ internal sealed class RenderWorld
         }
 
         _drawList.Submit(Device);
+        camera.DrawnBounds = _drawList.Drawn;
     }
 
     private void Gather(Camera camera, List<Renderer> renderers, SceneryPart part)
