@@ -212,7 +212,7 @@ public sealed class CampTests : PlayTest
     }
 
     [Fact]
-    public void AGunShotToPiecesWhileItsRepairIsAskedStandsAimingAndFiringAgainOnceRepaired()
+    public void AGunShotToPiecesIsRepairedForItsPriceAndStandsAimingAndFiringAgain()
     {
         Play();
         Rig.VisitCamp(Driver);
@@ -220,19 +220,17 @@ public sealed class CampTests : PlayTest
         var view = Rig.Battle.Characters[gun];
         var barrel = view.CharacterContainer.MeshRenderer.Transform;
         float Droop() => barrel.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward);
-        gun.Hit(100);
-        Rig.Give("scrap_metal", 3);
-        Rig.Give("bolts", 2);
-        Rig.StepUpToPerson(Driver, "camp_turret");
-        Driver.Press(Key.E);
-        var repair = Rig.PopUps.RepairObjectDialog!;
-        Driver.WaitFor(repair);
         gun.Hit(10_000);
         Driver.WaitUntil(() => view.IsDead, 2);
         Driver.Wait(1);
         Assert.InRange(Droop(), 30, 40);
 
-        Driver.Confirm(repair);
+        Rig.Give("scrap_metal", 3);
+        Rig.Give("bolts", 2);
+        Rig.StepUpToPerson(Driver, "camp_turret");
+        Assert.Equal("wave_event_turret", Rig.UseOffer);
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
         Driver.WaitUntil(() => !view.IsDead, 2);
         Driver.Wait(1);
         Assert.True(Droop() < 5);

@@ -192,6 +192,38 @@ public sealed class UseButtonTests : PlayTest
     }
 
     [Fact]
+    public void ADestroyedTurretOffersItsRepairAndStandsAgainOnceRepaired()
+    {
+        Begin();
+        var turret = Rig.Spawn("turret", Vector3.Right * 2);
+        turret.GetStat("fuel_ts").Amount = Game.TsNow.Now + 3600;
+        Driver.Step(2);
+        var view = Rig.Battle.Characters[turret];
+        turret.Hit(10_000);
+        Driver.WaitUntil(() => view.IsDead, 2);
+        Array.ForEach(["steel_bar", "bolts", "wire"], id => Rig.Give(id, 2));
+        Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == turret);
+        Assert.Equal("home_turret", Rig.UseOffer);
+
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
+        Driver.WaitUntil(() => !view.IsDead, 2);
+        Driver.Wait(1);
+        Assert.Equal(200, turret.GetStat("health").Amount);
+        Assert.True(view.CharacterContainer.MeshRenderer.Transform.Forward.Y > -0.1f, "it no longer droops");
+
+        var shambler = Rig.Spawn("shambler", Vector3.Right * 6);
+        var shotByTheTurret = false;
+        shambler.OnHit += (_, _, _, _, _, avatarId) => shotByTheTurret |= avatarId == "turret";
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return shotByTheTurret;
+        }, 10);
+    }
+
+    [Fact]
     public void AShowerCostsWaterAndIsTakenUndressed()
     {
         Begin();

@@ -69,22 +69,23 @@ public sealed class CampChapter : Chapter, IDisposable
         Cache();
     }
 
-    /// <summary>A camp gun shot to pieces while its repair is asked, then mended: it stands aimed again.</summary>
+    /// <summary>A camp gun shot to pieces offers its repair, and mended stands aimed again.</summary>
     private void GunMended()
     {
         var gun = _rig.Person("camp_turret");
         var view = _rig.Battle.Characters[gun];
-        gun.Hit(100);
+        gun.Hit(10_000);
         _rig.Give("scrap_metal", 3);
         _rig.Give("bolts", 2);
         _rig.StepUpToPerson(Driver, "camp_turret");
+        Driver.Wait(1);
+        Driver.Picture("camp-gun-destroyed");
+        Check(_rig.UseOffer == "wave_event_turret", "a destroyed gun offers its repair");
         Driver.Press(Key.E);
         var repair = _rig.PopUps.RepairObjectDialog!;
         Driver.WaitFor(repair);
-        gun.Hit(10_000);
-        Driver.Wait(1);
-        Driver.Picture("camp-gun-destroyed");
         Driver.Confirm(repair);
+        _rig.Hero.SetPosition(gun.Position + new Vector3(2.5f, 0, 2.5f));
         Driver.Wait(1);
         Driver.Picture("camp-gun-mended");
         Check(!view.IsDead, "a destroyed gun that is repaired stands again");
