@@ -70,6 +70,29 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void BatchedSceneryThatChangesLayerOrIsSwitchedOffAndOnIsDrawnWhereItNowIs()
+    {
+        _camera.CullingMask = 1;
+        var things = Enumerable.Range(0, 3).Select(i => Triangle(new(i, 0, 0))).ToArray();
+        Draw(frames: 10);
+        Assert.Equal(3, Assert.Single(_device.Draws).Triangles);
+
+        things[0].Object.Layer = 3;
+        things[1].Enabled = false;
+        Draw();
+        Assert.Equal(1, Triangles);
+
+        things[1].Enabled = true;
+        _camera.CullingMask = 1 << 3;
+        Draw();
+        Assert.Same(things[0].Mesh, Assert.Single(_device.Draws).Call.Mesh);
+
+        _camera.CullingMask = 1;
+        Draw(frames: 30);
+        Assert.Equal(2, Triangles);
+    }
+
+    [Fact]
     public void AMergedRunGoesToTheDeviceOnceAndIsMadeAgainWhenAPartChanges()
     {
         // Blended, so that they never count as still scenery and the draw list merges them every frame.

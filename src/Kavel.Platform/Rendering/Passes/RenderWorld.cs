@@ -8,18 +8,23 @@ internal sealed class RenderWorld
     // The same renderers filed by layer, so that a camera never looks at those on layers it does not draw.
     private readonly List<Renderer>[] _byLayer = [.. Enumerable.Range(0, 32).Select(_ => new List<Renderer>())];
     private readonly List<Camera> _due = [];
-    private readonly StillScenery _scenery = new();
+    private readonly StillScenery _scenery;
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
     private bool _isScreenBegun;
 
-    public RenderWorld() => Stage.On(FramePhase.End, () =>
+    public RenderWorld()
     {
-        if (Device is null)
+        // What is drawn in a batch of still scenery is left out of the layers, so that the cameras do not look at it one by one.
+        _scenery = new(Unfile, File);
+        Stage.On(FramePhase.End, () =>
         {
-            DrawFrame();
-        }
-    });
+            if (Device is null)
+            {
+                DrawFrame();
+            }
+        });
+    }
 
     public IRenderDevice? Device { get; set; }
 
@@ -61,8 +66,8 @@ internal sealed class RenderWorld
         var last = _renderers[^1];
         _renderers[last.Slot = renderer.Slot] = last;
         _renderers.RemoveAt(_renderers.Count - 1);
-        Unfile(renderer);
         _scenery.Evict(renderer);
+        Unfile(renderer);
     }
 
     /// <summary>After the renderer's object has moved to another layer.</summary>
@@ -153,8 +158,7 @@ internal sealed class RenderWorld
     {
         foreach (var renderer in renderers)
         {
-            if (renderer.Batch is null
-                && (part == SceneryPart.All || StillScenery.IsStill(renderer) == (part == SceneryPart.Still))
+            if ((part == SceneryPart.All || StillScenery.IsStill(renderer) == (part == SceneryPart.Still))
                 && _drawList.Accepts(renderer.Object.Layer, renderer.Material, renderer.CastsShadows)
                 && renderer.MayBeIn(_drawList.Frustum)
                 && renderer.GeometryFor(camera, out var model) is { } mesh)

@@ -5,7 +5,9 @@ namespace Kavel.Platform.Rendering.Passes;
 /// once it has been at rest for a while, and leaves the moment anything about it changes. What hangs on an animated figure never joins:
 /// it rests only until the figure sets off.
 /// </summary>
-internal sealed class StillScenery
+/// <param name="batched">Told of a renderer that has joined a batch, and is drawn with it.</param>
+/// <param name="unbatched">Told of one that has left its batch, and is drawn by itself again.</param>
+internal sealed class StillScenery(Action<Renderer> batched, Action<Renderer> unbatched)
 {
     private const float PatchSize = 8;
     private const int LargestMember = 4000;
@@ -46,6 +48,8 @@ internal sealed class StillScenery
         {
             _batches.Remove(batch.Key);
         }
+
+        unbatched(renderer);
     }
 
     public static bool IsStill(Renderer renderer) => renderer is MeshRenderer { IsStill: true };
@@ -104,6 +108,7 @@ internal sealed class StillScenery
         batch.Bounds = batch.Bounds.Including(bounds);
         batch.IsStale = true;
         renderer.Batch = batch;
+        batched(renderer);
     }
 }
 

@@ -24,7 +24,7 @@ public abstract class Renderer(Material material) : Component
 
     internal int Slot { get; set; }
 
-    /// <summary>The layer it is filed under among the drawn, while it is drawn.</summary>
+    /// <summary>The layer it is filed under among the drawn, while it is drawn by itself rather than in a batch of still scenery.</summary>
     internal int? FiledLayer { get; set; }
 
     internal int LayerSlot { get; set; }
