@@ -14,6 +14,7 @@ public sealed class Animator(AnimatorGraph graph) : Component
     private AnimatorLayer? _layer;
     private Binding[] _bindings = [];
     private Vector3[] _channels = [];
+    private Shown[] _shown = [];
 
     /// <summary>A clip has passed one of its events.</summary>
     public event Action<ClipEvent>? EventRaised;
@@ -107,6 +108,8 @@ public sealed class Animator(AnimatorGraph graph) : Component
     {
         var joints = Object.SelfAndDescendants().Skip(1).ToLookup(item => item.Name, item => item.Transform);
         _channels = new Vector3[graph.Channels.Count];
+        _shown = new Shown[graph.Channels.Count];
+        Array.Fill(_shown, new(new(float.NaN), default));
         _bindings =
             [.. graph.Channels.Select(channel => (channel.Name == "" ? Transform : joints[channel.Name].FirstOrDefault()) is { } joint
             ? new Binding(joint, channel.Kind, channel.Kind switch
@@ -118,21 +121,44 @@ public sealed class Animator(AnimatorGraph graph) : Component
             : new Binding { Kind = channel.Kind })];
     }
 
+    /// <summary>
+    /// A joint is given its pose again only when the channel's value or the joint itself has changed since the last frame: the same value
+    /// on a joint that still holds it would leave it as it is, and the turn is the dear part to work out.
+    /// </summary>
     private void Apply(int channel, Vector3 value)
     {
         ref readonly var binding = ref _bindings[channel];
+        ref var shown = ref _shown[channel];
         switch (binding.Kind)
         {
-            case ChannelKind.Turn:
-                binding.Joint?.LocalRotation = binding.Rest.AsQuaternion() * Rotation.Euler(value);
+            case ChannelKind.Turn when binding.Joint is { } joint:
+                if (value != shown.Value || joint.LocalRotation.AsVector4() != shown.Given)
+                {
+                    var turn = binding.Rest.AsQuaternion() * Rotation.Euler(value);
+                    joint.LocalRotation = turn;
+                    shown = new(value, turn.AsVector4());
+                }
+
                 break;
-            case ChannelKind.Move:
-                binding.Joint?.LocalPosition = binding.Rest.AsVector3() + value;
+            case ChannelKind.Move when binding.Joint is { } joint:
+                if (value != shown.Value || joint.LocalPosition != shown.Given.AsVector3())
+                {
+                    var position = binding.Rest.AsVector3() + value;
+                    joint.LocalPosition = position;
+                    shown = new(value, new(position, 0));
+                }
+
                 break;
-            case ChannelKind.Grow:
-                binding.Joint?.LocalScale = binding.Rest.AsVector3() * (Vector3.One + value);
+            case ChannelKind.Grow when binding.Joint is { } joint:
+                if (value != shown.Value || joint.LocalScale != shown.Given.AsVector3())
+                {
+                    var scale = binding.Rest.AsVector3() * (Vector3.One + value);
+                    joint.LocalScale = scale;
+                    shown = new(value, new(scale, 0));
+                }
+
                 break;
-            default:
+            case ChannelKind.Value:
                 SetFloat(graph.Channels[channel].Name, value.X);
                 break;
         }
@@ -143,6 +169,9 @@ public sealed class Animator(AnimatorGraph graph) : Component
     /// reads all of its bindings every frame.
     /// </summary>
     private readonly record struct Binding(Transform? Joint, ChannelKind Kind, Vector4 Rest);
+
+    /// <summary>The value that a channel last posed its joint with, and what the joint was given for it.</summary>
+    private readonly record struct Shown(Vector3 Value, Vector4 Given);
 
     private sealed class RunningAnimators
     {

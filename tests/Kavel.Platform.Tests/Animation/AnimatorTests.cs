@@ -54,6 +54,21 @@ public sealed class AnimatorTests : StageTest
         Assert.Equal(3, steps);
     }
 
+    [Fact]
+    public void AHeldPoseStaysOnItsJointsThoughOtherCodeMovesThemBetweenFrames()
+    {
+        var (head, hips, body) = (_figure.AddChild("Head").Transform, _figure.AddChild("Hips").Transform, _figure.AddChild("Body").Transform);
+        var graph = new AnimatorGraph();
+        graph.Add("stand", AnimationClip.Hold(Pose.Rest.Turn("Head", 30).Move("Hips", 0, 1, 0).Scale("Body", 2)));
+        _figure.Add(new Animator(graph));
+        Step(3);
+
+        (head.LocalEulerAngles, hips.LocalPosition, body.LocalScale) = (new(0, 90, 0), new(4, 0, 0), Vector3.One);
+        Step(1);
+        Assert.Equal(1, MathF.Abs(Quaternion.Dot(head.LocalRotation, Rotation.Euler(new(30, 0, 0)))), 0.0001);
+        Assert.Equal((new Vector3(0, 1, 0), new Vector3(2)), (hips.LocalPosition, body.LocalScale));
+    }
+
     [Theory]
     [InlineData(0.5f, -0.5f, 1, 0)]
     [InlineData(0, 0, 5, 3)]
