@@ -19,6 +19,25 @@ internal sealed class PathSearch(NavGrid grid)
     /// <summary>The cells where the way turns, both ends included. The two cells must be in one region.</summary>
     public List<int> Find(int from, int to)
     {
+        // With the way clear, the search would leap from the source straight onto the goal and take it next: every other cell that it
+        // reached costs more. Its answer, the two ends, is then known without it.
+        if (grid.IsClear(from, to))
+        {
+            _corners.Clear();
+            _corners.Add(from);
+            if (to != from)
+            {
+                _corners.Add(to);
+            }
+
+            return _corners;
+        }
+
+        return Search(from, to);
+    }
+
+    private List<int> Search(int from, int to)
+    {
         _search++;
         _goal = grid.Center(to);
         _open.Clear();
