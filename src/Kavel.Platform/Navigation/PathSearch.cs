@@ -20,8 +20,9 @@ internal sealed class PathSearch(NavGrid grid)
     public List<int> Find(int from, int to)
     {
         // With the way clear, the search would leap from the source straight onto the goal and take it next: every other cell that it
-        // reached costs more. Its answer, the two ends, is then known without it.
-        if (grid.IsClear(from, to))
+        // reached costs more. Its answer, the two ends, is then known without it. Otherwise the search starts with this leap.
+        var leap = grid.Trace(from, to);
+        if (leap == to)
         {
             _corners.Clear();
             _corners.Add(from);
@@ -33,10 +34,10 @@ internal sealed class PathSearch(NavGrid grid)
             return _corners;
         }
 
-        return Search(from, to);
+        return Search(from, to, leap);
     }
 
-    private List<int> Search(int from, int to)
+    private List<int> Search(int from, int to, int leap)
     {
         _search++;
         _goal = grid.Center(to);
@@ -49,7 +50,7 @@ internal sealed class PathSearch(NavGrid grid)
                 _nodes[cell].IsClosed = true;
                 if (StepAround(cell) || cell == from)
                 {
-                    var landing = grid.Trace(cell, to);
+                    var landing = cell == from ? leap : grid.Trace(cell, to);
                     Reach(landing, cell, _nodes[cell].Cost + Vector2.Distance(grid.Center(cell), grid.Center(landing)));
                 }
             }
