@@ -282,6 +282,8 @@ public sealed class DrawingTests : StageTest
             Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
         });
         _camera.PreCull += _ => sun.Render();
+        // From straight ahead, which shows every side of a figure, so that the screen is given all its triangles.
+        _camera.Orthographic = true;
         var root = new SceneObject("Figure");
         var (hip, arm) = (root.AddChild("Hip").Transform, root.AddChild("Arm", new(1, 1, 0)).Transform);
         var figure = root.Add(new SkinnedMeshRenderer([hip, arm])
@@ -297,7 +299,8 @@ public sealed class DrawingTests : StageTest
             Draw();
 
             var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
-            Assert.Equal([seen, cast], prepared);
+            Assert.Equal(seen, prepared[0]);
+            Assert.Equal(cast, prepared[^1]);
             Assert.Equal(seen, figure.Bake());
             Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
             Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
@@ -312,6 +315,7 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void AFigureThatComesAfterAnotherIsGoneDrawsItselfInTheMeshesItLeft()
     {
+        _camera.Orthographic = true;
         var gone = Figure(new(0, 0.5f, 0), new(7, 0.5f, 0));
         Draw();
         var left = Posed();
@@ -334,6 +338,44 @@ public sealed class DrawingTests : StageTest
         }
 
         Mesh Posed() => Assert.Single(_device.Draws).Call.Mesh;
+    }
+
+    [Fact]
+    public void AFigureGivesACameraInPerspectiveOnlyTheTrianglesThatFaceItAndTheShadowAllOfThem()
+    {
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera
+        {
+            Enabled = false,
+            Target = new RenderTexture(64, 64),
+            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
+        });
+        _camera.PreCull += _ => sun.Render();
+        var root = new SceneObject("Figure");
+        var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
+        var prepared = _device.Prepared.ToList();
+
+        // From the front, and from behind, after the figure has turned while the camera stood still.
+        foreach (var (yaw, side) in new[] { (0f, -Vector3.UnitZ), (180f, -Vector3.UnitZ), (180f, Vector3.UnitZ) })
+        {
+            (_camera.Transform.Position, _camera.Transform.Rotation) = (5 * side + new Vector3(0, 0.5f, 0), Rotation.Yaw(side.Z < 0 ? 0 : 180));
+            root.Transform.LocalRotation = Rotation.Yaw(yaw);
+            Draw();
+
+            Assert.Contains(_device.Draws.Single(draw => draw.Target is null).Call.Mesh, prepared);
+            var seen = Seen(draw => draw.Target is null);
+            Assert.Equal(2, seen.Length);
+            Assert.All(seen, normal => Assert.Equal(0, Vector3.Distance(normal, side), 0.0001f));
+            Assert.Equal(12, _device.Draws.Single(draw => draw.Target is not null).Triangles);
+        }
+
+        // The device is given the same triangles in the same order, corners and all.
+        Assert.Equal(figure.Bake().VertexData.ToArray().Where(corner => Vector3.Distance(corner.Normal, Vector3.UnitZ) < 0.001f),
+            _device.Draws.Single(draw => draw.Target is null).Call.Mesh.VertexData.ToArray());
+
+        Vector3[] Seen(Func<(DrawCall Call, RenderTexture? Target, int, Bounds), bool> where) =>
+            _device.Draws.Single(where).Call.Mesh is var mesh
+                ? [.. mesh.Indices.ToArray().Chunk(3).Select(triangle => mesh.VertexData[triangle[0]].Normal)]
+                : [];
     }
 
     [Theory]

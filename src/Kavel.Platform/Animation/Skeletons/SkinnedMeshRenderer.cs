@@ -3,6 +3,8 @@ namespace Kavel.Platform.Animation.Skeletons;
 /// <summary>
 /// Draws a jointed figure in one call, by moving its parts to their bones whenever a camera can see it and a bone has moved.
 /// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets.
+/// A camera in perspective is given only the triangles that face it, for the screen's camera picked out while the figure is posed: it
+/// would cull the others itself, but only once a software renderer had worked out all their corners.
 /// </summary>
 public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Renderer(MeshRenderer.DefaultMaterial)
 {
@@ -14,6 +16,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
     private Mesh _posed = new();
     private Mesh _caster = new();
+    private readonly FrontFaces _fronts = new();
+    private Vector3? _viewer;
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
     private bool _isStale;
@@ -28,13 +32,15 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             (field, _isStale, _isCasterStale) = (value, true, true);
 
             // Room for the posed figure is made with it, rather than in the frames after it appears.
-            _posed = SpareMeshes.Refit(_posed, value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0,
-                value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
+            var (vertices, indices) = (value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
+            (_posed, _fronts.Mesh) = (SpareMeshes.Refit(_posed, vertices, indices), SpareMeshes.Refit(_fronts.Mesh, vertices, indices));
+            _fronts.Refit(vertices);
             _caster.Clear();
             if (value is not null)
             {
                 LayOutCaster(value);
                 Graphics.Device?.Prepare(_posed);
+                Graphics.Device?.Prepare(_fronts.Mesh);
                 Graphics.Device?.Prepare(_caster);
             }
         }
@@ -73,16 +79,18 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// vertices on the other cores, while this thread goes on to the shadow maps, which take only the casters. Call
     /// <see cref="FinishBaking"/> before anything else draws them.
     /// </summary>
-    internal static void StartBaking(List<Renderer> renderers, List<SkinnedMeshRenderer> due)
+    internal static void StartBaking(List<Renderer> renderers, List<SkinnedMeshRenderer> due, Camera? viewer)
     {
         FinishBaking();
         due.Clear();
+        var eye = viewer is null ? null : FrontFaces.EyeOf(viewer);
         foreach (var renderer in renderers)
         {
             if (renderer is SkinnedMeshRenderer { SeenFrame: var seen } figure && seen >= Time.Frame - 1 && figure.Pose())
             {
                 due.Add(figure);
                 figure._isPlacing = true;
+                figure._viewer = eye;
             }
         }
 
@@ -194,7 +202,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         }
 
         SeenFrame = Time.Frame;
-        return Bake();
+        var posed = Bake();
+        return !Material.Shader.TwoSided && FrontFaces.EyeOf(camera) is { } eye ? _fronts.From(posed, eye) : posed;
     }
 
     protected override void Awake() => _ = FromRest;
@@ -203,7 +212,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     {
         SpareMeshes.Give(_posed);
         SpareMeshes.Give(_caster);
-        (_posed, _caster) = (new(), new());
+        SpareMeshes.Give(_fronts.Mesh);
+        (_posed, _caster, _fronts.Mesh) = (new(), new(), new());
     }
 
     private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -236,5 +246,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
         // Measured here, on whichever thread posed it, rather than when a camera culls it.
         _ = _posed.Bounds;
+        if (_viewer is { } eye)
+        {
+            _fronts.From(_posed, eye);
+        }
     }
 }

@@ -91,7 +91,7 @@ internal sealed class RenderWorld
         if (Device is not null)
         {
             _scenery.Refresh(_renderers);
-            SkinnedMeshRenderer.StartBaking(_renderers, _figures);
+            SkinnedMeshRenderer.StartBaking(_renderers, _figures, ScreenViewer());
         }
 
         _isScreenBegun = false;
@@ -104,6 +104,21 @@ internal sealed class RenderWorld
         }
 
         SkinnedMeshRenderer.FinishBaking();
+    }
+
+    /// <summary>The first camera to draw on the screen.</summary>
+    private Camera? ScreenViewer()
+    {
+        Camera? first = null;
+        foreach (var camera in Cameras)
+        {
+            if (camera.Target is null && (first is null || camera.Depth < first.Depth))
+            {
+                first = camera;
+            }
+        }
+
+        return first;
     }
 
     public void Draw(Camera camera)

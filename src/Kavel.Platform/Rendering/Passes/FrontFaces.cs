@@ -1,0 +1,83 @@
+namespace Kavel.Platform.Rendering.Passes;
+
+/// <summary>
+/// The triangles of a mesh whose fronts an eye may see. A camera would cull the others itself, but a software renderer works out all
+/// their corners first, so a mesh that is drawn often gives it these alone.
+/// </summary>
+internal sealed class FrontFaces
+{
+    /// <summary>
+    /// A triangle is left out only when it is turned away from the eye by more than about three degrees: nearer edge-on, the renderer's
+    /// rounding to its pixels may yet turn it round.
+    /// </summary>
+    private const float TurnedAway = 5e-2f;
+
+    private int[] _renumbered = [];
+    private (Mesh Mesh, Vector3 Eye, int Version)? _pickedFrom;
+
+    /// <summary>Where each camera that may take these stands: in perspective, and culling what it sees from behind as it should.</summary>
+    public static Vector3? EyeOf(Camera camera) =>
+        camera is { Orthographic: false, ViewOverride: null, ProjectionOverride: null, InvertCulling: false, Replacement: null }
+            ? camera.Transform.Position
+            : null;
+
+    public Mesh Mesh { get; set; } = new();
+
+    /// <summary>Forgets what was picked, and makes room for picking from a mesh of that many corners without allocating.</summary>
+    public void Refit(int corners)
+    {
+        _pickedFrom = null;
+        if (_renumbered.Length < corners)
+        {
+            _renumbered = new int[corners];
+        }
+    }
+
+    /// <summary>
+    /// The triangles of the mesh, in its own space, that the eye may see the fronts of, in their order and with their corners as they
+    /// are, so that what is drawn of them does not change; picked again only when the mesh or the eye has moved.
+    /// </summary>
+    public Mesh From(Mesh mesh, Vector3 eye)
+    {
+        if (_pickedFrom == (mesh, eye, mesh.Version))
+        {
+            return Mesh;
+        }
+
+        var corners = mesh.VertexData;
+        var indices = mesh.Indices;
+        if (_renumbered.Length < corners.Length)
+        {
+            _renumbered = new int[corners.Length];
+        }
+
+        _renumbered.AsSpan(0, corners.Length).Fill(-1);
+        Mesh.Clear();
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (corners[indices[i]].Position, corners[indices[i + 1]].Position, corners[indices[i + 2]].Position);
+            var (across, toEye) = (Vector3.Cross(b - a, c - a), eye - a);
+
+            // Fronts wind clockwise as they are seen, in a world whose axes turn the other way to those of a right hand.
+            if (Vector3.Dot(across, toEye) >= -TurnedAway * across.Length() * toEye.Length())
+            {
+                Mesh.AddTriangle(Renumber(mesh, indices[i]), Renumber(mesh, indices[i + 1]), Renumber(mesh, indices[i + 2]));
+            }
+        }
+
+        _ = Mesh.Bounds;
+        _pickedFrom = (mesh, eye, mesh.Version);
+        return Mesh;
+    }
+
+    private int Renumber(Mesh mesh, int index)
+    {
+        ref var renumbered = ref _renumbered[index];
+        if (renumbered < 0)
+        {
+            renumbered = Mesh.Add(mesh.VertexData[index]);
+        }
+
+        return renumbered;
+    }
+}
