@@ -192,16 +192,19 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     /// <summary>
     /// In the furnished base with its crowd, frames of the game and of a bare <see cref="ReferenceFrame"/> that draws as many triangles
-    /// take turns. frame_ms is the game's median at High, frame_ratio that over the reference's median, and frame_alloc_kb what the
-    /// game's frames allocate on any thread, on average. frame_ms_low and frame_ms_ultra are the medians at the other presets.
+    /// take turns. Those are the triangles of the meshes that the game's frame draws, into textures and on the screen, including the
+    /// ones that it leaves out of a mesh before sending it because they face away from the eye, which the renderer would cull itself.
+    /// frame_ms is the game's median at High, frame_ratio that over the reference's median, and frame_alloc_kb what the game's frames
+    /// allocate on any thread, on average. frame_ms_low and frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
     {
         const int Frames = 61;
         var (device, shadow) = (window.Device, Camera.Main!.Object.Require<MobileShadow>());
-        (device.Drawn, device.DrawnOnScreen) = (default, default);
+        (device.Drawn, device.DrawnOnScreen, device.FacingAway) = (default, default, default);
         DrawnFrame();
-        var (all, onScreen) = (device.Drawn.Triangles, device.DrawnOnScreen.Triangles);
+        var all = device.Drawn.Triangles + device.FacingAway.Triangles;
+        var onScreen = device.DrawnOnScreen.Triangles + device.FacingAway.OnScreen;
         using var reference = new ReferenceFrame(window, (int)shadow.TextureSize, all - onScreen, onScreen);
         reference.Draw();
         window.Present();

@@ -41,6 +41,12 @@ public sealed partial class GlDevice : IRenderDevice
     /// <summary>The part of <see cref="Drawn"/> that went to the screen rather than into textures.</summary>
     public (int Calls, int Triangles) DrawnOnScreen { get; set; }
 
+    /// <summary>
+    /// The triangles of the meshes counted in <see cref="Drawn"/>, and of its part on the screen, that were left out before they
+    /// were sent because they faced away from the eye.
+    /// </summary>
+    public (int Triangles, int OnScreen) FacingAway { get; set; }
+
     public int Samples { get; set; }
 
     /// <summary>Work of the window's that draws nothing, done while the screen waits for the passes into textures.</summary>
@@ -106,6 +112,9 @@ public sealed partial class GlDevice : IRenderDevice
         {
             DrawnOnScreen = (DrawnOnScreen.Calls + 1, DrawnOnScreen.Triangles + triangles);
         }
+
+        var facingAway = call.Mesh.TrianglesFacingAway;
+        FacingAway = (FacingAway.Triangles + facingAway, FacingAway.OnScreen + (_target is null ? facingAway : 0));
 
         _unflushed += triangles;
         if (_unflushed >= TrianglesPerSlice)

@@ -365,6 +365,7 @@ public sealed class DrawingTests : StageTest
             var seen = Seen(draw => draw.Target is null);
             Assert.Equal(2, seen.Length);
             Assert.All(seen, normal => Assert.Equal(0, Vector3.Distance(normal, side), 0.0001f));
+            Assert.Equal(10, _device.Draws.Single(draw => draw.Target is null).Call.Mesh.TrianglesFacingAway);
             Assert.Equal(12, _device.Draws.Single(draw => draw.Target is not null).Triangles);
         }
 

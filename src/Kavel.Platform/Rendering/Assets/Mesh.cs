@@ -29,6 +29,12 @@ public sealed class Mesh
 
     public int VertexCount => _vertices.Count;
 
+    /// <summary>
+    /// The triangles of the mesh that this one was picked from and that it leaves out because they face away from the eye it was
+    /// picked for: a renderer would have culled them itself.
+    /// </summary>
+    public int TrianglesFacingAway { get; internal set; }
+
     /// <summary>How many vertices and indices it has room for before it must grow.</summary>
     internal (int Vertices, int Indices) Capacity => (_vertices.Capacity, _indices.Capacity);
 
@@ -97,6 +103,7 @@ public sealed class Mesh
     {
         _vertices.Clear();
         _indices.Clear();
+        TrianglesFacingAway = 0;
         TouchTriangles();
     }
 

@@ -66,6 +66,7 @@ internal sealed class FrontFaces
         }
 
         _ = Mesh.Bounds;
+        Mesh.TrianglesFacingAway = (indices.Length - Mesh.Indices.Length) / 3;
         _pickedFrom = (mesh, eye, mesh.Version);
         return Mesh;
     }
