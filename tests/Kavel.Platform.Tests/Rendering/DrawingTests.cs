@@ -275,13 +275,7 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void AFigureHasItsMeshesReadiedAndCastsItsOwnTrianglesThroughEachCornerOnceAndFollowsItsBonesAndBlendShape()
     {
-        var sun = _camera.Object.AddChild("Sun").Add(new Camera
-        {
-            Enabled = false,
-            Target = new RenderTexture(64, 64),
-            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
-        });
-        _camera.PreCull += _ => sun.Render();
+        ShadowCamera();
         // From straight ahead, which shows every side of a figure, so that the screen is given all its triangles.
         _camera.Orthographic = true;
         var root = new SceneObject("Figure");
@@ -343,13 +337,7 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void AFigureGivesACameraInPerspectiveOnlyTheTrianglesThatFaceItAndTheShadowAllOfThem()
     {
-        var sun = _camera.Object.AddChild("Sun").Add(new Camera
-        {
-            Enabled = false,
-            Target = new RenderTexture(64, 64),
-            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
-        });
-        _camera.PreCull += _ => sun.Render();
+        ShadowCamera();
         var root = new SceneObject("Figure");
         var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
         var prepared = _device.Prepared.ToList();
@@ -443,5 +431,17 @@ public sealed class DrawingTests : StageTest
             Step();
             Graphics.DrawFrame();
         }
+    }
+
+    /// <summary>A sun that bakes the figures' shadows into a small map each time the screen's camera draws.</summary>
+    private void ShadowCamera()
+    {
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera
+        {
+            Enabled = false,
+            Target = new RenderTexture(64, 64),
+            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
+        });
+        _camera.PreCull += _ => sun.Render();
     }
 }
