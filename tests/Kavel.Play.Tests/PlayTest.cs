@@ -58,6 +58,19 @@ public abstract class PlayTest : IDisposable
 
     protected void WaitForScene() => Rig.WaitForScene(Driver);
 
+    /// <summary>Waits until the creature is hit by one of that avatar, keeping the player at full health while the fight plays out.</summary>
+    protected void WaitUntilHitBy(CharacterModel target, string avatarId, float seconds = 10)
+    {
+        var isHit = false;
+        target.OnHit += (_, _, _, _, _, by) => isHit |= by == avatarId;
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return isHit;
+        }, seconds, $"hit by {avatarId}");
+    }
+
     /// <summary>Ends the game as closing its window does.</summary>
     protected void Quit()
     {

@@ -239,14 +239,7 @@ public sealed class CampTests : PlayTest
         // The systems run it again: a shambler that comes up to it is shot.
         var shambler = Camp.Characters.CreateAvatar("shambler", gun.Position + new Vector3(3, 0, 3), Game.Player);
         shambler.InitPosition();
-        var shotByTheGun = false;
-        shambler.OnHit += (_, _, _, _, _, avatarId) => shotByTheGun |= avatarId == "camp_turret";
-        var health = Rig.Hero.GetStat<LimitedResource>("health");
-        Driver.WaitUntil(() =>
-        {
-            health.Amount = health.Maximum;
-            return shotByTheGun;
-        }, 10);
+        WaitUntilHitBy(shambler, "camp_turret");
     }
 
     [Theory]

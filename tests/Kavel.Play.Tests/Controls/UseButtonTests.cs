@@ -212,15 +212,7 @@ public sealed class UseButtonTests : PlayTest
         Assert.Equal(200, turret.GetStat("health").Amount);
         Assert.True(view.CharacterContainer.MeshRenderer.Transform.Forward.Y > -0.1f, "it no longer droops");
 
-        var shambler = Rig.Spawn("shambler", Vector3.Right * 6);
-        var shotByTheTurret = false;
-        shambler.OnHit += (_, _, _, _, _, avatarId) => shotByTheTurret |= avatarId == "turret";
-        var health = Rig.Hero.GetStat<LimitedResource>("health");
-        Driver.WaitUntil(() =>
-        {
-            health.Amount = health.Maximum;
-            return shotByTheTurret;
-        }, 10);
+        WaitUntilHitBy(Rig.Spawn("shambler", Vector3.Right * 6), "turret");
     }
 
     [Fact]
