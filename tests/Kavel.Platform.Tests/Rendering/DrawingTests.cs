@@ -335,6 +335,25 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void AFigureOnANewStageTakesNoneOfTheMeshesThatAFigureOfTheStageBeforeLeft()
+    {
+        var gone = Cube();
+        var left = gone.Bake();
+        gone.Object.Destroy();
+        Step();
+
+        using var next = Stage.Start();
+        Graphics.Device = new RecordingDevice();
+        Assert.NotSame(left, Cube().Bake());
+
+        static SkinnedMeshRenderer Cube()
+        {
+            var root = new SceneObject("Figure");
+            return root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(default))) });
+        }
+    }
+
+    [Fact]
     public void AFigureGivesACameraInPerspectiveOnlyTheTrianglesThatFaceItAndTheShadowAllOfThem()
     {
         ShadowCamera();

@@ -33,7 +33,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
             // Room for the posed figure is made with it, rather than in the frames after it appears.
             var (vertices, indices) = (value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
-            (_posed, _fronts.Mesh) = (SpareMeshes.Refit(_posed, vertices, indices), SpareMeshes.Refit(_fronts.Mesh, vertices, indices));
+            var spares = SpareMeshes.OfStage;
+            (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
             _fronts.Refit(vertices);
             _caster.Clear();
             if (value is not null)
@@ -168,7 +169,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private void LayOutCaster(SkinnedMesh mesh)
     {
         var parts = mesh.Welded;
-        _caster = SpareMeshes.Refit(_caster, parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
+        _caster = SpareMeshes.OfStage.Refit(_caster, parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
         foreach (var (_, (corners, indices, _)) in parts)
         {
             var first = _caster.VertexCount;
@@ -210,9 +211,10 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
     protected override void OnDestroy()
     {
-        SpareMeshes.Give(_posed);
-        SpareMeshes.Give(_caster);
-        SpareMeshes.Give(_fronts.Mesh);
+        var spares = SpareMeshes.OfStage;
+        spares.Give(_posed);
+        spares.Give(_caster);
+        spares.Give(_fronts.Mesh);
         (_posed, _caster, _fronts.Mesh) = (new(), new(), new());
     }
 

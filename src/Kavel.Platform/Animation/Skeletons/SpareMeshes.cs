@@ -2,21 +2,25 @@ namespace Kavel.Platform.Animation.Skeletons;
 
 /// <summary>
 /// The posed meshes of figures that are gone, kept for the figures that come after them: a crowd that appears then neither makes
-/// its large vertex arrays anew nor has the device make new buffers for them.
+/// its large vertex arrays anew nor has the device make new buffers for them. Each stage keeps its own, since a spare's buffers
+/// belong to the device of the stage that made them.
 /// </summary>
-internal static class SpareMeshes
+internal sealed class SpareMeshes
 {
     /// <summary>About as many as a fight's figures have, posed and shadow meshes together.</summary>
     private const int Kept = 64;
 
-    private static readonly List<Mesh> Spares = [];
-    private static readonly Lock Guard = new();
+    private readonly List<Mesh> _spares = [];
+    private readonly Lock _guard = new();
+
+    /// <summary>The spares of the stage under way.</summary>
+    public static SpareMeshes OfStage => Stage.Service<SpareMeshes>();
 
     /// <summary>
     /// An empty mesh with room for that many vertices and indices: this one if it has the room, or the smallest spare that has
     /// it in exchange, or else this one grown.
     /// </summary>
-    public static Mesh Refit(Mesh mesh, int vertices, int indices)
+    public Mesh Refit(Mesh mesh, int vertices, int indices)
     {
         mesh.Clear();
         if (Fits(mesh, vertices, indices))
@@ -24,12 +28,12 @@ internal static class SpareMeshes
             return mesh;
         }
 
-        lock (Guard)
+        lock (_guard)
         {
             var best = -1;
-            for (var i = 0; i < Spares.Count; i++)
+            for (var i = 0; i < _spares.Count; i++)
             {
-                if (Fits(Spares[i], vertices, indices) && (best < 0 || Spares[i].Capacity.Vertices < Spares[best].Capacity.Vertices))
+                if (Fits(_spares[i], vertices, indices) && (best < 0 || _spares[i].Capacity.Vertices < _spares[best].Capacity.Vertices))
                 {
                     best = i;
                 }
@@ -37,14 +41,14 @@ internal static class SpareMeshes
 
             if (best >= 0)
             {
-                var spare = Spares[best];
+                var spare = _spares[best];
                 if (mesh.Capacity.Vertices > 0)
                 {
-                    Spares[best] = mesh;
+                    _spares[best] = mesh;
                 }
                 else
                 {
-                    Spares.RemoveAt(best);
+                    _spares.RemoveAt(best);
                 }
 
                 return spare;
@@ -55,7 +59,7 @@ internal static class SpareMeshes
         return mesh;
     }
 
-    public static void Give(Mesh mesh)
+    public void Give(Mesh mesh)
     {
         if (mesh.Capacity.Vertices == 0)
         {
@@ -63,11 +67,11 @@ internal static class SpareMeshes
         }
 
         mesh.Clear();
-        lock (Guard)
+        lock (_guard)
         {
-            if (Spares.Count < Kept)
+            if (_spares.Count < Kept)
             {
-                Spares.Add(mesh);
+                _spares.Add(mesh);
             }
         }
     }
