@@ -144,6 +144,30 @@ public class SavingTests : ShellTest
         Assert.Equal(("save_error", null, false), (job.GetError(), job.GetResult(), File.Exists(slot)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReadThatBreaksOffOnACollectionChangedUnderItIsAChangeOnlyOnceTheFrameThreadHasCountedOne(bool counted)
+    {
+        static IEnumerable<int> ChangedUnderTheRead()
+        {
+            yield return 1;
+            throw new InvalidOperationException("Collection was modified; enumeration operation may not execute.");
+        }
+
+        using var stage = Stage.Start();
+        var slot = Path.Combine(Rig.DataDirectory, "slot");
+        var job = new SaveJob(new RawNode { ["creatures"] = ChangedUnderTheRead() }, slot, CryptoManager.LastChangeTs);
+        job.Start();
+        job.Join();
+        Assert.False(job.BrokeOffOnAChange);
+
+        CryptoManager.LastChangeTs += counted ? 1 : 0;
+
+        Assert.Equal((counted, null, false), (job.BrokeOffOnAChange, job.GetResult(), File.Exists(slot)));
+        Assert.NotNull(job.GetError());
+    }
+
     [Fact]
     public void AGuaranteedSaveIsSentUntilTheServerConfirmsIt()
     {

@@ -155,7 +155,7 @@ public sealed partial class CryptoManager : ManagerBase
                 _job = new SlotWriteJob(_disk, read.FilePath, text);
                 _job.Start();
                 break;
-            case SaveJob { } read when read.GetError() is null or SaveJob.RacedChange:
+            case SaveJob { } read when read.GetError() is null or SaveJob.RacedChange || read.BrokeOffOnAChange:
                 // Nothing failed: the document changed while it was read, and the next save takes it whole.
                 LastChangeTs = 0;
                 Log.Info("The game changed during a save; it saves again.");

@@ -14,15 +14,33 @@ public sealed class SaveJob(RawNode saveData, string filePath, int changesWhenBu
     public const string RacedChange = "save_error";
 
     private string? _result;
+    private volatile bool _brokeOff;
 
     public string FilePath => filePath;
 
     /// <summary>The slot text; null after an error.</summary>
     public string? GetResult() => _result;
 
+    /// <summary>
+    /// Whether the read broke off on a collection that the frame thread changed under it. The frame thread counts a change only
+    /// once it has made it, so ask there, after the job: a read that broke off and a count that has moved since are one change.
+    /// </summary>
+    public bool BrokeOffOnAChange => _brokeOff && CryptoManager.LastChangeTs != changesWhenBuilt;
+
     protected override void ThreadFunction()
     {
-        var json = Json.WriteUtf8(saveData);
+        ReadOnlyMemory<byte> json;
+        try
+        {
+            json = Json.WriteUtf8(saveData);
+        }
+        catch (InvalidOperationException exception)
+        {
+            _brokeOff = true;
+            SetError(exception.Message);
+            return;
+        }
+
         if (CryptoManager.LastChangeTs != changesWhenBuilt)
         {
             SetError(RacedChange);
