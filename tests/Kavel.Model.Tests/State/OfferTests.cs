@@ -181,6 +181,17 @@ public sealed class OfferTests
         Assert.Equal((2, 7, game.Now), (game.Player.Resources["donut"].Amount, ledger.GetCount(), ledger.LastTransactionTs));
     }
 
+    [Fact]
+    public void AGrantBoughtPastTheYear2038KeepsItsTimeOfPurchase()
+    {
+        var game = new TestGame("{'transaction': {'coins': {}}}");
+        var reply = TestData.Node("{'unused_transactions': {'coins': [{'order_id': 'a', 'purchaise_time': 4102444800}]}}");
+
+        var ledger = new Transactions(game.References, reply, game);
+
+        Assert.Equal(4102444800L, Assert.Single(ledger.UnusedTransaction["coins"]).Ts);
+    }
+
     private static IPlayerTraderModel CallTrader(TestGame game, int wood, int stone)
     {
         TestData.Build<IReward>("{'type': 'trader', 'trader': 'pedlar'}").Award(game.Player);

@@ -91,6 +91,38 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
+    public void A_chain_bought_to_its_end_in_one_visit_shows_its_last_pack_sold_and_a_tap_opens_nothing()
+    {
+        Play();
+        Player.GetResource("shop_chain_step").Amount = 2;
+        Player.GetResource("donut").Amount = 200;
+        Quit();
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var strip = Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
+        var chain = strip.PackControllers.OfType<ShopPackChainBannerController>().Single();
+        var popUps = Rig.PopUps;
+
+        chain.BannerClick();
+        var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
+        Driver.WaitFor(popUp);
+        Driver.Click(popUp.Object.Find("Buy")!);
+        Driver.WaitFor(popUps.ShopResultDialog!);
+        Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
+        Driver.WaitUntil(() => !popUps.ShopResultDialog.IsShow);
+
+        Assert.Equal(3, Player.GetResource("shop_chain_step").Amount);
+        Assert.True(chain.Container.MarkerSoldGo!.ActiveSelf);
+        Assert.All(chain.Container.NumStates, number => Assert.Equal(0, number.State));
+        chain.BannerClick();
+        Driver.Step(2);
+        Assert.DoesNotContain(popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true), item => item.IsShow);
+        Assert.Equal(110, Player.GetResource("donut").Amount);
+    }
+
+    [Fact]
     public void Advice_after_a_death_leads_to_the_shop_when_it_is_taken_and_not_otherwise()
     {
         Play();

@@ -92,7 +92,7 @@ public sealed class TransactionManager : ManagerBase
         SendUseTransaction();
     }
 
-    public void AddTransaction(string id, string orderId, int ts)
+    public void AddTransaction(string id, string orderId, long ts)
     {
         Log.Info("id add transaction " + id);
         Transactions.UnusedTransaction.AddItem(new TransactionModel(id, orderId, ts));

@@ -250,7 +250,12 @@ public abstract class ShopPackController : ControllerBase
     private ShopResultDialogController? ResultDialog =>
         _resultDialog ??= Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog;
 
-    private void OpenDialog() => _dialogOpener?.OpenDialog(RewardInfo, Payment, IsMarked, ViewDescription, _moneyTransactions);
+    /// <summary>A pack whose payment has gone, as a chain's after its last purchase, has nothing to open.</summary>
+    private void OpenDialog()
+    {
+        if (_payment is not null)
+            _dialogOpener?.OpenDialog(RewardInfo, _payment, IsMarked, ViewDescription, _moneyTransactions);
+    }
 
     private void BuildRewardInfo()
     {

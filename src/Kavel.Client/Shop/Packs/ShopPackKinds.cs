@@ -386,6 +386,12 @@ public sealed class ShopPackChainBannerController : ShopPackController, IShopPac
             if (_bannerPackViewDescription.HideRibbon)
                 Container.RibbonGo?.SetActive(false);
         }
+        else
+        {
+            // The whole chain is bought: the last pack stays in its place in the strip, marked sold, and a tap opens nothing.
+            Container.ShowSoldState();
+            Container.RibbonGo?.SetActive(false);
+        }
     }
 
     private bool TryFindActivePack(GameManager manager, ShopDialogController shopController)

@@ -2,7 +2,7 @@ namespace Kavel.Model.State.Offers;
 
 /// <param name="Id">The grant.</param>
 /// <param name="Ts">The time of purchase, in Unix seconds.</param>
-public sealed record TransactionModel(string Id, string OrderId, int Ts);
+public sealed record TransactionModel(string Id, string OrderId, long Ts);
 
 /// <summary>Records by grant id. Those of a grant that the game does not know are ignored.</summary>
 public sealed class TransactionModels : Dictionary<string, List<TransactionModel>>
@@ -12,7 +12,7 @@ public sealed class TransactionModels : Dictionary<string, List<TransactionModel
         foreach (var id in grants.Keys)
         {
             this[id] = records.GetNodeList(id)
-                .ConvertAll(record => new TransactionModel(id, record.GetString("order_id"), record.GetInt("purchaise_time")));
+                .ConvertAll(record => new TransactionModel(id, record.GetString("order_id"), record.GetLong("purchaise_time")));
         }
     }
 
