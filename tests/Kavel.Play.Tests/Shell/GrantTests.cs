@@ -24,6 +24,23 @@ public class GrantTests : ShellTest
         Assert.Equal((before + 50, 1), (Coins.Amount, Game.TransactionManager.Count));
     }
 
+    [Fact]
+    public void AnExchangeWithNoGrantWaitingStillMarksTheLedgerUsedAndAPurchaseArrivesWithoutAPause()
+    {
+        Play();
+        var (before, uses, completions) = (Coins.Amount, RequestsTo("/transactions_use"), 0);
+        Game.TransactionManager.OnUseComplete += () => completions++;
+
+        Game.TransactionManager.Exchange();
+        Driver.WaitUntil(() => completions == 1);
+        Assert.Equal(uses + 1, RequestsTo("/transactions_use"));
+
+        // The server is inside the game: its answers come at once, and only a retry waits before it goes.
+        Game.TransactionManager.Store.Purchase("coin_pack", _ => { });
+        Driver.Wait(1);
+        Assert.Equal((before + 50, 2), (Coins.Amount, completions));
+    }
+
     [Theory]
     [InlineData("/transactions_unused_get")]
     [InlineData("/transactions_use")]

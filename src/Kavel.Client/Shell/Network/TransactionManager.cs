@@ -116,13 +116,16 @@ public sealed class TransactionManager : ManagerBase
         return true;
     }
 
+    /// <summary>A request's first attempt goes at once; only a retry waits its time after the attempt before.</summary>
+    private float RetryWait(float wait) => _requestsCounter > 1 ? wait : 0;
+
     private void SendUnusedGet()
     {
         if (TryBeginAttempt("transactions_unused_get"))
         {
             var onError = Reporting("transactions_unused_get error : ", "transactions_unused_get_error");
             _manager.RequestManager.SendPostRequest(
-                UnusedGetWait, _manager.UrlServer, "/transactions_unused_get", null, UnlessReloaded(OnComplete), onError, isQueue: true);
+                RetryWait(UnusedGetWait), _manager.UrlServer, "/transactions_unused_get", null, UnlessReloaded(OnComplete), onError, isQueue: true);
         }
     }
 
@@ -138,7 +141,8 @@ public sealed class TransactionManager : ManagerBase
 
         _requestsCounter = 0;
         Transactions = Ledger(reply);
-        if (Transactions.UnusedTransaction.GetCount() == 0)
+        // Where the game sells any grant at all, the server is told to mark the ledger used after every good reply, also with none waiting.
+        if (Transactions.UnusedTransaction.Count == 0)
         {
             CallUseComplete();
         }
@@ -154,7 +158,7 @@ public sealed class TransactionManager : ManagerBase
         {
             var onError = Reporting("OnUseCallbackError  : ", "transactions_use_error");
             _manager.RequestManager.SendGetRequest(
-                UseWait, _manager.UrlServer, "/transactions_use", null, UnlessReloaded(OnCompleteUse), onError, isQueue: true);
+                RetryWait(UseWait), _manager.UrlServer, "/transactions_use", null, UnlessReloaded(OnCompleteUse), onError, isQueue: true);
         }
     }
 
