@@ -1,3 +1,4 @@
+using System.Net;
 using Kavel.Server.Endpoints;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -36,7 +37,11 @@ public sealed class GameServer : IDisposable
 
         var routes = new Routes(_app, Accounts);
         new PublicEndpoints(options).Map(routes);
-        new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders, new AccountQuota(options)).Map(routes);
+        var newAccounts = new SlidingQuota<IPAddress>(options.AccountsPerAddress, options.AccountWindow, options.Clock);
+        var transfer = options.AccountTransfer
+            ? new TransferEndpoints(options, Accounts, new TransferCodes(_database, options.Clock, options.TransferCodeLifetime))
+            : null;
+        new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders, newAccounts, transfer).Map(routes);
         new ProgressEndpoints(Accounts, Grants, HomeCopies).Map(routes);
         new RaidEndpoints(options, Accounts, HomeCopies).Map(routes);
         new StoreEndpoints(options, Grants).Map(routes);

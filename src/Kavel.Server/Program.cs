@@ -40,6 +40,7 @@ internal static class Program
             {
                 Urls = arguments.GetRequiredValue(Urls),
                 SandboxStore = arguments.GetValue(SandboxStore),
+                AccountTransfer = true,
                 OnStatistic = (log, record) => Log.Info(StatisticSummary.Of(log, record)),
             };
             using var server = GameServer.Start(options);

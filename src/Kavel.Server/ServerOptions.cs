@@ -30,6 +30,24 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
 
     public TimeSpan AccountWindow { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>
+    /// Lets players carry an account to another machine by a code from this server. Off for the server inside the game, which no
+    /// other machine reaches.
+    /// </summary>
+    public bool AccountTransfer { get; init; }
+
+    /// <summary>How long a transfer code works, unless it is used first. It is also the window of the limits on guesses.</summary>
+    public TimeSpan TransferCodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>The most transfer codes that one address may try within a code's lifetime, good ones not counted.</summary>
+    public int TransferGuessesPerAddress { get; init; } = 10;
+
+    /// <summary>
+    /// The most wrong transfer codes taken from all senders together within a code's lifetime. With 50 random bits a code, each
+    /// live code then stands a chance of less than one in 10^11 of being guessed before it runs out.
+    /// </summary>
+    public int TransferGuessesInAll { get; init; } = 1000;
+
     /// <summary>The external account providers, by the name that the game sends as "social".</summary>
     public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
 

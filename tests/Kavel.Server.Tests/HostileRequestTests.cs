@@ -53,7 +53,7 @@ public class HostileRequestTests
 
         Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", upload)))["result"]);
 
-        Assert.DoesNotContain(key, DatabaseText(server));
+        Assert.DoesNotContain(key, server.DatabaseText());
         Assert.False(((RawNode)SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!["player"]!).ContainsKey("auth"));
         Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
     }
@@ -80,7 +80,7 @@ public class HostileRequestTests
 
         using var server = new TestServer(options => options with { DataDirectory = folder.Path });
 
-        Assert.DoesNotContain(key, DatabaseText(server, folder.Path));
+        Assert.DoesNotContain(key, server.DatabaseText(folder.Path));
         Assert.Equal((null, key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
     }
 
@@ -141,14 +141,6 @@ public class HostileRequestTests
         }
     }
 
-    private static string DatabaseText(TestServer server, string? folder = null) =>
-        string.Concat(Directory.GetFiles(folder ?? server.Folder.Path, "server.db*").Select(file =>
-        {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var reader = new StreamReader(stream, Encoding.Latin1);
-            return reader.ReadToEnd();
-        }));
-
     /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>
     private static string Base64Bomb(int length)
     {
@@ -167,12 +159,5 @@ public class HostileRequestTests
         var json = new StringBuilder("""{"player":{},"junk":[""");
         json.Insert(json.Length, "0,", count - 1).Append("0]}");
         return Convert.ToBase64String(Lz4Packing.Compress(Encoding.UTF8.GetBytes(json.ToString())));
-    }
-
-    private sealed class SteppedClock : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

@@ -55,6 +55,15 @@ internal sealed class TestServer : IDisposable
         return Json.ParseNode(await (await _client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
     }
 
+    /// <summary>Every byte that the database has written, as text.</summary>
+    public string DatabaseText(string? folder = null) =>
+        string.Concat(Directory.GetFiles(folder ?? Folder.Path, "server.db*").Select(file =>
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var reader = new StreamReader(stream, System.Text.Encoding.Latin1);
+            return reader.ReadToEnd();
+        }));
+
     public void Dispose()
     {
         _client.Dispose();
@@ -63,6 +72,13 @@ internal sealed class TestServer : IDisposable
     }
 
     private string Absolute(string url) => url.StartsWith('/') ? Server.Address + url : url;
+}
+
+internal sealed class SteppedClock : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => Now;
 }
 
 internal sealed class TempFolder : IDisposable

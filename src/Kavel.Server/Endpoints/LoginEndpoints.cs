@@ -1,14 +1,16 @@
+using System.Net;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Http;
 
 namespace Kavel.Server.Endpoints;
 
-/// <summary>New accounts, and binding them to external accounts.</summary>
+/// <summary>New accounts, binding them to external accounts, and carrying them to other machines.</summary>
 internal sealed class LoginEndpoints(
     Accounts accounts,
     Bindings bindings,
     IReadOnlyDictionary<string, ISocialProvider> providers,
-    AccountQuota quota)
+    SlidingQuota<IPAddress> newAccounts,
+    TransferEndpoints? transfer)
 {
     public const string Root = "/login/";
 
@@ -16,7 +18,7 @@ internal sealed class LoginEndpoints(
 
     public void Map(Routes routes)
     {
-        routes.Post(Root + "1/", call => quota.TryTake(call.Http.Connection.RemoteIpAddress)
+        routes.Post(Root + "1/", call => newAccounts.TryTake(call.Http.Connection.RemoteIpAddress ?? IPAddress.None)
             ? Login(accounts.Create())
             : Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_accounts"));
         routes.Post(Routes.OfAccount(Root), Social);
@@ -25,6 +27,11 @@ internal sealed class LoginEndpoints(
     private async Task<Reply> Social(Call call)
     {
         var external = new ExternalAccount(call.Field("social"), call.Field("social_uid"));
+        if (external.Social == TransferEndpoints.Social && transfer is not null)
+        {
+            return transfer.Answer(call);
+        }
+
         if (!providers.TryGetValue(external.Social, out var provider))
         {
             return Reply.Error(StatusCodes.Status403Forbidden, "unknown_provider");

@@ -45,6 +45,7 @@ internal sealed class PublicEndpoints(ServerOptions options)
             ["reference_urls"] = Url(ReferencePath),
             ["show_patch_note"] = options.Content.PatchNote is not null,
             ["patch_note_urls"] = Url(PatchNotePath),
+            ["account_transfer"] = options.AccountTransfer,
         };
         return Reply.Of(new RawNode { ["versions"] = new RawNode { [DataVersion] = entry } });
     }

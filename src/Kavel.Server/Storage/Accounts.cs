@@ -97,7 +97,7 @@ public sealed class Accounts
         "SELECT restore_key_hash FROM accounts WHERE uid = $1", row => Matches(row[0], Hash(account.Key)), account.Uid) is [true];
 
     /// <summary>A lasting key for a device that restored the account, which later restores leave working.</summary>
-    private Credentials IssueDeviceKey(string uid)
+    internal Credentials IssueDeviceKey(string uid)
     {
         var key = RandomText(KeyLength);
         _database.Execute("INSERT INTO device_keys (uid, key_hash) VALUES ($1, $2)", uid, Hash(key));

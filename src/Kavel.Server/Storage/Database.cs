@@ -45,6 +45,11 @@ internal sealed class Database : IDisposable
             raid TEXT NOT NULL,
             stored_ts INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS home_copies_by_level ON home_copies (level);
+        CREATE TABLE IF NOT EXISTS transfer_codes (
+            code_hash BLOB PRIMARY KEY,
+            uid TEXT NOT NULL REFERENCES accounts,
+            expires_ms INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS transfer_codes_of_account ON transfer_codes (uid);
         COMMIT;
         """;
 
