@@ -46,11 +46,11 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
-    [InlineData(nameof(Reachable), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
+    [InlineData(nameof(ReachableComponents), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
         "template:Prefabs/Chests/locker: no content row or scene names this template")]
-    [InlineData(nameof(Reachable), "{'requirements': {'on_phones': {'type': 'platform', 'platform': 'android'}}}",
+    [InlineData(nameof(ReachableKinds), "{'requirements': {'on_phones': {'type': 'platform', 'platform': 'android'}}}",
         "requirement:platform: is in play now")]
-    [InlineData(nameof(Reachable), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
+    [InlineData(nameof(ReachableKinds), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
         "use_tag:barter: reports a use tag under which no use behaviour is registered")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
         "\"iron_bar\" cannot be had at level")]
@@ -80,7 +80,7 @@ public sealed class ContentTests : StageTest
     [Fact]
     public void ANewUseBehaviourWhoseTagNoContentReportsIsNamed()
     {
-        var pass = new Reachable(factory => factory.For<UseBehaviorBase>().Add("lantern", (UseContext c) => new DefaultUseBehavior(c)));
+        var pass = new ReachableKinds(factory => factory.For<UseBehaviorBase>().Add("lantern", (UseContext c) => new DefaultUseBehavior(c)));
 
         var breaches = pass.Run(new ShippedData());
 

@@ -14,6 +14,7 @@ public sealed class RequirementTests : RuleTest
     [InlineData(false, $"'greater', {Both}")]
     [InlineData(false, $"'operation', {Both}, 'operation': {{'type': 'lesser'}}")]
     [InlineData(true, $"'operation', {Both}, 'operation': {{'type': 'equal'}}")]
+    [InlineData(false, $"'operation', {Both}, 'operation': {{'type': 'greater'}}")]
     [InlineData(true, $"'operation', {Both}, 'operation': {{'type': 'greater_or_equal'}}")]
     [InlineData(true, "'ts_interval', 'ts_start': 1800000000, 'ts_end': 1800000000")]
     [InlineData(false, $"'ts_interval_amount', 'ts_start': {Ten}, 'ts_end': {Ten}")]

@@ -72,6 +72,12 @@ public sealed class DummyCharacterController : BotCharacterController
 /// <summary>A person whom the pointer at the screen's edge, and a mark overhead, can draw attention to.</summary>
 public sealed class NpcCharacterController : BotCharacterController
 {
+    /// <summary>A state that, while on, has the player's pointer lead to this character.</summary>
+    public const string FollowMarkerState = "nps_follow_marker";
+
+    /// <summary>A state that, while on, shows a notice marker over this character.</summary>
+    public const string NotifyState = "npc_notify";
+
     private NotifyMarkerController? _marker;
 
     public override bool CheckUse() => Model.CanUse;
@@ -79,8 +85,8 @@ public sealed class NpcCharacterController : BotCharacterController
     protected override void OnInit()
     {
         base.OnInit();
-        WatchState("nps_follow_marker", Follow);
-        WatchState("npc_notify", ShowNotify);
+        WatchState(FollowMarkerState, Follow);
+        WatchState(NotifyState, ShowNotify);
         UndoOnDispose(ClearMarkers);
     }
 

@@ -93,7 +93,10 @@ public partial class CharacterController
         }
     }
 
-    /// <summary>Runs now and at every change of the state, if the character has it.</summary>
+    /// <summary>A state that, while on, has the character move as if sneaking.</summary>
+    public const string SneakState = "player_stealth";
+
+    /// <summary>Runs now and at every change of the state, if the character has it. Name the state by a public constant whose name ends in "State", so that the content test sees it.</summary>
     protected void WatchState(string stateId, Action<bool> react)
     {
         if (Model.States.Values.TryGetValue(stateId, out var state))
@@ -132,7 +135,7 @@ public partial class CharacterController
             return;
         }
 
-        WatchState("player_stealth", AnimatorController.SetSneakMode);
+        WatchState(SneakState, AnimatorController.SetSneakMode);
         UndoOnDispose(new CharacterStatusController(this).Dispose);
         WatchStat("attitude", _ => UpdateAttitude());
         StartTask(Mutter());

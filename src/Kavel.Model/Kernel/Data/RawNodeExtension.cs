@@ -9,8 +9,11 @@ namespace Kavel.Model.Kernel.Data;
 /// </summary>
 public static class RawNodeExtension
 {
+    /// <summary>Raised with the node and the key whenever a reader finds the key missing and gives its default, so that a check can see which optional keys the game reads.</summary>
+    public static event Action<RawNode, string>? DefaultRead;
+
     /// <summary>The child node, or a new empty one that is not attached to the tree.</summary>
-    public static RawNode TryGetNode(this RawNode node, string key) => node.TryGetValue(key, out var value) ? (RawNode)value! : [];
+    public static RawNode TryGetNode(this RawNode node, string key) => node.TryGetValue(key, out var value) ? (RawNode)value! : Missing(node, key, new RawNode());
 
     public static RawNode TryGetNode(this IList list, int id) => list.Has(id) ? list.GetNode(id) : [];
 
@@ -71,7 +74,7 @@ public static class RawNodeExtension
 
     /// <summary>The stored list itself: empty when the key is missing, null when the value is no list.</summary>
     public static List<object?> GetObjectList(this RawNode node, string key) =>
-        node.TryGetValue(key, out var value) ? AsArray(value is RawNode ? null : value as IList) : [];
+        node.TryGetValue(key, out var value) ? AsArray(value is RawNode ? null : value as IList) : Missing(node, key, new List<object?>());
 
     public static List<RawNode> GetNodeList(this RawNode node, string key) => node.ReadList(key, value => (RawNode)value!);
 
@@ -94,10 +97,16 @@ public static class RawNodeExtension
     private static bool Has(this IList list, int id) => id >= 0 && id < list.Count;
 
     private static T Read<T>(this RawNode node, string key, Func<object?, T> convert, T defaultValue) =>
-        node.TryGetValue(key, out var value) ? convert(value) : defaultValue;
+        node.TryGetValue(key, out var value) ? convert(value) : Missing(node, key, defaultValue);
 
     private static List<T> ReadList<T>(this RawNode node, string key, Func<object?, T> convert) =>
-        node.TryGetValue(key, out var value) ? ConvertList(value, convert) : [];
+        node.TryGetValue(key, out var value) ? ConvertList(value, convert) : Missing(node, key, new List<T>());
+
+    private static T Missing<T>(RawNode node, string key, T defaultValue)
+    {
+        DefaultRead?.Invoke(node, key);
+        return defaultValue;
+    }
 
     private static List<T> ConvertList<T>(object? value, Func<object?, T> convert)
     {

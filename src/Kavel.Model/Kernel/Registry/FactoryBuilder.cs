@@ -16,6 +16,13 @@ public sealed class FactoryBuilder
     /// <summary>Raised with the base type and the key of every kind that is built, so that a check can see which kinds data leads to.</summary>
     public event Action<Type, string>? Built;
 
+    /// <summary>The base types that have kinds registered.</summary>
+    public IReadOnlyCollection<Type> Families => _variants.Keys;
+
+    /// <summary>The keys registered for the base type, aliases too, for a check that walks every family.</summary>
+    public IReadOnlyCollection<string> Keys(Type family) =>
+        _variants.TryGetValue(family, out var variants) ? ((IVariants)variants).Keys : [];
+
     public bool Contains<T>(string key) where T : class => For<T>().Contains(key);
 
     /// <summary>The keys registered for the base type, aliases too.</summary>

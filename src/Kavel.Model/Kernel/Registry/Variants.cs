@@ -4,7 +4,7 @@ namespace Kavel.Model.Kernel.Registry;
 /// The kinds registered for one base type; a repeated key replaces the earlier kind. Creators from a node, or from an id and
 /// a node, need no parameter types: <c>node => new X(node)</c>. Any other spells them out: <c>(Player p, XPrice x) => new Y(p, x)</c>.
 /// </summary>
-public sealed class Variants<T> where T : class
+public sealed class Variants<T> : IVariants where T : class
 {
     private readonly Dictionary<string, (int Arity, Func<object?[], T> Create)> _creators = [];
 
@@ -38,7 +38,7 @@ public sealed class Variants<T> where T : class
         return this;
     }
 
-    internal IReadOnlyCollection<string> Keys => _creators.Keys;
+    public IReadOnlyCollection<string> Keys => _creators.Keys;
 
     internal bool Contains(string key) => _creators.ContainsKey(key);
 
@@ -63,4 +63,10 @@ public sealed class Variants<T> where T : class
         null when default(TArgument) is null => default!,
         _ => throw new MissingMethodException($"This {typeof(T).Name} takes a {typeof(TArgument).Name}, not a {value?.GetType().Name}."),
     };
+}
+
+/// <summary>The keys of one family, whatever its base type.</summary>
+internal interface IVariants
+{
+    IReadOnlyCollection<string> Keys { get; }
 }

@@ -1,0 +1,254 @@
+using System.Reflection;
+
+namespace Kavel.Art.Tests.Content.Passes;
+
+/// <summary>
+/// The shipped game as far as it can be built without playing: every table, the rows that are built only late in play, and every
+/// registered template and scene, together with the row templates that their lists and pools make. It records which kinds of
+/// the registry were built, which components were placed, and which optional keys of shipped rows were read and found missing.
+/// </summary>
+public sealed class ReachWorld
+{
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly HashSet<RawNode> _shipped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RawNode, string> _tableOf = new(ReferenceEqualityComparer.Instance);
+
+    public ReachWorld(ShippedData data, IEnumerable<Action<FactoryBuilder>> registrations)
+    {
+        var document = data.Document.DeepCopy();
+        foreach (var table in document.Keys)
+        {
+            if (document[table] is RawNode node)
+            {
+                Walk(node, table);
+            }
+        }
+
+        Game = new TestGame { NamesText = File.ReadAllText(ContentFolder.Path("packaged/names.txt")) };
+        FactoryManager.Built += Record;
+        RawNodeExtension.DefaultRead += RecordMissing;
+        try
+        {
+            FactoryManager.Init([ClientRegistration.Register, .. registrations]);
+            Game.References = new References(Game);
+            Game.References.Load(document);
+            BuildLateRows(Game.References);
+            Root = new SceneObject("Reach", Stage.Root);
+            Root.SetActive(false);
+            Templates = Kavel.Platform.Scenes.Templates.Paths.ToDictionary(path => path, path => Kavel.Platform.Scenes.Templates.Instantiate(path, Root));
+            foreach (var template in Templates.Values.ToList())
+            {
+                Expand(template);
+            }
+        }
+        finally
+        {
+            FactoryManager.Built -= Record;
+            RawNodeExtension.DefaultRead -= RecordMissing;
+        }
+    }
+
+    public TestGame Game { get; }
+
+    public SceneObject Root { get; }
+
+    /// <summary>Each registered template and scene, built once under an inactive root, as its loader builds it.</summary>
+    public Dictionary<string, SceneObject> Templates { get; }
+
+    /// <summary>The rows, cells and pop-ups that the lists and pools of the templates make from the builders they hold.</summary>
+    public List<SceneObject> Made { get; } = [];
+
+    /// <summary>Each template that a builder held failed to build, with why.</summary>
+    public List<string> Failed { get; } = [];
+
+    /// <summary>The kinds of the registry that the shipped rows, templates and scenes built, by base type and key.</summary>
+    public HashSet<(Type Family, string Key)> Built { get; } = [];
+
+    /// <summary>Optional keys that the game read from a shipped row and found missing, by table.</summary>
+    public HashSet<(string Table, string Key)> MissingKeys { get; } = [];
+
+    /// <summary>Every object built: the templates, scenes and what they made.</summary>
+    public IEnumerable<SceneObject> Objects => Templates.Values.Concat(Made);
+
+    public IEnumerable<T> All<T>() where T : class => Objects.SelectMany(item => item.AllInChildren<T>(includeInactive: true));
+
+    private void Walk(RawNode node, string table)
+    {
+        _shipped.Add(node);
+        _tableOf[node] = table;
+        foreach (var value in node.Values)
+        {
+            WalkValue(value, table);
+        }
+    }
+
+    private void WalkValue(object? value, string table)
+    {
+        if (value is RawNode child)
+        {
+            Walk(child, table);
+        }
+        else if (value is List<object?> list)
+        {
+            list.ForEach(item => WalkValue(item, table));
+        }
+    }
+
+    private void Record(Type family, string key)
+    {
+        if (Environment.CurrentManagedThreadId == _thread)
+        {
+            Built.Add((family, key));
+        }
+    }
+
+    private void RecordMissing(RawNode node, string key)
+    {
+        if (Environment.CurrentManagedThreadId == _thread && _tableOf.TryGetValue(node, out var table))
+        {
+            MissingKeys.Add((table, key));
+        }
+    }
+
+    /// <summary>
+    /// Builds the shipped rows that the game builds only when a location grows its resources or shows its noise, or a vehicle
+    /// is fuelled, so that the kinds in them count as used.
+    /// </summary>
+    private static void BuildLateRows(References references)
+    {
+        var resources = references.GetNode("resource_objects");
+        foreach (var id in resources.Keys)
+        {
+            _ = new ResourceObjectModel(id, resources.GetNode(id), new RawNode());
+        }
+
+        _ = new NoiseLevelBarDescription(references.ContentViews["noise_level_bar"].ParamsNode);
+        foreach (var transport in references.Transport.Values)
+        {
+            foreach (var stack in transport.FuelBehaviors.Keys)
+            {
+                var node = transport.FuelBehaviors.GetNode(stack);
+                FactoryManager.Factory.Build<IFuelBehaviour>(node.GetString("type"), node, InventoryStack.Create(stack));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Builds, once each, the templates that the components of the object hold as builders (a list's row, a pool's item), and
+    /// what those hold in turn, as the lists and pools build them in play.
+    /// </summary>
+    private void Expand(SceneObject root)
+    {
+        var open = new Queue<SceneObject>([root]);
+        while (open.TryDequeue(out var next))
+        {
+            foreach (var component in next.AllInChildren<Component>(includeInactive: true).ToList())
+            {
+                foreach (var builder in Builders(component))
+                {
+                    if (!_expanded.Add(builder.Method))
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        var made = builder.DynamicInvoke(builder.Method.GetParameters().Length == 0 ? [] : [Root]) switch
+                        {
+                            SceneObject item => item,
+                            Component item => item.Object,
+                            _ => null,
+                        };
+                        if (made != null)
+                        {
+                            Made.Add(made);
+                            open.Enqueue(made);
+                        }
+                    }
+                    catch (TargetInvocationException failure)
+                    {
+                        Failed.Add($"{component.GetType().Name}: {failure.InnerException?.Message}");
+                    }
+                }
+            }
+        }
+    }
+
+    private readonly HashSet<MethodInfo> _expanded = [];
+
+    /// <summary>The builders that the component holds, in its own members or in the plain objects and lists that it holds.</summary>
+    private static List<Delegate> Builders(Component component)
+    {
+        List<Delegate> found = [];
+        HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+        Collect(component, depth: 0);
+        return found;
+
+        void Collect(object holder, int depth)
+        {
+            if (!seen.Add(holder))
+            {
+                return;
+            }
+
+            foreach (var field in Fields(holder.GetType()))
+            {
+                switch (field.GetValue(holder))
+                {
+                    case Delegate builder when IsBuilder(builder):
+                        found.Add(builder);
+                        break;
+                    case string or Component or SceneObject or null:
+                        break;
+                    case System.Collections.IEnumerable many when depth < 3:
+                        foreach (var item in many)
+                        {
+                            if (item is Delegate builder && IsBuilder(builder))
+                            {
+                                found.Add(builder);
+                            }
+                            else if (item != null && IsOurs(item.GetType()))
+                            {
+                                Collect(item, depth + 1);
+                            }
+                        }
+
+                        break;
+                    case var value when depth < 3 && IsOurs(value.GetType()):
+                        Collect(value, depth + 1);
+                        break;
+                }
+            }
+        }
+    }
+
+    private static bool IsOurs(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && type.Assembly is var assembly
+        && (assembly == typeof(ClientRegistration).Assembly || assembly == typeof(ArtRegistration).Assembly);
+
+    private static bool IsBuilder(Delegate builder) =>
+        builder.Method.GetParameters() is var parameters && (parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(SceneObject)))
+        && (builder.Method.ReturnType == typeof(SceneObject) || builder.Method.ReturnType.IsSubclassOf(typeof(Component)));
+
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsOf = [];
+
+    private static FieldInfo[] Fields(Type type)
+    {
+        lock (FieldsOf)
+        {
+            if (!FieldsOf.TryGetValue(type, out var found))
+            {
+                List<FieldInfo> fields = [];
+                for (var at = type; at != null && at != typeof(object) && at != typeof(Component); at = at.BaseType)
+                {
+                    fields.AddRange(at.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                        .Where(field => !field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string)));
+                }
+
+                FieldsOf[type] = found = [.. fields];
+            }
+
+            return found;
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Text.RegularExpressions;
+
+namespace Kavel.Art.Tests.Content.Passes;
+
+/// <summary>
+/// Every template and scene is named by some row, scene or caller, and every component class of the client is placed by some
+/// template or scene as its loader builds it, or is made by code that runs in play, or is kept with its reason.
+/// </summary>
+public sealed class ReachableComponents : LintPass
+{
+    private const string Registries = "src/Kavel.Client";
+
+    /// <summary>Templates that the code opens by a path of its own rather than one that data names.</summary>
+    private static readonly string[] CodePaths =
+    [
+        TransportController.BikePath, LocationController.CampfirePath, GrenadeLauncherAttackActionView.ExplosionPath,
+    ];
+
+    /// <summary>Components that no template places because the code that runs in play makes them, with where.</summary>
+    private static readonly Dictionary<Type, string> MadeInPlay = new()
+    {
+        [typeof(GameManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(InputController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(TouchController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(OutputController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(AuthenticationManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(RequestManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(TransactionManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(CryptoManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(GameSceneManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(AdsManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(AnalyticsManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(SoundManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(DayNightTimeManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(LocationsManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(PlayersManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(ObjectsCacheManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(LoadManager)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(LoadingScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(LocationScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(TutorialScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(ModalDialogsManager)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(ActionInProgressDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(NotifyAndQuitDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(RestoreProgressDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(CloseAppDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(ConnectionLostDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(ContentErrorDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(LicenseDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(LoadProgressDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(PatchNoteDialogContoller)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(ServerItemController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(ServerSelectionDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(SystemRequirementsDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(UpdateGameDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
+        [typeof(BowEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
+        [typeof(MinigunEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
+        [typeof(OverheatFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
+        [typeof(RotorRotationFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
+        [typeof(PaintObject)] = "Kavel.Client/Field/People/CharacterController.cs, added to a character that walks a location with roads to paint",
+        [typeof(NamedEventPoint3DController)] = "Kavel.Art/Valley/MapPointTemplates.cs, the base of the siege's point, which the map builds for each event",
+        [typeof(RevengeEventPoint3DController)] = "Kavel.Art/Valley/MapPointTemplates.cs, a siege's point, which the map builds for each event",
+    };
+
+    /// <summary>Components that nothing places, each with why it is kept.</summary>
+    private static readonly Dictionary<Type, string> Kept = new()
+    {
+    };
+
+    /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
+    private static readonly Dictionary<string, string> Pending = new()
+    {
+        ["component:EventDoorTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:BunkerDoorController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:FungusHandController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:FungusHandsController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:SpeedTrapController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:StateActivatorController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:BunkerShowerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:EnterTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:ExitTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:RequirementSimpleBunkerTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:TriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:SunLightSwitch"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:UseObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
+        ["component:UseOnTriggerObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
+        ["component:WatchtowerGateController"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
+        ["component:FreezeTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:GeneratePoints"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:LayoutForceRebuild"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:NativeSizeImage"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:ScrollbarFadeout"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:ButtonSound"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateBehaviour"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateButton"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateGroupIphoneX"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateIndex"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateName"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateRectTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:StateTextMesh"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SelectableAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SelectableEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SelectableSound"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:ProtectedConfimDialog"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:AnimatedCorpse"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:AnimatorSetTrigger"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SfxSpeedController"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:CubicSplineAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SplineAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:ComponentDisable"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:IntervalTimer"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:SortingLayerController"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:TextureScroller"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:TriggerColliderEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
+        ["component:LayoutControl"] = "Not yet met in play: the shop's window is to be reached by the pass with its layout.",
+        ["component:UploadingScreenController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:DrillEquipmentController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:MinigunFxController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:AnimationView"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:ToggleController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:QualitySetter"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:ProjectileController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:FollowUiPointer"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:CollectionStructureController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:FurnitureStructureController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+    };
+
+    private readonly HashSet<string> _outOfReach = [];
+
+    protected override void Check()
+    {
+        var world = new ReachWorld(Data, []);
+        foreach (var failure in world.Failed)
+        {
+            Report("src/Kavel.Art", failure, "a builder that a template holds fails to build by itself");
+        }
+
+        CheckTemplates(world.Templates);
+        CheckComponents(world);
+        CheckPopUps();
+        foreach (var subject in Pending.Keys.Where(subject => !_outOfReach.Contains(subject)))
+        {
+            Report("tests/Kavel.Art.Tests/Content/Passes/ReachableComponents.cs", subject, "is in play now: take it off its list");
+        }
+    }
+
+    private void CheckComponents(ReachWorld world)
+    {
+        var placed = world.All<Component>().Select(component => component.GetType()).ToHashSet();
+        var classes = typeof(ClientRegistration).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters);
+        foreach (var type in classes.OrderBy(type => type.FullName, StringComparer.Ordinal))
+        {
+            var subject = $"component:{type.Name}";
+            var reason = MadeInPlay.ContainsKey(type) || Kept.ContainsKey(type);
+            if (placed.Contains(type))
+            {
+                if (reason)
+                {
+                    Report(Registries, subject, "a template places it now: take it off its list");
+                }
+            }
+            else if (!reason)
+            {
+                Breach(Registries, subject, "no template, scene or row places this component, and no code that runs in play makes it");
+            }
+        }
+    }
+
+    /// <param name="subject">What kind of thing is out of reach, and its id, as in the lists above.</param>
+    private void Breach(string file, string subject, string problem)
+    {
+        if (!Pending.ContainsKey(subject))
+        {
+            Report(file, subject, problem);
+        }
+
+        _outOfReach.Add(subject);
+    }
+
+    private void CheckTemplates(Dictionary<string, SceneObject> templates)
+    {
+        var named = Data.Nodes.SelectMany(node => node.Raw.Values).SelectMany(Texts).ToHashSet();
+        named.UnionWith(CodePaths);
+        named.UnionWith(Data.Entries("scene_views").Select(scene => Scene.PathOf(scene.Text("name"))));
+        named.UnionWith(Data.Entries("scene_views").SelectMany(scene => scene.Raw.GetNodeList("scenes"))
+            .Select(scene => Scene.PathOf(scene.GetString("name"))));
+        named.Add(Scene.PathOf("select_server"));
+        foreach (var template in templates.Values)
+        {
+            named.UnionWith(template.AllInChildren<SfxInstanceController>(includeInactive: true)
+                .Select(slot => SfxInstanceController.TemplateFolder + slot.PrefabId));
+        }
+
+        foreach (var path in templates.Keys.Where(path => !named.Contains(path)))
+        {
+            Breach("src/Kavel.Art", $"template:{path}", "no content row or scene names this template");
+        }
+
+        var shown = Data.Entries("avatars_view").SelectMany(view => view.Ids("prefabs_location")).ToHashSet();
+        foreach (var path in templates.Keys.Where(path => path.StartsWith(CharacterTemplates.Folder, StringComparison.Ordinal)))
+        {
+            if (!shown.Contains(path))
+            {
+                Breach("src/Kavel.Art", $"character:{path}", "no avatar view uses this character");
+            }
+        }
+    }
+
+    private static IEnumerable<string> Texts(object? value) => value switch
+    {
+        string text => [text],
+        List<object?> list => list.SelectMany(Texts),
+        _ => [],
+    };
+
+    private static List<string> SourcesIn(string folder) =>
+        [.. Directory.GetFiles(Path.Combine(ContentFolder.Root, "..", folder), "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(File.ReadAllText)];
+
+    /// <summary>Every pop-up that a scene's registry holds is opened somewhere in the client.</summary>
+    private void CheckPopUps()
+    {
+        var sources = SourcesIn(Registries);
+        foreach (var registry in new[] { typeof(OverlayDialogsController), typeof(GlobalOverlayDialogsController) })
+        {
+            foreach (var field in registry.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance
+                | System.Reflection.BindingFlags.DeclaredOnly).Where(field => field.PropertyType.IsSubclassOf(typeof(ModalDialogController))))
+            {
+                var use = new Regex($@"(\.|=>\s*){field.Name}\b");
+                if (!sources.Any(source => use.IsMatch(source)))
+                {
+                    Breach(Registries, $"pop_up:{registry.Name}.{field.Name}", "no caller opens this pop-up");
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,339 @@
+using System.Text;
+using Kavel.Model.Tests.Actions;
+using Kavel.Model.Tests.Items;
+using Kavel.Model.Tests.Rules;
+
+namespace Kavel.Art.Tests.Content.Passes;
+
+/// <summary>
+/// Every kind of every family that the type-key registry holds is built by some shipped row, or is kept with a reason and has a
+/// test of the model that builds it through the registry and runs it, which the pass runs and watches. The families whose kind the code picks, not a row's "type", are named
+/// below with their reason.
+/// </summary>
+public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations) : LintPass
+{
+    private const string Registries = "src/Kavel.Client";
+
+    /// <summary>The families whose kind the code picks, each with the family whose keys it must stay within, if any, and why.</summary>
+    private static readonly Dictionary<Type, (Type? Within, string Reason)> CodeKeyed = new()
+    {
+        [typeof(IBehaviour)] = (typeof(IBehaviourDescription), "built in play from its description, under the description's kind"),
+        [typeof(IBehaviourTreeNode)] = (typeof(IBehaviourTreeNodeDescription), "built in play from its description, under the description's kind"),
+        [typeof(IBehaviourNodeCondition)] = (typeof(IBehaviourNodeConditionDescription), "built in play from its description, under the description's kind"),
+        [typeof(ITargetSelector)] = (typeof(ITargetSelectorDescription), "built in play from its description, under the description's kind"),
+        [typeof(IState)] = (typeof(IStateDescription), "built for each character from its description, under the description's kind"),
+        [typeof(IEffect)] = (null, "built when an effect reward starts one, under its description's kind; \"tick\" is the clock that every effect shares"),
+        [typeof(IWorkbench)] = (typeof(IWorkbenchDescription), "built for each placed workbench from its description, under the description's kind"),
+        [typeof(IFurnitureBuilding)] = (typeof(IFurnitureBuildingDescription), "built for each placed piece from its description, under the description's kind"),
+        [typeof(IFurnitureInitializer)] = (typeof(IFurnitureBuildingDescription), "fills a preset piece of a location, under the kind of the piece it fills"),
+        [typeof(ILocationEvent)] = (typeof(ILocationEventDescription), "built when a location loads, from its description, under the description's kind"),
+        [typeof(IGachaRewardsGenerator)] = (typeof(GachaRewardsGeneratorDescription), "built when a gacha opens, from its description, under the description's kind"),
+        [typeof(IInnerLocationModel)] = (typeof(InnerLocationModelDescription), "built when an inner location opens, from its description, under the description's kind"),
+        [typeof(IInventoryStack)] = (typeof(InventoryStackDescription), "built for each stack from its description, under the description's kind"),
+        [typeof(IStackController)] = (typeof(InventoryStackDescription), "shows a stack in a bag, under the kind of the stack"),
+        [typeof(IInventoryCell)] = (typeof(InventoryCellDescription), "built for each cell from its description, under the description's kind"),
+        [typeof(IResource)] = (null, "built for each player and character from the \"resources\" node, which the game reads as it makes them"),
+        [typeof(IPayment)] = (typeof(PaymentDescription), "built when a pack or gacha is paid for, from its description, under the description's kind"),
+        [typeof(IShopPackLogic)] = (typeof(ShopPackLogicViewDescription), "built when the shop opens, from the pack's logic, under its kind"),
+        [typeof(IShopPackLogicOperation)] = (typeof(ShopPackLogicOperationViewDescription), "built when the shop opens, from the logic's operation, under its kind"),
+        [typeof(IShopCategoryRibbonBuilder)] = (typeof(ShopCategoryRibbonBuilderViewDescription), "built when the shop opens, under the ribbon's kind"),
+        [typeof(IShopItemReference)] = (typeof(ShopItemReferenceViewDescription), "built when the shop opens, under the reference's kind"),
+        [typeof(ShopSectionBuilder)] = (typeof(ShopSectionViewDescription), "built when the shop opens, under the section's kind"),
+        [typeof(IShopInboxItem)] = (null, "built when the inbox receives an item, under the kind of the item's group"),
+        [typeof(IRewardInfo)] = (typeof(IReward), "shows what a reward gives, under the reward's kind; kinds that no screen shows have none"),
+        [typeof(IRewardResultInfo)] = (typeof(IReward), "shows what a reward gave, under the reward's kind"),
+        [typeof(IAmountFormatter)] = (null, "the shop picks how to write a number by what the number counts"),
+        [typeof(IRequirementObserver)] = (typeof(IRequirement), "watches a requirement that a screen shows, under the requirement's kind"),
+        [typeof(IAmountObserver)] = (typeof(IAmount), "watches an amount that a screen shows, under the amount's kind"),
+        [typeof(IPriceObserver)] = (typeof(IPrice), "watches a price that a screen shows, under the price's kind"),
+        [typeof(IPriceView)] = (typeof(IPrice), "shows a price in a window, under the price's kind"),
+        [typeof(IWeaponAttackAction)] = (typeof(EntityActionDescription), "built when a weapon strikes, under the kind of its entity action"),
+        [typeof(IActionView)] = (typeof(EntityActionViewDescription), "shows an entity action in a scene, under the kind of its view"),
+        [typeof(ILocationActionView)] = (typeof(LocationActionViewDescriptionBase), "shows a location action in a scene, under the kind of its view"),
+        [typeof(GlobalMapPointController)] = (typeof(GlobalMapLocationDescription), "shows a map point, under the kind of the map location"),
+        [typeof(GameSceneModelBase)] = (null, "the game picks the scene to load: the battle, the map, the server list or the bunker"),
+        [typeof(UseBehaviorBase)] = (null, "picked by the use tag of what the player stands by; the use tags are checked below"),
+        [typeof(UseButtonStateBase)] = (null, "the use button picks its look by what the player stands by"),
+    };
+
+    /// <summary>
+    /// Kinds that no shipped row uses, kept so that data can be written with them, each with a test of the model that builds it
+    /// through the registry and runs it.
+    /// </summary>
+    private static readonly Dictionary<string, (string Reason, Type Test, string Method)> Kept = new()
+    {
+        ["amount:workbench_skip_price"] = ("No caller hands an amount the seconds left: a workbench prices its skip from its own timer table.", typeof(AmountTests), nameof(AmountTests.Generates)),
+        ["amount:critical"] = ("A weapon decides a critical hit by its requirements and prices it by its modifier; no row picks between two numbers so.", typeof(AmountTests), nameof(AmountTests.Generates)),
+        ["amount:negative"] = ("The falls that rows write are fixed numbers, written negative; none is computed.", typeof(AmountTests), nameof(AmountTests.Generates)),
+        ["requirement:null_argument"] = ("No shipped rule has to tell a missing bag from an empty one.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:platform"] = ("Every shipped row holds alike on every platform; none is kept to one.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:probability"] = ("A bare chance is written with the probability reward, node condition or event field; no row joins one to other rules.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:locations"] = ("Only entering a map location hands a rule two locations, and no map location rewards coming straight back.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:weapon"] = ("A default weapon changes only in the creatures that switch weapons, and none of them acts on the one it drew.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:character_stats_amount"] = ("A stat is weighed against a computed number only by behaviour conditions; requirements' thresholds are fixed (character_stats).", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:player_entity"] = ("Chests are restocked with no player in their bag, so their rules cannot ask about one; no other rule needs to.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["behaviour_tree_node:self_hit"] = ("Harm that a creature does to itself comes with its weapon, as the bloater's burst costs its own health.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.NodesAnswerAndLeaveTheirMark)),
+        ["behaviour_node_condition:false"] = ("A state that is never to be left has no transitions at all.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.ConditionsReadTheWorld)),
+        ["behaviour_node_condition:tool"] = ("No character can lose the tool that it was made with, so no behaviour asks whether it still carries one.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.ConditionsReadTheWorld)),
+        ["behaviour_node_condition:item_tag"] = ("No behaviour sorts what a character carries by kind: the gatherer, whose bag fills in play, asks for the very stack.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.ConditionsReadTheWorld)),
+        ["behaviour_node_condition:state"] = ("The states that creatures keep are set and cleared by the very behaviour that would ask about them.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.ConditionsReadTheWorld)),
+        ["reward:add_building"] = ("Furniture stands where the builder puts it, at the cell the player picks; no reward is handed a cell to place one in.", typeof(BaseRewardTests), nameof(BaseRewardTests.ATurretBringsItsCharacterAndTakesItAwayAgain)),
+        ["reward:force_equip_stack"] = ("What the valley hands out goes into the bag, where the player chooses what to wear; forcing a weapon into the hand would send the player's own to the shop's inbox, which keeps no weapons.", typeof(InventoryRewardTests), nameof(InventoryRewardTests.ForcedEquipmentSendsAllOfTheOldStackToTheInbox)),
+        ["comprasion:equal"] = ("Requirements that weigh two amounts keep to \"lesser\" and its kin that rows write; the rest of the operators are for authors.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["comprasion:greater"] = ("Requirements that weigh two amounts keep to \"lesser\" and its kin that rows write; the rest of the operators are for authors.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["comprasion:greater_or_equal"] = ("Requirements that weigh two amounts keep to \"lesser\" and its kin that rows write; the rest of the operators are for authors.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["inventory_item_behaviour:add_resource"] = ("No stack in the valley hands out a player resource when used: what a player uses is food, drink, medicine or a gift box.", typeof(ItemUseTests), nameof(ItemUseTests.AWeightedUseFollowsTheDraw)),
+        ["inventory_item_behaviour:composite_random"] = ("No stack in the valley gives one of several uses by chance: a box that gives by chance is a reward's draw.", typeof(ItemUseTests), nameof(ItemUseTests.AWeightedUseFollowsTheDraw)),
+        ["inventory_item_behaviour:probability_reward"] = ("The valley's boxes draw by their rewards' weights; none draws from a tiered random stream.", typeof(ItemUseTests), nameof(ItemUseTests.ReloadingCannotChangeWhatAParcelGives)),
+        ["equip_behaviour:composite"] = ("Every piece of the valley's gear does one thing when worn, so none joins several behaviours.", typeof(EquipmentTests), nameof(EquipmentTests.ArmourAndABackpackGoOnAndOffAndLeaveEveryStatAsItWas)),
+        ["point_of_interest:location_mirror"] = ("No creature heads for the far side of a place: wanderers roam around a point and hunters follow their prey.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
+        ["point_of_interest:random_point_in_distantion"] = ("No creature heads for a random point at a distance: wanderers roam around their own point.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
+        ["point_of_interest:closest_drag_box"] = ("No creature in the valley goes for a crate: thieves go for chests, which hold more.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
+        ["reward:clear_inventory"] = ("Nothing in the valley empties a chest, a body or a bag at once: raids and thieves take their share item by item.", typeof(RewardTests), nameof(RewardTests.ARewardReachesThePlayerOrEveryoneInTheLocation)),
+    };
+
+    /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
+    private static readonly Dictionary<string, string> Pending = new()
+    {
+        ["behaviour_node_condition:detect_furniture"] = "Not yet met in play: the horde is to go for turrets and traps with it.",
+        ["reward:drag_box"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["price:limited_resource"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["price:static_resource_amount"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["price:transport_resource"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["effect:drag_box"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["equip_behaviour:effect"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["weapon_hit_state_selector:random"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["global_map_location:location"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
+        ["price:remove_building"] = "Not yet met in play: the builder's remove-furniture event is to be priced with it.",
+        ["price:impossible"] = "Not yet met in play: content of the valley is to use it for what cannot be bought.",
+        ["price:gathering_tool_durability"] = "Not yet met in play: a gathering that wears the tool is to be priced with it.",
+        ["inventory_stack:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
+        ["equip_behaviour:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
+        ["location_character:custom"] = "Not yet met in play: a location's own characters are to be placed with it.",
+        ["building_furniture_location:container"] = "Not yet met in play: a preset chest that fills by chance is to bring it.",
+        ["building_furniture_location:decoration"] = "Not yet met in play: preset furniture of the locations is to bring it.",
+        ["building_furniture_location:workbench"] = "Not yet met in play: a preset workbench with input and fuel is to bring it.",
+        ["building_furniture_location:spawn_point"] = "Not yet met in play: preset furniture of the locations is to bring it.",
+        ["location_event:external"] = "Not yet met in play: the shared table of location events is to be filled.",
+        ["location_event:single_requirement"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event:once_single_requirement"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event:period"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event:period_requirement_count"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event:requirement_else"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event_action:external"] = "Not yet met in play: the shared table of location event actions is to be filled.",
+        ["location_event_action:random_composite"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event_action:player_character_reward"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event_action:requirement_else_action"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event_action:probability"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_event_action:empty"] = "Not yet met in play: the locations' new events are to bring it.",
+        ["location_spawn_position:player"] = "Not yet met in play: the locations' new events are to spawn at the player with it.",
+        ["location_spawn_position:player_vision"] = "Not yet met in play: the locations' new events are to spawn in the player's sight with it.",
+        ["workbench_skip_timer:table"] = "Not yet met in play: a long recipe is to have its skip priced by a table.",
+        ["trap:speed"] = "Not yet met in play: the bunker's speed trap is to be placed in its scenes.",
+        ["shop_pack_logic_view:expiring"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["shop_pack_logic_view:requirement_expiring"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["shop_pack_logic_view:hide"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["shop_pack_logic_view:time_lock"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["shop_pack_logic_view:deadline_lock"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["shop_pack_logic_view:requirement_checked"] = "Not yet met in play: the shop's packs are to bring it.",
+        ["price_info:free"] = "Not yet met in play: the shop's packs are to show their prices with it.",
+        ["price_info:static_resource"] = "Not yet met in play: the shop's packs are to show their prices with it.",
+        ["payment:multiple_transaction"] = "Not yet met in play: the shop's packs are to be paid with it.",
+        ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",
+    };
+
+    private readonly HashSet<string> _outOfReach = [];
+
+    public ReachableKinds()
+        : this([])
+    {
+    }
+
+    /// <summary>The name of a family in the lists above: its base type's, without the leading I or a trailing "Description".</summary>
+    public static string NameOf(Type family)
+    {
+        var name = family.Name;
+        name = name.Length > 1 && name[0] == 'I' && char.IsUpper(name[1]) ? name[1..] : name;
+        name = name.EndsWith("Description", StringComparison.Ordinal) && name != "Description" ? name[..^"Description".Length] : name;
+        var words = new StringBuilder();
+        foreach (var letter in name)
+        {
+            if (char.IsUpper(letter) && words.Length > 0)
+            {
+                words.Append('_');
+            }
+
+            words.Append(char.ToLowerInvariant(letter));
+        }
+
+        return words.ToString();
+    }
+
+    protected override void Check()
+    {
+        var world = new ReachWorld(Data, registrations);
+        var factory = FactoryManager.Factory;
+        CheckUseTags(factory, world.Templates);
+        var unkept = new List<(string Subject, Type Family, string Key)>();
+        foreach (var family in factory.Families)
+        {
+            var name = NameOf(family);
+            var keys = factory.Keys(family).Where(key => key != "").ToList();
+            if (CodeKeyed.TryGetValue(family, out var picked))
+            {
+                if (picked.Within is { } within)
+                {
+                    var known = factory.Keys(within);
+                    foreach (var key in keys.Where(key => !known.Contains(key)))
+                    {
+                        Report(Registries, $"{name}:{key}", $"the code builds this kind only under a key of {NameOf(within)}, and there is none such");
+                    }
+                }
+
+                continue;
+            }
+
+            foreach (var key in keys)
+            {
+                var subject = $"{name}:{key}";
+                var isKept = Kept.ContainsKey(subject);
+                if (world.Built.Contains((family, key)))
+                {
+                    Expect(!isKept, Registries, subject, "is in play now: take it off its list");
+                }
+                else if (isKept)
+                {
+                    unkept.Add((subject, family, key));
+                }
+                else
+                {
+                    Breach(Registries, subject, "no shipped row uses this kind");
+                }
+            }
+        }
+
+        foreach (var family in CodeKeyed.Keys.Where(family => !factory.Families.Contains(family)))
+        {
+            Report(Registries, NameOf(family), "no kind of this family is registered now: take it off the list of families that the code keys");
+        }
+
+        var registered = factory.Families.SelectMany(family => factory.Keys(family).Select(key => $"{NameOf(family)}:{key}")).ToHashSet();
+        foreach (var subject in Kept.Keys.Concat(Pending.Keys).Where(subject => !subject.StartsWith("use_tag:", StringComparison.Ordinal)
+            && !registered.Contains(subject)))
+        {
+            Report(Registries, subject, "is kept, but no such kind is registered");
+        }
+
+        CheckKeptCases(unkept);
+        foreach (var subject in Pending.Keys.Where(subject => !_outOfReach.Contains(subject)))
+        {
+            Report("tests/Kavel.Art.Tests/Content/Passes/ReachableKinds.cs", subject, "is in play now: take it off its list");
+        }
+    }
+
+    /// <summary>Runs the cases of the kept kinds and checks that each kept kind was built by one that passed.</summary>
+    private void CheckKeptCases(List<(string Subject, Type Family, string Key)> kept)
+    {
+        var (built, failures) = KeptCases.Run(kept.Select(kind => (Kept[kind.Subject].Test, Kept[kind.Subject].Method)));
+        foreach (var failure in failures)
+        {
+            Report("tests/Kavel.Model.Tests", failure, "the test of a kept kind fails");
+        }
+
+        foreach (var (subject, family, key) in kept.Where(kind => !built.Contains((kind.Family, kind.Key))))
+        {
+            Report(Registries, subject, $"is kept for authors, but {Kept[subject].Test.Name}.{Kept[subject].Method} does not build it through the registry");
+        }
+    }
+
+    /// <param name="subject">What kind of thing is out of reach, and its id, as in the lists above.</param>
+    private void Breach(string file, string subject, string problem)
+    {
+        if (!Pending.ContainsKey(subject))
+        {
+            Report(file, subject, problem);
+        }
+
+        _outOfReach.Add(subject);
+    }
+
+    private void Expect(bool holds, string file, string subject, string problem)
+    {
+        if (!holds)
+        {
+            Report(file, subject, problem);
+        }
+    }
+
+    private void CheckUseTags(FactoryBuilder factory, Dictionary<string, SceneObject> templates)
+    {
+        var registered = factory.Keys<UseBehaviorBase>();
+        var listed = Data.Find("buttons_view", "use_button")?.Ids("behaviors").ToHashSet() ?? [];
+        var reported = ReportedTags(templates);
+        foreach (var tag in registered)
+        {
+            if (!listed.Contains(tag))
+            {
+                Breach("reference/buttons_view.json", $"use_tag:{tag}", "the use behaviour is registered but not listed in \"use_button\"");
+            }
+
+            if (!reported.ContainsKey(tag))
+            {
+                Breach(Registries, $"use_tag:{tag}", "no template, decor view, avatar view or loot view reports this use tag");
+            }
+        }
+
+        foreach (var tag in listed.Where(tag => !registered.Contains(tag)))
+        {
+            Breach("reference/buttons_view.json", $"use_tag:{tag}", "is listed in \"use_button\" but no use behaviour is registered under it");
+        }
+
+        foreach (var (tag, by) in reported.Where(tag => !registered.Contains(tag.Key)))
+        {
+            Breach(by, $"use_tag:{tag}", "reports a use tag under which no use behaviour is registered");
+        }
+    }
+
+    /// <summary>Each use tag that something in play reports, with one thing that reports it.</summary>
+    private Dictionary<string, string> ReportedTags(Dictionary<string, SceneObject> templates)
+    {
+        Dictionary<string, string> tags = [];
+        // The button's own states name these, whatever is in view.
+        foreach (var tag in Words("default drop_box_earth defecate"))
+        {
+            tags.TryAdd(tag, "reference/buttons_view.json");
+        }
+
+        foreach (var (path, template) in templates)
+        {
+            foreach (var target in template.AllInChildren<ITargetController>(includeInactive: true).Where(target => target is not MarckController))
+            {
+                var tag = target.ControllerTag;
+                tags.TryAdd(SiegeUseButtonState.BrokenTags.Contains(tag) ? "siege" : tag, path);
+            }
+        }
+
+        foreach (var view in Data.Entries("avatars_view"))
+        {
+            foreach (var tag in new[] { view.Text("use_controller_tag"), view.Text("attack_controller_tag") }.Where(tag => tag != ""))
+            {
+                tags.TryAdd(tag, ShippedData.FileOf("avatars_view", view.Entry));
+            }
+
+            tags.TryAdd(view.Raw.ContainsKey("death_controller_tag") ? view.Text("death_controller_tag") : "character",
+                ShippedData.FileOf("avatars_view", view.Entry));
+        }
+
+        foreach (var view in Data.Entries("loot_object_views"))
+        {
+            var tag = view.Text("use_tag") != "" ? view.Text("use_tag")
+                : view.Text("unlock_requirement_stack_id") != "" ? LocationChestController.LockedTag : "";
+            if (tag != "")
+            {
+                tags.TryAdd(tag, ShippedData.FileOf("loot_object_views", view.Entry));
+            }
+        }
+
+        return tags;
+    }
+}
