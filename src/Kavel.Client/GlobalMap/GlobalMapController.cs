@@ -183,6 +183,7 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
 
     private void OnEnterLocation()
     {
+        Movement.LeaveLockedLevel();
         Manager.LoadManager.SetLocationScreen(true);
         Manager.GameSceneManager.SwitchLevel(Manager.LocationsManager.GetDestinationScene());
     }

@@ -105,6 +105,24 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
 
     public void ClearCurrentEntrance() => EntranceSlot = "";
 
+    /// <summary>
+    /// Below its entrance a point behind a door code is entered only while the code holds. A game restarted on a lower level starts on
+    /// the map with that level still current, so going in from the map comes back to the entrance once the code has run out.
+    /// </summary>
+    /// <returns>Whether the level was changed.</returns>
+    public bool LeaveLockedLevel()
+    {
+        if (CurrentLevel == 0 || GlobalMapLocationDescription.CodeLocation is not { Length: > 0 } code
+            || !CodeLocationsCollection.Dictionary.TryGetValue(code, out var door) || door.CheckUnlocked())
+        {
+            return false;
+        }
+
+        (CurrentLevel, PrevLevel, EntranceSlot) = (0, 0, "");
+        CallChange();
+        return true;
+    }
+
     public void SetCurrentLevelAsPrev() => PrevLevel = CurrentLevel;
 
     /// <summary>The node is brought up to date by this call, not by every change.</summary>

@@ -74,6 +74,24 @@ public sealed class EffectTests : StageTest
     }
 
     [Fact]
+    public void TheSparksOfABreakersArcsRideTheTipsOfTheirBeams()
+    {
+        BunkerEffects.Register();
+        var arcs = Templates.Instantiate(SfxInstanceController.TemplateFolder + BunkerEffects.Arcs, Root.AddChild("Breaker", new(6, 1.3f, -4)));
+
+        Step(3);
+
+        var beams = arcs.AllInChildren<ShiftingEffectLine>().ToList();
+        Assert.Equal(3, beams.Count);
+        Assert.All(beams, beam =>
+        {
+            Assert.True(beam.TempLength > 0);
+            Assert.True(Vector3.Distance(beam.LineRenderer.Points[^1], beam.ParticleSystem!.Transform.Position) < 0.01f);
+            Assert.True(Vector3.Distance(beam.Transform.Position, beam.ParticleSystem.Transform.Position) < 1);
+        });
+    }
+
+    [Fact]
     public void ARotatingObjectKeepsItsTiltAndTurnsAHundredDegreesASecond()
     {
         var spinner = Root.AddChild("Spinner");

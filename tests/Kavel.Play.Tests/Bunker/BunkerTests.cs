@@ -142,6 +142,44 @@ public sealed class BunkerTests : PlayTest
     }
 
     [Fact]
+    public void TheLabBenchTeachesItsResearchOnceTheLabIsOpen()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        var research = Player.GetResearch("acid_bath_site");
+        Assert.False(research.Discovered);
+        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+        Rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator").Repair();
+        Driver.Wait(0.5f);
+
+        Rig.UseKey(Driver, Rig.StepUpTo<ResearchDiscoverController>(Driver));
+        Driver.WaitUntil(() => research.Discovered);
+        Driver.Wait(1);
+        Assert.Throws<DriverException>(() => Rig.StepUpTo<ResearchDiscoverController>(Driver));
+    }
+
+    [Fact]
+    public void AFlagThatIsSetAloneIsSavedAndOutlivesACrash()
+    {
+        const string flag = "bunker_a_1_vent_valve";
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Driver.WaitUntil(() => !Game.LocationsManager.IsNeedSave, seconds: 15);
+
+        Rig.BunkerObject<SimpleBunkerTriggerController>(flag).Use();
+        Assert.True(Game.LocationsManager.IsNeedSave);
+        Driver.WaitUntil(() => new SaveSlots(Rig.DataDirectory).ReadNewest()?.TryGetNode("locations").TryGetNode(Location.Id)
+            .TryGetNode("triggers").GetBool(flag) == true, seconds: 15);
+        Kill();
+
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Assert.True(Location.CheckTrigger(flag));
+    }
+
+    [Fact]
     public void LeavingTheBunkerLetsGoOfItsObjectsAndItsBakedMeshes()
     {
         Play();

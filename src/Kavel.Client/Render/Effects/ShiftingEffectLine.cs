@@ -89,7 +89,7 @@ public sealed class ShiftingEffectLine : Component
         LineRenderer.Points.AddRange(points);
         if (_needRepos && ParticleSystem is not null)
         {
-            ParticleSystem.Transform.Position = points[^1] with { Z = 10 };
+            ParticleSystem.Transform.Position = points[^1];
         }
 
         LineRenderer.Enabled = true;

@@ -36,6 +36,7 @@ public sealed partial class LocationModel
     {
         _triggers[trigger] = value;
         manager?.ReportTrigger(trigger);
+        CallChanged();
         CallTriggerChange(trigger, value);
     }
 
