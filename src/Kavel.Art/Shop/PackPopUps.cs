@@ -17,17 +17,8 @@ public static class PackPopUps
         return frame.Add(new ShopPackSmallDialogController
         {
             Parts = frame.Parts(null),
-            Container = new()
+            Container = new(Face(frame, head, description, buy))
             {
-                NameLocalize = frame.Title,
-                DescriptionLocalize = description,
-                RibbonGo = head.Ribbon.Object,
-                Ribbon = head.RibbonState,
-                RibbonLocalize = head.RibbonText,
-                BuyButton = buy.Button,
-                PriceIconGo = buy.Icon.Object,
-                PriceIcon = buy.Icon,
-                PriceAmount = buy.Amount,
                 Item = cell,
                 LimitLabelGo = limit.Object,
                 LimitLabel = limit,
@@ -78,32 +69,9 @@ public static class PackPopUps
         var (frame, head) = Frame(layer, "ShopPackAdvert", 560);
         var parts = StandardParts(frame, head, cells: 3, Theme.CellSize, buyGlyph: "play");
         var lockTimer = Kit.Text(parts.Lock.Root).Tinted(Theme.Accent).Named("LockTimer");
-        var container = new ShopPackAdvertismentDialogContainer
+        // Its cells are drawn by the pop-up itself, not by the standard layout.
+        var container = new ShopPackAdvertismentDialogContainer(parts.Face, parts.Body([]))
         {
-            NameLocalize = frame.Title,
-            DescriptionLocalize = parts.Description,
-            RibbonGo = head.Ribbon.Object,
-            Ribbon = head.RibbonState,
-            RibbonLocalize = head.RibbonText,
-            BuyButton = parts.Buy.Button,
-            PriceIconGo = parts.Buy.Icon.Object,
-            PriceIcon = parts.Buy.Icon,
-            PriceAmount = parts.Buy.Amount,
-            Image = parts.Image,
-            Description = parts.Description,
-            Items = [],
-            LimitAndTimerRootGo = parts.Limits.Root.Object,
-            LimitLabelGo = parts.Limits.Limit.Object,
-            LimitLabel = parts.Limits.Limit,
-            MarkerSoldGo = parts.Limits.Sold.Object,
-            TimerGo = parts.Limits.Timer.Object,
-            TimerLabel = parts.Limits.TimerText,
-            MarkerExpiredGo = parts.Limits.Expired.Object,
-            BuyButtonGo = parts.Buy.Button.Object,
-            LockGo = parts.Lock.Root.Object,
-            LockLocalize = parts.Lock.Text,
-            LockTime = parts.Lock.Time,
-            LockStateGroup = parts.Lock.State,
             CellItemControllers = parts.Cells,
             LockTimerLabel = lockTimer,
         };
@@ -123,34 +91,17 @@ public static class PackPopUps
         PopUpFrame Frame, Head Head, Image Image, Label Description, List<ShopPackDialogItemController> Cells, Limits Limits, Lock Lock,
         Buy Buy, SceneObject BuyGo)
     {
-        public ShopPackStandardDialogContainer Build() => new()
-        {
-            NameLocalize = Frame.Title,
-            DescriptionLocalize = Description,
-            RibbonGo = Head.Ribbon.Object,
-            Ribbon = Head.RibbonState,
-            RibbonLocalize = Head.RibbonText,
-            BuyButton = Buy.Button,
-            PriceIconGo = Buy.Icon.Object,
-            PriceIcon = Buy.Icon,
-            PriceAmount = Buy.Amount,
-            Image = Image,
-            Description = Description,
-            Items = Cells,
-            LimitAndTimerRootGo = Limits.Root.Object,
-            LimitLabelGo = Limits.Limit.Object,
-            LimitLabel = Limits.Limit,
-            MarkerSoldGo = Limits.Sold.Object,
-            TimerGo = Limits.Timer.Object,
-            TimerLabel = Limits.TimerText,
-            MarkerExpiredGo = Limits.Expired.Object,
-            BuyButtonGo = BuyGo,
-            LockGo = Lock.Root.Object,
-            LockLocalize = Lock.Text,
-            LockTime = Lock.Time,
-            LockStateGroup = Lock.State,
-        };
+        public ShopPackDialogFace Face => PackPopUps.Face(Frame, Head, Description, Buy);
+
+        public ShopPackDialogBody Body(IReadOnlyList<ShopPackDialogItemController> items) => new(
+            Image, items, Limits.Root.Object, Limits.Limit.Object, Limits.Limit, Limits.Sold.Object, Limits.Timer.Object, Limits.TimerText,
+            Limits.Expired.Object, BuyGo, Lock.Root.Object, Lock.Text, Lock.Time, Lock.State);
+
+        public ShopPackStandardDialogContainer Build() => new(Face, Body(Cells));
     }
+
+    private static ShopPackDialogFace Face(PopUpFrame frame, Head head, Label description, Buy buy) =>
+        new(frame.Title, description, head.Ribbon.Object, head.RibbonState, head.RibbonText, buy.Button, buy.Icon, buy.Amount);
 
     private static StandardBody StandardParts(PopUpFrame frame, Head head, int cells, float cellSize, string? buyGlyph = null)
     {

@@ -37,48 +37,14 @@ public static class ShopPackTemplates
         var parts = Common(card);
         var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
         var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(100, 52, CardWidth - 116, 72).Named("Description");
-        var cells = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
-        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
-        var (timer, timerLabel) = Timer(card, 72);
-        var expired = Mark(parts.Price, "ui_shop_expired", Theme.Muted);
-        var (lockGo, lockLabel, lockTimer) = Lock(card);
+        var (cells, timer) = (CellRow(card), Timer(card, parts.Price, 72));
         return card.Add(new ShopPackStandardController
         {
-            Container = new ShopPackStandardContainer
+            Container = new ShopPackStandardContainer(parts.Face, timer, Lock(card), cells)
             {
-                Root = card.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
                 Image = image,
                 DescriptionLocalize = description,
-                OldPriceAmountLabel = parts.Price.Old,
-                PriceStateControl = parts.Price.OldState,
-                OldPriceIconStateControl = ShopLook.Plain(2),
-                PriceBackgroundStateControl = ShopLook.Plain(2),
-                PriceEnableStateControl = parts.Price.Enable,
                 LimitAndTimerStateGroup = ShopLook.Plain(3),
-                LimitLabelGo = parts.Limit.Object,
-                LimitLabel = parts.Limit.Label,
-                TimerGo = timer,
-                TimerLabel = timerLabel,
-                MarkerExpiredGo = expired,
-                LockGo = lockGo,
-                LockLocalize = lockLabel,
-                LockTimerLabel = lockTimer,
-                LockStateGroup = ShopLook.Switch(lockTimer.Object, null),
-                CellsStateGroup = card.Add(ShopLook.Switch(overhead.Object, null, null, null, null)),
-                CellsContainers = [.. Enumerable.Range(0, Cells).Select(index => Cell(cells, index))],
-                OverheadAmountText = overhead,
             },
         });
     }
@@ -88,42 +54,14 @@ public static class ShopPackTemplates
         var card = Card(parent, CardWidth, CardHeight, "Gacha");
         var parts = Common(card);
         var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
-        var cells = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
-        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
-        var (timer, timerLabel) = Timer(card, 72);
-        var (lockGo, lockLabel, lockTimer) = Lock(card);
+        var (cells, timer) = (CellRow(card), Timer(card, parts.Price, 72));
         return card.Add(new ShopPackDotaGachaController
         {
-            Container = new ShopPackDotaGachaContainer
+            Container = new ShopPackDotaGachaContainer(parts.Face, timer, Lock(card), cells)
             {
-                Root = card.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
                 Image = image,
-                OldPriceAmountLabel = parts.Price.Old,
                 PriceStateControl = ShopLook.Switch(null, parts.Price.Old.Object),
-                LimitLabelGo = parts.Limit.Object,
-                LimitLabel = parts.Limit.Label,
-                TimerGo = timer,
-                TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
-                LockGo = lockGo,
-                LockLocalize = lockLabel,
-                LockTime = lockTimer,
-                LockStateGroup = ShopLook.Switch(lockTimer.Object, null),
                 OpenButtonGo = parts.Price.Face.Object,
-                CellsStateGroup = card.Add(ShopLook.Switch(overhead.Object, null, null, null, null)),
-                CellsContainers = [.. Enumerable.Range(0, Cells).Select(index => Cell(cells, index))],
-                OverheadAmountText = overhead,
             },
         });
     }
@@ -137,31 +75,11 @@ public static class ShopPackTemplates
         var description = Kit.Note(card).Centered().Wrapping().At(10, 176, SmallWidth - 20, 34).Named("Description");
         return card.Add(new ShopPackSmallController
         {
-            Container = new ShopPackSmallContainer
+            Container = new ShopPackSmallContainer(parts.Face)
             {
-                Root = card.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
                 Image = image,
                 Count = count,
                 DescriptionLocalize = description,
-                OldPriceAmountLabel = parts.Price.Old,
-                PriceStateControl = parts.Price.OldState,
-                OldPriceIconStateControl = ShopLook.Plain(2),
-                PriceBackgroundStateControl = ShopLook.Plain(2),
-                PriceEnableStateControl = parts.Price.Enable,
-                LimitLabelGo = parts.Limit.Object,
-                LimitLabel = parts.Limit.Label,
             },
         });
     }
@@ -175,38 +93,18 @@ public static class ShopPackTemplates
         var smallImage = Kit.Icon(small, 44).Pin(Align.Center);
         var count = Kit.Text(small).Styled(14, Font.Bold).Pin(Align.BottomRight, 4, 2).Named("Count");
         var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(128, 52, CardWidth - 144, 120).Named("Description");
-        var (lockGo, lockLabel, _) = Lock(card);
+        var lockFace = Lock(card);
         return card.Add(new ShopPackSingleController
         {
-            Container = new ShopPackSingleContainer
+            Container = new ShopPackSingleContainer(parts.Face)
             {
-                Root = card.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
                 Image = image,
                 SmallImage = smallImage,
                 SmallImageState = ShopLook.Switch(small.Object, null),
                 Count = count,
                 DescriptionLocalize = description,
-                OldPriceAmountLabel = parts.Price.Old,
-                PriceStateControl = parts.Price.OldState,
-                OldPriceIconStateControl = ShopLook.Plain(2),
-                PriceBackgroundStateControl = ShopLook.Plain(2),
-                PriceEnableStateControl = parts.Price.Enable,
-                LimitLabelGo = parts.Limit.Object,
-                LimitLabel = parts.Limit.Label,
-                LockGo = lockGo,
-                LockLocalize = lockLabel,
+                LockGo = lockFace.Go,
+                LockLocalize = lockFace.Label,
             },
         });
     }
@@ -218,26 +116,15 @@ public static class ShopPackTemplates
         parts.Price.Amount.Term = "ui_shop_watch";
         var image = Kit.Icon(card, 72).At(16, 52).Named("Image");
         var description = Kit.Paragraph(card).Styled(14, Font.Regular).At(100, 52, CardWidth - 116, 120).Named("Description");
-        var (lockGo, _, lockTimer) = Lock(card);
+        var lockFace = Lock(card);
         return card.Add(new ShopPackAdvertismentController
         {
-            Container = new ShopPackAdvertismentContainer
+            Container = new ShopPackAdvertismentContainer(parts.Face)
             {
-                Root = card.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
                 Image = image,
                 DescriptionLocalize = description,
-                LockGo = lockGo,
-                LockTimerLabel = lockTimer,
+                LockGo = lockFace.Go,
+                LockTimerLabel = lockFace.Timer,
             },
         });
     }
@@ -248,33 +135,15 @@ public static class ShopPackTemplates
         var item = Kit.Picture(face, Theme.EmptyCell).Sized(96).Pin(Align.TopRight, 300, 24).Named("Item");
         var itemImage = Kit.Icon(item, 76).Pin(Align.Center);
         var itemCount = Kit.Heading(item).Pin(Align.BottomRight, 6, 2);
-        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackBannerController
         {
-            Container = new ShopPackBannerContainer
+            Container = new ShopPackBannerContainer(parts.Face, BannerTimer(face, parts), background)
             {
-                Root = face.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
-                Background = background,
                 BannerDescription = description,
                 ItemGo = item.Object,
                 ItemImage = itemImage,
                 ItemCount = itemCount,
                 LimitLabelGo = parts.Limit.Object,
-                TimerGo = timer,
-                TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
             },
         });
     }
@@ -284,29 +153,11 @@ public static class ShopPackTemplates
         var (face, parts, background, description) = BannerFace(parent, "Chain");
         var numbers = Kit.Row(face, 8).Pin(Align.TopRight, 24, 20).Named("Steps");
         var steps = Enumerable.Range(1, 3).Select(step => Step(numbers, step)).ToList();
-        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackChainBannerController
         {
-            Container = new ShopPackChainBannerContainer
+            Container = new ShopPackChainBannerContainer(parts.Face, BannerTimer(face, parts), background)
             {
-                Root = face.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
-                Background = background,
                 DescriptionLocalize = description,
-                TimerGo = timer,
-                TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
                 NumStates = steps,
             },
         });
@@ -318,29 +169,11 @@ public static class ShopPackTemplates
         // The banner leads elsewhere and has no price of its own: its button says so.
         parts.Price.Amount.Term = "ui_shop_banner_look";
         parts.Price.IconState.SetState(1);
-        var (timer, timerLabel) = Timer(face, BannerTimerBottom, right: true);
         return face.Add(new ShopPackMultiBannerController
         {
-            Container = new ShopPackMultiBannerContainer
+            Container = new ShopPackMultiBannerContainer(parts.Face, BannerTimer(face, parts), background)
             {
-                Root = face.RectTransform,
-                RibbonGo = parts.RibbonGo,
-                Ribbon = parts.Ribbon,
-                RibbonLocalize = parts.RibbonText,
-                MarkerSoldGo = parts.Sold,
-                ButtonControl = parts.Button,
-                PriceGo = parts.Price.Face.Object,
-                PriceAmountLabel = parts.Price.Amount,
-                PriceIcon = parts.Price.Icon,
-                PriceIconStateControl = parts.Price.IconState,
-                ProfitStateControl = parts.ProfitState,
-                PriceProfitLabel = parts.Profit,
-                NameLocalize = parts.Name,
-                Background = background,
                 DescriptionLocalize = description,
-                TimerGo = timer,
-                TimerLabel = timerLabel,
-                MarkerExpiredGo = Mark(parts.Price, "ui_shop_expired", Theme.Muted),
                 ModeSelectionStateGroup = ShopLook.Plain(3),
             },
         });
@@ -349,15 +182,14 @@ public static class ShopPackTemplates
     private static ShopPackEmptyController Empty(UiParent parent)
     {
         var holder = Kit.Group(parent, "Empty").Sized(SmallWidth, CardHeight);
-        return holder.Add(new ShopPackEmptyController { Container = new() { Root = holder.RectTransform, ButtonControl = holder.Add(new Button()) } });
+        return holder.Add(new ShopPackEmptyController { Container = new(holder.RectTransform, holder.Add(new Button())) });
     }
 
     private static Image Card(UiParent parent, float width, float height, string name) =>
         Kit.Picture(parent, Theme.FullCell).Sized(width, height).Pressable().Named(name);
 
-    private sealed record Parts(
-        Button Button, Label Name, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, SceneObject Sold,
-        GraphicStateControl ProfitState, Label Profit, Chip Limit, PriceParts Price);
+    /// <param name="Face">The same parts as the widget's container takes them.</param>
+    private sealed record Parts(Label Name, Image Profit, Chip Limit, PriceParts Price, ShopPackFace Face);
 
     private sealed record PriceParts(
         Image Face, Label Amount, Image Icon, GraphicStateControl IconState, Label Old, GraphicStateControl OldState, GraphicStateControl Enable);
@@ -379,8 +211,12 @@ public static class ShopPackTemplates
         limit.Label.Styled(Theme.CaptionSize, Font.SemiBold).Tinted(Theme.Muted);
         var price = Price(card);
         var sold = Mark(price, "ui_shop_sold_out", Theme.Good);
-        return new(button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
-            card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit, price);
+        // The card's price has one look with an old price and without, and the old price no currency icon of its own.
+        var priceFace = new ShopPackPriceFace(price.Face.Object, price.Amount, price.Icon, price.IconState, price.Old, price.OldState, price.Enable,
+            ShopLook.Plain(2), ShopLook.Plain(2));
+        var face = new ShopPackFace(card.RectTransform, button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
+            card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit.Object, limit.Label, priceFace);
+        return new(name, profit, limit, price, face);
     }
 
     private static PriceParts Price(Image card)
@@ -396,12 +232,23 @@ public static class ShopPackTemplates
             face.Add(new GraphicStateControl(new GraphicState { Sprite = sprite }, new GraphicState { Sprite = disabled }) { Background = face }));
     }
 
-    private static (SceneObject Go, Label Label) Timer(UiParent card, float bottom, bool right = false)
+    /// <summary>The clock over the price, and the mark that takes the price's place once the pack has expired.</summary>
+    private static ShopPackTimerFace Timer(UiParent card, PriceParts price, float bottom, bool right = false)
     {
         var row = Kit.Row(card, 6).High(20).Fit(height: false).Named("Timer").Hidden();
         row.Pin(right ? Align.BottomRight : Align.BottomLeft, 16, bottom);
         Kit.Glyph(row, "clock", 16, Theme.Accent);
-        return (row.Object, Kit.Note(row).Tinted(Theme.Accent));
+        return new(row.Object, Kit.Note(row).Tinted(Theme.Accent), Mark(price, "ui_shop_expired", Theme.Muted));
+    }
+
+    private static ShopPackTimerFace BannerTimer(UiParent face, Parts parts) => Timer(face, parts.Price, BannerTimerBottom, right: true);
+
+    private static ShopPackCellsFace CellRow(Image card)
+    {
+        var row = Kit.Row(card, 8).At(16, 140, CardWidth - 32, 56).Named("Cells");
+        var overhead = Kit.Heading(card).Tinted(Theme.Muted).Pin(Align.TopRight, 24, 156).Hidden().Named("More");
+        return new([.. Enumerable.Range(0, Cells).Select(index => Cell(row, index))], overhead,
+            card.Add(ShopLook.Switch(overhead.Object, null, null, null, null)));
     }
 
     /// <summary>Says why the pack can no longer be had, in the place of its price and over it, so that it hides no cell or line.</summary>
@@ -414,14 +261,14 @@ public static class ShopPackTemplates
         return mark.Object;
     }
 
-    private static (SceneObject Go, Label Label, Label Timer) Lock(UiParent card)
+    private static ShopPackLockFace Lock(UiParent card)
     {
         var shade = Kit.Box(card, Theme.Dimmer, Theme.Radius).Fill().Named("Lock").Hidden();
         var column = Kit.Column(shade, 6, Align.Center).Fill(16, 60, 16, 16);
         Kit.Glyph(column, "lock", 32, Theme.Text);
         var label = Kit.Text(column, "ui_shop_locked").Centered().Wrapping();
         var timer = Kit.Heading(column).Tinted(Theme.Accent).Named("LockTimer");
-        return (shade.Object, label, timer);
+        return new(shade.Object, label, timer, ShopLook.Switch(timer.Object, null));
     }
 
     private static ShopPackItemContainer Cell(UiParent row, int index)
@@ -453,8 +300,8 @@ public static class ShopPackTemplates
         var description = Kit.Paragraph(face).Styled(16, Font.Regular).At(204, 80, 560, 60).Named("BannerDescription");
         parts.Price.Face.Span(Vector2.UnitX, Vector2.UnitX, new Insets(-260, -64, 24, 20));
         parts.Limit.Pin(Align.TopRight, 24, 68);
-        parts.Ribbon.Background!.Pin(Align.TopLeft, 16, 12);
-        parts.Profit.Object.Parent!.Require<Image>().Pin(Align.TopRight, 24, 12);
+        parts.Face.Ribbon.Background!.Pin(Align.TopLeft, 16, 12);
+        parts.Profit.Pin(Align.TopRight, 24, 12);
         return (face, parts, background, description);
     }
 }

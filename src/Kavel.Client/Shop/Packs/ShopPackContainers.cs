@@ -2,10 +2,47 @@ using System.Globalization;
 
 namespace Kavel.Client.Shop.Packs;
 
+/// <summary>The price block of a pack widget: its face, the amount and currency, and an old price beside them.</summary>
+/// <param name="IconState">State 0 shows the currency's icon, 1 none.</param>
+/// <param name="OldState">State 0 shows the old price beside the price, 1 the price alone.</param>
+/// <param name="Enable">State 1 shows the price as not to be had.</param>
+/// <param name="OldIconState">The old price's currency icon, as <paramref name="IconState"/>.</param>
+/// <param name="Background">The price's background with an old price (0) and without (1).</param>
+public sealed record ShopPackPriceFace(
+    SceneObject Go, Label Amount, Image Icon, GraphicStateControl IconState, Label Old, GraphicStateControl OldState,
+    GraphicStateControl Enable, GraphicStateControl OldIconState, GraphicStateControl Background);
+
+/// <summary>What the scene of every pack widget holds, built once by its template and handed to the widget's container whole.</summary>
+/// <param name="ProfitState">State 1 shows the profit badge.</param>
+public sealed record ShopPackFace(
+    RectTransform Root, Button Button, Label Name, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, SceneObject Sold,
+    GraphicStateControl ProfitState, Label Profit, SceneObject LimitGo, Label Limit, ShopPackPriceFace Price);
+
+/// <summary>The timer and the expired mark of a pack widget.</summary>
+public sealed record ShopPackTimerFace(SceneObject Go, Label Label, SceneObject Expired);
+
+/// <summary>The shade over a locked pack: why it is locked, and for how long.</summary>
+/// <param name="State">State 0 is a lock for a while, 1 one for good.</param>
+public sealed record ShopPackLockFace(SceneObject Go, Label Label, Label Timer, GraphicStateControl State);
+
+/// <summary>The reward cells of a pack; <paramref name="Layout"/> lays them out for their number, and past the last one the overhead tells how many more there are.</summary>
+public sealed record ShopPackCellsFace(IReadOnlyList<ShopPackItemContainer> Cells, Label Overhead, GraphicStateControl Layout);
+
 /// <summary>The scene's references of a pack widget, which the widget and the pack's rules draw into.</summary>
 public abstract class ShopPackContainer : IShopLogicContainer
 {
-    public required RectTransform Root { get; init; }
+    /// <summary>A widget that shows nothing: a place in its row and a button that nothing hooks.</summary>
+    protected ShopPackContainer(RectTransform root, Button button) => (Root, ButtonControl) = (root, button);
+
+    protected ShopPackContainer(ShopPackFace face)
+        : this(face.Root, face.Button)
+    {
+        (RibbonGo, Ribbon, RibbonLocalize, MarkerSoldGo) = (face.RibbonGo, face.Ribbon, face.RibbonText, face.Sold);
+        (ProfitStateControl, PriceProfitLabel, NameLocalize) = (face.ProfitState, face.Profit, face.Name);
+        (PriceGo, PriceAmountLabel, PriceIcon, PriceIconStateControl) = (face.Price.Go, face.Price.Amount, face.Price.Icon, face.Price.IconState);
+    }
+
+    public RectTransform Root { get; }
 
     public SceneObject? RibbonGo { get; init; }
 
@@ -15,7 +52,7 @@ public abstract class ShopPackContainer : IShopLogicContainer
 
     public SceneObject? MarkerSoldGo { get; init; }
 
-    public required Button ButtonControl { get; init; }
+    public Button ButtonControl { get; }
 
     public SceneObject? PriceGo { get; init; }
 
@@ -91,6 +128,14 @@ public sealed class ShopPackCoinDialogContainer
 /// <summary>The references that packs with a price block of their own share.</summary>
 public abstract class ShopPackPricedContainer : ShopPackContainer
 {
+    protected ShopPackPricedContainer(ShopPackFace face)
+        : base(face)
+    {
+        (OldPriceAmountLabel, PriceStateControl, PriceEnableStateControl) = (face.Price.Old, face.Price.OldState, face.Price.Enable);
+        (OldPriceIconStateControl, PriceBackgroundStateControl) = (face.Price.OldIconState, face.Price.Background);
+        (LimitLabelGo, LimitLabel) = (face.LimitGo, face.Limit);
+    }
+
     public Image? Image { get; init; }
 
     public Label? DescriptionLocalize { get; init; }
@@ -122,6 +167,14 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
 {
     private bool _isLimitLabelActive;
 
+    public ShopPackStandardContainer(ShopPackFace face, ShopPackTimerFace timer, ShopPackLockFace lockFace, ShopPackCellsFace cells)
+        : base(face)
+    {
+        (TimerGo, TimerLabel, MarkerExpiredGo) = (timer.Go, timer.Label, timer.Expired);
+        (LockGo, LockLocalize, LockTimerLabel, LockStateGroup) = (lockFace.Go, lockFace.Label, lockFace.Timer, lockFace.State);
+        (CellsContainers, OverheadAmountText, CellsStateGroup) = (cells.Cells, cells.Overhead, cells.Layout);
+    }
+
     /// <summary>State 1 shows the timer, 2 the limit.</summary>
     public GraphicStateControl? LimitAndTimerStateGroup { get; init; }
 
@@ -139,7 +192,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
     /// <summary>How the cells lie for the number of rewards.</summary>
     public GraphicStateControl? CellsStateGroup { get; init; }
 
-    public IReadOnlyList<ShopPackItemContainer> CellsContainers { get; init; } = [];
+    public IReadOnlyList<ShopPackItemContainer> CellsContainers { get; init; }
 
     public Label? OverheadAmountText { get; init; }
 
@@ -227,19 +280,16 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
 }
 
 /// <summary>A step gacha's pack: the standard pack's rules, an open button, and a ribbon and profit that change with time.</summary>
-public sealed class ShopPackDotaGachaContainer : ShopPackStandardContainer, IShopPackRibbonTsContainer, IShopPackProfitTsContainer
+public sealed class ShopPackDotaGachaContainer(ShopPackFace face, ShopPackTimerFace timer, ShopPackLockFace lockFace, ShopPackCellsFace cells)
+    : ShopPackStandardContainer(face, timer, lockFace, cells), IShopPackRibbonTsContainer, IShopPackProfitTsContainer
 {
     public SceneObject? OpenButtonGo { get; init; }
-
-    public Label? LockTime { get; init; }
 
     public override void SetLockState(bool isLocked, string lockDescription)
     {
         base.SetLockState(isLocked, lockDescription);
         Set(OpenButtonGo, !isLocked);
     }
-
-    public override void SetLockTime(double restSeconds) => LockTime?.Text = Time(restSeconds);
 
     public override void DeadlineLock()
     {
@@ -257,7 +307,7 @@ public sealed class ShopPackDotaGachaContainer : ShopPackStandardContainer, ISho
 }
 
 /// <summary>A small pack: one reward, a price and a limit.</summary>
-public class ShopPackSmallContainer : ShopPackPricedContainer, IShopPackLimitedContainer
+public class ShopPackSmallContainer(ShopPackFace face) : ShopPackPricedContainer(face), IShopPackLimitedContainer
 {
     public Label? Count { get; init; }
 
@@ -278,8 +328,8 @@ public class ShopPackSmallContainer : ShopPackPricedContainer, IShopPackLimitedC
 }
 
 /// <summary>A pack with a picture of its own and a small picture of its reward, whose ribbon, profit and price may change with time.</summary>
-public sealed class ShopPackSingleContainer : ShopPackSmallContainer, IShopPackCooldownResourceContainer, IShopPackRibbonTsContainer,
-    IShopPackProfitTsContainer, IShopPackPriceTsContainer
+public sealed class ShopPackSingleContainer(ShopPackFace face) : ShopPackSmallContainer(face), IShopPackCooldownResourceContainer,
+    IShopPackRibbonTsContainer, IShopPackProfitTsContainer, IShopPackPriceTsContainer
 {
     public Image? SmallImage { get; init; }
 
@@ -329,6 +379,9 @@ public sealed class ShopPackSingleContainer : ShopPackSmallContainer, IShopPackC
 /// <summary>A banner-like pack: a background, a timer and the sold and expired marks. It ignores limits.</summary>
 public abstract class ShopPackTimedContainer : ShopPackContainer, IShopPackExpiringContainer
 {
+    protected ShopPackTimedContainer(ShopPackFace face, ShopPackTimerFace timer, Image background)
+        : base(face) => (TimerGo, TimerLabel, MarkerExpiredGo, Background) = (timer.Go, timer.Label, timer.Expired, background);
+
     public Image? Background { get; init; }
 
     public SceneObject? TimerGo { get; init; }
@@ -367,8 +420,8 @@ public abstract class ShopPackTimedContainer : ShopPackContainer, IShopPackExpir
 }
 
 /// <summary>A banner over another pack, with the item it shows.</summary>
-public class ShopPackBannerContainer : ShopPackTimedContainer, IShopPackLimitedContainer, IShopPackHideContainer,
-    IShopPackCooldownResourceContainer
+public class ShopPackBannerContainer(ShopPackFace face, ShopPackTimerFace timer, Image background)
+    : ShopPackTimedContainer(face, timer, background), IShopPackLimitedContainer, IShopPackHideContainer, IShopPackCooldownResourceContainer
 {
     public Label? BannerDescription { get; init; }
 
@@ -403,7 +456,8 @@ public class ShopPackBannerContainer : ShopPackTimedContainer, IShopPackLimitedC
 }
 
 /// <summary>A chain of packs, with a number for each.</summary>
-public sealed class ShopPackChainBannerContainer : ShopPackTimedContainer, IShopPackLimitedContainer
+public sealed class ShopPackChainBannerContainer(ShopPackFace face, ShopPackTimerFace timer, Image background)
+    : ShopPackTimedContainer(face, timer, background), IShopPackLimitedContainer
 {
     public Label? DescriptionLocalize { get; init; }
 
@@ -412,7 +466,8 @@ public sealed class ShopPackChainBannerContainer : ShopPackTimedContainer, IShop
 }
 
 /// <summary>A banner of several items, whose expired mark stands in for its timer.</summary>
-public sealed class ShopPackMultiBannerContainer : ShopPackTimedContainer, IShopPackRequirementCheckedContainer
+public sealed class ShopPackMultiBannerContainer(ShopPackFace face, ShopPackTimerFace timer, Image background)
+    : ShopPackTimedContainer(face, timer, background), IShopPackRequirementCheckedContainer
 {
     public Label? DescriptionLocalize { get; init; }
 
@@ -438,7 +493,7 @@ public sealed class ShopPackMultiBannerContainer : ShopPackTimedContainer, IShop
 }
 
 /// <summary>A pack paid by watching an advert, which locks for a while afterwards.</summary>
-public sealed class ShopPackAdvertismentContainer : ShopPackContainer, IShopPackCooldownResourceContainer
+public sealed class ShopPackAdvertismentContainer(ShopPackFace face) : ShopPackContainer(face), IShopPackCooldownResourceContainer
 {
     public Image? Image { get; init; }
 

@@ -499,4 +499,4 @@ public sealed class ShopPackEmptyController : ShopPackController
         Dictionary<double, PaymentDescription> moneyTransactions) => KeepDescription(viewDescription);
 }
 
-public sealed class ShopPackEmptyContainer : ShopPackContainer;
+public sealed class ShopPackEmptyContainer(RectTransform root, Button button) : ShopPackContainer(root, button);

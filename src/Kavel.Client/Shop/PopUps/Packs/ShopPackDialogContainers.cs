@@ -1,25 +1,38 @@
 namespace Kavel.Client.Shop.PopUps.Packs;
 
+/// <summary>What the scene of every pack pop-up holds, built once by its template and handed to the pop-up's container whole.</summary>
+public sealed record ShopPackDialogFace(
+    Label Name, Label Description, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, Button Buy, Image PriceIcon,
+    Label PriceAmount);
+
+/// <summary>What the standard pop-ups hold beneath the name: the picture, the rewards, the limit and timer, the lock.</summary>
+/// <param name="BuyGo">What the lock hides in place of the buy button: the button, or the row of buy buttons.</param>
+/// <param name="LockState">State 0 is a lock for a while, 1 one for good.</param>
+public sealed record ShopPackDialogBody(
+    Image Image, IReadOnlyList<ShopPackDialogItemController> Items, SceneObject LimitAndTimerGo, SceneObject LimitGo, Label Limit,
+    SceneObject Sold, SceneObject TimerGo, Label Timer, SceneObject Expired, SceneObject BuyGo, SceneObject LockGo, Label LockText,
+    Label LockTime, StateElementBase LockState);
+
 /// <summary>What every pack pop-up shows: the pack's name, text, ribbon and price, and its buy button.</summary>
-public abstract class ShopPackDialogContainer : IShopLogicContainer
+public abstract class ShopPackDialogContainer(ShopPackDialogFace face) : IShopLogicContainer
 {
-    public required Label NameLocalize { get; init; }
+    public Label NameLocalize { get; } = face.Name;
 
-    public required Label DescriptionLocalize { get; init; }
+    public Label DescriptionLocalize { get; } = face.Description;
 
-    public required SceneObject RibbonGo { get; init; }
+    public SceneObject RibbonGo { get; } = face.RibbonGo;
 
-    public required GraphicStateControl Ribbon { get; init; }
+    public GraphicStateControl Ribbon { get; } = face.Ribbon;
 
-    public required Label RibbonLocalize { get; init; }
+    public Label RibbonLocalize { get; } = face.RibbonText;
 
-    public required Button BuyButton { get; init; }
+    public Button BuyButton { get; } = face.Buy;
 
-    public required SceneObject PriceIconGo { get; init; }
+    public SceneObject PriceIconGo { get; } = face.PriceIcon.Object;
 
-    public Image? PriceIcon { get; init; }
+    public Image? PriceIcon { get; } = face.PriceIcon;
 
-    public Label? PriceAmount { get; init; }
+    public Label? PriceAmount { get; } = face.PriceAmount;
 
     public virtual void HideAllLogicsObjects()
     {
@@ -31,8 +44,8 @@ public abstract class ShopPackDialogContainer : IShopLogicContainer
 }
 
 /// <summary>One reward, a limit, and a ribbon, profit and price that may change with time.</summary>
-public sealed class ShopPackSmallDialogContainer : ShopPackDialogContainer, IShopPackLimitedContainer, IShopPackRibbonTsContainer,
-    IShopPackProfitTsContainer, IShopPackPriceTsContainer
+public sealed class ShopPackSmallDialogContainer(ShopPackDialogFace face) : ShopPackDialogContainer(face), IShopPackLimitedContainer,
+    IShopPackRibbonTsContainer, IShopPackProfitTsContainer, IShopPackPriceTsContainer
 {
     public required ShopPackDialogItemController Item { get; init; }
 
@@ -77,41 +90,42 @@ public sealed class ShopPackSmallDialogContainer : ShopPackDialogContainer, ISho
 }
 
 /// <summary>A picture, a text, a row of rewards, a limit, a timer, and a lock.</summary>
-public class ShopPackStandardDialogContainer : ShopPackDialogContainer, IShopPackLimitedContainer, IShopPackExpiringContainer,
-    IShopPackHideContainer, IShopPackTimeLockableContainer, IShopPackDeadlineLockableContainer
+public class ShopPackStandardDialogContainer(ShopPackDialogFace face, ShopPackDialogBody body) : ShopPackDialogContainer(face),
+    IShopPackLimitedContainer, IShopPackExpiringContainer, IShopPackHideContainer, IShopPackTimeLockableContainer,
+    IShopPackDeadlineLockableContainer
 {
     private bool _isLimitLabelActive;
 
-    public required Image Image { get; init; }
+    public Image Image { get; } = body.Image;
 
-    public required Label Description { get; init; }
+    public Label Description { get; } = face.Description;
 
-    public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
+    public IReadOnlyList<ShopPackDialogItemController> Items { get; } = body.Items;
 
-    public required SceneObject LimitAndTimerRootGo { get; init; }
+    public SceneObject LimitAndTimerRootGo { get; } = body.LimitAndTimerGo;
 
-    public required SceneObject LimitLabelGo { get; init; }
+    public SceneObject LimitLabelGo { get; } = body.LimitGo;
 
-    public required Label LimitLabel { get; init; }
+    public Label LimitLabel { get; } = body.Limit;
 
-    public required SceneObject MarkerSoldGo { get; init; }
+    public SceneObject MarkerSoldGo { get; } = body.Sold;
 
-    public required SceneObject TimerGo { get; init; }
+    public SceneObject TimerGo { get; } = body.TimerGo;
 
-    public required Label TimerLabel { get; init; }
+    public Label TimerLabel { get; } = body.Timer;
 
-    public required SceneObject MarkerExpiredGo { get; init; }
+    public SceneObject MarkerExpiredGo { get; } = body.Expired;
 
-    public required SceneObject BuyButtonGo { get; init; }
+    public SceneObject BuyButtonGo { get; } = body.BuyGo;
 
-    public required SceneObject LockGo { get; init; }
+    public SceneObject LockGo { get; } = body.LockGo;
 
-    public required Label LockLocalize { get; init; }
+    public Label LockLocalize { get; } = body.LockText;
 
-    public required Label LockTime { get; init; }
+    public Label LockTime { get; } = body.LockTime;
 
     /// <summary>State 0 is a lock for a while, 1 one for good.</summary>
-    public required StateElementBase LockStateGroup { get; init; }
+    public StateElementBase LockStateGroup { get; } = body.LockState;
 
     public override void HideAllLogicsObjects()
     {
@@ -203,7 +217,8 @@ public sealed class ShopPackGachaDialogContainer
 }
 
 /// <summary>The standard layout, paid by an advert, which then locks for a while.</summary>
-public sealed class ShopPackAdvertismentDialogContainer : ShopPackStandardDialogContainer, IShopPackCooldownResourceContainer
+public sealed class ShopPackAdvertismentDialogContainer(ShopPackDialogFace face, ShopPackDialogBody body)
+    : ShopPackStandardDialogContainer(face, body), IShopPackCooldownResourceContainer
 {
     public required IReadOnlyList<ShopPackDialogItemController> CellItemControllers { get; init; }
 
