@@ -30,8 +30,8 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
     /// <summary>Follows every other notification: there is something to save.</summary>
     public event Action<GlobalMapMovement>? GlobalMapChange;
 
-    /// <summary>Carries the point that was left.</summary>
-    public event Action<GlobalMapMovement, GlobalMapLocationDescription>? ReturnedHome;
+    /// <summary>Carries the point that was left and the level of it that the player was on.</summary>
+    public event Action<GlobalMapMovement, GlobalMapLocationDescription, int>? ReturnedHome;
 
     public GlobalMapDescription GlobalMapDescription { get; }
     public string HomeLocationId { get; }
@@ -80,11 +80,12 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
     /// <summary>Puts the player inside the home at once, ending any trip.</summary>
     public void SetLocationToHome()
     {
+        var levelLeft = CurrentLevel;
         SwitchPoint(GlobalMapDescription.Locations[HomeLocationId], 0, 0, "");
         (_position, _distance, IsMoving, IsInsideLocation) = (0, 0, false, true);
         SetRoad(_player.TimeNow);
         TryLeaveFromEvent(LastGlobalMapLocationDescription);
-        ReturnedHome?.Invoke(this, LastGlobalMapLocationDescription);
+        ReturnedHome?.Invoke(this, LastGlobalMapLocationDescription, levelLeft);
         CallChange();
     }
 

@@ -127,6 +127,22 @@ public sealed class DeathTests : PlayTest
     }
 
     /// <summary>The rescue quest, which a revival may offer in place of anything else, has been offered as often as it ever is.</summary>
+    [Fact]
+    public void ADeathOnTheBunkersLowerLevelFreesThatLevelAndKeepsTheEntrance()
+    {
+        Play();
+        NoRescueQuest();
+        Rig.Visit(Driver, "bunker");
+        Rig.EnterBunker(Driver, 2);
+        var map = Game.LocationsManager.GlobalMap;
+        Assert.True(map.LocationAlive("bunker", 0) && map.LocationAlive("bunker", 2));
+
+        Die();
+        Revive();
+        Assert.True(Rig.Battle.IsHome);
+        Assert.Equal((true, false), (map.LocationAlive("bunker", 0), map.LocationAlive("bunker", 2)));
+    }
+
     private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);
 
     private void Die()

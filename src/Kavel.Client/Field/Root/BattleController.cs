@@ -215,8 +215,8 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
 
     private void OnAttacked(IPlayerBuilderModel model, IHordeDescription? horde) => _hordId = horde?.Id;
 
-    private void OnReturnedHome(GlobalMapMovement movement, GlobalMapLocationDescription last) =>
-        _manager.LocationsManager.FreeLocation(last.Id, movement.CurrentLevel, force: false);
+    private void OnReturnedHome(GlobalMapMovement movement, GlobalMapLocationDescription last, int levelLeft) =>
+        _manager.LocationsManager.FreeLocation(last.Id, levelLeft, force: false);
 
     private void OnLevelChanged(IResource experience, int oldLevel, int level) => _manager.AnalyticsManager.HeroLevelUp(oldLevel, level);
 }
