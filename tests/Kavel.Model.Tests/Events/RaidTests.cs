@@ -12,7 +12,10 @@ public sealed class RaidTests() : BaseTest("""
       'inventory_stacks_cost': {
         'wood': { 'type': 'simple', 'amount': 1 }, 'stone': { 'type': 'simple', 'amount': 4 }, 'axe': { 'type': 'simple', 'amount': 30 }
       },
-      'avatars': { 'raider': { '$like': 'wolf' }, 'dog': { '$like': 'wolf' } },
+      'avatars': {
+        'wolf': { 'death_reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': 1 } },
+        'raider': { '$like': 'wolf' }, 'dog': { '$like': 'wolf' }
+      },
       'avatars_view': { 'raider': {}, 'dog': {} },
       'raids': {
         'gang': {
@@ -39,6 +42,8 @@ public sealed class RaidTests() : BaseTest("""
         var share = new Inventories(null, []);
         share.AddPart("pockets");
 
+        var donuts = Player.GetResource("donut").Amount;
+
         var raid = Play("gang", share: share);
 
         Assert.Equal([FrontDoor, InnerDoor], BrokenWalls());
@@ -47,7 +52,9 @@ public sealed class RaidTests() : BaseTest("""
         Assert.Equal(new Dictionary<string, int> { ["stone"] = 10, ["wood"] = 17, ["key"] = 1 }, raid.LootStacks);
         Assert.Equal(10 * 4 * 0.5 + 17, raid.OverallRaidedCost);
         Assert.Equal(10, share.StackAmount("stone"));
-        Assert.Equal((true, false), (wolf.IsDead, dog.IsDead));
+        // The raid kills as any other killer does: the body is searchable and its death reward is given.
+        Assert.Equal((true, true, false), (wolf.IsDead, wolf.DropMade, dog.IsDead));
+        Assert.Equal(donuts + 1, Player.GetResource("donut").Amount);
         Assert.Equal(17, Home.Characters.Single(character => character.AvatarId == "raider").Inventories.StackAmount("wood"));
     }
 

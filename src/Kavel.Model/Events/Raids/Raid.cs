@@ -166,7 +166,10 @@ public sealed class Raid
         foreach (var character in _location.Characters.Values)
         {
             if (!character.IsDead && !_description.AvoidsToKill.Contains(character.AvatarId) && IsAvailableAvatar(character))
+            {
                 character.Hit(int.MaxValue);
+                character.CheckAndMakeDrop();
+            }
         }
     }
 
