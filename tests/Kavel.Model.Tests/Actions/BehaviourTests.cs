@@ -150,13 +150,14 @@ public class BehaviourTests
     }
 
     [Theory]
-    [InlineData("enemy", 0, 1)]
-    [InlineData("closest_enemy", 1, 1)]
-    public void OnlyTheClosestEnemySelectorChangesItsMindAboutALivingTarget(string type, int whenAnotherNears, int whenFirstDies)
+    [InlineData("enemy", 0, 1, 2)]
+    [InlineData("closest_enemy", 1, 1, 2)]
+    public void OnlyTheClosestEnemySelectorChangesItsMindAboutALivingTarget(
+        string type, int whenAnotherNears, int whenFirstDies, int whenTheNextLeaves)
     {
         var arena = new Arena();
         var owner = arena.Wolf(0, 0);
-        CharacterModel[] others = [arena.Wolf(3, 0), arena.Wolf(-3, 0)];
+        CharacterModel[] others = [arena.Wolf(3, 0), arena.Wolf(-3, 0), arena.Wolf(0, 8)];
         var selector = TestData.Build<ITargetSelectorDescription>($"{{'type': '{type}', 'avatars_detect': ['wolf']}}").Build();
 
         Assert.Equal(0, Select());
@@ -164,6 +165,8 @@ public class BehaviourTests
         Assert.Equal(whenAnotherNears, Select());
         others[0].Hit(100);
         Assert.Equal(whenFirstDies, Select());
+        arena.Location.Characters.RemoveAvatar(others[1]);
+        Assert.Equal(whenTheNextLeaves, Select());
 
         int Select()
         {

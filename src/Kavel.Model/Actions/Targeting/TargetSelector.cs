@@ -21,16 +21,19 @@ public abstract class TargetSelector<T>(T description) : ITargetSelector where T
 
     public CharacterModel? Target { get; private set; }
 
-    /// <summary>A living target is kept, even one that has left the location.</summary>
+    /// <summary>A target is kept while it lives and stays in the location: one that has left it is looked for anew.</summary>
     protected virtual bool KeepsLivingTarget => false;
 
     public void Update(Player player, LocationModel location, CharacterModel character)
     {
-        if (!KeepsLivingTarget || Target is not { IsDead: false })
+        if (!KeepsLivingTarget || Target is not { IsDead: false } target || !IsPresent(player, location, target))
         {
             Target = Select(player, location, character);
         }
     }
+
+    private static bool IsPresent(Player player, LocationModel location, CharacterModel target) =>
+        target == player.Character || location.Characters.Holds(target);
 
     protected abstract CharacterModel? Select(Player player, LocationModel location, CharacterModel character);
 }

@@ -70,6 +70,9 @@ public abstract class IndexedCollection<T, TContext> : ISerializableNode, IModel
 
     public string GetIndex(T item) => _indexes[item];
 
+    /// <summary>Whether this very item is in the collection.</summary>
+    public bool Holds(T item) => _indexes.ContainsKey(item);
+
     /// <returns>The new item's index key.</returns>
     public string AddItem(string descriptionId) => AddItem(BuildItem(descriptionId, []));
 
