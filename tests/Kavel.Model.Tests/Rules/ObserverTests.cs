@@ -2,6 +2,8 @@ namespace Kavel.Model.Tests.Rules;
 
 public sealed class ObserverTests() : RuleTest("""
     {
+      "inventory_stacks": { "herb": { "type": "limited", "max_amount": 20, "tags": ["quick"] } },
+      "items": { "herb": { "type": "equip" } },
       "global_maps": {
         "0": {
           "event_groups": { "all": ["fair"] },
@@ -58,6 +60,24 @@ public sealed class ObserverTests() : RuleTest("""
         price.Detach();
         room.Detach();
         pockets.ClearCells();
+        Assert.Equal("+-", _events);
+    }
+
+    [Fact]
+    public void WhatTheQuickSlotHoldsIsFollowedAsThePocketsAre()
+    {
+        var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'herb': 3}}, 'modifier': {One(1)}}}")
+            .Observe(Player);
+        var quick = Game.Character.Equip;
+        Watch(price);
+
+        Assert.True(quick.Add(InventoryStack.Create("herb", 2)));
+        Game.Give("herb");
+        quick.RemoveStackAmount("herb", 2);
+        Assert.Equal("+-", _events);
+
+        price.Detach();
+        quick.Add(InventoryStack.Create("herb", 2));
         Assert.Equal("+-", _events);
     }
 

@@ -23,6 +23,7 @@ public abstract class ConditionObserver<TObserver>(Player player) : IConditionOb
 {
     // Kept, because the player has another character after a revival.
     private IInventories? _inventories;
+    private IInventories? _equipment;
 
     public event Action<TObserver>? Completed;
 
@@ -65,15 +66,20 @@ public abstract class ConditionObserver<TObserver>(Player player) : IConditionOb
             CallIncompleted();
     }
 
-    /// <summary>Checks again at every change of what the player carries.</summary>
+    /// <summary>Checks again at every change of what the player carries or wears: prices count the quick slot too.</summary>
     protected void AttachToInventories()
     {
         LastResult = Check();
-        _inventories = Player.Character.Inventories;
+        (_inventories, _equipment) = (Player.Character.Inventories, Player.Character.Equip);
         _inventories.InventoryChanged += OnInventoryChanged;
+        _equipment.InventoryChanged += OnInventoryChanged;
     }
 
-    protected void DetachFromInventories() => _inventories?.InventoryChanged -= OnInventoryChanged;
+    protected void DetachFromInventories()
+    {
+        _inventories?.InventoryChanged -= OnInventoryChanged;
+        _equipment?.InventoryChanged -= OnInventoryChanged;
+    }
 
     private void OnInventoryChanged(IInventories inventories) => Report(Check());
 }

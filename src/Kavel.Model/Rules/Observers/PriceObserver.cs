@@ -22,7 +22,7 @@ public sealed class StaticResourcePriceObserver(Player player, StaticResourcePri
         ReportFlip(oldValue >= Price.Amount, newValue >= Price.Amount);
 }
 
-/// <summary>Listens to what is carried only: a change of the equipment shows at the next change of the inventories.</summary>
+/// <summary>Listens to the pockets and to the equipment, whose quick slot holds much of what prices ask for.</summary>
 public sealed class InventoryStacksPriceObserver(Player player, InventoryStacksPrice price)
     : PriceObserver<InventoryStacksPrice>(player, price)
 {
