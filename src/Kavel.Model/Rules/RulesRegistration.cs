@@ -99,6 +99,7 @@ internal static class RulesRegistration
         .Add("cooldown_resource", node => new CooldownResourceRequirement(node))
         .Add("first_enter_elapsed_time", node => new FirstEnterElapsedTimeRequirement(node))
         .Add("ts_interval", node => new TsIntervalRequirement(node))
+        .Add("yearly_interval", node => new YearlyIntervalRequirement(node))
         .Add("effect", node => new EffectRequirement(node))
         .Add("state", node => new StateRequirement(node))
         .Add("contain_state", node => new ContainStateRequirement(node))

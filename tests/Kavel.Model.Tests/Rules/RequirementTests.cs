@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kavel.Model.Tests.Rules;
 
 public sealed class RequirementTests : RuleTest
@@ -49,6 +51,31 @@ public sealed class RequirementTests : RuleTest
     [InlineData(false, "'furniture_requirement', 'furniture_id': 'chest', 'requirement': {}", "location")]
     public void Checks(bool expected, string kind, string entity = "player") =>
         Assert.Equal(expected, Holds($"{{'type': {kind}}}", EntityNamed(entity)));
+
+    [Theory]
+    [InlineData("12-01", "02-01", "2031-11-30T23:59:59", false)]
+    [InlineData("12-01", "02-01", "2031-12-01T00:00:00", true)]
+    [InlineData("12-01", "02-01", "2034-01-31T23:59:59", true)]
+    [InlineData("12-01", "02-01", "2034-02-01T00:00:00", false)]
+    [InlineData("12-01", "02-01", "2077-07-01T12:00:00", false)]
+    [InlineData("12-15", "03-15", "2048-02-29T12:00:00", true)]
+    [InlineData("06-01", "07-01", "2040-06-30T23:59:59", true)]
+    [InlineData("06-01", "07-01", "2040-07-01T00:00:00", false)]
+    [InlineData("06-01", "07-01", "2040-05-31T23:59:59", false)]
+    public void AYearlySeasonComesBackEveryYearFromItsFirstDayToTheDayBeforeItsEnd(string start, string end, string moment, bool holds)
+    {
+        Game.Now = DateTimeOffset.Parse(moment + "Z", CultureInfo.InvariantCulture).ToUnixTimeSeconds();
+
+        Assert.Equal(holds, Holds($"{{'type': 'yearly_interval', 'start': '{start}', 'end': '{end}'}}"));
+    }
+
+    [Theory]
+    [InlineData("13-01")]
+    [InlineData("1201")]
+    [InlineData("")]
+    public void ASeasonWhoseDayIsNoDayOfTheCalendarIsNotBuilt(string start) =>
+        Assert.Contains("MM-DD", Assert.ThrowsAny<Exception>(() => Holds($"{{'type': 'yearly_interval', 'start': '{start}', 'end': '02-01'}}"))
+            .ToString(), StringComparison.Ordinal);
 
     // The wolf stands three steps ahead of the origin; the eye sees five far and 90 degrees wide.
     [Theory]

@@ -7,30 +7,30 @@ public sealed class FestivalTests : PlayTest
     private ChristmasRewardsDialog Cart => Rig.Battle.DialogsController.Dialogs.OfType<ChristmasRewardsDialog>().Single();
 
     [Theory]
-    [InlineData("christmas_event", "festivals", "festival_season")]
-    [InlineData("chinese_event", "duels", "duel_season")]
-    public void TheFestivalsComeToTheMapOnlyOnTheDaysOfTheirWindow(string eventId, string group, string season)
+    [InlineData("christmas_event", "festivals", 12, 1, 2, 1)]
+    [InlineData("chinese_event", "duels", 12, 15, 3, 15)]
+    public void TheFestivalsComeToTheMapEveryWinterOnTheDaysOfTheirSeason(
+        string eventId, string group, int openMonth, int openDay, int closeMonth, int closeDay)
     {
-        var opens = new DateTimeOffset(2030, 6, 3, 12, 30, 0, TimeSpan.Zero).ToUnixTimeSeconds() + 3600;
         Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
-        Overlay($"{{'requirements': {{'{season}': {{'ts_start': {opens}, 'ts_end': {opens + 3600}}}}}}}");
         Play();
         var movement = Player.GlobalMapMovement;
         var festival = movement.Events[eventId];
-        (double Moment, bool Comes)[] moments = [(-3, false), (3, true), (3600 - 3, true), (3600 + 3, false)];
-        foreach (var (moment, comes) in moments)
+        var clock = (TsNow)Game.TsNow;
+        foreach (var year in new[] { 2031, 2047, 2063 })
         {
-            // The game's clock follows a leap of the device's at its next ping, within the wait.
-            const float settle = 4;
-            Rig.Clock.Advance(opens + moment - settle - Rig.Clock.GetUtcNow().ToUnixTimeSeconds());
-            Driver.Wait(settle);
-            Assert.Equal(comes, movement.GetPossibleEvents(group).Contains(festival.Description));
-            if (moment == 3600 - 3)
+            var opens = new DateTimeOffset(year, openMonth, openDay, 0, 0, 0, TimeSpan.Zero);
+            var closes = new DateTimeOffset(year + 1, closeMonth, closeDay, 0, 0, 0, TimeSpan.Zero);
+            foreach (var (moment, comes) in new[] { (opens.AddSeconds(-1), false), (opens, true), (closes.AddSeconds(-1), true), (closes, false) })
             {
-                movement.SpawnEventBehaviour(group);
-                Assert.NotNull(festival.MapLocation);
+                clock.Sync(moment.ToUnixTimeSeconds());
+                Assert.Equal((moment, comes), (moment, movement.GetPossibleEvents(group).Contains(festival.Description)));
             }
         }
+
+        clock.Sync(new DateTimeOffset(2070, 1, 10, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds());
+        movement.SpawnEventBehaviour(group);
+        Assert.NotNull(festival.MapLocation);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class LacqueredChestTests : BaseTest
         if (inSeason)
         {
             // The test's clock starts on the third of June 2030.
-            Overlay("{ 'requirements': { 'duel_season': { 'ts_start': 1906000000, 'ts_end': 1910000000 } } }");
+            Overlay("{ 'requirements': { 'duel_season': { 'start': '06-01', 'end': '07-01' } } }");
         }
 
         Start();

@@ -126,19 +126,21 @@ public sealed class BargeTests : PlayTest
     }
 
     [Fact]
-    public void BargesPutInOnlyInTheirSeason()
+    public void BargesPutInEveryWinterFromTheFirstOfDecemberToTheLastDayOfFebruary()
     {
-        var start = new DateTimeOffset(2030, 6, 3, 12, 30, 0, TimeSpan.Zero).ToUnixTimeSeconds() + 1000;
-        Overlay($"{{'requirements': {{'ship_season': {{'ts_start': {start}, 'ts_end': {start + 1000}}}}}}}");
         Play();
         var requirement = Game.References.Requirements["ship_season"].Requirement;
         var clock = (TsNow)Game.TsNow;
 
         Assert.False(requirement.Check(Player));
-        foreach (var (moment, open) in new[] { (start - 1, false), (start, true), (start + 1000, true), (start + 1000.5, false) })
+        foreach (var year in new[] { 2031, 2043, 2055 })
         {
-            clock.Sync(moment);
-            Assert.Equal((moment, open), (clock.Now, requirement.Check(Player)));
+            var (opens, closes) = (new DateTimeOffset(year, 12, 1, 0, 0, 0, TimeSpan.Zero), new DateTimeOffset(year + 1, 3, 1, 0, 0, 0, TimeSpan.Zero));
+            foreach (var (moment, open) in new[] { (opens.AddSeconds(-1), false), (opens, true), (closes.AddSeconds(-1), true), (closes, false) })
+            {
+                clock.Sync(moment.ToUnixTimeSeconds());
+                Assert.Equal((moment, open), (moment, requirement.Check(Player)));
+            }
         }
     }
 

@@ -130,8 +130,8 @@ public class MapEventTests : MapTest
     {
         Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
         Overlay("""
-            {'requirements': {'ship_season': {'ts_start': 0, 'ts_end': 9999999999}, 'festival_season': {'ts_start': 0, 'ts_end': 9999999999},
-                'duel_season': {'ts_start': 0, 'ts_end': 9999999999}}}
+            {'requirements': {'ship_season': {'start': '01-01', 'end': '01-01'}, 'festival_season': {'start': '01-01', 'end': '01-01'},
+                'duel_season': {'start': '01-01', 'end': '01-01'}}}
             """);
         PlayOnMap();
         (Energy.Amount, Player.Resources["raiders_provoked"].Amount) = (20, 1);

@@ -7,7 +7,7 @@ namespace Kavel.Tour.Chapters;
 public sealed class FestivalsChapter : Chapter, IDisposable
 {
     // The duel's season around the rig's clock, which starts on the third of June 2030.
-    private readonly GameRig _rig = new("{ 'requirements': { 'duel_season': { 'ts_start': 1906000000, 'ts_end': 1910000000 } } }");
+    private readonly GameRig _rig = new("{ 'requirements': { 'duel_season': { 'start': '06-01', 'end': '07-01' } } }");
 
     public override void Play()
     {

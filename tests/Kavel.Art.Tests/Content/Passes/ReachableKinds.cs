@@ -67,6 +67,7 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["amount:negative"] = ("The falls that rows write are fixed numbers, written negative; none is computed.", typeof(AmountTests), nameof(AmountTests.Generates)),
         ["requirement:null_argument"] = ("No shipped rule has to tell a missing bag from an empty one.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
         ["requirement:platform"] = ("Every shipped row holds alike on every platform; none is kept to one.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
+        ["requirement:ts_interval"] = ("The valley's seasons come back every year; no shipped row is kept to days that pass once.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
         ["requirement:probability"] = ("A bare chance is written with the probability reward, node condition or event field; no row joins one to other rules.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
         ["requirement:locations"] = ("Only entering a map location hands a rule two locations, and no map location rewards coming straight back.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
         ["requirement:weapon"] = ("A default weapon changes only in the creatures that switch weapons, and none of them acts on the one it drew.", typeof(RequirementTests), nameof(RequirementTests.Checks)),
