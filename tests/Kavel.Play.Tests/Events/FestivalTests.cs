@@ -84,7 +84,7 @@ public sealed class FestivalTests : PlayTest
     }
 
     [Fact]
-    public void AfterAYesTheGiftGiverSendsThePlayerToTheShop()
+    public void AfterAYesTheGiftGiverSendsThePlayerToHisCartWhereTheNewPointsAreSpent()
     {
         Play();
         Rig.MeetVisitor(Driver, "christmas_event", "gift_giver", "festival");
@@ -93,9 +93,14 @@ public sealed class FestivalTests : PlayTest
         Driver.Click("FestivalGift/Yes");
         Assert.True(Driver.Sees(Terms.Translate("festival_gift_answer_yes")) && Player.GetResource("festival_gift_taken").Amount == 1);
         Driver.Click("FestivalGift/Confirm");
-        Driver.WaitUntil(() => Rig.Window is ShopDialogController);
-        var shop = Rig.Battle.DialogsController.Dialogs.OfType<ShopDialogController>().Single();
-        Assert.Equal("equipment", shop.CategorySelector.Item?.Description.Id);
+        Driver.WaitUntil(() => Rig.Window is ChristmasRewardsDialog);
+        Driver.Wait(0.5f);
+        Assert.False(Rig.PopUps.SantaEventDialog!.IsShow);
+
+        var jerky = Rig.Hero.OwnedAmount("jerky");
+        Driver.Click("FestivalRewards/Reward1");
+        Driver.Click("FestivalRewards/Take");
+        Assert.Equal((jerky + 5, 0), (Rig.Hero.OwnedAmount("jerky"), (int)Points.Amount));
     }
 
     [Fact]

@@ -32,10 +32,8 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Driver.Click("FestivalGift/Yes");
         Driver.Wait(0.3f);
         Driver.Picture("festivals-gift-answered");
-        Driver.Click("FestivalGift/Skip");
-        Driver.WaitUntil(() => _rig.PopUps.SantaEventDialog!.CanShow);
         _rig.Game.Player.GetResource("christmas_points").Amount = 35;
-        Driver.Press(Key.E);
+        Driver.Click("FestivalGift/Confirm");
         Driver.WaitUntil(() => _rig.Window is ChristmasRewardsDialog);
         Driver.Click("FestivalRewards/Reward3");
         Driver.Wait(0.5f);

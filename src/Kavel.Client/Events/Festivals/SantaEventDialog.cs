@@ -1,6 +1,9 @@
 namespace Kavel.Client.Events.Festivals;
 
-/// <summary>The gift-giver's question. Either answer brings his gift, which his data may hand out only once.</summary>
+/// <summary>
+/// The gift-giver's question. Either answer brings his gift, which his data may hand out only once, and leads on to his cart, where
+/// the fair's points are spent.
+/// </summary>
 public sealed class SantaEventDialog : GoToShopDialog
 {
     private SantaGiftsViewDescription _view = null!;
@@ -36,6 +39,8 @@ public sealed class SantaEventDialog : GoToShopDialog
             OnBackgroundButtonClick();
         });
     }
+
+    protected override void GoOn() => Manager.ModelView.DialogsModel.Selection.Item = new(ChristmasRewardsDialog.Id, null);
 
     protected override void OnShow()
     {

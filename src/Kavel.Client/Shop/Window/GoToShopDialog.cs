@@ -9,6 +9,9 @@ public class GoToShopDialog : OkNotifyDialog
     protected override void OnConfirmButtonClick()
     {
         base.OnConfirmButtonClick();
-        ShopWindow.Open(Manager, TabKey);
+        GoOn();
     }
+
+    /// <summary>Where the confirmation leads: the shop's tab, unless the advice names another window.</summary>
+    protected virtual void GoOn() => ShopWindow.Open(Manager, TabKey);
 }
