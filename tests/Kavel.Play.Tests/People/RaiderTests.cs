@@ -31,6 +31,37 @@ public sealed class RaiderTests : PlayTest
     }
 
     [Fact]
+    public void AWolfsBiteLeavesTheEnvoyWillingToTalkAndOnlyHisOwnBlowsMakeHimRefuse()
+    {
+        Play();
+        var envoy = Rig.MeetVisitor(Driver, "envoy").CharacterModel;
+        var view = Rig.Battle.Characters[envoy];
+        var wolf = Rig.Spawn("wolf", Rig.Hero.Facing * -3);
+        WaitUntilHitBy(Rig.Hero, "wolf");
+        Rig.Battle.CharacterLeaveLocation(wolf);
+        Assert.Equal((0, true), (envoy.AggressionLevel, view.CheckUse()));
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is null);
+
+        // Four blows anger him; three that the player takes then bring him back to wary, still too cross to deal with.
+        var spear = Game.References.Weapons["spear"];
+        for (var blow = 0; blow < 4; blow++)
+        {
+            envoy.Hit(0, Rig.Hero.Position, spear, 0, "player", "");
+        }
+
+        for (var bite = 0; bite < 3; bite++)
+        {
+            Assert.Equal((4, false), (envoy.AggressionLevel, view.CheckUse()));
+            Rig.Hero.Hit(0, envoy.Position, spear, 0, "raider", "");
+        }
+
+        Assert.Equal((3, false), (envoy.AggressionLevel, view.CheckUse()));
+    }
+
+    [Fact]
     public void RefusedRaidersMarchOnTheBaseAndRaidItWhileThePlayerIsAway()
     {
         var chest = PlayWithIronInAChestAtHome();
@@ -72,7 +103,7 @@ public sealed class RaiderTests : PlayTest
     }
 
     [Fact]
-    public void RaidersWhoArriveWhileThePlayerIsHomeComeForTheWallsTheyPlannedAndTheBuilderWaitsTillTheyAreGone()
+    public void RaidersWhoArriveWhileThePlayerIsHomeComeForTheWallsTheyPlannedEndTheBuilderAndItWaitsTillTheyAreGone()
     {
         PlayWithIronInAChestAtHome();
         Player.GetResource("raiders_provoked").Amount = 1;
@@ -84,12 +115,20 @@ public sealed class RaiderTests : PlayTest
         var home = Rig.Battle.Location;
         Assert.NotEmpty(home.RaidObjects["siege"]);
         Assert.NotEmpty(home.RaidObjects["loot"]);
+        Rig.OpenBuilder(Driver);
         Rig.Clock.Advance(1900);
         Driver.WaitUntil(() => Raiders(home).Count == 3, seconds: 30);
         Assert.Equal((0, 1), (Player.GetResource("raiders_arrived").Amount, Player.GetResource("raid_online_process").Amount));
+        Driver.WaitUntil(() => !Rig.Builder.BuilderMode);
+        Driver.Press(Key.B);
+        Driver.Wait(0.5f);
+        Assert.False(Rig.Builder.BuilderMode);
 
         Raiders(home).ForEach(raider => raider.Hit(100000));
         Driver.WaitUntil(() => Player.GetResource("raid_online_process").Amount == 0, seconds: 5);
+        Assert.False(home.CheckTrigger("raiders_incoming"));
+        Rig.OpenBuilder(Driver);
+        Rig.CloseBuilder(Driver);
         Player.GlobalMapMovement.LeaveCurrentLocation();
         Rig.OpenMap(Driver);
         Rig.Visit(Driver, "home");

@@ -1,6 +1,9 @@
 namespace Kavel.Client.Field.People;
 
-/// <summary>Complains at each blow, turns on the player at the fourth, and calms down after three blows in return.</summary>
+/// <summary>
+/// Complains at each blow, turns on the player at the fourth, and calms down after three blows in return. Blows that the player
+/// takes while it is calm leave it calm.
+/// </summary>
 public class TraderCharacterController : CharacterController
 {
     protected const int Wary = 3;
@@ -43,7 +46,7 @@ public class TraderCharacterController : CharacterController
 
     private void OnPlayerHit(CharacterModel character, int damage, Vector3 source, WeaponDescription? weapon, int hitState, string avatarId)
     {
-        if (Model.AggressionLevel <= Angry && --_hitCounter <= 0)
+        if (Model.AggressionLevel == Angry && --_hitCounter <= 0)
         {
             ResetAgression();
         }
