@@ -128,6 +128,25 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
+    public void WhoeverIsAtALitFireWhenTheSceneEndsLeavesItsWarmthBehind()
+    {
+        Overlay("{ 'locations': { 'frozen_pass': { 'avatars': null, 'events': null } } }");
+        Play();
+        Rig.Give("pine_log");
+        Rig.Visit(Driver, "frozen_pass");
+        var (fire, warming) = (Shown<CampfireController>()[0], Rig.Hero.States.Values["warming"]);
+        Rig.WalkTo(Driver, fire.Transform.Position, within: 1.6f);
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.CampfireDialog!);
+        Driver.WaitUntil(() => warming.Activated);
+
+        Player.GlobalMapMovement.LeaveCurrentLocation();
+        Rig.OpenMap(Driver);
+        Assert.True(fire.Campfire.Check());
+        Assert.False(warming.Activated);
+    }
+
+    [Fact]
     public void ASceneThatEndsWhileTheMotorcycleArrivesIsFollowedByOneThatWorks()
     {
         Overlay("{ 'transport': { 'motorcycle': { 'requirement': { 'type': 'true' } } } }");

@@ -27,6 +27,21 @@ public sealed class CampfireController : UsableObject
         Enable(campfire.Check());
     }
 
+    /// <summary>Whoever still stands at the fire when the scene ends has left it, so keeps no warmth in the save.</summary>
+    public override void Dispose()
+    {
+        if (Fire.ActiveSelf)
+        {
+            foreach (var character in _charactersInsideArea)
+            {
+                Award(character, false);
+            }
+        }
+
+        _charactersInsideArea.Clear();
+        base.Dispose();
+    }
+
     private void OnLit(LocationCampfire campfire) => Enable(true);
 
     private void OnCrossed(CharacterController character, bool entered)
