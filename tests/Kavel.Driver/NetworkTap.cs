@@ -30,7 +30,7 @@ public sealed class NetworkTap
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
-            var seen = new SeenRequest(request.RequestUri!.AbsolutePath, Uri.UnescapeDataString(body));
+            var seen = new SeenRequest(request.RequestUri!.AbsolutePath, Uri.UnescapeDataString(body), request.RequestUri.Query.TrimStart('?'));
             tap._seen.Enqueue(seen);
             if (tap.Stall?.Invoke(seen) == true)
             {
@@ -52,4 +52,5 @@ public sealed class NetworkTap
     }
 }
 
-public sealed record SeenRequest(string Path, string Body);
+/// <param name="Query">As it was sent, still escaped.</param>
+public sealed record SeenRequest(string Path, string Body, string Query = "");

@@ -1,3 +1,5 @@
+using Kavel.Play.Tests.Shell;
+
 namespace Kavel.Play.Tests.WorldMap;
 
 public class TravelTests : MapTest
@@ -105,6 +107,22 @@ public class TravelTests : MapTest
 
         Assert.Equal(runs, Movement is { IsMoving: true, IsBoosted: true });
         Assert.Equal(5, Player.Resources["donut"].Amount);
+    }
+
+    [Fact]
+    public void AVideoWatchedToTheEndGivesTheEnergyThatItsButtonPromises()
+    {
+        PlayOnMap();
+        Device.Current.Advertising = new FakeAdvertising(AdvertResult.Finished);
+        (Energy.Amount, Player.Resources["donut"].Amount) = (0, 0);
+        Driver.SetOut(Map, "quarry", "run");
+        Driver.WaitFor(Map.PopUps.BuyEnergyDialog);
+        Assert.True(Driver.IsShown("ui_reset_energy/Video") && Driver.Sees("25"));
+
+        Driver.Click("ui_reset_energy/Video");
+        Assert.Equal(25, Energy.Amount, 0.5);
+        Assert.False(Map.PopUps.BuyEnergyDialog.IsShow);
+        Assert.Contains("Analytics: ads full ads_reward 1", LogLines);
     }
 
     [Fact]

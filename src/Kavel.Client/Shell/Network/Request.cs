@@ -68,5 +68,9 @@ public abstract class WebRequest(
     public override string GetError() => Transfer?.Error ?? LostConnection;
 
     protected virtual HttpTransfer Send() =>
-        Http.Current.Get(Param.Count == 0 ? Url : $"{Url}?{string.Join('&', Param.Select(pair => $"{pair.Key}={pair.Value}"))}", TimeOut);
+        Http.Current.Get(Param.Count == 0 ? Url : $"{Url}?{Query(Param)}", TimeOut);
+
+    /// <summary>Each name and value escaped, so that what they hold cannot end the pair or add one.</summary>
+    public static string Query(IEnumerable<KeyValuePair<string, string>> pairs) =>
+        string.Join('&', pairs.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}"));
 }
