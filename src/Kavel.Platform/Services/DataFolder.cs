@@ -6,6 +6,9 @@ namespace Kavel.Platform.Services;
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
+    /// <summary>The logs of the runs before this one that are kept, the last as game.1.log.</summary>
+    public const int KeptLogs = 4;
+
     private const int LockHeld = 11;
     private const int LockHeldOnMac = 35;
     private const int WindowsSharingViolation = 32;
@@ -46,6 +49,9 @@ public sealed class DataFolder : IDisposable
 
     public string LogPath => FileNamed("game.log");
 
+    /// <param name="runsBack">1 for the run before this one.</param>
+    public string OldLogPath(int runsBack) => FileNamed($"game.{runsBack}.log");
+
     public static string Format(LogEntry entry) =>
         $"{DateTime.Now:HH:mm:ss.fff} {(entry.Level == LogLevel.Info ? "" : $"{entry.Level}: ")}{entry.Message}";
 
@@ -73,9 +79,13 @@ public sealed class DataFolder : IDisposable
     {
         var fault = Attempt(() =>
         {
-            if (File.Exists(LogPath))
+            for (var runsBack = KeptLogs; runsBack > 0; runsBack--)
             {
-                File.Move(LogPath, FileNamed("previous.log"), overwrite: true);
+                var newer = runsBack == 1 ? LogPath : OldLogPath(runsBack - 1);
+                if (File.Exists(newer))
+                {
+                    File.Move(newer, OldLogPath(runsBack), overwrite: true);
+                }
             }
 
             _log = new StreamWriter(_openLog(LogPath)) { AutoFlush = true };

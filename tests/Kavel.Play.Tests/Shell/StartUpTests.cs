@@ -154,6 +154,26 @@ public class StartUpTests : ShellTest
     }
 
     [Fact]
+    public void TheLogsOfTheLastFewRunsAreKept()
+    {
+        const int runs = DataFolder.KeptLogs + 3;
+        for (var run = 1; run <= runs; run++)
+        {
+            using var folder = new DataFolder(Rig.DataDirectory);
+            Log.Info($"run {run}");
+        }
+
+        using var next = new DataFolder(Rig.DataDirectory);
+        Assert.Empty(File.ReadAllText(next.LogPath));
+        foreach (var runsBack in Enumerable.Range(1, DataFolder.KeptLogs))
+        {
+            Assert.EndsWith($"run {runs + 1 - runsBack}", File.ReadAllLines(next.OldLogPath(runsBack)).Single());
+        }
+
+        Assert.False(File.Exists(next.OldLogPath(DataFolder.KeptLogs + 1)));
+    }
+
+    [Fact]
     public void ALogOnAFullDiskNoLongerEndsTheGame()
     {
         var disk = new FullDisk();
