@@ -7,6 +7,7 @@ public static class LoadingScreens
     private const int ThreatLevels = 4;
 
     /// <summary>The colour that goes with each picture of a destination.</summary>
+    // One for each picture that a point of the map shows as its destination.
     private static readonly (string Picture, Color Color)[] Moods =
     [
         ("glyph_map", Theme.Water),
@@ -15,6 +16,18 @@ public static class LoadingScreens
         ("glyph_stone", Theme.Muted),
         ("glyph_cold", Theme.Water),
         ("glyph_skull", Theme.Bad),
+        ("glyph_leaf", Theme.Good),
+        ("glyph_lock", Theme.Muted),
+        ("glyph_gift", Theme.Accent),
+        ("glyph_cart", Theme.Accent),
+        ("glyph_chest", Theme.Accent),
+        ("glyph_motorcycle", Theme.Accent),
+        ("glyph_fire", Theme.Bad),
+        ("glyph_warning", Theme.Bad),
+        ("glyph_flag", Theme.Bad),
+        ("glyph_shield", Theme.Good),
+        ("glyph_box", Theme.Water),
+        ("glyph_moon", Theme.Water),
     ];
 
     public static LoadManager Build(SceneObject parent)

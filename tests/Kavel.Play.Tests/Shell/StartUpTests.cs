@@ -16,6 +16,8 @@ public class StartUpTests : ShellTest
         Driver.Confirm(PopUps.ServerSelectionDialogController);
         WaitForScene();
 
+        // The first pop-ups come before the reference data, and are heard all the same.
+        Assert.DoesNotContain(LogLines, line => line.StartsWith("sound not found", StringComparison.Ordinal));
         Assert.Equal(Enumerable.Range(0, 9).Select(step => $"step {step}"), LogLines.Where(line => line.StartsWith("step ")));
         Assert.Equal("bare_home", SceneId);
         Assert.False(Game.LoadManager.DefaultScreen.Root.ActiveSelf);

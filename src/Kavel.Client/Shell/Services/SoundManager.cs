@@ -3,6 +3,9 @@ namespace Kavel.Client.Shell.Services;
 /// <summary>Plays sounds by the id of their audio view: effects on a growing pool of sources, and one looping piece of music.</summary>
 public sealed class SoundManager : ManagerBase
 {
+    /// <summary>The sounds of the interface that is shown before the reference data has come, as rows of its audio views.</summary>
+    public const string PackagedSounds = "Other/sounds";
+
     private const int InitialSources = 4;
     private const float LoudDistance = 20;
     private const float NormalDistance = 10;
@@ -16,6 +19,7 @@ public sealed class SoundManager : ManagerBase
     private readonly Queue<AudioSource> _pool = [];
     private readonly Dictionary<string, AudioClip> _clips = [];
     private GameManager? _manager;
+    private AudioViews? _packaged;
     private AudioSource _music = null!;
     private AudioListener _listener = null!;
 
@@ -115,8 +119,9 @@ public sealed class SoundManager : ManagerBase
             return null;
         }
 
-        // The first pop-ups are shown before the reference data has come.
-        var view = _manager?.References?.AudioViews?.GetValueOrDefault(soundName);
+        // The first pop-ups are shown before the reference data has come: their sounds are packaged with the game.
+        var views = _manager?.References?.AudioViews ?? (_packaged ??= Packaged());
+        var view = views.GetValueOrDefault(soundName);
         if (view is null)
         {
             Log.Info("sound not found - " + soundName);
@@ -125,9 +130,13 @@ public sealed class SoundManager : ManagerBase
         return view;
     }
 
+    private static AudioViews Packaged() => new(PackagedTexts.Find(PackagedSounds) is { } text ? Json.ParseNode(text) : []);
+
     private IEnumerable<Wait> Play(AudioView view, Transform? follow, bool is3D, bool immediate, float? loopLength)
     {
-        if (!view.CheckPlay())
+        // Before the data has come there is no game clock either.
+        var early = _packaged?.GetValueOrDefault(view.Id) == view;
+        if (!(early ? view.CheckPlay(Time.UnscaledNow) : view.CheckPlay()))
         {
             yield break;
         }

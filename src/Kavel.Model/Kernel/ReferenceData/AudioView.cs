@@ -16,11 +16,14 @@ public sealed class AudioView(string id, RawNode node) : Description(id, node)
     public bool IsLoud { get; } = node.GetBool("is_loud");
 
     /// <summary>Whether the sound may play now. A yes counts as a play, for all callers.</summary>
-    public bool CheckPlay()
+    public bool CheckPlay() => CheckPlay(GameContext.Now);
+
+    /// <param name="now">In seconds, on a clock that this view is always asked by.</param>
+    public bool CheckPlay(double now)
     {
-        if (GameContext.Now - _lastPlayTime < Delay)
+        if (now - _lastPlayTime < Delay)
             return false;
-        _lastPlayTime = GameContext.Now;
+        _lastPlayTime = now;
         return true;
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class References(IGameContext context)
     /// <summary>Downloads from a random one of the addresses, then from each in turn until one delivers a readable document.</summary>
     public void Load(IReadOnlyList<string> referenceUrls)
     {
-        Log.Warning("startLoad ");
+        Log.Info($"Downloading the reference data from one of {referenceUrls.Count} addresses");
         _referenceUrls = referenceUrls;
         _countRef = Rng.Range(0, referenceUrls.Count);
         LoadNames();
