@@ -109,6 +109,7 @@ public sealed class GameRig : IDisposable
         var slots = new SaveSlots(DataDirectory);
         var save = slots.ReadNewest() ?? _reference.GetNode("player").DeepCopy();
         edit(save);
+        save[SaveSlots.SerialKey] = slots.NextSerial;
         File.WriteAllText(slots.NextPath, SaveText.Encode(save));
         slots.Advance();
     }

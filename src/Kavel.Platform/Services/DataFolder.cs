@@ -24,7 +24,7 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="IOException">Another game holds the folder, or it cannot be made.</exception>
     public DataFolder(string path, Func<string, Stream>? openLog = null)
     {
-        _openLog = openLog ?? (file => new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read));
+        _openLog = openLog ?? (file => new FileStream(file, OwnerOnlyFiles.Create));
         Path = Directory.CreateDirectory(path).FullName;
         try
         {
@@ -89,6 +89,10 @@ public sealed class DataFolder : IDisposable
             }
 
             _log = new StreamWriter(_openLog(LogPath)) { AutoFlush = true };
+
+            // The log names the player's folders and what they did: logs written before keep no wider rights than a new one.
+            OwnerOnlyFiles.Restrict(LogPath);
+            OwnerOnlyFiles.Restrict(FileNamed("previous.log"));
         });
         if (fault is not null)
         {

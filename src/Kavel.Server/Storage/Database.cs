@@ -68,6 +68,7 @@ internal sealed class Database : IDisposable
             if (directory is not null)
             {
                 Directory.CreateDirectory(directory);
+                KeepToOwner(path);
             }
 
             _connection.Open();
@@ -84,6 +85,23 @@ internal sealed class Database : IDisposable
             _connection.Dispose();
             var what = exception is SqliteException { SqliteErrorCode: 11 or 26 } ? "is damaged" : "cannot be used";
             throw new DatabaseException($"The server's database {path} {what}: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>
+    /// Makes the file, or keeps an existing one and its journals, for the server's own user alone: it holds every account. The
+    /// journals that the database makes later take the file's rights.
+    /// </summary>
+    private static void KeepToOwner(string path)
+    {
+        if (!File.Exists(path))
+        {
+            new FileStream(path, OwnerOnlyFiles.Writing(FileMode.CreateNew)).Dispose();
+        }
+
+        foreach (var file in (string[])[path, path + "-wal", path + "-shm", path + "-journal"])
+        {
+            OwnerOnlyFiles.Restrict(file);
         }
     }
 

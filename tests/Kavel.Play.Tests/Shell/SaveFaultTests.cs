@@ -84,6 +84,31 @@ public sealed class SaveFaultTests : PlayTest
     }
 
     [Fact]
+    public void AFullDiskIsTriedLessAndLessOftenAndTheSlotThatWouldBeWrittenStaysWhole()
+    {
+        Play();
+        RenameAndSave("Before");
+        var oldest = new SaveSlots(Rig.DataDirectory).NextPath;
+        var kept = File.ReadAllText(oldest);
+        Driver.ExpectError("No space left on device");
+        var tries = 0;
+        SaveDisk.Current.WriteFault = path =>
+        {
+            // The slot's text goes to a file beside it first, and that is where a full disk stops it.
+            Interlocked.Increment(ref tries);
+            return new IOException("No space left on device", 28);
+        };
+
+        Player.SetPlayerName("Stuck");
+        Player.ImportantSave();
+        Driver.Wait(29);
+
+        // Tries at 0, 2, 6 and 14 seconds, and then every 30 at most: not six a second.
+        Assert.Equal(4, tries);
+        Assert.Equal(kept, File.ReadAllText(oldest));
+    }
+
+    [Fact]
     public void AReadOnlyFolderIsNamedToThePlayerOnceAndAgainWhenSavingWorksAgain()
     {
         Play();
@@ -204,14 +229,10 @@ public sealed class SaveFaultTests : PlayTest
     }
 
     [Fact]
-    public void ASaveTakenWhileTheGameChangesIsWholeOrDiscardedNeverTorn()
+    public void ASaveTakenWhileTheGameChangesIsWholeNeverTorn()
     {
         Play();
         Workers.Current.Inline = false;
-        Driver.ExpectError("Collection was modified");
-
-        // This test's own reading of the slots locks them for a moment, so that now and then a write fails and is retried.
-        Driver.ExpectError("being used by another process");
         var slots = new SaveSlots(Rig.DataDirectory).PathsNewestFirst.ToArray();
         List<string> seen = [];
         for (var frame = 0; frame < 300; frame++)

@@ -33,7 +33,11 @@ public sealed class SaveKillTests
                     for (var save = 0; save < 10; save++)
                     {
                         stamp += random.NextDouble() < sameStampShare ? 0 : 1;
-                        var document = new RawNode { ["player"] = new RawNode { ["last_save_ts"] = stamp, ["count"] = ++count } };
+                        var document = new RawNode
+                        {
+                            ["player"] = new RawNode { ["last_save_ts"] = stamp, ["count"] = ++count },
+                            [SaveSlots.SerialKey] = slots.NextSerial,
+                        };
                         disk.Write(slots.NextPath, SaveText.Encode(document));
                         Assert.Null(slots.Advance());
                     }

@@ -79,8 +79,7 @@ public class SavingTests : ShellTest
         Assert.Equal(index, File.ReadAllText(IndexPath));
 
         Directory.Delete(next);
-        Driver.Step(4);
-        Assert.Equal("Later", SavedName);
+        Driver.WaitUntil(() => SavedName == "Later");
     }
 
     [Fact]
@@ -121,51 +120,40 @@ public class SavingTests : ShellTest
         Assert.Equal("Last moment", SavedName);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AChangeMadeAfterTheDocumentWasPutTogetherLeavesTheSlotUntouched(bool beforeTheJobStarts)
+    [Fact]
+    public void ASaveIsTheGameAsItStoodWhenItBeganThoughTheGameChangesWhileItIsWritten()
     {
-        static IEnumerable<int> ChangeWhileRead()
+        Play();
+        Workers.Current.Inline = false;
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var slot = SlotsNewestFirst[^1];
+        SaveDisk.Current.WriteFault = path =>
         {
-            yield return CryptoManager.LastChangeTs++;
-        }
+            if (path == slot && !held.IsSet)
+            {
+                held.Set();
+                release.Wait(TimeSpan.FromSeconds(30));
+            }
 
-        using var stage = Stage.Start();
-        var slot = Path.Combine(Rig.DataDirectory, "slot");
+            return null;
+        };
 
-        // The document holds the live nodes: a change on the frame thread before a busy worker gets to it is read half way too.
-        var job = beforeTheJobStarts
-            ? new SaveJob(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" } }, slot, CryptoManager.LastChangeTs++)
-            : new SaveJob(new RawNode { ["player"] = ChangeWhileRead() }, slot, CryptoManager.LastChangeTs);
-        job.Start();
-        job.Join();
+        Player.SetPlayerName("Begun");
+        Player.Character.Stats["health"].Amount = 61;
+        Player.ImportantSave();
+        Driver.WaitUntil(() => held.IsSet);
 
-        Assert.Equal(("save_error", null, false), (job.GetError(), job.GetResult(), File.Exists(slot)));
-    }
+        // The frame thread goes on while the save is on its way to the disk, and changes what the save was taken from.
+        Player.SetPlayerName("Changed");
+        Player.Character.Stats["health"].Amount = 77;
+        Driver.Step(3);
+        release.Set();
+        Driver.WaitUntil(() => SavedName == "Begun");
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AReadThatBreaksOffOnACollectionChangedUnderItIsAChangeOnlyOnceTheFrameThreadHasCountedOne(bool counted)
-    {
-        static IEnumerable<int> ChangedUnderTheRead()
-        {
-            yield return 1;
-            throw new InvalidOperationException("Collection was modified; enumeration operation may not execute.");
-        }
-
-        using var stage = Stage.Start();
-        var slot = Path.Combine(Rig.DataDirectory, "slot");
-        var job = new SaveJob(new RawNode { ["creatures"] = ChangedUnderTheRead() }, slot, CryptoManager.LastChangeTs);
-        job.Start();
-        job.Join();
-        Assert.False(job.BrokeOffOnAChange);
-
-        CryptoManager.LastChangeTs += counted ? 1 : 0;
-
-        Assert.Equal((counted, null, false), (job.BrokeOffOnAChange, job.GetResult(), File.Exists(slot)));
-        Assert.NotNull(job.GetError());
+        var player = new SaveSlots(Rig.DataDirectory).ReadNewest()!.GetNode("player");
+        Assert.Equal(61, player.GetNode("character").GetNode("stats").GetNode("health").GetDouble("amount"));
+        Driver.WaitUntil(() => SavedName == "Changed");
     }
 
     [Fact]
@@ -198,6 +186,30 @@ public class SavingTests : ShellTest
 
         Assert.Equal("Leaving", SavedName);
         Driver.WaitUntil(() => UploadOf(Player.Uid)?.GetString("name") == "Leaving");
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheSlotsTheIndexAndTheLogAreThePlayersAloneAlsoWhenTheyWereOpenBefore()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps its own rights");
+        var everything = (UnixFileMode)0x1FF;
+        var open = OwnerOnlyFiles.Mode | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        string[] Files() => [.. Directory.GetFiles(Rig.DataDirectory).Where(file => Path.GetFileName(file) is not ("game.lock" or "preferences.json"))];
+        Play();
+        RenameAndSave("Mine");
+        Assert.All(Files(), file => Assert.Equal((file, OwnerOnlyFiles.Mode), (file, File.GetUnixFileMode(file) & everything)));
+        Kill();
+        foreach (var file in Files())
+        {
+            File.SetUnixFileMode(file, open);
+        }
+
+        Play();
+        RenameAndSave("Again");
+
+        string[] rewritten = [new SaveSlots(Rig.DataDirectory).PathsNewestFirst.First(), IndexPath, .. Directory.GetFiles(Rig.DataDirectory, "*.log")];
+        Assert.All(rewritten, file => Assert.Equal((file, OwnerOnlyFiles.Mode), (file, File.GetUnixFileMode(file) & everything)));
     }
 
     private void RenameAndSave(string name)

@@ -3,6 +3,12 @@ namespace Kavel.Client.Shell.Saving;
 /// <summary>Decides when to save, writes the slots, and keeps the server's copy of the progress (CryptoManager.Transfers.cs).</summary>
 public sealed partial class CryptoManager : ManagerBase
 {
+    /// <summary>The wait before the first retry of a save that the disk refused; each further refusal doubles it.</summary>
+    private const double FirstRetryWait = 2;
+
+    /// <summary>The longest wait between two tries on a disk that goes on refusing.</summary>
+    private const double LongestRetryWait = 30;
+
     private static volatile int _lastChangeTs;
 
     private GameManager _manager = null!;
@@ -13,9 +19,11 @@ public sealed partial class CryptoManager : ManagerBase
     private ThreadedJob? _job;
     private bool _jobIsImportant;
     private Exception? _diskFailure;
+    private double _retryWait;
+    private double _tsRetry;
     private (string Title, string Text)? _notice;
 
-    /// <summary>Counts the frame thread's changes to the game state, so that a save job notices one made while it reads.</summary>
+    /// <summary>Counts the frame thread's changes to the game state since the last save ended.</summary>
     public static int LastChangeTs
     {
         get => _lastChangeTs;
@@ -100,7 +108,8 @@ public sealed partial class CryptoManager : ManagerBase
             Step(job);
         }
 
-        if (_job is not null)
+        // A disk that refused the last save is given time: each try would rewrite a file on it. A clock set back waits no longer.
+        if (_job is not null || (_tsRetry > 0 && _manager.TsNow.Now < _tsRetry && _tsRetry - _manager.TsNow.Now <= LongestRetryWait))
         {
             return;
         }
@@ -128,9 +137,14 @@ public sealed partial class CryptoManager : ManagerBase
             document[key] = source.Save();
         }
 
+        document[SaveSlots.SerialKey] = _slots.NextSerial;
+
+        // The document's nodes are the live ones, which the game goes on changing: its text is taken here, on the frame thread and
+        // in one go, so that the save is the game as it stood at one moment. Only packing and writing are left to the workers.
+        var picture = Json.WriteUtf8(document);
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
-        _job = new SaveJob(document, _slots.NextPath, LastChangeTs);
+        _job = new SaveJob(picture, _slots.NextPath);
         _job.Start();
     }
 
@@ -150,20 +164,14 @@ public sealed partial class CryptoManager : ManagerBase
         _job = null;
         switch (job)
         {
-            case SaveJob { } read when read.GetResult() is { } text:
+            case SaveJob { } packed when packed.GetResult() is { } text:
                 LastChangeTs = 0;
-                _job = new SlotWriteJob(_disk, read.FilePath, text);
+                _job = new SlotWriteJob(_disk, packed.FilePath, text);
                 _job.Start();
                 break;
-            case SaveJob { } read when read.GetError() is null or SaveJob.RacedChange || read.BrokeOffOnAChange:
-                // Nothing failed: the document changed while it was read, and the next save takes it whole.
+            case SaveJob packed:
                 LastChangeTs = 0;
-                Log.Info("The game changed during a save; it saves again.");
-                Fail(null, null);
-                break;
-            case SaveJob read:
-                LastChangeTs = 0;
-                Fail("The save could not be read from the game: " + read.GetError(), null);
+                Fail("The save could not be packed: " + packed.GetError(), null);
                 break;
             case SlotWriteJob { Failure: { } failure }:
                 Fail(failure.Message, failure);
@@ -185,15 +193,21 @@ public sealed partial class CryptoManager : ManagerBase
         }
     }
 
-    /// <param name="error">What failed, for the log; none when the save is only taken again.</param>
-    private void Fail(string? error, Exception? diskFailure)
+    /// <param name="error">What failed, for the log.</param>
+    private void Fail(string error, Exception? diskFailure)
     {
-        if (error is not null && (diskFailure is null || _diskFailure?.Message != diskFailure.Message))
+        if (diskFailure is null || _diskFailure?.Message != diskFailure.Message)
         {
             Log.Error(error);
         }
 
         _tsLastSave = 0;
+        if (diskFailure is not null)
+        {
+            _retryWait = Math.Clamp(_retryWait * 2, FirstRetryWait, LongestRetryWait);
+            _tsRetry = _manager.TsNow.Now + _retryWait;
+        }
+
         if (diskFailure is not null && _diskFailure is null)
         {
             var text = DiskFault.IsFull(diskFailure) ? "ui_save_failed_full_text"
@@ -215,6 +229,7 @@ public sealed partial class CryptoManager : ManagerBase
 
     private void Recovered()
     {
+        (_retryWait, _tsRetry) = (0, 0);
         if (_diskFailure is not null)
         {
             Log.Info($"Saving to {Application.DataDirectory} works again.");

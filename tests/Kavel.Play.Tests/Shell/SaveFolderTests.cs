@@ -1,0 +1,287 @@
+using System.Diagnostics;
+
+namespace Kavel.Play.Tests.Shell;
+
+/// <summary>
+/// The game's own save code against folders damaged in the ways that disks, crashes and people leave them. For each: the save that
+/// is loaded, what the player is told, that no slot holding a save is written over or left out of the index, and that the next
+/// save lands beside the loaded one and is the one found after it.
+/// </summary>
+public sealed class SaveFolderTests : PlayTest
+{
+    private static readonly string[] Names = ["First", "Second", "Third", "Fourth", "Fifth"];
+
+    private static readonly Case[] Table =
+    [
+        new("intact", "Fifth"),
+        new("newest cut short", "Fourth", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", text => text[..(text.Length / 2)])),
+        new("newest with a flipped bit", "Fourth", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", Flipped)),
+        new("newest foreign", "Fourth", Logged: "is not Base64", Damage: folder => folder.Rewrite("Fifth", _ => "Dear diary, today I saved.")),
+        new("newest without a player", "Fourth", Logged: "holds no player", Damage: folder => folder.Rewrite("Fifth", _ => SaveText.Encode(new RawNode { ["x"] = 1L }))),
+        new("newest decodes but is wrong", "Fourth", Damage: folder => folder.Edit("Fifth", save => save.GetNode("player")["character"] = "broken")),
+        new("newest empty", "Fourth", Logged: "is empty", Damage: folder => folder.Rewrite("Fifth", _ => "")),
+        new("newest missing", "Fourth", Logged: "which is not there", Damage: folder => folder.Replace("Fifth", _ => { })),
+        new("newest a folder", "Fourth", Logged: "A folder stands in the place", Damage: folder => folder.Replace("Fifth", path => Directory.CreateDirectory(path))),
+        new("newest a pipe", "Fourth", Logged: "is empty", Damage: folder => folder.Replace("Fifth", MakePipe)),
+        new("newest a link to an endless device", "Fourth", Logged: "is empty", Damage: folder => folder.Replace("Fifth", path => File.CreateSymbolicLink(path, "/dev/zero"))),
+        new("newest larger than any save", "Fourth", Logged: "more than any save", Damage: folder => folder.Replace("Fifth", path => File.WriteAllText(path, new string('A', SaveDisk.MaxFileBytes + 4)))),
+        new("newest not readable", "Fourth", Logged: "cannot be read", Damage: folder => folder.Unreadable("Fifth")),
+        new("two newest cut short", "Third", Logged: "is skipped", Damage: folder =>
+        {
+            folder.Rewrite("Fifth", text => text[..100]);
+            folder.Rewrite("Fourth", text => text[..100]);
+        }),
+        new("all cut short", null, Notice: "None of the saves", Damage: folder => folder.RewriteAll(text => text[..60])),
+        new("all not readable", null, Notice: "None of the saves", Damage: folder => folder.UnreadableAll()),
+        new("all empty, as a new game leaves them", null, Damage: folder => folder.RewriteAll(_ => "")),
+        new("no files at all", null, Damage: folder => folder.Clear()),
+        new("index missing, reserve from before the last save", "Fifth", Damage: folder => File.Delete(folder.Index)),
+        new("index and reserve missing", "Fifth", Logged: "cannot be read", Damage: folder => folder.WriteIndexes(null)),
+        new("index and reserve garbage", "Fifth", Logged: "cannot be read", Damage: folder => folder.WriteIndexes("\u0001\u00ff\u0000 not an index")),
+        new("index and reserve naming one slot five times", "Fifth", Damage: folder => folder.WriteIndexes(string.Join('\n', Enumerable.Repeat(folder.Name("Third"), 5)))),
+        new("index and reserve not readable", "Fifth", Logged: "cannot be read", Damage: folder => folder.UnreadableIndexes()),
+        new("index of full paths", "Fifth", Damage: folder => File.WriteAllText(folder.Index, string.Join('\n', File.ReadAllLines(folder.Index).Select(name => "/some/other/place" + name)))),
+        new("index in the wrong order", "Fifth", Damage: folder => File.WriteAllText(folder.Index, string.Join('\n', File.ReadAllLines(folder.Index).Reverse()))),
+        new("index empty, reserve from before the last save", "Fifth", Damage: folder =>
+        {
+            File.WriteAllText(folder.Reserve, folder.IndexBeforeLastSave);
+            File.WriteAllText(folder.Index, "");
+        }),
+        new("index naming slots that are not there", "Fifth", Logged: "names no slot that holds a save", Damage: folder =>
+            folder.WriteIndexes(string.Join('\n', Enumerable.Range(0, 5).Select(position => $"/aforr555555{position}.sdat")))),
+        new("index naming a file outside the folder", "Fifth", Damage: folder => folder.WriteIndexes(string.Join('\n', Enumerable.Repeat("/../victim", 5)))),
+        new("strays beside the slots", "Fifth", Damage: folder =>
+        {
+            File.WriteAllText(folder.Slot("Fifth") + ".part", "half a save");
+            File.WriteAllText(Path.Combine(folder.Directory, "aforr12345678.sdat"), "not a slot's name");
+            Directory.CreateDirectory(Path.Combine(folder.Directory, "aforr1234567.sdat.d"));
+        }),
+        new("slots from before saves were counted or sealed", "Fifth", Damage: folder => folder.WriteAsBefore()),
+        new("disk full", "Fifth", Notice: "is full", Writes: "No space left on device"),
+        new("folder read-only", "Fifth", Notice: "is read-only", Writes: "Read-only file system"),
+    ];
+
+    public static TheoryData<string> Cases => [.. Table.Select(row => row.Name)];
+
+    private ShowMessageNotifyDialog Notice => Game.ModelView.DialogsModel.OverlayDialogs!.ShowMessageNotifyDialog;
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AStartFromADamagedFolderLoadsTheNewestWholeSaveAndLosesNone(string name)
+    {
+        var row = Table.Single(row => row.Name == name);
+        var folder = FiveSaves();
+        row.Damage?.Invoke(folder);
+        var before = folder.SlotTexts();
+        var intact = folder.Intact().ToList();
+        var written = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        BeforeStart = () =>
+        {
+            SaveDisk.Current.ReadFault = folder.ReadFault;
+            if (row.Writes is { } failure)
+            {
+                Driver.ExpectError(failure);
+            }
+
+            SaveDisk.Current.WriteFault = path =>
+            {
+                if (row.Writes is { } failure)
+                {
+                    return new IOException(failure, failure.StartsWith("No space", StringComparison.Ordinal) ? 28 : 30);
+                }
+
+                written.Enqueue(path);
+                return null;
+            };
+        };
+
+        Play();
+
+        if (row.Loads is { } loaded)
+        {
+            Assert.Equal(loaded, Player.Name);
+        }
+        else
+        {
+            Assert.DoesNotContain(Player.Name, Names);
+        }
+
+        if (row.Notice is { } notice)
+        {
+            Driver.WaitUntil(() => Notice.IsShow && Notice.Body.Text.Contains(notice, StringComparison.Ordinal));
+        }
+        else
+        {
+            Driver.Wait(1);
+            Assert.False(Notice.IsShow, Notice.Body.Text);
+        }
+
+        if (row.Logged is { } logged)
+        {
+            Assert.Contains(LogLines, line => line.Contains(logged, StringComparison.Ordinal));
+        }
+
+        if (row.Loads is not null && row.Writes is null)
+        {
+            Assert.Subset(File.ReadAllLines(folder.Index).Select(line => folder.Directory + line).ToHashSet(), intact.ToHashSet());
+        }
+
+        Player.SetPlayerName("Next");
+        Player.ImportantSave();
+        Driver.Wait(row.Writes is null ? 1 : 8);
+        Kill();
+
+        // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save.
+        var waiting = new List<string>(intact);
+        foreach (var path in written)
+        {
+            Assert.True(!waiting.Contains(path) || path == waiting[0], $"{path} was written over before {waiting.FirstOrDefault()}");
+            waiting.Remove(path);
+        }
+
+        Assert.Equal(waiting.Select(path => before[path]), waiting.Select(File.ReadAllText));
+
+        Play();
+        Assert.Equal(row.Writes is null ? "Next" : row.Loads, Player.Name);
+    }
+
+    private static string Flipped(string text)
+    {
+        var bytes = Convert.FromBase64String(text);
+        bytes[bytes.Length / 2] ^= 0x10;
+        return Convert.ToBase64String(bytes);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>A real game's folder, whose five slots hold the saves First to Fifth, written by the game's own slot code.</summary>
+    private Folder FiveSaves()
+    {
+        Play();
+        Driver.WaitUntil(() => new SaveSlots(Rig.DataDirectory).ReadNewest() is not null);
+        Kill();
+        var slots = new SaveSlots(Rig.DataDirectory);
+        var save = slots.ReadNewest()!;
+        var folder = new Folder(Rig.DataDirectory);
+        foreach (var (name, order) in Names.Select((name, order) => (name, order)))
+        {
+            folder.IndexBeforeLastSave = File.ReadAllText(folder.Index);
+            save.GetNode("player")["name"] = name;
+            save.GetNode("player")["last_save_ts"] = SlotSave.TsOf(save) + order;
+            save[SaveSlots.SerialKey] = slots.NextSerial;
+            folder.Slots[name] = slots.NextPath;
+            File.WriteAllText(slots.NextPath, SaveText.Encode(save));
+            Assert.Null(slots.Advance());
+        }
+
+        return folder;
+    }
+
+    /// <param name="Loads">The name of the save that is loaded; null for a new game.</param>
+    /// <param name="Notice">A part of the notice that the player is shown; null when none is.</param>
+    /// <param name="Logged">A part of a line that the log must hold.</param>
+    /// <param name="Writes">The failure of every write, as the disk reports it; null when writes go through.</param>
+    private sealed record Case(string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null);
+
+    /// <summary>A data folder and what a case did to it.</summary>
+    private sealed class Folder(string directory)
+    {
+        private readonly HashSet<string> _damaged = [];
+        private readonly HashSet<string> _unreadable = [];
+
+        public string Directory => directory;
+
+        public Dictionary<string, string> Slots { get; } = [];
+
+        public string Index => Path.Combine(directory, "asn.fdat");
+
+        public string Reserve => Path.Combine(directory, "old_asn.fdat");
+
+        public string IndexBeforeLastSave { get; set; } = "";
+
+        public Func<string, Exception?> ReadFault => path => _unreadable.Contains(path) ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : null;
+
+        public string Slot(string name) => Slots[name];
+
+        public string Name(string save) => Slots[save][directory.Length..];
+
+        public void Rewrite(string save, Func<string, string> damage)
+        {
+            _damaged.Add(save);
+            File.WriteAllText(Slot(save), damage(File.ReadAllText(Slot(save))));
+        }
+
+        public void RewriteAll(Func<string, string> damage)
+        {
+            foreach (var save in Names)
+            {
+                Rewrite(save, damage);
+            }
+        }
+
+        public void Edit(string save, Action<RawNode> edit) => Rewrite(save, text =>
+        {
+            var document = SaveText.Decode(text)!;
+            edit(document);
+            return SaveText.Encode(document);
+        });
+
+        /// <summary>Rewrites every save as it was written before slots carried numbers and checksums: no save is damaged by it.</summary>
+        public void WriteAsBefore()
+        {
+            foreach (var save in Names)
+            {
+                var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
+                document.Remove(SaveSlots.SerialKey);
+                File.WriteAllText(Slot(save), Convert.ToBase64String(Lz4Packing.Compress(Json.WriteUtf8(document).Span)));
+            }
+        }
+
+        public void Replace(string save, Action<string> make)
+        {
+            _damaged.Add(save);
+            File.Delete(Slot(save));
+            make(Slot(save));
+        }
+
+        public void Unreadable(string save) => _unreadable.Add(Slot(save));
+
+        public void UnreadableAll() => Names.ToList().ForEach(Unreadable);
+
+        public void UnreadableIndexes() => _unreadable.UnionWith([Index, Reserve]);
+
+        public void WriteIndexes(string? text)
+        {
+            foreach (var path in (string[])[Index, Reserve])
+            {
+                if (text is null)
+                {
+                    File.Delete(path);
+                }
+                else
+                {
+                    File.WriteAllText(path, text);
+                }
+            }
+        }
+
+        public void Clear()
+        {
+            _damaged.UnionWith(Names);
+            foreach (var file in System.IO.Directory.GetFiles(directory).Where(file => Path.GetFileName(file) is "asn.fdat" or "old_asn.fdat" || file.EndsWith(".sdat", StringComparison.Ordinal)))
+            {
+                File.Delete(file);
+            }
+        }
+
+        /// <summary>The slots that hold a save that the game could read, even if it may not.</summary>
+        public IEnumerable<string> Intact() => Names.Where(save => !_damaged.Contains(save)).Select(Slot);
+
+        public Dictionary<string, string> SlotTexts() => Intact().ToDictionary(path => path, File.ReadAllText);
+    }
+}
