@@ -132,6 +132,14 @@ public sealed class GameRig : IDisposable
         StartServer();
     }
 
+    /// <summary>Restarts the server at its old address with other options, such as those of a server that players share.</summary>
+    public void ChangeServer(Func<ServerOptions, ServerOptions> change)
+    {
+        StopServer();
+        _serverOptions = change(_serverOptions);
+        StartServer();
+    }
+
     public void StopServer()
     {
         _server?.Dispose();

@@ -62,6 +62,7 @@ public static class SettingsTemplate
                 DevBlogButton = Kit.Button(links, "ui_dev_blog", ButtonKind.Quiet),
                 StatesLabel = states,
                 AlphaAnimation = states.Add(new AlphaAnimation { ImageList = [states], From = 1, To = 0, Delay = 1, Duration = 1 }),
+                StatesLook = states.Add(new StateGraphic(states, new StateGraphicInfo { Color = Theme.Good }, new StateGraphicInfo { Color = Theme.Bad })),
             },
         });
     }

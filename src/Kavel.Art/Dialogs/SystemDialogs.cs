@@ -21,6 +21,8 @@ public static class SystemDialogs
             SystemRequirementsDialogController = Requirements(layer),
             ResetGameProgressDialog = PopUpKit.Question(layer, "ui_reset_progress", "warning"),
             RestoreProgressDialog = RestoreProgress(layer),
+            AccountTransferDialog = AccountTransfer(layer),
+            TransferCodeDialog = TransferCode(layer),
             MaintenanceDialog = QuitNotice(layer, "ui_maintenance", "wrench"),
             ConnectionNotFoundDialog = QuitNotice(layer, "ui_connection_not_found", "globe"),
             ContentErrorDialog = ContentError(layer),
@@ -122,6 +124,21 @@ public static class SystemDialogs
             CheckBox = box.AsButton(),
             ChackBoxItem = tick,
         });
+    }
+
+    private static AccountTransferDialog AccountTransfer(UiParent layer)
+    {
+        var frame = PopUpKit.Message(layer, "ui_account_transfer", "globe");
+        var input = Kit.Input(frame.Body, "ui_account_transfer_hint", limit: 16);
+        var (give, take) = Kit.ButtonPair(frame.Footer, "ui_account_transfer_give", "ui_account_transfer_take");
+        return frame.Add(new AccountTransferDialog { Parts = frame.Parts(take), GiveButton = give.Named("Give"), CodeInput = input });
+    }
+
+    private static TransferCodeDialog TransferCode(UiParent layer)
+    {
+        var frame = Kit.PopUp(layer, "ui_transfer_code_title").Named("TransferCode");
+        var code = Kit.Title(Kit.Well(frame.Body).High(72).AsRow(align: Align.Center)).Tinted(Theme.Accent).Named("Code");
+        return frame.Add(new TransferCodeDialog { Parts = frame.Parts(frame.Confirm()), Code = code, Text = Kit.Paragraph(frame.Body) });
     }
 
     private static RestoreProgressDialog RestoreProgress(UiParent layer)

@@ -20,6 +20,9 @@ public sealed partial class GameManager
     public string BattleLoginUrl => _configuration.BattleUrl + "1/";
     public string RaidLocationsUrl => _configuration.RaidLocationsUrl;
 
+    /// <summary>The server is shared, and carries accounts to other machines by transfer codes.</summary>
+    public bool AccountTransfer => _configuration.AccountTransfer;
+
     /// <summary>Seconds between a change and its local save.</summary>
     public float WaitSaveTime => _configuration.WaitSaveTime;
 

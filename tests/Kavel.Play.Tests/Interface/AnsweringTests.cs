@@ -21,12 +21,16 @@ public sealed class AnsweringTests : PlayTest
     }
 
     [Fact]
-    public void AnAccountThatCannotBeConnectedIsToldOf()
+    public void OnTheGamesOwnServerTheAccountButtonSaysThereIsNothingToConnectTo()
     {
         Play();
         Driver.Press(Key.Backspace);
+        Assert.True(Driver.Sees(Terms.Translate("ui_settings_account_unavailable")));
         Driver.Click("Account");
-        Driver.WaitUntil(() => Driver.Sees(Terms.Translate("ui_settings_account_not_connected")));
-        Assert.True(Driver.Sees(Terms.Translate("ui_settings_dialog_google_play_button_1")));
+        Driver.Wait(1);
+
+        Assert.False(Game.ModalDialogsManager.AccountTransferDialog.IsShow);
+        Assert.False(Driver.Sees(Terms.Translate("ui_settings_account_not_connected")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_settings_dialog_google_play_button_1")));
     }
 }

@@ -10,6 +10,8 @@ public sealed class GpgsSocialService(GameManager manager) : SocialService(manag
     public override string DisplayName => "gpgs";
     public override string IconName => "gpgs_icon";
 
+    public override bool IsAvailable => Store.IsAvailable;
+
     private static IGameServices Store => Device.Current.GameServices;
 
     public override void Init()

@@ -23,6 +23,12 @@ public interface ISocialService
 
     string IconName { get; }
 
+    /// <summary>False when there is nothing here to connect to, so that no binding should be offered.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>The term that tells why the last binding failed; empty after a success, or when the player turned it down.</summary>
+    string FailureTerm { get; }
+
     IReadOnlyDictionary<string, ISocialInfo> Friends { get; }
 
     bool IsCanUserStory();

@@ -6,8 +6,16 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
 {
     private const float RequestWait = 1;
 
+    /// <summary>The reason of a binding that failed because the external account could not be signed in to.</summary>
+    protected const string SignInFailed = "sign_in";
+
+    private const string NotConnectedTerm = "ui_settings_account_not_connected";
+
     private readonly Player _player = manager.Player;
     private double _lastLoginTs;
+
+    // The "error" of the last reply; "no_answer" when none came, or not as JSON.
+    private string _lastError = "";
 
     public event Action<bool>? OnChangeConnectionStatus;
     public event Action<TypeSocial>? CompleteInitialize;
@@ -23,8 +31,17 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
     public bool IsRequestSending { get; private set; }
     public bool Initialized { get; protected set; }
 
+    public virtual bool IsAvailable => true;
+
+    public string FailureTerm { get; private set; } = "";
+
     /// <summary>The least number of seconds between two attempts to bind.</summary>
     protected virtual int WaitLoginTime => 0;
+
+    /// <summary>Whether a request must be signed in to the external account, or can bring its proof without.</summary>
+    protected virtual bool RequestsNeedSignIn => true;
+
+    protected GameManager Manager => manager;
 
     private ISocialInfo Record => _player.SocialConnect.Data[type];
     private bool MayStartFlow => !IsConnecting && manager.TsNow.Now - _lastLoginTs >= WaitLoginTime;
@@ -81,21 +98,22 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
 
         _lastLoginTs = manager.TsNow.Now;
         IsConnecting = true;
+        FailureTerm = "";
         ClearLastSocialId();
         LoginSocial(loggedIn =>
         {
             loggedSocial?.Invoke(loggedIn);
             if (!loggedIn)
             {
-                EndBinding("point 9", false, completeBind);
+                EndBinding("point 9", false, completeBind, SignInFailed);
             }
             else if (HasOtherProgress())
             {
-                EndBinding(manual ? "point 1" : "point 2", false, completeBind);
+                EndBinding(manual ? "point 1" : "point 2", false, completeBind, "other_progress");
             }
             else
             {
-                GetAuth(reply => OnLookup(reply, completeBind));
+                LookUp(reply => OnLookup(reply, completeBind));
             }
         });
     }
@@ -111,10 +129,19 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
         IsConnecting = true;
         SaveLastUnbindSocialId();
         Record.SetUid("");
-        Unbind(result => CompleteBinding(result, completeUnbind, bind: false));
+        Unbind(result => CompleteBinding(result, completeUnbind, bind: false, result ? "" : _lastError));
     }
 
-    public void Bind(Action<bool> complete) => SendRequest("bind", reply => complete(IsSuccess(reply)));
+    public void Bind(Action<bool> complete) => SendRequest("bind", reply =>
+    {
+        var isBound = IsSuccess(reply);
+        if (isBound)
+        {
+            OnBound(reply!);
+        }
+
+        complete(isBound);
+    });
 
     public void Unbind(Action<bool> complete) => SendRequest("unbind", reply => complete(IsSuccess(reply)));
 
@@ -140,6 +167,21 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
     /// <summary>Gets the service's proof of the sign-in for the login server; null when the service refuses one.</summary>
     protected abstract void GetProof(Action<string?> callback);
 
+    /// <summary>Asks which game account the external one is bound to.</summary>
+    protected virtual void LookUp(Action<RawNode> response) => GetAuth(response);
+
+    /// <summary>The login server's reply to a binding that it made.</summary>
+    protected virtual void OnBound(RawNode reply) { }
+
+    /// <summary>A binding or unbinding has ended, before the outcome is told.</summary>
+    protected virtual void OnFlowEnded() { }
+
+    /// <summary>
+    /// The term that tells the player why a binding failed: <paramref name="reason"/> is the login server's "error", "no_answer",
+    /// <see cref="SignInFailed"/>, or empty when the player turned the offer down.
+    /// </summary>
+    protected virtual string FailureTermOf(string reason) => reason == "" ? "" : NotConnectedTerm;
+
     protected virtual void SaveLastUnbindSocialId() { }
 
     protected virtual void ClearLastUnbindSocialId() { }
@@ -155,7 +197,7 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
         }
 
         IsRequestSending = true;
-        if (IsLoggedIn())
+        if (!RequestsNeedSignIn || IsLoggedIn())
         {
             GetProof(Post);
         }
@@ -196,6 +238,7 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
         void End(RawNode? reply)
         {
             IsRequestSending = false;
+            _lastError = reply is null ? "no_answer" : reply.GetString("error");
             ended(reply);
         }
     }
@@ -207,13 +250,13 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
         {
             case "notfound":
                 Log.Info("point 7");
-                Bind(result => CompleteBinding(result, complete, bind: true));
+                Bind(result => CompleteBinding(result, complete, bind: true, result ? "" : _lastError));
                 break;
-            case not "":
-                EndBinding("point 8", false, complete);
+            case not "" and var error:
+                EndBinding("point 8", false, complete, error);
                 break;
             case "" when uid == "" || auth == "":
-                EndBinding("point 3", false, complete);
+                EndBinding("point 3", false, complete, _lastError is "" ? "bad_reply" : _lastError);
                 break;
             case "" when uid == _player.Uid && auth == _player.Auth:
                 EndBinding("point 6", true, complete);
@@ -244,19 +287,21 @@ public abstract class SocialService(GameManager manager, TypeSocial type, string
             }
 
             SaveLastSocialId();
-            EndBinding(declinedLog, false, complete);
+            EndBinding(declinedLog, false, complete, "");
         };
     }
 
-    private void EndBinding(string logLine, bool result, Action<bool>? complete)
+    private void EndBinding(string logLine, bool result, Action<bool>? complete, string reason = "")
     {
         Log.Info(logLine);
-        CompleteBinding(result, complete, bind: true);
+        CompleteBinding(result, complete, bind: true, reason);
     }
 
-    private void CompleteBinding(bool result, Action<bool>? callback, bool bind)
+    private void CompleteBinding(bool result, Action<bool>? callback, bool bind, string reason = "")
     {
         IsConnecting = false;
+        FailureTerm = result ? "" : FailureTermOf(reason);
+        OnFlowEnded();
         Log.Info($"Complete Binding {result} type = {type}");
         if (result && bind)
         {

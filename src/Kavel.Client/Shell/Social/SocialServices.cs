@@ -15,7 +15,8 @@ public sealed class SocialServices
         // The last steps of the start-up run again after a lost connection.
         Dispose();
         _manager = manager;
-        Register(new GpgsSocialService(manager));
+        // A shared server's transfer codes are the desktop's account service; the store's is the phone's.
+        Register(manager.AccountTransfer ? new TransferSocialService(manager) : new GpgsSocialService(manager));
         Register(new FbSocialService(manager));
     }
 

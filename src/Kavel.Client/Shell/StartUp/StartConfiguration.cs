@@ -24,6 +24,7 @@ public sealed class StartConfiguration
         ShowPatchNote = entry.GetBool("show_patch_note", true);
         PatchNoteUrl = AnyOf("patch_note_urls");
         _adsLanguages = entry.GetIntList("ads_lang");
+        AccountTransfer = entry.GetBool("account_transfer");
     }
 
     public bool IsSupported { get; }
@@ -36,6 +37,9 @@ public sealed class StartConfiguration
     public List<string> ReferenceUrls { get; }
     public bool ShowPatchNote { get; }
     public string PatchNoteUrl { get; }
+
+    /// <summary>The server carries accounts to other machines by transfer codes.</summary>
+    public bool AccountTransfer { get; }
 
     /// <summary>Whether it names every server that the game cannot start without.</summary>
     public bool IsComplete => BattleUrl != "" && MainUrl != "" && PingUrls.Count > 0 && ReferenceUrls.Count > 0;

@@ -25,6 +25,10 @@ public sealed class ModalDialogsManager : ManagerBase
 
     public required RestoreProgressDialog RestoreProgressDialog { get; init; }
 
+    public required AccountTransferDialog AccountTransferDialog { get; init; }
+
+    public required TransferCodeDialog TransferCodeDialog { get; init; }
+
     public required NotifyAndQuitDialog MaintenanceDialog { get; init; }
 
     public required NotifyAndQuitDialog ConnectionNotFoundDialog { get; init; }

@@ -96,7 +96,14 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
             PlatformService.BindAndLogin(true, null, bound =>
             {
                 UpdateConnectButton();
-                Say(bound ? "ui_settings_account_connected" : "ui_settings_account_not_connected");
+                if (bound)
+                {
+                    Say("ui_settings_account_connected");
+                }
+                else if (PlatformService.FailureTerm is not "" and var failure)
+                {
+                    Say(failure, failed: true);
+                }
             });
         }
     }
@@ -109,8 +116,17 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         }
     }
 
-    private void UpdateConnectButton() => Container.GooglePlayButton.ButtonLabel?.Term =
-        PlatformService.IsConnected() ? "ui_settings_dialog_google_play_button_2" : "ui_settings_dialog_google_play_button_1";
+    private void UpdateConnectButton()
+    {
+        var button = Container.GooglePlayButton;
+        button.ChangeInteractable(PlatformService.IsAvailable);
+        button.ButtonLabel?.Term = PlatformService switch
+        {
+            { IsAvailable: false } => "ui_settings_account_unavailable",
+            var service when service.IsConnected() => "ui_settings_dialog_google_play_button_2",
+            _ => "ui_settings_dialog_google_play_button_1",
+        };
+    }
 
     private void SetChangedLabel()
     {
@@ -118,8 +134,9 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Say("ui_settings_changed");
     }
 
-    private void Say(string term)
+    private void Say(string term, bool failed = false)
     {
+        Container.StatesLook.State = failed ? 1 : 0;
         Container.StatesLabel.Term = term;
         Container.AlphaAnimation.StopAndReset();
         Container.AlphaAnimation.Play();

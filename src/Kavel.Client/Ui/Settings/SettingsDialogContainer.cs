@@ -40,4 +40,7 @@ public sealed class SettingsDialogContainer
     public required Label StatesLabel { get; init; }
 
     public required AlphaAnimation AlphaAnimation { get; init; }
+
+    /// <summary>The colour of <see cref="StatesLabel"/>: state 0 for what went well, 1 for a failure.</summary>
+    public required StateGraphic StatesLook { get; init; }
 }

@@ -1,0 +1,127 @@
+namespace Kavel.Play.Tests.Shell;
+
+/// <summary>Machines that play on one shared server, one after the other, and move a survivor between them by a code.</summary>
+public class AccountTransferTests : PlayTest
+{
+    private const string Connect = "ui_settings_dialog_google_play_button_1";
+    private const string Disconnect = "ui_settings_dialog_google_play_button_2";
+
+    private ModalDialogsManager PopUps => Game.ModalDialogsManager;
+
+    private SettingsDialogContainer Settings => ((SettingsDialog)Rig.Window!).Container;
+
+    private Label AccountButton => Settings.GooglePlayButton.ButtonLabel!;
+
+    [Fact]
+    public void ASurvivorCarriedByACodePlaysOnOnTheSecondMachine()
+    {
+        var (uid, key, code) = GiveACode();
+        Assert.Equal((Disconnect, "ui_settings_account_connected", 0), (AccountButton.Term, Settings.StatesLabel.Term, Settings.StatesLook.State));
+        Quit();
+
+        Rig.MoveToNewDevice();
+        Play();
+        var name = Player.Name;
+        TakeACode(code.Replace("-", "").ToLowerInvariant());
+        Driver.Confirm(PopUps.LoadProgressDialog);
+        var warning = PopUps.RestoreProgressDialog;
+        Driver.WaitFor(warning);
+        Assert.Contains(name, warning.Text.Text);
+        Driver.Click(warning.InputField.Object);
+        Driver.Type(warning.ValidationKeyLabel.Text);
+        Driver.Confirm(warning);
+        Driver.WaitUntil(() => Player.Uid == uid, seconds: 30);
+        WaitForScene();
+
+        Assert.Equal("Veteran", Player.Name);
+        Assert.NotEqual(key, Player.Auth);
+        Driver.Press(Key.Backspace);
+        Assert.Equal(Connect, AccountButton.Term);
+        Assert.DoesNotContain(LogLines, line => line.Contains(code[..5]) || line.Contains(code[6..]));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATurnedDownSurvivorLeavesThisMachinesOwnWithoutAComplaint(bool atTheWarning)
+    {
+        var (_, _, code) = GiveACode();
+        Quit();
+        Rig.MoveToNewDevice();
+        Play();
+        var own = (Player.Uid, Player.Name);
+
+        TakeACode(code);
+        if (atTheWarning)
+        {
+            Driver.Confirm(PopUps.LoadProgressDialog);
+            Driver.WaitFor(PopUps.RestoreProgressDialog);
+            Driver.Click(PopUps.RestoreProgressDialog.CancelButton.Object);
+        }
+        else
+        {
+            Driver.WaitFor(PopUps.LoadProgressDialog);
+            Driver.Click(PopUps.LoadProgressDialog.CancelButton.Object);
+        }
+
+        Driver.Wait(2);
+        Assert.Equal(own, (Player.Uid, Player.Name));
+        Assert.Equal((Connect, ""), (AccountButton.Term, Settings.StatesLabel.Text));
+    }
+
+    [Fact]
+    public void AWithdrawnCodeIsRefusedAndTheRefusalReadsAsAFailure()
+    {
+        var (_, _, code) = GiveACode();
+        Driver.Click("Settings/Account");
+        Driver.Confirm(PopUps.ResetGameProgressDialog);
+        Driver.WaitUntil(() => AccountButton.Term == Connect);
+        Quit();
+        Rig.MoveToNewDevice();
+        Play();
+        var own = Player.Uid;
+
+        TakeACode(code);
+        Driver.WaitUntil(() => Settings.StatesLabel.Term == "ui_transfer_unknown_code");
+
+        Assert.Equal((1, Connect, own), (Settings.StatesLook.State, AccountButton.Term, Player.Uid));
+        Assert.False(PopUps.LoadProgressDialog.IsShow);
+    }
+
+    /// <summary>Plays on the shared server, names the survivor, and gets a code for it from the settings.</summary>
+    private (string Uid, string Key, string Code) GiveACode()
+    {
+        Rig.ChangeServer(options => options with { AccountTransfer = true });
+        Play();
+        Player.SetPlayerName("Veteran");
+        Player.ImportantSave();
+        Driver.WaitUntil(() => SaveText.Decode(Rig.Server.Accounts.GetProgress(Player.Uid) ?? "") is not null);
+
+        OpenAccount();
+        Driver.Click(PopUps.AccountTransferDialog.GiveButton.Object);
+        Driver.WaitFor(PopUps.TransferCodeDialog);
+        var code = PopUps.TransferCodeDialog.Code.Text;
+        Assert.Contains("10 minutes", PopUps.TransferCodeDialog.Text.Text);
+        Driver.Confirm(PopUps.TransferCodeDialog);
+        Driver.Wait(1);
+        return (Player.Uid, Player.Auth, code);
+    }
+
+    /// <summary>Types the code into the question of the settings' account button, as a player does, and sends it.</summary>
+    private void TakeACode(string code)
+    {
+        OpenAccount();
+        Driver.Type(code);
+        Assert.Equal(code, PopUps.AccountTransferDialog.CodeInput.Text);
+        Driver.Press(Key.Enter);
+        Assert.Equal("", PopUps.AccountTransferDialog.CodeInput.Text);
+    }
+
+    private void OpenAccount()
+    {
+        Driver.Press(Key.Backspace);
+        Assert.Equal(Connect, AccountButton.Term);
+        Driver.Click("Settings/Account");
+        Driver.WaitFor(PopUps.AccountTransferDialog);
+    }
+}
