@@ -8,7 +8,10 @@ using Raylib = Raylib_cs.Raylib;
 
 namespace Kavel.Desktop.Input;
 
-/// <summary>The window's keyboard, mouse and first pad. A press that is over within a frame still counts as held for that frame.</summary>
+/// <summary>
+/// The window's keyboard, mouse and first pad. Key presses come from the window's queue of them; releases and the mouse button's edges
+/// are read at every poll of the window, and it is polled all the time that a frame leaves free.
+/// </summary>
 public sealed class RaylibDevices : IInputDevices
 {
     private const int Pad = 0;
@@ -17,6 +20,8 @@ public sealed class RaylibDevices : IInputDevices
 
     private static readonly (KeyboardKey Physical, Key Key)[] Keys =
         [.. Enum.GetValues<Key>().Select(key => (Enum.Parse<KeyboardKey>(key.ToString()), key)), (KeyboardKey.KpEnter, Key.Enter)];
+
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(pair => pair.Physical, pair => pair.Key);
 
     private static readonly (GamepadButton Physical, PadButton Button)[] PadButtons =
     [
@@ -29,17 +34,15 @@ public sealed class RaylibDevices : IInputDevices
         (GamepadButton.MiddleRight, PadButton.Start),
     ];
 
-    private readonly HashSet<KeyboardKey> _pressed = [];
+    private readonly List<InputEdge> _edges = [];
+    private readonly HashSet<KeyboardKey> _down = [];
+    private readonly Dictionary<KeyboardKey, int> _queued = [];
     private readonly HashSet<KeyboardKey> _repeated = [];
     private readonly StringBuilder _text = new();
-    private Vector2? _clickedAt;
     private float _wheel;
     private bool _gathered;
 
-    /// <summary>
-    /// Spends the time until the next frame listening. The library keeps no queue of mouse presses, so a tap on a touch pad is lost
-    /// if the devices are asked only once a frame.
-    /// </summary>
+    /// <summary>Spends the time until the next frame listening, so that a quick tap of the mouse falls between two polls.</summary>
     public void Listen(TimeSpan time)
     {
         var start = Stopwatch.GetTimestamp();
@@ -49,11 +52,19 @@ public sealed class RaylibDevices : IInputDevices
         while (!Raylib.WindowShouldClose() && Stopwatch.GetElapsedTime(start) + ListenInterval < time)
         {
             Thread.Sleep(ListenInterval);
-            Raylib.PollInputEvents();
-            Gather();
+            Catch();
         }
 
         _gathered = true;
+    }
+
+    /// <summary>Polls the window once, between the parts of a frame that take long.</summary>
+    public void Catch()
+    {
+        if (Raylib.WindowShouldClose())
+            return;
+        Raylib.PollInputEvents();
+        Gather();
     }
 
     public void Read(DeviceState state)
@@ -62,21 +73,22 @@ public sealed class RaylibDevices : IInputDevices
             Gather();
         foreach (var (physical, key) in Keys)
         {
-            if (_pressed.Contains(physical) || Raylib.IsKeyDown(physical))
+            if (Raylib.IsKeyDown(physical))
                 state.Keys.Add(key);
-            if (_pressed.Contains(physical) || _repeated.Contains(physical))
+            if (_repeated.Contains(physical))
                 state.RepeatedKeys.Add(key);
         }
 
-        state.PointerHeld = _clickedAt is not null || Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.Pointer = Screen.ToLogical(_clickedAt ?? Raylib.GetMousePosition());
+        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Pointer = Screen.ToLogical(Raylib.GetMousePosition());
         (state.Wheel, state.Text) = (_wheel, _text.ToString());
+        state.Edges.AddRange(_edges);
         ReadPad(state);
 
-        _pressed.Clear();
+        _edges.Clear();
         _repeated.Clear();
         _text.Clear();
-        (_clickedAt, _wheel, _gathered) = (null, 0, false);
+        (_wheel, _gathered) = (0, false);
     }
 
     private static void ReadPad(DeviceState state)
@@ -93,18 +105,47 @@ public sealed class RaylibDevices : IInputDevices
 
     private void Gather()
     {
-        for (int key; (key = Raylib.GetKeyPressed()) != 0;)
-            _pressed.Add((KeyboardKey)key);
+        _queued.Clear();
+        for (int code; (code = Raylib.GetKeyPressed()) != 0;)
+        {
+            if (KeyOf.ContainsKey((KeyboardKey)code))
+                _queued[(KeyboardKey)code] = _queued.GetValueOrDefault((KeyboardKey)code) + 1;
+        }
+
         for (int code; (code = Raylib.GetCharPressed()) != 0;)
             _text.Append(char.ConvertFromUtf32(code));
-        foreach (var (physical, _) in Keys)
+        foreach (var (physical, key) in Keys)
         {
             if (Raylib.IsKeyPressedRepeat(physical))
                 _repeated.Add(physical);
+            Follow(physical, key);
         }
 
+        var pointer = Screen.ToLogical(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            _clickedAt = Raylib.GetMousePosition();
+            _edges.Add(InputEdge.Mouse(true, pointer));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            _edges.Add(InputEdge.Mouse(false, pointer));
         _wheel += Raylib.GetMouseWheelMove();
+    }
+
+    // Each press in the queue is one edge down; around them the key goes up as often as it must to end as the window holds it.
+    private void Follow(KeyboardKey physical, Key key)
+    {
+        var presses = _queued.GetValueOrDefault(physical);
+        var down = Raylib.IsKeyDown(physical);
+        var wasDown = _down.Contains(physical);
+        for (var i = 0; i < presses; i++)
+        {
+            if (wasDown || i > 0)
+                _edges.Add(new(key, false));
+            _edges.Add(new(key, true));
+        }
+
+        if (presses == 0 && down && !wasDown)
+            _edges.Add(new(key, true));
+        if ((presses > 0 || wasDown) && !down)
+            _edges.Add(new(key, false));
+        _ = down ? _down.Add(physical) : _down.Remove(physical);
     }
 }

@@ -53,6 +53,7 @@ public sealed class GameWindow : IDisposable
             clock.Restart();
             Measure();
             Stage.Current.Step(seconds);
+            devices.Catch();
             Draw();
             Present();
             devices.Listen(TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate) - clock.Elapsed);

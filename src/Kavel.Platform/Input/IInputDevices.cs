@@ -8,6 +8,12 @@ public enum Key
 
 public enum PadButton { A, B, X, Y, Left, Right, Up, Down, LeftBumper, RightBumper, LeftTrigger, RightTrigger, Start }
 
+/// <summary>A key, or the mouse button when there is no key, going down or up, in the order in which the window saw it.</summary>
+public readonly record struct InputEdge(Key? Key, bool Down, Vector2 Pointer = default)
+{
+    public static InputEdge Mouse(bool down, Vector2 pointer) => new(null, down, pointer);
+}
+
 /// <summary>What the keyboard, the mouse and the pad report in one frame.</summary>
 public sealed class DeviceState
 {
@@ -32,11 +38,18 @@ public sealed class DeviceState
     /// <summary>Held keys that the system repeated in this frame.</summary>
     public HashSet<Key> RepeatedKeys { get; } = [];
 
+    /// <summary>
+    /// The presses and releases since the last frame, in order. A device that reports none is read from what it holds; one that does
+    /// should also report what is held at the end, which wins where an edge went missing.
+    /// </summary>
+    public List<InputEdge> Edges { get; } = [];
+
     internal void Clear()
     {
         Keys.Clear();
         PadButtons.Clear();
         RepeatedKeys.Clear();
+        Edges.Clear();
     }
 }
 

@@ -1,8 +1,15 @@
 namespace Kavel.Platform.Input;
 
-/// <summary>The devices' state in this frame and the one before.</summary>
+/// <summary>
+/// The devices' state in this frame and the one before. Presses and releases are played one to a frame for each key and for the mouse
+/// button, so a tap that came and went between two frames is held for one frame, and a quick second press is not merged into the first.
+/// </summary>
 internal sealed class InputFrames
 {
+    private readonly DeviceState _reported = new();
+    private readonly List<InputEdge> _waiting = [];
+    private readonly HashSet<Key> _played = [];
+
     // A key that typed stays out of play until it is let go, so the Enter that ends an entry confirms nothing else.
     private readonly HashSet<Key> _typingKeys = [];
 
@@ -29,7 +36,10 @@ internal sealed class InputFrames
     {
         (Before, Now) = (Now, Before);
         Now.Clear();
-        Devices.Read(Now);
+        _reported.Clear();
+        Devices.Read(_reported);
+        _waiting.AddRange(_reported.Edges);
+        Settle();
 
         foreach (var key in Before.Keys)
         {
@@ -45,6 +55,50 @@ internal sealed class InputFrames
 
         ReadTouch();
     }
+
+    private void Settle()
+    {
+        var reported = _reported;
+        (Now.PadConnected, Now.Stick, Now.Wheel, Now.Text) = (reported.PadConnected, reported.Stick, reported.Wheel, reported.Text);
+        Now.PadButtons.UnionWith(reported.PadButtons);
+        Now.RepeatedKeys.UnionWith(reported.RepeatedKeys);
+        Now.Keys.UnionWith(Before.Keys);
+
+        _played.Clear();
+        InputEdge? mouse = null;
+        for (var i = 0; i < _waiting.Count;)
+        {
+            var edge = _waiting[i];
+            if (edge.Key is { } key ? !_played.Add(key) : mouse is not null)
+            {
+                i++;
+                continue;
+            }
+
+            if (edge.Key is { } pressed)
+                _ = edge.Down ? Now.Keys.Add(pressed) : Now.Keys.Remove(pressed);
+            else
+                mouse = edge;
+            _waiting.RemoveAt(i);
+        }
+
+        // What is held counts where no edge is on its way: scripted devices report none, and a lost release must not leave a key down.
+        foreach (var key in reported.Keys)
+        {
+            if (!Moving(key))
+                Now.Keys.Add(key);
+        }
+
+        foreach (var key in Before.Keys)
+        {
+            if (!Moving(key) && !reported.Keys.Contains(key))
+                Now.Keys.Remove(key);
+        }
+
+        (Now.PointerHeld, Now.Pointer) = mouse is { } played ? (played.Down, played.Pointer) : (reported.PointerHeld, reported.Pointer);
+    }
+
+    private bool Moving(Key key) => _played.Contains(key) || _waiting.Exists(edge => edge.Key == key);
 
     private void ReadTouch()
     {

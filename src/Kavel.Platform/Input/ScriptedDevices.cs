@@ -3,6 +3,8 @@ namespace Kavel.Platform.Input;
 /// <summary>Devices that are moved by code. They are also what a stage without a window has.</summary>
 public sealed class ScriptedDevices : IInputDevices
 {
+    private readonly List<InputEdge> _edges = [];
+
     public HashSet<Key> Keys { get; } = [];
     public HashSet<PadButton> PadButtons { get; } = [];
     public bool PadConnected { get; set; }
@@ -16,6 +18,14 @@ public sealed class ScriptedDevices : IInputDevices
     /// <summary>Reported in the next frame only.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>A press and release of the key that are both over before the next frame, as a quick tap in a slow frame is.</summary>
+    public void Tap(Key key) =>
+        _edges.AddRange(Keys.Contains(key) ? [new(key, false), new(key, true)] : [new(key, true), new(key, false)]);
+
+    /// <summary>A click at the pointer that is over before the next frame.</summary>
+    public void Tap() =>
+        _edges.AddRange([InputEdge.Mouse(!PointerHeld, Pointer), InputEdge.Mouse(PointerHeld, Pointer)]);
+
     public void Read(DeviceState state)
     {
         foreach (var key in Keys)
@@ -24,6 +34,8 @@ public sealed class ScriptedDevices : IInputDevices
             state.PadButtons.Add(button);
         (state.PadConnected, state.Stick, state.Pointer, state.PointerHeld) = (PadConnected, Stick, Pointer, PointerHeld);
         (state.Wheel, state.Text) = (Wheel, Text);
+        state.Edges.AddRange(_edges);
         (Wheel, Text) = (0, "");
+        _edges.Clear();
     }
 }

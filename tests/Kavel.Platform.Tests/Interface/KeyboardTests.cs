@@ -31,6 +31,30 @@ public sealed class KeyboardTests : InterfaceTest
     }
 
     [Fact]
+    public void PressesThatComeAndGoBetweenFramesAreEachHeldForAFrame()
+    {
+        var held = new List<bool>();
+        Driver.FrameEnded += () => held.Add(Inputs.Held("Submit"));
+        Driver.Devices.Tap(Key.F);
+        Driver.Devices.Tap(Key.F);
+        Driver.Step(5);
+        Driver.Devices.Keys.Add(Key.Space);
+        Driver.Step();
+        Driver.Devices.Tap(Key.Space);
+        Driver.Step(3);
+        Assert.Equal([true, false, true, false, false, true, false, true, true], held);
+
+        var button = Box(Layer, "Button", 0, 0).Add<Button>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        Driver.Hover("Button");
+        Driver.Devices.Tap();
+        Driver.Devices.Tap();
+        Driver.Step(4);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void TypingEditsTheFocusedInputAndRaisesNoGameInput()
     {
         var field = Box(Layer, "Name", 0, 0);
