@@ -24,6 +24,26 @@ public sealed class PopUpTests : PlayTest
         Assert.True(Game.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Backspace)]
+    public void AKeyHeldFromTheScreenBeforeAnswersNothingOnANewOneUntilItIsPressedAgain(Key key)
+    {
+        Play();
+        var popUp = PopUps.ShowMessageNotifyDialog;
+        Driver.WhileHolding(() =>
+        {
+            Driver.Wait(0.2f);
+            Show(popUp);
+        }, key);
+        Driver.Wait(0.7f);
+        Assert.True(popUp.IsShow);
+
+        Driver.Press(key);
+        Driver.Wait(0.7f);
+        Assert.False(popUp.IsShow);
+    }
+
     [Fact]
     public void TwoQuickEntersOnTheTermsStartTheGameOnce()
     {

@@ -53,6 +53,7 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
     private void OnPlayerCharacterDead(CharacterController player)
     {
         _pressedSinceShown = false;
+        _manager.InputController.InputContext.SettleHeldInputs();
         Root.SetActive(true);
         WeaponCellGo.SetActive(false);
         TimeLife.Text = Terms.Format("death_screen_time_alive", TextHelper.ParsTime(_manager.TsNow.Now - player.Model.TsCreate));

@@ -84,11 +84,40 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
     private void CheckDiscreteInput(string name, Action? actionStart, Action? actionEnd, InputCheckMethod checkMethod)
     {
         var held = checkMethod(name);
-        if (held != InputHandler.InputStates.GetValueOrDefault(name))
+        var hub = InputHandler;
+        if (held == hub.InputStates.GetValueOrDefault(name))
         {
-            InputHandler.InputStates[name] = held;
-            (held ? actionStart : actionEnd)?.Invoke();
+            return;
         }
+
+        hub.InputStates[name] = held;
+        if (held)
+        {
+            hub.Pressed(name);
+            actionStart?.Invoke();
+            return;
+        }
+
+        if (hub.ReleaseIsFromBefore(name))
+        {
+            // Submit and Cancel still end what they began, but with the press spent; a key that acts only as it is let go does nothing.
+            switch (name)
+            {
+                case "Submit":
+                    hub.CommitSubmit();
+                    break;
+                case "Cancel":
+                    hub.CommitCancel();
+                    break;
+            }
+
+            if (actionStart is null)
+            {
+                return;
+            }
+        }
+
+        actionEnd?.Invoke();
     }
 }
 

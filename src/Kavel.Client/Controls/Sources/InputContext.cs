@@ -22,6 +22,7 @@ public sealed class InputContext
     public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick, TakeAllButtonUp;
     public Action? Cancel;
 
+    private readonly HashSet<string> _heldFromBefore = [];
     private bool _mainAxesStateActivatedLast;
 
     public event Action<bool>? VirtualModeChanged;
@@ -71,4 +72,23 @@ public sealed class InputContext
     public void CommitCancel() => IsCancelCommited = true;
 
     public void ResetCommits() => IsSubmitCommited = IsCancelCommited = false;
+
+    /// <summary>
+    /// A screen has just appeared. The inputs held now were pressed for the screen before: letting them go confirms, cancels and clicks
+    /// nothing on this one, though what they started in the field, such as blows, still stops.
+    /// </summary>
+    public void SettleHeldInputs()
+    {
+        foreach (var (name, held) in InputStates)
+        {
+            if (held)
+                _heldFromBefore.Add(name);
+        }
+    }
+
+    /// <summary>Whether this input went down before the screen now shown appeared; asked once, as it is let go.</summary>
+    public bool ReleaseIsFromBefore(string name) => _heldFromBefore.Remove(name);
+
+    /// <summary>A fresh press belongs to the screen now shown.</summary>
+    public void Pressed(string name) => _heldFromBefore.Remove(name);
 }

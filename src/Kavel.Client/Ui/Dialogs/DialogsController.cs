@@ -28,6 +28,7 @@ public sealed class DialogsController : ControllerBase
     {
         var prevName = CurrentDialog?.DialogId ?? "";
         HideDialog();
+        GameManager.Instance.InputController.InputContext.SettleHeldInputs();
         CurrentDialog = _dialogControllers[nameDialog];
         CurrentDialog.Show(prevName, param);
     }

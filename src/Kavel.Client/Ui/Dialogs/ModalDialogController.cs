@@ -52,6 +52,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         }
 
         IsShow = IsAnimate = true;
+        Input.SettleHeldInputs();
         Object.BringToFront();
         Root.SetActive(true);
         Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Add(this);
