@@ -167,6 +167,9 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         }
     }
 
+    /// <summary>What the back key leaves before it asks to quit, such as builder mode; each says whether it left anything.</summary>
+    public List<Func<bool>> BackInField { get; } = [];
+
     private void GoBack()
     {
         var dialogs = ModelView.DialogsModel;
@@ -183,7 +186,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         {
             closeApp.NativeReturn();
         }
-        else
+        else if (!BackInField.Any(step => step()))
         {
             closeApp.Show();
         }

@@ -79,6 +79,26 @@ public sealed class TradingPostTests : PlayTest
         Assert.False(Store.BoostsController.Container.PacksInfoController.Container.Root.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.Enter)]
+    public void ConfirmBuysTheChosenCoinsAndThePurchaseIsReported(Key key)
+    {
+        Play();
+        Open();
+        var (before, result) = (Coins.Amount, Rig.PopUps.ShopResultDialog!);
+        Driver.Press(key);
+        Driver.WaitUntil(() => Coins.Amount == before + 60);
+        Driver.WaitFor(result);
+        Assert.True(Driver.Sees(Terms.Translate("ui_store_result_description")));
+
+        Driver.Press(key);
+        Driver.Wait(0.7f);
+        Assert.False(result.IsShow);
+        Assert.Equal(before + 60, Coins.Amount);
+        Assert.IsType<StoreDialog>(Rig.Window);
+    }
+
     /// <remarks>Nothing else would take the pop-up down: once the panel is gone, the player would be stuck behind it.</remarks>
     [Fact]
     public void APurchaseStillOnItsWayWhenTheSceneGoesTakesItsWaitWithItAndTheCoinsStillCome()

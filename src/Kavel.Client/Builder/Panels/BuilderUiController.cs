@@ -44,8 +44,10 @@ public sealed class BuilderUiController : ControllerBase
         Input.Cancel += OnCancelPressed;
         Input.SubmitButtonDown += OnSubmitPressed;
         Input.TabulateButtonClick += OnTabulate;
+        manager.BackInField.Add(LeaveOnBack);
         UndoOnDispose(() =>
         {
+            manager.BackInField.Remove(LeaveOnBack);
             Input.Cancel -= OnCancelPressed;
             Input.SubmitButtonDown -= OnSubmitPressed;
             Input.TabulateButtonClick -= OnTabulate;
@@ -140,6 +142,17 @@ public sealed class BuilderUiController : ControllerBase
             Input.CommitCancel();
             Close();
         }
+    }
+
+    private bool LeaveOnBack()
+    {
+        if (!Builder.BuilderMode || _manager.ModelView.DialogsModel.IsAnyOpen)
+        {
+            return false;
+        }
+
+        Close();
+        return true;
     }
 
     private void Close()

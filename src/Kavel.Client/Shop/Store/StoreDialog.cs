@@ -26,7 +26,7 @@ public sealed class StoreDialogContainer
 /// The older store: packs, coins and boosts from the "sales_view" records, each tab in its records' order, and the inbox.
 /// The parameter "tab_key" ("pack", "money", "boost" or "inbox") picks the tab; without it, the one shown last comes back.
 /// </summary>
-public sealed class StoreDialog : DialogController, ICancelHandler
+public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandler
 {
     public const string Id = "store";
 
@@ -39,6 +39,26 @@ public sealed class StoreDialog : DialogController, ICancelHandler
     public required StoreDialogContainer Container { get; init; }
 
     public void OnCancel(PointerEvent pointer) => Close();
+
+    /// <summary>Confirm presses the first shown button that carries its key: the chosen pack's Buy, or an inbox entry's Open.</summary>
+    public void OnSubmit(PointerEvent pointer)
+    {
+        var input = Manager.InputController.InputContext;
+        if (!IsShow || input.IsSubmitCommited || Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+        {
+            return;
+        }
+
+        var button = Container.Root.AllInChildren<KeyboardTip>()
+            .Where(tip => tip.Binding == "Submit")
+            .Select(tip => tip.Object.Get<Button>() ?? tip.Object.GetInParent<Button>())
+            .FirstOrDefault(button => button is { IsUsable: true });
+        if (button is not null)
+        {
+            input.CommitSubmit();
+            button.OnPointerClick(pointer);
+        }
+    }
 
     public override void Dispose()
     {

@@ -103,8 +103,25 @@ public abstract class StoreInfoControllerBase : ControllerBase
 
         _waiting = true;
         Manager.ModalDialogsManager.ActionInProgressDialog.Show();
-        Manager.TransactionManager.OnUseComplete += StopWaitingForLedger;
+        Manager.TransactionManager.OnUseComplete += OnDelivered;
         Manager.TransactionManager.Store.Purchase(ShopView.GetShopId(Player), _ => StopWaitingForLedger());
+    }
+
+    /// <summary>The goods came: the pop-up that says what was bought follows the one that waited.</summary>
+    private void OnDelivered()
+    {
+        if (!_waiting)
+        {
+            return;
+        }
+
+        StopWaitingForLedger();
+        UiSounds.Play("sounds_interface_buy_ding");
+        if (Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog is { } result)
+        {
+            result.SetText("");
+            result.Show();
+        }
     }
 
     private void StopWaitingForLedger()
@@ -115,7 +132,7 @@ public abstract class StoreInfoControllerBase : ControllerBase
         }
 
         _waiting = false;
-        Manager.TransactionManager.OnUseComplete -= StopWaitingForLedger;
+        Manager.TransactionManager.OnUseComplete -= OnDelivered;
         Manager.ModalDialogsManager.ActionInProgressDialog.Hide();
     }
 

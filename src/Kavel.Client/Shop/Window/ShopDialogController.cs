@@ -39,7 +39,7 @@ public sealed class ShopDialogContainer
 /// The shop: a window of tabs of packs, built once when the scene starts and only shown, hidden and switched afterwards. It is also the
 /// hub through which packs, pop-ups and gacha windows reach tabs, packs and the pop-ups' openers.
 /// </summary>
-public sealed class ShopDialogController : DialogController
+public sealed class ShopDialogController : DialogController, ICancelHandler
 {
     private readonly List<ShopCategoryController> _categories = [];
     private readonly Dictionary<string, IShopPackDialogOpener> _shopPackDialogOpeners = [];
@@ -65,6 +65,9 @@ public sealed class ShopDialogController : DialogController
     public IReadOnlyList<ShopCategoryController> Categories => _categories;
 
     public ShopCategoryControllerBase? InboxCategory => _shopInboxController;
+
+    /// <summary>Backspace closes the shop, as it closes every other window.</summary>
+    public void OnCancel(PointerEvent pointer) => NativeReturn();
 
     /// <summary>The number of marked packs of every tab, for the HUD's badge.</summary>
     public int MarkedCount => _categories.Sum(category => category.MarkedCount());
