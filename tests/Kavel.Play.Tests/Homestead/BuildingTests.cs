@@ -133,6 +133,7 @@ public sealed class BuildingTests : BaseTest
 
     [Theory]
     [InlineData(Key.Backspace)]
+    [InlineData(Key.Escape)]
     public void AKeyLeavesBuilderModeAndDoesNothingElse(Key key)
     {
         Start();
@@ -148,7 +149,64 @@ public sealed class BuildingTests : BaseTest
         Assert.False(Builder.BuilderMode);
         Assert.False(Game.InputController.InputContext.VirtualCursorMode);
         Assert.Null(Rig.Window);
+        Assert.False(Game.ModalDialogsManager.CloseAppDialog.IsShow);
         Assert.True(Driver.IsShown("Inventory"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void ConfirmingAgainWallsInTheOutlineOfTheFloorAndNeverItsMiddle(int first)
+    {
+        Start();
+        Rig.Give("pine_log", 16);
+        (int X, int Y)[] floors = [(8, 8), (9, 8), (9, 9), (8, 9)];
+        Array.ForEach(floors, floor => Rig.RaiseFloor(floor.X, floor.Y));
+        var outline = floors.SelectMany(floor => Enumerable.Range(0, 4).Select(side => BuilderCoords.FoundamentToWallCoords(floor.X, floor.Y, side)))
+            .CountBy(slot => slot).Where(slot => slot.Value == 1).Select(slot => slot.Key).Order().ToList();
+        Rig.OpenBuilder(Driver);
+        Driver.Click("Tray/wall_1");
+        var start = outline[first];
+        Rig.Tap(Driver, start.X, start.Y, Wall);
+        for (var wall = 0; wall < 8 && Builder.IsDraftAvailable; wall++)
+        {
+            Driver.Press(Key.F);
+            Driver.Wait(0.5f);
+        }
+
+        Assert.Equal((8, 4), (Base.Walls.Count, Builder.Roof.PieceCount));
+    }
+
+    [Fact]
+    public void TheDraftFollowsThePointerAndTheArrowsAndSaysHowItMoves()
+    {
+        Start();
+        Rig.Give("pine_log", 5);
+        Rig.OpenBuilder(Driver);
+        Driver.Click("Tray/floor_1");
+        Assert.True(Driver.Sees(Terms.Translate("builder_draft_moves")));
+        Assert.False(Driver.Sees(Terms.Translate("builder_needs_clear_ground")));
+
+        var camera = Rig.Battle.CameraSystemController.LocationCamera;
+        var target = Rig.PlaceOf(10, 7);
+        Driver.MoveTo(camera.WorldToScreen(target).XY + new Vector2(3, 0));
+        Driver.MoveTo(camera.WorldToScreen(target).XY);
+        Assert.Equal(0, Vector3.Distance(Builder.Draft!.Transform.Position.Flat, target.Flat), tolerance: 0.1f);
+
+        var before = Builder.Draft.Transform.Position;
+        Driver.Press(Key.Right);
+        var step = Builder.Draft.Transform.Position - before;
+        Assert.Equal(2, step.Length(), tolerance: 0.1f);
+        Assert.True(Vector3.Dot(step, camera.Transform.Right) > 1.4f, "the draft steps along the grid line nearest to the way the arrow points");
+        Assert.Equal(!Builder.IsDraftAvailable, Driver.Sees(Terms.Translate("builder_needs_clear_ground")));
+        Driver.Press(Key.Left);
+        Assert.Equal(before, Builder.Draft.Transform.Position);
+        Assert.True(Builder.IsDraftAvailable && Driver.Sees(Terms.Translate("builder_draft_moves")));
+        Driver.Press(Key.F);
+        Driver.Wait(0.5f);
+        Assert.Single(Base.Foundaments);
     }
 
     [Fact]

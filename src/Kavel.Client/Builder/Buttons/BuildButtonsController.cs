@@ -34,11 +34,14 @@ public sealed class BuildButtonsController : ControllerBase
 
     public BuildButtons Mode { get; private set; }
 
+    private BuilderController _builder = null!;
+
     /// <summary>What the buttons were last shown for.</summary>
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
     public void Init(GameManager manager, BattleController battleController)
     {
+        _builder = battleController.BuilderController;
         Owned(FollowUi).Init(battleController.CameraSystemController.LocationCamera);
         foreach (var button in Buttons)
         {
@@ -55,11 +58,20 @@ public sealed class BuildButtonsController : ControllerBase
         {
             BuildButtons.ItemEdit => null,
             BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
-            _ => item.StructureView.RequirementString,
+            _ => DraftHint(item, _builder.IsDraftAvailable),
         });
         foreach (var button in Buttons)
         {
             button.UpdateState();
+        }
+    }
+
+    /// <summary>While a draft fits, its line says how to move it; while it does not, what it needs.</summary>
+    public void ShowDraftHint(BuilderStructureControllerBase draft, bool fits)
+    {
+        if (RootGo.ActiveSelf && Structure == draft && Mode is BuildButtons.Build or BuildButtons.ItemPlace or BuildButtons.ItemMove)
+        {
+            ShowTooltip(DraftHint(draft, fits));
         }
     }
 
@@ -68,6 +80,9 @@ public sealed class BuildButtonsController : ControllerBase
         RootGo.SetActive(false);
         FollowUi.Stop();
     }
+
+    private static string? DraftHint(BuilderStructureControllerBase draft, bool fits) =>
+        fits ? "builder_draft_moves" : draft.StructureView.RequirementString;
 
     public void ShowTooltip(string? term)
     {

@@ -9,6 +9,9 @@ public sealed class BuilderGridWall : BuilderGrid
     // What a free slot counts when the roomier direction is chosen: straight on, then the two corners.
     private static readonly int[] ContinuationWeights = [3, 1, 1];
 
+    // More than any distance across a base: a slot inside the floors is offered only when the outer edge is walled all round.
+    private const float InsideCost = 10000;
+
     private readonly BuilderGrid _foundations;
 
     // Each slot beside a foundation, and whether it lies on the outer edge. Worked out when it is next needed.
@@ -79,10 +82,12 @@ public sealed class BuilderGridWall : BuilderGrid
             : NearAvailableCell(start);
     }
 
+    // Only the outer edge is walled on by itself: a wall inside a floor divides a room, and the player places that one.
     private BuilderCellCoords? Continue(int direction) =>
-        BestFree(WallGridLayout.GetContinuations(_checkedCell, direction), slot => Available[slot] ? 0 : 1);
+        BestFree(WallGridLayout.GetContinuations(_checkedCell, direction).Where(slot => Available.GetValueOrDefault(slot)), _ => 0);
 
-    private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start) => BestFree(Available.Keys, start.DistanceTo);
+    private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start) =>
+        BestFree(Available.Keys, slot => (Available[slot] ? 0 : InsideCost) + start.DistanceTo(slot));
 
     /// <summary>The first free slot of the lowest cost.</summary>
     private BuilderCellCoords? BestFree(IEnumerable<BuilderCellCoords> slots, Func<BuilderCellCoords, float> cost) =>

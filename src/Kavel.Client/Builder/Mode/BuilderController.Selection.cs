@@ -12,6 +12,13 @@ public sealed partial class BuilderController
 {
     private static readonly Vector2 FirstDraftPoint = Screen.Size * new Vector2(0.5f, 0.6f);
 
+    // A held arrow steps the draft at once, and then again at this pace.
+    private const float StepRepeat = 0.2f;
+
+    private Vector2? _lastPointer;
+    private Vector2 _heldSteer;
+    private float _nextStep;
+
     private BuilderCellCoords? _startCoords;
     private BuilderCellCoords _selectCoords;
     private (BuilderStructureControllerBase Source, BuilderCellCoords From)? _move;
@@ -34,6 +41,8 @@ public sealed partial class BuilderController
         {
             _startCoords = grid.GetFreeCellCoords(CellAt(FirstDraftPoint, grid));
         }
+
+        _lastPointer = null;
 
         if (_startCoords is { } start && grid.GetFreeCellCoords(start) is { } free)
         {
@@ -137,6 +146,54 @@ public sealed partial class BuilderController
         }
     }
 
+    /// <summary>Once the pointer moves over the ground, the draft goes to the free cell under it; the view stays as it is.</summary>
+    private void FollowPointer()
+    {
+        var pointer = Inputs.MousePosition;
+        var moved = _lastPointer is { } last && last != pointer;
+        _lastPointer = pointer;
+        var onScreen = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Screen.Width && pointer.Y < Screen.Height;
+        if (!moved || !onScreen || Inputs.MouseHeld || UIUtility.AnyPointerOver() || Draft is not { } draft)
+        {
+            return;
+        }
+
+        var grid = GridOf(draft.StructureView.StructureType);
+        var cell = CellAt(pointer, grid);
+        if (cell != _selectCoords && (cell == _move?.From || grid.IsFree(cell)))
+        {
+            _startCoords = cell;
+            MoveDraft(cell, follow: false);
+        }
+    }
+
+    /// <summary>An arrow moves the draft a cell that way, as the view is turned, past cells that are taken.</summary>
+    private void StepDraft(Vector2 steer)
+    {
+        var pressed = steer != Vector2.Zero && (_heldSteer == Vector2.Zero || Vector2.Dot(steer, _heldSteer) <= 0);
+        _heldSteer = steer;
+        if (steer == Vector2.Zero || Draft is not { } draft || (!pressed && (_nextStep -= Time.Delta) > 0))
+        {
+            return;
+        }
+
+        _nextStep = StepRepeat;
+        var way = Rotation.Yaw(CameraSystemController.Yaw).Rotate(steer.OnGround());
+        way = MathF.Abs(way.X) >= MathF.Abs(way.Z) ? new Vector3(MathF.Sign(way.X), 0, 0) : new Vector3(0, 0, MathF.Sign(way.Z));
+        var grid = GridOf(draft.StructureView.StructureType);
+        var from = grid.GetGridCellPosition(_selectCoords) with { Y = 0 };
+        for (var cells = 1; cells <= 3; cells++)
+        {
+            var cell = grid.Layout.GetGridCellCoords(from + way * grid.Layout.CellSize * cells);
+            if (cell != _selectCoords && (cell == _move?.From || grid.IsFree(cell)))
+            {
+                _startCoords = cell;
+                MoveDraft(cell);
+                return;
+            }
+        }
+    }
+
     private BuilderStructureControllerBase? ScreenRaycast(Vector2 point) =>
         Physics.Raycast(CameraRig.LocationCamera.ScreenToRay(point), out var hit, layers: Layers.Mask(Layers.BuilderCollider))
             ? hit.Collider.Object.GetInParent<BuilderStructureControllerBase>()
@@ -183,13 +240,18 @@ public sealed partial class BuilderController
         TakeInHand(Draft, view.StructureType == StructureType.Furniture ? furnitureMode : BuildButtons.Build);
     }
 
-    private void MoveDraft(BuilderCellCoords cell)
+    /// <param name="follow">Whether the view moves to the draft; not under the pointer, which would then point elsewhere.</param>
+    private void MoveDraft(BuilderCellCoords cell, bool follow = true)
     {
         if (Draft is not null)
         {
             _selectCoords = cell;
             GridOf(Draft.StructureView.StructureType).Place(Draft, cell);
-            SetFollowPosition(Draft.Transform.Position);
+            if (follow)
+            {
+                SetFollowPosition(Draft.Transform.Position);
+            }
+
             ChangeDraftAvailable();
         }
     }
@@ -207,6 +269,7 @@ public sealed partial class BuilderController
                 ? TryCompleteFurnitureBuildingInModel(view, container.RotationIndex, out _, checkOnly: true) == ECheckPlaceFurnitureState.OK
                 : TryCompleteFurnitureTranslateInModel(view, container.RotationIndex, checkOnly: true);
         container.Paint(IsDraftAvailable ? container.Materials.DraftAvailable : container.Materials.DraftUnavailable);
+        Buttons.ShowDraftHint(Draft, IsDraftAvailable);
     }
 
     private void TakeInHand(BuilderStructureControllerBase structure, BuildButtons mode)

@@ -139,6 +139,15 @@ public sealed partial class BuilderController : ControllerBase
         }
 
         var input = _manager.InputController.InputContext;
+        if (Draft is not null && !input.VirtualCursorMode)
+        {
+            // A draft in hand follows the pointer and steps with the arrow keys; the view follows it.
+            FollowPointer();
+            StepDraft(input.MainAxesState);
+            return;
+        }
+
+        _heldSteer = Vector2.Zero;
         var steering = input.VirtualCursorMode ? Vector2.Zero : input.MainAxesState * CameraScrollSpeed * Time.Delta;
         var swiping = UIUtility.AnyPointerOver() ? Vector2.Zero : _swipeVector * DynamicCameraScrollSpeed;
         var step = Rotation.Yaw(CameraSystemController.Yaw).Rotate((steering - swiping).OnGround());
