@@ -1,9 +1,15 @@
 namespace Kavel.Client.Controls;
 
-/// <summary>Shows the key of a binding on a button, for as long as keyboard play is on.</summary>
+/// <summary>
+/// Shows the key of a binding on a button, for as long as keyboard play is on. On the HUD, the keys that act only in the field show no
+/// tip while a window or a pop-up is open, since they do nothing then.
+/// </summary>
 public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardTipText) : Component
 {
+    private static readonly HashSet<string> FieldBindings = ["Fire", "Use", "Sneak", "Auto", "Builder", "QuickSlot"];
+
     private InputController? _input;
+    private bool _fieldOnly;
 
     /// <summary>The name of the input whose key the tip shows.</summary>
     public string Binding => binding;
@@ -11,10 +17,30 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
     protected override void OnEnable()
     {
         _input = GameManager.Instance.InputController;
-        _input.EnabledKeyboardDevicesChanged += tip.SetActive;
+        _fieldOnly = FieldBindings.Contains(binding) && Object.GetInParent<MainUiController>() is not null;
+        _input.EnabledKeyboardDevicesChanged += OnKeyboardChanged;
         keyboardTipText.Text = _input.InputSource.GetBindingInfo(binding).Description;
-        tip.SetActive(_input.KeyboardEnabled);
+        Refresh();
     }
 
-    protected override void OnDisable() => _input?.EnabledKeyboardDevicesChanged -= tip.SetActive;
+    protected override void OnDisable() => _input?.EnabledKeyboardDevicesChanged -= OnKeyboardChanged;
+
+    protected override void Update()
+    {
+        if (_fieldOnly)
+        {
+            Refresh();
+        }
+    }
+
+    private void OnKeyboardChanged(bool enabled) => Refresh();
+
+    private void Refresh()
+    {
+        var shown = _input?.KeyboardEnabled == true && (!_fieldOnly || !GameManager.Instance.ModelView.DialogsModel.IsAnyOpen);
+        if (tip.ActiveSelf != shown)
+        {
+            tip.SetActive(shown);
+        }
+    }
 }

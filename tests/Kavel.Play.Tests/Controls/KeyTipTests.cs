@@ -22,43 +22,86 @@ public sealed class KeyTipTests : PlayTest
         ["TakeAll"] = Key.F,
     };
 
-    public static TheoryData<string> Screens => ["home", "bag", "craft", "builder", "loot", "map"];
+    // What a tip that is not bound to a named input says, and the key that it means.
+    private static readonly Dictionary<string, Key> Written = new()
+    {
+        ["Space"] = Key.Space,
+        ["Enter"] = Key.Enter,
+        ["Del"] = Key.Delete,
+        ["Backspace"] = Key.Backspace,
+        ["Back"] = Key.Backspace,
+    };
+
+    public static TheoryData<string> Screens =>
+        ["home", "bag", "craft", "builder", "loot", "map", "shop", "tradingpost", "motorcycle", "festival", "pad"];
+
+    /// <summary>Windows whose only key is Backspace, which closes every window and is shown on none.</summary>
+    private static readonly string[] Untipped = ["shop", "motorcycle", "festival"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void EveryKeyTipOnTheScreenAnswersItsKey(string screen)
     {
         Open(screen);
-        var tips = ShownTips().Select(tip => (tip.Binding, Button: tip.Object.Name)).Distinct().ToList();
-        Assert.NotEmpty(tips);
+        var tips = ShownTips().Select(tip => (tip.Key, tip.Button)).Distinct().ToList();
+        Assert.True(tips.Count > 0 || Untipped.Contains(screen), $"{screen} shows key tips");
         var silent = new List<string>();
-        foreach (var (binding, button) in tips)
+        foreach (var (key, button) in tips)
         {
+            if (key is null)
+            {
+                silent.Add($"a key that the game does not know on {button}");
+                continue;
+            }
+
             Open(screen);
-            var tip = ShownTips().First(tip => tip.Binding == binding && tip.Object.Name == button);
+            var tip = ShownTips().First(tip => tip.Key == key && tip.Button == button);
             var clicked = false;
-            (tip.Object.Get<Button>() ?? tip.Object.GetInParent<Button>())?.Clicked += () => clicked = true;
+            (tip.Widget as Button)?.Clicked += () => clicked = true;
             var before = State();
-            Driver.Press(Keys[binding]);
+            Driver.Press(key.Value);
             Driver.Wait(0.5f);
             if (!clicked && State() == before)
             {
-                silent.Add($"{binding} on {button}");
+                silent.Add($"{key} on {button}");
             }
         }
 
         Assert.Empty(silent);
     }
 
-    /// <summary>Those on a button that could be clicked: a key need not reach what the pointer cannot.</summary>
-    private List<KeyboardTip> ShownTips() =>
-        [.. Driver.FindAll("KeyTip").Select(tip => tip.Parent!.Get<KeyboardTip>()).OfType<KeyboardTip>().Where(Usable)];
-
-    private static bool Usable(KeyboardTip tip)
+    [Fact]
+    public void AWindowHidesTheTipsOfTheFieldKeysOnTheHudButNotItsOwn()
     {
-        var button = tip.Object.Get<Widget>() ?? tip.Object.GetInParent<Widget>();
-        var middle = tip.Object.RectTransform.WorldRect.Center;
-        return button is null || (button.IsUsable && EventSystem.HitAll(middle) is [var top, ..] && top.IsWithin(button.Object));
+        Open("bag");
+        Assert.True(Driver.IsShown("UseItem/KeyTip"));
+        Assert.False(Driver.IsShown("Auto/KeyTip"));
+        Driver.Press(Key.Tab);
+        Driver.Wait(0.6f);
+        Assert.True(Driver.IsShown("Auto/KeyTip"));
+    }
+
+    /// <summary>
+    /// Those on a widget that could be clicked, bound to a named input or written out: a key need not reach what the pointer cannot.
+    /// A written tip that names no key that the game knows reads as none.
+    /// </summary>
+    private List<(Key? Key, string Button, Widget? Widget)> ShownTips() =>
+    [
+        .. Driver.FindAll("KeyTip").Select(chip =>
+            {
+                var owner = chip.Parent!;
+                Key? key = owner.Get<KeyboardTip>() is { } bound ? Keys[bound.Binding]
+                    : Written.TryGetValue(chip.GetInChildren<Label>()!.Text, out var written) ? written : null;
+                return (Key: key, Button: owner.Name, Widget: owner.Get<Widget>() ?? owner.GetInParent<Widget>(), Chip: chip);
+            })
+            .Where(tip => Usable(tip.Chip, tip.Widget))
+            .Select(tip => (tip.Key, tip.Button, tip.Widget)),
+    ];
+
+    private static bool Usable(SceneObject chip, Widget? widget)
+    {
+        var middle = chip.RectTransform.WorldRect.Center;
+        return widget is null || (widget.IsUsable && EventSystem.HitAll(middle) is [var top, ..] && top.IsWithin(widget.Object));
     }
 
     private void Open(string screen)
@@ -89,6 +132,32 @@ public sealed class KeyTipTests : PlayTest
                 break;
             case "map":
                 Rig.OpenMap(Driver);
+                break;
+            case "shop":
+                Driver.Press(Key.Z);
+                Driver.WaitUntil(() => Rig.Window is ShopDialogController);
+                break;
+            case "tradingpost":
+                Driver.Click("TradingPost");
+                Driver.WaitUntil(() => Rig.Window is StoreDialog);
+                break;
+            case "motorcycle":
+                Rig.OpenMotorcycle(Driver);
+                Driver.WaitUntil(() => Rig.Window is TransportDialog);
+                break;
+            case "festival":
+                Rig.Give("plank", 2);
+                Rig.Open(Driver, "reputation", ("view_description_id", "christmas_points_0"));
+                Driver.WaitUntil(() => Rig.Window is ReputationDialog);
+                break;
+            case "pad":
+                Rig.Visit(Driver, "bunker");
+                Rig.ClearCreatures();
+                Rig.StepUpTo<BunkerComputerController>(Driver);
+                Driver.Press(Key.E);
+                Driver.WaitUntil(() => Rig.Window is TerminalDialog);
+                Driver.Wait(0.6f);
+                Driver.Type("4");
                 break;
         }
 
