@@ -25,10 +25,15 @@ public static class EmotionsTemplate
     {
         var (down, right) = MathF.SinCos(((index - Count / 2) * DegreesApart + Lean) * Maths.DegToRad);
         var face = Kit.RoundFace(wheel, "person").Pin(Align.Center, right * Reach, down * Reach).Named($"Emotion{index}");
+
+        // Each gesture's name goes on the side that faces away from the fan: beside those that lean right, under the one below.
+        var name = Kit.Note(face).Tinted(Theme.Text).OverWorld().Named("Name");
+        _ = right > 0.4f ? name.Pin(Align.Left, face.RectTransform.Width + 8) : name.Pin(Align.Bottom, y: -22);
         return face.Add(new EmotionButton
         {
             Icon = face.Object.Find(Kit.IconName)!.Require<Image>(),
             Highlight = Kit.Ring(face, Theme.Accent, 56).Hidden().Object,
+            NameLabel = name,
         });
     }
 }

@@ -34,6 +34,7 @@ public static class HudKit
         {
             BarAnimation = TwoLayerBar(track, Sprite.Rounded(0), Theme.Accent),
             LevelLabel = Kit.Text(level).Styled(14, Font.Bold).Named("Level"),
+            PercentLabel = Kit.Text(level).Styled(14).Tinted(Theme.Muted).Named("Percent"),
             ExpLabel = gain,
             ExpAnimation = track.Add(new ClipPlayer()).With(ExperienceController.GainClip, 1.4f, t =>
             {

@@ -134,6 +134,9 @@ public static class MainUiTemplate
     {
         var row = Kit.Glass(hud).AsRow(10, new Insets(14, 8)).Fit().Named("Durability").Hidden();
         row.Object.Add<RasteriseAhead>();
+
+        // The red marks alone do not say that they are things worn out.
+        Kit.Note(row, "hud_durability_worn").Named("Caption");
         (string Tag, string Glyph)[] parts =
             [("weapon", "sword"), ("head", "head"), ("chest", "shirt"), ("legs", "legs"), ("boots", "boot")];
         return row.Add(new DurabilityController

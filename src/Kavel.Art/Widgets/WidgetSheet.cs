@@ -55,7 +55,7 @@ public static class WidgetSheet
         Kit.Glyph(map, "pointer", 18).Turned(60);
         Kit.Ring(map, Theme.Faint, 160, 2);
 
-        Kit.Pill(canvas).Pin(Align.Top, y: 96).Label.Saying("+3 Pine log").Tinted(Theme.Good);
+        Kit.Pill(canvas).Pin(Align.Top, y: 96).Label.Saying("+3 Pine wood").Tinted(Theme.Good);
         Kit.Heading(canvas).Saying("Text over the world").OverWorld().Pin(Align.Top, y: 48);
         Kit.KeyTip(Kit.RoundButton(canvas, "sword", 104).Pin(Align.BottomRight, 48, 108), "Space");
         Kit.KeyTip(Kit.RoundButton(canvas, "axe", 88, Theme.Accent).Pin(Align.BottomRight, 172, 72), "E");

@@ -84,7 +84,8 @@ public static class PeopleTemplates
         var slot = Kit.Picture(column, Theme.SpecialCell).Sized(528, 112).TakingPointer().Named("Slot");
         var priceHint = Kit.Group(slot, "PriceHint").Fill();
         var hint = Kit.Paragraph(priceHint, dropHint).Wide(440).Pin(Align.Center).Named("Hint");
-        var rewardHint = Kit.Paragraph(slot, "bunker_reputation_reward_hint").Wide(440).Tinted(Theme.Good).Pin(Align.Center).Named("RewardHint");
+        var rewardHint = Kit.Paragraph(slot, "bunker_reputation_reward_hint").Wide(440).Tinted(Theme.Good).Pin(Align.Center).Named("RewardHint")
+            .Hidden();
         var dropped = Kit.Icon(slot, 80).Pin(Align.Center, x: -40).Named("Dropped");
         var count = Kit.Title(slot).Styled(32, Font.Bold).Pin(Align.Center, x: 40).Named("Count");
 

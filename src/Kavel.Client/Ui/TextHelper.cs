@@ -45,11 +45,14 @@ public static class TextHelper
         static string Pair(string large, string small, int smallCount) => Translate(large) + (smallCount != 0 ? Translate(small) : "");
     }
 
-    /// <summary>The two largest units as "00:00".</summary>
+    /// <summary>
+    /// A count-down as a clock reads it: "05:07" in minutes and seconds, or in hours and minutes. A day or more is written with its units,
+    /// "2d 23h", since "02:23" would read as a time of day.
+    /// </summary>
     public static string ParsTimeDigits(double seconds, bool isHourse = false)
     {
         var time = Rounded(seconds);
-        return time.Days > 0 ? $"{time.Days:00}:{time.Hours:00}"
+        return time.Days > 0 ? ParsTime(seconds)
             : time.Hours > 0 || isHourse ? $"{time.Hours:00}:{time.Minutes:00}"
             : $"{time.Minutes:00}:{time.Seconds:00}";
     }

@@ -42,10 +42,11 @@ public sealed class BagTests : PlayTest
         Driver.Press(Key.Tab);
         Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full")));
 
-        Driver.Press(Key.Tab);
+        // Put on while the bag is open, the backpack ends the hint at once.
         Rig.Wear("small_backpack");
-        Driver.Press(Key.Tab);
+        Driver.Step();
         Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full")));
     }
 
     [Fact]

@@ -97,6 +97,9 @@ public sealed class EmotionButton : Component, IEnterHandler, IExitHandler
 
     public required SceneObject Highlight { get; init; }
 
+    /// <summary>What the gesture is called, beside its picture.</summary>
+    public required Label NameLabel { get; init; }
+
     public string EmotionId { get; private set; } = "";
 
     public bool IsPointedAt => Highlight.ActiveInHierarchy;
@@ -104,7 +107,9 @@ public sealed class EmotionButton : Component, IEnterHandler, IExitHandler
     public void Init(GameManager manager, string emotionId)
     {
         EmotionId = emotionId;
-        Icon.Sprite = manager.LoadManager.GetSprite(manager.References.ContentViews[emotionId].Sprite);
+        var view = manager.References.ContentViews[emotionId];
+        Icon.Sprite = manager.LoadManager.GetSprite(view.Sprite);
+        NameLabel.Term = view.Name;
     }
 
     public void OnPointerEnter(PointerEvent pointer) => Highlight.SetActive(true);

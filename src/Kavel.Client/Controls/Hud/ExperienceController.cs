@@ -11,6 +11,9 @@ public sealed class ExperienceController : ControllerBase
 
     public required Label LevelLabel { get; init; }
 
+    /// <summary>How much of the level is done, in whole percent; empty at the last level.</summary>
+    public required Label PercentLabel { get; init; }
+
     public required Label ExpLabel { get; init; }
 
     public required ClipPlayer ExpAnimation { get; init; }
@@ -34,7 +37,10 @@ public sealed class ExperienceController : ControllerBase
         var (index, levels) = (_experienceResource.CurrentLevelIndex, _experienceResource.Levels);
         LevelLabel.Text = $"{index + 1}";
         var start = index == 0 ? 0 : levels[index - 1].ExperienceAmount;
-        return index + 1 >= levels.Count ? 1 : (float)(_experienceResource.Amount - start) / (levels[index].ExperienceAmount - start);
+        var last = index + 1 >= levels.Count;
+        var done = last ? 1 : (float)(_experienceResource.Amount - start) / (levels[index].ExperienceAmount - start);
+        PercentLabel.Text = last ? "" : $"{(int)(Math.Clamp(done, 0, 1) * 100)}%";
+        return done;
     }
 
     private void OnExperienceChanged(IResource resource, double oldValue, double newValue)

@@ -84,7 +84,8 @@ public sealed class MainUiController : ControllerBase
             Owned(quest).Init(manager);
         }
 
-        if (hud.SaleButtonsController is { } sales)
+        // The sales are offered at home; elsewhere their row stays hidden.
+        if (battle.IsHome && hud.SaleButtonsController is { } sales)
         {
             Owned(sales).Init(manager, manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip);
         }

@@ -7,6 +7,9 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
 
     private static readonly string[] LangKeys = ["English", "Russian", "German", "Italian", "French", "Spanish", "Portuguese"];
 
+    // Only the languages that have texts are offered: choosing one without would change nothing.
+    private string[] _languages = [Terms.English];
+
     public required SettingsDialogContainer Container { get; init; }
 
     private ISocialService PlatformService => Manager.SocialServices.PlatfromService;
@@ -26,7 +29,9 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Hook(Container.SupportButton, Links.Opener(Container.SupportButton, Links.Support));
         Hook(Container.DevBlogButton, Links.Opener(Container.DevBlogButton, Links.DevBlog));
 
-        Container.Dropdown.Options = [.. LangKeys.Select(Terms.Translate)];
+        var written = Terms.Languages.ToHashSet();
+        _languages = [.. LangKeys.Where(written.Contains).DefaultIfEmpty(Terms.English)];
+        Container.Dropdown.Options = [.. _languages.Select(Terms.Translate)];
         Container.Dropdown.Changed += OnDropdownChanged;
         Container.QualityToggle.ChangeState += OnQualityChange;
         Container.KeyboardSettingsDoubleToggle.ChangeState += OnToggleStateChanged;
@@ -40,7 +45,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         var input = Manager.InputController;
         Container.Root.SetActive(true);
         WatchHealth();
-        Container.Dropdown.Value = Math.Max(0, Array.IndexOf(LangKeys, Terms.Language));
+        Container.Dropdown.Value = Math.Max(0, Array.IndexOf(_languages, Terms.Language));
         Container.QualityToggle.Init(Manager.QualityChanged.Item ?? GraphicsQuality.High);
         Container.KeyboardSettingsDoubleToggle.Init(input.KeyboardEnabled ? 0 : 1);
         Container.KeyboardControlPanelGo.SetActive(input.KeyboardFounded);
@@ -81,7 +86,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         SetChangedLabel();
     }
 
-    private void OnDropdownChanged(int option) => Terms.Language = LangKeys[option];
+    private void OnDropdownChanged(int option) => Terms.Language = _languages[option];
 
     private void OnUIDButtonClick() => Container.UIDLabel.Text = $"{Player.Uid}/{PlatformService.GetSocialId()}".TrimEnd('/');
 

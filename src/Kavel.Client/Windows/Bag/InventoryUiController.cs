@@ -57,6 +57,18 @@ public sealed class InventoryUiController : ControllerBase
         Watch(InventoryViewModel.ShowTooltip, (_, tooltip) => OnShowTooltip(tooltip));
         Watch(InventoryViewModel.CurrentSelected, (_, cell) => Describe(cell));
         Describe(null);
+
+        // The hint follows the pockets: a backpack put on, or a stack dropped, ends "your pockets are full".
+        var bag = manager.Player.Character.Inventories;
+        bag.InventoryChanged += OnBagChanged;
+        bag.InventoryAdded += OnBagPartsChanged;
+        bag.InventoryRemoved += OnBagPartsChanged;
+        UndoOnDispose(() =>
+        {
+            bag.InventoryChanged -= OnBagChanged;
+            bag.InventoryAdded -= OnBagPartsChanged;
+            bag.InventoryRemoved -= OnBagPartsChanged;
+        });
     }
 
     public void SetShown(bool shown)
@@ -96,6 +108,16 @@ public sealed class InventoryUiController : ControllerBase
             Tooltip.Show(tooltip);
         }
     }
+
+    private void OnBagChanged(IInventories bag)
+    {
+        if (InventoryViewModel.CurrentSelected.Item?.Stack is null)
+        {
+            Describe(InventoryViewModel.CurrentSelected.Item);
+        }
+    }
+
+    private void OnBagPartsChanged(IInventories bag, IInventory part) => OnBagChanged(bag);
 
     private void Describe(IInventoryCell? cell)
     {

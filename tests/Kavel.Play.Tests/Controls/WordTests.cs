@@ -1,0 +1,50 @@
+namespace Kavel.Play.Tests.Controls;
+
+/// <summary>What the screens write beside their bars, badges and choices is true.</summary>
+public sealed class WordTests : PlayTest
+{
+    [Fact]
+    public void TheSettingsOfferOnlyTheLanguagesThatHaveTexts()
+    {
+        Play();
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is SettingsDialog);
+        Assert.Equal(["English"], ((SettingsDialog)Rig.Window!).Container.Dropdown.Options);
+    }
+
+    [Fact]
+    public void TheExperienceBarSaysHowMuchOfTheLevelIsDoneAndNothingAtTheLast()
+    {
+        Play();
+        var experience = Player.GetResource<ExperienceResource>("experience");
+        var percent = Driver.Find("Experience/Percent").Require<Label>();
+        var levels = experience.Levels;
+        experience.Amount = levels[0].ExperienceAmount + (levels[1].ExperienceAmount - levels[0].ExperienceAmount) * 0.537;
+        experience.LevelUp(Player, 1);
+        Driver.Step();
+        Assert.Equal(("2", "53%"), (Driver.Find("Experience/Level").Require<Label>().Text, percent.Text));
+
+        experience.Amount = levels[^1].ExperienceAmount;
+        experience.LevelUp(Player, levels.Count - 1);
+        Driver.Step();
+        Assert.Equal("", percent.Text);
+    }
+
+    [Fact]
+    public void TheSaleIsOfferedAtHomeOnly()
+    {
+        Play();
+        Player.GetResource("store_starter_sale_ts").Amount = Game.TsNow.Now + 3 * 86400 - 1800;
+        Quit();
+        Play();
+        Rig.ClearCreatures();
+        Driver.Wait(1);
+        Assert.True(Driver.IsShown("SaleButton"));
+        Assert.Equal("2d 23h", Driver.Find("SaleButton/Time").GetInChildren<Label>()!.Text);
+
+        Rig.Visit(Driver, "pine_grove");
+        Driver.Wait(1);
+        Assert.False(Driver.IsShown("SaleButton"));
+        Assert.Null(Rig.Battle.BattleUiController.MainUiController.Container.SaleButtonsController!.SaleButtons[0].Sale);
+    }
+}
