@@ -174,9 +174,21 @@ public static class ShopPackTemplates
             Container = new ShopPackMultiBannerContainer(parts.Face, BannerTimer(face, parts), background)
             {
                 DescriptionLocalize = description,
-                ModeSelectionStateGroup = ShopLook.Plain(3),
+                ModeSelectionStateGroup = Mode(face),
             },
         });
+    }
+
+    /// <summary>What a multi banner says of its items: state 1, that one is ready now; 2, that they come back in a while.</summary>
+    private static GraphicStateControl Mode(Image face)
+    {
+        var ready = Kit.Pill(face, "ui_shop_banner_ready_now").At(204, 148).Named("ReadyNow").Hidden();
+        ready.Face.Tinted(Theme.Good);
+        ready.Label.Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
+        var later = Kit.Pill(face, "ui_shop_banner_later").At(204, 148).Named("Later").Hidden();
+        later.Label.Styled(Theme.CaptionSize, Font.SemiBold).Tinted(Theme.Muted);
+        return face.Add(new GraphicStateControl(
+            new GraphicState(), new GraphicState { ExtraGameObject = ready.Object }, new GraphicState { ExtraGameObject = later.Object }));
     }
 
     private static ShopPackEmptyController Empty(UiParent parent)
@@ -263,11 +275,12 @@ public static class ShopPackTemplates
 
     private static ShopPackLockFace Lock(UiParent card)
     {
+        // The lock says its piece where the price stood, clear of the pack's name, text and cells.
         var shade = Kit.Box(card, Theme.Dimmer, Theme.Radius).Fill().Named("Lock").Hidden();
-        var column = Kit.Column(shade, 6, Align.Center).Fill(16, 60, 16, 16);
-        Kit.Glyph(column, "lock", 32, Theme.Text);
-        var label = Kit.Text(column, "ui_shop_locked").Centered().Wrapping();
-        var timer = Kit.Heading(column).Tinted(Theme.Accent).Named("LockTimer");
+        var row = Kit.Row(shade, 8, Align.Center).High(44).Span(Vector2.Zero, Vector2.UnitX, new Insets(16, -60, 16, 16));
+        Kit.Glyph(row, "lock", 24, Theme.Text);
+        var label = Kit.Text(row, "ui_shop_locked").Wrapping();
+        var timer = Kit.Heading(row).Tinted(Theme.Accent).Named("LockTimer");
         return new(shade.Object, label, timer, ShopLook.Switch(timer.Object, null));
     }
 

@@ -96,6 +96,7 @@ public static class ShopSectionTemplates
                 BannerPointGo = Point,
                 BannerSlider = holder.Add(new BannerSlider { Strip = strip.RectTransform, SlotCount = BannerSlots, Speed = 2.5f }),
                 Slots = slots,
+                Hover = area.Add(new GuiTriggerController()),
             },
         });
     }

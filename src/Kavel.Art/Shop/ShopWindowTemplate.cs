@@ -20,6 +20,7 @@ public static class ShopWindowTemplate
     {
         var window = Kit.Window(layer, "ui_shop_title").Named("Shop");
         Kit.Spacer(window.Header);
+        var post = Kit.Button(window.Header, "ui_shop_trading_post", glyph: "cart").Named("TradingPost");
         var purse = Kit.Well(window.Header).High(40).AsRow(8, new Insets(14, 0, 4, 0)).Fit(height: false).Named("Coins");
         Kit.Glyph(purse, "coin", 22, Theme.Accent);
         var count = Kit.Heading(purse).Tinted(Theme.Accent).Named("Count");
@@ -45,6 +46,7 @@ public static class ShopWindowTemplate
                 CategoriesContent = tabs.Object,
                 CoinController = count.Add(new ShopCoinController { Count = count }),
                 CoinButton = buy,
+                TradingPostButton = post,
             },
             Vignet = null,
         });

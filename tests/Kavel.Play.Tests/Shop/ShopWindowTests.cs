@@ -37,7 +37,7 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Single(coins.OfType<ShopPackEmptyController>());
         var cards = coins.OfType<ShopPackSmallController>().Select(card => card.Root.WorldRect.Center.X).ToList();
         Assert.Equal(4, cards.Count);
-        Assert.InRange((cards[0] + cards[^1]) / 2 - money.SectionsContent.Object.AllInChildren<ShopHeaderSectionController>().Single().Object.RectTransform.WorldRect.Center.X, -2, 2);
+        Assert.InRange((cards[0] + cards[^1]) / 2 - money.SectionsContent.Object.AllInChildren<ShopHeaderSectionController>().First().Object.RectTransform.WorldRect.Center.X, -2, 2);
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => Windows.CurrentDialog is null);
         Assert.True(Hud.ActiveInHierarchy);
@@ -104,10 +104,17 @@ public sealed class ShopWindowTests : PlayTest
         var strip = Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
         var chain = strip.PackControllers.OfType<ShopPackChainBannerController>().Single();
         var popUps = Rig.PopUps;
+        Assert.Equal("90", chain.Container.PriceAmountLabel!.Text);
 
-        chain.BannerClick();
+        // A click on the strip, resting there for a while first, opens the chain's pack and no other.
+        var at = Driver.Aim("Swipe");
+        Driver.Drag(at, at - new Vector2(240, 0));
+        Driver.Wait(8);
+        Assert.Equal(1, strip.CurrentBannerIndex);
+        Driver.Click("Swipe");
         var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
         Driver.WaitFor(popUp);
+        Assert.Equal("ui_shop_chain_3", popUp.Object.AllInChildren<Label>().First(label => label.Term?.StartsWith("ui_shop_chain_") == true).Term);
         Driver.Click(popUp.Object.Find("Buy")!);
         Driver.WaitFor(popUps.ShopResultDialog!);
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
@@ -120,6 +127,19 @@ public sealed class ShopWindowTests : PlayTest
         Driver.Step(2);
         Assert.DoesNotContain(popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true), item => item.IsShow);
         Assert.Equal(110, Player.GetResource("donut").Amount);
+    }
+
+    [Fact]
+    public void The_trading_post_opens_from_the_shop_window()
+    {
+        Play();
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
+
+        Driver.Click("TradingPost");
+        Driver.WaitUntil(() => Windows.CurrentDialog is StoreDialog);
+        Assert.False(Shop.IsShow);
     }
 
     [Fact]

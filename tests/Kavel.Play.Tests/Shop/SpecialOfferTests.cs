@@ -42,9 +42,12 @@ public class SpecialOfferTests : PlayTest
         dialog.Show();
         Driver.WaitFor(dialog);
 
-        // Short of coins, where the map has no coin offer, the buy button says so.
+        // Short of coins, the map too offers the coins that the price lacks.
         Driver.Click(dialog.BuyButton.Object);
-        Driver.Confirm(map.PopUps.ShowMessageNotifyDialog);
+        var coins = map.PopUps.ShopPackCoinDialog!;
+        Driver.WaitFor(coins);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !coins.IsShow);
         Assert.True(dialog.IsShow);
         Player.GetResource("donut").Amount = 200;
         Driver.Click(dialog.BuyButton.Object);

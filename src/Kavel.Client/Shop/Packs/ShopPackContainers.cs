@@ -276,6 +276,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
         Set(LockGo, true);
         Set(PriceGo, false);
         LockStateGroup?.SetState(1);
+        LockLocalize?.Term = "ui_shop_closed";
     }
 }
 

@@ -375,6 +375,14 @@ public sealed class ShopPackChainBannerController : ShopPackController, IShopPac
 
     public void BannerClick() => ButtonControlOnClick();
 
+    /// <summary>The button shows the price of the chain's current pack, with its currency.</summary>
+    protected override void DrawPrice()
+    {
+        Container.PriceAmountLabel?.Text = Payment.FormatPrice();
+        Container.PriceIconStateControl?.SetState(PriceIconState);
+        Container.PriceIcon?.Sprite = Manager.LoadManager.GetSprite(Payment.PriceIcon ?? "");
+    }
+
     protected override void ActionMaked(string actionId)
     {
         base.ActionMaked(actionId);
@@ -448,6 +456,7 @@ public sealed class ShopPackMultiBannerController : ShopPackController, IShopPac
             return;
         }
 
+        DrawMode();
         base.Init(manager, shopController, shown, moneyTransactions);
         DrawContent();
     }
@@ -466,6 +475,7 @@ public sealed class ShopPackMultiBannerController : ShopPackController, IShopPac
             return;
         _currentItemReference = item;
         Deactivate();
+        DrawMode();
         base.Init(Manager, ShopController, item.GetPackViewDescription()!, _money);
         DrawContent();
     }
@@ -479,12 +489,18 @@ public sealed class ShopPackMultiBannerController : ShopPackController, IShopPac
     {
         Container.NameLocalize?.Term = _currentItemReference!.GetName();
         DrawImage(Container.Background, _bannerViewDescription.Background, "");
-        if (Container.ModeSelectionStateGroup is { } mode && _bannerViewDescription.Mode > 0)
-            mode.SetState(_bannerViewDescription.Mode);
         if (!string.IsNullOrEmpty(_bannerViewDescription.BannerDescription))
             Container.DescriptionLocalize?.Term = _bannerViewDescription.BannerDescription;
-        Container.RibbonGo?.SetActive(!_bannerViewDescription.HideRibbon);
+        // The ribbon is the shown pack's: one without a ribbon leaves no empty pill.
+        Container.RibbonGo?.SetActive(!_bannerViewDescription.HideRibbon && ViewDescription.IsRibbon);
         DrawProfit(_bannerViewDescription.Profit);
+    }
+
+    /// <summary>The banner's mode, drawn before its rules start, so that a rule that has already come to hold draws over it.</summary>
+    private void DrawMode()
+    {
+        if (Container.ModeSelectionStateGroup is { } mode && _bannerViewDescription.Mode > 0)
+            mode.SetState(_bannerViewDescription.Mode);
     }
 }
 

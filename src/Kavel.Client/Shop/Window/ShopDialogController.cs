@@ -33,6 +33,9 @@ public sealed class ShopDialogContainer
 
     /// <summary>Leads to the money tab.</summary>
     public required Button CoinButton { get; init; }
+
+    /// <summary>Leads to the trading post, where the scene has one; hidden where it has none.</summary>
+    public Button? TradingPostButton { get; init; }
 }
 
 /// <summary>
@@ -131,11 +134,22 @@ public sealed class ShopDialogController : DialogController, ICancelHandler
         Container.CoinController.Init(Manager);
         Container.StoreButtonController?.SetCategoriesNotifyCount(MarkedCount);
         Hook(Container.CoinButton, () => SwitchToCategory(ViewDescription.MoneyCategoryId));
+        if (Container.TradingPostButton is { } post)
+            Hook(post, ToTradingPost);
+
         StartTask(RebuildLayoutRoutine());
+    }
+
+    /// <summary>The trading post takes the shop's place, as the HUD's button would open it.</summary>
+    private void ToTradingPost()
+    {
+        UiSounds.Click();
+        Manager.ModelView.DialogsModel.Selection.Item = new(StoreDialog.Id);
     }
 
     protected override void OnShow()
     {
+        Container.TradingPostButton?.Object.SetActive(Manager.ModelView.DialogsModel.Dialogs?.Contains(StoreDialog.Id) == true);
         if (Vignet is not null)
             WatchHealth();
         Fog?.Enabled = false;

@@ -38,6 +38,9 @@ public sealed class ShopBannerSectionContainer : ShopSectionContainer
 
     public required BannerSlider BannerSlider { get; init; }
 
+    /// <summary>Tells when the pointer rests on the strip, which then keeps still.</summary>
+    public GuiTriggerController? Hover { get; init; }
+
     /// <summary>One slot for each banner, in the order of the strip.</summary>
     public required IReadOnlyList<RectTransform> Slots { get; init; }
 }
@@ -58,6 +61,7 @@ public sealed class ShopBannerSectionController : ShopSectionController
     private ShopBannerSectionViewDescription _bannerSectionViewDescription = null!;
     private int _currentBannerIndex;
     private bool _isSwiping;
+    private bool _isPointerOver;
     private double _lastSwipeTs;
     private AutoScrollDirection _currentAutoDirection;
 
@@ -75,8 +79,10 @@ public sealed class ShopBannerSectionController : ShopSectionController
         Container.SwipeControl.Swiped += OnSwiped;
         Container.SwipeControl.SwipeEnded += OnSwipeEnded;
         Container.ButtonControl.Click += OnClick;
+        Container.Hover?.AddAction(OnHover);
         UndoOnDispose(() =>
         {
+            Container.Hover?.RemoveAction(OnHover);
             Container.SwipeControl.Swiped -= OnSwiped;
             Container.SwipeControl.SwipeEnded -= OnSwipeEnded;
             Container.ButtonControl.Click -= OnClick;
@@ -107,9 +113,15 @@ public sealed class ShopBannerSectionController : ShopSectionController
     {
         if (Manager is null || PackControllers.Count < 2 || _isSwiping)
             return;
-        if (Now - _lastSwipeTs > _bannerSectionViewDescription.AutoScrollTime)
+
+        // A banner under the pointer stays, so that a click takes the one that the player is reading; its pause begins on leaving.
+        if (_isPointerOver)
+            _lastSwipeTs = Now;
+        else if (Now - _lastSwipeTs > _bannerSectionViewDescription.AutoScrollTime)
             AutoStep();
     }
+
+    private void OnHover(PointerEvent pointer, bool isOver) => _isPointerOver = isOver;
 
     private void AddPoint()
     {

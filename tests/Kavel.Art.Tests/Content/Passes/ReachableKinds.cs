@@ -131,15 +131,8 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["location_spawn_position:player_vision"] = "Not yet met in play: the locations' new events are to spawn in the player's sight with it.",
         ["workbench_skip_timer:table"] = "Not yet met in play: a long recipe is to have its skip priced by a table.",
         ["trap:speed"] = "Not yet met in play: the bunker's speed trap is to be placed in its scenes.",
-        ["shop_pack_logic_view:expiring"] = "Not yet met in play: the shop's packs are to bring it.",
-        ["shop_pack_logic_view:requirement_expiring"] = "Not yet met in play: the shop's packs are to bring it.",
-        ["shop_pack_logic_view:hide"] = "Not yet met in play: the shop's packs are to bring it.",
-        ["shop_pack_logic_view:time_lock"] = "Not yet met in play: the shop's packs are to bring it.",
-        ["shop_pack_logic_view:deadline_lock"] = "Not yet met in play: the shop's packs are to bring it.",
-        ["shop_pack_logic_view:requirement_checked"] = "Not yet met in play: the shop's packs are to bring it.",
         ["price_info:free"] = "Not yet met in play: the shop's packs are to show their prices with it.",
         ["price_info:static_resource"] = "Not yet met in play: the shop's packs are to show their prices with it.",
-        ["payment:multiple_transaction"] = "Not yet met in play: the shop's packs are to be paid with it.",
         ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",
     };
 

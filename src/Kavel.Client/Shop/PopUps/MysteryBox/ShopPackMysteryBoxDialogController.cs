@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kavel.Client.Shop.PopUps.MysteryBox;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
     private ActionDescription _openAction = null!;
     private ActionDescription _generateRewardIndexAction = null!;
     private int _mainRewardIndex;
+    private SingleRewardInfo? _prize;
+    private string? _description;
     private int _jokeRewardIndex;
     private TooltipController? _tooltip;
     private FrameTask? _animationCoroutine;
@@ -71,6 +75,8 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
         DrawMainCell();
         DrawJokeCell();
         DrawOtherCells();
+        _description ??= Container.Description.Term;
+        Container.Description.Term = _description;
         Container.Description.Object.SetActive(true);
         Container.NextBoxLabelCanvasGroup.Alpha = 0;
         Container.ArrowStateGroup.State = 0;
@@ -150,6 +156,7 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
     private void DrawMainCell()
     {
         var entry = FirstEntry((_firstOpenAction.Check(Player) ? _firstOpenAction : _openAction).Reward);
+        _prize = entry;
         _mainRewardIndex = CellsPerCopy == 2 ? 1 : Random.Shared.Next(1, CellsPerCopy - 1);
         InitBoth(_mainRewardIndex, entry);
         _rewardItemsIds.Add(entry.Id);
@@ -235,7 +242,13 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
         _awarded = true;
         Container.RewardsItemsControllers[_mainRewardIndex].ShowGlow();
         Container.RewardsCopyItemsControllers[_mainRewardIndex].ShowGlow();
-        Container.Description.Object.SetActive(false);
+        // The line under the strip now says what the spin won.
+        if (_prize is { } prize)
+        {
+            var amount = prize.Amount > 1 ? $" x{prize.GetFormattedAmount()}" : "";
+            Container.Description.Text = string.Format(CultureInfo.CurrentCulture, Terms.Translate("ui_mystery_box_won"), Terms.Translate(prize.Name) + amount);
+        }
+
         Container.NextBoxLabelAnimation.Play();
         Container.ArrowStateGroup.State = 1;
         var rest = _cooldownResource.Amount - Manager.TsNow.Now;

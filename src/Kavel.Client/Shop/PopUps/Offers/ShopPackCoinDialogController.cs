@@ -6,13 +6,15 @@ namespace Kavel.Client.Shop.PopUps.Offers;
 /// </summary>
 public sealed class ShopPackCoinDialogController : PaymentOfferDialog
 {
+    private BuyCaption? _caption;
+
     public required ShopPackCoinDialogContainer Container { get; init; }
 
     public void Setup(GameManager manager, double moneyAmount, IPayment payment)
     {
         Offer(payment);
         Container.RewardAmount.Text = moneyAmount.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        Container.PriceAmount.Text = payment.FormatPrice();
+        (_caption ??= new(Container.BuyButton, Container.PriceAmount)).Draw(payment);
     }
 
     protected override void OnInit()

@@ -10,6 +10,7 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
     private TooltipController? _tooltip;
     private ShopPacksLogicSupervisor? _logicSupervisor;
     private IPayment? _payment;
+    private BuyCaption? _buyCaption;
     private ShopPackViewDescription? _shopPackViewDescription;
     private Dictionary<double, PaymentDescription> _moneyTransactions = [];
 
@@ -152,26 +153,25 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
         _logicSupervisor = new ShopPacksLogicSupervisor(Manager, ViewDescription.DialogLogics(), BaseContainer);
         _logicSupervisor.Init();
         _logicSupervisor.OnStateChanged += StateChanged;
-        if (BaseContainer.PriceAmount is { } price)
+        if (Payment.PriceReady)
         {
-            if (Payment.PriceReady)
-            {
-                price.Text = Payment.FormatPrice();
-            }
-            else
-            {
-                price.Text = "0";
-                Payment.OnPriceReady += OnPaymentPriceReady;
-            }
+            BuyCaption.Draw(Payment);
+        }
+        else
+        {
+            BaseContainer.PriceAmount?.Text = "0";
+            Payment.OnPriceReady += OnPaymentPriceReady;
         }
     }
+
+    private BuyCaption BuyCaption => _buyCaption ??= new(BaseContainer.BuyButton, BaseContainer.PriceAmount);
 
     private void StateChanged() => OnStateChanged();
 
     private void OnPaymentPriceReady(IPayment payment)
     {
         payment.OnPriceReady -= OnPaymentPriceReady;
-        BaseContainer.PriceAmount?.Text = payment.FormatPrice();
+        BuyCaption.Draw(payment);
     }
 
     private void OnComplete(string actionId)

@@ -52,6 +52,7 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
     private const int CellsInRow = 4;
 
     private IMultiplePayment _multiplePayment = null!;
+    private BuyCaption? _otherCaption;
 
     public required ShopPackGachaDialogContainer GachaContainer { get; init; }
 
@@ -94,7 +95,8 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
         GachaContainer.MultipleBuyButton.Interactable =
             _multiplePayment.MultiplePaymentDescription.OtherRequirement(manager).Check(manager.Player, null);
         GachaContainer.MainRewardDescription.Term = shopPackViewDescription.DialogDescriptionArgs[0];
-        GachaContainer.MultiplePriceAmount.Text = payment.FormatPrice(_multiplePayment.OtherPriceAmount);
+        (_otherCaption ??= new(GachaContainer.MultipleBuyButton, GachaContainer.MultiplePriceAmount, "ui_shop_take_more"))
+            .Draw(payment, _multiplePayment.OtherPriceAmount, otherIcon);
         GachaContainer.RewardsScroll.VerticalPosition = 1;
     }
 
