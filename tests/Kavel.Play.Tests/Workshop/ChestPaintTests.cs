@@ -41,6 +41,22 @@ public sealed class ChestPaintTests : WorkshopTest
         Assert.Equal(("natural", "natural", 10), (first.ColorId, second.ColorId, Bag.StackAmount("berries")));
     }
 
+    [Fact]
+    public void BerriesInTheQuickSlotPayForAColourAndTheButtonGoesDarkOnceTheyAreEaten()
+    {
+        Start();
+        Rig.Give("berries", 5, Rig.Hero.Equip);
+        OpenPaints();
+        Driver.Click("ChestPaint/red");
+        Assert.Equal(["5/5"], Driver.Texts("ChestPaint/Price"));
+        Assert.True(CanClick("ChestPaint/Confirm"));
+
+        Rig.Hero.Equip.RemoveStackAmount("berries", 1);
+        Driver.Wait(0.2f);
+        Assert.Equal(["4/5"], Driver.Texts("ChestPaint/Price"));
+        Assert.False(CanClick("ChestPaint/Confirm"));
+    }
+
     private ContainerFurnitureBuilding OpenPaints()
     {
         var chest = Rig.Furnish<ContainerFurnitureBuilding>("small_chest");

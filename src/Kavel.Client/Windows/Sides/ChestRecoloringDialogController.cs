@@ -7,6 +7,7 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
     private ContainerFurnitureBuilding _chest = null!;
     private ChestPaintViews _chestColors = null!;
     private string? _colorId;
+    private CharacterModel? _payer;
 
     public required Func<ChestColorButton> AddColor { get; init; }
 
@@ -39,6 +40,27 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
         SelectColor(chest.ColorId);
     }
 
+    // What is carried or worn may be used up while the pop-up is open, so its price is weighed again at each change.
+    protected override void OnShow()
+    {
+        base.OnShow();
+        _payer = Manager.Player.Character;
+        _payer.Inventories.InventoryChanged += OnCarriedChanged;
+        _payer.Equip.InventoryChanged += OnCarriedChanged;
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        StopWatchingPayer();
+    }
+
+    public override void Dispose()
+    {
+        StopWatchingPayer();
+        base.Dispose();
+    }
+
     protected override void OnConfirmButtonClick()
     {
         if (_colorId is not null)
@@ -55,10 +77,27 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
         _colors.ForEach(button => button.ButtonHighlight.Enabled = button.Id == colorId);
         NotifyLabel.SetActive(_colorId is null);
         PricePaintList.Root.SetActive(_colorId is not null);
+        ShowPrice();
+    }
+
+    private void ShowPrice()
+    {
         ConfirmButton?.Interactable = _colorId is not null && _chest.Description.PaintPrices[_colorId].Check(Manager.Player);
         if (_colorId is not null)
         {
             PricePaintList.Show(Manager, _chestColors[_colorId]);
+        }
+    }
+
+    private void OnCarriedChanged(IInventories inventories) => ShowPrice();
+
+    private void StopWatchingPayer()
+    {
+        if (_payer is { } payer)
+        {
+            payer.Inventories.InventoryChanged -= OnCarriedChanged;
+            payer.Equip.InventoryChanged -= OnCarriedChanged;
+            _payer = null;
         }
     }
 }
@@ -87,7 +126,7 @@ public sealed record PaintCosts(SceneObject Root, IReadOnlyList<PriceCellControl
             if (index < view.Paints.Count)
             {
                 var (stackId, count) = view.Paints[index];
-                cell.Show(manager, stackId, manager.Player.Character.Inventories.StackAmount(stackId), count);
+                cell.Show(manager, stackId, manager.Player.Character.OwnedAmount(stackId), count);
             }
         }
     }
