@@ -23,8 +23,8 @@ public sealed class RequiredIds : LintPass
             """,
         ["location_actions"] = "arrow flare siege_c4",
         ["actions"] = """
-            daily_reward stealth_switch_on stealth_switch_off use_defecate use_cleanliness clear_recipes refill_energy gift_hungry
-            gift_enemy
+            daily_reward stealth_switch_on stealth_switch_off use_defecate use_cleanliness clear_recipes refill_energy ads_reward
+            gift_hungry gift_enemy
             """,
         ["content_view"] = "sale_rewards chest_colors noise_level_bar home_turret_fuelling home_turret_repair",
         ["healers"] = "0",
