@@ -100,6 +100,7 @@ public static partial class Kit
 
         var track = vertical ? Group(area, "Scrollbar").DockRight(8) : Group(area, "Scrollbar").DockBottom(8);
         New(track, "Thumb", new ScrollThumb { View = view, Sprite = Theme.Pill, Color = Theme.Line }).Fill().With(new PressFeedback());
+        area.Add(new ScrollbarFadeout(view, track.Add(new CanvasGroup())));
         return view;
     }
 

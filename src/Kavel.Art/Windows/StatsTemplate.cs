@@ -10,7 +10,7 @@ public static class StatsTemplate
     {
         var pane = bag.Pane("Stats");
         var name = Kit.Title(pane.Header).Named("Name");
-        var rename = Kit.GlyphButton(pane.Header, "pencil", ButtonKind.Quiet, 32).Named("Rename");
+        var rename = Kit.GlyphButton(pane.Header, "pencil", ButtonKind.Quiet, 32).Named("Rename").With(new ButtonSound(UiSounds.ClickSound));
         var level = Kit.Row(pane.Header, 5);
         Kit.Text(level, "ui_stats_level").Tinted(Theme.Accent);
 

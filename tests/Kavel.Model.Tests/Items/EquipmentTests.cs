@@ -9,13 +9,16 @@ public sealed class EquipmentTests
         {'inventory_stacks': {
             'coat': {'type': 'durability', 'max_durability': 10, 'tags': ['chest']},
             'pack': {'type': 'single', 'tags': ['backpack']},
-            'old_axe': {'$like': 'axe', 'brokeable': false}},
+            'old_axe': {'$like': 'axe', 'brokeable': false},
+            'charm': {'type': 'single', 'tags': ['chest']}},
+         'effects': {'chill': {'type': 'tick', 'time': 5, 'ticks': 2, 'ticks_inc': 1, 'reward': {}}},
          'items': {
             'coat': {'type': 'equip', 'equip_behaviour': {'type': 'durability', 'activate_states': ['warming'],
                 'stats': {'armor': 5, 'move_speed': 1}, 'stats_modifiers': {'move_speed': 2}}},
             'pack': {'type': 'equip', 'equip_behaviour': {'type': 'composite', 'behaviours': [
                 {'type': 'states', 'stats_modifiers': {'move_speed_modifier': 0.5}}, {'type': 'backpack', 'inventory': 'pockets'}]}},
-            'old_axe': {'$like': 'axe'}},
+            'old_axe': {'$like': 'axe'},
+            'charm': {'type': 'equip', 'equip_behaviour': {'type': 'effect', 'effect_reward': {'type': 'effect', 'effect': 'chill'}}}},
          'inventory_stack_view': {'coat': {'bodypart': 3}},
          'inventories_view': {'equip': {'cells': {'2': null}}}}
         """);
@@ -85,6 +88,17 @@ public sealed class EquipmentTests
         finder.GetTool(Hero)!.Use(Hero, null, modifier: 50);
         Assert.True(Hero.Inventories.IsEmpty());
         Assert.False(finder.CheckTool(Hero));
+    }
+
+    [Fact]
+    public void GearThatGivesAnEffectGivesItEachTimeItIsPutOn()
+    {
+        Wear("charm", ChestCell);
+        Assert.Equal("chill", Assert.Single(Hero.Effects).Description.Id);
+
+        Hero.Equip.DragItemTo(0, ChestCell, Hero.Inventories, 0, 0, false);
+        Hero.Inventories.DragItemTo(0, 0, Hero.Equip, 0, ChestCell, false);
+        Assert.Equal(2, Hero.Effects.Count);
     }
 
     private IInventoryStack Wear(string id, int cell)

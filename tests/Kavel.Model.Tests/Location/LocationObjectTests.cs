@@ -118,4 +118,14 @@ public sealed class LocationObjectTests
         Assert.Equal((2, new Vector3(1, 0, 2)), (view.DecorObjects["well"].Amount, view.DecorObjects["well"].Places.Single()));
         Assert.Equal((Color.FromBytes(0, 38, 0), 0), (view.BorderColor, view.DecorObjects["log"].Places.Count));
     }
+
+    [Fact]
+    public void A_reward_sets_a_box_down_where_and_as_its_bag_says()
+    {
+        var bag = new Arguments().AddDouble("pos_x", 3).AddDouble("pos_y", 0).AddDouble("pos_z", -2).AddDouble("rotation", 45);
+        TestData.Build<IReward>("{'type': 'drag_box', 'box_id': 'axe'}").Award(Home, bag);
+
+        var placed = Home.DragBoxObjects.Last();
+        Assert.Equal((2, new Vector3(3, 0, -2), 45f, true), (Home.DragBoxObjects.Count(), placed.Position, placed.Rotation.Y, placed.PositionWasSet));
+    }
 }

@@ -83,4 +83,19 @@ public sealed class PriceTests() : RuleTest("""
         price.Pay(Player);
         Assert.Equal(48, Axe.Durability);
     }
+
+    [Theory]
+    [InlineData("'static_resource_amount', 'resource': 'donut', 'amount': {'type': 'single', 'amount': 4}", "donut", 10, true, 6)]
+    [InlineData("'static_resource_amount', 'resource': 'donut', 'amount': {'type': 'single', 'amount': 11}", "donut", 10, false, -1)]
+    [InlineData("'limited_resource', 'resource': 'fuel', 'amount': 5", "fuel", 8, true, 3)]
+    [InlineData("'transport_resource', 'resource': 'donut', 'amount': 3", "donut", 2, false, -1)]
+    public void AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt(string kind, string resource, double held, bool affordable, double left)
+    {
+        Player.Resources[resource].Amount = held;
+        var price = TestData.Build<IPrice>($"{{'type': {kind}}}");
+
+        Assert.Equal(affordable, price.Check(Player, Bag));
+        price.Pay(Player, Bag);
+        Assert.Equal(left, Player.Resources[resource].Amount);
+    }
 }

@@ -13,7 +13,9 @@ public sealed class CharacterTests
          'drag_box_objects': {'crate': {'stack': 'crate', 'take_requirement': {}, 'broken_take_requirement': {}, 'broken_reward': {}}},
          'avatars': {'raider': {'$like': 'wolf', 'drag_box': 'back',
             'equip_items': [['axe', [2, 2]], ['pack', [1, 1]], ['bandage', [3, 3]]], 'inventory_items': [['bandage', [4, 4]]]}},
-         'avatars_view': {'raider': {'is_random_name': true}}}
+         'avatars_view': {'raider': {'is_random_name': true}},
+         'effects': {'laden': {'type': 'drag_box', 'time': 1, 'ticks': 1, 'ticks_inc': 0,
+            'reward': {'type': 'stat', 'resource': 'health', 'amount': {'type': 'single', 'amount': -1}}}}}
         """);
 
     [Fact]
@@ -71,5 +73,20 @@ public sealed class CharacterTests
 
         stats["defecate"].Amount = 0;
         Assert.Equal(4, stats["move_speed"].Amount, 6);
+    }
+
+    [Fact]
+    public void ACrateWeighsOnItsBearerOnlyWhileItIsCarried()
+    {
+        var raider = _game.Spawn("raider");
+        raider.DragBox.Add(InventoryStack.Create("crate"));
+        TestData.Build<IReward>("{'type': 'effect', 'effect': 'laden'}").Award(raider, null);
+        var effect = Assert.Single(raider.Effects);
+        var health = raider.Stats["health"].Amount;
+
+        effect.Update(3);
+        Assert.Equal((health - 3, false), (raider.Stats["health"].Amount, effect.IsOver));
+        raider.DragBox.ClearCells();
+        Assert.True(effect.IsOver);
     }
 }

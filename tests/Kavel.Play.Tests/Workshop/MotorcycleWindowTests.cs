@@ -48,6 +48,8 @@ public sealed class MotorcycleWindowTests : WorkshopTest
         Rig.Give("sulfur");
         Driver.Click("Transport/Paint");
         Assert.Equal(("pattern_olive", 1, 0), (bike.PaintPattern, Bag.StackAmount("herb"), Bag.StackAmount("sulfur")));
+        Driver.Wait(0.1f);
+        Assert.Contains(Game.SoundManager.Object.AllInChildren<AudioSource>(), source => source.IsPlaying && source.Clip?.Name == "Sounds/spray");
         Assert.True(bike.Slots.IsEmpty() && !Driver.IsShown("Transport/Paint"));
     }
 

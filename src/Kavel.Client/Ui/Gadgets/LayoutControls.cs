@@ -59,9 +59,23 @@ public sealed class NativeSizeImage : Image
     protected override void Awake() => Sprite = Sprite;
 }
 
-/// <summary>Shows a scroll view's bars while it moves.</summary>
+/// <summary>
+/// Shows a scroll view's bars while it moves, and fades them out once it rests. A move by the wheel or by the bars themselves has no
+/// speed, so any frame in which the view scrolled shows them too.
+/// </summary>
 public sealed class ScrollbarFadeout(ScrollView scrollView, CanvasGroup bars, float speed = 1) : Component
 {
-    protected override void Update() =>
-        bars.Alpha = scrollView.Velocity != Vector2.Zero ? 1 : Maths.MoveTowards(bars.Alpha, 0, Time.Delta * speed);
+    private bool _scrolled;
+
+    protected override void Awake() => scrollView.Scrolled += OnScrolled;
+
+    protected override void OnDestroy() => scrollView.Scrolled -= OnScrolled;
+
+    protected override void Update()
+    {
+        bars.Alpha = scrollView.Velocity != Vector2.Zero || _scrolled ? 1 : Maths.MoveTowards(bars.Alpha, 0, Time.Delta * speed);
+        _scrolled = false;
+    }
+
+    private void OnScrolled(Vector2 position) => _scrolled = true;
 }

@@ -116,7 +116,6 @@ public sealed class StatsDialog() : InventoryDialog("stats")
 
     private void OnRename()
     {
-        UiSounds.Click();
         PopUps?.RenameDialogController.Show();
     }
 

@@ -108,7 +108,6 @@ public sealed class TransportDialog() : InventoryDialog("transport"), ISubmitHan
 
     private void UseFuel()
     {
-        UiSounds.Click();
         _transportModel.UseFuel(Player, _transportModel, Manager.References);
         SetupFuelButtons();
     }
@@ -126,7 +125,6 @@ public sealed class TransportDialog() : InventoryDialog("transport"), ISubmitHan
 
     private void OnPaitClick()
     {
-        UiSounds.Play("sounds_other_paint_spray");
         Pattern?.Buy(Player, _transportModel.Slots, PatternCell.Stack!);
     }
 

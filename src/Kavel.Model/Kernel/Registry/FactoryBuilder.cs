@@ -23,6 +23,10 @@ public sealed class FactoryBuilder
     public IReadOnlyCollection<string> Keys(Type family) =>
         _variants.TryGetValue(family, out var variants) ? ((IVariants)variants).Keys : [];
 
+    /// <summary>The keys of the family that build the same kind as the key: itself and its aliases, or the key it is an alias of.</summary>
+    public IReadOnlyCollection<string> Spellings(Type family, string key) =>
+        _variants.TryGetValue(family, out var variants) ? ((IVariants)variants).Spellings(key) : [];
+
     public bool Contains<T>(string key) where T : class => For<T>().Contains(key);
 
     /// <summary>The keys registered for the base type, aliases too.</summary>

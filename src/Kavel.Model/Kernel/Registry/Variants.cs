@@ -40,6 +40,11 @@ public sealed class Variants<T> : IVariants where T : class
 
     public IReadOnlyCollection<string> Keys => _creators.Keys;
 
+    /// <summary>The keys that build the same kind as the key: itself and its aliases, or the key it is an alias of.</summary>
+    public IReadOnlyCollection<string> Spellings(string key) => _creators.TryGetValue(key, out var kind)
+        ? [.. _creators.Where(entry => entry.Value.Create == kind.Create).Select(entry => entry.Key)]
+        : [];
+
     internal bool Contains(string key) => _creators.ContainsKey(key);
 
     internal T Build(string key, object?[] param)
@@ -69,4 +74,6 @@ public sealed class Variants<T> : IVariants where T : class
 internal interface IVariants
 {
     IReadOnlyCollection<string> Keys { get; }
+
+    IReadOnlyCollection<string> Spellings(string key);
 }

@@ -1,7 +1,9 @@
 using System.Text;
 using Kavel.Model.Tests.Actions;
 using Kavel.Model.Tests.Items;
+using Kavel.Model.Tests.Location;
 using Kavel.Model.Tests.Rules;
+using Kavel.Model.Tests.State;
 
 namespace Kavel.Art.Tests.Content.Passes;
 
@@ -14,46 +16,49 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
 {
     private const string Registries = "src/Kavel.Client";
 
-    /// <summary>The families whose kind the code picks, each with the family whose keys it must stay within, if any, and why.</summary>
-    private static readonly Dictionary<Type, (Type? Within, string Reason)> CodeKeyed = new()
+    /// <summary>
+    /// The families whose kind the code picks, each with the family whose keys it must stay within, if any; whether its kinds are met
+    /// only where a shipped row is written with that very key of the other family; and why.
+    /// </summary>
+    private static readonly Dictionary<Type, (Type? Within, bool Follows, string Reason)> CodeKeyed = new()
     {
-        [typeof(IBehaviour)] = (typeof(IBehaviourDescription), "built in play from its description, under the description's kind"),
-        [typeof(IBehaviourTreeNode)] = (typeof(IBehaviourTreeNodeDescription), "built in play from its description, under the description's kind"),
-        [typeof(IBehaviourNodeCondition)] = (typeof(IBehaviourNodeConditionDescription), "built in play from its description, under the description's kind"),
-        [typeof(ITargetSelector)] = (typeof(ITargetSelectorDescription), "built in play from its description, under the description's kind"),
-        [typeof(IState)] = (typeof(IStateDescription), "built for each character from its description, under the description's kind"),
-        [typeof(IEffect)] = (null, "built when an effect reward starts one, under its description's kind; \"tick\" is the clock that every effect shares"),
-        [typeof(IWorkbench)] = (typeof(IWorkbenchDescription), "built for each placed workbench from its description, under the description's kind"),
-        [typeof(IFurnitureBuilding)] = (typeof(IFurnitureBuildingDescription), "built for each placed piece from its description, under the description's kind"),
-        [typeof(IFurnitureInitializer)] = (typeof(IFurnitureBuildingDescription), "fills a preset piece of a location, under the kind of the piece it fills"),
-        [typeof(ILocationEvent)] = (typeof(ILocationEventDescription), "built when a location loads, from its description, under the description's kind"),
-        [typeof(IGachaRewardsGenerator)] = (typeof(GachaRewardsGeneratorDescription), "built when a gacha opens, from its description, under the description's kind"),
-        [typeof(IInnerLocationModel)] = (typeof(InnerLocationModelDescription), "built when an inner location opens, from its description, under the description's kind"),
-        [typeof(IInventoryStack)] = (typeof(InventoryStackDescription), "built for each stack from its description, under the description's kind"),
-        [typeof(IStackController)] = (typeof(InventoryStackDescription), "shows a stack in a bag, under the kind of the stack"),
-        [typeof(IInventoryCell)] = (typeof(InventoryCellDescription), "built for each cell from its description, under the description's kind"),
-        [typeof(IResource)] = (null, "built for each player and character from the \"resources\" node, which the game reads as it makes them"),
-        [typeof(IPayment)] = (typeof(PaymentDescription), "built when a pack or gacha is paid for, from its description, under the description's kind"),
-        [typeof(IShopPackLogic)] = (typeof(ShopPackLogicViewDescription), "built when the shop opens, from the pack's logic, under its kind"),
-        [typeof(IShopPackLogicOperation)] = (typeof(ShopPackLogicOperationViewDescription), "built when the shop opens, from the logic's operation, under its kind"),
-        [typeof(IShopCategoryRibbonBuilder)] = (typeof(ShopCategoryRibbonBuilderViewDescription), "built when the shop opens, under the ribbon's kind"),
-        [typeof(IShopItemReference)] = (typeof(ShopItemReferenceViewDescription), "built when the shop opens, under the reference's kind"),
-        [typeof(ShopSectionBuilder)] = (typeof(ShopSectionViewDescription), "built when the shop opens, under the section's kind"),
-        [typeof(IShopInboxItem)] = (null, "built when the inbox receives an item, under the kind of the item's group"),
-        [typeof(IRewardInfo)] = (typeof(IReward), "shows what a reward gives, under the reward's kind; kinds that no screen shows have none"),
-        [typeof(IRewardResultInfo)] = (typeof(IReward), "shows what a reward gave, under the reward's kind"),
-        [typeof(IAmountFormatter)] = (null, "the shop picks how to write a number by what the number counts"),
-        [typeof(IRequirementObserver)] = (typeof(IRequirement), "watches a requirement that a screen shows, under the requirement's kind"),
-        [typeof(IAmountObserver)] = (typeof(IAmount), "watches an amount that a screen shows, under the amount's kind"),
-        [typeof(IPriceObserver)] = (typeof(IPrice), "watches a price that a screen shows, under the price's kind"),
-        [typeof(IPriceView)] = (typeof(IPrice), "shows a price in a window, under the price's kind"),
-        [typeof(IWeaponAttackAction)] = (typeof(EntityActionDescription), "built when a weapon strikes, under the kind of its entity action"),
-        [typeof(IActionView)] = (typeof(EntityActionViewDescription), "shows an entity action in a scene, under the kind of its view"),
-        [typeof(ILocationActionView)] = (typeof(LocationActionViewDescriptionBase), "shows a location action in a scene, under the kind of its view"),
-        [typeof(GlobalMapPointController)] = (typeof(GlobalMapLocationDescription), "shows a map point, under the kind of the map location"),
-        [typeof(GameSceneModelBase)] = (null, "the game picks the scene to load: the battle, the map, the server list or the bunker"),
-        [typeof(UseBehaviorBase)] = (null, "picked by the use tag of what the player stands by; the use tags are checked below"),
-        [typeof(UseButtonStateBase)] = (null, "the use button picks its look by what the player stands by"),
+        [typeof(IBehaviour)] = (typeof(IBehaviourDescription), true, "built in play from its description, under the description's kind"),
+        [typeof(IBehaviourTreeNode)] = (typeof(IBehaviourTreeNodeDescription), true, "built in play from its description, under the description's kind"),
+        [typeof(IBehaviourNodeCondition)] = (typeof(IBehaviourNodeConditionDescription), true, "built in play from its description, under the description's kind"),
+        [typeof(ITargetSelector)] = (typeof(ITargetSelectorDescription), true, "built in play from its description, under the description's kind"),
+        [typeof(IState)] = (typeof(IStateDescription), true, "built for each character from its description, under the description's kind"),
+        [typeof(IEffect)] = (typeof(IEffectDescription), true, "built when an effect reward starts one, from its description, under the description's kind"),
+        [typeof(IWorkbench)] = (typeof(IWorkbenchDescription), true, "built for each placed workbench from its description, under the description's kind"),
+        [typeof(IFurnitureBuilding)] = (typeof(IFurnitureBuildingDescription), true, "built for each placed piece from its description, under the description's kind"),
+        [typeof(IFurnitureInitializer)] = (typeof(IFurnitureBuildingDescription), false, "fills a preset piece of a location, under the kind of the piece it fills"),
+        [typeof(ILocationEvent)] = (typeof(ILocationEventDescription), true, "built when a location loads, from its description, under the description's kind"),
+        [typeof(IGachaRewardsGenerator)] = (typeof(GachaRewardsGeneratorDescription), true, "built when a gacha opens, from its description, under the description's kind"),
+        [typeof(IInnerLocationModel)] = (typeof(InnerLocationModelDescription), true, "built when an inner location opens, from its description, under the description's kind"),
+        [typeof(IInventoryStack)] = (typeof(InventoryStackDescription), true, "built for each stack from its description, under the description's kind"),
+        [typeof(IStackController)] = (typeof(InventoryStackDescription), false, "shows a stack in a bag, under the kind of the stack"),
+        [typeof(IInventoryCell)] = (typeof(InventoryCellDescription), true, "built for each cell from its description, under the description's kind"),
+        [typeof(IResource)] = (null, false, "built for each player and character from the \"resources\" node, which the game reads as it makes them"),
+        [typeof(IPayment)] = (typeof(PaymentDescription), true, "built when a pack or gacha is paid for, from its description, under the description's kind"),
+        [typeof(IShopPackLogic)] = (typeof(ShopPackLogicViewDescription), true, "built when the shop opens, from the pack's logic, under its kind"),
+        [typeof(IShopPackLogicOperation)] = (typeof(ShopPackLogicOperationViewDescription), true, "built when the shop opens, from the logic's operation, under its kind"),
+        [typeof(IShopCategoryRibbonBuilder)] = (typeof(ShopCategoryRibbonBuilderViewDescription), true, "built when the shop opens, under the ribbon's kind"),
+        [typeof(IShopItemReference)] = (typeof(ShopItemReferenceViewDescription), true, "built when the shop opens, under the reference's kind"),
+        [typeof(ShopSectionBuilder)] = (typeof(ShopSectionViewDescription), true, "built when the shop opens, under the section's kind"),
+        [typeof(IShopInboxItem)] = (null, false, "built when the inbox receives an item, under the kind of the item's group"),
+        [typeof(IRewardInfo)] = (typeof(IReward), false, "shows what a reward gives, under the reward's kind; kinds that no screen shows have none"),
+        [typeof(IRewardResultInfo)] = (typeof(IReward), false, "shows what a reward gave, under the reward's kind"),
+        [typeof(IAmountFormatter)] = (null, false, "the shop picks how to write a number by what the number counts"),
+        [typeof(IRequirementObserver)] = (typeof(IRequirement), false, "watches a requirement that a screen shows, under the requirement's kind"),
+        [typeof(IAmountObserver)] = (typeof(IAmount), false, "watches an amount that a screen shows, under the amount's kind"),
+        [typeof(IPriceObserver)] = (typeof(IPrice), false, "watches a price that a screen shows, under the price's kind"),
+        [typeof(IPriceView)] = (typeof(IPrice), false, "shows a price in a window, under the price's kind"),
+        [typeof(IWeaponAttackAction)] = (typeof(EntityActionDescription), true, "built when a weapon strikes, under the kind of its entity action"),
+        [typeof(IActionView)] = (typeof(EntityActionViewDescription), false, "shows an entity action in a scene, under the kind of its view"),
+        [typeof(ILocationActionView)] = (typeof(LocationActionViewDescriptionBase), false, "shows a location action in a scene, under the kind of its view"),
+        [typeof(GlobalMapPointController)] = (typeof(GlobalMapLocationDescription), false, "shows a map point, under the kind of the map location"),
+        [typeof(GameSceneModelBase)] = (null, false, "the game picks the scene to load: the battle, the map, the server list or the bunker"),
+        [typeof(UseBehaviorBase)] = (null, false, "picked by the use tag of what the player stands by; the use tags are checked below"),
+        [typeof(UseButtonStateBase)] = (null, false, "the use button picks its look by what the player stands by"),
     };
 
     /// <summary>
@@ -90,6 +95,12 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["point_of_interest:location_mirror"] = ("No creature heads for the far side of a place: wanderers roam around a point and hunters follow their prey.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
         ["point_of_interest:random_point_in_distantion"] = ("No creature heads for a random point at a distance: wanderers roam around their own point.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
         ["point_of_interest:closest_drag_box"] = ("No creature in the valley goes for a crate: thieves go for chests, which hold more.", typeof(BehaviourVocabularyTests), nameof(BehaviourVocabularyTests.PointsLieWhereTheyShould)),
+        ["reward:drag_box"] = ("A crate is put where its bag says, at a turn it gives; no caller hands a reward a place, so crates come with their location.", typeof(LocationObjectTests), nameof(LocationObjectTests.A_reward_sets_a_box_down_where_and_as_its_bag_says)),
+        ["effect:drag_box"] = ("No effect of the valley is tied to carrying a crate; one that should last while a crate is borne, such as a strain on a wounded bearer, is written with this kind.", typeof(CharacterTests), nameof(CharacterTests.ACrateWeighsOnItsBearerOnlyWhileItIsCarried)),
+        ["equip_behaviour:effect"] = ("No piece of the valley's gear starts an effect when worn: what gear gives is kept up by its stats and states while it is worn, and goes when it is taken off.", typeof(EquipmentTests), nameof(EquipmentTests.GearThatGivesAnEffectGivesItEachTimeItIsPutOn)),
+        ["price:limited_resource"] = ("No shipped action is paid for from a capped number: tanks and bars are filled and spent by their own rewards.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
+        ["price:static_resource_amount"] = ("The valley's prices in the player's own resources are fixed numbers; none is computed.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
+        ["price:transport_resource"] = ("A vehicle's own numbers are filled and spent by its rides and its fuel; nothing in the valley is bought with them.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
         ["reward:clear_inventory"] = ("Nothing in the valley empties a chest, a body or a bag at once: raids and thieves take their share item by item.", typeof(RewardTests), nameof(RewardTests.ARewardReachesThePlayerOrEveryoneInTheLocation)),
     };
 
@@ -97,19 +108,10 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
     private static readonly Dictionary<string, string> Pending = new()
     {
         ["behaviour_node_condition:detect_furniture"] = "Not yet met in play: the horde is to go for turrets and traps with it.",
-        ["reward:drag_box"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["price:limited_resource"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["price:static_resource_amount"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["price:transport_resource"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["effect:drag_box"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["equip_behaviour:effect"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["weapon_hit_state_selector:random"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
-        ["global_map_location:location"] = "Kept for authors once a test of the model runs it: no test yet builds it through the registry.",
         ["price:remove_building"] = "Not yet met in play: the builder's remove-furniture event is to be priced with it.",
         ["price:impossible"] = "Not yet met in play: content of the valley is to use it for what cannot be bought.",
         ["price:gathering_tool_durability"] = "Not yet met in play: a gathering that wears the tool is to be priced with it.",
         ["inventory_stack:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
-        ["equip_behaviour:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
         ["location_character:custom"] = "Not yet met in play: a location's own characters are to be placed with it.",
         ["building_furniture_location:container"] = "Not yet met in play: a preset chest that fills by chance is to bring it.",
         ["building_furniture_location:decoration"] = "Not yet met in play: preset furniture of the locations is to bring it.",
@@ -169,29 +171,42 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         var factory = FactoryManager.Factory;
         CheckUseTags(factory, world.Templates);
         var unkept = new List<(string Subject, Type Family, string Key)>();
+        var followed = CodeKeyed.Values.Where(picked => picked.Follows).Select(picked => picked.Within).ToHashSet();
         foreach (var family in factory.Families)
         {
             var name = NameOf(family);
             var keys = factory.Keys(family).Where(key => key != "").ToList();
+            // An alias spells a kind that is built under another key, unless a family that the code keys goes by the very key.
+            Func<string, bool> isBuilt = followed.Contains(family)
+                ? key => world.Built.Contains((family, key))
+                : key => factory.Spellings(family, key).Any(spelling => world.Built.Contains((family, spelling)));
             if (CodeKeyed.TryGetValue(family, out var picked))
             {
-                if (picked.Within is { } within)
+                if (picked.Within is not { } within)
                 {
-                    var known = factory.Keys(within);
-                    foreach (var key in keys.Where(key => !known.Contains(key)))
-                    {
-                        Report(Registries, $"{name}:{key}", $"the code builds this kind only under a key of {NameOf(within)}, and there is none such");
-                    }
+                    continue;
                 }
 
-                continue;
+                var known = factory.Keys(within);
+                foreach (var key in keys.Where(key => !known.Contains(key)))
+                {
+                    Report(Registries, $"{name}:{key}", $"the code builds this kind only under a key of {NameOf(within)}, and there is none such");
+                }
+
+                if (!picked.Follows)
+                {
+                    continue;
+                }
+
+                // A kind built from a description is met when a shipped row is written with the description's very key.
+                isBuilt = key => world.Built.Contains((within, key));
             }
 
             foreach (var key in keys)
             {
                 var subject = $"{name}:{key}";
                 var isKept = Kept.ContainsKey(subject);
-                if (world.Built.Contains((family, key)))
+                if (isBuilt(key))
                 {
                     Expect(!isKept, Registries, subject, "is in play now: take it off its list");
                 }
