@@ -16,12 +16,24 @@ public static class BunkerEntrance
         hatch.Layer = Layers.Obstacle;
         hatch.Add(new BoxCollider { Size = new(4.6f, 3, 4.6f), Center = new(0, 1.5f, 0) });
         hatch.Add(new NavObstacle { Size = new(4.6f, 3, 4.6f) });
+        Floodlight(root.AddChild("Floodlight", new(1.9f, 0, -1.7f)));
         return root.Add(new BunkerLocationDecorObjectController
         {
             ComputerController = Computer(root.AddChild("Computer", new(-1.9f, 0, -1.6f))),
             LiftController = Lift(root.AddChild("Lift", new(0, 0, -1.9f))),
             Footprints = [new(new(0, 0, 0.5f), new(7, 4, 7))],
         });
+    }
+
+    /// <summary>A lamp on a post over the way to the lift, lit from dusk to dawn.</summary>
+    private static void Floodlight(SceneObject place)
+    {
+        place.Transform.LocalRotation = Rotation.Yaw(200);
+        var post = place.AddMesh(BunkerModels.Of("lamp_post"));
+        place.Layer = Layers.Obstacle;
+        place.Add(new BoxCollider { Size = new(0.3f, 2.6f, 0.3f), Center = new(0, 1.3f, 0) });
+        var light = place.AddChild("Light", new(0, 2.3f, -0.6f)).Add(new Light { Color = Palette.LampLight, Range = 9, Intensity = 1.8f });
+        place.Add(new SunLightSwitch { Lights = [light], Renderers = [post] });
     }
 
     private static BunkerComputerController Computer(SceneObject place)

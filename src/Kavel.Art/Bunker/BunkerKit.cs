@@ -187,7 +187,7 @@ internal static class BunkerKit
         {
             var place = level.Place($"Vent {trapId}", x, z);
             place.AddMesh(BunkerModels.Of("vent"));
-            place.Add(new BoxCollider { Size = new(1.8f, 2, 1.8f), Center = new(0, 1, 0), IsTrigger = true });
+            Volume(place, new(1.8f, 2, 1.8f), new(0, 1, 0));
             var steam = place.AddChild("Steam", new(0, 0.1f, 0)).Add(new ParticleEmitter
             {
                 Loops = true,
@@ -216,15 +216,39 @@ internal static class BunkerKit
         public void Zone(string trigger, float x, float z, float width, float depth)
         {
             var place = level.Place($"Zone {trigger}", x, z);
-            place.Add(new BoxCollider { Size = new(width, 2, depth), Center = new(0, 1, 0), IsTrigger = true });
+            Volume(place, new(width, 2, depth), new(0, 1, 0));
             level.Container.Triggers.Add(new() { Id = trigger, Controller = place.Add(new StateTriggerController()) });
         }
 
-        public void Lift(string entrancePointId, float x, float z, float yaw)
+        /// <summary>A lift between the levels; a freight lift (<see cref="LiftRequirement.Device"/>) sticks, sparking, on a weak device.</summary>
+        public void Lift(string entrancePointId, float x, float z, float yaw, LiftRequirement requirement = LiftRequirement.True)
         {
-            var place = level.Place("Lift", x, z, yaw);
+            var place = level.Place(requirement == LiftRequirement.Device ? "Freight lift" : "Lift", x, z, yaw);
             place.AddMesh(BunkerModels.Of("lift"));
             var collider = place.Add(new BoxCollider { Size = new(1.8f, 2, 1.8f), Center = new(0, 1, 0), IsTrigger = true });
+            ClipPlayer? animator = null;
+            ParticleEmitter? sparks = null;
+            if (requirement == LiftRequirement.Device)
+            {
+                var cage = place.AddModel("Cage", MeshBuilder.Shared("bunker freight cage", m => m
+                    .Box(Gunmetal, 1.7f, 0.08f, 1.7f).At(y: 1.75f).Each(5, (g, i) => g.Box(Yellow.Shade(0.9f), 0.04f, 1.6f, 0.04f).At(-0.8f + 0.4f * i, 0.15f, -0.85f)))).Transform;
+                sparks = place.AddChild("Sparks", new(0.6f, 1.75f, -0.85f)).Add(new ParticleEmitter
+                {
+                    Look = ParticleLook.Glow,
+                    Rate = 18,
+                    Loops = true,
+                    PlaysOnEnable = false,
+                    Color = LampLight,
+                    Size = (0.03f, 0.07f),
+                    Speed = (1, 2.5f),
+                    Lifetime = (0.2f, 0.5f),
+                    Gravity = 6,
+                    Spread = 70,
+                });
+                animator = place.Add(new ClipPlayer())
+                    .With("Stuck", 0.5f, t => cage.LocalPosition = new(0.02f * MathF.Sin(t * MathF.Tau * 4), -0.05f + 0.02f * MathF.Sin(t * MathF.Tau), 0), loops: true);
+            }
+
             level.Container.Elevators.Add(new()
             {
                 Controller = place.Add(new BunkerLiftController
@@ -234,7 +258,9 @@ internal static class BunkerKit
                         Transform = place.Transform,
                         Collider = collider,
                         Radius = 1,
-                        Requirement = LiftRequirement.True,
+                        Animator = animator,
+                        StuckSfx = sparks,
+                        Requirement = requirement,
                         EntrancePointId = entrancePointId,
                         TargetTransform = place.AddChild("Stand", new(0, 0, -1.3f)).Transform,
                     },
@@ -344,6 +370,169 @@ internal static class BunkerKit
             });
         }
 
+        /// <summary>A door that something breaks open when its requirement comes to hold: it bursts, and then hangs open.</summary>
+        public void EventDoor(int x, int z, (int X, int Z) toward, string trigger, string requirement)
+        {
+            var place = level.DoorPlace(x, z, toward, out var key);
+            var (collider, obstacle) = Blocker(place, new(1.1f, BunkerLayout.WallHeight, 0.35f));
+            var panel = place.AddModel("Panel", BunkerModels.Of("door_event")).Transform;
+            var animator = place.Add(new ClipPlayer())
+                .With("open", 0.6f, t => Burst(panel, Maths.SmoothStep(0, 1, t) + 0.06f * MathF.Sin(t * MathF.PI * 5) * (1 - t)))
+                .With("opened", 0.01f, _ => Burst(panel, 1));
+            level.Container.Doors.Add(new()
+            {
+                Id = trigger,
+                RequirementId = requirement,
+                CoordsKey = key,
+                Controller = place.Add(new EventDoorTriggerController
+                {
+                    Auto = true,
+                    ClosedNotify = "bunker_door_jammed",
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Animator = animator, Radius = 0.8f },
+                }),
+            });
+        }
+
+        /// <summary>A motion sensor under the ceiling: until its requirement holds its eye glows, and whatever walks under it trips its flag.</summary>
+        public void Sensor(string trigger, string requirement, float x, float z, float width, float depth)
+        {
+            var place = level.Place($"Sensor {trigger}", x, z);
+            Volume(place, new(width, 2, depth), new(0, 1, 0));
+            var head = place.AddChild("Head", new(0, BunkerLayout.WallHeight - 0.05f, 0));
+            head.AddMesh(BunkerModels.Of("sensor"));
+            var eye = head.AddModel("Eye", BunkerModels.Of("sensor_eye")).Object;
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                RequirementId = requirement,
+                Controller = place.Add(new EnterTriggerController { Container = new() { WorkObjects = [eye] } }),
+            });
+        }
+
+        /// <summary>A line across a room that sets its flag once someone has crossed it and gone on, and never again clears it.</summary>
+        public void Threshold(string trigger, float x, float z, float width, float depth)
+        {
+            var place = level.Place($"Threshold {trigger}", x, z);
+            Volume(place, new(width, 2, depth), new(0, 1, 0));
+            level.Container.Triggers.Add(new() { Id = trigger, Controller = place.Add(new ExitTriggerController()) });
+        }
+
+        /// <summary>A lever that sets its flag only while its requirement holds.</summary>
+        public void Lever(string trigger, string requirement, float x, float z, float yaw)
+        {
+            var place = level.Place($"Lever {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("breaker"));
+            var (collider, obstacle) = Blocker(place, new(0.7f, 1.6f, 0.4f));
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                RequirementId = requirement,
+                Controller = place.Add(new RequirementSimpleBunkerTriggerController
+                {
+                    SoundEffect = "sounds_other_valve",
+                    SoundSource = place.Transform,
+                    Container = new() { Transform = place.Transform, Collider = collider, Obstacle = obstacle, Radius = 0.5f },
+                }),
+            });
+        }
+
+        /// <summary>A shower stall, in which the player washes as at home.</summary>
+        public void Shower(string trigger, float x, float z, float yaw)
+        {
+            var place = level.Place($"Shower {trigger}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("shower"));
+            place.Layer = Layers.Obstacle;
+            var collider = place.Add(new BoxCollider { Size = new(1.1f, 2, 1.1f), Center = new(0, 1, 0), IsTrigger = true });
+            var water = place.AddChild("Water", new(0.35f, 1.9f, 0.2f)).Add(new ParticleEmitter
+            {
+                Loops = true,
+                Rate = 60,
+                PlaysOnEnable = false,
+                Direction = -Vector3.UnitY,
+                Spread = 14,
+                Gravity = 4,
+                Lifetime = (0.5f, 0.7f),
+                Size = (0.04f, 0.08f),
+                Color = Ice,
+            });
+            level.Container.Triggers.Add(new()
+            {
+                Id = trigger,
+                Controller = place.Add(new BunkerShowerController
+                {
+                    WashTarget = place.AddChild("Tray", new(0.2f, 0, 0.1f)).Transform,
+                    WorkEffect = water,
+                    Container = new() { Transform = place.Transform, Collider = collider, Radius = 0.9f },
+                }),
+            });
+        }
+
+        /// <summary>A wall locker whose door swings open when it is used.</summary>
+        public void Locker(float x, float z, float yaw)
+        {
+            var place = level.Place("Locker", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("locker"));
+            var (collider, obstacle) = Blocker(place, new(0.6f, 1.8f, 0.5f));
+            var door = place.AddModel("Door", BunkerModels.Of("locker_door"), (-0.28f, 0.05f, -0.26f)).Transform;
+            var swing = place.Add(new ClipPlayer()).With("Open", 0.7f, t => door.LocalRotation = Rotation.Yaw(-110 * Maths.SmoothStep(0, 1, t)));
+            place.Add(new BunkerDoorController { DoorTransform = place.Transform, DoorCollider = collider, Obstacle = obstacle, DoorRadius = 0.7f, Animation = swing });
+        }
+
+        /// <summary>A growth on a wall whose hands reach out for whoever stands before it.</summary>
+        public void Fungus(float x, float z, float yaw, int hands = 3)
+        {
+            var place = level.Place("Fungus", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("fungus"));
+            var zone = Volume(place, new(2.4f, 2, 2.2f), new(0, 1, -1.1f));
+            var reach = new List<FungusHandController>();
+            for (var i = 0; i < hands; i++)
+            {
+                var rest = place.AddChild($"Rest {i}", new(-0.35f + 0.35f * i, 0.5f + 0.25f * (i % 2), -0.1f)).Transform;
+                var hand = place.AddChild($"Hand {i}", rest.LocalPosition);
+                hand.AddModel("Model", BunkerModels.Of("fungus_hand")).Transform.LocalRotation = Rotation.Euler(-70, 0, 0);
+                reach.Add(hand.Add(new FungusHandController { Target = hand.Transform, DefaultTarget = rest, ShakeAmplitude = 0.3f }));
+            }
+
+            place.Add(new FungusHandsController { Container = new() { Trigger = zone, Hands = reach } });
+        }
+
+        /// <summary>A floor of sludge that slows the player while inside; its trap id is a row of "traps".</summary>
+        public void Sludge(string trapId, float x, float z, float yaw = 0)
+        {
+            var place = level.Place($"Sludge {trapId}", x, z, yaw);
+            place.AddMesh(BunkerModels.Of("sludge"));
+            Volume(place, new(1.8f, 2, 1.7f), new(0, 1, 0));
+            var bubbles = place.AddChild("Bubbles", new(0, 0.05f, 0)).Add(new ParticleEmitter
+            {
+                Loops = true,
+                Rate = 6,
+                PlaysOnEnable = false,
+                Color = Toxic.Shade(0.7f) with { A = 0.7f },
+                Size = (0.05f, 0.1f),
+                EndSizeScale = 1.6f,
+                Speed = (0.05f, 0.15f),
+                Lifetime = (0.6f, 1.1f),
+                Area = new(1.2f, 0, 1.1f),
+                Spread = 5,
+            });
+            level.Container.Traps.Add(new()
+            {
+                Id = trapId,
+                Controller = place.Add(new SpeedTrapController
+                {
+                    Container = new() { WorkEmitters = [bubbles], SoundEffect = "sounds_water", SoundSource = place.Transform },
+                }),
+            });
+        }
+
+        /// <summary>A volume that puts the characters of its trap's avatars that walk in into its state.</summary>
+        public void StateZone(string trapId, float x, float z, float width, float depth)
+        {
+            var place = level.Place($"State zone {trapId}", x, z);
+            Volume(place, new(width, 2, depth), new(0, 1, 0));
+            level.Container.Traps.Add(new() { Id = trapId, Controller = place.Add(new StateActivatorController()) });
+        }
+
         /// <summary>Still furniture that only blocks the way.</summary>
         public void Prop(string model, float x, float z, float yaw, Vector3 size)
         {
@@ -356,11 +545,19 @@ internal static class BunkerKit
         }
     }
 
+    // Torn off its upper runner, the panel swings out and down, and its foot slides into the room.
+    private static void Burst(Transform panel, float t) =>
+        (panel.LocalRotation, panel.LocalPosition) = (Rotation.Euler(-75 * t, 0, 12 * t), new(0.1f * t, 0, -0.55f * t));
+
     private static LineAnimation Panel(SceneObject place, string model)
     {
         var panel = place.AddModel("Panel", BunkerModels.Of(model)).Object;
         return panel.Add(new LineAnimation { From = Vector3.Zero, To = new(0, -1.75f, 0), Duration = 0.9f, InLocal = true, Curve = Curve.EaseInOut() });
     }
+
+    /// <summary>A volume that only the bodies of characters enter, so that walls and fittings never trip it.</summary>
+    private static BoxCollider Volume(SceneObject place, Vector3 size, Vector3 center) =>
+        place.Add(new BoxCollider { Size = size, Center = center, IsTrigger = true, Senses = Layers.Mask(Layers.ShadowCasterDynamic) });
 
     private static (Collider, NavObstacle) Blocker(SceneObject place, Vector3 size)
     {

@@ -38,9 +38,9 @@ public static class BunkerLevels
             "SSSS..GGGGG...",
             ".c......c.....",
             ".cccccccccccc.",
-            "..c.......LLLL",
-            "HHHH......LLLL",
-            "HHHH......LLLL",
+            "..c..WWWW.LLLL",
+            "HHHH.WWWW.LLLL",
+            "HHHH.WWWW.LLLL",
             "HHHH..........",
         ];
         var level = new BunkerLayout(root, map, new()
@@ -50,8 +50,10 @@ public static class BunkerLevels
             ['S'] = Look(2, Plank.Shade(0.7f), Concrete.Shade(0.9f)),
             ['G'] = Look(3, Gunmetal.Shade(1.2f), Olive.Shade(0.8f)),
             ['L'] = Look(4, White.Shade(0.75f), Teal.Shade(0.8f)),
+            ['W'] = Look(5, Concrete.Shade(1.05f), White.Shade(0.7f)),
         });
 
+        level.EventDoor(6, 3, North, "bunker_a_1_door_washroom", "bunker_a_1_water_on");
         level.Door(2, 2, North, "bunker_a_1_door_hall", "bunker_a_1_hall_opened", auto: true);
         level.HackDoor(1, 5, North, "bunker_a_1_door_store", "crowbar", hits: 3);
         level.Door(8, 5, North, "bunker_a_1_door_generator");
@@ -93,6 +95,16 @@ public static class BunkerLevels
         level.Lamp('L', 11.5f, 2, LampLight, "bunker_a_1_generator", range: 7);
         level.Lamp('L', 12, 1, Red, "bunker_a_1_generator", invert: true, range: 8, intensity: 1.3f);
         level.BoxSpawn("drag_box", 10.5f, 1);
+
+        level.Sensor("bunker_a_1_sensor", "bunker_a_1_powered", 2, 3.2f, 1.8f, 1.6f);
+        level.Alarm(1.4f, 4.1f, "bunker_a_1_sensor");
+        level.Lift(LiftPoint, 9.95f, 6.45f, 90, LiftRequirement.Device);
+        level.Lever("bunker_a_1_water_main", "bunker_a_1_powered", 7.6f, 3.66f, 180);
+        level.Shower("bunker_a_1_shower", 5.3f, 0.84f, 180);
+        level.Locker(6.4f, 0.72f, 180);
+        level.Locker(6.75f, 0.72f, 180);
+        level.Fungus(8.33f, 1.8f, 90);
+        level.Lamp('W', 6.5f, 2, LampLight, "bunker_a_1_generator", range: 8);
         return level;
     }
 
@@ -130,7 +142,9 @@ public static class BunkerLevels
         level.Entrance(LiftPoint, 0.5f, 0.6f, 45);
         level.Lift(LiftPoint, 0.5f, 1.5f, 90);
         level.Lamp('H', 1.5f, 1, LampLight with { G = 0.75f }, intensity: 1.6f);
-        level.Lamp('c', 4, 3, Red, intensity: 0.9f, range: 4);
+        level.Lamp('c', 4, 3, Red, "bunker_a_2_hall_left", intensity: 0.9f, range: 4);
+        level.Threshold("bunker_a_2_hall_left", 1.5f, 1, 7.6f, 5.6f);
+        level.Sludge("bunker_sludge", 4, 3.05f);
 
         level.Generator("bunker_a_2_generator", "bunker_a_normal_mode", 7, 0.4f, 0);
         level.Lamp('W', 6.5f, 1.2f, LampLight, "bunker_a_2_generator");
@@ -155,7 +169,7 @@ public static class BunkerLevels
         level.Lamp('R', 4.5f, 6, Red, "bunker_a_2_generator", invert: true, range: 10, intensity: 1.3f);
         level.Character("runner", "bunker_a_2_keeper", "Prefabs/Characters/runner", 4.5f, 5.5f, 180);
 
-        level.Character("bunker_warden", "bunker_a_2_warden", "Prefabs/Characters/bunker_warden", 5.9f, 5.8f, 240);
+        level.Character("bunker_warden", "bunker_a_2_warden", "Prefabs/Characters/bunker_warden", 5.9f, 5.8f, 240, morph: true);
         level.Chest("bunker_vault_chest", "Prefabs/Chests/army_case", 8.1f, 6.1f, 180);
         level.Prop("shelf", 7.4f, 6.6f, 0, new(1.9f, 2, 0.5f));
         level.Prop("crate", 8.1f, 4.1f, 20, new(1, 0.8f, 0.8f));

@@ -87,6 +87,48 @@ internal static class BunkerModels
             .Prism(Rubber, 6, 0.03f, 0.7f).At(-0.25f, 1.6f),
         ["pipes"] = m => m
             .Prism(Rust, 6, 0.08f, 2).Turn(z: 90).At(-1, 1.35f, -0.1f).Prism(Steel, 6, 0.06f, 2).Turn(z: 90).At(-1, 1.5f, 0.1f),
+        ["door_event"] = m => m
+            .Box(Gunmetal.Shade(1.1f), 1.0f, 1.65f, 0.12f).Mottle(0.05f)
+            .Box(Rust.Shade(0.7f), 0.9f, 0.12f, 0.16f).At(y: 0.45f).Row(2, y: 0.6f)
+            .Box(Hazard, 0.5f, 0.12f, 0.02f).At(0, 1.35f, -0.07f)
+            .Tube(Rust, 0.05f, (-0.5f, 1.5f, 0.1f), (0, 1.55f, 0.1f), (0.5f, 1.5f, 0.1f)),
+        ["shower"] = m => m
+            .Box(Concrete.Shade(1.1f), 1.1f, 0.08f, 1.1f).Box(Charcoal, 0.16f, 0.02f, 0.16f).At(y: 0.08f)
+            .Box(White.Shade(0.8f), 1.1f, 2, 0.06f).At(z: 0.52f).Mottle(0.05f)
+            .Tube(Steel, 0.03f, (0.35f, 0.2f, 0.47f), (0.35f, 1.95f, 0.47f), (0.35f, 1.95f, 0.2f))
+            .Lathe(Steel, 8, (0.02f, 0), (0.12f, -0.06f), (0.12f, -0.1f)).At(0.35f, 1.97f, 0.2f)
+            .Prism(Red, 6, 0.04f, 0.03f).Turn(x: 90).At(0.15f, 1.2f, 0.47f).Prism(Blue, 6, 0.04f, 0.03f).Turn(x: 90).At(0.55f, 1.2f, 0.47f),
+        ["locker"] = m => m
+            .Box(Olive.Shade(0.75f), 0.6f, 1.8f, 0.5f).Mottle(0.04f)
+            .Box(Charcoal, 0.5f, 1.6f, 0.02f).At(0, 0.1f, -0.24f)
+            .Box(Paper, 0.3f, 0.25f, 0.2f).At(0, 1.2f, 0.05f).Box(Cloth, 0.35f, 0.5f, 0.15f).At(0, 0.4f, 0.05f),
+        ["locker_door"] = m => m
+            .Box(Olive.Shade(0.9f), 0.56f, 1.7f, 0.04f).At(x: 0.28f).Mottle(0.04f)
+            .Each(4, (g, i) => g.Box(Charcoal, 0.3f, 0.02f, 0.01f).At(0.28f, 1.35f + 0.06f * i, -0.025f))
+            .Box(Steel, 0.04f, 0.16f, 0.04f).At(0.5f, 0.85f, -0.03f),
+        ["sensor"] = m => m
+            .Box(Gunmetal, 0.4f, 0.12f, 0.26f).Lathe(Charcoal, 8, (0.12f, 0), (0.1f, -0.1f), (0, -0.13f)).At(y: -0.02f)
+            .Box(Yellow.Shade(0.9f), 0.42f, 0.03f, 0.05f).At(0, 0.06f, -0.12f),
+        ["sensor_eye"] = m => m.Lathe(Red, 8, (0.08f, 0), (0.06f, 0.05f), (0, 0.07f)).At(y: 0.12f).Glow(),
+        ["sludge"] = m => m
+            .Blob(Mud.Shade(0.5f), 1.9f, 0.04f, 1.85f, roughness: 0.1f, sides: 9)
+            .Blob(Moss.Shade(0.4f), 1.2f, 0.05f, 1.0f, roughness: 0.12f, sides: 7).At(0.2f, 0.01f, -0.1f)
+            .Blob(Toxic.Shade(0.35f), 0.5f, 0.06f, 0.4f, roughness: 0.12f, sides: 6).At(-0.3f, 0.02f, 0.3f)
+            .Blob(Moss.Shade(0.55f), 0.35f, 0.1f, 0.3f).At(-0.6f, 0, 0.5f).Blob(Mud.Shade(0.4f), 0.3f, 0.08f, 0.25f).At(0.7f, 0, -0.6f),
+        ["fungus"] = m => m
+            .Blob(Moss.Shade(0.45f), 1.5f, 1.1f, 0.6f, roughness: 0.3f).At(0, 0, 0.1f)
+            .Blob(SkinSick.Shade(0.6f), 0.9f, 0.8f, 0.45f, roughness: 0.3f).At(0.25f, 0.5f, 0)
+            .Blob(Mud.Shade(0.6f), 0.7f, 0.5f, 0.4f, roughness: 0.3f).At(-0.45f, 0.9f, 0.05f)
+            .Each(6, (g, i) => g.Lathe(i % 2 == 0 ? Toxic.Shade(0.7f) : Bone, 6, (0.02f, 0), (0.02f, 0.08f), (0.07f + 0.01f * i, 0.1f), (0, 0.14f))
+                .Turn(x: -50).At(-0.55f + 0.22f * i, 0.3f + 0.2f * (i % 3), -0.2f))
+            .Each(4, (g, i) => g.Ball(Toxic, 0.04f + 0.01f * i).At(-0.3f + 0.25f * i, 0.15f + 0.3f * (i % 2), -0.25f).Glow()),
+        ["fungus_hand"] = m => m
+            .Blob(SkinSick.Shade(0.9f), 0.3f, 0.36f, 0.2f, roughness: 0.25f)
+            .Each(4, (g, i) => g.Prism(SkinSick.Shade(0.8f), 5, 0.04f, 0.26f, 0.015f).Turn(z: -36 + 24 * i).At(-0.1f + 0.065f * i, 0.3f))
+            .Prism(Moss.Shade(0.5f), 6, 0.07f, 0.5f, 0.05f).Turn(x: 180).At(y: 0.02f),
+        ["lamp_post"] = m => m
+            .Prism(Gunmetal, 6, 0.06f, 2.6f).Box(Gunmetal, 0.1f, 0.08f, 0.7f).At(0, 2.55f, -0.3f)
+            .Box(Charcoal, 0.3f, 0.12f, 0.22f).At(0, 2.45f, -0.6f).Box(LampLight, 0.24f, 0.03f, 0.16f).At(0, 2.42f, -0.6f).Lamp(),
         ["hatch"] = m => m
             .SoftBox(Concrete, 4.4f, 2.6f, 4.4f, 0.1f).Mottle(0.06f)
             .Box(Concrete.Shade(0.85f), 4.8f, 0.25f, 4.8f).At(y: 2.6f)

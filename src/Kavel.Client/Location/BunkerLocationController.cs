@@ -63,8 +63,8 @@ public sealed class BunkerLocationController : LocationController
 
         foreach (var marker in entrances.Select(controller => (BunkerSceneMarkerController)controller))
         {
-            var at = marker.Transform.Position;
-            EntranceSlots.Add(new(new(at.X, 0, at.Z), marker.Transform.EulerAngles.Y, marker.EntrancePointId));
+            var (at, pose) = (marker.Transform.Position, marker.Transform.EulerAngles);
+            EntranceSlots.Add(new(new(at.X, 0, at.Z), pose.Y, marker.EntrancePointId) { Tilt = new(pose.X, pose.Z) });
         }
 
         SetPlayerSpawnSlot(EntranceSlots[0]);

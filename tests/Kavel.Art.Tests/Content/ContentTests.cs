@@ -74,6 +74,10 @@ public sealed class ContentTests : StageTest
         "\"crate\" is not among the packs of shop 0")]
     [InlineData(nameof(ShopPackRules), "{'actions': {'shop_ration_pack': {'reward': {'type': 'limited_inventory_stack'}}}}",
         "cannot show a reward of the kind \"limited_inventory_stack\"")]
+    [InlineData(nameof(BunkerScenes), "{'researches': {'acid_bath_site': {'discover': false}}}", "acid_bath_site: a bench teaches this research, but it starts discovered")]
+    [InlineData(nameof(BunkerScenes), "{'traps': {'bunker_vent': {'type': 'speed'}}}", "its trap is a \"speed\" one, but its object works with a \"period\" one")]
+    [InlineData(nameof(BunkerScenes), "{'requirements': {'bunker_a_1_water_on': {'trigger_id': 'bunker_a_1_water_mian'}}}", "nothing sets it")]
+    [InlineData(nameof(BunkerScenes), "{'bunker_object_views': {'bunker_a_1_generator': null}}", "the price view of a paid object \"bunker_a_1_generator\"")]
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
 

@@ -42,6 +42,10 @@ public sealed class BunkerJourneyTests : PlayTest
         Assert.True(Door("bunker_a_1_door_lab").IsOpen);
         Assert.Equal([false, true, false, false], Roofs("c", "S", "G", "L"));
 
+        // With the power back the water main turns, and its pressure bursts the jammed washroom door.
+        Rig.UseKey(Driver, Rig.BunkerObject<RequirementSimpleBunkerTriggerController>("bunker_a_1_water_main"));
+        Driver.WaitUntil(() => Door("bunker_a_1_door_washroom").IsOpen, seconds: 3);
+
         var hack = Rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
         Rig.Wear("crowbar");
         Rig.StepUpTo<HackBunkerDoorTriggerController>(Driver, found => found == hack);

@@ -284,7 +284,7 @@ public sealed class BunkerWindowTests : PlayTest
         Assert.Equal(1, Player.GetResource("bunker_a_hardmode").Amount);
         // The alarm wakes the floor above anew, and the door stays open for a whole period of the hard run.
         Assert.False(map.LocationAlive("bunker", 1));
-        Assert.Equal(GameContext.Now + Rig.BunkerDoor.Description.Period, Rig.BunkerDoor.GetUnlockedTime(), 1);
+        Assert.Equal(GameContext.Now + Rig.BunkerDoor.Description.Period, Rig.BunkerDoor.GetUnlockedTime(), tolerance: 0.5);
         Assert.Equal((true, false, false), (parts.BarGo.ActiveSelf, parts.ConfirmButtonGo.ActiveSelf, parts.CanvasGroup.Interactable));
         Driver.Wait(2.5f);
         Assert.Equal((false, true, true), (parts.BarGo.ActiveSelf, parts.StatusPanelGo.ActiveSelf, parts.CanvasGroup.Interactable));

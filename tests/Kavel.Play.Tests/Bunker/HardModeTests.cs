@@ -59,6 +59,7 @@ public sealed class HardModeTests : PlayTest
         var vault = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_2_door_vault");
         var warden = Warden();
         Assert.False(vault.IsOpen || warden.CheckUse());
+        Assert.Equal("Warden", Rig.Bunker.Characters.Values.Single(view => view.Model.AvatarId == "bunker_warden").CharacterContainer.TextName!.Text);
         Assert.True(Roof("V"));
 
         // Sealed, the door names who keeps it, and stays shut.
@@ -97,6 +98,11 @@ public sealed class HardModeTests : PlayTest
         Assert.False(Roof("V"));
         Assert.True(Warden().CheckUse());
         Assert.False(Game.References.Actions["bunker_a_hardmode_door"].Check(Player, Arguments()));
+
+        // With his armoury open he keeps it as its armourer, in his harder clothes.
+        var armourer = Rig.Bunker.Characters.Values.Single(view => view.Model.AvatarId == "bunker_warden").CharacterContainer;
+        Assert.Equal("Armourer", armourer.TextName!.Text);
+        Assert.Same(armourer.SkinSwitcher!.SkinPresets.Single().SkinMaterial, armourer.MeshRenderer.Material);
     }
 
     [Fact]

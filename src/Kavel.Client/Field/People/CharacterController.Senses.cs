@@ -166,6 +166,7 @@ public partial class CharacterController
         if (morph is { NameId: not "" })
         {
             Model.SetName(morph.NameId);
+            ShowName();
         }
 
         Model.States.Activate("hardmode");

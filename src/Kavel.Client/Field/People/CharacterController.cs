@@ -165,9 +165,11 @@ public partial class CharacterController : ControllerBase
         CharacterContainer.MiniMapIconLoot?.SetActive(false);
         CharacterContainer.MiniMapIconTombstone?.SetActive(false);
         CharacterContainer.TextName?.Enabled = !AvatarView.HideName;
-        CharacterContainer.TextName?.Text = Terms.Find(Model.Name) ?? Model.Name;
+        ShowName();
         UpdateAttitude();
     }
+
+    private void ShowName() => CharacterContainer.TextName?.Text = Terms.Find(Model.Name) ?? Model.Name;
 
     private IActionView BuildView(IEntityAction action) =>
         FactoryManager.Factory.Build<IActionView>(action.GetDescription().Type, new ActionViewContext(Manager, Battle, this), action);

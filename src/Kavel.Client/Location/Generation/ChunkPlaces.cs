@@ -5,7 +5,10 @@ public readonly record struct LocationSlot(Vector3 Position, float Yaw, string? 
 {
     public Vector2 PositionXZ => Position.XZ;
 
-    public Vector3 Rotation => new(0, Yaw, 0);
+    /// <summary>The pitch and roll of a slot that a hand-made scene marks; generated slots stand upright.</summary>
+    public Vector2 Tilt { get; init; }
+
+    public Vector3 Rotation => new(Tilt.X, Yaw, Tilt.Y);
 
     /// <summary>The data writes a place as [x, yaw, z].</summary>
     public static LocationSlot Fixed(Vector3 place, string? id = null) => new(place.Flat, place.Y, id);

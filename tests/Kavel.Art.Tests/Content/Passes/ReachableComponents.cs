@@ -72,18 +72,8 @@ public sealed class ReachableComponents : LintPass
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["component:EventDoorTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:BunkerDoorController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:FungusHandController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:FungusHandsController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:SpeedTrapController"] = "Not yet met in play: the bunker's scenes are to place it.",
         ["component:StateActivatorController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:BunkerShowerController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:EnterTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:ExitTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:RequirementSimpleBunkerTriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
         ["component:TriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:SunLightSwitch"] = "Not yet met in play: the bunker's scenes are to place it.",
         ["component:UseObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:UseOnTriggerObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:WatchtowerGateController"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",

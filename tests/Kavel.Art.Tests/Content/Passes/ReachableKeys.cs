@@ -25,7 +25,6 @@ public sealed class ReachableKeys : LintPass
         ["key:avatars/rotation"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:avatars_view/attack_controller_tag"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:avatars_view/hide_name"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:avatars_view/morph"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:avatars_view/movement_mode"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:avatars_view/use_after_death"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:behaviours/all_avatars"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",

@@ -132,7 +132,6 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["location_spawn_position:player"] = "Not yet met in play: the locations' new events are to spawn at the player with it.",
         ["location_spawn_position:player_vision"] = "Not yet met in play: the locations' new events are to spawn in the player's sight with it.",
         ["workbench_skip_timer:table"] = "Not yet met in play: a long recipe is to have its skip priced by a table.",
-        ["trap:speed"] = "Not yet met in play: the bunker's speed trap is to be placed in its scenes.",
         ["price_info:free"] = "Not yet met in play: the shop's packs are to show their prices with it.",
         ["price_info:static_resource"] = "Not yet met in play: the shop's packs are to show their prices with it.",
         ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",

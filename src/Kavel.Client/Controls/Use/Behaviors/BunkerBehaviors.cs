@@ -11,10 +11,22 @@ public sealed class UseBunkerDoorBehaviour(UseContext context) : UseBehaviorBase
 {
     private const string UiNotifyDoorTerminalLock = "ui_notify_door_terminal_lock";
 
-    public override bool Check(IUseTargetController? target) => target is BunkerDoorTriggerController door && door.CheckUse();
+    public override bool Check(IUseTargetController? target) => target switch
+    {
+        BunkerDoorTriggerController door => door.CheckUse(),
+        BunkerDoorController plain => plain.IsInitialized && plain.CheckUse(),
+        _ => false,
+    };
 
     protected override void Action()
     {
+        if (CurrentTarget is BunkerDoorController plain)
+        {
+            FaceTarget();
+            plain.Open();
+            return;
+        }
+
         var door = Target<BunkerDoorTriggerController>();
         if (door.CheckRequirements())
         {
@@ -329,7 +341,7 @@ public sealed class UseBunkerLiftBehavior(UseContext context) : UseStructureBeha
         if (lift.IsLowDevice)
         {
             BattleController.BattleUiController.Speech(
-                View.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, Terms.Translate("bunker_terminal_weak_power_speech"), 2);
+                View.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, "bunker_terminal_weak_power_speech", 2);
             return;
         }
 

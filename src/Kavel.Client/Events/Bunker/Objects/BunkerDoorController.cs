@@ -1,6 +1,6 @@
 namespace Kavel.Client.Events.Bunker.Objects;
 
-/// <summary>A plain door that only plays its opening.</summary>
+/// <summary>A plain door, of a locker or a cupboard, that only plays its opening, once.</summary>
 public sealed class BunkerDoorController : Component, IUseTargetController
 {
     public required Transform DoorTransform { get; init; }
@@ -25,9 +25,15 @@ public sealed class BunkerDoorController : Component, IUseTargetController
 
     Transform ITargetController.Transform => DoorTransform;
 
-    public bool CheckUse() => true;
+    public bool IsOpen { get; private set; }
 
-    public void Open() => Animation?.Play();
+    public bool CheckUse() => !IsOpen;
+
+    public void Open()
+    {
+        IsOpen = true;
+        Animation?.Play();
+    }
 
     protected override void Start() => IsInitialized = true;
 
