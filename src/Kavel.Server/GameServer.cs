@@ -26,6 +26,8 @@ public sealed class GameServer : IDisposable
             _database.Version = KeylessProgressVersion;
         }
 
+        Grants.Upgrade(_database);
+        HomeCopies.Upgrade(_database);
         Grants = new Grants(_database, options.Clock);
         HomeCopies = new HomeCopies(_database, options.Clock, options.Content.PackedReference);
 

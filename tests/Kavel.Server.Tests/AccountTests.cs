@@ -35,7 +35,7 @@ public class AccountTests
             await server.Post($"/game/{ann}/{bobKey}/get"),
             await server.Post($"/game/{ann}/{bobKey}/set", ("data", TestServer.SaveOf("Bob"))),
             await server.Post($"/game/{ann}/{bobKey}/transactions_unused_get"),
-            await server.Get($"/game/{ann}/{bobKey}/transactions_use"),
+            await server.Post($"/game/{ann}/{bobKey}/transactions_use"),
             await server.Post($"/login/{ann}/{bobKey}", ("method", "get")),
         ];
 
@@ -71,21 +71,49 @@ public class AccountTests
     }
 
     [Fact]
-    public async Task UsingGrantsMarksOnlyThoseListedAndCanBeRepeated()
+    public async Task AGrantIsUsedByItsOrderOnceAndOnlyByTheDeviceThatListedIt()
     {
-        using var server = new TestServer();
-        var (uid, key) = await server.Login();
-        server.Server.Grants.Add(uid, "pack", "order-1");
-        var first = await server.Post($"/game/{uid}/{key}/transactions_unused_get");
-        server.Server.Grants.Add(uid, "late");
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with
+        {
+            SocialProviders = new Dictionary<string, ISocialProvider> { ["google"] = new FakeProvider() },
+            Clock = clock,
+        });
+        var ann = await server.Login();
+        var bob = await server.Login();
+        (string, string)[] social = [("social", "google"), ("social_uid", "g1"), ("social_auth_key", "proof-g1")];
+        await server.Post($"/login/{ann.Uid}/{ann.Key}", [.. social, ("method", "bind")]);
+        var restored = await server.Post($"/login/{bob.Uid}/{bob.Key}", [.. social, ("method", "get")]);
+        var (first, second) = ($"/game/{ann.Uid}/{ann.Key}", $"/game/{ann.Uid}/{restored["auth"]}");
+        async Task<RawNode> Pending(string device) =>
+            (RawNode)(await server.Post(device + "/transactions_unused_get"))["unused_transactions"]!;
+        async Task<RawNode> Use(string device, string orders) => await server.Post(device + "/transactions_use", ("orders", orders));
+        server.Server.Grants.Add(ann.Uid, "pack", "order-1");
+        server.Server.Grants.Add(ann.Uid, "gift");
 
-        Assert.Equal("ok", (await server.Get($"/game/{uid}/{key}/transactions_use"))["result"]);
-        Assert.Equal("ok", (await server.Get($"/game/{uid}/{key}/transactions_use"))["result"]);
+        var listed = await Pending(first);
+        Assert.StartsWith("""{"pack":[{"order_id":"order-1","purchaise_time":""", listed.ToString());
+        Assert.StartsWith("grant-", (string)((RawNode)((List<object?>)listed["gift"]!)[0]!)["order_id"]!);
+        Assert.Empty(await Pending(second));
 
-        var second = await server.Post($"/game/{uid}/{key}/transactions_unused_get");
-        Assert.StartsWith("""{"pack":[{"order_id":"order-1","purchaise_time":""", first["unused_transactions"]!.ToString());
-        Assert.Equal(["late"], ((RawNode)second["unused_transactions"]!).Keys);
-        Assert.Equal(1L, second["used_transactions_count"]);
+        // The other device cannot use what the first holds; the first uses one order, twice, and the other stays pending.
+        Assert.Equal("ok", (await Use(second, """["order-1"]"""))["result"]);
+        Assert.Equal("ok", (await Use(first, """["order-1", "unknown"]"""))["result"]);
+        Assert.Equal("ok", (await Use(first, """["order-1"]"""))["result"]);
+        foreach (var orders in (string[])["", "order-1", "[1]", """{"a":1}"""])
+        {
+            Assert.Equal("bad_orders", (await Use(first, orders))["error"]);
+        }
+
+        var after = await server.Post(first + "/transactions_unused_get");
+        Assert.Equal(["gift"], ((RawNode)after["unused_transactions"]!).Keys);
+        Assert.Equal(1L, after["used_transactions_count"]);
+        Assert.Empty(await Pending(second));
+
+        // A hold that its device never tells of lapses after a week, and the grant goes to whichever device asks.
+        clock.Now += TimeSpan.FromDays(8);
+        Assert.Equal(["gift"], (await Pending(second)).Keys);
+        Assert.Empty(await Pending(first));
     }
 
     [Fact]

@@ -29,14 +29,23 @@ public class HostileRequestTests
     }
 
     [Fact]
-    public async Task AnUploadThatIsNotPackedOrNotUtf8IsRefusedRatherThanStored()
+    public async Task AnUploadThatIsNotAWholeSaveIsRefusedRatherThanStored()
     {
         using var server = new TestServer();
         var (uid, key) = await server.Login();
         var plain = Convert.ToBase64String("""{"player":{"name":"Ann"}}"""u8);
         byte[] badText = [.. "{\"player\":{\"name\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
 
-        foreach (var data in (string[])[plain, Convert.ToBase64String(Lz4Packing.Compress(badText))])
+        var sealedText = Lz4Packing.Decompress(Convert.FromBase64String(TestServer.SaveOf("Ann")))!;
+        byte[] flipped = [.. sealedText.AsSpan().ToArray().Select(b => b == (byte)'A' ? (byte)'B' : b)];
+        string Packed(byte[] text) => Convert.ToBase64String(Lz4Packing.Compress(text));
+        string[] damaged =
+        [
+            plain, Packed(badText), Packed(flipped), Packed("""{"player":{"name":"Ann"}} trailing"""u8.ToArray()),
+            Packed("""[{"player":{}}]"""u8.ToArray()), Packed("""{"checksum":"0","player":{"name":"Ann"}}"""u8.ToArray()),
+            Packed("""{"player":{"name":"Ann"}"""u8.ToArray()),
+        ];
+        foreach (var data in damaged)
         {
             Assert.Equal("bad_data", (await server.Post($"/game/{uid}/{key}/set", ("data", data)))["error"]);
         }
@@ -44,17 +53,24 @@ public class HostileRequestTests
         Assert.Null(server.Server.Accounts.GetProgress(uid));
     }
 
-    [Fact]
-    public async Task TheStoredProgressNoLongerHoldsTheAccountsKey()
+    [Theory]
+    [InlineData("""{"player": {"name": "Ann", "uid": "UID", "auth": "KEY"}}""")]
+    [InlineData("""{"player": {"auth": "KEY", "name": "Ann"}, "locations": {"home": {"seed": 1}}}""")]
+    [InlineData("""{ "player" : { "name" : "Ann" , "auth" : "KEY" , "uid" : "UID" } }""")]
+    [InlineData("""{"locations": {}, "player": {"name": "Ann", "auth": "KEY"}}""")]
+    [InlineData("""{"player":{"auth":"KEY","name":"Ann"}}""")]
+    public async Task TheStoredProgressNoLongerHoldsTheAccountsKey(string save)
     {
         using var server = new TestServer();
         var (uid, key) = await server.Login();
-        var upload = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann", ["uid"] = uid, ["auth"] = key } });
+        var document = Json.ParseNode(save.Replace("UID", uid).Replace("KEY", key));
+        var upload = SaveText.Encode(Encoding.UTF8.GetBytes(save.Replace("UID", uid).Replace("KEY", key)));
 
         Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", upload)))["result"]);
 
         Assert.DoesNotContain(key, server.DatabaseText());
-        Assert.False(((RawNode)SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!["player"]!).ContainsKey("auth"));
+        ((RawNode)document["player"]!).Remove("auth");
+        Assert.Equal(document.ToString(), SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!.ToString());
         Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
     }
 

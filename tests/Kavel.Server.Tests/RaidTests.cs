@@ -45,6 +45,72 @@ public class RaidTests
     }
 
     [Fact]
+    public async Task ABombHomeIsRefusedAndARaidReadsOnlyTheCopyThatItMeets()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        for (var index = 0; index < 40; index++)
+        {
+            await Upload(server, $"Player {index}", experience: 100, seed: index);
+        }
+
+        // An upload of some 88 KB that would unpack to 16 MB is refused; a home over what a base can hold is kept from raiders.
+        var bomb = Save("Bomb", 100, seed: 0, withHome: true);
+        ((RawNode)((RawNode)bomb["locations"]!)["home"]!)["junk"] = new string('a', 16 * 1024 * 1024);
+        var upload = SaveText.Encode(bomb);
+        Assert.InRange(upload.Length, 1, 100 * 1024);
+        var (uid, key) = await server.Login();
+        Assert.Equal("bad_data", (await server.Post($"/game/{uid}/{key}/set", ("data", upload)))["error"]);
+        ((RawNode)((RawNode)bomb["locations"]!)["home"]!)["junk"] = new string('a', Storage.HomeCopies.MaxHomeBytes);
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(bomb))))["result"]);
+        Assert.Equal(40, server.Server.HomeCopies.CountFitting(ann.Uid, 2));
+
+        // 60 raids read at most one copy each.
+        var read = server.Server.HomeCopies.CopiesRead;
+        var names = await RaidNames(server, ann);
+        Assert.InRange(server.Server.HomeCopies.CopiesRead - read, 40, 60);
+        Assert.InRange(names.Count, 20, 41);
+        Assert.DoesNotContain("Bomb", names);
+
+        // The copies are kept packed, the home alone.
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Folder.Path}/server.db;Mode=ReadOnly");
+        database.Open();
+        using var query = new Microsoft.Data.Sqlite.SqliteCommand("SELECT raid FROM home_copies WHERE name = 'Player 0'", database);
+        var packed = Assert.IsType<byte[]>(query.ExecuteScalar());
+        Assert.Equal("""{"seed":0}""", System.Text.Encoding.UTF8.GetString(Lz4Packing.Decompress(packed)!));
+    }
+
+    [Fact]
+    public async Task CopiesAndGrantsStoredBeforeThisServerAreTakenOver()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        await Upload(server, "Bo", experience: 100, seed: 2);
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Folder.Path}/server.db;Pooling=False"))
+        {
+            database.Open();
+            using var old = new Microsoft.Data.Sqlite.SqliteCommand(
+                $$$"""
+                UPDATE home_copies SET raid = '{"name":"Bo","location":{"seed":2}}';
+                ALTER TABLE grants DROP COLUMN holder; ALTER TABLE grants DROP COLUMN held_ts;
+                INSERT INTO grants (uid, grant_id, order_id, granted_ts) VALUES ('{{{ann.Uid}}}', 'pack', '', 1);
+                """,
+                database);
+            old.ExecuteNonQuery();
+        }
+
+        server.Restart();
+
+        var raid = (RawNode)(await BoOnly(server, ann))["raid"]!;
+        Assert.Equal("""{"name":"Bo","location":{"seed":2,"triggers":{"siege":true}}}""", raid.ToString());
+        var pending = (RawNode)(await server.Post($"/game/{ann.Uid}/{ann.Key}/transactions_unused_get"))["unused_transactions"]!;
+        var order = (string)((RawNode)((List<object?>)pending["pack"]!)[0]!)["order_id"]!;
+        Assert.StartsWith("grant-", order);
+        await server.Post($"/game/{ann.Uid}/{ann.Key}/transactions_use", ("orders", $"[\"{order}\"]"));
+        Assert.Equal(1L, (await server.Post($"/game/{ann.Uid}/{ann.Key}/transactions_unused_get"))["used_transactions_count"]);
+    }
+
+    [Fact]
     public async Task WithoutItsAccountARaiderMeetsOnlyTheAuthoredBases()
     {
         using var server = SharedServer();

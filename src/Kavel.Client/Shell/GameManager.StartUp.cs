@@ -108,7 +108,8 @@ public sealed partial class GameManager
         AdsManager.Init(this);
         SoundManager.Init(this);
         ModalDialogsManager.Init(this);
-        if (Settings.ContentFault is { } fault)
+        // A text file that cannot be read would leave the loading screen up; it is named here, before anything shows a text.
+        if ((Settings.ContentFault ?? Terms.FindFault()) is { } fault)
         {
             ShowContentError(fault);
             return;

@@ -9,10 +9,13 @@ public static class Lz4Packing
     private const int FooterSize = sizeof(int);
     private const long BestPossibleRatio = 255;
 
-    public static byte[] Compress(ReadOnlySpan<byte> data)
+    /// <param name="thorough">
+    /// Packs tighter, at many times the cost: for what is packed once and read often. Either way the block reads the same.
+    /// </param>
+    public static byte[] Compress(ReadOnlySpan<byte> data, bool thorough = false)
     {
         var buffer = new byte[LZ4Codec.MaximumOutputSize(data.Length) + FooterSize];
-        var size = LZ4Codec.Encode(data, buffer, LZ4Level.L09_HC);
+        var size = LZ4Codec.Encode(data, buffer, thorough ? LZ4Level.L09_HC : LZ4Level.L00_FAST);
         BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(size), data.Length);
         return buffer[..(size + FooterSize)];
     }

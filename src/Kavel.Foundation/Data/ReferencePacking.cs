@@ -12,7 +12,7 @@ public static class ReferencePacking
     /// <summary>Set with the environment variable KAVEL_REFERENCE_KEY (0 to 255), the same on both sides.</summary>
     public static byte Key { get; } = Environment.GetEnvironmentVariable("KAVEL_REFERENCE_KEY") is { } key ? byte.Parse(key) : DefaultKey;
 
-    public static byte[] Pack(string json) => Scramble(Lz4Packing.Compress(StrictUtf8.GetBytes(json)));
+    public static byte[] Pack(string json) => Scramble(Lz4Packing.Compress(StrictUtf8.GetBytes(json), thorough: true));
 
     /// <summary>Null when the bytes are not packed text.</summary>
     public static string? Unpack(byte[] packed) =>

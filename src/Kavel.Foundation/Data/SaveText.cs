@@ -37,7 +37,8 @@ public static class SaveText
     /// Reads a save text. A strict read, for what comes from outside, also refuses unpacked JSON and text that is not UTF-8,
     /// which a slot of this game never holds.
     /// </summary>
-    public static SaveRead Read(string text, bool strict = false)
+    /// <param name="maxUnpackedBytes">The most that the text may unpack to.</param>
+    public static SaveRead Read(string text, bool strict = false, int maxUnpackedBytes = MaxUnpackedBytes)
     {
         // Base64 never decodes to more bytes than it has characters.
         var buffer = new byte[text.Length];
@@ -47,10 +48,10 @@ public static class SaveText
         }
 
         var bytes = buffer.AsMemory(0, length);
-        var json = Lz4Packing.Decompress(bytes.Span, MaxUnpackedBytes) is { } unpacked ? unpacked.AsMemory() : (Memory<byte>?)null;
+        var json = Lz4Packing.Decompress(bytes.Span, maxUnpackedBytes) is { } unpacked ? unpacked.AsMemory() : (Memory<byte>?)null;
         if (json is null && strict)
         {
-            return Fault($"is not an LZ4 buffer of at most {MaxUnpackedBytes} bytes");
+            return Fault($"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
         }
 
         var utf8 = json ?? bytes;
@@ -78,6 +79,40 @@ public static class SaveText
         return Unsealed(utf8.Span) is { } unsealed && checksum == Checksum(unsealed)
             ? new(document, null)
             : Fault("fails its checksum");
+    }
+
+    /// <summary>
+    /// Checks a save text from outside as a strict <see cref="Read"/> does, without building its document: for a reader that
+    /// needs only a few members of it, and reads them as it goes. Its values are not counted: a reader that builds the document
+    /// must bound them itself.
+    /// </summary>
+    /// <returns>The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is.</returns>
+    public static (byte[]? Json, string? Fault) ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
+    {
+        var buffer = new byte[text.Length];
+        if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
+        {
+            return (null, text.Length == 0 ? "is empty" : "is not Base64");
+        }
+
+        if (Lz4Packing.Decompress(buffer.AsSpan(0, length), maxUnpackedBytes) is not { } json)
+        {
+            return (null, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
+        }
+
+        if (!Utf8.IsValid(json))
+        {
+            return (null, "is not UTF-8 text");
+        }
+
+        if (Unsealed(json) is not { } unsealed)
+        {
+            return (json, null);
+        }
+
+        var end = json.AsSpan().TrimEnd(" \t\r\n"u8);
+        var stated = Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]);
+        return stated == Checksum(unsealed) ? (unsealed, null) : (null, "fails its checksum");
     }
 
     private static SaveRead Fault(string fault) => new(null, fault);

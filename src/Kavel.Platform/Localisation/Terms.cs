@@ -53,6 +53,20 @@ public static class Terms
     public static string? Find(string term) =>
         Current.Texts(Language).GetValueOrDefault(term) ?? Current.Texts(English).GetValueOrDefault(term);
 
+    /// <summary>
+    /// Reads the files of every language, each once, and names the first that cannot be read: its place under the content folder,
+    /// the term at which it breaks off and why, as "text/English/store.json: ui_store_title: ...". Null when all can be read.
+    /// </summary>
+    public static string? FindFault()
+    {
+        foreach (var language in Languages)
+        {
+            Current.Texts(language);
+        }
+
+        return Current.Faults.FirstOrDefault();
+    }
+
     private sealed class Library
     {
         private readonly Dictionary<string, Dictionary<string, string>> _languages = [];
@@ -62,6 +76,9 @@ public static class Terms
         public string Folder { get; set; } = ContentFolder.Path("text");
         public string Language { get; private set; } = English;
         public HashSet<string> Missing { get; } = [];
+
+        /// <summary>The files that could not be read, each named once; a language keeps what the others hold.</summary>
+        public List<string> Faults { get; } = [];
 
         public void Switch(string language)
         {
@@ -74,13 +91,13 @@ public static class Terms
         public Dictionary<string, string> Texts(string language) =>
             _languages.TryGetValue(language, out var texts) ? texts : _languages[language] = Load(Path.Combine(Folder, language));
 
-        private static Dictionary<string, string> Load(string path)
+        private Dictionary<string, string> Load(string path)
         {
             var texts = new Dictionary<string, string>();
             var themes = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
             foreach (var file in themes.Order().Prepend(path + ".json").Where(File.Exists))
             {
-                foreach (var (term, value) in Json.ParseNode(File.ReadAllText(file)))
+                foreach (var (term, value) in Read(file))
                 {
                     if (value is not string text)
                         Log.Error($"Term \"{term}\" in {file} is not a text");
@@ -90,6 +107,45 @@ public static class Terms
             }
 
             return texts;
+        }
+
+        private RawNode Read(string file)
+        {
+            var text = File.ReadAllBytes(file);
+            try
+            {
+                return Json.ParseNode(System.Text.Encoding.UTF8.GetString(text));
+            }
+            catch (System.Text.Json.JsonException fault)
+            {
+                var place = "text/" + Path.GetRelativePath(Folder, file).Replace('\\', '/');
+                var report = $"{place}: {LastTermIn(text) ?? "(the start)"}: {fault.Message}";
+                Log.Error(report);
+                Faults.Add(report);
+                return [];
+            }
+        }
+
+        /// <summary>The last term that the reader came to before the file breaks off.</summary>
+        private static string? LastTermIn(byte[] text)
+        {
+            var reader = new System.Text.Json.Utf8JsonReader(text);
+            string? term = null;
+            try
+            {
+                while (reader.Read())
+                {
+                    if (reader.CurrentDepth == 1 && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
+                    {
+                        term = reader.GetString();
+                    }
+                }
+            }
+            catch (System.Text.Json.JsonException)
+            {
+            }
+
+            return term;
         }
     }
 }

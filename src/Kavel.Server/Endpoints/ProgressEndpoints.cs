@@ -8,12 +8,18 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCo
 {
     public const string Root = "/game/";
 
+    /// <summary>
+    /// The most that an upload may unpack to: a real save is about 40 KB, and a late game's with a full base some times that. A
+    /// text that unpacks to more is refused before it is parsed.
+    /// </summary>
+    public const int MaxUploadBytes = 2 * 1024 * 1024;
+
     public void Map(Routes routes)
     {
         routes.Post(Routes.OfAccount(Root, "/get"), Download);
         routes.Post(Routes.OfAccount(Root, "/set"), Upload);
         routes.Post(Routes.OfAccount(Root, "/transactions_unused_get"), PendingGrants);
-        routes.Get(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
+        routes.Post(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
     }
 
     // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever.
@@ -22,22 +28,24 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCo
 
     private Reply Upload(Call call)
     {
-        var read = SaveText.Read(call.Field("data"), strict: true);
-        if (read.Document?.GetValueOrDefault("player") is not RawNode)
+        var data = call.Field("data");
+        var (json, fault) = SaveText.ReadStrictJson(data, MaxUploadBytes);
+        var upload = json is null ? null : SaveUpload.Scan(json, out fault);
+        if (upload is not { HasPlayer: true })
         {
-            Log.Info($"An upload for {call.Account} was refused: it {read.Fault ?? "holds no player"}.");
+            Log.Info($"An upload for {call.Account} was refused: it {fault ?? "holds no player"}.");
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_data");
         }
 
-        accounts.SetProgress(call.Account.Uid, read.Document);
-        homes.Store(call.Account.Uid, read.Document);
+        accounts.SetProgress(call.Account.Uid, upload, data);
+        homes.Store(call.Account.Uid, upload);
         return Reply.Ok;
     }
 
     private Reply PendingGrants(Call call)
     {
         var pending = new RawNode();
-        foreach (var group in grants.ListPending(call.Account.Uid).GroupBy(grant => grant.GrantId))
+        foreach (var group in grants.ListPending(call.Account).GroupBy(grant => grant.GrantId))
         {
             pending[group.Key] = group.Select(Record).ToList<object?>();
         }
@@ -53,10 +61,28 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCo
         });
     }
 
+    /// <summary>Takes the orders that the game has delivered and saved, as a JSON list in the field "orders".</summary>
     private Reply UseGrants(Call call)
     {
-        grants.UseListed(call.Account.Uid);
+        if (OrdersOf(call.Field("orders")) is not { } orders)
+        {
+            return Reply.Error(StatusCodes.Status400BadRequest, "bad_orders");
+        }
+
+        grants.Use(call.Account, orders);
         return Reply.Ok;
+    }
+
+    private static List<string>? OrdersOf(string field)
+    {
+        try
+        {
+            return Json.Parse(field) is List<object?> list && list.All(order => order is string) ? [.. list.Cast<string>()] : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     private static RawNode Record(Grant grant) => new() { ["order_id"] = grant.OrderId, ["purchaise_time"] = grant.Ts };

@@ -22,18 +22,23 @@ internal sealed class RaidEndpoints(ServerOptions options, Accounts accounts, Ho
         routes.Get(Routes.OfAccount(Root, BasePath), RaidFor);
     }
 
-    /// <summary>The authored base at the index, or one of the fitting copies, each as likely as the other.</summary>
+    /// <summary>
+    /// The authored base at the index, or one of the fitting copies, each as likely as the other. Only the copy met is read.
+    /// </summary>
     private Reply RaidFor(Call call)
     {
         var raider = call.Account.Uid;
         var level = homes.LevelOf(accounts.GetProgress(raider) is { } stored ? SaveText.Decode(stored) : null);
-        List<RawNode> choices = [.. homes.FittingFor(raider, level)];
-        if (Authored(call) is { } authored)
+        var copies = homes.CountFitting(raider, level);
+        var authored = Authored(call);
+        var choices = copies + (authored is null ? 0 : 1);
+        if (choices == 0)
         {
-            choices.Add(authored);
+            return NotFound;
         }
 
-        return Of(choices.Count == 0 ? null : choices[options.Random.Next(choices.Count)]);
+        var choice = options.Random.Next(choices);
+        return Of(choice < copies ? homes.FittingAt(raider, level, choice) ?? authored : authored);
     }
 
     private RawNode? Authored(Call call) =>

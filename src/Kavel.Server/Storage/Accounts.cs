@@ -33,6 +33,10 @@ public sealed class Accounts
     /// <summary>Stores a document text, without the key that it may hold.</summary>
     public void SetProgress(string uid, string data) => Store(uid, SaveText.Decode(data) is { } document ? Keyless(document, data) : data);
 
+    /// <summary>Stores an upload, without the key that it may hold; the text that it came in when it holds none.</summary>
+    internal void SetProgress(string uid, SaveUpload upload, string text) =>
+        Store(uid, upload.HasKey ? SaveText.Encode(upload.Keyless()) : text);
+
     /// <summary>Stores a save document, without the key that it may hold.</summary>
     public void SetProgress(string uid, RawNode document) => Store(uid, Keyless(document, null));
 

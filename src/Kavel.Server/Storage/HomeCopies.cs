@@ -2,12 +2,16 @@ namespace Kavel.Server.Storage;
 
 /// <summary>
 /// Copies of the players' homes, for other players to raid. Each is made from an upload when it is stored, so that a raid never
-/// reads or touches the owner's own record, and is replaced by the owner's next upload.
+/// reads or touches the owner's own record, and is replaced by the owner's next upload. A copy is the home's text as it was
+/// uploaded, packed; a raid reads only the one that it meets.
 /// </summary>
 public sealed class HomeCopies
 {
-    /// <summary>The save's key of the home location, in its "locations".</summary>
-    private const string HomeId = "home";
+    /// <summary>
+    /// The most that a home's copy may take unpacked. A furnished base of a late game is some tens of KB; a home that is larger
+    /// than any base can be is not offered to raiders.
+    /// </summary>
+    public const int MaxHomeBytes = 1024 * 1024;
 
     /// <summary>How far from the raider's level a home may be and still fit.</summary>
     private const int LevelReach = 1;
@@ -23,16 +27,63 @@ public sealed class HomeCopies
         _levelEnds = new(() => LevelEnds(packedReference));
     }
 
-    /// <summary>Copies the home of an uploaded save, as a raid base under its owner's name; a save without a home is left out.</summary>
-    public void Store(string uid, RawNode document)
+    /// <summary>How many copies raids have unpacked since the start.</summary>
+    public int CopiesRead => _copiesRead;
+
+    private int _copiesRead;
+
+    /// <summary>
+    /// Copies the home of an uploaded save, as a raid base under its owner's name. A save without a home is left out, and so is
+    /// one whose home is over <see cref="MaxHomeBytes"/>, which also takes out the copy of an earlier upload.
+    /// </summary>
+    internal void Store(string uid, SaveUpload upload)
     {
-        if (document.GetValueOrDefault("locations") is not RawNode locations || locations.GetValueOrDefault(HomeId) is not RawNode home
-            || document.GetValueOrDefault("player") is not RawNode player)
+        if (upload.Home is not { } home)
         {
             return;
         }
 
-        var location = home.DeepCopy();
+        if (home.Length > MaxHomeBytes)
+        {
+            Log.Info($"The home of {uid} is not kept for raids: its {home.Length} bytes are more than a base can hold.");
+            _database.Execute("DELETE FROM home_copies WHERE uid = $1", uid);
+            return;
+        }
+
+        _database.Execute(
+            "INSERT INTO home_copies (uid, name, level, raid, stored_ts) VALUES ($1, $2, $3, $4, $5) "
+            + "ON CONFLICT (uid) DO UPDATE SET name = $2, level = $3, raid = $4, stored_ts = $5",
+            uid, upload.Name, LevelOf(upload.Experience), Lz4Packing.Compress(home.Span), _clock.GetUtcNow().ToUnixTimeSeconds());
+    }
+
+    /// <summary>How many copies of other players' homes have a level near the raider's.</summary>
+    /// <param name="raiderUid">The raider, whose own home is never among them.</param>
+    public int CountFitting(string raiderUid, int raiderLevel) => _database.Query(
+        "SELECT COUNT(*) FROM home_copies WHERE uid <> $1 AND level BETWEEN $2 AND $3",
+        row => row.GetInt32(0),
+        raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach)[0];
+
+    /// <summary>
+    /// One of the copies that <see cref="CountFitting"/> counts, newest first, as "name" and "location"; the only one read. Null
+    /// when there is no such copy now, or it cannot be read.
+    /// </summary>
+    public RawNode? FittingAt(string raiderUid, int raiderLevel, int index)
+    {
+        var found = _database.Query(
+            "SELECT name, raid FROM home_copies WHERE uid <> $1 AND level BETWEEN $2 AND $3 ORDER BY stored_ts DESC, uid LIMIT 1 OFFSET $4",
+            row => (Name: row.GetString(0), Home: (byte[])row[1]),
+            raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach, index);
+        if (found is not [var (name, packed)])
+        {
+            return null;
+        }
+
+        Interlocked.Increment(ref _copiesRead);
+        if (Lz4Packing.Decompress(packed, MaxHomeBytes) is not { } json || Json.TryParseNode(json) is not { } location)
+        {
+            return null;
+        }
+
         if (location.GetValueOrDefault("triggers") is not RawNode triggers)
         {
             location["triggers"] = triggers = [];
@@ -40,30 +91,32 @@ public sealed class HomeCopies
 
         // The raider's game opens the base as a siege, as it does the authored ones.
         triggers["siege"] = true;
-        var name = player.GetValueOrDefault("name") as string ?? "";
-        var raid = new RawNode { ["name"] = name, ["location"] = location };
-        _database.Execute(
-            "INSERT INTO home_copies (uid, name, level, raid, stored_ts) VALUES ($1, $2, $3, $4, $5) "
-            + "ON CONFLICT (uid) DO UPDATE SET name = $2, level = $3, raid = $4, stored_ts = $5",
-            uid, name, LevelOf(document), Json.Write(raid), _clock.GetUtcNow().ToUnixTimeSeconds());
+        return new RawNode { ["name"] = name, ["location"] = location };
     }
 
-    /// <summary>The copies of other players' homes whose level is near the raider's, as "name" and "location" each.</summary>
-    /// <param name="raiderUid">The raider, whose own home is never among them.</param>
-    public List<RawNode> FittingFor(string raiderUid, int raiderLevel) => _database.Query(
-        "SELECT raid FROM home_copies WHERE uid <> $1 AND level BETWEEN $2 AND $3 ORDER BY stored_ts DESC, uid",
-        row => Json.ParseNode(row.GetString(0)),
-        raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach);
+    /// <summary>Packs the homes of the copies that were stored whole as text, before copies were kept packed.</summary>
+    internal static void Upgrade(Database database)
+    {
+        foreach (var (uid, text) in database.Query(
+            "SELECT uid, raid FROM home_copies WHERE typeof(raid) = 'text'", row => (row.GetString(0), row.GetString(1))))
+        {
+            var home = Json.TryParseNode(text)?.GetValueOrDefault("location") as RawNode ?? [];
+            database.Execute("UPDATE home_copies SET raid = $2 WHERE uid = $1", uid, Lz4Packing.Compress(Json.WriteUtf8(home).Span));
+        }
+    }
 
     /// <summary>The level that a save document's player has reached, from 1, as the game shows it.</summary>
-    public int LevelOf(RawNode? document)
+    public int LevelOf(RawNode? document) => LevelOf(
+        document?.GetValueOrDefault("player") is RawNode player
+        && player.GetValueOrDefault("resources") is RawNode resources
+        && resources.GetValueOrDefault("experience") is RawNode resource
+        && resource.GetValueOrDefault("experience") is long or double
+            ? Convert.ToDouble(resource["experience"], System.Globalization.CultureInfo.InvariantCulture)
+            : 0);
+
+    /// <summary>The level of a player with that much experience, from 1.</summary>
+    public int LevelOf(double experience)
     {
-        var experience = document?.GetValueOrDefault("player") is RawNode player
-            && player.GetValueOrDefault("resources") is RawNode resources
-            && resources.GetValueOrDefault("experience") is RawNode resource
-            && resource.GetValueOrDefault("experience") is long or double
-                ? Convert.ToDouble(resource["experience"], System.Globalization.CultureInfo.InvariantCulture)
-                : 0;
         var ends = _levelEnds.Value;
         var index = Array.FindIndex(ends, end => end > experience);
         return (index < 0 ? ends.Length : index) + 1;

@@ -3,45 +3,14 @@ using Kavel.Server.Content;
 namespace Kavel.Art.Tests.Content;
 
 /// <summary>The reference data as it ships, as plain JSON that knows which file each entry came from.</summary>
-public sealed class ShippedData
+public sealed class ShippedData : ReferenceDocument
 {
     private static readonly ReferenceTables Files = ReferenceTables.Join(ContentFolder.Path("reference"));
 
     /// <param name="patch">A change to try out, as a JSON merge patch in which single quotes may stand for double ones.</param>
     public ShippedData(string patch = "{}")
+        : base(Files.Document.DeepCopy().Patch(TestData.Node(patch)))
     {
-        Document = Files.Document.DeepCopy().Patch(TestData.Node(patch));
-        Nodes = [.. Document.Keys.SelectMany(Entries).SelectMany(entry => entry.Tree)];
-    }
-
-    public RawNode Document { get; }
-
-    /// <summary>Every object in every table.</summary>
-    public IReadOnlyList<DataNode> Nodes { get; }
-
-    public RawNode Table(string name) => Document.TryGetNode(name);
-
-    public IEnumerable<DataNode> Entries(string table) => Table(table).Keys.Select(id => Find(table, id)).OfType<DataNode>();
-
-    public DataNode? Find(string table, string id) =>
-        Table(table).GetValueOrDefault(id) is RawNode entry ? new(table, id, id, id, entry, null) : null;
-
-    /// <summary>All that stands below the nodes, or in the named rules that they lead to.</summary>
-    public IEnumerable<DataNode> Expand(params IEnumerable<DataNode> roots)
-    {
-        HashSet<(string, string)> followed = [];
-        var open = new Queue<DataNode>(roots);
-        while (open.TryDequeue(out var root))
-        {
-            foreach (var node in root.Tree)
-            {
-                yield return node;
-                if (node.Link is { } link && followed.Add(link) && Find(link.Table, link.Id) is { } named)
-                {
-                    open.Enqueue(named);
-                }
-            }
-        }
     }
 
     /// <summary>Builds every table, for a game that has no scene.</summary>

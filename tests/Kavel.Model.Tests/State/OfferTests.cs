@@ -13,6 +13,7 @@ public sealed class OfferTests
         """;
 
     private const string Coin = "{'type': 'static_resource', 'resource': 'donut', 'amount': 1}";
+    private const string NoAction = "{'requirement': {}, 'price': {}, 'reward': {}}";
 
     [Fact]
     public void ATradeTakesItsPriceAndSurvivesAReload()
@@ -88,10 +89,11 @@ public sealed class OfferTests
     [Fact]
     public void TheHealerOffersThreeDifferentItemsAndTakesOneChoice()
     {
-        var game = new TestGame("""
+        var game = new TestGame($$"""
             {'healers': {'0': {'items': [
                 {'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'},
-                {'weight': 1, 'actionId': 'c'}, {'weight': 1, 'actionId': 'd'}]}}}
+                {'weight': 1, 'actionId': 'c'}, {'weight': 1, 'actionId': 'd'}] } },
+             'actions': {'a': {{NoAction}}, 'b': {{NoAction}}, 'c': {{NoAction}}, 'd': {{NoAction}} } }
             """);
         var healer = game.Player.PlayerHealerModel;
         ScriptedRandom.Install(0.4, 0.4, 0.4);
@@ -111,8 +113,9 @@ public sealed class OfferTests
     [Fact]
     public void AHealerChoiceNeedsAnOpenOfferAlsoAfterARestart()
     {
-        var game = new TestGame("""
-            {'healers': {'0': {'items': [{'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'}, {'weight': 1, 'actionId': 'c'}]}}}
+        var game = new TestGame($$"""
+            {'healers': {'0': {'items': [{'weight': 1, 'actionId': 'a'}, {'weight': 1, 'actionId': 'b'}, {'weight': 1, 'actionId': 'c'}] } },
+             'actions': {'a': {{NoAction}}, 'b': {{NoAction}}, 'c': {{NoAction}} } }
             """);
         var chosen = new List<int>();
         var healer = game.Player.PlayerHealerModel;
@@ -159,26 +162,36 @@ public sealed class OfferTests
     }
 
     [Fact]
-    public void AGrantThatFailsStaysUsedAndTheOthersArrive()
+    public void AGrantIsDeliveredOnceByItsOrderAndOnlyWhenItsRequirementHolds()
     {
         var game = new TestGame($$"""
-            {'transaction': {'broken': {}, 'coins': {} },
-             'actions': {'coins': {'requirement': {'type': 'false'}, 'price': {}, 'reward': {{Coin}} } } }
+            {'transaction': {'broken': {}, 'coins': {}, 'once': {} },
+             'actions': {'coins': {'requirement': {'type': 'true'}, 'price': {}, 'reward': {{Coin}} },
+                         'once': {'requirement': {'type': 'false'}, 'price': {}, 'reward': {{Coin}} } } }
             """);
         var reply = TestData.Node("""
-            {'unused_transactions': {'coins': [{'order_id': 'a'}, {'order_id': 'b'}], 'broken': [{}], 'unknown': [{}]},
+            {'unused_transactions': {'coins': [{'order_id': 'a'}, {'order_id': 'b'}, {}], 'broken': [{'order_id': 'c'}],
+                                     'once': [{'order_id': 'd'}], 'unknown': [{'order_id': 'e'}]},
              'used_transactions_count': 4, 'last_transaction_ts': 5}
             """);
-        var ledger = new Transactions(game.References, reply, game);
         List<string> delivered = [];
-        ledger.OnUsedTransaction += delivered.Add;
+        Transactions Ledger()
+        {
+            var ledger = new Transactions(game.References, reply, game);
+            ledger.OnUsedTransaction += delivered.Add;
+            return ledger;
+        }
 
-        ledger.UseTransactions(game.Player);
-        ledger.UseTransactions(game.Player);
+        var first = Ledger();
+        Assert.Equal(["c", "a", "b", "d"], first.UseTransactions(game.Player));
+        Assert.Empty(first.UseTransactions(game.Player));
 
-        Assert.Equal(["coins", "coins"], delivered);
+        // The orders are in the save: the same listing after a restart delivers only the record that has no order.
+        Assert.Equal(["c", "a", "b", "d"], Ledger().UseTransactions(game.ReloadPlayer()));
+
+        Assert.Equal(["coins", "coins", "coins", "coins"], delivered);
         Assert.Equal(["transaction reward error"], game.ReportedErrors);
-        Assert.Equal((2, 7, game.Now), (game.Player.Resources["donut"].Amount, ledger.GetCount(), ledger.LastTransactionTs));
+        Assert.Equal((4, 9, game.Now), (game.Player.Resources["donut"].Amount, first.GetCount(), first.LastTransactionTs));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class PlayerTests
         Assert.Equal(
             "first_launch_ts uid auth name intro_tutorial_completed foundation_tutorial_completed character_id character transport "
             + "social_connect id_user resources researches global_map builder trader shop_inbox healer server_name opponent_names "
-            + "last_save_ts data_version randoms shop_dota_gachas player_inventories stocks",
+            + "last_save_ts data_version randoms shop_dota_gachas player_inventories stocks delivered_orders",
             string.Join(' ', player.Serialize().Keys));
         Assert.Equal(saved, game.LoadPlayer(player.Serialize()).Serialize().ToString());
         Assert.Equal(saved, game.ReloadPlayer().Serialize().ToString());

@@ -8,7 +8,14 @@ public sealed class ContentFaultTests : ShellTest
     [InlineData("{'weapons': {'spear': {'hit_states': {'type': 'serail'}}}}", "reference/weapons: spear: The given key 'serail'")]
     [InlineData("{'recipes': null}", "reference/recipes: recipes: ")]
     [InlineData("{'researches': 'none'}", "reference/researches: researches: ")]
-    [InlineData("{'player': {'player': {'character': 'broken'}}}", "reference/player: player: ")]
+    [InlineData("{'player': {'player': {'character': 'broken'}}}",
+        "reference/player: player/character: \"broken\" is not among the characters")]
+    [InlineData("{'recipes': {'spear': {'price': {'stacks': {'pine_lgo': 3}}}}}",
+        "reference/recipes: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks")]
+    [InlineData("{'rewards': {'loot_common': {'type': 'external', 'id': 'loot_common'}}}",
+        "reference/rewards: loot_common: \"loot_common\" leads back here")]
+    [InlineData("{'behaviour_tree_nodes': {'stroll': {'type': 'composite', 'nodes': [{'type': 'external', 'node': 'stroll'}]}}}",
+        "reference/behaviour_tree_nodes: stroll/nodes/0: \"stroll\" leads back here")]
     public void AFaultInTheDataIsShownWithItsFileAndKeyInsteadOfLoadingForEver(string patch, string report)
     {
         Overlay(patch);
@@ -31,6 +38,14 @@ public sealed class ContentFaultTests : ShellTest
     [InlineData("player.json", "\"character_id\": \"default\"", "\"character_id\": \"nobody\"", "reference/player.json: player: ")]
     [InlineData("researches.json", "\"stone_hatchet\": {", "\"stone_hatchet\": \"soon\", \"unused\": {", "reference/researches.json: stone_hatchet: ")]
     [InlineData("recipes.json", null, null, "reference/recipes: recipes: ")]
+    [InlineData("recipes.json", "\"stacks\": {\"pine_log\": 3}", "\"stacks\": {\"pine_lgo\": 3}",
+        "reference/recipes.json: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks")]
+    [InlineData("rewards/loot.json", "\"loot_common\": {",
+        "\"loot_common\": {\"type\": \"external\", \"id\": \"loot_common\"}, \"old\": {",
+        "reference/rewards/loot.json: loot_common: \"loot_common\" leads back here")]
+    [InlineData("behaviour_tree_nodes.json", "\"stroll\": {",
+        "\"stroll\": {\"type\": \"external\", \"node\": \"stroll\"}, \"old\": {",
+        "reference/behaviour_tree_nodes.json: stroll: \"stroll\" leads back here")]
     public void TheGamesOwnServerRefusesDataThatTheGameCannotBuildNamingItsFile(string file, string? from, string? to, string report)
     {
         var content = Directory.CreateTempSubdirectory("kavel-content-");
@@ -72,6 +87,40 @@ public sealed class ContentFaultTests : ShellTest
         Assert.Equal(0, RequestsTo("start.json"));
         Driver.Confirm(PopUps.ContentErrorDialog);
         Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void ATextFileCutShortIsNamedWithItsTermOnceInsteadOfLoadingForEver()
+    {
+        var texts = Directory.CreateTempSubdirectory("kavel-text-");
+        try
+        {
+            CopyFolder(ContentFolder.Path("text"), texts.FullName);
+            var path = Path.Combine(texts.FullName, "English", "store.json");
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text[..(text.IndexOf("store_starter_name", StringComparison.Ordinal) + 30)]);
+            var before = BeforeStart;
+            BeforeStart = () =>
+            {
+                before?.Invoke();
+                Terms.Folder = texts.FullName;
+            };
+            const string report = "text/English/store.json: store_starter_name: ";
+            LaunchAgain();
+            Driver.ExpectError(report);
+
+            Driver.WaitFor(PopUps.ContentErrorDialog);
+            Driver.Wait(2);
+
+            Assert.StartsWith(report, PopUps.ContentErrorDialog.Text.Text);
+            Assert.Single(LogLines, line => line.StartsWith(report, StringComparison.Ordinal));
+            Driver.Confirm(PopUps.ContentErrorDialog);
+            Assert.True(Application.IsQuitRequested);
+        }
+        finally
+        {
+            texts.Delete(recursive: true);
+        }
     }
 
     private static void CopyFolder(string from, string to)

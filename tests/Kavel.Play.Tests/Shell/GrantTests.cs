@@ -19,21 +19,24 @@ public class GrantTests : ShellTest
 
         Play();
         Assert.Equal(before + 50, Coins.Amount);
+        Driver.WaitUntil(() => Rig.Server.Grants.GetUsed(Player.Uid).Count == 1, 20);
 
         Play();
         Assert.Equal((before + 50, 1), (Coins.Amount, Game.TransactionManager.Count));
     }
 
     [Fact]
-    public void AnExchangeWithNoGrantWaitingStillMarksTheLedgerUsedAndAPurchaseArrivesWithoutAPause()
+    public void AnExchangeWithNoGrantWaitingAcknowledgesNothingAndAPurchaseArrivesWithoutAPause()
     {
         Play();
         var (before, uses, completions) = (Coins.Amount, RequestsTo("/transactions_use"), 0);
         Game.TransactionManager.OnUseComplete += () => completions++;
 
+        // The server is told of the orders delivered, by their ids: with none delivered there is nothing to tell.
         Game.TransactionManager.Exchange();
         Driver.WaitUntil(() => completions == 1);
-        Assert.Equal(uses + 1, RequestsTo("/transactions_use"));
+        Driver.Wait(1);
+        Assert.Equal(uses, RequestsTo("/transactions_use"));
 
         // The server is inside the game: its answers come at once, and only a retry waits before it goes.
         Game.TransactionManager.Store.Purchase("coin_pack", _ => { });

@@ -13,6 +13,7 @@ public class StoreTests : ShellTest
 
     private void Buy(string grant)
     {
+        Game.TransactionManager.OnUsedTransaction -= _used.Add;
         Game.TransactionManager.OnUsedTransaction += _used.Add;
         Game.TransactionManager.Store.Purchase(grant, _refusals.Add);
     }
@@ -29,6 +30,7 @@ public class StoreTests : ShellTest
         Buy("coin_pack");
         Game.TransactionManager.Exchange();
         Driver.WaitUntil(() => _used.Count > 0);
+        Driver.WaitUntil(() => completions > 0, 20);
         Driver.Wait(3);
 
         Assert.Equal((before + 50, 1), (Coins.Amount, completions));
@@ -54,6 +56,27 @@ public class StoreTests : ShellTest
         Assert.Equal(before + 50, Coins.Amount);
         Play();
         Assert.Equal((before + 50, 1), (Coins.Amount, Game.TransactionManager.Count));
+    }
+
+    [Fact]
+    public void AOnceOnlyPackIsSoldOnceAndAGrantOfItThatCameAnywayIsNotDeliveredAgain()
+    {
+        Play();
+        var before = Coins.Amount;
+
+        Buy("store_starter");
+        Buy("store_starter");
+        Buy("store_starter_b");
+        Driver.WaitUntil(() => _refusals.Count == 2 && _used.Count == 1, 20);
+        Assert.Equal(["already_owned", "already_owned"], _refusals);
+        Assert.Equal(before + 150, Coins.Amount);
+
+        // A store that sold it again all the same: the game tests the pack's requirement, and the order is acknowledged undelivered.
+        Rig.Server.Grants.Add(Player.Uid, "store_starter", "order-again");
+        Game.TransactionManager.Exchange();
+        Driver.WaitUntil(() => Rig.Server.Grants.GetUsed(Player.Uid).Count == 2, 20);
+        Assert.Equal((before + 150, 1), (Coins.Amount, _used.Count));
+        Assert.Contains(LogLines, line => line.Contains("store_starter is not delivered", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -50,6 +50,7 @@ public sealed class SandboxStore(TransactionManager ledger)
     {
         "store_closed" => "ui_store_closed_text",
         "unknown_grant" => "ui_store_unknown_text",
+        "already_owned" => "ui_store_owned_text",
         _ => "ui_store_unreachable_text",
     };
 }

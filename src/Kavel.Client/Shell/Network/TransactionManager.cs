@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Kavel.Client.Shell.Network;
 
 /// <summary>
-/// Fetches the grants that the server holds for the player, has them marked as used, and only then delivers them. One exchange runs
-/// at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>.
+/// Fetches the grants that the server holds for the player, delivers them, saves the game with their orders kept as delivered, and
+/// only then tells the server which orders it has, so that a stop at any point neither loses a purchase nor delivers it twice. One
+/// exchange runs at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>.
 /// </summary>
 public sealed class TransactionManager : ManagerBase
 {
@@ -86,10 +87,11 @@ public sealed class TransactionManager : ManagerBase
         SendUnusedGet();
     }
 
+    /// <summary>Delivers what the ledger holds pending, and tells the server.</summary>
     public void UseAllUnusedTransaction()
     {
         _requestsCounter = 0;
-        SendUseTransaction();
+        Deliver();
     }
 
     public void AddTransaction(string id, string orderId, long ts)
@@ -141,41 +143,64 @@ public sealed class TransactionManager : ManagerBase
 
         _requestsCounter = 0;
         Transactions = Ledger(reply);
-        // Where the game sells any grant at all, the server is told to mark the ledger used after every good reply, also with none waiting.
-        if (Transactions.UnusedTransaction.Count == 0)
-        {
-            CallUseComplete();
-        }
-        else
-        {
-            SendUseTransaction();
-        }
+        Deliver();
     }
 
-    private void SendUseTransaction()
+    /// <summary>
+    /// Delivers the pending grants and saves, which ends the exchange; the server is told of the orders only once the save is on
+    /// the disk, by a request of its own that goes before any later exchange.
+    /// </summary>
+    private void Deliver()
+    {
+        if (Transactions.UnusedTransaction.GetCount() == 0)
+        {
+            CallUseComplete();
+            return;
+        }
+
+        var delivered = Transactions.UseTransactions(_manager.Player);
+        if (!_manager.CryptoManager.SaveNow())
+        {
+            // The orders stay with the server, held for this game, and the next exchange tells it of them.
+            Log.Warning("The delivered grants could not be saved; the server is told of them at the next exchange.");
+        }
+        else if (delivered.Count > 0)
+        {
+            SendUseTransaction(delivered);
+        }
+
+        CallUseComplete();
+    }
+
+    private void SendUseTransaction(List<string> orders)
     {
         if (TryBeginAttempt("transactions_use  "))
         {
             var onError = Reporting("OnUseCallbackError  : ", "transactions_use_error");
-            _manager.RequestManager.SendGetRequest(
-                RetryWait(UseWait), _manager.UrlServer, "/transactions_use", null, UnlessReloaded(OnCompleteUse), onError, isQueue: true);
+            var form = new Dictionary<string, string> { ["orders"] = Json.Write(orders.ToList<object?>()) };
+            _manager.RequestManager.SendPostRequest(
+                RetryWait(UseWait),
+                _manager.UrlServer,
+                "/transactions_use",
+                form,
+                UnlessReloaded(response => OnCompleteUse(orders, response)),
+                onError,
+                isQueue: true);
         }
     }
 
-    private void OnCompleteUse(string response)
+    private void OnCompleteUse(List<string> orders, string response)
     {
         Log.Info("OnCompleteUse transactions_use  : " + response);
         if (ServerReply.IfOk(response) is null)
         {
-            SendUseTransaction();
+            SendUseTransaction(orders);
             return;
         }
 
         _requestsCounter = 0;
-        Transactions.UseTransactions(_manager.Player);
         // The exchange dropped the uploads that were waiting; the next one carries what they held, and what was delivered.
         _manager.Player.ImportantSave();
-        CallUseComplete();
     }
 
     private void CallUseComplete()

@@ -21,6 +21,7 @@ public sealed partial class CryptoManager : ManagerBase
     private Exception? _diskFailure;
     private double _retryWait;
     private double _tsRetry;
+    private int _written;
     private (string Title, string Text)? _notice;
 
     /// <summary>Counts the frame thread's changes to the game state since the last save ended.</summary>
@@ -98,6 +99,21 @@ public sealed partial class CryptoManager : ManagerBase
             SaveProgress(needGuaranteed: false, needImportantSave: false);
             CompleteSave();
         }
+    }
+
+    /// <summary>Writes the game as it stands, on this thread, and tells whether it is now on the disk.</summary>
+    public bool SaveNow()
+    {
+        if (_saveManagers.Length == 0)
+        {
+            return false;
+        }
+
+        CompleteSave();
+        var written = _written;
+        SaveProgress(needGuaranteed: false, needImportantSave: false);
+        CompleteSave();
+        return _written > written;
     }
 
     protected override void OnUpdate()
@@ -179,6 +195,7 @@ public sealed partial class CryptoManager : ManagerBase
             case SlotWriteJob written:
                 // The text is the newest save even when the index cannot say so: the slots are told apart by their time stamps.
                 var indexFailure = _slots.Advance();
+                _written++;
                 Upload(written.Text, _jobIsImportant);
                 if (indexFailure is not null)
                 {

@@ -1,3 +1,5 @@
+using Kavel.Model.Kernel.ReferenceData.Links;
+
 namespace Kavel.Model.Kernel.ReferenceData;
 
 /// <summary>All the static data of the game, downloaded once for the life of the process.</summary>
@@ -93,8 +95,16 @@ public sealed partial class References(IGameContext context)
 
     private void CreateReference(RawNode document)
     {
+        // The tables take their nodes out of the document as they are built, so the links are followed first; a table that cannot
+        // be built at all is the fault to name, rather than the names that lead into it.
+        var fault = ReferenceLinks.Find(new ReferenceDocument(document)).FirstOrDefault();
         _repositories = document;
         CreateTables();
+        if (fault is not null)
+        {
+            throw new ReferenceDataException(fault.Keys, new InvalidDataException(fault.Problem));
+        }
+
         OnLoad?.Invoke();
     }
 

@@ -1,6 +1,9 @@
 namespace Kavel.Model.State.Offers;
 
-/// <summary>The server's list of goods granted to the account, and their delivery. Every reply makes a new ledger; none is saved.</summary>
+/// <summary>
+/// The server's list of goods granted to the account, and their delivery. Every reply makes a new ledger; only the orders that were
+/// delivered are saved, in the player's document.
+/// </summary>
 public sealed class Transactions
 {
     private readonly References _references;
@@ -30,13 +33,31 @@ public sealed class Transactions
 
     public int GetCount() => CountUseTransaction + UsedTransaction.GetCount();
 
-    /// <summary>Delivers every pending grant. One that fails is reported and counts as used, so it can never pay out twice.</summary>
-    public void UseTransactions(IEntity player)
+    /// <summary>
+    /// Delivers every pending grant, and keeps its order in the player's save as delivered. An order that the save already holds
+    /// was delivered before the store heard of it, and is passed over; a grant whose action's requirement does not hold (a
+    /// once-only pack that is already owned) is passed over too, and told in the log. One whose action fails is reported. Each
+    /// counts as used, so that none can pay out twice.
+    /// </summary>
+    /// <returns>The orders of the grants handled, delivered or not, for the store to be told of.</returns>
+    public List<string> UseTransactions(Player player)
     {
+        List<string> handled = [];
         foreach (var record in UnusedTransaction.Values.SelectMany(records => records).ToList())
         {
             UnusedTransaction.RemoveItem(record);
             UsedTransaction.AddItem(record);
+            if (record.OrderId != "")
+            {
+                handled.Add(record.OrderId);
+            }
+
+            if (record.OrderId != "" && player.HasDelivered(record.OrderId))
+            {
+                Log.Info($"The order {record.OrderId} of {record.Id} is already delivered.");
+                continue;
+            }
+
             try
             {
                 Reward(record.Id, player);
@@ -45,13 +66,27 @@ public sealed class Transactions
             {
                 GameContext.Current.ReportError("transaction reward error", $"{error.Message}\nstack : {error.StackTrace}");
             }
+
+            if (record.OrderId != "")
+            {
+                player.MarkDelivered(record.OrderId);
+            }
         }
+
+        return handled;
     }
 
-    /// <summary>Makes the action of the grant's id, without testing its requirement.</summary>
+    /// <summary>Makes the action of the grant's id, when its requirement holds.</summary>
     public void Reward(string transactionId, IEntity player)
     {
-        _references.Actions[transactionId].Make(player);
+        var action = _references.Actions[transactionId];
+        if (!action.Requirement.Check(player))
+        {
+            Log.Warning($"The grant {transactionId} is not delivered: its requirement does not hold.");
+            return;
+        }
+
+        action.Make(player);
         OnUsedTransaction?.Invoke(transactionId);
     }
 }

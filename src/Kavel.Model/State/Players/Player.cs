@@ -11,6 +11,7 @@ public sealed class Player : Entity, ISerializableNode
     private static readonly string[] OpponentLocations = ["Enemy_Base_01_9", "Enemy_Base_01_10", "Enemy_Base_01_11", "Enemy_Base_02_59"];
 
     private readonly PrimitiveProperty<string> _name;
+    private readonly HashSet<string> _deliveredOrders;
 
     public Player(string id, References references, ITsNow tsNow, RawNode node) : base(id)
     {
@@ -29,6 +30,7 @@ public sealed class Player : Entity, ISerializableNode
         FoundationTutorialCompleted = node.GetBool("foundation_tutorial_completed");
         ServerName = node.GetString("server_name");
         CharacterId = node.GetString("character_id");
+        _deliveredOrders = [.. node.GetStringList("delivered_orders")];
         var initEmptyCharacter = node.GetBool("init_empty_character");
 
         Resources = Load("resources", saved => new ResourceCollection(references.GetNode("resources"), saved));
@@ -233,6 +235,21 @@ public sealed class Player : Entity, ISerializableNode
         Save();
     }
 
+    /// <summary>Whether the goods of a store order have been delivered into this game.</summary>
+    public bool HasDelivered(string orderId) => _deliveredOrders.Contains(orderId);
+
+    /// <summary>
+    /// Keeps an order as delivered, so that a listing of it that comes again, before the store has heard of the delivery, delivers
+    /// nothing. Kept for good: an order id is never listed for another order.
+    /// </summary>
+    public void MarkDelivered(string orderId)
+    {
+        if (_deliveredOrders.Add(orderId))
+        {
+            ImportantSave();
+        }
+    }
+
     /// <summary>The server's figures, which are not part of the save.</summary>
     public void SetTransactions(int count, double lastTs)
     {
@@ -269,6 +286,7 @@ public sealed class Player : Entity, ISerializableNode
         ["shop_dota_gachas"] = ShopDotaGachas.Serialize(),
         ["player_inventories"] = PlayerInventories.Serialize(),
         ["stocks"] = Stocks.Serialize(),
+        ["delivered_orders"] = _deliveredOrders.Order(StringComparer.Ordinal).ToList<object?>(),
     };
 
     private CharacterModel BuildCharacter(RawNode saved) => new(CharacterId, References.GetNode("characters").GetNode(CharacterId), saved);

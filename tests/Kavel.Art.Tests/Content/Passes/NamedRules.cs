@@ -5,23 +5,9 @@ public sealed class NamedRules : LintPass
 {
     protected override void Check()
     {
-        foreach (var node in Data.Nodes)
+        foreach (var fault in ReferenceLinks.Circular(Data))
         {
-            if (node.Link is not var (table, id))
-            {
-                continue;
-            }
-
-            if (Data.Find(table, id) is not { } named)
-            {
-                Expect(false, node, "", $"\"{id}\" is not among the {table}");
-                continue;
-            }
-
-            Expect(Data.Expand(named).All(inner => inner.Link != (node.Table, node.Entry)), node, "", $"\"{id}\" leads back here");
-            // These two are resolved while their own table is still being built.
-            Expect(table != node.Table || table is not ("location_events" or "location_event_actions"), node, "",
-                "refers to its own table");
+            Expect(false, fault.Node, fault.Key, fault.Problem);
         }
     }
 }

@@ -1,17 +1,17 @@
-namespace Kavel.Art.Tests.Content;
+namespace Kavel.Model.Kernel.ReferenceData.Links;
 
 /// <summary>One JSON object of the reference data, and where it stands.</summary>
 /// <param name="Key">The key it stands under; the elements of a list share the list's.</param>
 /// <param name="Path">The keys from its table down to it, such as "spear/price".</param>
-public sealed record DataNode(string Table, string Entry, string Key, string Path, RawNode Raw, DataNode? Parent)
+public sealed record ReferenceNode(string Table, string Entry, string Key, string Path, RawNode Raw, ReferenceNode? Parent)
 {
     public string Type => Text("type");
 
     /// <summary>The objects right below this one, in lists too.</summary>
-    public IEnumerable<DataNode> Children => Raw.Keys.SelectMany(At);
+    public IEnumerable<ReferenceNode> Children => Raw.Keys.SelectMany(At);
 
     /// <summary>This object and every one below it.</summary>
-    public IEnumerable<DataNode> Tree => Children.SelectMany(child => child.Tree).Prepend(this);
+    public IEnumerable<ReferenceNode> Tree => Children.SelectMany(child => child.Tree).Prepend(this);
 
     /// <summary>The table and the id that this node borrows its meaning from, if it is such a reference.</summary>
     public (string Table, string Id)? Link => Type switch
@@ -39,11 +39,11 @@ public sealed record DataNode(string Table, string Entry, string Key, string Pat
     public string Text(string key) => Raw.GetValueOrDefault(key) as string ?? "";
 
     /// <summary>The object under the key, or those of the list under it; none when the key is missing.</summary>
-    public IEnumerable<DataNode> At(string key) => Raw.GetValueOrDefault(key) switch
+    public IEnumerable<ReferenceNode> At(string key) => Raw.GetValueOrDefault(key) switch
     {
         RawNode child => [new(Table, Entry, key, $"{Path}/{key}", child, this)],
         List<object?> list => list.Index().Where(item => item.Item is RawNode)
-            .Select(item => new DataNode(Table, Entry, key, $"{Path}/{key}/{item.Index}", (RawNode)item.Item!, this)),
+            .Select(item => new ReferenceNode(Table, Entry, key, $"{Path}/{key}/{item.Index}", (RawNode)item.Item!, this)),
         _ => [],
     };
 

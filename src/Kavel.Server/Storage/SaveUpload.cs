@@ -1,0 +1,185 @@
+using System.Text.Json;
+
+namespace Kavel.Server.Storage;
+
+/// <summary>
+/// An uploaded save, read in one pass without building its document: where its key stands, its player's name and experience, and
+/// its home. Building the whole document of a real save costs many times what every other call does, and the server needs only
+/// these.
+/// </summary>
+internal sealed class SaveUpload
+{
+    private const string KeyField = "auth";
+
+    private static readonly JsonReaderOptions Options = new() { MaxDepth = 256 };
+
+    private readonly byte[] _json;
+    private Range? _key;
+    private Range? _home;
+
+    private SaveUpload(byte[] json) => _json = json;
+
+    /// <summary>Whether the save holds a "player" object; one without is not a save.</summary>
+    public bool HasPlayer { get; private set; }
+
+    public bool HasKey => _key is not null;
+
+    public string Name { get; private set; } = "";
+
+    /// <summary>The player's experience, or 0 when the save has none.</summary>
+    public double Experience { get; private set; }
+
+    /// <summary>The JSON text of the home location, or null for a save without one.</summary>
+    public ReadOnlyMemory<byte>? Home => _home is { } home ? _json.AsMemory(home) : null;
+
+    /// <param name="json">The JSON text of a save, without its checksum member.</param>
+    /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
+    public static SaveUpload? Scan(byte[] json, out string? fault)
+    {
+        var upload = new SaveUpload(json);
+        var reader = new Utf8JsonReader(json, Options);
+        try
+        {
+            fault = upload.ReadDocument(ref reader);
+        }
+        catch (JsonException)
+        {
+            fault = "is not a JSON object";
+        }
+
+        return fault is null ? upload : null;
+    }
+
+    /// <summary>The JSON text of the save without its key.</summary>
+    public byte[] Keyless()
+    {
+        if (_key is not { } key)
+        {
+            return _json;
+        }
+
+        var (start, end) = (key.Start.Value, key.End.Value);
+        var after = end + CountBlank(_json.AsSpan(end));
+        if (after < _json.Length && _json[after] == (byte)',')
+        {
+            end = after + 1;
+        }
+        else
+        {
+            var before = start - CountBlankBefore(_json.AsSpan(0, start));
+            if (before > 0 && _json[before - 1] == (byte)',')
+            {
+                start = before - 1;
+            }
+        }
+
+        return [.. _json.AsSpan(0, start), .. _json.AsSpan(end)];
+    }
+
+    private string? ReadDocument(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            return "is not a JSON object";
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            switch (name)
+            {
+                case "player" when reader.TokenType == JsonTokenType.StartObject:
+                    HasPlayer = true;
+                    ReadPlayer(ref reader);
+                    break;
+                case "locations" when reader.TokenType == JsonTokenType.StartObject:
+                    ReadLocations(ref reader);
+                    break;
+                case "checksum":
+                    return "fails its checksum";
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        // Anything after the object is a fault of the text, which the reader throws on.
+        return reader.Read() ? "is not a JSON object" : null;
+    }
+
+    private void ReadPlayer(ref Utf8JsonReader reader)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var start = (int)reader.TokenStartIndex;
+            var name = reader.GetString();
+            reader.Read();
+            if (name == KeyField)
+            {
+                reader.Skip();
+                _key = start..(int)reader.BytesConsumed;
+            }
+            else if (name == "name" && reader.TokenType == JsonTokenType.String)
+            {
+                Name = reader.GetString()!;
+            }
+            else if (name == "resources" && reader.TokenType == JsonTokenType.StartObject)
+            {
+                ReadResources(ref reader);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+    }
+
+    private void ReadResources(ref Utf8JsonReader reader)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isExperience = reader.ValueTextEquals("experience");
+            reader.Read();
+            if (!isExperience || reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                continue;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isAmount = reader.ValueTextEquals("experience");
+                reader.Read();
+                if (isAmount && reader.TokenType == JsonTokenType.Number)
+                {
+                    Experience = reader.GetDouble();
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+        }
+    }
+
+    private void ReadLocations(ref Utf8JsonReader reader)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isHome = reader.ValueTextEquals("home");
+            reader.Read();
+            var start = (int)reader.TokenStartIndex;
+            var isObject = reader.TokenType == JsonTokenType.StartObject;
+            reader.Skip();
+            if (isHome)
+            {
+                _home = isObject ? start..(int)reader.BytesConsumed : null;
+            }
+        }
+    }
+
+    private static int CountBlank(ReadOnlySpan<byte> text) => text.Length - text.TrimStart(" \t\r\n"u8).Length;
+
+    private static int CountBlankBefore(ReadOnlySpan<byte> text) => text.Length - text.TrimEnd(" \t\r\n"u8).Length;
+}
