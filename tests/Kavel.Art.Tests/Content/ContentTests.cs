@@ -52,6 +52,8 @@ public sealed class ContentTests : StageTest
         "requirement:platform: is in play now")]
     [InlineData(nameof(ReachableKinds), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
         "use_tag:barter: reports a use tag under which no use behaviour is registered")]
+    [InlineData(nameof(ReachableKeys), "{'bunker_object_views': {'bunker_a_1_generator': null}}",
+        "price_view:bunker_a_1_generator: the scene's machine is paid for by an action")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
         "\"iron_bar\" cannot be had at level")]
     [InlineData(nameof(ShopRules), "{'inbox_items': {'groups': {'goods': {'take_size': 0}}}}", "goods/take_size: must be above 0")]

@@ -234,6 +234,8 @@ public sealed class ReachableKeys : LintPass
         var requirements = Data.Table("requirements").Keys.ToHashSet();
         var traps = Data.Table("traps").Keys.ToHashSet();
         var researches = Data.Table("researches").Keys.ToHashSet();
+        var actions = Data.Table("actions").Keys.ToHashSet();
+        var priceViews = Data.Table("bunker_object_views").Keys.ToHashSet();
         var flagsSet = new Dictionary<string, string>(FlagsSetInCode);
         foreach (var (path, template) in world.Templates)
         {
@@ -255,6 +257,13 @@ public sealed class ReachableKeys : LintPass
                             Report(path, $"requirement:{id}", "the scene names a requirement that the requirements table lacks");
                         }
                     }
+                }
+
+                // A terminal or generator whose flag names a paid action shows its price in the object window first, from its price view.
+                foreach (var entry in container.Triggers.Concat(container.Collections).Where(entry => (entry.Controller?.GetType() == typeof(BunkerTerminalTriggerController) || entry.Controller is BunkerGeneratorTriggerController)
+                    && actions.Contains(entry.Id) && !priceViews.Contains(entry.Id)))
+                {
+                    Report(path, $"price_view:{entry.Id}", "the scene's machine is paid for by an action, but bunker_object_views has no price view for it");
                 }
 
                 foreach (var entry in container.Traps.Where(entry => !traps.Contains(entry.Id)))
