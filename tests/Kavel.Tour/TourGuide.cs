@@ -11,6 +11,9 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
 
     private readonly HashSet<string> _taken = [];
 
+    // What the pictures of the chapter being played draw over other text; the chapter fails with all of it at its end.
+    private readonly List<string> _overlaps = [];
+
     /// <returns>Whether there were chapters to play, and all went well.</returns>
     public static bool Run(DirectoryInfo folder, string[] filters)
     {
@@ -60,9 +63,14 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
     private void Play(Chapter chapter)
     {
         using var driver = chapter.Driver;
+        _overlaps.Clear();
         try
         {
             chapter.Play();
+            if (_overlaps.Count > 0)
+            {
+                throw new DriverException($"Text is drawn over text: {string.Join("; ", _overlaps)}.");
+            }
         }
         catch
         {
@@ -86,6 +94,12 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         window.Draw();
         var picture = Snapshot.Take(PathOf(name));
         window.Present();
+        foreach (var overlap in TextOverlaps.Find(window))
+        {
+            Console.WriteLine($"  {name} draws {overlap}");
+            _overlaps.Add($"{name} draws {overlap}");
+        }
+
         return picture.IsBlank ? throw new DriverException($"The picture \"{name}\" is blank.") : picture;
     }
 

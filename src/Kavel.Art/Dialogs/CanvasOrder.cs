@@ -4,6 +4,9 @@ namespace Kavel.Art.Dialogs;
 public static class CanvasOrder
 {
     public const int WorldLabels = 0;
+
+    /// <summary>The notices over the player, above the numbers that rise from hits.</summary>
+    public const int Notices = 1;
     public const int Hud = 10;
     public const int Builder = 20;
     public const int Windows = 30;

@@ -5,6 +5,9 @@ public static class LabelTemplates
 {
     public static readonly NotifyColors Colors = new(Color.Hex(0xFF8A7A), Color.Hex(0xB4E38C), Theme.Text);
 
+    /// <summary>The name of every number that rises from a hit.</summary>
+    public const string HitNumber = "HitNumber";
+
     private static readonly Curve InHoldOut = Curve.Smooth((0, 0), (0.08f, 1), (0.85f, 1), (1, 0));
 
     public static UiHpHudController Health(SceneObject parent)
@@ -12,7 +15,7 @@ public static class LabelTemplates
         var root = Anchor(parent, "Health");
 
         // The controller places the number for a figure that is 150 units tall; ours are shorter.
-        var label = Kit.Title(Anchor(root, "Origin").Pin(Align.Center, y: 56)).OverWorld().Pin(Align.Center);
+        var label = Kit.Title(Anchor(root, "Origin").Pin(Align.Center, y: 56)).OverWorld().Pin(Align.Center).Named(HitNumber);
         return root.Add(new UiHpHudController
         {
             Container = new()

@@ -40,7 +40,9 @@ public static class StatusTemplate
 
     private static FollowNotifyItemController Notice(UiParent root, float height)
     {
+        // Solid, unlike other pills: the numbers that rise from hits pass behind it and must not show through.
         var pill = Kit.Pill(root).Pin(Align.Center, y: -height).Named("Notice");
+        pill.Face.Color = Theme.Panel;
         return pill.Add(new FollowNotifyItemController
         {
             Label = pill.Label,

@@ -35,7 +35,7 @@ public static class LocationScene
         return ui.Add(new BattleUiController
         {
             MainCanvas = hud,
-            FollowStats = StatusTemplate.Build(labels),
+            FollowStats = StatusTemplate.Build(Canvas.Create("Notices", ui, CanvasOrder.Notices).Object),
             FollowPointer = SceneGadgets.Pointer(labels),
             DpadController = DpadTemplate.Build(hud),
             MainUiController = MainUiTemplate.Build(hud),

@@ -30,6 +30,9 @@ public sealed class GameWindow : IDisposable
 
     public GlDevice Device { get; } = new();
 
+    /// <summary>Where the interface is painted: its pictures and glyphs, for a check that paints it again.</summary>
+    public IUiSurface Interface => _interface;
+
     /// <summary>Makes the current stage draw here.</summary>
     public void Attach() => Graphics.Device = Device;
 

@@ -1,9 +1,9 @@
 namespace Kavel.Platform.Ui.Drawing;
 
-/// <summary>Draws every canvas of the current stage onto a surface.</summary>
-public sealed class UiPainter(IUiSurface surface)
+/// <summary>Draws every canvas of the current stage onto a surface, and tells a witness, if it has one, what it draws.</summary>
+public sealed class UiPainter(IUiSurface surface, IPaintWitness? witness = null)
 {
-    private readonly UiPen _pen = new(surface);
+    private readonly UiPen _pen = new(witness is null ? surface : new WitnessedSurface(surface, witness));
     private readonly UiPen _ahead = new(new RasterisingSurface(surface));
 
     public void Paint()
@@ -25,6 +25,7 @@ public sealed class UiPainter(IUiSurface surface)
         {
             _pen.MoveTo(item.Transform);
             (_pen.Tint, _pen.Effects) = (tint, effects | graphic.Effects);
+            witness?.Painting(graphic);
             graphic.Draw(_pen);
         }
 
@@ -57,6 +58,19 @@ public sealed class UiPainter(IUiSurface surface)
                 _ahead.MoveTo(item.Transform);
                 graphic.Draw(_ahead);
             }
+        }
+    }
+
+    private sealed class WitnessedSurface(IUiSurface surface, IPaintWitness witness) : IUiSurface
+    {
+        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => surface.Rasterise(sprite, pixelWidth, pixelHeight);
+
+        public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) => surface.Rasterise(font, glyph, pixelSize, shift);
+
+        public void Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
+        {
+            witness.Painted(convexPolygon);
+            surface.Draw(texture, convexPolygon, effects);
         }
     }
 

@@ -1,0 +1,129 @@
+using Kavel.Art.Dialogs;
+using Kavel.Desktop.Windowing;
+
+namespace Kavel.Tour;
+
+/// <summary>
+/// Paints the interface again without drawing it, and finds the letters of one label that land on the letters of another, unless
+/// something solid was painted between the two. Letters are the rectangles of their rasterised glyphs, less a pixel of margin, and
+/// count only where they meet by more than <see cref="Least"/> pixels both ways; faint text, such as a fading notice, and what lies off
+/// the screen do not count.
+/// </summary>
+internal sealed class TextOverlaps : IPaintWitness
+{
+    private const float Least = 2;
+    private const float LeastTextAlpha = 0.3f;
+    private const float SolidAlpha = 0.95f;
+
+    private readonly List<Mark> _painted = [];
+    private Graphic? _painting;
+
+    /// <summary>Each pair as "A" over "B", in the order that they are painted.</summary>
+    public static List<string> Find(GameWindow window)
+    {
+        var witness = new TextOverlaps();
+        new UiPainter(new QuietSurface(window.Interface), witness).Paint();
+        return witness.Overlaps();
+    }
+
+    public void Painting(Graphic graphic) => _painting = graphic;
+
+    public void Painted(ReadOnlySpan<UiVertex> convexPolygon)
+    {
+        if (_painting is null || convexPolygon.IsEmpty)
+        {
+            return;
+        }
+
+        var (min, max, alpha) = (convexPolygon[0].Position, convexPolygon[0].Position, 0f);
+        foreach (var corner in convexPolygon)
+        {
+            (min, max, alpha) = (Vector2.Min(min, corner.Position), Vector2.Max(max, corner.Position), MathF.Max(alpha, corner.Color.A));
+        }
+
+        // What falls off the screen is not seen.
+        var box = Rect.FromMinMax(Vector2.Max(min, Vector2.Zero), Vector2.Min(max, Screen.Size * Screen.Scale));
+        if (box.Width > 0 && box.Height > 0)
+        {
+            _painted.Add(new(_painting, _painted.Count, box, alpha));
+        }
+    }
+
+    private List<string> Overlaps()
+    {
+        var texts = _painted.Where(item => item.Graphic is Label label && label.Text.Trim() != "" && item.Alpha >= LeastTextAlpha)
+            .GroupBy(item => item.Graphic)
+            .Select(letters => (Label: (Label)letters.Key, Letters: letters.ToList(), Bounds: Bounds(letters)))
+            .ToList();
+        // A nine-sliced picture is painted in pieces; it covers all that its pieces span.
+        var solids = _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
+            .GroupBy(item => item.Graphic)
+            .Select(pieces => pieces.First() with { Box = Bounds(pieces) })
+            .ToList();
+        var found = new List<string>();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                if (texts[i].Bounds.Overlaps(texts[j].Bounds) && !Burst(texts[i].Label, texts[j].Label)
+                    && Meet(texts[i].Letters, texts[j].Letters, solids))
+                {
+                    var (under, over) = texts[i].Letters[0].Order < texts[j].Letters[0].Order ? (texts[i], texts[j]) : (texts[j], texts[i]);
+                    found.Add($"\"{Shown(over.Label)}\" over \"{Shown(under.Label)}\"");
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Meet(List<Mark> first, List<Mark> second, List<Mark> solids)
+    {
+        foreach (var a in first)
+        {
+            foreach (var b in second)
+            {
+                var meeting = a.Box.Grow(-1).Intersect(b.Box.Grow(-1));
+                if (meeting.Width <= Least || meeting.Height <= Least)
+                {
+                    continue;
+                }
+
+                var (from, to) = (Math.Min(a.Order, b.Order), Math.Max(a.Order, b.Order));
+                if (!solids.Exists(solid => solid.Order > from && solid.Order < to && Covers(solid.Box, meeting)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // The numbers that rise from quick hits may cross each other: a burst of them reads as one.
+    private static bool Burst(Label first, Label second) =>
+        first.Object.Name == LabelTemplates.HitNumber && second.Object.Name == LabelTemplates.HitNumber;
+
+    private static bool Covers(Rect cover, Rect area) =>
+        cover.X <= area.X && cover.Y <= area.Y && cover.Max.X >= area.Max.X && cover.Max.Y >= area.Max.Y;
+
+    private static Rect Bounds(IEnumerable<Mark> letters) =>
+        letters.Select(letter => letter.Box).Aggregate((all, box) => Rect.FromMinMax(Vector2.Min(all.Min, box.Min), Vector2.Max(all.Max, box.Max)));
+
+    private static string Shown(Label label) =>
+        $"{label.Object.Parent?.Name}/{label.Object.Name}: {label.Text.ReplaceLineEndings(" ")}";
+
+    private readonly record struct Mark(Graphic Graphic, int Order, Rect Box, float Alpha);
+
+    /// <summary>Rasterises as the window does, and draws nothing.</summary>
+    private sealed class QuietSurface(IUiSurface surface) : IUiSurface
+    {
+        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => surface.Rasterise(sprite, pixelWidth, pixelHeight);
+
+        public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) => surface.Rasterise(font, glyph, pixelSize, shift);
+
+        public void Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
+        {
+        }
+    }
+}
