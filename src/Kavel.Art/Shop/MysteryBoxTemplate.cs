@@ -31,10 +31,10 @@ public static class MysteryBoxTemplate
         strip.RectTransform.Pivot = new(0, 0.5f);
         var cells = Enumerable.Range(0, 2 * CellsPerCopy).Select(index => Cell(strip, index)).ToList();
 
-        // The text and the time of the next crate take turns in one place, so that nothing moves when the prize is given.
-        var notes = Kit.Group(frame.Body, "Notes").Sized(CellsShown * Pitch, 48);
-        var description = Kit.Paragraph(notes, "ui_mystery_box_text").Centered().Fill();
-        var next = Kit.Row(notes, align: Align.Center).Fill().Named("NextBox");
+        // The text and the time of the next crate have a line each, kept free before the prize, so that nothing moves when it is given.
+        var notes = Kit.Group(frame.Body, "Notes").Sized(CellsShown * Pitch, 52);
+        var description = Kit.Paragraph(notes, "ui_mystery_box_text").Centered().DockTop(24);
+        var next = Kit.Row(notes, align: Align.Center).DockBottom(24).Named("NextBox");
         var nextGroup = next.Add(new CanvasGroup { Alpha = 0 });
         Kit.Text(next, "ui_mystery_box_next");
         var nextTime = Kit.Text(next).Tinted(Theme.Accent).Named("NextBoxTime");
