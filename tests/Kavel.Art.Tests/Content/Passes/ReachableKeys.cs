@@ -12,6 +12,16 @@ public sealed class ReachableKeys : LintPass
     /// <summary>Optional keys that no shipped row sets, by table, each with why it is kept.</summary>
     private static readonly Dictionary<string, string> Kept = new()
     {
+        ["key:location_event_actions/amount"] = "The shared tables hold only what several places repeat word for word; a spawn that brings several at once belongs to its one place and is written in that place's events.",
+        ["key:location_event_actions/behaviour"] = "The shared tables hold only what several places repeat word for word; a spawn that sets the newcomer a behaviour of its own belongs to its one place and is written in that place's events.",
+        ["key:location_event_actions/parties"] = "The shared tables hold only what several places repeat word for word; a spawn whose newcomers join a party belongs to its one place and is written in that place's events.",
+        ["key:location_event_actions/reward"] = "The shared tables hold only what several places repeat word for word; a spawn that fits out its newcomers belongs to its one place and is written in that place's events.",
+        ["key:location_event_actions/rotation"] = "The shared tables hold only what several places repeat word for word; a spawn that faces its newcomers one way belongs to its one place and is written in that place's events.",
+        ["key:location_events/behaviour"] = "The shared tables hold only what several places repeat word for word; a spawn that sets the newcomer a behaviour of its own belongs to its one place and is written in that place's events.",
+        ["key:location_events/parties"] = "The shared tables hold only what several places repeat word for word; a spawn whose newcomers join a party belongs to its one place and is written in that place's events.",
+        ["key:location_events/probability"] = "The shared events are the returns that several places repeat word for word, and each comes back for sure; an event that fires by chance is written in its one place.",
+        ["key:location_events/reward"] = "The shared tables hold only what several places repeat word for word; a spawn that fits out its newcomers belongs to its one place and is written in that place's events.",
+        ["key:location_events/rotation"] = "The shared tables hold only what several places repeat word for word; a spawn that faces its newcomers one way belongs to its one place and is written in that place's events.",
     };
 
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
@@ -86,7 +96,6 @@ public sealed class ReachableKeys : LintPass
         ["key:locations/creation_reward"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations/foundaments"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations/inventory"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/probability"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations/reset_avatar_positions"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations/rewards_set"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations/temperature_rate"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
