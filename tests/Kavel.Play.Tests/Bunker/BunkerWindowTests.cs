@@ -280,11 +280,13 @@ public sealed class BunkerWindowTests : PlayTest
         var parts = window.Container;
         Assert.Equal((false, false, true, true), (parts.BarGo.ActiveSelf, parts.StatusPanelGo.ActiveSelf, parts.ConfirmButtonGo.ActiveSelf, parts.ExitButtonGo.ActiveSelf));
 
+        var clicked = GameContext.Now;
         Driver.Click(parts.ConfirmButton.Object);
         Assert.Equal(1, Player.GetResource("bunker_a_hardmode").Amount);
-        // The alarm wakes the floor above anew, and the door stays open for a whole period of the hard run.
+        // The alarm wakes the floor above anew, and the door stays open for a whole period of the hard run, from the frame of the click.
         Assert.False(map.LocationAlive("bunker", 1));
-        Assert.Equal(GameContext.Now + Rig.BunkerDoor.Description.Period, Rig.BunkerDoor.GetUnlockedTime(), tolerance: 0.5);
+        var period = Rig.BunkerDoor.Description.Period;
+        Assert.InRange(Rig.BunkerDoor.GetUnlockedTime(), clicked + period, GameContext.Now + period);
         Assert.Equal((true, false, false), (parts.BarGo.ActiveSelf, parts.ConfirmButtonGo.ActiveSelf, parts.CanvasGroup.Interactable));
         Driver.Wait(2.5f);
         Assert.Equal((false, true, true), (parts.BarGo.ActiveSelf, parts.StatusPanelGo.ActiveSelf, parts.CanvasGroup.Interactable));

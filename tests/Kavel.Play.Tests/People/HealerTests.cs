@@ -50,8 +50,12 @@ public sealed class HealerTests : PlayTest
         Driver.Hold(0.3f, Key.Up);
         Driver.WaitUntil(() => popUp.CanShow);
 
-        Rig.Clock.Advance(Game.References.HealerViews["0"].Duration - 3);
+        // The game's clock hears of the time that passed from the server's next ping; the offer is opened with three seconds left.
+        var offerEnds = Healer.LastTs + Game.References.HealerViews["0"].Duration;
+        Rig.Clock.Advance(offerEnds - Game.TsNow.Now - 8);
+        Driver.WaitUntil(() => offerEnds - Game.TsNow.Now <= 8);
         Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel.AvatarId == "healer");
+        Driver.WaitUntil(() => offerEnds - Game.TsNow.Now <= 3);
         Driver.Press(Key.E);
         Driver.WaitFor(popUp);
         Driver.Wait(2.5f);
