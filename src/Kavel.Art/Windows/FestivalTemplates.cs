@@ -20,6 +20,9 @@ public static class FestivalTemplates
         var take = Kit.Button(side, "festival_rewards_take", ButtonKind.Primary, "gift").Named("Take");
         return window.Add(new ChristmasRewardsDialog
         {
+            Root = window.Root,
+            Animation = window.Clips,
+            CanvasGroup = window.Group,
             Container = new()
             {
                 Root = window.Root,

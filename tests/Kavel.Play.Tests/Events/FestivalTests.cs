@@ -54,7 +54,9 @@ public sealed class FestivalTests : PlayTest
 
         Driver.Press(Key.E);
         Driver.WaitUntil(() => Rig.Window is ChristmasRewardsDialog);
+        Assert.False(Cart.CanvasGroup.Interactable);
         Driver.Wait(0.5f);
+        Assert.True(Cart.CanvasGroup.Interactable);
         Assert.False(gift.IsShow);
         Assert.True(Driver.Sees(Terms.Translate("festival_rewards_welcome")) && Driver.Sees("10"));
         var take = Driver.Find("FestivalRewards/Take").Require<Button>();
@@ -79,6 +81,9 @@ public sealed class FestivalTests : PlayTest
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => Rig.Window is null);
         Assert.False(gift.IsShow);
+        Assert.True(Cart.Container.Root.ActiveSelf && !Cart.CanvasGroup.Interactable);
+        Driver.Wait(0.6f);
+        Assert.False(Cart.Container.Root.ActiveSelf);
 
         List<ChristmasRewardController> Cells() => [.. Cart.Container.ChristmasRewards.Where(cell => cell.Container.Root.ActiveSelf)];
     }

@@ -35,6 +35,9 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         _rig.Game.Player.GetResource("christmas_points").Amount = 35;
         Driver.Click("FestivalGift/Confirm");
         Driver.WaitUntil(() => _rig.Window is ChristmasRewardsDialog);
+        Driver.Wait(0.1f);
+        Driver.Picture("festivals-cart-appearing");
+        Driver.Wait(0.5f);
         Driver.Click("FestivalRewards/Reward3");
         Driver.Wait(0.5f);
         Driver.Picture("festivals-cart");

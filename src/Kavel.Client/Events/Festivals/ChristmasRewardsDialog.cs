@@ -16,7 +16,7 @@ public sealed class ChristmasRewardsContainer
 }
 
 /// <summary>The winter festival's rewards, bought with the points that the festival's objects give for goods.</summary>
-public sealed class ChristmasRewardsDialog : DialogController
+public sealed class ChristmasRewardsDialog : AnimatedDialogController
 {
     public const string Id = "christmas_rewards";
 
@@ -28,6 +28,7 @@ public sealed class ChristmasRewardsDialog : DialogController
 
     protected override void OnInit()
     {
+        base.OnInit();
         DialogId = Id;
         _view = new(Manager.References.ContentViews[Id].ParamsNode);
         Hook(Container.CloseButton, OnCloseClick);
@@ -52,6 +53,7 @@ public sealed class ChristmasRewardsDialog : DialogController
     protected override void OnShow()
     {
         Container.Root.SetActive(true);
+        base.OnShow();
         WatchHealth();
         _points.AmountChanged -= OnChristmasPointsChanged;
         _points.AmountChanged += OnChristmasPointsChanged;
@@ -62,7 +64,7 @@ public sealed class ChristmasRewardsDialog : DialogController
 
     protected override void OnHide()
     {
-        Container.Root.SetActive(false);
+        base.OnHide();
         _points.AmountChanged -= OnChristmasPointsChanged;
     }
 
