@@ -201,6 +201,22 @@ public sealed class CraftTests : PlayTest
         Assert.False(Craft.ResetButtonController.ResetButton.Interactable);
     }
 
+    [Fact]
+    public void AHerbInTheQuickSlotPaysForABandageAndTheButtonGoesDarkOnceTheHerbIsUsed()
+    {
+        Open();
+        Player.GetResearch("bandage").Buy(Player);
+        Rig.Give("fibre", 3);
+        Rig.Give("herb", 1, Rig.Hero.Equip);
+        Driver.Click("Recipes/bandage");
+        var make = Driver.Find("Make").Require<Button>();
+        Assert.True(make.Interactable);
+
+        Rig.Hero.Equip.RemoveStackAmount("herb", 1);
+        Driver.Step();
+        Assert.False(make.Interactable);
+    }
+
     private void Open()
     {
         Play();
