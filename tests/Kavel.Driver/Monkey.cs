@@ -92,7 +92,11 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
                 return;
             }
 
-            driver.Press(Key.Escape);
+            // A pop-up that does not take the back key, as the rangers' offer after a death, is answered with its own button.
+            if (tries >= 4 && Dialogs.CurrentOverlayDialogs is [.., { ConfirmButton: { } confirm }] && confirm.Object.ActiveInHierarchy)
+                driver.Click(confirm.Object);
+            else
+                driver.Press(Key.Escape);
         }
 
         throw new DriverException($"Stuck behind: {string.Join(" | ", driver.Texts())}");

@@ -67,6 +67,7 @@ public class MysteryBoxTests : PlayTest
         Assert.Equal(Game.LoadManager.GetSprite("glyph_coin"), prize.Container.Icon.Sprite);
         Assert.Equal(coins + 20, Coins);
         Assert.True(Driver.IsShown("NextBoxTime"));
+        Assert.True(Driver.Sees("The crate gave you: Coins x20"), "a line says what the spin won");
 
         Driver.Click(Box.BackgroundButton!.Object);
         Driver.WaitUntil(() => !Box.Root.ActiveSelf);

@@ -73,6 +73,12 @@ public sealed class ShopRulesChapter : Chapter, IDisposable
         Driver.WaitUntil(() => ShopWindow.Find(_rig.Game) is { IsShow: true });
         Driver.Wait(0.6f);
         ShowWorkshop("shop-workshop-offers-over");
+
+        // The shop leads to the trading post, which takes its place.
+        Driver.Click("TradingPost");
+        Driver.WaitUntil(() => _rig.Game.ModelView.DialogsModel.Dialogs?.CurrentDialog is StoreDialog);
+        Driver.Wait(0.6f);
+        Driver.Picture("shop-to-trading-post");
         Driver.Press(Key.Escape);
     }
 

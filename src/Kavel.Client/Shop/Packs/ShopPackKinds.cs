@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kavel.Client.Shop.Packs;
 
 /// <summary>A pack with its picture, reward cells, an old price and a lock that opens by itself when its requirement comes to hold.</summary>
@@ -105,7 +107,8 @@ internal static class ShopPackCells
             layout.SetState(state);
             if (state == 0 && count > cells)
             {
-                container.OverheadAmountText?.Text = $"+{count - cells + 1}";
+                container.OverheadAmountText?.Text = string.Format(
+                    CultureInfo.CurrentCulture, Terms.Translate("ui_shop_cells_more"), count - cells + 1);
                 shown = cells - 1;
             }
         }

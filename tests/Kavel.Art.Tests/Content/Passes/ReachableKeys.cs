@@ -22,6 +22,9 @@ public sealed class ReachableKeys : LintPass
         ["key:location_events/probability"] = "The shared events are the returns that several places repeat word for word, and each comes back for sure; an event that fires by chance is written in its one place.",
         ["key:location_events/reward"] = "The shared tables hold only what several places repeat word for word; a spawn that fits out its newcomers belongs to its one place and is written in that place's events.",
         ["key:location_events/rotation"] = "The shared tables hold only what several places repeat word for word; a spawn that faces its newcomers one way belongs to its one place and is written in that place's events.",
+        ["key:sales_view/ts_end"] = "The trading post's offers run for a while from when a player first meets them; none ends on a date that is the same for everyone.",
+        ["key:shop_view/marked_count"] = "The shop's badge counts what waits in the mailbox and the packs that can be had; no shop adds a fixed number to it.",
+        ["key:shop_view/out_period_multiplier"] = "A pack shows an old price beside its own only while its sale runs; out of the sale its price is simply the price.",
     };
 
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
@@ -119,11 +122,6 @@ public sealed class ReachableKeys : LintPass
         ["key:resources/init"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:resources_view/amount_formatter"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:resources_view/material"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:sales_view/ribbon_description"] = "Not yet met in play: the shop's packs and sales are to set it or keep it with a reason.",
-        ["key:sales_view/ts_end"] = "Not yet met in play: the shop's packs and sales are to set it or keep it with a reason.",
-        ["key:sales_view/visible_requirement"] = "Not yet met in play: the shop's packs and sales are to set it or keep it with a reason.",
-        ["key:shop_view/marked_count"] = "Not yet met in play: the shop's packs and sales are to set it or keep it with a reason.",
-        ["key:shop_view/out_period_multiplier"] = "Not yet met in play: the shop's packs and sales are to set it or keep it with a reason.",
         ["key:traders/inventory_index"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:transport/ignore_empty_space"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:transport/init"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",

@@ -39,6 +39,7 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         [typeof(IInventoryCell)] = (typeof(InventoryCellDescription), true, "built for each cell from its description, under the description's kind"),
         [typeof(IResource)] = (null, false, "built for each player and character from the \"resources\" node, which the game reads as it makes them"),
         [typeof(IPayment)] = (typeof(PaymentDescription), true, "built when a pack or gacha is paid for, from its description, under the description's kind"),
+        [typeof(IPriceInfo)] = (typeof(IPrice), false, "tells a pack's price and currency, under the kind of its action's price"),
         [typeof(IShopPackLogic)] = (typeof(ShopPackLogicViewDescription), true, "built when the shop opens, from the pack's logic, under its kind"),
         [typeof(IShopPackLogicOperation)] = (typeof(ShopPackLogicOperationViewDescription), true, "built when the shop opens, from the logic's operation, under its kind"),
         [typeof(IShopCategoryRibbonBuilder)] = (typeof(ShopCategoryRibbonBuilderViewDescription), true, "built when the shop opens, under the ribbon's kind"),
@@ -117,8 +118,6 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["building_furniture_location:workbench"] = "Not yet met in play: a preset workbench with input and fuel is to bring it.",
         ["building_furniture_location:spawn_point"] = "Not yet met in play: preset furniture of the locations is to bring it.",
         ["workbench_skip_timer:table"] = "Not yet met in play: a long recipe is to have its skip priced by a table.",
-        ["price_info:free"] = "Not yet met in play: the shop's packs are to show their prices with it.",
-        ["price_info:static_resource"] = "Not yet met in play: the shop's packs are to show their prices with it.",
         ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",
     };
 
