@@ -59,7 +59,7 @@ public static class Terms
     /// </summary>
     public static string? FindFault()
     {
-        foreach (var language in Languages)
+        foreach (var language in Directory.Exists(Folder) ? Languages : [])
         {
             Current.Texts(language);
         }
