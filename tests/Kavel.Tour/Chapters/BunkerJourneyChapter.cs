@@ -1,7 +1,7 @@
 namespace Kavel.Tour.Chapters;
 
 /// <summary>
-/// Into the bunker by keys: the radio's code, the door computer, the lift, the hall terminal, the generator's price, the barred door,
+/// Into the bunker by keys: the radio's code, the door computer, the lift, the hall terminal, the generator's price, the water main, the barred door,
 /// the vent with and without a mask, a chest, and back up; then, on coming back, the same rooms as they were left, and the lower level.
 /// </summary>
 public sealed class BunkerJourneyChapter : Chapter, IDisposable
@@ -53,6 +53,10 @@ public sealed class BunkerJourneyChapter : Chapter, IDisposable
         Driver.WaitUntil(() => location.CheckTrigger("bunker_a_1_generator"), seconds: 7);
         Driver.Wait(1.5f);
         Driver.Picture("bunker-generator-running");
+
+        // With the power back the water main turns, and its pressure bursts the jammed washroom door.
+        _rig.UseKey(Driver, _rig.BunkerObject<RequirementSimpleBunkerTriggerController>("bunker_a_1_water_main"));
+        Driver.WaitUntil(() => _rig.BunkerObject<EventDoorTriggerController>("bunker_a_1_door_washroom").IsOpen, seconds: 3);
 
         var hack = _rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
         _rig.Wear("crowbar");
