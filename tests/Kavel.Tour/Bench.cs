@@ -13,6 +13,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private long _gameStepEnd;
     private double _gameStepEndOnThread;
     private double _baseFrame;
+    private (long Resident, long Heap) _fullest;
 
     /// <summary>Takes every figure, or with <paramref name="logicOnly"/> only those of the logic step, in the furnished base.</summary>
     public static void Run(bool logicOnly)
@@ -57,7 +58,24 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureSaving();
         MeasureWoods();
         MeasureLeak();
+        TakeMemory();
         Report("memory_mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
+        Report("heap_mb", _fullest.Heap / 1e6);
+        Report("native_mb", (_fullest.Resident - _fullest.Heap) / 1e6);
+    }
+
+    /// <summary>
+    /// heap_mb and native_mb split the fullest resident size read between the bench's parts, none of them timed: the memory that the
+    /// managed heap had committed then, and the rest, which is the libraries, the runtime's code and what they allocated.
+    /// </summary>
+    private void TakeMemory()
+    {
+        using var process = Process.GetCurrentProcess();
+        var resident = process.WorkingSet64;
+        if (resident > _fullest.Resident)
+        {
+            _fullest = (resident, GC.GetGCMemoryInfo().TotalCommittedBytes);
+        }
     }
 
     private void MeasureLogicOnly()
@@ -140,6 +158,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureSpawning();
         Median(30, DrawnFrame);
         MeasureFrames();
+        TakeMemory();
         Workers.Current.Inline = true;
         MeasureLogic();
     }
@@ -168,7 +187,9 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
             rig.ClearCreatures();
             Summon(count);
             driver.Step(15);
-            return [.. Enumerable.Range(0, 61).Select(_ => StepOnThread())];
+            List<double> steps = [.. Enumerable.Range(0, 61).Select(_ => StepOnThread())];
+            TakeMemory();
+            return steps;
         }
     }
 
@@ -191,25 +212,24 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>
-    /// In the furnished base with its crowd, frames of the game and of a bare <see cref="ReferenceFrame"/> that draws as many triangles
-    /// take turns. Those are the triangles of the meshes that the game's frame draws, into textures and on the screen, including the
-    /// ones that it leaves out of a mesh before sending it because they face away from the eye, which the renderer would cull itself.
-    /// frame_ms is the game's median at High, frame_ratio that over the reference's median, and frame_alloc_kb what the game's frames
-    /// allocate on any thread, on average. frame_ms_low and frame_ms_ultra are the medians at the other presets.
+    /// In the furnished base with its crowd, one frame of the game's is taken at the device (<see cref="CapturedFrame"/>); then frames
+    /// of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/> take turns. frame_ms is the game's median
+    /// at High, frame_ratio that over the captured frame's median, and frame_fixed that over the fixed frame's, which does not shrink
+    /// when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any thread, on average. frame_ms_low and
+    /// frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
     {
         const int Frames = 61;
-        var (device, shadow) = (window.Device, Camera.Main!.Object.Require<MobileShadow>());
-        (device.Drawn, device.DrawnOnScreen, device.FacingAway) = (default, default, default);
-        DrawnFrame();
-        var all = device.Drawn.Triangles + device.FacingAway.Triangles;
-        var onScreen = device.DrawnOnScreen.Triangles + device.FacingAway.OnScreen;
-        using var reference = new ReferenceFrame(window, (int)shadow.TextureSize, all - onScreen, onScreen);
-        reference.Draw();
-        window.Present();
+        var replay = CapturedFrame.Capture(window, DrawnFrame);
+        using var fixedFrame = new FixedFrame(window);
+        foreach (var draw in new Action[] { replay.Draw, fixedFrame.Draw })
+        {
+            draw();
+            window.Present();
+        }
 
-        var (game, bare, allocated) = (new List<double>(), new List<double>(), 0L);
+        var (game, bare, still, allocated) = (new List<double>(), new List<double>(), new List<double>(), 0L);
         for (var frame = 0; frame < Frames; frame++)
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
@@ -217,13 +237,23 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
             allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
             bare.Add(Milliseconds(() =>
             {
-                reference.Draw();
+                replay.Draw();
+                window.Present();
+            }));
+            still.Add(Milliseconds(() =>
+            {
+                fixedFrame.Draw();
                 window.Present();
             }));
         }
 
         Report("frame_ms", Median(game));
         Report("frame_ratio", Median(game) / Median(bare));
+        Report("frame_fixed", Median(game) / Median(still));
+        Report("replay_ms", Median(bare));
+        Report("replay_calls", replay.Calls);
+        Report("replay_triangles", replay.Triangles);
+        Report("fixed_ms", Median(still));
         Report("frame_alloc_kb", allocated / 1000.0 / Frames);
         _baseFrame = Median(game);
 
@@ -276,6 +306,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureMap();
         rig.Game.GameSceneManager.SwitchLevel(rig.Game.LocationsManager.GetDestinationScene());
         Report("location_ms", LongestFrameOfTheSwitch());
+        TakeMemory();
 
         var (random, path, reach) = (new Random(1), new NavPath(), rig.Battle.Location.Description.MaxBorderX - 1);
         Report("path_us", 1000 * Median(2001, () =>
@@ -287,6 +318,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     {
         Median(30, DrawnFrame);
         Report("map_ratio", Median(61, DrawnFrame) / _baseFrame);
+        TakeMemory();
     }
 
     /// <summary>

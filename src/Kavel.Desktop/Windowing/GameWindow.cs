@@ -75,6 +75,16 @@ public sealed class GameWindow : IDisposable
         _interface.Draw();
     }
 
+    /// <summary>A frame of <paramref name="scene"/> alone, without the interface over it.</summary>
+    public void DrawBare(Action scene)
+    {
+        Device.Finish();
+        Raylib.BeginDrawing();
+        Device.ClearWindowLater();
+        scene();
+        Device.Finish();
+    }
+
     public void Present() => Raylib.EndDrawing();
 
     public void Dispose()
