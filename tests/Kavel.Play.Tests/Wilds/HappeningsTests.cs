@@ -65,23 +65,29 @@ public sealed class HappeningsTests : PlayTest
     }
 
     [Fact]
-    public void TheOldFarmsFurrowsStirAroundASeasonedSurvivorOnlyOnceAVisit()
+    public void TheOldFarmsFurrowsStirAroundASeasonedSurvivorAtMostOnceAVisit()
     {
         Play();
         var experience = Player.GetResource<ExperienceResource>("experience");
         experience.Amount = experience.Levels[1].ExperienceAmount;
         experience.LevelUp(Player, 2);
-        Rig.Visit(Driver, "old_farm");
-        Rig.ClearCreatures();
-        var risen = new Dictionary<CharacterModel, float>();
-        Steps(32, () => Watch("shambler", risen));
-        var stirred = risen.Count;
-        Assert.Equal(3, stirred);
-        Assert.All(risen.Values, distance => Assert.InRange(distance, 0, 9.5f));
+        var stirrings = new List<int>();
+        while (stirrings.Count < 8 && !stirrings.Contains(3))
+        {
+            Rig.Visit(Driver, "old_farm");
+            Rig.ClearCreatures();
+            var risen = new Dictionary<CharacterModel, float>();
+            Steps(32, () => Watch("shambler", risen));
+            Assert.All(risen.Values, distance => Assert.InRange(distance, 0, 9.5f));
+            Rig.ClearCreatures();
+            Steps(40, () => Watch("shambler", risen));
+            stirrings.Add(risen.Count);
+            Rig.Visit(Driver, "home");
+        }
 
-        Rig.ClearCreatures();
-        Steps(40, () => Watch("shambler", risen));
-        Assert.Equal(stirred, risen.Count);
+        // By chance, half of the visits: each visit either wakes three or none.
+        Assert.All(stirrings, count => Assert.True(count is 0 or 3, $"{count} shamblers rose"));
+        Assert.Contains(3, stirrings);
     }
 
     [Fact]

@@ -43,6 +43,13 @@ public sealed class PlacesChapter : Chapter, IDisposable
             Driver.Wait(0.7f);
             Driver.Picture($"place-{place}");
         }
+
+        // The old farm's abandoned farmstead, from the yard before its door.
+        _rig.Visit(Driver, "old_farm");
+        _rig.Hero.SetPosition(new Vector3(1, 0, 13.5f));
+        _rig.Hero.Stats["health"].Amount = 100;
+        Driver.Wait(0.7f);
+        Driver.Picture("place-old_farm-farmstead");
     }
 
     public void Dispose() => _rig.Dispose();
