@@ -35,7 +35,10 @@ public static class LabelTemplates
     public static UiNotifyHudController Floating(SceneObject parent)
     {
         var root = Anchor(parent, "Floating");
+
+        // Solid: it rises from a slot or a button over the headings and labels above it, which must not show through.
         var pill = Kit.Pill(root).Pin(Align.Center);
+        pill.Face.Color = Theme.Panel;
         return root.Add(new UiNotifyHudController
         {
             Container = new()

@@ -29,17 +29,23 @@ public static class HudKit
         var track = Kit.Box(parent, Theme.Glass, 0).DockBottom(10).Named("Experience");
         var level = Kit.Box(track, Theme.Glass, 8).High(26).AsRow(5, new Insets(14, 0)).Fit(height: false).Pin(Align.Bottom, y: 14);
         Kit.Note(level, "ui_hud_level").Styled(14);
-        var gain = Kit.Text(track).Tinted(Theme.Accent).OverWorld().Pin(Align.Bottom).Named("Gain");
+        // On a solid pill, as the notices over the player are: it rises over the world and its labels.
+        var gain = Kit.Pill(track).Pin(Align.Bottom).Named("Gain");
+        gain.Face.Color = Theme.Panel;
+        gain.Label.Tinted(Theme.Accent);
         return track.Add(new ExperienceController
         {
             BarAnimation = TwoLayerBar(track, Sprite.Rounded(0), Theme.Accent),
             LevelLabel = Kit.Text(level).Styled(14, Font.Bold).Named("Level"),
             PercentLabel = Kit.Text(level).Styled(14).Tinted(Theme.Muted).Named("Percent"),
-            ExpLabel = gain,
+            ExpLabel = gain.Label,
+            ExpPill = gain.Face,
             ExpAnimation = track.Add(new ClipPlayer()).With(ExperienceController.GainClip, 1.4f, t =>
             {
-                (gain.Enabled, gain.Alpha) = (t < 1, Maths.InverseLerp(1, 0.7f, t));
-                gain.RectTransform.AnchoredPosition = new(0, 44 + 20 * t);
+                var alpha = Maths.InverseLerp(1, 0.7f, t);
+                (gain.Label.Enabled, gain.Label.Alpha) = (t < 1, alpha);
+                (gain.Face.Enabled, gain.Face.Alpha) = (t < 1, alpha);
+                gain.Face.RectTransform.AnchoredPosition = new(0, 44 + 20 * t);
             }),
         });
     }

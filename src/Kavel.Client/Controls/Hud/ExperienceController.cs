@@ -16,6 +16,9 @@ public sealed class ExperienceController : ControllerBase
 
     public required Label ExpLabel { get; init; }
 
+    /// <summary>What the gain lies on; shown only with it.</summary>
+    public Graphic? ExpPill { get; init; }
+
     public required ClipPlayer ExpAnimation { get; init; }
 
     public void Init(GameManager manager, ISceneController sceneController)
@@ -29,7 +32,14 @@ public sealed class ExperienceController : ControllerBase
         BarAnimation.SetValue(UpdateLevel());
     }
 
-    protected override void OnEnable() => ExpLabel.Enabled = false;
+    protected override void OnEnable()
+    {
+        ExpLabel.Enabled = false;
+        if (ExpPill is not null)
+        {
+            ExpPill.Enabled = false;
+        }
+    }
 
     /// <summary>Shows the level, and returns how much of it is done. The last level is always full.</summary>
     private float UpdateLevel()
