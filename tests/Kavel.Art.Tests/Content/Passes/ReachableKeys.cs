@@ -73,7 +73,6 @@ public sealed class ReachableKeys : LintPass
         ["key:global_maps/leave_location_reward"] = "Not yet met in play: the map's walk rewards are to be brought in.",
         ["key:global_maps/start_walk_player_reward"] = "Not yet met in play: the map's walk rewards are to be brought in.",
         ["key:global_maps_view/enemy"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:global_maps_view/hide_timer"] = "Not yet met in play: a map point that hides its timer is to be brought in.",
         ["key:global_maps_view/icon"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:global_maps_view/oilpump"] = "Not yet met in play: the map point's oil-derrick panel is to be brought in.",
         ["key:global_maps_view/speech_interval"] = "Not yet met in play: the player's remarks about a place are to be written as terms.",
