@@ -47,7 +47,22 @@ public sealed partial class GlDevice : IRenderDevice
     /// </summary>
     public (int Triangles, int OnScreen) FacingAway { get; set; }
 
-    public int Samples { get; set; }
+    /// <summary>A change takes effect at once, so that a screen of many samples is given back as soon as fewer are wanted.</summary>
+    public int Samples
+    {
+        get;
+        set
+        {
+            if (field == value)
+            {
+                return;
+            }
+
+            field = value;
+            _screen.Fit(value);
+            _isBound = false;
+        }
+    }
 
     /// <summary>Work of the window's that draws nothing, done while the screen waits for the passes into textures.</summary>
     public Action? WhileScreenWaits { get; set; }
