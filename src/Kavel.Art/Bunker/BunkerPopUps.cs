@@ -6,6 +6,9 @@ public static class BunkerPopUps
     /// <summary>As many rows as the quartermaster has rewards.</summary>
     private const int RewardRows = 4;
 
+    private static readonly Color Unclaimed = Color.FromBytes(53, 55, 50);
+    private static readonly Color Claimed = Color.FromBytes(13, 63, 63);
+
     public static BunkerHardReputationRewardsDialog Rewards(UiParent layer)
     {
         var frame = Kit.PopUp(layer, "bunker_rewards_list_title", width: 640).Named("BunkerRewards");
@@ -38,8 +41,18 @@ public static class BunkerPopUps
         var background = Kit.Box(card, Color.White, 8).Sized(104, 32);
         var level = Kit.Text(background).Pin(Align.Center).Named("Level");
         var claim = Kit.Glyph(background, "check", 22, Theme.Good).Pin(Align.Center).Named("Claimed");
+        const string open = BunkerHardReputationRewardController.OpenState, claimed = BunkerHardReputationRewardController.ClaimedState;
+        var look = card.Add(new StateGroup(
+            background.Add(new StateGraphic(
+                background, new StateGraphicInfo { Name = open, Color = Unclaimed, Effects = background.Effects },
+                new StateGraphicInfo { Name = claimed, Color = Claimed, Effects = background.Effects })),
+            level.Add(new StateTextMesh(
+                level, new StateTextMeshInfo { Name = open, Color = level.Color, Effects = level.Effects },
+                new StateTextMeshInfo { Name = claimed, Enable = false })),
+            claim.Add(new StateBehaviour(claim, new StateBehaviourInfo { Name = open, Enable = false }, new StateBehaviourInfo { Name = claimed }))));
         return card.Add(new BunkerHardReputationRewardController
         {
+            Look = look,
             Root = card.Object,
             Icon = icon,
             ArrowImage = arrow,

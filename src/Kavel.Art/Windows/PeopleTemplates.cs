@@ -94,6 +94,12 @@ public static class PeopleTemplates
         var full = Kit.Note(pane.Body, "bunker_reputation_no_space").Tinted(Theme.Bad).Pin(Align.Bottom, y: Theme.ControlHeight + 12)
             .Named("NoSpace");
         full.Alpha = 0;
+        const string taking = BunkerHardReputationContainer.TakingState, ready = BunkerHardReputationContainer.ReadyState;
+        var takeLook = footer.Add(new StateGroup(
+            priceHint.Add(new StateGameObject(priceHint.Object, new() { Name = taking, Active = true }, new() { Name = ready })),
+            rewardHint.Add(new StateGameObject(rewardHint.Object, new() { Name = taking }, new() { Name = ready, Active = true })),
+            glow.Add(new StateGameObject(glow.Object, new() { Name = taking }, new() { Name = ready, Active = true })),
+            take.Add(new StateButton(take, new() { Name = taking }, new() { Name = ready, Interactable = true }))));
         return new()
         {
             Root = pane.Root.Object,
@@ -114,6 +120,7 @@ public static class PeopleTemplates
             ArrowIcon = arrow,
             RewardsListButton = list,
             TakeButton = take,
+            TakeLook = takeLook,
             NotEnoughSpaceAnimation = full.Add(new AlphaAnimation { ImageList = [full], From = 0, To = 1, Duration = 0.4f, PinPong = true }),
             PointsAmountLabel = amount,
             PointsPanelGo = points.Object,

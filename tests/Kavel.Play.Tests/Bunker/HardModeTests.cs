@@ -144,7 +144,8 @@ public sealed class HardModeTests : PlayTest
         Rig.DragFromBag(Driver, "scrap_metal", "BunkerReputation/Slot");
         Assert.Equal(28, points.Amount);
         Driver.Wait(1.2f);
-        Assert.True(panel.TakeButton.Interactable && panel.StackDropController.Locked && panel.RewardHintGo.ActiveSelf);
+        Assert.True(panel.TakeButton.Interactable && panel.StackDropController.Locked && panel.RewardHintGo.ActiveSelf && panel.GlowGo.ActiveSelf);
+        Assert.False(panel.PriceHintGo.ActiveSelf);
         Rig.Give("gunpowder", 3);
         Rig.DragFromBag(Driver, "gunpowder", "BunkerReputation/Slot");
         Assert.Equal((3, 28.0), (Rig.Hero.Inventories.StackAmount("gunpowder"), points.Amount));
@@ -159,8 +160,8 @@ public sealed class HardModeTests : PlayTest
         Driver.Press(Key.Enter);
         Driver.Wait(0.2f);
         Assert.Equal((1, 2), ((int)count.Amount, Rig.Hero.Inventories.StackAmount("first_aid_kit")));
-        Assert.False(panel.TakeButton.Interactable || panel.StackDropController.Locked);
-        Assert.True(panel.ArrowIcon.Enabled);
+        Assert.False(panel.TakeButton.Interactable || panel.StackDropController.Locked || panel.GlowGo.ActiveSelf || panel.RewardHintGo.ActiveSelf);
+        Assert.True(panel.ArrowIcon.Enabled && panel.PriceHintGo.ActiveSelf);
 
         Rig.Give("engine_part", 3);
         Rig.DragFromBag(Driver, "engine_part", "BunkerReputation/Slot");
@@ -177,6 +178,9 @@ public sealed class HardModeTests : PlayTest
         Driver.Wait(0.7f);
         var rows = Rig.PopUps.RewardsListDialog!.Rewards;
         Assert.Equal([true, true, false, false], [.. rows.Select(row => row.ClaimImage.Enabled)]);
+        Assert.Equal([false, false, true, true], [.. rows.Select(row => row.LevelLabel.Enabled)]);
+        var backs = rows.Select(row => row.LevelBackground.Color).ToList();
+        Assert.True(backs[0] == backs[1] && backs[2] == backs[3] && backs[1] != backs[2], string.Join(", ", backs));
         Assert.Equal(["2 lvl", "3 lvl", "4 lvl", "5 lvl"], [.. rows.Select(row => row.LevelLabel.Text)]);
         Assert.Equal([false, true, false, true], [.. rows.Select(row => row.ArrowImage.Enabled)]);
     }

@@ -125,10 +125,7 @@ public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_rep
         var active = _rewardAction.Check(Player);
         var panel = Container;
         panel.StackDropController.Locked = active;
-        panel.PriceHintGo.SetActive(!active);
-        panel.RewardHintGo.SetActive(active);
-        panel.GlowGo.SetActive(active);
-        panel.TakeButton.Interactable = active;
+        panel.TakeLook.SetState(active ? BunkerHardReputationContainer.ReadyState : BunkerHardReputationContainer.TakingState);
     }
 
     private string NextRewardKey => $"{(int)_countResourse.Amount + 1}";
@@ -139,8 +136,7 @@ public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_rep
         var panel = Container;
         panel.RewardIcon.Sprite = Manager.LoadManager.GetSprite(reward?.RewardIcon ?? _view.DefaultRewardIcon);
         panel.ArrowIcon.Enabled = reward?.IsModification == true;
-        panel.TakeButton.Interactable = false;
-        panel.GlowGo.SetActive(false);
+        panel.TakeLook.SetState(BunkerHardReputationContainer.TakingState);
         panel.NotEnoughSpaceAnimation.StopAndReset();
     }
 

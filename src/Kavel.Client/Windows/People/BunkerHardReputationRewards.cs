@@ -45,6 +45,9 @@ public sealed class BunkerHardReputationRewardsDialog : OkNotifyDialog
 /// <summary>One row of the rewards list.</summary>
 public sealed class BunkerHardReputationRewardController : ControllerBase
 {
+    public const string OpenState = "open";
+    public const string ClaimedState = "claimed";
+
     private const string LevelTerm = "ui_inventory_character_lvl";
 
     public required SceneObject Root { get; init; }
@@ -59,9 +62,8 @@ public sealed class BunkerHardReputationRewardController : ControllerBase
 
     public required Label LevelLabel { get; init; }
 
-    public Color UnclaimedColor { get; init; } = Color.FromBytes(53, 55, 50);
-
-    public Color ClaimedColor { get; init; } = Color.FromBytes(13, 63, 63);
+    /// <summary>The row's look while its reward waits, <see cref="OpenState"/>, and once taken, <see cref="ClaimedState"/>.</summary>
+    public required StateElementBase Look { get; init; }
 
     public void Init(GameManager manager, KeyValuePair<string, BunkerHardReputationRewardViewDescription> reward, double taken)
     {
@@ -69,10 +71,7 @@ public sealed class BunkerHardReputationRewardController : ControllerBase
         LevelLabel.Text = $"{number + 1} {Terms.Translate(LevelTerm)}";
         ArrowImage.Enabled = reward.Value.IsModification;
         Icon.Sprite = manager.LoadManager.GetSprite(reward.Value.RewardIcon);
-        var claimed = taken >= number;
-        ClaimImage.Enabled = claimed;
-        LevelLabel.Enabled = !claimed;
-        LevelBackground.Color = claimed ? ClaimedColor : UnclaimedColor;
+        Look.SetState(taken >= number ? ClaimedState : OpenState);
         Root.SetActive(true);
     }
 

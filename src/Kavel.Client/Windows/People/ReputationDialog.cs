@@ -55,6 +55,15 @@ public sealed class BunkerHardReputationContainer
 
     public required Button TakeButton { get; init; }
 
+    /// <summary>
+    /// The hints, the glow and the take button together: <see cref="TakingState"/> while goods are taken, <see cref="ReadyState"/> while a
+    /// reward waits.
+    /// </summary>
+    public required StateElementBase TakeLook { get; init; }
+
+    public const string TakingState = "taking";
+    public const string ReadyState = "ready";
+
     /// <summary>Played when a reward does not fit in the bag.</summary>
     public required AlphaAnimation NotEnoughSpaceAnimation { get; init; }
 
