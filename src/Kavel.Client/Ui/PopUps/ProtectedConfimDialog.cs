@@ -1,7 +1,10 @@
 namespace Kavel.Client.Ui.PopUps;
 
-/// <summary>A grave question, confirmed by typing the number that it shows.</summary>
-public class ProtectedConfimDialog : YesNowNotifyDialog
+/// <summary>
+/// A grave question, confirmed by typing the number that it shows. Only its kinds are shown: the one act grave enough to ask for it is
+/// putting another machine's progress in place of this one's, <see cref="RestoreProgressDialog"/>.
+/// </summary>
+public abstract class ProtectedConfimDialog : YesNowNotifyDialog
 {
     private string _validationKey = "";
 

@@ -67,6 +67,8 @@ public sealed class ReachableComponents : LintPass
     /// <summary>Components that nothing places, each with why it is kept.</summary>
     private static readonly Dictionary<Type, string> Kept = new()
     {
+        [typeof(StateGroupIphoneX)] = "It picks a look for one phone's notched screen; the game plays in a desktop window, which has no notch to keep clear of.",
+        [typeof(TextureScroller)] = "It slides a texture over a surface, and the world is drawn flat in vertex colours; the only textured surfaces are the builder's grid and the ground, which must hold still under what stands on them.",
     };
 
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
@@ -82,14 +84,12 @@ public sealed class ReachableComponents : LintPass
         ["component:LayoutForceRebuild"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:NativeSizeImage"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:StateAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:StateGroupIphoneX"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:StateIndex"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:StateName"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:StateRectTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SelectableAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SelectableEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SelectableSound"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:ProtectedConfimDialog"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:AnimatedCorpse"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:AnimatorSetTrigger"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SfxSpeedController"] = "Not yet met in play: the templates of the interface kit are to use it.",
@@ -98,7 +98,6 @@ public sealed class ReachableComponents : LintPass
         ["component:ComponentDisable"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:IntervalTimer"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SortingLayerController"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:TextureScroller"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:TriggerColliderEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:LayoutControl"] = "Not yet met in play: the shop's window is to be reached by the pass with its layout.",
         ["component:UploadingScreenController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
