@@ -8,6 +8,9 @@ public static class VisitorDecorTemplates
     private const string Folder = "Prefabs/Decor/";
     private const int TerminalBars = 3;
 
+    /// <summary>The gate's template, and the location flag that remembers it open.</summary>
+    public const string GateId = "watch_tower_gate";
+
     public static void Register()
     {
         Usable("deer_feeder", new(1.6f, 1.4f, 0.8f), DeerFeeder);
@@ -15,6 +18,7 @@ public static class VisitorDecorTemplates
         Usable("santa_trailer", new(2.4f, 1.6f, 1.4f), Trailer);
         Templates.Register(Folder + "terminal_watch_tower", parent => Terminal(parent.AddChild("terminal_watch_tower")));
         Templates.Register(Folder + "watch_tower_post", parent => WatchTower(parent.AddChild("watch_tower_post")));
+        Templates.Register(Folder + GateId, parent => Gate(parent.AddChild(GateId)));
         Templates.Register(Folder + "settlement_cage", parent => Cage(parent.AddChild("settlement_cage")));
         Templates.Register("Prefabs/Chests/supply_conveyor", parent => Conveyor(parent.AddChild("supply_conveyor")));
     }
@@ -34,6 +38,34 @@ public static class VisitorDecorTemplates
         {
             TerminalWatchTowerDecorController = (TerminalWatchTowerDecorController)terminal,
             Footprints = [new(Vector3.Zero, new(4, 4, 5))],
+        });
+    }
+
+    /// <summary>The gate in the fence of a watchtower's yard: a wing on its hinge post that the player swings open, and that stays open.</summary>
+    private static Component Gate(SceneObject root)
+    {
+        const float width = 2.2f, height = 1.6f;
+        root.AddMesh(MeshBuilder.Shared("decor_watch_tower_gate", m => m
+            .Box(BarkDark, 0.18f, 2, 0.18f).At(width / 2 + 0.09f).Mirror()
+            .Box(Wood, 0.1f, 1.2f, 0.1f).Row(4, x: 0.5f).At(width / 2 + 0.6f).Mirror()
+            .Box(Plank, 2.1f, 0.1f, 0.06f).Row(2, y: 0.6f).At(width / 2 + 1.1f, 0.35f).Mirror()));
+        var hinge = root.AddChild("Hinge", new Vector3(-width / 2, 0, 0));
+        hinge.AddModel("Wing", MeshBuilder.Shared("decor_watch_tower_gate_wing", m => m
+            .Box(Plank, 0.12f, height, 0.06f).Row(8, x: 0.29f).At(0.1f)
+            .Box(Wood, width, 0.12f, 0.08f).Row(2, y: 1).At(width / 2, 0.3f)
+            .Box(Wood, 0.1f, 2.3f, 0.08f).Turn(z: -33).At(width / 2, 0.05f, 0.02f)));
+        var swing = hinge.Add(new RotateAnimation { From = Vector3.Zero, To = new(0, -100, 0), Duration = 0.8f, InLocal = true, Curve = Curve.EaseInOut() });
+        var size = new Vector3(width, height, 0.3f);
+        root.Layer = Layers.Obstacle;
+        var collider = root.Add(new BoxCollider { Size = size, Center = new(0, height / 2, 0) });
+        var door = root.Add(new BunkerDoorTriggerController
+        {
+            Container = new() { Transform = root.Transform, Collider = collider, Obstacle = root.Add(new NavObstacle { Size = size }), RotateAnimations = [swing], Radius = 1.2f },
+        });
+        return root.Add(new WatchtowerGateController
+        {
+            BunkerSceneObjectController = new() { Id = GateId, Controller = door },
+            Footprints = [new(Vector3.Zero, new(7, 3, 7))],
         });
     }
 

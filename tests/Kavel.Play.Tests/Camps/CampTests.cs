@@ -150,6 +150,29 @@ public sealed class CampTests : PlayTest
     }
 
     [Fact]
+    public void TheWatchtowerGateSwingsOpenWhenUsedAndIsStillOpenOnTheNextVisit()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var gate = Gate();
+        Assert.True(!gate.IsOpen && gate.Collider.Enabled && gate.CheckUse());
+        var hinge = gate.Container.RotateAnimations.Single().Transform;
+        Rig.UseKey(Driver, gate);
+        Driver.WaitUntil(() => gate.IsOpen, seconds: 3);
+        Driver.Wait(1);
+        Assert.True(Camp.CheckTrigger("watch_tower_gate") && !gate.Collider.Enabled && !gate.CheckUse());
+        Assert.True(Vector3.Dot(hinge.Forward, Vector3.UnitZ) < 0.2f, $"{hinge.Forward}");
+
+        Play();
+        Rig.VisitCamp(Driver);
+        Assert.True(Gate().IsOpen && !Gate().Collider.Enabled);
+    }
+
+    private BunkerDoorTriggerController Gate() =>
+        Rig.Battle.Object.AllInChildren<WatchtowerGateController>().Single().BunkerSceneObjectController.Controller as BunkerDoorTriggerController
+        ?? throw new InvalidOperationException("The watchtower gate holds no door.");
+
+    [Fact]
     public void TheFightersWindowClosesWhenTheFighterFallsAndLeavesNoneOfItsCellsBehind()
     {
         Play();

@@ -19,6 +19,15 @@ public sealed class CampChapter : Chapter, IDisposable
         var camp = _rig.Battle.Location;
         Driver.Wait(1.5f);
         Driver.Picture("camp-arrival");
+        var gate = (BunkerDoorTriggerController)_rig.Battle.Object.AllInChildren<WatchtowerGateController>().Single().BunkerSceneObjectController.Controller!;
+        _rig.StepUpTo<BunkerDoorTriggerController>(Driver, door => door == gate);
+        Driver.Wait(0.3f);
+        Driver.Picture("camp-gate-shut");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => gate.IsOpen, 3);
+        Driver.Wait(1.2f);
+        Driver.Picture("camp-gate-open");
+        Check(camp.CheckTrigger("watch_tower_gate"), "the watchtower's gate stays open once swung");
         var quest = _rig.PopUps.WaveEventQuestDialog!;
         _rig.StepUpToPerson(Driver, "camp_elder");
         Driver.Press(Key.E);

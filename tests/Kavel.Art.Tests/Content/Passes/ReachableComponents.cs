@@ -78,7 +78,6 @@ public sealed class ReachableComponents : LintPass
         ["component:TriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
         ["component:UseObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:UseOnTriggerObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
-        ["component:WatchtowerGateController"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:FreezeTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:GeneratePoints"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:LayoutForceRebuild"] = "Not yet met in play: the templates of the interface kit are to use it.",
