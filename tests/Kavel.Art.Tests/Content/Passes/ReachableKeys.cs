@@ -106,7 +106,6 @@ public sealed class ReachableKeys : LintPass
         ["key:locations_view/decor_zones"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations_view/delete_stack_lock"] = "Not yet met in play: a location that keeps its stacks is to be brought in.",
         ["key:locations_view/grass_shader"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/ground_elevation"] = "Not yet met in play: ground relief is to be brought in.",
         ["key:locations_view/ground_shader"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:locations_view/loot_zones"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:raids/behaviour"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
