@@ -187,6 +187,8 @@ public sealed class ShopWindowTests : PlayTest
         var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
         Driver.WaitFor(special);
         Assert.True(Driver.Sees("A survivor's bundle"));
+        var buy = special.Object.Find("Buy")!;
+        Assert.Equal((false, true), (buy.Find("Caption")!.ActiveSelf, buy.Find("Price")!.ActiveSelf));
         Driver.Click(special.BackgroundButton!.Object);
         Driver.WaitUntil(() => !special.IsShow);
 

@@ -126,6 +126,46 @@ public sealed class WorkshopPackTests : PlayTest
         Assert.Equal(1, banner.Container.ModeSelectionStateGroup.State);
     }
 
+    [Fact]
+    public void Every_card_shows_its_rewards_or_says_how_many_more_it_holds()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var longest = 0;
+        foreach (var tab in new[] { null, "money" })
+        {
+            ShopWindow.Open(Game, tab);
+            Driver.Step(4);
+            foreach (var card in Shop.Categories.SelectMany(category => category.SectionsBuilder.ShopPackControllers).OfType<ShopPackStandardController>()
+                .Where(card => !card.Container.LockGo!.ActiveSelf))
+            {
+                var count = Entries(card.ViewDescription);
+                var (cells, more) = (card.Container.CellsContainers.Count, card.Container.OverheadAmountText!);
+                longest = Math.Max(longest, count);
+                Assert.True(count > cells == more.Object.ActiveSelf, $"{card.ViewDescription.Id}: {count} rewards, {more.Text}");
+                if (count > cells)
+                {
+                    Assert.Equal($"+{count - cells + 1} more", more.Text);
+                    Assert.False(card.Container.CellsContainers[^1].Root.ActiveSelf, $"{card.ViewDescription.Id}: the last cell gives way to the count");
+                }
+            }
+
+            ShopWindow.Find(Game)!.Hide();
+            Driver.Step(4);
+        }
+
+        Assert.True(longest > 4, "some shipped card holds more rewards than its cells");
+    }
+
+    private int Entries(ShopPackViewDescription pack)
+    {
+        if (pack.ShowRewardViewDescription is { } shown)
+            return new CompositeRewardInfo(Game, shown.RewardsToShow(Game.References)).GetInfo().Count;
+        var payment = FactoryManager.Factory.Build<IPayment>(pack.PaymentDescription!.Type, Game, pack.PaymentDescription);
+        var reward = payment.Description.ActionDescription(Game).Reward;
+        return FactoryManager.Factory.Build<IRewardInfo>(reward.Type, Game, reward).GetInfo().Count;
+    }
+
     private ShopPackMultiBannerController ReadyBanner() => Shop.Categories[0].SectionsBuilder.ShopPackControllers
         .OfType<ShopPackMultiBannerController>().Single(pack => pack.Container.Background!.Sprite == Game.LoadManager.GetSprite("glyph_clock"));
 

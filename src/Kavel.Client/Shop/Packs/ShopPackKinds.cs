@@ -96,7 +96,8 @@ internal static class ShopPackCells
         var shown = Math.Min(count, cells);
         if (container.CellsStateGroup is { } layout)
         {
-            var state = count switch
+            // A card with fewer cells than rewards always says how many it leaves out, whatever layout the count would choose.
+            var state = count > cells ? 0 : count switch
             {
                 2 when hasPairState => 4,
                 < 5 => 3,

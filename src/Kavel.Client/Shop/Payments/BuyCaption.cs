@@ -5,7 +5,8 @@ namespace Kavel.Client.Shop.Payments;
 /// price keeps the button's own word and shows its amount.
 /// </summary>
 /// <param name="takeTerm">What the button says for a price of nothing.</param>
-public sealed class BuyCaption(Button button, Label? price, string takeTerm = "ui_shop_take")
+/// <param name="priceAlone">Whether a price is shown without the button's word, as on the shop's cards.</param>
+public sealed class BuyCaption(Button button, Label? price, string takeTerm = "ui_shop_take", bool priceAlone = false)
 {
     private const string CaptionName = "Caption";
 
@@ -21,6 +22,7 @@ public sealed class BuyCaption(Button button, Label? price, string takeTerm = "u
         {
             _term ??= caption.Term;
             caption.Term = free ? takeTerm : _term;
+            caption.Object.SetActive(free || !priceAlone);
         }
 
         price?.Object.SetActive(!free);

@@ -28,6 +28,7 @@ public sealed class ShopSpecialPackDialogContainer
 public sealed class ShopSpecialPackDialogController : ModalDialogController, IShopSpecialPackDialog
 {
     private TooltipController? _tooltip;
+    private BuyCaption? _caption;
     private IPayment? _payment;
 
     public required ShopSpecialPackDialogContainer Container { get; init; }
@@ -65,7 +66,7 @@ public sealed class ShopSpecialPackDialogController : ModalDialogController, ISh
             }
         }
 
-        Container.PriceAmount.Text = payment.FormatPrice();
+        (_caption ??= new(Container.BuyButton, Container.PriceAmount, priceAlone: true)).Draw(payment);
         Container.PriceIconGo.SetActive(!string.IsNullOrEmpty(payment.PriceIcon));
         if (!string.IsNullOrEmpty(payment.PriceIcon))
         {
