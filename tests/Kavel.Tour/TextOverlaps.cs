@@ -7,7 +7,7 @@ namespace Kavel.Tour;
 /// Paints the interface again without drawing it, and finds the letters of one label that land on the letters of another, unless
 /// something solid was painted between the two. Letters are the rectangles of their rasterised glyphs, less a pixel of margin, and
 /// count only where they meet by more than <see cref="Least"/> pixels both ways; faint text, such as a fading notice, and what lies off
-/// the screen do not count.
+/// the screen do not count. It finds as well the solid pictures painted over some of a label's letters: see <see cref="FindPictures"/>.
 /// </summary>
 internal sealed class TextOverlaps : IPaintWitness
 {
@@ -75,6 +75,99 @@ internal sealed class TextOverlaps : IPaintWitness
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Each solid picture painted over any of a label's letters, as "picture" over "label", unless the label belongs with it, such as a
+    /// key tip on its button, or the picture lies on a window, pop-up, open list or tip opened over the label.
+    /// </summary>
+    public static List<string> FindPictures(GameWindow window)
+    {
+        var witness = new TextOverlaps();
+        new UiPainter(new QuietSurface(window.Interface), witness).Paint();
+        return witness.PicturesOverLetters();
+    }
+
+    private List<string> PicturesOverLetters()
+    {
+        var texts = _painted.Where(item => item.Graphic is Label label && label.Text.Trim() != "" && item.Alpha >= LeastTextAlpha)
+            .GroupBy(item => item.Graphic)
+            .Select(letters => (Label: (Label)letters.Key, Letters: letters.ToList()))
+            .ToList();
+        var pictures = _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
+            .GroupBy(item => item.Graphic)
+            .Select(pieces => pieces.First() with { Box = Bounds(pieces) })
+            .ToList();
+        var found = new List<string>();
+        foreach (var (label, letters) in texts)
+        {
+            foreach (var picture in pictures.Where(picture => picture.Order > letters[^1].Order
+                && !Together(label, picture.Graphic) && !OverByDesign(picture.Graphic, label)))
+            {
+                if (letters.Exists(letter => Meets(letter.Box, picture.Box)))
+                {
+                    found.Add($"{picture.Graphic.Object.Parent?.Name}/{picture.Graphic.Object.Name} over \"{Shown(label)}\"");
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Meets(Rect letter, Rect picture)
+    {
+        var meeting = letter.Grow(-1).Intersect(picture);
+        return meeting.Width > Least && meeting.Height > Least;
+    }
+
+    // A window, a pop-up, an open list or a tip lies on a layer of its own over what it is opened on; a tip that a pop-up holds for its
+    // own cards lies over the pop-up only while a card is held.
+    private static bool OverByDesign(Graphic picture, Graphic label) =>
+        (LayerOf(picture.Object) is var layer && layer >= CanvasOrder.Windows && layer > LayerOf(label.Object)) || InTip(picture.Object);
+
+    private static bool InTip(SceneObject? item)
+    {
+        for (; item is not null; item = item.Parent)
+        {
+            if (item.Name == Kit.TooltipName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int LayerOf(SceneObject? item)
+    {
+        for (; item is not null; item = item.Parent)
+        {
+            if (item.Get<Canvas>() is { } canvas)
+            {
+                return canvas.SortOrder;
+            }
+        }
+
+        return 0;
+    }
+
+    // Parts of one widget belong together: a cell's frame and its count, a button's ring, its badge and its key tip. The numbers that
+    // rise from hits pass behind whatever is over the figure, the notices over it on purpose.
+    private static bool Together(Graphic label, Graphic picture) =>
+        label.Object.Name == LabelTemplates.HitNumber || picture.Object.Parent == label.Object.Parent
+        || (ButtonOf(label.Object) is { } button && button == ButtonOf(picture.Object));
+
+    private static SceneObject? ButtonOf(SceneObject? item)
+    {
+        for (; item is not null; item = item.Parent)
+        {
+            if (item.Get<Button>() is not null)
+            {
+                return item;
+            }
+        }
+
+        return null;
     }
 
     private static bool Meet(List<Mark> first, List<Mark> second, List<Mark> solids)

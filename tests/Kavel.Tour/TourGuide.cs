@@ -11,7 +11,7 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
 
     private readonly HashSet<string> _taken = [];
 
-    // What the pictures of the chapter being played draw over other text; the chapter fails with all of it at its end.
+    // What the pictures of the chapter being played draw over other text, or paint over letters; the chapter fails with all of it at its end.
     private readonly List<string> _overlaps = [];
 
     /// <returns>Whether there were chapters to play, and all went well.</returns>
@@ -69,7 +69,7 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
             chapter.Play();
             if (_overlaps.Count > 0)
             {
-                throw new DriverException($"Text is drawn over text: {string.Join("; ", _overlaps)}.");
+                throw new DriverException($"Text is drawn over text or under a picture: {string.Join("; ", _overlaps)}.");
             }
         }
         catch
@@ -98,6 +98,12 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         {
             Console.WriteLine($"  {name} draws {overlap}");
             _overlaps.Add($"{name} draws {overlap}");
+        }
+
+        foreach (var overlap in TextOverlaps.FindPictures(window))
+        {
+            Console.WriteLine($"  {name} paints {overlap}");
+            _overlaps.Add($"{name} paints {overlap}");
         }
 
         return picture.IsBlank ? throw new DriverException($"The picture \"{name}\" is blank.") : picture;

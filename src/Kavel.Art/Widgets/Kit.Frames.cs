@@ -46,8 +46,11 @@ public static partial class Kit
     }
 
     /// <summary>A small panel as high as the column of things put in it. It lets the pointer through.</summary>
+    /// <summary>The name of every tip's panel.</summary>
+    public const string TooltipName = "Tooltip";
+
     public static Image Tooltip(UiParent parent, float width = 280) =>
-        Picture(parent, Sprite.Box(Theme.Radius, Theme.Track, Theme.Line)).Wide(width).AsColumn(6, 14).Fit(width: false).Named("Tooltip");
+        Picture(parent, Sprite.Box(Theme.Radius, Theme.Track, Theme.Line)).Wide(width).AsColumn(6, 14).Fit(width: false).Named(TooltipName);
 
     private static (UiNode Holder, UiNode Root, Button Backdrop, Image Panel) NewFrame(UiParent layer, string name)
     {
