@@ -45,11 +45,12 @@ public sealed class FurnitureTests : BaseTest
         Assert.False(Rig.Hero.CarriesBox);
         Assert.NotNull(bath.BoxPlacer.GetInChildren<DragBoxEquipmentController>());
 
+        // Ten minutes of acid are hurried at the dissolve's own rate: half of what a coin a minute would take.
         Player.GetResource("donut").Amount = 25;
         Driver.Press(Key.E);
         Driver.Confirm(Rig.PopUps.AcidBathDialog!);
         Driver.Wait(2);
-        Assert.Equal(15, Player.GetResource("donut").Amount);
+        Assert.Equal(20, Player.GetResource("donut").Amount);
         Assert.False(IsLit(bath));
 
         Driver.Press(Key.E);

@@ -176,6 +176,42 @@ public sealed class LocationTests : PlayTest
         Assert.False(first.IsAlive);
     }
 
+    [Fact]
+    public void ThePlayerRemarksOnAPlaceTwiceAVisitWithTwoDifferentLinesAndNoneAtHome()
+    {
+        Play();
+        string[] lines = ["speech_pine_grove_1", "speech_pine_grove_2", "speech_pine_grove_3"];
+        Assert.Empty(Listen(40));
+
+        Rig.Visit(Driver, "pine_grove");
+        var heard = Listen(110);
+        Assert.Equal(2, heard.Count);
+        Assert.NotEqual(heard[0].Line, heard[1].Line);
+        Assert.True(heard[0].At >= 24, $"{heard[0].At}");
+        Assert.True(heard[1].At - heard[0].At >= 28, $"{heard[1].At}");
+
+        // A new visit has its remarks anew.
+        Rig.Visit(Driver, "pine_grove");
+        Assert.Single(Listen(30));
+
+        List<(string Line, float At)> Listen(float seconds)
+        {
+            List<(string Line, float At)> said = [];
+            for (var at = 0f; at < seconds; at += 0.25f)
+            {
+                var health = Rig.Hero.GetStat<LimitedResource>("health");
+                health.Amount = health.Maximum;
+                Driver.Wait(0.25f);
+                foreach (var line in lines.Where(line => Driver.Sees(Terms.Translate(line)) && said.All(heard => heard.Line != line)))
+                {
+                    said.Add((line, at));
+                }
+            }
+
+            return said;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference WeakBattle() => new(Rig.Battle);
 

@@ -50,6 +50,17 @@ public sealed class PlacesChapter : Chapter, IDisposable
         _rig.Hero.Stats["health"].Amount = 100;
         Driver.Wait(0.7f);
         Driver.Picture("place-old_farm-farmstead");
+
+        // The player says something of the place once a while has passed there.
+        _rig.Visit(Driver, "frozen_pass");
+        string[] remarks = ["speech_frozen_pass_1", "speech_frozen_pass_2", "speech_frozen_pass_3"];
+        Driver.WaitUntil(() =>
+        {
+            _rig.Hero.Stats["health"].Amount = 100;
+            return remarks.Any(remark => Driver.Sees(Terms.Translate(remark)));
+        }, seconds: 40);
+        Driver.Wait(0.5f);
+        Driver.Picture("place-remark");
     }
 
     public void Dispose() => _rig.Dispose();

@@ -113,7 +113,6 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["price:impossible"] = "Not yet met in play: content of the valley is to use it for what cannot be bought.",
         ["price:gathering_tool_durability"] = "Not yet met in play: a gathering that wears the tool is to be priced with it.",
         ["inventory_stack:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
-        ["workbench_skip_timer:table"] = "Not yet met in play: a long recipe is to have its skip priced by a table.",
         ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",
     };
 
