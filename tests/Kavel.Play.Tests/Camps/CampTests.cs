@@ -116,7 +116,15 @@ public sealed class CampTests : PlayTest
         Blows.Deal(blow, leader, 10, Player, Camp);
         Assert.Equal(3, Alive("shambler").Count);
 
+        // The camp's fighter and turrets shoot at the wave too: the runners and shamblers are kept standing until the brutes are
+        // down, so that the wave is seen to be held while any of it stands.
         var (spawned, health) = (Camp.GetResource("wave_2_spawned"), Rig.Hero.Stats.Get<LimitedResource>("health"));
+        void KeepStanding() => Alive("runner").Concat(Alive("shambler")).ToList().ForEach(foe =>
+        {
+            var standing = foe.Stats.Get<LimitedResource>("health");
+            standing.Amount = standing.Maximum;
+        });
+        Driver.FrameEnded += KeepStanding;
         Driver.WaitUntil(() =>
         {
             health.Amount = health.Maximum;
@@ -125,6 +133,8 @@ public sealed class CampTests : PlayTest
         }, 120);
         Alive("brute").ForEach(brute => brute.Hit(10_000));
         Driver.Wait(1);
+        Driver.FrameEnded -= KeepStanding;
+        Assert.NotEmpty(Alive("runner").Concat(Alive("shambler")));
         Assert.Equal((0, false), (Alive("brute").Count, Camp.CheckTrigger("wave_2_complete")));
         Alive("runner").Concat(Alive("shambler")).ToList().ForEach(foe => foe.Hit(10_000));
         Driver.WaitUntil(() => Camp.CheckTrigger("wave_2_complete"), 3);
