@@ -25,6 +25,11 @@ public sealed class NavigationTests : StageTest
     [Fact]
     public void TheGroundsArraysAreMadeWithItAndNotByTheFirstPath()
     {
+        // A first search anywhere in the process also loads and compiles the search itself; that is done on a ground of its own.
+        var warmUp = new SceneObject("Warm-up ground").Add(new NavGround { Area = new(-5, -5, 10, 10) });
+        Find(new(-2, 0, 1), new(3, 0, -1));
+        warmUp.Enabled = false;
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         Find(new(-20, 0, 3), new(30, 0, -10));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16_000);
