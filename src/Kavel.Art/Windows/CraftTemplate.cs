@@ -8,6 +8,7 @@ public static class CraftTemplate
 
     private static readonly Vector2 TileSize = new(119, 122);
     private static readonly Curve InHoldOut = Curve.Smooth((0, 0), (0.1f, 1), (0.8f, 1), (1, 0));
+    private static readonly Curve PopIn = Curve.Smooth((0, 0.4f), (0.6f, 1.15f), (1, 1));
 
     public static CraftDialog Build(UiParent layer)
     {
@@ -28,7 +29,7 @@ public static class CraftTemplate
                 Root = window.Root,
                 CloseButton = window.Close,
                 ResearchPointsController = points,
-                ResearchItemsController = list.Add(new ResearchItemsController { ScrollRect = list, BuildItem = () => Tile(list.Content) }),
+                ResearchItemsController = list.Add(new ResearchItemsController { ScrollRect = list, BuildItem = () => Tile(list) }),
                 DescriptionPanelController = panel,
                 ResetButtonController = reset.Add(new ResetButtonController { ResetButton = reset }),
                 ContentGroup = window.Body.Add(new CanvasGroup()),
@@ -62,27 +63,54 @@ public static class CraftTemplate
         return well.Add(new ResearchPointsController { PointsAmountLabel = amount });
     }
 
-    private static ResearchItemController Tile(UiParent grid)
+    private static ResearchItemController Tile(ScrollView list)
     {
-        var face = Kit.Picture(grid, Theme.FullCell);
+        var face = Kit.Picture(list.Content, Theme.FullCell).Pressable();
         var icon = Kit.Icon(face, 76).Pin(Align.Top, y: 8);
         var unlearned = Kit.Disc(face, Theme.Track, 26).Pin(Align.TopRight, 6, 6).Named("Unlearned");
         Kit.Glyph(unlearned, "book", 16, Theme.Accent);
+        var name = Kit.Note(face).Wrapping().Centered().DockBottom(36, 4);
         var badge = Kit.Badge(face).Pin(Align.Bottom, y: 10).Hidden().Named("New");
         badge.Label.Term = "ui_craft_new";
+
+        // The press of a tile wobbles its icon, and a tile that the list cuts off scrolls into view.
+        var button = face.Add(new ButtonControl());
+        var wobble = face.Add(new ClipPlayer()).With("Wobble", 0.3f, t =>
+            icon.Transform.LocalEulerAngles = new(0, 0, 7 * MathF.Sin(t * 3 * MathF.PI) * (1 - t)));
+        face.Add(new SelectableSound(UiSounds.ClickSound));
+        face.Add(new SelectableAnimation(wobble, "Wobble"));
+        face.Add(new SelectableEvent(() => list.Reveal(face.RectTransform)));
+
+        var pop = badge.Add(new ClipPlayer())
+            .With("Still", 0, _ => badge.Transform.LocalScale = Vector3.One)
+            .With("Pop", 0.3f, t => badge.Transform.LocalScale = Vector3.One * PopIn.Evaluate(t));
+        var newParts = face.Add(new StateGroup(
+            face.Add(new StateGameObject(badge.Object, new() { Active = false }, new() { Active = true })),
+            face.Add(new StateBehaviour(name, new() { Enable = true }, new() { Enable = false })),
+            face.Add(new StateAnimation(pop, new() { ClipName = "Still" }, new() { ClipName = "Pop" }))));
+
+        // The open recipe's icon stands a little higher and larger than the others.
+        var lift = icon.Add(new StateRectTransform(icon.RectTransform, new() { Name = "rest" }, new() { Name = "raised" }));
+        lift.TakeTargetToState("rest");
+        var raised = lift.States[1];
+        raised.Placement = RectPlacement.Of(icon.RectTransform) with { AnchoredPosition = icon.RectTransform.AnchoredPosition + new Vector2(0, 3) };
+        raised.LocalScale = new(1.08f, 1.08f, 1);
+
         return face.Add(new ResearchItemController
         {
             Container = new()
             {
-                Button = face.AsButton(),
+                Button = button,
                 Background = face,
                 Active = Theme.SelectedCell,
                 ActiveSpecial = Theme.FullCell,
                 Inactive = Theme.EmptyCell,
                 Icon = icon,
                 UnearnedGo = unlearned.Object,
-                NewRecipeGo = badge.Object,
-                NameLabel = Kit.Note(face).Wrapping().Centered().DockBottom(36, 4),
+                NewRecipeLook = face.Add(new StateIndex(newParts, new() { Name = "plain", State = 0 }, new() { Name = "new", State = 1 })),
+                SelectedLook = face.Add(new StateName(
+                    lift, new() { Name = "idle", StateName = "rest" }, new() { Name = "selected", StateName = "raised" })),
+                NameLabel = name,
                 DefaultTextColor = Theme.Text,
                 LockedTextColor = Theme.Faint,
             },

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Render;
 
 /// <summary>The base of a scene's listener to the graphics quality.</summary>
-public class QualitySetter : Component
+public abstract class QualitySetter : Component
 {
     public required MobileShadow MobileShadow { get; init; }
 

@@ -163,10 +163,43 @@ public sealed class CraftTests : PlayTest
     public void ALevelMarksItsRecipesAsNewUntilTheyAreLookedAt()
     {
         Open();
+        var tile = Driver.Find($"Recipes/{Backpack}").Require<ResearchItemController>().Container;
         ReachLevelTwo();
-        Assert.True(Driver.IsShown($"{Backpack}/New"));
+        var badge = Driver.Find($"{Backpack}/New");
+        Assert.True(badge.ActiveInHierarchy && !tile.NameLabel.Enabled);
+        Assert.True(badge.Transform.LocalScale.X < 1, "the badge pops in");
+        Driver.Wait(0.4f);
+        Assert.Equal(1, badge.Transform.LocalScale.X, 0.001f);
+
+        var rest = tile.Icon.Transform.LocalScale.X;
         Driver.Click($"Recipes/{Backpack}");
-        Assert.False(Driver.IsShown($"{Backpack}/New"));
+        Assert.False(badge.ActiveInHierarchy);
+        Assert.True(tile.NameLabel.Enabled);
+        Assert.True(tile.Icon.Transform.LocalScale.X > rest, "the open recipe's icon stands out");
+        Driver.Wait(0.05f);
+        Assert.Contains(Game.SoundManager.Object.AllInChildren<AudioSource>(), source => source.IsPlaying && source.Clip?.Name == "Sounds/click");
+        var tilts = Enumerable.Range(0, 8).Select(_ =>
+        {
+            Driver.Step();
+            return MathF.Abs(Maths.DeltaAngle(0, tile.Icon.Transform.LocalEulerAngles.Z));
+        }).ToList();
+        Assert.True(tilts.Max() > 2, "the pressed tile's icon wobbles");
+        Driver.Wait(0.4f);
+        Assert.Equal(Quaternion.Identity, tile.Icon.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void ATileThatTheListCutsOffScrollsIntoViewWhenClicked()
+    {
+        Open();
+        Driver.Wheel("Recipes", -0.5f);
+        Driver.Wait(1);
+        var view = Craft.ResearchItemsController.ScrollRect.RectTransform.WorldRect;
+        bool Cut(SceneObject tile) => tile.RectTransform.WorldRect is var rect && (rect.Min.Y < view.Min.Y - 1 || rect.Max.Y > view.Max.Y + 1);
+        var cut = Driver.Find("Recipes").AllInChildren<ResearchItemController>().Select(tile => tile.Object)
+            .First(tile => tile.ActiveSelf && Cut(tile) && tile.RectTransform.WorldRect.Center.Y > view.Min.Y);
+        Driver.Click(cut);
+        Assert.False(Cut(cut));
     }
 
     [Fact]

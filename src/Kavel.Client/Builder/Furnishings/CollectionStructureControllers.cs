@@ -1,7 +1,7 @@
 namespace Kavel.Client.Builder.Furnishings;
 
 /// <summary>A site to which goods are delivered. It shows one object for each kind that has been delivered in full.</summary>
-public class CollectionStructureController : UsableStructureController
+public abstract class CollectionStructureController : UsableStructureController
 {
     protected const string CompleteSound = "sounds_other_hard_craft_complete";
 

@@ -1,7 +1,7 @@
 namespace Kavel.Client.Builder.Furnishings;
 
 /// <summary>Furniture that holds things.</summary>
-public class FurnitureStructureController : UsableStructureController
+public abstract class FurnitureStructureController : UsableStructureController
 {
     public override string ControllerTag => "chest";
 

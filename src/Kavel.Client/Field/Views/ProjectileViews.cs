@@ -7,7 +7,7 @@ public interface ILocationActionView
 }
 
 /// <summary>A pooled thing that is hidden while it is free.</summary>
-public class ProjectileController : PoolItemController
+public abstract class ProjectileController : PoolItemController
 {
     public static T Take<T>(GameManager manager, string key) where T : ProjectileController
     {

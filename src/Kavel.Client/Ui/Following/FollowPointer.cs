@@ -135,7 +135,7 @@ public class FollowPointer : EdgePointer
 }
 
 /// <summary>Points at another part of the interface.</summary>
-public class FollowUiPointer : EdgePointer
+public abstract class FollowUiPointer : EdgePointer
 {
     public virtual void Init() => Setup();
 

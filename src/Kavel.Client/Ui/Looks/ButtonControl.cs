@@ -17,7 +17,7 @@ public sealed class ButtonControl(params GraphicState[] states)
 
     public void OnPointerDown(PointerEvent pointer)
     {
-        if (Interactable)
+        if (IsUsable)
         {
             EventSystem.Selected = Object;
             Down?.Invoke();
@@ -30,5 +30,8 @@ public sealed class ButtonControl(params GraphicState[] states)
 
     public void OnDeselect(PointerEvent pointer) => Deselect?.Invoke();
 
-    private void RaiseIfInteractable(Action? handlers) => (Interactable ? handlers : null)?.Invoke();
+    /// <summary>As a plain button, it takes no press while a group over it is not interactable.</summary>
+    private bool IsUsable => Interactable && CanvasGroup.Over(Object).Interactable;
+
+    private void RaiseIfInteractable(Action? handlers) => (IsUsable ? handlers : null)?.Invoke();
 }

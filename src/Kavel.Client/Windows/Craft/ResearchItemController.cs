@@ -2,7 +2,8 @@ namespace Kavel.Client.Windows.Craft;
 
 public sealed class ResearchItemContainer
 {
-    public required Button Button { get; init; }
+    /// <summary>Its template gives it its sound and its reaction to a click.</summary>
+    public required ButtonControl Button { get; init; }
 
     public required Image Background { get; init; }
 
@@ -19,8 +20,13 @@ public sealed class ResearchItemContainer
     /// <summary>Marks a recipe that is not learned yet.</summary>
     public required SceneObject UnearnedGo { get; init; }
 
-    /// <summary>Takes the name's place when the recipe has just come within reach.</summary>
-    public required SceneObject NewRecipeGo { get; init; }
+    /// <summary>
+    /// "new" when the recipe has just come within reach, which shows a badge in the name's place, and "plain" once it is seen.
+    /// </summary>
+    public required StateElementBase NewRecipeLook { get; init; }
+
+    /// <summary>"selected" for the open recipe's tile, "idle" for the others.</summary>
+    public required StateElementBase SelectedLook { get; init; }
 
     public required Label NameLabel { get; init; }
 
@@ -52,7 +58,8 @@ public sealed class ResearchItemController : ControllerBase
         Container.Icon.Sprite = manager.LoadManager.GetSprite(view.StackViewDescription.Sprite);
         Container.NameLabel.Term = view.StackViewDescription.Name;
         SelectionClear();
-        Hook(Container.Button, OnClick);
+        Container.Button.Click += OnClick;
+        UndoOnDispose(() => Container.Button.Click -= OnClick);
 
         var observer = _research.Description.Requirement.Observe(_player);
         observer.Completed += OnRequirementCompleted;
@@ -75,6 +82,7 @@ public sealed class ResearchItemController : ControllerBase
         Container.Background.Sprite = available && _research.IsBought ? Container.ActiveSpecial : Container.Inactive;
         Container.Background.Alpha = Container.Icon.Alpha = available ? 1 : LockedAlpha;
         Container.NameLabel.Color = available ? Container.DefaultTextColor : Container.LockedTextColor;
+        Container.SelectedLook.SetState("idle");
         UpdateItem();
     }
 
@@ -82,16 +90,13 @@ public sealed class ResearchItemController : ControllerBase
     {
         (Container.Background.Sprite, Container.Background.Alpha) = (Container.Active, 1);
         Container.NameLabel.Color = Container.DefaultTextColor;
+        Container.SelectedLook.SetState("selected");
         ShowAsNew(false);
     }
 
     public void UpdateItem() => Container.UnearnedGo.SetActive(!_research.IsBought);
 
-    private void OnClick()
-    {
-        UiSounds.Click();
-        _selection.Item = _recipe;
-    }
+    private void OnClick() => _selection.Item = _recipe;
 
     private void OnResearchDiscover(IResearch research)
     {
@@ -114,9 +119,5 @@ public sealed class ResearchItemController : ControllerBase
         }
     }
 
-    private void ShowAsNew(bool isNew)
-    {
-        Container.NewRecipeGo.SetActive(isNew);
-        Container.NameLabel.Enabled = !isNew;
-    }
+    private void ShowAsNew(bool isNew) => Container.NewRecipeLook.SetState(isNew ? "new" : "plain");
 }

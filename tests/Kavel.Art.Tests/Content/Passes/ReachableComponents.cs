@@ -82,13 +82,6 @@ public sealed class ReachableComponents : LintPass
         ["component:GeneratePoints"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:LayoutForceRebuild"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:NativeSizeImage"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:StateAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:StateIndex"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:StateName"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:StateRectTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SelectableAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SelectableEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SelectableSound"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:AnimatedCorpse"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:AnimatorSetTrigger"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SfxSpeedController"] = "Not yet met in play: the templates of the interface kit are to use it.",
@@ -104,11 +97,6 @@ public sealed class ReachableComponents : LintPass
         ["component:MinigunFxController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
         ["component:AnimationView"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
         ["component:ToggleController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:QualitySetter"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:ProjectileController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:FollowUiPointer"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:CollectionStructureController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:FurnitureStructureController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
     };
 
     private readonly HashSet<string> _outOfReach = [];
