@@ -81,9 +81,10 @@ public static class CraftTemplate
         face.Add(new SelectableAnimation(wobble, "Wobble"));
         face.Add(new SelectableEvent(() => list.Reveal(face.RectTransform)));
 
-        var pop = badge.Add(new ClipPlayer())
-            .With("Still", 0, _ => badge.Transform.LocalScale = Vector3.One)
-            .With("Pop", 0.3f, t => badge.Transform.LocalScale = Vector3.One * PopIn.Evaluate(t));
+        // The badge pops in again whenever the window shows it, so that no pop is left half way when the window closes.
+        var pop = badge.Add(new ClipPlayer { PlayOnEnable = true })
+            .With("Pop", 0.3f, t => badge.Transform.LocalScale = Vector3.One * PopIn.Evaluate(t))
+            .With("Still", 0, _ => badge.Transform.LocalScale = Vector3.One);
         var newParts = face.Add(new StateGroup(
             face.Add(new StateGameObject(badge.Object, new() { Active = false }, new() { Active = true })),
             face.Add(new StateBehaviour(name, new() { Enable = true }, new() { Enable = false })),

@@ -168,6 +168,8 @@ public sealed class CraftTests : PlayTest
         var badge = Driver.Find($"{Backpack}/New");
         Assert.True(badge.ActiveInHierarchy && !tile.NameLabel.Enabled);
         Assert.True(badge.Transform.LocalScale.X < 1, "the badge pops in");
+        Driver.Press(Key.Escape);
+        Driver.Press(Key.V);
         Driver.Wait(0.4f);
         Assert.Equal(1, badge.Transform.LocalScale.X, 0.001f);
 

@@ -72,6 +72,7 @@ public sealed class BagChapter : Chapter, IDisposable
         experience.Amount = experience.Levels[1].ExperienceAmount;
         experience.LevelUp(_rig.Game.Player, 2);
         Driver.Press(Key.V);
+        Driver.Wait(0.4f);
         Show("window-craft");
 
         Driver.Click("Make");
