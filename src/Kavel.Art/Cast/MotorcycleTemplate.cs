@@ -31,11 +31,7 @@ public static class MotorcycleTemplate
             root.AddModel("motorcycle wheel", Wheel, (0, WheelRadius, axle)).Object.Add(new RollingWheel(WheelRadius));
         }
 
-        var size = new Vector3(0.5f, 1, 2.1f);
-        var solid = root.AddChild("Solid");
-        solid.Layer = Layers.Obstacle;
-        solid.Add(new BoxCollider { Size = size, Center = Vector3.Up / 2 });
-        solid.Add(new NavObstacle { Size = size });
+        root.AddChild("Solid").AddSolid(new(0.5f, 1, 2.1f));
         exhaust.SetActive(false);
         exhaust.Add(new ParticleEmitter
         {

@@ -67,9 +67,8 @@ internal static class BuildingTemplates
         var size = new Vector3(length, 2, Thickness);
         var barrier = parent.AddChild("Barrier", new(x, 0, 0));
         var shield = barrier.AddChild("Shield");
-        (barrier.Layer, shield.Layer) = (Layers.Obstacle, Layers.AttackCollider);
-        barrier.Add(new BoxCollider { Size = size, Center = Vector3.Up });
-        barrier.Add(new NavObstacle { Size = size });
+        shield.Layer = Layers.AttackCollider;
+        barrier.AddSolid(size);
         shield.Add(new BoxCollider { Size = size, Center = Vector3.Up, IsTrigger = true });
         return barrier;
     }

@@ -24,14 +24,11 @@ public static class CampTemplates
             .Box(Charcoal, 0.3f, 0.3f, 0.02f).At(-0.35f, 0.45f, -0.41f)
             .Box(LampLight, 0.08f, 0.08f, 0.02f).Glow().At(-0.35f, 0.65f, -0.42f)
             .Prism(Steel, 6, 0.06f, 0.9f).At(0.45f, 1, 0.2f)));
-        generator.Layer = Layers.Obstacle;
-        var size = new Vector3(1.4f, 1.1f, 0.9f);
-        generator.Add(new NavObstacle { Size = size });
         return root.Add(new SettlementDecorController
         {
             GeneratorSettlement = generator.Add(new GeneratorSettlementController
             {
-                Collider = generator.Add(new BoxCollider { Size = size, Center = new(0, size.Y / 2, 0) }),
+                Collider = generator.AddSolid(new(1.4f, 1.1f, 0.9f)),
                 Radius = 1.1f,
             }),
             Footprints = [new(Vector3.Zero, new(8, 4, 8))],

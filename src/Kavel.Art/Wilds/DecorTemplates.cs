@@ -40,9 +40,7 @@ public static class DecorTemplates
         root.AddMesh(mesh);
         if (size.X > 0)
         {
-            root.Layer = Layers.Obstacle;
-            root.Add(new BoxCollider { Size = size, Center = Vector3.Up });
-            root.Add(new NavObstacle { Size = size });
+            root.AddSolid(size);
         }
 
         return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });

@@ -35,15 +35,8 @@ public static class FestivalDecorTemplates
     private static Component Usable(SceneObject root, Vector3 size, Action<MeshBuilder> model, Func<Collider, UseDecorControllerBase> create)
     {
         root.AddMesh(MeshBuilder.Shared($"decor_{root.Name}", model));
-        var decor = root.Add(create(Solid(root, size)));
+        var decor = root.Add(create(root.AddSolid(size)));
         return decor;
-    }
-
-    private static Collider Solid(SceneObject root, Vector3 size)
-    {
-        root.Layer = Layers.Obstacle;
-        root.Add(new NavObstacle { Size = size });
-        return root.Add(new BoxCollider { Size = size, Center = new(0, size.Y / 2, 0) });
     }
 
     private static Component Gong(SceneObject root)
@@ -62,7 +55,7 @@ public static class FestivalDecorTemplates
         var use = root.AddChild("Use", new Vector3(0, 0, -1.3f)).Transform;
         return root.Add(new MulanGongDecorController
         {
-            Collider = Solid(root, new(2.2f, 2.4f, 0.5f)),
+            Collider = root.AddSolid(new(2.2f, 2.4f, 0.5f)),
             Radius = 1,
             UseTransform = use,
             Animation = root.Add(new ClipPlayer()).With("Strike", 1.2f, t =>
@@ -81,9 +74,7 @@ public static class FestivalDecorTemplates
             .Box(BarkDark, 1, 1.8f, 0.06f).At(0, 0.4f, -1.72f)
             .Prism(Charcoal, 4, 4.1f, 1.5f, 0.2f).Turn(y: 45).Scale(1.3f, 1, 1).At(y: 2.8f)
             .Ball(Gold, 0.16f, 6).At(y: 4.35f)));
-        root.Layer = Layers.Obstacle;
-        root.Add(new NavObstacle { Size = new(5.2f, 3, 4.2f) });
-        root.Add(new BoxCollider { Size = new(5.2f, 3, 4.2f), Center = new(0, 1.5f, 0) });
+        root.AddSolid(new(5.2f, 3, 4.2f));
 
         var arena = root.AddChild("Arena", new Vector3(0, 0, -9));
         var fires = arena.AddChild("Fires");

@@ -34,13 +34,7 @@ public static class FindTemplates
         return root;
     }
 
-    private static Collider Solid(SceneObject root)
-    {
-        var size = new Vector3(1.1f, 1, 0.75f);
-        root.Layer = Layers.Obstacle;
-        root.Add(new NavObstacle { Size = size });
-        return root.Add(new BoxCollider { Size = size, Center = Vector3.Up / 2 });
-    }
+    private static Collider Solid(SceneObject root) => root.AddSolid(new(1.1f, 1, 0.75f));
 
     private static ClipPlayer Case(SceneObject root, string id)
     {

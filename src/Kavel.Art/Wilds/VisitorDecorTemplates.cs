@@ -78,9 +78,7 @@ public static class VisitorDecorTemplates
         var door = root.AddChild("Door", new Vector3(0, 0, -1));
         door.AddMesh(MeshBuilder.Shared("decor_cage_door", m => m.Box(Iron, 0.06f, 1.9f, 0.06f).Row(7, x: 0.25f).At(-0.75f)));
         var obstacle = root.AddChild("Obstacle", new Vector3(0, 0, -1));
-        obstacle.Layer = Layers.Obstacle;
-        obstacle.Add(new BoxCollider { Size = new(1.8f, 2, 0.2f), Center = Vector3.Up });
-        obstacle.Add(new NavObstacle { Size = new(1.8f, 2, 0.2f) });
+        obstacle.AddSolid(new(1.8f, 2, 0.2f));
         obstacle.SetActive(false);
         return root.Add(new SettlementCageController
         {
@@ -145,7 +143,7 @@ public static class VisitorDecorTemplates
         return root.Add(new TaggedUseDecorController
         {
             Tag = id,
-            Collider = Solid(root, size),
+            Collider = root.AddSolid(size),
             Radius = MathF.Max(size.X, size.Z) / 2,
             Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))],
         });
@@ -167,18 +165,11 @@ public static class VisitorDecorTemplates
         }).ToList();
         return root.Add(new TerminalWatchTowerDecorController
         {
-            Collider = Solid(root, new(0.9f, 1.2f, 0.6f)),
+            Collider = root.AddSolid(new(0.9f, 1.2f, 0.6f)),
             TerminalProgress = bars,
             TerminalProgressTransform = [.. bars.Select(bar => bar.Transform)],
             Footprints = [new(Vector3.Zero, new(2.4f, 4, 2.4f))],
         });
-    }
-
-    private static Collider Solid(SceneObject root, Vector3 size)
-    {
-        root.Layer = Layers.Obstacle;
-        root.Add(new NavObstacle { Size = size });
-        return root.Add(new BoxCollider { Size = size, Center = new(0, size.Y / 2, 0) });
     }
 
     private static void DeerFeeder(MeshBuilder m) => m
