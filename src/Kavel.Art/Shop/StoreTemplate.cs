@@ -124,15 +124,16 @@ public static class StoreTemplate
         var image = Kit.Icon(face, 96).Pin(Align.Top, y: 40);
         var count = Kit.Group(face, "Count").DockBottom(40, 44);
         var countLabel = Kit.Title(count).Centered().Fill();
+        var name = Kit.Note(face).Styled(Theme.CaptionSize, Font.Bold).Centered().At(8, 140, TileSize.X - 16, 22).Named("Name");
         var sale = Kit.Text(face).Tinted(Theme.Good).Centered().DockBottom(24, 18).Named("Sale");
         var time = Kit.Row(face, 6, Align.Center).DockBottom(24, 18).Named("Time").Hidden();
         Kit.Glyph(time, "clock", 16, Theme.Muted);
         var timeLabel = Kit.Note(time);
         var ribbon = Kit.Picture(face, Theme.Pill).Tinted(Theme.Accent).At(12, 12, TileSize.X - 24, 26).Named("Ribbon");
         var ribbonLabel = Kit.Note(ribbon).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel).Centered().Fill();
-        var sold = Kit.Picture(face, Theme.Pill).Tinted(Theme.Bad).Sized(120, 32).Pin(Align.Center, y: 10).Hidden().Named("Sold");
+        var sold = Kit.Picture(face, Theme.Pill).Tinted(Theme.Bad).Sized(120, 32).Pin(Align.Center, y: -12).Hidden().Named("Sold");
         Kit.Text(sold, "ui_store_sold").Centered().Fill();
-        var expired = Kit.Picture(face, Theme.Pill).Tinted(Theme.Raised).Sized(120, 32).Pin(Align.Center, y: 10).Hidden().Named("Expired");
+        var expired = Kit.Picture(face, Theme.Pill).Tinted(Theme.Raised).Sized(120, 32).Pin(Align.Center, y: -12).Hidden().Named("Expired");
         Kit.Text(expired, "ui_store_expired").Tinted(Theme.Muted).Centered().Fill();
         return face.Add(create(new ShopItemContainer
         {
@@ -153,6 +154,7 @@ public static class StoreTemplate
             SaleAmountLabel = sale,
             TimeLabel = timeLabel,
             CountLabel = countLabel,
+            NameLocalize = name,
         }));
     }
 
@@ -220,11 +222,12 @@ public static class StoreTemplate
     private static StorePackItemController Entry(UiNode row)
     {
         var face = Kit.Picture(row, Theme.FullCell).Sized(92).TakingPointer().Named("Entry");
-        var icon = Kit.Icon(face, 44).Pin(Align.Top, y: 10);
-        var label = Kit.Text(face).Styled(15, Font.Bold).Centered().DockBottom(24, 10);
+        var icon = Kit.Icon(face, 36).Pin(Align.Top, y: 8);
+        var label = Kit.Text(face).Styled(15, Font.Bold).Centered().Span(Vector2.Zero, Vector2.UnitX, new Insets(4, -46, 4, 26));
+        var name = Kit.Note(face).Styled(12).Tinted(Theme.Muted).Centered().Span(Vector2.Zero, Vector2.UnitX, new Insets(4, -24, 4, 8)).Named("Name");
         return face.Add(new StorePackItemController
         {
-            Container = new() { RootGo = face.Object, RootTransform = face.RectTransform, Icon = icon, Label = label },
+            Container = new() { RootGo = face.Object, RootTransform = face.RectTransform, Icon = icon, Label = label, Name = name },
         });
     }
 

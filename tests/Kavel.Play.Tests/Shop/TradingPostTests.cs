@@ -20,6 +20,15 @@ public sealed class TradingPostTests : PlayTest
             Assert.True(Driver.Sees(shown), tab);
         }
 
+        // Each tile says its name under its picture, and each thing a pack holds says what it is under its count.
+        Driver.Click("PacksTab");
+        Driver.Step();
+        Assert.Subset(Driver.Texts("Packs/Tiles").ToHashSet(), new HashSet<string> { "Survivor's start", "Scavenger's bundle", "Crate haul" });
+        Assert.Subset(Driver.Texts("Packs/Info").ToHashSet(), new HashSet<string> { "x150", "Coins", "x3", "Supply crate" });
+        Driver.Click("MoneyTab");
+        Driver.Step();
+        Assert.Contains("Handful of coins", Driver.Texts("Money/Tiles"));
+
         Assert.False(Store.MoneyGo.ActiveSelf);
         Driver.Press(Key.Escape);
         Open(tab: null);

@@ -36,6 +36,9 @@ public sealed class ShopItemContainer
     public required Label TimeLabel { get; init; }
 
     public required Label CountLabel { get; init; }
+
+    /// <summary>The record's name, as a term, under its picture.</summary>
+    public required Label NameLocalize { get; init; }
 }
 
 /// <summary>A record's tile in a tab of the older store; pressing it selects the record.</summary>
@@ -62,6 +65,7 @@ public abstract class ShopItemController : ControllerBase
 
         Container.Root.SetActive(true);
         Container.Image.Sprite = manager.LoadManager.GetSprite(shopView.Image);
+        Container.NameLocalize.Term = shopView.Name;
         Container.RibbonGo.SetActive(shopView.RibbonText.Length > 0);
         Container.RibbonLocalize.Term = shopView.RibbonText;
         if (shopView.RibbonColor.Count >= 3)
