@@ -23,16 +23,29 @@ public sealed class TradingPostTests : PlayTest
         // Each tile says its name under its picture, and each thing a pack holds says what it is under its count.
         Driver.Click("PacksTab");
         Driver.Step();
-        Assert.Subset(Driver.Texts("Packs/Tiles").ToHashSet(), new HashSet<string> { "Survivor's start", "Scavenger's bundle", "Crate haul" });
+        Assert.Subset(Driver.Texts("Packs/Tiles").ToHashSet(), new HashSet<string> { "Survivor's start", "Scavenger's bundle" });
         Assert.Subset(Driver.Texts("Packs/Info").ToHashSet(), new HashSet<string> { "x150", "Coins", "x3", "Supply crate" });
+        // The crate haul waits for a first visit to the shop.
+        Assert.DoesNotContain("Crate haul", Driver.Texts("Packs/Tiles"));
         Driver.Click("MoneyTab");
         Driver.Step();
         Assert.Contains("Handful of coins", Driver.Texts("Money/Tiles"));
 
+        Driver.Click("InboxTab");
+        Driver.Step();
         Assert.False(Store.MoneyGo.ActiveSelf);
         Driver.Press(Key.Escape);
         Open(tab: null);
         Assert.True(Store.InboxController.IsVisible);
+
+        Driver.Press(Key.Escape);
+        Driver.Step();
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Driver.IsShown("Banners"));
+        Driver.Press(Key.Escape);
+        Driver.Step();
+        Open("Packs");
+        Assert.Contains("Crate haul", Driver.Texts("Packs/Tiles"));
     }
 
     [Fact]

@@ -57,13 +57,6 @@ public abstract class ShopItemController : ControllerBase
     public virtual void Init(GameManager manager, ShopView shopView, Selection<ShopView?> selectedModelView)
     {
         (Manager, ShopView, Player, Selection) = (manager, shopView, manager.Player, selectedModelView);
-        if (!shopView.VisibleRequirement.Check(Player, null))
-        {
-            Container.Root.SetActive(false);
-            return;
-        }
-
-        Container.Root.SetActive(true);
         Container.Image.Sprite = manager.LoadManager.GetSprite(shopView.Image);
         Container.NameLocalize.Term = shopView.Name;
         Container.RibbonGo.SetActive(shopView.RibbonText.Length > 0);
@@ -75,6 +68,9 @@ public abstract class ShopItemController : ControllerBase
 
         Hook(Container.Button, OnClick);
     }
+
+    /// <summary>Whether the record may be shown now; its requirement is asked each time the tab opens, as it can come true in play.</summary>
+    public bool IsAvailable => ShopView.VisibleRequirement.Check(Player, null);
 
     public virtual void Show() { }
 

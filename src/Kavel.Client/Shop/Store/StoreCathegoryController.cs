@@ -58,10 +58,15 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
         Container.Root.SetActive(true);
         foreach (var widget in _widgets.Values)
         {
-            widget.Show();
+            var available = widget.IsAvailable;
+            widget.Container.Root.SetActive(available);
+            if (available)
+            {
+                widget.Show();
+            }
         }
 
-        var first = _records.FirstOrDefault();
+        var first = _records.FirstOrDefault(record => _widgets.TryGetValue(record, out var widget) && widget.Container.Root.ActiveSelf);
         Container.PacksInfoController.Container.Root.SetActive(first is not null);
         if (first is not null)
         {
