@@ -13,6 +13,23 @@ public static class ShopPopUpTemplates
         return dialog;
     }
 
+    /// <summary>The pop-ups that the packs open, one of each kind, for a scene that opens the shop.</summary>
+    public static ShopPackPopUps Packs(UiParent layer) => new()
+    {
+        MysteryBox = MysteryBoxTemplate.Build(layer),
+        Coin = OfferPopUps.Coins(layer),
+        StepGachaBuy = StepGachaTemplate.BuyPopUp(layer),
+        Small = PackPopUps.Small(layer),
+        Standard = PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
+        Medium = PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),
+        Large = PackPopUps.Standard(layer, "ShopPackLarge", 820, cells: 7),
+        Gacha = PackPopUps.Gacha(layer),
+        Advertisment = PackPopUps.Advertisment(layer),
+        SpecialPack = OfferPopUps.SpecialPack(layer),
+        Sale = SalePopUp.Build(layer),
+        SpecialBox = OfferPopUps.SpecialBox(layer),
+    };
+
     /// <summary>Says what a purchase gave.</summary>
     public static ShopResultDialogController Result(UiParent layer)
     {

@@ -33,20 +33,9 @@ internal static class MapPopUps
             MulanNotifyDialog = News("lanterns", "moon"),
             OtherBaseEmergenceDialog = News("base", "flag"),
             SpecialOfferDialog = Shop.OfferPopUps.SpecialOffer(layer),
-            SaleDialogController = Shop.SalePopUp.Build(layer),
 
             // The shop opens on the map too, and every pack there opens its own pop-up.
-            ShopPackMysteryBoxDialog = Shop.MysteryBoxTemplate.Build(layer),
-            ShopPackCoinDialog = Shop.OfferPopUps.Coins(layer),
-            ShopDotaGachaBuyDialogController = Shop.StepGachaTemplate.BuyPopUp(layer),
-            ShopPackSmallDialog = Shop.PackPopUps.Small(layer),
-            ShopPackStandardDialog = Shop.PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
-            ShopPackMediumDialog = Shop.PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),
-            ShopPackLargeDialog = Shop.PackPopUps.Standard(layer, "ShopPackLarge", 820, cells: 7),
-            ShopPackGachaDialogController = Shop.PackPopUps.Gacha(layer),
-            ShopPackAdvertismentDialogController = Shop.PackPopUps.Advertisment(layer),
-            ShopSpecialPackDialogController = Shop.OfferPopUps.SpecialPack(layer),
-            SpecialBoxDialog = Shop.OfferPopUps.SpecialBox(layer),
+            ShopPacks = ShopPopUpTemplates.Packs(layer),
         });
 
         YesNowNotifyDialog News(string name, string glyph) =>

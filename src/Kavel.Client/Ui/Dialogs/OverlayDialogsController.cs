@@ -93,31 +93,34 @@ public class OverlayDialogsController : ControllerBase
 
     public WaveEventQuestDialogController? WaveEventQuestDialog { get; init; }
 
-    public IShopPackDialog? ShopPackSmallDialog { get; init; }
+    /// <summary>The pop-ups of the shop's packs, in the scenes that open the shop.</summary>
+    public ShopPackPopUps? ShopPacks { get; init; }
 
-    public IShopPackDialog? ShopPackStandardDialog { get; init; }
+    public IShopPackDialog? ShopPackSmallDialog => ShopPacks?.Small;
 
-    public IShopPackDialog? ShopPackMediumDialog { get; init; }
+    public IShopPackDialog? ShopPackStandardDialog => ShopPacks?.Standard;
 
-    public IShopPackDialog? ShopPackLargeDialog { get; init; }
+    public IShopPackDialog? ShopPackMediumDialog => ShopPacks?.Medium;
 
-    public IShopPackDialog? ShopPackGachaDialogController { get; init; }
+    public IShopPackDialog? ShopPackLargeDialog => ShopPacks?.Large;
 
-    public IShopPackDialog? ShopPackAdvertismentDialogController { get; init; }
+    public IShopPackDialog? ShopPackGachaDialogController => ShopPacks?.Gacha;
+
+    public IShopPackDialog? ShopPackAdvertismentDialogController => ShopPacks?.Advertisment;
 
     public ShopResultDialogController? ShopResultDialog { get; init; }
 
-    public IShopSpecialPackDialog? ShopSpecialPackDialogController { get; init; }
+    public IShopSpecialPackDialog? ShopSpecialPackDialogController => ShopPacks?.SpecialPack;
 
-    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog { get; init; }
+    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog => ShopPacks?.MysteryBox;
 
-    public ShopPackCoinDialogController? ShopPackCoinDialog { get; init; }
+    public ShopPackCoinDialogController? ShopPackCoinDialog => ShopPacks?.Coin;
 
-    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController { get; init; }
+    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController => ShopPacks?.StepGachaBuy;
 
-    public SaleDialogController? SaleDialogController { get; init; }
+    public SaleDialogController? SaleDialogController => ShopPacks?.Sale;
 
-    public SpecialBoxDialog? SpecialBoxDialog { get; init; }
+    public SpecialBoxDialog? SpecialBoxDialog => ShopPacks?.SpecialBox;
 
     public BunkerHardReputationRewardsDialog? RewardsListDialog { get; init; }
 
