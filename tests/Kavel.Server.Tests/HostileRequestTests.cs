@@ -53,6 +53,35 @@ public class HostileRequestTests
         Assert.Null(server.Server.Accounts.GetProgress(uid));
     }
 
+    /// <summary>Saves whose other members are JSON or nearly so, after a player of their own.</summary>
+    public static TheoryData<string> NearlyJson => new(
+        """1, -2.5e+3, 0, 0.0E-2, 1e5, true, false, null, "a\n\u00e9\"\\\/", {}, [], {"\u0070layer": [[]]}""",
+        "01", "1.", ".5", "-", "+1", "1e", "1e+", "123abc", "tru", "nul", "True", "\"\\x\"", "\"\\u12G4\"", "\"a\tb\"", "\"open",
+        "[1,]", "[1 2]", "[}", "{\"a\" 1}", "{\"a\":1,}", "{1:2}", "{\"a\":1 \"b\":2}", "",
+        new string('[', 254) + new string(']', 254), new string('[', 255) + new string(']', 255));
+
+    [Theory]
+    [MemberData(nameof(NearlyJson))]
+    public async Task AnUploadIsTakenOnlyWhenItIsAJsonTextAsAJsonReaderReadsIt(string value)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var text = "{\"player\": {\"name\": \"Ann\"}, \"other\": [" + value + "]}";
+        var isJson = true;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = 256 });
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            isJson = false;
+        }
+
+        var reply = await server.Post($"/game/{uid}/{key}/set", ("data", Convert.ToBase64String(Lz4Packing.Compress(Encoding.UTF8.GetBytes(text)))));
+
+        Assert.Equal(isJson ? "ok" : "bad_data", isJson ? reply["result"] : reply["error"]);
+    }
+
     [Theory]
     [InlineData("""{"player": {"name": "Ann", "uid": "UID", "auth": "KEY"}}""")]
     [InlineData("""{"player": {"auth": "KEY", "name": "Ann"}, "locations": {"home": {"seed": 1}}}""")]

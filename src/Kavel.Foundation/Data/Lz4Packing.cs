@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using K4os.Compression.LZ4;
 
@@ -14,10 +15,18 @@ public static class Lz4Packing
     /// </param>
     public static byte[] Compress(ReadOnlySpan<byte> data, bool thorough = false)
     {
-        var buffer = new byte[LZ4Codec.MaximumOutputSize(data.Length) + FooterSize];
-        var size = LZ4Codec.Encode(data, buffer, thorough ? LZ4Level.L09_HC : LZ4Level.L00_FAST);
-        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(size), data.Length);
-        return buffer[..(size + FooterSize)];
+        // The block is packed into a lent buffer of the largest size that it can take, and only what it took is copied out.
+        var buffer = ArrayPool<byte>.Shared.Rent(LZ4Codec.MaximumOutputSize(data.Length) + FooterSize);
+        try
+        {
+            var size = LZ4Codec.Encode(data, buffer, thorough ? LZ4Level.L09_HC : LZ4Level.L00_FAST);
+            BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(size), data.Length);
+            return buffer[..(size + FooterSize)];
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Unicode;
@@ -28,7 +29,30 @@ public static class SaveText
     public static string Encode(RawNode document) => Encode(Json.WriteUtf8(document).Span);
 
     /// <param name="utf8Json">The text of a JSON object.</param>
-    public static string Encode(ReadOnlySpan<byte> utf8Json) => Convert.ToBase64String(Lz4Packing.Compress(Seal(utf8Json)));
+    public static string Encode(ReadOnlySpan<byte> utf8Json)
+    {
+        var body = utf8Json.TrimEnd(" \t\r\n"u8);
+        if (body.IsEmpty || body[^1] != (byte)'}')
+        {
+            throw new ArgumentException("A save document is a JSON object.", nameof(utf8Json));
+        }
+
+        // The sealed text is laid out in a lent buffer, since only its packed form outlives this call.
+        var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
+        var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
+        var length = body.Length - 1 + member.Length;
+        var sealedJson = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            body[..^1].CopyTo(sealedJson);
+            member.CopyTo(sealedJson.AsSpan(body.Length - 1));
+            return Convert.ToBase64String(Lz4Packing.Compress(sealedJson.AsSpan(0, length)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(sealedJson);
+        }
+    }
 
     /// <summary>The document, or null when the text holds none. Base64 of unpacked JSON is accepted too.</summary>
     public static RawNode? Decode(string text) => Read(text).Document;
@@ -76,7 +100,7 @@ public static class SaveText
         }
 
         document.Remove(ChecksumKey);
-        return Unsealed(utf8.Span) is { } unsealed && checksum == Checksum(unsealed)
+        return Unseal(utf8.Span) is { } unsealed && checksum == Checksum(utf8.Span[..unsealed])
             ? new(document, null)
             : Fault("fails its checksum");
     }
@@ -86,52 +110,52 @@ public static class SaveText
     /// needs only a few members of it, and reads them as it goes. Its values are not counted: a reader that builds the document
     /// must bound them itself.
     /// </summary>
-    /// <returns>The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is.</returns>
-    public static (byte[]? Json, string? Fault) ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
+    /// <returns>
+    /// The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is. The text lies in
+    /// a buffer of its own, which its reader may change.
+    /// </returns>
+    public static (Memory<byte> Json, string? Fault) ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
     {
-        var buffer = new byte[text.Length];
-        if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length);
+        try
         {
-            return (null, text.Length == 0 ? "is empty" : "is not Base64");
-        }
+            if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
+            {
+                return (default, text.Length == 0 ? "is empty" : "is not Base64");
+            }
 
-        if (Lz4Packing.Decompress(buffer.AsSpan(0, length), maxUnpackedBytes) is not { } json)
+            if (Lz4Packing.Decompress(buffer.AsSpan(0, length), maxUnpackedBytes) is not { } json)
+            {
+                return (default, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
+            }
+
+            if (!Utf8.IsValid(json))
+            {
+                return (default, "is not UTF-8 text");
+            }
+
+            var end = json.AsSpan().TrimEnd(" \t\r\n"u8);
+            var stated = end.Length > ChecksumLength + 2 ? Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]) : "";
+            if (Unseal(json) is not { } unsealed)
+            {
+                return (json, null);
+            }
+
+            return stated == Checksum(json.AsSpan(0, unsealed)) ? (json.AsMemory(0, unsealed), null) : (default, "fails its checksum");
+        }
+        finally
         {
-            return (null, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
+            ArrayPool<byte>.Shared.Return(buffer);
         }
-
-        if (!Utf8.IsValid(json))
-        {
-            return (null, "is not UTF-8 text");
-        }
-
-        if (Unsealed(json) is not { } unsealed)
-        {
-            return (json, null);
-        }
-
-        var end = json.AsSpan().TrimEnd(" \t\r\n"u8);
-        var stated = Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]);
-        return stated == Checksum(unsealed) ? (unsealed, null) : (null, "fails its checksum");
     }
 
     private static SaveRead Fault(string fault) => new(null, fault);
 
-    private static byte[] Seal(ReadOnlySpan<byte> utf8Json)
-    {
-        var body = utf8Json.TrimEnd(" \t\r\n"u8);
-        if (body.IsEmpty || body[^1] != (byte)'}')
-        {
-            throw new ArgumentException("A save document is a JSON object.", nameof(utf8Json));
-        }
-
-        var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
-        var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
-        return [.. body[..^1], .. member];
-    }
-
-    /// <summary>The text as it was before <see cref="Seal"/>, or null when its checksum is not the last member.</summary>
-    private static byte[]? Unsealed(ReadOnlySpan<byte> sealedJson)
+    /// <summary>
+    /// Turns the text back, in place, into what it was before it was sealed, and gives its length then; or null, leaving it as it
+    /// is, when its checksum is not the last member.
+    /// </summary>
+    private static int? Unseal(Span<byte> sealedJson)
     {
         var end = sealedJson.TrimEnd(" \t\r\n"u8);
         var start = end.Length - ChecksumStart.Length - ChecksumLength - 2;
@@ -140,8 +164,18 @@ public static class SaveText
             return null;
         }
 
-        var before = end[..start];
-        return before[^1] == (byte)',' ? [.. before[..^1], (byte)'}'] : before[^1] == (byte)'{' ? [.. before, (byte)'}'] : null;
+        var before = start;
+        switch (sealedJson[before - 1])
+        {
+            case (byte)',':
+                sealedJson[before - 1] = (byte)'}';
+                return before;
+            case (byte)'{':
+                sealedJson[before] = (byte)'}';
+                return before + 1;
+            default:
+                return null;
+        }
     }
 
     private static string Checksum(ReadOnlySpan<byte> utf8Json) => Convert.ToHexStringLower(SHA256.HashData(utf8Json));

@@ -30,7 +30,7 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCo
     {
         var data = call.Field("data");
         var (json, fault) = SaveText.ReadStrictJson(data, MaxUploadBytes);
-        var upload = json is null ? null : SaveUpload.Scan(json, out fault);
+        var upload = fault is null ? SaveUpload.Scan(json, out fault) : null;
         if (upload is not { HasPlayer: true })
         {
             Log.Info($"An upload for {call.Account} was refused: it {fault ?? "holds no player"}.");

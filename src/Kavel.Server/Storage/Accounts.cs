@@ -35,7 +35,7 @@ public sealed class Accounts
 
     /// <summary>Stores an upload, without the key that it may hold; the text that it came in when it holds none.</summary>
     internal void SetProgress(string uid, SaveUpload upload, string text) =>
-        Store(uid, upload.HasKey ? SaveText.Encode(upload.Keyless()) : text);
+        Store(uid, upload.HasKey ? upload.KeylessText() : text);
 
     /// <summary>Stores a save document, without the key that it may hold.</summary>
     public void SetProgress(string uid, RawNode document) => Store(uid, Keyless(document, null));

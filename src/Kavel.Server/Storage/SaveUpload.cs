@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Kavel.Server.Storage;
@@ -13,11 +14,11 @@ internal sealed class SaveUpload
 
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 256 };
 
-    private readonly byte[] _json;
+    private readonly ReadOnlyMemory<byte> _json;
     private Range? _key;
     private Range? _home;
 
-    private SaveUpload(byte[] json) => _json = json;
+    private SaveUpload(ReadOnlyMemory<byte> json) => _json = json;
 
     /// <summary>Whether the save holds a "player" object; one without is not a save.</summary>
     public bool HasPlayer { get; private set; }
@@ -30,14 +31,14 @@ internal sealed class SaveUpload
     public double Experience { get; private set; }
 
     /// <summary>The JSON text of the home location, or null for a save without one.</summary>
-    public ReadOnlyMemory<byte>? Home => _home is { } home ? _json.AsMemory(home) : null;
+    public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : null;
 
     /// <param name="json">The JSON text of a save, without its checksum member.</param>
     /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
-    public static SaveUpload? Scan(byte[] json, out string? fault)
+    public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault)
     {
         var upload = new SaveUpload(json);
-        var reader = new Utf8JsonReader(json, Options);
+        var reader = new Utf8JsonReader(json.Span, Options);
         try
         {
             fault = upload.ReadDocument(ref reader);
@@ -50,30 +51,43 @@ internal sealed class SaveUpload
         return fault is null ? upload : null;
     }
 
-    /// <summary>The JSON text of the save without its key.</summary>
-    public byte[] Keyless()
+    /// <summary>The save text (<see cref="SaveText"/>) of the save without its key.</summary>
+    public string KeylessText()
     {
+        var json = _json.Span;
         if (_key is not { } key)
         {
-            return _json;
+            return SaveText.Encode(json);
         }
 
         var (start, end) = (key.Start.Value, key.End.Value);
-        var after = end + CountBlank(_json.AsSpan(end));
-        if (after < _json.Length && _json[after] == (byte)',')
+        var after = end + CountBlank(json[end..]);
+        if (after < json.Length && json[after] == (byte)',')
         {
             end = after + 1;
         }
         else
         {
-            var before = start - CountBlankBefore(_json.AsSpan(0, start));
-            if (before > 0 && _json[before - 1] == (byte)',')
+            var before = start - CountBlankBefore(json[..start]);
+            if (before > 0 && json[before - 1] == (byte)',')
             {
                 start = before - 1;
             }
         }
 
-        return [.. _json.AsSpan(0, start), .. _json.AsSpan(end)];
+        // Only the packed text outlives the call, so the text without the key is laid out in a lent buffer.
+        var length = json.Length - (end - start);
+        var keyless = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            json[..start].CopyTo(keyless);
+            json[end..].CopyTo(keyless.AsSpan(start));
+            return SaveText.Encode(keyless.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(keyless);
+        }
     }
 
     private string? ReadDocument(ref Utf8JsonReader reader)
