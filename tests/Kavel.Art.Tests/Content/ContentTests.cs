@@ -1,5 +1,9 @@
 namespace Kavel.Art.Tests.Content;
 
+/// <summary>
+/// The reach passes run model tests, which script the one global random stream while they run, so these tests run by themselves.
+/// </summary>
+[Collection(nameof(ContentTests))]
 public sealed class ContentTests : StageTest
 {
     public ContentTests() => ArtRegistration.Register();
@@ -100,3 +104,6 @@ public sealed class ContentTests : StageTest
     private static IReadOnlyList<string> Run(string pass, ShippedData data) =>
         LintPass.All.Single(kind => kind.GetType().Name == pass).Run(data);
 }
+
+[CollectionDefinition(nameof(ContentTests), DisableParallelization = true)]
+public sealed class ContentTestsRunAlone;

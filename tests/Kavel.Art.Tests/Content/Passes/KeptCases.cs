@@ -55,8 +55,10 @@ public static class KeptCases
         return (built, failures);
     }
 
+    /// <summary>The model's tests may script the global random stream; it is put back as it was when each row ends.</summary>
     private static void RunRow(Type test, MethodInfo method, object?[] row)
     {
+        var stream = Rng.Source;
         var instance = Activator.CreateInstance(test)!;
         try
         {
@@ -71,6 +73,7 @@ public static class KeptCases
         finally
         {
             (instance as IDisposable)?.Dispose();
+            Rng.Source = stream;
         }
     }
 
