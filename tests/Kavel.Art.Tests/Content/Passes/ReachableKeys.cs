@@ -124,8 +124,6 @@ public sealed class ReachableKeys : LintPass
         ["key:transport/unlock_start_trigger_id"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:weapon_views/prefab"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:workbenches_view/furniture_id"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["state:nps_follow_marker"] = "Not yet met in play: an NPC whose behaviour calls the player is to define and set it.",
-        ["state:npc_notify"] = "Not yet met in play: an NPC whose behaviour calls the player is to define and set it.",
     };
 
     /// <summary>States that the code sets rather than a row, with where.</summary>
