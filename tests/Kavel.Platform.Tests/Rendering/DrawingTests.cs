@@ -285,7 +285,9 @@ public sealed class DrawingTests : StageTest
             Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0))), new BonePart(1, FacetedCube(new(1, 1.5f, 0)), point => point * 2)),
             BlendShapeWeight = 50,
         });
+        // Only the caster has its room before the figure is drawn; the posed mesh and its front faces have theirs when it first is.
         var prepared = _device.Prepared.ToList();
+        Assert.Single(prepared);
 
         foreach (var yaw in new[] { 0f, 35f })
         {
@@ -293,8 +295,8 @@ public sealed class DrawingTests : StageTest
             Draw();
 
             var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
-            Assert.Equal(seen, prepared[0]);
-            Assert.Equal(cast, prepared[^1]);
+            Assert.Equal(seen, _device.Prepared[1]);
+            Assert.Equal(cast, prepared[0]);
             Assert.Equal(seen, figure.Bake());
             Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
             Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
@@ -359,7 +361,7 @@ public sealed class DrawingTests : StageTest
         ShadowCamera();
         var root = new SceneObject("Figure");
         var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
-        var prepared = _device.Prepared.ToList();
+        Assert.Single(_device.Prepared);
 
         // From the front, and from behind, after the figure has turned while the camera stood still.
         foreach (var (yaw, side) in new[] { (0f, -Vector3.UnitZ), (180f, -Vector3.UnitZ), (180f, Vector3.UnitZ) })
@@ -368,7 +370,7 @@ public sealed class DrawingTests : StageTest
             root.Transform.LocalRotation = Rotation.Yaw(yaw);
             Draw();
 
-            Assert.Contains(_device.Draws.Single(draw => draw.Target is null).Call.Mesh, prepared);
+            Assert.Contains(_device.Draws.Single(draw => draw.Target is null).Call.Mesh, _device.Prepared);
             var seen = Seen(draw => draw.Target is null);
             Assert.Equal(2, seen.Length);
             Assert.All(seen, normal => Assert.Equal(0, Vector3.Distance(normal, side), 0.0001f));

@@ -23,25 +23,24 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private bool _isStale;
     private bool _isCasterStale;
     private bool _isPlacing;
+    private bool _isRoomDue;
 
     public SkinnedMesh? Mesh
     {
         get;
         set
         {
-            (field, _isStale, _isCasterStale) = (value, true, true);
+            (field, _isStale, _isCasterStale, _isRoomDue) = (value, true, true, value is not null);
 
-            // Room for the posed figure is made with it, rather than in the frames after it appears.
-            var (vertices, indices) = (value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
-            var spares = SpareMeshes.OfStage;
-            (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
-            _fronts.Refit(vertices);
+            // The caster is small and may be drawn into a shadow map before the figure is seen, so its room is made with it. The posed
+            // mesh and the faces picked from it wait for the first frame that draws the figure: a figure that is never seen makes neither.
+            _posed.Clear();
+            _fronts.Mesh.Clear();
+            _fronts.Refit(0);
             _caster.Clear();
             if (value is not null)
             {
                 LayOutCaster(value);
-                Graphics.Device?.Prepare(_posed);
-                Graphics.Device?.Prepare(_fronts.Mesh);
                 Graphics.Device?.Prepare(_caster);
             }
         }
@@ -67,6 +66,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             FinishBaking();
         }
 
+        if (_isRoomDue)
+        {
+            MakeRoom(Mesh!);
+        }
+
         if (Pose())
         {
             PlaceParts();
@@ -89,6 +93,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         {
             if (renderer is SkinnedMeshRenderer { SeenFrame: var seen } figure && seen >= Time.Frame - 1 && figure.Pose())
             {
+                if (figure._isRoomDue)
+                {
+                    figure.MakeRoom(figure.Mesh!);
+                }
+
                 due.Add(figure);
                 figure._isPlacing = true;
                 figure._viewer = eye;
@@ -163,6 +172,18 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         }
 
         return _caster;
+    }
+
+    /// <summary>Room for the posed figure and for the faces picked from it, and the device's record of both, made once.</summary>
+    private void MakeRoom(SkinnedMesh mesh)
+    {
+        _isRoomDue = false;
+        var (vertices, indices) = (mesh.Parts.Sum(part => part.Mesh.VertexCount), mesh.Parts.Sum(part => part.Mesh.Indices.Length));
+        var spares = SpareMeshes.OfStage;
+        (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
+        _fronts.Refit(vertices);
+        Graphics.Device?.Prepare(_posed);
+        Graphics.Device?.Prepare(_fronts.Mesh);
     }
 
     /// <summary>The caster's corners and triangles, which only move afterwards.</summary>
