@@ -171,6 +171,7 @@ public static class BunkerLevels
 
         level.Character("bunker_warden", "bunker_a_2_warden", "Prefabs/Characters/bunker_warden", 5.9f, 5.8f, 240, morph: true);
         level.Chest("bunker_vault_chest", "Prefabs/Chests/army_case", 8.1f, 6.1f, 180);
+        level.StateZone("bunker_armoury", 7.55f, 5, 3.7f, 5.6f);
         level.Prop("shelf", 7.4f, 6.6f, 0, new(1.9f, 2, 0.5f));
         level.Prop("crate", 8.1f, 4.1f, 20, new(1, 0.8f, 0.8f));
         level.Lamp('V', 7.5f, 5, LampLight, "bunker_a_2_generator", range: 7);

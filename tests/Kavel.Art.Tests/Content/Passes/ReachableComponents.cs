@@ -74,8 +74,6 @@ public sealed class ReachableComponents : LintPass
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["component:StateActivatorController"] = "Not yet met in play: the bunker's scenes are to place it.",
-        ["component:TriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
         ["component:UseObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:UseOnTriggerObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
         ["component:FreezeTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
@@ -91,7 +89,6 @@ public sealed class ReachableComponents : LintPass
         ["component:IntervalTimer"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:SortingLayerController"] = "Not yet met in play: the templates of the interface kit are to use it.",
         ["component:TriggerColliderEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:LayoutControl"] = "Not yet met in play: the shop's window is to be reached by the pass with its layout.",
         ["component:UploadingScreenController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
         ["component:DrillEquipmentController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
         ["component:MinigunFxController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
