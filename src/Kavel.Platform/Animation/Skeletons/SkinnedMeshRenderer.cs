@@ -2,7 +2,8 @@ namespace Kavel.Platform.Animation.Skeletons;
 
 /// <summary>
 /// Draws a jointed figure in one call, by moving its parts to their bones whenever a camera can see it and a bone has moved.
-/// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets.
+/// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets,
+/// and into one that looks straight, as the sun's does, only the triangles that face it, since it culls the others.
 /// A camera in perspective is given only the triangles that face it, for the screen's camera picked out while the figure is posed: it
 /// would cull the others itself, but only once a software renderer had worked out all their corners.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private Mesh _posed = new();
     private Mesh _caster = new();
     private readonly FrontFaces _fronts = new();
+    private readonly FrontFaces _casterFronts = new();
     private Vector3? _viewer;
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
@@ -38,10 +40,12 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             _fronts.Mesh.Clear();
             _fronts.Refit(0);
             _caster.Clear();
+            _casterFronts.Mesh.Clear();
             if (value is not null)
             {
                 LayOutCaster(value);
                 Graphics.Device?.Prepare(_caster);
+                Graphics.Device?.Prepare(_casterFronts.Mesh);
             }
         }
     }
@@ -190,11 +194,14 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private void LayOutCaster(SkinnedMesh mesh)
     {
         var parts = mesh.Welded;
-        _caster = SpareMeshes.OfStage.Refit(_caster, parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
-        foreach (var (_, (corners, indices, _)) in parts)
+        var (corners, triangles) = (parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
+        var spares = SpareMeshes.OfStage;
+        (_caster, _casterFronts.Mesh) = (spares.Refit(_caster, corners, triangles), spares.Refit(_casterFronts.Mesh, corners, triangles));
+        _casterFronts.Refit(corners);
+        foreach (var (_, (shape, indices, _)) in parts)
         {
             var first = _caster.VertexCount;
-            foreach (var corner in corners)
+            foreach (var corner in shape)
             {
                 _caster.Add(corner);
             }
@@ -220,7 +227,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
         if (camera.Replacement is { Tag: Shader.ShadowTag })
         {
-            return PoseCaster();
+            // The sun sees the caster from one side, as a camera in perspective sees the posed figure from its eye.
+            var caster = PoseCaster();
+            return FrontFaces.TowardsFarEyeOf(camera) is { } towards ? _casterFronts.FromFar(caster, towards) : caster;
         }
 
         SeenFrame = Time.Frame;
@@ -236,7 +245,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         spares.Give(_posed);
         spares.Give(_caster);
         spares.Give(_fronts.Mesh);
-        (_posed, _caster, _fronts.Mesh) = (new(), new(), new());
+        spares.Give(_casterFronts.Mesh);
+        (_posed, _caster, _fronts.Mesh, _casterFronts.Mesh) = (new(), new(), new(), new());
     }
 
     private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
