@@ -130,8 +130,8 @@ public sealed class ReachableKeys : LintPass
         ["hardmode"] = "Kavel.Client/Field/People/CharacterController.Senses.cs, for a character placed in its hard-mode skin",
         ["player_stealth"] = "the stealth_switch_on and stealth_switch_off actions, which the sneak button runs",
         ["heavyload"] = "Kavel.Model/Actions/Attacks/BowAttackAction.cs, while a bow is drawn",
-        ["cold"] = "Kavel.Model/Kernel/CharacterStates, by the cold state's own rule",
-        ["freezing"] = "Kavel.Model/Kernel/CharacterStates, by the cold state's own rule",
+        ["cold"] = "Kavel.Model/Kernel/Systems/TemperatureSystem.cs, once the cold stat reaches its critical value",
+        ["freezing"] = "Kavel.Model/Kernel/Systems/TemperatureSystem.cs, once the cold stat reaches its maximum",
         ["warming"] = "a location's load reward and the campfire, which warm the player",
         ["attack_pressed"] = "Kavel.Client/Controls, while the attack button is held",
     };
