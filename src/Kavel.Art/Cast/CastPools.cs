@@ -18,6 +18,9 @@ public static class CastPools
         new(NotifyMarkerController.NoticeKey, Notice, labels),
     ];
 
+    /// <summary>Seconds between the changes of a planted charge's diode.</summary>
+    public const float ChargeBlink = 0.4f;
+
     private static string[] DragBoxIds => ["drag_box", "watch_tower_generator"];
 
     private static DragBoxEquipmentController CarriedBox(SceneObject parent, string id)
@@ -69,7 +72,11 @@ public static class CastPools
             emitter.PlaysOnEnable = true;
         }
 
-        return root.Add(new OrdnanceController { Armed = root.AddModel("Model", ItemModels.Of("c4_explosive")).Object, Spent = blast });
+        // While the charge is armed, a diode over its timer blinks.
+        var armed = root.AddModel("Model", ItemModels.Of("c4_explosive")).Object;
+        var diode = armed.AddModel("c4 diode", m => m.Ball(Red, 0.016f, 6).Glow(), (0.045f, 0.15f, 0.07f)).Object;
+        armed.Add(new IntervalTimer(ChargeBlink, () => diode.SetActive(!diode.ActiveSelf)));
+        return root.Add(new OrdnanceController { Armed = armed, Spent = blast });
     }
 
     private static LootChestProgressBarController ProgressBar(SceneObject parent)

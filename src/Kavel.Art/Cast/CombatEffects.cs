@@ -12,6 +12,9 @@ public static class CombatEffects
 
     private const float ExplosionSeconds = 3;
 
+    /// <summary>How much faster than other blasts a grenade's plays.</summary>
+    public const float ShellPace = 1.4f;
+
     /// <summary>Glowing particles add up, so each is far darker than the fire that they make together.</summary>
     public static readonly Color Blaze = new(0.85f, 0.3f, 0.05f, 0.6f);
 
@@ -32,7 +35,11 @@ public static class CombatEffects
         {
             var blast = Explosion(parent.AddChild("Explosion"));
             blast.PlaysOnEnable = true;
-            return blast.Object.Add(new AutoDestruct { StopTime = ExplosionSeconds });
+            var end = blast.Object.Add(new AutoDestruct { StopTime = ExplosionSeconds });
+
+            // A shell's burst is sharper than a charge's or a bloater's: the same blast, played faster, and gone sooner.
+            blast.Object.Add(new SfxSpeedController { Speed = ShellPace });
+            return end;
         });
 
         static void Add(string id, Func<SceneObject, ParticleEmitter> build) =>
@@ -86,7 +93,7 @@ public static class CombatEffects
     public static ParticleEmitter Explosion(SceneObject root)
     {
         Chips(root.AddChild("Earth"), Charcoal, 22, (4, 9), size: 0.2f, spread: 180);
-        root.AddChild("Smoke").Add(new ParticleEmitter
+        var smoke = root.AddChild("Smoke").Add(new ParticleEmitter
         {
             PlaysOnEnable = false,
             Burst = 14,
@@ -98,8 +105,10 @@ public static class CombatEffects
             EndSizeScale = 2,
             Lifetime = (1.1f, 1.9f),
             Color = Smoke.Shade(0.6f).WithAlpha(0.6f),
-            SortingOrder = -1,
         });
+
+        // The fire is drawn through the smoke that it throws up.
+        smoke.Object.Add(new SortingLayerController(smoke, -1));
         return root.Add(new ParticleEmitter
         {
             Look = ParticleLook.Glow,

@@ -18,6 +18,9 @@ public static class HeldItems
     /// <summary>Only miniguns share it, since their heat is written to it.</summary>
     private static readonly Material HotMetal = Materials.Lit.Copy();
 
+    /// <summary>Only turrets share it, since the glow of their collars is written to it.</summary>
+    private static readonly Material TurretMetal = Materials.Lit.Copy();
+
     public static IEnumerable<ObjectPoolController> Pools() =>
     [
         Melee("stone_hatchet", Attack.OneHand, reach: 0.42f, (ToolWorkAnimation.Hatchet, WoodCut)),
@@ -41,8 +44,7 @@ public static class HeldItems
         Pool("minigun", Minigun),
         Pool("bow", Bow),
         Pool(UnarmedKey, root => root.Add(new EquipmentController { WeaponContainer = Unseen(root, null) })),
-        Pool(TurretGunKey, root =>
-            root.Add(new EquipmentController { WeaponContainer = Unseen(root, CombatEffects.MuzzleFlash(root, 1)) })),
+        Pool(TurretGunKey, TurretGun),
     ];
 
     private static ObjectPoolController Pool(string id, Func<SceneObject, PoolItemController> build) =>
@@ -113,6 +115,29 @@ public static class HeldItems
                 },
             });
         });
+
+    /// <summary>
+    /// The flash, and the collar that rings the turret's twin barrels: each shot spins it faster, and it glows once it turns fast.
+    /// </summary>
+    private static EquipmentController TurretGun(SceneObject root)
+    {
+        var collar = root.AddModel(
+            "turret collar", m => m.Group(g => g.Prism(Gunmetal, 6, 0.17f, 0.07f)
+                .Box(Ember.Shade(0.55f), 0.05f, 0.09f, 0.05f).At(x: 0.15f, y: -0.01f).Ring(3).Lamp()).Turn(x: 90),
+            (0, 0, -0.14f), TurretMetal);
+        return root.Add(new EquipmentController
+        {
+            WeaponContainer = new()
+            {
+                Transform = root.Transform,
+                WeaponObject = collar.Object,
+                ChangeLayerObjects = [],
+                UseTargetBloodSfx = true,
+                WeaponAttackSfx = CombatEffects.MuzzleFlash(root, 1),
+                WeaponFxController = collar.Object.Add(new MinigunFxController { Renderer = collar, SpinAcceleration = 12, SpinDeceleration = 1 }),
+            },
+        });
+    }
 
     private static MinigunEquipmentController Minigun(SceneObject root)
     {

@@ -38,6 +38,27 @@ public static class LoadingScreens
             DefaultScreen = Plain(layer),
             TutorialScreen = Tutorial(layer),
             LocationScreen = Journey(layer),
+            UploadingScreen = Uploading(layer),
+        });
+    }
+
+    /// <summary>For a wait on the server whose length nobody knows: a spark runs along the bar, and stops short until the answer.</summary>
+    private static UploadingScreenController Uploading(UiParent layer)
+    {
+        var screen = Backdrop(layer, "UploadingScreen");
+        screen.Progress.Object.Parent!.SetActive(false);
+        GameName(screen.Root);
+        Kit.Note(screen.Root, "ui_loading_account").Centered().Sized(CardWidth, 20).Pin(Align.Bottom, 0, 64);
+        var bar = Kit.Bar(screen.Root, Theme.Accent, height: 8).Wide(CardWidth).Pin(Align.Bottom, 0, 48).Named("Wait");
+        var spark = Kit.Disc(bar.Track, Theme.Text, 14).Named("Spark").RectTransform;
+        var slider = bar.Track.Add(new Slider { Fill = bar.Level, Handle = spark, Interactable = false });
+        return screen.Holder.Add(new UploadingScreenController
+        {
+            Root = screen.Root.Hidden().Object,
+            CanvasGroup = screen.Group,
+            ProgressImage = screen.Progress,
+            VersionLabel = screen.Version,
+            Slider = slider,
         });
     }
 
@@ -136,7 +157,8 @@ public static class LoadingScreens
     private static ScreenParts Backdrop(UiParent layer, string name)
     {
         var holder = Kit.Group(layer, name);
-        var root = Kit.Picture(holder, Sprites.Get("loading_valley")).Fill().TakingPointer();
+        // The valley is drawn for the whole screen, at the screen's size.
+        var root = Kit.Illustration(holder, Sprites.Get("loading_valley")!).Pin(Align.Center).TakingPointer();
         var bar = Kit.Bar(root, Theme.Accent, height: 8).Wide(CardWidth).Pin(Align.Bottom, 0, 48);
         var version = Kit.Note(root).Aligned(Align.Right).Sized(240, 20).Pin(Align.BottomRight, 24, 16);
         return new(holder, root, root.Add(new CanvasGroup()), bar.Level, version);

@@ -40,6 +40,9 @@ public static partial class Kit
 
     public static Image Picture(UiParent parent, Sprite? sprite) => New(parent, "Picture", new Image { Sprite = sprite });
 
+    /// <summary>A picture that keeps the size that its sprite was drawn at, whatever sprite it is given.</summary>
+    public static Image Illustration(UiParent parent, Sprite sprite) => New(parent, "Illustration", new NativeSizeImage { Sprite = sprite });
+
     public static Image Box(UiParent parent, Color color, float radius = Theme.Radius) =>
         Picture(parent, Sprite.Rounded(radius)).Tinted(color).Named("Box");
 

@@ -15,7 +15,7 @@ public static class VisitorDecorTemplates
     {
         Usable("deer_feeder", new(1.6f, 1.4f, 0.8f), DeerFeeder);
         Usable("santa_toy_box", new(1, 1, 1), ToyBox);
-        Usable("santa_trailer", new(2.4f, 1.6f, 1.4f), Trailer);
+        Templates.Register(Folder + "santa_trailer", parent => Trailer(parent.AddChild("santa_trailer")));
         Templates.Register(Folder + "terminal_watch_tower", parent => Terminal(parent.AddChild("terminal_watch_tower")));
         Templates.Register(Folder + "watch_tower_post", parent => WatchTower(parent.AddChild("watch_tower_post")));
         Templates.Register(Folder + GateId, parent => Gate(parent.AddChild(GateId)));
@@ -148,6 +148,24 @@ public static class VisitorDecorTemplates
             Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))],
         });
     });
+
+    /// <summary>The sledge trailer, which takes the goods that it collects through the tailgate at its back.</summary>
+    private static Component Trailer(SceneObject root)
+    {
+        var size = new Vector3(2.4f, 1.6f, 1.4f);
+        root.AddMesh(MeshBuilder.Shared("decor_santa_trailer", Trailer));
+        root.AddSolid(size);
+        var gate = root.AddChild("Tailgate", new Vector3(1.08f, 0, 0));
+        gate.AddMesh(MeshBuilder.Shared("decor_santa_trailer_tailgate", m => m
+            .Box(Red.Shade(0.8f), 0.05f, 0.4f, 1.12f).At(y: 0.33f)
+            .Box(Iron, 0.04f, 0.04f, 0.16f).At(0.03f, 0.6f).Row(2, z: 0.7f).At(z: -0.35f)));
+        gate.Add(new UseObject("santa_trailer")
+        {
+            Collider = gate.Add(new BoxCollider { Size = new(0.8f, 1.2f, 1.4f), Center = new(0.3f, 0.6f, 0), IsTrigger = true }),
+            Radius = 0.9f,
+        });
+        return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });
+    }
 
     private static Component Terminal(SceneObject root)
     {

@@ -119,6 +119,9 @@ public static class StatsTemplate
         var stand = turntable.AddChild("Stand");
         stand.Transform.LocalRotation = Rotation.Euler(new(0, 200, 0));
         var figure = new Figure(stand, FigureDesigns.Survivor);
+
+        // The survivor waves at the player the first time that the window shows it in a place.
+        figure.Object.Add(new AnimatorSetTrigger(figure.Animator, CharacterParameters.Emotion));
         var (right, left) = (Hand(figure.RightGrip), Hand(figure.LeftGrip));
 
         var camera = studio.AddChild("Camera", new(0, 1.35f, -5))

@@ -21,7 +21,7 @@ public sealed class BodyTests : StageTest
     [Fact]
     public void AnAnimationViewReportsEachPlayOnceAndIsDestroyedOnce()
     {
-        var view = new SceneObject("Effect").Add<AnimationView>();
+        var view = new SceneObject("Effect").Add<Blink>();
         var (finished, destroyed) = (0, 0);
         view.OnFinished += _ => finished++;
         view.OnCallDestroy += _ => destroyed++;
@@ -52,4 +52,7 @@ public sealed class BodyTests : StageTest
             return barrel.Material.GetFloat(OverheatFxController.EmitValue);
         }));
     }
+
+    /// <summary>An effect whose animation ends at once.</summary>
+    private sealed class Blink : AnimationView;
 }

@@ -76,6 +76,37 @@ public sealed class AttackTests : BaseTest
     }
 
     [Fact]
+    public void AChargeOnAnotherSurvivorsDoorBlinksUntilItBlowsTheDoorIn()
+    {
+        Start();
+        Rig.Give("c4_explosive");
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        Driver.Wait(1);
+        Rig.ClearCreatures();
+        var walls = Base.Walls.Count;
+        var door = Builder.Object.AllInChildren<WallStructureController>().First(wall => wall.HatchController is not null);
+        Rig.Hero.SetPosition(door.Transform.Position - Vector3.UnitZ * 0.8f);
+        Driver.Wait(1);
+
+        OrdnanceController? Planted() => Stage.Root.AllInChildren<OrdnanceController>().FirstOrDefault(charge => charge.Armed.ActiveInHierarchy);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => Planted()?.Object.Name == "Charge", seconds: 10), Key.E);
+        var charge = Planted()!;
+        var diode = charge.Armed.AllInChildren<MeshRenderer>(includeInactive: true).Single(part => part.Object.Name == "c4 diode").Object;
+        var shown = Enumerable.Range(0, 24).Select(_ =>
+        {
+            Driver.Step();
+            return diode.ActiveSelf;
+        }).ToHashSet();
+        Assert.Equal(2, shown.Count);
+
+        Driver.WaitUntil(() => Base.Walls.Count < walls, seconds: 10);
+        Assert.False(charge.Armed.ActiveSelf);
+    }
+
+    [Fact]
     public void TheSiegeOfferWarnsBeforeItStartsAndSubmitNeverRejectsIt()
     {
         Start();

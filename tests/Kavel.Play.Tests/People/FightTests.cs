@@ -228,4 +228,44 @@ public sealed class FightTests : CharacterTest
 
     private static bool Shows(CharacterController character, SkinnedMesh part) =>
         part.Parts.All(character.CharacterContainer.MeshRenderer.Mesh!.Parts.Contains);
+
+    [Fact]
+    public void A_grenade_bursts_faster_than_other_blasts_with_its_fire_drawn_through_its_smoke()
+    {
+        Start("grenade_launcher");
+        Statue("wolf", 6);
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => Stage.Root.AllInChildren<SfxSpeedController>().Any(), seconds: 3);
+        var blast = Stage.Root.AllInChildren<SfxSpeedController>().Single().Object;
+        Driver.Step();
+
+        var emitters = blast.AllInChildren<ParticleEmitter>().ToList();
+        Assert.All(emitters, emitter => Assert.Equal(CombatEffects.ShellPace, emitter.PlaybackSpeed));
+        Assert.Equal(CombatEffects.ShellPace, blast.Require<AutoDestruct>().SpeedControl);
+        var smoke = emitters.Single(emitter => emitter.Object.Name == "Smoke");
+        Assert.True(emitters.Where(emitter => emitter != smoke).All(emitter => emitter.SortingOrder > smoke.SortingOrder));
+
+        // Its countdown runs at the same pace: three seconds of blast go by in little more than two.
+        Driver.Wait(2.4f);
+        Assert.True(blast.IsGone);
+    }
+
+    [Fact]
+    public void A_turrets_collar_spins_up_with_its_shots_and_runs_down_after_them()
+    {
+        Start();
+        var turret = Statue("turret", 3);
+        turret.Model.Stats["fuel_ts"].Amount = Game.TsNow.Now + 3600;
+        Driver.Wait(0.5f);
+        Attack(turret);
+        Driver.WaitUntil(() => turret.Object.AllInChildren<MinigunFxController>().Any(collar => collar.Object.ActiveInHierarchy), seconds: 3);
+        var collar = turret.Object.AllInChildren<MinigunFxController>().Single(collar => collar.Object.ActiveInHierarchy).Transform;
+        var rest = collar.LocalRotation;
+        Driver.WaitUntil(() => collar.LocalRotation != rest, seconds: 3);
+
+        Driver.Wait(1.5f);
+        var stopped = collar.LocalRotation;
+        Driver.Wait(0.3f);
+        Assert.Equal(stopped, collar.LocalRotation);
+    }
 }

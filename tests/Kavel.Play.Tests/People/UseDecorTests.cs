@@ -6,6 +6,7 @@ public sealed class UseDecorTests : PlayTest
     public UseDecorTests() => Overlay("""
         {'locations_view': {'trader': {'decor_objects': {
             'santa_toy_box': {'amount': 1, 'places': [[3, 200, 0]]},
+            'santa_trailer': {'amount': 1, 'places': [[-6, 30, -5]]},
             'terminal_watch_tower': {'amount': 1, 'places': [[3, 20, 0]]},
             'settlement_cage': {'amount': 1, 'places': [[-5, 0, 4]]}}}},
          'locations': {'trader': {'loot_objects': {'supply_conveyor': {'type': 'single', 'amount': 1}}}}}
@@ -44,6 +45,23 @@ public sealed class UseDecorTests : PlayTest
 
         Rig.Hero.GetStat("health").Amount = 0;
         Driver.WaitUntil(() => Rig.Window is not ReputationDialog);
+    }
+
+    [Fact]
+    public void TheTrailerIsUsedAtItsTailgateAndOpensWithTheFestival()
+    {
+        var camp = Enter();
+        var gate = Rig.StepUpTo<UseObject>(Driver, thing => thing.ControllerTag == "santa_trailer");
+        Assert.Equal("Tailgate", gate.Object.Name);
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees("The trailer is shut") && Rig.Window is null);
+
+        camp.Location.SetTrigger(Game, "festival_trailer_open", true);
+        Driver.Wait(1);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is ReputationDialog);
+        Assert.True(Driver.Sees("Drag goods from your bag here"));
     }
 
     [Fact]

@@ -30,8 +30,15 @@ public class AccountTransferTests : PlayTest
         Driver.Click(warning.InputField.Object);
         Driver.Type(warning.ValidationKeyLabel.Text);
         Driver.Confirm(warning);
+
+        // While the server is asked, the bar runs most of the way and waits there; it fills once the survivor is in.
+        var wait = Game.LoadManager.UploadingScreen!;
+        Driver.WaitUntil(() => wait.Slider.Value > 0.3f);
+        Assert.True(wait.Root.ActiveInHierarchy && wait.Slider.Value <= 0.9f);
         Driver.WaitUntil(() => Player.Uid == uid, seconds: 30);
         WaitForScene();
+        Driver.WaitUntil(() => !wait.Root.ActiveSelf);
+        Assert.Equal(1, wait.Slider.Value);
 
         Assert.Equal("Veteran", Player.Name);
         Assert.NotEqual(key, Player.Auth);

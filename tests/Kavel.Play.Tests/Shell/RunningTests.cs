@@ -149,6 +149,7 @@ public class RunningTests : ShellTest
         Assert.Equal(("15", screen.BadColor), (screen.HealthLabel.Text, screen.HealthLabel.Color));
         Assert.Equal(("70", screen.GoodColor), (screen.HungerLabel.Text, screen.HungerLabel.Color));
         Assert.Empty(Driver.CutLabels());
+        Assert.Equal(new Rect(Vector2.Zero, Screen.Size), screen.Root.RectTransform.WorldRect);
 
         WaitForScene();
         Game.GameSceneManager.SwitchLevel("global_map");

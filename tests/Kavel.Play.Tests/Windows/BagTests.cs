@@ -107,6 +107,20 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void TheFigureInTheCharacterWindowWavesTheFirstTimeItIsShown()
+    {
+        OpenWith(("stone", 1));
+        var figure = ((StatsDialog)Window).Container.Preview.Stage.AllInChildren<Animator>().Single();
+        Driver.WaitUntil(() => figure.State.Name == $"{CharacterParameters.Emotion} 0", seconds: 1);
+        Driver.WaitUntil(() => !figure.State.Name.StartsWith(CharacterParameters.Emotion, StringComparison.Ordinal), seconds: 5);
+
+        Driver.Press(Key.Tab);
+        Driver.Press(Key.Tab);
+        Driver.Wait(0.5f);
+        Assert.False(figure.State.Name.StartsWith(CharacterParameters.Emotion, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AFilledBackpackCannotBeDeletedByButtonOrKey()
     {
         OpenWith();

@@ -53,6 +53,8 @@ public sealed class AccountChapter : Chapter, IDisposable
         Check(Driver.CutLabels().Count == 0, "no text of the warning is cut");
         popUps.RestoreProgressDialog.InputField.Text = popUps.RestoreProgressDialog.ValidationKeyLabel.Text;
         Driver.Confirm(popUps.RestoreProgressDialog);
+        Driver.WaitUntil(() => _rig.Game.LoadManager.UploadingScreen!.Slider.Value > 0.4f);
+        Driver.Picture("account-asking");
         Driver.WaitUntil(() => _rig.Game.Player.Name == "Veteran", seconds: 30);
         _rig.WaitForScene(Driver);
         Driver.Press(Key.Backspace);

@@ -3,7 +3,7 @@ namespace Kavel.Client.Field.Animation;
 public delegate void AnimationEnd(AnimationView sender);
 
 /// <summary>A one-shot animated effect that reports its end once for each play. Subclasses supply <see cref="Animate"/>.</summary>
-public class AnimationView : Component
+public abstract class AnimationView : Component
 {
     private bool _destroyed;
     private bool _finishSent;

@@ -17,20 +17,19 @@ public sealed class MapPointersController : ControllerBase
 {
     private GameManager _manager = null!;
     private GlobalMapUiContainer _ui = null!;
-    private MapLabels _labels = null!;
 
     public required MapPointersContainer Container { get; init; }
 
-    public void Init(GameManager manager, GlobalMapUiContainer ui, MapLabels labels)
+    public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
-        (_manager, _ui, _labels) = (manager, ui, labels);
+        (_manager, _ui) = (manager, ui);
         foreach (var pointer in (MapFollowPointer[])[Container.HomePointer, Container.ZombiePointer, Container.RaidersPointer])
         {
-            pointer.Init(ui.MapCamera, ui.MapCameraDrag, labels);
+            pointer.Init(ui.MapCamera, ui.MapCameraDrag);
             UndoOnDispose(pointer.Dispose);
         }
 
-        Container.PlayerPointer.Init(ui.MapCamera, ui.MapCameraDrag, labels);
+        Container.PlayerPointer.Init(ui.MapCamera, ui.MapCameraDrag);
         UndoOnDispose(Container.PlayerPointer.Dispose);
     }
 
@@ -38,7 +37,7 @@ public sealed class MapPointersController : ControllerBase
     public CachedPointerController FollowEvent(Transform target)
     {
         var pointer = _manager.CacheManager.Take<CachedPointerController>(CacheType.Object, CachedPointerController.PoolKey);
-        pointer.Init(_manager, _ui.MapCamera, _ui.MapCameraDrag, _labels);
+        pointer.Init(_manager, _ui.MapCamera, _ui.MapCameraDrag);
         pointer.Follow(target, hideIfVisible: true);
         return pointer;
     }
@@ -51,10 +50,10 @@ public sealed class CachedPointerController : PoolItemController
 
     public required MapFollowPointer Pointer { get; init; }
 
-    public void Init(GameManager manager, Camera camera, CameraDrag cameraDrag, MapLabels labels)
+    public void Init(GameManager manager, Camera camera, CameraDrag cameraDrag)
     {
         InnerInit(manager);
-        Pointer.Init(camera, cameraDrag, labels);
+        Pointer.Init(camera, cameraDrag);
         UndoOnDispose(Pointer.Dispose);
     }
 

@@ -15,11 +15,14 @@ public sealed class LoadManager : ManagerBase
     public ScreenLoaderBase? TutorialScreen { get; init; }
     public LocationScreenController? LocationScreen { get; init; }
 
+    /// <summary>For a wait on the server whose end cannot be foreseen, such as fetching another account's progress.</summary>
+    public UploadingScreenController? UploadingScreen { get; init; }
+
     public override void Init(GameManager manager)
     {
         _unloadedAtlases.Clear();
         DefaultScreen.Init(manager);
-        foreach (var screen in (ScreenLoaderBase?[])[TutorialScreen, LocationScreen])
+        foreach (var screen in (ScreenLoaderBase?[])[TutorialScreen, LocationScreen, UploadingScreen])
         {
             screen?.Init(manager);
             screen?.Root.SetActive(screen == _shownScreen);
@@ -85,6 +88,9 @@ public sealed class LoadManager : ManagerBase
     }
 
     public void SetTutorialScreen() => _currentScreen = TutorialScreen ?? DefaultScreen;
+
+    /// <summary>Chooses the screen for a wait of unknown length for the next showing.</summary>
+    public void SetUploadingScreen() => _currentScreen = UploadingScreen ?? DefaultScreen;
 
     private static string WithoutAtlas(string path)
     {

@@ -20,6 +20,7 @@ public sealed partial class CryptoManager
     /// <summary>Replaces the game by another account's progress, asking for it until the server hands it over.</summary>
     public void LoadProgress(string uid, string auth)
     {
+        _manager.LoadManager.SetUploadingScreen();
         _manager.LoadManager.Show();
         if (uid != "")
         {

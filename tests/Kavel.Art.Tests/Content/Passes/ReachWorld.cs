@@ -157,7 +157,6 @@ public sealed class ReachWorld
                         {
                             SceneObject item => item,
                             Component item => item.Object,
-                            Transform item => item.Object,
                             _ => null,
                         };
                         if (made != null)
@@ -229,8 +228,7 @@ public sealed class ReachWorld
 
     private static bool IsBuilder(Delegate builder) =>
         builder.Method.GetParameters() is var parameters && (parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(SceneObject)))
-        && builder.Method.ReturnType is var made
-        && (made == typeof(SceneObject) || made.IsSubclassOf(typeof(Component)) || typeof(Transform).IsAssignableFrom(made));
+        && (builder.Method.ReturnType == typeof(SceneObject) || builder.Method.ReturnType.IsSubclassOf(typeof(Component)));
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldsOf = [];
 

@@ -38,6 +38,8 @@ public sealed class ReachableComponents : LintPass
         [typeof(LoadManager)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
         [typeof(LoadingScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
         [typeof(LocationScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(NativeSizeImage)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
+        [typeof(UploadingScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
         [typeof(TutorialScreenController)] = "Kavel.Art/Shell/LoadingScreens.cs, the loading screens that the shell shows between scenes",
         [typeof(AccountTransferDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
         [typeof(TransferCodeDialog)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
@@ -57,6 +59,7 @@ public sealed class ReachableComponents : LintPass
         [typeof(UpdateGameDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
         [typeof(BowEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
         [typeof(MinigunEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
+        [typeof(MinigunFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
         [typeof(OverheatFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
         [typeof(RotorRotationFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
         [typeof(PaintObject)] = "Kavel.Client/Field/People/CharacterController.cs, added to a character that walks a location with roads to paint",
@@ -68,31 +71,25 @@ public sealed class ReachableComponents : LintPass
     private static readonly Dictionary<Type, string> Kept = new()
     {
         [typeof(StateGroupIphoneX)] = "It picks a look for one phone's notched screen; the game plays in a desktop window, which has no notch to keep clear of.",
+        [typeof(LayoutForceRebuild)] = "It lays a widget out once more at the end of the frame in which it is shown, and the interface already lays itself out twice in every frame, before and after the tasks that measure at its end: nothing that is shown waits for its layout.",
+        [typeof(TriggerColliderEvent)] = "It tells only that something came into a volume; every volume of the game that notices comers tells who came and who left, and tells a character from a thrown box, so a trap or a door never misses that someone walked out.",
+        [typeof(GeneratePoints)] = "It fills a line with a fixed curve for an author to look at; every line that a player sees, a border, a route or an aim, is drawn from what happens in play.",
+        [typeof(AnimatedCorpse)] = "It lays a body in a pose chosen beforehand; every body in the valley lies as its own death threw it, since the death views pick the fall from the blow and the weapon that killed.",
+        [typeof(FreezeTransform)] = "It holds a part still while what carries it moves; whatever rides on something in the valley moves with it on purpose, a quiver on a back, an arrow in a wound, a rider on the motorcycle, and nothing is meant to hang still in the air behind its bearer.",
+        [typeof(ComponentDisable)] = "It hides its object once the object has started; what a template means to start hidden is built hidden, so that it never shows for even a frame before it goes.",
+        [typeof(DrillEquipmentController)] = "It keeps a tool running for as long as it is out; every tool of the valley is swung blow by blow or planted, and none has a motor that runs while it is held.",
+        [typeof(SplineAnimation)] = "It moves a thing along a curve laid down beforehand; what flies in the valley, an arrow, a flare or a shell, flies where its rules move it from frame to frame, and every notice rises straight from where it is told.",
+        [typeof(CubicSplineAnimation)] = "It moves a thing along a curve laid down beforehand; what flies in the valley, an arrow, a flare or a shell, flies where its rules move it from frame to frame, and every notice rises straight from where it is told.",
+        [typeof(UseOnTriggerObject)] = "It answers the use key only while a flag of its place is set, and says nothing otherwise; every object of the valley that waits on such a flag tells the player what it waits for, or keeps its own rule, as the camp's generator does.",
         [typeof(TextureScroller)] = "It slides a texture over a surface, and the world is drawn flat in vertex colours; the only textured surfaces are the builder's grid and the ground, which must hold still under what stands on them.",
     };
 
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["component:UseObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
-        ["component:UseOnTriggerObject"] = "Not yet met in play: a location's scene objects are to place it and call its trigger.",
-        ["component:FreezeTransform"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:GeneratePoints"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:LayoutForceRebuild"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:NativeSizeImage"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:AnimatedCorpse"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:AnimatorSetTrigger"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SfxSpeedController"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:CubicSplineAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SplineAnimation"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:ComponentDisable"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:IntervalTimer"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:SortingLayerController"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:TriggerColliderEvent"] = "Not yet met in play: the templates of the interface kit are to use it.",
-        ["component:UploadingScreenController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:DrillEquipmentController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:MinigunFxController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
-        ["component:AnimationView"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
+        ["component:StateActivatorController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:TriggerController"] = "Not yet met in play: the bunker's scenes are to place it.",
+        ["component:LayoutControl"] = "Not yet met in play: the shop's window is to be reached by the pass with its layout.",
         ["component:ToggleController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
     };
 
