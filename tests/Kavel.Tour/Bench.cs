@@ -195,13 +195,17 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     /// <summary>
     /// spawn_alloc_kb: the most that one drawn frame allocates on any thread in the second after a crowd appears in the base, which
-    /// has been drawn for a second before, the appearing itself left out.
+    /// has been drawn for a second before, the appearing itself left out. In play a crowd appears during a frame's step and is first
+    /// drawn at its end, so the appearing is the summons and the frame that first draws them; spawn_appear_kb is what they allocate.
     /// </summary>
     private void MeasureSpawning()
     {
+        var start = GC.GetTotalAllocatedBytes(precise: true);
         Summon(Crowd);
+        DrawnFrame();
+        Report("spawn_appear_kb", (GC.GetTotalAllocatedBytes(precise: true) - start) / 1000.0);
         var largest = 0L;
-        for (var frame = 0; frame < Time.FramesPerSecond; frame++)
+        for (var frame = 1; frame < Time.FramesPerSecond; frame++)
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
             DrawnFrame();

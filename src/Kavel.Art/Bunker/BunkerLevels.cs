@@ -28,7 +28,10 @@ public static class BunkerLevels
 
     private static RoomLook Look(int index, Color floor, Color wall) => new(index, floor, wall, wall.Shade(0.7f));
 
-    /// <summary>The hall by the lift, a corridor over a vent, the store, the generator and the laboratory.</summary>
+    /// <summary>
+    /// The hall by the lift, a corridor over a vent, the store behind a barricade that only a crowbar breaks (its case keeps the
+    /// generator's spare parts), the generator and the laboratory.
+    /// </summary>
     private static BunkerLayout FirstLevel(SceneObject root)
     {
         string[] map =
@@ -81,6 +84,7 @@ public static class BunkerLevels
         level.Character("shambler", "bunker_a_1_guard", "Prefabs/Characters/shambler_1", 10.5f, 4.1f, 270);
 
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 0.5f, 8.5f, 180);
+        level.Chest("bunker_store_case", "Prefabs/Chests/army_case", 3.1f, 6.7f, 270);
         level.Prop("shelf", 3, 8.6f, 0, new(1.9f, 2, 0.5f));
         level.Lamp('S', 1.5f, 7, LampLight, "bunker_a_1_generator", invert: false);
         level.Lamp('S', 1.5f, 7.5f, Red, "bunker_a_1_generator", invert: true, range: 7, intensity: 1.0f);
@@ -171,6 +175,7 @@ public static class BunkerLevels
 
         level.Character("bunker_warden", "bunker_a_2_warden", "Prefabs/Characters/bunker_warden", 5.9f, 5.8f, 240, morph: true);
         level.Chest("bunker_vault_chest", "Prefabs/Chests/army_case", 8.1f, 6.1f, 180);
+        level.StateZone("bunker_armoury", 7.55f, 5, 3.7f, 5.6f);
         level.Prop("shelf", 7.4f, 6.6f, 0, new(1.9f, 2, 0.5f));
         level.Prop("crate", 8.1f, 4.1f, 20, new(1, 0.8f, 0.8f));
         level.Lamp('V', 7.5f, 5, LampLight, "bunker_a_2_generator", range: 7);

@@ -26,7 +26,8 @@ public static class SceneGadgets
 
     public static FollowPointer Pointer(UiParent layer)
     {
-        var border = Kit.Group(layer, "Pointer").Fill();
+        // The border keeps the arrow clear of the buttons along the screen's edges.
+        var border = Kit.Group(layer, "Pointer").Fill(80, 90, 150, 110);
         var root = Kit.Group(border, "Root").Sized(0).Pin(Align.Center);
         var icon = Kit.Glyph(root, "pointer", 40, Theme.Accent).Pin(Align.Center);
         return border.Add(new FollowPointer

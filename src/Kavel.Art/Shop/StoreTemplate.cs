@@ -87,7 +87,7 @@ public static class StoreTemplate
 
     private static StoreCathegoryController Coins(UiParent body) => Category(body, "Money",
         container => new MoneyInfoController { Container = container }, PanelKind.Coins,
-        [.. Enumerable.Repeat(Amount, 3)]);
+        [.. Enumerable.Repeat(Amount, 4)]);
 
     private static StoreCathegoryController Boosts(UiParent body) => Category(body, "Boosts",
         container => new BoostsInfoController { Container = container }, PanelKind.Boosts,
@@ -113,7 +113,8 @@ public static class StoreTemplate
     private static (UiNode Root, UiNode Tiles) Tab(UiParent body, string name)
     {
         var root = Kit.Group(body, name).Fill().Hidden();
-        var tiles = Kit.Row(root, 20, Align.TopLeft).DockLeft(TilesWidth).Named("Tiles");
+        // Three to a row; the coins' fourth pack starts a second.
+        var tiles = Kit.Group(root, "Tiles").DockLeft(TilesWidth).AsGrid(3, TileSize, 20);
         return (root, tiles);
     }
 

@@ -62,6 +62,10 @@ internal static class EffectSounds
         new("squeal", 0.3f, 0.25f, s => s.Tone(0, 0.3f, 1300, 900, attack: 0.04f, grit: 0.8f, wobble: 24)),
         new("hurt", 0.25f, 0.35f, s => s.Tone(0, 0.25f, 200, 130, attack: 0.02f, grit: 2)),
         new("death", 1.1f, 0.45f, s => s.Voice(0.7f, 170, 75, 8).Thud(0.6f, 0.4f)),
+        new("cheer", 1.1f, 0.35f, s => s.Every(0.22f, 4, at => s.Hiss(at, 0.06f, 900, 3800).Tone(at, 0.04f, 300, 200, 0.4f))
+            .Tone(0.05f, 0.5f, 300, 480, 0.3f, attack: 0.08f, grit: 0.6f)),
+        new("dance", 2.1f, 0.3f, s => s.Pluck(0, 0.4f, 10).Pluck(0.3f, 0.4f, 14).Pluck(0.6f, 0.4f, 17).Pluck(0.9f, 0.4f, 14)
+            .Pluck(1.2f, 0.4f, 10).Pluck(1.5f, 0.4f, 14).Pluck(1.8f, 0.3f, 17).Every(0.6f, 4, at => s.Knock(at, 180))),
 
         // The bunker
         new("access_granted", 0.6f, 0.25f, s => s.Tone(0, 0.12f, 880, attack: 0.01f).Tone(0.14f, 0.12f, 1175, attack: 0.01f).Bell(0.28f, 0.3f, 1760, 0.5f)),
@@ -92,6 +96,7 @@ internal static class EffectSounds
         new("fire", 2, 0.2f, s =>
             s.Hiss(0, 2, 60, 400, 0.4f, 0.4f).Scatter(0.05f, 1.9f, 26, at => s.Hiss(at, 0.015f, 1500, 7000, s.Random.Range(0.2f, 1)))),
         new("water", 2, 0.2f, s => s.Hiss(0, 2, 1200, 5000, 0.5f, 0.3f).Bubbles(1.8f, 30)),
+        new("pond", 4, 0.15f, s => s.Hiss(0, 4, 250, 1100, 0.4f, 1.5f).Bubbles(3.6f, 5)),
         new("motor", 2, 0.35f, s => s.Every(0.055f, 35, at => s.Piston(at, 1))),
         new("motor_start", 1.6f, 0.4f, s =>
             s.Every(0.14f, 4, at => s.Piston(at, 0.7f)).Every(0.045f, 21, at => s.Piston(at, 1), start: 0.58f)),

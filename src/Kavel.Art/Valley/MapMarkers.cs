@@ -7,6 +7,9 @@ internal static class MapMarkers
     private const float PinLift = 30;
     private const float PointerSize = 48;
 
+    /// <summary>From a point down to what hangs below its plate and countdown.</summary>
+    private const float GoInBelow = 102;
+
     /// <summary>Keeps the pointers, and whatever hangs over the map, clear of the HUD.</summary>
     private static readonly Insets PointerBounds = new(16, 136, 16, 104);
 
@@ -23,13 +26,15 @@ internal static class MapMarkers
 
     public static GlobalMapPlayerContainer Player(UiParent layer)
     {
-        var anchor = Anchor(layer, "Player").Hidden();
+        // The pin stays on its place, and "Go in" and the countdown move to keep within the bounds.
+        var anchor = Kit.Group(layer, "Player").Sized(0).Pin(Align.Center).Add(new FollowPoint { Bounds = PointerBounds, KeepsWhole = false })
+            .Hidden();
         Kit.Disc(anchor, Theme.Panel, 14).Pin(Align.Center);
         Kit.Box(anchor, Theme.Text, 0).Sized(3, PinLift + 2).Pin(Align.Bottom);
         Kit.Disc(anchor, Theme.Text, 9).Pin(Align.Center);
         var pin = Kit.Picture(anchor, Sprite.Box(PinSize / 2, Theme.Accent, Theme.Text, 3)).Sized(PinSize).Pin(Align.Bottom, y: PinLift);
         var icon = Kit.Icon(pin, 28).Pin(Align.Center).Named("Gait");
-        var countdown = Countdown(anchor).Pin(Align.Bottom, y: PinLift + PinSize + 4);
+        var countdown = Countdown(anchor).Pin(Align.Bottom, y: PinLift + PinSize + 6);
         var goIn = Kit.Button(anchor, "ui_map_enter", ButtonKind.Primary, "door").High(44).Pin(Align.Bottom, y: PinLift + PinSize + 6);
         return new()
         {
@@ -39,7 +44,13 @@ internal static class MapMarkers
             TimeRoot = countdown.Object,
             TimeLabel = countdown.Label,
             NotifyTransform = pin.Transform,
-            GoInButtonController = anchor.Add(new GoInButtonController { ActionButton = goIn.Named("Enter") }),
+            GoInButtonController = anchor.Add(new GoInButtonController
+            {
+                ActionButton = goIn.Named("Enter"),
+                Countdown = countdown.RectTransform,
+                Above = PinLift + PinSize + 6,
+                Below = GoInBelow,
+            }),
         };
 
         static StateImageInfo Gait(string glyph) => new() { Name = glyph, Sprite = Theme.Glyph(glyph), Color = Theme.Panel };
@@ -49,7 +60,7 @@ internal static class MapMarkers
     public static SpeedUpButtonController SpeedUp(UiParent layer)
     {
         var anchor = Anchor(layer, "Destination");
-        var button = Kit.Button(anchor, "ui_map_run", ButtonKind.Primary, "run").High(44).Pin(Align.Top, y: 102).Named("SpeedUp");
+        var button = Kit.Button(anchor, "ui_map_run", ButtonKind.Primary, "run").High(44).Pin(Align.Top, y: GoInBelow).Named("SpeedUp");
         return anchor.Add(new SpeedUpButtonController { ActionButton = button, Text = EnergyPrice(button), FollowPoint = anchor });
     }
 

@@ -86,6 +86,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         var threat = Kit.Row(face, 1).Named("Threat");
         return (face, new()
         {
+            Face = face,
             Icon = icon,
             NameLabel = name,
             ThreatRoot = threat.Object,

@@ -53,6 +53,9 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
 
     public GlobalMapPlayerModelView PlayerModelView { get; } = new();
 
+    /// <summary>Where the plates and the player's buttons are shown, for what must keep clear of them.</summary>
+    public MapLabels Labels { get; private set; } = null!;
+
     public IUiController UiController => GlobalMapUiController;
 
     public GlobalMapUiContainer Ui => GlobalMapUiController.Container;
@@ -61,7 +64,7 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
 
     public void Init(GameManager manager)
     {
-        (Manager, Movement) = (manager, manager.Player.GlobalMapMovement);
+        (Manager, Movement, Labels) = (manager, manager.Player.GlobalMapMovement, new(this));
         CharacterModelView = new(manager.References, manager.Player.Character);
         UndoOnDispose(CharacterModelView.Dispose);
         UndoOnDispose(CharacterGeneration.Dispose);

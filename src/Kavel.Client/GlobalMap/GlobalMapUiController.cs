@@ -49,7 +49,7 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController
         UndoOnDispose(Container.NotificationController.Dispose);
         Container.MainUiController.Init(manager, map);
         UndoOnDispose(Container.MainUiController.Dispose);
-        Container.MapPointersController.Init(manager, Container);
+        Container.MapPointersController.Init(manager, Container, map.Labels);
         UndoOnDispose(Container.MapPointersController.Dispose);
         Container.SpeedUpButtonController.Init(map);
         UndoOnDispose(Container.SpeedUpButtonController.Dispose);

@@ -285,7 +285,10 @@ public sealed class DrawingTests : StageTest
             Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0))), new BonePart(1, FacetedCube(new(1, 1.5f, 0)), point => point * 2)),
             BlendShapeWeight = 50,
         });
+        // Only the caster and the faces picked from it have their room before the figure is drawn; the posed mesh and its front faces
+        // have theirs when it first is.
         var prepared = _device.Prepared.ToList();
+        Assert.Equal(2, prepared.Count);
 
         foreach (var yaw in new[] { 0f, 35f })
         {
@@ -293,8 +296,8 @@ public sealed class DrawingTests : StageTest
             Draw();
 
             var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
-            Assert.Equal(seen, prepared[0]);
-            Assert.Equal(cast, prepared[^1]);
+            Assert.Equal(seen, _device.Prepared[2]);
+            Assert.Equal(cast, prepared[0]);
             Assert.Equal(seen, figure.Bake());
             Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
             Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
@@ -359,7 +362,7 @@ public sealed class DrawingTests : StageTest
         ShadowCamera();
         var root = new SceneObject("Figure");
         var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
-        var prepared = _device.Prepared.ToList();
+        Assert.Equal(2, _device.Prepared.Count);
 
         // From the front, and from behind, after the figure has turned while the camera stood still.
         foreach (var (yaw, side) in new[] { (0f, -Vector3.UnitZ), (180f, -Vector3.UnitZ), (180f, Vector3.UnitZ) })
@@ -368,7 +371,7 @@ public sealed class DrawingTests : StageTest
             root.Transform.LocalRotation = Rotation.Yaw(yaw);
             Draw();
 
-            Assert.Contains(_device.Draws.Single(draw => draw.Target is null).Call.Mesh, prepared);
+            Assert.Contains(_device.Draws.Single(draw => draw.Target is null).Call.Mesh, _device.Prepared);
             var seen = Seen(draw => draw.Target is null);
             Assert.Equal(2, seen.Length);
             Assert.All(seen, normal => Assert.Equal(0, Vector3.Distance(normal, side), 0.0001f));
@@ -384,6 +387,38 @@ public sealed class DrawingTests : StageTest
             _device.Draws.Single(where).Call.Mesh is var mesh
                 ? [.. mesh.Indices.ToArray().Chunk(3).Select(triangle => mesh.VertexData[triangle[0]].Normal)]
                 : [];
+    }
+
+    [Fact]
+    public void AFigureGivesASunThatLooksStraightOnlyTheCastersTrianglesThatFaceItAndOneInPerspectiveAllOfThem()
+    {
+        var sun = ShadowCamera();
+        var root = new SceneObject("Figure");
+        var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
+
+        // From above and aside, the sun sees three sides of the cube, and three others once the figure has turned round; a sun in
+        // perspective, or one whose projection turns its picture round, is given all of them.
+        var straight = Projections.Orthographic(4, 4, 0, 20);
+        foreach (var (orthographic, projection, yaw, facing) in new (bool, Matrix4x4?, float, int)[]
+        {
+            (true, null, 0, 6), (true, null, 180, 6), (false, straight, 0, 6), (false, null, 0, 12),
+            (true, straight * Matrix4x4.CreateScale(-1, 1, 1), 0, 12),
+        })
+        {
+            (sun.Orthographic, sun.ProjectionOverride) = (orthographic, projection);
+            (sun.Transform.Position, sun.Transform.Rotation) = (new(-5, 6, -5), Rotation.Euler(40, 45, 0));
+            root.Transform.LocalRotation = Rotation.Yaw(yaw);
+            Draw();
+
+            var cast = _device.Draws.Single(draw => draw.Target is not null).Call.Mesh;
+            Assert.Equal(facing, cast.Indices.Length / 3);
+            Assert.Equal(12 - facing, cast.TrianglesFacingAway);
+            var corners = cast.Indices.ToArray().Select(index => cast.VertexData[index].Position).Chunk(3);
+            Assert.All(corners, corner => Assert.True(
+                facing == 12 || Vector3.Dot(Vector3.Cross(corner[1] - corner[0], corner[2] - corner[0]), -sun.Transform.Forward) > 0));
+        }
+
+        Assert.Equal(12, figure.Bake().Indices.Length / 3);
     }
 
     [Theory]
@@ -453,7 +488,7 @@ public sealed class DrawingTests : StageTest
     }
 
     /// <summary>A sun that bakes the figures' shadows into a small map each time the screen's camera draws.</summary>
-    private void ShadowCamera()
+    private Camera ShadowCamera()
     {
         var sun = _camera.Object.AddChild("Sun").Add(new Camera
         {
@@ -462,5 +497,6 @@ public sealed class DrawingTests : StageTest
             Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
         });
         _camera.PreCull += _ => sun.Render();
+        return sun;
     }
 }

@@ -61,6 +61,44 @@ public sealed class BunkerTests : PlayTest
     }
 
     [Fact]
+    public void TheStoreBehindTheBarricadeKeepsTheGeneratorsSparePartsInACaseThatOnlyACrowbarOpens()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+        Driver.Wait(0.3f);
+        var spares = (LocationChestController)Level.Containers.Single(entry => entry.Id == "bunker_store_case").Controller!;
+        // Between the store's two cases lies its floor, which only the broken barricade leads to.
+        var store = Vector3.Lerp(spares.Transform.Position, Level.Containers.Single(entry => entry.Id == "bunker_chest").Controller!.Transform.Position, 0.5f);
+        var path = new NavPath();
+        NavMesh.FindPath(Rig.Hero.Position, store, path);
+        Assert.Equal(PathStatus.Partial, path.Status);
+
+        var hack = Rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
+        Rig.Wear("crowbar");
+        Rig.StepUpTo<HackBunkerDoorTriggerController>(Driver, found => found == hack);
+        for (var hits = 1; hits <= 3; hits++)
+        {
+            Driver.Press(Key.E);
+            Driver.WaitUntil(() => hack.Health == 3 - hits, seconds: 10);
+            Driver.Wait(1.5f);
+        }
+
+        Driver.WaitUntil(() => hack.IsOpen);
+        NavMesh.FindPath(Rig.Hero.Position, store, path);
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.Equal("crowbar", Game.References.LootObjectViews["bunker_store_case"].UnlockRequirementStackId);
+        Rig.UseKey(Driver, spares);
+        Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 8);
+        Driver.Press(Key.F);
+        Driver.Wait(0.5f);
+        Assert.Equal((1, 2), (Rig.Hero.Inventories.StackAmount("wire"), Rig.Hero.Inventories.StackAmount("scrap_metal")));
+        Driver.Press(Key.Backspace);
+        Assert.True(Game.References.Actions["bunker_a_1_generator"].Check(Player, new Arguments().AddEntity("location", Location)));
+    }
+
+    [Fact]
     public void TheUseKeyOpensADoorBreaksTheHackDoorAndRepairsTheGeneratorForOnePrice()
     {
         Play();

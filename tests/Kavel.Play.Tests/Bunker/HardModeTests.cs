@@ -85,12 +85,23 @@ public sealed class HardModeTests : PlayTest
 
         // The armoury's case holds drives for the coordinates terminal.
         var chest = (LocationChestController)Rig.Bunker.ItemContainer.Containers.Single(entry => entry.Id == "bunker_vault_chest").Controller!;
+        var wardenModel = Rig.Bunker.Characters.Keys.Single(model => model.AvatarId == "bunker_warden");
+        var heard = new List<string>();
+        wardenModel.Talk += (phrase, _, _) => heard.Add(phrase);
         Rig.UseKey(Driver, chest);
         Driver.WaitUntil(() => Rig.Window is LootDialog, seconds: 6);
         Driver.Press(Key.F);
         Driver.Wait(0.5f);
         Assert.Equal(2, Rig.Hero.Inventories.StackAmount("data_drive"));
         Driver.Press(Key.Backspace);
+
+        // Inside his armoury the player is watched by its warden, who says his word; stepping back out ends it.
+        var inArmoury = Rig.Hero.States.Values["in_armoury"];
+        Assert.True(inArmoury.Activated);
+        Assert.Contains("phrase_warden_armoury", heard);
+        Rig.WalkTo(Driver, wardenModel.Position, within: 1.5f);
+        Driver.Wait(0.3f);
+        Assert.False(inArmoury.Activated);
 
         Play();
         Rig.EnterBunker(Driver, 2);

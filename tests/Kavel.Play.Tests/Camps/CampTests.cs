@@ -59,6 +59,56 @@ public sealed class CampTests : PlayTest
         Assert.False(Camp.CheckTrigger("wave_0_start"));
     }
 
+    [Fact]
+    public void TheElderCallsThePlayerWithAMarkAndAPointerWhileNoWaveIsFoughtAndCallsAgainOnceOneIsHeld()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var elder = Rig.Battle.Characters[Rig.Person("camp_elder")];
+        var pointer = Rig.Battle.BattleUiController.FollowPointer;
+        Driver.Wait(1);
+        Assert.True(IsMarked() && pointer.Target == elder.Transform);
+
+        // The pointer shows only while he is out of sight, on the border toward him.
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Wait(0.5f);
+        Assert.False(pointer.PointerIcon.Enabled);
+        var beside = Rig.Hero.Position;
+        Rig.Hero.SetPosition(beside + Aside);
+        Driver.Wait(1);
+        Assert.True(pointer.PointerIcon.Enabled);
+        var toElder = Rig.Battle.CameraSystemController.LocationCamera.WorldToScreen(elder.Transform.Position).XY - Screen.Size / 2;
+        Assert.True(Vector2.Dot(Vector2.Normalize(toElder), Vector2.Normalize(pointer.RootTransform.Position.XY - Screen.Size / 2)) > 0.9f);
+
+        Rig.Hero.SetPosition(beside);
+        Rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Press(Key.E);
+        Driver.WaitFor(Quest);
+        Driver.Click("WaveQuest/Difficulty0");
+        Driver.Click("WaveQuest/Confirm");
+        Driver.WaitUntil(() => Quest.CanShow);
+        Driver.Wait(0.5f);
+        Rig.Hero.SetPosition(beside + Aside);
+        Driver.Wait(1);
+        Assert.False(IsMarked() || pointer.PointerIcon.Enabled);
+
+        Rig.Hero.SetPosition(beside);
+        Driver.WaitUntil(() =>
+        {
+            Camp.Characters.Values.Where(character => character.AvatarId == "shambler" && !character.IsDead).ToList()
+                .ForEach(shambler => shambler.Hit(10_000));
+            return Camp.CheckTrigger("wave_0_complete");
+        }, 80);
+        Rig.Hero.SetPosition(beside + Aside);
+        Driver.Wait(1);
+        Assert.True(IsMarked() && pointer.PointerIcon.Enabled);
+    }
+
+    /// <summary>Far enough from the elder's place for him to be out of sight, and still inside the camp.</summary>
+    private static readonly Vector3 Aside = new(12, 0, 10);
+
+    private bool IsMarked() => Rig.Battle.Object.AllInChildren<NotifyMarkerController>().Any(marker => marker.IsInited);
+
     /// <remarks>The player only stands by the fighter, kept alive; every shot is the camp's own.</remarks>
     [Fact]
     public void TheFighterAndTheCampsGunsShootAWaveDead()

@@ -210,6 +210,9 @@ public sealed class FieldControlTests : PlayTest
         Driver.Click("Emotion1");
         Assert.IsType<EmotionAction>(Hero.Actions.Current);
         Assert.False(Driver.IsShown("Emotion1"));
+        // The cheer is clapped aloud.
+        Driver.WaitUntil(() => Game.SoundManager.Object.AllInChildren<AudioSource>()
+            .Any(source => source.IsPlaying && source.Clip?.Name == "Sounds/cheer"), seconds: 1);
         Driver.WaitUntil(() => Hero.Actions.IsDefault);
 
         Driver.Click("Emotions");

@@ -16,6 +16,8 @@ public sealed class BikeQuestTests : PlayTest
         Play();
         var wreck = Rig.MeetVisitor(Driver, "bike", "crashed_bike");
         Assert.True(Bike is { Spawned: true, Started: false } && wreck.CheckUse());
+        // A wreck is no one: it bears neither a name nor a health bar.
+        Assert.False(Driver.Sees(Terms.Translate("avatar_crashed_bike")));
         var (quest, reward) = (Rig.PopUps.TovyQuestDialog!, Rig.PopUps.TovyRewardNotifyDialogContoller!);
 
         Driver.Press(Key.E);

@@ -11,7 +11,8 @@ public sealed class TradingPostTests : PlayTest
     {
         Play();
         Open();
-        Assert.Equal(["60", "150", "400"], Driver.Texts("Money/Tiles").Where(text => text is "60" or "150" or "400"));
+        // The same coin packs as the shop's, bought through the same actions.
+        Assert.Equal(["120", "350", "800", "2000"], Driver.Texts("Money/Tiles").Where(text => text is "120" or "350" or "800" or "2000"));
 
         foreach (var (tab, shown) in new[] { ("Packs", "Survivor's start"), ("Boosts", "Keen eye, one hour"), ("Inbox", "Supply crate") })
         {
@@ -29,7 +30,7 @@ public sealed class TradingPostTests : PlayTest
         Assert.DoesNotContain("Crate haul", Driver.Texts("Packs/Tiles"));
         Driver.Click("MoneyTab");
         Driver.Step();
-        Assert.Contains("Handful of coins", Driver.Texts("Money/Tiles"));
+        Assert.Subset(Driver.Texts("Money/Tiles").ToHashSet(), new HashSet<string> { "Pouch of coins", "Strongbox" });
 
         Driver.Click("InboxTab");
         Driver.Step();
@@ -89,10 +90,10 @@ public sealed class TradingPostTests : PlayTest
     [Fact]
     public void ATabWithFewerRecordsThanTilesHidesTheRestAndAnEmptyOneSelectsNothing()
     {
-        Overlay("{ 'sales_view': { 'store_coins_large': null, 'store_boost_hour': null, 'store_boost_evening': null } }");
+        Overlay("{ 'sales_view': { 'store_coins_box': null, 'store_boost_hour': null, 'store_boost_evening': null } }");
         Play();
         Open();
-        Assert.Equal([true, true, false], Store.MoneyController.Container.Items.Select(tile => tile.Container.Root.ActiveSelf));
+        Assert.Equal([true, true, true, false], Store.MoneyController.Container.Items.Select(tile => tile.Container.Root.ActiveSelf));
         Assert.True(Store.MoneyController.Container.PacksInfoController.Container.Root.ActiveSelf);
 
         Driver.Click("BoostsTab");
@@ -110,14 +111,14 @@ public sealed class TradingPostTests : PlayTest
         Open();
         var (before, result) = (Coins.Amount, Rig.PopUps.ShopResultDialog!);
         Driver.Press(key);
-        Driver.WaitUntil(() => Coins.Amount == before + 60);
+        Driver.WaitUntil(() => Coins.Amount == before + 120);
         Driver.WaitFor(result);
         Assert.True(Driver.Sees(Terms.Translate("ui_store_result_description")));
 
         Driver.Press(key);
         Driver.Wait(0.7f);
         Assert.False(result.IsShow);
-        Assert.Equal(before + 60, Coins.Amount);
+        Assert.Equal(before + 120, Coins.Amount);
         Assert.IsType<StoreDialog>(Rig.Window);
     }
 
@@ -132,7 +133,7 @@ public sealed class TradingPostTests : PlayTest
         Assert.True(waiting.IsShow);
 
         Rig.Visit(Driver, "home");
-        Driver.WaitUntil(() => Coins.Amount == before + 60);
+        Driver.WaitUntil(() => Coins.Amount == before + 120);
         Driver.Wait(1);
         Assert.False(waiting.IsShow);
         Assert.False(waiting.Root.ActiveSelf);

@@ -23,6 +23,19 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
+    public void APondLapsWhereItLies()
+    {
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+        Driver.Wait(5);
+        var ponds = Shown<LocationDecorController>().Select(decor => decor.Transform.Position).ToList();
+        var lapping = Game.SoundManager.Object.AllInChildren<AudioSource>()
+            .Where(source => source.IsPlaying && source.Clip?.Name == "Sounds/pond").ToList();
+        Assert.NotEmpty(lapping);
+        Assert.All(lapping, source => Assert.Contains(ponds, pond => Vector3.Distance(pond, source.Transform.Position) < 0.5f));
+    }
+
+    [Fact]
     public void AFelledTreeStaysGoneAndAChestAsItWasLeft()
     {
         Play();

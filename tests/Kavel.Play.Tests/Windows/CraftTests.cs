@@ -32,10 +32,17 @@ public sealed class CraftTests : PlayTest
         Assert.Equal((2, 0), (Points.Amount, Bag.StackAmount(Backpack)));
 
         Driver.Wait(0.6f);
+        var sewn = false;
+        void Listen() => sewn |= Game.SoundManager.Object.AllInChildren<AudioSource>()
+            .Any(source => source.IsPlaying && source.Clip?.Name == "Sounds/equip");
+        Driver.FrameEnded += Listen;
         Act("Make");
         Driver.Press(Key.Space);
         Driver.WaitUntil(() => Driver.Sees("added to your inventory"));
+        Driver.FrameEnded -= Listen;
         Assert.Equal(1, Bag.StackAmount(Backpack));
+        // A sewn piece rustles as it comes off the table.
+        Assert.True(sewn);
 
         void Act(string button)
         {

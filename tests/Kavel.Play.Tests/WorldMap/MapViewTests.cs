@@ -56,8 +56,8 @@ public class MapViewTests : MapTest
     }
 
     /// <summary>
-    /// "Go in" stands at a fixed place above the pin, as every plate does below its point: standing at any point in view, it must miss
-    /// every plate, its own among them.
+    /// Where nothing is in its way, "Go in" stands at a fixed place above the pin, as every plate does below its point: standing at any
+    /// point in view, it must miss every plate, its own among them, without having to hang below.
     /// </summary>
     [Theory]
     [InlineData(Key.Left, Key.Down)]
@@ -67,6 +67,7 @@ public class MapViewTests : MapTest
     {
         PlayOnMap();
         var goIn = Driver.Find("Enter").RectTransform.WorldRect;
+        Assert.False(Map.Container.PlayerPoint.GoInButtonController.IsBelow);
         var here = Plates().MinBy(plate => Vector2.Distance(plate.Center, goIn.Center));
         Driver.Hold(0.5f, across, along);
 
@@ -76,6 +77,40 @@ public class MapViewTests : MapTest
         Assert.Empty(covered);
 
         List<Rect> Plates() => [.. Driver.FindAll("Plate").Select(plate => plate.RectTransform.WorldRect)];
+    }
+
+    /// <summary>
+    /// In the midwinter fair's season, with a horde and raiders on their way, as a new player meets the map: the fair's plate and
+    /// countdown stand just over home, home may stand near the top of the view, and the pointers run along edges lined with plates.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, -8)]
+    [InlineData(0, 8)]
+    public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z)
+    {
+        Play();
+        Game.StartEvent("christmas_event", "festival", 3000);
+        Game.StartEvent("horde", "horde", 1900);
+        Game.StartEvent("raiders", "raiders", 1900);
+        OpenMap();
+        Driver.WaitFor(Map.PopUps.SantaNotifyDialog);
+        Driver.Click("Later");
+        Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+        Driver.Wait(1);
+
+        var labels = Shown("Plate").Concat(Shown("Countdown")).ToList();
+        var (goIn, pin) = (Shown("Enter").Single(), Map.Container.PlayerPoint.NotifyTransform.Object.RectTransform.WorldRect);
+        var pointers = new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer" }.SelectMany(Shown).ToList();
+        Assert.NotEmpty(pointers);
+        var home = Map.Ui.MapCamera.WorldToScreen(PlaceOf("home").OnGround(RoadController.Height)).XY;
+        Assert.True(Vector2.Distance(home, Map.Container.PlayerPoint.FollowPoint.Transform.Position.XY) < 0.5f, "The pin stays on its place.");
+        Assert.True(Rect.FromMinMax(new(16, 104), Screen.Size - new Vector2(16, 136)) is var clear
+            && clear.Contains(goIn.Min) && clear.Contains(goIn.Max - new Vector2(0.01f)), $"{goIn}");
+        Assert.DoesNotContain(labels, label => label.Overlaps(goIn) || label.Overlaps(pin));
+        Assert.DoesNotContain(pointers, pointer => labels.Append(goIn).Any(pointer.Overlaps));
+
+        List<Rect> Shown(string name) => [.. Driver.FindAll(name).Select(item => item.RectTransform.WorldRect)];
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class CampChapter : Chapter, IDisposable
         var camp = _rig.Battle.Location;
         Driver.Wait(1.5f);
         Driver.Picture("camp-arrival");
+        ElderCalls();
         var gate = (BunkerDoorTriggerController)_rig.Battle.Object.AllInChildren<WatchtowerGateController>().Single().BunkerSceneObjectController.Controller!;
         _rig.StepUpTo<BunkerDoorTriggerController>(Driver, door => door == gate);
         Driver.Wait(0.3f);
@@ -76,6 +77,22 @@ public sealed class CampChapter : Chapter, IDisposable
         GunMended();
         PackLeader(camp);
         Cache();
+    }
+
+    /// <summary>Until a wave is chosen, the elder wears a notice mark, and the pointer at the screen's edge leads back to him.</summary>
+    private void ElderCalls()
+    {
+        var elder = _rig.Battle.Characters[_rig.Person("camp_elder")];
+        var arrival = _rig.Hero.Position;
+        _rig.Hero.SetPosition(elder.Transform.Position + new Vector3(12, 0, 10));
+        Driver.Wait(1);
+        Driver.Picture("camp-elder-pointer");
+        Check(_rig.Battle.BattleUiController.FollowPointer.PointerIcon.Enabled, "the pointer leads to the elder while he is out of sight");
+        _rig.Hero.SetPosition(arrival);
+        _rig.StepUpToPerson(Driver, "camp_elder");
+        Driver.Wait(0.5f);
+        Driver.Picture("camp-elder-mark");
+        Check(_rig.Battle.Object.AllInChildren<NotifyMarkerController>().Any(marker => marker.IsInited), "the elder wears a notice mark until a wave is chosen");
     }
 
     /// <summary>A camp gun shot to pieces offers its repair, and mended stands aimed again.</summary>

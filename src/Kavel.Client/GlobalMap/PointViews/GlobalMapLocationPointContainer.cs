@@ -22,6 +22,8 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     public required Label HordNotifyLabel { get; init; }
 
+    public SceneObject Countdown => HordNotifyGo;
+
     public void Init(Camera mapCamera) { }
 
     public void SetActive(bool active) { }

@@ -6,6 +6,9 @@ public interface IGlobalMapPointContainer
 
     MapPointPlate Plate { get; }
 
+    /// <summary>The countdown under the plate, shown while it runs.</summary>
+    SceneObject Countdown { get; }
+
     /// <summary>Comes again each time a pooled view is taken.</summary>
     void Init(Camera mapCamera);
 
@@ -33,6 +36,8 @@ public abstract class GlobalMapPointContainer : Component, IGlobalMapPointContai
 
     public required MapPointPlate Plate { get; init; }
 
+    public abstract SceneObject Countdown { get; }
+
     public void Init(Camera mapCamera) => FollowPoint.Init(mapCamera);
 
     public virtual void SetActive(bool active)
@@ -57,6 +62,8 @@ public class GlobalMapEventPointContainer : GlobalMapPointContainer
     public required SceneObject TimerRoot { get; init; }
 
     public required Label Timer { get; init; }
+
+    public override SceneObject Countdown => TimerRoot;
 
     protected double TimerTs { get; private set; }
 

@@ -8,9 +8,18 @@ public interface IGlobalMapPointListView
 }
 
 /// <summary>A stack of interchangeable views. There must be one for each event that can run at the same time.</summary>
-public abstract class GlobalMapPointListView<T>(IEnumerable<T> items) : IGlobalMapPointListView where T : IGlobalMapPointContainer
+public abstract class GlobalMapPointListView<T> : IGlobalMapPointListView where T : IGlobalMapPointContainer
 {
-    private readonly Stack<T> _stackItems = new(items);
+    private readonly Stack<T> _stackItems;
+
+    protected GlobalMapPointListView(IEnumerable<T> items)
+    {
+        All = [.. items];
+        _stackItems = new(All);
+    }
+
+    /// <summary>The views in use and the free ones.</summary>
+    public IReadOnlyList<T> All { get; }
 
     public IGlobalMapPointContainer GetView(string id) => _stackItems.Pop();
 
@@ -34,6 +43,10 @@ public sealed record TierLocationPoints(
 
 public sealed class GlobalMapLocationPointsContainer(IReadOnlyList<TierLocationPoints> tierLocations)
 {
+    public IEnumerable<GlobalMapLocationPointContainer> Views => tierLocations.SelectMany(tier => tier.LocationPoints.Values);
+
+    public IEnumerable<SceneObject> Hints => tierLocations.Select(tier => tier.Hint).OfType<SceneObject>();
+
     public GlobalMapLocationPointContainer GetView(string id) =>
         tierLocations.Last(tier => tier.LocationPoints.ContainsKey(id)).LocationPoints[id];
 

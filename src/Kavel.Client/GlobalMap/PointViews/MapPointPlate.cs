@@ -3,6 +3,9 @@ namespace Kavel.Client.GlobalMap.PointViews;
 /// <summary>Says what a point is and how dangerous.</summary>
 public sealed class MapPointPlate
 {
+    /// <summary>The plate itself, which holds the rest.</summary>
+    public required Image Face { get; init; }
+
     public required Image Icon { get; init; }
 
     public required Label NameLabel { get; init; }

@@ -17,19 +17,20 @@ public sealed class MapPointersController : ControllerBase
 {
     private GameManager _manager = null!;
     private GlobalMapUiContainer _ui = null!;
+    private MapLabels _labels = null!;
 
     public required MapPointersContainer Container { get; init; }
 
-    public void Init(GameManager manager, GlobalMapUiContainer ui)
+    public void Init(GameManager manager, GlobalMapUiContainer ui, MapLabels labels)
     {
-        (_manager, _ui) = (manager, ui);
+        (_manager, _ui, _labels) = (manager, ui, labels);
         foreach (var pointer in (MapFollowPointer[])[Container.HomePointer, Container.ZombiePointer, Container.RaidersPointer])
         {
-            pointer.Init(ui.MapCamera, ui.MapCameraDrag);
+            pointer.Init(ui.MapCamera, ui.MapCameraDrag, labels);
             UndoOnDispose(pointer.Dispose);
         }
 
-        Container.PlayerPointer.Init(ui.MapCamera, ui.MapCameraDrag);
+        Container.PlayerPointer.Init(ui.MapCamera, ui.MapCameraDrag, labels);
         UndoOnDispose(Container.PlayerPointer.Dispose);
     }
 
@@ -37,7 +38,7 @@ public sealed class MapPointersController : ControllerBase
     public CachedPointerController FollowEvent(Transform target)
     {
         var pointer = _manager.CacheManager.Take<CachedPointerController>(CacheType.Object, CachedPointerController.PoolKey);
-        pointer.Init(_manager, _ui.MapCamera, _ui.MapCameraDrag);
+        pointer.Init(_manager, _ui.MapCamera, _ui.MapCameraDrag, _labels);
         pointer.Follow(target, hideIfVisible: true);
         return pointer;
     }
@@ -50,10 +51,10 @@ public sealed class CachedPointerController : PoolItemController
 
     public required MapFollowPointer Pointer { get; init; }
 
-    public void Init(GameManager manager, Camera camera, CameraDrag cameraDrag)
+    public void Init(GameManager manager, Camera camera, CameraDrag cameraDrag, MapLabels labels)
     {
         InnerInit(manager);
-        Pointer.Init(camera, cameraDrag);
+        Pointer.Init(camera, cameraDrag, labels);
         UndoOnDispose(Pointer.Dispose);
     }
 

@@ -107,14 +107,31 @@ public sealed class GlobalMapPlayerContainer
     }
 }
 
-/// <summary>Takes the player into the location at which the marker stands, on a click, on Use or on Confirm.</summary>
+/// <summary>
+/// Takes the player into the location at which the marker stands, on a click, on Use or on Confirm. The button, and the trip's
+/// countdown in its stead, hang over the pin; the button hangs below the pin's own plate where over the pin it would cover a label that
+/// is shown, and either hangs below where over the pin it would leave the part of the screen that the HUD leaves.
+/// </summary>
 public sealed class GoInButtonController : ControllerBase
 {
-    private GlobalMapController _map = null!;
+    private const float Outside = 1e6f;
+
+    private GlobalMapController? _map;
 
     public required Button ActionButton { get; init; }
 
-    private InputContext Input => _map.Manager.InputController.InputContext;
+    public required RectTransform Countdown { get; init; }
+
+    /// <summary>From the marker's place up to the lower edge of what hangs over the pin.</summary>
+    public required float Above { get; init; }
+
+    /// <summary>From the marker's place down to the upper edge of what hangs below it, under the plate and countdown of its point.</summary>
+    public required float Below { get; init; }
+
+    /// <summary>Whether the button hangs below its pin.</summary>
+    public bool IsBelow => ActionButton.RectTransform.Pivot.Y > 0.5f;
+
+    private InputContext Input => _map!.Manager.InputController.InputContext;
 
     public void Init(GlobalMapController map)
     {
@@ -134,10 +151,55 @@ public sealed class GoInButtonController : ControllerBase
         });
     }
 
+    protected override void LateUpdate()
+    {
+        if (_map is null || Object.Get<FollowPoint>()?.Area is not { } area)
+        {
+            return;
+        }
+
+        if (ActionButton.Object.ActiveSelf)
+        {
+            Hang(ActionButton.RectTransform, area, _map.Labels.Plates);
+        }
+
+        if (Countdown.Object.ActiveSelf)
+        {
+            Hang(Countdown, area, []);
+        }
+    }
+
+    private static float Cost(Rect place, Rect area, IReadOnlyList<Rect> labels)
+    {
+        var cost = place.Y < area.Y || place.Max.Y > area.Max.Y ? Outside : 0;
+        foreach (var label in labels)
+        {
+            if (place.Overlaps(label))
+            {
+                var meeting = place.Intersect(label);
+                cost += meeting.Width * meeting.Height;
+            }
+        }
+
+        return cost;
+    }
+
+    /// <summary>Over the pin, unless below costs less; and within the sides of the area, if it fits there.</summary>
+    private void Hang(RectTransform tag, Rect area, IReadOnlyList<Rect> labels)
+    {
+        var (point, size) = (Transform.Position.XY, tag.Size);
+        var shift = Math.Max(area.X + size.X / 2 - point.X, 0) - Math.Max(point.X + size.X / 2 - area.Max.X, 0);
+        var above = new Rect(point.X + shift - size.X / 2, point.Y + Above, size.X, size.Y);
+        var (overCost, belowCost) = (Cost(above, area, labels), Cost(above with { Y = point.Y - Below - size.Y }, area, labels));
+        (tag.Pivot, tag.AnchoredPosition) = overCost > 0 && belowCost < overCost
+            ? (new Vector2(0.5f, 1), new Vector2(shift, -Below))
+            : (new Vector2(0.5f, 0), new Vector2(shift, Above));
+    }
+
     private void OnKey()
     {
         if (ActionButton is { Interactable: true, Object.ActiveInHierarchy: true } && !Input.IsSubmitCommited
-            && !_map.Manager.ModelView.DialogsModel.IsAnyOpen)
+            && !_map!.Manager.ModelView.DialogsModel.IsAnyOpen)
         {
             Input.CommitSubmit();
             ActionButton.OnPointerClick(new PointerEvent());

@@ -13,6 +13,17 @@ public abstract class FollowBase : ControllerBase
     /// </summary>
     public Insets? Bounds { get; set; }
 
+    /// <summary>
+    /// Whether what it shows is moved in to lie within <see cref="Bounds"/>. A marker that must stay on its place does not move, and
+    /// places its parts itself.
+    /// </summary>
+    public bool KeepsWhole { get; init; } = true;
+
+    /// <summary>The part of the screen that <see cref="Bounds"/> leaves.</summary>
+    public Rect? Area => Bounds is { } bounds
+        ? Rect.FromMinMax(new(bounds.Left, bounds.Bottom), Screen.Size - new Vector2(bounds.Right, bounds.Top))
+        : null;
+
     protected abstract Vector3? WorldPoint { get; }
 
     public void Init(Camera targetCamera) => _camera = targetCamera;
@@ -27,9 +38,9 @@ public abstract class FollowBase : ControllerBase
         if (WorldPoint is { } point && _camera is not null)
         {
             Transform.PlaceOver(point, _camera);
-            if (Bounds is { } bounds)
+            if (Area is { } area)
             {
-                Fit(Rect.FromMinMax(new(bounds.Left, bounds.Bottom), Screen.Size - new Vector2(bounds.Right, bounds.Top)));
+                Fit(area);
             }
         }
     }
@@ -47,7 +58,7 @@ public abstract class FollowBase : ControllerBase
         var inside = area.Contains(Transform.Position.XY);
         _shade ??= Object.Get<CanvasGroup>() ?? Object.Add(new CanvasGroup());
         (_shade.Alpha, _shade.BlocksPointer) = inside ? (1, true) : (0, false);
-        if (!inside || Drawn() is not { } drawn)
+        if (!inside || !KeepsWhole || Drawn() is not { } drawn)
         {
             return;
         }

@@ -2,7 +2,8 @@ namespace Kavel.Platform.Animation.Skeletons;
 
 /// <summary>
 /// Draws a jointed figure in one call, by moving its parts to their bones whenever a camera can see it and a bone has moved.
-/// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets.
+/// The parts on an inactive bone vanish. Add it while the bones stand at rest. Into shadow maps it draws its corners without their facets,
+/// and into one that looks straight, as the sun's does, only the triangles that face it, since it culls the others.
 /// A camera in perspective is given only the triangles that face it, for the screen's camera picked out while the figure is posed: it
 /// would cull the others itself, but only once a software renderer had worked out all their corners.
 /// </summary>
@@ -17,32 +18,34 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private Mesh _posed = new();
     private Mesh _caster = new();
     private readonly FrontFaces _fronts = new();
+    private readonly FrontFaces _casterFronts = new();
     private Vector3? _viewer;
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
     private Matrix4x4[]? _fromRest;
     private bool _isStale;
     private bool _isCasterStale;
     private bool _isPlacing;
+    private bool _isRoomDue;
 
     public SkinnedMesh? Mesh
     {
         get;
         set
         {
-            (field, _isStale, _isCasterStale) = (value, true, true);
+            (field, _isStale, _isCasterStale, _isRoomDue) = (value, true, true, value is not null);
 
-            // Room for the posed figure is made with it, rather than in the frames after it appears.
-            var (vertices, indices) = (value?.Parts.Sum(part => part.Mesh.VertexCount) ?? 0, value?.Parts.Sum(part => part.Mesh.Indices.Length) ?? 0);
-            var spares = SpareMeshes.OfStage;
-            (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
-            _fronts.Refit(vertices);
+            // The caster is small and may be drawn into a shadow map before the figure is seen, so its room is made with it. The posed
+            // mesh and the faces picked from it wait for the first frame that draws the figure: a figure that is never seen makes neither.
+            _posed.Clear();
+            _fronts.Mesh.Clear();
+            _fronts.Refit(0);
             _caster.Clear();
+            _casterFronts.Mesh.Clear();
             if (value is not null)
             {
                 LayOutCaster(value);
-                Graphics.Device?.Prepare(_posed);
-                Graphics.Device?.Prepare(_fronts.Mesh);
                 Graphics.Device?.Prepare(_caster);
+                Graphics.Device?.Prepare(_casterFronts.Mesh);
             }
         }
     }
@@ -67,6 +70,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             FinishBaking();
         }
 
+        if (_isRoomDue)
+        {
+            MakeRoom(Mesh!);
+        }
+
         if (Pose())
         {
             PlaceParts();
@@ -89,6 +97,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         {
             if (renderer is SkinnedMeshRenderer { SeenFrame: var seen } figure && seen >= Time.Frame - 1 && figure.Pose())
             {
+                if (figure._isRoomDue)
+                {
+                    figure.MakeRoom(figure.Mesh!);
+                }
+
                 due.Add(figure);
                 figure._isPlacing = true;
                 figure._viewer = eye;
@@ -165,15 +178,30 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         return _caster;
     }
 
+    /// <summary>Room for the posed figure and for the faces picked from it, and the device's record of both, made once.</summary>
+    private void MakeRoom(SkinnedMesh mesh)
+    {
+        _isRoomDue = false;
+        var (vertices, indices) = (mesh.Parts.Sum(part => part.Mesh.VertexCount), mesh.Parts.Sum(part => part.Mesh.Indices.Length));
+        var spares = SpareMeshes.OfStage;
+        (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
+        _fronts.Refit(vertices);
+        Graphics.Device?.Prepare(_posed);
+        Graphics.Device?.Prepare(_fronts.Mesh);
+    }
+
     /// <summary>The caster's corners and triangles, which only move afterwards.</summary>
     private void LayOutCaster(SkinnedMesh mesh)
     {
         var parts = mesh.Welded;
-        _caster = SpareMeshes.OfStage.Refit(_caster, parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
-        foreach (var (_, (corners, indices, _)) in parts)
+        var (corners, triangles) = (parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
+        var spares = SpareMeshes.OfStage;
+        (_caster, _casterFronts.Mesh) = (spares.Refit(_caster, corners, triangles), spares.Refit(_casterFronts.Mesh, corners, triangles));
+        _casterFronts.Refit(corners);
+        foreach (var (_, (shape, indices, _)) in parts)
         {
             var first = _caster.VertexCount;
-            foreach (var corner in corners)
+            foreach (var corner in shape)
             {
                 _caster.Add(corner);
             }
@@ -199,7 +227,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
         if (camera.Replacement is { Tag: Shader.ShadowTag })
         {
-            return PoseCaster();
+            // The sun sees the caster from one side, as a camera in perspective sees the posed figure from its eye.
+            var caster = PoseCaster();
+            return FrontFaces.TowardsFarEyeOf(camera) is { } towards ? _casterFronts.FromFar(caster, towards) : caster;
         }
 
         SeenFrame = Time.Frame;
@@ -215,7 +245,8 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         spares.Give(_posed);
         spares.Give(_caster);
         spares.Give(_fronts.Mesh);
-        (_posed, _caster, _fronts.Mesh) = (new(), new(), new());
+        spares.Give(_casterFronts.Mesh);
+        (_posed, _caster, _fronts.Mesh, _casterFronts.Mesh) = (new(), new(), new(), new());
     }
 
     private static Matrix4x4 Inverse(in Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;

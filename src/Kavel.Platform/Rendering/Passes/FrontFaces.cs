@@ -13,12 +13,23 @@ internal sealed class FrontFaces
     private const float TurnedAway = 5e-2f;
 
     private int[] _renumbered = [];
-    private (Mesh Mesh, Vector3 Eye, int Version)? _pickedFrom;
+    private (Mesh Mesh, Vector3 Eye, bool IsFar, int Version)? _pickedFrom;
 
     /// <summary>Where each camera that may take these stands: in perspective, and culling what it sees from behind as it should.</summary>
     public static Vector3? EyeOf(Camera camera) =>
         camera is { Orthographic: false, ViewOverride: null, ProjectionOverride: null, InvertCulling: false, Replacement: null }
             ? camera.Transform.Position
+            : null;
+
+    /// <summary>
+    /// The way towards each camera that may take these and sees every triangle from the same way: with a projection that keeps
+    /// parallels parallel and turns nothing round, culling what it sees from behind, and drawing with a shader in place of the
+    /// materials' that culls too, or with the materials' own, which the caller must see to.
+    /// </summary>
+    public static Vector3? TowardsFarEyeOf(Camera camera) =>
+        camera is { ViewOverride: null, InvertCulling: false, Projection: { M14: 0, M24: 0, M34: 0, M44: 1 } projection }
+        && projection.GetDeterminant() > 0 && camera.Replacement is null or { Shader.TwoSided: false }
+            ? -camera.Transform.Forward
             : null;
 
     public Mesh Mesh { get; set; } = new();
@@ -37,9 +48,14 @@ internal sealed class FrontFaces
     /// The triangles of the mesh, in its own space, that the eye may see the fronts of, in their order and with their corners as they
     /// are, so that what is drawn of them does not change; picked again only when the mesh or the eye has moved.
     /// </summary>
-    public Mesh From(Mesh mesh, Vector3 eye)
+    public Mesh From(Mesh mesh, Vector3 eye) => Pick(mesh, eye, isFar: false);
+
+    /// <summary>As <see cref="From"/>, for an eye so far off that it sees every triangle from the same way (<see cref="TowardsFarEyeOf"/>).</summary>
+    public Mesh FromFar(Mesh mesh, Vector3 towards) => Pick(mesh, towards, isFar: true);
+
+    private Mesh Pick(Mesh mesh, Vector3 eye, bool isFar)
     {
-        if (_pickedFrom == (mesh, eye, mesh.Version))
+        if (_pickedFrom == (mesh, eye, isFar, mesh.Version))
         {
             return Mesh;
         }
@@ -56,7 +72,7 @@ internal sealed class FrontFaces
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (corners[indices[i]].Position, corners[indices[i + 1]].Position, corners[indices[i + 2]].Position);
-            var (across, toEye) = (Vector3.Cross(b - a, c - a), eye - a);
+            var (across, toEye) = (Vector3.Cross(b - a, c - a), isFar ? eye : eye - a);
 
             // Fronts wind clockwise as they are seen, in a world whose axes turn the other way to those of a right hand.
             if (Vector3.Dot(across, toEye) >= -TurnedAway * across.Length() * toEye.Length())
@@ -67,7 +83,7 @@ internal sealed class FrontFaces
 
         _ = Mesh.Bounds;
         Mesh.TrianglesFacingAway = (indices.Length - Mesh.Indices.Length) / 3;
-        _pickedFrom = (mesh, eye, mesh.Version);
+        _pickedFrom = (mesh, eye, isFar, mesh.Version);
         return Mesh;
     }
 

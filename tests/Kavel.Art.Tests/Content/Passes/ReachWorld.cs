@@ -157,6 +157,7 @@ public sealed class ReachWorld
                         {
                             SceneObject item => item,
                             Component item => item.Object,
+                            Transform item => item.Object,
                             _ => null,
                         };
                         if (made != null)
@@ -228,7 +229,8 @@ public sealed class ReachWorld
 
     private static bool IsBuilder(Delegate builder) =>
         builder.Method.GetParameters() is var parameters && (parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(SceneObject)))
-        && (builder.Method.ReturnType == typeof(SceneObject) || builder.Method.ReturnType.IsSubclassOf(typeof(Component)));
+        && builder.Method.ReturnType is var made
+        && (made == typeof(SceneObject) || made.IsSubclassOf(typeof(Component)) || typeof(Transform).IsAssignableFrom(made));
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldsOf = [];
 

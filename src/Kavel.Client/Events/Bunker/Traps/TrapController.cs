@@ -281,9 +281,13 @@ public sealed class SpeedTrapController : TrapController
     }
 }
 
-/// <summary>Puts every character of its avatars that comes in into a state.</summary>
+/// <summary>
+/// Keeps every character of its avatars that stands in it in a state: the state comes on as it walks in and goes off as it walks out,
+/// and whoever is still inside when the scene goes leaves it without the state.
+/// </summary>
 public sealed class StateActivatorController : TrapController
 {
+    private readonly List<CharacterModel> _inside = [];
     private StateActivatorDescription _stateActivatorDescription = null!;
 
     public override void Init(
@@ -295,10 +299,34 @@ public sealed class StateActivatorController : TrapController
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (IsInited && DoorTriggerController.Of(other) is { } character
-            && _stateActivatorDescription.AvatarsFilter.Contains(character.Model.AvatarId))
+        if (Of(other) is { } character && !_inside.Contains(character))
         {
-            character.Model.States.Activate(_stateActivatorDescription.State);
+            _inside.Add(character);
+            character.SetState(_stateActivatorDescription.State, true);
         }
     }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (Of(other) is { } character && _inside.Remove(character))
+        {
+            character.SetState(_stateActivatorDescription.State, false);
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (IsInited)
+        {
+            _inside.ForEach(character => character.SetState(_stateActivatorDescription.State, false));
+        }
+
+        _inside.Clear();
+        base.Dispose();
+    }
+
+    private CharacterModel? Of(Collider other) =>
+        IsInited && DoorTriggerController.Of(other) is { } character && _stateActivatorDescription.AvatarsFilter.Contains(character.Model.AvatarId)
+            ? character.Model
+            : null;
 }

@@ -91,8 +91,8 @@ public sealed class ShipTriggerController : BunkerTriggerController, ITriggerLis
     }
 }
 
-/// <summary>A volume of the bunker, which reacts to whatever the physics layers let in once it is initialised.</summary>
-public class TriggerController : BunkerTriggerController, ITriggerListener
+/// <summary>The base of the bunker's volumes, which react to whatever the physics layers let in once they are initialised.</summary>
+public abstract class TriggerController : BunkerTriggerController, ITriggerListener
 {
     public TriggerContainer Container { get; init; } = new();
 

@@ -1,0 +1,37 @@
+namespace Kavel.Tour.Chapters;
+
+/// <summary>
+/// The map as a new player meets it in the midwinter fair's season, with a horde and raiders on their way: the pin, "Go in" and the
+/// pointers at the edge leave every plate and countdown whole, wherever the view stands.
+/// </summary>
+public sealed class MapLabelsChapter : Chapter, IDisposable
+{
+    private readonly GameRig _rig = new();
+
+    public override void Play()
+    {
+        var game = _rig.Play(Driver);
+        game.StartEvent("christmas_event", "festival", 3000);
+        game.StartEvent("horde", "horde", 1900);
+        game.StartEvent("raiders", "raiders", 1900);
+        var map = _rig.OpenMap(Driver);
+        Driver.WaitFor(map.PopUps.SantaNotifyDialog);
+        Driver.Click(map.PopUps.SantaNotifyDialog.CancelButton.Object);
+        Driver.Wait(1);
+        Driver.Picture("map-labels");
+
+        // Home near the top, and near the middle of the left edge.
+        LookAt(map, 4, -8);
+        Driver.Picture("map-labels-home-above");
+        LookAt(map, 0, 8);
+        Driver.Picture("map-labels-home-below");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void LookAt(GlobalMapController map, float x, float z)
+    {
+        map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+        Driver.Wait(0.8f);
+    }
+}
