@@ -285,10 +285,8 @@ public sealed class DrawingTests : StageTest
             Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0))), new BonePart(1, FacetedCube(new(1, 1.5f, 0)), point => point * 2)),
             BlendShapeWeight = 50,
         });
-        // Only the caster and the faces picked from it have their room before the figure is drawn; the posed mesh and its front faces
-        // have theirs when it first is.
-        var prepared = _device.Prepared.ToList();
-        Assert.Equal(2, prepared.Count);
+        // The figure's meshes have their room when it is first drawn: the caster and the faces picked from it in the shadow map first.
+        Assert.Empty(_device.Prepared);
 
         foreach (var yaw in new[] { 0f, 35f })
         {
@@ -297,7 +295,7 @@ public sealed class DrawingTests : StageTest
 
             var (cast, seen) = (Drawn(draw => draw.Target is not null), Drawn(draw => draw.Target is null));
             Assert.Equal(seen, _device.Prepared[2]);
-            Assert.Equal(cast, prepared[0]);
+            Assert.Equal(cast, _device.Prepared[0]);
             Assert.Equal(seen, figure.Bake());
             Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
             Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
@@ -362,7 +360,7 @@ public sealed class DrawingTests : StageTest
         ShadowCamera();
         var root = new SceneObject("Figure");
         var figure = root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
-        Assert.Equal(2, _device.Prepared.Count);
+        Assert.Empty(_device.Prepared);
 
         // From the front, and from behind, after the figure has turned while the camera stood still.
         foreach (var (yaw, side) in new[] { (0f, -Vector3.UnitZ), (180f, -Vector3.UnitZ), (180f, Vector3.UnitZ) })

@@ -26,27 +26,24 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private bool _isCasterStale;
     private bool _isPlacing;
     private bool _isRoomDue;
+    private bool _isCasterRoomDue;
 
     public SkinnedMesh? Mesh
     {
         get;
         set
         {
-            (field, _isStale, _isCasterStale, _isRoomDue) = (value, true, true, value is not null);
+            (field, _isStale, _isCasterStale) = (value, true, true);
+            (_isRoomDue, _isCasterRoomDue) = (value is not null, value is not null);
 
-            // The caster is small and may be drawn into a shadow map before the figure is seen, so its room is made with it. The posed
-            // mesh and the faces picked from it wait for the first frame that draws the figure: a figure that is never seen makes neither.
+            // Room for the posed mesh and the faces picked from it waits for the first frame that draws the figure, and room for the
+            // caster for the first shadow map that takes it: a figure that is never drawn makes none.
             _posed.Clear();
             _fronts.Mesh.Clear();
             _fronts.Refit(0);
             _caster.Clear();
             _casterFronts.Mesh.Clear();
-            if (value is not null)
-            {
-                LayOutCaster(value);
-                Graphics.Device?.Prepare(_caster);
-                Graphics.Device?.Prepare(_casterFronts.Mesh);
-            }
+            _casterFronts.Refit(0);
         }
     }
 
@@ -162,6 +159,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             return _caster;
         }
 
+        if (_isCasterRoomDue)
+        {
+            LayOutCaster(Mesh);
+        }
+
         _isCasterStale = false;
         var posed = _caster.Edit();
         var next = 0;
@@ -190,9 +192,10 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         Graphics.Device?.Prepare(_fronts.Mesh);
     }
 
-    /// <summary>The caster's corners and triangles, which only move afterwards.</summary>
+    /// <summary>The caster's corners and triangles, which only move afterwards, and the device's record of it and its picked faces.</summary>
     private void LayOutCaster(SkinnedMesh mesh)
     {
+        _isCasterRoomDue = false;
         var parts = mesh.Welded;
         var (corners, triangles) = (parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
         var spares = SpareMeshes.OfStage;
@@ -211,6 +214,9 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
                 _caster.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
             }
         }
+
+        Graphics.Device?.Prepare(_caster);
+        Graphics.Device?.Prepare(_casterFronts.Mesh);
     }
 
     /// <summary>A figure changes whenever it moves, and its mesh is already its own parts in one.</summary>
