@@ -18,8 +18,8 @@ public static class SalePopUp
         var ribbonNote = Kit.Note(frame.Body).Tinted(Theme.Accent).Named("RibbonNote");
         var first = Row(frame.Body);
         var second = Row(frame.Body);
-        var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
-        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        // The store takes no money, so the sale is taken rather than bought for the word "free".
+        var buy = Kit.Button(frame.Footer, "ui_shop_take", ButtonKind.Primary).Grow().Named("Buy");
         return frame.Add(new SaleDialogController
         {
             Parts = frame.Parts(null),
@@ -30,7 +30,6 @@ public static class SalePopUp
             RibbonGo = ribbon.Object,
             RibbonIcon = ribbon,
             BuyButton = buy,
-            PriceLabel = price,
             Items1 = first,
             Items2 = second,
         });
@@ -68,14 +67,15 @@ public static class SalePopUp
 
     private static SaleItemController Cell(UiParent row, string kind)
     {
-        var face = Kit.Picture(row, Theme.FullCell).Sized(96, 112).TakingPointer().Named($"Sale_{kind}").Hidden();
-        var holder = Kit.Group(face, "Image").Sized(64).Pin(Align.Top, y: 8);
-        var icon = Kit.Icon(holder, 64);
-        var count = Kit.Text(face).Centered().DockBottom(30).Named("Count");
+        var face = Kit.Picture(row, Theme.FullCell).Sized(104, 124).TakingPointer().Named($"Sale_{kind}").Hidden();
+        var holder = Kit.Group(face, "Image").Sized(56).Pin(Align.Top, y: 8);
+        var icon = Kit.Icon(holder, 56);
+        var count = Kit.Text(face).Centered().DockBottom(24, 30).Named("Count");
+        var name = Kit.Note(face).Styled(Theme.CaptionSize).Tinted(Theme.Muted).Centered().DockBottom(20, 8).Named("Name");
         return face.Add(new SaleItemController
         {
             Type = kind,
-            Container = new() { RootGo = face.Object, RootTransform = face.RectTransform, ImageContainer = holder.Object, Icon = icon, CountLabel = count },
+            Container = new() { RootGo = face.Object, RootTransform = face.RectTransform, ImageContainer = holder.Object, Icon = icon, CountLabel = count, NameLabel = name },
         });
     }
 }

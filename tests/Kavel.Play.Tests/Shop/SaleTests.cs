@@ -29,6 +29,10 @@ public class SaleTests : PlayTest
         Assert.Equal(2, Sale.Items1.Count(cell => cell.Inited && cell.Type == "text"));
         Assert.Equal(2, Sale.Items2.Count(cell => cell.Inited && cell.Type == "item"));
         Assert.True(Sale.RibbonGo.ActiveSelf);
+        // Each thing the sale holds says what it is, and the store, which takes no money, offers to take it rather than to buy it for free.
+        var shown = Driver.Texts("Sale").ToHashSet();
+        Assert.Subset(shown, new HashSet<string> { "Coins", "Supply crate", "Nails", "Bandage", "Take" });
+        Assert.DoesNotContain("Free", shown);
         var bought = Player.GetResource("store_starter_bought").Amount;
 
         Driver.Click(Sale.BuyButton.Object);

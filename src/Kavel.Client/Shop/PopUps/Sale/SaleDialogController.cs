@@ -28,8 +28,6 @@ public sealed class SaleDialogController : ModalDialogController
 
     public required Button BuyButton { get; init; }
 
-    public required Label PriceLabel { get; init; }
-
     public required IReadOnlyList<SaleItemController> Items1 { get; init; }
 
     public required IReadOnlyList<SaleItemController> Items2 { get; init; }
@@ -62,7 +60,6 @@ public sealed class SaleDialogController : ModalDialogController
 
         Fill(Items1, sale.Items1);
         Fill(Items2, sale.Items2);
-        PriceLabel.Text = Terms.Translate("ui_store_sandbox_price");
         _saleResult = false;
     }
 

@@ -11,6 +11,9 @@ public sealed class SaleItemContainer
     public required Image Icon { get; init; }
 
     public Label? CountLabel { get; init; }
+
+    /// <summary>What the entry is, under its count, so that the icon need not be guessed.</summary>
+    public Label? NameLabel { get; init; }
 }
 
 /// <summary>
@@ -47,6 +50,7 @@ public sealed class SaleItemController : ControllerBase, IDownHandler, IUpHandle
             Container.Icon.Sprite = manager.LoadManager.GetSprite(item.ElementAtOrDefault(0));
         }
 
+        Container.NameLabel?.Text = Terms.Translate(Describe().Caption);
         Container.RootGo.SetActive(true);
         Inited = true;
     }
@@ -65,14 +69,17 @@ public sealed class SaleItemController : ControllerBase, IDownHandler, IUpHandle
             return;
         }
 
-        var (caption, text) = Type switch
-        {
-            "item" when _manager.References.InventoryStackViews[_item[3]] is var view => (view.Name, view.Description),
-            _ when TermKinds.Contains(Type) => (_item.ElementAtOrDefault(3), _item.ElementAtOrDefault(4)),
-            _ => ("", ""),
-        };
+        var (caption, text) = Describe();
         _tooltip?.Show(Container.RootTransform.Position, new(Container.RootTransform.Width / 2, 0, 0), Terms.Translate(caption), Terms.Translate(text));
     }
 
     public void OnPointerUp(PointerEvent eventData) => _tooltip?.Hide();
+
+    /// <summary>The entry's caption and text terms: a stack's own, or the two that the entry names.</summary>
+    private (string? Caption, string? Text) Describe() => Type switch
+    {
+        "item" when _manager!.References.InventoryStackViews[_item[3]] is var view => (view.Name, view.Description),
+        _ when TermKinds.Contains(Type) => (_item.ElementAtOrDefault(3), _item.ElementAtOrDefault(4)),
+        _ => ("", ""),
+    };
 }
