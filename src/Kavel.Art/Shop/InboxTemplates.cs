@@ -66,19 +66,7 @@ public static class InboxTemplates
 
     private static ShopCategoryInboxController Category(SceneObject parent)
     {
-        var tab = Kit.Tab(parent, "ui_store_inbox", "mail").Named("InboxTab");
-        var badge = Kit.Badge(tab, "", Theme.Bad).Pin(Align.TopRight, -8, -8).Named("InboxCount");
-        return tab.Add(new ShopCategoryInboxController
-        {
-            Container = new()
-            {
-                Button = tab.Button,
-                Active = tab.Highlight.Object,
-                Icon = tab.Icon,
-                TextLocalize = tab.Caption,
-                NotifyRoot = badge.Object,
-                NotifyCount = badge.Label,
-            },
-        });
+        var (tab, container) = ShopWindowTemplate.TabParts(parent, "ui_store_inbox", "mail", Theme.Bad);
+        return tab.Named("InboxTab").Add(new ShopCategoryInboxController { Container = container });
     }
 }

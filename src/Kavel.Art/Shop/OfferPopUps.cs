@@ -13,8 +13,7 @@ public static class OfferPopUps
         var amount = Kit.Heading(well).Tinted(Theme.Accent).Centered().DockBottom(32).Named("CoinAmount");
         Kit.Paragraph(frame.Body, "ui_store_coins_text");
         var more = Kit.Button(frame.Footer, "ui_store_coins_more", glyph: "coin").Grow().Named("MoneyTab");
-        var buy = Kit.Button(frame.Footer, "ui_store_coins_buy", ButtonKind.Primary).Grow().Named("Buy");
-        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        var (buy, price) = ShopLook.BuyButton(frame.Footer, "ui_store_coins_buy");
         return frame.Add(new ShopPackCoinDialogController
         {
             Parts = frame.Parts(null),
@@ -33,9 +32,8 @@ public static class OfferPopUps
         var cells = Enumerable.Range(0, 5).Select(_ => RewardCells.Cell(row)).ToList();
         var profit = Kit.Heading(frame.Body).Tinted(Theme.Good).Named("Profit");
         var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
-        var ink = buy.Caption.Color;
-        var icon = Kit.Icon(buy, 22).Tinted(ink);
-        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(ink).Named("Price");
+        var icon = Kit.Icon(buy, 22).Tinted(buy.Caption.Color);
+        var price = ShopLook.Price(buy);
         return frame.Add(new ShopSpecialPackDialogController
         {
             Parts = frame.Parts(null),
@@ -67,8 +65,7 @@ public static class OfferPopUps
         var prices = Kit.Row(frame.Body, 12, Align.Center).Named("Prices");
         Kit.Note(prices, "ui_store_was");
         var old = Kit.Text(prices).Tinted(Theme.Muted).Named("OldPrice");
-        var buy = Kit.Button(frame.Footer, "ui_store_buy", ButtonKind.Primary).Grow().Named("Buy");
-        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
+        var (buy, price) = ShopLook.BuyButton(frame.Footer);
         return frame.Add(new SpecialOfferDialog
         {
             Parts = frame.Parts(null),

@@ -133,10 +133,8 @@ public static class PackPopUps
     private static Buy BuyButton(UiParent footer, string term = "ui_store_buy", ButtonKind kind = ButtonKind.Primary, string? glyph = null)
     {
         var button = Kit.Button(footer, term, kind, glyph).Grow().Named(term == "ui_store_buy" ? "Buy" : "BuyMore");
-        var ink = button.Caption.Color;
-        var icon = Kit.Icon(button, 22).Tinted(ink);
-        var amount = Kit.Text(button).Styled(17, Font.Bold).Tinted(ink).Named("Price");
-        return new(button, icon, amount);
+        var icon = Kit.Icon(button, 22).Tinted(button.Caption.Color);
+        return new(button, icon, ShopLook.Price(button));
     }
 
     private static Limits LimitRow(UiParent body)

@@ -69,11 +69,12 @@ public static class ShopWindowTemplate
         return tab.Add(new ShopCategoryController { Container = container });
     }
 
-    private static (Tab Tab, ShopCategoryContainer Container) TabParts(UiParent parent)
+    /// <summary>A tab's button with its badge and ribbon; the data names the term and glyph of most tabs.</summary>
+    internal static (Tab Tab, ShopCategoryContainer Container) TabParts(UiParent parent, string term = "", string glyph = "coin", Color? badge = null)
     {
-        var tab = Kit.Tab(parent, "", "coin");
+        var tab = Kit.Tab(parent, term, glyph);
         tab.Icon.Sized(22);
-        var badge = Kit.Badge(tab).Hidden();
+        var count = Kit.Badge(tab, "", badge).Hidden();
         var ribbon = Kit.Picture(tab, Theme.Pill).Tinted(Theme.Good).High(20).AsRow(0, new Insets(8, 0)).Fit(height: false)
             .Pin(Align.Top, y: -12).Named("Ribbon").Hidden();
         var ribbonText = Kit.Note(ribbon).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
@@ -86,8 +87,8 @@ public static class ShopWindowTemplate
             Active = tab.Highlight.Object,
             Icon = tab.Icon,
             TextLocalize = tab.Caption,
-            NotifyRoot = badge.Object,
-            NotifyCount = badge.Label,
+            NotifyRoot = count.Object,
+            NotifyCount = count.Label,
         });
     }
 }
@@ -104,6 +105,16 @@ public static class ShopLook
     /// <summary>State i shows the i-th object and hides the others; a null shows none.</summary>
     public static GraphicStateControl Switch(params SceneObject?[] shown) =>
         new([.. shown.Select(item => new GraphicState { ExtraGameObject = item })]);
+
+    /// <summary>A primary button that buys, with its price after its word.</summary>
+    public static (Button Button, Label Price) BuyButton(UiParent footer, string term = "ui_store_buy")
+    {
+        var buy = Kit.Button(footer, term, ButtonKind.Primary).Grow().Named("Buy");
+        return (buy, Price(buy));
+    }
+
+    /// <summary>The price on a buy button, in the button's own ink.</summary>
+    public static Label Price(Button button) => Kit.Text(button).Styled(17, Font.Bold).Tinted(button.Caption.Color).Named("Price");
 
     /// <summary>States without looks of their own, for layouts that only count.</summary>
     public static GraphicStateControl Plain(int count) => new([.. Enumerable.Range(0, count).Select(_ => new GraphicState())]);

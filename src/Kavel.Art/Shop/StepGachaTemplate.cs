@@ -88,31 +88,14 @@ public static class StepGachaTemplate
                 LimitAmountLabel = left,
                 RibbonControl = head.RibbonState,
                 RibbonText = head.RibbonText,
-                FirstBuyButton = first.Buy,
-                FirstImage = first.Image,
-                FirstCount = first.Count,
-                FirstPrice = first.Price,
-                FirstProfitGo = first.Profit.Object,
-                FirstProfitText = first.ProfitText,
-                SecondBuyButton = second.Buy,
-                SecondImage = second.Image,
-                SecondCount = second.Count,
-                SecondPrice = second.Price,
-                SecondProfitGo = second.Profit.Object,
-                SecondProfitText = second.ProfitText,
-                ThirdBuyButton = third.Buy,
-                ThirdImage = third.Image,
-                ThirdCount = third.Count,
-                ThirdPrice = third.Price,
-                ThirdProfitGo = third.Profit.Object,
-                ThirdProfitText = third.ProfitText,
+                First = first,
+                Second = second,
+                Third = third,
             },
         });
     }
 
-    private sealed record Option(Button Buy, Image Image, Label Count, Label Price, Image Profit, Label ProfitText);
-
-    private static Option BuyOption(UiParent row, string name)
+    private static StepGachaBuyOption BuyOption(UiParent row, string name)
     {
         var well = Kit.Well(row).Sized(184, BoardCell + Theme.ControlHeight + 3 * 12).AsColumn(12, 12, Align.Top).Named(name);
         var face = Kit.Picture(well, Theme.FullCell).Sized(BoardCell).Named("Face");
@@ -123,8 +106,8 @@ public static class StepGachaTemplate
         var profitText = Kit.Note(profit).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
         var buy = Kit.Button(well, "ui_store_buy", ButtonKind.Primary).Named("Buy");
         Kit.Glyph(buy, "coin", 20, buy.Caption.Color);
-        var price = Kit.Text(buy).Styled(17, Font.Bold).Tinted(buy.Caption.Color).Named("Price");
-        return new(buy, image, count, price, profit, profitText);
+        var price = ShopLook.Price(buy);
+        return new() { BuyButton = buy, Image = image, Count = count, Price = price, ProfitGo = profit.Object, ProfitText = profitText };
     }
 
     // States by number: 0 drawn, 1 won, 2 passed over, 3 won earlier, 4 a rare extra won, 5 a prized extra won.

@@ -32,13 +32,13 @@ public sealed class StepGachaBuyTests : PlayTest
         OpenBuyPopUp();
         Assert.Equal(
             ("1", "5", "10", "20", "88", "160", "20/20"),
-            (Options.FirstCount.Text, Options.SecondCount.Text, Options.ThirdCount.Text, Options.FirstPrice.Text, Options.SecondPrice.Text,
-                Options.ThirdPrice.Text, Options.LimitAmountLabel.Text));
+            (Options.First.Count.Text, Options.Second.Count.Text, Options.Third.Count.Text, Options.First.Price.Text, Options.Second.Price.Text,
+                Options.Third.Price.Text, Options.LimitAmountLabel.Text));
         Assert.True(Options.RibbonControl.Object.ActiveSelf);
         Assert.Equal("ui_shop_ribbon_sale", Options.RibbonText.Term);
-        Assert.All([Options.FirstProfitText, Options.SecondProfitText, Options.ThirdProfitText], text => Assert.Equal("-20%", text.Text));
+        Assert.All([Options.First.ProfitText, Options.Second.ProfitText, Options.Third.ProfitText], text => Assert.Equal("-20%", text.Text));
 
-        Driver.Click(Options.SecondBuyButton.Object);
+        Driver.Click(Options.Second.BuyButton.Object);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);
         Assert.Equal((312, 5), (Coins.Amount, Tickets));
         Assert.Equal("5", Window.Container.Count.Text);
@@ -46,25 +46,25 @@ public sealed class StepGachaBuyTests : PlayTest
         // A day later the prices are the usual ones, the pack's own ribbon is back and the profit is gone; the limit counts the five.
         Pass(86400 + 60);
         OpenBuyPopUp();
-        Assert.Equal(("25", "110", "200", "15/20"), (Options.FirstPrice.Text, Options.SecondPrice.Text, Options.ThirdPrice.Text,
+        Assert.Equal(("25", "110", "200", "15/20"), (Options.First.Price.Text, Options.Second.Price.Text, Options.Third.Price.Text,
             Options.LimitAmountLabel.Text));
         Assert.Equal("ui_shop_ribbon_tickets", Options.RibbonText.Term);
-        Assert.False(Options.FirstProfitGo.ActiveSelf);
+        Assert.False(Options.First.ProfitGo.ActiveSelf);
 
         // Ten more would pass the limit: within a second that option can no longer be bought, and comes back when it can.
         Player.GetResource("shop_ridge_tickets_bought").Amount = 11;
         Driver.Wait(1.2f);
-        Assert.Equal((true, true, false), (Options.FirstBuyButton.Interactable, Options.SecondBuyButton.Interactable,
-            Options.ThirdBuyButton.Interactable));
-        Driver.Click(Options.ThirdPrice.Object);
+        Assert.Equal((true, true, false), (Options.First.BuyButton.Interactable, Options.Second.BuyButton.Interactable,
+            Options.Third.BuyButton.Interactable));
+        Driver.Click(Options.Third.Price.Object);
         Assert.Equal(312, Coins.Amount);
         Player.GetResource("shop_ridge_tickets_bought").Amount = 5;
         Driver.Wait(1.2f);
-        Assert.True(Options.ThirdBuyButton.Interactable);
+        Assert.True(Options.Third.BuyButton.Interactable);
 
         // Short of coins, an option offers them instead of doing nothing.
         Coins.Amount = 10;
-        Driver.Click(Options.FirstBuyButton.Object);
+        Driver.Click(Options.First.BuyButton.Object);
         Driver.WaitFor(Rig.PopUps.ShopPackCoinDialog!);
         Assert.Equal(5, Tickets);
         Driver.Press(Key.Escape);
@@ -87,9 +87,9 @@ public sealed class StepGachaBuyTests : PlayTest
         Assert.True(Window.Container.BuyButton.Interactable);
 
         OpenBuyPopUp();
-        Assert.Equal((true, false, false), (Options.FirstBuyButton.Interactable, Options.SecondBuyButton.Interactable,
-            Options.ThirdBuyButton.Interactable));
-        Driver.Click(Options.FirstBuyButton.Object);
+        Assert.Equal((true, false, false), (Options.First.BuyButton.Interactable, Options.Second.BuyButton.Interactable,
+            Options.Third.BuyButton.Interactable));
+        Driver.Click(Options.First.BuyButton.Object);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);
         Assert.Equal(1, Tickets);
         Assert.False(Window.Container.BuyButton.Interactable);
@@ -110,7 +110,7 @@ public sealed class StepGachaBuyTests : PlayTest
         OpenBuyPopUp();
 
         Assert.False(Options.LimitLabelGo.ActiveSelf);
-        Assert.True(Options.FirstBuyButton.Interactable);
+        Assert.True(Options.First.BuyButton.Interactable);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.Click("StepGacha/Ticket/BuyMore");
         Driver.WaitFor(buy);
         Shot("step-gacha-buy");
-        Driver.Click(buy.Container.FirstBuyButton.Object);
+        Driver.Click(buy.Container.First.BuyButton.Object);
         Driver.WaitUntil(() => !buy.IsShow);
         Driver.Wait(0.6f);
         Shot("step-gacha-bought");

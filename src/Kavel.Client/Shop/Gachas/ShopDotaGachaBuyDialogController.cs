@@ -1,5 +1,21 @@
 namespace Kavel.Client.Shop.Gachas;
 
+/// <summary>One way to buy openings of a step gacha: its picture, count, price and profit, and its button.</summary>
+public sealed class StepGachaBuyOption
+{
+    public required Button BuyButton { get; init; }
+
+    public required Image Image { get; init; }
+
+    public required Label Count { get; init; }
+
+    public required Label Price { get; init; }
+
+    public required SceneObject ProfitGo { get; init; }
+
+    public required Label ProfitText { get; init; }
+}
+
 /// <summary>The three ways to buy openings of a step gacha, side by side, with the pack's ribbon, profit and limit.</summary>
 public sealed class ShopDotaGachaBuyDialogContainer : IShopLogicContainer, IShopPackRibbonTsContainer, IShopPackProfitTsContainer
 {
@@ -13,44 +29,13 @@ public sealed class ShopDotaGachaBuyDialogContainer : IShopLogicContainer, IShop
 
     public required Label RibbonText { get; init; }
 
-    public required Button FirstBuyButton { get; init; }
+    public required StepGachaBuyOption First { get; init; }
 
-    public required Image FirstImage { get; init; }
+    public required StepGachaBuyOption Second { get; init; }
 
-    public required Label FirstCount { get; init; }
+    public required StepGachaBuyOption Third { get; init; }
 
-    public required Label FirstPrice { get; init; }
-
-    public required SceneObject FirstProfitGo { get; init; }
-
-    public required Label FirstProfitText { get; init; }
-
-    public required Button SecondBuyButton { get; init; }
-
-    public required Image SecondImage { get; init; }
-
-    public required Label SecondCount { get; init; }
-
-    public required Label SecondPrice { get; init; }
-
-    public required SceneObject SecondProfitGo { get; init; }
-
-    public required Label SecondProfitText { get; init; }
-
-    public required Button ThirdBuyButton { get; init; }
-
-    public required Image ThirdImage { get; init; }
-
-    public required Label ThirdCount { get; init; }
-
-    public required Label ThirdPrice { get; init; }
-
-    public required SceneObject ThirdProfitGo { get; init; }
-
-    public required Label ThirdProfitText { get; init; }
-
-    private IEnumerable<(SceneObject Go, Label Text)> Profits =>
-        [(FirstProfitGo, FirstProfitText), (SecondProfitGo, SecondProfitText), (ThirdProfitGo, ThirdProfitText)];
+    private IEnumerable<(SceneObject Go, Label Text)> Profits => [.. new[] { First, Second, Third }.Select(option => (option.ProfitGo, option.ProfitText))];
 
     public void HideAllLogicsObjects()
     {
@@ -108,9 +93,9 @@ public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
 
     private (IPayment Payment, Image Image, Label Count, Label Price, Button Buy)[] Options =>
     [
-        (_firstPayment!, Container.FirstImage, Container.FirstCount, Container.FirstPrice, Container.FirstBuyButton),
-        (_secondPayment!, Container.SecondImage, Container.SecondCount, Container.SecondPrice, Container.SecondBuyButton),
-        (_thirdPayment!, Container.ThirdImage, Container.ThirdCount, Container.ThirdPrice, Container.ThirdBuyButton),
+        (_firstPayment!, Container.First.Image, Container.First.Count, Container.First.Price, Container.First.BuyButton),
+        (_secondPayment!, Container.Second.Image, Container.Second.Count, Container.Second.Price, Container.Second.BuyButton),
+        (_thirdPayment!, Container.Third.Image, Container.Third.Count, Container.Third.Price, Container.Third.BuyButton),
     ];
 
     public void Setup(ShopDotaGachaDescription gachaDescription, ShopPackViewDescription gachaPackViewDescription, IPayment firstPayment,
@@ -132,9 +117,9 @@ public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
 
     protected override void OnInit()
     {
-        HookWhileShown(Container.FirstBuyButton, OnFirstBuyClick);
-        HookWhileShown(Container.SecondBuyButton, OnSecondBuyClick);
-        HookWhileShown(Container.ThirdBuyButton, OnThirdBuyClick);
+        HookWhileShown(Container.First.BuyButton, OnFirstBuyClick);
+        HookWhileShown(Container.Second.BuyButton, OnSecondBuyClick);
+        HookWhileShown(Container.Third.BuyButton, OnThirdBuyClick);
     }
 
     protected override void OnShow()

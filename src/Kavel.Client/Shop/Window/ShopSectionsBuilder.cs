@@ -105,37 +105,37 @@ public sealed class ShopBannerSectionBuilder(GameManager manager, ShopDialogCont
     public override ShopPackController? BuildPack(ShopPackViewDescription pack) => CreatePack(pack, null);
 }
 
-public sealed class ShopHeaderSectionBuilder(GameManager manager, ShopDialogController shopController, ShopSectionViewDescription section,
+/// <summary>A section that shows what its entries say rather than packs: each entry takes its room and gives its text or resource.</summary>
+public abstract class ShopInfoSectionBuilder(GameManager manager, ShopDialogController shopController, ShopSectionViewDescription section,
     RectTransform sectionsTransform, Dictionary<double, PaymentDescription> moneyTransactions)
     : ShopSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions)
 {
-    public override ShopPackController? BuildPack(ShopPackViewDescription pack)
+    public sealed override ShopPackController? BuildPack(ShopPackViewDescription pack)
     {
         CurrentPacksWeight += pack.Size;
-        ((ShopHeaderSectionController)SectionController).SetHeaderText(((ShopPackHeaderViewDescription)pack).HeaderText);
+        Show(pack);
         return null;
     }
+
+    protected virtual void Show(ShopPackViewDescription pack) { }
+}
+
+public sealed class ShopHeaderSectionBuilder(GameManager manager, ShopDialogController shopController, ShopSectionViewDescription section,
+    RectTransform sectionsTransform, Dictionary<double, PaymentDescription> moneyTransactions)
+    : ShopInfoSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions)
+{
+    protected override void Show(ShopPackViewDescription pack) =>
+        ((ShopHeaderSectionController)SectionController).SetHeaderText(((ShopPackHeaderViewDescription)pack).HeaderText);
 }
 
 public sealed class ShopTimeBoostSectionBuilder(GameManager manager, ShopDialogController shopController, ShopSectionViewDescription section,
     RectTransform sectionsTransform, Dictionary<double, PaymentDescription> moneyTransactions)
-    : ShopSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions)
+    : ShopInfoSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions)
 {
-    public override ShopPackController? BuildPack(ShopPackViewDescription pack)
-    {
-        CurrentPacksWeight += pack.Size;
+    protected override void Show(ShopPackViewDescription pack) =>
         ((ShopTimeBoostSectionController)SectionController).SetResource(((ShopPackTimeBoostViewDescription)pack).Resource);
-        return null;
-    }
 }
 
 public sealed class ShopTimeMessageSectionBuilder(GameManager manager, ShopDialogController shopController, ShopSectionViewDescription section,
     RectTransform sectionsTransform, Dictionary<double, PaymentDescription> moneyTransactions)
-    : ShopSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions)
-{
-    public override ShopPackController? BuildPack(ShopPackViewDescription pack)
-    {
-        CurrentPacksWeight += pack.Size;
-        return null;
-    }
-}
+    : ShopInfoSectionBuilder(manager, shopController, section, sectionsTransform, moneyTransactions);
