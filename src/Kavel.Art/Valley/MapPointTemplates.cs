@@ -8,6 +8,9 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
 
     private const float PlateDrop = 40;
 
+    /// <summary>How far a marching crowd stands up over its place on the screen.</summary>
+    private const float MarchersHeight = 48;
+
     private static readonly Color[] ThreatColors = [Theme.Text, Theme.Good, Theme.Accent, Theme.Bad];
 
     private readonly Canvas _eventLabels = Canvas.Create("Events", root, CanvasOrder.WorldLabels);
@@ -21,7 +24,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
 
     public GlobalMapEventPointsContainer Events() => new(Enumerable.Range(0, EventsOfType("event")).Select(_ =>
     {
-        var (anchor, plate, timer) = EventLabel();
+        var (anchor, plate, timer, _) = EventLabel();
         return anchor.Add(new GlobalMapEventPointContainer
         {
             Root = anchor.Object,
@@ -35,7 +38,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
 
     public GlobalMapHordePointsContainer Marchers(string type, Mesh crowd) => new(Enumerable.Range(0, EventsOfType(type)).Select(_ =>
     {
-        var (anchor, plate, timer) = EventLabel();
+        var (anchor, plate, timer, column) = EventLabel();
         var marker = root.AddModel("Marchers", crowd);
         marker.Object.SetActive(false);
         return anchor.Add(new GlobalMapHordePointContainer
@@ -47,6 +50,9 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
             TimerRoot = timer.Object,
             Timer = timer.Label,
             Point3d = marker.Transform,
+            Column = column.RectTransform,
+            Drop = PlateDrop,
+            Lift = MarchersHeight,
             Line = MapScene.AddLine(root, "March", Theme.Bad.WithAlpha(0.8f), 0.12f),
         });
     }));
@@ -95,15 +101,15 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         });
     }
 
-    private static (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer) Label(UiParent layer, string name)
+    private static (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer, UiNode Column) Label(UiParent layer, string name)
     {
         var anchor = MapMarkers.Anchor(layer, name);
         var column = Kit.Column(anchor, 4, Align.Top).Pin(Align.Top, y: PlateDrop);
         var plate = Plate(Kit.Row(column, align: Align.Center).Fit());
-        return (anchor, plate, MapMarkers.Countdown(column).Hidden());
+        return (anchor, plate, MapMarkers.Countdown(column).Hidden(), column);
     }
 
-    private (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer) EventLabel()
+    private (FollowPoint Anchor, (Image Face, MapPointPlate Parts) Plate, Chip Timer, UiNode Column) EventLabel()
     {
         var label = Label(_eventLabels, "Event");
         label.Anchor.Hidden();
@@ -142,7 +148,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         GlobalMapLocationPointContainer Place(GlobalMapLocationDescription point)
         {
             var model = models.AddChild(point.Id, point.Position.OnGround());
-            var (anchor, plate, timer) = Label(labels, point.Id);
+            var (anchor, plate, timer, _) = Label(labels, point.Id);
             Over(point, anchor);
             return model.Add(new GlobalMapLocationPointContainer
             {

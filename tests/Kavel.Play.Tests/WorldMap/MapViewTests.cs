@@ -81,18 +81,21 @@ public class MapViewTests : MapTest
 
     /// <summary>
     /// In the midwinter fair's season, with a horde and raiders on their way, as a new player meets the map: the fair's plate and
-    /// countdown stand just over home, home may stand near the top of the view, and the pointers run along edges lined with plates.
+    /// countdown stand just over home, home may stand near the top of the view, the pointers run along edges lined with plates, and
+    /// the marchers' plates pass over other places until they stand before home.
     /// </summary>
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(4, -8)]
-    [InlineData(0, 8)]
-    public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z)
+    [InlineData(0, 0, 0)]
+    [InlineData(4, -8, 0)]
+    [InlineData(0, 8, 0)]
+    [InlineData(0, 0, 1700)]
+    public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z, double later)
     {
         Play();
         Game.StartEvent("christmas_event", "festival", 3000);
         Game.StartEvent("horde", "horde", 1900);
         Game.StartEvent("raiders", "raiders", 1900);
+        Rig.Clock.Advance(later);
         OpenMap();
         Driver.WaitFor(Map.PopUps.SantaNotifyDialog);
         Driver.Click("Later");
@@ -102,12 +105,13 @@ public class MapViewTests : MapTest
         var labels = Shown("Plate").Concat(Shown("Countdown")).ToList();
         var (goIn, pin) = (Shown("Enter").Single(), Map.Container.PlayerPoint.NotifyTransform.Object.RectTransform.WorldRect);
         var pointers = new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer" }.SelectMany(Shown).ToList();
-        Assert.NotEmpty(pointers);
+        Assert.True(pointers.Count > 0 || later > 0, "Pointers lead to the marchers while they are far.");
         var home = Map.Ui.MapCamera.WorldToScreen(PlaceOf("home").OnGround(RoadController.Height)).XY;
         Assert.True(Vector2.Distance(home, Map.Container.PlayerPoint.FollowPoint.Transform.Position.XY) < 0.5f, "The pin stays on its place.");
         Assert.True(Rect.FromMinMax(new(16, 104), Screen.Size - new Vector2(16, 136)) is var clear
             && clear.Contains(goIn.Min) && clear.Contains(goIn.Max - new Vector2(0.01f)), $"{goIn}");
         Assert.DoesNotContain(labels, label => label.Overlaps(goIn) || label.Overlaps(pin));
+        Assert.DoesNotContain(labels.Index(), label => labels.Skip(label.Index + 1).Any(label.Item.Overlaps));
         Assert.DoesNotContain(pointers, pointer => labels.Append(goIn).Any(pointer.Overlaps));
 
         List<Rect> Shown(string name) => [.. Driver.FindAll(name).Select(item => item.RectTransform.WorldRect)];

@@ -25,6 +25,13 @@ public sealed class MapLabelsChapter : Chapter, IDisposable
         Driver.Picture("map-labels-home-above");
         LookAt(map, 0, 8);
         Driver.Picture("map-labels-home-below");
+
+        // The marchers stand before home.
+        var then = game.TsNow.Now + 1700;
+        _rig.Clock.Advance(1700);
+        Driver.WaitUntil(() => game.TsNow.Now >= then);
+        LookAt(map, 0, 0);
+        Driver.Picture("map-labels-marchers");
     }
 
     public void Dispose() => _rig.Dispose();

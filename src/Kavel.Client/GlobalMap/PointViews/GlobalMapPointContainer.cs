@@ -90,10 +90,18 @@ public class GlobalMapEventPointContainer : GlobalMapPointContainer
     }
 }
 
-/// <summary>An event's view whose marker marches along a line, to arrive when the timer ends.</summary>
+/// <summary>
+/// An event's view whose marker marches along a line, to arrive when the timer ends. Its plate and countdown hang below the marchers,
+/// or over or beside them where below they would cover another label or the player's pin.
+/// </summary>
 public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
 {
     private static readonly Vector3 LineLift = new(0, RoadController.Height, 0);
+
+    /// <summary>The pivots of the column below, over, right and left of the marchers.</summary>
+    private static readonly Vector2[] Places = [new(0.5f, 1), new(0.5f, 0), new(0, 0.5f), new(1, 0.5f)];
+
+    private MapLabels? _labels;
 
     private Vector3 _startPosition;
     private Vector3 _targetPosition;
@@ -104,6 +112,17 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
     public required LineRenderer Line { get; init; }
 
     public required Transform Point3d { get; init; }
+
+    /// <summary>The plate over its countdown, sized to them.</summary>
+    public required RectTransform Column { get; init; }
+
+    /// <summary>From the marchers' place down to the top of the plate.</summary>
+    public required float Drop { get; init; }
+
+    /// <summary>From the marchers' place up to the bottom of what hangs over them.</summary>
+    public required float Lift { get; init; }
+
+    public void KeepClearOf(MapLabels labels) => _labels = labels;
 
     public override void SetActive(bool active)
     {
@@ -126,6 +145,44 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
         {
             March();
         }
+    }
+
+    /// <summary>
+    /// Below the marchers, or else over them or beside them, whichever covers the least of the other labels and the player's pin, each
+    /// place weighed as it comes out once moved in to lie within the bounds.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (_labels is null || !Root.ActiveInHierarchy || FollowPoint is not { PlaceOnScreen: { } point, Area: { } area })
+        {
+            return;
+        }
+
+        var size = Column.Size;
+        var (best, least) = (0, float.MaxValue);
+        for (var i = 0; i < Places.Length && least > 0; i++)
+        {
+            var (pivot, offset) = Place(i);
+            var cost = Covered(new Rect(point + offset - pivot * size, size), area);
+            (best, least) = cost < least ? (i, cost) : (best, least);
+        }
+
+        (Column.Pivot, Column.AnchoredPosition) = Place(best);
+    }
+
+    /// <summary>The pivot of the column, and where it stands from the marchers' place.</summary>
+    private (Vector2 Pivot, Vector2 Offset) Place(int index) => (Places[index], index switch
+    {
+        0 => new(0, -Drop),
+        1 => new(0, Lift),
+        2 => new(Lift, 0),
+        _ => new(-Lift, 0),
+    });
+
+    private float Covered(Rect place, Rect area)
+    {
+        var inside = FollowBase.Inwards(place, area);
+        return _labels!.Covered(place with { X = place.X + inside.X, Y = place.Y + inside.Y }, this, pin: true);
     }
 
     /// <summary>Goes by the game clock, which may leap, so that the marker always agrees with the countdown.</summary>

@@ -43,9 +43,9 @@ public sealed record TierLocationPoints(
 
 public sealed class GlobalMapLocationPointsContainer(IReadOnlyList<TierLocationPoints> tierLocations)
 {
-    public IEnumerable<GlobalMapLocationPointContainer> Views => tierLocations.SelectMany(tier => tier.LocationPoints.Values);
+    public IReadOnlyList<GlobalMapLocationPointContainer> Views { get; } = [.. tierLocations.SelectMany(tier => tier.LocationPoints.Values)];
 
-    public IEnumerable<SceneObject> Hints => tierLocations.Select(tier => tier.Hint).OfType<SceneObject>();
+    public IReadOnlyList<SceneObject> Hints { get; } = [.. tierLocations.Select(tier => tier.Hint).OfType<SceneObject>()];
 
     public GlobalMapLocationPointContainer GetView(string id) =>
         tierLocations.Last(tier => tier.LocationPoints.ContainsKey(id)).LocationPoints[id];

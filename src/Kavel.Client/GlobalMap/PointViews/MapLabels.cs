@@ -7,18 +7,10 @@ namespace Kavel.Client.GlobalMap.PointViews;
 public sealed class MapLabels(GlobalMapController map)
 {
     private readonly List<Rect> _plates = [];
+    private readonly List<IGlobalMapPointContainer?> _owners = [];
     private readonly List<Rect> _all = [];
+    private Rect? _pin;
     private int _frame = -1;
-
-    /// <summary>The plates, their countdowns and the hints.</summary>
-    public IReadOnlyList<Rect> Plates
-    {
-        get
-        {
-            Refresh();
-            return _plates;
-        }
-    }
 
     /// <summary>The plates, and the player's pin, "Go in", trip countdown and hurry button.</summary>
     public IReadOnlyList<Rect> All
@@ -30,6 +22,35 @@ public sealed class MapLabels(GlobalMapController map)
         }
     }
 
+    /// <summary>
+    /// How much of the plates, countdowns and hints a rectangle covers, besides those of one view, and with the player's pin if asked.
+    /// </summary>
+    public float Covered(Rect place, IGlobalMapPointContainer? besides = null, bool pin = false)
+    {
+        Refresh();
+        var covered = pin && _pin is { } shown ? Meeting(place, shown) : 0;
+        for (var i = 0; i < _plates.Count; i++)
+        {
+            if (besides is null || _owners[i] != besides)
+            {
+                covered += Meeting(place, _plates[i]);
+            }
+        }
+
+        return covered;
+    }
+
+    private static float Meeting(Rect place, Rect label)
+    {
+        if (!place.Overlaps(label))
+        {
+            return 0;
+        }
+
+        var meeting = place.Intersect(label);
+        return meeting.Width * meeting.Height;
+    }
+
     private void Refresh()
     {
         if (_frame == Time.Frame)
@@ -38,40 +59,58 @@ public sealed class MapLabels(GlobalMapController map)
         }
 
         _frame = Time.Frame;
+        _pin = null;
         _plates.Clear();
+        _owners.Clear();
         _all.Clear();
         var points = map.Container;
-        IEnumerable<IGlobalMapPointContainer> views =
-            [.. points.LocationPoints.Views, .. points.EventPoints.All, .. points.HordePoints.All, .. points.RaidPoints.All];
-        foreach (var view in views)
-        {
-            Add(_plates, view.Plate.Face.Object);
-            Add(_plates, view.Countdown);
-        }
-
+        AddPlates(points.LocationPoints.Views);
+        AddPlates(points.EventPoints.All);
+        AddPlates(points.HordePoints.All);
+        AddPlates(points.RaidPoints.All);
         foreach (var hint in points.LocationPoints.Hints)
         {
-            Add(_plates, hint.SelfAndDescendants(includeInactive: false).FirstOrDefault(item => item.Get<Graphic>() is not null));
+            // The hint's pill is the first of its children.
+            AddPlate(hint.ActiveInHierarchy && hint.Children is [var pill, ..] ? pill : null, null);
         }
 
         _all.AddRange(_plates);
-        if (points.PlayerPoint.Root.ActiveInHierarchy && CanvasGroup.Over(points.PlayerPoint.Root).Alpha > 0)
+        var player = points.PlayerPoint;
+        if (IsShown(player.Root))
         {
             // The pin and its stem, down to the disc on its place.
-            var pin = points.PlayerPoint.NotifyTransform.Object.RectTransform.WorldRect;
-            _all.Add(Rect.FromMinMax(new(pin.X, points.PlayerPoint.Root.Transform.Position.Y - pin.Width / 2), pin.Max));
+            var pin = player.NotifyTransform.Object.RectTransform.WorldRect;
+            _pin = Rect.FromMinMax(new(pin.X, player.Root.Transform.Position.Y - pin.Width / 2), pin.Max);
+            _all.Add(_pin.Value);
         }
 
-        Add(_all, points.PlayerPoint.GoInButtonController.ActionButton.Object);
-        Add(_all, points.PlayerPoint.TimeRoot);
-        Add(_all, map.Ui.SpeedUpButtonController.ActionButton.Object);
-    }
-
-    private static void Add(List<Rect> shown, SceneObject? item)
-    {
-        if (item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0)
+        foreach (var item in (ReadOnlySpan<SceneObject>)
+            [player.GoInButtonController.ActionButton.Object, player.TimeRoot, map.Ui.SpeedUpButtonController.ActionButton.Object])
         {
-            shown.Add(item.RectTransform.WorldRect);
+            if (IsShown(item))
+            {
+                _all.Add(item.RectTransform.WorldRect);
+            }
         }
     }
+
+    private void AddPlates<T>(IReadOnlyList<T> views) where T : IGlobalMapPointContainer
+    {
+        for (var i = 0; i < views.Count; i++)
+        {
+            AddPlate(views[i].Plate.Face.Object, views[i]);
+            AddPlate(views[i].Countdown, views[i]);
+        }
+    }
+
+    private void AddPlate(SceneObject? item, IGlobalMapPointContainer? owner)
+    {
+        if (IsShown(item))
+        {
+            _plates.Add(item!.RectTransform.WorldRect);
+            _owners.Add(owner);
+        }
+    }
+
+    private static bool IsShown(SceneObject? item) => item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0;
 }

@@ -96,6 +96,7 @@ public abstract class CommingToHomeEventPointController(
         var home = Map.Movement.GlobalMapDescription.Locations[Map.Movement.HomeLocationId];
         var wayTime = EventModel.Description.CalculateEventTime(Manager.Player, Point);
         view.StartMove(Point.Position.OnGround(), home.Position.OnGround(), wayTime);
+        view.KeepClearOf(Map.Labels);
         Pointer.Follow(view.Point3d, hideIfVisible: true);
     }
 

@@ -160,32 +160,20 @@ public sealed class GoInButtonController : ControllerBase
 
         if (ActionButton.Object.ActiveSelf)
         {
-            Hang(ActionButton.RectTransform, area, _map.Labels.Plates);
+            Hang(ActionButton.RectTransform, area, _map.Labels);
         }
 
         if (Countdown.Object.ActiveSelf)
         {
-            Hang(Countdown, area, []);
+            Hang(Countdown, area, null);
         }
     }
 
-    private static float Cost(Rect place, Rect area, IReadOnlyList<Rect> labels)
-    {
-        var cost = place.Y < area.Y || place.Max.Y > area.Max.Y ? Outside : 0;
-        foreach (var label in labels)
-        {
-            if (place.Overlaps(label))
-            {
-                var meeting = place.Intersect(label);
-                cost += meeting.Width * meeting.Height;
-            }
-        }
-
-        return cost;
-    }
+    private static float Cost(Rect place, Rect area, MapLabels? labels) =>
+        (place.Y < area.Y || place.Max.Y > area.Max.Y ? Outside : 0) + (labels?.Covered(place) ?? 0);
 
     /// <summary>Over the pin, unless below costs less; and within the sides of the area, if it fits there.</summary>
-    private void Hang(RectTransform tag, Rect area, IReadOnlyList<Rect> labels)
+    private void Hang(RectTransform tag, Rect area, MapLabels? labels)
     {
         var (point, size) = (Transform.Position.XY, tag.Size);
         var shift = Math.Max(area.X + size.X / 2 - point.X, 0) - Math.Max(point.X + size.X / 2 - area.Max.X, 0);

@@ -26,6 +26,13 @@ public abstract class FollowBase : ControllerBase
 
     protected abstract Vector3? WorldPoint { get; }
 
+    /// <summary>Where on the screen its place is, before what it shows is moved in.</summary>
+    public Vector2? PlaceOnScreen => WorldPoint is { } point && _camera is not null ? _camera.WorldToScreen(point).XY : null;
+
+    /// <summary>How far <see cref="Fit"/> moves a rectangle to bring it within the area, where it fits.</summary>
+    public static Vector2 Inwards(Rect drawn, Rect area) =>
+        Vector2.Max(area.Min - drawn.Min, Vector2.Zero) - Vector2.Max(drawn.Max - area.Max, Vector2.Zero);
+
     public void Init(Camera targetCamera) => _camera = targetCamera;
 
     public void Stop() => _updatePos = false;
@@ -63,8 +70,7 @@ public abstract class FollowBase : ControllerBase
             return;
         }
 
-        var shift = Vector2.Max(area.Min - drawn.Min, Vector2.Zero) - Vector2.Max(drawn.Max - area.Max, Vector2.Zero);
-        Transform.Position += new Vector3(shift, 0);
+        Transform.Position += new Vector3(Inwards(drawn, area), 0);
     }
 
     private Rect? Drawn()
