@@ -22,6 +22,7 @@ public static class LoadingScreens
         ("glyph_cart", Theme.Accent),
         ("glyph_chest", Theme.Accent),
         ("glyph_motorcycle", Theme.Accent),
+        ("glyph_fuel", Theme.Accent),
         ("glyph_fire", Theme.Bad),
         ("glyph_warning", Theme.Bad),
         ("glyph_flag", Theme.Bad),

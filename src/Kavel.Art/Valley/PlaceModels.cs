@@ -136,6 +136,21 @@ public static class PlaceModels
             .Group(g => House(g, Stone, Gunmetal, 1.4f)).Turn(y: -20).At(0, 0, 0.2f)
             .Group(g => Stakes(g, BarkDark, 15, 345))
             .Group(g => Flag(g, Red)).At(0.95f, 0, 0.5f),
+        // A nodding pump behind a wire fence, with its tank.
+        ["oil_derrick"] = m => Yard(m, Charcoal.Shade(1.5f))
+            .Group(g => Stakes(g, Gunmetal, 0, 350))
+            .Box(Concrete, 1.6f, 0.12f, 0.5f).At(0, 0, 0.3f)
+            .Beam(Yellow, (0.1f, 0.12f, 0.12f), (0.1f, 1.1f, 0.3f), 0.07f, 0.07f)
+            .Beam(Yellow, (0.1f, 0.12f, 0.48f), (0.1f, 1.1f, 0.3f), 0.07f, 0.07f)
+            .Box(Yellow, 1.5f, 0.12f, 0.12f).Turn(z: -10).At(0.05f, 1.1f, 0.3f)
+            .Box(Red, 0.18f, 0.42f, 0.16f, 0.7f).Turn(z: -10).At(-0.72f, 0.86f, 0.3f)
+            .Limb(Steel, (-0.74f, 0.12f, 0.3f), (-0.74f, 0.9f, 0.3f), 0.02f)
+            .Lathe(Rust, 6, (0.1f, 0), (0.1f, 0.16f), (0.05f, 0.2f)).At(-0.74f, 0, 0.3f)
+            .Box(Gunmetal, 0.32f, 0.28f, 0.3f).At(0.62f, 0.12f, 0.3f)
+            .Prism(Gunmetal, 8, 0.2f, 0.1f).Centered().Turn(x: 90).At(0.62f, 0.48f, 0.48f)
+            .Limb(Steel, (0.62f, 0.48f, 0.3f), (0.7f, 1.02f, 0.3f), 0.025f)
+            .Lathe(Rust, 10, (0.34f, 0), (0.34f, 0.62f), (0.1f, 0.7f), (0, 0.7f)).At(0.85f, 0, -0.6f)
+            .Box(Black, 0.3f, 0.03f, 0.4f).Turn(y: 20).At(-0.55f, 0, -0.55f),
     };
 
     /// <summary>A place without a miniature of its own is marked by a flag.</summary>

@@ -6,6 +6,7 @@ public partial class LocationController
     public const string CampfirePath = "Prefabs/LocationScreen/Terrain/ChestsPrefabs/Firepit_Winter";
 
     private const float EntranceEmptyZoneRadius = 4;
+    private const float VehicleClearance = 2.5f;
     private const int CampfireSearchResolution = 10;
 
     protected virtual void GenerateLocation()
@@ -183,7 +184,7 @@ public partial class LocationController
             var resources = _locationModel.ResourceObjects[view.Id];
             foreach (var (resource, point) in resources.Zip(slots.TakeForResources(resources.Count, view.SetZoneA)))
             {
-                var position = point + Rng.Source.Scatter(view.Translate.Y, view.Translate.X);
+                var position = ClearOfVehicles(point + Rng.Source.Scatter(view.Translate.Y, view.Translate.X));
                 var (yaw, scale, prefab) =
                     (Rng.Range(view.Rotation.X, view.Rotation.Y), Rng.Range(view.Scale.X, view.Scale.Y), Rng.Pick(view.Prefabs));
                 // What the damage has taken still stands as a stump or rubble, gathered already.
@@ -207,6 +208,23 @@ public partial class LocationController
                 }
             }
         }
+    }
+
+    /// <summary>Moves a resource out of a parked vehicle's way without a draw, so that the rest of the layout stays as it was.</summary>
+    private Vector3 ClearOfVehicles(Vector3 point)
+    {
+        foreach (var vehicle in _locationModel.LocationTransports)
+        {
+            var parked = Description.LocationTransports[vehicle.Id].Position;
+            var away = new Vector3(point.X - parked.X, 0, point.Z - parked.Z);
+            var distance = away.Length();
+            if (distance < VehicleClearance)
+            {
+                point = parked + (distance > 0.01f ? away / distance : Vector3.UnitX) * VehicleClearance;
+            }
+        }
+
+        return point;
     }
 
     /// <summary>Four walls, a quarter of a chunk outside the playable area.</summary>

@@ -107,6 +107,27 @@ public sealed class AttackTests : BaseTest
     }
 
     [Fact]
+    public void NothingIsThrownAwayInAnotherSurvivorsBase()
+    {
+        Start();
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        Rig.ClearCreatures();
+        Rig.Give("stone", 3);
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Rig.Window is InventoryDialog);
+        Driver.Click("Pockets/Cell0");
+        Assert.False(Driver.Find("Delete").Require<Button>().Interactable);
+
+        Driver.Press(Key.Delete);
+        Driver.Wait(0.5f);
+        Assert.False(Rig.PopUps.ConfirmDeleteDialog.IsShow);
+        Assert.Equal(3, Rig.Hero.Inventories.StackAmount("stone"));
+    }
+
+    [Fact]
     public void TheSiegeOfferWarnsBeforeItStartsAndSubmitNeverRejectsIt()
     {
         Start();

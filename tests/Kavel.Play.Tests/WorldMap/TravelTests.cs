@@ -142,6 +142,34 @@ public class TravelTests : MapTest
     }
 
     [Fact]
+    public void TheOilDerrickIsFencedOffAndNoButtonSetsOutForIt()
+    {
+        PlayOnMap();
+        Driver.TapPoint(Map, "oil_derrick");
+        Driver.WaitFor(Map.PopUps.GoToDialog);
+        Assert.True(Driver.Sees("Oil Derrick") && Driver.Sees(Terms.Translate("ui_go_to_dialog_oil_derrick_label")));
+        Assert.False(Driver.IsShown("GoTo/walk") || Driver.IsShown("GoTo/Recipe") || Driver.Sees(Terms.Translate("ui_go_to_dialog_far_away_label")));
+
+        Driver.Press(Key.Enter);
+        Driver.Step(2);
+        Assert.False(Movement.IsMoving);
+    }
+
+    [Fact]
+    public void TheClimbToTheFrozenPassChillsThePlayerAsTheySetOut()
+    {
+        PlayOnMap();
+        var cold = Player.Character.Stats["cold"];
+        var before = cold.Amount;
+        Movement.MoveToPoint(Movement.GlobalMapDescription.Locations["meadow"]);
+        Assert.Equal(before, cold.Amount);
+        Skip(600);
+        Arrive();
+        Movement.MoveToPoint(Movement.GlobalMapDescription.Locations["frozen_pass"]);
+        Assert.Equal(before + 25, cold.Amount);
+    }
+
+    [Fact]
     public void AMotorcycleLeftAtHomeIsToldOfAndNotOfferedAsARecipe()
     {
         PlayOnMap();

@@ -52,6 +52,18 @@ public sealed class InhabitantsChapter : Chapter, IDisposable
         Driver.Picture("wilds-lookout-note");
         Driver.Press(Key.Escape);
 
+        // The bandits' motorcycle by the camp: broken into under its bar, whose alarm brings runners, and then its tank and cargo.
+        var bike = _rig.Battle.Object.AllInChildren<TransportController>().Single(vehicle => !vehicle.IsSelf);
+        _rig.UseKey(Driver, bike);
+        Driver.WaitUntil(() => location.CheckTrigger("bandit_bike_alarm"), seconds: 3);
+        Driver.Wait(2);
+        _rig.ClearCreatures();
+        Driver.Picture("wilds-bandit-bike");
+        Driver.WaitUntil(() => _rig.Window is TransportDialog, seconds: 12);
+        Driver.Wait(0.5f);
+        Driver.Picture("wilds-bandit-bike-window");
+        Driver.Press(Key.Escape);
+
         _rig.Visit(Driver, "deep_forest");
         _rig.ClearCreatures();
         var safe = _rig.Battle.Object.AllInChildren<EventChestController>().Single();

@@ -55,6 +55,12 @@ public sealed class MapChapter : Chapter, IDisposable
         Driver.WaitFor(map.PopUps.GoToDialog);
         Driver.Picture("map-point-ride");
         Driver.Click("GoTo/Close");
+        LookAt(map, 20, 13);
+        Driver.Picture("map-derrick");
+        Driver.TapPoint(map, "oil_derrick");
+        Driver.WaitFor(map.PopUps.GoToDialog);
+        Driver.Picture("map-point-derrick");
+        Driver.Click("GoTo/Close");
 
         Check(Driver.IsShown("SaleButton"), "the running sale has its button on the map");
         Driver.Click("SaleButton");

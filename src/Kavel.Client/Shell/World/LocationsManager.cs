@@ -12,6 +12,9 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     private GlobalMapMovement _movement = null!;
     private LocationModel? _lastVisitedLocation;
 
+    /// <summary>The point of the map whose level is current: a death or a lift may have moved the player on before it is left.</summary>
+    private GlobalMapLocationDescription? _currentPoint;
+
     public GlobalMapModel GlobalMap { get; private set; } = null!;
 
     /// <summary>Null while the player is on the map.</summary>
@@ -32,7 +35,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     public void Init(GameManager manager, RawNode data)
     {
         Init(manager);
-        Current = _lastVisitedLocation = null;
+        (Current, _lastVisitedLocation, _currentPoint) = (null, null, null);
         GlobalMap = new GlobalMapModel("0", manager.References, manager.TsNow, data, Player);
         GlobalMap.Changed += OnMapChanged;
         _movement = Player.GlobalMapMovement;
@@ -40,6 +43,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         if (_movement.IsInsideLocation)
         {
             Current = _lastVisitedLocation = GetDestination();
+            _currentPoint = _movement.GlobalMapLocationDescription;
         }
 
         Migrate(manager.References);
@@ -87,14 +91,14 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         if (isChange && Current is { } left)
         {
             _movement.LeaveCurrentLocation();
-            mapLocation.LeaveLocationReward.Award(left, new Arguments().AddEntity("player", Player));
+            (_currentPoint ?? mapLocation).LeaveLocationReward.Award(left, new Arguments().AddEntity("player", Player));
             if (location is null)
             {
                 left.Description.UnLoadLocationReward.Award(Player, new Arguments().AddEntity("location", left));
             }
         }
 
-        Current = location;
+        (Current, _currentPoint) = (location, location is null ? null : mapLocation);
         if (location is null)
         {
             return;

@@ -27,6 +27,7 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/index"] = "The brute's rage has one pose, the first.",
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
+        ["key:characters/init"] = "A character's numbers count something from zero or from their row; none starts at a random value.",
         ["key:collection_views/hide_background"] = "Every blueprint of a building site is drawn on its well, which frames it.",
         ["key:content_view/prefab"] = "Each window, bar and gesture is built by its own template; none is chosen by a row.",
         ["key:entity_actions/block_ui"] = "Every short pause of the player's (lifting or setting down a crate, striking the gong, laying a piece) holds the buttons, so that a second press does not act twice.",
@@ -40,6 +41,9 @@ public sealed class ReachableKeys : LintPass
         ["key:furniture_views/radius"] = "How near one must stand to use a piece is set by its model, which knows its size.",
         ["key:furniture_views/unlock_sound"] = "No piece of furniture is locked; the chests found in places and the vehicles sound their own unlocking.",
         ["key:furniture_views/upgrade_sounds"] = "Furniture is never upgraded: only walls and floors are, and they sound it.",
+        ["key:global_maps/damage_location"] = "A place's damage is written on the place itself, as the old farm's is; a map point adds none of its own, and nothing would read it there.",
+        ["key:global_maps_view/enemy"] = "A point's danger shows in its threat marks; no point is marked an enemy's besides, and nothing would show it.",
+        ["key:global_maps_view/icon"] = "The map shows a point by its miniature and its picture; it has no second, smaller picture to show.",
         ["key:grade_views/analytics_tag"] = "The desktop game sends its events to no analytics service, only to its own log, so there is no one to choose which walls and floors are worth counting.",
         ["key:grade_views/can_paint"] = "A wall or floor opens no chest window, so there is nothing to paint.",
         ["key:grade_views/damage_trap"] = "No wall is spiked: the spike trap is what hurts whoever comes at the base.",
@@ -64,13 +68,34 @@ public sealed class ReachableKeys : LintPass
         ["key:location_events/probability"] = "The shared events are the returns that several places repeat word for word, and each comes back for sure; an event that fires by chance is written in its one place.",
         ["key:location_events/reward"] = "The shared tables hold only what several places repeat word for word; a spawn that fits out its newcomers belongs to its one place and is written in that place's events.",
         ["key:location_events/rotation"] = "The shared tables hold only what several places repeat word for word; a spawn that faces its newcomers one way belongs to its one place and is written in that place's events.",
+        ["key:locations/creation_reward"] = "What a place holds when it is first grown is written in its rows, its chests, boxes, vehicles and people with their own rewards, so that a reader of the row sees it; none needs a further reward on top.",
+        ["key:locations/inventory"] = "A reward written in a place's row fills the usual bags of whatever receives it; none there needs to name another bag.",
+        ["key:locations/reset_avatar_positions"] = "Those whom a place sets down anew on each visit stand at its spawn points, and those it sets down once stay where the player left them, so that a fight can be taken up where it stopped; none needs moving back.",
+        ["key:locations/rewards_set"] = "No place deals its people one of several prepared sets of gear; each person's own reward draws what they carry.",
+        ["key:locations/temperature_rate"] = "Every place chills and warms at the same pace a second; how cold a place is comes from its cold strength, and how often that is reckoned changes nothing a player feels.",
+        ["key:locations/triggers"] = "Every flag of a place starts off when the place is first grown; what turns one on is something done there.",
+        ["key:locations_view/avatars_zones"] = "Each place lets its creatures roam all its open ground; where a place keeps people in one spot, it stands them at fixed points, as the ridge camp does its guards.",
+        ["key:locations_view/decor_zones"] = "Each place strews its decor over all its open ground; where a place gathers decor in one spot, it sets it at fixed points, as the ridge camp does its tents.",
+        ["key:locations_view/grass_shader"] = "Every place's grass is drawn by the one grass shader; places differ by their grass textures, density and height.",
+        ["key:locations_view/ground_shader"] = "Every place's ground is drawn by the one ground shader; places differ by their ground textures and relief.",
+        ["key:locations_view/loot_zones"] = "Each place hides its chests anywhere on its open ground, so that a player has to look for them; none keeps them to one corner.",
+        ["key:raids/behaviour"] = "Raiders fight as their own avatar's behaviour has them; a raid has no need to give them another.",
+        ["key:raids/cost_modifiers"] = "Raiders take the dearest things first by the worth that every stack has in the game; no band prizes one thing above its worth, so that a player can tell what is at risk from what it costs.",
+        ["key:raids/parties"] = "The raiders of a raid are the one band that comes for the base; none of them joins another party.",
         ["key:recipes/inventory"] = "Every recipe is paid for from the bag and crafts into it, the default.",
+        ["key:resources/init"] = "The player's numbers count something from zero or from their row; none starts at a random value.",
         ["key:resources_view/amount_formatter"] = "Every resource is counted in plain numbers; none of them is a span of time.",
         ["key:resources_view/material"] = "A resource's icon is drawn as it is: greyed or faded, it would read as out of reach.",
         ["key:sales_view/ts_end"] = "The trading post's offers run for a while from when a player first meets them; none ends on a date that is the same for everyone.",
         ["key:shop_view/marked_count"] = "The shop's badge counts what waits in the mailbox and the packs that can be had; no shop adds a fixed number to it.",
         ["key:shop_view/out_period_multiplier"] = "A pack shows an old price beside its own only while its sale runs; out of the sale its price is simply the price.",
         ["key:traders/inventory_index"] = "The trader keeps his goods in the first part of his stock, the default.",
+        ["key:transport/ignore_empty_space"] = "What a vehicle's fuel cell gives back, a bottle of fuel poured out, is worth keeping, so the pour waits for room rather than let it fall.",
+        ["key:transport/init"] = "A vehicle's fuel and ride count from zero or from its parking place's row; neither starts at a random value.",
+        ["key:transport/unlock_end_trigger_id"] = "A vehicle that is broken into opens when the work is done; what answers the break-in is the alarm that its parking place names, and no place waits on it being over.",
+        ["key:transport/unlock_location_reward"] = "What a parked vehicle holds is put in it when it is parked, so that the player who looks in finds what the place promised; breaking in adds nothing more.",
+        ["key:transport/unlock_requirement"] = "Anyone who spends the time can break into a parked vehicle; what stands in the way is its alarm and whoever it brings, not a rule.",
+        ["key:transport/unlock_start_trigger_id"] = "A vehicle's break-in sets the alarm that its parking place names, so that two bikes in two places raise different alarms rather than one shared by every bike.",
         ["key:weapon_views/prefab"] = "A weapon's model is its item's, made once for the hand and the icon, so that the two always agree.",
         ["key:workbenches_view/furniture_id"] = "Every bench's window is titled with the bench's own item, whose id is the bench's: the default.",
     };
@@ -83,42 +108,8 @@ public sealed class ReachableKeys : LintPass
         ["key:builder_furnitures/get_round"] = "Not yet met in play: furniture that a siege can break is to bring it.",
         ["key:builder_furnitures/price_stacks"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:builder_furnitures/use_reward"] = "Not yet met in play: a trap's use reward is to be brought in.",
-        ["key:characters/init"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:furniture_views/destruct_tool_icon"] = "Not yet met in play: it names the tool that breaks a piece, and comes with the furniture that a siege can break.",
-        ["key:global_maps/damage_location"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:global_maps/enter_location_reward"] = "Not yet met in play: the map's walk rewards are to be brought in.",
-        ["key:global_maps/leave_location_reward"] = "Not yet met in play: the map's walk rewards are to be brought in.",
-        ["key:global_maps/start_walk_player_reward"] = "Not yet met in play: the map's walk rewards are to be brought in.",
-        ["key:global_maps_view/enemy"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:global_maps_view/icon"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:global_maps_view/oilpump"] = "Not yet met in play: the map point's oil-derrick panel is to be brought in.",
-        ["key:locations/creation_reward"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/inventory"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/reset_avatar_positions"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/rewards_set"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/temperature_rate"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/transports"] = "Not yet met in play: a vehicle parked in a location, with its unlock trigger, is to be brought in.",
-        ["key:locations/triggers"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations/version"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/avatars_zones"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/decor_zones"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/delete_stack_lock"] = "Not yet met in play: a location that keeps its stacks is to be brought in.",
-        ["key:locations_view/grass_shader"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/ground_shader"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:locations_view/loot_zones"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:raids/behaviour"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:raids/cost_modifiers"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:raids/parties"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:resource_objects/price_stacks"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:resources/init"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/ignore_empty_space"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/init"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/out_stack"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/unlock_duration"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/unlock_end_trigger_id"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/unlock_location_reward"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/unlock_requirement"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:transport/unlock_start_trigger_id"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
     };
 
     /// <summary>States that the code sets rather than a row, with where.</summary>
@@ -282,10 +273,16 @@ public sealed class ReachableKeys : LintPass
         foreach (var node in Data.Nodes)
         {
             var file = ShippedData.FileOf(node.Table, node.Entry);
-            // A drilled safe, a vehicle that is unlocked and a wave of a camp's defence set the flags that their rows name.
+            // A drilled safe and a wave of a camp's defence set the flags that their rows name.
             foreach (var key in Words("unlock_start_trigger_id unlock_end_trigger_id start_trigger_id complete_trigger_id").Where(node.Raw.ContainsKey))
             {
                 flagsSet.TryAdd(node.Text(key), file);
+            }
+
+            // A vehicle parked in a location sets the flag of its parking place as the player starts to break into it.
+            if (node.Table == "locations" && node.Raw.ContainsKey("transport") && node.Raw.ContainsKey("trigger_id"))
+            {
+                flagsSet.TryAdd(node.Text("trigger_id"), file);
             }
 
             switch (node.Text("type"))
