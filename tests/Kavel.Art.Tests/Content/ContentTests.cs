@@ -49,6 +49,7 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(CharacterRules), "{'avatars': {'wolf': {'stats': {'move_speed': 0}}}}", "wolf/stats/move_speed")]
     [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
+    [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'furniture_target_type': 'large_chest'}}}", "the horde would go for none")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
     [InlineData(nameof(ReachableComponents), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
         "template:Prefabs/Chests/locker: no content row or scene names this template")]

@@ -21,5 +21,26 @@ public sealed class HordeTests : BaseTest
         Assert.DoesNotContain(Rig.Battle.Object.AllInChildren<CharacterController>(), view => view.Model.AvatarId == "horde_walker");
     }
 
+    [Fact]
+    public void AHordeThatBrokeInWhileThePlayerWasAwayHeadsForAChestAndCarriesOffTheFoodFirst()
+    {
+        Start();
+        var chest = Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
+        Rig.Give("iron_bar", 40, chest.Inventories);
+        Rig.Give("raw_meat", 4, chest.Inventories);
+        Rig.Give("jerky", 2, chest.Inventories);
+        Rig.Give("wheel", 1, chest.Inventories);
+        Rig.Visit(Driver, "meadow");
+        Player.PlayerBuilderModel.HordeAttack("horde");
+        Player.GetResource("horde_modifier").Amount = 12;
+
+        Rig.Visit(Driver, "home");
+        Driver.Confirm(Rig.PopUps.ZombieAttackDialog!);
+
+        // Its forty of weight take the meat, the jerky and all but six of the bars, and it has no use for a wheel.
+        var left = ((ContainerFurnitureBuilding)Base.GetFurnitureModel(9, 9)!).Inventories;
+        Assert.Equal((0, 0, 6, 1), (left.StackAmount("raw_meat"), left.StackAmount("jerky"), left.StackAmount("iron_bar"), left.StackAmount("wheel")));
+    }
+
     private int Walkers() => Rig.Battle.Location.Characters.Values.Count(creature => creature.AvatarId == "horde_walker");
 }

@@ -1,6 +1,6 @@
 namespace Kavel.Art.Tests.Content.Passes;
 
-/// <summary>Furniture matches its item and its view, and every wall has its price for a horde.</summary>
+/// <summary>Furniture matches its item and its view, and every wall has its price for a horde, which goes for a kind of furniture that there is.</summary>
 public sealed class BuildingRules : LintPass
 {
     protected override void Check()
@@ -19,6 +19,9 @@ public sealed class BuildingRules : LintPass
         {
             ExpectAll(Data.Entries("builder_walls").SelectMany(wall => wall.Ids("grades")), horde.Keys("wall_power_prices"), horde,
                 "wall_power_prices");
+            var target = horde.Text("furniture_target_type");
+            Expect(Data.Entries("builder_furnitures").Any(furniture => furniture.Type == target), horde, "furniture_target_type",
+                $"\"{target}\" is not the kind of any furniture, so the horde would go for none");
         }
 
         foreach (var preset in Data.Nodes.Where(node => node is { Table: "locations", Key: "furnitures" }))
