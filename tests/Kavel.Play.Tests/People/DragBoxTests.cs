@@ -46,6 +46,42 @@ public sealed class DragBoxTests : CharacterTest
         Assert.Equal(lying + (loading ? 1 : 0), Rig.Battle.Location.DragBoxObjects.Count());
     }
 
+    [Fact]
+    public void A_barrel_set_down_rusts_through_while_the_player_is_away_and_breaks_up_into_scrap()
+    {
+        Start();
+        Hero.SetPosition(Rig.PlaceOf(9, 8));
+        Hero.DragBox.Cells[0].Add(InventoryStack.Create(Box));
+        Driver.Wait(1);
+        Assert.Equal("drop_box_earth", Rig.UseOffer);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => !Hero.CarriesBox), Key.E);
+        Assert.False(Lying().BrokenGo.ActiveSelf);
+
+        // A barrel lasts half an hour away; one that was never carried keeps.
+        Rig.Battle.Location.CreateDragBox(Box, Hero.Position + Vector3.Right * 4, Vector3.Zero);
+        AwayFor(1700);
+        Assert.Equal([false, false], Rig.Battle.Object.AllInChildren<DragBoxController>().Select(box => box.BrokenGo.ActiveSelf));
+        AwayFor(100);
+        var broken = Lying();
+        Assert.True(broken is { BrokenGo.ActiveSelf: true, NormalGo.ActiveSelf: false });
+
+        Rig.WalkTo(Driver, broken.Transform.Position);
+        Use();
+        Assert.Equal((3, false), (Hero.Inventories.StackAmount("scrap_metal"), Hero.CarriesBox));
+        Assert.Single(Rig.Battle.Location.DragBoxObjects);
+    }
+
+    private void AwayFor(double seconds)
+    {
+        Rig.Visit(Driver, "meadow");
+        Rig.Clock.Advance(seconds);
+        Rig.Visit(Driver, "home");
+    }
+
+    /// <summary>The barrel that the player set down, of those in the scene.</summary>
+    private static DragBoxController Lying() =>
+        Stage.Root.AllInChildren<DragBoxController>().Single(box => box.DragBoxModel.CooldownStarted);
+
     private static void AssertBoxIsOn(Component holder) =>
         Assert.True(Assert.Single(InUse<DragBoxEquipmentController>()).Object.IsWithin(holder.Object));
 
