@@ -32,6 +32,7 @@ public static class HeldItems
         Melee("c4_explosive", Attack.Fists, reach: 0, (ToolWorkAnimation.C4, null)),
         Melee("spear", Attack.TwoHands, reach: 1.1f),
         Melee("club", Attack.OneHand, reach: 0.55f),
+        Melee("torch", Attack.OneHand, reach: 0.5f, flame: 0.52f),
         Melee("machete", Attack.OneHand, reach: 0.6f),
         Melee("chinese_gongbeater", Attack.OneHand, reach: 0.5f, (ToolWorkAnimation.Hatchet, null)),
         Gun("pistol", Attack.Pistol, Gait.OneHand, muzzle: 0.22f, flash: 0.6f),
@@ -64,11 +65,17 @@ public static class HeldItems
     };
 
     /// <param name="work">For a tool: its stroke, and the colour of what flies.</param>
+    /// <param name="flame">For what burns: the height of the flame, which lights the way around its bearer.</param>
     private static ObjectPoolController Melee(
-        string id, Attack attack, float reach, (ToolWorkAnimation Stroke, Color? Chips)? work = null) =>
+        string id, Attack attack, float reach, (ToolWorkAnimation Stroke, Color? Chips)? work = null, float? flame = null) =>
         Pool(id, root =>
         {
             var (model, head) = (root.AddItemModel(), new Vector3(0, reach, 0.1f));
+            if (flame is { } height)
+            {
+                model.AddFireLight((0, height, 0), range: 7, intensity: 1);
+            }
+
             var trail = new TrailRenderer { Emitting = false, Width = 0.22f, Color = White.WithAlpha(0.55f), Seconds = 0.15f };
             return root.Add(new EquipmentController
             {

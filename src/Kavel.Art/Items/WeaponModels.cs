@@ -32,6 +32,10 @@ internal static class WeaponModels
             .Group(Lashing).At(y: 0.7f), 42, SideOn),
         new("club", m => m.Lathe(Wood, 6, (0.035f, -0.1f), (0.025f, -0.06f), (0.035f, 0.2f), (0.075f, 0.5f), (0.05f, 0.6f))
             .Limb(Steel, (0, 0.42f, 0), (0, 0.43f, 0.14f), 0.018f, 0).Row(2, y: 0.09f).Ring(4), Slant),
+        new("torch", m => m.Lathe(Wood, 6, (0.022f, -0.12f), (0.026f, 0.2f), (0.034f, 0.36f))
+            .Prism(Palette.Canvas, 6, 0.048f, 0.12f).At(y: 0.3f).Prism(Charcoal, 6, 0.05f, 0.04f).At(y: 0.38f)
+            .Lathe(Fire, 7, (0.07f, 0), (0.095f, 0.07f), (0.06f, 0.17f), (0, 0.3f)).At(y: 0.39f).Glow()
+            .Lathe(Flame, 6, (0.05f, 0), (0.065f, 0.05f), (0, 0.2f)).At(0, 0.4f, 0.04f).Glow(), Slant),
         new("machete", m => Haft(m, Black, 0.08f).Box(Brass, 0.04f, 0.02f, 0.11f).At(y: 0.08f)
             .Group(g => Side(g, Steel, 0.014f, (-0.025f, 0.1f), (-0.025f, 0.64f), (0.06f, 0.58f), (0.09f, 0.46f), (0.035f, 0.1f))), Slant,
             SideOn),
