@@ -7,6 +7,9 @@ public static class NatureModels
 {
     public const int Variants = 3;
 
+    /// <summary>How many pieces a rock breaks into.</summary>
+    public const int Pieces = 4;
+
     private static readonly Dictionary<string, Action<MeshBuilder, int>> Models = new()
     {
         ["pine"] = (m, variant) => Conifer(m, Color.Lerp(Pine, PineLight, variant / 2f), snowy: false),
@@ -23,10 +26,10 @@ public static class NatureModels
             .Lathe(BarkDark, 5, (0.3f, 0), (0.17f, 0.4f), (0.05f, 3))
             .Each(5, (g, i) => g.Limb(BarkDark, (0, 1.1f, 0), (0, 1.8f, 0.85f - 0.1f * i), 0.07f, 0.02f).Turn(y: 140 * i).At(y: 0.28f * i))
             .Jitter(0.05f),
-        ["boulder"] = (m, variant) => Rock(m, Stone.Shade(1 - 0.06f * variant)),
-        ["iron_vein"] = (m, _) => Vein(m, StoneDark, Rust),
-        ["copper_vein"] = (m, _) => Vein(m, StoneDark.Shade(0.85f), Teal.Shade(1.2f)),
-        ["sulfur_vein"] = (m, _) => Vein(m, Limestone.Shade(0.8f), Yellow),
+        ["boulder"] = (m, variant) => Rock(m, RockColours("boulder", variant).Rock),
+        ["iron_vein"] = (m, variant) => Vein(m, RockColours("iron_vein", variant)),
+        ["copper_vein"] = (m, variant) => Vein(m, RockColours("copper_vein", variant)),
+        ["sulfur_vein"] = (m, variant) => Vein(m, RockColours("sulfur_vein", variant)),
         ["fallen_branch"] = (m, _) => m
             .Prism(Bark, 6, 0.11f, 1.1f, 0.09f).Ends(WoodCut).Centered().Turn(z: 90).At(y: 0.11f)
             .Limb(Bark, (0.1f, 0.12f, 0), (0.4f, 0.26f, 0.32f), 0.045f, 0.025f).Blob(Pine, 0.3f, 0.14f, 0.3f).At(0.42f, 0.2f, 0.36f),
@@ -63,6 +66,27 @@ public static class NatureModels
 
     public static Mesh Of(string id, int variant) => MeshBuilder.Shared($"nature {id} {variant}", m => Models[id](m, variant));
 
+    /// <summary>One of the pieces that a rock breaks into, standing on its own origin; together they fill the rock's outline.</summary>
+    public static Mesh PieceOf(string id, int variant, int piece) =>
+        MeshBuilder.Shared($"nature {id} {variant} piece {piece}", m =>
+        {
+            var (rock, ore) = RockColours(id, variant);
+            m.Blob(rock.Shade(1 - 0.05f * piece), 0.72f - 0.06f * piece, 0.95f - 0.12f * piece, 0.62f, roughness: 0.3f, sides: 5).Mottle();
+            if (ore is { } seam)
+            {
+                m.Blob(seam, 0.26f, 0.3f, 0.22f, sides: 4).Turn(x: 20).At(0, 0.3f, 0.2f);
+            }
+        });
+
+    private static (Color Rock, Color? Ore) RockColours(string id, int variant) => id switch
+    {
+        "boulder" => (Stone.Shade(1 - 0.06f * variant), null),
+        "iron_vein" => (StoneDark, Rust),
+        "copper_vein" => (StoneDark.Shade(0.85f), Teal.Shade(1.2f)),
+        "sulfur_vein" => (Limestone.Shade(0.8f), Yellow),
+        _ => throw new ArgumentException($"\"{id}\" is no rock.", nameof(id)),
+    };
+
     private static void Conifer(MeshBuilder m, Color needles, bool snowy) => m
         .Prism(Bark, 5, 0.17f, 1)
         .Each(4, (tier, i) => tier.Group(g =>
@@ -78,6 +102,6 @@ public static class NatureModels
     private static MeshBuilder Rock(MeshBuilder m, Color color) => m
         .Blob(color, 1.3f, 1, 1.15f).Mottle().Blob(color.Shade(0.92f), 0.55f, 0.4f, 0.5f).At(-0.45f, 0, -0.5f);
 
-    private static void Vein(MeshBuilder m, Color rock, Color ore) => Rock(m, rock)
-        .Each(7, (g, i) => g.Blob(ore, 0.3f, 0.34f, 0.26f, sides: 4).At(y: 0.36f).Turn(x: 12 + 11 * i, y: 137 * i).At(y: 0.42f));
+    private static void Vein(MeshBuilder m, (Color Rock, Color? Ore) colours) => Rock(m, colours.Rock)
+        .Each(7, (g, i) => g.Blob(colours.Ore!.Value, 0.3f, 0.34f, 0.26f, sides: 4).At(y: 0.36f).Turn(x: 12 + 11 * i, y: 137 * i).At(y: 0.42f));
 }

@@ -8,7 +8,7 @@ public static class ResourceTemplates
     private static readonly Color Forage = Color.Hex(0xC9C07A);
 
     private static readonly Kind Tree = new(Reach: 0.75f, Solid: 0.3f, Timber, "cut_stump", Topples: true);
-    private static readonly Kind Rock = new(Reach: 0.85f, Solid: 0.6f, Mineral, "rubble");
+    private static readonly Kind Rock = new(Reach: 0.85f, Solid: 0.6f, Mineral, "rubble", BreaksUp: true);
     private static readonly Kind Pickup = new(Reach: 0.55f, Solid: 0, Forage);
 
     public static void Register()
@@ -23,14 +23,15 @@ public static class ResourceTemplates
         foreach (var (id, variant) in ids.SelectMany(id => Enumerable.Range(0, NatureModels.Variants).Select(variant => (id, variant))))
         {
             Templates.Register($"Prefabs/Resources/{id}_{variant}", parent =>
-                Build(parent.AddChild(id), NatureModels.Of(id, variant), kind));
+                Build(parent.AddChild(id), id, variant, kind));
         }
     }
 
-    private static Component Build(SceneObject root, Mesh mesh, Kind kind)
+    private static Component Build(SceneObject root, string id, int variant, Kind kind)
     {
         var isSolid = kind.Solid > 0;
-        var model = root.AddModel("Model", mesh);
+        var model = root.AddModel("Model", NatureModels.Of(id, variant));
+        var fracture = kind.BreaksUp ? root.AddChild("Fracture") : null;
         (root.Tag, root.Layer) = (LocationController.BuilderObstacleTag, isSolid ? Layers.Obstacle : Layers.Default);
         return root.Add(new LocationResourceController
         {
@@ -42,10 +43,26 @@ public static class ResourceTemplates
             Obstacle = isSolid ? root.Add(new NavObstacle { Radius = kind.Solid }) : null,
             ResourceRigidbody = kind.Topples ? model.Object.Add(new RigidBody { Tip = new(0, 3.5f, 0), Radius = 0.15f }) : null,
             MiniMapIconLive = root.AddRadarDot(kind.Dot, MinimapIconController.MinimapDepthLayer.Resources, isSolid ? 0.7f : 0.5f).Object,
-            DissolveSpeed = kind.Topples ? 0.5f : isSolid ? 1.6f : 3.5f,
+            FractureObject = fracture,
+            FracturePieces = fracture is null ? [] : Pieces(fracture, id, variant),
+            DissolveSpeed = kind.Topples ? 0.5f : kind.BreaksUp ? 0.8f : isSolid ? 1.6f : 3.5f,
         });
     }
 
+    /// <summary>The pieces stand around the middle, each turned away from it, so that together they look like the whole rock.</summary>
+    private static List<RigidBody> Pieces(SceneObject fracture, string id, int variant) =>
+    [
+        .. Enumerable.Range(0, NatureModels.Pieces).Select(piece =>
+        {
+            var yaw = 45 + 360f / NatureModels.Pieces * piece;
+            var place = fracture.AddChild($"Piece {piece}", Rotation.Yaw(yaw).Rotate(new Vector3(0, 0, 0.3f)));
+            place.Transform.LocalRotation = Rotation.Yaw(yaw);
+            place.AddMesh(NatureModels.PieceOf(id, variant, piece));
+            return place.Add(new RigidBody { Tip = new(0, 0.8f, 0), Radius = 0.05f });
+        }),
+    ];
+
     /// <param name="Solid">The radius that blocks the way, or 0.</param>
-    private sealed record Kind(float Reach, float Solid, Color Dot, string? Remains = null, bool Topples = false);
+    /// <param name="BreaksUp">It falls apart into pieces rather than falling whole.</param>
+    private sealed record Kind(float Reach, float Solid, Color Dot, string? Remains = null, bool Topples = false, bool BreaksUp = false);
 }

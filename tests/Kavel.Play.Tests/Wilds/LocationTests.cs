@@ -53,6 +53,29 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
+    public void ABoulderBreaksIntoPiecesThatFlyApartAndDissolveAndLeavesItsRubble()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.Give("stone_pickaxe");
+        var boulder = Nearest("boulder");
+        var rock = Shown<LocationResourceController>().Single(resource => resource.Model == boulder);
+        Assert.False(rock.FractureObject!.ActiveSelf);
+
+        Fell(boulder);
+        Assert.Equal((false, true), (rock.ResourceRenderer.Object.ActiveSelf, rock.FractureObject.ActiveSelf));
+        var before = rock.FracturePieces.Select(Apart).ToList();
+        Driver.Wait(0.4f);
+        Assert.Equal(4, rock.FracturePieces.Count);
+        Assert.All(rock.FracturePieces.Zip(before), piece => Assert.True(Apart(piece.First) > piece.Second + 0.15f));
+
+        Driver.Wait(1.5f);
+        Assert.Equal((false, true), (rock.FractureObject.ActiveSelf, rock.Remains!.ActiveSelf));
+
+        float Apart(RigidBody piece) => Vector3.Distance(piece.Transform.Position.Flat, rock.Transform.Position.Flat);
+    }
+
+    [Fact]
     public void LooseStonesAndBranchesAtHomeAreBackAfterATrip()
     {
         Play();

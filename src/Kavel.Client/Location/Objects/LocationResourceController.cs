@@ -1,9 +1,21 @@
 namespace Kavel.Client.Location.Objects;
 
-/// <summary>A tree, rock or plant. When it is used up it falls or crumbles, dissolves, and leaves the way free.</summary>
+/// <summary>A tree, rock or plant. When it is used up it falls or breaks apart, dissolves, and leaves the way free.</summary>
 public sealed class LocationResourceController : UsableObject
 {
     private const float FallSpin = 0.9f;
+
+    /// <summary>How fast the pieces of what breaks apart fly from its middle, and how high, in metres a second.</summary>
+    private const float PieceBurst = 1.1f;
+
+    private const float PieceLift = 1.6f;
+
+    /// <summary>How fast each piece tips outward, and how far the heap slumps toward the fall.</summary>
+    private const float PieceSpin = 2.4f;
+
+    private const float PieceDrift = 0.6f;
+
+    private const float PieceClearance = 0.1f;
 
     private GameManager _manager = null!;
 
@@ -22,6 +34,15 @@ public sealed class LocationResourceController : UsableObject
 
     public SceneObject? MiniMapIconLive { get; init; }
 
+    /// <summary>What it breaks into, hidden until then: it stands in for the model while it falls apart and dissolves.</summary>
+    public SceneObject? FractureObject { get; init; }
+
+    /// <summary>The pieces of <see cref="FractureObject"/>, each of which tips over on its own.</summary>
+    public IReadOnlyList<RigidBody> FracturePieces { get; init; } = [];
+
+    /// <summary>The range of the heading of a fall, in degrees about the vertical, from which each fall draws one.</summary>
+    public Vector2 RigidbodyFallDirection { get; init; } = new(0, 360);
+
     public float DissolveSpeed { get; init; } = 1;
 
     public ResourceObjectModel Model { get; private set; } = null!;
@@ -36,6 +57,12 @@ public sealed class LocationResourceController : UsableObject
     {
         (_manager, Model, ResourceView) = (manager, model, manager.References.ResourceObjectViews[model.Id]);
         (ResourceRenderer.Transform.LocalRotation, ResourceRenderer.Transform.LocalScale) = (Rotation.Yaw(yaw), new(scale));
+        if (FractureObject is { } fracture)
+        {
+            (fracture.Transform.LocalRotation, fracture.Transform.LocalScale) = (Rotation.Yaw(yaw), new(scale));
+            fracture.SetActive(false);
+        }
+
         Remains?.SetActive(false);
         model.OnAmountChanged += OnAmountChanged;
         UndoOnDispose(() => model.OnAmountChanged -= OnAmountChanged);
@@ -69,20 +96,46 @@ public sealed class LocationResourceController : UsableObject
     {
         _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
         LeaveRemains();
+        var heading = Rotation.Yaw(Rng.Range(RigidbodyFallDirection.X, RigidbodyFallDirection.Y)).Rotate(Vector3.Forward);
         ResourceRigidbody?.IsKinematic = false;
-        ResourceRigidbody?.AngularVelocity = Rng.Source.Scatter(FallSpin, FallSpin);
-        StartTask(Dissolve());
+        ResourceRigidbody?.AngularVelocity = Vector3.Cross(Vector3.Up, heading) * FallSpin;
+        if (FractureObject is { } fracture)
+        {
+            ResourceRenderer.Object.SetActive(false);
+            fracture.SetActive(true);
+            BreakApart(heading);
+        }
+
+        StartTask(Dissolve(FractureObject is null ? [ResourceRenderer] : [.. FracturePieces.Select(piece => piece.Object.Require<MeshRenderer>())]));
     }
 
-    private IEnumerable<Wait> Dissolve()
+    /// <summary>Each piece flies out from the middle and tips away from it, and all of them drift the way the fall heads.</summary>
+    private void BreakApart(Vector3 heading)
     {
-        ResourceRenderer.Overrides.SetKeyword("DISSOLVE", true);
+        foreach (var piece in FracturePieces)
+        {
+            var outward = (piece.Transform.Position - Transform.Position).Flat;
+            outward = outward == Vector3.Zero ? heading : outward.Normalized();
+            piece.IsKinematic = false;
+
+            // Off the ground, or the ground would take the lift at once.
+            piece.Transform.Position += Vector3.Up * PieceClearance;
+            piece.Velocity = outward * PieceBurst + heading * PieceDrift + Vector3.Up * PieceLift;
+            piece.AngularVelocity = Vector3.Cross(Vector3.Up, outward) * PieceSpin;
+        }
+    }
+
+    private IEnumerable<Wait> Dissolve(List<MeshRenderer> renderers)
+    {
+        renderers.ForEach(renderer => renderer.Overrides.SetKeyword("DISSOLVE", true));
         for (var timer = 0f; timer < 1; timer += DissolveSpeed * Time.Delta)
         {
-            ResourceRenderer.Overrides.Set("_Dissolve", Maths.Clamp01((1 - MathF.Cos(timer * MathF.PI / 2)) * 2 - 1));
+            var dissolve = Maths.Clamp01((1 - MathF.Cos(timer * MathF.PI / 2)) * 2 - 1);
+            renderers.ForEach(renderer => renderer.Overrides.Set("_Dissolve", dissolve));
             yield return Wait.NextFrame;
         }
 
         ResourceRenderer.Object.SetActive(false);
+        FractureObject?.SetActive(false);
     }
 }
