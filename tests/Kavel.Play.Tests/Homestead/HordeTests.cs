@@ -42,5 +42,21 @@ public sealed class HordeTests : BaseTest
         Assert.Equal((0, 0, 6, 1), (left.StackAmount("raw_meat"), left.StackAmount("jerky"), left.StackAmount("iron_bar"), left.StackAmount("wheel")));
     }
 
+    [Fact]
+    public void AHordeGoesForATurretFirstAndForThePlayerOnceItsGunIsDown()
+    {
+        Start();
+        var turret = (TurretBuilding)Rig.Put<TurretStructureController>("turret", 9, 9, rotation: 0).Building;
+        var gun = Rig.Battle.Location.Characters.Values.Single();
+        var walker = Rig.Spawn("horde_walker", Rig.PlaceOf(9, 3) - Rig.Hero.Position);
+
+        var health = gun.GetStat<LimitedResource>("health");
+        Driver.WaitUntil(() => health.Amount < health.Maximum, seconds: 30);
+        Assert.Equal((turret.AvatarId, 100.0), (walker.TargetIndex, Rig.Hero.GetStat("health").Amount));
+
+        gun.Hit(100_000);
+        Driver.WaitUntil(() => walker.TargetPlayer, seconds: 5);
+    }
+
     private int Walkers() => Rig.Battle.Location.Characters.Values.Count(creature => creature.AvatarId == "horde_walker");
 }
