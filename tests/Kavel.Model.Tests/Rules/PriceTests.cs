@@ -84,6 +84,16 @@ public sealed class PriceTests() : RuleTest("""
         Assert.Equal(48, Axe.Durability);
     }
 
+    [Fact]
+    public void WhatCannotBeBoughtIsRefusedAndCannotBePaidAnyway()
+    {
+        var price = TestData.Build<IPrice>("{'type': 'impossible'}");
+
+        Assert.False(price.Check(Player, Bag));
+        Assert.Throws<InvalidOperationException>(() => price.Pay(Player, Bag));
+        Assert.Equal(10, Donuts);
+    }
+
     [Theory]
     [InlineData("'static_resource_amount', 'resource': 'donut', 'amount': {'type': 'single', 'amount': 4}", "donut", 10, true, 6)]
     [InlineData("'static_resource_amount', 'resource': 'donut', 'amount': {'type': 'single', 'amount': 11}", "donut", 10, false, -1)]

@@ -102,18 +102,16 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["price:limited_resource"] = ("No shipped action is paid for from a capped number: tanks and bars are filled and spent by their own rewards.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
         ["price:static_resource_amount"] = ("The valley's prices in the player's own resources are fixed numbers; none is computed.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
         ["price:transport_resource"] = ("A vehicle's own numbers are filled and spent by its rides and its fuel; nothing in the valley is bought with them.", typeof(PriceTests), nameof(PriceTests.AResourcePriceAsksForItsAmountAndPayingMoreLeavesADebt)),
+        ["price:remove_building"] = ("Furniture is taken up in the builder, which names the cell itself; no rule of the valley is handed a cell to clear, so no price can name one.", typeof(BaseRewardTests), nameof(BaseRewardTests.ATurretBringsItsCharacterAndTakesItAwayAgain)),
+        ["price:impossible"] = ("Nothing in the valley is offered that cannot be had: what a player may not buy is not shown at all.", typeof(PriceTests), nameof(PriceTests.WhatCannotBeBoughtIsRefusedAndCannotBePaidAnyway)),
+        ["price:gathering_tool_durability"] = ("A price is of one kind, and every shipped price that asks for work asks for materials; a tool wears where it is swung, by gathering and by sieges.", typeof(PriceTests), nameof(PriceTests.TheToolInHandWearsFirst)),
+        ["reward:limited_resource_boost"] = ("No cap that a player watches is ever raised: the raiders' trust tops out at their demand, and a shop's limit is what its offer says.", typeof(ResourceTests), nameof(ResourceTests.ABoostRaisesTheCapAndIsSaved)),
         ["reward:clear_inventory"] = ("Nothing in the valley empties a chest, a body or a bag at once: raids and thieves take their share item by item.", typeof(RewardTests), nameof(RewardTests.ARewardReachesThePlayerOrEveryoneInTheLocation)),
     };
 
     /// <summary>What is built but waits on work under way to be brought into play, with what will bring it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["behaviour_node_condition:detect_furniture"] = "Not yet met in play: the horde is to go for turrets and traps with it.",
-        ["price:remove_building"] = "Not yet met in play: the builder's remove-furniture event is to be priced with it.",
-        ["price:impossible"] = "Not yet met in play: content of the valley is to use it for what cannot be bought.",
-        ["price:gathering_tool_durability"] = "Not yet met in play: a gathering that wears the tool is to be priced with it.",
-        ["inventory_stack:use_durability"] = "Not yet met in play: an item that wears by use over time, such as a torch, is to bring it.",
-        ["reward:limited_resource_boost"] = "Not yet met in play: a boost to a capped number is to come with the valley's new content.",
     };
 
     private readonly HashSet<string> _outOfReach = [];
