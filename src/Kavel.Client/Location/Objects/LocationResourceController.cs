@@ -5,15 +5,16 @@ public sealed class LocationResourceController : UsableObject
 {
     private const float FallSpin = 0.9f;
 
+    /// <summary>The slowest fall, as a share of the fastest.</summary>
+    private const float SpinSpread = 0.8f;
+
     /// <summary>How fast the pieces of what breaks apart fly from its middle, and how high, in metres a second.</summary>
     private const float PieceBurst = 1.1f;
 
     private const float PieceLift = 1.6f;
 
-    /// <summary>How fast each piece tips outward, and how far the heap slumps toward the fall.</summary>
+    /// <summary>How fast each piece tips outward.</summary>
     private const float PieceSpin = 2.4f;
-
-    private const float PieceDrift = 0.6f;
 
     private const float PieceClearance = 0.1f;
 
@@ -96,31 +97,36 @@ public sealed class LocationResourceController : UsableObject
     {
         _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
         LeaveRemains();
-        var heading = Rotation.Yaw(Rng.Range(RigidbodyFallDirection.X, RigidbodyFallDirection.Y)).Rotate(Vector3.Forward);
-        ResourceRigidbody?.IsKinematic = false;
-        ResourceRigidbody?.AngularVelocity = Vector3.Cross(Vector3.Up, heading) * FallSpin;
+        if (ResourceRigidbody is { } body)
+        {
+            // What falls whole draws its heading and then its speed from the shared stream; nothing else does.
+            var heading = Rotation.Yaw(Rng.Range(RigidbodyFallDirection.X, RigidbodyFallDirection.Y)).Rotate(Vector3.Forward);
+            body.IsKinematic = false;
+            body.AngularVelocity = heading * Rng.Range(FallSpin * SpinSpread, FallSpin);
+        }
+
         if (FractureObject is { } fracture)
         {
             ResourceRenderer.Object.SetActive(false);
             fracture.SetActive(true);
-            BreakApart(heading);
+            BreakApart();
         }
 
         StartTask(Dissolve(FractureObject is null ? [ResourceRenderer] : [.. FracturePieces.Select(piece => piece.Object.Require<MeshRenderer>())]));
     }
 
-    /// <summary>Each piece flies out from the middle and tips away from it, and all of them drift the way the fall heads.</summary>
-    private void BreakApart(Vector3 heading)
+    /// <summary>Each piece flies out from the middle and tips away from it.</summary>
+    private void BreakApart()
     {
         foreach (var piece in FracturePieces)
         {
             var outward = (piece.Transform.Position - Transform.Position).Flat;
-            outward = outward == Vector3.Zero ? heading : outward.Normalized();
+            outward = outward == Vector3.Zero ? Transform.Forward : outward.Normalized();
             piece.IsKinematic = false;
 
             // Off the ground, or the ground would take the lift at once.
             piece.Transform.Position += Vector3.Up * PieceClearance;
-            piece.Velocity = outward * PieceBurst + heading * PieceDrift + Vector3.Up * PieceLift;
+            piece.Velocity = outward * PieceBurst + Vector3.Up * PieceLift;
             piece.AngularVelocity = Vector3.Cross(Vector3.Up, outward) * PieceSpin;
         }
     }
