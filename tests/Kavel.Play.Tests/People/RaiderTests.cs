@@ -165,6 +165,25 @@ public sealed class RaiderTests : PlayTest
     }
 
     /// <summary>Starts at home with one walled cell whose chest holds six iron bars, and no creatures about.</summary>
+    [Fact]
+    public void ARaiderBreaksTheBenchThatItsPlanRunsThroughWithItsCrowbarAndLeavesDebris()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var bench = Rig.Put<BuilderStructureControllerBase>("workbench", 9, 9).Building;
+        Rig.Hero.SetPosition(Rig.PlaceOf(16, 16));
+        var home = Rig.Battle.Location;
+        home.SetRaidTargets([bench], []);
+        var raider = Rig.Spawn("raider", Rig.PlaceOf(9, 5) - Rig.Hero.Position);
+        var crowbar = (DurabilityInventoryStack)raider.FindCell("crowbar")!.Stack!;
+        var sound = crowbar.Durability;
+
+        Driver.WaitUntil(() => home.BuilderModel.GetFurnitureModel(9, 9)?.Description.Id == "debris", seconds: 40);
+        Assert.Equal(sound - 5 * 2, crowbar.Durability);
+        Assert.IsType<JunkStructureController>(Rig.Builder.GetBuildingController(StructureType.Furniture, 9, 9));
+        Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+    }
+
     private ContainerFurnitureBuilding PlayWithIronInAChestAtHome()
     {
         Play();

@@ -136,13 +136,25 @@ public sealed partial class BuilderController
         Model.GetFurnitureModel(x, y)!.SetRotation(rotation);
     }
 
-    /// <summary>Removes from the model and from the scene what a siege has destroyed, unless it is gone already.</summary>
+    /// <summary>
+    /// Removes from the model and from the scene what a siege has destroyed, unless it is gone already. Furniture leaves the
+    /// wreckage that its description names, as it does when a raid breaks it while the player is away.
+    /// </summary>
     public void Wreck(IDestroyableWrapper building)
     {
         var view = building.StructureView(References)!;
-        if (GetBuildingController(view.StructureType, building.X, building.Y) is { } structure && structure.Demolish(useSfx: true))
+        var furniture = view.StructureType == StructureType.Furniture ? Model.GetFurnitureModel(building.X, building.Y) : null;
+        if (GetBuildingController(view.StructureType, building.X, building.Y) is not { } structure || !structure.Demolish(useSfx: true))
         {
-            PlayOneOf(view.DestroySound);
+            return;
+        }
+
+        PlayOneOf(view.DestroySound);
+        if (furniture?.Description.ReplacementFunitureId is { Length: > 0 } wreckage)
+        {
+            Model.BuildFurniture(
+                Player, LocationModel, furniture.X, furniture.Y, furniture.Rotation, References.BuilderFurnitures[wreckage], sendEvent: true,
+                isFree: true);
         }
     }
 

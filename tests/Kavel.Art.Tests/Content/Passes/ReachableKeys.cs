@@ -27,6 +27,8 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/index"] = "The brute's rage has one pose, the first.",
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
+        ["key:builder_furnitures/build_requirement"] = "What a player may build is settled by learning its recipe and holding its item; no furniture asks for more at the moment it is set down.",
+        ["key:builder_furnitures/price_stacks"] = "Taking furniture up costs nothing from the bag, so no stacks leave it to make room for what is given back.",
         ["key:characters/init"] = "A character's numbers count something from zero or from their row; none starts at a random value.",
         ["key:collection_views/hide_background"] = "Every blueprint of a building site is drawn on its well, which frames it.",
         ["key:content_view/prefab"] = "Each window, bar and gesture is built by its own template; none is chosen by a row.",
@@ -83,6 +85,7 @@ public sealed class ReachableKeys : LintPass
         ["key:raids/cost_modifiers"] = "Raiders take the dearest things first by the worth that every stack has in the game; no band prizes one thing above its worth, so that a player can tell what is at risk from what it costs.",
         ["key:raids/parties"] = "The raiders of a raid are the one band that comes for the base; none of them joins another party.",
         ["key:recipes/inventory"] = "Every recipe is paid for from the bag and crafts into it, the default.",
+        ["key:resource_objects/price_stacks"] = "Gathering costs nothing from the bag, so no stacks leave it to make room for what it yields.",
         ["key:resources/init"] = "The player's numbers count something from zero or from their row; none starts at a random value.",
         ["key:resources_view/amount_formatter"] = "Every resource is counted in plain numbers; none of them is a span of time.",
         ["key:resources_view/material"] = "A resource's icon is drawn as it is: greyed or faded, it would read as out of reach.",
@@ -103,13 +106,9 @@ public sealed class ReachableKeys : LintPass
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["key:builder_furnitures/build_requirement"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
-        ["key:builder_furnitures/destruct_tools"] = "Not yet met in play: furniture that a siege can break is to bring it.",
         ["key:builder_furnitures/get_round"] = "Not yet met in play: furniture that a siege can break is to bring it.",
-        ["key:builder_furnitures/price_stacks"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
         ["key:builder_furnitures/use_reward"] = "Not yet met in play: a trap's use reward is to be brought in.",
         ["key:furniture_views/destruct_tool_icon"] = "Not yet met in play: it names the tool that breaks a piece, and comes with the furniture that a siege can break.",
-        ["key:resource_objects/price_stacks"] = "Not yet judged: the game reads it and no shipped row sets it; it is to be set by content or kept with a reason.",
     };
 
     /// <summary>States that the code sets rather than a row, with where.</summary>
