@@ -28,7 +28,9 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
         ["key:builder_furnitures/build_requirement"] = "What a player may build is settled by learning its recipe and holding its item; no furniture asks for more at the moment it is set down.",
+        ["key:builder_furnitures/get_round"] = "Every piece that stands in a raider's way has a price to break it, which a raid pays before it asks for a way round; the rest are small enough to step past.",
         ["key:builder_furnitures/price_stacks"] = "Taking furniture up costs nothing from the bag, so no stacks leave it to make room for what is given back.",
+        ["key:builder_furnitures/use_reward"] = "A trap does its work by the harm it does and by what it costs a horde; none hands anything out when it springs.",
         ["key:characters/init"] = "A character's numbers count something from zero or from their row; none starts at a random value.",
         ["key:collection_views/hide_background"] = "Every blueprint of a building site is drawn on its well, which frames it.",
         ["key:content_view/prefab"] = "Each window, bar and gesture is built by its own template; none is chosen by a row.",
@@ -106,8 +108,6 @@ public sealed class ReachableKeys : LintPass
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["key:builder_furnitures/get_round"] = "Not yet met in play: furniture that a siege can break is to bring it.",
-        ["key:builder_furnitures/use_reward"] = "Not yet met in play: a trap's use reward is to be brought in.",
         ["key:furniture_views/destruct_tool_icon"] = "Not yet met in play: it names the tool that breaks a piece, and comes with the furniture that a siege can break.",
     };
 

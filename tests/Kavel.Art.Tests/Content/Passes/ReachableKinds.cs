@@ -105,7 +105,7 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         ["price:remove_building"] = ("Furniture is taken up in the builder, which names the cell itself; no rule of the valley is handed a cell to clear, so no price can name one.", typeof(BaseRewardTests), nameof(BaseRewardTests.ATurretBringsItsCharacterAndTakesItAwayAgain)),
         ["price:impossible"] = ("Nothing in the valley is offered that cannot be had: what a player may not buy is not shown at all.", typeof(PriceTests), nameof(PriceTests.WhatCannotBeBoughtIsRefusedAndCannotBePaidAnyway)),
         ["price:gathering_tool_durability"] = ("A price is of one kind, and every shipped price that asks for work asks for materials; a tool wears where it is swung, by gathering and by sieges.", typeof(PriceTests), nameof(PriceTests.TheToolInHandWearsFirst)),
-        ["reward:limited_resource_boost"] = ("No cap that a player watches is ever raised: the raiders' trust tops out at their demand, and a shop's limit is what its offer says.", typeof(ResourceTests), nameof(ResourceTests.ABoostRaisesTheCapAndIsSaved)),
+        ["reward:limited_resource_boost"] = ("No cap that a player watches is ever raised: the raiders' trust and how often a shop offer may be bought are fixed by their own rows.", typeof(ResourceTests), nameof(ResourceTests.ABoostRaisesTheCapAndIsSaved)),
         ["reward:clear_inventory"] = ("Nothing in the valley empties a chest, a body or a bag at once: raids and thieves take their share item by item.", typeof(RewardTests), nameof(RewardTests.ARewardReachesThePlayerOrEveryoneInTheLocation)),
     };
 
