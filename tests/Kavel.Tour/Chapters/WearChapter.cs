@@ -1,6 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>What breaks and wears away in the field: a boulder breaking up under the pick, a barrel rusted through, a torch at night.</summary>
+/// <summary>
+/// What breaks and wears away: a boulder breaking up under the pick, a barrel rusted through, a torch at night, the horde at a
+/// turret and a raider at a bench.
+/// </summary>
 public sealed class WearChapter : Chapter, IDisposable
 {
     private const float CloseUp = 12;
@@ -17,6 +20,9 @@ public sealed class WearChapter : Chapter, IDisposable
         Rock();
         Barrels();
         Torch();
+        _rig.WaitForHour(Driver, 12);
+        Turret();
+        Bench();
     }
 
     public void Dispose() => _rig.Dispose();
@@ -41,6 +47,34 @@ public sealed class WearChapter : Chapter, IDisposable
         _rig.Battle.Location.CreateDragBox("drag_box", _rig.Hero.Position - ScreenRight * 2, new(0, 200, 0));
         Driver.Wait(6);
         Driver.Picture("wear-barrel-rusted-through");
+    }
+
+    private void Turret()
+    {
+        _rig.ClearCreatures();
+        _rig.Hero.Equip.Cells[0].Clear();
+        _rig.Put<TurretStructureController>("turret", 9, 9, rotation: 0);
+        _rig.Hero.SetPosition(_rig.PlaceOf(9, 9) + ScreenRight * 3);
+        var gun = _rig.Battle.Location.Characters.Values.Single().GetStat<LimitedResource>("health");
+        foreach (var cell in new[] { 4, 6 })
+        {
+            _rig.Spawn("horde_walker", _rig.PlaceOf(cell, 4) - _rig.Hero.Position);
+        }
+
+        Driver.WaitUntil(() => gun.Amount < gun.Maximum, seconds: 30);
+        Driver.Wait(1);
+        Driver.Picture("wear-horde-at-the-turret");
+    }
+
+    private void Bench()
+    {
+        _rig.ClearCreatures();
+        var bench = _rig.Put<BuilderStructureControllerBase>("workbench", 13, 9).Building;
+        _rig.Hero.SetPosition(_rig.PlaceOf(13, 9) + ScreenRight * 3);
+        _rig.Battle.Location.SetRaidTargets([bench], []);
+        _rig.Spawn("raider", _rig.PlaceOf(13, 5) - _rig.Hero.Position);
+        Driver.WaitUntil(() => bench.Health < 15, seconds: 30);
+        Driver.Picture("wear-raider-at-a-bench");
     }
 
     private void Torch()
