@@ -7,7 +7,7 @@ public static class SettingsTemplate
 
     public static SettingsDialog Build(UiParent layer)
     {
-        var window = Kit.Window(layer, "ui_settings_title", width: 936, height: 520).Named("Settings");
+        var window = Kit.Window(layer, "ui_settings_title", width: 936, height: 592).Named("Settings");
         var states = Kit.Text(window.Header).Tinted(Theme.Good);
         var game = Kit.Column(window.Body).DockLeft(ColumnWidth);
         var account = Kit.Column(window.Body).DockRight(ColumnWidth);
@@ -17,6 +17,7 @@ public static class SettingsTemplate
         var music = Mute(Kit.Setting(game, "ui_settings_music"), "Music");
         var sound = Mute(Kit.Setting(game, "ui_settings_sound"), "Sound");
         var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
+        var shake = Switch(Kit.Setting(game, "ui_settings_shake"), "Shake");
         var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
         var keyboard = Switch(keyboardRow, "Keyboard");
         var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language")).Sized(200, 40).Named("Language");
@@ -50,6 +51,13 @@ public static class SettingsTemplate
                     Stops = keyboard.Stops,
                     ToggleLabel = keyboard.Label,
                     Look = keyboard.Look,
+                }),
+                ShakeToggle = shake.Track.Add(new ToggleController
+                {
+                    ToggleTransform = shake.Knob,
+                    Stops = shake.Stops,
+                    ToggleLabel = shake.Label,
+                    Look = shake.Look,
                 }),
                 Dropdown = language,
                 ServerNameLabel = server,

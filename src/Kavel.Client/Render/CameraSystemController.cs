@@ -8,6 +8,9 @@ public sealed class CameraSystemController : ControllerBase
     public const float DefaultDistance = 25;
     public const float DefaultShadowDistance = 29;
 
+    /// <summary>Set to 1 by the settings, the camera keeps still through blasts and heavy blows.</summary>
+    public const string NoShakePreference = "camera_shake_off";
+
     private const float ReducedDistance = 15;
     private const float TurnRate = 10;
     private const float ZoomRate = 5;
@@ -56,9 +59,16 @@ public sealed class CameraSystemController : ControllerBase
         Inited = false;
     }
 
-    /// <summary>Replaces the current shake. It dies away in as many seconds as its power.</summary>
-    public void Shake(float power, float amplitude, float frequency) =>
-        (_shakePower, _shakeAmplitude, _shakeFrequency) = (power, amplitude, frequency);
+    public static bool ShakesCamera => Preferences.GetInt(NoShakePreference) == 0;
+
+    /// <summary>Replaces the current shake, unless the player has switched shaking off. It dies away in as many seconds as its power.</summary>
+    public void Shake(float power, float amplitude, float frequency)
+    {
+        if (ShakesCamera)
+        {
+            (_shakePower, _shakeAmplitude, _shakeFrequency) = (power, amplitude, frequency);
+        }
+    }
 
     public void ReduceView(bool reduce) => CameraDistance = reduce ? ReducedDistance : DefaultDistance;
 

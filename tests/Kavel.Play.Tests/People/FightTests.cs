@@ -268,4 +268,33 @@ public sealed class FightTests : CharacterTest
         Driver.Wait(0.3f);
         Assert.Equal(stopped, collar.LocalRotation);
     }
+
+    [Fact]
+    public void A_blast_shakes_the_camera_until_the_settings_switch_shaking_off()
+    {
+        Start("grenade_launcher");
+        Statue("bear", 6);
+        var camera = Rig.Battle.CameraSystemController.CameraTransform;
+        Assert.True(ShakesAtTheNextShot());
+
+        Driver.Press(Key.Backspace);
+        var toggle = ((SettingsDialog)Rig.Window!).Container.ShakeToggle;
+        Assert.True(toggle.CurrentState);
+        Driver.Click("Settings/Shake");
+        Assert.Equal((false, 1), (toggle.CurrentState, Preferences.GetInt(CameraSystemController.NoShakePreference)));
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is null);
+        Assert.False(ShakesAtTheNextShot());
+
+        bool ShakesAtTheNextShot()
+        {
+            Driver.Wait(2);
+            Driver.Press(Key.Space);
+            return Enumerable.Range(0, 60).Select(_ =>
+            {
+                Driver.Step();
+                return camera.LocalPosition.XY != Vector2.Zero;
+            }).ToList().Contains(true);
+        }
+    }
 }

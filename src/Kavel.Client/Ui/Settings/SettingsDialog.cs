@@ -35,7 +35,9 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Container.Dropdown.Changed += OnDropdownChanged;
         Container.QualityToggle.ChangeState += OnQualityChange;
         Container.KeyboardSettingsDoubleToggle.ChangeState += OnToggleStateChanged;
+        Container.ShakeToggle.ChangeState += OnShakeChanged;
         UndoOnDispose(() => Container.Dropdown.Changed -= OnDropdownChanged);
+        UndoOnDispose(Container.ShakeToggle.Dispose);
         UndoOnDispose(Container.QualityToggle.Dispose);
         UndoOnDispose(Container.KeyboardSettingsDoubleToggle.Dispose);
     }
@@ -49,6 +51,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Container.QualityToggle.Init(Manager.QualityChanged.Item ?? GraphicsQuality.High);
         Container.KeyboardSettingsDoubleToggle.Init(input.KeyboardEnabled ? 0 : 1);
         Container.KeyboardControlPanelGo.SetActive(input.KeyboardFounded);
+        Container.ShakeToggle.Init(CameraSystemController.ShakesCamera);
         Container.MusicToggle.ChangeState(Manager.SoundManager.IsMuteBattle);
         Container.SoundToggle.ChangeState(Manager.SoundManager.IsMute);
         Container.StatesLabel.Text = "";
@@ -83,6 +86,12 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
     private void OnToggleStateChanged(int state)
     {
         Manager.InputController.SetKeyboardEnable(state == 0);
+        SetChangedLabel();
+    }
+
+    private void OnShakeChanged(bool shakes)
+    {
+        Preferences.SetInt(CameraSystemController.NoShakePreference, shakes ? 0 : 1);
         SetChangedLabel();
     }
 

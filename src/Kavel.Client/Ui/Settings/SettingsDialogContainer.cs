@@ -16,6 +16,9 @@ public sealed class SettingsDialogContainer
 
     public required DoubleStateToggleController KeyboardSettingsDoubleToggle { get; init; }
 
+    /// <summary>Whether blasts and heavy blows shake the camera.</summary>
+    public required ToggleController ShakeToggle { get; init; }
+
     /// <summary>The languages.</summary>
     public required Dropdown Dropdown { get; init; }
 

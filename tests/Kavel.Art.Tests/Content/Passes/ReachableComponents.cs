@@ -87,7 +87,6 @@ public sealed class ReachableComponents : LintPass
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["component:ToggleController"] = "Not yet met in play: nothing places it yet; it is to be given a place, or made a base that only its kinds stand for.",
     };
 
     private readonly HashSet<string> _outOfReach = [];
