@@ -47,6 +47,21 @@ public class AccountTransferTests : PlayTest
         Assert.DoesNotContain(LogLines, line => line.Contains(code[..5]) || line.Contains(code[6..]));
     }
 
+    [Fact]
+    public void TheAccountButtonConnectsAgainWhenTheGivenCodeRunsOutWhileTheSettingsStayOpen()
+    {
+        GiveACode();
+        Assert.Equal(Disconnect, AccountButton.Term);
+
+        // The game's clock follows the server's at its next ping.
+        Rig.Clock.Advance(11 * 60);
+        Driver.WaitUntil(() => !Game.SocialServices.PlatfromService.IsConnected(), seconds: 10);
+        Driver.Wait(0.2f);
+
+        Assert.True(Settings.Root.ActiveInHierarchy);
+        Assert.Equal(Connect, AccountButton.Term);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

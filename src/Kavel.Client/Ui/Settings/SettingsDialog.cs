@@ -10,6 +10,9 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
     // Only the languages that have texts are offered: choosing one without would change nothing.
     private string[] _languages = [Terms.English];
 
+    // Whether the account button was last drawn as connected.
+    private bool _drawnConnected;
+
     public required SettingsDialogContainer Container { get; init; }
 
     private ISocialService PlatformService => Manager.SocialServices.PlatfromService;
@@ -59,6 +62,15 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
     }
 
     protected override void OnHide() => Container.Root.SetActive(false);
+
+    // A given transfer code runs out on its own, with no flow to end: the button follows it while the settings stay open.
+    protected override void Update()
+    {
+        if (IsShow && _drawnConnected != PlatformService.IsConnected())
+        {
+            UpdateConnectButton();
+        }
+    }
 
     protected override void Localize() => Container.ServerNameLabel.Text =
         Terms.Format("ui_settings_dialog_server_name", string.IsNullOrEmpty(Player.ServerName) ? "Server 1" : Player.ServerName);
@@ -132,6 +144,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
 
     private void UpdateConnectButton()
     {
+        _drawnConnected = PlatformService.IsConnected();
         var button = Container.GooglePlayButton;
         button.ChangeInteractable(PlatformService.IsAvailable);
         button.ButtonLabel?.Term = PlatformService switch
