@@ -92,6 +92,33 @@ public class AccountTransferTests : PlayTest
     }
 
     [Fact]
+    public void AProgressThatTheServerRefusesIsAskedForOnceAndThePlayerIsTold()
+    {
+        var (uid, _, code) = GiveACode();
+        Quit();
+        Rig.MoveToNewDevice();
+        Play();
+        var own = (Player.Uid, Player.Name);
+        TakeACode(code);
+        Driver.Confirm(PopUps.LoadProgressDialog);
+        Driver.WaitFor(PopUps.RestoreProgressDialog);
+
+        // The key that the code brought stops working before the progress is fetched.
+        var asked = 0;
+        Rig.Network.Answer = request => request.Path.Contains($"/{uid}/") && request.Path.EndsWith("/get") && ++asked > 0 ? """{"error":"unauthorized"}""" : null;
+        Driver.Click(PopUps.RestoreProgressDialog.InputField.Object);
+        Driver.Type(PopUps.RestoreProgressDialog.ValidationKeyLabel.Text);
+        Driver.Confirm(PopUps.RestoreProgressDialog);
+        ShowMessageNotifyDialog? Notice() => Game.ModelView.DialogsModel.OverlayDialogs?.ShowMessageNotifyDialog;
+        Driver.WaitUntil(() => Notice() is { IsShow: true }, seconds: 20);
+        Driver.Wait(5);
+
+        Assert.Equal((1, own), (asked, (Player.Uid, Player.Name)));
+        Assert.Equal("Progress not loaded", Notice()!.Header.Text);
+        Assert.False(Game.LoadManager.DefaultScreen.IsShow);
+    }
+
+    [Fact]
     public void AWithdrawnCodeIsRefusedAndTheRefusalReadsAsAFailure()
     {
         var (_, _, code) = GiveACode();

@@ -83,9 +83,18 @@ public sealed partial class CryptoManager
             {
                 _manager.ReloadProgress(GetData(_manager.References, reply.GetString("data")));
             }
+            else if (response == "")
+            {
+                // No answer came: the connection may be back at the next try.
+                RequestProgress(accountUrl);
+            }
             else
             {
-                RequestProgress(accountUrl);
+                // The server answered, and asking again would only bring the same refusal: the player plays on with this game.
+                var reason = Json.TryParseNode(response)?.GetValueOrDefault("error") as string ?? "an unreadable answer";
+                Log.Warning($"The server refused the other account's progress ({reason}); this game goes on.");
+                _notice = (Terms.Translate("ui_restore_refused_title"), Terms.Translate("ui_restore_refused_text"));
+                _manager.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
             }
         }
     }
