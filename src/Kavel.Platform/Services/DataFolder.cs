@@ -25,11 +25,14 @@ public sealed class DataFolder : IDisposable
     public DataFolder(string path, Func<string, Stream>? openLog = null)
     {
         _openLog = openLog ?? (file => new FileStream(file, OwnerOnlyFiles.Create));
-        Path = Directory.CreateDirectory(path).FullName;
+        Path = Create(path).FullName;
         try
         {
             // The system drops the lock with the process, so a crash leaves none behind.
-            _lock = new FileStream(FileNamed("game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            var locking = OwnerOnlyFiles.Writing(FileMode.OpenOrCreate);
+            locking.Share = FileShare.None;
+            _lock = new FileStream(FileNamed("game.lock"), locking);
+            OwnerOnlyFiles.Restrict(FileNamed("game.lock"));
         }
         catch (IOException exception) when ((exception.HResult & 0xFFFF) is LockHeld or LockHeldOnMac or WindowsSharingViolation or WindowsLockViolation)
         {
@@ -74,6 +77,15 @@ public sealed class DataFolder : IDisposable
         : $"The data folder {Path} cannot be written";
 
     private string FileNamed(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>
+    /// A folder made here is its owner's alone, as its files are. One that is there already is left as it is: the player may have
+    /// chosen a folder that holds other things.
+    /// </summary>
+    private static DirectoryInfo Create(string path) =>
+        OperatingSystem.IsWindows() || Directory.Exists(path)
+            ? Directory.CreateDirectory(path)
+            : Directory.CreateDirectory(path, OwnerOnlyFiles.Mode | UnixFileMode.UserExecute);
 
     private void OpenLog()
     {

@@ -28,7 +28,13 @@ public static class Preferences
 
         try
         {
-            File.WriteAllText(path + ".tmp", Json.Write(Values, indented: true));
+            // Written for the player alone, like the saves beside it; a file left open by a run before is closed to others too.
+            using (var writer = new StreamWriter(new FileStream(path + ".tmp", OwnerOnlyFiles.Create)))
+            {
+                writer.Write(Json.Write(Values, indented: true));
+            }
+
+            OwnerOnlyFiles.Restrict(path + ".tmp");
             File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -190,15 +190,19 @@ public class SavingTests : ShellTest
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void TheSlotsTheIndexAndTheLogAreThePlayersAloneAlsoWhenTheyWereOpenBefore()
+    public void TheDataFolderAndEveryFileInItAreThePlayersAloneAlsoWhenTheyWereOpenBefore()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps its own rights");
         var everything = (UnixFileMode)0x1FF;
         var open = OwnerOnlyFiles.Mode | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-        string[] Files() => [.. Directory.GetFiles(Rig.DataDirectory).Where(file => Path.GetFileName(file) is not ("game.lock" or "preferences.json"))];
+        string[] Files() => Directory.GetFiles(Rig.DataDirectory);
+        void AllThePlayers(IEnumerable<string> files) =>
+            Assert.All(files, file => Assert.Equal((file, OwnerOnlyFiles.Mode), (file, File.GetUnixFileMode(file) & everything)));
         Play();
         RenameAndSave("Mine");
-        Assert.All(Files(), file => Assert.Equal((file, OwnerOnlyFiles.Mode), (file, File.GetUnixFileMode(file) & everything)));
+        Preferences.Save();
+        Assert.Contains(Path.Combine(Rig.DataDirectory, "preferences.json"), Files());
+        AllThePlayers(Files());
         Kill();
         foreach (var file in Files())
         {
@@ -207,9 +211,27 @@ public class SavingTests : ShellTest
 
         Play();
         RenameAndSave("Again");
+        Preferences.Save();
 
         string[] rewritten = [new SaveSlots(Rig.DataDirectory).PathsNewestFirst.First(), IndexPath, .. Directory.GetFiles(Rig.DataDirectory, "*.log")];
-        Assert.All(rewritten, file => Assert.Equal((file, OwnerOnlyFiles.Mode), (file, File.GetUnixFileMode(file) & everything)));
+        AllThePlayers([.. rewritten, Path.Combine(Rig.DataDirectory, "preferences.json")]);
+
+        // The folder that the game makes holds its lock and its log; one that was there already keeps its own rights.
+        var fresh = Path.Combine(Rig.DataDirectory, "fresh");
+        string[] held = [Path.Combine(fresh, "game.lock"), Path.Combine(fresh, "game.log")];
+        using (new DataFolder(fresh))
+        {
+            Assert.Equal(OwnerOnlyFiles.Mode | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh) & everything);
+            AllThePlayers(held);
+        }
+
+        File.SetUnixFileMode(fresh, (UnixFileMode)0x1ED);
+        Array.ForEach(held, file => File.SetUnixFileMode(file, open));
+        using (new DataFolder(fresh))
+        {
+            Assert.Equal((UnixFileMode)0x1ED, File.GetUnixFileMode(fresh) & everything);
+            AllThePlayers(held);
+        }
     }
 
     private void RenameAndSave(string name)
