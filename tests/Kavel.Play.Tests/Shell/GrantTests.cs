@@ -25,6 +25,37 @@ public class GrantTests : ShellTest
         Assert.Equal((before + 50, 1), (Coins.Amount, Game.TransactionManager.Count));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(7, true)]
+    public void AnOrderIsKeptAsDeliveredOnlyUntilTheServerSurelyHasItsUse(int daysBeforeTheUse, bool kept)
+    {
+        Play();
+        var before = Coins.Amount;
+        Rig.Server.Grants.Add(Player.Uid, "coin_pack", "order-first");
+        var refused = false;
+        Answer("/transactions_use", _ =>
+        {
+            if (refused)
+            {
+                return null;
+            }
+
+            // The first word of the use is lost, and the game is away (and the server's clock runs on) before the next goes.
+            refused = true;
+            Rig.Clock.Advance(daysBeforeTheUse * 24 * 3600.0);
+            return """{"error":"busy"}""";
+        });
+
+        Play();
+        Driver.WaitUntil(() => Rig.Server.Grants.GetUsed(Player.Uid).Count == 1, 20);
+        Driver.Wait(1);
+        Assert.Equal((before + 50, kept), (Coins.Amount, Player.HasDelivered("order-first")));
+
+        Play();
+        Assert.Equal((before + 50, kept), (Coins.Amount, Player.HasDelivered("order-first")));
+    }
+
     [Fact]
     public void AnExchangeWithNoGrantWaitingAcknowledgesNothingAndAPurchaseArrivesWithoutAPause()
     {

@@ -4,7 +4,8 @@ namespace Kavel.Client.Shell.Network;
 
 /// <summary>
 /// Fetches the grants that the server holds for the player, delivers them, saves the game with their orders kept as delivered, and
-/// only then tells the server which orders it has, so that a stop at any point neither loses a purchase nor delivers it twice. One
+/// only then tells the server which orders it has, so that a stop at any point neither loses a purchase nor delivers it twice; an
+/// order that the server has surely marked as used is then let go from the save, as it cannot come again. One
 /// exchange runs at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>.
 /// </summary>
 public sealed class TransactionManager : ManagerBase
@@ -12,6 +13,12 @@ public sealed class TransactionManager : ManagerBase
     private const int MaxAttempts = 10;
     private const float UnusedGetWait = 1.5f;
     private const float UseWait = 2;
+
+    /// <summary>
+    /// How long after the listing of a grant the server surely still holds it for this key, with a day to spare from its week: an
+    /// acknowledgement that comes back within it has marked the order used, and the order cannot come again.
+    /// </summary>
+    private const double SureHoldSeconds = 6 * 24 * 3600;
 
     private GameManager _manager = null!;
     private bool _inited;
@@ -23,6 +30,9 @@ public sealed class TransactionManager : ManagerBase
     private bool _exchanging;
     private bool _exchangeAgain;
     private Transactions? _ledger;
+
+    // The device's time at which the ledger's grants were listed.
+    private double _listedTs;
 
     public TransactionManager() => Store = new(this);
 
@@ -143,6 +153,7 @@ public sealed class TransactionManager : ManagerBase
 
         _requestsCounter = 0;
         Transactions = Ledger(reply);
+        _listedTs = RequestManager.GetLocalTs();
         Deliver();
     }
 
@@ -166,13 +177,13 @@ public sealed class TransactionManager : ManagerBase
         }
         else if (delivered.Count > 0)
         {
-            SendUseTransaction(delivered);
+            SendUseTransaction(delivered, _listedTs);
         }
 
         CallUseComplete();
     }
 
-    private void SendUseTransaction(List<string> orders)
+    private void SendUseTransaction(List<string> orders, double listedTs)
     {
         if (TryBeginAttempt("transactions_use  "))
         {
@@ -183,22 +194,29 @@ public sealed class TransactionManager : ManagerBase
                 _manager.UrlServer,
                 "/transactions_use",
                 form,
-                UnlessReloaded(response => OnCompleteUse(orders, response)),
+                UnlessReloaded(response => OnCompleteUse(orders, listedTs, response)),
                 onError,
                 isQueue: true);
         }
     }
 
-    private void OnCompleteUse(List<string> orders, string response)
+    private void OnCompleteUse(List<string> orders, double listedTs, string response)
     {
         Log.Info("OnCompleteUse transactions_use  : " + response);
         if (ServerReply.IfOk(response) is null)
         {
-            SendUseTransaction(orders);
+            SendUseTransaction(orders, listedTs);
             return;
         }
 
         _requestsCounter = 0;
+
+        // Past the sure hold another device of the account may have taken a grant over, and be handed it still: its order stays.
+        if (RequestManager.GetLocalTs() - listedTs < SureHoldSeconds)
+        {
+            _manager.Player.ForgetDelivered(orders);
+        }
+
         // The exchange dropped the uploads that were waiting; the next one carries what they held, and what was delivered.
         _manager.Player.ImportantSave();
     }

@@ -240,13 +240,28 @@ public sealed class Player : Entity, ISerializableNode
 
     /// <summary>
     /// Keeps an order as delivered, so that a listing of it that comes again, before the store has heard of the delivery, delivers
-    /// nothing. Kept for good: an order id is never listed for another order.
+    /// nothing. Kept until <see cref="ForgetDelivered"/>: an order id is never listed for another order.
     /// </summary>
     public void MarkDelivered(string orderId)
     {
         if (_deliveredOrders.Add(orderId))
         {
             ImportantSave();
+        }
+    }
+
+    /// <summary>Lets go of delivered orders that the store has marked as used, which it never lists again.</summary>
+    public void ForgetDelivered(IEnumerable<string> orderIds)
+    {
+        var forgotten = false;
+        foreach (var orderId in orderIds)
+        {
+            forgotten |= _deliveredOrders.Remove(orderId);
+        }
+
+        if (forgotten)
+        {
+            Save();
         }
     }
 
