@@ -99,6 +99,7 @@ public class PackPopUpTests : PlayTest
         Start(coins: 50);
         var popUp = Open("small");
         Assert.True(Driver.Sees(Terms.Translate("resource_research_points")) || popUp.Object.Find("RewardCell") is not null);
+        Assert.Equal("Buy", Driver.Texts("Buy")[0]);
 
         Buy(popUp);
         Driver.WaitUntil(() => !popUp.IsShow);

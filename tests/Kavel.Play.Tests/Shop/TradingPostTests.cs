@@ -55,6 +55,7 @@ public sealed class TradingPostTests : PlayTest
         Play();
         Coins.Amount = 100;
         Open("Boosts");
+        Assert.Equal("Buy", Driver.Texts("BuyButton")[0]);
         Driver.Click("BuyButton");
         Driver.Confirm(Rig.PopUps.ConfirmBuyDialog!);
         Driver.Step();
