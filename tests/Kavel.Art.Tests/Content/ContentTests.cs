@@ -40,6 +40,7 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(MatchingTables), "{'weapon_views': {'club': null}}", "club: has no entry in weapon_views")]
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'name': 'item_hreb'}}}", "herb/name: there is no term")]
     [InlineData(nameof(AssetIds), "{'inventory_stack_view': {'herb': {'sound_use': 'sounds_chew'}}}", "herb/sound_use: there is no sound")]
+    [InlineData(nameof(AssetIds), "{'shop_view': {'0': {'packs': {'coins_120': {'profit': ['twice as much']}}}}}", "coins_120/profit: there is no term")]
     [InlineData(nameof(TemplatesBuild), "{'weapon_views': {'club': {'animation_id': 'cudgel'}}}", "there is no pool \"cudgel\"")]
     [InlineData(nameof(RuleKinds), "{'recipes': {'club': {'requirement': {'type': 'true', 'requirements': null}}}}",
         "lost when the bag is full")]

@@ -168,12 +168,19 @@ public abstract class ShopPackController : ControllerBase
         if (profit.Count > 0)
         {
             container.ProfitStateControl?.SetState(1);
-            container.PriceProfitLabel?.Text = ShopPackViewDescription.ChooseProfit(profit, Manager.Player.AbVersion);
+            container.PriceProfitLabel?.Text = ProfitText(profit, Manager.Player.AbVersion);
         }
         else
         {
             container.ProfitStateControl?.SetState(0);
         }
+    }
+
+    /// <summary>A pack's profit, a figure as it stands ("+15%") or a term for words.</summary>
+    internal static string ProfitText(IReadOnlyList<string> profit, int abVersion)
+    {
+        var chosen = ShopPackViewDescription.ChooseProfit(profit, abVersion);
+        return Terms.Find(chosen) ?? chosen;
     }
 
     /// <summary>Everything but the button, which a pack that shows another pack in turn keeps.</summary>

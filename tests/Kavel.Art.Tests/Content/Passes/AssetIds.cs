@@ -30,6 +30,7 @@ public sealed class AssetIds : LintPass
         Resolve(new("scene", "name", In: "scene_views"), name => Templates.Has(Scene.PathOf(name)));
         Resolve(new("clip", "path", In: "audio_views"), path => AudioClips.Find(path) is not null);
         Resolve(new("term", KeysWith("_text", "_caption")), IsTerm);
+        Resolve(new("term", "profit", In: "shop_view"), profit => !profit.Any(char.IsLetter) || IsTerm(profit));
         Resolve(new("sound", KeysWith("sound", "get_damage", "music_theme")), Data.Table("audio_views").ContainsKey);
         CheckPackagedTexts();
     }

@@ -64,7 +64,7 @@ public sealed class SpecialOfferDialog : PaymentOfferDialog
         ProfitGo.SetActive(shopPackViewDescription.Profit.Count > 0);
         if (shopPackViewDescription.Profit.Count > 0)
         {
-            Profit.Text = ShopPackViewDescription.ChooseProfit(shopPackViewDescription.Profit, manager.Player.AbVersion);
+            Profit.Text = ShopPackController.ProfitText(shopPackViewDescription.Profit, manager.Player.AbVersion);
         }
     }
 
