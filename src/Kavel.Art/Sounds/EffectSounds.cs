@@ -93,6 +93,9 @@ internal static class EffectSounds
         new("chest_open", 0.55f, 0.3f, s => s.Creak(95, 150).Knock(0.38f, 170)),
         new("door_open", 0.45f, 0.25f, s => s.Knock(0, 320).Creak(130, 190)),
         new("door_close", 0.5f, 0.35f, s => s.Creak(170, 120).Knock(0.28f, 120)),
+        // A wooden gate's hinge groans through its swing, and the wing knocks against its stop.
+        new("gate_swing", 1, 0.3f, s => s.Tone(0.02f, 0.72f, 125, 88, 0.35f, 0.1f, grit: 5, wobble: 11)
+            .Hiss(0.05f, 0.6f, 300, 1400, 0.15f, 0.2f).Knock(0.8f, 140).Knock(0.88f, 115)),
         new("fire", 2, 0.2f, s =>
             s.Hiss(0, 2, 60, 400, 0.4f, 0.4f).Scatter(0.05f, 1.9f, 26, at => s.Hiss(at, 0.015f, 1500, 7000, s.Random.Range(0.2f, 1)))),
         new("water", 2, 0.2f, s => s.Hiss(0, 2, 1200, 5000, 0.5f, 0.3f).Bubbles(1.8f, 30)),

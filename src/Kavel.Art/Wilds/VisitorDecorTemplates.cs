@@ -61,6 +61,7 @@ public static class VisitorDecorTemplates
         var door = root.Add(new BunkerDoorTriggerController
         {
             Container = new() { Transform = root.Transform, Collider = collider, Obstacle = root.Add(new NavObstacle { Size = size }), RotateAnimations = [swing], Radius = 1.2f },
+            OpenSound = "sounds_other_wood_gate_swing",
         });
         return root.Add(new WatchtowerGateController
         {

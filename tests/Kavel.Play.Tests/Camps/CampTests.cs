@@ -219,7 +219,13 @@ public sealed class CampTests : PlayTest
         var hinge = gate.Container.RotateAnimations.Single().Transform;
         Rig.UseKey(Driver, gate);
         Driver.WaitUntil(() => gate.IsOpen, seconds: 3);
-        Driver.Wait(1);
+        Driver.Wait(0.2f);
+
+        // A wooden gate's hinge, and not a bunker door's hydraulics.
+        var playing = Game.SoundManager.Object.AllInChildren<AudioSource>().Where(source => source.IsPlaying).Select(source => source.Clip?.Name).ToList();
+        Assert.Contains("Sounds/gate_swing", playing);
+        Assert.DoesNotContain("Sounds/door_hydraulic", playing);
+        Driver.Wait(0.8f);
         Assert.True(Camp.CheckTrigger("watch_tower_gate") && !gate.Collider.Enabled && !gate.CheckUse());
         Assert.True(Vector3.Dot(hinge.Forward, Vector3.UnitZ) < 0.2f, $"{hinge.Forward}");
 

@@ -11,6 +11,9 @@ public class BunkerDoorTriggerController : UseTriggerController
     /// <summary>Opens by itself as soon as its requirements hold.</summary>
     public bool Auto { get; init; }
 
+    /// <summary>The sound of its opening: a bunker door's hydraulics unless it is another kind of door.</summary>
+    public string OpenSound { get; init; } = "sounds_other_metall_door_hydraulic";
+
     /// <summary>The term shown at a locked door; empty for the usual one.</summary>
     public string ClosedNotify { get; init; } = "";
 
@@ -45,7 +48,7 @@ public class BunkerDoorTriggerController : UseTriggerController
 
     public override bool CheckUse() => Location is not null && !Location.CheckTrigger(Trigger);
 
-    public virtual void PlaySoundOpen() => Manager.SoundManager.PlaySound("sounds_other_metall_door_hydraulic");
+    public virtual void PlaySoundOpen() => Manager.SoundManager.PlaySound(OpenSound);
 
     /// <summary>Opens the way; the caller sets the flag.</summary>
     public virtual void Open()
