@@ -55,11 +55,7 @@ internal sealed class TextOverlaps : IPaintWitness
             .GroupBy(item => item.Graphic)
             .Select(letters => (Label: (Label)letters.Key, Letters: letters.ToList(), Bounds: Bounds(letters)))
             .ToList();
-        // A nine-sliced picture is painted in pieces; it covers all that its pieces span.
-        var solids = _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
-            .GroupBy(item => item.Graphic)
-            .Select(pieces => pieces.First() with { Box = Bounds(pieces) })
-            .ToList();
+        var solids = Pictures();
         var found = new List<string>();
         for (var i = 0; i < texts.Count; i++)
         {
@@ -79,14 +75,59 @@ internal sealed class TextOverlaps : IPaintWitness
 
     /// <summary>
     /// Each solid picture painted over any of a label's letters, as "picture" over "label", unless the label belongs with it, such as a
-    /// key tip on its button, or the picture lies on a window, pop-up, open list or tip opened over the label.
+    /// key tip on its button, or the picture lies on a window, pop-up, open list or tip opened over the label. The names that stand in the
+    /// world over characters and places count as labels under the whole interface, and belong with no widget of it.
     /// </summary>
     public static List<string> FindPictures(GameWindow window)
     {
         var witness = new TextOverlaps();
         new UiPainter(new QuietSurface(window.Interface), witness).Paint();
-        return witness.PicturesOverLetters();
+        return [.. witness.PicturesOverLetters(), .. witness.PicturesOverWorldText()];
     }
+
+    private List<string> PicturesOverWorldText()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return [];
+        }
+
+        var found = new List<string>();
+        foreach (var text in Stage.Root.AllInChildren<WorldText>().Where(text => text.IsActiveAndEnabled && text.Text.Trim() != ""))
+        {
+            if (text.Color.A < LeastTextAlpha || LettersOf(text, camera) is not { } letters || letters.Width <= 0)
+            {
+                continue;
+            }
+
+            foreach (var picture in Pictures().Where(picture => !OverByDesign(picture.Graphic, null) && Meets(letters, picture.Box)))
+            {
+                found.Add($"{picture.Graphic.Object.Parent?.Name}/{picture.Graphic.Object.Name} over \"{text.Object.Parent?.Name}/{text.Object.Name}: {text.Text.ReplaceLineEndings(" ")}\"");
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Where on the screen a name's letters lie: its lettering less the outline, eight texels at each side, and less the twelve texels
+    /// over a line's letters and the five under them.
+    /// </summary>
+    private static Rect? LettersOf(WorldText text, Camera camera)
+    {
+        if (text.ScreenArea(camera) is not { } area)
+        {
+            return null;
+        }
+
+        var texel = area.Height / (text.Text.Split('\n').Length * WorldText.LinePixels);
+        return Rect.FromMinMax(area.Min + new Vector2(8, 5) * texel, area.Max - new Vector2(8, 12) * texel);
+    }
+
+    // A nine-sliced picture is painted in pieces; it covers all that its pieces span.
+    private List<Mark> Pictures() => [.. _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
+        .GroupBy(item => item.Graphic)
+        .Select(pieces => pieces.First() with { Box = Bounds(pieces) })];
 
     private List<string> PicturesOverLetters()
     {
@@ -94,10 +135,7 @@ internal sealed class TextOverlaps : IPaintWitness
             .GroupBy(item => item.Graphic)
             .Select(letters => (Label: (Label)letters.Key, Letters: letters.ToList()))
             .ToList();
-        var pictures = _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
-            .GroupBy(item => item.Graphic)
-            .Select(pieces => pieces.First() with { Box = Bounds(pieces) })
-            .ToList();
+        var pictures = Pictures();
         var found = new List<string>();
         foreach (var (label, letters) in texts)
         {
@@ -122,8 +160,9 @@ internal sealed class TextOverlaps : IPaintWitness
 
     // A window, a pop-up, an open list or a tip lies on a layer of its own over what it is opened on; a tip that a pop-up holds for its
     // own cards lies over the pop-up only while a card is held.
-    private static bool OverByDesign(Graphic picture, Graphic label) =>
-        (LayerOf(picture.Object) is var layer && layer >= CanvasOrder.Windows && layer > LayerOf(label.Object)) || InTip(picture.Object);
+    private static bool OverByDesign(Graphic picture, Graphic? label) =>
+        (LayerOf(picture.Object) is var layer && layer >= CanvasOrder.Windows && layer > (label is null ? -1 : LayerOf(label.Object)))
+        || InTip(picture.Object);
 
     private static bool InTip(SceneObject? item)
     {

@@ -90,7 +90,8 @@ public static class CastPools
     private static NotifyMarkerController Notice(SceneObject parent)
     {
         var root = Kit.Group(parent, "Notice").Sized(0).Pin(Align.Center);
-        Kit.Glyph(Kit.Disc(root, Theme.Accent, 34).Pin(Align.Center, y: -116), "speech", 22, Theme.Panel).Pin(Align.Center);
-        return root.Add(new NotifyMarkerController { FollowUi = root.Add(new FollowUi()) });
+        var disc = Kit.Disc(root, Theme.Accent, 34).Pin(Align.Center, y: -116);
+        Kit.Glyph(disc, "speech", 22, Theme.Panel).Pin(Align.Center);
+        return root.Add(new NotifyMarkerController { FollowUi = root.Add(new FollowUi()), Mark = disc.RectTransform });
     }
 }

@@ -56,6 +56,8 @@ public sealed class MainUiContainer
 /// <summary>Wires up the HUD of a location, and chooses whose health the enemy bar shows.</summary>
 public sealed class MainUiController : ControllerBase
 {
+    private readonly List<Rect> _solid = [];
+    private int _solidFrame = -1;
     private CharacterModel? _useTarget;
     private CharacterModel? _attackTarget;
     private CharacterModel? _modelTarget;
@@ -110,6 +112,44 @@ public sealed class MainUiController : ControllerBase
             player.UseTargetChecker.OnVisionChange -= OnUseVisionChange;
             player.Target.Selected -= TargetOnSelected;
         });
+    }
+
+    /// <summary>
+    /// Whether a part of the screen lies under one of the HUD's buttons, with its key tip and badge, under a health panel or under the
+    /// minimap.
+    /// </summary>
+    public bool Covers(Rect area)
+    {
+        if (_solidFrame != Time.Frame)
+        {
+            _solidFrame = Time.Frame;
+            _solid.Clear();
+            foreach (var item in Object.SelfAndDescendants(includeInactive: false))
+            {
+                if ((item.Get<Button>() is { Enabled: true } || item.Get<FieldButton>() is not null || item.Get<MiniMapRenderer>() is not null
+                    || item.Get<HealthController>() is not null) && Drawn(item) is { } drawn)
+                {
+                    _solid.Add(drawn);
+                }
+            }
+        }
+
+        return _solid.Exists(solid => solid.Overlaps(area));
+    }
+
+    private static Rect? Drawn(SceneObject widget)
+    {
+        Rect? drawn = null;
+        foreach (var item in widget.SelfAndDescendants(includeInactive: false))
+        {
+            if (item.Get<Graphic>() is { Enabled: true } && item.Transform is RectTransform rect)
+            {
+                var box = rect.WorldRect;
+                drawn = drawn is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, box.Min), Vector2.Max(sum.Max, box.Max)) : box;
+            }
+        }
+
+        return drawn;
     }
 
     private void OnUseVisionChange(IUseTargetController? target) =>

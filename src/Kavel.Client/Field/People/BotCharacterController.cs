@@ -78,6 +78,9 @@ public sealed class NpcCharacterController : BotCharacterController
     /// <summary>A state that, while on, shows a notice marker over this character.</summary>
     public const string NotifyState = "npc_notify";
 
+    /// <summary>From the middle of a name up to the middle of the mark that says its bearer has something to say.</summary>
+    private const float NoticeOverName = 32;
+
     private NotifyMarkerController? _marker;
 
     public override bool CheckUse() => Model.CanUse;
@@ -104,11 +107,14 @@ public sealed class NpcCharacterController : BotCharacterController
 
     private void Follow(bool activated) => Battle.BattleUiController.PointAt(Transform, activated && !IsDead);
 
+    // Over someone with a name, the mark stands just over the name rather than on it.
     private void ShowNotify(bool state)
     {
         _marker?.Dispose();
+        var name = CharacterContainer.TextName is { Enabled: true } shown ? shown.Transform : null;
         _marker = state && !IsDead
-            ? NotifyMarkerController.ShowOver<NotifyMarkerController>(NotifyMarkerController.NoticeKey, Manager, Battle, Transform)
+            ? NotifyMarkerController.ShowOver<NotifyMarkerController>(
+                NotifyMarkerController.NoticeKey, Manager, Battle, name ?? Transform, name is null ? null : NoticeOverName)
             : null;
     }
 }

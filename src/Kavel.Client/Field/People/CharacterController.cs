@@ -5,6 +5,7 @@ public partial class CharacterController : ControllerBase
 {
     private const float Smoothing = 10;
     private const float HighestHomeFloor = 0.2f;
+    private const float NameFade = 0.15f;
     private const float StrangersLeaveFactor = 3;
 
     private IActionView _idleActionView = null!;
@@ -132,6 +133,22 @@ public partial class CharacterController : ControllerBase
                 : Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
             AnimatorController.SetMoveSpeed(_currentSpeed);
         }
+
+        ShadeName();
+    }
+
+    // The HUD stays over the valley: a name that comes under one of its buttons, panels or the minimap goes out there at once, since it
+    // could not be read, and fades back as it leaves.
+    private void ShadeName()
+    {
+        if (CharacterContainer.TextName is not { Enabled: true } name || Battle?.BattleUiController?.MainUiController is not { } hud)
+        {
+            return;
+        }
+
+        var covered = Battle.CameraSystemController?.LocationCamera is { } camera && name.ScreenArea(camera) is { } area
+            && hud.RootGo.ActiveInHierarchy && hud.Covers(area);
+        name.Color = name.Color.WithAlpha(covered ? 0 : Maths.MoveTowards(name.Color.A, 1, Time.Delta / NameFade));
     }
 
     private void InitPlace()

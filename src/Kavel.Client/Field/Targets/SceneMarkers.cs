@@ -5,14 +5,26 @@ public class NotifyMarkerController : PoolItemController
 {
     public const string NoticeKey = "radio_notify";
 
+    private Vector2? _home;
+
     public required FollowUi FollowUi { get; init; }
 
-    public static T ShowOver<T>(string poolKey, GameManager manager, BattleController battle, Transform target)
+    /// <summary>What stands over the target, where the template puts it over a target's feet.</summary>
+    public RectTransform? Mark { get; init; }
+
+    /// <param name="lift">Where given, the mark stands so far over the target, rather than where the template puts it.</param>
+    public static T ShowOver<T>(string poolKey, GameManager manager, BattleController battle, Transform target, float? lift = null)
         where T : NotifyMarkerController
     {
         var marker = manager.CacheManager.Take<T>(CacheType.Object, poolKey);
         marker.InnerInit(manager);
         marker.Object.SetActive(true);
+        if (marker.Mark is { } mark)
+        {
+            marker._home ??= mark.AnchoredPosition;
+            mark.AnchoredPosition = lift is { } over ? new(0, over) : marker._home.Value;
+        }
+
         marker.FollowUi.Init(battle.CameraSystemController.LocationCamera);
         marker.FollowUi.Follow(target);
         return marker;

@@ -18,6 +18,20 @@ public sealed class WorldText() : Renderer(new(Shader.Overlay))
     /// <summary>Otherwise it lies in the object's x-y plane, and reads properly for someone looking along the object's +Z.</summary>
     public bool FacesCamera { get; set; } = true;
 
+    /// <summary>The part of the screen that its lettering, outline included, takes as that camera draws it; nothing while it has no text.</summary>
+    public Rect? ScreenArea(Camera camera)
+    {
+        if (Lettering() is not { } lettering)
+        {
+            return null;
+        }
+
+        var centre = camera.WorldToScreen(Transform.Position).XY;
+        var up = camera.WorldToScreen(Transform.Position + camera.Transform.Rotation.Rotate(Vector3.Up * LineHeight)).XY;
+        var half = new Vector2(lettering.Width, lettering.Height) * ((up - centre).Length() / LinePixels / 2);
+        return Rect.FromMinMax(centre - half, centre + half);
+    }
+
     protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
     {
         model = FacesCamera
@@ -25,14 +39,7 @@ public sealed class WorldText() : Renderer(new(Shader.Overlay))
                 * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation)
                 * Matrix4x4.CreateTranslation(Transform.Position)
             : Transform.ToWorld;
-        if (_drawnText != Text)
-        {
-            _drawnText = Text;
-            Material.MainTexture?.Dispose();
-            Material.MainTexture = string.IsNullOrEmpty(Text) ? null : Graphics.Device?.RenderText(Text);
-        }
-
-        if (Material.MainTexture is not { } texture)
+        if (Lettering() is not { } texture)
         {
             return null;
         }
@@ -43,5 +50,17 @@ public sealed class WorldText() : Renderer(new(Shader.Overlay))
         return _mesh;
 
         MeshVertex Corner(float u, float v) => new((half * new Vector2(u * 2 - 1, v * 2 - 1)).ToVector3(), new(u, v), Color);
+    }
+
+    private Texture? Lettering()
+    {
+        if (_drawnText != Text)
+        {
+            _drawnText = Text;
+            Material.MainTexture?.Dispose();
+            Material.MainTexture = string.IsNullOrEmpty(Text) ? null : Graphics.Device?.RenderText(Text);
+        }
+
+        return Material.MainTexture;
     }
 }
