@@ -11,6 +11,9 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
     /// <summary>How far a marching crowd stands up over its place on the screen.</summary>
     private const float MarchersHeight = 48;
 
+    /// <summary>How far a place's miniature stands up over its point on the screen.</summary>
+    private const float MiniatureHeight = 48;
+
     private static readonly Color[] ThreatColors = [Theme.Text, Theme.Good, Theme.Accent, Theme.Bad];
 
     private readonly Canvas _eventLabels = Canvas.Create("Events", root, CanvasOrder.WorldLabels);
@@ -50,9 +53,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
             TimerRoot = timer.Object,
             Timer = timer.Label,
             Point3d = marker.Transform,
-            Column = column.RectTransform,
-            Drop = PlateDrop,
-            Lift = MarchersHeight,
+            Column = new(column.RectTransform, PlateDrop, MarchersHeight),
             Line = MapScene.AddLine(root, "March", Theme.Bad.WithAlpha(0.8f), 0.12f),
         });
     }));
@@ -148,10 +149,12 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         GlobalMapLocationPointContainer Place(GlobalMapLocationDescription point)
         {
             var model = models.AddChild(point.Id, point.Position.OnGround());
-            var (anchor, plate, timer, _) = Label(labels, point.Id);
+            var (anchor, plate, timer, column) = Label(labels, point.Id);
             Over(point, anchor);
             return model.Add(new GlobalMapLocationPointContainer
             {
+                Anchor = anchor,
+                Column = new(column.RectTransform, PlateDrop, MiniatureHeight),
                 ColliderButton = AddMiniature(model, point.Levels[0].Id),
                 Plate = plate.Parts,
                 HordNotifyGo = timer.Object,

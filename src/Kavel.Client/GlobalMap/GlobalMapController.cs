@@ -65,6 +65,10 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
     public void Init(GameManager manager)
     {
         (Manager, Movement, Labels) = (manager, manager.Player.GlobalMapMovement, new(this));
+        foreach (var place in Container.LocationPoints.Views)
+        {
+            place.KeepClearOf(Labels);
+        }
         CharacterModelView = new(manager.References, manager.Player.Character);
         UndoOnDispose(CharacterModelView.Dispose);
         UndoOnDispose(CharacterGeneration.Dispose);

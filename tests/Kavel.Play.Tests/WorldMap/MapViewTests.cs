@@ -84,29 +84,42 @@ public class MapViewTests : MapTest
     /// countdown stand just over home, home may stand near the top of the view, the pointers run along edges lined with plates, and
     /// the marchers' plates pass over other places until they stand before home.
     /// </summary>
+    /// <remarks>At the envoy, the bunker's plate stands just over the pin.</remarks>
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(4, -8, 0)]
-    [InlineData(0, 8, 0)]
-    [InlineData(0, 0, 1700)]
-    public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z, double later)
+    [InlineData(0, 0, 0, null)]
+    [InlineData(4, -8, 0, null)]
+    [InlineData(0, 8, 0, null)]
+    [InlineData(0, 0, 1700, null)]
+    [InlineData(-9, 11, 0, "envoy")]
+    public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z, double later, string? at)
     {
         Play();
         Game.StartEvent("christmas_event", "festival", 3000);
         Game.StartEvent("horde", "horde", 1900);
         Game.StartEvent("raiders", "raiders", 1900);
-        Rig.Clock.Advance(later);
         OpenMap();
         Driver.WaitFor(Map.PopUps.SantaNotifyDialog);
         Driver.Click("Later");
+        if (at is not null)
+        {
+            Game.StartEvent(at, at, 900);
+            Rig.Visit(Driver, at);
+            OpenMap();
+        }
+
+        Rig.Clock.Advance(later);
         Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
         Driver.Wait(1);
 
         var labels = Shown("Plate").Concat(Shown("Countdown")).ToList();
-        var (goIn, pin) = (Shown("Enter").Single(), Map.Container.PlayerPoint.NotifyTransform.Object.RectTransform.WorldRect);
+        var (goIn, player) = (Shown("Enter").Single(), Map.Container.PlayerPoint);
+        // The pin, and its stem down to the disc on its place.
+        var pin = player.NotifyTransform.Object.RectTransform.WorldRect is var head
+            ? Rect.FromMinMax(new(head.X, player.Root.Transform.Position.Y - head.Width / 2), head.Max)
+            : default;
         var pointers = new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer" }.SelectMany(Shown).ToList();
         Assert.True(pointers.Count > 0 || later > 0, "Pointers lead to the marchers while they are far.");
-        var home = Map.Ui.MapCamera.WorldToScreen(PlaceOf("home").OnGround(RoadController.Height)).XY;
+        var home = Map.Ui.MapCamera.WorldToScreen(PlaceOf(at ?? "home").OnGround(RoadController.Height)).XY;
         Assert.True(Vector2.Distance(home, Map.Container.PlayerPoint.FollowPoint.Transform.Position.XY) < 0.5f, "The pin stays on its place.");
         Assert.True(Rect.FromMinMax(new(16, 104), Screen.Size - new Vector2(16, 136)) is var clear
             && clear.Contains(goIn.Min) && clear.Contains(goIn.Max - new Vector2(0.01f)), $"{goIn}");

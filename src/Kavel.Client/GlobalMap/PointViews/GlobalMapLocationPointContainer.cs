@@ -1,12 +1,16 @@
 namespace Kavel.Client.GlobalMap.PointViews;
 
-/// <summary>A permanent point. It stands where the scene put it, and is shown and hidden with its tier.</summary>
+/// <summary>
+/// A permanent point. It stands where the scene put it, and is shown and hidden with its tier. Its plate hangs below it, unless the
+/// player's pin would cover it there: then it hangs over or beside the point, wherever it covers the least.
+/// </summary>
 public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPointContainer
 {
     private const int SecondsPerHour = 3600;
 
     private double? _timerTs;
     private long _lastDif = -1;
+    private MapLabels? _labels;
 
     public event Action? OnClick
     {
@@ -24,6 +28,14 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     public SceneObject Countdown => HordNotifyGo;
 
+    /// <summary>What keeps the plate over its point.</summary>
+    public FollowPoint? Anchor { get; init; }
+
+    /// <summary>The plate over its countdown.</summary>
+    public HangingColumn? Column { get; init; }
+
+    public void KeepClearOf(MapLabels labels) => _labels = labels;
+
     public void Init(Camera mapCamera) { }
 
     public void SetActive(bool active) { }
@@ -37,6 +49,14 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     {
         _timerTs = ts;
         Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_labels is not null && Anchor is { Object.ActiveInHierarchy: true } anchor)
+        {
+            Column?.Hang(anchor, _labels, this, onlyForPin: true);
+        }
     }
 
     protected override void Update()

@@ -98,9 +98,6 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
 {
     private static readonly Vector3 LineLift = new(0, RoadController.Height, 0);
 
-    /// <summary>The pivots of the column below, over, right and left of the marchers.</summary>
-    private static readonly Vector2[] Places = [new(0.5f, 1), new(0.5f, 0), new(0, 0.5f), new(1, 0.5f)];
-
     private MapLabels? _labels;
 
     private Vector3 _startPosition;
@@ -113,14 +110,8 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
 
     public required Transform Point3d { get; init; }
 
-    /// <summary>The plate over its countdown, sized to them.</summary>
-    public required RectTransform Column { get; init; }
-
-    /// <summary>From the marchers' place down to the top of the plate.</summary>
-    public required float Drop { get; init; }
-
-    /// <summary>From the marchers' place up to the bottom of what hangs over them.</summary>
-    public required float Lift { get; init; }
+    /// <summary>The plate over its countdown.</summary>
+    public required HangingColumn Column { get; init; }
 
     public void KeepClearOf(MapLabels labels) => _labels = labels;
 
@@ -147,42 +138,13 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
         }
     }
 
-    /// <summary>
-    /// Below the marchers, or else over them or beside them, whichever covers the least of the other labels and the player's pin, each
-    /// place weighed as it comes out once moved in to lie within the bounds.
-    /// </summary>
+    /// <summary>Below the marchers, or else over them or beside them, wherever it covers the least of the other labels and the pin.</summary>
     protected override void LateUpdate()
     {
-        if (_labels is null || !Root.ActiveInHierarchy || FollowPoint is not { PlaceOnScreen: { } point, Area: { } area })
+        if (_labels is not null && Root.ActiveInHierarchy)
         {
-            return;
+            Column.Hang(FollowPoint, _labels, this, onlyForPin: false);
         }
-
-        var size = Column.Size;
-        var (best, least) = (0, float.MaxValue);
-        for (var i = 0; i < Places.Length && least > 0; i++)
-        {
-            var (pivot, offset) = Place(i);
-            var cost = Covered(new Rect(point + offset - pivot * size, size), area);
-            (best, least) = cost < least ? (i, cost) : (best, least);
-        }
-
-        (Column.Pivot, Column.AnchoredPosition) = Place(best);
-    }
-
-    /// <summary>The pivot of the column, and where it stands from the marchers' place.</summary>
-    private (Vector2 Pivot, Vector2 Offset) Place(int index) => (Places[index], index switch
-    {
-        0 => new(0, -Drop),
-        1 => new(0, Lift),
-        2 => new(Lift, 0),
-        _ => new(-Lift, 0),
-    });
-
-    private float Covered(Rect place, Rect area)
-    {
-        var inside = FollowBase.Inwards(place, area);
-        return _labels!.Covered(place with { X = place.X + inside.X, Y = place.Y + inside.Y }, this, pin: true);
     }
 
     /// <summary>Goes by the game clock, which may leap, so that the marker always agrees with the countdown.</summary>

@@ -40,6 +40,13 @@ public sealed class MapLabels(GlobalMapController map)
         return covered;
     }
 
+    /// <summary>Whether the player's pin, with its stem, covers some of a rectangle.</summary>
+    public bool UnderPin(Rect place)
+    {
+        Refresh();
+        return _pin is { } shown && Meeting(place, shown) > 0;
+    }
+
     private static float Meeting(Rect place, Rect label)
     {
         if (!place.Overlaps(label))
