@@ -42,6 +42,18 @@ public sealed class GameWindow : IDisposable
         Attach();
         var devices = new RaylibDevices();
         Inputs.Devices = devices;
+
+        // A click pressed and released between two polls of the window is lost, since the window keeps no queue of clicks: the window is
+        // polled after the update and after the late update of a step, and after the scene is drawn, besides between the step and the
+        // drawing and in the time that a frame leaves. A poll takes some ten microseconds, and only records what it finds for the next
+        // frame to read.
+        Stage.On(FramePhase.Animation, devices.Catch);
+        Stage.On(FramePhase.Late, devices.Catch);
+        var scene = () =>
+        {
+            Graphics.DrawFrame();
+            devices.Catch();
+        };
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
@@ -57,7 +69,7 @@ public sealed class GameWindow : IDisposable
             Measure();
             Stage.Current.Step(seconds);
             devices.Catch();
-            Draw();
+            Draw(scene);
             Present();
             devices.Listen(TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate) - clock.Elapsed);
         }
