@@ -107,6 +107,45 @@ public sealed class AttackTests : BaseTest
     }
 
     [Fact]
+    public void ABenchInAnotherSurvivorsBaseShowsTheToolThatBreaksItAndLeavesDebris()
+    {
+        Start();
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        Driver.Wait(1);
+        Rig.ClearCreatures();
+        var bench = Builder.Object.AllInChildren<WorkbenchStructureController>().Single();
+        var (x, y) = (bench.Building.X, bench.Building.Y);
+        var tool = bench.Building.GetDestroyableObject().DestructTools.Keys.First();
+        Rig.Hero.SetPosition(bench.Container.UseTransform.Position - Vector3.UnitZ * 0.8f);
+        Driver.Wait(1);
+        var icon = Stage.Root.AllInChildren<UseController>().Single().UseButtonContainer.IconSprite;
+        Assert.Equal("furniture", bench.ControllerTag);
+        Assert.Same(Game.LoadManager.GetSprite(bench.StructureView.DestructToolIcon), icon.Sprite);
+
+        Driver.Hold(0.5f, Key.E);
+        Assert.Single(Driver.Texts(), $"You need: {Game.StackName(tool)}");
+        Rig.Give(tool);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => bench.IsGone, seconds: 60), Key.E);
+        Assert.Equal("debris", Base.GetFurnitureModel(x, y)?.Description.Id);
+
+        Driver.Wait(1);
+        Driver.WhileHolding(() => Driver.WaitUntil(() => Rig.Hero.Inventories.StackAmount("scrap_metal") > 0, seconds: 30), Key.E);
+    }
+
+    [Fact]
+    public void ABenchAtHomeIsForWorkEvenWithTheSiegeFlagSet()
+    {
+        Start();
+        Rig.RaiseRoom(9, 9, 1, 1, 0);
+        var bench = Rig.Put<WorkbenchStructureController>("workbench", 9, 9);
+        Rig.Battle.Location.SetTrigger(null, "siege", true);
+        Assert.Equal("workbench", bench.ControllerTag);
+    }
+
+    [Fact]
     public void NothingIsThrownAwayInAnotherSurvivorsBase()
     {
         Start();

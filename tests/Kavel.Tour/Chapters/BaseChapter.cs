@@ -122,6 +122,11 @@ public sealed class BaseChapter : Chapter, IDisposable
         _rig.Hero.SetPosition(_rig.PlaceOf(9, 7));
         Driver.Wait(2);
         Driver.Picture("base-under-siege");
+
+        var bench = _rig.Builder.Object.AllInChildren<WorkbenchStructureController>().Single();
+        _rig.Hero.SetPosition(bench.Container.UseTransform.Position - Vector3.UnitZ * 0.8f);
+        Driver.Wait(2);
+        Driver.Picture("base-siege-bench");
     }
 
     private IWorkbench Bench(int x, int y) => ((WorkbenchFurnitureBuilding)_rig.Base.GetFurnitureModel(x, y)!).Workbench;

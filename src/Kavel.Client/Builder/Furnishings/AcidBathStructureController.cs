@@ -19,9 +19,9 @@ public sealed class AcidBathStructureController : WorkbenchStructureController
 
     public required Color WaterColorOn { get; init; }
 
-    public override string ControllerTag => "acid_bath";
+    protected override string BenchTag => "acid_bath";
 
-    protected override bool CanUse => IsAtHome && CarriedCell.Stack is null or { Id: "drag_box" };
+    protected override bool CanUse => IsBesieged ? base.CanUse : IsAtHome && CarriedCell.Stack is null or { Id: "drag_box" };
 
     private IInventoryCell CarriedCell => Battle.Character.DragBox.Cells[0];
 

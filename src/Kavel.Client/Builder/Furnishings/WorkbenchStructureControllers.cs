@@ -1,17 +1,27 @@
 namespace Kavel.Client.Builder.Furnishings;
 
-/// <summary>Shows a workbench at work, and brings its model up to date once a second while it is.</summary>
+/// <summary>Shows a workbench at work, and brings its model up to date once a second while it is.
+/// In another survivor's base under siege it is furniture to be broken, not a bench to work at.</summary>
 public class WorkbenchStructureController : UsableStructureController
 {
     private FrameTask? _updating;
 
-    public override string ControllerTag => "workbench";
+    public override string ControllerTag => IsBesieged ? "furniture" : BenchTag;
 
     public WorkbenchFurnitureBuilding WorkbenchFurniture => (WorkbenchFurnitureBuilding)Building;
 
     protected IWorkbench Workbench => WorkbenchFurniture.Workbench;
 
     protected virtual bool IsAtWork => Workbench.Working;
+
+    /// <summary>The tag under which the bench is used where it is not broken.</summary>
+    protected virtual string BenchTag => "workbench";
+
+    /// <summary>In another survivor's base under siege, a bench whose row names the tools that break it.</summary>
+    protected bool IsBesieged =>
+        IsAttached && !Battle.IsHome && Battle.Location.CheckTrigger("siege") && Building.GetDestroyableObject().DestructTools.Count > 0;
+
+    protected override bool CanUse => !IsBesieged || Building.Health >= 1;
 
     protected override void OnAttach()
     {

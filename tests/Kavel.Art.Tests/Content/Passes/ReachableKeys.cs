@@ -108,7 +108,6 @@ public sealed class ReachableKeys : LintPass
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["key:furniture_views/destruct_tool_icon"] = "Not yet met in play: it names the tool that breaks a piece, and comes with the furniture that a siege can break.",
     };
 
     /// <summary>States that the code sets rather than a row, with where.</summary>
