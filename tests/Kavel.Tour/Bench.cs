@@ -219,8 +219,10 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     /// In the furnished base with its crowd, one frame of the game's is taken at the device (<see cref="CapturedFrame"/>); then frames
     /// of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/> take turns. frame_ms is the game's median
     /// at High, frame_ratio that over the captured frame's median, and frame_fixed that over the fixed frame's, which does not shrink
-    /// when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any thread, on average. frame_ms_low and
-    /// frame_ms_ultra are the medians at the other presets.
+    /// when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any thread, on average. frame_cpu_ms is the
+    /// median processor time of the thread that steps and draws the game's frame, which the other processes of a busy machine do not
+    /// enter as they do the wall clock; frame_flushes is how often a frame hands its drawing to a software renderer, on average.
+    /// frame_ms_low and frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
     {
@@ -234,10 +236,13 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         }
 
         var (game, bare, still, allocated) = (new List<double>(), new List<double>(), new List<double>(), 0L);
+        var (gameOnThread, flushes) = (new List<double>(), 0);
         for (var frame = 0; frame < Frames; frame++)
         {
-            var before = GC.GetTotalAllocatedBytes(precise: true);
+            var (before, onThread, flushed) = (GC.GetTotalAllocatedBytes(precise: true), ThreadClock.Milliseconds, window.Device.Flushes);
             game.Add(Milliseconds(DrawnFrame));
+            gameOnThread.Add(ThreadClock.Milliseconds - onThread);
+            flushes += window.Device.Flushes - flushed;
             allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
             bare.Add(Milliseconds(() =>
             {
@@ -259,6 +264,8 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Report("replay_triangles", replay.Triangles);
         Report("fixed_ms", Median(still));
         Report("frame_alloc_kb", allocated / 1000.0 / Frames);
+        Report("frame_cpu_ms", Median(gameOnThread));
+        Report("frame_flushes", (double)flushes / Frames);
         _baseFrame = Median(game);
 
         // The same frames at the other presets, after a second for the shadow map and the screen to be made anew.

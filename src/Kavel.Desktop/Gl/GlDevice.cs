@@ -19,7 +19,9 @@ public sealed partial class GlDevice : IRenderDevice
     /// <summary>
     /// A software renderer starts to rasterise only when it is handed what has been drawn, at a flush or a change of framebuffer, and
     /// until then its threads wait while this one sets up every triangle of the pass. Handed over in slices of about this many
-    /// triangles, the pixels of one slice are filled while the next is set up.
+    /// triangles, the pixels of one slice are filled while the next is set up. Each handing over costs this thread about a sixth of a
+    /// millisecond, and larger slices, handed over less often, leave more for the renderer's threads to fill once the pass is set up:
+    /// with the crowd in the base, four times this size saved this thread about a millisecond a frame, but the frame came no sooner.
     /// </summary>
     private const int TrianglesPerSlice = 6000;
 
@@ -37,6 +39,9 @@ public sealed partial class GlDevice : IRenderDevice
 
     /// <summary>How much has been drawn since the counts were last reset.</summary>
     public (int Calls, int Triangles) Drawn { get; set; }
+
+    /// <summary>How many times the drawing has been handed to a software renderer since the count was last reset.</summary>
+    public int Flushes { get; set; }
 
     /// <summary>The part of <see cref="Drawn"/> that went to the screen rather than into textures.</summary>
     public (int Calls, int Triangles) DrawnOnScreen { get; set; }
@@ -222,6 +227,7 @@ public sealed partial class GlDevice : IRenderDevice
         if (_unflushed > 0 && IsSoftware)
         {
             GlFlush();
+            Flushes++;
         }
 
         _unflushed = 0;
