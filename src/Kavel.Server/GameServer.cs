@@ -44,7 +44,7 @@ public sealed class GameServer : IDisposable
             ? new TransferEndpoints(options, Accounts, new TransferCodes(_database, options.Clock, options.TransferCodeLifetime))
             : null;
         new LoginEndpoints(Accounts, new Bindings(_database), options.SocialProviders, newAccounts, transfer).Map(routes);
-        new ProgressEndpoints(Accounts, Grants, HomeCopies).Map(routes);
+        new ProgressEndpoints(_database, Accounts, Grants, HomeCopies).Map(routes);
         new RaidEndpoints(options, Accounts, HomeCopies).Map(routes);
         new StoreEndpoints(options, Grants).Map(routes);
     }

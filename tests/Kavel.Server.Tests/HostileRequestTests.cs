@@ -88,6 +88,7 @@ public class HostileRequestTests
     [InlineData("""{ "player" : { "name" : "Ann" , "auth" : "KEY" , "uid" : "UID" } }""")]
     [InlineData("""{"locations": {}, "player": {"name": "Ann", "auth": "KEY"}}""")]
     [InlineData("""{"player":{"auth":"KEY","name":"Ann"}}""")]
+    [InlineData("""{"player": {"name": "Ann", "\u0061uth": "KEY", "uid": "UID"}}""")]
     public async Task TheStoredProgressNoLongerHoldsTheAccountsKey(string save)
     {
         using var server = new TestServer();

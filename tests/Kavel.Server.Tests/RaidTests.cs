@@ -25,6 +25,7 @@ public class RaidTests
         await Upload(server, "Eyvind", experience: 0, seed: 5, withHome: false);
 
         Assert.Equal(["Bo", "Cid", "Old Marten"], await RaidNames(server, ann));
+        Assert.Equal(2, server.Server.HomeCopies.CountFitting(ann.Uid, 2));
     }
 
     [Fact]
@@ -72,12 +73,32 @@ public class RaidTests
         Assert.InRange(names.Count, 20, 41);
         Assert.DoesNotContain("Bomb", names);
 
-        // The copies are kept packed, the home alone.
-        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Folder.Path}/server.db;Mode=ReadOnly");
-        database.Open();
-        using var query = new Microsoft.Data.Sqlite.SqliteCommand("SELECT raid FROM home_copies WHERE name = 'Player 0'", database);
-        var packed = Assert.IsType<byte[]>(query.ExecuteScalar());
-        Assert.Equal("""{"seed":0}""", System.Text.Encoding.UTF8.GetString(Lz4Packing.Decompress(packed)!));
+        // A copy that a raid has met is kept packed, the home alone; one that none has met is not made yet.
+        Assert.Equal(
+            names.Where(name => name != "Old Marten").Order(StringComparer.Ordinal),
+            StoredCopies(server).Where(copy => copy.Raid is not []).Select(copy => copy.Name).Order(StringComparer.Ordinal));
+        var (name, packed) = StoredCopies(server).First(copy => copy.Raid is not []);
+        Assert.Equal($$"""{"seed":{{name["Player ".Length..]}}}""", System.Text.Encoding.UTF8.GetString(Lz4Packing.Decompress(packed)!));
+    }
+
+    [Fact]
+    public async Task ACopyIsMadeFromTheUploadWhenARaidFirstMeetsItAndAnUploadWithoutAHomeTakesItOut()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        var bo = await Upload(server, "Bo", experience: 100, seed: 2);
+        Assert.Equal([("Ann", []), ("Bo", [])], StoredCopies(server).Select(copy => (copy.Name, copy.Raid)));
+
+        var met = await BoOnly(server, ann);
+        Assert.Equal("""{"raid":{"name":"Bo","location":{"seed":2,"triggers":{"siege":true}}}}""", met.ToString());
+        Assert.Equal("""{"seed":2}""", System.Text.Encoding.UTF8.GetString(Lz4Packing.Decompress(StoredCopies(server)[1].Raid)!));
+
+        // The next upload replaces the copy, made or not; one without a home takes it out.
+        await Upload(server, "Bo", experience: 100, seed: 3, account: bo);
+        Assert.Equal([], StoredCopies(server)[1].Raid);
+        Assert.Equal(3L, ((RawNode)((RawNode)(await BoOnly(server, ann))["raid"]!)["location"]!)["seed"]);
+        await Upload(server, "Bo", experience: 100, seed: 4, withHome: false, account: bo);
+        Assert.Equal(["Ann"], StoredCopies(server).Select(copy => copy.Name));
     }
 
     [Fact]
@@ -124,6 +145,22 @@ public class RaidTests
 
         Assert.Equal("notfound", (await server.Get("/raids/valley/1"))["error"]);
         Assert.Equal("unauthorized", (await server.Get($"/raids/{ann.Uid}/wrong/valley/0"))["error"]);
+    }
+
+    /// <summary>The stored copies in name order: an empty raid is a copy not made yet.</summary>
+    private static List<(string Name, byte[] Raid)> StoredCopies(TestServer server)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Folder.Path}/server.db;Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var query = new Microsoft.Data.Sqlite.SqliteCommand("SELECT name, raid FROM home_copies ORDER BY name", database);
+        using var reader = query.ExecuteReader();
+        List<(string, byte[])> copies = [];
+        while (reader.Read())
+        {
+            copies.Add((reader.GetString(0), (byte[])reader[1]));
+        }
+
+        return copies;
     }
 
     private static TestServer SharedServer() => new(options => options with

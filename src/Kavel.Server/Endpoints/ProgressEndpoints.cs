@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http;
 namespace Kavel.Server.Endpoints;
 
 /// <summary>An account's saved progress, the copy of its home that others may raid, and its grants.</summary>
-internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCopies homes)
+internal sealed class ProgressEndpoints(Database database, Accounts accounts, Grants grants, HomeCopies homes)
 {
     public const string Root = "/game/";
 
@@ -37,8 +37,14 @@ internal sealed class ProgressEndpoints(Accounts accounts, Grants grants, HomeCo
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_data");
         }
 
-        accounts.SetProgress(call.Account.Uid, upload, data);
-        homes.Store(call.Account.Uid, upload);
+        // The text to store is made first, so that other calls wait only for the statements.
+        var uid = call.Account.Uid;
+        var progress = Accounts.ProgressOf(upload, data);
+        database.InTransaction(() =>
+        {
+            accounts.StoreUploaded(uid, progress);
+            homes.Store(uid, upload);
+        });
         return Reply.Ok;
     }
 

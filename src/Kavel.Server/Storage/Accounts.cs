@@ -31,14 +31,17 @@ public sealed class Accounts
         .SingleOrDefault();
 
     /// <summary>Stores a document text, without the key that it may hold.</summary>
-    public void SetProgress(string uid, string data) => Store(uid, SaveText.Decode(data) is { } document ? Keyless(document, data) : data);
-
-    /// <summary>Stores an upload, without the key that it may hold; the text that it came in when it holds none.</summary>
-    internal void SetProgress(string uid, SaveUpload upload, string text) =>
-        Store(uid, upload.HasKey ? upload.KeylessText() : text);
+    public void SetProgress(string uid, string data) => Replace(uid, SaveText.Decode(data) is { } document ? Keyless(document, data) : data);
 
     /// <summary>Stores a save document, without the key that it may hold.</summary>
-    public void SetProgress(string uid, RawNode document) => Store(uid, Keyless(document, null));
+    public void SetProgress(string uid, RawNode document) => Replace(uid, Keyless(document, null));
+
+    /// <summary>The text to store for an upload: without the key that it may hold; the text that it came in when it holds none.</summary>
+    internal static string ProgressOf(SaveUpload upload, string text) => upload.HasKey ? upload.KeylessText() : text;
+
+    /// <summary>Stores the progress of an upload, as <see cref="ProgressOf"/> gives it.</summary>
+    /// <remarks>Runs with the statement that stores the upload's home copy, in one transaction.</remarks>
+    internal void StoreUploaded(string uid, string progress) => Store(uid, progress);
 
     /// <summary>
     /// The progress for a verified caller, holding the key that it will go on with: its own, or, for a caller that came with the
@@ -67,6 +70,13 @@ public sealed class Accounts
                 Store(uid, Keyless(document, data));
             }
         }
+    }
+
+    /// <summary>Stores progress that no upload brought, after the home copy of the last upload is made from what it stored.</summary>
+    private void Replace(string uid, string data)
+    {
+        HomeCopies.KeepFromProgress(_database, uid);
+        Store(uid, data);
     }
 
     private void Store(string uid, string data) => _database.Execute("UPDATE accounts SET progress = $2 WHERE uid = $1", uid, data);

@@ -5,7 +5,10 @@ namespace Kavel.Server.Storage;
 /// <summary>A database file that cannot be used. Its message names the file and what is wrong with it.</summary>
 public sealed class DatabaseException(string message, Exception cause) : IOException(message, cause);
 
-/// <summary>The server's SQLite file. Statements run one at a time; their arguments are <c>$1</c>, <c>$2</c> and so on.</summary>
+/// <summary>
+/// The server's SQLite file. Statements run one at a time; their arguments are <c>$1</c>, <c>$2</c> and so on. A statement with
+/// arguments is compiled once and kept, since compiling costs more than running most of them.
+/// </summary>
 internal sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
@@ -53,8 +56,12 @@ internal sealed class Database : IDisposable
         COMMIT;
         """;
 
+    /// <summary>The most statements kept compiled; the server's own are some tens.</summary>
+    private const int MaxKeptStatements = 128;
+
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _kept = [];
 
     /// <param name="directory">The folder of the file; null for a database in memory alone.</param>
     /// <exception cref="DatabaseException">The file is damaged, or cannot be opened or written.</exception>
@@ -120,8 +127,15 @@ internal sealed class Database : IDisposable
     {
         lock (_gate)
         {
-            using var command = Command(sql, arguments);
-            return command.ExecuteNonQuery();
+            var command = Command(sql, arguments);
+            try
+            {
+                return command.ExecuteNonQuery();
+            }
+            finally
+            {
+                Release(command);
+            }
         }
     }
 
@@ -129,22 +143,76 @@ internal sealed class Database : IDisposable
     {
         lock (_gate)
         {
-            using var command = Command(sql, arguments);
-            using var reader = command.ExecuteReader();
-            List<T> rows = [];
-            while (reader.Read())
+            var command = Command(sql, arguments);
+            try
             {
-                rows.Add(read(reader));
-            }
+                using var reader = command.ExecuteReader();
+                List<T> rows = [];
+                while (reader.Read())
+                {
+                    rows.Add(read(reader));
+                }
 
-            return rows;
+                return rows;
+            }
+            finally
+            {
+                Release(command);
+            }
         }
     }
 
-    public void Dispose() => _connection.Dispose();
+    /// <summary>
+    /// Runs statements as one transaction, which other callers' statements wait for: all of them are kept, or, when one throws,
+    /// none.
+    /// </summary>
+    public void InTransaction(Action work)
+    {
+        lock (_gate)
+        {
+            Execute("BEGIN");
+            try
+            {
+                work();
+                Execute("COMMIT");
+            }
+            catch
+            {
+                // A failed COMMIT may have ended the transaction already.
+                if (!_connection.Handle!.IsInvalid && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                {
+                    Execute("ROLLBACK");
+                }
+
+                throw;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in _kept.Values)
+        {
+            command.Dispose();
+        }
+
+        _connection.Dispose();
+    }
 
     private SqliteCommand Command(string sql, object[] arguments)
     {
+        if (_kept.Remove(sql, out var kept) && kept.Parameters.Count == arguments.Length)
+        {
+            // The kept command is taken out while it runs, so that a statement run from within a reader's callback gets its own.
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                kept.Parameters[i].Value = arguments[i];
+            }
+
+            return kept;
+        }
+
+        kept?.Dispose();
         var command = _connection.CreateCommand();
         command.CommandText = sql;
         for (var i = 0; i < arguments.Length; i++)
@@ -153,5 +221,16 @@ internal sealed class Database : IDisposable
         }
 
         return command;
+    }
+
+    /// <summary>Keeps a statement with arguments for the next call of the same text, and drops the others.</summary>
+    private void Release(SqliteCommand command)
+    {
+        if (command.Parameters.Count > 0 && _kept.Count < MaxKeptStatements && _kept.TryAdd(command.CommandText, command))
+        {
+            return;
+        }
+
+        command.Dispose();
     }
 }

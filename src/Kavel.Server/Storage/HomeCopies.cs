@@ -1,9 +1,11 @@
 namespace Kavel.Server.Storage;
 
 /// <summary>
-/// Copies of the players' homes, for other players to raid. Each is made from an upload when it is stored, so that a raid never
-/// reads or touches the owner's own record, and is replaced by the owner's next upload. A copy is the home's text as it was
-/// uploaded, packed; a raid reads only the one that it meets.
+/// Copies of the players' homes, for other players to raid, each under its owner's name and level as the owner's last upload
+/// gave them. A copy is the home's text as it was uploaded, packed; a raid reads only the one that it meets. Most uploads are
+/// never raided before the next replaces them, so an upload only marks its copy as still in the owner's progress: the first
+/// raid that meets it takes the home out of the progress that the upload stored and keeps it. A copy is never taken from
+/// progress stored in any other way than by an upload, which keeps the copy of the last upload first.
 /// </summary>
 public sealed class HomeCopies
 {
@@ -15,6 +17,9 @@ public sealed class HomeCopies
 
     /// <summary>How far from the raider's level a home may be and still fit.</summary>
     private const int LevelReach = 1;
+
+    /// <summary>The raid base of a copy not made yet, whose home is still the one in its owner's progress.</summary>
+    private const string InProgress = "X''";
 
     private readonly Database _database;
     private readonly TimeProvider _clock;
@@ -33,27 +38,44 @@ public sealed class HomeCopies
     private int _copiesRead;
 
     /// <summary>
-    /// Copies the home of an uploaded save, as a raid base under its owner's name. A save without a home is left out, and so is
-    /// one whose home is over <see cref="MaxHomeBytes"/>, which also takes out the copy of an earlier upload.
+    /// Takes the home of an uploaded save as a raid base under its owner's name, to be copied from the progress that the upload
+    /// stores when a raid first meets it. A save without a home, or with one over <see cref="MaxHomeBytes"/>, is not offered,
+    /// and takes out the copy of an earlier upload.
     /// </summary>
+    /// <remarks>Runs with the statement that stores the upload's progress, in one transaction.</remarks>
     internal void Store(string uid, SaveUpload upload)
     {
-        if (upload.Home is not { } home)
+        if (upload.Home is not { Length: <= MaxHomeBytes })
         {
-            return;
-        }
+            if (upload.Home is { } home)
+            {
+                Log.Info($"The home of {uid} is not kept for raids: its {home.Length} bytes are more than a base can hold.");
+            }
 
-        if (home.Length > MaxHomeBytes)
-        {
-            Log.Info($"The home of {uid} is not kept for raids: its {home.Length} bytes are more than a base can hold.");
             _database.Execute("DELETE FROM home_copies WHERE uid = $1", uid);
             return;
         }
 
         _database.Execute(
-            "INSERT INTO home_copies (uid, name, level, raid, stored_ts) VALUES ($1, $2, $3, $4, $5) "
-            + "ON CONFLICT (uid) DO UPDATE SET name = $2, level = $3, raid = $4, stored_ts = $5",
-            uid, upload.Name, LevelOf(upload.Experience), Lz4Packing.Compress(home.Span), _clock.GetUtcNow().ToUnixTimeSeconds());
+            $"INSERT INTO home_copies (uid, name, level, raid, stored_ts) VALUES ($1, $2, $3, {InProgress}, $4) "
+            + $"ON CONFLICT (uid) DO UPDATE SET name = $2, level = $3, raid = {InProgress}, stored_ts = $4",
+            uid, upload.Name, LevelOf(upload.Experience), _clock.GetUtcNow().ToUnixTimeSeconds());
+    }
+
+    /// <summary>
+    /// Makes the copy of the owner's last upload from the progress that it stored, if it is not made yet: for whatever is about to
+    /// replace that progress other than an upload.
+    /// </summary>
+    internal static void KeepFromProgress(Database database, string uid)
+    {
+        var found = database.Query(
+            $"SELECT a.progress FROM home_copies h JOIN accounts a ON a.uid = h.uid WHERE h.uid = $1 AND h.raid = {InProgress}",
+            row => row.IsDBNull(0) ? null : row.GetString(0),
+            uid);
+        if (found is [{ } progress])
+        {
+            Keep(database, uid, progress, PackedHome(progress));
+        }
     }
 
     /// <summary>How many copies of other players' homes have a level near the raider's.</summary>
@@ -70,16 +92,24 @@ public sealed class HomeCopies
     public RawNode? FittingAt(string raiderUid, int raiderLevel, int index)
     {
         var found = _database.Query(
-            "SELECT name, raid FROM home_copies WHERE uid <> $1 AND level BETWEEN $2 AND $3 ORDER BY stored_ts DESC, uid LIMIT 1 OFFSET $4",
-            row => (Name: row.GetString(0), Home: (byte[])row[1]),
+            $"SELECT h.uid, h.name, h.raid, CASE WHEN h.raid = {InProgress} THEN a.progress END FROM home_copies h "
+            + "JOIN accounts a ON a.uid = h.uid WHERE h.uid <> $1 AND h.level BETWEEN $2 AND $3 "
+            + "ORDER BY h.stored_ts DESC, h.uid LIMIT 1 OFFSET $4",
+            row => (Uid: row.GetString(0), Name: row.GetString(1), Home: (byte[])row[2], Progress: row.IsDBNull(3) ? null : row.GetString(3)),
             raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach, index);
-        if (found is not [var (name, packed)])
+        if (found is not [var (uid, name, packed, progress)])
         {
             return null;
         }
 
         Interlocked.Increment(ref _copiesRead);
-        if (Lz4Packing.Decompress(packed, MaxHomeBytes) is not { } json || Json.TryParseNode(json) is not { } location)
+        if (progress is not null)
+        {
+            packed = PackedHome(progress);
+            Keep(_database, uid, progress, packed);
+        }
+
+        if (packed is null || Lz4Packing.Decompress(packed, MaxHomeBytes) is not { } json || Json.TryParseNode(json) is not { } location)
         {
             return null;
         }
@@ -92,6 +122,29 @@ public sealed class HomeCopies
         // The raider's game opens the base as a siege, as it does the authored ones.
         triggers["siege"] = true;
         return new RawNode { ["name"] = name, ["location"] = location };
+    }
+
+    /// <summary>The home in stored progress as it was uploaded, packed; or null when the progress holds none that can be read.</summary>
+    private static byte[]? PackedHome(string progress)
+    {
+        var (json, fault) = SaveText.ReadStrictJson(progress);
+        return fault is null && SaveUpload.Scan(json, out _)?.Home is { } home && home.Length <= MaxHomeBytes
+            ? Lz4Packing.Compress(home.Span)
+            : null;
+    }
+
+    /// <summary>
+    /// Keeps a copy made from the owner's progress, unless other progress has been stored since it was read; a home that cannot
+    /// be read is left to the next raid.
+    /// </summary>
+    private static void Keep(Database database, string uid, string progress, byte[]? packed)
+    {
+        if (packed is not null)
+        {
+            database.Execute(
+                $"UPDATE home_copies SET raid = $3 WHERE uid = $1 AND raid = {InProgress} AND (SELECT progress FROM accounts WHERE uid = $1) = $2",
+                uid, progress, packed);
+        }
     }
 
     /// <summary>Packs the homes of the copies that were stored whole as text, before copies were kept packed.</summary>

@@ -10,7 +10,7 @@ namespace Kavel.Server.Storage;
 /// </summary>
 internal sealed class SaveUpload
 {
-    private const string KeyField = "auth";
+    private static ReadOnlySpan<byte> KeyField => "auth"u8;
 
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 256 };
 
@@ -31,7 +31,7 @@ internal sealed class SaveUpload
     public double Experience { get; private set; }
 
     /// <summary>The JSON text of the home location, or null for a save without one.</summary>
-    public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : null;
+    public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : (ReadOnlyMemory<byte>?)null;
 
     /// <param name="json">The JSON text of a save, without its checksum member.</param>
     /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
@@ -99,22 +99,25 @@ internal sealed class SaveUpload
 
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var name = reader.GetString();
+            var (isPlayer, isLocations, isChecksum) =
+                (reader.ValueTextEquals("player"u8), reader.ValueTextEquals("locations"u8), reader.ValueTextEquals("checksum"u8));
             reader.Read();
-            switch (name)
+            if (isPlayer && reader.TokenType == JsonTokenType.StartObject)
             {
-                case "player" when reader.TokenType == JsonTokenType.StartObject:
-                    HasPlayer = true;
-                    ReadPlayer(ref reader);
-                    break;
-                case "locations" when reader.TokenType == JsonTokenType.StartObject:
-                    ReadLocations(ref reader);
-                    break;
-                case "checksum":
-                    return "fails its checksum";
-                default:
-                    reader.Skip();
-                    break;
+                HasPlayer = true;
+                ReadPlayer(ref reader);
+            }
+            else if (isLocations && reader.TokenType == JsonTokenType.StartObject)
+            {
+                ReadLocations(ref reader);
+            }
+            else if (isChecksum)
+            {
+                return "fails its checksum";
+            }
+            else
+            {
+                Skip(ref reader);
             }
         }
 
@@ -127,24 +130,25 @@ internal sealed class SaveUpload
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var start = (int)reader.TokenStartIndex;
-            var name = reader.GetString();
+            var (isKey, isName, isResources) =
+                (reader.ValueTextEquals(KeyField), reader.ValueTextEquals("name"u8), reader.ValueTextEquals("resources"u8));
             reader.Read();
-            if (name == KeyField)
+            if (isKey)
             {
-                reader.Skip();
+                Skip(ref reader);
                 _key = start..(int)reader.BytesConsumed;
             }
-            else if (name == "name" && reader.TokenType == JsonTokenType.String)
+            else if (isName && reader.TokenType == JsonTokenType.String)
             {
                 Name = reader.GetString()!;
             }
-            else if (name == "resources" && reader.TokenType == JsonTokenType.StartObject)
+            else if (isResources && reader.TokenType == JsonTokenType.StartObject)
             {
                 ReadResources(ref reader);
             }
             else
             {
-                reader.Skip();
+                Skip(ref reader);
             }
         }
     }
@@ -153,17 +157,17 @@ internal sealed class SaveUpload
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var isExperience = reader.ValueTextEquals("experience");
+            var isExperience = reader.ValueTextEquals("experience"u8);
             reader.Read();
             if (!isExperience || reader.TokenType != JsonTokenType.StartObject)
             {
-                reader.Skip();
+                Skip(ref reader);
                 continue;
             }
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var isAmount = reader.ValueTextEquals("experience");
+                var isAmount = reader.ValueTextEquals("experience"u8);
                 reader.Read();
                 if (isAmount && reader.TokenType == JsonTokenType.Number)
                 {
@@ -171,7 +175,7 @@ internal sealed class SaveUpload
                 }
                 else
                 {
-                    reader.Skip();
+                    Skip(ref reader);
                 }
             }
         }
@@ -181,14 +185,29 @@ internal sealed class SaveUpload
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var isHome = reader.ValueTextEquals("home");
+            var isHome = reader.ValueTextEquals("home"u8);
             reader.Read();
             var start = (int)reader.TokenStartIndex;
             var isObject = reader.TokenType == JsonTokenType.StartObject;
-            reader.Skip();
+            Skip(ref reader);
             if (isHome)
             {
                 _home = isObject ? start..(int)reader.BytesConsumed : null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads past the value that the reader stands on, as <see cref="Utf8JsonReader.Skip"/> does at some less cost: every token of
+    /// it is still read, and so checked.
+    /// </summary>
+    private static void Skip(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+        {
+            var depth = reader.CurrentDepth;
+            while (reader.Read() && reader.CurrentDepth > depth)
+            {
             }
         }
     }
