@@ -78,9 +78,15 @@ public static class Json
 
     public static string Write(object? value, bool indented = false) => Encoding.UTF8.GetString(WriteUtf8(value, indented).Span);
 
-    public static ReadOnlyMemory<byte> WriteUtf8(object? value, bool indented = false)
+    public static ReadOnlyMemory<byte> WriteUtf8(object? value, bool indented = false) => WriteUtf8(value, new(), indented);
+
+    /// <summary>
+    /// Writes into a buffer that is emptied first, so that what writes often can keep one: the text it returns lasts until the buffer is
+    /// written into again.
+    /// </summary>
+    public static ReadOnlyMemory<byte> WriteUtf8(object? value, ArrayBufferWriter<byte> buffer, bool indented = false)
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        buffer.ResetWrittenCount();
         var options = new JsonWriterOptions { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
@@ -135,6 +141,27 @@ public static class Json
                 break;
             case int or long or uint or short or byte or Enum:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            // Raw nodes and lists, which make up most documents, are walked without an enumerator or a boxed entry for each value.
+            case RawNode node:
+                writer.WriteStartObject();
+                for (var i = 0; i < node.Count; i++)
+                {
+                    var (key, item) = node.GetAt(i);
+                    writer.WritePropertyName(key);
+                    Write(writer, item);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case IList list:
+                writer.WriteStartArray();
+                for (var i = 0; i < list.Count; i++)
+                {
+                    Write(writer, list[i]);
+                }
+
+                writer.WriteEndArray();
                 break;
             case IDictionary map:
                 writer.WriteStartObject();

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 
 namespace Kavel.Model.Tests.Kernel;
 
@@ -53,5 +55,27 @@ public sealed class RawNodeReaderTests
         Assert.Throws<InvalidCastException>(() => node.GetNodeList("child"));
         Assert.Empty(node.GetIntList("missing"));
         Assert.Throws<KeyNotFoundException>(() => node.GetArray("missing"));
+    }
+
+    [Fact]
+    public void ADocumentWrittenIntoAKeptBufferReadsAsItWasAndAllocatesNothingForItsValues()
+    {
+        const string Text = "{'a':1,'b':[2.5,'x',true,null,{'c':[]}],'d':{'e':'f'}}";
+        var document = TestData.Node(Text);
+        document["rows"] = Enumerable.Range(0, 200)
+            .Select(i => (object?)new RawNode { ["n"] = (long)i, ["tags"] = new List<object?> { "t", (long)i } })
+            .ToList();
+        var buffer = new ArrayBufferWriter<byte>();
+        Json.WriteUtf8(document, buffer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var written = Json.WriteUtf8(document, buffer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The writer itself is made anew each time; 200 rows of values would allocate many times that if each were boxed or enumerated.
+        Assert.InRange(allocated, 0, 1024);
+        Assert.Equal(Json.Write(document), Encoding.UTF8.GetString(written.Span));
+        Assert.StartsWith(Text.Replace('\'', '"')[..^1] + ",", Encoding.UTF8.GetString(written.Span));
+        Assert.Equal(200, ((List<object?>)Json.ParseNode(Encoding.UTF8.GetString(written.Span))["rows"]!).Count);
     }
 }

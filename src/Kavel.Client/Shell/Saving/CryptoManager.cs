@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Kavel.Client.Shell.Saving;
 
 /// <summary>Decides when to save, writes the slots, and keeps the server's copy of the progress (CryptoManager.Transfers.cs).</summary>
@@ -15,6 +17,9 @@ public sealed partial class CryptoManager : ManagerBase
     private SaveDisk _disk = null!;
     private SaveSlots _slots = null!;
     private (string Key, ISaveManager Source)[] _saveManagers = [];
+
+    /// <summary>The text of the save under way, in a buffer kept between saves: the next save begins only once the last is packed.</summary>
+    private readonly ArrayBufferWriter<byte> _picture = new();
     private double _tsLastSave;
     private ThreadedJob? _job;
     private bool _jobIsImportant;
@@ -157,7 +162,7 @@ public sealed partial class CryptoManager : ManagerBase
 
         // The document's nodes are the live ones, which the game goes on changing: its text is taken here, on the frame thread and
         // in one go, so that the save is the game as it stood at one moment. Only packing and writing are left to the workers.
-        var picture = Json.WriteUtf8(document);
+        var picture = Json.WriteUtf8(document, _picture);
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
         _job = new SaveJob(picture, _slots.NextPath);
