@@ -55,14 +55,7 @@ public sealed class AttackTests : BaseTest
     [Fact]
     public void AnotherSurvivorsBaseIsLockedAndRoofedUntilItIsBrokenInto()
     {
-        Start();
-        Rig.Give("sledgehammer");
-        Game.StartEvent("siege_event", "raid_base", seconds: 600);
-        Rig.OpenMap(Driver);
-        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
-        Rig.Visit(Driver, "raid_base");
-        Driver.Wait(1);
-        Rig.ClearCreatures();
+        EnterRaidBase("sledgehammer");
         var (walls, roof) = (Base.Walls.Count, Builder.Roof.PieceCount);
         Assert.True(Builder.Roof.IsShown && roof > 0);
 
@@ -78,14 +71,7 @@ public sealed class AttackTests : BaseTest
     [Fact]
     public void AChargeOnAnotherSurvivorsDoorBlinksUntilItBlowsTheDoorIn()
     {
-        Start();
-        Rig.Give("c4_explosive");
-        Game.StartEvent("siege_event", "raid_base", seconds: 600);
-        Rig.OpenMap(Driver);
-        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
-        Rig.Visit(Driver, "raid_base");
-        Driver.Wait(1);
-        Rig.ClearCreatures();
+        EnterRaidBase("c4_explosive");
         var walls = Base.Walls.Count;
         var door = Builder.Object.AllInChildren<WallStructureController>().First(wall => wall.HatchController is not null);
         Rig.Hero.SetPosition(door.Transform.Position - Vector3.UnitZ * 0.8f);
@@ -109,13 +95,7 @@ public sealed class AttackTests : BaseTest
     [Fact]
     public void ABenchInAnotherSurvivorsBaseShowsTheToolThatBreaksItAndLeavesDebris()
     {
-        Start();
-        Game.StartEvent("siege_event", "raid_base", seconds: 600);
-        Rig.OpenMap(Driver);
-        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
-        Rig.Visit(Driver, "raid_base");
-        Driver.Wait(1);
-        Rig.ClearCreatures();
+        EnterRaidBase();
         var bench = Builder.Object.AllInChildren<WorkbenchStructureController>().Single();
         var (x, y) = (bench.Building.X, bench.Building.Y);
         var tool = bench.Building.GetDestroyableObject().DestructTools.Keys.First();
@@ -148,12 +128,7 @@ public sealed class AttackTests : BaseTest
     [Fact]
     public void NothingIsThrownAwayInAnotherSurvivorsBase()
     {
-        Start();
-        Game.StartEvent("siege_event", "raid_base", seconds: 600);
-        Rig.OpenMap(Driver);
-        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
-        Rig.Visit(Driver, "raid_base");
-        Rig.ClearCreatures();
+        EnterRaidBase();
         Rig.Give("stone", 3);
         Driver.Press(Key.Tab);
         Driver.WaitUntil(() => Rig.Window is InventoryDialog);
@@ -198,6 +173,23 @@ public sealed class AttackTests : BaseTest
             offer.Show();
             Driver.WaitFor(offer);
         }
+    }
+
+    /// <summary>Starts at home with these things, rides a siege to another survivor's base and clears it of creatures.</summary>
+    private void EnterRaidBase(params string[] carried)
+    {
+        Start();
+        foreach (var stackId in carried)
+        {
+            Rig.Give(stackId);
+        }
+
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+        Driver.Wait(1);
+        Rig.ClearCreatures();
     }
 
     /// <summary>Shuts the player in, with a trap outside the nearest wall and a creature beyond that.</summary>
