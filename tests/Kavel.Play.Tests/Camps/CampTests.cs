@@ -81,12 +81,7 @@ public sealed class CampTests : PlayTest
         Assert.True(Vector2.Dot(Vector2.Normalize(toElder), Vector2.Normalize(pointer.RootTransform.Position.XY - Screen.Size / 2)) > 0.9f);
 
         Rig.Hero.SetPosition(beside);
-        Rig.StepUpToPerson(Driver, "camp_elder");
-        Driver.Press(Key.E);
-        Driver.WaitFor(Quest);
-        Driver.Click("WaveQuest/Difficulty0");
-        Driver.Click("WaveQuest/Confirm");
-        Driver.WaitUntil(() => Quest.CanShow);
+        TakeTheFirstWave();
         Driver.Wait(0.5f);
         Rig.Hero.SetPosition(beside + Aside);
         Driver.Wait(1);
@@ -109,18 +104,24 @@ public sealed class CampTests : PlayTest
 
     private bool IsMarked() => Rig.Battle.Object.AllInChildren<NotifyMarkerController>().Any(marker => marker.IsInited);
 
-    /// <remarks>The player only stands by the fighter, kept alive; every shot is the camp's own.</remarks>
-    [Fact]
-    public void TheFighterAndTheCampsGunsShootAWaveDead()
+    /// <summary>Asks the elder for the waves of the first difficulty and confirms them.</summary>
+    private void TakeTheFirstWave()
     {
-        Play();
-        Rig.VisitCamp(Driver);
         Rig.StepUpToPerson(Driver, "camp_elder");
         Driver.Press(Key.E);
         Driver.WaitFor(Quest);
         Driver.Click("WaveQuest/Difficulty0");
         Driver.Click("WaveQuest/Confirm");
         Driver.WaitUntil(() => Quest.CanShow);
+    }
+
+    /// <remarks>The player only stands by the fighter, kept alive; every shot is the camp's own.</remarks>
+    [Fact]
+    public void TheFighterAndTheCampsGunsShootAWaveDead()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        TakeTheFirstWave();
 
         Rig.WalkTo(Driver, Rig.Person("camp_fighter").Position, within: 2);
         var health = Rig.Hero.GetStat<LimitedResource>("health");
