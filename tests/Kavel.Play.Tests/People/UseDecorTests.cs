@@ -21,15 +21,7 @@ public sealed class UseDecorTests : PlayTest
         Rig.Give("plank", 5);
         Rig.Give("stone", 2);
         Rig.StepUpTo<TaggedUseDecorController>(Driver, box => box.ControllerTag == "santa_toy_box");
-        Driver.Press(Key.E);
-        Driver.Wait(1);
-        Assert.True(Driver.Sees("The toy box is locked") && Rig.Window is null);
-
-        camp.Location.SetTrigger(Game, "festival_toy_box_open", true);
-        Driver.Wait(1);
-        Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is ReputationDialog);
-        var window = (ReputationDialog)Rig.Window!;
+        var window = OpenOnceTriggered(camp, "The toy box is locked", "festival_toy_box_open");
         Assert.True(Driver.Sees("The toy box") && Driver.Sees("Drag goods from your bag here"));
 
         Rig.DragFromBag(Driver, "plank", "Reputation/Slot");
@@ -53,14 +45,7 @@ public sealed class UseDecorTests : PlayTest
         var camp = Enter();
         var gate = Rig.StepUpTo<UseObject>(Driver, thing => thing.ControllerTag == "santa_trailer");
         Assert.Equal("Tailgate", gate.Object.Name);
-        Driver.Press(Key.E);
-        Driver.Wait(1);
-        Assert.True(Driver.Sees("The trailer is shut") && Rig.Window is null);
-
-        camp.Location.SetTrigger(Game, "festival_trailer_open", true);
-        Driver.Wait(1);
-        Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is ReputationDialog);
+        OpenOnceTriggered(camp, "The trailer is shut", "festival_trailer_open");
         Assert.True(Driver.Sees("Drag goods from your bag here"));
     }
 
@@ -128,5 +113,19 @@ public sealed class UseDecorTests : PlayTest
         Play();
         Game.StartEvent("trader", "trader", seconds: 900);
         return Rig.Visit(Driver, "trader");
+    }
+
+    /// <summary>Uses what the player stands at, which only says why it is shut, then again once the trigger is on.</summary>
+    private ReputationDialog OpenOnceTriggered(BattleController camp, string shut, string trigger)
+    {
+        Driver.Press(Key.E);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees(shut) && Rig.Window is null);
+
+        camp.Location.SetTrigger(Game, trigger, true);
+        Driver.Wait(1);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is ReputationDialog);
+        return (ReputationDialog)Rig.Window!;
     }
 }
