@@ -127,7 +127,7 @@ public sealed class MainUiController : ControllerBase
             foreach (var item in Object.SelfAndDescendants(includeInactive: false))
             {
                 if ((item.Get<Button>() is { Enabled: true } || item.Get<FieldButton>() is not null || item.Get<MiniMapRenderer>() is not null
-                    || item.Get<HealthController>() is not null) && Drawn(item) is { } drawn)
+                    || item.Get<HealthController>() is not null) && item.DrawnArea() is { } drawn)
                 {
                     _solid.Add(drawn);
                 }
@@ -135,21 +135,6 @@ public sealed class MainUiController : ControllerBase
         }
 
         return _solid.Exists(solid => solid.Overlaps(area));
-    }
-
-    private static Rect? Drawn(SceneObject widget)
-    {
-        Rect? drawn = null;
-        foreach (var item in widget.SelfAndDescendants(includeInactive: false))
-        {
-            if (item.Get<Graphic>() is { Enabled: true } && item.Transform is RectTransform rect)
-            {
-                var box = rect.WorldRect;
-                drawn = drawn is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, box.Min), Vector2.Max(sum.Max, box.Max)) : box;
-            }
-        }
-
-        return drawn;
     }
 
     private void OnUseVisionChange(IUseTargetController? target) =>

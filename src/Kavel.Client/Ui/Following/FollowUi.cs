@@ -65,27 +65,12 @@ public abstract class FollowBase : ControllerBase
         var inside = area.Contains(Transform.Position.XY);
         _shade ??= Object.Get<CanvasGroup>() ?? Object.Add(new CanvasGroup());
         (_shade.Alpha, _shade.BlocksPointer) = inside ? (1, true) : (0, false);
-        if (!inside || !KeepsWhole || Drawn() is not { } drawn)
+        if (!inside || !KeepsWhole || Object.DrawnArea() is not { } drawn)
         {
             return;
         }
 
         Transform.Position += new Vector3(Inwards(drawn, area), 0);
-    }
-
-    private Rect? Drawn()
-    {
-        Rect? drawn = null;
-        foreach (var item in Object.SelfAndDescendants(includeInactive: false))
-        {
-            if (item.Get<Graphic>() is { Enabled: true } && item.Transform is RectTransform rect)
-            {
-                var box = rect.WorldRect;
-                drawn = drawn is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, box.Min), Vector2.Max(sum.Max, box.Max)) : box;
-            }
-        }
-
-        return drawn;
     }
 }
 
