@@ -14,20 +14,14 @@ public sealed class MapChapter : Chapter, IDisposable
         LookAt(map, 1, 16);
         Driver.Picture("map-fog");
 
-        Driver.TapPoint(map, "iron_ridge");
-        Driver.WaitFor(map.PopUps.GoToDialog);
-        Driver.Picture("map-point");
-        Driver.Click("GoTo/walk");
+        PicturePoint(map, "iron_ridge", "map-point", "GoTo/walk");
         Skip(90);
         LookAt(map, 9, 5);
         Driver.Picture("map-trip");
 
         Driver.Click("SpeedUp");
         Driver.WaitUntil(() => !map.Movement.IsMoving, 30);
-        Driver.TapPoint(map, "marsh");
-        Driver.WaitFor(map.PopUps.GoToDialog);
-        Driver.Picture("map-point-closed");
-        Driver.Click("GoTo/Close");
+        PicturePoint(map, "marsh", "map-point-closed");
 
         Driver.Click("Whereabouts");
         Driver.Wait(1);
@@ -51,16 +45,10 @@ public sealed class MapChapter : Chapter, IDisposable
         Driver.Picture("map-west");
         LookAt(map, 0, 15);
         Driver.Picture("map-north");
-        Driver.TapPoint(map, "frozen_pass");
-        Driver.WaitFor(map.PopUps.GoToDialog);
-        Driver.Picture("map-point-ride");
-        Driver.Click("GoTo/Close");
+        PicturePoint(map, "frozen_pass", "map-point-ride");
         LookAt(map, 20, 13);
         Driver.Picture("map-derrick");
-        Driver.TapPoint(map, "oil_derrick");
-        Driver.WaitFor(map.PopUps.GoToDialog);
-        Driver.Picture("map-point-derrick");
-        Driver.Click("GoTo/Close");
+        PicturePoint(map, "oil_derrick", "map-point-derrick");
 
         Check(Driver.IsShown("SaleButton"), "the running sale has its button on the map");
         Driver.Click("SaleButton");
@@ -80,5 +68,14 @@ public sealed class MapChapter : Chapter, IDisposable
     {
         map.Ui.MapCameraDrag.Focus(new(x, 0, z));
         Driver.Wait(0.8f);
+    }
+
+    /// <summary>Opens a point's panel, takes its picture and leaves it by one of its buttons.</summary>
+    private void PicturePoint(GlobalMapController map, string point, string picture, string button = "GoTo/Close")
+    {
+        Driver.TapPoint(map, point);
+        Driver.WaitFor(map.PopUps.GoToDialog);
+        Driver.Picture(picture);
+        Driver.Click(button);
     }
 }
