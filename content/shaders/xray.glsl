@@ -4,7 +4,12 @@ uniform vec4 _XRayColor;
 
 const float Nearer = 0.9;
 
+#ifdef LIT_BY_FACE
+// Each triangle is lit by the normal of its last corner, which is its face's.
+flat_varies float lit;
+#else
 varies float lit;
+#endif
 
 #ifdef VERTEX
 void main() {

@@ -39,7 +39,7 @@ internal sealed class CapturedFrame
 
     private static Mesh Copy(Mesh mesh)
     {
-        var copy = new Mesh();
+        var copy = new Mesh { IsLitByFace = mesh.IsLitByFace };
         copy.Reserve(mesh.VertexCount, mesh.Indices.Length);
         foreach (var vertex in mesh.VertexData)
         {

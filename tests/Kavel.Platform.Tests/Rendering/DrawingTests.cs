@@ -297,14 +297,19 @@ public sealed class DrawingTests : StageTest
             Assert.Equal(seen, _device.Prepared[2]);
             Assert.Equal(cast, _device.Prepared[0]);
             Assert.Equal(seen, figure.Bake());
-            Assert.Equal((48, 16), (seen.VertexCount, cast.VertexCount));
-            Assert.All(Corners(seen).Zip(Corners(cast), Vector3.Distance), distance => Assert.InRange(distance, 0, 1e-5f));
-            Assert.Equal(Corners(seen).Length, Corners(cast).Length);
+            Assert.Equal((16, 16), (seen.VertexCount, cast.VertexCount));
+            Assert.Equal(Triangles(cast), Triangles(seen));
         }
 
         Mesh Drawn(Func<(DrawCall Call, RenderTexture? Target, int, Bounds), bool> where) => _device.Draws.Single(where).Call.Mesh;
 
-        static Vector3[] Corners(Mesh mesh) => [.. mesh.Indices.ToArray().Select(index => mesh.VertexData[index].Position)];
+        // Each triangle's corners from the least, as it winds: the screen's may start from another corner than the caster's.
+        static string[] Triangles(Mesh mesh) => [.. mesh.Indices.ToArray().Chunk(3).Select(triangle =>
+        {
+            var corners = triangle.Select(index => Vector3.Round(mesh.VertexData[index].Position * 1000).ToString()).ToArray();
+            var least = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            return string.Join(' ', Enumerable.Range(0, 3).Select(k => corners[(least + k) % 3]));
+        }).Order(StringComparer.Ordinal)];
     }
 
     [Fact]
@@ -322,8 +327,8 @@ public sealed class DrawingTests : StageTest
 
         Assert.Same(left, smaller.Bake());
         Assert.NotSame(left, larger.Bake());
-        Assert.Equal((24, 3), (left.VertexCount, (int)left.Bounds.Center.X));
-        Assert.Equal((72, -3), (larger.Bake().VertexCount, (int)larger.Bake().Bounds.Center.X));
+        Assert.Equal((8, 3), (left.VertexCount, (int)left.Bounds.Center.X));
+        Assert.Equal((24, -3), (larger.Bake().VertexCount, (int)larger.Bake().Bounds.Center.X));
         Assert.Equal(2, _device.Draws.Count);
 
         static SkinnedMeshRenderer Figure(params Vector3[] cubes)
@@ -377,14 +382,16 @@ public sealed class DrawingTests : StageTest
             Assert.Equal(12, _device.Draws.Single(draw => draw.Target is not null).Triangles);
         }
 
-        // The device is given the same triangles in the same order, corners and all.
-        Assert.Equal(figure.Bake().VertexData.ToArray().Where(corner => Vector3.Distance(corner.Normal, Vector3.UnitZ) < 0.001f),
-            _device.Draws.Single(draw => draw.Target is null).Call.Mesh.VertexData.ToArray());
+        // The device is given the same triangles in the same order, corners and all, and each is still lit by its face.
+        Assert.Equal(Faces(figure.Bake()).Where(face => Vector3.Distance(face[2].Normal, Vector3.UnitZ) < 0.001f),
+            Faces(_device.Draws.Single(draw => draw.Target is null).Call.Mesh));
+        Assert.True(_device.Draws.Single(draw => draw.Target is null).Call.Mesh.IsLitByFace);
 
+        // A triangle is lit by its last corner.
         Vector3[] Seen(Func<(DrawCall Call, RenderTexture? Target, int, Bounds), bool> where) =>
-            _device.Draws.Single(where).Call.Mesh is var mesh
-                ? [.. mesh.Indices.ToArray().Chunk(3).Select(triangle => mesh.VertexData[triangle[0]].Normal)]
-                : [];
+            [.. Faces(_device.Draws.Single(where).Call.Mesh).Select(face => face[2].Normal)];
+
+        static MeshVertex[][] Faces(Mesh mesh) => [.. mesh.Indices.ToArray().Chunk(3).Select(face => face.Select(i => mesh.VertexData[i]).ToArray())];
     }
 
     [Fact]

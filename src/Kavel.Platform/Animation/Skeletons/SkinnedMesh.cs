@@ -12,6 +12,9 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
     /// <summary>Figures share their parts, and so the welding of each.</summary>
     private static readonly ConditionalWeakTable<Mesh, WeldedMesh> Welds = [];
 
+    /// <summary>And the shared-corner copy of each, or the part itself where its faces cannot be lit from one corner.</summary>
+    private static readonly ConditionalWeakTable<Mesh, Tuple<Mesh, int>> Shares = [];
+
     public IReadOnlyList<BonePart> Parts => parts;
 
     /// <summary>
@@ -19,6 +22,15 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
     /// for every face that meets there, which a shadow map has no use for; this casts the same shadow through far fewer vertices.
     /// </summary>
     internal (BonePart Part, WeldedMesh Shape)[] Welded => field ??= [.. parts.Select(part => (part, Weld(part.Mesh)))];
+
+    /// <summary>
+    /// The meshes that the screen is given, part by part: when every part's triangles are flat, each with one normal, colour and glow,
+    /// these share the corners where faces meet, so that a software renderer works out each corner once and not once for every face
+    /// there. Each triangle's last corner then carries its face, which <see cref="Mesh.IsLitByFace"/> tells the shaders.
+    /// </summary>
+    internal Mesh[] Drawn => field ??= parts.Select(part => Share(part.Mesh)).ToArray() is var shared && shared.All(mesh => mesh.IsLitByFace)
+        ? shared
+        : [.. parts.Select(part => part.Mesh)];
 
     public static SkinnedMesh Combine(params IEnumerable<SkinnedMesh> meshes) => new([.. meshes.SelectMany(mesh => mesh.Parts)]);
 
@@ -46,6 +58,21 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
         var welded = new WeldedMesh([.. points], [.. indices], mesh.Version);
         Welds.AddOrUpdate(mesh, welded);
         return welded;
+    }
+
+    private static Mesh Share(Mesh mesh)
+    {
+        lock (Shares)
+        {
+            if (Shares.TryGetValue(mesh, out var known) && known.Item2 == mesh.Version)
+            {
+                return known.Item1;
+            }
+
+            var shared = SharedCorners.Of(mesh) ?? mesh;
+            Shares.AddOrUpdate(mesh, new(shared, mesh.Version));
+            return shared;
+        }
     }
 }
 

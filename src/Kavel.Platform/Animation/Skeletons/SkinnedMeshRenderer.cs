@@ -184,9 +184,11 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private void MakeRoom(SkinnedMesh mesh)
     {
         _isRoomDue = false;
-        var (vertices, indices) = (mesh.Parts.Sum(part => part.Mesh.VertexCount), mesh.Parts.Sum(part => part.Mesh.Indices.Length));
+        var drawn = mesh.Drawn;
+        var (vertices, indices) = (drawn.Sum(part => part.VertexCount), drawn.Sum(part => part.Indices.Length));
         var spares = SpareMeshes.OfStage;
         (_posed, _fronts.Mesh) = (spares.Refit(_posed, vertices, indices), spares.Refit(_fronts.Mesh, vertices, indices));
+        _posed.IsLitByFace = _fronts.Mesh.IsLitByFace = drawn.All(part => part.IsLitByFace);
         _fronts.Refit(vertices);
         Graphics.Device?.Prepare(_posed);
         Graphics.Device?.Prepare(_fronts.Mesh);
@@ -200,6 +202,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         var (corners, triangles) = (parts.Sum(part => part.Shape.Corners.Length), parts.Sum(part => part.Shape.Indices.Length));
         var spares = SpareMeshes.OfStage;
         (_caster, _casterFronts.Mesh) = (spares.Refit(_caster, corners, triangles), spares.Refit(_casterFronts.Mesh, corners, triangles));
+        _caster.IsLitByFace = _casterFronts.Mesh.IsLitByFace = false;
         _casterFronts.Refit(corners);
         foreach (var (_, (shape, indices, _)) in parts)
         {
@@ -261,11 +264,12 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     {
         _isStale = false;
         var parts = Mesh!.Parts;
+        var drawn = Mesh.Drawn;
         if (_posed.VertexCount == 0)
         {
-            foreach (var part in parts)
+            foreach (var part in drawn)
             {
-                _posed.Append(part.Mesh, Matrix4x4.Identity);
+                _posed.Append(part, Matrix4x4.Identity);
             }
         }
 
@@ -275,7 +279,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         {
             var (placement, morph) = (_placements[parts[i].Bone], BlendShapeWeight > 0 ? parts[i].Morph : null);
             var unscale = 1 / MathF.Max(placement.X.Length(), 1e-5f);
-            foreach (ref readonly var vertex in parts[i].Mesh.VertexData)
+            foreach (ref readonly var vertex in drawn[i].VertexData)
             {
                 var point = morph is null ? vertex.Position : vertex.Position.LerpTo(morph(vertex.Position), BlendShapeWeight / 100);
                 posed[next].Position = Vector3.Transform(point, placement);

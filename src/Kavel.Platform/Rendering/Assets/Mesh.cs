@@ -30,6 +30,12 @@ public sealed class Mesh
     public int VertexCount => _vertices.Count;
 
     /// <summary>
+    /// Its corners are shared by the faces that meet there, and each triangle's last corner carries the normal, colour and glow of its
+    /// face: the shaders that know the keyword <see cref="Shader.LitByFaceKeyword"/>, which it defines, light each face from that corner.
+    /// </summary>
+    public bool IsLitByFace { get; set; }
+
+    /// <summary>
     /// The triangles of the mesh that this one was picked from and that it leaves out because they face away from the eye it was
     /// picked for: a renderer would have culled them itself.
     /// </summary>

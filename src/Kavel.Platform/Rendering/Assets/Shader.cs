@@ -17,6 +17,9 @@ public sealed record Shader(string Name, string File)
     /// <summary>The tag of the shaders whose objects cast shadows.</summary>
     public const string ShadowTag = "CustomShadow";
 
+    /// <summary>Defined for a mesh that <see cref="Mesh.IsLitByFace"/>.</summary>
+    public const string LitByFaceKeyword = "LIT_BY_FACE";
+
     /// <summary>
     /// Vertex colours under the sun, its shadow and the point lights. "_Color" multiplies them, "_EmitValue" lights the parts modelled
     /// as lamps, and with the keyword "DISSOLVE", "_Dissolve" from 0 to 1 eats the surface away.

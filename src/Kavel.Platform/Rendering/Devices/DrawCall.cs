@@ -26,7 +26,8 @@ public readonly record struct DrawCall(Mesh Mesh, Material Material, Matrix4x4 M
         Overrides?.GetTexture(name) ?? Material.GetTexture(name) ?? CameraValues?.GetTexture(name) ?? Graphics.Globals.GetTexture(name);
 
     public bool HasKeyword(string keyword) =>
-        Overrides?.HasKeyword(keyword) == true
+        (Mesh.IsLitByFace && keyword == Shader.LitByFaceKeyword)
+        || Overrides?.HasKeyword(keyword) == true
         || Material.HasKeyword(keyword)
         || CameraValues?.HasKeyword(keyword) == true
         || Graphics.Globals.HasKeyword(keyword);
