@@ -105,6 +105,30 @@ public class HostileRequestTests
     }
 
     [Fact]
+    public async Task AnUploadLaidOutInBuffersThatAnotherHeldBeforeStoresOnlyItsOwnText()
+    {
+        using var server = new TestServer();
+        var (ann, annKey) = await server.Login();
+        var (bo, boKey) = await server.Login();
+        string Save(string name, string key, int junk) =>
+            $$"""{"player": {"auth": "{{key}}", "name": "{{name}}"}, "locations": {"home": {"junk": "{{new string('x', junk)}}" """ + "}}}";
+
+        // Each upload is unpacked into a lent buffer larger than it, and the copy without the key into another.
+        for (var round = 0; round < 3; round++)
+        {
+            Assert.Equal("ok", (await server.Post($"/game/{ann}/{annKey}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(Save("Ann", annKey, 60_000))))))["result"]);
+            Assert.Equal("ok", (await server.Post($"/game/{bo}/{boKey}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(Save("Bo", boKey, 10))))))["result"]);
+        }
+
+        var stored = Json.ParseNode(Save("Bo", boKey, 10));
+        ((RawNode)stored["player"]!).Remove("auth");
+        Assert.Equal(stored.ToString(), SaveText.Decode(server.Server.Accounts.GetProgress(bo)!)!.ToString());
+        var (json, fault) = SaveText.Read(server.Server.Accounts.GetProgress(bo)!);
+        Assert.Null(fault);
+        Assert.DoesNotContain("xxxxxxxxxxxxxxxxxxxx", json!.ToString());
+    }
+
+    [Fact]
     public async Task ProgressStoredWithItsKeyBeforeIsStrippedWhenTheServerStarts()
     {
         using var folder = new TempFolder();

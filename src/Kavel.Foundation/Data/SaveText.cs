@@ -26,31 +26,44 @@ public static class SaveText
 
     private static readonly byte[] ChecksumStart = Encoding.UTF8.GetBytes($"\"{ChecksumKey}\":\"");
 
+    /// <summary>The most that sealing adds: a comma, the checksum member and the closing brace.</summary>
+    private static readonly int MaxMemberLength = 1 + ChecksumStart.Length + ChecksumLength + 2;
+
     public static string Encode(RawNode document) => Encode(Json.WriteUtf8(document).Span);
 
     /// <param name="utf8Json">The text of a JSON object.</param>
-    public static string Encode(ReadOnlySpan<byte> utf8Json)
-    {
-        var body = utf8Json.TrimEnd(" \t\r\n"u8);
-        if (body.IsEmpty || body[^1] != (byte)'}')
-        {
-            throw new ArgumentException("A save document is a JSON object.", nameof(utf8Json));
-        }
+    public static string Encode(ReadOnlySpan<byte> utf8Json) => Encode(utf8Json, []);
 
-        // The sealed text is laid out in a lent buffer, since only its packed form outlives this call.
-        var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
-        var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
-        var length = body.Length - 1 + member.Length;
-        var sealedJson = ArrayPool<byte>.Shared.Rent(length);
+    /// <summary>The save text of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>.</summary>
+    public static string Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail)
+    {
+        // The sealed text and its packed form are laid out in lent buffers, since only the packed form's Base64 outlives this call.
+        var sealedJson = ArrayPool<byte>.Shared.Rent(head.Length + tail.Length + MaxMemberLength);
+        byte[]? packed = null;
         try
         {
-            body[..^1].CopyTo(sealedJson);
+            head.CopyTo(sealedJson);
+            tail.CopyTo(sealedJson.AsSpan(head.Length));
+            var body = sealedJson.AsSpan(0, head.Length + tail.Length).TrimEnd(" \t\r\n"u8);
+            if (body.IsEmpty || body[^1] != (byte)'}')
+            {
+                throw new ArgumentException("A save document is a JSON object.", nameof(head));
+            }
+
+            var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
+            var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
             member.CopyTo(sealedJson.AsSpan(body.Length - 1));
-            return Convert.ToBase64String(Lz4Packing.Compress(sealedJson.AsSpan(0, length)));
+            var length = body.Length - 1 + member.Length;
+            packed = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(length));
+            return Convert.ToBase64String(packed.AsSpan(0, Lz4Packing.Compress(sealedJson.AsSpan(0, length), packed)));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(sealedJson);
+            if (packed is not null)
+            {
+                ArrayPool<byte>.Shared.Return(packed);
+            }
         }
     }
 
@@ -111,42 +124,59 @@ public static class SaveText
     /// must bound them itself.
     /// </summary>
     /// <returns>
-    /// The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is. The text lies in
-    /// a buffer of its own, which its reader may change.
+    /// The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is.
     /// </returns>
-    public static (Memory<byte> Json, string? Fault) ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
+    public static StrictJson ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
     {
         var buffer = ArrayPool<byte>.Shared.Rent(text.Length);
+        byte[]? json = null;
         try
         {
             if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
             {
-                return (default, text.Length == 0 ? "is empty" : "is not Base64");
+                return new(null, default, text.Length == 0 ? "is empty" : "is not Base64");
             }
 
-            if (Lz4Packing.Decompress(buffer.AsSpan(0, length), maxUnpackedBytes) is not { } json)
+            var packed = buffer.AsSpan(0, length);
+            if (Lz4Packing.UnpackedLength(packed, maxUnpackedBytes) is not { } unpacked
+                || !Lz4Packing.TryDecompress(packed, json = ArrayPool<byte>.Shared.Rent(unpacked)))
             {
-                return (default, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
+                return new(null, default, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
             }
 
-            if (!Utf8.IsValid(json))
+            var read = json.AsSpan(0, unpacked);
+            if (!Utf8.IsValid(read))
             {
-                return (default, "is not UTF-8 text");
+                return new(null, default, "is not UTF-8 text");
             }
 
-            var end = json.AsSpan().TrimEnd(" \t\r\n"u8);
+            var end = read.TrimEnd(" \t\r\n"u8);
             var stated = end.Length > ChecksumLength + 2 ? Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]) : "";
-            if (Unseal(json) is not { } unsealed)
+            var unsealed = Unseal(read);
+            if (unsealed is not null && stated != Checksum(read[..unsealed.Value]))
             {
-                return (json, null);
+                return new(null, default, "fails its checksum");
             }
 
-            return stated == Checksum(json.AsSpan(0, unsealed)) ? (json.AsMemory(0, unsealed), null) : (default, "fails its checksum");
+            var result = json.AsMemory(0, unsealed ?? unpacked);
+            return new(Lend(ref json), result, null);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
+            if (json is not null)
+            {
+                ArrayPool<byte>.Shared.Return(json);
+            }
         }
+    }
+
+    /// <summary>Hands a lent buffer on, so that the caller no longer gives it back itself.</summary>
+    private static byte[] Lend(ref byte[]? buffer)
+    {
+        var lent = buffer!;
+        buffer = null;
+        return lent;
     }
 
     private static SaveRead Fault(string fault) => new(null, fault);
@@ -179,4 +209,28 @@ public static class SaveText
     }
 
     private static string Checksum(ReadOnlySpan<byte> utf8Json) => Convert.ToHexStringLower(SHA256.HashData(utf8Json));
+}
+
+/// <summary>
+/// What a strict read of a save text from outside gave (<see cref="SaveText.ReadStrictJson"/>): its JSON text without its checksum
+/// member, or why there is none. The text lies in a lent buffer of its own, which its reader may change until this is disposed.
+/// </summary>
+public sealed class StrictJson : IDisposable
+{
+    private byte[]? _lent;
+
+    internal StrictJson(byte[]? lent, Memory<byte> json, string? fault) => (_lent, Json, Fault) = (lent, json, fault);
+
+    public Memory<byte> Json { get; private set; }
+
+    public string? Fault { get; }
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _lent, null) is { } lent)
+        {
+            Json = default;
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+    }
 }

@@ -29,8 +29,9 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
     private Reply Upload(Call call)
     {
         var data = call.Field("data");
-        var (json, fault) = SaveText.ReadStrictJson(data, MaxUploadBytes);
-        var upload = fault is null ? SaveUpload.Scan(json, out fault) : null;
+        using var read = SaveText.ReadStrictJson(data, MaxUploadBytes);
+        var fault = read.Fault;
+        var upload = fault is null ? SaveUpload.Scan(read.Json, out fault) : null;
         if (upload is not { HasPlayer: true })
         {
             Log.Info($"An upload for {call.Account} was refused: it {fault ?? "holds no player"}.");

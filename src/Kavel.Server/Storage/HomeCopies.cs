@@ -127,8 +127,8 @@ public sealed class HomeCopies
     /// <summary>The home in stored progress as it was uploaded, packed; or null when the progress holds none that can be read.</summary>
     private static byte[]? PackedHome(string progress)
     {
-        var (json, fault) = SaveText.ReadStrictJson(progress);
-        return fault is null && SaveUpload.Scan(json, out _)?.Home is { } home && home.Length <= MaxHomeBytes
+        using var read = SaveText.ReadStrictJson(progress);
+        return read.Fault is null && SaveUpload.Scan(read.Json, out _)?.Home is { } home && home.Length <= MaxHomeBytes
             ? Lz4Packing.Compress(home.Span)
             : null;
     }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 
 namespace Kavel.Server.Storage;
@@ -75,19 +74,7 @@ internal sealed class SaveUpload
             }
         }
 
-        // Only the packed text outlives the call, so the text without the key is laid out in a lent buffer.
-        var length = json.Length - (end - start);
-        var keyless = ArrayPool<byte>.Shared.Rent(length);
-        try
-        {
-            json[..start].CopyTo(keyless);
-            json[end..].CopyTo(keyless.AsSpan(start));
-            return SaveText.Encode(keyless.AsSpan(0, length));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(keyless);
-        }
+        return SaveText.Encode(json[..start], json[end..]);
     }
 
     private string? ReadDocument(ref Utf8JsonReader reader)
