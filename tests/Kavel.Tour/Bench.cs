@@ -217,11 +217,13 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     /// <summary>
     /// In the furnished base with its crowd, one frame of the game's is taken at the device (<see cref="CapturedFrame"/>); then frames
-    /// of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/> take turns. frame_ms is the game's median
-    /// at High, frame_ratio that over the captured frame's median, and frame_fixed that over the fixed frame's, which does not shrink
-    /// when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any thread, on average. frame_cpu_ms is the
-    /// median processor time of the thread that steps and draws the game's frame, which the other processes of a busy machine do not
-    /// enter as they do the wall clock; frame_flushes is how often a frame hands its drawing to a software renderer, on average.
+    /// of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/> take turns. The game's frames are played
+    /// as the window plays them: each draws what the last step left, hands it to the renderer, steps while the renderer fills it, and
+    /// is shown. frame_ms is the game's median at High, frame_ratio that over the captured frame's median, and frame_fixed that over the
+    /// fixed frame's, which does not shrink when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any
+    /// thread, on average. frame_cpu_ms is the median processor time of the thread that steps and draws the game's frame, which the
+    /// other processes of a busy machine do not enter as they do the wall clock; frame_flushes is how often a frame hands its drawing to
+    /// a software renderer, on average, the handing over of the finished frame among them.
     /// frame_ms_low and frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
@@ -400,10 +402,6 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         return _gameStepEndOnThread - start;
     }
 
-    private void DrawnFrame()
-    {
-        driver.Step();
-        window.Draw();
-        window.Present();
-    }
+    /// <summary>A frame as the game plays it when it has no time to spare: the drawing of the last step, then the next step.</summary>
+    private void DrawnFrame() => window.PlayFrame(() => driver.Step());
 }

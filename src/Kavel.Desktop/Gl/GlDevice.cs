@@ -216,6 +216,13 @@ public sealed partial class GlDevice : IRenderDevice
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>Hands all that is drawn to a software renderer, Raylib's own drawing with it, so that its threads fill it meanwhile.</summary>
+    public void HandOver()
+    {
+        _unflushed = IsSoftware ? 1 : 0;
+        Flush();
+    }
+
     private static void Switch(bool on, Action enable, Action disable) => (on ? enable : disable)();
 
     [LibraryImport(MultisampledScreen.Library, EntryPoint = "glFlush")]

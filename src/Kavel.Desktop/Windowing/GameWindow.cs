@@ -4,6 +4,7 @@ using Kavel.Desktop.Input;
 using Kavel.Desktop.Ui;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Kavel.Desktop.Windowing;
 
@@ -54,7 +55,18 @@ public sealed class GameWindow : IDisposable
             Graphics.DrawFrame();
             devices.Catch();
         };
+        var frame = TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate);
         var clock = Stopwatch.StartNew();
+        var step = () =>
+        {
+            var seconds = (float)clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            Measure();
+            Stage.Current.Step(seconds);
+            devices.Catch();
+        };
+        var pace = new FramePace(() => frame - clock.Elapsed, devices.Listen);
+        step();
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
             if (Raylib.IsWindowMinimized())
@@ -64,15 +76,33 @@ public sealed class GameWindow : IDisposable
                 continue;
             }
 
-            var seconds = (float)clock.Elapsed.TotalSeconds;
-            clock.Restart();
-            Measure();
-            Stage.Current.Step(seconds);
-            devices.Catch();
-            Draw(scene);
-            Present();
-            devices.Listen(TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate) - clock.Elapsed);
+            PlayFrame(step, scene, pace);
         }
+    }
+
+    /// <summary>
+    /// Plays one frame as the game does: draws what the last step left, hands it whole to the renderer, and runs the next step while
+    /// the renderer fills it, then shows it. Given a <paramref name="pace"/> whose frame still has time left once the drawing is handed
+    /// over, it shows the frame first and spends that time listening before it steps, so that what the player does meanwhile reaches
+    /// the step as soon as it did when each step came before its own drawing.
+    /// </summary>
+    public void PlayFrame(Action step, Action? scene = null, FramePace? pace = null)
+    {
+        Draw(scene);
+        HandOver();
+        if (pace is { } given && given.Left() > TimeSpan.Zero)
+        {
+            Present();
+            given.Listen(given.Left());
+            step();
+            return;
+        }
+
+        step();
+        Present();
+
+        // Showing the frame polls the window, and what that poll found is lost unless it is read before the next one.
+        pace?.Listen(TimeSpan.Zero);
     }
 
     /// <summary>Draws the cameras, or the scene given in their place, and the interface into the back buffer.</summary>
@@ -97,6 +127,13 @@ public sealed class GameWindow : IDisposable
         Device.Finish();
     }
 
+    /// <summary>Sends what is drawn to the renderer, which a software renderer then fills on its own threads.</summary>
+    public void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Device.HandOver();
+    }
+
     public void Present() => Raylib.EndDrawing();
 
     public void Dispose()
@@ -104,6 +141,9 @@ public sealed class GameWindow : IDisposable
         _interface.Dispose();
         Raylib.CloseWindow();
     }
+
+    /// <summary>How long the frame has left, and what listens to the window for that long.</summary>
+    public sealed record FramePace(Func<TimeSpan> Left, Action<TimeSpan> Listen);
 
     private static void Measure()
     {
