@@ -395,6 +395,52 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void WorldTextIsLaidAnewOnlyWhenItChanges()
+    {
+        var holder = new SceneObject("Name");
+        holder.Transform.Position = new(0, 0, 5);
+        var text = holder.Add(new WorldText { Text = "Name" });
+        Draw();
+        var quad = Assert.Single(_device.Draws).Call.Mesh;
+        var version = quad.Version;
+
+        _camera.Transform.Position = new(0.5f, 0, 0);
+        Draw();
+        Assert.Equal(version, Assert.Single(_device.Draws).Call.Mesh.Version);
+
+        text.Color = Color.Red;
+        Draw();
+        Assert.All(Assert.Single(_device.Draws).Call.Mesh.VertexData.ToArray(), corner => Assert.Equal(Color.Red, corner.Color));
+    }
+
+    [Fact]
+    public void TrianglesPickedAgainAsTheyWereAreNotNewToTheDeviceAndOthersAre()
+    {
+        var root = new SceneObject("Figure");
+        root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
+        (_camera.Transform.Position, _camera.Transform.Rotation) = (new(0, 0.5f, -5), Rotation.Yaw(0));
+        Draw();
+        var picked = Picked();
+        var (version, triangles, indices) = (picked.Version, picked.TriangleVersion, picked.Indices.ToArray());
+
+        // Further off along the view, the eye sees the same side; turned half way, it sees two.
+        root.Transform.Position = new(0, 0, 1);
+        Draw();
+        Assert.Same(picked, Picked());
+        Assert.True(picked.Version > version);
+        Assert.Equal(triangles, picked.TriangleVersion);
+        Assert.Equal(indices, picked.Indices.ToArray());
+        Assert.Equal(-0.5f, picked.Bounds.Min.Z - root.Transform.Position.Z, 0.0001f);
+
+        root.Transform.LocalRotation = Rotation.Yaw(45);
+        Draw();
+        Assert.NotEqual(triangles, picked.TriangleVersion);
+        Assert.Equal(4, picked.Indices.Length / 3);
+
+        Mesh Picked() => _device.Draws.Single(draw => draw.Target is null).Call.Mesh;
+    }
+
+    [Fact]
     public void AFigureGivesASunThatLooksStraightOnlyTheCastersTrianglesThatFaceItAndOneInPerspectiveAllOfThem()
     {
         var sun = ShadowCamera();

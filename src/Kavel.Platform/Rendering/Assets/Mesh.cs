@@ -113,6 +113,41 @@ public sealed class Mesh
         TouchTriangles();
     }
 
+    /// <summary>
+    /// Sets how many vertices and indices there are, keeping the values of those that stay, and hands all of them out for writing. Call
+    /// <see cref="Rewritten"/> when done.
+    /// </summary>
+    internal void Rewrite(int vertices, int indices, out Span<MeshVertex> vertexData, out Span<int> indexData)
+    {
+        CollectionsMarshal.SetCount(_vertices, vertices);
+        CollectionsMarshal.SetCount(_indices, indices);
+        vertexData = CollectionsMarshal.AsSpan(_vertices);
+        indexData = CollectionsMarshal.AsSpan(_indices);
+    }
+
+    /// <summary>
+    /// Ends a <see cref="Rewrite"/> with the counts written; the triangles count as changed only when told so. The bounds may be given
+    /// as the least and most of the written vertices' positions.
+    /// </summary>
+    internal void Rewritten(int vertices, int indices, bool trianglesChanged, (Vector3 Min, Vector3 Max)? extent = null)
+    {
+        CollectionsMarshal.SetCount(_vertices, vertices);
+        CollectionsMarshal.SetCount(_indices, indices);
+        if (trianglesChanged)
+        {
+            TouchTriangles();
+        }
+        else
+        {
+            Touch();
+        }
+
+        if (extent is var (min, max))
+        {
+            _bounds = vertices == 0 ? default : Bounds.FromMinMax(min, max);
+        }
+    }
+
     /// <returns>The new vertex's index.</returns>
     public int Add(in MeshVertex vertex)
     {

@@ -67,34 +67,43 @@ internal sealed class FrontFaces
             _renumbered = new int[corners.Length];
         }
 
-        _renumbered.AsSpan(0, corners.Length).Fill(-1);
-        Mesh.Clear();
+        var renumbered = _renumbered.AsSpan(0, corners.Length);
+        renumbered.Fill(-1);
+
+        // Written in place over the last pick, so that triangles picked as before are not taken for new ones, which the device would
+        // upload again.
+        var before = Mesh.Indices.Length;
+        Mesh.Rewrite(corners.Length, indices.Length - indices.Length % 3, out var picked, out var pickedIndices);
+        var (vertices, kept, changed) = (0, 0, false);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (corners[indices[i]].Position, corners[indices[i + 1]].Position, corners[indices[i + 2]].Position);
             var (across, toEye) = (Vector3.Cross(b - a, c - a), isFar ? eye : eye - a);
 
-            // Fronts wind clockwise as they are seen, in a world whose axes turn the other way to those of a right hand.
-            if (Vector3.Dot(across, toEye) >= -TurnedAway * across.Length() * toEye.Length())
+            // Fronts wind clockwise as they are seen, in a world whose axes turn the other way to those of a right hand. What faces the
+            // eye needs no lengths to be kept.
+            var facing = Vector3.Dot(across, toEye);
+            if (facing >= 0 || facing >= -TurnedAway * across.Length() * toEye.Length())
             {
-                Mesh.AddTriangle(Renumber(mesh, indices[i]), Renumber(mesh, indices[i + 1]), Renumber(mesh, indices[i + 2]));
+                for (var corner = i; corner < i + 3; corner++)
+                {
+                    ref var index = ref renumbered[indices[corner]];
+                    if (index < 0)
+                    {
+                        var position = (picked[index = vertices++] = corners[indices[corner]]).Position;
+                        (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+                    }
+
+                    changed |= kept >= before || pickedIndices[kept] != index;
+                    pickedIndices[kept++] = index;
+                }
             }
         }
 
-        _ = Mesh.Bounds;
-        Mesh.TrianglesFacingAway = (indices.Length - Mesh.Indices.Length) / 3;
+        Mesh.Rewritten(vertices, kept, changed || kept != before, (min, max));
+        Mesh.TrianglesFacingAway = (indices.Length - kept) / 3;
         _pickedFrom = (mesh, eye, isFar, mesh.Version);
         return Mesh;
-    }
-
-    private int Renumber(Mesh mesh, int index)
-    {
-        ref var renumbered = ref _renumbered[index];
-        if (renumbered < 0)
-        {
-            renumbered = Mesh.Add(mesh.VertexData[index]);
-        }
-
-        return renumbered;
     }
 }

@@ -7,6 +7,7 @@ public sealed class WorldText() : Renderer(new(Shader.Overlay))
 
     private readonly Mesh _mesh = new();
     private string? _drawnText;
+    private (Vector2 Half, Color Color)? _drawnQuad;
 
     public string Text { get; set; } = "";
 
@@ -44,9 +45,15 @@ public sealed class WorldText() : Renderer(new(Shader.Overlay))
             return null;
         }
 
+        // The quad is laid anew only when it changes, so that the device is not sent the same one for every camera and frame.
         var half = new Vector2(texture.Width, texture.Height) * (LineHeight / LinePixels / 2);
-        _mesh.Clear();
-        _mesh.AddQuad(Corner(0, 0), Corner(0, 1), Corner(1, 1), Corner(1, 0));
+        if (_drawnQuad != (half, Color))
+        {
+            _drawnQuad = (half, Color);
+            _mesh.Clear();
+            _mesh.AddQuad(Corner(0, 0), Corner(0, 1), Corner(1, 1), Corner(1, 0));
+        }
+
         return _mesh;
 
         MeshVertex Corner(float u, float v) => new((half * new Vector2(u * 2 - 1, v * 2 - 1)).ToVector3(), new(u, v), Color);
