@@ -91,7 +91,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         MeasureStart();
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
         MeasureWalking();
-        FurnishABase();
+        FurnishABase(rig, driver);
     }
 
     /// <summary>The frames up to the terms are drawn at the game's own pace, so that its fixed wait counts.</summary>
@@ -120,7 +120,7 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>A room of all three grades, open to the south, with a bench or chest that the player can carry on every other floor.</summary>
-    private void FurnishABase()
+    internal static void FurnishABase(GameRig rig, GameDriver driver)
     {
         var (location, references) = (rig.Battle.Location, rig.Game.References);
         var builder = location.BuilderModel;

@@ -16,4 +16,10 @@ var minutes = new Option<float>("--minutes") { Description = "Game minutes in ea
 var monkey = new Command("monkey", "Plays new games with random input, without a window.") { firstSeed, seeds, minutes };
 monkey.SetAction(given => MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes)) ? 0 : 1);
 
-return new RootCommand("The tour of Kavel.") { pictures, bench, monkey }.Parse(args).Invoke();
+var clients = new Option<int>("--clients") { Description = "How many clients call at once.", DefaultValueFactory = _ => 50 };
+var rounds = new Option<int>("--rounds") { Description = "How many turns of uploads and ordinary calls.", DefaultValueFactory = _ => 3 };
+var seconds = new Option<double>("--seconds") { Description = "How long each turn is measured.", DefaultValueFactory = _ => 10 };
+var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
+server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
+
+return new RootCommand("The tour of Kavel.") { pictures, bench, monkey, server }.Parse(args).Invoke();

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Kavel.Tour;
+
+/// <summary>
+/// Measures a standalone server under many clients at once: the uploads of a furnished base's save, and an ordinary call of an
+/// account, taken by turns, with the server's processor time for each call. Prints one "name value" line for each figure.
+/// </summary>
+internal static class ServerLoad
+{
+    private const string OrdinaryCall = "transactions_unused_get";
+
+    public static void Run(int clients, int rounds, double seconds)
+    {
+        var save = FurnishedSave();
+        Report("save_kb", save.Length / 1024.0);
+        using var server = StandaloneServer.Start();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = clients * 2 });
+        var accounts = Enumerable.Range(0, clients).Select(_ => Login(http, server.Address)).ToList();
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var call in (string[])["set", OrdinaryCall])
+            {
+                var (perSecond, cpuMs) = Load(http, server, accounts, call, save, seconds);
+                var name = call == "set" ? "upload" : "call";
+                Report("load", double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+                Report($"{name}_per_s", perSecond);
+                Report($"{name}_cpu_ms", cpuMs);
+            }
+        }
+    }
+
+    private static void Report(string name, double value) => Console.WriteLine($"{name} {value:0.###}");
+
+    /// <summary>The save text of a new game with the bench's furnished base at home, as the game uploads it.</summary>
+    private static string FurnishedSave()
+    {
+        using var rig = new GameRig();
+        using var stage = Stage.Start();
+        using var driver = new GameDriver();
+        rig.Play(driver);
+        rig.Game.Player.SetFoundationTutorialComplete();
+        Bench.FurnishABase(rig, driver);
+        var players = rig.Game.PlayersManager;
+        for (players.NeedSave(); players.IsNeedSave;)
+        {
+            driver.Wait(0.1f);
+        }
+
+        return SaveText.Encode(new SaveSlots(rig.DataDirectory).ReadNewest() ?? throw new InvalidOperationException("No save was written."));
+    }
+
+    private static (string Uid, string Key) Login(HttpClient http, string address)
+    {
+        var reply = Json.ParseNode(http.PostAsync(address + "/login/1/", new FormUrlEncodedContent([])).Result.Content.ReadAsStringAsync().Result);
+        return ((string)reply["uid"]!, (string)reply["auth"]!);
+    }
+
+    /// <summary>Every client makes the call over and over, for a warm-up and then for the time measured.</summary>
+    /// <returns>The answered calls a second, and the server's processor time for each.</returns>
+    private static (double PerSecond, double CpuMs) Load(
+        HttpClient http, StandaloneServer server, List<(string Uid, string Key)> accounts, string call, string save, double seconds)
+    {
+        KeyValuePair<string, string>[] form = call == "set" ? [KeyValuePair.Create("data", save)] : [];
+        var answered = 0;
+        var failed = 0;
+        void Calls(TimeSpan length, bool counted) => Task.WaitAll([.. accounts.Select(account => Task.Run(async () =>
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < length)
+            {
+                using var response = await http.PostAsync($"{server.Address}/game/{account.Uid}/{account.Key}/{call}", new FormUrlEncodedContent(form));
+                await response.Content.ReadAsByteArrayAsync();
+                if (counted && response.IsSuccessStatusCode)
+                {
+                    Interlocked.Increment(ref answered);
+                }
+                else if (counted)
+                {
+                    Interlocked.Increment(ref failed);
+                }
+            }
+        }))]);
+
+        Calls(TimeSpan.FromSeconds(2), counted: false);
+        var cpu = server.ProcessorTime;
+        var clock = Stopwatch.StartNew();
+        Calls(TimeSpan.FromSeconds(seconds), counted: true);
+        var (elapsed, used) = (clock.Elapsed.TotalSeconds, (server.ProcessorTime - cpu).TotalMilliseconds);
+        if (failed > 0 || answered == 0)
+        {
+            throw new InvalidOperationException($"{failed} of {answered + failed} calls to {call} failed.");
+        }
+
+        return (answered / elapsed, used / answered);
+    }
+
+    /// <summary>The server as its own process, on a free loopback port, with a database in a folder that goes with it.</summary>
+    private sealed class StandaloneServer : IDisposable
+    {
+        private readonly Process _process;
+        private readonly DirectoryInfo _data;
+
+        private StandaloneServer(Process process, DirectoryInfo data, string address) => (_process, _data, Address) = (process, data, address);
+
+        public string Address { get; }
+
+        public TimeSpan ProcessorTime
+        {
+            get
+            {
+                _process.Refresh();
+                return _process.TotalProcessorTime;
+            }
+        }
+
+        public static StandaloneServer Start()
+        {
+            var port = FreePort();
+            var data = Directory.CreateTempSubdirectory("kavel-load-");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Kavel.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data-dir", data.FullName },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            var server = new StandaloneServer(process, data, $"http://127.0.0.1:{port}");
+            using var probe = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
+            for (var wait = Stopwatch.StartNew(); ; Thread.Sleep(200))
+            {
+                try
+                {
+                    probe.GetAsync(server.Address + "/start.json").Result.EnsureSuccessStatusCode();
+                    return server;
+                }
+                catch (AggregateException) when (wait.Elapsed < TimeSpan.FromSeconds(30) && !process.HasExited)
+                {
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+            _process.Dispose();
+            _data.Delete(recursive: true);
+        }
+
+        private static int FreePort()
+        {
+            using var listener = new TcpListener(IPAddress.Loopback, 0);
+            listener.Start();
+            return ((IPEndPoint)listener.LocalEndpoint).Port;
+        }
+    }
+}
