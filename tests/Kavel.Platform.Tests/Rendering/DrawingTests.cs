@@ -395,6 +395,37 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void AFrameOfACrowdInTheSunAllocatesNothing()
+    {
+        ShadowCamera();
+        var figures = Enumerable.Range(0, 6).Select(i =>
+        {
+            var root = new SceneObject("Figure") { Transform = { Position = new(i - 3, 0, 0) } };
+            return root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, FacetedCube(new(0, 0.5f, 0)))) });
+        }).ToArray();
+        Enumerable.Range(0, 10).Select(i => Triangle(new(i, -2, 0))).ToList();
+        new SceneObject("Fire") { Transform = { Position = new(0, 1, 0) } }.Add(new Light { Kind = LightKind.Point, Flicker = 0.5f });
+        new SceneObject("Sparks").Add(new ParticleEmitter { Look = ParticleLook.Glow, Loops = true, Rate = 30, Lifetime = (1, 1) });
+        new SceneObject("Name") { Transform = { Position = new(0, 2, 0) } }.Add(new WorldText { Text = "Name" });
+
+        // Warmed up on its own: the particles reach their steady number and the scenery comes to rest.
+        Turn(90);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(_device.Draws, draw => draw.Call.Mesh.VertexCount > 100 && draw.Call.Material.Shader.Name.Contains("Glow"));
+
+        void Turn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                Array.ForEach(figures, figure => figure.Transform.LocalRotation *= Rotation.Yaw(7));
+                Draw();
+            }
+        }
+    }
+
+    [Fact]
     public void WorldTextIsLaidAnewOnlyWhenItChanges()
     {
         var holder = new SceneObject("Name");
