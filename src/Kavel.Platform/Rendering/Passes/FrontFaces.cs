@@ -76,6 +76,7 @@ internal sealed class FrontFaces
         Mesh.Rewrite(corners.Length, indices.Length - indices.Length % 3, out var picked, out var pickedIndices);
         var (vertices, kept, changed) = (0, 0, false);
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        var farDistance = eye.Length();
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (corners[indices[i]].Position, corners[indices[i + 1]].Position, corners[indices[i + 2]].Position);
@@ -84,7 +85,7 @@ internal sealed class FrontFaces
             // Fronts wind clockwise as they are seen, in a world whose axes turn the other way to those of a right hand. What faces the
             // eye needs no lengths to be kept.
             var facing = Vector3.Dot(across, toEye);
-            if (facing >= 0 || facing >= -TurnedAway * across.Length() * toEye.Length())
+            if (facing >= 0 || facing >= -TurnedAway * across.Length() * (isFar ? farDistance : toEye.Length()))
             {
                 for (var corner = i; corner < i + 3; corner++)
                 {

@@ -11,6 +11,9 @@ internal sealed class RenderWorld
     private readonly StillScenery _scenery;
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
+
+    // The figures among the renderers, which are posed before the cameras draw, so that posing need not look through all the rest.
+    private readonly List<Renderer> _allFigures = [];
     private bool _isScreenBegun;
 
     public RenderWorld()
@@ -58,6 +61,12 @@ internal sealed class RenderWorld
     {
         renderer.Slot = _renderers.Count;
         _renderers.Add(renderer);
+        if (renderer is SkinnedMeshRenderer)
+        {
+            renderer.FigureSlot = _allFigures.Count;
+            _allFigures.Add(renderer);
+        }
+
         File(renderer);
     }
 
@@ -66,6 +75,13 @@ internal sealed class RenderWorld
         var last = _renderers[^1];
         _renderers[last.Slot = renderer.Slot] = last;
         _renderers.RemoveAt(_renderers.Count - 1);
+        if (renderer is SkinnedMeshRenderer)
+        {
+            var lastFigure = _allFigures[^1];
+            _allFigures[lastFigure.FigureSlot = renderer.FigureSlot] = lastFigure;
+            _allFigures.RemoveAt(_allFigures.Count - 1);
+        }
+
         _scenery.Evict(renderer);
         Unfile(renderer);
     }
@@ -91,7 +107,7 @@ internal sealed class RenderWorld
         if (Device is not null)
         {
             _scenery.Refresh(_renderers);
-            SkinnedMeshRenderer.StartBaking(_renderers, _figures, ScreenViewer());
+            SkinnedMeshRenderer.StartBaking(_allFigures, _figures, ScreenViewer());
         }
 
         _isScreenBegun = false;

@@ -24,6 +24,9 @@ public abstract class Renderer(Material material) : Component
 
     internal int Slot { get; set; }
 
+    /// <summary>Among the figures, for a figure.</summary>
+    internal int FigureSlot { get; set; }
+
     /// <summary>The layer it is filed under among the drawn, while it is drawn by itself rather than in a batch of still scenery.</summary>
     internal int? FiledLayer { get; set; }
 
