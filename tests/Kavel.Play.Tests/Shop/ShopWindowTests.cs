@@ -65,16 +65,7 @@ public sealed class ShopWindowTests : PlayTest
     [Fact]
     public void A_chain_bought_to_its_end_leaves_no_gap_in_the_strip_of_banners()
     {
-        Play();
-        Player.GetResource("shop_chain_step").Amount = 3;
-        Player.GetResource("donut").Amount = 0;
-        Quit();
-        Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
-
-        var strip = Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
+        var strip = StripAfterARestartAt(chainStep: 3, coins: 0);
         Assert.Equal(
             [typeof(ShopPackBannerController), typeof(ShopPackMultiBannerController), typeof(ShopPackMultiBannerController)],
             strip.PackControllers.Select(banner => banner.GetType()));
@@ -93,15 +84,7 @@ public sealed class ShopWindowTests : PlayTest
     [Fact]
     public void A_chain_bought_to_its_end_in_one_visit_shows_its_last_pack_sold_and_a_tap_opens_nothing()
     {
-        Play();
-        Player.GetResource("shop_chain_step").Amount = 2;
-        Player.GetResource("donut").Amount = 200;
-        Quit();
-        Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
-        var strip = Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
+        var strip = StripAfterARestartAt(chainStep: 2, coins: 200);
         var chain = strip.PackControllers.OfType<ShopPackChainBannerController>().Single();
         var popUps = Rig.PopUps;
         Assert.Equal("90", chain.Container.PriceAmountLabel!.Text);
@@ -211,9 +194,7 @@ public sealed class ShopWindowTests : PlayTest
     public void The_tab_badge_counts_the_advert_pack_while_it_can_be_had_and_is_off_at_none()
     {
         Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var supplies = Shop.Categories[0];
         Assert.Equal((true, "1"), (supplies.Container.NotifyRoot.ActiveSelf, supplies.Container.NotifyCount.Text));
 
@@ -292,9 +273,7 @@ public sealed class ShopWindowTests : PlayTest
             Play();
         }
 
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var ready = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackMultiBannerController>().Last();
         Assert.Equal(shown, ready.ViewDescription.Id);
 
@@ -315,9 +294,7 @@ public sealed class ShopWindowTests : PlayTest
     public void A_supporters_crate_waits_a_day_at_a_time_for_a_week_after_each_purchase()
     {
         Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         Assert.Null(Shop.GetPackController("supporter_crate"));
 
         // Coins bought from the sandbox store are the first purchase; the shop that the next start builds thanks for it.
@@ -327,9 +304,7 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal(before + 120, coins.Amount);
         Quit();
         Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var supporter = (ShopPackStandardController)Shop.GetPackController("supporter_crate")!;
         var crates = Player.ShopInbox.GetItem("supply_crate")?.Count ?? 0;
         BuyFrom(supporter);
@@ -349,9 +324,7 @@ public sealed class ShopWindowTests : PlayTest
     {
         // A rule whose pop-up has no place for it fails only when that pop-up opens.
         Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var packs = Shop.Categories.SelectMany(tab => tab.SectionsBuilder.ShopPackControllers).Where(pack => pack is not ShopPackEmptyController)
             .ToList();
         Assert.Contains(packs, pack => pack.ViewDescription.Id == "advert_crate");
@@ -386,9 +359,7 @@ public sealed class ShopWindowTests : PlayTest
               'logics': { 'gone': { 'type': 'hide', 'requirement': { 'type': 'resource', 'resource': 'donut', 'amount': 100000 } } } } } } } }
             """);
         Play();
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var sections = Shop.Categories[0].SectionsBuilder.SectionControllers.ToList();
         var crate = Shop.Categories[0].SectionsBuilder.ShopPackControllers.Single(pack => pack.ViewDescription.Id == "crate_pack");
         var row = sections.Single(section => section.PackControllers.Contains(crate));
@@ -404,6 +375,26 @@ public sealed class ShopWindowTests : PlayTest
         Assert.False(crate.Root.Object.ActiveSelf);
         Assert.InRange(above.Min.Y - after.WorldRect.Max.Y, 0, 2 * 16 + 1);
         Assert.Equal(above, before.WorldRect);
+    }
+
+    /// <summary>Opens the shop with no creatures about, and lets it lay out its tabs.</summary>
+    private void OpenShop()
+    {
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+    }
+
+    /// <summary>Plays with the chain bought up to that step and those coins, then starts again so that the shop is built from them.</summary>
+    private ShopBannerSectionController StripAfterARestartAt(int chainStep, int coins)
+    {
+        Play();
+        Player.GetResource("shop_chain_step").Amount = chainStep;
+        Player.GetResource("donut").Amount = coins;
+        Quit();
+        Play();
+        OpenShop();
+        return Shop.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
     }
 
     private IEnumerable<ModalDialogController> ShownPopUps() =>
