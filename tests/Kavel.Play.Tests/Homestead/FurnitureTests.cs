@@ -135,12 +135,7 @@ public sealed class FurnitureTests : BaseTest
         Rig.RaiseFloor(9, 9);
         Rig.RaiseFloor(9, 8);
         var radio = Rig.Put<RadioStructureController>("buildingsite_radiotable", 9, 9);
-        Rig.OpenBuilder(Driver);
-        Driver.Press(Key.Tab);
-        Rig.Tap(Driver, 9, 9);
-        Press("Move");
-        Rig.Tap(Driver, 9, 8);
-        Press("Ok");
+        MoveInTheBuilder(9, 9, 9, 8);
         Rig.CloseBuilder(Driver);
         Assert.False(IsMarked());
 
@@ -183,13 +178,7 @@ public sealed class FurnitureTests : BaseTest
         Start();
         Rig.Put<TurretStructureController>("turret", 9, 9, rotation: 0);
         var gun = Assert.Single(Rig.Battle.Location.Characters);
-        Rig.OpenBuilder(Driver);
-        Driver.Press(Key.Tab);
-        Rig.Tap(Driver, 9, 9);
-        Press("Move");
-        Rig.Tap(Driver, 9, 8);
-        Press("Rotate");
-        Press("Ok");
+        MoveInTheBuilder(9, 9, 9, 8, turned: true);
         Driver.Wait(1);
         Assert.Equal((Rig.PlaceOf(9, 8), 90), (Rig.Battle.Characters[gun].Transform.Position.Flat, gun.Rotation.Y));
 
@@ -256,5 +245,18 @@ public sealed class FurnitureTests : BaseTest
         Start();
         Rig.Give("drag_box", 1, Rig.Hero.DragBox);
         return Rig.Put<AcidBathStructureController>("acid_bath", 8, 9, rotation: 0);
+    }
+
+    /// <summary>Picks up the furniture at one cell in the builder and sets it down at another, a quarter turned if asked.</summary>
+    private void MoveInTheBuilder(int x, int y, int toX, int toY, bool turned = false)
+    {
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        Rig.Tap(Driver, x, y);
+        Press("Move");
+        Rig.Tap(Driver, toX, toY);
+        if (turned)
+            Press("Rotate");
+        Press("Ok");
     }
 }
