@@ -1,19 +1,11 @@
 namespace Kavel.Play.Tests.Bunker;
 
-public sealed class BunkerFittingsTests : PlayTest
+public sealed class BunkerFittingsTests : BunkerTest
 {
-    private LocationModel Location => Rig.Bunker.Location;
-
-    private BunkerSceneContainer Level => Rig.Bunker.ItemContainer;
-
     [Fact]
     public void TheWaterMainTurnsOnlyWithPowerAndItsPressureBurstsTheWashroomDoorOpen()
     {
-        Play();
-        Rig.EnterBunker(Driver, 1);
-        Rig.ClearCreatures();
-        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
-        Driver.Wait(0.5f);
+        EnterPastTheHall(settle: 0.5f);
         var (main, washroom) = (Rig.BunkerObject<RequirementSimpleBunkerTriggerController>("bunker_a_1_water_main"),
             Rig.BunkerObject<EventDoorTriggerController>("bunker_a_1_door_washroom"));
         Assert.False(main.CheckUse());
@@ -192,6 +184,4 @@ public sealed class BunkerFittingsTests : PlayTest
         Assert.True(lamp.Lights.Single().Enabled);
         Assert.Equal(1, lamp.Renderers.Single().OwnMaterial.GetFloat("_EmitValue"));
     }
-
-    private bool Roof(string room) => Level.CombinedRoof.Single(roof => roof.CombinedObject.Name == $"Room {room} roof").CombinedObject.ActiveSelf;
 }

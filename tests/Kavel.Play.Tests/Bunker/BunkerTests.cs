@@ -1,12 +1,8 @@
 namespace Kavel.Play.Tests.Bunker;
 
-public sealed class BunkerTests : PlayTest
+public sealed class BunkerTests : BunkerTest
 {
     private const string Guard = "bunker_a_1_guard";
-
-    private LocationModel Location => Rig.Bunker.Location;
-
-    private BunkerSceneContainer Level => Rig.Bunker.ItemContainer;
 
     [Fact]
     public void TheFirstLevelStartsDarkWithItsRoomsUnderRoofAndItsObjectsBound()
@@ -63,11 +59,7 @@ public sealed class BunkerTests : PlayTest
     [Fact]
     public void TheStoreBehindTheBarricadeKeepsTheGeneratorsSparePartsInACaseThatOnlyACrowbarOpens()
     {
-        Play();
-        Rig.EnterBunker(Driver, 1);
-        Rig.ClearCreatures();
-        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
-        Driver.Wait(0.3f);
+        EnterPastTheHall();
         var spares = (LocationChestController)Level.Containers.Single(entry => entry.Id == "bunker_store_case").Controller!;
         // Between the store's two cases lies its floor, which only the broken barricade leads to.
         var store = Vector3.Lerp(spares.Transform.Position, Level.Containers.Single(entry => entry.Id == "bunker_chest").Controller!.Transform.Position, 0.5f);
@@ -101,11 +93,7 @@ public sealed class BunkerTests : PlayTest
     [Fact]
     public void TheUseKeyOpensADoorBreaksTheHackDoorAndRepairsTheGeneratorForOnePrice()
     {
-        Play();
-        Rig.EnterBunker(Driver, 1);
-        Rig.ClearCreatures();
-        Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
-        Driver.Wait(0.3f);
+        EnterPastTheHall();
 
         var door = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator");
         Rig.WalkTo(Driver, door.Container.Transform.Position, within: 1.5f);
@@ -249,8 +237,7 @@ public sealed class BunkerTests : PlayTest
         Assert.False(placed.Object.ActiveSelf);
     }
 
-    private List<bool> Roofs(params string[] rooms) =>
-        [.. rooms.Select(room => Level.CombinedRoof.Single(roof => roof.CombinedObject.Name == $"Room {room} roof").CombinedObject.ActiveSelf)];
+    private List<bool> Roofs(params string[] rooms) => [.. rooms.Select(Roof)];
 
     private IEnumerable<(LightTriggerController Light, bool On, bool IsDirty, SceneObject Object)> Lamps() =>
         from entry in Level.Lights
