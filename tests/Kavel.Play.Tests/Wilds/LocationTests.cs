@@ -143,16 +143,10 @@ public sealed class LocationTests : PlayTest
     public void ALitFireWarmsUntilItBurnsOut(bool leavesAsItDies)
     {
         Overlay("{ 'location_campfires': { 'firepit': { 'duration': 5 } }, 'locations': { 'frozen_pass': { 'avatars': null, 'events': null } } }");
-        Play();
-        Rig.Give("pine_log");
-        Rig.Visit(Driver, "frozen_pass");
-        var (fire, warming) = (Shown<CampfireController>()[0], Rig.Hero.States.Values["warming"]);
-        Rig.WalkTo(Driver, fire.Transform.Position, within: 1.6f);
+        var (fire, warming) = ByTheFire();
         Assert.False(warming.Activated);
 
-        Driver.Press(Key.E);
-        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.CampfireDialog!);
-        Driver.WaitUntil(() => warming.Activated);
+        Light(warming);
         Driver.WaitUntil(() => !fire.Campfire.Check());
         if (leavesAsItDies)
         {
@@ -167,14 +161,8 @@ public sealed class LocationTests : PlayTest
     public void WhoeverIsAtALitFireWhenTheSceneEndsLeavesItsWarmthBehind()
     {
         Overlay("{ 'locations': { 'frozen_pass': { 'avatars': null, 'events': null } } }");
-        Play();
-        Rig.Give("pine_log");
-        Rig.Visit(Driver, "frozen_pass");
-        var (fire, warming) = (Shown<CampfireController>()[0], Rig.Hero.States.Values["warming"]);
-        Rig.WalkTo(Driver, fire.Transform.Position, within: 1.6f);
-        Driver.Press(Key.E);
-        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.CampfireDialog!);
-        Driver.WaitUntil(() => warming.Activated);
+        var (fire, warming) = ByTheFire();
+        Light(warming);
 
         Player.GlobalMapMovement.LeaveCurrentLocation();
         Rig.OpenMap(Driver);
@@ -246,6 +234,25 @@ public sealed class LocationTests : PlayTest
 
             return said;
         }
+    }
+
+    /// <summary>Plays into the frozen pass with a log in the bag and walks up to its fire.</summary>
+    private (CampfireController Fire, IState Warming) ByTheFire()
+    {
+        Play();
+        Rig.Give("pine_log");
+        Rig.Visit(Driver, "frozen_pass");
+        var (fire, warming) = (Shown<CampfireController>()[0], Rig.Hero.States.Values["warming"]);
+        Rig.WalkTo(Driver, fire.Transform.Position, within: 1.6f);
+        return (fire, warming);
+    }
+
+    /// <summary>Lights the fire that the player stands at, and waits for its warmth.</summary>
+    private void Light(IState warming)
+    {
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.Battle.BattleUiController.OverlayDialogsController.CampfireDialog!);
+        Driver.WaitUntil(() => warming.Activated);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
