@@ -17,10 +17,7 @@ public class AccountTransferTests : PlayTest
     {
         var (uid, key, code) = GiveACode();
         Assert.Equal((Disconnect, "ui_settings_account_connected", 0), (AccountButton.Term, Settings.StatesLabel.Term, Settings.StatesLook.State));
-        Quit();
-
-        Rig.MoveToNewDevice();
-        Play();
+        PlayOnANewMachine();
         var name = Player.Name;
         TakeACode(code.Replace("-", "").ToLowerInvariant());
         Driver.Confirm(PopUps.LoadProgressDialog);
@@ -68,9 +65,7 @@ public class AccountTransferTests : PlayTest
     public void ATurnedDownSurvivorLeavesThisMachinesOwnWithoutAComplaint(bool atTheWarning)
     {
         var (_, _, code) = GiveACode();
-        Quit();
-        Rig.MoveToNewDevice();
-        Play();
+        PlayOnANewMachine();
         var own = (Player.Uid, Player.Name);
 
         TakeACode(code);
@@ -95,9 +90,7 @@ public class AccountTransferTests : PlayTest
     public void AProgressThatTheServerRefusesIsAskedForOnceAndThePlayerIsTold()
     {
         var (uid, _, code) = GiveACode();
-        Quit();
-        Rig.MoveToNewDevice();
-        Play();
+        PlayOnANewMachine();
         var own = (Player.Uid, Player.Name);
         TakeACode(code);
         Driver.Confirm(PopUps.LoadProgressDialog);
@@ -125,9 +118,7 @@ public class AccountTransferTests : PlayTest
         Driver.Click("Settings/Account");
         Driver.Confirm(PopUps.ResetGameProgressDialog);
         Driver.WaitUntil(() => AccountButton.Term == Connect);
-        Quit();
-        Rig.MoveToNewDevice();
-        Play();
+        PlayOnANewMachine();
         var own = Player.Uid;
 
         TakeACode(code);
@@ -157,6 +148,14 @@ public class AccountTransferTests : PlayTest
     }
 
     /// <summary>Types the code into the question of the settings' account button, as a player does, and sends it.</summary>
+    /// <summary>Ends the game and starts it on another machine, which has no save of its own yet.</summary>
+    private void PlayOnANewMachine()
+    {
+        Quit();
+        Rig.MoveToNewDevice();
+        Play();
+    }
+
     private void TakeACode(string code)
     {
         OpenAccount();
