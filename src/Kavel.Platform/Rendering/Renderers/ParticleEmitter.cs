@@ -115,6 +115,8 @@ public sealed class ParticleEmitter() : Renderer(Materials[(int)ParticleLook.Puf
 
     public void Emit(int count)
     {
+        // A burst makes its room at once rather than doubling its way up to it.
+        _particles.EnsureCapacity(_particles.Count + count);
         for (var i = 0; i < count; i++)
         {
             var stray = Rotation.Yaw(_random.Range(0f, 360)) * Rotation.Euler(Spread * MathF.Sqrt(_random.NextSingle()), 0, 0);
@@ -137,6 +139,7 @@ public sealed class ParticleEmitter() : Renderer(Materials[(int)ParticleLook.Puf
     {
         model = Matrix4x4.CreateTranslation(Origin);
         _mesh.Clear();
+        _mesh.Reserve(_particles.Count * 4, _particles.Count * 6);
         var (right, up) = (camera.Transform.Right, camera.Transform.Up);
         foreach (var particle in _particles)
         {
