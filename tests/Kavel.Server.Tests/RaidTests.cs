@@ -102,6 +102,27 @@ public class RaidTests
     }
 
     [Fact]
+    public async Task AnUploadWhoseCopyCannotBeStoredLeavesTheProgressAsItWas()
+    {
+        using var server = SharedServer();
+        var ann = await Upload(server, "Ann", experience: 100, seed: 1);
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Folder.Path}/server.db;Pooling=False"))
+        {
+            database.Open();
+            using var refuse = new Microsoft.Data.Sqlite.SqliteCommand(
+                "CREATE TRIGGER refuse BEFORE UPDATE ON home_copies BEGIN SELECT RAISE(ABORT, 'refused'); END", database);
+            refuse.ExecuteNonQuery();
+        }
+
+        var before = server.Server.Accounts.GetProgress(ann.Uid);
+        var reply = await server.Post($"/game/{ann.Uid}/{ann.Key}/set", ("data", SaveText.Encode(Save("Ann", 100, seed: 2, withHome: true))));
+
+        Assert.Equal("internal", reply["error"]);
+        Assert.Equal(before, server.Server.Accounts.GetProgress(ann.Uid));
+        Assert.Equal("ok", (await server.Post($"/game/{ann.Uid}/{ann.Key}/transactions_unused_get"))["result"]);
+    }
+
+    [Fact]
     public async Task CopiesAndGrantsStoredBeforeThisServerAreTakenOver()
     {
         using var server = SharedServer();
