@@ -229,7 +229,10 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private void MeasureFrames()
     {
         const int Frames = 61;
-        var replay = CapturedFrame.Capture(window, DrawnFrame);
+        // The minimap is drawn anew five times a second, in one frame of six, and which frame is taken turns on where the frames so far
+        // fell: of two frames in a row, the replay is of the one without it, as most of the game's frames are.
+        var replay = new[] { CapturedFrame.Capture(window, DrawnFrame), CapturedFrame.Capture(window, DrawnFrame) }
+            .MinBy(frame => frame.Triangles)!;
         using var fixedFrame = new FixedFrame(window);
         foreach (var draw in new Action[] { replay.Draw, fixedFrame.Draw })
         {
