@@ -145,6 +145,15 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void ScreenCleared() => WhileScreenWaits?.Invoke();
 
+    /// <summary>A software renderer lets go of a texture or buffer only once the work that reads it is done.</summary>
+    public void GiveBack()
+    {
+        _meshes.Sweep();
+        _textures.Sweep();
+        GlFinish();
+        NativeHeap.Trim();
+    }
+
     public void Prepare(Mesh mesh) => _ = _meshes[mesh];
 
     public bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null)
@@ -227,6 +236,9 @@ public sealed partial class GlDevice : IRenderDevice
 
     [LibraryImport(MultisampledScreen.Library, EntryPoint = "glFlush")]
     private static partial void GlFlush();
+
+    [LibraryImport(MultisampledScreen.Library, EntryPoint = "glFinish")]
+    private static partial void GlFinish();
 
     /// <summary>A graphics card is handed its work by the driver; only a software renderer is helped by flushing.</summary>
     private void Flush()

@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow()
     {
+        NativeHeap.Configure();
         RaylibLog.Capture();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Screen.Width, Screen.Height, Title);

@@ -114,14 +114,18 @@ public static class Graphics
         Device?.Draw(call);
     }
 
-    /// <summary>A scratch texture with unknown contents; hand it back with <see cref="ReleaseTemporary"/>.</summary>
+    /// <summary>
+    /// A scratch texture with unknown contents; hand it back with <see cref="ReleaseTemporary"/>. One that has been handed back and not
+    /// taken again for a second is freed, so that a size that is no longer asked for, such as a larger preset's, does not stay.
+    /// </summary>
     public static RenderTexture GetTemporary(int width, int height, bool hasDepth = false)
     {
-        foreach (var texture in World.Temporaries)
+        var spares = World.Temporaries;
+        for (var i = 0; i < spares.Count; i++)
         {
-            if ((texture.Width, texture.Height, texture.HasDepth) == (width, height, hasDepth))
+            if (spares[i].Texture is var texture && (texture.Width, texture.Height, texture.HasDepth) == (width, height, hasDepth))
             {
-                World.Temporaries.Remove(texture);
+                spares.RemoveAt(i);
                 return texture;
             }
         }
@@ -129,7 +133,19 @@ public static class Graphics
         return new(width, height, hasDepth);
     }
 
-    public static void ReleaseTemporary(RenderTexture texture) => World.Temporaries.Add(texture);
+    public static void ReleaseTemporary(RenderTexture texture) => World.Temporaries.Add((texture, Time.Frame));
+
+    /// <summary>Frees the scratch textures that have not been taken for a second.</summary>
+    internal static void FreeIdleTemporaries() => World.Temporaries.RemoveAll(static spare =>
+    {
+        var isIdle = Time.Frame - spare.Released > Time.FramesPerSecond;
+        if (isIdle)
+        {
+            spare.Texture.Dispose();
+        }
+
+        return isIdle;
+    });
 
     private static Mesh MakeQuad() => new()
     {

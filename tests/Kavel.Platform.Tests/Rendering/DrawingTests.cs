@@ -535,6 +535,24 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(new Random(5).NextDouble(), Rng.Source.NextDouble());
     }
 
+    [Fact]
+    public void AScratchTextureIsKeptWhileItIsTakenAgainAndFreedOnceASecondPassesWithoutIt()
+    {
+        var (kept, idle) = (Graphics.GetTemporary(64, 64), Graphics.GetTemporary(128, 128, hasDepth: true));
+        Graphics.ReleaseTemporary(kept);
+        Graphics.ReleaseTemporary(idle);
+        for (var frame = 0; frame < Time.FramesPerSecond + 2; frame++)
+        {
+            Draw();
+            Assert.Same(kept, Graphics.GetTemporary(64, 64));
+            Graphics.ReleaseTemporary(kept);
+        }
+
+        Assert.False(kept.IsDisposed);
+        Assert.True(idle.IsDisposed);
+        Assert.NotSame(idle, Graphics.GetTemporary(128, 128, hasDepth: true));
+    }
+
     /// <summary>A unit cube whose every face has corners of its own, as a faceted model has.</summary>
     private static Mesh FacetedCube(Vector3 center)
     {

@@ -201,6 +201,16 @@ public sealed class LocationTests : PlayTest
     }
 
     [Fact]
+    public void ThePlaceThatWasLeftIsCollectedAtTheSwitchItself()
+    {
+        Play();
+        var left = WeakBattle();
+        Rig.Visit(Driver, "home");
+
+        Assert.False(left.IsAlive);
+    }
+
+    [Fact]
     public void ThePlayerRemarksOnAPlaceTwiceAVisitWithTwoDifferentLinesAndNoneAtHome()
     {
         Play();

@@ -94,6 +94,8 @@ public sealed class GameSceneManager : ManagerBase
         if (previous is not null)
         {
             yield return Wait.For(Hide(previous));
+            Memory.GiveBack();
+            yield return Wait.NextFrame;
         }
 
         // Only now, since hiding drops a scene's parameters and the next scene may be the same one.

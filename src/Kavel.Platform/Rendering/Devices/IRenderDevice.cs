@@ -16,6 +16,11 @@ public interface IRenderDevice
     {
     }
 
+    /// <summary>Frees at once its copies of assets that have been collected or disposed, and returns what it freed to the system.</summary>
+    void GiveBack()
+    {
+    }
+
     /// <summary>
     /// Comes once a frame, when the screen has been cleared for its first camera and nothing is drawn on it yet. A software renderer is
     /// then finishing the passes into textures on its own threads, and the screen's first draw waits for them: work that draws nothing

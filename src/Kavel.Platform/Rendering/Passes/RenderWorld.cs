@@ -37,7 +37,8 @@ internal sealed class RenderWorld
 
     public List<Light> Lights { get; } = [];
 
-    public List<RenderTexture> Temporaries { get; } = [];
+    /// <summary>Scratch textures handed back, and the frame of each one's handing back.</summary>
+    public List<(RenderTexture Texture, int Released)> Temporaries { get; } = [];
 
     public Queue<Action> Pending { get; } = new();
 
@@ -99,6 +100,7 @@ internal sealed class RenderWorld
     public void DrawFrame()
     {
         Globals.Set("_Time", Time.Now);
+        Graphics.FreeIdleTemporaries();
         while (Pending.TryDequeue(out var draw))
         {
             Stage.Guard(draw);
