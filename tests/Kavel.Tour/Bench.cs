@@ -281,7 +281,10 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
             Report($"frame_ms_{name}", Median(31, DrawnFrame));
         }
 
+        // And a second at High again, as a player who leaves Ultra goes on playing, so that the device lets go of its shadow maps and
+        // scratch textures before the logic's crowds, which draw nothing.
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
+        Median(30, DrawnFrame);
     }
 
     private void Summon(int count)
