@@ -72,7 +72,7 @@ public sealed class SunTests : StageTest
     }
 
     [Fact]
-    public void TheKeptShadowIsCopiedBackOnlyWhereWhatMovesWasBakedTheFrameBefore()
+    public void TheViewSamplesTheMapOfTheFrameBeforeWhileWhatMovesIsBakedAndEachMapIsCopiedBackOnlyWhereItWasBaked()
     {
         var device = new Kavel.Platform.Tests.Rendering.RecordingDevice();
         Graphics.Device = device;
@@ -82,17 +82,35 @@ public sealed class SunTests : StageTest
             Mesh = new() { Vertices = [new(0, 0, 0), new(0, 2, 0), new(0.5f, 0, 0)], Triangles = [0, 1, 2] },
         });
         walker.Transform.Position = view.ViewportToWorld(new(0.5f, 0.5f, 23.75f)) + new Vector3(4, 0, -3);
+
+        // The first frame of a place is sampled as it is baked, and so is the second map the first time.
         Frame();
+        var first = Baked();
+        Assert.Same(first, Sampled);
         Assert.Null(Assert.Single(device.CopiedAreas));
         var texel = Vector3.Transform(walker.Transform.Position + Vector3.UnitY, ShadowMatrix).XY * 512;
 
         walker.Transform.Position += new Vector3(0.5f, 0, 0);
         Frame();
+        var second = Baked();
+        Assert.NotSame(first, second);
+        Assert.Same(first, Sampled);
+        Assert.Null(Assert.Single(device.CopiedAreas));
 
+        // The first map comes round again, and only where it was baked does it take the kept shadow back.
+        walker.Transform.Position += new Vector3(0.5f, 0, 0);
+        Frame();
+        Assert.Equal((first, second), (Baked(), Sampled));
         var area = Assert.Single(device.CopiedAreas)!.Value;
         Assert.True(area.Contains(texel), $"{area} misses {texel}");
         Assert.False(area.Contains(new Vector2(512) - texel), $"{area} is mirrored");
         Assert.InRange(area.Width * area.Height, 1, 512 * 512 / 8);
+
+        // What stands still baked anew is sampled at once, and taken back whole into the map.
+        view.Transform.Position += new Vector3(1, 0, 0);
+        Frame();
+        Assert.Equal((second, second), (Baked(), Sampled));
+        Assert.Null(Assert.Single(device.CopiedAreas));
 
         void Frame()
         {
@@ -100,7 +118,11 @@ public sealed class SunTests : StageTest
             Step();
             Graphics.DrawFrame();
         }
+
+        RenderTexture Baked() => device.Draws.Last(draw => draw.Call.Mesh == walker.Mesh && draw.Target is not null).Target!;
     }
+
+    private static Texture Sampled => Graphics.Globals.GetTexture("_LightMapDynamic")!;
 
     private static MobileShadow SunlitCamera() =>
         new SceneObject("Camera") { Transform = { Rotation = Rotation.Euler(55, 45, 0) } }.Add<Camera>().AddSun(Stage.Root);

@@ -16,7 +16,9 @@ public enum Dimension
 /// Sits on a view camera. Before that camera draws, it publishes the sun and renders the sun's shadow map, fitted to the part of the view
 /// at the shadow distance. What stands still is baked into a map that is kept until the shadow camera moves by a texel, the sun turns far
 /// enough to move the tallest caster's shadow by one, or the still scenery changes; each frame only what moves is baked over a copy,
-/// which is made anew only where what moved was baked the frame before.
+/// which is made anew only where what moved was baked the frame before. Two maps take turns: while the view draws, the map baked the
+/// frame before is sampled, so that the view need not wait for this frame's; a map baked anew from what stands still, or the first
+/// of a place, is sampled at once.
 /// </summary>
 public sealed class MobileShadow : Component
 {
@@ -82,6 +84,7 @@ public sealed class MobileShadow : Component
 
         _rig.Camera.Object.Destroy();
         _rig.Map.Dispose();
+        _rig.Late?.Dispose();
         _rig.Still?.Dispose();
         _rig.FadedStill?.Dispose();
         _rig = null;
@@ -126,6 +129,8 @@ public sealed class MobileShadow : Component
             _rig.Map.Dispose();
             _rig.Map = NewMap();
             _rig.Overbaked = null;
+            _rig.Late?.Dispose();
+            _rig.Late = null;
         }
 
         if (_rig.Still?.Width != (int)TextureSize)
@@ -137,10 +142,22 @@ public sealed class MobileShadow : Component
             _rig.Kept = null;
         }
 
+        var stillBakes = StillBakes;
         RenderMap(_rig);
+        var matrix = camera.View * camera.Projection * Projections.ClipToTexture;
+
+        // The map of the frame before differs from this one only in where what moves stood a frame ago.
+        var shown = _rig.Late is { } late && _rig.LateFrame == Time.Frame - 1 && StillBakes == stillBakes && _rig.LateMatrix == matrix
+            ? late
+            : _rig.Map;
         Graphics.Globals.Set(Lighting.ShadowOpacity, ShadowOpacity);
-        Graphics.Globals.Set("_LightMapDynamic", _rig.Map);
-        Graphics.Globals.Set("_shadowMatrix", camera.View * camera.Projection * Projections.ClipToTexture);
+        Graphics.Globals.Set("_LightMapDynamic", shown);
+        Graphics.Globals.Set("_shadowMatrix", matrix);
+
+        // The next frame bakes into the other map, which this frame's view is done with by then.
+        var (next, nextOverbaked) = _rig.Late is { } other ? (other, _rig.LateOverbaked) : (NewMap(), null);
+        (_rig.Late, _rig.LateOverbaked, _rig.LateFrame, _rig.LateMatrix) = (_rig.Map, _rig.Overbaked, Time.Frame, matrix);
+        (_rig.Map, _rig.Overbaked) = (next, nextOverbaked);
     }
 
     private void RenderMap(Rig rig)
@@ -159,7 +176,7 @@ public sealed class MobileShadow : Component
             }
 
             StillBakes++;
-            rig.Overbaked = null;
+            (rig.Overbaked, rig.LateOverbaked) = (null, null);
         }
 
         if (!SoftShadow)
@@ -271,6 +288,15 @@ public sealed class MobileShadow : Component
 
         /// <summary>Where <see cref="Map"/> may differ from <see cref="FadedStill"/>; none when that is not known.</summary>
         public Rect? Overbaked { get; set; }
+
+        /// <summary>The map baked in <see cref="LateFrame"/>, through <see cref="LateMatrix"/>, which the next bake goes into the other.</summary>
+        public RenderTexture? Late { get; set; }
+
+        public Rect? LateOverbaked { get; set; }
+
+        public int LateFrame { get; set; } = -1;
+
+        public Matrix4x4 LateMatrix { get; set; }
     }
 
     private readonly record struct KeptView(
