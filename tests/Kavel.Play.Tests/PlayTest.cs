@@ -71,6 +71,18 @@ public abstract class PlayTest : IDisposable
         }, seconds, $"hit by {avatarId}");
     }
 
+    /// <summary>Lets time leap by that much, and plays on until the game has noticed and a moment more.</summary>
+    protected void Pass(double seconds, float moment = 0.2f)
+    {
+        var until = Game.TsNow.Now + seconds;
+        Rig.Clock.Advance(seconds);
+        Driver.WaitUntil(() => Game.TsNow.Now >= until);
+        Driver.Wait(moment);
+    }
+
+    /// <summary>Lets time leap a second past that much, and plays on until the game has noticed and two frames more.</summary>
+    protected void Skip(double seconds) => Pass(seconds + 1, moment: 2 * Driver.FrameSeconds);
+
     /// <summary>Ends the game as closing its window does.</summary>
     protected void Quit()
     {

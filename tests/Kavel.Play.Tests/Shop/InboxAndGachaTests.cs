@@ -139,12 +139,4 @@ public sealed class InboxAndGachaTests : PlayTest
         Driver.Click("Gacha/Root/Panel/Body/Opening/Buttons/Open");
         Driver.Wait(4);
     }
-
-    private void Pass(double seconds)
-    {
-        var until = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds);
-        Driver.WaitUntil(() => Game.TsNow.Now >= until);
-        Driver.Wait(0.2f);
-    }
 }

@@ -413,12 +413,4 @@ public sealed class ShopWindowTests : PlayTest
         Driver.Click(Rig.PopUps.ShopResultDialog!.ConfirmButton!.Object);
         Driver.WaitUntil(() => !Rig.PopUps.ShopResultDialog!.IsShow);
     }
-
-    private void Skip(double seconds)
-    {
-        var then = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds + 1);
-        Driver.WaitUntil(() => Game.TsNow.Now >= then);
-        Driver.Step(2);
-    }
 }

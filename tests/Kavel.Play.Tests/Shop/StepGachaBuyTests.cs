@@ -136,12 +136,4 @@ public sealed class StepGachaBuyTests : PlayTest
         Driver.Click(Window.Container.BuyButton.Object);
         Driver.WaitFor(BuyPopUp);
     }
-
-    private void Pass(double seconds)
-    {
-        var until = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds);
-        Driver.WaitUntil(() => Game.TsNow.Now >= until);
-        Driver.Wait(0.2f);
-    }
 }

@@ -141,14 +141,6 @@ public sealed class TradingPostTests : PlayTest
         Assert.Empty(Game.ModelView.DialogsModel.CurrentOverlayDialogs);
     }
 
-    private void Pass(double seconds)
-    {
-        var until = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds);
-        Driver.WaitUntil(() => Game.TsNow.Now >= until);
-        Driver.Wait(0.2f);
-    }
-
     /// <summary>Through the HUD's button, and then the tab.</summary>
     private void Open(string? tab = "Money")
     {

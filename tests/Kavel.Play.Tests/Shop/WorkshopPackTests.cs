@@ -188,12 +188,4 @@ public sealed class WorkshopPackTests : PlayTest
 
     private ShopPackDialogController? ShownPopUp() =>
         PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).SingleOrDefault(item => item.IsShow);
-
-    private void Skip(double seconds)
-    {
-        var then = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds + 1);
-        Driver.WaitUntil(() => Game.TsNow.Now >= then);
-        Driver.Step(2);
-    }
 }

@@ -35,12 +35,4 @@ public abstract class WorkshopTest : PlayTest
         Assert.False(Driver.IsShown("Tooltip"));
         return caption;
     }
-
-    protected void Pass(double seconds)
-    {
-        var until = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds);
-        Driver.WaitUntil(() => Game.TsNow.Now >= until);
-        Driver.Wait(0.2f);
-    }
 }

@@ -22,15 +22,6 @@ public abstract class MapTest : PlayTest
         OpenMap();
     }
 
-    /// <summary>Lets time leap, and plays on until the game has noticed.</summary>
-    protected void Skip(double seconds)
-    {
-        var then = Game.TsNow.Now + seconds;
-        Rig.Clock.Advance(seconds + 1);
-        Driver.WaitUntil(() => Game.TsNow.Now >= then);
-        Driver.Step(2);
-    }
-
     protected void Arrive()
     {
         Driver.WaitUntil(() => !Movement.IsMoving, 60);
