@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Unicode;
@@ -37,9 +38,43 @@ public static class SaveText
     /// <summary>The save text of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>.</summary>
     public static string Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail)
     {
-        // The sealed text and its packed form are laid out in lent buffers, since only the packed form's Base64 outlives this call.
+        var (packed, length) = Pack(head, tail);
+        try
+        {
+            return Convert.ToBase64String(packed.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
+    }
+
+    /// <summary>
+    /// The save text of a JSON object as the bytes of a file (all of its characters are ASCII), written into a buffer that is emptied
+    /// first, so that what saves often can keep one: the text lasts until the buffer is written into again.
+    /// </summary>
+    public static ReadOnlyMemory<byte> EncodeUtf8(ReadOnlySpan<byte> utf8Json, ArrayBufferWriter<byte> text)
+    {
+        text.ResetWrittenCount();
+        var (packed, length) = Pack(utf8Json, []);
+        try
+        {
+            var into = text.GetSpan(Base64.GetMaxEncodedToUtf8Length(length));
+            Base64.EncodeToUtf8(packed.AsSpan(0, length), into, out _, out var written);
+            text.Advance(written);
+            return text.WrittenMemory;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
+    }
+
+    /// <summary>The packed form of the sealed JSON object <paramref name="head"/> followed by <paramref name="tail"/>, in a lent buffer.</summary>
+    private static (byte[] Packed, int Length) Pack(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail)
+    {
+        // The sealed text is laid out in a lent buffer, since only the packed form outlives this call.
         var sealedJson = ArrayPool<byte>.Shared.Rent(head.Length + tail.Length + MaxMemberLength);
-        byte[]? packed = null;
         try
         {
             head.CopyTo(sealedJson);
@@ -50,20 +85,38 @@ public static class SaveText
                 throw new ArgumentException("A save document is a JSON object.", nameof(head));
             }
 
+            // The member takes the place of the closing brace: a comma unless the object is empty, the checksum of the body, and
+            // the brace again.
             var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
-            var member = Encoding.UTF8.GetBytes($"{(isEmpty ? "" : ",")}\"{ChecksumKey}\":\"{Checksum(body)}\"}}");
-            member.CopyTo(sealedJson.AsSpan(body.Length - 1));
-            var length = body.Length - 1 + member.Length;
-            packed = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(length));
-            return Convert.ToBase64String(packed.AsSpan(0, Lz4Packing.Compress(sealedJson.AsSpan(0, length), packed)));
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(body, hash);
+            var length = body.Length - 1;
+            if (!isEmpty)
+            {
+                sealedJson[length++] = (byte)',';
+            }
+
+            ChecksumStart.CopyTo(sealedJson.AsSpan(length));
+            length += ChecksumStart.Length;
+            Convert.TryToHexStringLower(hash, sealedJson.AsSpan(length, ChecksumLength), out _);
+            length += ChecksumLength;
+            "\"}"u8.CopyTo(sealedJson.AsSpan(length));
+            length += 2;
+
+            var packed = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(length));
+            try
+            {
+                return (packed, Lz4Packing.Compress(sealedJson.AsSpan(0, length), packed));
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(packed);
+                throw;
+            }
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(sealedJson);
-            if (packed is not null)
-            {
-                ArrayPool<byte>.Shared.Return(packed);
-            }
         }
     }
 

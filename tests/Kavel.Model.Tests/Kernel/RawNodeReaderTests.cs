@@ -78,4 +78,22 @@ public sealed class RawNodeReaderTests
         Assert.StartsWith(Text.Replace('\'', '"')[..^1] + ",", Encoding.UTF8.GetString(written.Span));
         Assert.Equal(200, ((List<object?>)Json.ParseNode(Encoding.UTF8.GetString(written.Span))["rows"]!).Count);
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{'player':{'name':'Ada','count':3}}")]
+    public void ASaveTextPackedIntoAKeptBufferIsTheFilesTextAndAllocatesNothing(string text)
+    {
+        var document = TestData.Node(text);
+        var (json, buffer) = (Json.WriteUtf8(document), new ArrayBufferWriter<byte>());
+        SaveText.EncodeUtf8(json.Span, buffer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var written = SaveText.EncodeUtf8(json.Span, buffer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(SaveText.Encode(document), Encoding.ASCII.GetString(written.Span));
+        Assert.Equal(document.ToString(), SaveText.Read(Encoding.ASCII.GetString(written.Span), strict: true).Document?.ToString());
+    }
 }

@@ -62,9 +62,9 @@ public sealed class SaveKillTests
 
         public override string Read(string path) => _files.TryGetValue(path, out var file) ? file.Text : "";
 
-        public override void Write(string path, string text)
+        public override void Write(string path, ReadOnlySpan<byte> utf8)
         {
-            var killed = Tick();
+            var (killed, text) = (Tick(), System.Text.Encoding.UTF8.GetString(utf8));
             _files[path] = (killed ? text[..(text.Length / 2)] : text, _clock / ticksPerFileTime);
             if (killed)
             {

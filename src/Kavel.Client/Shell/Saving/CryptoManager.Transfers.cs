@@ -28,14 +28,15 @@ public sealed partial class CryptoManager
         }
     }
 
-    private void Upload(string text, bool important)
+    /// <param name="text">The slot text as the bytes of its file.</param>
+    private void Upload(ReadOnlyMemory<byte> text, bool important)
     {
         if (_manager.UrlServer == "" || !(important || _guaranteedSave) || _saveParam is not null)
         {
             return;
         }
 
-        var saveParam = new Dictionary<string, string> { ["data"] = text };
+        var saveParam = new Dictionary<string, string> { ["data"] = System.Text.Encoding.ASCII.GetString(text.Span) };
         _saveParam = _guaranteedSave ? saveParam : null;
         SendSave(saveParam);
     }

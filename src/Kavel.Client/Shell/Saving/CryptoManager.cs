@@ -20,6 +20,9 @@ public sealed partial class CryptoManager : ManagerBase
 
     /// <summary>The text of the save under way, in a buffer kept between saves: the next save begins only once the last is packed.</summary>
     private readonly ArrayBufferWriter<byte> _picture = new();
+
+    /// <summary>The slot text of the save under way, as the bytes of its file, in a buffer kept between saves as the picture is.</summary>
+    private readonly ArrayBufferWriter<byte> _text = new();
     private double _tsLastSave;
     private ThreadedJob? _job;
     private bool _jobIsImportant;
@@ -165,7 +168,7 @@ public sealed partial class CryptoManager : ManagerBase
         var picture = Json.WriteUtf8(document, _picture);
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
-        _job = new SaveJob(picture, _slots.NextPath);
+        _job = new SaveJob(picture, _text, _slots.NextPath);
         _job.Start();
     }
 

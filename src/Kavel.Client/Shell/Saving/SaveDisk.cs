@@ -69,7 +69,11 @@ public class SaveDisk
     /// Replaces a file's content and waits until it is on the disk. The text goes to a file beside it first, which then takes its
     /// place: a disk that fills up half way leaves the old content whole.
     /// </summary>
-    public virtual void Write(string path, string text)
+    public void Write(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <inheritdoc cref="Write(string, string)"/>
+    /// <param name="utf8">The text's UTF-8 bytes, written as they are.</param>
+    public virtual void Write(string path, ReadOnlySpan<byte> utf8)
     {
         Check(path);
         var part = path + TempSuffix;
@@ -77,7 +81,7 @@ public class SaveDisk
         {
             using (var file = new FileStream(part, OwnerOnlyFiles.Create))
             {
-                file.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                file.Write(utf8);
                 file.Flush(flushToDisk: true);
             }
 

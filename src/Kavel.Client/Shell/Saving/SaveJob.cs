@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Kavel.Client.Shell.Saving;
 
 /// <summary>
@@ -5,14 +7,18 @@ namespace Kavel.Client.Shell.Saving;
 /// <see cref="SlotWriteJob"/> after it.
 /// </summary>
 /// <param name="utf8Json">The document's JSON: a picture of the game that nothing changes any more.</param>
-public sealed class SaveJob(ReadOnlyMemory<byte> utf8Json, string filePath) : ThreadedJob
+/// <param name="text">
+/// Where the slot's text is written, as the bytes of its file: a buffer kept between saves, which nothing else touches until the
+/// text is written and sent.
+/// </param>
+public sealed class SaveJob(ReadOnlyMemory<byte> utf8Json, ArrayBufferWriter<byte> text, string filePath) : ThreadedJob
 {
-    private string? _result;
+    private ReadOnlyMemory<byte>? _result;
 
     public string FilePath => filePath;
 
     /// <summary>The slot text; null after an error.</summary>
-    public string? GetResult() => _result;
+    public ReadOnlyMemory<byte>? GetResult() => _result;
 
-    protected override void ThreadFunction() => _result = SaveText.Encode(utf8Json.Span);
+    protected override void ThreadFunction() => _result = SaveText.EncodeUtf8(utf8Json.Span, text);
 }

@@ -1,11 +1,11 @@
 namespace Kavel.Client.Shell.Saving;
 
-/// <summary>Writes a finished save text to its slot.</summary>
-public sealed class SlotWriteJob(SaveDisk disk, string filePath, string text) : ThreadedJob
+/// <summary>Writes a finished save text, as the bytes of its file, to its slot.</summary>
+public sealed class SlotWriteJob(SaveDisk disk, string filePath, ReadOnlyMemory<byte> text) : ThreadedJob
 {
     public string FilePath => filePath;
 
-    public string Text => text;
+    public ReadOnlyMemory<byte> Text => text;
 
     /// <summary>The file system's refusal, or null once the text is on the disk.</summary>
     public Exception? Failure { get; private set; }
@@ -15,7 +15,7 @@ public sealed class SlotWriteJob(SaveDisk disk, string filePath, string text) : 
         try
         {
             // The index is about to name this slot, and a power cut must not leave it naming half a file.
-            disk.Write(filePath, text);
+            disk.Write(filePath, text.Span);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
