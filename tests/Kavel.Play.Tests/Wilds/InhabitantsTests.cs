@@ -70,12 +70,7 @@ public sealed class InhabitantsTests : PlayTest
         Driver.Wait(0.6f);
         Assert.True(gun.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward) < 5);
 
-        var health = Hero.GetStat<LimitedResource>("health");
-        Driver.WhileHolding(() => Driver.WaitUntil(() =>
-        {
-            health.Amount = health.Maximum;
-            return sentry.IsDead;
-        }, seconds: 60), Key.Space);
+        StrikeUntilDead(sentry, seconds: 60);
         Driver.Wait(1);
         Assert.InRange(gun.LocalRotation.Rotate(Vector3.Forward).AngleTo(Vector3.Forward), 30, 40);
     }
@@ -89,13 +84,8 @@ public sealed class InhabitantsTests : PlayTest
         var lookout = Only("bandit_lookout");
         Assert.InRange(Vector3.Distance(lookout.Position.Flat, Camp), 0, 14);
         Rig.Wear("spear");
-        var health = Hero.GetStat<LimitedResource>("health");
         Rig.WalkTo(Driver, lookout.Position, within: 1.5f);
-        Driver.WhileHolding(() => Driver.WaitUntil(() =>
-        {
-            health.Amount = health.Maximum;
-            return lookout.IsDead;
-        }, seconds: 30), Key.Space);
+        StrikeUntilDead(lookout, seconds: 30);
 
         Driver.Wait(2);
         Rig.StepUpTo<UseMarckController>(Driver, mark => mark.CharacterModel == lookout);
@@ -202,6 +192,17 @@ public sealed class InhabitantsTests : PlayTest
         var drifter = Only("drifter");
         Assert.IsType<NpcCharacterController>(Rig.Battle.Characters[drifter]);
         Assert.Equal(0, drifter.GetStat("attitude").Amount);
+    }
+
+    /// <summary>Strikes with what the player holds until that one is dead, keeping the player at full health.</summary>
+    private void StrikeUntilDead(CharacterModel foe, float seconds)
+    {
+        var health = Hero.GetStat<LimitedResource>("health");
+        Driver.WhileHolding(() => Driver.WaitUntil(() =>
+        {
+            health.Amount = health.Maximum;
+            return foe.IsDead;
+        }, seconds, $"{foe.AvatarId} dead"), Key.Space);
     }
 
     private CharacterModel Only(string avatarId) => Location.Characters.Single(character => character.AvatarId == avatarId);
