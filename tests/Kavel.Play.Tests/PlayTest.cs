@@ -83,6 +83,30 @@ public abstract class PlayTest : IDisposable
     /// <summary>Lets time leap a second past that much, and plays on until the game has noticed and two frames more.</summary>
     protected void Skip(double seconds) => Pass(seconds + 1, moment: 2 * Driver.FrameSeconds);
 
+    /// <summary>Opens the shop with no creatures about, and lets it lay out its tabs.</summary>
+    protected void OpenShop()
+    {
+        Rig.ClearCreatures();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+    }
+
+    /// <summary>Kills the player and waits for the death screen.</summary>
+    protected void Die()
+    {
+        Rig.Hero.Hit(1000);
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
+    }
+
+    /// <summary>Wakes from the death screen by its key, and waits for the scene that follows.</summary>
+    protected void Revive()
+    {
+        Driver.Wait(2.5f);
+        Driver.Press(Key.F);
+        Assert.True(Game.GameSceneManager.IsSwitching);
+        WaitForScene();
+    }
+
     /// <summary>Ends the game as closing its window does.</summary>
     protected void Quit()
     {

@@ -94,11 +94,8 @@ public sealed class BikeQuestTests : PlayTest
         var offers = 0;
         for (var death = 0; death < 12; death++)
         {
-            Rig.Hero.Hit(1000);
-            Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
-            Driver.Wait(2.5f);
-            Driver.Press(Key.F);
-            WaitForScene();
+            Die();
+            Revive();
             Driver.Wait(1);
             if (Rig.PopUps.TovyDeathQuestDialog!.IsShow)
             {
@@ -120,11 +117,8 @@ public sealed class BikeQuestTests : PlayTest
 
         Preferences.SetInt("tovy_trafic_die", 0);
         var rescue = Player.Stocks.Items["tovy_trafic_die"];
-        Rig.Hero.Hit(1000);
-        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
-        Driver.Wait(2.5f);
-        Driver.Press(Key.F);
-        WaitForScene();
+        Die();
+        Revive();
         var (offer, reward) = (Rig.PopUps.TovyDeathQuestDialog!, Rig.PopUps.TovyRewardNotifyDialogContoller!);
         Driver.WaitUntil(() => offer.IsShow, seconds: 3);
         Driver.Click("quest_rescue/Run");

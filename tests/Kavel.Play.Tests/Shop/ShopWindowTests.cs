@@ -377,14 +377,6 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal(above, before.WorldRect);
     }
 
-    /// <summary>Opens the shop with no creatures about, and lets it lay out its tabs.</summary>
-    private void OpenShop()
-    {
-        Rig.ClearCreatures();
-        ShopWindow.Open(Game);
-        Driver.Step(4);
-    }
-
     /// <summary>Plays with the chain bought up to that step and those coins, then starts again so that the shop is built from them.</summary>
     private ShopBannerSectionController StripAfterARestartAt(int chainStep, int coins)
     {

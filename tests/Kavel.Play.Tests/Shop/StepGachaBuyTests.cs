@@ -19,10 +19,8 @@ public sealed class StepGachaBuyTests : PlayTest
     public void TheTicketPackOpensTheGachaWhoseBuyPopUpSellsThreeWaysAndFollowsTheSaleAndTheLimit()
     {
         Play();
-        Rig.ClearCreatures();
         Coins.Amount = 400;
-        ShopWindow.Open(Game);
-        Driver.Step(4);
+        OpenShop();
         var pack = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackDotaGachaController>().Single();
         Driver.Click(pack.Root.Object);
         Driver.WaitUntil(() => Rig.Window is ShopDotaGachaDialogController);

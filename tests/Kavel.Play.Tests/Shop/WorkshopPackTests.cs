@@ -16,7 +16,6 @@ public sealed class WorkshopPackTests : PlayTest
     public void A_first_visit_shows_the_night_kit_timed_the_mender_locked_and_the_bread_bought_out_for_a_day()
     {
         Play();
-        Rig.ClearCreatures();
         Player.GetResource("donut").Amount = 100;
         OpenShop();
 
@@ -39,7 +38,6 @@ public sealed class WorkshopPackTests : PlayTest
         // Built again, the shop shows the bread locked until the day is out, and then to be had again.
         Quit();
         Play();
-        Rig.ClearCreatures();
         OpenShop();
         bread = Pack<ShopPackStandardController>("daily_bread");
         Assert.Equal((true, false), (bread.Container.LockGo!.ActiveSelf, bread.Container.PriceGo!.ActiveSelf));
@@ -53,14 +51,12 @@ public sealed class WorkshopPackTests : PlayTest
     public void The_next_visit_leaves_out_what_is_bought_brings_the_regulars_and_the_offers_end_with_the_welcome()
     {
         Play();
-        Rig.ClearCreatures();
         Player.GetResource("donut").Amount = 100;
         OpenShop();
         Buy("early_bird");
         Player.GetResource("shop_chain_step").Amount = 1;
         Quit();
         Play();
-        Rig.ClearCreatures();
         OpenShop();
 
         Assert.Null(Shop.GetPackController("early_bird"));
@@ -117,7 +113,6 @@ public sealed class WorkshopPackTests : PlayTest
         Player.GetResource("mystery_box_ts").Amount = Game.TsNow.Now + 3600;
         Quit();
         Play();
-        Rig.ClearCreatures();
         OpenShop();
         var banner = ReadyBanner();
         Assert.Equal(2, banner.Container.ModeSelectionStateGroup!.State);
@@ -168,12 +163,6 @@ public sealed class WorkshopPackTests : PlayTest
 
     private ShopPackMultiBannerController ReadyBanner() => Shop.Categories[0].SectionsBuilder.ShopPackControllers
         .OfType<ShopPackMultiBannerController>().Single(pack => pack.Container.Background!.Sprite == Game.LoadManager.GetSprite("glyph_clock"));
-
-    private void OpenShop()
-    {
-        ShopWindow.Open(Game);
-        Driver.Step(4);
-    }
 
     private void Buy(string packId)
     {

@@ -144,18 +144,4 @@ public sealed class DeathTests : PlayTest
     }
 
     private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);
-
-    private void Die()
-    {
-        Rig.Hero.Hit(1000);
-        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
-    }
-
-    private void Revive()
-    {
-        Driver.Wait(2.5f);
-        Driver.Press(Key.F);
-        Assert.True(Game.GameSceneManager.IsSwitching);
-        WaitForScene();
-    }
 }
