@@ -12,10 +12,7 @@ public sealed class RaiderTests : PlayTest
         Play();
         Rig.Give("iron_bar", 6);
         Rig.Give("stone", 3);
-        Rig.MeetVisitor(Driver, "envoy");
-        Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
-        var window = (RaidersShareDialog)Rig.Window!;
+        var window = OpenTheEnvoysShare();
         Assert.True(Driver.Sees("Nothing? Then we will come") && Driver.Sees("Give nothing") && Driver.Sees("0/100"));
         Assert.Equal(-2, window.DeltaRaiting);
 
@@ -65,9 +62,7 @@ public sealed class RaiderTests : PlayTest
     public void RefusedRaidersMarchOnTheBaseAndRaidItWhileThePlayerIsAway()
     {
         var chest = PlayWithIronInAChestAtHome();
-        Rig.MeetVisitor(Driver, "envoy");
-        Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
+        OpenTheEnvoysShare();
         Driver.Click("RaidersShare/Share");
         Driver.WaitUntil(() => Rig.Window is null);
         Assert.Equal(1, Player.GetResource("raiders_provoked").Amount);
@@ -88,10 +83,7 @@ public sealed class RaiderTests : PlayTest
     {
         Play();
         Rig.Give("gasoline", 5);
-        Rig.MeetVisitor(Driver, "envoy");
-        Driver.Press(Key.E);
-        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
-        var window = (RaidersShareDialog)Rig.Window!;
+        var window = OpenTheEnvoysShare();
         Rig.DragFromBag(Driver, "gasoline", "ShareCells/Cell0");
         Assert.Equal((3, true), (window.DeltaRaiting, Driver.Sees("You are one of us now")));
 
@@ -164,7 +156,6 @@ public sealed class RaiderTests : PlayTest
         Assert.InRange(siege.Ts - GameContext.Now, 880, 900);
     }
 
-    /// <summary>Starts at home with one walled cell whose chest holds six iron bars, and no creatures about.</summary>
     [Fact]
     public void ARaiderBreaksTheBenchThatItsPlanRunsThroughWithItsCrowbarAndLeavesDebris()
     {
@@ -184,6 +175,7 @@ public sealed class RaiderTests : PlayTest
         Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
     }
 
+    /// <summary>Starts at home with one walled cell whose chest holds six iron bars, and no creatures about.</summary>
     private ContainerFurnitureBuilding PlayWithIronInAChestAtHome()
     {
         Play();
@@ -192,6 +184,15 @@ public sealed class RaiderTests : PlayTest
         var chest = Rig.Put<BuilderChestController>("small_chest", 9, 9).Chest;
         Rig.Give("iron_bar", 6, chest.Inventories);
         return chest;
+    }
+
+    /// <summary>Meets the raiders' envoy and opens the window in which he is given their share.</summary>
+    private RaidersShareDialog OpenTheEnvoysShare()
+    {
+        Rig.MeetVisitor(Driver, "envoy");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is RaidersShareDialog);
+        return (RaidersShareDialog)Rig.Window!;
     }
 
     private static List<CharacterModel> Raiders(LocationModel location) =>
