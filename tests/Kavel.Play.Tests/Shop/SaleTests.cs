@@ -17,14 +17,21 @@ public class SaleTests : PlayTest
         Rig.ClearCreatures();
     }
 
-    [Fact]
-    public void TheSaleButtonOpensTheSaleWhichTheLedgerDeliversAndThenTheButtonGoes()
+    /// <summary>Opens the sale by its button, and answers, for each time it closes from then on, whether it was bought.</summary>
+    private List<bool> OpenTheSale()
     {
-        StartWithTheSaleOn();
         var closes = new List<bool>();
         Sale.OnSalesClose += closes.Add;
         Driver.Click("SaleButton");
         Driver.WaitFor(Sale);
+        return closes;
+    }
+
+    [Fact]
+    public void TheSaleButtonOpensTheSaleWhichTheLedgerDeliversAndThenTheButtonGoes()
+    {
+        StartWithTheSaleOn();
+        var closes = OpenTheSale();
 
         Assert.Equal(2, Sale.Items1.Count(cell => cell.Inited && cell.Type == "text"));
         Assert.Equal(2, Sale.Items2.Count(cell => cell.Inited && cell.Type == "item"));
@@ -96,10 +103,7 @@ public class SaleTests : PlayTest
     {
         StartWithTheSaleOn();
         Rig.SetStore(false);
-        var closes = new List<bool>();
-        Sale.OnSalesClose += closes.Add;
-        Driver.Click("SaleButton");
-        Driver.WaitFor(Sale);
+        var closes = OpenTheSale();
 
         Driver.Click(Sale.BuyButton.Object);
         Driver.WaitFor(Rig.PopUps.ShowMessageNotifyDialog);
