@@ -71,6 +71,29 @@ public class AttackTests
     }
 
     [Fact]
+    public void ACreaturesSwingsShareTheirArgumentsUntilTheBoostsChange()
+    {
+        var arena = Arena.WithGun("{}", "{'default_modifier': {'type': 'argument', 'argument': 'melee_weapon_default_modifier_ts'}}");
+        var (wolf, hero, boost) = (arena.Wolf(1, 0), arena.Hero, arena.Player.GetResource("melee_weapon_default_modifier_ts"));
+        Arena.Equip(wolf, "gun");
+        boost.Amount = 1;
+        arena.Swing(wolf, hero);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var attack = WeaponAttacks.Build(wolf, arena.Player, arena.Location, hero);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        wolf.Actions.Start(attack);
+        arena.RunUntil(() => wolf.Actions.IsDefault);
+        var second = Arena.HealthOf(hero);
+        boost.Amount = 2;
+        arena.Swing(wolf, hero);
+
+        // The action itself is all that the swing builds: the bags of its arguments, three times as large, are the last swing's.
+        Assert.InRange(allocated, 1, 400);
+        Assert.Equal((80, 60), (second, Arena.HealthOf(hero)));
+    }
+
+    [Fact]
     public void TheFourthSwingReloadsAndTheAnimationsTakeTurns()
     {
         var arena = Arena.WithGun("{}", "{'is_rechargeable': true, 'recharge_count': 3, 'hit_states': {'states_count': [3, 5, 7]}}");

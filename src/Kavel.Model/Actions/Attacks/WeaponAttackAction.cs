@@ -23,10 +23,8 @@ public abstract class WeaponAttackAction<T> : EntityAction<T>, IWeaponAttackActi
         Target = target;
         Weapon = character.Weapon;
         IsPlayer = character == player.Character;
-        KillArguments = ActionArguments.Of(player, location);
-        _modifierArguments = ActionArguments.ForDamage(player, location);
-        _attackRewardArguments = ActionArguments.Of(player, location);
-        _attackRewardArguments.AddDouble("danger_level", Weapon.LocationDanger);
+        var arguments = ActionArguments.ForSwing(character, player, location, Weapon.LocationDanger);
+        (KillArguments, _modifierArguments, _attackRewardArguments) = (arguments.Kill, arguments.Damage, arguments.Reward);
     }
 
     public event Action<bool, bool>? OnHit;

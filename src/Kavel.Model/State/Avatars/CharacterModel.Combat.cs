@@ -12,6 +12,9 @@ public sealed partial class CharacterModel
     private References? _wornIn;
     private WeaponDescription? _wornWeapon;
 
+    /// <summary>The bags that the last swing read, for the next one to take again (<see cref="ActionArguments.ForSwing"/>).</summary>
+    internal SwingArguments? LastSwingArguments { get; set; }
+
     /// <summary>Raised for every hit, also on the dead.</summary>
     public event CharacterModelHitHandler? OnHit;
 
