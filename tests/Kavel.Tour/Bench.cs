@@ -15,6 +15,9 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     private double _baseFrame;
     private (long Resident, long Heap) _fullest;
 
+    // The bench's own delegates, made once, so that what a frame allocates is the game's alone.
+    private readonly Action _step = () => driver.Step();
+
     /// <summary>Takes every figure, or with <paramref name="logicOnly"/> only those of the logic step, in the furnished base.</summary>
     public static void Run(bool logicOnly)
     {
@@ -240,12 +243,12 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
             window.Present();
         }
 
-        var (game, bare, still, allocated) = (new List<double>(), new List<double>(), new List<double>(), 0L);
-        var (gameOnThread, flushes) = (new List<double>(), 0);
+        var (game, bare, still, allocated) = (new List<double>(Frames), new List<double>(Frames), new List<double>(Frames), 0L);
+        var (gameOnThread, flushes, drawnFrame) = (new List<double>(Frames), 0, (Action)DrawnFrame);
         for (var frame = 0; frame < Frames; frame++)
         {
             var (before, onThread, flushed) = (GC.GetTotalAllocatedBytes(precise: true), ThreadClock.Milliseconds, window.Device.Flushes);
-            game.Add(Milliseconds(DrawnFrame));
+            game.Add(Milliseconds(drawnFrame));
             gameOnThread.Add(ThreadClock.Milliseconds - onThread);
             flushes += window.Device.Flushes - flushed;
             allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
@@ -409,5 +412,5 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>A frame as the game plays it when it has no time to spare: the drawing of the last step, then the next step.</summary>
-    private void DrawnFrame() => window.PlayFrame(() => driver.Step());
+    private void DrawnFrame() => window.PlayFrame(_step);
 }
