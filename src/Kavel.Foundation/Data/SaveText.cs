@@ -38,86 +38,75 @@ public static class SaveText
     /// <summary>The save text of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>.</summary>
     public static string Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail)
     {
-        var (packed, length) = Pack(head, tail);
+        // The sealed text and its packed form are laid out in a lent buffer, since only the packed form's Base64 outlives this call.
+        var (sealedLength, packedLength) = WorkLengths(head.Length + tail.Length);
+        var work = ArrayPool<byte>.Shared.Rent(sealedLength + packedLength);
         try
         {
-            return Convert.ToBase64String(packed.AsSpan(0, length));
+            var packed = work.AsSpan(sealedLength, packedLength);
+            return Convert.ToBase64String(packed[..Pack(head, tail, work.AsSpan(0, sealedLength), packed)]);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(packed);
+            ArrayPool<byte>.Shared.Return(work);
         }
     }
 
     /// <summary>
     /// The save text of a JSON object as the bytes of a file (all of its characters are ASCII), written into a buffer that is emptied
-    /// first, so that what saves often can keep one: the text lasts until the buffer is written into again.
+    /// first, so that what saves often can keep one: the text lasts until the buffer is written into again. The sealed and packed
+    /// forms are laid out in <paramref name="scratch"/>, which is kept as well: a save may be packed on any thread, and a thread
+    /// that has not packed one before finds no buffers lent out to it.
     /// </summary>
-    public static ReadOnlyMemory<byte> EncodeUtf8(ReadOnlySpan<byte> utf8Json, ArrayBufferWriter<byte> text)
+    public static ReadOnlyMemory<byte> EncodeUtf8(ReadOnlySpan<byte> utf8Json, ArrayBufferWriter<byte> text, ArrayBufferWriter<byte> scratch)
     {
+        var (sealedLength, packedLength) = WorkLengths(utf8Json.Length);
+        var work = scratch.GetSpan(sealedLength + packedLength);
+        var packed = work.Slice(sealedLength, packedLength);
+        packed = packed[..Pack(utf8Json, [], work[..sealedLength], packed)];
+
         text.ResetWrittenCount();
-        var (packed, length) = Pack(utf8Json, []);
-        try
-        {
-            var into = text.GetSpan(Base64.GetMaxEncodedToUtf8Length(length));
-            Base64.EncodeToUtf8(packed.AsSpan(0, length), into, out _, out var written);
-            text.Advance(written);
-            return text.WrittenMemory;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(packed);
-        }
+        Base64.EncodeToUtf8(packed, text.GetSpan(Base64.GetMaxEncodedToUtf8Length(packed.Length)), out _, out var written);
+        text.Advance(written);
+        return text.WrittenMemory;
     }
 
-    /// <summary>The packed form of the sealed JSON object <paramref name="head"/> followed by <paramref name="tail"/>, in a lent buffer.</summary>
-    private static (byte[] Packed, int Length) Pack(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail)
+    /// <summary>The room that sealing and packing a JSON text of this length take.</summary>
+    private static (int Sealed, int Packed) WorkLengths(int jsonLength) =>
+        (jsonLength + MaxMemberLength, Lz4Packing.MaxPackedLength(jsonLength + MaxMemberLength));
+
+    /// <summary>Seals the JSON object <paramref name="head"/> followed by <paramref name="tail"/> and packs it.</summary>
+    /// <param name="sealedJson">Room for the sealed text (<see cref="WorkLengths"/>).</param>
+    /// <param name="packed">Room for the packed form (<see cref="WorkLengths"/>).</param>
+    /// <returns>The length of the packed form.</returns>
+    private static int Pack(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, Span<byte> sealedJson, Span<byte> packed)
     {
-        // The sealed text is laid out in a lent buffer, since only the packed form outlives this call.
-        var sealedJson = ArrayPool<byte>.Shared.Rent(head.Length + tail.Length + MaxMemberLength);
-        try
+        head.CopyTo(sealedJson);
+        tail.CopyTo(sealedJson[head.Length..]);
+        var body = sealedJson[..(head.Length + tail.Length)].TrimEnd(" \t\r\n"u8);
+        if (body.IsEmpty || body[^1] != (byte)'}')
         {
-            head.CopyTo(sealedJson);
-            tail.CopyTo(sealedJson.AsSpan(head.Length));
-            var body = sealedJson.AsSpan(0, head.Length + tail.Length).TrimEnd(" \t\r\n"u8);
-            if (body.IsEmpty || body[^1] != (byte)'}')
-            {
-                throw new ArgumentException("A save document is a JSON object.", nameof(head));
-            }
-
-            // The member takes the place of the closing brace: a comma unless the object is empty, the checksum of the body, and
-            // the brace again.
-            var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
-            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-            SHA256.HashData(body, hash);
-            var length = body.Length - 1;
-            if (!isEmpty)
-            {
-                sealedJson[length++] = (byte)',';
-            }
-
-            ChecksumStart.CopyTo(sealedJson.AsSpan(length));
-            length += ChecksumStart.Length;
-            Convert.TryToHexStringLower(hash, sealedJson.AsSpan(length, ChecksumLength), out _);
-            length += ChecksumLength;
-            "\"}"u8.CopyTo(sealedJson.AsSpan(length));
-            length += 2;
-
-            var packed = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(length));
-            try
-            {
-                return (packed, Lz4Packing.Compress(sealedJson.AsSpan(0, length), packed));
-            }
-            catch
-            {
-                ArrayPool<byte>.Shared.Return(packed);
-                throw;
-            }
+            throw new ArgumentException("A save document is a JSON object.", nameof(head));
         }
-        finally
+
+        // The member takes the place of the closing brace: a comma unless the object is empty, the checksum of the body, and the
+        // brace again.
+        var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(body, hash);
+        var length = body.Length - 1;
+        if (!isEmpty)
         {
-            ArrayPool<byte>.Shared.Return(sealedJson);
+            sealedJson[length++] = (byte)',';
         }
+
+        ChecksumStart.CopyTo(sealedJson[length..]);
+        length += ChecksumStart.Length;
+        Convert.TryToHexStringLower(hash, sealedJson.Slice(length, ChecksumLength), out _);
+        length += ChecksumLength;
+        "\"}"u8.CopyTo(sealedJson[length..]);
+        length += 2;
+        return Lz4Packing.Compress(sealedJson[..length], packed);
     }
 
     /// <summary>The document, or null when the text holds none. Base64 of unpacked JSON is accepted too.</summary>

@@ -82,15 +82,22 @@ public sealed class RawNodeReaderTests
     [Theory]
     [InlineData("{}")]
     [InlineData("{'player':{'name':'Ada','count':3}}")]
-    public void ASaveTextPackedIntoAKeptBufferIsTheFilesTextAndAllocatesNothing(string text)
+    public void ASaveTextPackedIntoKeptBuffersIsTheFilesTextAndAllocatesNothingOnAnyThread(string text)
     {
         var document = TestData.Node(text);
-        var (json, buffer) = (Json.WriteUtf8(document), new ArrayBufferWriter<byte>());
-        SaveText.EncodeUtf8(json.Span, buffer);
+        var (json, buffer, scratch) = (Json.WriteUtf8(document), new ArrayBufferWriter<byte>(), new ArrayBufferWriter<byte>());
+        SaveText.EncodeUtf8(json.Span, buffer, scratch);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var written = SaveText.EncodeUtf8(json.Span, buffer);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A save is packed on whichever worker is free: one that has never packed one must not allocate either.
+        var (allocated, written) = (-1L, ReadOnlyMemory<byte>.Empty);
+        var worker = new Thread(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            written = SaveText.EncodeUtf8(json.Span, buffer, scratch);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        worker.Start();
+        worker.Join();
 
         Assert.Equal(0, allocated);
         Assert.Equal(SaveText.Encode(document), Encoding.ASCII.GetString(written.Span));

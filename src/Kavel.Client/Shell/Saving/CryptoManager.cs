@@ -23,6 +23,9 @@ public sealed partial class CryptoManager : ManagerBase
 
     /// <summary>The slot text of the save under way, as the bytes of its file, in a buffer kept between saves as the picture is.</summary>
     private readonly ArrayBufferWriter<byte> _text = new();
+
+    /// <summary>Room for packing the save under way, kept between saves.</summary>
+    private readonly ArrayBufferWriter<byte> _packing = new();
     private double _tsLastSave;
     private ThreadedJob? _job;
     private bool _jobIsImportant;
@@ -168,7 +171,7 @@ public sealed partial class CryptoManager : ManagerBase
         var picture = Json.WriteUtf8(document, _picture);
         _guaranteedSave |= needGuaranteed;
         _jobIsImportant = needImportantSave;
-        _job = new SaveJob(picture, _text, _slots.NextPath);
+        _job = new SaveJob(picture, _text, _packing, _slots.NextPath);
         _job.Start();
     }
 

@@ -11,7 +11,9 @@ namespace Kavel.Client.Shell.Saving;
 /// Where the slot's text is written, as the bytes of its file: a buffer kept between saves, which nothing else touches until the
 /// text is written and sent.
 /// </param>
-public sealed class SaveJob(ReadOnlyMemory<byte> utf8Json, ArrayBufferWriter<byte> text, string filePath) : ThreadedJob
+/// <param name="scratch">Room for packing, kept between saves as well.</param>
+public sealed class SaveJob(ReadOnlyMemory<byte> utf8Json, ArrayBufferWriter<byte> text, ArrayBufferWriter<byte> scratch, string filePath)
+    : ThreadedJob
 {
     private ReadOnlyMemory<byte>? _result;
 
@@ -20,5 +22,5 @@ public sealed class SaveJob(ReadOnlyMemory<byte> utf8Json, ArrayBufferWriter<byt
     /// <summary>The slot text; null after an error.</summary>
     public ReadOnlyMemory<byte>? GetResult() => _result;
 
-    protected override void ThreadFunction() => _result = SaveText.EncodeUtf8(utf8Json.Span, text);
+    protected override void ThreadFunction() => _result = SaveText.EncodeUtf8(utf8Json.Span, text, scratch);
 }
