@@ -18,10 +18,11 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
     public IReadOnlyList<BonePart> Parts => parts;
 
     /// <summary>
-    /// Each part's corners once, without their normals and colours, and its triangles between them. A faceted figure repeats a corner
-    /// for every face that meets there, which a shadow map has no use for; this casts the same shadow through far fewer vertices.
+    /// Each part's corners once, without their normals and colours, and its triangles between them, reduced to fewer of both where
+    /// the shadow map cannot tell. A faceted figure repeats a corner for every face that meets there, which a shadow map has no use
+    /// for; this casts the same shadow through far fewer vertices.
     /// </summary>
-    internal (BonePart Part, WeldedMesh Shape)[] Welded => field ??= [.. parts.Select(part => (part, Weld(part.Mesh)))];
+    public (BonePart Part, WeldedMesh Shape)[] Welded => field ??= [.. parts.Select(part => (part, Weld(part.Mesh)))];
 
     /// <summary>
     /// The meshes that the screen is given, part by part: when every part's triangles are flat, each with one normal, colour and glow,
@@ -55,7 +56,7 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
             indices.Add(corner);
         }
 
-        var welded = new WeldedMesh([.. points], [.. indices], mesh.Version);
+        var welded = CasterReduction.Reduce(new WeldedMesh([.. points], [.. indices], mesh.Version));
         Welds.AddOrUpdate(mesh, welded);
         return welded;
     }
@@ -78,4 +79,4 @@ public sealed class SkinnedMesh(params IReadOnlyList<BonePart> parts)
 
 /// <param name="Corners">Only the position and the wind's share in the texture coordinate are kept.</param>
 /// <param name="Version">Of the mesh when it was welded.</param>
-internal sealed record WeldedMesh(MeshVertex[] Corners, int[] Indices, int Version);
+public sealed record WeldedMesh(MeshVertex[] Corners, int[] Indices, int Version);
