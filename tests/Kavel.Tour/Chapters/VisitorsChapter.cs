@@ -117,6 +117,9 @@ public sealed class VisitorsChapter : Chapter, IDisposable
     {
         var camp = _rig.Visit(Driver, "trader");
         _rig.ClearCreatures();
+
+        // The raid has left the survivor long without food, and the numbers of the blows that hunger deals would stand over the festival.
+        Array.ForEach(["hunger", "thirst"], need => _rig.Hero.Stats[need].Amount = 0);
         _rig.Give("plank", 6);
         _rig.Give("carrot", 4);
         var box = _rig.StepUpTo<TaggedUseDecorController>(Driver, thing => thing.ControllerTag == "santa_toy_box");
