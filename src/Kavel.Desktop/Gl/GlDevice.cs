@@ -101,6 +101,10 @@ public sealed partial class GlDevice : IRenderDevice
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// A call taken down by a recorder is drawn from what it carries: its frozen values, and its mesh and textures as they were sent,
+    /// reading nothing of the stage's, which may be changing meanwhile.
+    /// </summary>
     public void Draw(in DrawCall call)
     {
         BindTarget();
@@ -111,11 +115,13 @@ public sealed partial class GlDevice : IRenderDevice
         }
 
         // Uploading a texture rebinds the active unit, so have them all before binding any.
+        var isTakenDown = call.Frozen is not null;
         var program = file.ProgramFor(call);
         _boundTextures.Clear();
         for (var unit = 0; unit < program.Samplers.Count; unit++)
         {
-            _boundTextures.Add(TextureId(call.FindTexture(program.Samplers[unit]) is { IsDisposed: false } found ? found : Texture.White));
+            var found = call.FindTexture(program.Samplers[unit]) is { } texture && (isTakenDown || !texture.IsDisposed) ? texture : Texture.White;
+            _boundTextures.Add(isTakenDown ? _textures[found].Id : TextureId(found));
         }
 
         for (var unit = _boundTextures.Count - 1; unit >= 0; unit--)
@@ -125,15 +131,23 @@ public sealed partial class GlDevice : IRenderDevice
         }
 
         program.Use(call);
-        _meshes[call.Mesh].Draw(call.Mesh);
-        var triangles = call.Mesh.Indices.Length / 3;
+        if (call.Frozen is { } frozen)
+        {
+            _meshes[call.Mesh].Draw(frozen);
+        }
+        else
+        {
+            _meshes[call.Mesh].Draw(call.Mesh);
+        }
+
+        var triangles = call.Triangles;
         Drawn = (Drawn.Calls + 1, Drawn.Triangles + triangles);
         if (_target is null)
         {
             DrawnOnScreen = (DrawnOnScreen.Calls + 1, DrawnOnScreen.Triangles + triangles);
         }
 
-        var facingAway = call.Mesh.TrianglesFacingAway;
+        var facingAway = call.TrianglesFacingAway;
         FacingAway = (FacingAway.Triangles + facingAway, FacingAway.OnScreen + (_target is null ? facingAway : 0));
 
         _unflushed += triangles;
@@ -156,9 +170,12 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void Prepare(Mesh mesh) => _ = _meshes[mesh];
 
+    public bool CanCopy(RenderTexture source, RenderTexture destination) =>
+        source != destination && !source.IsDisposed && !destination.IsDisposed;
+
     public bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null)
     {
-        if (source == destination || source.IsDisposed || destination.IsDisposed)
+        if (!CanCopy(source, destination))
         {
             return false;
         }
@@ -180,19 +197,37 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void GrabScreen(RenderTexture destination)
     {
+        var area = Screen.Viewport;
+        var copy = Graphics.GetTemporary((int)area.Width, (int)area.Height);
+        CopyScreen(copy);
+        Graphics.Blit(copy, destination);
+        Graphics.ReleaseTemporary(copy);
+    }
+
+    public void CopyScreen(RenderTexture destination)
+    {
         ClearWindowIfDue();
         // A multisampled screen can only be copied at its own size.
         var (previous, area) = (_target, Screen.Viewport);
         var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        var copy = Graphics.GetTemporary(width, height);
-        SetTarget(copy);
+        SetTarget(destination);
         BindTarget();
         Rlgl.BindFramebuffer(ReadFramebuffer, _screen.Id);
         BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ColorBufferBit);
         SetTarget(previous);
         _isBound = false;
-        Graphics.Blit(copy, destination);
-        Graphics.ReleaseTemporary(copy);
+    }
+
+    public void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels)
+    {
+        if (_textures.Find(texture) is { } known)
+        {
+            known.Update(texture, version, pixels);
+        }
+        else
+        {
+            _textures.Add(texture, new(texture, version, pixels));
+        }
     }
 
     public Texture RenderText(string text) => Lettering.Render(text);

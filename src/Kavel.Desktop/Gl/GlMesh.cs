@@ -39,6 +39,34 @@ internal sealed unsafe class GlMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// Draws a mesh as it was taken down, taking what it carries. One that carries less than a change needs, as after a frame that was
+    /// never played, draws as it was last sent.
+    /// </summary>
+    public void Draw(in FrozenMesh mesh)
+    {
+        var indexed = mesh.VertexCount <= FrozenMesh.LargestIndexed;
+        var trianglesChanged = _triangleVersion != mesh.TriangleVersion;
+        var fits = mesh.VertexCount <= _vertexCapacity && mesh.IndexCount <= _indexCapacity;
+        if (_version != mesh.Version && mesh.HasVertices && (mesh.HasIndices || indexed && fits && !trianglesChanged))
+        {
+            Upload(indexed ? mesh.Vertices : SpellOut(mesh.Vertices, mesh.Indices), indexed ? mesh.Indices : [], trianglesChanged);
+            (_version, _triangleVersion) = (mesh.Version, mesh.TriangleVersion);
+        }
+
+        Rlgl.EnableVertexArray(_array);
+        if (indexed)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.IndexCount);
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
     public void Dispose()
     {
         Rlgl.UnloadVertexArray(_array);
@@ -47,6 +75,17 @@ internal sealed unsafe class GlMesh : IDisposable
     }
 
     private static MeshVertex[] SpellOut(Mesh mesh) => Array.ConvertAll(mesh.Triangles, index => mesh.VertexData[index]);
+
+    private static MeshVertex[] SpellOut(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    {
+        var corners = new MeshVertex[indices.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = vertices[indices[i]];
+        }
+
+        return corners;
+    }
 
     private void Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, bool areIndicesNew)
     {

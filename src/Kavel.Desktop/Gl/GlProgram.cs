@@ -45,7 +45,7 @@ internal sealed unsafe partial class GlProgram
     public void Use(in DrawCall call)
     {
         Rlgl.EnableShader(_shader.Id);
-        var sources = new Sources(call.Material.Version, call.Overrides?.Version, call.CameraValues?.Version, Graphics.Globals.Version);
+        var sources = new Sources(call.Material.Version, call.Overrides?.Version, call.CameraValues?.Version, call.GlobalValues.Version);
         var isLookedUp = sources == _sources;
         _sources = sources;
         for (var i = 0; i < _vectors.Count && !isLookedUp; i++)

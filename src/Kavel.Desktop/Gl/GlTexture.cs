@@ -13,8 +13,14 @@ internal sealed unsafe class GlTexture : IDisposable
     private int _version;
 
     public GlTexture(Texture texture)
+        : this(texture, texture.Version, texture.Pixels)
     {
-        if (texture.Pixels is { } own)
+    }
+
+    /// <summary>With the texture's pixels as they stood at that version; none for one that exists only here.</summary>
+    public GlTexture(Texture texture, int version, ReadOnlySpan<byte> own)
+    {
+        if (!own.IsEmpty)
         {
             fixed (byte* pixels = own)
             {
@@ -29,7 +35,7 @@ internal sealed unsafe class GlTexture : IDisposable
             NativeMemory.Free(zeros);
         }
 
-        _version = texture.Version;
+        _version = version;
         var filter = texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
         var wrap = texture.Wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, filter);
@@ -61,16 +67,25 @@ internal sealed unsafe class GlTexture : IDisposable
 
     public GlTexture Refresh(Texture texture)
     {
-        if (_version != texture.Version && texture.Pixels is not null)
+        if (texture.Pixels is not null)
         {
-            _version = texture.Version;
-            fixed (byte* pixels = texture.Pixels)
+            Update(texture, texture.Version, texture.Pixels);
+        }
+
+        return this;
+    }
+
+    /// <summary>Takes the texture's pixels as they stood at that version, unless it has them.</summary>
+    public void Update(Texture texture, int version, ReadOnlySpan<byte> own)
+    {
+        if (_version != version)
+        {
+            _version = version;
+            fixed (byte* pixels = own)
             {
                 Rlgl.UpdateTexture(Id, 0, 0, texture.Width, texture.Height, Format, pixels);
             }
         }
-
-        return this;
     }
 
     public void Dispose()

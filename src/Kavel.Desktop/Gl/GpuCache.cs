@@ -16,12 +16,20 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> create, Predic
         {
             if (!_copies.TryGetValue(asset, out var copy))
             {
-                _copies.Add(asset, copy = create(asset));
-                _all.Add((new(asset), copy));
+                Add(asset, copy = create(asset));
             }
 
             return copy;
         }
+    }
+
+    public TCopy? Find(TAsset asset) => _copies.TryGetValue(asset, out var copy) ? copy : null;
+
+    /// <summary>For an asset that has no copy yet.</summary>
+    public void Add(TAsset asset, TCopy copy)
+    {
+        _copies.Add(asset, copy);
+        _all.Add((new(asset), copy));
     }
 
     public void Sweep()

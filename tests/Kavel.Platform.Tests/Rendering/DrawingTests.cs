@@ -554,7 +554,7 @@ public sealed class DrawingTests : StageTest
     }
 
     /// <summary>A unit cube whose every face has corners of its own, as a faceted model has.</summary>
-    private static Mesh FacetedCube(Vector3 center)
+    internal static Mesh FacetedCube(Vector3 center)
     {
         var mesh = new Mesh();
         foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })

@@ -95,6 +95,34 @@ public class ShaderValues
         _keywords.UnionWith(other._keywords);
     }
 
+    /// <summary>
+    /// Becomes a copy of the other's values as they stand, leaving out textures that have been disposed, which draw as if unset; the
+    /// textures it keeps are added to <paramref name="textures"/>. Allocates nothing once its room has grown to fit.
+    /// </summary>
+    internal void Freeze(ShaderValues other, List<Texture> textures)
+    {
+        Version = NextStamp();
+        _vectors.Clear();
+        _textures.Clear();
+        _matrices.Clear();
+        _keywords.Clear();
+        Copy(other._vectors, _vectors);
+        Copy(other._matrices, _matrices);
+        foreach (var (name, texture) in other._textures)
+        {
+            if (!texture.IsDisposed)
+            {
+                _textures[name] = texture;
+                textures.Add(texture);
+            }
+        }
+
+        foreach (var keyword in other._keywords)
+        {
+            _keywords.Add(keyword);
+        }
+    }
+
     private static int NextStamp() => Interlocked.Increment(ref _stamps);
 
     private static void Copy<T>(Dictionary<string, T> from, Dictionary<string, T> to)

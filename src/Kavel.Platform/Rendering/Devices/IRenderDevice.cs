@@ -36,8 +36,24 @@ public interface IRenderDevice
     /// </summary>
     bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null) => false;
 
+    /// <summary>Whether <see cref="CopyTexture"/> would copy, asked without copying; it reads only the textures.</summary>
+    bool CanCopy(RenderTexture source, RenderTexture destination) => false;
+
     /// <summary>Copies what has been drawn on the screen so far.</summary>
     void GrabScreen(RenderTexture destination);
+
+    /// <summary>
+    /// Copies what has been drawn in the screen's viewport so far into a texture of the viewport's size, pixel for pixel: the device's
+    /// own part of <see cref="GrabScreen"/>, which takes its scratch texture through <see cref="Graphics"/>.
+    /// </summary>
+    void CopyScreen(RenderTexture destination)
+    {
+    }
+
+    /// <summary>Gives the device a texture's pixels as they stood at that version, in place of those it would read from the texture.</summary>
+    void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels)
+    {
+    }
 
     /// <summary>Samples a pixel on the screen; 0 or 1 draws it once.</summary>
     int Samples { get => 0; set { } }

@@ -1,0 +1,173 @@
+using System.Runtime.InteropServices;
+
+namespace Kavel.Platform.Rendering.Devices;
+
+/// <summary>
+/// A frame's device calls as a <see cref="FrameRecorder"/> took them down. It reads nothing that the game may be changing while it is
+/// played, and holds what it carries until the recorder begins the frame after next.
+/// </summary>
+public sealed class RecordedFrame
+{
+    private const int VertexChunk = 16 * 1024;
+    private const int IndexChunk = 3 * VertexChunk;
+
+    private readonly FrameRecorder _recorder;
+    private readonly List<Call> _calls = [];
+    private readonly List<DrawCall> _draws = [];
+
+    internal RecordedFrame(FrameRecorder recorder) => _recorder = recorder;
+
+    /// <summary>The draws.</summary>
+    public int Calls => _draws.Count;
+
+    public int Triangles { get; private set; }
+
+    internal int Sequence { get; private set; }
+
+    internal Room<MeshVertex> Vertices { get; } = new(VertexChunk);
+
+    internal Room<int> Indices { get; } = new(IndexChunk);
+
+    /// <summary>On the thread that owns the device: draws exactly what the calls drew when they were taken down.</summary>
+    public void Play(IRenderDevice device)
+    {
+        var draws = CollectionsMarshal.AsSpan(_draws);
+        foreach (ref readonly var call in CollectionsMarshal.AsSpan(_calls))
+        {
+            switch (call.Kind)
+            {
+                case CallKind.Target:
+                    device.SetTarget((RenderTexture?)call.First);
+                    break;
+                case CallKind.Clear:
+                    device.Clear(call.Color);
+                    break;
+                case CallKind.Draw:
+                    device.Draw(draws[call.Number]);
+                    break;
+                case CallKind.Copy:
+                    device.CopyTexture((RenderTexture)call.First!, (RenderTexture)call.Second!, call.Area);
+                    break;
+                case CallKind.CopyScreen:
+                    device.CopyScreen((RenderTexture)call.First!);
+                    break;
+                case CallKind.ScreenCleared:
+                    device.ScreenCleared();
+                    break;
+                case CallKind.Prepare:
+                    device.Prepare((Mesh)call.First!);
+                    break;
+                case CallKind.GiveBack:
+                    device.GiveBack();
+                    break;
+                case CallKind.Samples:
+                    device.Samples = call.Number;
+                    break;
+                case CallKind.Upload:
+                    device.Upload((Texture)call.First!, call.Number, call.Pixels);
+                    break;
+            }
+        }
+
+        _recorder.Played(Sequence);
+    }
+
+    internal void Start(int sequence)
+    {
+        Sequence = sequence;
+        Triangles = 0;
+        _calls.Clear();
+        _draws.Clear();
+        Vertices.Reset();
+        Indices.Reset();
+    }
+
+    internal void Add(in Call call) => _calls.Add(call);
+
+    internal void Draw(in DrawCall call)
+    {
+        _calls.Add(new(CallKind.Draw, Number: _draws.Count));
+        _draws.Add(call);
+        Triangles += call.Triangles;
+    }
+}
+
+internal enum CallKind : byte
+{
+    Target,
+    Clear,
+    Draw,
+    Copy,
+    CopyScreen,
+    ScreenCleared,
+    Prepare,
+    GiveBack,
+    Samples,
+    Upload,
+}
+
+/// <summary>One call taken down; a draw's own values are kept apart, by <see cref="Number"/>.</summary>
+internal readonly record struct Call(
+    CallKind Kind,
+    object? First = null,
+    object? Second = null,
+    Color? Color = null,
+    Rect? Area = null,
+    int Number = 0,
+    byte[]? Pixels = null);
+
+/// <summary>
+/// Room for copies that a frame carries, in chunks kept from frame to frame. A copy larger than a chunk has an array of its own, which
+/// goes when the frame's room is taken again, and chunks that no frame has needed for a while are let go, so that a frame much larger
+/// than the rest, such as one that sends a new place's scenery, is not held for ever.
+/// </summary>
+internal sealed class Room<T>(int chunk)
+{
+    private const int Window = 120;
+
+    private readonly List<T[]> _chunks = [];
+    private int _current = -1;
+    private int _used;
+    private int _mostInWindow;
+    private int _mostInLastWindow;
+    private int _resets;
+
+    public ArraySegment<T> Take(ReadOnlySpan<T> from)
+    {
+        if (from.Length > chunk)
+        {
+            return from.ToArray();
+        }
+
+        if (_current < 0 || _used + from.Length > chunk)
+        {
+            (_current, _used) = (_current + 1, 0);
+            if (_current == _chunks.Count)
+            {
+                _chunks.Add(GC.AllocateUninitializedArray<T>(chunk));
+            }
+        }
+
+        var taken = new ArraySegment<T>(_chunks[_current], _used, from.Length);
+        from.CopyTo(taken);
+        _used += from.Length;
+        return taken;
+    }
+
+    /// <summary>Everything taken since the last reset may be written again.</summary>
+    public void Reset()
+    {
+        _mostInWindow = Math.Max(_mostInWindow, _current + 1);
+        if (++_resets % Window == 0)
+        {
+            (_mostInLastWindow, _mostInWindow) = (_mostInWindow, 0);
+            var kept = Math.Max(_mostInLastWindow, _current + 1);
+            if (_chunks.Count > kept)
+            {
+                _chunks.RemoveRange(kept, _chunks.Count - kept);
+            }
+        }
+
+        (_current, _used) = (-1, 0);
+    }
+}

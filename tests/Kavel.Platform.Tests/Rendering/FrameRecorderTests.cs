@@ -1,0 +1,345 @@
+namespace Kavel.Platform.Tests.Rendering;
+
+public sealed class FrameRecorderTests : StageTest
+{
+    private readonly NotingDevice _straight = new();
+    private readonly NotingDevice _played = new();
+    private readonly FrameRecorder _recorder;
+    private readonly Camera _camera;
+    private readonly MeshRenderer _changing;
+    private readonly MeshRenderer _batched;
+    private readonly MeshRenderer _textured;
+    private readonly Material _material = new(Shader.Unlit);
+    private readonly Texture _art = Texture.Paint(2, 2, uv => new(uv.X, uv.Y, 0));
+    private readonly Texture _gone = Texture.Paint(1, 1, _ => Color.Red);
+    private readonly RenderTexture _canvas = new(16, 16, hasDepth: false);
+    private readonly RenderTexture _copy = new(16, 16, hasDepth: false);
+    private readonly RenderTexture _grabbed = new(8, 8, hasDepth: false);
+    private readonly Mesh _prepared = new();
+    private readonly Transform _figure;
+
+    public FrameRecorderTests()
+    {
+        _recorder = new(_played);
+        _camera = new SceneObject("Camera") { Transform = { Position = new(0, 0, -20) } }.Add<Camera>();
+        var sun = _camera.Object.AddChild("Sun").Add(new Camera
+        {
+            Enabled = false,
+            Target = new RenderTexture(32, 32),
+            Replacement = (new Shader("Baker", "baker"), Shader.ShadowTag),
+        });
+        _camera.PreCull += _ => sun.Render();
+        _changing = Thing(new(-2, 0, 0), new(Shader.Lit));
+        _changing.Overrides.Set("_Color", Color.Green);
+        _batched = Thing(new(2, 0, 0), new(Shader.Lit));
+        Thing(new(3, 0, 0), _batched.Material);
+        _textured = Thing(new(0, 2, 0), _material);
+        _material.MainTexture = _art;
+        _material.Set("_DetailTex", _gone);
+        _camera.Values.Set("_Mist", 0.5f);
+        Graphics.Globals.Set("_Wind", 2);
+        new SceneObject("Fire") { Transform = { Position = new(0, 0, -2) } }.Add(new Light { Kind = LightKind.Point });
+        _figure = new SceneObject("Figure") { Transform = { Position = new(0, -2, 0) } }.Transform;
+        _figure.Object.Add(new SkinnedMeshRenderer([_figure]) { Mesh = new(new BonePart(0, DrawingTests.FacetedCube(default))) });
+
+        // A figure readies its meshes in the first frame that draws it, and only then.
+        Graphics.Device = new NotingDevice();
+        Graphics.DrawFrame();
+    }
+
+    [Fact]
+    public void AFrameTakenDownDrawsWhatItDrewWhenTakenDownHoweverTheStageChangesBeforeItIsPlayed()
+    {
+        Step();
+        var frame = Record();
+
+        ChangeEverything(1);
+        Graphics.Device = new NotingDevice();
+        Step();
+        Frame();
+
+        frame.Play(_played);
+        Assert.Equal(_straight.Notes, _played.Notes);
+        Assert.Contains(_played.Notes, note => note.StartsWith("copy-screen", StringComparison.Ordinal));
+        Assert.Equal(_played.Notes.Count(note => note.StartsWith("draw", StringComparison.Ordinal)), frame.Calls);
+        Assert.Equal(_straight.Triangles, frame.Triangles);
+    }
+
+    [Fact]
+    public void TwoFramesKeptAtOnceStayApartAndTheRoomOfTheFirstServesTheThird()
+    {
+        // What each frame draws when it is played as soon as it is taken down, into a device of its own.
+        var (atOnce, later) = (new NotingDevice(), new NotingDevice());
+        List<(RecordedFrame Frame, List<string> Notes)> frames = [];
+        Graphics.Device = _recorder;
+        for (var turn = 0; turn < 3; turn++)
+        {
+            Step();
+            _recorder.Begin();
+            Frame();
+            var frame = _recorder.End();
+            atOnce.Notes = [];
+            frame.Play(atOnce);
+            frames.Add((frame, atOnce.Notes));
+            ChangeEverything(turn + 1);
+            if (turn == 1)
+            {
+                Play(frames[0]);
+                Play(frames[1]);
+            }
+        }
+
+        Play(frames[2]);
+        Assert.NotEqual(frames[0].Notes, frames[1].Notes);
+        Assert.NotEqual(frames[1].Notes, frames[2].Notes);
+
+        void Play((RecordedFrame Frame, List<string> Notes) taken)
+        {
+            later.Notes = [];
+            taken.Frame.Play(later);
+            Assert.Equal(taken.Notes, later.Notes);
+        }
+    }
+
+    [Fact]
+    public void ACallOutsideAFrameIsRefused()
+    {
+        Graphics.Device = _recorder;
+        Assert.Throws<InvalidOperationException>(() => _recorder.Clear(null));
+        _recorder.Begin();
+        Assert.Throws<InvalidOperationException>(_recorder.Begin);
+        _recorder.End();
+        Assert.Throws<InvalidOperationException>(() => _recorder.SetTarget(null));
+    }
+
+    [Fact]
+    public void ASteadyFrameTakenDownAndPlayedAllocatesNothing()
+    {
+        var device = new CountingDevice();
+        var recorder = new FrameRecorder(device);
+        Graphics.Device = recorder;
+        for (var i = 0; i < 6; i++)
+        {
+            var root = new SceneObject("Figure") { Transform = { Position = new(i - 3, 0, 0) } };
+            root.Add(new SkinnedMeshRenderer([root.Transform]) { Mesh = new(new BonePart(0, DrawingTests.FacetedCube(new(0, 0.5f, 0)))) });
+        }
+
+        new SceneObject("Sparks").Add(new ParticleEmitter { Look = ParticleLook.Glow, Loops = true, Rate = 30, Lifetime = (1, 1) });
+        new SceneObject("Name") { Transform = { Position = new(0, 2, 0) } }.Add(new WorldText { Text = "Name" });
+        Turn(150);
+        var (before, triangles) = (GC.GetAllocatedBytesForCurrentThread(), device.Triangles);
+        Turn(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(device.Triangles > triangles);
+
+        void Turn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                _figure.LocalRotation *= Rotation.Yaw(7);
+                Step();
+                recorder.Begin();
+                Graphics.DrawFrame();
+                recorder.End().Play(device);
+            }
+        }
+    }
+
+    private static MeshRenderer Thing(Vector3 position, Material material) =>
+        new SceneObject("Thing") { Transform = { Position = position } }.Add(new MeshRenderer
+        {
+            Mesh = new() { Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], Triangles = [0, 1, 2] },
+            Material = material,
+        });
+
+    /// <summary>Draws the frame straight into one device, then takes it down for the other.</summary>
+    private RecordedFrame Record()
+    {
+        (_straight.Notes, _straight.Triangles) = ([], 0);
+        Graphics.Device = _straight;
+        Frame();
+        Graphics.Device = _recorder;
+        _recorder.Begin();
+        Frame();
+        return _recorder.End();
+    }
+
+    /// <summary>The cameras, and every other kind of call.</summary>
+    private void Frame()
+    {
+        Graphics.DrawFrame();
+        Graphics.Multisampling = 4;
+        Graphics.Device!.Prepare(_prepared);
+        Graphics.Blit(_art, _canvas);
+        Graphics.Blit(_canvas, _copy);
+        Graphics.CopyArea(_canvas, _copy, new(0, 0, 4, 4));
+        Graphics.Grab(_grabbed);
+        Graphics.Device.GiveBack();
+    }
+
+    /// <summary>Everything the game may change while a frame taken down is still to be played.</summary>
+    private void ChangeEverything(int turn)
+    {
+        var mesh = _changing.Mesh!;
+        mesh.Edit()[0].Position += new Vector3(0.1f * turn, 0, 0);
+        mesh.Add(new(new(turn, 1, 0), Vector2.Zero, Color.Blue));
+        mesh.AddTriangle(0, 1, 3);
+        _batched.Transform.Position += new Vector3(0, 0.2f, 0);
+        _figure.LocalRotation *= Rotation.Yaw(20);
+        _batched.Material.Color = new(0.1f * turn, 0, 0);
+        _changing.Overrides.Set("_Color", new Color(0, 0.1f * turn, 0));
+        _material.SetKeyword("TEXTURED", turn % 2 == 0);
+        _camera.Values.Set("_Mist", turn);
+        _camera.Transform.Position += new Vector3(0.1f, 0, 0);
+        Graphics.Globals.Set("_Wind", turn * 3);
+        Graphics.AmbientColor = new(0.2f * turn, 0.1f, 0);
+        _art.Pixels![0] = (byte)(40 * turn);
+        _art.Apply();
+        _gone.Dispose();
+        var scratch = Graphics.GetTemporary((int)Screen.Viewport.Width, (int)Screen.Viewport.Height);
+        scratch.Dispose();
+        Graphics.ReleaseTemporary(Graphics.GetTemporary(16, 16));
+    }
+
+    /// <summary>Notes what each call would draw, read from the call as a device reads it.</summary>
+    private sealed class NotingDevice : IRenderDevice
+    {
+        private static readonly string[] Vectors = ["_Color", "_Time", "_Wind", "_Mist", "_AmbientColor", "_PointCount", "_SunLightData"];
+
+        private readonly Dictionary<Mesh, (MeshVertex[] Vertices, int[] Indices)> _meshes = [];
+        private readonly Dictionary<Texture, byte[]> _pixels = [];
+        private readonly Dictionary<object, int> _names = new(ReferenceEqualityComparer.Instance);
+        private RenderTexture? _target;
+
+        public List<string> Notes { get; set; } = [];
+
+        public int Triangles { get; set; }
+
+        public int Samples
+        {
+            get;
+            set
+            {
+                Note($"samples {value}");
+                field = value;
+            }
+        }
+
+        public void SetTarget(RenderTexture? target)
+        {
+            _target = target;
+            Note($"target {Name(target)}");
+        }
+
+        public void Clear(Color? color) => Note($"clear {Name(_target)} {color}");
+
+        public void Draw(in DrawCall call)
+        {
+            var (vertices, indices) = call.Frozen is { } frozen
+                ? Copied(call.Mesh, frozen)
+                : (call.Mesh.VertexData.ToArray(), call.Mesh.Indices.ToArray());
+            var taken = call;
+            var values = string.Join(' ', Vectors.Select(name => $"{name}={taken.FindVector(name)}"));
+            var texture = call.FindTexture("_MainTex");
+            var detail = call.FindTexture("_DetailTex");
+            Triangles += call.Triangles;
+            Note($"draw {Name(_target)} {call.Shader.Name}/{call.Pass} model={call.Model} vp={call.ViewProjection} {values}"
+                + $" textured={call.HasKeyword("TEXTURED")} lit={call.IsLitByFace} away={call.TrianglesFacingAway}"
+                + $" tex={Name(texture)}:{Pixels(call, texture)} detail={Name(detail)}:{Pixels(call, detail)}"
+                + $" corners={string.Join(';', vertices.Select(vertex => $"{vertex.Position}{vertex.Color}"))}"
+                + $" triangles={string.Join(',', indices)}/{call.Triangles}");
+        }
+
+        public void Prepare(Mesh mesh) => Note($"prepare {Name(mesh)}");
+
+        public void GiveBack() => Note("give back");
+
+        public void ScreenCleared() => Note("screen cleared");
+
+        public bool CanCopy(RenderTexture source, RenderTexture destination) => source != destination && !destination.IsDisposed;
+
+        public bool CopyTexture(RenderTexture source, RenderTexture destination, Rect? area = null)
+        {
+            Note($"copy {Name(source)} {Name(destination)} {area}");
+            return CanCopy(source, destination);
+        }
+
+        public void GrabScreen(RenderTexture destination)
+        {
+            var copy = Graphics.GetTemporary((int)Screen.Viewport.Width, (int)Screen.Viewport.Height);
+            CopyScreen(copy);
+            Graphics.Blit(copy, destination);
+            Graphics.ReleaseTemporary(copy);
+        }
+
+        public void CopyScreen(RenderTexture destination) => Note($"copy-screen {Name(destination)}");
+
+        /// <summary>A played frame's own business, which one drawn straight has no need of.</summary>
+        public void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels)
+        {
+            _pixels[texture] = pixels.ToArray();
+        }
+
+        public Texture RenderText(string text) => new(text.Length * 20, WorldText.LinePixels);
+
+        private void Note(string note) => Notes.Add(note);
+
+        private (MeshVertex[], int[]) Copied(Mesh mesh, FrozenMesh frozen)
+        {
+            var (vertices, indices) = _meshes.GetValueOrDefault(mesh);
+            vertices = frozen.HasVertices ? frozen.Vertices.ToArray() : vertices;
+            indices = frozen.HasIndices ? frozen.Indices.ToArray() : indices;
+            Assert.Equal(frozen.VertexCount, vertices?.Length);
+            Assert.Equal(frozen.IndexCount, indices?.Length);
+            _meshes[mesh] = (vertices!, indices!);
+            return (vertices!, indices!);
+        }
+
+        /// <summary>As a device reads them: a played call from what was uploaded, a straight one from the texture unless it is gone.</summary>
+        private string Pixels(in DrawCall call, Texture? texture) => texture?.Pixels is null ? "-"
+            : call.Frozen is not null ? (_pixels.TryGetValue(texture, out var sent) ? string.Join(',', sent) : "never sent")
+            : texture.IsDisposed ? "white" : string.Join(',', texture.Pixels);
+
+        private string Name(object? thing)
+        {
+            if (thing is null)
+            {
+                return "none";
+            }
+
+            if (!_names.TryGetValue(thing, out var number))
+            {
+                _names[thing] = number = _names.Count;
+            }
+
+            return $"{thing.GetType().Name}{number}";
+        }
+    }
+
+    /// <summary>Draws nothing and keeps nothing, but reads each mesh it is given.</summary>
+    private sealed class CountingDevice : IRenderDevice
+    {
+        public int Triangles { get; private set; }
+
+        public void SetTarget(RenderTexture? target)
+        {
+        }
+
+        public void Clear(Color? color)
+        {
+        }
+
+        public void Draw(in DrawCall call)
+        {
+            Assert.NotNull(call.Frozen);
+            Assert.NotNull(call.FindVector("_Color"));
+            Triangles += call.Triangles;
+        }
+
+        public void GrabScreen(RenderTexture destination)
+        {
+        }
+
+        public Texture RenderText(string text) => new(text.Length * 20, WorldText.LinePixels);
+    }
+}
