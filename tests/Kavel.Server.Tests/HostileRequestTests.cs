@@ -82,6 +82,85 @@ public class HostileRequestTests
         Assert.Equal(isJson ? "ok" : "bad_data", isJson ? reply["result"] : reply["error"]);
     }
 
+    [Fact]
+    public async Task SavesAlteredAtRandomAreTakenExactlyWhenAJsonReaderTakesThemAndStoredWithoutTheirKey()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = $$$"""
+            {"player": {"uid": "{{{uid}}}", "auth": "{{{key}}}", "name": "A\u006En \"the\" first", "resources": {"experience":
+            {"experience": 1.25e2, "max": -0}}, "flags": [true, false, null, 0, -3.5E-2, "\/\b\f\n\r\t\u00e9"]},
+            "locations": {"home": {"seed": 7, "cells": {"0": {"x": 8, "y": 8}, "1": [[], {}]}}, "woods": {"seed": 8}}, "save_serial": 10}
+            """;
+        const string alphabet = "{}[]\":,\\/ \t\n0123456789-+.eEtrufalsnu\u0001x";
+        var random = new Random(36);
+        var (taken, refused) = (0, 0);
+        for (var round = 0; round < 300; round++)
+        {
+            var text = new StringBuilder(save);
+            for (var edit = random.Next(1, 4); edit > 0; edit--)
+            {
+                var at = random.Next(text.Length);
+                _ = random.Next(3) switch
+                {
+                    0 => text.Remove(at, 1),
+                    1 => text.Insert(at, alphabet[random.Next(alphabet.Length)]),
+                    _ => text.Remove(at, 1).Insert(at, alphabet[random.Next(alphabet.Length)]),
+                };
+            }
+
+            var altered = text.ToString();
+            var reply = await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(altered))));
+            if (!IsSaveToAJsonReader(altered))
+            {
+                Assert.True("bad_data" == reply.GetValueOrDefault("error") as string, $"taken: {altered}");
+                refused++;
+                continue;
+            }
+
+            Assert.True("ok" == reply.GetValueOrDefault("result") as string, $"refused: {altered}");
+            taken++;
+            var stored = server.Server.Accounts.GetProgress(uid)!;
+            var document = Json.ParseNode(altered);
+            (document["player"] as RawNode)?.Remove("auth");
+            Assert.Equal(document.ToString(), SaveText.Decode(stored)!.ToString());
+        }
+
+        Assert.InRange(taken, 30, 270);
+        Assert.InRange(refused, 30, 270);
+    }
+
+    /// <summary>Whether a JSON reader takes the text as an object with a player object, and no member of the checksum's name.</summary>
+    private static bool IsSaveToAJsonReader(string text)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = 256 });
+            var root = document.RootElement;
+            return root.ValueKind == System.Text.Json.JsonValueKind.Object
+                && root.EnumerateObject().Any(member => member.NameEquals("player") && member.Value.ValueKind == root.ValueKind)
+                && !root.EnumerateObject().Any(member => member.NameEquals("checksum"));
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"player": {"name": "\uD800"}}""")]
+    [InlineData("""{"player": {"name": "Ann", "resources": {"experience": {"experience": 1e99999}}}, "locations": {"home": 1}}""")]
+    public async Task AnUploadThatNoTextOrNumberCanBeMadeOfIsRefusedOrReadAsTheGameWould(string save)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+
+        var reply = await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(save))));
+
+        // Half a surrogate pair names no one; an experience past the largest number is the most there is, as the game reads it.
+        Assert.Equal(save.Contains("uD800") ? "bad_data" : "ok", reply.GetValueOrDefault("error") ?? reply["result"]);
+    }
+
     [Theory]
     [InlineData("""{"player": {"name": "Ann", "uid": "UID", "auth": "KEY"}}""")]
     [InlineData("""{"player": {"auth": "KEY", "name": "Ann"}, "locations": {"home": {"seed": 1}}}""")]

@@ -5,13 +5,11 @@ namespace Kavel.Server.Storage;
 /// <summary>
 /// An uploaded save, read in one pass without building its document: where its key stands, its player's name and experience, and
 /// its home. Building the whole document of a real save costs many times what every other call does, and the server needs only
-/// these.
+/// these; the rest is only checked, by a cursor that takes the texts that a JSON reader takes.
 /// </summary>
 internal sealed class SaveUpload
 {
     private static ReadOnlySpan<byte> KeyField => "auth"u8;
-
-    private static readonly JsonReaderOptions Options = new() { MaxDepth = 256 };
 
     private readonly ReadOnlyMemory<byte> _json;
     private Range? _key;
@@ -32,15 +30,15 @@ internal sealed class SaveUpload
     /// <summary>The JSON text of the home location, or null for a save without one.</summary>
     public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : (ReadOnlyMemory<byte>?)null;
 
-    /// <param name="json">The JSON text of a save, without its checksum member.</param>
+    /// <param name="json">The JSON text of a save, without its checksum member, and valid UTF-8.</param>
     /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
     public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault)
     {
         var upload = new SaveUpload(json);
-        var reader = new Utf8JsonReader(json.Span, Options);
+        var cursor = new JsonCursor(json.Span);
         try
         {
-            fault = upload.ReadDocument(ref reader);
+            fault = upload.ReadDocument(ref cursor);
         }
         catch (JsonException)
         {
@@ -77,124 +75,101 @@ internal sealed class SaveUpload
         return SaveText.Encode(json[..start], json[end..]);
     }
 
-    private string? ReadDocument(ref Utf8JsonReader reader)
+    private string? ReadDocument(ref JsonCursor cursor)
     {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        if (!cursor.AtObject)
         {
             return "is not a JSON object";
         }
 
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        cursor.EnterObject();
+        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
         {
-            var (isPlayer, isLocations, isChecksum) =
-                (reader.ValueTextEquals("player"u8), reader.ValueTextEquals("locations"u8), reader.ValueTextEquals("checksum"u8));
-            reader.Read();
-            if (isPlayer && reader.TokenType == JsonTokenType.StartObject)
+            if (JsonCursor.NameIs(name, "player"u8) && cursor.AtObject)
             {
                 HasPlayer = true;
-                ReadPlayer(ref reader);
+                ReadPlayer(ref cursor);
             }
-            else if (isLocations && reader.TokenType == JsonTokenType.StartObject)
+            else if (JsonCursor.NameIs(name, "locations"u8) && cursor.AtObject)
             {
-                ReadLocations(ref reader);
+                ReadLocations(ref cursor);
             }
-            else if (isChecksum)
+            else if (JsonCursor.NameIs(name, "checksum"u8))
             {
                 return "fails its checksum";
             }
             else
             {
-                Skip(ref reader);
+                cursor.SkipValue();
             }
         }
 
-        // Anything after the object is a fault of the text, which the reader throws on.
-        return reader.Read() ? "is not a JSON object" : null;
+        cursor.End();
+        return null;
     }
 
-    private void ReadPlayer(ref Utf8JsonReader reader)
+    private void ReadPlayer(ref JsonCursor cursor)
     {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        cursor.EnterObject();
+        for (var first = true; cursor.NextMember(first, out var start, out var name); first = false)
         {
-            var start = (int)reader.TokenStartIndex;
-            var (isKey, isName, isResources) =
-                (reader.ValueTextEquals(KeyField), reader.ValueTextEquals("name"u8), reader.ValueTextEquals("resources"u8));
-            reader.Read();
-            if (isKey)
+            if (JsonCursor.NameIs(name, KeyField))
             {
-                Skip(ref reader);
-                _key = start..(int)reader.BytesConsumed;
+                cursor.SkipValue();
+                _key = start..cursor.Position;
             }
-            else if (isName && reader.TokenType == JsonTokenType.String)
+            else if (JsonCursor.NameIs(name, "name"u8) && cursor.AtString)
             {
-                Name = reader.GetString()!;
+                Name = cursor.ReadString();
             }
-            else if (isResources && reader.TokenType == JsonTokenType.StartObject)
+            else if (JsonCursor.NameIs(name, "resources"u8) && cursor.AtObject)
             {
-                ReadResources(ref reader);
+                ReadResources(ref cursor);
             }
             else
             {
-                Skip(ref reader);
+                cursor.SkipValue();
             }
         }
     }
 
-    private void ReadResources(ref Utf8JsonReader reader)
+    private void ReadResources(ref JsonCursor cursor)
     {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        cursor.EnterObject();
+        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
         {
-            var isExperience = reader.ValueTextEquals("experience"u8);
-            reader.Read();
-            if (!isExperience || reader.TokenType != JsonTokenType.StartObject)
+            if (!JsonCursor.NameIs(name, "experience"u8) || !cursor.AtObject)
             {
-                Skip(ref reader);
+                cursor.SkipValue();
                 continue;
             }
 
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            cursor.EnterObject();
+            for (var firstAmount = true; cursor.NextMember(firstAmount, out _, out var amount); firstAmount = false)
             {
-                var isAmount = reader.ValueTextEquals("experience"u8);
-                reader.Read();
-                if (isAmount && reader.TokenType == JsonTokenType.Number)
+                if (JsonCursor.NameIs(amount, "experience"u8) && cursor.AtNumber)
                 {
-                    Experience = reader.GetDouble();
+                    Experience = cursor.ReadDouble();
                 }
                 else
                 {
-                    Skip(ref reader);
+                    cursor.SkipValue();
                 }
             }
         }
     }
 
-    private void ReadLocations(ref Utf8JsonReader reader)
+    private void ReadLocations(ref JsonCursor cursor)
     {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        cursor.EnterObject();
+        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
         {
-            var isHome = reader.ValueTextEquals("home"u8);
-            reader.Read();
-            var start = (int)reader.TokenStartIndex;
-            var isObject = reader.TokenType == JsonTokenType.StartObject;
-            Skip(ref reader);
+            var isHome = JsonCursor.NameIs(name, "home"u8);
+            var isObject = cursor.AtObject;
+            var start = cursor.SkipValue();
             if (isHome)
             {
-                _home = isObject ? start..(int)reader.BytesConsumed : null;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Reads past the value that the reader stands on, as <see cref="Utf8JsonReader.Skip"/> does at some less cost: every token of
-    /// it is still read, and so checked.
-    /// </summary>
-    private static void Skip(ref Utf8JsonReader reader)
-    {
-        if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
-        {
-            var depth = reader.CurrentDepth;
-            while (reader.Read() && reader.CurrentDepth > depth)
-            {
+                _home = isObject ? start..cursor.Position : null;
             }
         }
     }
