@@ -59,6 +59,31 @@ public class AccountTransferTests : PlayTest
         Assert.Equal(Connect, AccountButton.Term);
     }
 
+    [Fact]
+    public void AGivenCodeIsStillShownLiveAfterALostConnectionAndCanBeWithdrawn()
+    {
+        var (_, _, code) = GiveACode();
+        Driver.Press(Key.Backspace);
+        Rig.StopServer();
+        Driver.WaitFor(PopUps.ConnectionLostDialog);
+        Rig.StartServer();
+        Driver.WaitUntil(() => Game.RequestManager.HasNetwork, seconds: 15);
+        Driver.Confirm(PopUps.ConnectionLostDialog);
+        WaitForScene();
+        Driver.Wait(2);
+
+        Driver.Press(Key.Backspace);
+        Assert.False(PopUps.AccountTransferDialog.IsShow);
+        Assert.Equal(Disconnect, AccountButton.Term);
+        Driver.Click("Settings/Account");
+        Driver.Confirm(PopUps.ResetGameProgressDialog);
+        Driver.WaitUntil(() => AccountButton.Term == Connect);
+
+        PlayOnANewMachine();
+        TakeACode(code);
+        Driver.WaitUntil(() => Settings.StatesLabel.Term == "ui_transfer_unknown_code");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -13,11 +13,16 @@ public sealed class SocialServices
     public void Init(GameManager manager)
     {
         // The last steps of the start-up run again after a lost connection.
+        var before = _services.GetValueOrDefault(TypeSocial.GPGS) as TransferSocialService;
         Dispose();
         _manager = manager;
         // A shared server's transfer codes are the desktop's account service; the store's is the phone's.
         Register(manager.AccountTransfer ? new TransferSocialService(manager) : new GpgsSocialService(manager));
         Register(new FbSocialService(manager));
+
+        // A code given before the connection was lost works on at the server, so the player can still see it is live and withdraw
+        // it. It is taken over only now, once the start-up's binding check has passed, which must not ask again for a code.
+        (_services[TypeSocial.GPGS] as TransferSocialService)?.TakeOver(before);
     }
 
     public void Dispose()

@@ -29,6 +29,15 @@ public sealed class TransferSocialService(GameManager manager)
 
     public override string GetSocialId() => "";
 
+    /// <summary>Goes on with the code that <paramref name="before"/> gave, the service of the game before it started afresh.</summary>
+    public void TakeOver(TransferSocialService? before)
+    {
+        if (before is not null && before._givenUntil > _givenUntil)
+        {
+            _givenUntil = before._givenUntil;
+        }
+    }
+
     /// <summary>Asks whether to give a code or to take one; closing the question is a refused sign-in.</summary>
     public override void LoginSocial(Action<bool> complete)
     {
