@@ -224,9 +224,10 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     /// as the window plays them: each draws what the last step left, hands it to the renderer, steps while the renderer fills it, and
     /// is shown. frame_ms is the game's median at High, frame_ratio that over the captured frame's median, and frame_fixed that over the
     /// fixed frame's, which does not shrink when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any
-    /// thread, on average. frame_cpu_ms is the median processor time of the thread that steps and draws the game's frame, which the
-    /// other processes of a busy machine do not enter as they do the wall clock; frame_flushes is how often a frame hands its drawing to
-    /// a software renderer, on average, the handing over of the finished frame among them.
+    /// thread, on average. frame_cpu_ms is the median processor time of a game's frame on the two threads that play it, which the other
+    /// processes of a busy machine do not enter as they do the wall clock: frame_cpu_draw_ms that of the window's thread, which draws,
+    /// and frame_cpu_game_ms that of the game thread, which steps; frame_flushes is how often a frame hands its drawing to a software
+    /// renderer, on average, the handing over of the finished frame among them.
     /// frame_ms_low and frame_ms_ultra are the medians at the other presets.
     /// </summary>
     private void MeasureFrames()
@@ -244,12 +245,13 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         }
 
         var (game, bare, still, allocated) = (new List<double>(Frames), new List<double>(Frames), new List<double>(Frames), 0L);
-        var (gameOnThread, flushes, drawnFrame) = (new List<double>(Frames), 0, (Action)DrawnFrame);
+        var (drawing, stepping, flushes, drawnFrame) = (new List<double>(Frames), new List<double>(Frames), 0, (Action)DrawnFrame);
         for (var frame = 0; frame < Frames; frame++)
         {
             var (before, onThread, flushed) = (GC.GetTotalAllocatedBytes(precise: true), ThreadClock.Milliseconds, window.Device.Flushes);
             game.Add(Milliseconds(drawnFrame));
-            gameOnThread.Add(ThreadClock.Milliseconds - onThread);
+            drawing.Add(ThreadClock.Milliseconds - onThread);
+            stepping.Add(window.GameThreadTime);
             flushes += window.Device.Flushes - flushed;
             allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
             bare.Add(Milliseconds(() =>
@@ -272,7 +274,9 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         Report("replay_triangles", replay.Triangles);
         Report("fixed_ms", Median(still));
         Report("frame_alloc_kb", allocated / 1000.0 / Frames);
-        Report("frame_cpu_ms", Median(gameOnThread));
+        Report("frame_cpu_ms", Median(drawing.Zip(stepping, (draw, step) => draw + step)));
+        Report("frame_cpu_draw_ms", Median(drawing));
+        Report("frame_cpu_game_ms", Median(stepping));
         Report("frame_flushes", (double)flushes / Frames);
         _baseFrame = Median(game);
 

@@ -5,6 +5,13 @@ var filters = new Argument<string[]>("chapters") { Description = "Play only the 
 var pictures = new Command("pictures", "Plays the game in its window and takes a picture at every stop.") { folder, filters };
 pictures.SetAction(given => TourGuide.Run(given.GetRequiredValue(folder), given.GetValue(filters) ?? []) ? 0 : 1);
 
+var framesFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the frames' pictures go." };
+var frames = new Command("frames", "Checks that frames stepped on the game thread show what frames stepped on the window's show.")
+{
+    framesFolder,
+};
+frames.SetAction(given => FrameCheck.Run(given.GetRequiredValue(framesFolder)) ? 0 : 1);
+
 var logic = new Command("logic", "Measures only the logic step of the crowds in the furnished base.");
 logic.SetAction(_ => Bench.Run(logicOnly: true));
 var bench = new Command("bench", "Measures start-up, frames, paths, saving and memory.") { logic };
@@ -22,4 +29,4 @@ var seconds = new Option<double>("--seconds") { Description = "How long each tur
 var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
 server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
 
-return new RootCommand("The tour of Kavel.") { pictures, bench, monkey, server }.Parse(args).Invoke();
+return new RootCommand("The tour of Kavel.") { pictures, frames, bench, monkey, server }.Parse(args).Invoke();

@@ -27,6 +27,11 @@ public sealed class Snapshot
         }
     }
 
+    /// <summary>How many pixels differ from another picture of the same size in any channel.</summary>
+    public int Differing(Snapshot other) => _pixels.Length != other._pixels.Length
+        ? Math.Max(_pixels.Length, other._pixels.Length)
+        : _pixels.Zip(other._pixels).Count(pair => (pair.First.R, pair.First.G, pair.First.B) != (pair.Second.R, pair.Second.G, pair.Second.B));
+
     /// <summary>Reads the back buffer and writes it to a PNG file.</summary>
     public static unsafe Snapshot Take(string path)
     {

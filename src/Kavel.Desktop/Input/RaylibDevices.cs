@@ -10,7 +10,8 @@ namespace Kavel.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first pad. Key presses come from the window's queue of them; releases and the mouse button's edges
-/// are read at every poll of the window, and it is polled all the time that a frame leaves free.
+/// are read at every poll of the window, and it is polled all the time that a frame leaves free. Only the window's thread polls and
+/// reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices
 {
@@ -39,8 +40,11 @@ public sealed class RaylibDevices : IInputDevices
     private readonly Dictionary<KeyboardKey, int> _queued = [];
     private readonly HashSet<KeyboardKey> _repeated = [];
     private readonly StringBuilder _text = new();
+    private readonly Thread _window = Thread.CurrentThread;
+    private readonly DeviceState _taken = new();
     private float _wheel;
     private bool _gathered;
+    private bool _isTaken;
 
     /// <summary>Spends the time until the next frame listening, so that a quick tap of the mouse falls between two polls.</summary>
     public void Listen(TimeSpan time)
@@ -58,17 +62,55 @@ public sealed class RaylibDevices : IInputDevices
         _gathered = true;
     }
 
-    /// <summary>Polls the window once, between the parts of a frame that take long.</summary>
+    /// <summary>Polls the window once, between the parts of a frame that take long. Off the window's thread it does nothing.</summary>
     public void Catch()
     {
-        if (Raylib.WindowShouldClose())
+        if (Thread.CurrentThread != _window || Raylib.WindowShouldClose())
             return;
         Raylib.PollInputEvents();
         Gather();
     }
 
+    /// <summary>
+    /// Reads, on the window's thread, what the next <see cref="Read"/> reports, so that a step on another thread may read it. What was
+    /// taken before and not yet read is kept, with what is held now in place of what was held then.
+    /// </summary>
+    public void Take()
+    {
+        var (text, wheel) = _isTaken ? (_taken.Text, _taken.Wheel) : ("", 0f);
+        if (!_isTaken)
+        {
+            _taken.RepeatedKeys.Clear();
+            _taken.Edges.Clear();
+        }
+
+        _taken.Keys.Clear();
+        _taken.PadButtons.Clear();
+        ReadWindow(_taken);
+        (_taken.Text, _taken.Wheel, _isTaken) = (text + _taken.Text, wheel + _taken.Wheel, true);
+    }
+
     public void Read(DeviceState state)
     {
+        if (!_isTaken)
+        {
+            ReadWindow(state);
+            return;
+        }
+
+        _isTaken = false;
+        state.Keys.UnionWith(_taken.Keys);
+        state.RepeatedKeys.UnionWith(_taken.RepeatedKeys);
+        state.PadButtons.UnionWith(_taken.PadButtons);
+        state.Edges.AddRange(_taken.Edges);
+        (state.PadConnected, state.Stick, state.Pointer, state.PointerHeld, state.Wheel, state.Text) =
+            (_taken.PadConnected, _taken.Stick, _taken.Pointer, _taken.PointerHeld, _taken.Wheel, _taken.Text);
+    }
+
+    private void ReadWindow(DeviceState state)
+    {
+        if (Thread.CurrentThread != _window)
+            throw new InvalidOperationException("The window is read on its own thread.");
         if (!_gathered)
             Gather();
         foreach (var (physical, key) in Keys)

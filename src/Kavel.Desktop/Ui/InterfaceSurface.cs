@@ -7,8 +7,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Kavel.Desktop.Ui;
 
 /// <summary>
-/// Draws the interface over the window: one batch, broken only where a texture from outside the atlas is shown. Its polygons may be
-/// worked out ahead, while the screen waits for the passes into textures, and only sent once the scene is drawn.
+/// Draws the interface over the window: one batch, broken only where a texture from outside the atlas is shown. Its polygons are worked
+/// out ahead, into the second of two buffers, on any one thread at a time and without the window's textures, while the window's thread
+/// may still draw the first; the window's thread then names their textures and sends them.
 /// </summary>
 public sealed class InterfaceSurface : IUiSurface, IDisposable
 {
@@ -55,39 +56,83 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         }
         """;
 
+    // Marks a texture from outside the atlas by its place among the frame's.
+    private const uint OwnTextureBit = 0x4000_0000;
+
+    // Painting again after the atlas has started afresh in the middle of a painting rasterises every picture anew, and so fits.
+    private const int Paintings = 3;
+
     private readonly Func<Texture, uint> _textureId;
     private readonly UiPainter _painter;
     private readonly PictureCache _pictures = new();
     private readonly Raylib_cs.Shader _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-    private readonly List<UiVertex> _corners = [];
-    private readonly List<(uint Texture, int Bits, int Start, int Count)> _polygons = [];
+    private Polygons _front = new();
+    private Polygons _back = new();
     private uint _straightAlphaTexture;
     private Vector2 _origin;
     private Vector2 _pixel;
-    private bool _isRecording;
-    private int? _recordedGeneration;
+    private bool _isReady;
 
     /// <param name="textureId">Gives the device's name for a texture, and uploads it if need be.</param>
     public InterfaceSurface(Func<Texture, uint> textureId) => (_textureId, _painter) = (textureId, new UiPainter(this));
 
     /// <summary>
-    /// Works out this frame's polygons without drawing them, once the stage has stepped; <see cref="Draw"/> then only sends them. Should
-    /// the pictures they show be redrawn or freed meanwhile, it paints afresh instead.
+    /// Works out this frame's polygons, once the stage has stepped, and makes them the ones that <see cref="Draw"/> sends. It draws
+    /// nothing, and so may be called while the screen waits.
     /// </summary>
     public void Prepare()
     {
-        (_isRecording, _recordedGeneration) = (true, _pictures.Generation);
-        _corners.Clear();
-        _polygons.Clear();
-        Stage.Guard(_painter, static painter => painter.Paint());
-        _isRecording = false;
-        if (_pictures.Generation != _recordedGeneration)
-        {
-            _recordedGeneration = null;
-        }
+        Build();
+        Swap();
     }
 
-    /// <summary>Call with the window as the target.</summary>
+    /// <summary>
+    /// Works out the polygons of the stage as it stands into the second buffer, without touching the window: on the window's thread,
+    /// or on another while the window's thread only sends the first.
+    /// </summary>
+    public void Build()
+    {
+        for (var painting = 0; painting < Paintings; painting++)
+        {
+            var generation = _pictures.Generation;
+            _back.Clear();
+            Stage.Guard(_painter, static painter => painter.Paint());
+            if (_pictures.Generation == generation)
+            {
+                (_back.Frame, _back.Generation) = (Time.Frame, generation);
+                return;
+            }
+        }
+
+        _back.Frame = null;
+    }
+
+    /// <summary>Makes the polygons last built the ones to send.</summary>
+    public void Swap()
+    {
+        (_front, _back) = (_back, _front);
+        _isReady = false;
+    }
+
+    /// <summary>
+    /// Sends the atlas what has been drawn into it and names every texture of the polygons to send, working them out afresh if they
+    /// are not of the stage's current frame or their pictures have been drawn over since. On the window's thread, while no other
+    /// builds.
+    /// </summary>
+    public void Ready()
+    {
+        _pictures.Upload();
+        if (_front.Frame != Time.Frame || _front.Generation != _pictures.Generation)
+        {
+            Prepare();
+            _pictures.Upload();
+        }
+
+        _front.Name(this);
+        _isReady = true;
+    }
+
+    /// <summary>Call with the window as the target. Unless <see cref="Ready"/> has been called since the last swap, it is called first.</summary>
     public void Draw()
     {
         var viewport = Screen.Viewport;
@@ -95,6 +140,11 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         _origin = viewport.Min * _pixel - Vector2.One;
 
         Rlgl.DrawRenderBatchActive();
+        if (!_isReady)
+        {
+            Ready();
+        }
+
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
@@ -102,19 +152,11 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginShaderMode(_shader);
-        if (_recordedGeneration == _pictures.Generation)
+        foreach (var (texture, bits, start, count) in _front.Shapes)
         {
-            foreach (var (texture, bits, start, count) in _polygons)
-            {
-                Send(texture, CollectionsMarshal.AsSpan(_corners).Slice(start, count), bits);
-            }
-        }
-        else
-        {
-            Stage.Guard(_painter, static painter => painter.Paint());
+            Send(texture, CollectionsMarshal.AsSpan(_front.Corners).Slice(start, count), bits);
         }
 
-        _recordedGeneration = null;
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
@@ -133,7 +175,8 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         if (sprite.Texture is not { } texture)
             return _pictures.Get(sprite, pixelWidth, pixelHeight);
 
-        _straightAlphaTexture = _textureId(texture);
+        _straightAlphaTexture = OwnTextureBit | (uint)_back.Textures.Count;
+        _back.Textures.Add(texture);
         return new TextureRegion(_straightAlphaTexture, new Rect(0, 0, 1, 1));
     }
 
@@ -142,14 +185,8 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
     void IUiSurface.Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
     {
         var bits = (int)effects | (texture == _straightAlphaTexture ? StraightAlphaBit : 0);
-        if (!_isRecording)
-        {
-            Send(texture, convexPolygon, bits);
-            return;
-        }
-
-        _polygons.Add((texture, bits, _corners.Count, convexPolygon.Length));
-        _corners.AddRange(convexPolygon);
+        _back.Shapes.Add((texture, bits, _back.Corners.Count, convexPolygon.Length));
+        _back.Corners.AddRange(convexPolygon);
     }
 
     private void Send(uint texture, ReadOnlySpan<UiVertex> convexPolygon, int bits)
@@ -174,5 +211,48 @@ public sealed class InterfaceSurface : IUiSurface, IDisposable
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
         Rlgl.Vertex3f(position.X, position.Y, bits);
+    }
+
+    /// <summary>One frame's polygons, their textures given first as the atlas's handles or places among the frame's own.</summary>
+    private sealed class Polygons
+    {
+        public List<UiVertex> Corners { get; } = [];
+
+        public List<(uint Texture, int Bits, int Start, int Count)> Shapes { get; } = [];
+
+        public List<Texture> Textures { get; } = [];
+
+        /// <summary>The stage's frame that they show; null when they could not be worked out whole.</summary>
+        public int? Frame { get; set; }
+
+        public int Generation { get; set; }
+
+        private bool IsNamed { get; set; }
+
+        public void Clear()
+        {
+            Corners.Clear();
+            Shapes.Clear();
+            Textures.Clear();
+            (Frame, IsNamed) = (null, false);
+        }
+
+        /// <summary>Puts the window's names in place of the handles, once.</summary>
+        public void Name(InterfaceSurface surface)
+        {
+            if (IsNamed)
+            {
+                return;
+            }
+
+            IsNamed = true;
+            var shapes = CollectionsMarshal.AsSpan(Shapes);
+            foreach (ref var shape in shapes)
+            {
+                shape.Texture = (shape.Texture & OwnTextureBit) != 0
+                    ? surface._textureId(Textures[(int)(shape.Texture & ~OwnTextureBit)])
+                    : (shape.Texture & PictureAtlas.HandleBit) != 0 ? surface._pictures.TextureOf(shape.Texture) : shape.Texture;
+            }
+        }
     }
 }

@@ -1,10 +1,12 @@
 using SkiaSharp;
 using Svg.Skia;
-using Rlgl = Raylib_cs.Rlgl;
 
 namespace Kavel.Desktop.Ui;
 
-/// <summary>Rasterises drawings and glyphs on first use. They share one atlas, which starts afresh when it is full.</summary>
+/// <summary>
+/// Rasterises drawings and glyphs on first use. They share one atlas, which starts afresh when it is full. It may rasterise on any one
+/// thread at a time; only <see cref="Upload"/> and <see cref="Dispose"/>, on the window's thread, touch the window's textures.
+/// </summary>
 internal sealed class PictureCache : IDisposable
 {
     private const int AtlasSide = 2048;
@@ -16,12 +18,29 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<(Font, int, float, float), GlyphRegion> _glyphs = [];
     private readonly Dictionary<Sprite, (PictureAtlas Atlas, int Width, int Height, TextureRegion Region)> _large = [];
     private readonly Dictionary<Font, SKTypeface> _typefaces = [];
+    private readonly Dictionary<uint, PictureAtlas> _atlases = [];
+    private readonly List<PictureAtlas> _outgrown = [];
 
     // One reader for every drawing: making one costs as much as reading a small drawing, and each picture is drawn before the next is read.
     private readonly SKSvg _reader = new();
 
+    public PictureCache() => _atlases[_atlas.Handle] = _atlas;
+
     /// <summary>Rises whenever regions handed out before are drawn over or freed.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>The window's name for the texture that a region gives, once <see cref="Upload"/> has sent it.</summary>
+    public uint TextureOf(uint handle) => _atlases.GetValueOrDefault(handle)?.Texture ?? 0;
+
+    /// <summary>Sends the atlases what has been drawn into them, and frees those outgrown. On the window's thread.</summary>
+    public void Upload()
+    {
+        foreach (var atlas in _outgrown)
+            atlas.Dispose();
+        _outgrown.Clear();
+        foreach (var atlas in _atlases.Values)
+            atlas.Upload();
+    }
 
     public TextureRegion Get(Sprite sprite, int width, int height)
     {
@@ -42,9 +61,8 @@ internal sealed class PictureCache : IDisposable
     public void Dispose()
     {
         _reader.Dispose();
-        _atlas.Dispose();
-        foreach (var large in _large.Values)
-            large.Atlas.Dispose();
+        foreach (var atlas in _atlases.Values.Concat(_outgrown))
+            atlas.Dispose();
         foreach (var typeface in _typefaces.Values)
             typeface.Dispose();
     }
@@ -63,14 +81,15 @@ internal sealed class PictureCache : IDisposable
         {
             if (old.Width >= width && old.Height >= height)
                 return old.Region;
-            Rlgl.DrawRenderBatchActive();
-            old.Atlas.Dispose();
+            _atlases.Remove(old.Atlas.Handle);
+            _outgrown.Add(old.Atlas);
             Generation++;
         }
 
         (width, height) = (Math.Max(width, old.Width), Math.Max(height, old.Height));
         var atlas = new PictureAtlas(width + 2 * PictureAtlas.Margin, height + 2 * PictureAtlas.Margin);
         var region = atlas.TryAdd(width, height, Drawing(sprite, width, height))!.Value;
+        _atlases[atlas.Handle] = atlas;
         _large[sprite] = (atlas, width, height, region);
         return region;
     }
@@ -101,8 +120,6 @@ internal sealed class PictureCache : IDisposable
         if (_atlas.TryAdd(width, height, draw) is { } region)
             return region;
 
-        // What is queued still refers to the old pictures.
-        Rlgl.DrawRenderBatchActive();
         _atlas.Clear();
         Generation++;
         _sprites.Clear();

@@ -15,7 +15,16 @@ public sealed class GameWindow : IDisposable
 
     private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(100);
 
+    // While the game thread steps, the window is polled this often, so that a click pressed and released meanwhile is not lost.
+    private static readonly TimeSpan PollWhileStepping = TimeSpan.FromMilliseconds(1);
+
     private readonly InterfaceSurface _interface;
+    private readonly GameThread _game = new();
+    private readonly GameThreadDevice _gameDevice;
+    private readonly Action _stepAndBuild;
+    private readonly Action _poll;
+    private Action? _step;
+    private bool _isPlaying;
 
     public GameWindow()
     {
@@ -26,7 +35,20 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _interface = new(Device.TextureId);
-        Device.WhileScreenWaits = _interface.Prepare;
+        _gameDevice = new(_game);
+        Device.WhileScreenWaits = () =>
+        {
+            if (!_isPlaying)
+            {
+                _interface.Prepare();
+            }
+        };
+        _stepAndBuild = () =>
+        {
+            _step!();
+            _interface.Build();
+        };
+        _poll = () => (Inputs.Devices as RaylibDevices)?.Catch();
         Measure();
     }
 
@@ -34,6 +56,18 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Where the interface is painted: its pictures and glyphs, for a check that paints it again.</summary>
     public IUiSurface Interface => _interface;
+
+    /// <summary>The processor time, in milliseconds, that the game thread spent in the last <see cref="PlayFrame"/>.</summary>
+    public double GameThreadTime => StepsApart ? _game.LastProcessorTime : 0;
+
+    /// <summary>
+    /// Whether <see cref="PlayFrame"/> steps on the game thread, or, when false, on this one, with the interface worked out while the
+    /// screen waits, as a check that the two show the same.
+    /// </summary>
+    public bool StepsApart { get; set; } = true;
+
+    /// <summary>Raised just before a frame is shown, with it still in the back buffer.</summary>
+    public event Action? Presenting;
 
     /// <summary>Makes the current stage draw here.</summary>
     public void Attach() => Graphics.Device = Device;
@@ -46,11 +80,8 @@ public sealed class GameWindow : IDisposable
         Inputs.Devices = devices;
 
         // A click pressed and released between two polls of the window is lost, since the window keeps no queue of clicks: the window is
-        // polled after the update and after the late update of a step, and after the scene is drawn, besides between the step and the
-        // drawing and in the time that a frame leaves. A poll takes some ten microseconds, and only records what it finds for the next
-        // frame to read.
-        Stage.On(FramePhase.Animation, devices.Catch);
-        Stage.On(FramePhase.Late, devices.Catch);
+        // polled after the scene is drawn, every millisecond while the game thread steps, and in the time that a frame leaves. A poll
+        // takes some ten microseconds, and only records what it finds for the next frame to read.
         var scene = () =>
         {
             Graphics.DrawFrame();
@@ -62,11 +93,10 @@ public sealed class GameWindow : IDisposable
         {
             var seconds = (float)clock.Elapsed.TotalSeconds;
             clock.Restart();
-            Measure();
             Stage.Current.Step(seconds);
-            devices.Catch();
         };
         var pace = new FramePace(() => frame - clock.Elapsed, devices.Listen);
+        Measure();
         step();
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
@@ -82,24 +112,41 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Plays one frame as the game does: draws what the last step left, hands it whole to the renderer, and runs the next step while
-    /// the renderer fills it, then shows it. Given a <paramref name="pace"/> whose frame still has time left once the drawing is handed
-    /// over, it shows the frame first and spends that time listening before it steps, so that what the player does meanwhile reaches
-    /// the step as soon as it did when each step came before its own drawing.
+    /// Plays one frame as the game does: draws what the last step left, with the interface worked out after it, hands it whole to the
+    /// renderer, and runs the next step on the game thread while the renderer fills it, then shows it. The game thread also works out
+    /// the next frame's interface, and is done before this returns. Given a <paramref name="pace"/> whose frame still has time left once
+    /// the drawing is handed over, it shows the frame first and spends that time listening before it steps, so that what the player does
+    /// meanwhile reaches the step as soon as it did when each step came before its own drawing.
     /// </summary>
     public void PlayFrame(Action step, Action? scene = null, FramePace? pace = null)
     {
-        Draw(scene);
+        // Nothing else runs now, so an interface that the last step did not leave, or whose pictures have changed since, is worked out
+        // here.
+        if (StepsApart)
+        {
+            _interface.Ready();
+        }
+
+        _isPlaying = StepsApart;
+        try
+        {
+            Draw(scene);
+        }
+        finally
+        {
+            _isPlaying = false;
+        }
+
         HandOver();
         if (pace is { } given && given.Left() > TimeSpan.Zero)
         {
             Present();
             given.Listen(given.Left());
-            step();
+            Step(step);
             return;
         }
 
-        step();
+        Step(step);
         Present();
 
         // Showing the frame polls the window, and what that poll found is lost unless it is read before the next one.
@@ -135,16 +182,62 @@ public sealed class GameWindow : IDisposable
         Device.HandOver();
     }
 
-    public void Present() => Raylib.EndDrawing();
+    public void Present()
+    {
+        Presenting?.Invoke();
+        Raylib.EndDrawing();
+    }
 
     public void Dispose()
     {
+        _game.Dispose();
         _interface.Dispose();
         Raylib.CloseWindow();
     }
 
     /// <summary>How long the frame has left, and what listens to the window for that long.</summary>
     public sealed record FramePace(Func<TimeSpan> Left, Action<TimeSpan> Listen);
+
+    /// <summary>
+    /// Runs <paramref name="step"/> and works out the interface after it on the game thread, with what it reads of the window read
+    /// here first, and its drawing done here while it waits.
+    /// </summary>
+    private void Step(Action step)
+    {
+        if (!StepsApart)
+        {
+            Measure();
+            step();
+            return;
+        }
+
+        Measure();
+        (Inputs.Devices as RaylibDevices)?.Take();
+        var device = Graphics.Device;
+        if (device is not null)
+        {
+            _gameDevice.Stand(device);
+            Graphics.Device = _gameDevice;
+        }
+
+        _step = step;
+        _game.Start(_stepAndBuild);
+        try
+        {
+            _game.Wait(_poll, PollWhileStepping);
+        }
+        finally
+        {
+            _step = null;
+            if (device is not null)
+            {
+                Graphics.Device = device;
+                _gameDevice.Settle();
+            }
+
+            _interface.Swap();
+        }
+    }
 
     private static void Measure()
     {

@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Kavel.Tour;
+namespace Kavel.Desktop.Windowing;
 
 /// <summary>
 /// The processor time that the calling thread has used: unlike the wall clock, it does not run on while other processes of a busy
 /// machine have the core.
 /// </summary>
-internal static partial class ThreadClock
+public static partial class ThreadClock
 {
     private const int ThreadCpuTime = 3;
 

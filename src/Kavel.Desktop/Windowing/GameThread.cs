@@ -1,0 +1,156 @@
+using System.Runtime.ExceptionServices;
+
+namespace Kavel.Desktop.Windowing;
+
+/// <summary>
+/// The thread that steps the game while the window's thread draws. It works only between <see cref="Start"/> and <see cref="Wait"/>,
+/// which the window's thread calls in turn: outside them everything runs on the window's thread alone. What must run on the window's
+/// thread, such as a drawing call, the game thread hands over with <see cref="OnWindowThread"/> and waits for.
+/// </summary>
+internal sealed class GameThread : IDisposable
+{
+    // Deep scenes recurse through their objects, as they did on the window's thread.
+    private const int StackBytes = 16 * 1024 * 1024;
+
+    private readonly Thread _thread;
+    private readonly SemaphoreSlim _begin = new(0);
+    private readonly SemaphoreSlim _wake = new(0);
+    private readonly SemaphoreSlim _handedBack = new(0);
+    private Action? _work;
+    private Action? _handed;
+    private ExceptionDispatchInfo? _fault;
+    private ExceptionDispatchInfo? _handedFault;
+    private volatile bool _isWorking;
+    private volatile bool _isHanded;
+    private bool _isEnding;
+
+    public GameThread()
+    {
+        _thread = new Thread(Loop, StackBytes) { Name = "Kavel game", IsBackground = true };
+        _thread.Start();
+    }
+
+    /// <summary>Whether the caller is the game thread at work.</summary>
+    public bool IsCurrent => Thread.CurrentThread == _thread;
+
+    /// <summary>The processor time that the game thread spent in its last work, in milliseconds.</summary>
+    public double LastProcessorTime { get; private set; }
+
+    /// <summary>Sets the game thread to <paramref name="work"/>. Call from the window's thread, and <see cref="Wait"/> before the next.</summary>
+    public void Start(Action work)
+    {
+        if (_isWorking)
+        {
+            throw new InvalidOperationException("The game thread is still at work.");
+        }
+
+        (_work, _fault, _isWorking) = (work, null, true);
+        _begin.Release();
+    }
+
+    /// <summary>
+    /// Waits on the window's thread for the work to end, doing meanwhile what the game thread hands over, and calling
+    /// <paramref name="meanwhile"/> every <paramref name="interval"/> that passes without any. What the work threw is thrown here.
+    /// </summary>
+    public void Wait(Action? meanwhile = null, TimeSpan interval = default)
+    {
+        while (true)
+        {
+            if (_isHanded)
+            {
+                RunHanded();
+                continue;
+            }
+
+            if (!_isWorking)
+            {
+                break;
+            }
+
+            if (!_wake.Wait(meanwhile is null ? Timeout.InfiniteTimeSpan : interval))
+            {
+                meanwhile!();
+            }
+        }
+
+        // The wakes of handed calls and of the end may outnumber the waits that took them.
+        while (_wake.Wait(0))
+        {
+        }
+
+        _fault?.Throw();
+    }
+
+    /// <summary>Runs <paramref name="call"/> on the window's thread: at once from it, or from the game thread while the window's waits.</summary>
+    public void OnWindowThread(Action call)
+    {
+        if (!IsCurrent)
+        {
+            call();
+            return;
+        }
+
+        (_handed, _handedFault, _isHanded) = (call, null, true);
+        _wake.Release();
+        _handedBack.Wait();
+        var fault = _handedFault;
+        (_handed, _handedFault) = (null, null);
+        fault?.Throw();
+    }
+
+    public void Dispose()
+    {
+        if (_isEnding)
+        {
+            return;
+        }
+
+        _isEnding = true;
+        _begin.Release();
+        _thread.Join();
+        _begin.Dispose();
+        _wake.Dispose();
+        _handedBack.Dispose();
+    }
+
+    private void RunHanded()
+    {
+        try
+        {
+            _handed!();
+        }
+        catch (Exception exception)
+        {
+            _handedFault = ExceptionDispatchInfo.Capture(exception);
+        }
+
+        _isHanded = false;
+        _handedBack.Release();
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            _begin.Wait();
+            if (_isEnding)
+            {
+                return;
+            }
+
+            var start = ThreadClock.Milliseconds;
+            try
+            {
+                _work!();
+            }
+            catch (Exception exception)
+            {
+                _fault = ExceptionDispatchInfo.Capture(exception);
+            }
+
+            (_work, LastProcessorTime) = (null, ThreadClock.Milliseconds - start);
+            _isWorking = false;
+            _wake.Release();
+        }
+    }
+}
