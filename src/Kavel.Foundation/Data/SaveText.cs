@@ -53,6 +53,59 @@ public static class SaveText
     }
 
     /// <summary>
+    /// The save text of a strictly read JSON object with the bytes from <paramref name="start"/> to <paramref name="end"/> left out,
+    /// as <see cref="Encode(ReadOnlySpan{byte}, ReadOnlySpan{byte})"/> makes it of the text on either side; it is packed by
+    /// rewriting the block that the text came in, which takes a fraction of what packing it anew does.
+    /// </summary>
+    public static string EncodeWithout(StrictJson read, int start, int end)
+    {
+        var json = read.Json.Span;
+        var head = json[..start];
+        var rest = json[end..];
+        var body = rest.TrimEnd(" \t\r\n"u8);
+        if (body.IsEmpty || body[^1] != (byte)'}' || read.Block.IsEmpty)
+        {
+            return Encode(head, rest);
+        }
+
+        // The new text is the head, the rest up to its closing brace, and the checksum member with the brace again.
+        var beforeBrace = body[..^1].TrimEnd(" \t\r\n"u8);
+        var isEmpty = (beforeBrace.IsEmpty ? head.TrimEnd(" \t\r\n"u8) : beforeBrace) is [.., (byte)'{'];
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(head);
+        hash.AppendData(body);
+        Span<byte> checksum = stackalloc byte[SHA256.HashSizeInBytes];
+        hash.GetHashAndReset(checksum);
+
+        Span<byte> member = stackalloc byte[MaxMemberLength];
+        var length = 0;
+        if (!isEmpty)
+        {
+            member[length++] = (byte)',';
+        }
+
+        ChecksumStart.CopyTo(member[length..]);
+        length += ChecksumStart.Length;
+        Convert.TryToHexStringLower(checksum, member.Slice(length, ChecksumLength), out _);
+        length += ChecksumLength;
+        "\"}"u8.CopyTo(member[length..]);
+        length += 2;
+
+        var kept = end + body.Length - 1;
+        var newLength = start + (kept - end) + length;
+        var work = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(newLength));
+        try
+        {
+            var packed = Lz4Packing.TryCutOut(read.Block.Span, json, start..end, kept, member[..length], work);
+            return packed < 0 ? Encode(head, rest) : Convert.ToBase64String(work.AsSpan(0, packed));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(work);
+        }
+    }
+
+    /// <summary>
     /// The save text of a JSON object as the bytes of a file (all of its characters are ASCII), written into a buffer that is emptied
     /// first, so that what saves often can keep one: the text lasts until the buffer is written into again. The sealed and packed
     /// forms are laid out in <paramref name="scratch"/>, which is kept as well: a save may be packed on any thread, and a thread
@@ -170,7 +223,7 @@ public static class SaveText
     /// </returns>
     public static StrictJson ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(text.Length);
+        byte[]? buffer = ArrayPool<byte>.Shared.Rent(text.Length);
         byte[]? json = null;
         try
         {
@@ -200,12 +253,16 @@ public static class SaveText
                 return new(null, default, "fails its checksum");
             }
 
-            var result = json.AsMemory(0, unsealed ?? unpacked);
-            return new(Lend(ref json), result, null);
+            var (result, block) = (json.AsMemory(0, unsealed ?? unpacked), buffer.AsMemory(0, length));
+            return new(Lend(ref json), result, null, Lend(ref buffer), block);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            if (buffer is not null)
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+
             if (json is not null)
             {
                 ArrayPool<byte>.Shared.Return(json);
@@ -260,10 +317,15 @@ public static class SaveText
 public sealed class StrictJson : IDisposable
 {
     private byte[]? _lent;
+    private byte[]? _lentBlock;
 
-    internal StrictJson(byte[]? lent, Memory<byte> json, string? fault) => (_lent, Json, Fault) = (lent, json, fault);
+    internal StrictJson(byte[]? lent, Memory<byte> json, string? fault, byte[]? lentBlock = null, ReadOnlyMemory<byte> block = default) =>
+        (_lent, Json, Fault, _lentBlock, Block) = (lent, json, fault, lentBlock, block);
 
     public Memory<byte> Json { get; private set; }
+
+    /// <summary>The packed block that the text was unpacked from, footer and all, in a lent buffer of its own as well.</summary>
+    public ReadOnlyMemory<byte> Block { get; private set; }
 
     public string? Fault { get; }
 
@@ -273,6 +335,12 @@ public sealed class StrictJson : IDisposable
         {
             Json = default;
             ArrayPool<byte>.Shared.Return(lent);
+        }
+
+        if (Interlocked.Exchange(ref _lentBlock, null) is { } lentBlock)
+        {
+            Block = default;
+            ArrayPool<byte>.Shared.Return(lentBlock);
         }
     }
 }

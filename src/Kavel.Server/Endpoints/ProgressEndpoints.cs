@@ -31,7 +31,7 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         var data = call.Field("data");
         using var read = SaveText.ReadStrictJson(data, MaxUploadBytes);
         var fault = read.Fault;
-        var upload = fault is null ? SaveUpload.Scan(read.Json, out fault) : null;
+        var upload = fault is null ? SaveUpload.Scan(read, out fault) : null;
         if (upload is not { HasPlayer: true })
         {
             Log.Info($"An upload for {call.Account} was refused: it {fault ?? "holds no player"}.");

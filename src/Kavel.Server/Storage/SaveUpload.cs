@@ -12,10 +12,11 @@ internal sealed class SaveUpload
     private static ReadOnlySpan<byte> KeyField => "auth"u8;
 
     private readonly ReadOnlyMemory<byte> _json;
+    private readonly StrictJson? _read;
     private Range? _key;
     private Range? _home;
 
-    private SaveUpload(ReadOnlyMemory<byte> json) => _json = json;
+    private SaveUpload(ReadOnlyMemory<byte> json, StrictJson? read) => (_json, _read) = (json, read);
 
     /// <summary>Whether the save holds a "player" object; one without is not a save.</summary>
     public bool HasPlayer { get; private set; }
@@ -30,11 +31,17 @@ internal sealed class SaveUpload
     /// <summary>The JSON text of the home location, or null for a save without one.</summary>
     public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : (ReadOnlyMemory<byte>?)null;
 
+    /// <summary>Reads the save of a strict read without a fault, which lasts as long as the upload.</summary>
+    /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
+    public static SaveUpload? Scan(StrictJson read, out string? fault) => Scan(read.Json, read, out fault);
+
     /// <param name="json">The JSON text of a save, without its checksum member, and valid UTF-8.</param>
     /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
-    public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault)
+    public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault) => Scan(json, null, out fault);
+
+    private static SaveUpload? Scan(ReadOnlyMemory<byte> json, StrictJson? read, out string? fault)
     {
-        var upload = new SaveUpload(json);
+        var upload = new SaveUpload(json, read);
         var cursor = new JsonCursor(json.Span);
         try
         {
@@ -72,7 +79,8 @@ internal sealed class SaveUpload
             }
         }
 
-        return SaveText.Encode(json[..start], json[end..]);
+        // An upload's own block is rewritten without the key, rather than the text packed anew.
+        return _read is null ? SaveText.Encode(json[..start], json[end..]) : SaveText.EncodeWithout(_read, start, end);
     }
 
     private string? ReadDocument(ref JsonCursor cursor)
