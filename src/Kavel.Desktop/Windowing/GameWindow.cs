@@ -23,6 +23,7 @@ public sealed class GameWindow : IDisposable
     private readonly GameThreadDevice _gameDevice;
     private readonly Action _stepAndBuild;
     private readonly Action _poll;
+    private readonly Action _present;
     private Action? _step;
     private bool _isPlaying;
 
@@ -49,6 +50,7 @@ public sealed class GameWindow : IDisposable
             _interface.Build();
         };
         _poll = () => (Inputs.Devices as RaylibDevices)?.Catch();
+        _present = Present;
         Measure();
     }
 
@@ -113,8 +115,8 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Plays one frame as the game does: draws what the last step left, with the interface worked out after it, hands it whole to the
-    /// renderer, and runs the next step on the game thread while the renderer fills it, then shows it. The game thread also works out
-    /// the next frame's interface, and is done before this returns. Given a <paramref name="pace"/> whose frame still has time left once
+    /// renderer, and runs the next step on the game thread while the renderer fills it and the frame is shown. The game thread also
+    /// works out the next frame's interface, and is done before this returns. Given a <paramref name="pace"/> whose frame still has time left once
     /// the drawing is handed over, it shows the frame first and spends that time listening before it steps, so that what the player does
     /// meanwhile reaches the step as soon as it did when each step came before its own drawing.
     /// </summary>
@@ -142,12 +144,11 @@ public sealed class GameWindow : IDisposable
         {
             Present();
             given.Listen(given.Left());
-            Step(step);
+            Step(step, null);
             return;
         }
 
-        Step(step);
-        Present();
+        Step(step, _present);
 
         // Showing the frame polls the window, and what that poll found is lost unless it is read before the next one.
         pace?.Listen(TimeSpan.Zero);
@@ -200,14 +201,15 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs <paramref name="step"/> and works out the interface after it on the game thread, with what it reads of the window read
-    /// here first, and its drawing done here while it waits.
+    /// here first, and does <paramref name="meanwhile"/> here, then the step's drawing as the game thread hands it over.
     /// </summary>
-    private void Step(Action step)
+    private void Step(Action step, Action? meanwhile)
     {
         if (!StepsApart)
         {
             Measure();
             step();
+            meanwhile?.Invoke();
             return;
         }
 
@@ -224,7 +226,14 @@ public sealed class GameWindow : IDisposable
         _game.Start(_stepAndBuild);
         try
         {
-            _game.Wait(_poll, PollWhileStepping);
+            try
+            {
+                meanwhile?.Invoke();
+            }
+            finally
+            {
+                _game.Wait(_poll, PollWhileStepping);
+            }
         }
         finally
         {
