@@ -4,6 +4,8 @@ public sealed class FestivalTests : PlayTest
 {
     private IResource Points => Player.GetResource("christmas_points");
 
+    private SceneObject Hud => Rig.Battle.BattleUiController.MainUiController.RootGo;
+
     private ChristmasRewardsDialog Cart => Rig.Battle.DialogsController.Dialogs.OfType<ChristmasRewardsDialog>().Single();
 
     [Theory]
@@ -78,8 +80,10 @@ public sealed class FestivalTests : PlayTest
         Rig.Hero.GetStat<LimitedResource>("health").Amount -= 10;
         Driver.Wait(0.2f);
         Assert.True(Rig.Battle.BattleUiController.DamageVignet.Image.Alpha > 0);
+        Assert.False(Hud.ActiveInHierarchy);
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => Rig.Window is null);
+        Assert.True(Hud.ActiveInHierarchy);
         Assert.False(gift.IsShow);
         Assert.True(Cart.Container.Root.ActiveSelf && !Cart.CanvasGroup.Interactable);
         Driver.Wait(0.6f);
@@ -102,10 +106,15 @@ public sealed class FestivalTests : PlayTest
         Driver.Wait(0.5f);
         Assert.False(Rig.PopUps.SantaEventDialog!.IsShow);
 
+        // The cart's window takes the screen as every window does, whichever way the player came to it.
+        Assert.False(Hud.ActiveInHierarchy);
         var jerky = Rig.Hero.OwnedAmount("jerky");
         Driver.Click("FestivalRewards/Reward1");
         Driver.Click("FestivalRewards/Take");
         Assert.Equal((jerky + 5, 0), (Rig.Hero.OwnedAmount("jerky"), (int)Points.Amount));
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Rig.Window is null);
+        Assert.True(Hud.ActiveInHierarchy);
     }
 
     [Fact]

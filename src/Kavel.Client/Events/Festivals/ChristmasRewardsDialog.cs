@@ -50,9 +50,11 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController
         UndoOnDispose(() => _points.AmountChanged -= OnChristmasPointsChanged);
     }
 
+    /// <summary>The gift-giver's pop-up leads here as well as a use of him does, so the window itself hides the HUD while it is open.</summary>
     protected override void OnShow()
     {
         Container.Root.SetActive(true);
+        UiController.EnableUi(false);
         base.OnShow();
         WatchHealth();
         _points.AmountChanged -= OnChristmasPointsChanged;
@@ -66,6 +68,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController
     {
         base.OnHide();
         _points.AmountChanged -= OnChristmasPointsChanged;
+        UiController.EnableUi(true);
     }
 
     protected override void Localize() => UpdateMessage();
