@@ -184,6 +184,35 @@ public class HostileRequestTests
     }
 
     [Fact]
+    public async Task AnUploadIsStoredAlikeHoweverItsFormIsWrittenAndOnlyWhenItHoldsOneSave()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var url = $"/game/{uid}/{key}/set";
+        var save = SaveText.Encode(Encoding.UTF8.GetBytes($$$"""{"player": {"name": "Ann", "auth": "{{{key}}}", "note": "{{{new string('~', 3000)}}}"}}"""));
+        Assert.Contains('+', save);
+        Assert.Contains('/', save);
+        var lowerCase = string.Concat(save.Select(c => c switch { '+' => "%2b", '/' => "%2f", '=' => "%3d", _ => c.ToString() }));
+        const string form = "application/x-www-form-urlencoded";
+
+        Assert.Equal("ok", (await server.Post(url, ("data", save)))["result"]);
+        var stored = server.Server.Accounts.GetProgress(uid);
+        Assert.Equal("ok", (await server.PostInPieces(url, form + "; charset=utf-8", $"other=a+b%21&data={lowerCase}&last"))["result"]);
+        Assert.Equal(stored, server.Server.Accounts.GetProgress(uid));
+        Assert.Equal("ok", (await server.PostMultipart(url, "data", save))["result"]);
+        Assert.Equal(stored, server.Server.Accounts.GetProgress(uid));
+
+        foreach (var body in (string[])[$"data={lowerCase}&data={lowerCase}", "other=1", $"data={lowerCase[..^8]}", $"data={lowerCase}%"])
+        {
+            Assert.Equal("bad_data", (await server.PostInPieces(url, form, body))["error"]);
+        }
+
+        Assert.Equal("bad_request", (await server.PostInPieces(url, form, string.Concat(Enumerable.Range(0, 1100).Select(i => $"f{i}=1&"))))["error"]);
+        Assert.Equal("too_large", (await server.PostInPieces(url, form, "data=" + new string('A', 5 << 20)))["error"]);
+        Assert.Equal(stored, server.Server.Accounts.GetProgress(uid));
+    }
+
+    [Fact]
     public async Task AnUploadLaidOutInBuffersThatAnotherHeldBeforeStoresOnlyItsOwnText()
     {
         using var server = new TestServer();

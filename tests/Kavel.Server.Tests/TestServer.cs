@@ -1,3 +1,4 @@
+using System.Text;
 using Kavel.Server.Content;
 
 namespace Kavel.Server.Tests;
@@ -55,6 +56,14 @@ internal sealed class TestServer : IDisposable
         return Json.ParseNode(await (await _client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
     }
 
+    /// <summary>Posts a body as it is, of a content type, in pieces of a few bytes and without a stated length.</summary>
+    public async Task<RawNode> PostInPieces(string url, string contentType, string body)
+    {
+        var content = new StreamContent(new TrickleStream(Encoding.ASCII.GetBytes(body)));
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+        return Json.ParseNode(await (await _client.PostAsync(Absolute(url), content)).Content.ReadAsStringAsync());
+    }
+
     /// <summary>Every byte that the database has written, as text.</summary>
     public string DatabaseText(string? folder = null) =>
         string.Concat(Directory.GetFiles(folder ?? Folder.Path, "server.db*").Select(file =>
@@ -72,6 +81,17 @@ internal sealed class TestServer : IDisposable
     }
 
     private string Absolute(string url) => url.StartsWith('/') ? Server.Address + url : url;
+}
+
+/// <summary>A stream that gives at most a few bytes a read, and cannot tell its length.</summary>
+internal sealed class TrickleStream(byte[] bytes) : MemoryStream(bytes)
+{
+    public override bool CanSeek => false;
+
+    public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, 777));
+
+    public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+        base.ReadAsync(buffer[..Math.Min(buffer.Length, 777)], cancellationToken);
 }
 
 internal sealed class SteppedClock : TimeProvider

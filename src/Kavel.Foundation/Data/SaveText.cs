@@ -221,15 +221,28 @@ public static class SaveText
     /// <returns>
     /// The JSON text without its checksum member, or why there is none. A text without a checksum comes as it is.
     /// </returns>
-    public static StrictJson ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes)
+    public static StrictJson ReadStrictJson(string text, int maxUnpackedBytes = MaxUnpackedBytes) =>
+        ReadStrictJson(text.Length, maxUnpackedBytes, buffer => (Convert.TryFromBase64String(text, buffer, out var length), length));
+
+    /// <summary>Reads a save text from outside, as the bytes of its characters, as the read of its string does.</summary>
+    public static StrictJson ReadStrictJson(ReadOnlyMemory<byte> text, int maxUnpackedBytes = MaxUnpackedBytes) =>
+        ReadStrictJson(text.Length, maxUnpackedBytes, buffer =>
+        {
+            var status = Base64.DecodeFromUtf8(text.Span, buffer, out var read, out var length);
+            return (status == OperationStatus.Done && read == text.Length, length);
+        });
+
+    /// <param name="decode">Decodes the text's Base64 into the buffer given: whether it is Base64, and the length decoded.</param>
+    private static StrictJson ReadStrictJson(int textLength, int maxUnpackedBytes, Func<byte[], (bool IsBase64, int Length)> decode)
     {
-        byte[]? buffer = ArrayPool<byte>.Shared.Rent(text.Length);
+        byte[]? buffer = ArrayPool<byte>.Shared.Rent(textLength);
         byte[]? json = null;
         try
         {
-            if (text.Length == 0 || !Convert.TryFromBase64String(text, buffer, out var length))
+            var (isBase64, length) = textLength == 0 ? (false, 0) : decode(buffer);
+            if (!isBase64)
             {
-                return new(null, default, text.Length == 0 ? "is empty" : "is not Base64");
+                return new(null, default, textLength == 0 ? "is empty" : "is not Base64");
             }
 
             var packed = buffer.AsSpan(0, length);

@@ -17,7 +17,7 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
     public void Map(Routes routes)
     {
         routes.Post(Routes.OfAccount(Root, "/get"), Download);
-        routes.Post(Routes.OfAccount(Root, "/set"), Upload);
+        routes.PostWithBytes(Routes.OfAccount(Root, "/set"), "data", Upload);
         routes.Post(Routes.OfAccount(Root, "/transactions_unused_get"), PendingGrants);
         routes.Post(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
     }
@@ -28,7 +28,7 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 
     private Reply Upload(Call call)
     {
-        var data = call.Field("data");
+        var data = call.Bytes;
         using var read = SaveText.ReadStrictJson(data, MaxUploadBytes);
         var fault = read.Fault;
         var upload = fault is null ? SaveUpload.Scan(read, out fault) : null;

@@ -37,7 +37,8 @@ public sealed class Accounts
     public void SetProgress(string uid, RawNode document) => Replace(uid, Keyless(document, null));
 
     /// <summary>The text to store for an upload: without the key that it may hold; the text that it came in when it holds none.</summary>
-    internal static string ProgressOf(SaveUpload upload, string text) => upload.HasKey ? upload.KeylessText() : text;
+    internal static string ProgressOf(SaveUpload upload, ReadOnlyMemory<byte> text) =>
+        upload.HasKey ? upload.KeylessText() : Encoding.UTF8.GetString(text.Span);
 
     /// <summary>Stores the progress of an upload, as <see cref="ProgressOf"/> gives it.</summary>
     /// <remarks>Runs with the statement that stores the upload's home copy, in one transaction.</remarks>
