@@ -18,9 +18,14 @@ internal sealed class CapturedFrame
 
     public int Triangles { get; private init; }
 
-    /// <summary>Runs <paramref name="frame"/> with the device's calls taken down as they are made.</summary>
+    /// <summary>
+    /// Takes down the calls that the window plays in <paramref name="frame"/>, one of its game's frames. The frame before it is taken
+    /// down afresh, so that the one played carries every mesh whole rather than only those that changed.
+    /// </summary>
     public static CapturedFrame Capture(GameWindow window, Action frame)
     {
+        window.SendAfresh();
+        frame();
         var recorder = new Recorder(window.Device);
         Graphics.Device = recorder;
         try
@@ -37,16 +42,23 @@ internal sealed class CapturedFrame
 
     public void Draw() => _window.DrawBare(() => _calls.ForEach(call => call(_window.Device)));
 
-    private static Mesh Copy(Mesh mesh)
+    /// <summary>The mesh as the call carries it, or, from a call drawn straight from the stage, as it stands.</summary>
+    private static Mesh Copy(in DrawCall call)
     {
-        var copy = new Mesh { IsLitByFace = mesh.IsLitByFace };
-        copy.Reserve(mesh.VertexCount, mesh.Indices.Length);
-        foreach (var vertex in mesh.VertexData)
+        if (call.Frozen is { } frozen && !(frozen.HasVertices && frozen.HasIndices))
+        {
+            throw new InvalidOperationException("A frame to capture must carry every mesh whole.");
+        }
+
+        var vertices = call.Frozen is { } carried ? carried.Vertices : call.Mesh.VertexData;
+        var indices = call.Frozen is { } carriedToo ? carriedToo.Indices : call.Mesh.Indices;
+        var copy = new Mesh { IsLitByFace = call.IsLitByFace };
+        copy.Reserve(vertices.Length, indices.Length);
+        foreach (var vertex in vertices)
         {
             copy.Add(vertex);
         }
 
-        var indices = mesh.Indices;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             copy.AddTriangle(indices[i], indices[i + 1], indices[i + 2]);
@@ -88,10 +100,10 @@ internal sealed class CapturedFrame
             {
                 if (!_copies.TryGetValue(call.Mesh, out var copy))
                 {
-                    _copies[call.Mesh] = copy = Copy(call.Mesh);
+                    _copies[call.Mesh] = copy = Copy(call);
                 }
 
-                var again = call with { Mesh = copy };
+                var again = call with { Mesh = copy, Frozen = null };
                 Calls.Add(into => into.Draw(again));
                 (Draws, Triangles) = (Draws + 1, Triangles + copy.Indices.Length / 3);
             }
@@ -120,6 +132,17 @@ internal sealed class CapturedFrame
         }
 
         public Texture RenderText(string text) => device.RenderText(text);
+
+        public bool CanCopy(RenderTexture source, RenderTexture destination) => device.CanCopy(source, destination);
+
+        public void CopyScreen(RenderTexture destination)
+        {
+            Take(into => into.CopyScreen(destination));
+            device.CopyScreen(destination);
+        }
+
+        /// <summary>The pixels are the device's once sent, so a replay draws with them without sending them again.</summary>
+        public void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels) => device.Upload(texture, version, pixels);
 
         private void Take(Action<IRenderDevice> call)
         {

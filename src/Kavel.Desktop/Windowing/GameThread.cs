@@ -4,8 +4,7 @@ namespace Kavel.Desktop.Windowing;
 
 /// <summary>
 /// The thread that steps the game while the window's thread draws. It works only between <see cref="Start"/> and <see cref="Wait"/>,
-/// which the window's thread calls in turn: outside them everything runs on the window's thread alone. What must run on the window's
-/// thread, such as a drawing call, the game thread hands over with <see cref="OnWindowThread"/> and waits for.
+/// which the window's thread calls in turn: outside them everything runs on the window's thread alone.
 /// </summary>
 internal sealed class GameThread : IDisposable
 {
@@ -15,13 +14,9 @@ internal sealed class GameThread : IDisposable
     private readonly Thread _thread;
     private readonly SemaphoreSlim _begin = new(0);
     private readonly SemaphoreSlim _wake = new(0);
-    private readonly SemaphoreSlim _handedBack = new(0);
     private Action? _work;
-    private Action? _handed;
     private ExceptionDispatchInfo? _fault;
-    private ExceptionDispatchInfo? _handedFault;
     private volatile bool _isWorking;
-    private volatile bool _isHanded;
     private bool _isEnding;
 
     public GameThread()
@@ -29,9 +24,6 @@ internal sealed class GameThread : IDisposable
         _thread = new Thread(Loop, StackBytes) { Name = "Kavel game", IsBackground = true };
         _thread.Start();
     }
-
-    /// <summary>Whether the caller is the game thread at work.</summary>
-    public bool IsCurrent => Thread.CurrentThread == _thread;
 
     /// <summary>The processor time that the game thread spent in its last work, in milliseconds.</summary>
     public double LastProcessorTime { get; private set; }
@@ -49,53 +41,25 @@ internal sealed class GameThread : IDisposable
     }
 
     /// <summary>
-    /// Waits on the window's thread for the work to end, doing meanwhile what the game thread hands over, and calling
-    /// <paramref name="meanwhile"/> every <paramref name="interval"/> that passes without any. What the work threw is thrown here.
+    /// Waits on the window's thread for the work to end, calling <paramref name="meanwhile"/> every <paramref name="interval"/> until
+    /// it does. What the work threw is thrown here.
     /// </summary>
     public void Wait(Action? meanwhile = null, TimeSpan interval = default)
     {
-        while (true)
+        while (_isWorking)
         {
-            if (_isHanded)
-            {
-                RunHanded();
-                continue;
-            }
-
-            if (!_isWorking)
-            {
-                break;
-            }
-
             if (!_wake.Wait(meanwhile is null ? Timeout.InfiniteTimeSpan : interval))
             {
                 meanwhile!();
             }
         }
 
-        // The wakes of handed calls and of the end may outnumber the waits that took them.
+        // The end's wake may come after the end was seen.
         while (_wake.Wait(0))
         {
         }
 
         _fault?.Throw();
-    }
-
-    /// <summary>Runs <paramref name="call"/> on the window's thread: at once from it, or from the game thread while the window's waits.</summary>
-    public void OnWindowThread(Action call)
-    {
-        if (!IsCurrent)
-        {
-            call();
-            return;
-        }
-
-        (_handed, _handedFault, _isHanded) = (call, null, true);
-        _wake.Release();
-        _handedBack.Wait();
-        var fault = _handedFault;
-        (_handed, _handedFault) = (null, null);
-        fault?.Throw();
     }
 
     public void Dispose()
@@ -110,22 +74,6 @@ internal sealed class GameThread : IDisposable
         _thread.Join();
         _begin.Dispose();
         _wake.Dispose();
-        _handedBack.Dispose();
-    }
-
-    private void RunHanded()
-    {
-        try
-        {
-            _handed!();
-        }
-        catch (Exception exception)
-        {
-            _handedFault = ExceptionDispatchInfo.Capture(exception);
-        }
-
-        _isHanded = false;
-        _handedBack.Release();
     }
 
     private void Loop()

@@ -20,11 +20,15 @@ public sealed class GameWindow : IDisposable
 
     private readonly InterfaceSurface _interface;
     private readonly GameThread _game = new();
-    private readonly GameThreadDevice _gameDevice;
-    private readonly Action _stepAndBuild;
+    private readonly Action _stepAndTakeDown;
     private readonly Action _poll;
-    private readonly Action _present;
+    private FrameRecorder? _recorder;
     private Action? _step;
+    private Action? _scene;
+
+    // The frame taken down by the last call, which this one plays, and the stage's frame that it shows.
+    private RecordedFrame? _taken;
+    private int _takenAt;
     private bool _isPlaying;
 
     public GameWindow()
@@ -36,7 +40,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _interface = new(Device.TextureId);
-        _gameDevice = new(_game);
         Device.WhileScreenWaits = () =>
         {
             if (!_isPlaying)
@@ -44,13 +47,13 @@ public sealed class GameWindow : IDisposable
                 _interface.Prepare();
             }
         };
-        _stepAndBuild = () =>
+        _stepAndTakeDown = () =>
         {
-            _step!();
+            // What the step itself draws, such as into textures, is taken down with the frame.
+            TakeDown(_step, _scene);
             _interface.Build();
         };
         _poll = () => (Inputs.Devices as RaylibDevices)?.Catch();
-        _present = Present;
         Measure();
     }
 
@@ -63,8 +66,8 @@ public sealed class GameWindow : IDisposable
     public double GameThreadTime => StepsApart ? _game.LastProcessorTime : 0;
 
     /// <summary>
-    /// Whether <see cref="PlayFrame"/> steps on the game thread, or, when false, on this one, with the interface worked out while the
-    /// screen waits, as a check that the two show the same.
+    /// Whether <see cref="PlayFrame"/> steps and takes the next frame down on the game thread, or, when false, steps on this one and
+    /// draws straight from the stage, with the interface worked out while the screen waits, as a check that the two show the same.
     /// </summary>
     public bool StepsApart { get; set; } = true;
 
@@ -114,44 +117,95 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Plays one frame as the game does: draws what the last step left, with the interface worked out after it, hands it whole to the
-    /// renderer, and runs the next step on the game thread while the renderer fills it and the frame is shown. The game thread also
-    /// works out the next frame's interface, and is done before this returns. Given a <paramref name="pace"/> whose frame still has time left once
-    /// the drawing is handed over, it shows the frame first and spends that time listening before it steps, so that what the player does
-    /// meanwhile reaches the step as soon as it did when each step came before its own drawing.
+    /// Plays one frame as the game does. The game thread runs the next step and takes down the frame that it leaves, with its
+    /// interface, while this thread plays the frame that the last call took down, hands it whole to the renderer and shows it; the
+    /// game thread is done before this returns. The first call, and one after the stage has stepped elsewhere, first take the frame
+    /// down here. Given a <paramref name="pace"/>, the time that the frame has left is spent listening to the window.
     /// </summary>
     public void PlayFrame(Action step, Action? scene = null, FramePace? pace = null)
     {
-        // Nothing else runs now, so an interface that the last step did not leave, or whose pictures have changed since, is worked out
-        // here.
-        if (StepsApart)
+        if (!StepsApart)
         {
-            _interface.Ready();
+            PlayOnOneThread(step, scene, pace);
+            return;
         }
 
-        _isPlaying = StepsApart;
+        // The frame is played through the device that the stage has, as a check may put one in front of the window's.
+        var device = Graphics.Device is { } given && given != _recorder ? given : Device;
+        _recorder ??= new FrameRecorder(Device);
+        _isPlaying = true;
         try
         {
-            Draw(scene);
+            Device.Finish();
+            Raylib.BeginDrawing();
+            Device.ClearWindowLater();
+            if (_taken is null || _takenAt != Time.Frame)
+            {
+                // Every frame taken down is played, so that the device has what it carried; this one is then drawn over.
+                _taken?.Play(device);
+                Graphics.Device = _recorder;
+                try
+                {
+                    TakeDown(null, scene);
+                }
+                finally
+                {
+                    Graphics.Device = device;
+                }
+            }
+
+            // Nothing else runs now, so an interface that the last step did not leave, or whose pictures have changed since, is worked
+            // out here.
+            _interface.Ready();
+            Measure();
+            (Inputs.Devices as RaylibDevices)?.Take();
+            var playing = _taken!;
+            (_step, _scene, Graphics.Device) = (step, scene, _recorder);
+            _game.Start(_stepAndTakeDown);
+            try
+            {
+                try
+                {
+                    playing.Play(device);
+                    Device.Finish();
+                    _interface.Draw();
+                    HandOver();
+                    Present();
+                }
+                finally
+                {
+                    _game.Wait(_poll, PollWhileStepping);
+                }
+            }
+            finally
+            {
+                (_step, _scene, Graphics.Device) = (null, null, device);
+                _interface.Swap();
+            }
         }
         finally
         {
             _isPlaying = false;
         }
 
-        HandOver();
-        if (pace is { } given && given.Left() > TimeSpan.Zero)
+        // Showing the frame polls the window, and what that poll found is lost unless it is read before the next one.
+        pace?.Listen(pace.Left() is var left && left > TimeSpan.Zero ? left : TimeSpan.Zero);
+    }
+
+    /// <summary>
+    /// Makes the frame taken down from here on carry every mesh and picture whole, as one taken down by a recorder that has sent
+    /// nothing yet, for a check that copies what the frames carry.
+    /// </summary>
+    public void SendAfresh()
+    {
+        if (_taken is null)
         {
-            Present();
-            given.Listen(given.Left());
-            Step(step, null);
+            _recorder = null;
             return;
         }
 
-        Step(step, _present);
-
-        // Showing the frame polls the window, and what that poll found is lost unless it is read before the next one.
-        pace?.Listen(TimeSpan.Zero);
+        // The frame under way was taken down by the old recorder, which plays it; the next is taken down by the new one.
+        _recorder = new FrameRecorder(Device);
     }
 
     /// <summary>Draws the cameras, or the scene given in their place, and the interface into the back buffer.</summary>
@@ -199,52 +253,41 @@ public sealed class GameWindow : IDisposable
     /// <summary>How long the frame has left, and what listens to the window for that long.</summary>
     public sealed record FramePace(Func<TimeSpan> Left, Action<TimeSpan> Listen);
 
-    /// <summary>
-    /// Runs <paramref name="step"/> and works out the interface after it on the game thread, with what it reads of the window read
-    /// here first, and does <paramref name="meanwhile"/> here, then the step's drawing as the game thread hands it over.
-    /// </summary>
-    private void Step(Action step, Action? meanwhile)
+    /// <summary>The frame as it was played before it had a game thread: drawn straight from the stage, and then the next step.</summary>
+    private void PlayOnOneThread(Action step, Action? scene, FramePace? pace)
     {
-        if (!StepsApart)
+        Draw(scene);
+        HandOver();
+        if (pace is { } given && given.Left() > TimeSpan.Zero)
         {
+            Present();
+            given.Listen(given.Left());
             Measure();
             step();
-            meanwhile?.Invoke();
             return;
         }
 
         Measure();
-        (Inputs.Devices as RaylibDevices)?.Take();
-        var device = Graphics.Device;
-        if (device is not null)
-        {
-            _gameDevice.Stand(device);
-            Graphics.Device = _gameDevice;
-        }
+        step();
+        Present();
+        pace?.Listen(TimeSpan.Zero);
+    }
 
-        _step = step;
-        _game.Start(_stepAndBuild);
+    /// <summary>
+    /// Takes down what <paramref name="step"/> draws, and then the cameras or the scene given in their place, through the recorder,
+    /// which is the stage's device meanwhile.
+    /// </summary>
+    private void TakeDown(Action? step, Action? scene)
+    {
+        _recorder!.Begin();
         try
         {
-            try
-            {
-                meanwhile?.Invoke();
-            }
-            finally
-            {
-                _game.Wait(_poll, PollWhileStepping);
-            }
+            step?.Invoke();
+            (scene ?? Graphics.DrawFrame)();
         }
         finally
         {
-            _step = null;
-            if (device is not null)
-            {
-                Graphics.Device = device;
-                _gameDevice.Settle();
-            }
-
-            _interface.Swap();
+            (_taken, _takenAt) = (_recorder.End(), Time.Frame);
         }
     }
 
