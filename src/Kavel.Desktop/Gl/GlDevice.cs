@@ -25,11 +25,17 @@ public sealed partial class GlDevice : IRenderDevice
     /// </summary>
     private const int TrianglesPerSlice = 6000;
 
+    /// <summary>More scenes than a software renderer keeps in the game's busiest frames, and how much each has to fill to keep it busy.</summary>
+    private const int ScenesToTakeUp = 32;
+
+    private const int LayersOfBusyWork = 4;
+
     private readonly GpuCache<Mesh, GlMesh> _meshes = new(_ => new());
     private readonly GpuCache<Texture, GlTexture> _textures = new(texture => new(texture), texture => texture.IsDisposed);
     private readonly Dictionary<string, ShaderFile> _shaders = [];
     private readonly List<uint> _boundTextures = [];
     private readonly MultisampledScreen _screen = new();
+    private readonly RenderTexture _busyWork = new(512, 512, hasDepth: false);
     private RenderTexture? _target;
     private RenderTexture? _bound;
     private bool _isBound;
@@ -64,8 +70,13 @@ public sealed partial class GlDevice : IRenderDevice
             }
 
             field = value;
+            var wasMultisampled = _screen.Id != 0;
             _screen.Fit(value);
             _isBound = false;
+            if (wasMultisampled && _screen.Id == 0)
+            {
+                LetGo();
+            }
         }
     }
 
@@ -159,13 +170,11 @@ public sealed partial class GlDevice : IRenderDevice
 
     public void ScreenCleared() => WhileScreenWaits?.Invoke();
 
-    /// <summary>A software renderer lets go of a texture or buffer only once the work that reads it is done.</summary>
     public void GiveBack()
     {
         _meshes.Sweep();
         _textures.Sweep();
-        GlFinish();
-        NativeHeap.Trim();
+        LetGo();
     }
 
     public void Prepare(Mesh mesh) => _ = _meshes[mesh];
@@ -274,6 +283,41 @@ public sealed partial class GlDevice : IRenderDevice
 
     [LibraryImport(MultisampledScreen.Library, EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    /// <summary>
+    /// A software renderer frees a texture or buffer that has been deleted only once no scene of its own that drew it is left: a scene keeps
+    /// what it drew until it is taken up for new work, and a renderer takes up the first one that is idle. So the scenes that only a
+    /// busier moment needed, such as the frames of a higher preset, keep what those frames drew, freed or not, for as long as the renderer
+    /// is not as busy again. Keeping it that busy for a moment, with a small texture of the device's own, makes it take up every scene.
+    /// </summary>
+    private void LetGo()
+    {
+        if (IsSoftware)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(_textures[_busyWork].FramebufferOf(_busyWork));
+            Rlgl.Viewport(0, 0, _busyWork.Width, _busyWork.Height);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            for (var scene = 0; scene < ScenesToTakeUp; scene++)
+            {
+                for (var layer = 0; layer < LayersOfBusyWork; layer++)
+                {
+                    Raylib.DrawRectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib_cs.Color.Gray);
+                }
+
+                Rlgl.DrawRenderBatchActive();
+                GlFlush();
+            }
+
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            (_bound, _isBound) = (null, false);
+        }
+
+        GlFinish();
+        NativeHeap.Trim();
+    }
 
     /// <summary>A graphics card is handed its work by the driver; only a software renderer is helped by flushing.</summary>
     private void Flush()
