@@ -135,6 +135,20 @@ public static class Graphics
 
     public static void ReleaseTemporary(RenderTexture texture) => World.Temporaries.Add((texture, Time.Frame));
 
+    /// <summary>
+    /// Frees every scratch texture that has been handed back and not taken again, for when the sizes asked for change all at once, as
+    /// with the preset: those of the last one would otherwise stay for a second, and for as long as no frame is drawn.
+    /// </summary>
+    public static void FreeSpareTemporaries()
+    {
+        foreach (var (texture, _) in World.Temporaries)
+        {
+            texture.Dispose();
+        }
+
+        World.Temporaries.Clear();
+    }
+
     /// <summary>Frees the scratch textures that have not been taken for a second.</summary>
     internal static void FreeIdleTemporaries() => World.Temporaries.RemoveAll(static spare =>
     {

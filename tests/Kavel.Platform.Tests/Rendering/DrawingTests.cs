@@ -536,7 +536,7 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
-    public void AScratchTextureIsKeptWhileItIsTakenAgainAndFreedOnceASecondPassesWithoutIt()
+    public void AScratchTextureIsKeptWhileItIsTakenAgainAndFreedOnceASecondPassesWithoutItOrWhenTheSizesChange()
     {
         var (kept, idle) = (Graphics.GetTemporary(64, 64), Graphics.GetTemporary(128, 128, hasDepth: true));
         Graphics.ReleaseTemporary(kept);
@@ -551,6 +551,14 @@ public sealed class DrawingTests : StageTest
         Assert.False(kept.IsDisposed);
         Assert.True(idle.IsDisposed);
         Assert.NotSame(idle, Graphics.GetTemporary(128, 128, hasDepth: true));
+
+        // When the sizes asked for change at once, the spares go at once, and one that is taken stays.
+        var (taken, spare) = (Graphics.GetTemporary(64, 64), Graphics.GetTemporary(32, 32));
+        Graphics.ReleaseTemporary(spare);
+        Graphics.FreeSpareTemporaries();
+        Assert.True(spare.IsDisposed);
+        Assert.False(taken.IsDisposed);
+        Assert.NotSame(spare, Graphics.GetTemporary(32, 32));
     }
 
     /// <summary>A unit cube whose every face has corners of its own, as a faceted model has.</summary>

@@ -28,6 +28,7 @@ public sealed class QualitySetterGlobalMap : QualitySetter
 
         var isRich = newItem != GraphicsQuality.Low;
         Antialiasing.Follow(newItem);
+        Graphics.FreeSpareTemporaries();
         MobileShadow.TextureSize = isRich ? Dimension.x1024 : Dimension.x512;
         MobileShadow.SoftShadow = newItem == GraphicsQuality.Ultra;
         if (MobileShadow.SoftShadow)

@@ -46,6 +46,7 @@ public sealed class SunLightSystem : ControllerBase
         MobileShadow.BlurSize = ultra ? 1.2f : MobileShadow.BlurSize;
         UpdateLightSpeed = low ? 2 : 0.1f;
         Antialiasing.Follow(newItem);
+        Graphics.FreeSpareTemporaries();
         Graphics.Globals.SetKeyword(ShaderKeywords.High, !low);
         Graphics.Globals.SetKeyword(ShaderKeywords.Ultra, ultra);
         ApplyFog(newItem);
