@@ -4,16 +4,19 @@ using Svg.Skia;
 namespace Kavel.Desktop.Ui;
 
 /// <summary>
-/// Rasterises drawings and glyphs on first use. They share one atlas, which starts afresh when it is full. It may rasterise on any one
-/// thread at a time; only <see cref="Upload"/> and <see cref="Dispose"/>, on the window's thread, touch the window's textures.
+/// Rasterises drawings and glyphs on first use. They share an atlas of pages, each made only once the last is full, which starts afresh
+/// when all are full. It may rasterise on any one thread at a time; only <see cref="Upload"/> and <see cref="Dispose"/>, on the window's thread, touch the window's textures.
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
     private const int AtlasSide = 2048;
+
+    /// <summary>The rows of a page: the pictures of a place and its screens seldom need more, and a page costs 8 MB.</summary>
+    private const int PageHeight = 1024;
     private const int LargestShared = 512;
     private const int LargestSide = 4096;
 
-    private readonly PictureAtlas _atlas = new(AtlasSide, AtlasSide);
+    private readonly List<PictureAtlas> _pages = [];
     private readonly Dictionary<(Sprite, int, int), TextureRegion> _sprites = [];
     private readonly Dictionary<(Font, int, float, float), GlyphRegion> _glyphs = [];
     private readonly Dictionary<Sprite, (PictureAtlas Atlas, int Width, int Height, TextureRegion Region)> _large = [];
@@ -23,8 +26,9 @@ internal sealed class PictureCache : IDisposable
 
     // One reader for every drawing: making one costs as much as reading a small drawing, and each picture is drawn before the next is read.
     private readonly SKSvg _reader = new();
+    private int _page;
 
-    public PictureCache() => _atlases[_atlas.Handle] = _atlas;
+    public PictureCache() => AddPage();
 
     /// <summary>Rises whenever regions handed out before are drawn over or freed.</summary>
     public int Generation { get; private set; }
@@ -117,13 +121,27 @@ internal sealed class PictureCache : IDisposable
 
     private TextureRegion AddShared(int width, int height, Action<SKCanvas> draw)
     {
-        if (_atlas.TryAdd(width, height, draw) is { } region)
+        if (_pages[_page].TryAdd(width, height, draw) is { } region)
             return region;
 
-        _atlas.Clear();
+        if (++_page == _pages.Count && _pages.Count * PageHeight < AtlasSide)
+            AddPage();
+        if (_page < _pages.Count && _pages[_page].TryAdd(width, height, draw) is { } next)
+            return next;
+
+        foreach (var page in _pages)
+            page.Clear();
+        _page = 0;
         Generation++;
         _sprites.Clear();
         _glyphs.Clear();
-        return _atlas.TryAdd(width, height, draw) ?? throw new InvalidOperationException($"No atlas holds {width} by {height} pixels.");
+        return _pages[0].TryAdd(width, height, draw) ?? throw new InvalidOperationException($"No atlas holds {width} by {height} pixels.");
+    }
+
+    private void AddPage()
+    {
+        var page = new PictureAtlas(AtlasSide, PageHeight);
+        _pages.Add(page);
+        _atlases[page.Handle] = page;
     }
 }
