@@ -145,6 +145,37 @@ public sealed class FrameRecorderTests : StageTest
         }
     }
 
+    [Fact]
+    public void TheRoomThatAFrameOfManyChangesTookIsLetGoOnceFramesNeedNoMore()
+    {
+        var material = new Material(Shader.Unlit);
+        Mesh[] meshes = [.. Enumerable.Range(0, 60).Select(_ => new Mesh { Vertices = new Vector3[1000], Triangles = [0, 1, 2] })];
+        var (once, steady) = (new FrameRecorder(new CountingDevice()), new FrameRecorder(new CountingDevice()));
+        Take(once, meshes);
+        var large = once.RoomBytes;
+        Assert.True(large > 60 * 1000 * 40, $"{large}");
+        for (var frame = 0; frame < 600; frame++)
+        {
+            meshes[0].Edit()[0].Position = new(frame, 0, 0);
+            Take(once, meshes[..1]);
+            Take(steady, meshes[..1]);
+        }
+
+        Assert.Equal(steady.RoomBytes, once.RoomBytes);
+        Assert.True(once.RoomBytes < large / 2, $"{once.RoomBytes} of {large}");
+
+        void Take(FrameRecorder recorder, Mesh[] changed)
+        {
+            recorder.Begin();
+            foreach (var mesh in changed)
+            {
+                recorder.Draw(new(mesh, material, Matrix4x4.Identity, Matrix4x4.Identity));
+            }
+
+            recorder.End().Play(new CountingDevice());
+        }
+    }
+
     private static MeshRenderer Thing(Vector3 position, Material material) =>
         new SceneObject("Thing") { Transform = { Position = position } }.Add(new MeshRenderer
         {

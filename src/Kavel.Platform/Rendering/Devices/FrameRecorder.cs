@@ -47,6 +47,9 @@ public sealed class FrameRecorder : IRenderDevice
 
     public bool IsSoftware => _isSoftware;
 
+    /// <summary>The room kept for copies of meshes, in bytes: about what the frames of late have needed, whatever one frame once took.</summary>
+    public long RoomBytes => _frames[0].RoomBytes + _frames[1].RoomBytes;
+
     /// <summary>Starts taking down a frame. Calls are taken down only between this and <see cref="End"/>; any other throws.</summary>
     public void Begin()
     {
@@ -71,6 +74,7 @@ public sealed class FrameRecorder : IRenderDevice
     public RecordedFrame End()
     {
         var frame = Frame;
+        frame.MakeRoom(_frames[(frame.Sequence + 1) % 2]);
         _frame = null;
         return frame;
     }

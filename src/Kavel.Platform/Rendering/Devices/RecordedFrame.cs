@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Kavel.Platform.Rendering.Devices;
@@ -8,12 +9,13 @@ namespace Kavel.Platform.Rendering.Devices;
 /// </summary>
 public sealed class RecordedFrame
 {
-    private const int VertexChunk = 16 * 1024;
+    private const int VertexChunk = 8 * 1024;
     private const int IndexChunk = 3 * VertexChunk;
 
     private readonly FrameRecorder _recorder;
-    private readonly List<Call> _calls = [];
-    private readonly List<DrawCall> _draws = [];
+    // Room for more than a crowded place's calls from the start, so that a crowd's coming does not make the lists grow.
+    private readonly List<Call> _calls = new(1024);
+    private readonly List<DrawCall> _draws = new(512);
 
     internal RecordedFrame(FrameRecorder recorder) => _recorder = recorder;
 
@@ -23,6 +25,9 @@ public sealed class RecordedFrame
     public int Triangles { get; private set; }
 
     internal int Sequence { get; private set; }
+
+    /// <summary>The room kept for the copies this frame carries, in bytes.</summary>
+    internal long RoomBytes => Vertices.Bytes + Indices.Bytes;
 
     internal Room<MeshVertex> Vertices { get; } = new(VertexChunk);
 
@@ -90,6 +95,21 @@ public sealed class RecordedFrame
         _draws.Add(call);
         Triangles += call.Triangles;
     }
+
+    /// <summary>
+    /// Gives the room of this frame and of the other what this one took and as much again, so that the frames after a larger one,
+    /// such as the first to draw a crowd that has just come, find their room made; a frame larger than a crowd's, such as one that sends
+    /// a new place's scenery, is taken to be one of a kind. The frame being played reads only the chunks that its calls hold.
+    /// </summary>
+    internal void MakeRoom(RecordedFrame next)
+    {
+        var (vertices, indices) = (Vertices.InUse, Indices.InUse);
+        foreach (var frame in (ReadOnlySpan<RecordedFrame>)[this, next])
+        {
+            frame.Vertices.Prepare(vertices);
+            frame.Indices.Prepare(indices);
+        }
+    }
 }
 
 internal enum CallKind : byte
@@ -123,14 +143,29 @@ internal readonly record struct Call(
 /// </summary>
 internal sealed class Room<T>(int chunk)
 {
+    /// <summary>How many resets a chunk is kept without being needed: a frame's room is reset every other frame.</summary>
     private const int Window = 120;
+
+    /// <summary>More chunks than a crowd of figures takes in a frame.</summary>
+    private const int MostKept = 8;
 
     private readonly List<T[]> _chunks = [];
     private int _current = -1;
     private int _used;
-    private int _mostInWindow;
-    private int _mostInLastWindow;
+    private int _wantedInWindow;
     private int _resets;
+
+    /// <summary>The chunks taken since the last reset.</summary>
+    public int InUse => _current + 1;
+
+    public long Bytes => (long)_chunks.Count * chunk * Unsafe.SizeOf<T>();
+
+
+    /// <summary>
+    /// What is kept for frames that take that many chunks: twice as many, so that the frames after a crowd comes, which take a little more
+    /// as it sets off, allocate nothing.
+    /// </summary>
+    private static int Wanted(int chunks) => 2 * chunks + 1;
 
     public ArraySegment<T> Take(ReadOnlySpan<T> from)
     {
@@ -154,18 +189,42 @@ internal sealed class Room<T>(int chunk)
         return taken;
     }
 
-    /// <summary>Everything taken since the last reset may be written again.</summary>
+    /// <summary>
+    /// Makes room, should it have less than a frame that takes that many chunks wants, for twice as many, up to a crowd's worth: rarely,
+    /// and in steps large enough that the frames that follow a crowd's coming allocate nothing. What it makes is kept for a while.
+    /// </summary>
+    public void Prepare(int chunks)
+    {
+        if (_chunks.Count > chunks)
+        {
+            return;
+        }
+
+        var wanted = Math.Min(Wanted(chunks), MostKept);
+        _wantedInWindow = Math.Max(_wantedInWindow, wanted);
+        while (_chunks.Count < wanted)
+        {
+            _chunks.Add(GC.AllocateUninitializedArray<T>(chunk));
+        }
+    }
+
+    /// <summary>
+    /// Everything taken since the last reset may be written again. Room up to a crowd's worth is kept while the frames of the last
+    /// while have wanted it; beyond that, only while the frames go on wanting it.
+    /// </summary>
     public void Reset()
     {
-        _mostInWindow = Math.Max(_mostInWindow, _current + 1);
+        var wanted = Wanted(InUse);
+        _wantedInWindow = Math.Max(_wantedInWindow, Math.Min(wanted, MostKept));
+        var kept = Math.Max(_wantedInWindow, wanted);
         if (++_resets % Window == 0)
         {
-            (_mostInLastWindow, _mostInWindow) = (_mostInWindow, 0);
-            var kept = Math.Max(_mostInLastWindow, _current + 1);
-            if (_chunks.Count > kept)
-            {
-                _chunks.RemoveRange(kept, _chunks.Count - kept);
-            }
+            _wantedInWindow = Math.Min(wanted, MostKept);
+        }
+
+        if (_chunks.Count > kept)
+        {
+            _chunks.RemoveRange(kept, _chunks.Count - kept);
         }
 
         (_current, _used) = (-1, 0);
