@@ -198,17 +198,23 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
 
     /// <summary>
     /// spawn_alloc_kb: the most that one drawn frame allocates on any thread in the second after a crowd appears in the base, which
-    /// has been drawn for a second before, the appearing itself left out. In play a crowd appears during a frame's step and is first
-    /// drawn at its end, so the appearing is the summons and the frame that first draws them; spawn_appear_kb is what they allocate.
+    /// has been drawn for a second before, the appearing itself left out. In play a crowd appears during a frame's step, is taken down
+    /// at its end and first drawn by the next frame, so the appearing is the summons, the frame that takes them down and the frame that
+    /// first draws them; spawn_appear_kb is what they allocate.
     /// </summary>
     private void MeasureSpawning()
     {
+        const int Appearing = 2;
         var start = GC.GetTotalAllocatedBytes(precise: true);
         Summon(Crowd);
-        DrawnFrame();
+        for (var frame = 0; frame < Appearing; frame++)
+        {
+            DrawnFrame();
+        }
+
         Report("spawn_appear_kb", (GC.GetTotalAllocatedBytes(precise: true) - start) / 1000.0);
         var largest = 0L;
-        for (var frame = 1; frame < Time.FramesPerSecond; frame++)
+        for (var frame = Appearing; frame < Time.FramesPerSecond; frame++)
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
             DrawnFrame();
@@ -219,10 +225,11 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     }
 
     /// <summary>
-    /// In the furnished base with its crowd, one frame of the game's is taken at the device (<see cref="CapturedFrame"/>); then frames
-    /// of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/> take turns. The game's frames are played
-    /// as the window plays them: each draws what the last step left, hands it to the renderer, steps while the renderer fills it, and
-    /// is shown. frame_ms is the game's median at High, frame_ratio that over the captured frame's median, and frame_fixed that over the
+    /// In the furnished base with its crowd, one frame of the game's is taken at the device as the window plays it
+    /// (<see cref="CapturedFrame"/>); then frames of the game, of that captured frame drawn again bare, and of a <see cref="FixedFrame"/>
+    /// take turns. The game's frames are played as the window plays them: each plays the frame that the last step left, hands it to the
+    /// renderer and shows it, while the game thread steps and takes down the next; it ends when both are done, so that no game work
+    /// runs on into the replay's or the fixed frame's time. frame_ms is the game's median at High, frame_ratio that over the captured frame's median, and frame_fixed that over the
     /// fixed frame's, which does not shrink when the game's frame does less. frame_alloc_kb is what the game's frames allocate on any
     /// thread, on average. frame_cpu_ms is the median processor time of a game's frame on the two threads that play it, which the other
     /// processes of a busy machine do not enter as they do the wall clock: frame_cpu_draw_ms that of the window's thread, which draws,
