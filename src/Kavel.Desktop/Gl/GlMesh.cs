@@ -29,11 +29,11 @@ internal sealed unsafe class GlMesh : IDisposable
         Rlgl.EnableVertexArray(_array);
         if (indexed)
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.Indices.Length, null);
+            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
         }
         else
         {
-            Rlgl.DrawVertexArray(0, mesh.Indices.Length);
+            Rlgl.DrawVertexArray(0, mesh.IndexCount);
         }
 
         Rlgl.DisableVertexArray();

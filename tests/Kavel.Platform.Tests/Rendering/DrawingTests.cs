@@ -116,6 +116,70 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(4, Triangles);
     }
 
+    /// <summary>
+    /// A still batch from the frame after it is merged, and a merged run once no camera has drawn it for ten seconds, keep only the device's
+    /// copy; whatever reads them later (the bounds, a device that makes its copy anew, a recorder that sends the mesh again) gets
+    /// exactly what was drawn without bringing the copy back, and a run that comes again is drawn from the device's copy, unmerged.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABatchOrRunThatHasLetGoOfItsCopyGivesBackWhatWasDrawnToWhateverReadsItLater(bool isStill)
+    {
+        var tint = new Material(Shader.LitAlpha);
+        var things = Enumerable.Range(0, 5).Select(i => Triangle(new(i * 0.4f, i % 2, 0))).ToArray();
+        if (!isStill)
+        {
+            Array.ForEach(things, thing => thing.Material = tint);
+        }
+
+        // Each mesh as it was drawn the first time; the scenery has come to rest and joined its batch within ten frames.
+        var firstDrawn = new Dictionary<Mesh, (MeshVertex[], int[], Bounds, int)>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Draw();
+            foreach (var mesh in _device.Draws.Select(draw => draw.Call.Mesh).Where(mesh => !firstDrawn.ContainsKey(mesh)))
+            {
+                firstDrawn[mesh] = (mesh.VertexData.ToArray(), mesh.Indices.ToArray(), mesh.Bounds, mesh.Version);
+            }
+        }
+
+        var drawn = Assert.Single(_device.Draws).Call.Mesh;
+        var (vertices, indices, bounds, version) = firstDrawn[drawn];
+        if (!isStill)
+        {
+            // Out of the camera's sight for over ten seconds, and back.
+            _camera.CullingMask = 1 << 5;
+            Draw(frames: 10 * Time.FramesPerSecond + 2);
+            _camera.CullingMask = -1;
+        }
+
+        Draw(frames: 2);
+        Assert.Same(drawn, Assert.Single(_device.Draws).Call.Mesh);
+        Assert.True(drawn.IsLetGo);
+        Assert.Equal((15, 15, 15, version), (drawn.VertexCount, drawn.IndexCount, _device.Draws[0].Triangles * 3, drawn.Version));
+        Assert.Equal(bounds, drawn.Bounds);
+
+        var recorder = new FrameRecorder(new RecordingDevice());
+        Graphics.Device = recorder;
+        recorder.Begin();
+        Step();
+        Graphics.DrawFrame();
+        var sent = recorder.End();
+        Graphics.Device = _device;
+        var resent = new RecordingDevice();
+        sent.Play(resent);
+        var frozen = Assert.Single(resent.Draws).Call.Frozen!.Value;
+        Assert.Equal(vertices, frozen.Vertices.ToArray());
+        Assert.Equal(indices, frozen.Indices.ToArray());
+
+        Assert.Equal(vertices, drawn.VertexData.ToArray());
+        Assert.Equal(indices, drawn.Indices.ToArray());
+        Assert.Equal(version, drawn.Version);
+        Draw(frames: 2);
+        Assert.True(drawn.IsLetGo);
+    }
+
     [Fact]
     public void ANewRunTakesTheSpareMergedMeshThatHasRoomForIt()
     {

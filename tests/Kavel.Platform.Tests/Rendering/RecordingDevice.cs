@@ -35,7 +35,7 @@ internal sealed class RecordingDevice : IRenderDevice
     public void Prepare(Mesh mesh) => Prepared.Add(mesh);
 
     public void Draw(in DrawCall call) =>
-        Draws.Add((call, _target, call.Mesh.Indices.Length / 3, call.Mesh.Bounds.Transformed(call.Model)));
+        Draws.Add((call, _target, call.Mesh.IndexCount / 3, call.Mesh.Bounds.Transformed(call.Model)));
 
     public void GrabScreen(RenderTexture destination)
     {

@@ -27,7 +27,7 @@ public readonly record struct DrawCall(Mesh Mesh, Material Material, Matrix4x4 M
 
     public ShaderValues GlobalValues => Globals ?? Graphics.Globals;
 
-    public int Triangles => Frozen is { } frozen ? frozen.IndexCount / 3 : Mesh.Indices.Length / 3;
+    public int Triangles => Frozen is { } frozen ? frozen.IndexCount / 3 : Mesh.IndexCount / 3;
 
     public int TrianglesFacingAway => Frozen?.TrianglesFacingAway ?? Mesh.TrianglesFacingAway;
 
@@ -69,7 +69,7 @@ public readonly struct FrozenMesh
 
     internal FrozenMesh(Mesh mesh, ArraySegment<MeshVertex>? vertices, ArraySegment<int>? indices)
     {
-        (Version, TriangleVersion, VertexCount, IndexCount) = (mesh.Version, mesh.TriangleVersion, mesh.VertexCount, mesh.Indices.Length);
+        (Version, TriangleVersion, VertexCount, IndexCount) = (mesh.Version, mesh.TriangleVersion, mesh.VertexCount, mesh.IndexCount);
         (TrianglesFacingAway, IsLitByFace) = (mesh.TrianglesFacingAway, mesh.IsLitByFace);
         if (vertices is { } someVertices)
         {

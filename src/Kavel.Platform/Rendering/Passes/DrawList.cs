@@ -10,6 +10,7 @@ internal sealed class DrawList
 {
     private const int LargestMergedMesh = 1500;
     private const int MergedVertexLimit = 60_000;
+    private const int IdleRunFrames = 10 * Time.FramesPerSecond;
 
     private readonly List<Item> _items = [];
     private readonly List<SortKey> _keys = [];
@@ -41,7 +42,7 @@ internal sealed class DrawList
     public void Add(Mesh mesh, in Matrix4x4 model, Material material, ShaderValues? overrides, int sortingOrder, bool mayMerge = true)
     {
         var bounds = mesh.Bounds.Transformed(model);
-        if (mesh.Indices.IsEmpty || !Frustum.Touches(bounds))
+        if (mesh.IndexCount == 0 || !Frustum.Touches(bounds))
         {
             return;
         }
@@ -58,6 +59,16 @@ internal sealed class DrawList
 
     public void Submit(IRenderDevice device)
     {
+        // A run that no camera has drawn for a while keeps the device's copy, for when the same run comes again, but not its own; one
+        // left for a moment keeps its room, for the next new run.
+        foreach (var run in _runs)
+        {
+            if (run.LastUse < Time.Frame - IdleRunFrames)
+            {
+                run.LetGo();
+            }
+        }
+
         var items = CollectionsMarshal.AsSpan(_items);
         _keys.Sort();
         for (var i = 0; i < _keys.Count; i++)
@@ -143,6 +154,9 @@ internal sealed class DrawList
     private sealed class MergedRun
     {
         private readonly List<Part> _parts = [];
+        private readonly Action<Mesh> _refill;
+
+        public MergedRun() => _refill = Refill;
 
         public Mesh Mesh { get; } = new();
 
@@ -156,9 +170,16 @@ internal sealed class DrawList
             _parts.Clear();
             _parts.AddRange(parts);
             Mesh.Clear();
-            foreach (var part in parts)
+            Refill(Mesh);
+        }
+
+        public void LetGo() => Mesh.LetGo(_refill);
+
+        private void Refill(Mesh mesh)
+        {
+            foreach (var part in _parts)
             {
-                Mesh.Append(part.Mesh, part.Model);
+                mesh.Append(part.Mesh, part.Model);
             }
         }
     }

@@ -114,11 +114,15 @@ internal sealed class StillScenery(Action<Renderer> batched, Action<Renderer> un
 
 internal readonly record struct BatchKey(Vector2 Patch, Material Material, int Layer, bool CastsShadows);
 
-internal sealed class StillBatch(BatchKey key)
+internal sealed class StillBatch
 {
     private readonly Mesh _mesh = new();
+    private readonly Action<Mesh> _refill;
+    private int _merged;
 
-    public BatchKey Key => key;
+    public StillBatch(BatchKey key) => (Key, _refill) = (key, Refill);
+
+    public BatchKey Key { get; }
 
     public List<MeshRenderer> Members { get; } = [];
 
@@ -126,19 +130,28 @@ internal sealed class StillBatch(BatchKey key)
 
     public bool IsStale { get; set; }
 
-    /// <summary>Merged only when a camera gets to see it.</summary>
+    /// <summary>
+    /// Merged only when a camera gets to see it, and drawn by the frame that merged it: from the next frame on, the device's copy is all
+    /// that is kept.
+    /// </summary>
     public Mesh Mesh
     {
         get
         {
             if (IsStale)
             {
-                IsStale = false;
+                (IsStale, _merged) = (false, Time.Frame);
                 _mesh.Clear();
-                Members.ForEach(member => _mesh.Append(member.Noted.Mesh!, member.Noted.Placement));
+                Refill(_mesh);
+            }
+            else if (Time.Frame != _merged)
+            {
+                _mesh.LetGo(_refill);
             }
 
             return _mesh;
         }
     }
+
+    private void Refill(Mesh mesh) => Members.ForEach(member => mesh.Append(member.Noted.Mesh!, member.Noted.Placement));
 }
