@@ -135,6 +135,12 @@ internal sealed class CapturedFrame
 
         public bool CanCopy(RenderTexture source, RenderTexture destination) => device.CanCopy(source, destination);
 
+        public void CopyToPicture(RenderTexture source, Texture destination)
+        {
+            Take(into => into.CopyToPicture(source, destination));
+            device.CopyToPicture(source, destination);
+        }
+
         public void CopyScreen(RenderTexture destination)
         {
             Take(into => into.CopyScreen(destination));

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using BlendMode = Raylib_cs.BlendMode;
+using PixelFormat = Raylib_cs.PixelFormat;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -225,6 +226,20 @@ public sealed partial class GlDevice : IRenderDevice
         BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ColorBufferBit);
         SetTarget(previous);
         _isBound = false;
+    }
+
+    /// <summary>Reads the source's pixels back, which waits only for the drawing into it, and sends them to the picture.</summary>
+    public unsafe void CopyToPicture(RenderTexture source, Texture destination)
+    {
+        if (source.IsDisposed || destination.IsDisposed || (source.Width, source.Height) != (destination.Width, destination.Height))
+        {
+            return;
+        }
+
+        var (from, to) = (TextureId(source), TextureId(destination));
+        var pixels = Rlgl.ReadTexturePixels(from, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        Rlgl.UpdateTexture(to, 0, 0, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        Raylib.MemFree(pixels);
     }
 
     public void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels)

@@ -78,6 +78,12 @@ public static class Graphics
         }
     }
 
+    /// <summary>
+    /// Copies what a texture holds once drawn into a picture of its size that is never drawn into, for showing it every frame: a
+    /// software renderer samples such a picture without first finishing everything it has been handed.
+    /// </summary>
+    public static void CopyToPicture(RenderTexture source, Texture destination) => Device?.CopyToPicture(source, destination);
+
     /// <summary>Copies what the rendering camera has drawn so far. Call it from one of that camera's hooks.</summary>
     public static void Grab(RenderTexture destination)
     {

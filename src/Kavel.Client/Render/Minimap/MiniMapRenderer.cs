@@ -16,6 +16,10 @@ public sealed class MiniMapRenderer : Component, IClickHandler
     private SceneObject? _exitZoneObject;
     private double _nextDrawing;
 
+    // What the radar shows: a copy of the camera's drawing, made each time it is drawn, which the interface can sample every frame
+    // without waiting for the renderer.
+    private Texture? _shown;
+
     public required Camera Camera { get; init; }
 
     public required Image RadarRenderer { get; init; }
@@ -52,9 +56,11 @@ public sealed class MiniMapRenderer : Component, IClickHandler
     public void Init(Transform character, Vector2 playableSize, SceneObject locationRoot)
     {
         (_character, _locationRoot) = (character, locationRoot);
+        _shown?.Dispose();
         Camera.Target = new(RenderTextureResolution, RenderTextureResolution, hasDepth: false);
+        _shown = new(RenderTextureResolution, RenderTextureResolution);
         (Camera.Enabled, _nextDrawing) = (false, 0);
-        RadarRenderer.Sprite = new(Camera.Target);
+        RadarRenderer.Sprite = new(_shown);
         CreateExitZone(playableSize.X, playableSize.X + ExitZoneSpan, playableSize.Y, playableSize.Y + ExitZoneSpan);
     }
 
@@ -105,9 +111,10 @@ public sealed class MiniMapRenderer : Component, IClickHandler
 
     private void Draw()
     {
-        if (!Object.IsGone && Camera.Target is not null)
+        if (!Object.IsGone && Camera.Target is { } target && _shown is { } shown)
         {
             Camera.Render();
+            Graphics.CopyToPicture(target, shown);
         }
     }
 
@@ -116,6 +123,7 @@ public sealed class MiniMapRenderer : Component, IClickHandler
         DestroyExitZone();
         RadarRenderer.Sprite = null;
         Camera.Target?.Dispose();
-        (Camera.Enabled, Camera.Target) = (false, null);
+        _shown?.Dispose();
+        (Camera.Enabled, Camera.Target, _shown) = (false, null, null);
     }
 }

@@ -147,6 +147,8 @@ public sealed class FrameRecorder : IRenderDevice
 
     public void CopyScreen(RenderTexture destination) => Frame.Add(new(CallKind.CopyScreen, destination));
 
+    public void CopyToPicture(RenderTexture source, Texture destination) => Frame.Add(new(CallKind.CopyToPicture, source, destination));
+
     public void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels) =>
         Frame.Add(new(CallKind.Upload, texture, Number: version, Pixels: pixels.ToArray()));
 

@@ -50,6 +50,15 @@ public interface IRenderDevice
     {
     }
 
+    /// <summary>
+    /// Copies what a texture holds, once drawn, into a picture of the same size that is never drawn into. A software renderer that
+    /// samples a texture it draws into first finishes all that it has been handed, so a picture shown every frame is best taken from
+    /// such a copy, made when the drawing changes.
+    /// </summary>
+    void CopyToPicture(RenderTexture source, Texture destination)
+    {
+    }
+
     /// <summary>Gives the device a texture's pixels as they stood at that version, in place of those it would read from the texture.</summary>
     void Upload(Texture texture, int version, ReadOnlySpan<byte> pixels)
     {

@@ -56,6 +56,9 @@ public sealed class RecordedFrame
                 case CallKind.CopyScreen:
                     device.CopyScreen((RenderTexture)call.First!);
                     break;
+                case CallKind.CopyToPicture:
+                    device.CopyToPicture((RenderTexture)call.First!, (Texture)call.Second!);
+                    break;
                 case CallKind.ScreenCleared:
                     device.ScreenCleared();
                     break;
@@ -119,6 +122,7 @@ internal enum CallKind : byte
     Draw,
     Copy,
     CopyScreen,
+    CopyToPicture,
     ScreenCleared,
     Prepare,
     GiveBack,
