@@ -15,6 +15,10 @@ public sealed class GameWindow : IDisposable
 
     private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(100);
 
+    private static readonly TimeSpan DisplayMeasuring = TimeSpan.FromSeconds(1);
+
+    private static long _displayMeasured;
+
     // While the game thread steps, the window is polled this often, so that a click pressed and released meanwhile is not lost.
     private static readonly TimeSpan PollWhileStepping = TimeSpan.FromMilliseconds(1);
 
@@ -291,11 +295,21 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Measures the window every frame, and the display it is on when the window's size changes and otherwise once a second: asking
+    /// which display holds the window takes several round trips to the windowing system, about a third of a millisecond.
+    /// </summary>
     private static void Measure()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        Screen.WindowSize = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Screen.DisplaySize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (window != Screen.WindowSize || Stopwatch.GetElapsedTime(_displayMeasured) >= DisplayMeasuring)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Screen.DisplaySize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            _displayMeasured = Stopwatch.GetTimestamp();
+        }
+
+        Screen.WindowSize = window;
     }
 
     private static void WaitWhileMinimised()
