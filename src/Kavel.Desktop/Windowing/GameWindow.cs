@@ -35,6 +35,9 @@ public sealed class GameWindow : IDisposable
     private int _takenAt;
     private bool _isPlaying;
 
+    // Whether the interface drawn straight has been worked out while the screen waited, in the draw under way.
+    private bool _isInterfacePrepared;
+
     public GameWindow()
     {
         NativeHeap.Configure();
@@ -49,6 +52,7 @@ public sealed class GameWindow : IDisposable
             if (!_isPlaying)
             {
                 _interface.Prepare();
+                _isInterfacePrepared = true;
             }
         };
         _stepAndTakeDown = () =>
@@ -219,8 +223,16 @@ public sealed class GameWindow : IDisposable
         Device.Finish();
         Raylib.BeginDrawing();
         Device.ClearWindowLater();
+        _isInterfacePrepared = false;
         (scene ?? Graphics.DrawFrame)();
         Device.Finish();
+
+        // A scene without a camera on the screen never waits for one, and its interface is worked out here, as the stage stands.
+        if (!_isInterfacePrepared)
+        {
+            _interface.Prepare();
+        }
+
         _interface.Draw();
     }
 
