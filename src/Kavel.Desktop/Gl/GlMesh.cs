@@ -26,17 +26,7 @@ internal sealed unsafe class GlMesh : IDisposable
             (_version, _triangleVersion) = (mesh.Version, mesh.TriangleVersion);
         }
 
-        Rlgl.EnableVertexArray(_array);
-        if (indexed)
-        {
-            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
-        }
-        else
-        {
-            Rlgl.DrawVertexArray(0, mesh.IndexCount);
-        }
-
-        Rlgl.DisableVertexArray();
+        DrawUploaded(indexed, mesh.IndexCount);
     }
 
     /// <summary>
@@ -54,14 +44,20 @@ internal sealed unsafe class GlMesh : IDisposable
             (_version, _triangleVersion) = (mesh.Version, mesh.TriangleVersion);
         }
 
+        DrawUploaded(indexed, mesh.IndexCount);
+    }
+
+    /// <summary>Draws what was last uploaded: by its indices, or corner by corner when it was spelled out.</summary>
+    private void DrawUploaded(bool indexed, int indexCount)
+    {
         Rlgl.EnableVertexArray(_array);
         if (indexed)
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
         }
         else
         {
-            Rlgl.DrawVertexArray(0, mesh.IndexCount);
+            Rlgl.DrawVertexArray(0, indexCount);
         }
 
         Rlgl.DisableVertexArray();

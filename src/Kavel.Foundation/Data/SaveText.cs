@@ -78,18 +78,7 @@ public static class SaveText
         hash.GetHashAndReset(checksum);
 
         Span<byte> member = stackalloc byte[MaxMemberLength];
-        var length = 0;
-        if (!isEmpty)
-        {
-            member[length++] = (byte)',';
-        }
-
-        ChecksumStart.CopyTo(member[length..]);
-        length += ChecksumStart.Length;
-        Convert.TryToHexStringLower(checksum, member.Slice(length, ChecksumLength), out _);
-        length += ChecksumLength;
-        "\"}"u8.CopyTo(member[length..]);
-        length += 2;
+        var length = WriteChecksumMember(member, isEmpty, checksum);
 
         var kept = end + body.Length - 1;
         var newLength = start + (kept - end) + length;
@@ -147,19 +136,28 @@ public static class SaveText
         var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(body, hash);
-        var length = body.Length - 1;
+        var length = body.Length - 1 + WriteChecksumMember(sealedJson[(body.Length - 1)..], isEmpty, hash);
+        return Lz4Packing.Compress(sealedJson[..length], packed);
+    }
+
+    /// <summary>
+    /// Writes the member that closes a sealed object in place of its brace: a comma unless the object is empty, the checksum, and the
+    /// brace again. Returns its length, at most <see cref="MaxMemberLength"/>.
+    /// </summary>
+    private static int WriteChecksumMember(Span<byte> into, bool isEmpty, ReadOnlySpan<byte> checksum)
+    {
+        var length = 0;
         if (!isEmpty)
         {
-            sealedJson[length++] = (byte)',';
+            into[length++] = (byte)',';
         }
 
-        ChecksumStart.CopyTo(sealedJson[length..]);
+        ChecksumStart.CopyTo(into[length..]);
         length += ChecksumStart.Length;
-        Convert.TryToHexStringLower(hash, sealedJson.Slice(length, ChecksumLength), out _);
+        Convert.TryToHexStringLower(checksum, into.Slice(length, ChecksumLength), out _);
         length += ChecksumLength;
-        "\"}"u8.CopyTo(sealedJson[length..]);
-        length += 2;
-        return Lz4Packing.Compress(sealedJson[..length], packed);
+        "\"}"u8.CopyTo(into[length..]);
+        return length + 2;
     }
 
     /// <summary>The document, or null when the text holds none. Base64 of unpacked JSON is accepted too.</summary>
