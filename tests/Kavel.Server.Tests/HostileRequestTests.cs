@@ -208,8 +208,12 @@ public class HostileRequestTests
         }
 
         Assert.Equal("bad_request", (await server.PostInPieces(url, form, string.Concat(Enumerable.Range(0, 1100).Select(i => $"f{i}=1&"))))["error"]);
-        Assert.Equal("too_large", (await server.PostInPieces(url, form, "data=" + new string('A', 5 << 20)))["error"]);
+        // A body of no stated length is refused once it passes the limit; a sender still writing may find the
+        // connection closed before it reads the reply, and either way nothing is stored.
+        var refused = await server.TryPostInPieces(url, form, "data=" + new string('A', 5 << 20));
+        Assert.True(refused is null || (string?)refused["error"] == "too_large", refused?.ToString());
         Assert.Equal(stored, server.Server.Accounts.GetProgress(uid));
+        Assert.Equal("ok", (await server.Post(url, ("data", save)))["result"]);
     }
 
     [Fact]

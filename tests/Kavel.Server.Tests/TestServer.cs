@@ -64,6 +64,19 @@ internal sealed class TestServer : IDisposable
         return Json.ParseNode(await (await _client.PostAsync(Absolute(url), content)).Content.ReadAsStringAsync());
     }
 
+    /// <summary>Posts a body in pieces as <see cref="PostInPieces"/> does; null when the server closed the connection before the body was sent.</summary>
+    public async Task<RawNode?> TryPostInPieces(string url, string contentType, string body)
+    {
+        try
+        {
+            return await PostInPieces(url, contentType, body);
+        }
+        catch (HttpRequestException exception) when (exception.InnerException is IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Every byte that the database has written, as text.</summary>
     public string DatabaseText(string? folder = null) =>
         string.Concat(Directory.GetFiles(folder ?? Folder.Path, "server.db*").Select(file =>
