@@ -55,10 +55,21 @@ public class HostileRequestTests
 
     /// <summary>Saves whose other members are JSON or nearly so, after a player of their own.</summary>
     public static TheoryData<string> NearlyJson => new(
+    [
         """1, -2.5e+3, 0, 0.0E-2, 1e5, true, false, null, "a\n\u00e9\"\\\/", {}, [], {"\u0070layer": [[]]}""",
         "01", "1.", ".5", "-", "+1", "1e", "1e+", "123abc", "tru", "nul", "True", "\"\\x\"", "\"\\u12G4\"", "\"a\tb\"", "\"open",
         "[1,]", "[1 2]", "[}", "{\"a\" 1}", "{\"a\":1,}", "{1:2}", "{\"a\":1 \"b\":2}", "",
-        new string('[', 254) + new string(']', 254), new string('[', 255) + new string(']', 255));
+        new string('[', 254) + new string(']', 254), new string('[', 255) + new string(']', 255),
+        .. LongStrings,
+    ]);
+
+    /// <summary>Strings whose escape, raw control character or closing quote falls on either side of where short runs end.</summary>
+    private static IEnumerable<string> LongStrings =>
+        from run in Enumerable.Range(14, 5)
+        from end in (string[])["\"", "\\n\"", "\\u00e9\"", "\\x\"", "\t\"", "\u0001\"", ""]
+        let text = "\"" + new string('a', run) + end
+        from value in (string[])[text, "{" + text + ": 1}"]
+        select value;
 
     [Theory]
     [MemberData(nameof(NearlyJson))]
@@ -181,6 +192,11 @@ public class HostileRequestTests
         ((RawNode)document["player"]!).Remove("auth");
         Assert.Equal(document.ToString(), SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!.ToString());
         Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
+        using var database = new SqliteConnection($"Data Source={Path.Combine(server.Folder.Path, "server.db")};Mode=ReadOnly;Pooling=false");
+        database.Open();
+        using var kind = new SqliteCommand("SELECT typeof(progress) FROM accounts WHERE uid = $uid", database);
+        kind.Parameters.AddWithValue("$uid", uid);
+        Assert.Equal("text", kind.ExecuteScalar());
     }
 
     [Fact]

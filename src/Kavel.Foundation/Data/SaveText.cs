@@ -53,11 +53,30 @@ public static class SaveText
     }
 
     /// <summary>
-    /// The save text of a strictly read JSON object with the bytes from <paramref name="start"/> to <paramref name="end"/> left out,
-    /// as <see cref="Encode(ReadOnlySpan{byte}, ReadOnlySpan{byte})"/> makes it of the text on either side; it is packed by
-    /// rewriting the block that the text came in, which takes a fraction of what packing it anew does.
+    /// The save text of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>, as the bytes of its
+    /// characters (all of them ASCII), written into <paramref name="text"/>.
     /// </summary>
-    public static string EncodeWithout(StrictJson read, int start, int end)
+    public static void Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
+    {
+        var (sealedLength, packedLength) = WorkLengths(head.Length + tail.Length);
+        var work = ArrayPool<byte>.Shared.Rent(sealedLength + packedLength);
+        try
+        {
+            var packed = work.AsSpan(sealedLength, packedLength);
+            WriteBase64(packed[..Pack(head, tail, work.AsSpan(0, sealedLength), packed)], text);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(work);
+        }
+    }
+
+    /// <summary>
+    /// The save text of a strictly read JSON object with the bytes from <paramref name="start"/> to <paramref name="end"/> left out,
+    /// as <see cref="Encode(ReadOnlySpan{byte}, ReadOnlySpan{byte}, IBufferWriter{byte})"/> writes it of the text on either side; it
+    /// is packed by rewriting the block that the text came in, which takes a fraction of what packing it anew does.
+    /// </summary>
+    public static void EncodeWithout(StrictJson read, int start, int end, IBufferWriter<byte> text)
     {
         var json = read.Json.Span;
         var head = json[..start];
@@ -65,7 +84,8 @@ public static class SaveText
         var body = rest.TrimEnd(" \t\r\n"u8);
         if (body.IsEmpty || body[^1] != (byte)'}' || read.Block.IsEmpty)
         {
-            return Encode(head, rest);
+            Encode(head, rest, text);
+            return;
         }
 
         // The new text is the head, the rest up to its closing brace, and the checksum member with the brace again.
@@ -86,12 +106,25 @@ public static class SaveText
         try
         {
             var packed = Lz4Packing.TryCutOut(read.Block.Span, json, start..end, kept, member[..length], work);
-            return packed < 0 ? Encode(head, rest) : Convert.ToBase64String(work.AsSpan(0, packed));
+            if (packed < 0)
+            {
+                Encode(head, rest, text);
+            }
+            else
+            {
+                WriteBase64(work.AsSpan(0, packed), text);
+            }
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(work);
         }
+    }
+
+    private static void WriteBase64(ReadOnlySpan<byte> packed, IBufferWriter<byte> text)
+    {
+        Base64.EncodeToUtf8(packed, text.GetSpan(Base64.GetMaxEncodedToUtf8Length(packed.Length)), out _, out var written);
+        text.Advance(written);
     }
 
     /// <summary>
@@ -108,8 +141,7 @@ public static class SaveText
         packed = packed[..Pack(utf8Json, [], work[..sealedLength], packed)];
 
         text.ResetWrittenCount();
-        Base64.EncodeToUtf8(packed, text.GetSpan(Base64.GetMaxEncodedToUtf8Length(packed.Length)), out _, out var written);
-        text.Advance(written);
+        WriteBase64(packed, text);
         return text.WrittenMemory;
     }
 

@@ -40,10 +40,11 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 
         // The text to store is made first, so that other calls wait only for the statements.
         var uid = call.Account.Uid;
-        var progress = Accounts.ProgressOf(upload, data);
+        using var room = new LentBufferWriter();
+        var progress = Accounts.ProgressOf(upload, data, room);
         database.InTransaction(() =>
         {
-            accounts.StoreUploaded(uid, progress);
+            accounts.StoreUploaded(uid, progress.Span);
             homes.Store(uid, upload);
         });
         return Reply.Ok;

@@ -36,13 +36,24 @@ public sealed class Accounts
     /// <summary>Stores a save document, without the key that it may hold.</summary>
     public void SetProgress(string uid, RawNode document) => Replace(uid, Keyless(document, null));
 
-    /// <summary>The text to store for an upload: without the key that it may hold; the text that it came in when it holds none.</summary>
-    internal static string ProgressOf(SaveUpload upload, ReadOnlyMemory<byte> text) =>
-        upload.HasKey ? upload.KeylessText() : Encoding.UTF8.GetString(text.Span);
+    /// <summary>
+    /// The text to store for an upload, as its UTF-8 bytes: without the key that it may hold, written into <paramref name="room"/>;
+    /// the text that it came in when it holds none.
+    /// </summary>
+    internal static ReadOnlyMemory<byte> ProgressOf(SaveUpload upload, ReadOnlyMemory<byte> text, LentBufferWriter room)
+    {
+        if (!upload.HasKey)
+        {
+            return text;
+        }
 
-    /// <summary>Stores the progress of an upload, as <see cref="ProgressOf"/> gives it.</summary>
+        upload.WriteKeylessText(room);
+        return room.WrittenMemory;
+    }
+
+    /// <summary>Stores the progress of an upload, as <see cref="ProgressOf"/> gives it: bound as the text of those bytes.</summary>
     /// <remarks>Runs with the statement that stores the upload's home copy, in one transaction.</remarks>
-    internal void StoreUploaded(string uid, string progress) => Store(uid, progress);
+    internal void StoreUploaded(string uid, ReadOnlySpan<byte> progress) => _database.ExecuteWithText(StoreProgress, progress, uid);
 
     /// <summary>
     /// The progress for a verified caller, holding the key that it will go on with: its own, or, for a caller that came with the
@@ -80,7 +91,9 @@ public sealed class Accounts
         Store(uid, data);
     }
 
-    private void Store(string uid, string data) => _database.Execute("UPDATE accounts SET progress = $2 WHERE uid = $1", uid, data);
+    private const string StoreProgress = "UPDATE accounts SET progress = $2 WHERE uid = $1";
+
+    private void Store(string uid, string data) => _database.Execute(StoreProgress, uid, data);
 
     /// <summary>The text of the document without its key; the text that it came in when there was none to take out.</summary>
     private static string Keyless(RawNode document, string? text) =>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Kavel.Server.Storage;
 
@@ -62,6 +64,7 @@ internal sealed class Database : IDisposable
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _kept = [];
+    private readonly Dictionary<string, sqlite3_stmt> _keptWithText = [];
 
     /// <param name="directory">The folder of the file; null for a database in memory alone.</param>
     /// <exception cref="DatabaseException">The file is damaged, or cannot be opened or written.</exception>
@@ -139,6 +142,54 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs a statement whose last argument is a text given as its UTF-8 bytes, which are bound as they are: a large text made into a
+    /// string first would be turned back into these bytes while other callers wait. The other arguments are strings or integers.
+    /// </summary>
+    /// <returns>The number of rows changed.</returns>
+    public int ExecuteWithText(string sql, ReadOnlySpan<byte> utf8Text, params object[] arguments)
+    {
+        lock (_gate)
+        {
+            var db = _connection.Handle!;
+            if (!_keptWithText.Remove(sql, out var statement))
+            {
+                Check(raw.sqlite3_prepare_v2(db, sql, out statement));
+            }
+
+            try
+            {
+                for (var i = 0; i < arguments.Length; i++)
+                {
+                    var index = raw.sqlite3_bind_parameter_index(statement, $"${i + 1}");
+                    Check(arguments[i] switch
+                    {
+                        string text => raw.sqlite3_bind_text(statement, index, text),
+                        long or int => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(arguments[i], CultureInfo.InvariantCulture)),
+                        _ => throw new ArgumentException($"An argument of {sql} is neither a string nor an integer.", nameof(arguments)),
+                    });
+                }
+
+                Check(raw.sqlite3_bind_text(statement, raw.sqlite3_bind_parameter_index(statement, $"${arguments.Length + 1}"), utf8Text));
+                if (raw.sqlite3_step(statement) is var done and not raw.SQLITE_DONE)
+                {
+                    Check(done);
+                }
+
+                return raw.sqlite3_changes(db);
+            }
+            finally
+            {
+                raw.sqlite3_reset(statement);
+                raw.sqlite3_clear_bindings(statement);
+                if (!_keptWithText.TryAdd(sql, statement))
+                {
+                    statement.Dispose();
+                }
+            }
+        }
+    }
+
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments)
     {
         lock (_gate)
@@ -179,7 +230,7 @@ internal sealed class Database : IDisposable
             catch
             {
                 // A failed COMMIT may have ended the transaction already.
-                if (!_connection.Handle!.IsInvalid && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                if (!_connection.Handle!.IsInvalid && raw.sqlite3_get_autocommit(_connection.Handle) == 0)
                 {
                     Execute("ROLLBACK");
                 }
@@ -196,7 +247,20 @@ internal sealed class Database : IDisposable
             command.Dispose();
         }
 
+        foreach (var statement in _keptWithText.Values)
+        {
+            statement.Dispose();
+        }
+
         _connection.Dispose();
+    }
+
+    private void Check(int result)
+    {
+        if (result is not raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, _connection.Handle);
+        }
     }
 
     private SqliteCommand Command(string sql, object[] arguments)

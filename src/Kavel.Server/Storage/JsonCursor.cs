@@ -132,7 +132,7 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
         var i = start;
         var outer = _depth;
         var depth = outer;
-        Span<bool> isArray = stackalloc bool[MaxDepth + 1];
+        Span<ulong> arrays = stackalloc ulong[(MaxDepth + 64) / 64];
         while (true)
         {
             // A value starts at i.
@@ -145,7 +145,7 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
                     throw Fault();
                 }
 
-                isArray[depth] = c == '[';
+                SetBit(arrays, depth, c == '[');
                 i = SkipBlank(text, i + 1);
                 if (i < text.Length && text[i] == (c == '[' ? (byte)']' : (byte)'}'))
                 {
@@ -181,7 +181,7 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
                     break;
                 }
 
-                if (c != (isArray[depth] ? (byte)']' : (byte)'}'))
+                if (c != (IsBit(arrays, depth) ? (byte)']' : (byte)'}'))
                 {
                     throw Fault();
                 }
@@ -189,7 +189,7 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
                 depth--;
             }
 
-            if (!isArray[depth])
+            if (!IsBit(arrays, depth))
             {
                 i = SkipBlank(text, SkipName(text, i));
             }
@@ -219,9 +219,34 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
     }
 
     /// <summary>Reads past the string whose opening quote stands at <paramref name="i"/>, and gives where it ends.</summary>
+    /// <remarks>
+    /// Most strings of a save are a few plain bytes, which are read here one by one in the caller's loop; a longer run, an escape
+    /// or a fault goes on in <see cref="SkipRestOfString"/>.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SkipString(ReadOnlySpan<byte> text, int i)
     {
-        i++;
+        var shortEnd = Math.Min(text.Length, i + 1 + ShortRun);
+        for (i++; i < shortEnd; i++)
+        {
+            var c = text[i];
+            if (c == '"')
+            {
+                return i + 1;
+            }
+
+            if (c < 0x20 || c == '\\')
+            {
+                break;
+            }
+        }
+
+        return SkipRestOfString(text, i);
+    }
+
+    /// <summary>Reads on from <paramref name="i"/> inside a string to past its closing quote, and gives where it ends.</summary>
+    private static int SkipRestOfString(ReadOnlySpan<byte> text, int i)
+    {
         while (true)
         {
             var run = text[i..].IndexOfAny(Stops);
@@ -263,6 +288,17 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
             }
         }
     }
+
+    /// <summary>Marks whether the container open at a depth is an array, in a stack of one bit for each depth.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SetBit(Span<ulong> bits, int depth, bool value)
+    {
+        var mask = 1UL << (depth & 63);
+        bits[depth >> 6] = value ? bits[depth >> 6] | mask : bits[depth >> 6] & ~mask;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsBit(Span<ulong> bits, int depth) => (bits[depth >> 6] & (1UL << (depth & 63))) != 0;
 
     private static int SkipNumber(ReadOnlySpan<byte> text, int i)
     {
@@ -355,6 +391,9 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
     private static bool IsDigit(byte c) => (uint)(c - '0') <= 9;
 
     private static bool IsHex(byte c) => IsDigit(c) || (uint)((c | 0x20) - 'a') <= 5;
+
+    /// <summary>How many bytes of a string are read one by one before the rest of it is searched.</summary>
+    private const int ShortRun = 16;
 
     /// <summary>The bytes that end a plain run of a string: its closing quote, an escape, and the control characters.</summary>
     private static readonly SearchValues<byte> Stops =

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Kavel.Server.Storage;
@@ -55,13 +56,14 @@ internal sealed class SaveUpload
         return fault is null ? upload : null;
     }
 
-    /// <summary>The save text (<see cref="SaveText"/>) of the save without its key.</summary>
-    public string KeylessText()
+    /// <summary>Writes the save text (<see cref="SaveText"/>) of the save without its key, as the bytes of its characters.</summary>
+    public void WriteKeylessText(IBufferWriter<byte> text)
     {
         var json = _json.Span;
         if (_key is not { } key)
         {
-            return SaveText.Encode(json);
+            SaveText.Encode(json, [], text);
+            return;
         }
 
         var (start, end) = (key.Start.Value, key.End.Value);
@@ -80,7 +82,14 @@ internal sealed class SaveUpload
         }
 
         // An upload's own block is rewritten without the key, rather than the text packed anew.
-        return _read is null ? SaveText.Encode(json[..start], json[end..]) : SaveText.EncodeWithout(_read, start, end);
+        if (_read is null)
+        {
+            SaveText.Encode(json[..start], json[end..], text);
+        }
+        else
+        {
+            SaveText.EncodeWithout(_read, start, end, text);
+        }
     }
 
     private string? ReadDocument(ref JsonCursor cursor)
