@@ -35,7 +35,13 @@ public sealed class WorkCrew : IDisposable
     /// that started a pass may join it, and it starts no other before.
     /// </summary>
     /// <remarks>Give it a delegate that is made once: a lambda that captures nothing, or one kept in a field.</remarks>
-    public void Start(int count, Action<int> work)
+    public void Start(int count, Action<int> work) => Start(count, work, int.MaxValue);
+
+    /// <summary>
+    /// As <see cref="Start(int, Action{int})"/>, waking at most <paramref name="helpers"/> of the crew's threads: for work small enough
+    /// that waking every one would cost more than it saves, or when other threads want the cores.
+    /// </summary>
+    public void Start(int count, Action<int> work, int helpers)
     {
         _lock.Enter();
         if (_work is not null || _disposed)
@@ -46,16 +52,16 @@ public sealed class WorkCrew : IDisposable
         }
 
         (_work, _count, _next, _failure) = (work, count, -1, null);
-        if (count <= 1 || Environment.ProcessorCount == 1)
+        if (count <= 1 || helpers <= 0 || Environment.ProcessorCount == 1)
         {
             _working = 1;
             return;
         }
 
         Hire();
-        var helpers = Math.Min(_threads.Length, count - 1);
-        _working = helpers + 1;
-        for (var i = 0; i < helpers; i++)
+        var woken = Math.Min(Math.Min(_threads.Length, count - 1), helpers);
+        _working = woken + 1;
+        for (var i = 0; i < woken; i++)
         {
             _wakes[i].Release();
         }

@@ -94,6 +94,39 @@ public sealed class AnimatorTests : StageTest
         Assert.InRange(Vector3.Distance(new(5, 1, 2), body.Bake().Vertices.Single()), 0, 0.001f);
     }
 
+    [Fact]
+    public void APosedFigureIsPosedAgainOnlyWhenABoneHasMovedOrComeOrGone()
+    {
+        var hip = _figure.AddChild("Hip", new(0, 1, 0)).Transform;
+        var hand = hip.Object.AddChild("Hand", new(1, 0, 0)).Transform;
+        var (tip, grip) = (new Mesh { Vertices = [new(0, 2, 0)] }, new Mesh { Vertices = [new(1, 1, 0)] });
+        var body = _figure.Add(new SkinnedMeshRenderer([hip, hand]) { Mesh = new(new BonePart(0, tip), new BonePart(1, grip)) });
+        var posed = body.Bake();
+        var version = posed.Version;
+
+        // Asked again, as each camera of a frame asks, it stays as it was posed.
+        Assert.Same(posed, body.Bake());
+        Assert.Equal(version, posed.Version);
+
+        // Whatever moves a bone, itself or through the bones and objects above it, or takes it away or brings it back, poses it again.
+        var moves = new (Action Move, Vector3 Tip, Vector3 Grip)[]
+        {
+            (() => _figure.Transform.Position = new(5, 0, 0), new(5, 2, 0), new(6, 1, 0)),
+            (() => hip.LocalEulerAngles = new(0, 0, -90), new(6, 1, 0), new(5, 0, 0)),
+            (() => hand.LocalPosition = new(2, 0, 0), new(6, 1, 0), new(5, -1, 0)),
+            (() => hand.Object.SetActive(false), new(6, 1, 0), new(5, 1, 0)),
+            (() => hand.Object.SetActive(true), new(6, 1, 0), new(5, -1, 0)),
+        };
+        foreach (var (move, expectedTip, expectedGrip) in moves)
+        {
+            move();
+            var points = body.Bake().Vertices;
+            Assert.InRange(Vector3.Distance(expectedTip, points[0]), 0, 0.001f);
+            Assert.InRange(Vector3.Distance(expectedGrip, points[1]), 0, 0.001f);
+            Assert.Equal(Bounds.FromMinMax(Vector3.Min(points[0], points[1]), Vector3.Max(points[0], points[1])), body.Bake().Bounds);
+        }
+    }
+
     private sealed class Witness(List<string> story) : AnimatorStateHook
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state) => story.Add("enter");

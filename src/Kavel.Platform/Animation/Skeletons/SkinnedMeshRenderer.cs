@@ -12,6 +12,13 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>The side of the box, round the first bone, that a figure of ordinary scale stays within.</summary>
     private const float Room = 5;
 
+    /// <summary>
+    /// The figures that each thread of the crew is woken for. Posing a figure takes some tens of microseconds, and while the game poses
+    /// the next frame a software renderer is drawing the last one on every other core: waking a thread for each core would cost more
+    /// than it saves and take cores from the renderer.
+    /// </summary>
+    private const int FiguresPerHelper = 8;
+
     /// <summary>The figures of the pass under way, which a delegate made once reads so that the pass allocates nothing.</summary>
     private static List<SkinnedMeshRenderer>? _posing;
 
@@ -21,7 +28,10 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     private readonly FrontFaces _casterFronts = new();
     private Vector3? _viewer;
     private readonly Matrix4x4[] _placements = new Matrix4x4[bones.Count];
+    private readonly bool[] _wasActive = new bool[bones.Count];
     private Matrix4x4[]? _fromRest;
+    private Action? _noteMove;
+    private bool _haveBonesMoved = true;
     private bool _isStale;
     private bool _isCasterStale;
     private bool _isPlacing;
@@ -106,7 +116,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         }
 
         _posing = due;
-        WorkCrew.Current.Start(due.Count, static i => _posing![i].PlaceParts());
+        WorkCrew.Current.Start(due.Count, static i => _posing![i].PlaceParts(), (due.Count + FiguresPerHelper - 1) / FiguresPerHelper);
     }
 
     /// <summary>Waits for the figures that <see cref="StartBaking"/> set the crew on; at once if there are none.</summary>
@@ -128,21 +138,52 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         }
     }
 
-    /// <summary>Reads where the bones are, which only the stage's thread may do; true when the parts must move.</summary>
+    /// <summary>
+    /// Reads where the bones are, which only the stage's thread may do; true when the parts must move. They are read again only when
+    /// one has moved or come or gone since they were last read, as a frame's cameras ask for a figure several times.
+    /// </summary>
     private bool Pose()
     {
-        var moved = false;
-        for (var i = 0; i < bones.Count; i++)
+        if (_noteMove is null)
         {
-            var placement = bones[i].Object.ActiveInHierarchy
-                ? FromRest[i] * bones[i].ToWorld
-                : new Matrix4x4 { Translation = bones[0].Position };
-            moved |= placement != _placements[i];
-            _placements[i] = placement;
+            _noteMove = () => _haveBonesMoved = true;
+            foreach (var bone in bones)
+            {
+                bone.Moved += _noteMove;
+            }
         }
 
-        (_isStale, _isCasterStale) = (_isStale | moved, _isCasterStale | moved);
+        if (_haveBonesMoved || !AreBonesActiveAsBefore())
+        {
+            // Cleared before the bones are read, which readies them to tell of their next move.
+            _haveBonesMoved = false;
+            var moved = false;
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var placement = (_wasActive[i] = bones[i].Object.ActiveInHierarchy)
+                    ? FromRest[i] * bones[i].ToWorld
+                    : new Matrix4x4 { Translation = bones[0].Position };
+                moved |= placement != _placements[i];
+                _placements[i] = placement;
+            }
+
+            (_isStale, _isCasterStale) = (_isStale | moved, _isCasterStale | moved);
+        }
+
         return _isStale && Mesh is not null;
+    }
+
+    private bool AreBonesActiveAsBefore()
+    {
+        for (var i = 0; i < bones.Count; i++)
+        {
+            if (bones[i].Object.ActiveInHierarchy != _wasActive[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The parts' corners without their facets, for shadow maps, where the bones are now.</summary>
@@ -225,15 +266,14 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// <summary>A figure changes whenever it moves, and its mesh is already its own parts in one.</summary>
     internal override bool MayMerge => false;
 
+    /// <summary>Whether the box round the first bone that the figure stays within is in sight: posed or not, it is tried by this.</summary>
+    internal override bool MayBeIn(in Frustum frustum) =>
+        frustum.Touches(new Bounds(bones[0].Position, Vector3.Abs(Transform.WorldScale) * Room));
+
+    /// <summary>Asked only of a camera that <see cref="MayBeIn"/> found it in sight of.</summary>
     protected internal override Mesh? GeometryFor(Camera camera, out Matrix4x4 model)
     {
         model = Matrix4x4.Identity;
-        var room = new Bounds(bones[0].Position, Vector3.Abs(Transform.WorldScale) * Room);
-        if (!new Frustum(camera.View * camera.Projection).Touches(room))
-        {
-            return null;
-        }
-
         if (camera.Replacement is { Tag: Shader.ShadowTag })
         {
             // The sun sees the caster from one side, as a camera in perspective sees the posed figure from its eye.
@@ -250,6 +290,14 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
 
     protected override void OnDestroy()
     {
+        if (_noteMove is not null)
+        {
+            foreach (var bone in bones)
+            {
+                bone.Moved -= _noteMove;
+            }
+        }
+
         var spares = SpareMeshes.OfStage;
         spares.Give(_posed);
         spares.Give(_caster);
@@ -273,8 +321,10 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             }
         }
 
-        var posed = _posed.Edit();
-        var next = 0;
+        // Its bounds are measured as it is posed, on whichever thread poses it, rather than when a camera culls it.
+        var (count, indices) = (_posed.VertexCount, _posed.IndexCount);
+        _posed.Rewrite(count, indices, out var posed, out _);
+        var (next, min, max) = (0, new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < parts.Count; i++)
         {
             var (placement, morph) = (_placements[parts[i].Bone], BlendShapeWeight > 0 ? parts[i].Morph : null);
@@ -282,13 +332,14 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             foreach (ref readonly var vertex in drawn[i].VertexData)
             {
                 var point = morph is null ? vertex.Position : vertex.Position.LerpTo(morph(vertex.Position), BlendShapeWeight / 100);
-                posed[next].Position = Vector3.Transform(point, placement);
-                posed[next++].Normal = Vector3.TransformNormal(vertex.Normal, placement) * unscale;
+                ref var target = ref posed[next++];
+                target.Position = Vector3.Transform(point, placement);
+                target.Normal = Vector3.TransformNormal(vertex.Normal, placement) * unscale;
+                (min, max) = (Vector3.MinNative(min, target.Position), Vector3.MaxNative(max, target.Position));
             }
         }
 
-        // Measured here, on whichever thread posed it, rather than when a camera culls it.
-        _ = _posed.Bounds;
+        _posed.Rewritten(count, indices, trianglesChanged: false, (min, max));
         if (_viewer is { } eye)
         {
             _fronts.From(_posed, eye);
