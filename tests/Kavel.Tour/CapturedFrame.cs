@@ -45,13 +45,24 @@ internal sealed class CapturedFrame
     /// <summary>The mesh as the call carries it, or, from a call drawn straight from the stage, as it stands.</summary>
     private static Mesh Copy(in DrawCall call)
     {
-        if (call.Frozen is { } frozen && !(frozen.HasVertices && frozen.HasIndices))
+        if (call.Frozen is { Room: null } frozen && !(frozen.HasVertices && frozen.HasIndices))
         {
             throw new InvalidOperationException("A frame to capture must carry every mesh whole.");
         }
 
-        var vertices = call.Frozen is { } carried ? carried.Vertices : call.Mesh.VertexData;
-        var indices = call.Frozen is { } carriedToo ? carriedToo.Indices : call.Mesh.Indices;
+        // A mesh that lies in the device's room lies there whole.
+        var vertices = call.Frozen switch
+        {
+            { Room: { } room } carried => room.Vertices(carried.VertexSlot)[..carried.VertexCount],
+            { } carried => carried.Vertices,
+            _ => call.Mesh.VertexData,
+        };
+        var indices = call.Frozen switch
+        {
+            { Room: { } room } carried => Array.ConvertAll(room.Indices(carried.IndexSlot)[..carried.IndexCount].ToArray(), index => (int)index),
+            { } carried => carried.Indices,
+            _ => call.Mesh.Indices,
+        };
         var copy = new Mesh { IsLitByFace = call.IsLitByFace };
         copy.Reserve(vertices.Length, indices.Length);
         foreach (var vertex in vertices)

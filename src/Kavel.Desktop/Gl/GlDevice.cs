@@ -37,6 +37,7 @@ public sealed partial class GlDevice : IRenderDevice
     private readonly List<uint> _boundTextures = [];
     private readonly MultisampledScreen _screen = new();
     private readonly RenderTexture _busyWork = new(512, 512, hasDepth: false);
+    private readonly StreamedMeshes _streamed = new();
     private RenderTexture? _target;
     private RenderTexture? _bound;
     private bool _isBound;
@@ -145,7 +146,7 @@ public sealed partial class GlDevice : IRenderDevice
         program.Use(call);
         if (call.Frozen is { } frozen)
         {
-            _meshes[call.Mesh].Draw(frozen);
+            _meshes[call.Mesh].Draw(frozen, _streamed);
         }
         else
         {
@@ -179,6 +180,18 @@ public sealed partial class GlDevice : IRenderDevice
     }
 
     public void Prepare(Mesh mesh) => _ = _meshes[mesh];
+
+    /// <summary>Asked on the thread that takes a frame down, which reads only what the window's thread has published.</summary>
+    public MeshRoom? RoomFor(Mesh mesh) => _meshes.Find(mesh)?.Room;
+
+    /// <summary>Comes when all the calls of a played frame have been made.</summary>
+    public void FramePlayed() => _streamed.FramePlayed();
+
+    /// <summary>
+    /// Comes before a frame is taken down for this device, on this thread, and waits until the frames that drew from the rooms that it
+    /// may write into are done with.
+    /// </summary>
+    public void BeforeTakingDown() => _streamed.BeforeTakingDown();
 
     public bool CanCopy(RenderTexture source, RenderTexture destination) =>
         source != destination && !source.IsDisposed && !destination.IsDisposed;

@@ -150,7 +150,13 @@ public sealed class GameWindow : IDisposable
             if (_taken is null || _takenAt != Time.Frame)
             {
                 // Every frame taken down is played, so that the device has what it carried; this one is then drawn over.
-                _taken?.Play(device);
+                if (_taken is not null)
+                {
+                    _taken.Play(device);
+                    Device.FramePlayed();
+                }
+
+                Device.BeforeTakingDown();
                 Graphics.Device = _recorder;
                 try
                 {
@@ -169,12 +175,14 @@ public sealed class GameWindow : IDisposable
             (Inputs.Devices as RaylibDevices)?.Take();
             var playing = _taken!;
             (_step, _scene, Graphics.Device) = (step, scene, _recorder);
+            Device.BeforeTakingDown();
             _game.Start(_stepAndTakeDown);
             try
             {
                 try
                 {
                     playing.Play(device);
+                    Device.FramePlayed();
                     Device.Finish();
                     _interface.Draw();
                     HandOver();

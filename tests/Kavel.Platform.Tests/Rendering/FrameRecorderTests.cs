@@ -176,6 +176,152 @@ public sealed class FrameRecorderTests : StageTest
         }
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void MeshesWrittenIntoTheDevicesRoomDrawAsTakenDownWhileTheNextFrameIsTakenDownAndTheFrameBeforeIsStillRead(int dropped)
+    {
+        // Each frame is played while the next is taken down, as the window does, and one may never be played. Some frames change
+        // nothing, and the changing mesh grows by a corner at every change, outgrowing its room now and then.
+        var (straight, device) = (new NotingDevice(), new NotingDevice { KeepsRooms = true });
+        var recorder = new FrameRecorder(device);
+        Settle(straight);
+
+        List<(RecordedFrame Frame, List<string> Notes)> taken = [];
+        List<List<(Mesh Mesh, MeshRoom Room, int VertexSlot, int IndexSlot, MeshVertex[] Vertices, ushort[] Indices)>> read = [];
+        for (var turn = 0; turn < 24; turn++)
+        {
+            taken.Add(TakeDown(recorder, straight));
+
+            // A graphics card may still be reading the frame played last, which the frame played next follows.
+            if (turn >= 2 && read[turn - 2] is var older)
+            {
+                foreach (var (_, room, vertexSlot, indexSlot, vertices, indices) in older)
+                {
+                    Assert.Equal(vertices, room.Vertices(vertexSlot)[..vertices.Length].ToArray());
+                    Assert.Equal(indices, room.Indices(indexSlot)[..indices.Length].ToArray());
+                }
+            }
+
+            read.Add([]);
+            if (turn >= 1 && turn - 1 != dropped)
+            {
+                device.Notes = [];
+                device.FromRooms.Clear();
+                taken[turn - 1].Frame.Play(device);
+                read[turn - 1].AddRange(device.FromRooms.Select(call => (call.Mesh, call.Frozen.Room!, call.Frozen.VertexSlot, call.Frozen.IndexSlot,
+                    call.Frozen.Room!.Vertices(call.Frozen.VertexSlot)[..call.Frozen.VertexCount].ToArray(),
+                    call.Frozen.Room!.Indices(call.Frozen.IndexSlot)[..call.Frozen.IndexCount].ToArray())));
+
+                // The frame taken down before the one never played can show a mesh as it was one frame before.
+                if (turn - 1 != dropped + 1)
+                {
+                    Assert.Equal(taken[turn - 1].Notes, device.Notes);
+                }
+            }
+
+            if (turn % 3 != 2)
+            {
+                ChangeMeshes(turn);
+            }
+        }
+
+        var calls = read.SelectMany(frame => frame).ToList();
+        Assert.True(calls.Select(call => call.Mesh).Distinct().Count() >= 2, "meshes drawn from rooms");
+        Assert.True(calls.Where(call => call.Mesh == _changing.Mesh).Select(call => call.Room).Distinct().Count() >= 2, "the grown mesh's rooms");
+    }
+
+    [Fact]
+    public void ARecorderMadeAfreshWritesIntoTheDevicesRoomsAroundWhatTheFrameOfTheOldOneDrawsFrom()
+    {
+        var (straight, device) = (new NotingDevice(), new NotingDevice { KeepsRooms = true });
+        var old = new FrameRecorder(device);
+        Settle(straight);
+        for (var turn = 0; turn < 4; turn++)
+        {
+            var (frame, notes) = TakeDown(old, straight);
+            frame.Play(device);
+            Assert.Equal(notes, device.Notes);
+            (device.Notes, straight.Notes) = ([], []);
+            ChangeMeshes(turn);
+        }
+
+        var last = TakeDown(old, straight);
+        ChangeMeshes(4);
+        var first = TakeDown(new FrameRecorder(device), straight);
+        foreach (var (frame, notes) in (ReadOnlySpan<(RecordedFrame, List<string>)>)[last, first])
+        {
+            device.Notes = [];
+            frame.Play(device);
+            Assert.Equal(notes, device.Notes);
+        }
+
+        Assert.NotEmpty(device.FromRooms);
+    }
+
+    [Fact]
+    public void AMeshTooLargeForSixteenBitIndicesIsSentWholeRatherThanIntoARoom()
+    {
+        var device = new NotingDevice { OffersRoomForAll = true };
+        var recorder = new FrameRecorder(device);
+        var material = new Material(Shader.Unlit);
+        var (small, growing) = (new Mesh { Vertices = new Vector3[3], Triangles = [0, 1, 2] }, new Mesh { Vertices = new Vector3[3], Triangles = [0, 1, 2] });
+        for (var frame = 0; frame < 3; frame++)
+        {
+            small.Edit()[0].Position = new(frame, 0, 0);
+            growing.Edit()[0].Position = new(frame, 0, 0);
+            if (frame == 2)
+            {
+                growing.Vertices = new Vector3[FrozenMesh.LargestIndexed + 1];
+                growing.Triangles = [0, 1, FrozenMesh.LargestIndexed];
+            }
+
+            device.FromRooms.Clear();
+            recorder.Begin();
+            recorder.Draw(new(small, material, Matrix4x4.Identity, Matrix4x4.Identity));
+            recorder.Draw(new(growing, material, Matrix4x4.Identity, Matrix4x4.Identity));
+            recorder.End().Play(device);
+            Assert.Equal(frame < 2 ? [small, growing] : [small], device.FromRooms.Select(call => call.Mesh));
+        }
+
+        Assert.EndsWith($"triangles=0,1,{FrozenMesh.LargestIndexed}/1", device.Notes[^1], StringComparison.Ordinal);
+    }
+
+    /// <summary>Things that stand still are merged into batches as they are drawn, which the first of two draws in a frame would do.</summary>
+    private void Settle(NotingDevice straight)
+    {
+        Graphics.Device = straight;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Step();
+            Graphics.DrawFrame();
+        }
+    }
+
+    /// <summary>After a step, draws the frame straight into one device, then takes it down.</summary>
+    private (RecordedFrame Frame, List<string> Notes) TakeDown(FrameRecorder recorder, NotingDevice straight)
+    {
+        Step();
+        straight.Notes = [];
+        Graphics.Device = straight;
+        Frame();
+        Graphics.Device = recorder;
+        recorder.Begin();
+        Frame();
+        return (recorder.End(), straight.Notes);
+    }
+
+    /// <summary>Poses the figure anew, and moves and grows the changing mesh by a corner.</summary>
+    private void ChangeMeshes(int turn)
+    {
+        var mesh = _changing.Mesh!;
+        mesh.Edit()[0].Position += new Vector3(0.1f, 0, 0);
+        mesh.Add(new(new(turn, 1, 0), Vector2.Zero, Color.Blue));
+        mesh.AddTriangle(0, 1, mesh.VertexCount - 1);
+        _figure.LocalRotation *= Rotation.Yaw(20);
+        _changing.Overrides.Set("_Color", new Color(0, 0.1f * turn, 0));
+    }
+
     private static MeshRenderer Thing(Vector3 position, Material material) =>
         new SceneObject("Thing") { Transform = { Position = position } }.Add(new MeshRenderer
         {
@@ -232,17 +378,32 @@ public sealed class FrameRecorderTests : StageTest
         Graphics.ReleaseTemporary(Graphics.GetTemporary(16, 16));
     }
 
-    /// <summary>Notes what each call would draw, read from the call as a device reads it.</summary>
+    /// <summary>
+    /// Notes what each call would draw, read from the call as a device reads it. One that keeps rooms gives a mesh a room of its size
+    /// once a played frame has sent it, and one twice its size once it has outgrown it, as the window's device does.
+    /// </summary>
     private sealed class NotingDevice : IRenderDevice
     {
         private static readonly string[] Vectors = ["_Color", "_Time", "_Wind", "_Mist", "_AmbientColor", "_PointCount", "_SunLightData"];
 
         private readonly Dictionary<Mesh, (MeshVertex[] Vertices, int[] Indices)> _meshes = [];
+        private readonly Dictionary<Mesh, ArrayRoom> _rooms = [];
         private readonly Dictionary<Texture, byte[]> _pixels = [];
         private readonly Dictionary<object, int> _names = new(ReferenceEqualityComparer.Instance);
         private RenderTexture? _target;
 
         public List<string> Notes { get; set; } = [];
+
+        public bool KeepsRooms { get; init; }
+
+        /// <summary>Whether a room is offered for any mesh, whatever its size.</summary>
+        public bool OffersRoomForAll { get; init; }
+
+        /// <summary>The calls drawn from a room, as they were played.</summary>
+        public List<(Mesh Mesh, FrozenMesh Frozen)> FromRooms { get; } = [];
+
+        public MeshRoom? RoomFor(Mesh mesh) =>
+            OffersRoomForAll ? new ArrayRoom(mesh.VertexCount, mesh.IndexCount) : _rooms.GetValueOrDefault(mesh);
 
         public int Triangles { get; set; }
 
@@ -317,12 +478,30 @@ public sealed class FrameRecorderTests : StageTest
 
         private (MeshVertex[], int[]) Copied(Mesh mesh, FrozenMesh frozen)
         {
+            if (frozen.Room is { } room)
+            {
+                FromRooms.Add((mesh, frozen));
+                return (room.Vertices(frozen.VertexSlot)[..frozen.VertexCount].ToArray(),
+                    [.. room.Indices(frozen.IndexSlot)[..frozen.IndexCount].ToArray().Select(index => (int)index)]);
+            }
+
             var (vertices, indices) = _meshes.GetValueOrDefault(mesh);
             vertices = frozen.HasVertices ? frozen.Vertices.ToArray() : vertices;
             indices = frozen.HasIndices ? frozen.Indices.ToArray() : indices;
             Assert.Equal(frozen.VertexCount, vertices?.Length);
             Assert.Equal(frozen.IndexCount, indices?.Length);
             _meshes[mesh] = (vertices!, indices!);
+            if (KeepsRooms && frozen.HasVertices && frozen.VertexCount <= FrozenMesh.LargestIndexed)
+            {
+                var had = _rooms.GetValueOrDefault(mesh);
+                if (had is null || frozen.VertexCount > had.VertexCapacity || frozen.IndexCount > had.IndexCapacity)
+                {
+                    _rooms[mesh] = had is null
+                        ? new(frozen.VertexCount, frozen.IndexCount)
+                        : new(2 * frozen.VertexCount, 2 * frozen.IndexCount);
+                }
+            }
+
             return (vertices!, indices!);
         }
 
@@ -345,6 +524,16 @@ public sealed class FrameRecorderTests : StageTest
 
             return $"{thing.GetType().Name}{number}";
         }
+    }
+
+    private sealed class ArrayRoom(int vertices, int indices) : MeshRoom(vertices, indices)
+    {
+        private readonly MeshVertex[][] _vertices = [.. Enumerable.Range(0, Slots).Select(_ => new MeshVertex[vertices])];
+        private readonly ushort[][] _indices = [.. Enumerable.Range(0, Slots).Select(_ => new ushort[indices])];
+
+        public override Span<MeshVertex> Vertices(int slot) => _vertices[slot];
+
+        public override Span<ushort> Indices(int slot) => _indices[slot];
     }
 
     /// <summary>Draws nothing and keeps nothing, but reads each mesh it is given.</summary>

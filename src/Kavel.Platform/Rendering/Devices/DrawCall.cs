@@ -52,7 +52,8 @@ public readonly record struct DrawCall(Mesh Mesh, Material Material, Matrix4x4 M
 
 /// <summary>
 /// A mesh as it stood when a call was taken down: always its counts and versions, and its vertices and indices only where they had
-/// changed since the recorder last sent the mesh. Where they are missing, the device draws the copy that an earlier call gave it.
+/// changed since the recorder last sent the mesh. Where they are missing, the device draws the copy that an earlier call gave it. A mesh
+/// that the device keeps a room for carries no copies but the slots of that room where it lies whole.
 /// </summary>
 public readonly struct FrozenMesh
 {
@@ -66,6 +67,9 @@ public readonly struct FrozenMesh
     private readonly int[]? _indices;
     private readonly int _vertexStart;
     private readonly int _indexStart;
+
+    internal FrozenMesh(Mesh mesh, MeshRoom room, int vertexSlot, int indexSlot)
+        : this(mesh, null, null) => (Room, VertexSlot, IndexSlot) = (room, vertexSlot, indexSlot);
 
     internal FrozenMesh(Mesh mesh, ArraySegment<MeshVertex>? vertices, ArraySegment<int>? indices)
     {
@@ -93,6 +97,16 @@ public readonly struct FrozenMesh
     public int TrianglesFacingAway { get; }
 
     public bool IsLitByFace { get; }
+
+    /// <summary>
+    /// The device's room where the mesh's vertices and indices lie, in <see cref="VertexSlot"/> and <see cref="IndexSlot"/>, written
+    /// there when the call or one before it was taken down; the call then carries no copies of its own.
+    /// </summary>
+    public MeshRoom? Room { get; }
+
+    public int VertexSlot { get; }
+
+    public int IndexSlot { get; }
 
     /// <summary>Whether the call carries the vertices; else they are as the recorder last sent them.</summary>
     public bool HasVertices => _vertices is not null;

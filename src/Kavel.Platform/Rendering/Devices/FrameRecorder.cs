@@ -23,6 +23,9 @@ public sealed class FrameRecorder : IRenderDevice
     private int _begun = -1;
     private int _samples;
 
+    // Moves when a frame was never played: every mesh is then sent again.
+    private int _generation;
+
     // The last frame played, written by the thread that plays.
     private int _played = -1;
 
@@ -62,7 +65,7 @@ public sealed class FrameRecorder : IRenderDevice
         var sequence = ++_begun;
         if (sequence >= 2 && Volatile.Read(ref _played) < sequence - 2)
         {
-            _sentMeshes.Clear();
+            _generation++;
             _sentTextures.Clear();
         }
 
@@ -163,14 +166,44 @@ public sealed class FrameRecorder : IRenderDevice
     {
         if (!_sentMeshes.TryGetValue(mesh, out var sent))
         {
-            _sentMeshes.Add(mesh, sent = new());
+            _sentMeshes.Add(mesh, sent = new() { Generation = _generation });
+        }
+
+        if (sent.Generation != _generation)
+        {
+            sent.Forget(_generation);
         }
 
         // A device whose copy must grow, or that spells a large mesh out corner by corner, needs the indices with the vertices.
+        var indexed = mesh.VertexCount <= FrozenMesh.LargestIndexed;
         var vertices = sent.Version != mesh.Version;
-        var indices = sent.TriangleVersion != mesh.TriangleVersion || sent.VertexCount != mesh.VertexCount
-            || vertices && mesh.VertexCount > FrozenMesh.LargestIndexed;
+        var indices = sent.TriangleVersion != mesh.TriangleVersion || sent.VertexCount != mesh.VertexCount || vertices && !indexed;
+        var room = indexed && (vertices || indices || sent.Room is not null) ? _device.RoomFor(mesh) : null;
+        if (sent.Room is not null && sent.Room != room)
+        {
+            // The room that held the mesh was given up, so the mesh goes whole to wherever it is drawn from next.
+            (vertices, indices, sent.Room) = (true, true, null);
+        }
+
         (sent.Version, sent.TriangleVersion, sent.VertexCount) = (mesh.Version, mesh.TriangleVersion, mesh.VertexCount);
+        if (!vertices && !indices)
+        {
+            return sent.Room is { } kept ? new(mesh, kept, sent.VertexSlot, sent.IndexSlot) : new(mesh, null, null);
+        }
+
+        // A mesh changed twice in one frame would write over the slot that the frame's first call of it draws from.
+        if (room is not null && room.Fits(mesh) && sent.Written != frame.Sequence)
+        {
+            sent.Write(room, mesh, frame.Sequence, vertices, indices);
+            return new(mesh, room, sent.VertexSlot, sent.IndexSlot);
+        }
+
+        if (sent.Room is not null)
+        {
+            // The device's own copy is as old as the last frame that went through its own copies, in both.
+            (vertices, indices, sent.Room) = (true, true, null);
+        }
+
         ArraySegment<MeshVertex>? vertexCopy = vertices ? frame.Vertices.Take(mesh.VertexData) : default(ArraySegment<MeshVertex>?);
         ArraySegment<int>? indexCopy = indices ? frame.Indices.Take(mesh.Indices) : default(ArraySegment<int>?);
         return new(mesh, vertexCopy, indexCopy);
@@ -204,6 +237,7 @@ public sealed class FrameRecorder : IRenderDevice
         }
     }
 
+    /// <summary>What the device was last sent of a mesh, and where: in its own copy, or in slots of the room it keeps for the mesh.</summary>
     private sealed class SentMesh
     {
         public int Version { get; set; } = -1;
@@ -211,6 +245,49 @@ public sealed class FrameRecorder : IRenderDevice
         public int TriangleVersion { get; set; } = -1;
 
         public int VertexCount { get; set; } = -1;
+
+        public int Generation { get; set; }
+
+        /// <summary>The room that holds what was last sent, or none when the device's own copy does.</summary>
+        public MeshRoom? Room { get; set; }
+
+        public int VertexSlot { get; private set; }
+
+        public int IndexSlot { get; private set; }
+
+        /// <summary>The last frame that wrote into the room.</summary>
+        public int Written { get; private set; } = -1;
+
+        /// <summary>Sends all again.</summary>
+        public void Forget(int generation) => (Version, TriangleVersion, VertexCount, Generation, Room) = (-1, -1, -1, generation, null);
+
+        /// <summary>Writes what changed into free slots of the room, or all of it when the room did not hold the mesh.</summary>
+        public void Write(MeshRoom room, Mesh mesh, int frame, bool vertices, bool indices)
+        {
+            if (Room != room)
+            {
+                (vertices, indices) = (true, true);
+            }
+
+            if (vertices)
+            {
+                VertexSlot = room.TakeVertexSlot();
+                mesh.VertexData.CopyTo(room.Vertices(VertexSlot));
+            }
+
+            if (indices)
+            {
+                IndexSlot = room.TakeIndexSlot();
+                var from = mesh.Indices;
+                var to = room.Indices(IndexSlot);
+                for (var i = 0; i < from.Length; i++)
+                {
+                    to[i] = (ushort)from[i];
+                }
+            }
+
+            (Room, Written) = (room, frame);
+        }
     }
 
     private sealed class SentTexture

@@ -64,6 +64,13 @@ public interface IRenderDevice
     {
     }
 
+    /// <summary>
+    /// The room the device keeps for the copies of a mesh that changes frame after frame, which a frame being taken down writes into
+    /// in place of copies of its own; none while it keeps none. Asked on the thread that takes frames down, which need not be the
+    /// device's.
+    /// </summary>
+    MeshRoom? RoomFor(Mesh mesh) => null;
+
     /// <summary>Samples a pixel on the screen; 0 or 1 draws it once.</summary>
     int Samples { get => 0; set { } }
 
