@@ -9,7 +9,8 @@ public sealed class DatabaseException(string message, Exception cause) : IOExcep
 
 /// <summary>
 /// The server's SQLite file. Statements run one at a time; their arguments are <c>$1</c>, <c>$2</c> and so on. A statement with
-/// arguments is compiled once and kept, since compiling costs more than running most of them.
+/// arguments, and those that open and close a transaction, are compiled once and kept, since compiling costs more than running most
+/// of them.
 /// </summary>
 internal sealed class Database : IDisposable
 {
@@ -287,10 +288,10 @@ internal sealed class Database : IDisposable
         return command;
     }
 
-    /// <summary>Keeps a statement with arguments for the next call of the same text, and drops the others.</summary>
+    /// <summary>Keeps a statement with arguments, or of a transaction, for the next call of the same text, and drops the others.</summary>
     private void Release(SqliteCommand command)
     {
-        if (command.Parameters.Count > 0 && _kept.Count < MaxKeptStatements && _kept.TryAdd(command.CommandText, command))
+        if ((command.Parameters.Count > 0 || command.CommandText is "BEGIN" or "COMMIT" or "ROLLBACK") && _kept.Count < MaxKeptStatements && _kept.TryAdd(command.CommandText, command))
         {
             return;
         }

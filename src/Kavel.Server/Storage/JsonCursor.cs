@@ -132,7 +132,8 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
         var i = start;
         var outer = _depth;
         var depth = outer;
-        Span<ulong> arrays = stackalloc ulong[(MaxDepth + 64) / 64];
+        var kinds = default(DepthBits);
+        Span<ulong> arrays = kinds;
         while (true)
         {
             // A value starts at i.
@@ -287,6 +288,16 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
                 throw Fault();
             }
         }
+    }
+
+    /// <summary>
+    /// One bit for each depth, kept in the frame rather than allocated on the stack: a method that allocates on the stack is compiled
+    /// once, without what the runtime learns of it as it runs, and that is the loop that every byte of a save goes through.
+    /// </summary>
+    [InlineArray((MaxDepth + 64) / 64)]
+    private struct DepthBits
+    {
+        private ulong _first;
     }
 
     /// <summary>Marks whether the container open at a depth is an array, in a stack of one bit for each depth.</summary>
