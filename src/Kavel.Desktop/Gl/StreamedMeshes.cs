@@ -7,7 +7,8 @@ namespace Kavel.Desktop.Gl;
 /// Buffers that stay mapped for the meshes that change frame after frame, so that the thread taking a frame down writes their vertices
 /// and indices where the frame's calls draw them from, and the window's thread copies nothing. A graphics card reads a buffer after the
 /// call that draws it has returned, so each played frame ends with a fence, and no frame is taken down before the frames that drew from
-/// the slots it may write into are done with (see <see cref="MeshRoom.Slots"/>).
+/// the slots it may write into are done with (see <see cref="MeshRoom.MostSlots"/>). A software renderer reads what a call draws
+/// before the call returns, and its rooms have a slot fewer.
 /// </summary>
 internal sealed partial class StreamedMeshes
 {
@@ -94,7 +95,7 @@ internal sealed partial class StreamedMeshes
             return null;
         }
 
-        var room = new Room(vertices, indices);
+        var room = new Room(vertices, indices, MultisampledScreen.IsSoftware ? 2 : MeshRoom.MostSlots);
         if (room.IsMapped)
         {
             if (!_streaming.Contains(mesh))
@@ -177,8 +178,8 @@ internal sealed partial class StreamedMeshes
         private readonly MeshVertex* _vertices;
         private readonly ushort* _indices;
 
-        public Room(int vertices, int indices)
-            : base(vertices, indices)
+        public Room(int vertices, int indices, int slots)
+            : base(vertices, indices, slots)
         {
             Rlgl.EnableVertexArray(_array = Rlgl.LoadVertexArray());
             _vertices = (MeshVertex*)Mapped(ArrayBuffer, (nint)vertices * Slots * sizeof(MeshVertex), out _vertexBuffer);

@@ -177,13 +177,15 @@ public sealed class FrameRecorderTests : StageTest
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(4)]
-    public void MeshesWrittenIntoTheDevicesRoomDrawAsTakenDownWhileTheNextFrameIsTakenDownAndTheFrameBeforeIsStillRead(int dropped)
+    [InlineData(-1, 3)]
+    [InlineData(4, 3)]
+    [InlineData(-1, 2)]
+    [InlineData(4, 2)]
+    public void MeshesWrittenIntoTheDevicesRoomDrawAsTakenDownWhileTheNextFrameIsTakenDownAndTheFrameBeforeIsStillRead(int dropped, int slots)
     {
         // Each frame is played while the next is taken down, as the window does, and one may never be played. Some frames change
         // nothing, and the changing mesh grows by a corner at every change, outgrowing its room now and then.
-        var (straight, device) = (new NotingDevice(), new NotingDevice { KeepsRooms = true });
+        var (straight, device) = (new NotingDevice(), new NotingDevice { KeepsRooms = true, Slots = slots });
         var recorder = new FrameRecorder(device);
         Settle(straight);
 
@@ -194,7 +196,7 @@ public sealed class FrameRecorderTests : StageTest
             taken.Add(TakeDown(recorder, straight));
 
             // A graphics card may still be reading the frame played last, which the frame played next follows.
-            if (turn >= 2 && read[turn - 2] is var older)
+            if (turn >= 2 && slots > 2 && read[turn - 2] is var older)
             {
                 foreach (var (_, room, vertexSlot, indexSlot, vertices, indices) in older)
                 {
@@ -396,6 +398,8 @@ public sealed class FrameRecorderTests : StageTest
 
         public bool KeepsRooms { get; init; }
 
+        public int Slots { get; init; } = MeshRoom.MostSlots;
+
         /// <summary>Whether a room is offered for any mesh, whatever its size.</summary>
         public bool OffersRoomForAll { get; init; }
 
@@ -497,8 +501,8 @@ public sealed class FrameRecorderTests : StageTest
                 if (had is null || frozen.VertexCount > had.VertexCapacity || frozen.IndexCount > had.IndexCapacity)
                 {
                     _rooms[mesh] = had is null
-                        ? new(frozen.VertexCount, frozen.IndexCount)
-                        : new(2 * frozen.VertexCount, 2 * frozen.IndexCount);
+                        ? new(frozen.VertexCount, frozen.IndexCount, Slots)
+                        : new(2 * frozen.VertexCount, 2 * frozen.IndexCount, Slots);
                 }
             }
 
@@ -526,10 +530,10 @@ public sealed class FrameRecorderTests : StageTest
         }
     }
 
-    private sealed class ArrayRoom(int vertices, int indices) : MeshRoom(vertices, indices)
+    private sealed class ArrayRoom(int vertices, int indices, int slots = MeshRoom.MostSlots) : MeshRoom(vertices, indices, slots)
     {
-        private readonly MeshVertex[][] _vertices = [.. Enumerable.Range(0, Slots).Select(_ => new MeshVertex[vertices])];
-        private readonly ushort[][] _indices = [.. Enumerable.Range(0, Slots).Select(_ => new ushort[indices])];
+        private readonly MeshVertex[][] _vertices = [.. Enumerable.Range(0, MostSlots).Select(_ => new MeshVertex[vertices])];
+        private readonly ushort[][] _indices = [.. Enumerable.Range(0, MostSlots).Select(_ => new ushort[indices])];
 
         public override Span<MeshVertex> Vertices(int slot) => _vertices[slot];
 

@@ -6,13 +6,16 @@ namespace Kavel.Platform.Rendering.Devices;
 /// between. The room's size stays as made; a mesh that no longer fits goes through the recorder's own copies, and the device may then
 /// give it a larger room.
 /// </summary>
-public abstract class MeshRoom(int vertexCapacity, int indexCapacity)
+public abstract class MeshRoom(int vertexCapacity, int indexCapacity, int slots = MeshRoom.MostSlots)
 {
     /// <summary>
     /// One for the frame being taken down, one for the frame being played meanwhile, and one for the frame before that, which a graphics
-    /// card may still be reading after its calls have returned.
+    /// card may still be reading after its calls have returned. A device that has read what a call draws by the time the call returns,
+    /// as a software renderer does, needs only the first two.
     /// </summary>
-    public const int Slots = 3;
+    public const int MostSlots = 3;
+
+    public int Slots { get; } = Math.Clamp(slots, 2, MostSlots);
 
     public int VertexCapacity { get; } = vertexCapacity;
 
@@ -35,13 +38,14 @@ public abstract class MeshRoom(int vertexCapacity, int indexCapacity)
     internal int TakeIndexSlot() => Take(ref _indexSlots);
 
     /// <summary>
-    /// A slot that neither of the last two written is: the frame played meanwhile draws from the newest, and the frame before it, which a
-    /// graphics card may still be reading, from the newest or the one before. Older frames the device has finished.
+    /// A slot that neither of the last two written is, or with two slots, not the last: the frame played meanwhile draws from the
+    /// newest, and the frame before it, which a graphics card may still be reading, from the newest or the one before. Older frames the
+    /// device has finished.
     /// </summary>
-    private static int Take(ref (int Newest, int Before) slots)
+    private int Take(ref (int Newest, int Before) slots)
     {
         var slot = 0;
-        while (slot == slots.Newest || slot == slots.Before)
+        while (slot == slots.Newest || (Slots > 2 && slot == slots.Before))
         {
             slot++;
         }
