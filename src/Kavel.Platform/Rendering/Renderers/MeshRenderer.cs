@@ -6,6 +6,8 @@ public sealed class MeshRenderer() : Renderer(DefaultMaterial)
     /// <summary>Shared by most of the world, so leave its values alone.</summary>
     public static Material DefaultMaterial { get; } = new(Shader.Lit);
 
+    private Appearance _noted;
+
     public Mesh? Mesh { get; set; }
 
     /// <summary>In the world.</summary>
@@ -24,14 +26,25 @@ public sealed class MeshRenderer() : Renderer(DefaultMaterial)
     /// <summary>Of its material, when it was last looked at while still.</summary>
     internal int MaterialVersion { get; set; }
 
-    internal Appearance Noted { get; private set; }
+    internal Appearance Noted => _noted;
 
-    /// <summary>Tells whether it would be drawn differently than when last asked.</summary>
+    /// <summary>
+    /// Tells whether it would be drawn differently than when last asked. Asked of every mesh on the stage each frame, and most are as
+    /// they were, so what was noted is compared where it lies and written again only when something has changed.
+    /// </summary>
     internal bool TakeNoteOfChanges()
     {
-        var before = Noted;
-        Noted = new(Mesh, Mesh?.Version ?? 0, Material, OverridesInUse is not null, Object.Layer, CastsShadows, Transform.ToWorld);
-        return Noted != before;
+        ref readonly var placement = ref Transform.ToWorld;
+        ref readonly var noted = ref _noted;
+        if (ReferenceEquals(noted.Mesh, Mesh) && noted.Version == (Mesh?.Version ?? 0) && ReferenceEquals(noted.Material, Material)
+            && noted.HasOverrides == OverridesInUse is not null && noted.Layer == Object.Layer && noted.CastsShadows == CastsShadows
+            && noted.Placement.Equals(placement))
+        {
+            return false;
+        }
+
+        _noted = new(Mesh, Mesh?.Version ?? 0, Material, OverridesInUse is not null, Object.Layer, CastsShadows, placement);
+        return true;
     }
 
     internal override bool MayBeIn(in Frustum frustum) => frustum.Touches(Bounds);
