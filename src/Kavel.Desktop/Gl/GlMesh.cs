@@ -52,7 +52,7 @@ internal sealed unsafe class GlMesh : IDisposable
                 (_version, _triangleVersion) = (-1, -1);
             }
 
-            room.Draw(mesh.VertexSlot, mesh.IndexSlot, mesh.IndexCount);
+            room.Draw(mesh.VertexSlot, mesh.IndexSlot, mesh.IndexCount, mesh.VertexCount);
             _drawnFromRoomIn = streamed.Played;
             return;
         }

@@ -163,8 +163,9 @@ internal sealed partial class StreamedMeshes
     [LibraryImport(MultisampledScreen.Library, EntryPoint = "glMapBufferRange")]
     private static partial nint MapBufferRange(uint target, nint offset, nint length, uint access);
 
-    [LibraryImport(MultisampledScreen.Library, EntryPoint = "glDrawElementsBaseVertex")]
-    private static partial void DrawElementsBaseVertex(uint mode, int count, uint type, nint indices, int baseVertex);
+    [LibraryImport(MultisampledScreen.Library, EntryPoint = "glDrawRangeElementsBaseVertex")]
+    private static partial void DrawRangeElementsBaseVertex(
+        uint mode, uint start, uint end, int count, uint type, nint indices, int baseVertex);
 
     /// <summary>
     /// One mesh's slots: a vertex buffer and an index buffer of <see cref="MeshRoom.Slots"/> slots each, mapped for as long as the room
@@ -197,10 +198,21 @@ internal sealed partial class StreamedMeshes
 
         public override Span<ushort> Indices(int slot) => new(_indices + (nint)slot * IndexCapacity, IndexCapacity);
 
-        public void Draw(int vertexSlot, int indexSlot, int indexCount)
+        /// <summary>
+        /// Draws by the indices in one slot the vertices in another. The renderer is told which vertices the indices reach, since it
+        /// cannot keep what it once found of a buffer that stays mapped, and would otherwise read all the indices to find out.
+        /// </summary>
+        public void Draw(int vertexSlot, int indexSlot, int indexCount, int vertexCount)
         {
             Rlgl.EnableVertexArray(_array);
-            DrawElementsBaseVertex(Triangles, indexCount, UnsignedShort, (nint)indexSlot * IndexCapacity * sizeof(ushort), vertexSlot * VertexCapacity);
+            DrawRangeElementsBaseVertex(
+                Triangles,
+                0,
+                (uint)Math.Max(vertexCount - 1, 0),
+                indexCount,
+                UnsignedShort,
+                (nint)indexSlot * IndexCapacity * sizeof(ushort),
+                vertexSlot * VertexCapacity);
             Rlgl.DisableVertexArray();
         }
 
