@@ -150,6 +150,30 @@ public class AccountTests
         Assert.Equal("notfound", (await Call(bob, "get"))["error"]);
     }
 
+    [Fact]
+    public async Task AReplacedRestoreKeyStopsWorkingAtOnceAndTheNewOneWorks()
+    {
+        using var server = new TestServer(options => options with
+        {
+            SocialProviders = new Dictionary<string, ISocialProvider> { ["google"] = new FakeProvider() },
+        });
+        var ann = await server.Login();
+        var bob = await server.Login();
+        Task<RawNode> Call((string Uid, string Key) from, string method) => server.Post(
+            $"/login/{from.Uid}/{from.Key}", ("social", "google"), ("social_uid", "g1"), ("social_auth_key", "proof-g1"), ("method", method));
+        Task<RawNode> Upload(object? key, string name) => server.Post($"/game/{ann.Uid}/{key}/set", ("data", TestServer.SaveOf(name)));
+        await Call(ann, "bind");
+
+        // The key checks read beside the writes, on connections kept from one check to the next: each sees what was stored before.
+        var first = (await Call(bob, "get"))["auth"];
+        Assert.Equal("ok", (await Upload(first, "First"))["result"]);
+        var second = (await Call(bob, "get"))["auth"];
+        Assert.Equal("unauthorized", (await Upload(first, "Stale"))["error"]);
+        Assert.Equal("ok", (await Upload(second, "Second"))["result"]);
+        Assert.Equal("ok", (await Upload(ann.Key, "Ann"))["result"]);
+        Assert.Equal("Ann", TestServer.NameAndKeyIn(server.Server.Accounts.GetProgress(ann.Uid)).Name);
+    }
+
     private sealed class FakeProvider : ISocialProvider
     {
         public Task<bool> Vouch(string socialUid, string token, CancellationToken cancellation) =>

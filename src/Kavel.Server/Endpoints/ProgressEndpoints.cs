@@ -42,12 +42,20 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         var uid = call.Account.Uid;
         using var room = new LentBufferWriter();
         var progress = Accounts.ProgressOf(upload, data, room);
+        var stale = false;
         database.InTransaction(() =>
         {
+            // A key replaced since it was checked writes nothing.
+            if (!accounts.StillVerified(call.Account, call.KeyChangesBeforeCheck))
+            {
+                stale = true;
+                return;
+            }
+
             accounts.StoreUploaded(uid, progress.Span);
             homes.Store(uid, upload);
         });
-        return Reply.Ok;
+        return stale ? Routes.Unauthorized : Reply.Ok;
     }
 
     private Reply PendingGrants(Call call)

@@ -18,6 +18,9 @@ internal sealed record Call(HttpContext Http, IFormCollection Form)
     /// <summary>The UTF-8 text of the field that its route reads as bytes.</summary>
     public ReadOnlyMemory<byte> Bytes { get; private init; }
 
+    /// <summary>How many keys had been replaced when the caller's key was checked (<see cref="Accounts.StillVerified"/>).</summary>
+    public long KeyChangesBeforeCheck { get; init; }
+
     public string RouteValue(string name) => Http.GetRouteValue(name) as string ?? "";
 
     public string Field(string name) =>
@@ -43,6 +46,9 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     private const int MaxBodyBytes = 4 * 1024 * 1024;
 
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
+
+    /// <summary>The answer to a call whose key is not its account's.</summary>
+    public static Reply Unauthorized => Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
 
     public void Get(string pattern, Func<Call, Reply> handler) => Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)));
 
@@ -99,9 +105,13 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
                 }
             }
 
-            if (pattern.Contains(AccountSegments) && !accounts.Verify(call.Account))
+            if (pattern.Contains(AccountSegments))
             {
-                return Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
+                call = call with { KeyChangesBeforeCheck = accounts.KeyChanges };
+                if (!accounts.Verify(call.Account))
+                {
+                    return Unauthorized;
+                }
             }
 
             return await handler(call);

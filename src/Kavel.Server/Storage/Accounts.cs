@@ -106,6 +106,16 @@ public sealed class Accounts
         return account;
     }
 
+    /// <summary>
+    /// How many times a key has been replaced, so that a key may stop working, since the start. Counted after the replacement is
+    /// stored, while the database takes no other statement.
+    /// </summary>
+    internal long KeyChanges => Volatile.Read(ref _keyChanges);
+
+    private long _keyChanges;
+
+    /// <summary>Whether the key is the account's. Its reads run beside other callers' statements, which they do not wait for.</summary>
+    /// <remarks>Take <see cref="KeyChanges"/> before the check, for <see cref="StillVerified"/>.</remarks>
     internal bool Verify(Credentials account)
     {
         var hash = Hash(account.Key);
@@ -114,12 +124,19 @@ public sealed class Accounts
             _database.Execute("INSERT OR IGNORE INTO accounts (uid, key_hash) VALUES ($1, $2)", account.Uid, hash);
         }
 
-        return _database.Query(
+        return _database.Read(
             "SELECT key_hash, restore_key_hash FROM accounts WHERE uid = $1",
             row => Matches(row[0], hash) | Matches(row[1], hash),
             account.Uid) is [true]
-            || _database.Query("SELECT key_hash FROM device_keys WHERE uid = $1", row => Matches(row[0], hash), account.Uid).Contains(true);
+            || _database.Read("SELECT key_hash FROM device_keys WHERE uid = $1", row => Matches(row[0], hash), account.Uid).Contains(true);
     }
+
+    /// <summary>
+    /// Whether a key that <see cref="Verify"/> took still works: true at once when no key has been replaced since
+    /// <paramref name="keyChangesBefore"/>, taken before that check; otherwise it is checked again.
+    /// </summary>
+    /// <remarks>Run within the transaction of the write that the key allows, so that no key is replaced between this and the write.</remarks>
+    internal bool StillVerified(Credentials account, long keyChangesBefore) => KeyChanges == keyChangesBefore || Verify(account);
 
     private bool IsRestoreKey(Credentials account) => _database.Query(
         "SELECT restore_key_hash FROM accounts WHERE uid = $1", row => Matches(row[0], Hash(account.Key)), account.Uid) is [true];
@@ -139,7 +156,11 @@ public sealed class Accounts
     internal Credentials IssueRestoreKey(string uid)
     {
         var key = RandomText(KeyLength);
-        _database.Execute("UPDATE accounts SET restore_key_hash = $2 WHERE uid = $1", uid, Hash(key));
+        _database.Alone(() =>
+        {
+            _database.Execute("UPDATE accounts SET restore_key_hash = $2 WHERE uid = $1", uid, Hash(key));
+            Interlocked.Increment(ref _keyChanges);
+        });
         return new Credentials(uid, key);
     }
 

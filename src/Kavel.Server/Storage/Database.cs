@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -59,11 +60,19 @@ internal sealed class Database : IDisposable
         COMMIT;
         """;
 
+    /// <summary>
+    /// How long a statement waits for a lock that another connection holds: a reader that finds the log's index being written as
+    /// it reads holds the write lock for a moment while it reads the index again, and the write waits for it rather than fails.
+    /// </summary>
+    private const int BusyMilliseconds = 5000;
+
     /// <summary>The most statements kept compiled; the server's own are some tens.</summary>
     private const int MaxKeptStatements = 128;
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly string? _readerSettings;
+    private readonly ConcurrentBag<Reader> _readers = [];
     private readonly Dictionary<string, SqliteCommand> _kept = [];
     private readonly Dictionary<string, sqlite3_stmt> _keptWithText = [];
 
@@ -74,6 +83,11 @@ internal sealed class Database : IDisposable
         var path = directory is null ? ":memory:" : Path.Combine(directory, FileName);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         _connection = new SqliteConnection(settings.ToString());
+        if (directory is not null)
+        {
+            _readerSettings = new SqliteConnectionStringBuilder(settings.ToString()) { Mode = SqliteOpenMode.ReadOnly }.ToString();
+        }
+
         try
         {
             if (directory is not null)
@@ -83,6 +97,7 @@ internal sealed class Database : IDisposable
             }
 
             _connection.Open();
+            raw.sqlite3_busy_timeout(_connection.Handle, BusyMilliseconds);
             Execute(Schema);
 
             // A file can open and still be damaged further in; a quick check reads every page once.
@@ -215,6 +230,34 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
+    /// Runs a query on a connection of its own, beside the statements of other callers rather than after them: each read sees what
+    /// was committed when it began. A database in memory alone has one connection, and reads wait their turn on it.
+    /// </summary>
+    public List<T> Read<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments)
+    {
+        if (_readerSettings is null)
+        {
+            return Query(sql, read, arguments);
+        }
+
+        if (!_readers.TryTake(out var reader))
+        {
+            reader = new Reader(new SqliteConnection(_readerSettings));
+            reader.Connection.Open();
+            raw.sqlite3_busy_timeout(reader.Connection.Handle, BusyMilliseconds);
+        }
+
+        try
+        {
+            return reader.Query(sql, read, arguments);
+        }
+        finally
+        {
+            _readers.Add(reader);
+        }
+    }
+
+    /// <summary>
     /// Runs statements as one transaction, which other callers' statements wait for: all of them are kept, or, when one throws,
     /// none.
     /// </summary>
@@ -241,8 +284,25 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs statements with no other caller's between them, each kept as it runs; what comes after the last of them, such as a note
+    /// of what they changed, is seen by the next caller before anything else of the database.
+    /// </summary>
+    public void Alone(Action work)
+    {
+        lock (_gate)
+        {
+            work();
+        }
+    }
+
     public void Dispose()
     {
+        while (_readers.TryTake(out var reader))
+        {
+            reader.Dispose();
+        }
+
         foreach (var command in _kept.Values)
         {
             command.Dispose();
@@ -297,5 +357,66 @@ internal sealed class Database : IDisposable
         }
 
         command.Dispose();
+    }
+
+    /// <summary>A read-only connection with the statements that it keeps compiled, used by one caller at a time.</summary>
+    private sealed class Reader(SqliteConnection connection) : IDisposable
+    {
+        private readonly Dictionary<string, SqliteCommand> _kept = [];
+
+        public SqliteConnection Connection { get; } = connection;
+
+        public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, object[] arguments)
+        {
+            if (!_kept.TryGetValue(sql, out var command) || command.Parameters.Count != arguments.Length)
+            {
+                command?.Dispose();
+                command = Connection.CreateCommand();
+                command.CommandText = sql;
+                for (var i = 0; i < arguments.Length; i++)
+                {
+                    command.Parameters.AddWithValue($"${i + 1}", arguments[i]);
+                }
+
+                if (_kept.Count < MaxKeptStatements)
+                {
+                    _kept[sql] = command;
+                }
+            }
+            else
+            {
+                for (var i = 0; i < arguments.Length; i++)
+                {
+                    command.Parameters[i].Value = arguments[i];
+                }
+            }
+
+            // The reader is disposed before the rows are given back, which ends the read: a kept read would hold its view.
+            List<T> rows = [];
+            using (var found = command.ExecuteReader())
+            {
+                while (found.Read())
+                {
+                    rows.Add(read(found));
+                }
+            }
+
+            if (!_kept.ContainsKey(sql))
+            {
+                command.Dispose();
+            }
+
+            return rows;
+        }
+
+        public void Dispose()
+        {
+            foreach (var command in _kept.Values)
+            {
+                command.Dispose();
+            }
+
+            Connection.Dispose();
+        }
     }
 }
