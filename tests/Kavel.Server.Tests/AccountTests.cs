@@ -119,10 +119,7 @@ public class AccountTests
     [Fact]
     public async Task ABindingNeedsItsProvidersWordAndLetsAnotherDeviceFetchTheProgress()
     {
-        using var server = new TestServer(options => options with
-        {
-            SocialProviders = new Dictionary<string, ISocialProvider> { ["google"] = new FakeProvider() },
-        });
+        using var server = WithSocialProvider();
         var ann = await server.Login();
         var bob = await server.Login();
         await server.Post($"/game/{ann.Uid}/{ann.Key}/set", ("data", TestServer.SaveOf("Ann")));
@@ -153,10 +150,7 @@ public class AccountTests
     [Fact]
     public async Task AReplacedRestoreKeyStopsWorkingAtOnceAndTheNewOneWorks()
     {
-        using var server = new TestServer(options => options with
-        {
-            SocialProviders = new Dictionary<string, ISocialProvider> { ["google"] = new FakeProvider() },
-        });
+        using var server = WithSocialProvider();
         var ann = await server.Login();
         var bob = await server.Login();
         Task<RawNode> Call((string Uid, string Key) from, string method) => server.Post(
@@ -179,4 +173,9 @@ public class AccountTests
         public Task<bool> Vouch(string socialUid, string token, CancellationToken cancellation) =>
             Task.FromResult(token == $"proof-{socialUid}");
     }
+
+    private static TestServer WithSocialProvider() => new(options => options with
+    {
+        SocialProviders = new Dictionary<string, ISocialProvider> { ["google"] = new FakeProvider() },
+    });
 }
