@@ -60,8 +60,15 @@ public class HostileRequestTests
         "01", "1.", ".5", "-", "+1", "1e", "1e+", "123abc", "tru", "nul", "True", "\"\\x\"", "\"\\u12G4\"", "\"a\tb\"", "\"open",
         "[1,]", "[1 2]", "[}", "{\"a\" 1}", "{\"a\":1,}", "{1:2}", "{\"a\":1 \"b\":2}", "",
         new string('[', 254) + new string(']', 254), new string('[', 255) + new string(']', 255),
-        .. LongStrings,
+        .. LongStrings, .. LongNumbers,
     ]);
+
+    /// <summary>Numbers whose run of digits ends on either side of where the digits looked at all at once end.</summary>
+    private static IEnumerable<string> LongNumbers =>
+        from run in Enumerable.Range(14, 5)
+        from end in (string[])["", ".5", "e5", ".", "e", "x", "0"]
+        from digits in (string[])[new string('7', run), "1." + new string('7', run), "-0" + new string('7', run)]
+        select digits + end;
 
     /// <summary>Strings whose escape, raw control character or closing quote falls on either side of where short runs end.</summary>
     private static IEnumerable<string> LongStrings =>
@@ -191,7 +198,12 @@ public class HostileRequestTests
         Assert.DoesNotContain(key, server.DatabaseText());
         ((RawNode)document["player"]!).Remove("auth");
         Assert.Equal(document.ToString(), SaveText.Decode(server.Server.Accounts.GetProgress(uid)!)!.ToString());
-        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
+        var downloaded = (string)(await server.Post($"/game/{uid}/{key}/get"))["data"]!;
+        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn(downloaded));
+
+        // What is handed out is sealed again, with the checksum of the text that it is.
+        Assert.Contains("\"checksum\":\"", Encoding.UTF8.GetString(Lz4Packing.Decompress(Convert.FromBase64String(downloaded))!));
+        Assert.Null(SaveText.Read(downloaded, strict: true).Fault);
         using var database = new SqliteConnection($"Data Source={Path.Combine(server.Folder.Path, "server.db")};Mode=ReadOnly;Pooling=false");
         database.Open();
         using var kind = new SqliteCommand("SELECT typeof(progress) FROM accounts WHERE uid = $uid", database);

@@ -182,8 +182,11 @@ public static class Lz4Packing
     /// <summary>A match is at least this long.</summary>
     private const int MinMatch = 4;
 
-    /// <summary>A block ends with at least this many literals, and its last match starts at least as far before its end.</summary>
-    private const int MinLastLiterals = 12;
+    /// <summary>
+    /// A block ends with at least this many literals, and its last match starts at least as far before its end: the least tail
+    /// that <see cref="TryCutOut"/> takes.
+    /// </summary>
+    public const int MinLastLiterals = 12;
 
     /// <summary>
     /// Writes the sequences of a new block, whose text is the old one with a part left out and a new end: it is told the old

@@ -73,47 +73,59 @@ public static class SaveText
 
     /// <summary>
     /// The save text of a strictly read JSON object with the bytes from <paramref name="start"/> to <paramref name="end"/> left out,
-    /// as <see cref="Encode(ReadOnlySpan{byte}, ReadOnlySpan{byte}, IBufferWriter{byte})"/> writes it of the text on either side; it
-    /// is packed by rewriting the block that the text came in, which takes a fraction of what packing it anew does.
+    /// unsealed: without the checksum member, which its reader does without (<see cref="Read"/>) and a copy handed on gets anew
+    /// when it is encoded again. It is packed by rewriting the block that the text came in, which takes a fraction of what packing
+    /// it anew does; and leaving the checksum out spares hashing it again.
     /// </summary>
-    public static void EncodeWithout(StrictJson read, int start, int end, IBufferWriter<byte> text)
+    public static void EncodeUnsealedWithout(StrictJson read, int start, int end, IBufferWriter<byte> text)
     {
         var json = read.Json.Span;
         var head = json[..start];
-        var rest = json[end..];
-        var body = rest.TrimEnd(" \t\r\n"u8);
-        if (body.IsEmpty || body[^1] != (byte)'}' || read.Block.IsEmpty)
+        var body = json[end..].TrimEnd(" \t\r\n"u8);
+        if (body.IsEmpty || body[^1] != (byte)'}')
         {
-            Encode(head, rest, text);
-            return;
+            throw new ArgumentException("A save document is a JSON object.", nameof(read));
         }
 
-        // The new text is the head, the rest up to its closing brace, and the checksum member with the brace again.
-        var beforeBrace = body[..^1].TrimEnd(" \t\r\n"u8);
-        var isEmpty = (beforeBrace.IsEmpty ? head.TrimEnd(" \t\r\n"u8) : beforeBrace) is [.., (byte)'{'];
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(head);
-        hash.AppendData(body);
-        Span<byte> checksum = stackalloc byte[SHA256.HashSizeInBytes];
-        hash.GetHashAndReset(checksum);
-
-        Span<byte> member = stackalloc byte[MaxMemberLength];
-        var length = WriteChecksumMember(member, isEmpty, checksum);
-
-        var kept = end + body.Length - 1;
-        var newLength = start + (kept - end) + length;
-        var work = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(newLength));
+        // The block unpacks to the text as it came, which the read changed only at its closing brace (where the checksum member
+        // was): the block's sequences are kept as far as the last bytes of the text, which end the new block as literals.
+        var bodyEnd = end + body.Length;
+        var kept = bodyEnd - Lz4Packing.MinLastLiterals;
+        var work = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(start + body.Length));
         try
         {
-            var packed = Lz4Packing.TryCutOut(read.Block.Span, json, start..end, kept, member[..length], work);
+            var packed = read.Block.IsEmpty || kept < end
+                ? -1
+                : Lz4Packing.TryCutOut(read.Block.Span, json, start..end, kept, json[kept..bodyEnd], work);
             if (packed < 0)
             {
-                Encode(head, rest, text);
+                EncodeUnsealed(head, body, text);
             }
             else
             {
                 WriteBase64(work.AsSpan(0, packed), text);
             }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(work);
+        }
+    }
+
+    /// <summary>
+    /// The save text, unsealed (<see cref="EncodeUnsealedWithout"/>), of the JSON object whose text is <paramref name="head"/>
+    /// followed by <paramref name="tail"/>, as the bytes of its characters, written into <paramref name="text"/>.
+    /// </summary>
+    public static void EncodeUnsealed(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
+    {
+        var length = head.Length + tail.Length;
+        var work = ArrayPool<byte>.Shared.Rent(length + Lz4Packing.MaxPackedLength(length));
+        try
+        {
+            head.CopyTo(work);
+            tail.CopyTo(work.AsSpan(head.Length));
+            var packed = work.AsSpan(length);
+            WriteBase64(packed[..Lz4Packing.Compress(work.AsSpan(0, length), packed)], text);
         }
         finally
         {

@@ -1,5 +1,8 @@
 using System.Buffers;
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text.Json;
 
 namespace Kavel.Server.Storage;
@@ -221,14 +224,31 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
 
     /// <summary>Reads past the string whose opening quote stands at <paramref name="i"/>, and gives where it ends.</summary>
     /// <remarks>
-    /// Most strings of a save are a few plain bytes, which are read here one by one in the caller's loop; a longer run, an escape
+    /// Most strings of a save are a few plain bytes: the first sixteen after the quote are looked at all at once for the closing
+    /// quote, an escape or a control character, so that where a string ends costs no guess byte by byte. A longer run, an escape
     /// or a fault goes on in <see cref="SkipRestOfString"/>.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SkipString(ReadOnlySpan<byte> text, int i)
     {
-        var shortEnd = Math.Min(text.Length, i + 1 + ShortRun);
-        for (i++; i < shortEnd; i++)
+        i++;
+        if (Vector128.IsHardwareAccelerated && i <= text.Length - Vector128<byte>.Count)
+        {
+            var bytes = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(text), (nuint)i);
+            var stops = Vector128.Equals(bytes, Vector128.Create((byte)'"')) | Vector128.Equals(bytes, Vector128.Create((byte)'\\'))
+                | Vector128.LessThan(bytes, Vector128.Create((byte)0x20));
+            var found = stops.ExtractMostSignificantBits();
+            if (found == 0)
+            {
+                return SkipRestOfString(text, i + Vector128<byte>.Count);
+            }
+
+            i += BitOperations.TrailingZeroCount(found);
+            return text[i] == '"' ? i + 1 : SkipRestOfString(text, i);
+        }
+
+        var shortEnd = Math.Min(text.Length, i + ShortRun);
+        for (; i < shortEnd; i++)
         {
             var c = text[i];
             if (c == '"')
@@ -349,8 +369,22 @@ internal ref struct JsonCursor(ReadOnlySpan<byte> text)
 
     private static int OneDigit(ReadOnlySpan<byte> text, int i) => i < text.Length && IsDigit(text[i]) ? i + 1 : throw Fault();
 
+    /// <summary>Reads past the digits from <paramref name="i"/>: sixteen at once where the text has them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SkipDigits(ReadOnlySpan<byte> text, int i)
     {
+        if (Vector128.IsHardwareAccelerated && i <= text.Length - Vector128<byte>.Count)
+        {
+            var bytes = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(text), (nuint)i);
+            var others = Vector128.GreaterThan(bytes - Vector128.Create((byte)'0'), Vector128.Create((byte)9)).ExtractMostSignificantBits();
+            if (others != 0)
+            {
+                return i + BitOperations.TrailingZeroCount(others);
+            }
+
+            i += Vector128<byte>.Count;
+        }
+
         while (i < text.Length && IsDigit(text[i]))
         {
             i++;

@@ -56,13 +56,16 @@ internal sealed class SaveUpload
         return fault is null ? upload : null;
     }
 
-    /// <summary>Writes the save text (<see cref="SaveText"/>) of the save without its key, as the bytes of its characters.</summary>
+    /// <summary>
+    /// Writes the save text (<see cref="SaveText"/>) of the save without its key, as the bytes of its characters: unsealed, since a
+    /// stored copy gets its checksum anew when it is handed out (<see cref="SaveText.EncodeUnsealedWithout"/>).
+    /// </summary>
     public void WriteKeylessText(IBufferWriter<byte> text)
     {
         var json = _json.Span;
         if (_key is not { } key)
         {
-            SaveText.Encode(json, [], text);
+            SaveText.EncodeUnsealed(json, [], text);
             return;
         }
 
@@ -84,11 +87,11 @@ internal sealed class SaveUpload
         // An upload's own block is rewritten without the key, rather than the text packed anew.
         if (_read is null)
         {
-            SaveText.Encode(json[..start], json[end..], text);
+            SaveText.EncodeUnsealed(json[..start], json[end..], text);
         }
         else
         {
-            SaveText.EncodeWithout(_read, start, end, text);
+            SaveText.EncodeUnsealedWithout(_read, start, end, text);
         }
     }
 
