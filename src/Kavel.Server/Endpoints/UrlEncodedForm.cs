@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
@@ -144,19 +147,38 @@ internal sealed class UrlEncodedForm : IDisposable
     }
 
     /// <summary>Decodes a name or value in place, '+' as a blank and "%XX" as its byte, and gives its decoded length.</summary>
+    /// <remarks>
+    /// Plain bytes are looked at and moved sixteen at a time: an upload's Base64 has an escape every sixty bytes or so, and
+    /// searching from each escape to the next costs more than the bytes between.
+    /// </remarks>
     private static int Decode(Span<byte> text)
     {
+        ref var first = ref MemoryMarshal.GetReference(text);
         var written = 0;
         var read = 0;
         while (read < text.Length)
         {
-            var plain = text[read..].IndexOfAny((byte)'%', (byte)'+');
-            var run = plain < 0 ? text.Length - read : plain;
-            text.Slice(read, run).CopyTo(text[written..]);
-            (read, written) = (read + run, written + run);
-            if (read >= text.Length)
+            if (Vector128.IsHardwareAccelerated && read <= text.Length - Vector128<byte>.Count)
             {
-                break;
+                var bytes = Vector128.LoadUnsafe(ref first, (nuint)read);
+                var found = (Vector128.Equals(bytes, Vector128.Create((byte)'%')) | Vector128.Equals(bytes, Vector128.Create((byte)'+')))
+                    .ExtractMostSignificantBits();
+                if (found == 0)
+                {
+                    // What this overwrites up to the sixteen bytes read has been read already: nothing is written ahead of reading.
+                    bytes.StoreUnsafe(ref first, (nuint)written);
+                    (read, written) = (read + Vector128<byte>.Count, written + Vector128<byte>.Count);
+                    continue;
+                }
+
+                var run = BitOperations.TrailingZeroCount(found);
+                text.Slice(read, run).CopyTo(text[written..]);
+                (read, written) = (read + run, written + run);
+            }
+            else if (text[read] is not ((byte)'%' or (byte)'+'))
+            {
+                text[written++] = text[read++];
+                continue;
             }
 
             if (text[read] == '+')
