@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Kavel.Desktop.Windowing;
 
 namespace Kavel.Tour;
@@ -172,11 +173,24 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
     /// processes of a busy machine do not enter it; nothing is drawn, and the rig's wait for the server is left out. Each crowd is
     /// summoned afresh and set off for half a second before 61 of its steps are timed; the three crowds take turns over five rounds.
     /// The growths compare means over all rounds, because steps that find paths or take two fixed steps cost several times the others,
-    /// and the median of so lumpy a mix leaps from one lump to the next.
+    /// and the median of so lumpy a mix leaps from one lump to the next. Two untimed rounds go first, each followed by a wait for the
+    /// runtime to finish compiling what it ran: the larger crowds reach code that no smaller one does, and the runtime compiles a method
+    /// again, better, only after it has run a while and nothing new has been compiled for a moment, so that otherwise the first rounds
+    /// time the compiler and code still on its way to its final form, and the larger crowds more of it.
     /// </summary>
     private void MeasureLogic()
     {
         const int Rounds = 5;
+        const int UntimedRounds = 2;
+        for (var round = 0; round < UntimedRounds; round++)
+        {
+            Chase(Crowd);
+            Chase(4 * Crowd);
+            Chase(8 * Crowd);
+            rig.ClearCreatures();
+            AwaitCompiling();
+        }
+
         var steps = Enumerable.Range(0, Rounds).Select(_ => (Few: Chase(Crowd), Many: Chase(4 * Crowd), Most: Chase(8 * Crowd))).ToList();
         var (few, many, most) = (steps.SelectMany(round => round.Few).ToList(), steps.SelectMany(round => round.Many).ToList(),
             steps.SelectMany(round => round.Most).ToList());
@@ -299,6 +313,22 @@ internal sealed class Bench(GameWindow window, GameRig rig, GameDriver driver)
         // scratch textures before the logic's crowds, which draw nothing.
         rig.Game.QualityChanged.Item = GraphicsQuality.High;
         Median(30, DrawnFrame);
+    }
+
+    /// <summary>Waits, a few seconds at most, until the runtime has compiled no method for a quarter of a second.</summary>
+    private static void AwaitCompiling()
+    {
+        var compiled = JitInfo.GetCompiledMethodCount();
+        for (var wait = 0; wait < 20; wait++)
+        {
+            Thread.Sleep(250);
+            if (JitInfo.GetCompiledMethodCount() is var now && now == compiled)
+            {
+                return;
+            }
+
+            compiled = now;
+        }
     }
 
     private void Summon(int count)
