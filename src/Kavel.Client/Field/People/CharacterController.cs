@@ -4,6 +4,10 @@ namespace Kavel.Client.Field.People;
 public partial class CharacterController : ControllerBase
 {
     private const float Smoothing = 10;
+
+    // How near, as the cosine of half the angle between them, a turn comes to its heading before it takes the heading itself: a few
+    // hundredths of a degree.
+    private const float SettledTurn = 0.9999999f;
     private const float HighestHomeFloor = 0.2f;
     private const float NameFade = 0.15f;
     private const float StrangersLeaveFactor = 3;
@@ -127,7 +131,10 @@ public partial class CharacterController : ControllerBase
     {
         if (_inited && !IsCinematic && !IsDead)
         {
-            Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, _targetRotation, Maths.Clamp01(Time.Delta * Smoothing));
+            // The turn ends on the heading itself, so that a figure that faces its way stays still: the blend's rounding near the end
+            // would otherwise turn it by a hair every frame, and each turn moves the whole figure and its colliders anew.
+            var turn = Quaternion.Lerp(Transform.LocalRotation, _targetRotation, Maths.Clamp01(Time.Delta * Smoothing));
+            Transform.LocalRotation = MathF.Abs(Quaternion.Dot(turn, _targetRotation)) >= SettledTurn ? _targetRotation : turn;
             _currentSpeed = MathF.Abs(_targetSpeed - _currentSpeed) < 0.001f
                 ? _targetSpeed
                 : Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
