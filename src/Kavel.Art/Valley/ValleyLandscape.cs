@@ -2,7 +2,10 @@ using static Kavel.Art.Valley.ValleyRelief;
 
 namespace Kavel.Art.Valley;
 
-/// <summary>The meshes of the map's ground, woods, water and trails. They are modelled once for each layout of the points.</summary>
+/// <summary>
+/// The meshes of the map's ground, woods, water and trails. They are modelled once for each layout of the points, and modelled again only
+/// if the map was left for long enough that they were collected.
+/// </summary>
 internal sealed class ValleyLandscape
 {
     public static readonly Rect Area = new(-52, -32, 104, 72);
@@ -14,7 +17,8 @@ internal sealed class ValleyLandscape
     private const float TileSize = 8;
     private const float TrailHalfWidth = 0.24f;
 
-    private static ValleyLandscape? _last;
+    // Held only while a map uses it, so that the game gives the meshes, and the device's copies of them, back once it leaves the map.
+    private static readonly WeakReference<ValleyLandscape?> Last = new(null);
 
     private readonly Dictionary<string, Vector2> _points;
     private readonly ValleyRelief _relief;
@@ -42,7 +46,13 @@ internal sealed class ValleyLandscape
     public static ValleyLandscape Of(GlobalMapDescription map)
     {
         var points = map.Locations.Values.ToDictionary(point => point.Id, point => point.Position);
-        return _last = _last is not null && _last._points.SequenceEqual(points) ? _last : new(points);
+        if (Last.TryGetTarget(out var last) && last._points.SequenceEqual(points))
+        {
+            return last;
+        }
+
+        Last.SetTarget(last = new(points));
+        return last;
     }
 
     /// <summary>Adds a level rectangle that faces up.</summary>
