@@ -60,7 +60,10 @@ public sealed partial class GlDevice : IRenderDevice
     /// </summary>
     public (int Triangles, int OnScreen) FacingAway { get; set; }
 
-    /// <summary>A change takes effect at once, so that a screen of many samples is given back as soon as fewer are wanted.</summary>
+    /// <summary>
+    /// A change takes effect at once, so that a screen of many samples is given back as soon as fewer are wanted. One is made for the
+    /// fullest frames the game draws, so the heap gives the system back what it holds free before them.
+    /// </summary>
     public int Samples
     {
         get;
@@ -78,6 +81,10 @@ public sealed partial class GlDevice : IRenderDevice
             if (wasMultisampled && _screen.Id == 0)
             {
                 LetGo();
+            }
+            else if (!wasMultisampled && _screen.Id != 0)
+            {
+                NativeHeap.Trim();
             }
         }
     }
