@@ -1,9 +1,26 @@
+using System.Runtime.CompilerServices;
 using Kavel.Play.Tests.Shell;
 
 namespace Kavel.Play.Tests.WorldMap;
 
 public class TravelTests : MapTest
 {
+    [Fact]
+    public void TheMapsGroundIsGivenBackOnceThePlayerHasLeftTheMap()
+    {
+        PlayOnMap();
+        var (ground, triangles) = GroundOfTheMap();
+        Rig.Visit(Driver, "home");
+        Driver.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(ground.IsAlive);
+
+        OpenMap();
+        Assert.Equal(triangles, GroundOfTheMap().Triangles);
+    }
+
     [Fact]
     public void AWalkFollowsTheRoadCanBeSpedUpAndEndsInTheLocation()
     {
@@ -209,5 +226,13 @@ public class TravelTests : MapTest
         Driver.Step();
         Assert.Single(Map.Container.RoadController.Positions);
         Assert.Equal(PlaceOf("meadow"), MarkerPlace);
+    }
+
+    // Apart, so that nothing on the test's own stack keeps the mesh.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Mesh, int Triangles) GroundOfTheMap()
+    {
+        var mesh = Map.Object.Find("Land")!.GetInChildren<MeshRenderer>()!.Mesh!;
+        return (new(mesh), mesh.IndexCount / 3);
     }
 }
