@@ -16,6 +16,21 @@ internal sealed class PictureCache : IDisposable
     private const int LargestShared = 512;
     private const int LargestSide = 4096;
 
+    // Every kind of element that the game's drawings use.
+    private const string EveryElement = """
+        <svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="0 0 8 8">
+          <defs>
+            <linearGradient id="a"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+            <radialGradient id="b"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000" stop-opacity="0"/></radialGradient>
+            <circle id="c" r="1" fill="url(#b)"/>
+          </defs>
+          <g opacity="0.5"><rect width="8" height="8" fill="url(#a)"/><path d="M0 0L8 8Z" stroke="#000"/></g>
+          <use xlink:href="#c" x="4" y="4"/>
+        </svg>
+        """;
+
+    private static Task _readingSetUp = Task.CompletedTask;
+
     private readonly List<PictureAtlas> _pages = [];
     private readonly Dictionary<(Sprite, int, int), TextureRegion> _sprites = [];
     private readonly Dictionary<(Font, int, float, float), GlyphRegion> _glyphs = [];
@@ -24,11 +39,33 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<uint, PictureAtlas> _atlases = [];
     private readonly List<PictureAtlas> _outgrown = [];
 
-    // One reader for every drawing: making one costs as much as reading a small drawing, and each picture is drawn before the next is read.
-    private readonly SKSvg _reader = new();
+    // One reader for every drawing, made for the first: making one costs as much as reading a small drawing, and each picture is drawn
+    // before the next is read.
+    private SKSvg? _reader;
     private int _page;
 
     public PictureCache() => AddPage();
+
+    /// <summary>
+    /// The first drawing read in the process sets the drawings' library up, which costs several times what reading the largest drawing
+    /// does. A drawing with every kind of element is read at once on another thread, while the window opens and the game starts, so
+    /// that the first screen waits only for its own pictures. Nothing else is read until it is done.
+    /// </summary>
+    public static void SetUpReading() => _readingSetUp = Task.Run(() =>
+    {
+        try
+        {
+            using var reader = new SKSvg();
+            using var bitmap = new SKBitmap(8, 8);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.DrawPicture(reader.FromSvg(EveryElement) ?? throw new FormatException("it reads as nothing"));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // The first real drawing then sets the library up, or says what is wrong with it.
+            Log.Warning($"The drawing of every element could not be read ahead: {exception.Message}");
+        }
+    });
 
     /// <summary>Rises whenever regions handed out before are drawn over or freed.</summary>
     public int Generation { get; private set; }
@@ -64,7 +101,7 @@ internal sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        _reader.Dispose();
+        _reader?.Dispose();
         foreach (var atlas in _atlases.Values.Concat(_outgrown))
             atlas.Dispose();
         foreach (var typeface in _typefaces.Values)
@@ -73,6 +110,8 @@ internal sealed class PictureCache : IDisposable
 
     private Action<SKCanvas> Drawing(Sprite sprite, int width, int height) => canvas =>
     {
+        _readingSetUp.Wait();
+        _reader ??= new SKSvg();
         var picture = _reader.FromSvg(sprite.Svg!) ?? throw new FormatException($"Sprite \"{sprite}\" cannot be drawn.");
         canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
         canvas.DrawPicture(picture);

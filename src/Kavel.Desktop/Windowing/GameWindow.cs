@@ -42,6 +42,7 @@ public sealed class GameWindow : IDisposable
     {
         NativeHeap.Configure();
         RaylibLog.Capture();
+        PictureCache.SetUpReading();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Screen.Width, Screen.Height, Title);
         Raylib.SetWindowMinSize(Screen.Width / 2, Screen.Height / 2);
