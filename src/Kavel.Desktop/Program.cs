@@ -95,11 +95,13 @@ internal static class Program
             ReplaceDamagedDatabase = true,
         });
 
-    /// <param name="settings">Asked for once the window is open, before the game touches anything that the server's start may use.</param>
+    /// <param name="settings">
+    /// Asked for just before the game starts, which is the first that touches anything the server's start may use: the window, the
+    /// stage and the sound are made meanwhile.
+    /// </param>
     private static void Play(DataFolder folder, Func<ShellSettings> settings)
     {
         using var window = new GameWindow();
-        var shell = settings();
         using var stage = Stage.Start();
         using var interrupt = QuitOn(PosixSignal.SIGINT, stage);
         using var terminate = QuitOn(PosixSignal.SIGTERM, stage);
@@ -107,7 +109,7 @@ internal static class Program
         Device.Current.Browser = new SystemBrowser();
         RaylibAudio.Install();
         window.Attach();
-        Boot.Start(shell);
+        Boot.Start(settings());
         window.Run();
         Application.Shutdown();
     }
