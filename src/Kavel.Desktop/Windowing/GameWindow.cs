@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Kavel.Desktop.Gl;
 using Kavel.Desktop.Input;
-using Kavel.Desktop.Ui;
+using Kavel.Desktop.Pictures;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;

@@ -1,9 +1,0 @@
-namespace Kavel.Platform.Ui.Drawing;
-
-/// <summary>Is told, in the order of painting, of each graphic as it starts and of each polygon that it puts on the surface.</summary>
-public interface IPaintWitness
-{
-    void Painting(Graphic graphic);
-
-    void Painted(ReadOnlySpan<UiVertex> convexPolygon);
-}
