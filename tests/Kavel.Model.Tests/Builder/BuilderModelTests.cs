@@ -47,7 +47,7 @@ public sealed class BuilderModelTests : BaseTest
     [InlineData("move table", 3, 3, 0, "False")]
     [InlineData("move table", 1, 1, 0, "False")]
     [InlineData("move table", 2, 1, 0, "False")]
-    public void Checks_say_why_not(string action, int x, int y, int coins, string expected)
+    public void ChecksSayWhyNot(string action, int x, int y, int coins, string expected)
     {
         Furnish();
         Coins = coins;
@@ -70,7 +70,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void Building_and_upgrading_are_paid_for_and_a_wall_falls_with_its_last_foundation()
+    public void BuildingAndUpgradingArePaidForAndAWallFallsWithItsLastFoundation()
     {
         Base.BuildFoundament(Player, 1, 1, Floor);
         Base.BuildFoundament(Player, 2, 1, Floor);
@@ -89,7 +89,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void Furniture_is_built_moved_and_picked_up_again()
+    public void FurnitureIsBuiltMovedAndPickedUpAgain()
     {
         var events = new List<string>();
         Base.OnAddFurniture += (furniture, x, y) => events.Add($"+{furniture.Id} {x},{y}");
@@ -108,7 +108,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void A_base_reloads_to_the_same_node_but_whole_again()
+    public void ABaseReloadsToTheSameNodeButWholeAgain()
     {
         Furnish();
         Put(Place<WorkbenchFurnitureBuilding>("kiln", 5, 9).Workbench.InputInventories, "stone", 3);
@@ -127,7 +127,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void A_turret_without_a_character_is_not_broken()
+    public void ATurretWithoutACharacterIsNotBroken()
     {
         var turret = Place<TurretBuilding>("turret", 0, 0);
         Home.Characters.GetItem(turret.AvatarId)!.Hit(1);
@@ -137,7 +137,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void A_chest_is_repainted_only_when_the_paint_is_paid_for()
+    public void AChestIsRepaintedOnlyWhenThePaintIsPaidFor()
     {
         var (first, second) = (Place<ContainerFurnitureBuilding>("chest", 0, 0), Place<ContainerFurnitureBuilding>("chest", 1, 0));
 
@@ -148,7 +148,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void A_site_takes_only_what_it_needs_and_pays_out_when_claimed()
+    public void ASiteTakesOnlyWhatItNeedsAndPaysOutWhenClaimed()
     {
         var site = Place<CollectionFurnitureBuilding>("site", 0, 0).Collection;
         var pockets = Game.Character.Inventories;
@@ -168,7 +168,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void Preset_furniture_comes_filled_and_free()
+    public void PresetFurnitureComesFilledAndFree()
     {
         const string Wood = "{ 'stack_id': 'wood', 'stack': { 'amount': { 'type': 'single', 'amount': 7 } } }";
         Preset($"{{ 'type': 'container', 'id': 'chest', 'position': [0, 0], 'stacks': [{Wood}, {{ 'probability': 0 }}] }}");
@@ -189,7 +189,7 @@ public sealed class BuilderModelTests : BaseTest
     }
 
     [Fact]
-    public void A_pending_horde_gives_way_only_to_a_worse_one()
+    public void APendingHordeGivesWayOnlyToAWorseOne()
     {
         _ = new TestGame("""
             { 'hordes': {

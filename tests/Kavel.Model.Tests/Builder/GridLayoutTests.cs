@@ -6,7 +6,7 @@ public sealed class GridLayoutTests
     private readonly WallGridLayout _walls = new(40, 40);
 
     [Fact]
-    public void Ground_points_fall_into_cells_with_halves_going_to_the_even_one()
+    public void GroundPointsFallIntoCellsWithHalvesGoingToTheEvenOne()
     {
         Assert.Equal(new Vector3(1, 0, 1), _ground.GetGridCellPosition(new(10, 10)));
         Assert.Equal(new(10, 10), _ground.GetGridCellCoords(Vector3.Zero));
@@ -16,7 +16,7 @@ public sealed class GridLayoutTests
     }
 
     [Fact]
-    public void The_spiral_starts_at_the_cell_and_reaches_every_other()
+    public void TheSpiralStartsAtTheCellAndReachesEveryOther()
     {
         var visited = new List<BuilderCellCoords>();
 
@@ -35,7 +35,7 @@ public sealed class GridLayoutTests
     [InlineData(1, 8, 11, 90)]
     [InlineData(2, 7, 10, 0)]
     [InlineData(3, 6, 11, 90)]
-    public void A_wall_slot_lies_halfway_to_the_neighbouring_foundation(int side, int x, int z, float yaw)
+    public void AWallSlotLiesHalfwayToTheNeighbouringFoundation(int side, int x, int z, float yaw)
     {
         var foundation = new BuilderCellCoords(3, 5);
         var slot = WallGridLayout.GetWallCoords(foundation, side);
@@ -50,7 +50,7 @@ public sealed class GridLayoutTests
     }
 
     [Fact]
-    public void The_model_and_the_view_agree_on_where_a_cell_is()
+    public void TheModelAndTheViewAgreeOnWhereACellIs()
     {
         var home = new TestGame().References.Locations["home"];
         var centre = home.GridPointToReal(2, 7);

@@ -9,7 +9,7 @@ public sealed class WorkbenchTests : BaseTest
     [InlineData(1000, 4, 9, 4)]
     [InlineData(1, 20, 9, 12)]
     [InlineData(1000, 20, 9, 12)]
-    public void A_fuelled_bench_makes_the_same_however_time_is_cut(int steps, int stone, int fuel, int bricks)
+    public void AFuelledBenchMakesTheSameHoweverTimeIsCut(int steps, int stone, int fuel, int bricks)
     {
         var kiln = Kiln(stone, fuel);
 
@@ -23,7 +23,7 @@ public sealed class WorkbenchTests : BaseTest
     }
 
     [Fact]
-    public void Work_goes_on_while_the_game_is_closed()
+    public void WorkGoesOnWhileTheGameIsClosed()
     {
         Wait(Kiln(stone: 9, fuel: 9), 4);
         Game.Now += 19;
@@ -36,7 +36,7 @@ public sealed class WorkbenchTests : BaseTest
     }
 
     [Fact]
-    public void Lit_fuel_burns_out_without_a_recipe()
+    public void LitFuelBurnsOutWithoutARecipe()
     {
         var kiln = Kiln(stone: 1, fuel: 2);
         Wait(kiln, 10);
@@ -48,7 +48,7 @@ public sealed class WorkbenchTests : BaseTest
     }
 
     [Fact]
-    public void A_listener_that_updates_on_a_recipe_switch_counts_no_time_twice()
+    public void AListenerThatUpdatesOnARecipeSwitchCountsNoTimeTwice()
     {
         var saw = Place<WorkbenchFurnitureBuilding>("saw", 0, 0).Workbench;
         Put(saw.InputInventories, "wood", 2);
@@ -70,7 +70,7 @@ public sealed class WorkbenchTests : BaseTest
     }
 
     [Fact]
-    public void A_full_output_stops_the_bench_until_it_is_emptied()
+    public void AFullOutputStopsTheBenchUntilItIsEmptied()
     {
         var kiln = Kiln(stone: 5, fuel: 9);
         Put(kiln.OutputInventories, "brick", 19);
@@ -83,7 +83,7 @@ public sealed class WorkbenchTests : BaseTest
     }
 
     [Fact]
-    public void Skipping_pays_for_the_time_left_and_finishes_one_unit()
+    public void SkippingPaysForTheTimeLeftAndFinishesOneUnit()
     {
         var kiln = Kiln(stone: 2, fuel: 1);
         Game.Now += 6;
@@ -101,7 +101,7 @@ public sealed class WorkbenchTests : BaseTest
     [InlineData("'default', 'seconds': 60, 'free_seconds': 30", "30:0 31:1 60:1 61:2 3600:60")]
     [InlineData("'table', 'min': 1, 'selector': { '600': 5, '60': 1, '3600': 20 }", "0:1 30:1 300:2 600:5 3599.5:19 7200:40")]
     [InlineData("'table', 'selector': { '0': 2, '49': 3 }", "0:2 49:3 98:4")]
-    public void Skip_timers_price_the_rest(string timer, string prices)
+    public void SkipTimersPriceTheRest(string timer, string prices)
     {
         var description = TestData.Node($"{{ 'type': {timer} }}").BuildTyped<IWorkbenchSkipTimerDescription>("timer");
 

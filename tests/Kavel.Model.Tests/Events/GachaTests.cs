@@ -31,7 +31,7 @@ public sealed class GachaTests
     private int Seed => _game.Player.RandomModels["luck"].Seed;
 
     [Fact]
-    public void A_location_gacha_keeps_its_draws_through_reloads_and_gives_each_prize_once_a_set()
+    public void ALocationGachaKeepsItsDrawsThroughReloadsAndGivesEachPrizeOnceASet()
     {
         _game.Player.GetResource("donut").Amount = 6;
         var completions = 0;
@@ -53,7 +53,7 @@ public sealed class GachaTests
     }
 
     [Fact]
-    public void A_step_gacha_is_drawn_with_its_first_ticket_and_again_after_its_last_step()
+    public void AStepGachaIsDrawnWithItsFirstTicketAndAgainAfterItsLastStep()
     {
         Assert.False(Board.IsRewardsGenerated());
         TestData.Build<IReward>("{ 'type': 'shop_inbox', 'stack': 'ticket', 'amount': 3 }").Award(_game.Player, null);
@@ -73,7 +73,7 @@ public sealed class GachaTests
     }
 
     [Fact]
-    public void A_weight_generator_runs_out_after_one_of_each()
+    public void AWeightGeneratorRunsOutAfterOneOfEach()
     {
         var generator = Generator(_game.References.ShopDotaGachasDescriptions["board"].MainRewardsGenerator);
 
@@ -82,7 +82,7 @@ public sealed class GachaTests
     }
 
     [Fact]
-    public void Prizes_without_weight_are_still_all_given()
+    public void PrizesWithoutWeightAreStillAllGiven()
     {
         const string Prize = "{ 'requirement': {}, 'reward': {} }";
         var generator = Generator(TestData.Build<GachaRewardsGeneratorDescription>(
@@ -92,7 +92,7 @@ public sealed class GachaTests
     }
 
     [Fact]
-    public void A_probability_generator_draws_once_for_every_entry()
+    public void AProbabilityGeneratorDrawsOnceForEveryEntry()
     {
         var generator = Generator(TestData.Build<GachaRewardsGeneratorDescription>("""
             { 'type': 'probability', 'random': 'luck', 'rewards': [

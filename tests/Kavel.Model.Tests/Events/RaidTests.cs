@@ -33,7 +33,7 @@ public sealed class RaidTests() : BaseTest("""
     private static readonly (int X, int Y)[] Slots = [FrontDoor, InnerDoor, BackDoor, (5, 8), (5, 10), (7, 8), (7, 10)];
 
     [Fact]
-    public void An_offline_raid_breaks_the_cheapest_walls_and_reports_what_it_took()
+    public void AnOfflineRaidBreaksTheCheapestWallsAndReportsWhatItTook()
     {
         BuildRooms(fences: [FrontDoor, InnerDoor]);
         var hall = Chest(2, 4, ("wood", 5), ("key", 1));
@@ -59,7 +59,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void A_room_that_costs_too_much_keeps_its_chest_and_its_guard()
+    public void ARoomThatCostsTooMuchKeepsItsChestAndItsGuard()
     {
         BuildRooms(fences: [FrontDoor]);
         var store = Chest(3, 4, ("wood", 12));
@@ -72,7 +72,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void A_stack_taken_in_part_counts_for_that_part()
+    public void AStackTakenInPartCountsForThatPart()
     {
         var (first, second) = (Chest(0, 0, ("wood", 17)), Chest(1, 0, ("wood", 8)));
 
@@ -83,7 +83,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void Equal_walls_are_never_broken_back_into_an_opened_room()
+    public void EqualWallsAreNeverBrokenBackIntoAnOpenedRoom()
     {
         for (var seed = 0; seed < 50; seed++)
         {
@@ -95,7 +95,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void Spare_power_raises_the_chest_limit_for_that_raid_only()
+    public void SparePowerRaisesTheChestLimitForThatRaidOnly()
     {
         var chests = Enumerable.Range(0, 5).Select(x => Chest(x, 0, ("wood", 1))).ToList();
 
@@ -109,7 +109,7 @@ public sealed class RaidTests() : BaseTest("""
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void Furniture_against_a_wall_is_broken_with_it_and_leaves_its_wreck(int rotation, bool atFrontDoor)
+    public void FurnitureAgainstAWallIsBrokenWithItAndLeavesItsWreck(int rotation, bool atFrontDoor)
     {
         BuildRooms(fences: atFrontDoor ? [FrontDoor] : []);
         Place("shelf", 2, 4, rotation);
@@ -122,7 +122,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void A_feint_breaks_a_wall_without_looting_behind_it()
+    public void AFeintBreaksAWallWithoutLootingBehindIt()
     {
         BuildRooms(fences: Slots);
         Base.UnsetFoundament(2, 4);
@@ -135,7 +135,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void An_online_raid_only_names_its_targets()
+    public void AnOnlineRaidOnlyNamesItsTargets()
     {
         BuildRooms(fences: [FrontDoor]);
         Chest(2, 4, ("wood", 1));
@@ -156,7 +156,7 @@ public sealed class RaidTests() : BaseTest("""
     [InlineData(0.25, "axe:1 stone:1 wood:10", "stone:1 wood:7")]
     [InlineData(0.5, "stone:5 wood:5 wood:3", "stone:1 wood:8")]
     [InlineData(0, "stone:5 key:1", "key:1")]
-    public void The_raider_left_behind_carries_the_cheapest_share(double share, string loot, string carried)
+    public void TheRaiderLeftBehindCarriesTheCheapestShare(double share, string loot, string carried)
     {
         var chest = Chest(0, 0);
         foreach (var (entry, cell) in loot.Split(' ').Select(entry => entry.Split(':')).Zip(chest.Cells))
@@ -171,7 +171,7 @@ public sealed class RaidTests() : BaseTest("""
     }
 
     [Fact]
-    public void A_saved_base_is_valued_from_its_raw_nodes()
+    public void ASavedBaseIsValuedFromItsRawNodes()
     {
         BuildRooms(fences: [FrontDoor, InnerDoor, BackDoor]);
         var chest = Chest(2, 4, ("stone", 12), ("axe", 1), ("key", 1));

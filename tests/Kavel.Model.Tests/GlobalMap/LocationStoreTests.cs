@@ -11,7 +11,7 @@ public sealed class LocationStoreTests() : MapTest("""
     private GlobalMapModel Store => Game.GlobalMapModel;
 
     [Fact]
-    public void A_level_is_generated_once_and_kept_until_it_is_freed()
+    public void ALevelIsGeneratedOnceAndKeptUntilItIsFreed()
     {
         var woods = Store.GetLocation(Game.Player, "woods", 0);
         Assert.Same(woods, Store.GetLocation(Game.Player, "pond", 0));
@@ -29,7 +29,7 @@ public sealed class LocationStoreTests() : MapTest("""
     }
 
     [Fact]
-    public void Loading_regenerates_outdated_levels_and_drops_unknown_ones()
+    public void LoadingRegeneratesOutdatedLevelsAndDropsUnknownOnes()
     {
         var saved = TestData.Node("{ 'woods': { 'version': 1, 'seed': 77 }, 'attic': { 'seed': 77 }, 'home': { 'seed': 77 }, 'gone': {} }");
 
@@ -41,7 +41,7 @@ public sealed class LocationStoreTests() : MapTest("""
     }
 
     [Fact]
-    public void A_level_that_is_not_held_is_installed_only_by_force()
+    public void ALevelThatIsNotHeldIsInstalledOnlyByForce()
     {
         var fetched = TestData.Node("{ 'seed': 77 }");
         Store.ReloadLocation(Game.Player, "camp", 0, fetched, forceGenerate: false);
@@ -55,7 +55,7 @@ public sealed class LocationStoreTests() : MapTest("""
     [Theory]
     [InlineData(3599, 0)]
     [InlineData(3600, 3600)]
-    public void The_preset_base_is_put_back_when_its_period_has_passed(double away, double refreshedAt)
+    public void ThePresetBaseIsPutBackWhenItsPeriodHasPassed(double away, double refreshedAt)
     {
         Store.GetLocation(Game.Player, "woods", 0);
         Game.Advance(away);

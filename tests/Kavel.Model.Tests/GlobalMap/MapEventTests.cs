@@ -6,7 +6,7 @@ public sealed class MapEventTests : MapTest
     private double Completions => Game.Player.GetResource("donut").Amount;
 
     [Fact]
-    public void An_event_waits_while_the_player_is_there_and_ends_once()
+    public void AnEventWaitsWhileThePlayerIsThereAndEndsOnce()
     {
         Travel.SpawnEventsBehaviour();
         Assert.Empty(Travel.GetPossibleEvents("visitors"));
@@ -28,7 +28,7 @@ public sealed class MapEventTests : MapTest
     }
 
     [Fact]
-    public void An_event_that_ended_on_the_way_is_not_revived_by_a_reload()
+    public void AnEventThatEndedOnTheWayIsNotRevivedByAReload()
     {
         Travel.SpawnEventsBehaviour();
         Game.Advance(50);
@@ -45,7 +45,7 @@ public sealed class MapEventTests : MapTest
     }
 
     [Fact]
-    public void Leaving_does_not_kill_an_event_that_was_never_paused()
+    public void LeavingDoesNotKillAnEventThatWasNeverPaused()
     {
         Travel.MoveToPoint(Point("camp"));
         Game.Advance(30);
@@ -60,7 +60,7 @@ public sealed class MapEventTests : MapTest
     }
 
     [Fact]
-    public void Setting_the_timer_holds_the_event()
+    public void SettingTheTimerHoldsTheEvent()
     {
         Travel.SpawnEventsBehaviour();
 
@@ -80,7 +80,7 @@ public sealed class MapEventTests : MapTest
     [InlineData("'regular', 'easy_requirement': {}, 'easy_max_energy_percent': 0.1", 11, "")]
     [InlineData("'regular', 'easy_requirement': { 'type': 'false' }, 'max_energy_percent': 0.5", 10, "ridge 120")]
     [InlineData("'regular', 'easy_requirement': { 'type': 'false' }, 'max_energy_percent': 0.5, 'event_min_time': 211", 10, "ridge 0")]
-    public void Each_kind_offers_its_points_and_times(string kind, int energy, string offers)
+    public void EachKindOffersItsPointsAndTimes(string kind, int energy, string offers)
     {
         var description = TestData.Node($"{{ 'type': {kind}, 'locations': ['camp', 'ridge'], 'event_easy_range': [1, 2] }}")
             .BuildTyped<IGlobalMapEventDescription>("event");

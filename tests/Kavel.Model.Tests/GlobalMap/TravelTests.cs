@@ -6,7 +6,7 @@ public sealed class TravelTests : MapTest
     [InlineData("walk")]
     [InlineData("run")]
     [InlineData("ride")]
-    public void Every_trip_arrives_on_time_wherever_it_is_reloaded(string way)
+    public void EveryTripArrivesOnTimeWhereverItIsReloaded(string way)
     {
         var random = new Random(7);
         string[] points = ["woods", "pond", "home", "camp"];
@@ -35,7 +35,7 @@ public sealed class TravelTests : MapTest
     }
 
     [Fact]
-    public void A_ride_and_a_walk_arrive_although_their_lengths_add_up_short()
+    public void ARideAndAWalkArriveAlthoughTheirLengthsAddUpShort()
     {
         var changes = 0;
         Travel.MoveToPoint(Point("pond"));
@@ -56,7 +56,7 @@ public sealed class TravelTests : MapTest
     [InlineData(84, 0, 25)]
     [InlineData(83.9, 0, 25)]
     [InlineData(50, 0, 15 + 40)]
-    public void A_ride_costs_whole_units_of_fuel_and_is_walked_to_its_end(double fuel, double fuelLeft, double seconds)
+    public void ARideCostsWholeUnitsOfFuelAndIsWalkedToItsEnd(double fuel, double fuelLeft, double seconds)
     {
         var bike = Bike(fuel);
         Travel.MoveToPoint(Point("woods"));
@@ -68,7 +68,7 @@ public sealed class TravelTests : MapTest
     }
 
     [Fact]
-    public void Running_pays_for_the_rest_and_keeps_the_distance_covered()
+    public void RunningPaysForTheRestAndKeepsTheDistanceCovered()
     {
         Assert.Equal((10, false), (Travel.GetBoostPrice(Point("woods")), Travel.CheckBoostMovement()));
         Travel.MoveToPoint(Point("woods"));
@@ -86,7 +86,7 @@ public sealed class TravelTests : MapTest
     }
 
     [Fact]
-    public void A_player_who_dies_and_restarts_stands_at_home()
+    public void APlayerWhoDiesAndRestartsStandsAtHome()
     {
         Travel.MoveToPoint(Point("woods"));
         Game.Advance(101);
@@ -102,7 +102,7 @@ public sealed class TravelTests : MapTest
     }
 
     [Fact]
-    public void A_trip_ends_while_the_game_is_closed_and_a_carried_box_stays_behind()
+    public void ATripEndsWhileTheGameIsClosedAndACarriedBoxStaysBehind()
     {
         Game.Character.DragBox.Add(InventoryStack.Create("axe"));
         Travel.MoveToPoint(Point("woods"));
@@ -115,7 +115,7 @@ public sealed class TravelTests : MapTest
     }
 
     [Fact]
-    public void A_saved_point_that_no_longer_exists_becomes_home()
+    public void ASavedPointThatNoLongerExistsBecomesHome()
     {
         var saved = TestData.Node("{ 'global_map_location_id': 'x', 'last_global_map_location_id': 'y' }");
 
@@ -131,7 +131,7 @@ public sealed class TravelTests : MapTest
     [InlineData("camp", 99, 55, CheckRideResult.NotEnoughTime)]
     [InlineData("camp", 1, 40, CheckRideResult.Avalable)]
     [InlineData("camp", 1, 41, CheckRideResult.NotEnoughTime)]
-    public void A_ride_to_an_event_must_arrive_before_its_end(string point, int fuel, int wait, CheckRideResult expected)
+    public void ARideToAnEventMustArriveBeforeItsEnd(string point, int fuel, int wait, CheckRideResult expected)
     {
         Travel.SpawnEventsBehaviour();
         Game.Advance(wait);

@@ -29,7 +29,7 @@ public sealed class LocationEventTests
     [InlineData("'requirement_else'", "101", "xex")]
     [InlineData("'repeat_amount'", "22233122", "xx.x..x.")]
     [InlineData("'repeat_amount', 'delay': 2", "33344", "...x.")]
-    public void Each_kind_fires_on_its_own_steps(string kind, string steps, string expected)
+    public void EachKindFiresOnItsOwnSteps(string kind, string steps, string expected)
     {
         var description = TestData.Node($$"""
             { 'type': {{kind}}, 'action': {{Count}}, 'else_action': {{CountTen}}, 'amount': { 'type': 'resource', 'resource': 'tier' },
@@ -63,7 +63,7 @@ public sealed class LocationEventTests
     [InlineData($"'requirement_action', 'action': {Count}, 'location_requirement': {{ 'type': 'false' }}", 0, 0)]
     [InlineData(
         $"'requirement_else_action', 'action': {Count}, 'else_action': {CountTen}, 'player_requirement': {{ 'type': 'false' }}", 0, 10)]
-    public void Actions_combine(string action, double draw, int fired)
+    public void ActionsCombine(string action, double draw, int fired)
     {
         var (player, location) = (_game.Player, _game.CurrentLocation);
         ScriptedRandom.Install(draw);
@@ -74,7 +74,7 @@ public sealed class LocationEventTests
     }
 
     [Fact]
-    public void Spawned_characters_are_placed_equipped_and_in_their_party()
+    public void SpawnedCharactersArePlacedEquippedAndInTheirParty()
     {
         Make("""
             { 'type': 'spawn_avatar', 'avatar': 'wolf', 'amount': 2, 'parties': ['pack'], 'position': { 'type': 'edge' },
@@ -105,7 +105,7 @@ public sealed class LocationEventTests
     [InlineData("'out_of_player_vision', 'radius': 9", new[] { 1, 0.5 }, -3, 0)]
     [InlineData("'edge', 'border': 1", new[] { 0, 0.9, 0.25 }, -11, -6)]
     [InlineData("'edge', 'border': 1", new[] { 0.9, 0, 0.25 }, -6, 11)]
-    public void Spawn_positions_pick_their_points(string kind, double[] draws, float x, float z)
+    public void SpawnPositionsPickTheirPoints(string kind, double[] draws, float x, float z)
     {
         var location = _game.CurrentLocation;
         _game.Character.SetPosition(new Vector3(6, 0, 0), false);

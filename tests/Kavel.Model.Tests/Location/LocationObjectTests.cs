@@ -28,7 +28,7 @@ public sealed class LocationObjectTests
     private DragBoxObjectModel Box => Assert.Single(Home.DragBoxObjects);
 
     [Fact]
-    public void A_box_is_saved_as_placed_only_once_it_has_been()
+    public void ABoxIsSavedAsPlacedOnlyOnceItHasBeen()
     {
         _game.ReloadLocation();
         Assert.False(Box.PositionWasSet);
@@ -41,7 +41,7 @@ public sealed class LocationObjectTests
     }
 
     [Fact]
-    public void A_dropped_box_decays_by_the_second_until_it_is_only_scrap()
+    public void ADroppedBoxDecaysByTheSecondUntilItIsOnlyScrap()
     {
         var back = _game.Character.DragBox;
         Box.Take(_game.Character);
@@ -69,7 +69,7 @@ public sealed class LocationObjectTests
     }
 
     [Fact]
-    public void A_chest_is_filled_once_and_keeps_its_content_and_lock()
+    public void AChestIsFilledOnceAndKeepsItsContentAndLock()
     {
         var chest = Assert.Single(Home.LootObjects);
         var changes = 0;
@@ -84,7 +84,7 @@ public sealed class LocationObjectTests
     }
 
     [Fact]
-    public void A_campfire_is_lit_for_its_price_and_burns_for_its_duration()
+    public void ACampfireIsLitForItsPriceAndBurnsForItsDuration()
     {
         Home.LocationCampfires.Single().Enable(_game.Player);
         Assert.False(Home.LocationCampfires.Single().Check());
@@ -100,12 +100,12 @@ public sealed class LocationObjectTests
     }
 
     [Fact]
-    public void Common_characters_get_triggers_and_custom_ones_their_reward() => Assert.Equal(
+    public void CommonCharactersGetTriggersAndCustomOnesTheirReward() => Assert.Equal(
         [("howl", 0), ("howl", 0), ("alarm", 1)],
         Home.GetParty("pack").Select(wolf => (wolf.GetTrigger("alarm"), wolf.Inventories.StackAmount("key"))));
 
     [Fact]
-    public void A_location_view_reads_its_zones_and_places()
+    public void ALocationViewReadsItsZonesAndPlaces()
     {
         var view = new LocationViewDescription("home", TestData.Node("""
             { 'layer_0_scale': [1, 2], 'layer_1_scale': [1, 1], 'layer_2_scale': [1, 1], 'layer_wet_scale': [1, 1],
@@ -120,7 +120,7 @@ public sealed class LocationObjectTests
     }
 
     [Fact]
-    public void A_reward_sets_a_box_down_where_and_as_its_bag_says()
+    public void ARewardSetsABoxDownWhereAndAsItsBagSays()
     {
         var bag = new Arguments().AddDouble("pos_x", 3).AddDouble("pos_y", 0).AddDouble("pos_z", -2).AddDouble("rotation", 45);
         TestData.Build<IReward>("{'type': 'drag_box', 'box_id': 'axe'}").Award(Home, bag);

@@ -22,7 +22,7 @@ public sealed class InboxTests
     private IEnumerable<int> Counts => Inbox.Items.Select(item => item.Count);
 
     [Fact]
-    public void Goods_top_up_the_items_there_before_making_new_ones()
+    public void GoodsTopUpTheItemsThereBeforeMakingNewOnes()
     {
         Grant("wood", 25);
         Assert.Equal([10, 10, 5], Counts);
@@ -35,7 +35,7 @@ public sealed class InboxTests
     }
 
     [Fact]
-    public void Stacks_expire_from_their_last_merge_and_boxes_never_do()
+    public void StacksExpireFromTheirLastMergeAndBoxesNeverDo()
     {
         Grant("wood", 12);
         Grant("box", 1);
@@ -54,7 +54,7 @@ public sealed class InboxTests
     }
 
     [Fact]
-    public void Step_gacha_tickets_keep_their_expiry_through_a_reload_and_their_portions_start_anew()
+    public void StepGachaTicketsKeepTheirExpiryThroughAReloadAndTheirPortionsStartAnew()
     {
         Grant("ticket", 1);
         _game.Advance(60);
@@ -68,7 +68,7 @@ public sealed class InboxTests
     }
 
     [Fact]
-    public void The_available_item_of_an_id_passes_over_the_spent_ones()
+    public void TheAvailableItemOfAnIdPassesOverTheSpentOnes()
     {
         Grant("ticket", 3);
         var (first, second) = (Inbox.Items[0], Inbox.Items[1]);
@@ -81,7 +81,7 @@ public sealed class InboxTests
     }
 
     [Fact]
-    public void What_does_not_fit_stays_in_the_inbox()
+    public void WhatDoesNotFitStaysInTheInbox()
     {
         _game.Give("wood", 17);
         for (var i = 0; i < 3; i++)
@@ -98,7 +98,7 @@ public sealed class InboxTests
     }
 
     [Fact]
-    public void Older_saves_load_and_items_that_no_longer_exist_are_dropped()
+    public void OlderSavesLoadAndItemsThatNoLongerExistAreDropped()
     {
         var saved = TestData.Node(
             "{ 'items': [{ 'stack': 'wood', 'count': 2 }, { 'type': 'box', 'gacha': 'box', 'count': 1 }, { 'id': 'gone', 'count': 1 }] }");

@@ -15,7 +15,7 @@ public sealed class PaymentTests
     [Theory]
     [InlineData(0, "a", "b")]
     [InlineData(1, "b", "b")]
-    public void The_players_version_selects_the_action(int version, string action, string other)
+    public void ThePlayersVersionSelectsTheAction(int version, string action, string other)
     {
         var saved = _game.Player.Serialize().ThroughJson();
         saved["first_launch_ts"] = TestGame.StartTime + version;
@@ -29,7 +29,7 @@ public sealed class PaymentTests
     }
 
     [Fact]
-    public void A_requirement_payment_chooses_at_each_call()
+    public void ARequirementPaymentChoosesAtEachCall()
     {
         var payment = TestData.Build<PaymentDescription>("""
             { 'type': 'requirement', 'requirement': { 'type': 'resource', 'resource': 'tier', 'amount': 1 },

@@ -14,7 +14,7 @@ public sealed class SaleViewTests
     private ShopViews Records => _game.References.SaleViews;
 
     [Fact]
-    public void Records_read_their_contents_and_a_tab_comes_in_order()
+    public void RecordsReadTheirContentsAndATabComesInOrder()
     {
         var big = Records["big"];
 
@@ -28,7 +28,7 @@ public sealed class SaleViewTests
     [Theory]
     [InlineData(0, "big_a", "+5", "small_a")]
     [InlineData(1, "big_b", "+9", "")]
-    public void Ids_and_sale_texts_follow_the_players_version(int version, string shopId, string saleText, string shortId)
+    public void IdsAndSaleTextsFollowThePlayersVersion(int version, string shopId, string saleText, string shortId)
     {
         var saved = _game.References.GetNode("player").GetNode("player").DeepCopy();
         saved["first_launch_ts"] = TestGame.StartTime + version;

@@ -17,7 +17,7 @@ public sealed class ShopLogicTests
     [InlineData(3, "limit 2")]
     [InlineData(4, "no limit")]
     [InlineData(5, "sold")]
-    public void A_limit_counts_what_is_left_and_the_last_one_shows_no_count(int bought, string shown)
+    public void ALimitCountsWhatIsLeftAndTheLastOneShowsNoCount(int bought, string shown)
     {
         _game.Player.GetResource("bought").Amount = bought;
 
@@ -27,7 +27,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_sold_out_limit_completes_again_on_each_purchase_even_when_stopped()
+    public void ASoldOutLimitCompletesAgainOnEachPurchaseEvenWhenStopped()
     {
         _game.Player.GetResource("bought").Amount = 4;
         var supervisor = Supervise($$"""
@@ -47,7 +47,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_timer_that_completes_stops_its_dependents_and_one_that_has_completed_keeps_later_ones_from_starting()
+    public void ATimerThatCompletesStopsItsDependentsAndOneThatHasCompletedKeepsLaterOnesFromStarting()
     {
         // Before the expired timer, the limit starts and is stopped; after it, the second limit never starts.
         Supervise($$"""
@@ -60,7 +60,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_dependency_that_the_set_lacks_blocks_nothing()
+    public void ADependencyThatTheSetLacksBlocksNothing()
     {
         Supervise("{ 'limit': { 'type': 'limited', 'limit_resource': 'bought', 'stop_dependents': ['left_out'] } }");
 
@@ -68,7 +68,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void An_expiry_timer_counts_down_and_then_expires_once()
+    public void AnExpiryTimerCountsDownAndThenExpiresOnce()
     {
         var supervisor = Supervise($$"""{ 'timer': { 'type': 'expiring', 'ts_end': {{At(10)}} } }""");
         _game.Now += 4;
@@ -82,7 +82,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void An_activated_expiry_awards_its_end_only_on_the_first_showing()
+    public void AnActivatedExpiryAwardsItsEndOnlyOnTheFirstShowing()
     {
         const string logics = "{ 'timer': { 'type': 'activate_expiring', " +
             "'activate_reward': { 'type': 'cooldown_static_resource', 'resource': 'offer_ts', 'period': 100 } } }";
@@ -100,7 +100,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_requirement_expiry_starts_its_clock_when_the_requirement_holds_and_ends_quietly_when_it_stops()
+    public void ARequirementExpiryStartsItsClockWhenTheRequirementHoldsAndEndsQuietlyWhenItStops()
     {
         var supervisor = Supervise($$"""
             { 'timer': { 'type': 'requirement_expiring', 'ts_end': {{At(30)}},
@@ -122,7 +122,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_cooldown_lock_opens_when_its_time_passes_and_locks_again_when_the_time_moves_on()
+    public void ACooldownLockOpensWhenItsTimePassesAndLocksAgainWhenTheTimeMovesOn()
     {
         var resource = _game.Player.GetResource("lock_ts");
         resource.Amount = Now + 20;
@@ -141,7 +141,7 @@ public sealed class ShopLogicTests
     [InlineData(-10, 10, "locked")]
     [InlineData(-10, 0, "locked")]
     [InlineData(5, 10, "open")]
-    public void A_time_lock_holds_only_within_a_window_that_has_begun(double start, double end, string expected)
+    public void ATimeLockHoldsOnlyWithinAWindowThatHasBegun(double start, double end, string expected)
     {
         Supervise($$"""
             { 'lock': { 'type': 'time_lock', 'lock_description': 'ui_soon',
@@ -152,7 +152,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_deadline_locks_at_its_moment()
+    public void ADeadlineLocksAtItsMoment()
     {
         var supervisor = Supervise($$"""{ 'lock': { 'type': 'deadline_lock', 'start_lock_ts_amount': {{At(5)}} } }""");
         _game.Now += 5;
@@ -163,7 +163,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_ribbon_and_a_profit_change_within_their_window_and_complete_after_it()
+    public void ARibbonAndAProfitChangeWithinTheirWindowAndCompleteAfterIt()
     {
         var supervisor = Supervise($$"""
             { 'ribbon': { 'type': 'ribbon_ts', 'period_begin_amount': {{At(10)}},
@@ -182,7 +182,7 @@ public sealed class ShopLogicTests
     }
 
     [Fact]
-    public void A_hide_rule_looks_only_once()
+    public void AHideRuleLooksOnlyOnce()
     {
         var supervisor = Supervise("{ 'hide': { 'type': 'hide', 'requirement': { 'type': 'resource', 'resource': 'lock_ts', 'amount': 1 } } }");
         _game.Player.GetResource("lock_ts").Amount = 1;

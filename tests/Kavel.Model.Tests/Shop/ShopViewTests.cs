@@ -10,7 +10,7 @@ public sealed class ShopViewTests
     [Theory]
     [InlineData(0, "early")]
     [InlineData(1, "0")]
-    public void The_first_shop_that_lists_the_players_group_is_chosen_and_otherwise_shop_0(int version, string chosen)
+    public void TheFirstShopThatListsThePlayersGroupIsChosenAndOtherwiseShop0(int version, string chosen)
     {
         var game = new TestGame($$"""
             { 'shop_view': { 'none': { {{Shop}} }, '0': { {{Shop}}, 'abversions': [5] },
@@ -27,7 +27,7 @@ public sealed class ShopViewTests
     }
 
     [Fact]
-    public void A_shop_without_a_requirement_type_or_a_pack_without_an_unlock_requirement_does_not_build()
+    public void AShopWithoutARequirementTypeOrAPackWithoutAnUnlockRequirementDoesNotBuild()
     {
         Assert.ThrowsAny<Exception>(() => new TestGame($$"""{ 'shop_view': { '0': { {{Shop.Replace("'type': 'true'", "")}} } } }"""));
         Assert.ThrowsAny<Exception>(() => new TestGame($$"""
@@ -40,7 +40,7 @@ public sealed class ShopViewTests
     [InlineData("'hide_when_not_available': true", false)]
     [InlineData("'hide_when_not_available': true, 'unlock_requirement': { 'type': 'false' }", true)]
     [InlineData("'hide_when_not_available': false", true)]
-    public void A_pack_that_can_no_longer_be_had_stays_only_while_it_is_locked(string keys, bool built)
+    public void APackThatCanNoLongerBeHadStaysOnlyWhileItIsLocked(string keys, bool built)
     {
         var game = new TestGame("{ 'actions': { 'sold': { 'requirement': { 'type': 'false' }, 'reward': {}, 'price': {} } } }");
         var pack = TestData.Node($$"""
@@ -53,7 +53,7 @@ public sealed class ShopViewTests
     [Theory]
     [InlineData(0.5f, "first")]
     [InlineData(0.6f, "second")]
-    public void A_special_offer_is_drawn_by_its_weight_and_the_last_takes_what_is_left(float draw, string chosen)
+    public void ASpecialOfferIsDrawnByItsWeightAndTheLastTakesWhatIsLeft(float draw, string chosen)
     {
         var offer = new ShopAttachedSpecialPackViewDescription("a", TestData.Node("""
             { 'special_packs': [{ 'weight': 1, 'special_pack': 'first' }, { 'weight': 1, 'special_pack': 'second' }] }

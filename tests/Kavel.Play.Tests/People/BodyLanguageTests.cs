@@ -3,7 +3,7 @@ namespace Kavel.Play.Tests.People;
 public sealed class BodyLanguageTests : CharacterTest
 {
     [Fact]
-    public void A_broken_weapon_is_announced_and_the_spare_takes_its_place()
+    public void ABrokenWeaponIsAnnouncedAndTheSpareTakesItsPlace()
     {
         Start("club");
         Rig.Battle.CharacterModelView.GetEquipCell("quick").Add(InventoryStack.Create("machete"));
@@ -19,7 +19,7 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
-    public void A_stance_shows_a_bar_that_goes_when_the_stance_is_cut_short()
+    public void AStanceShowsABarThatGoesWhenTheStanceIsCutShort()
     {
         Start();
         Hero.Actions.Start(new DefecateAction(SimpleEntityActionDescription.Of("defecate"), Hero));
@@ -33,7 +33,7 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
-    public void Dirt_stinks_only_while_it_is_at_its_worst()
+    public void DirtStinksOnlyWhileItIsAtItsWorst()
     {
         Start();
         var (dirt, stink) = (Hero.GetStat<ConsumableResource>("cleanliness"), HeroView.CharacterContainer.StinkSfx!);
@@ -44,7 +44,7 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
-    public void A_turret_droops_when_its_fuel_runs_out_and_can_then_be_used()
+    public void ATurretDroopsWhenItsFuelRunsOutAndCanThenBeUsed()
     {
         Start();
         var turret = Statue("turret", 3);
@@ -58,7 +58,7 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
-    public void A_turret_is_refuelled_only_when_its_own_state_allows_it()
+    public void ATurretIsRefuelledOnlyWhenItsOwnStateAllowsIt()
     {
         // A requirement that asks about the turret itself: it must be handed the turret, as the price and reward are.
         Overlay("""
@@ -84,7 +84,7 @@ public sealed class BodyLanguageTests : CharacterTest
     }
 
     [Fact]
-    public void A_stranger_who_crosses_the_leave_line_is_gone()
+    public void AStrangerWhoCrossesTheLeaveLineIsGone()
     {
         Start();
         var (place, stranger) = (Rig.Battle.Location.Description, Statue("stranger", 3));

@@ -7,7 +7,7 @@ public sealed class DragBoxTests : CharacterTest
     private TransportController _bike = null!;
 
     [Fact]
-    public void A_box_is_lifted_carried_loaded_on_the_motorcycle_and_taken_off()
+    public void ABoxIsLiftedCarriedLoadedOnTheMotorcycleAndTakenOff()
     {
         StartWithBike();
         var spot = Hero.Position - Vector3.Right * 3;
@@ -29,7 +29,7 @@ public sealed class DragBoxTests : CharacterTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_death_at_the_rack_neither_loses_the_box_nor_hands_it_to_the_corpse(bool loading)
+    public void ADeathAtTheRackNeitherLosesTheBoxNorHandsItToTheCorpse(bool loading)
     {
         StartWithBike();
         (loading ? Hero.DragBox.Cells[0] : _bike.TransportModel.Slots.Cells[2]).Add(InventoryStack.Create(Box));
@@ -47,7 +47,7 @@ public sealed class DragBoxTests : CharacterTest
     }
 
     [Fact]
-    public void A_barrel_set_down_rusts_through_while_the_player_is_away_and_breaks_up_into_scrap()
+    public void ABarrelSetDownRustsThroughWhileThePlayerIsAwayAndBreaksUpIntoScrap()
     {
         Start();
         Hero.SetPosition(Rig.PlaceOf(9, 8));

@@ -3,7 +3,7 @@ namespace Kavel.Play.Tests.People;
 public sealed class FightTests : CharacterTest
 {
     [Fact]
-    public void A_foe_is_struck_falls_and_loses_its_cap_when_that_is_looted()
+    public void AFoeIsStruckFallsAndLosesItsCapWhenThatIsLooted()
     {
         Start("machete");
         var foe = Statue("archer", 1.2f);
@@ -34,7 +34,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void A_severed_limb_bleeds_for_two_seconds_and_then_stops()
+    public void ASeveredLimbBleedsForTwoSecondsAndThenStops()
     {
         Start();
         var foe = Statue("shambler", 3).AnimatorController;
@@ -49,7 +49,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void An_arrow_flies_sticks_in_its_target_and_goes_with_it()
+    public void AnArrowFliesSticksInItsTargetAndGoesWithIt()
     {
         Start("bow");
         var bear = Statue("bear", 7);
@@ -73,7 +73,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void An_area_marker_grows_and_goes_when_its_attacker_dies()
+    public void AnAreaMarkerGrowsAndGoesWhenItsAttackerDies()
     {
         Start();
         var frozen = Statue("frozen", 3);
@@ -89,7 +89,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void The_end_of_one_attack_leaves_the_marker_that_another_has_since_taken()
+    public void TheEndOfOneAttackLeavesTheMarkerThatAnotherHasSinceTaken()
     {
         Start();
         var (first, second) = (Statue("frozen", 8), Statue("frozen", -8));
@@ -106,7 +106,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void A_charge_marks_its_lane_and_ends_in_a_stagger()
+    public void AChargeMarksItsLaneAndEndsInAStagger()
     {
         Start();
         var brute = Statue("brute", 5);
@@ -124,7 +124,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void Every_weapon_is_shown_in_the_hand_and_hurts()
+    public void EveryWeaponIsShownInTheHandAndHurts()
     {
         Start();
         foreach (var id in Game.References.Items.Values.OfType<WeaponItemDescription>().Select(item => item.Id))
@@ -144,7 +144,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void Every_creature_attacks_and_dies_on_screen()
+    public void EveryCreatureAttacksAndDiesOnScreen()
     {
         Start();
         foreach (var id in Game.References.Avatars.Keys.Where(id => !id.StartsWith("player") && id != "turret"))
@@ -161,7 +161,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void Sneaking_ends_when_the_player_strikes_and_when_he_is_struck()
+    public void SneakingEndsWhenThePlayerStrikesAndWhenHeIsStruck()
     {
         Start("spear");
         var stealth = Hero.States.Values["player_stealth"];
@@ -180,7 +180,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void An_emptied_body_of_the_horde_dissolves_and_others_stay()
+    public void AnEmptiedBodyOfTheHordeDissolvesAndOthersStay()
     {
         Start();
         CharacterModel[] dead = [Statue("horde_walker", 3).Model, Statue("hare", -3).Model];
@@ -194,7 +194,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void A_trader_warns_four_times_and_calms_down_after_three_blows_in_return()
+    public void ATraderWarnsFourTimesAndCalmsDownAfterThreeBlowsInReturn()
     {
         Start();
         var trader = Statue("trader", 2).Model;
@@ -212,7 +212,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void The_nearest_foe_is_the_target_and_friends_never_are()
+    public void TheNearestFoeIsTheTargetAndFriendsNeverAre()
     {
         Start();
         Statue("trader", 1);
@@ -230,7 +230,7 @@ public sealed class FightTests : CharacterTest
         part.Parts.All(character.CharacterContainer.MeshRenderer.Mesh!.Parts.Contains);
 
     [Fact]
-    public void A_grenade_bursts_faster_than_other_blasts_with_its_fire_drawn_through_its_smoke()
+    public void AGrenadeBurstsFasterThanOtherBlastsWithItsFireDrawnThroughItsSmoke()
     {
         Start("grenade_launcher");
         Statue("wolf", 6);
@@ -251,7 +251,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void A_turrets_collar_spins_up_with_its_shots_and_runs_down_after_them()
+    public void ATurretsCollarSpinsUpWithItsShotsAndRunsDownAfterThem()
     {
         Start();
         var turret = Statue("turret", 3);
@@ -270,7 +270,7 @@ public sealed class FightTests : CharacterTest
     }
 
     [Fact]
-    public void A_blast_shakes_the_camera_until_the_settings_switch_shaking_off()
+    public void ABlastShakesTheCameraUntilTheSettingsSwitchShakingOff()
     {
         Start("grenade_launcher");
         Statue("bear", 6);

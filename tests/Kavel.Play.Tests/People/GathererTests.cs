@@ -5,7 +5,7 @@ public sealed class GathererTests : CharacterTest
     private static readonly string[] Lines = ["phrase_gatherer_1", "phrase_gatherer_2", "phrase_gatherer_3"];
 
     [Fact]
-    public void A_gatherer_greets_a_player_who_comes_up_at_most_once_a_minute()
+    public void AGathererGreetsAPlayerWhoComesUpAtMostOnceAMinute()
     {
         Start();
         var gatherer = Rig.Spawn("gatherer", Hero.Facing * 14);
@@ -25,7 +25,7 @@ public sealed class GathererTests : CharacterTest
     }
 
     [Fact]
-    public void A_hurt_gatherer_eats_the_berries_in_its_bag()
+    public void AHurtGathererEatsTheBerriesInItsBag()
     {
         Start();
         var gatherer = Rig.Spawn("gatherer", Hero.Facing * 14);
@@ -40,7 +40,7 @@ public sealed class GathererTests : CharacterTest
     }
 
     [Fact]
-    public void A_gatherer_shares_a_handful_of_berries_with_a_hungry_player_once_in_a_while()
+    public void AGathererSharesAHandfulOfBerriesWithAHungryPlayerOnceInAWhile()
     {
         Start();
         Hero.Stats["hunger"].Amount = 70;

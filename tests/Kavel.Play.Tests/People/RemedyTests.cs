@@ -6,7 +6,7 @@ public sealed class RemedyTests : CharacterTest
     private LimitedResource Health => (LimitedResource)Hero.Stats["health"];
 
     [Fact]
-    public void A_herb_mends_a_little_at_once_and_more_over_twelve_seconds_and_a_second_one_does_not_double_the_mending()
+    public void AHerbMendsALittleAtOnceAndMoreOverTwelveSecondsAndASecondOneDoesNotDoubleTheMending()
     {
         Begin("herb", 2);
 
@@ -25,7 +25,7 @@ public sealed class RemedyTests : CharacterTest
     }
 
     [Fact]
-    public void Each_raw_bite_aches_on_its_own_for_four_points_of_health()
+    public void EachRawBiteAchesOnItsOwnForFourPointsOfHealth()
     {
         Begin("raw_meat", 2);
 

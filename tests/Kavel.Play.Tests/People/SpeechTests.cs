@@ -5,7 +5,7 @@ public sealed class SpeechTests : CharacterTest
     private static readonly string[] Warnings = ["phrase_warning_1", "phrase_warning_2", "phrase_warning_3"];
 
     [Fact]
-    public void A_trader_names_the_fur_that_the_player_carries_and_wishes_safe_roads_on_parting()
+    public void ATraderNamesTheFurThatThePlayerCarriesAndWishesSafeRoadsOnParting()
     {
         Start();
         Rig.Give("fur", 3);
@@ -19,7 +19,7 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void A_hurt_trader_puts_the_player_off()
+    public void AHurtTraderPutsThePlayerOff()
     {
         Start();
         var trader = Rig.Spawn("trader", Hero.Facing * 14);
@@ -30,7 +30,7 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void A_trader_praises_a_fur_shirt_on_the_players_back()
+    public void ATraderPraisesAFurShirtOnThePlayersBack()
     {
         Start();
         var chest = Hero.Equip.Cells.OfType<TagInventoryCell>().Single(cell => cell.Tag == "chest");
@@ -42,7 +42,7 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void A_trader_knows_a_player_met_before_and_now_and_then_speaks_of_the_quiet_roads()
+    public void ATraderKnowsAPlayerMetBeforeAndNowAndThenSpeaksOfTheQuietRoads()
     {
         Start();
         var trader = Rig.Spawn("trader", Hero.Facing * 14);
@@ -64,7 +64,7 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void A_stranger_warns_twice_and_the_third_time_attacks_without_a_word()
+    public void AStrangerWarnsTwiceAndTheThirdTimeAttacksWithoutAWord()
     {
         Start();
         var stranger = Rig.Spawn("stranger", Hero.Facing * 20);
@@ -86,7 +86,7 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
-    public void The_bubbles_of_two_people_side_by_side_stack_and_the_upper_one_settles_once_the_lower_one_is_gone()
+    public void TheBubblesOfTwoPeopleSideBySideStackAndTheUpperOneSettlesOnceTheLowerOneIsGone()
     {
         Start();
         var first = Rig.SpawnStill("trader", Hero.Facing * 5);

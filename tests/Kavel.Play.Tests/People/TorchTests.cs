@@ -5,7 +5,7 @@ public sealed class TorchTests : CharacterTest
     private const string Torch = "torch";
 
     [Fact]
-    public void A_torch_made_on_the_first_day_lights_and_warms_its_bearer_and_burns_down_only_while_it_is_held()
+    public void ATorchMadeOnTheFirstDayLightsAndWarmsItsBearerAndBurnsDownOnlyWhileItIsHeld()
     {
         Start();
         Hero.Inventories.ClearCells();

@@ -24,7 +24,7 @@ public sealed class PaymentTests : PlayTest
     }
 
     [Fact]
-    public void A_choice_of_two_completes_only_when_the_chosen_payment_does()
+    public void AChoiceOfTwoCompletesOnlyWhenTheChosenPaymentDoes()
     {
         Play();
         Coins.Amount = 100;
@@ -44,7 +44,7 @@ public sealed class PaymentTests : PlayTest
     }
 
     [Fact]
-    public void A_group_of_payments_is_never_paid_itself()
+    public void AGroupOfPaymentsIsNeverPaidItself()
     {
         Play();
         var payment = Build("{ 'type': 'composite', 'requirement': {}, 'payments': [{ 'type': 'action', 'actions_id': ['dear'] }] }");
@@ -55,7 +55,7 @@ public sealed class PaymentTests : PlayTest
     }
 
     [Fact]
-    public void Goods_of_the_ledger_complete_when_delivered_and_a_refusal_only_lifts_the_wait()
+    public void GoodsOfTheLedgerCompleteWhenDeliveredAndARefusalOnlyLiftsTheWait()
     {
         Play();
         var payment = Build("{ 'type': 'transaction', 'actions_id': ['shop_coins_120'], 'requirement': {} }");

@@ -63,7 +63,7 @@ public sealed class ShopWindowTests : PlayTest
 
     /// <remarks>The strip's second banner is the chain's, so a gap would be the page that the first swipe lands on.</remarks>
     [Fact]
-    public void A_chain_bought_to_its_end_leaves_no_gap_in_the_strip_of_banners()
+    public void AChainBoughtToItsEndLeavesNoGapInTheStripOfBanners()
     {
         var strip = StripAfterARestartAt(chainStep: 3, coins: 0);
         Assert.Equal(
@@ -82,7 +82,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void A_chain_bought_to_its_end_in_one_visit_shows_its_last_pack_sold_and_a_tap_opens_nothing()
+    public void AChainBoughtToItsEndInOneVisitShowsItsLastPackSoldAndATapOpensNothing()
     {
         var strip = StripAfterARestartAt(chainStep: 2, coins: 200);
         var chain = strip.PackControllers.OfType<ShopPackChainBannerController>().Single();
@@ -113,7 +113,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void The_trading_post_opens_from_the_shop_window()
+    public void TheTradingPostOpensFromTheShopWindow()
     {
         Play();
         Rig.ClearCreatures();
@@ -126,7 +126,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void Advice_after_a_death_leads_to_the_shop_when_it_is_taken_and_not_otherwise()
+    public void AdviceAfterADeathLeadsToTheShopWhenItIsTakenAndNotOtherwise()
     {
         Play();
         var popUps = Rig.Battle.BattleUiController.OverlayDialogsController;
@@ -145,7 +145,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void A_limited_pack_bought_with_coins_is_then_sold_out_and_its_special_offer_follows_once()
+    public void ALimitedPackBoughtWithCoinsIsThenSoldOutAndItsSpecialOfferFollowsOnce()
     {
         Play();
         Rig.ClearCreatures();
@@ -191,7 +191,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void The_tab_badge_counts_the_advert_pack_while_it_can_be_had_and_is_off_at_none()
+    public void TheTabBadgeCountsTheAdvertPackWhileItCanBeHadAndIsOffAtNone()
     {
         Play();
         OpenShop();
@@ -216,7 +216,7 @@ public sealed class ShopWindowTests : PlayTest
     [InlineData("gear", "equipment")]
     [InlineData("coins", "money")]
     [InlineData("nowhere", "equipment")]
-    public void A_requested_tab_may_be_a_redirection_and_an_unknown_one_opens_the_first(string requested, string shown)
+    public void ARequestedTabMayBeARedirectionAndAnUnknownOneOpensTheFirst(string requested, string shown)
     {
         Play();
         ShopWindow.Open(Game, "money");
@@ -227,7 +227,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void The_starter_offer_counts_down_and_the_tools_sale_ends_with_the_clock()
+    public void TheStarterOfferCountsDownAndTheToolsSaleEndsWithTheClock()
     {
         Play();
         ShopWindow.Open(Game);
@@ -260,7 +260,7 @@ public sealed class ShopWindowTests : PlayTest
     [InlineData(false, false, "mystery_crate", typeof(ShopPackStandardDialogController))]
     [InlineData(false, true, "ridge_tickets", typeof(ShopDotaGachaDialogController))]
     [InlineData(true, true, "advert_crate", typeof(ShopPackAdvertismentDialogController))]
-    public void The_last_banner_leads_to_what_can_be_had_now(bool advertReady, bool ticket, string shown, Type opened)
+    public void TheLastBannerLeadsToWhatCanBeHadNow(bool advertReady, bool ticket, string shown, Type opened)
     {
         // No advert is ever ready on a desktop: there the banner goes on to the tickets waiting in the mailbox, or the mystery crate.
         if (advertReady)
@@ -291,7 +291,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void A_supporters_crate_waits_a_day_at_a_time_for_a_week_after_each_purchase()
+    public void ASupportersCrateWaitsADayAtATimeForAWeekAfterEachPurchase()
     {
         Play();
         OpenShop();
@@ -320,7 +320,7 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
-    public void Every_shipped_pack_opens_its_pop_up_and_the_rules_that_it_runs_there()
+    public void EveryShippedPackOpensItsPopUpAndTheRulesThatItRunsThere()
     {
         // A rule whose pop-up has no place for it fails only when that pop-up opens.
         Play();
@@ -351,7 +351,7 @@ public sealed class ShopWindowTests : PlayTest
     /// still gives its place back, and what lies below it moves up.
     /// </summary>
     [Fact]
-    public void A_pack_that_hides_after_the_tab_is_laid_out_gives_its_place_back()
+    public void APackThatHidesAfterTheTabIsLaidOutGivesItsPlaceBack()
     {
         Overlay("""
             { 'shop_view': { '0': { 'packs': { 'crate_pack': {

@@ -13,7 +13,7 @@ public sealed class WorkshopPackTests : PlayTest
         where T : ShopPackController => (T)Shop.GetPackController(id)!;
 
     [Fact]
-    public void A_first_visit_shows_the_night_kit_timed_the_mender_locked_and_the_bread_bought_out_for_a_day()
+    public void AFirstVisitShowsTheNightKitTimedTheMenderLockedAndTheBreadBoughtOutForADay()
     {
         Play();
         Player.GetResource("donut").Amount = 100;
@@ -48,7 +48,7 @@ public sealed class WorkshopPackTests : PlayTest
     }
 
     [Fact]
-    public void The_next_visit_leaves_out_what_is_bought_brings_the_regulars_and_the_offers_end_with_the_welcome()
+    public void TheNextVisitLeavesOutWhatIsBoughtBringsTheRegularsAndTheOffersEndWithTheWelcome()
     {
         Play();
         Player.GetResource("donut").Amount = 100;
@@ -78,7 +78,7 @@ public sealed class WorkshopPackTests : PlayTest
     [Theory]
     [InlineData("shop_night_kit", "gasoline cloth first_aid_kit jerky berry_tea")]
     [InlineData("shop_mender_kit", "nails bolts duct_tape rope")]
-    public void A_packs_list_of_contents_shows_what_it_may_give_and_the_branch_that_holds(string action, string shown)
+    public void APacksListOfContentsShowsWhatItMayGiveAndTheBranchThatHolds(string action, string shown)
     {
         Play();
         var reward = Game.References.Actions[action].Reward;
@@ -88,7 +88,7 @@ public sealed class WorkshopPackTests : PlayTest
     }
 
     [Fact]
-    public void The_crates_of_the_test_store_come_one_or_three_at_a_time()
+    public void TheCratesOfTheTestStoreComeOneOrThreeAtATime()
     {
         Play();
         Rig.ClearCreatures();
@@ -106,7 +106,7 @@ public sealed class WorkshopPackTests : PlayTest
     }
 
     [Fact]
-    public void The_ready_banner_says_so_only_while_something_is_ready()
+    public void TheReadyBannerSaysSoOnlyWhileSomethingIsReady()
     {
         Play();
         Rig.ClearCreatures();
@@ -122,7 +122,7 @@ public sealed class WorkshopPackTests : PlayTest
     }
 
     [Fact]
-    public void Every_card_shows_its_rewards_or_says_how_many_more_it_holds()
+    public void EveryCardShowsItsRewardsOrSaysHowManyMoreItHolds()
     {
         Play();
         Rig.ClearCreatures();

@@ -10,7 +10,7 @@ public sealed class BeastTests : CharacterTest
     private LocationModel Location => Rig.Battle.Location;
 
     [Fact]
-    public void A_deer_shies_away_from_a_wolf_that_it_sees_ahead_and_from_one_that_steals_up_behind()
+    public void ADeerShiesAwayFromAWolfThatItSeesAheadAndFromOneThatStealsUpBehind()
     {
         Meadow();
         var deer = Rig.Spawn("deer", -Hero.Position);
@@ -26,7 +26,7 @@ public sealed class BeastTests : CharacterTest
     }
 
     [Fact]
-    public void A_bear_guards_its_den_goes_back_to_it_when_led_away_and_licks_its_wounds_there()
+    public void ABearGuardsItsDenGoesBackToItWhenLedAwayAndLicksItsWoundsThere()
     {
         Meadow();
         var bear = Rig.Spawn("bear", -Hero.Position);
@@ -50,7 +50,7 @@ public sealed class BeastTests : CharacterTest
     }
 
     [Fact]
-    public void A_bear_led_out_of_the_players_sight_is_back_at_its_den_at_once()
+    public void ABearLedOutOfThePlayersSightIsBackAtItsDenAtOnce()
     {
         Meadow();
         var (bear, den) = RouseAtItsDen();
@@ -63,7 +63,7 @@ public sealed class BeastTests : CharacterTest
     [Theory]
     [InlineData(0, "bear_claws")]
     [InlineData(3, "bear_maul")]
-    public void A_bear_that_has_taken_three_blows_opens_with_its_maul(int blows, string opening)
+    public void ABearThatHasTakenThreeBlowsOpensWithItsMaul(int blows, string opening)
     {
         Meadow();
         var bear = Rig.Spawn("bear", -Hero.Position);
@@ -79,7 +79,7 @@ public sealed class BeastTests : CharacterTest
     }
 
     [Fact]
-    public void A_pack_makes_its_den_where_one_of_its_wolves_stood_and_a_stray_goes_back_to_it()
+    public void APackMakesItsDenWhereOneOfItsWolvesStoodAndAStrayGoesBackToIt()
     {
         Meadow();
         var first = Rig.Spawn("wolf", -Hero.Position);
@@ -104,7 +104,7 @@ public sealed class BeastTests : CharacterTest
     [Theory]
     [InlineData(0.2, true)]
     [InlineData(0.9, false)]
-    public void A_timid_wolf_backs_off_after_its_bite_and_a_bold_one_presses_on(double boldness, bool backsOff)
+    public void ATimidWolfBacksOffAfterItsBiteAndABoldOnePressesOn(double boldness, bool backsOff)
     {
         Meadow();
         var wolf = Rig.Spawn("wolf", -Hero.Position);
@@ -124,7 +124,7 @@ public sealed class BeastTests : CharacterTest
     }
 
     [Fact]
-    public void A_spitter_struck_from_afar_closes_in_to_its_range_and_spits()
+    public void ASpitterStruckFromAfarClosesInToItsRangeAndSpits()
     {
         Meadow();
         var spitter = Rig.Spawn("spitter", -Hero.Position);
