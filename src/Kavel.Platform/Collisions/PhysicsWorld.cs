@@ -19,7 +19,7 @@ internal readonly record struct CellRange(int Left, int Bottom, int Right, int T
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    /// <summary>A longer ray is tested against everything: that is quicker than visiting the cells under it.</summary>
+    /// <summary>The longest ray that visits the cells under it; a longer one is tested against every collider.</summary>
     private const float LongestIndexedRay = 60;
 
     private readonly Dictionary<(int X, int Z), Cell> _cells = [];
