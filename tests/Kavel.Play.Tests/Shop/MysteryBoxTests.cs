@@ -1,4 +1,5 @@
 using Kavel.Client.Shop.PopUps.MysteryBox;
+using Kavel.Model.Shop.MysteryBoxes;
 
 namespace Kavel.Play.Tests.Shop;
 
@@ -106,7 +107,7 @@ public class MysteryBoxTests : PlayTest
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !Box.Root.ActiveSelf);
 
-        // Leaving pays the first price that can be paid, which is the free first opening's: nothing is taken, and nothing given.
+        // Leaving before the prize takes nothing, and gives nothing.
         Assert.Equal((30.0, 0.0), (Coins, ResearchPoints));
 
         ShowBox();
@@ -119,5 +120,40 @@ public class MysteryBoxTests : PlayTest
         // The cool-down now holds both actions back: opening does nothing.
         ShowBox();
         Assert.False(Box.ConfirmButton.Interactable);
+    }
+
+    [Fact]
+    public void ABoxWhosePriceIsDueCostsNothingWhenClosedBeforeItsPrize()
+    {
+        Play();
+        Player.Resources["donut"].Amount = 30;
+        Player.Resources["mystery_box_opened"].Amount = 1;
+        // Enough draws for seven cells a copy, as the shipped box has.
+        string[] resources = ["energy", "donut", "research_points", "experience"];
+        var rewards = string.Join(", ", Enumerable.Range(0, 12).Select(index =>
+            $$$"""{"weight": 1, "requirement": {}, "reward": {"type": "static_resource", "resource": "{{{resources[index % 4]}}}", "amount": 5}}"""));
+        var draws = $$"""{"type": "weight", "random": "mystery_box", "rewards": [{{rewards}}]}""";
+        var paid = new ShopMysteryBoxViewDescription("paid_box", Json.ParseNode(
+            """{"first_open_action": "mystery_box_open", "open_action": "mystery_box_open", "generate_reward_index_action": "mystery_box_shown", """ +
+            $"\"joke_rewards_generator\": {draws}, \"other_rewards_generator\": {draws}}}"));
+
+        foreach (var close in (Action[])[() => Driver.Press(Key.Escape), () => Driver.Click(Box.BackgroundButton!.Object)])
+        {
+            foreach (var spin in (bool[])[false, true])
+            {
+                Box.Setup(paid, Player.Resources["mystery_box_ts"]);
+                Box.Show();
+                Driver.WaitFor(Box);
+                if (spin)
+                {
+                    Driver.Click(Box.ConfirmButton!.Object);
+                    Driver.Wait(0.5f);
+                }
+
+                close();
+                Driver.WaitUntil(() => !Box.Root.ActiveSelf);
+                Assert.Equal((30.0, 0.0), (Coins, ResearchPoints));
+            }
+        }
     }
 }

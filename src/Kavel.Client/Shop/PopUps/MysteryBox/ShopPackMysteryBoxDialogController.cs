@@ -4,7 +4,7 @@ namespace Kavel.Client.Shop.PopUps.MysteryBox;
 
 /// <summary>
 /// A box that may be opened again after a cool-down. Its strip of cells spins on a speed profile and stops on the prize; then the
-/// box's action is made, and a label tells when the next box comes. Closed before the prize is given, the box takes its price only.
+/// box's action is made, and a label tells when the next box comes. Closed before the prize is given, the box takes nothing.
 /// </summary>
 public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
 {
@@ -95,23 +95,8 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
         _animationCoroutine = StartTask(AnimationRoutine());
     }
 
-    protected override void OnBackgroundButtonClick()
-    {
-        // Leaving before the prize costs the price of the box; once it has been given, leaving costs nothing more.
-        if (!_awarded)
-        {
-            if (_firstOpenAction.Price.Check(Player))
-            {
-                _firstOpenAction.Price.Pay(Player);
-            }
-            else if (_openAction.Price.Check(Player))
-            {
-                _openAction.Price.Pay(Player);
-            }
-        }
-
-        Hide();
-    }
+    // The price is paid with the prize, when the spin ends: leaving before that stops the strip and costs nothing.
+    protected override void OnBackgroundButtonClick() => Hide();
 
     protected override void OnNativeReturn()
     {
