@@ -223,11 +223,14 @@ public abstract class ShopPackController : ControllerBase
         _payment = null;
     }
 
-    protected void DrawImage(Image? image, string sprite, string material)
+    protected void DrawImage(Image? image, string sprite, string material) => DrawImage(image, sprite, material, Manager);
+
+    /// <summary>For a face drawn before <see cref="Init"/> has named the game.</summary>
+    protected static void DrawImage(Image? image, string sprite, string material, GameManager manager)
     {
         if (image is null)
             return;
-        image.Sprite = Manager.LoadManager.GetSprite(sprite);
+        image.Sprite = manager.LoadManager.GetSprite(sprite);
         image.Effects = ShopLooks.Effects(material);
     }
 

@@ -425,14 +425,6 @@ public sealed class ShopPackChainBannerController : ShopPackController, IShopPac
 
         return false;
     }
-
-    private void DrawImage(Image? image, string sprite, string material, GameManager manager)
-    {
-        if (image is null)
-            return;
-        image.Sprite = manager.LoadManager.GetSprite(sprite);
-        image.Effects = ShopLooks.Effects(material);
-    }
 }
 
 /// <summary>One slot that advertises the first of its items whose requirement holds: another pack, or a whole tab.</summary>
