@@ -37,7 +37,6 @@ public sealed class ContentFaultTests : ShellTest
     [InlineData("weapons/held.json", "\"type\": \"serial\"", "\"type\": \"serail\"", "reference/weapons/held.json: fists: ")]
     [InlineData("player.json", "\"character_id\": \"default\"", "\"character_id\": \"nobody\"", "reference/player.json: player: ")]
     [InlineData("researches.json", "\"stone_hatchet\": {", "\"stone_hatchet\": \"soon\", \"unused\": {", "reference/researches.json: stone_hatchet: ")]
-    [InlineData("recipes.json", null, null, "reference/recipes: recipes: ")]
     [InlineData("recipes.json", "\"stacks\": {\"pine_log\": 3}", "\"stacks\": {\"pine_lgo\": 3}",
         "reference/recipes.json: spear/price/stacks: \"pine_lgo\" is not among the inventory_stacks")]
     [InlineData("rewards/loot.json", "\"loot_common\": {",
@@ -46,12 +45,30 @@ public sealed class ContentFaultTests : ShellTest
     [InlineData("behaviour_tree_nodes.json", "\"stroll\": {",
         "\"stroll\": {\"type\": \"external\", \"node\": \"stroll\"}, \"old\": {",
         "reference/behaviour_tree_nodes.json: stroll: \"stroll\" leads back here")]
+    [InlineData("global_maps.json", "\"locations\": [\"airdrop\", ", "\"locations\": [\"airdrop_9\", \"airdrop\", ",
+        "reference/global_maps.json: 0/events/airdrop/locations: \"airdrop_9\" is not among the map's locations")]
+    [InlineData("shop_gachas_views.json", "\"shop_gacha_supply_crate_title\"", "\"shop_gacha_supply_crate_titel\"",
+        "reference/shop_gachas_views.json: supply_crate/title: there is no term \"shop_gacha_supply_crate_titel\" in text/English")]
+    [InlineData("../text/English/shell.json", null, null,
+        "reference/global_maps_view.json: 0/locations/home/name: there is no term \"location_home\" in text/English")]
+    [InlineData("transaction.json", "\"product\": \"store_starter\"", "\"product\": \"store_startr\"",
+        "reference/transaction.json: store_starter_b/product: \"store_startr\" is not among the transaction")]
+    [InlineData("recipes.json", "\"stacks\": {\"pine_log\": 3}", "\"stacks\": {\"pine_log\": -3}",
+        "reference/recipes.json: spear/price/stacks/pine_log: a price cannot be below 0")]
+    [InlineData("researches.json", "\"resource\": \"research_points\", \"amount\": 1}", "\"resource\": \"research_points\", \"amount\": -3}",
+        "reference/researches.json: small_backpack/price/amount: a price cannot be below 0")]
+    [InlineData("recipes.json", null, null, "reference/recipes: recipes: the table is missing")]
+    [InlineData("inventory_stacks/food.json", "\"max_amount\": 20", "\"max_amount\": \"twenty\"",
+        "reference/inventory_stacks/food.json: berries/max_amount: ")]
+    [InlineData("inventory_stacks/food.json", "\"max_amount\": 20", "\"max_amount\": 1e12",
+        "reference/inventory_stacks/food.json: berries/max_amount: ")]
     public void TheGamesOwnServerRefusesDataThatTheGameCannotBuildNamingItsFile(string file, string? from, string? to, string report)
     {
         var content = Directory.CreateTempSubdirectory("kavel-content-");
         try
         {
             CopyFolder(ContentFolder.Path("reference"), Path.Combine(content.FullName, "reference"));
+            CopyFolder(ContentFolder.Path("text"), Path.Combine(content.FullName, "text"));
             var path = Path.Combine(content.FullName, "reference", file);
             if (from is null)
             {
@@ -64,7 +81,7 @@ public sealed class ContentFaultTests : ShellTest
                 File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
             }
 
-            var refusal = Assert.Throws<ContentException>(() => ServerContent.Load(content.FullName, ReferenceDataCheck.Find));
+            var refusal = Assert.Throws<ContentException>(() => ServerContent.Load(content.FullName, document => ReferenceDataCheck.Find(document, Path.Combine(content.FullName, "text"))));
 
             Assert.StartsWith(report, refusal.Message);
         }

@@ -11,14 +11,18 @@ public static class ReferenceDataCheck
     /// none of it behind.
     /// </summary>
     /// <returns>Null when the data builds; else the keys that lead to the fault ("weapons/spear") and what is wrong there.</returns>
-    public static (string Keys, string Problem)? Find(RawNode document)
+    public static (string Keys, string Problem)? Find(RawNode document) => Find(document, ContentFolder.Path("text"));
+
+    /// <param name="textFolder">The texts to look the data's terms up in, as content/text holds them.</param>
+    public static (string Keys, string Problem)? Find(RawNode document, string textFolder)
     {
+        var terms = EnglishTerms(textFolder);
         var context = new CheckContext();
         GameContext.Reset(context);
         try
         {
             FactoryManager.Init(ClientRegistration.Register);
-            context.References.Load(document);
+            context.References.Load(document, terms is null ? null : terms.Contains);
             var newGame = context.References.GetNode("player", delete: false).DeepCopy();
             var player = Build("player/player", () => new Player("0", context.References, context, newGame.TryGetNode("player")));
             Build("player/player", () => MigrationManager.ForPlayer(context.References).Convert(player));
@@ -35,11 +39,37 @@ public static class ReferenceDataCheck
         }
     }
 
+    /// <summary>
+    /// The terms of the fallback language, read without a stage as the server starts. Null when a file cannot be read: the game names
+    /// that file itself as it starts.
+    /// </summary>
+    private static HashSet<string>? EnglishTerms(string textFolder)
+    {
+        var folder = Path.Combine(textFolder, Terms.English);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
+        HashSet<string> terms = [];
+        foreach (var file in files.Prepend(folder + ".json").Where(File.Exists))
+        {
+            if (Json.TryParseNode(File.ReadAllText(file)) is not { } texts)
+            {
+                return null;
+            }
+
+            terms.UnionWith(texts.Keys);
+        }
+
+        return terms;
+    }
+
     private static T Build<T>(string keys, Func<T> build)
     {
         try
         {
             return build();
+        }
+        catch (Exception cause) when (cause is not ReferenceDataException && NodePlace.Of(cause) is { } place)
+        {
+            throw new ReferenceDataException(keys, new InvalidDataException($"\"{place.Key}\": {cause.Message}", cause));
         }
         catch (Exception cause) when (cause is not (ReferenceDataException or OutOfMemoryException))
         {

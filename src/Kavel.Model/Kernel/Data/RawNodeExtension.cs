@@ -17,7 +17,17 @@ public static class RawNodeExtension
 
     public static RawNode TryGetNode(this IList list, int id) => list.Has(id) ? list.GetNode(id) : [];
 
-    public static RawNode GetNode(this RawNode node, string key) => (RawNode)node[key]!;
+    public static RawNode GetNode(this RawNode node, string key)
+    {
+        try
+        {
+            return (RawNode)node[key]!;
+        }
+        catch (Exception cause) when (Mark(cause, node, key))
+        {
+            throw;
+        }
+    }
 
     public static RawNode GetNode(this IList list, int id) => (RawNode)list[id]!;
 
@@ -97,10 +107,33 @@ public static class RawNodeExtension
     private static bool Has(this IList list, int id) => id >= 0 && id < list.Count;
 
     private static T Read<T>(this RawNode node, string key, Func<object?, T> convert, T defaultValue) =>
-        node.TryGetValue(key, out var value) ? convert(value) : Missing(node, key, defaultValue);
+        node.TryGetValue(key, out var value) ? Take(node, key, value, convert) : Missing(node, key, defaultValue);
 
     private static List<T> ReadList<T>(this RawNode node, string key, Func<object?, T> convert) =>
-        node.TryGetValue(key, out var value) ? ConvertList(value, convert) : Missing(node, key, new List<T>());
+        node.TryGetValue(key, out var value) ? Take(node, key, value, list => ConvertList(list, convert)) : Missing(node, key, new List<T>());
+
+    private static T Take<T>(RawNode node, string key, object? value, Func<object?, T> convert)
+    {
+        try
+        {
+            return convert(value);
+        }
+        catch (Exception cause) when (Mark(cause, node, key))
+        {
+            throw;
+        }
+    }
+
+    /// <summary>Notes on a reader's failure where it happened, and lets it go on as it was.</summary>
+    private static bool Mark(Exception cause, RawNode node, string key)
+    {
+        if (cause is FormatException or InvalidCastException or OverflowException or NullReferenceException)
+        {
+            NodePlace.Mark(cause, node, key);
+        }
+
+        return false;
+    }
 
     private static T Missing<T>(RawNode node, string key, T defaultValue)
     {

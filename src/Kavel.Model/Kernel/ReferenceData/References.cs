@@ -32,10 +32,11 @@ public sealed partial class References(IGameContext context)
 
     /// <summary>Builds the tables from a document at hand, which the store takes over.</summary>
     /// <exception cref="ReferenceDataException">A table is missing or holds a bad entry.</exception>
-    public void Load(RawNode document)
+    /// <param name="isTerm">When given, every text that the data names for a screen is looked up with it too.</param>
+    public void Load(RawNode document, Func<string, bool>? isTerm = null)
     {
         LoadNames();
-        CreateReference(document);
+        CreateReference(document, isTerm);
     }
 
     /// <summary>
@@ -93,13 +94,26 @@ public sealed partial class References(IGameContext context)
         Download(isQueue: true);
     }
 
-    private void CreateReference(RawNode document)
+    private void CreateReference(RawNode document, Func<string, bool>? isTerm = null)
     {
         // The tables take their nodes out of the document as they are built, so the links are followed first; a table that cannot
         // be built at all is the fault to name, rather than the names that lead into it.
-        var fault = ReferenceLinks.Find(new ReferenceDocument(document)).FirstOrDefault();
+        var data = new ReferenceDocument(document);
+        var fault = ReferenceLinks.Find(data).Concat(isTerm is null ? [] : ReferenceTerms.Find(data, isTerm)).FirstOrDefault();
         _repositories = document;
-        CreateTables();
+        try
+        {
+            CreateTables();
+        }
+        catch (ReferenceDataException failure) when (NodePlace.Of(failure.InnerException!) is { } place)
+        {
+            // The reader knows only the node and the key; the document knows where that node stands.
+            var cause = failure.InnerException!;
+            throw data.PathOf(place.Node) is { } path
+                ? new ReferenceDataException(path == "" ? place.Key : $"{path}/{place.Key}", cause)
+                : new ReferenceDataException(failure.Path, new InvalidDataException($"\"{place.Key}\": {cause.Message}", cause));
+        }
+
         if (fault is not null)
         {
             throw new ReferenceDataException(fault.Keys, new InvalidDataException(fault.Problem));
@@ -108,8 +122,8 @@ public sealed partial class References(IGameContext context)
         OnLoad?.Invoke();
     }
 
-    private T Create<T>(string key, Func<RawNode, T> create, bool delete = true) =>
-        ReferenceDataException.Naming(key, () => create(GetNode(key, delete)));
+    private T Create<T>(string key, Func<RawNode, T> create, bool delete = true) => ReferenceDataException.Naming(key, () =>
+        create(_repositories.ContainsKey(key) ? GetNode(key, delete) : throw new InvalidDataException("the table is missing")));
 
     private Descriptions<T> CreateDescriptions<T>(string key, Func<string, RawNode, T> create, bool delete = true) where T : class =>
         Create(key, node => new Descriptions<T>(node, create), delete);

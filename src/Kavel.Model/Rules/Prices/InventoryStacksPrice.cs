@@ -3,7 +3,8 @@ namespace Kavel.Model.Rules.Prices;
 /// <summary>Items that the player's character carries or wears. What is carried goes first.</summary>
 public sealed class InventoryStacksPrice(RawNode node) : Price(node)
 {
-    private readonly Dictionary<string, int> _stacks = node.GetNode("stacks").ToIntMap();
+    private readonly Dictionary<string, int> _stacks =
+        node.GetNode("stacks").ToMap((stacks, id) => NodeValueException.NotNegative(stacks, id, stacks.GetInt(id), "a price"));
     private readonly IAmount _modifier = node.BuildChild<IAmount>("modifier");
 
     /// <summary>The count of each stack id, before the modifier.</summary>

@@ -5,7 +5,7 @@ public abstract class ResourcePrice<T>(RawNode node) : Price(node) where T : IRe
 {
     public string ResourceId { get; } = node.GetString("resource");
 
-    public int Amount { get; } = node.GetInt("amount");
+    public int Amount { get; } = NodeValueException.NotNegative(node, "amount", node.GetInt("amount"), "a price");
 
     public T GetResource(IEntity entity) => entity.GetResource<T>(ResourceId);
 

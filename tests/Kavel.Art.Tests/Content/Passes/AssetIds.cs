@@ -5,18 +5,6 @@ public sealed class AssetIds : LintPass
 {
     private const string TipsFile = "packaged/Other/tips.json";
 
-    private static readonly Mention[] TermKeys =
-    [
-        new("term", "description full_description title title_name text phrase phrases"),
-        new("term", "button_label requirement_string max_count_string"),
-        new("term", "name", In: "inventory_stack_view avatars_view grade_views furniture_views collection_views content_view"),
-        new("term", "name", In: "global_maps_view transport_views resources_view"),
-        new("term", "name rewards_description ribbon_description", In: "sales_view shop_gachas_views shop_dota_gachas_views"),
-    ];
-
-    // Texts shown as they stand.
-    private static readonly string[] Literals = ["amount_text", "sale_amount_text"];
-
     private static readonly Mention SpriteKeys =
         new("sprite", "sprite image icon icon_small large_icon title_icon use_icon loot_icon destruct_tool_icon inbox_sprite big_sprite");
 
@@ -24,13 +12,15 @@ public sealed class AssetIds : LintPass
 
     protected override void Check()
     {
-        Array.ForEach(TermKeys, keys => Resolve(keys, IsTerm));
+        foreach (var fault in ReferenceTerms.Find(Data, IsTerm))
+        {
+            Expect(false, fault.Node, fault.Key, fault.Problem);
+        }
+
         Resolve(SpriteKeys, IsSprite);
         Resolve(TemplateKeys, Templates.Has);
         Resolve(new("scene", "name", In: "scene_views"), name => Templates.Has(Scene.PathOf(name)));
         Resolve(new("clip", "path", In: "audio_views"), path => AudioClips.Find(path) is not null);
-        Resolve(new("term", KeysWith("_text", "_caption")), IsTerm);
-        Resolve(new("term", "profit", In: "shop_view"), profit => !profit.Any(char.IsLetter) || IsTerm(profit));
         Resolve(new("sound", KeysWith("sound", "get_damage", "music_theme")), Data.Table("audio_views").ContainsKey);
         CheckPackagedTexts();
     }
@@ -40,7 +30,7 @@ public sealed class AssetIds : LintPass
     private static bool IsSprite(string id) => Sprites.Find(id.Split('/')[^1]) is not null;
 
     private string KeysWith(params string[] parts) => string.Join(' ', Data.Nodes.SelectMany(node => node.Raw.Keys).Distinct()
-        .Where(key => parts.Any(part => key.Contains(part, StringComparison.Ordinal)) && !Literals.Contains(key)));
+        .Where(key => parts.Any(part => key.Contains(part, StringComparison.Ordinal))));
 
     private void Resolve(Mention mention, Func<string, bool> exists)
     {

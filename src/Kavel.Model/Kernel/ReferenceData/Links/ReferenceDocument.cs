@@ -7,12 +7,35 @@ public class ReferenceDocument
     {
         Document = document;
         Nodes = [.. Document.Keys.SelectMany(Entries).SelectMany(entry => entry.Tree)];
+        _tables = [.. Document];
     }
+
+    // As the document held them when it came, for a build takes the tables out of it.
+    private readonly KeyValuePair<string, object?>[] _tables;
 
     public RawNode Document { get; }
 
     /// <summary>Every object in every table.</summary>
     public IReadOnlyList<ReferenceNode> Nodes { get; }
+
+    /// <summary>
+    /// The keys from the tables down to the node, such as "recipes/spear/price"; "" for the document itself, and null for a node that
+    /// is not in it. Meant for naming a fault, as it looks through every node.
+    /// </summary>
+    public string? PathOf(RawNode node)
+    {
+        if (ReferenceEquals(node, Document))
+        {
+            return "";
+        }
+
+        if (_tables.FirstOrDefault(table => ReferenceEquals(table.Value, node)) is { Key: { } table })
+        {
+            return table;
+        }
+
+        return Nodes.FirstOrDefault(known => ReferenceEquals(known.Raw, node)) is { } found ? $"{found.Table}/{found.Path}" : null;
+    }
 
     public RawNode Table(string name) => Document.GetValueOrDefault(name) as RawNode ?? [];
 

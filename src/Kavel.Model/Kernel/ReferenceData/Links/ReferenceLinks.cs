@@ -73,6 +73,8 @@ public static class ReferenceLinks
         new("content_view", "wood stone ore loot threat", In: "global_maps_view"),
         new("death_animation_associations", "death_animations"),
         new("scene_views", "scene"),
+        new("locations", "levels", In: "global_maps"),
+        new("transaction", "product", In: "transaction"),
     ];
 
     private static readonly Dictionary<string, ReferenceMention[]> MentionsByKey = Mentions
@@ -108,6 +110,19 @@ public static class ReferenceLinks
                     {
                         yield return new(node, key, $"\"{id}\" is not among the {mention.Target}");
                     }
+                }
+            }
+        }
+
+        // An event of the map opens at the map's own points.
+        foreach (var map in data.Entries("global_maps"))
+        {
+            var points = map.Keys("locations").ToHashSet();
+            foreach (var mapEvent in map.At("events").SelectMany(events => events.Children))
+            {
+                foreach (var id in mapEvent.Ids("locations").Where(id => !points.Contains(id)))
+                {
+                    yield return new(mapEvent, "locations", $"\"{id}\" is not among the map's locations");
                 }
             }
         }
