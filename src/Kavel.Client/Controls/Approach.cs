@@ -25,6 +25,11 @@ public static class Approach
         }
 
         var field = battle.Location.Description;
+        if (!field.HasBorder)
+        {
+            return true;
+        }
+
         var min = new Vector3(field.MinBorderX - BorderMargin, 0, field.MinBorderZ - BorderMargin);
         var max = new Vector3(field.MaxBorderX + BorderMargin, 0, field.MaxBorderZ + BorderMargin);
         for (var i = 1; i < corners.Count; i++)

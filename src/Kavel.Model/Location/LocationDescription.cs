@@ -129,6 +129,13 @@ public sealed class LocationDescription(string id, RawNode node) : Description(i
 
     public bool IsUnique(string avatarId) => UniqueAvatars.ContainsKey(avatarId);
 
+    /// <summary>A location whose X borders are both 0 has no border: nothing in it is ever beyond one.</summary>
+    public bool HasBorder => MinBorderX != 0 || MaxBorderX != 0;
+
+    /// <summary>Whether a point lies that far or farther beyond the border.</summary>
+    public bool IsBeyond(Vector3 point, float margin) =>
+        HasBorder && (MathF.Abs(point.X) >= MaxBorderX + margin || MathF.Abs(point.Z) >= MaxBorderZ + margin);
+
     /// <summary>The world position of a builder grid cell.</summary>
     public Vector3 GridPointToReal(int x, int z) => new(GridToWorld(x, XRange), 0, GridToWorld(z, ZRange));
 

@@ -184,4 +184,23 @@ public sealed class BunkerFittingsTests : BunkerTest
         Assert.True(lamp.Lights.Single().Enabled);
         Assert.Equal(1, lamp.Renderers.Single().OwnMaterial.GetFloat("_EmitValue"));
     }
+
+    [Fact]
+    public void OnALevelWithoutABorderABoxIsSetDownAnywhereAndNoStepLeadsOut()
+    {
+        Overlay("{ 'locations': { 'bunker_a_1': { 'chunks_count_x': 4, 'chunks_count_z': 4, 'grid_border': 0 } } }");
+        EnterPastTheHall();
+        Assert.Equal((0, 0), (Location.Description.MinBorderX, Location.Description.MaxBorderX));
+        var hero = Rig.Bunker.Characters[Rig.Hero];
+        Rig.Hero.SetPosition(new(-9, 0, -5));
+        Rig.Hero.SetRotation(new(0, 90, 0));
+        Driver.Wait(0.5f);
+        Assert.False(Game.GameSceneManager.IsSwitching);
+
+        Rig.Hero.DragBox.Cells[0].Add(InventoryStack.Create("drag_box"));
+        Driver.Step();
+        hero.DragBoxDrop();
+        Driver.WaitUntil(() => !Rig.Hero.CarriesBox, 2);
+        Assert.Contains(Location.DragBoxObjects, box => Vector3.Distance(box.Position, new(-8.26f, 0, -5)) < 0.2f);
+    }
 }

@@ -245,7 +245,5 @@ public partial class CharacterController : ControllerBase
     private bool CheckLeavePosition(Vector3 point) =>
         IsBeyond(point, Battle.Location.Description.LeaveBorder * (IsPlayer ? 1 : StrangersLeaveFactor));
 
-    private bool IsBeyond(Vector3 point, float margin) =>
-        MathF.Abs(point.X) >= Battle.Location.Description.MaxBorderX + margin
-        || MathF.Abs(point.Z) >= Battle.Location.Description.MaxBorderZ + margin;
+    private bool IsBeyond(Vector3 point, float margin) => Battle.Location.Description.IsBeyond(point, margin);
 }
