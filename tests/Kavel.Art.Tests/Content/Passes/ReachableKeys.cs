@@ -28,7 +28,6 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
         ["key:builder_furnitures/build_requirement"] = "What a player may build is settled by learning its recipe and holding its item; no furniture asks for more at the moment it is set down.",
-        ["key:builder_furnitures/get_round"] = "Every piece that stands in a raider's way has a price to break it, which a raid pays before it asks for a way round; the rest are small enough to step past.",
         ["key:builder_furnitures/price_stacks"] = "Taking furniture up costs nothing from the bag, so no stacks leave it to make room for what is given back.",
         ["key:builder_furnitures/use_reward"] = "A trap does its work by the harm it does and by what it costs a horde; none hands anything out when it springs.",
         ["key:characters/init"] = "A character's numbers count something from zero or from their row; none starts at a random value.",
