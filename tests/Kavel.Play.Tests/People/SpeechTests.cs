@@ -86,6 +86,40 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
+    public void AnUrgentLineCutsInAheadOfTheLinesThatWaitAndALineOfEqualWeightWaitsItsTurn()
+    {
+        Start();
+        var speaker = new SceneObject("Speaker") { Transform = { Position = Hero.Position + Hero.Facing * 4 } }.Transform;
+        void Say(string line, NotifyHudPriority priority) =>
+            Rig.Battle.BattleUiController.Speech(speaker, NotifyHudType.Neutral, priority, line, 1);
+        string Shown() => new[] { "phrase_trader_1", "phrase_trader_2", "phrase_trader_3", "phrase_trader_4" }
+            .SingleOrDefault(line => Driver.Sees(Terms.Translate(line))) ?? "";
+
+        Say("phrase_trader_1", NotifyHudPriority.Low);
+        Driver.WaitUntil(() => Shown() == "phrase_trader_1");
+        Say("phrase_trader_2", NotifyHudPriority.Low);
+        Say("phrase_trader_3", NotifyHudPriority.Normal);
+        Driver.WaitUntil(() => Shown() == "phrase_trader_3");
+        Say("phrase_trader_4", NotifyHudPriority.Low);
+        List<(string Line, int Frames)> heard = [];
+        for (var frame = 0; frame < 5 * Time.FramesPerSecond; frame++)
+        {
+            Driver.Wait(1f / Time.FramesPerSecond);
+            if (Shown() is not "" and var line)
+            {
+                heard = heard is [.., var last] && last.Line == line
+                    ? [.. heard[..^1], (line, last.Frames + 1)]
+                    : [.. heard, (line, 1)];
+            }
+        }
+
+        // The urgent line went ahead of the one that waited; the lines of equal weight keep the order they came in, and the one
+        // said while the urgent line showed did not cut it short.
+        Assert.Equal(["phrase_trader_3", "phrase_trader_2", "phrase_trader_4"], heard.Select(line => line.Line));
+        Assert.InRange(heard[0].Frames, 0.8f * Time.FramesPerSecond, 1.1f * Time.FramesPerSecond);
+    }
+
+    [Fact]
     public void TheBubblesOfTwoPeopleSideBySideStackAndTheUpperOneSettlesOnceTheLowerOneIsGone()
     {
         Start();
