@@ -38,13 +38,13 @@ public sealed class TweenTests : StageTest
     }
 
     private static ScaleAnimation Grow(bool loop) => new SceneObject("Grows").Add(new ScaleAnimation
-        {
-            From = Vector3.One,
-            To = new Vector3(2),
-            Duration = Pass / (float)Time.FramesPerSecond,
-            PinPong = true,
-            Loop = loop,
-        });
+    {
+        From = Vector3.One,
+        To = new Vector3(2),
+        Duration = Pass / (float)Time.FramesPerSecond,
+        PinPong = true,
+        Loop = loop,
+    });
 
     private List<float> Steps(ScaleAnimation tween, int frames)
     {
