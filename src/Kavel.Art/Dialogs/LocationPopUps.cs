@@ -4,15 +4,9 @@ public static class LocationPopUps
 {
     public static OverlayDialogsController Build(SceneObject parent)
     {
-        var layer = Canvas.Create("PopUps", parent, CanvasOrder.PopUps);
-        return layer.Add(new OverlayDialogsController
+        var (layer, everyday) = PopUpKit.Layer(parent);
+        return layer.Add(new OverlayDialogsController(everyday)
         {
-            RenameDialogController = PopUpKit.Rename(layer),
-            ShowMessageNotifyDialog = PopUpKit.ShowMessage(layer),
-            YesNoDialog = PopUpKit.YesNo(layer),
-            ConfirmDeleteDialog = ConfirmPopUps.Delete(layer),
-            ConfirmRecipeLearnedDialog = ConfirmPopUps.RecipeLearned(layer),
-            ConfirmResetDialog = ConfirmPopUps.Reset(layer),
             ConfirmBuyDialog = ConfirmPopUps.Buy(layer),
             ConversionRecipesDialog = ConversionTemplate.Recipes(layer),
             AddWorkerDialog = PopUpKit.Notice(layer, "ui_add_worker", "person"),

@@ -5,6 +5,14 @@ public static class PopUpKit
 {
     private const int LongestPrice = 5;
 
+    /// <summary>A scene's layer of pop-ups, with those that every scene has.</summary>
+    public static (Canvas Layer, EverydayPopUps Everyday) Layer(SceneObject parent)
+    {
+        var layer = Canvas.Create("PopUps", parent, CanvasOrder.PopUps);
+        return (layer, new(Rename(layer), ShowMessage(layer), YesNo(layer), ConfirmPopUps.Delete(layer), ConfirmPopUps.RecipeLearned(layer),
+            ConfirmPopUps.Reset(layer)));
+    }
+
     public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) => new(frame.Root, confirm, frame.Backdrop, frame.Clips);
 
     /// <summary>A frame with its title and text, and an empty footer.</summary>

@@ -4,15 +4,9 @@ internal static class MapPopUps
 {
     public static GlobalOverlayDialogsController Build(SceneObject parent)
     {
-        var layer = Canvas.Create("PopUps", parent, CanvasOrder.PopUps);
-        return layer.Add(new GlobalOverlayDialogsController
+        var (layer, everyday) = PopUpKit.Layer(parent);
+        return layer.Add(new GlobalOverlayDialogsController(everyday)
         {
-            RenameDialogController = PopUpKit.Rename(layer),
-            ShowMessageNotifyDialog = PopUpKit.ShowMessage(layer),
-            YesNoDialog = PopUpKit.YesNo(layer),
-            ConfirmDeleteDialog = ConfirmPopUps.Delete(layer),
-            ConfirmRecipeLearnedDialog = ConfirmPopUps.RecipeLearned(layer),
-            ConfirmResetDialog = ConfirmPopUps.Reset(layer),
             ShopResultDialog = ShopPopUpTemplates.Result(layer),
             BuyEnergyDialog = ConfirmPopUps.Energy(layer),
             GoToDialog = GoTo(layer),

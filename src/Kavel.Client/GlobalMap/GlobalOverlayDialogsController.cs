@@ -1,7 +1,7 @@
 namespace Kavel.Client.GlobalMap;
 
 /// <summary>The pop-ups of the map scene.</summary>
-public sealed class GlobalOverlayDialogsController : OverlayDialogsController
+public sealed class GlobalOverlayDialogsController(EverydayPopUps everyday) : OverlayDialogsController(everyday)
 {
     public required ConfirmResetDialog BuyEnergyDialog { get; init; }
 

@@ -4,8 +4,6 @@ public static class TextHelper
 {
     private static readonly string[] LineBreaksAndTabs = ["\\n", "\n", "\\r", "\r", "\\t", "\t"];
 
-    public static string Translate(string key) => Terms.Translate(key);
-
     /// <summary>NUL for a character that the font cannot draw.</summary>
     public static char CorrectChar(Font font, char addedChar) => font.HasGlyph(addedChar) ? addedChar : '\0';
 
@@ -38,11 +36,11 @@ public static class TextHelper
             { Days: >= 1 } => Pair("time_days", "time_hours", time.Hours),
             { Hours: >= 1 } => Pair("time_hours", "time_minutes", time.Minutes),
             { Minutes: >= 1 } => Pair("time_minutes", "time_seconds", time.Seconds),
-            _ => Translate("time_seconds"),
+            _ => Terms.Translate("time_seconds"),
         };
         return string.Format(format, time.Days, time.Hours, time.Minutes, time.Seconds).TrimEnd();
 
-        static string Pair(string large, string small, int smallCount) => Translate(large) + (smallCount != 0 ? Translate(small) : "");
+        static string Pair(string large, string small, int smallCount) => Terms.Translate(large) + (smallCount != 0 ? Terms.Translate(small) : "");
     }
 
     /// <summary>
@@ -56,14 +54,6 @@ public static class TextHelper
             : time.Hours > 0 || isHourse ? $"{time.Hours:00}:{time.Minutes:00}"
             : $"{time.Minutes:00}:{time.Seconds:00}";
     }
-
-    /// <summary>"3/5", with the first number red when it falls short.</summary>
-    public static string Progress(int have, int need) => $"<color={(have < need ? "#c83223" : "#FFFFFF")}>{have}</color>/{need}";
-
-    public static bool IsZero(this string? item) => item == "0";
-
-    /// <summary>-1 for anything but a digit.</summary>
-    public static int CharToInt(this char c) => char.IsAsciiDigit(c) ? c - '0' : -1;
 
     private static TimeSpan Rounded(double seconds) => TimeSpan.FromMilliseconds(Math.Round(seconds * 1000, MidpointRounding.AwayFromZero));
 }

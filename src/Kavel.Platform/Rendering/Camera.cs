@@ -117,6 +117,9 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(point / PixelScale);
 
+    /// <summary>Puts a part of the interface over a point of the scene as this camera sees it.</summary>
+    public void PlaceOver(Transform widget, Vector3 worldPoint) => widget.Position = WorldToScreen(worldPoint) with { Z = 0 };
+
     /// <summary>Starts on the near plane.</summary>
     public Ray ScreenToRay(Vector2 point)
     {

@@ -127,7 +127,7 @@ public sealed class MainUiController : ControllerBase
             foreach (var item in Object.SelfAndDescendants(includeInactive: false))
             {
                 if ((item.Get<Button>() is { Enabled: true } || item.Get<FieldButton>() is not null || item.Get<MiniMapRenderer>() is not null
-                    || item.Get<HealthController>() is not null) && item.DrawnArea() is { } drawn)
+                    || item.Get<HealthController>() is not null) && Graphic.DrawnArea(item) is { } drawn)
                 {
                     _solid.Add(drawn);
                 }

@@ -1,21 +1,30 @@
 namespace Kavel.Client.Ui.Dialogs;
 
+/// <summary>The pop-ups that every scene has, handed to its pop-ups' controller as they are built.</summary>
+public sealed record EverydayPopUps(
+    RenameDialogController Rename,
+    ShowMessageNotifyDialog Message,
+    YesNoDialog YesNo,
+    ConfirmDeleteDialog Delete,
+    ConfirmRecipeLearnedDialog RecipeLearned,
+    ConfirmResetDialog Reset);
+
 /// <summary>
 /// The pop-ups of a scene. It initialises and disposes every pop-up below its object; those that only some scenes have are nullable.
 /// </summary>
-public class OverlayDialogsController : ControllerBase
+public class OverlayDialogsController(EverydayPopUps everyday) : ControllerBase
 {
-    public required RenameDialogController RenameDialogController { get; init; }
+    public RenameDialogController RenameDialogController { get; } = everyday.Rename;
 
-    public required ShowMessageNotifyDialog ShowMessageNotifyDialog { get; init; }
+    public ShowMessageNotifyDialog ShowMessageNotifyDialog { get; } = everyday.Message;
 
-    public required YesNoDialog YesNoDialog { get; init; }
+    public YesNoDialog YesNoDialog { get; } = everyday.YesNo;
 
-    public required ConfirmDeleteDialog ConfirmDeleteDialog { get; init; }
+    public ConfirmDeleteDialog ConfirmDeleteDialog { get; } = everyday.Delete;
 
-    public required ConfirmRecipeLearnedDialog ConfirmRecipeLearnedDialog { get; init; }
+    public ConfirmRecipeLearnedDialog ConfirmRecipeLearnedDialog { get; } = everyday.RecipeLearned;
 
-    public required ConfirmResetDialog ConfirmResetDialog { get; init; }
+    public ConfirmResetDialog ConfirmResetDialog { get; } = everyday.Reset;
 
     public ConfirmBuyDialog? ConfirmBuyDialog { get; init; }
 

@@ -44,7 +44,7 @@ public abstract class FollowBase : ControllerBase
         _updatePos |= keepFollowing;
         if (WorldPoint is { } point && _camera is not null)
         {
-            Transform.PlaceOver(point, _camera);
+            _camera.PlaceOver(Transform, point);
             if (Area is { } area)
             {
                 Fit(area);
@@ -65,7 +65,7 @@ public abstract class FollowBase : ControllerBase
         var inside = area.Contains(Transform.Position.XY);
         _shade ??= Object.Get<CanvasGroup>() ?? Object.Add(new CanvasGroup());
         (_shade.Alpha, _shade.BlocksPointer) = inside ? (1, true) : (0, false);
-        if (!inside || !KeepsWhole || Object.DrawnArea() is not { } drawn)
+        if (!inside || !KeepsWhole || Graphic.DrawnArea(Object) is not { } drawn)
         {
             return;
         }

@@ -74,7 +74,7 @@ public abstract class HudLabelController<TContainer> : PoolItemController where 
     {
         if (_followTransform is { Object.IsGone: false } && _camera is not null)
         {
-            Transform.PlaceOver(_followTransform.Position, _camera);
+            _camera.PlaceOver(Transform, _followTransform.Position);
         }
     }
 }

@@ -17,8 +17,11 @@ public sealed class PriceCellController : ControllerBase, IDownHandler, IUpHandl
         _tooltip = tooltip;
         _stackView = manager.References.InventoryStackViews[stackId];
         Image.Sprite = manager.StackSprite(stackId);
-        ProgressText.Text = TextHelper.Progress(have, need);
+        ProgressText.Text = Progress(have, need);
     }
+
+    /// <summary>"3/5", with the first number red when it falls short.</summary>
+    public static string Progress(int have, int need) => $"<color={(have < need ? "#c83223" : "#FFFFFF")}>{have}</color>/{need}";
 
     public void OnPointerDown(PointerEvent eventData) =>
         _tooltip?.Show(Transform.Position, TooltipOffset, Terms.Translate(_stackView?.Name), Terms.Translate(_stackView?.Description));

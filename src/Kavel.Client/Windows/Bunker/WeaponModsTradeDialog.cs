@@ -179,7 +179,7 @@ public sealed class WeaponModsItemController(InventoryCellController cellControl
         {
             var holds = held?.Id == stackId;
             cellInfo.Show(viewModel, empty ? stackId : null);
-            cellInfo.SetAmount(TextHelper.Progress(holds ? held!.GetAmount() : 0, need));
+            cellInfo.SetAmount(PriceCellController.Progress(holds ? held!.GetAmount() : 0, need));
             return !holds;
         }
 

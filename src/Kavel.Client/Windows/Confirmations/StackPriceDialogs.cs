@@ -14,7 +14,7 @@ public abstract class StackPriceDialog : YesNowNotifyDialog
     {
         var owned = character.OwnedAmount(stackId);
         Image.Sprite = Manager.StackSprite(stackId);
-        ProgressText.Text = TextHelper.Progress(owned, needed);
+        ProgressText.Text = PriceCellController.Progress(owned, needed);
         return owned >= needed;
     }
 }

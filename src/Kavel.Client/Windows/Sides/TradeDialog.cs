@@ -111,7 +111,7 @@ public sealed class TradeItemController : Component
     {
         var laidOut = Cell.CellModel?.Stack;
         PriceInfoController.Show(viewModel, laidOut is null ? stackId : null);
-        PriceInfoController.SetAmount(TextHelper.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
+        PriceInfoController.SetAmount(PriceCellController.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
     }
 }
 

@@ -181,7 +181,7 @@ public sealed class CollectionItemController : StackHintController
     private bool UpdateState(int amount)
     {
         var needed = _collection.Description.Collections[_itemId];
-        CountLabel.Text = TextHelper.Progress(amount, needed);
+        CountLabel.Text = PriceCellController.Progress(amount, needed);
         Icon.Alpha = amount == needed ? 1 : MissingAlpha;
         if (amount == needed)
         {

@@ -11,6 +11,9 @@ public class DurabilityInventoryStack : InventoryStack<DurabilityInventoryStackD
 
     public int Durability { get; private set; }
 
+    /// <summary>What is left of the item's wear, from 0 (broken) to 1 (new).</summary>
+    public float DurabilityShare() => (float)Durability / Description.MaxDurability;
+
     /// <summary>Returns the part of <paramref name="diff"/> that could not be applied.</summary>
     public int ChangeDurability(int diff)
     {

@@ -122,6 +122,9 @@ public sealed partial class CharacterModel : Entity, ISerializableNode
 
     public IInventories Equip { get; }
 
+    /// <summary>How many of a kind of item the character carries and wears.</summary>
+    public int OwnedAmount(string stackId) => Inventories.StackAmount(stackId) + Equip.StackAmount(stackId);
+
     /// <summary>Its first cell holds the crate carried in both hands.</summary>
     public IInventories DragBox { get; }
 

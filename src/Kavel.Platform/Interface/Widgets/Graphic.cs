@@ -17,4 +17,20 @@ public abstract class Graphic : Component
     public UiEffects Effects { get; set; }
 
     protected internal abstract void Draw(UiPen pen);
+
+    /// <summary>The screen area that the shown graphics of a widget cover together, none where nothing of it is drawn.</summary>
+    public static Rect? DrawnArea(SceneObject widget)
+    {
+        Rect? drawn = null;
+        foreach (var item in widget.SelfAndDescendants(includeInactive: false))
+        {
+            if (item.Get<Graphic>() is { Enabled: true } && item.Transform is RectTransform rect)
+            {
+                var box = rect.WorldRect;
+                drawn = drawn is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, box.Min), Vector2.Max(sum.Max, box.Max)) : box;
+            }
+        }
+
+        return drawn;
+    }
 }
