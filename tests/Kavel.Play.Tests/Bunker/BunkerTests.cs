@@ -237,6 +237,25 @@ public sealed class BunkerTests : BunkerTest
         Assert.False(placed.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void WhoStandsInARoomUnderItsRoofHasNoNameDrawnUntilTheRoofOpens()
+    {
+        Play();
+        var bunker = Rig.EnterBunker(Driver, 2);
+        Driver.Wait(0.5f);
+        var names = bunker.Characters.Values.Where(view => view.Model.AvatarId is "bunker_quartermaster" or "bunker_gunsmith")
+            .Select(view => view.CharacterContainer.TextName!).ToList();
+        Assert.Equal(2, names.Count);
+        Assert.True(Roof("W"));
+        Assert.All(names, name => Assert.Equal(0, name.Color.A));
+
+        Location.SetTrigger(Game, "bunker_a_2_generator", true);
+        Array.ForEach(["bunker_a_2_door_hall", "bunker_a_2_door_store"], door => Rig.BunkerObject<BunkerDoorTriggerController>(door).OpenByPlayer());
+        Driver.WaitUntil(() => !Roof("W"), 2);
+        Driver.Wait(0.3f);
+        Assert.All(names, name => Assert.Equal(1, name.Color.A));
+    }
+
     private List<bool> Roofs(params string[] rooms) => [.. rooms.Select(Roof)];
 
     private IEnumerable<(LightTriggerController Light, bool On, bool IsDirty, SceneObject Object)> Lamps() =>

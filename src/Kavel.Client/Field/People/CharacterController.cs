@@ -145,7 +145,8 @@ public partial class CharacterController : ControllerBase
     }
 
     // The HUD stays over the valley: a name that comes under one of its buttons, panels or the minimap goes out there at once, since it
-    // could not be read, and fades back as it leaves.
+    // could not be read, and fades back as it leaves. So does the name of someone under a roof that is shown, which would tell who
+    // stands behind a closed door.
     private void ShadeName()
     {
         if (CharacterContainer.TextName is not { Enabled: true } name || Battle?.BattleUiController?.MainUiController is not { } hud)
@@ -153,8 +154,8 @@ public partial class CharacterController : ControllerBase
             return;
         }
 
-        var covered = Battle.CameraSystemController?.LocationCamera is { } camera && name.ScreenArea(camera) is { } area
-            && hud.RootGo.ActiveInHierarchy && hud.Covers(area);
+        var covered = Battle.IsUnderRoof(Transform.Position) || Battle.CameraSystemController?.LocationCamera is { } camera
+            && name.ScreenArea(camera) is { } area && hud.RootGo.ActiveInHierarchy && hud.Covers(area);
         name.Color = name.Color.WithAlpha(covered ? 0 : Maths.MoveTowards(name.Color.A, 1, Time.Delta / NameFade));
     }
 

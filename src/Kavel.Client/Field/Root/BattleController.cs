@@ -51,6 +51,9 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
 
     public bool IsHome { get; private set; }
 
+    /// <summary>Whether a roof that is shown lies over that point, hiding what stands there.</summary>
+    public virtual bool IsUnderRoof(Vector3 position) => false;
+
     public IUiController UiController => BattleUiController;
 
     public CharacterModelView CharacterModelView => CharacterController.ModelView;

@@ -43,6 +43,8 @@ public sealed class BunkerBattleController : BattleController
 
     public void OpenDoor(int coords) => _controller.ChangeDoorStatus(coords, true);
 
+    public override bool IsUnderRoof(Vector3 position) => _controller.IsUnderRoof(position);
+
     public override void Dispose()
     {
         DisposeAll(ref _triggerControllers);

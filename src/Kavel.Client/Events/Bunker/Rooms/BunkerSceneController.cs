@@ -28,6 +28,14 @@ public sealed class BunkerSceneController : ControllerBase
 
     public bool IsUpdatingRoof => _updateRoofProcess || _updateRoofRequest;
 
+    /// <summary>Whether the roof over the room under a position is shown.</summary>
+    public bool IsUnderRoof(Vector3 position)
+    {
+        var (a, b) = BunkerSceneRoofChecker.RoomAt(position, Container.WallsGridSizeX, Container.WallsGridSizeZ);
+        var key = Container.WallsGridSizeX * b + a;
+        return Container.CombinedRoof.Exists(roof => roof.CombinedObject.ActiveSelf && roof.CoordsKeys.Contains(key));
+    }
+
     public void Init(GameManager manager, BattleController battleController)
     {
         (_manager, _battleController) = (manager, battleController);

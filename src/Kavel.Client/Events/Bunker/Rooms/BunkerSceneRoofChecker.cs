@@ -24,10 +24,16 @@ public sealed class BunkerSceneRoofChecker : ThreadedJob
 
     public BuilderCellCoords PositionToCoords(Vector3 position)
     {
-        var (halfX, halfZ) = ((int)(_wallsGridSizeX * 0.5f), (int)(_wallsGridSizeZ * 0.5f));
-        var a = (int)MathF.Round(position.X * 0.5f + halfX * 0.5f - 0.5f, MidpointRounding.ToEven);
-        var b = (int)MathF.Round(position.Z * 0.5f + halfZ * 0.5f - 0.5f, MidpointRounding.ToEven);
+        var (a, b) = RoomAt(position, _wallsGridSizeX, _wallsGridSizeZ);
         return new(2 * a + 1, 2 * b + 1);
+    }
+
+    /// <summary>The column and row of the room cell under a position, on a walls grid of that size.</summary>
+    public static (int A, int B) RoomAt(Vector3 position, int wallsGridSizeX, int wallsGridSizeZ)
+    {
+        var (halfX, halfZ) = ((int)(wallsGridSizeX * 0.5f), (int)(wallsGridSizeZ * 0.5f));
+        return ((int)MathF.Round(position.X * 0.5f + halfX * 0.5f - 0.5f, MidpointRounding.ToEven),
+            (int)MathF.Round(position.Z * 0.5f + halfZ * 0.5f - 0.5f, MidpointRounding.ToEven));
     }
 
     public int Key(BuilderCellCoords cell) => Key(cell.X, cell.Z);
