@@ -13,7 +13,9 @@ public sealed partial class GameManager
     private StoragePermission? _storagePermission;
     private StartConfiguration _configuration = null!;
     private int _requestsCounter;
-    private Queue<RawNode> _localSaves = [];
+    private Queue<SlotSave> _localSaves = [];
+    private SlotSave? _localSave;
+    private string? _refusedSave;
     private bool _isNewGame;
 
     public string MainUrl => _configuration.MainUrl;
@@ -282,7 +284,7 @@ public sealed partial class GameManager
         GameSceneManager.Init(this);
         CryptoManager.Init(this);
 
-        _localSaves = new Queue<RawNode>(CryptoManager.ReadSaves());
+        _localSaves = new Queue<SlotSave>(CryptoManager.ReadSaves());
         var local = NextLocalSave();
         var player = local.TryGetNode("player");
         var (uid, auth) = (player.GetString("uid"), player.GetString("auth"));
@@ -312,15 +314,21 @@ public sealed partial class GameManager
     private RawNode NextLocalSave()
     {
         _isNewGame = _localSaves.Count == 0;
-        return _localSaves.TryDequeue(out var save) ? save : CryptoManager.NewGame(References);
+        _localSave = _localSaves.TryDequeue(out var save) ? save : null;
+        return save?.Document ?? CryptoManager.NewGame(References);
     }
 
-    /// <summary>Builds the game from the first local save that loads, starting with the one given, and logs in.</summary>
+    /// <summary>
+    /// Builds the game from the first local save that loads, starting with the one given, and logs in. The player is told when it
+    /// is not the newest.
+    /// </summary>
     private void CreateFromLocal(RawNode first)
     {
         var save = first;
+        _refusedSave = null;
         while (TryBuild(save, "A local save") is { } failure)
         {
+            _refusedSave ??= _localSave?.Path;
             if (_localSaves.Count == 0 && _isNewGame)
             {
                 // The new game is the data's own "player" table: what fails there is a fault of the data.
@@ -331,6 +339,11 @@ public sealed partial class GameManager
             }
 
             save = NextLocalSave();
+        }
+
+        if (_localSave is { } loaded)
+        {
+            CryptoManager.TellLoaded(loaded, _refusedSave);
         }
 
         Create();

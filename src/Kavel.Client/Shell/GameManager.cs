@@ -240,7 +240,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         }
         else
         {
-            _localSaves = new Queue<RawNode>(CryptoManager.ReadSaves());
+            _localSaves = new Queue<SlotSave>(CryptoManager.ReadSaves());
             CreateFromLocal(NextLocalSave());
         }
     }

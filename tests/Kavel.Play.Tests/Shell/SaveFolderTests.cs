@@ -14,19 +14,19 @@ public sealed class SaveFolderTests : PlayTest
     private static readonly Case[] Table =
     [
         new("intact", "Fifth"),
-        new("newest cut short", "Fourth", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", text => text[..(text.Length / 2)])),
-        new("newest with a flipped bit", "Fourth", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", Flipped)),
-        new("newest foreign", "Fourth", Logged: "is not Base64", Damage: folder => folder.Rewrite("Fifth", _ => "Dear diary, today I saved.")),
-        new("newest without a player", "Fourth", Logged: "holds no player", Damage: folder => folder.Rewrite("Fifth", _ => SaveText.Encode(new RawNode { ["x"] = 1L }))),
-        new("newest decodes but is wrong", "Fourth", Damage: folder => folder.Edit("Fifth", save => save.GetNode("player")["character"] = "broken")),
-        new("newest empty", "Fourth", Logged: "is empty", Damage: folder => folder.Rewrite("Fifth", _ => "")),
-        new("newest missing", "Fourth", Logged: "which is not there", Damage: folder => folder.Replace("Fifth", _ => { })),
-        new("newest a folder", "Fourth", Logged: "A folder stands in the place", Damage: folder => folder.Replace("Fifth", path => Directory.CreateDirectory(path))),
-        new("newest a pipe", "Fourth", Logged: "is empty", Damage: folder => folder.Replace("Fifth", MakePipe)),
-        new("newest a link to an endless device", "Fourth", Logged: "is empty", Damage: folder => folder.Replace("Fifth", path => File.CreateSymbolicLink(path, "/dev/zero"))),
-        new("newest larger than any save", "Fourth", Logged: "more than any save", Damage: folder => folder.Replace("Fifth", path => File.WriteAllText(path, new string('A', SaveDisk.MaxFileBytes + 4)))),
-        new("newest not readable", "Fourth", Logged: "cannot be read", Damage: folder => folder.Unreadable("Fifth")),
-        new("two newest cut short", "Third", Logged: "is skipped", Damage: folder =>
+        new("newest cut short", "Fourth", Notice: "could not be read", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", text => text[..(text.Length / 2)])),
+        new("newest with a flipped bit", "Fourth", Notice: "could not be read", Logged: "is skipped", Damage: folder => folder.Rewrite("Fifth", Flipped)),
+        new("newest foreign", "Fourth", Notice: "could not be read", Logged: "is not Base64", Damage: folder => folder.Rewrite("Fifth", _ => "Dear diary, today I saved.")),
+        new("newest without a player", "Fourth", Notice: "could not be read", Logged: "holds no player", Damage: folder => folder.Rewrite("Fifth", _ => SaveText.Encode(new RawNode { ["x"] = 1L }))),
+        new("newest decodes but is wrong", "Fourth", Notice: "could not be read", Damage: folder => folder.Edit("Fifth", save => save.GetNode("player")["character"] = "broken")),
+        new("newest empty", "Fourth", Notice: "could not be read", Logged: "is empty", Damage: folder => folder.Rewrite("Fifth", _ => "")),
+        new("newest missing", "Fourth", Notice: "could not be read", Logged: "which is not there", Damage: folder => folder.Replace("Fifth", _ => { })),
+        new("newest a folder", "Fourth", Notice: "could not be read", Logged: "A folder stands in the place", Damage: folder => folder.Replace("Fifth", path => Directory.CreateDirectory(path))),
+        new("newest a pipe", "Fourth", Notice: "could not be read", Logged: "is empty", Damage: folder => folder.Replace("Fifth", MakePipe)),
+        new("newest a link to an endless device", "Fourth", Notice: "could not be read", Logged: "is empty", Damage: folder => folder.Replace("Fifth", path => File.CreateSymbolicLink(path, "/dev/zero"))),
+        new("newest larger than any save", "Fourth", Notice: "could not be read", Logged: "more than any save", Damage: folder => folder.Replace("Fifth", path => File.WriteAllText(path, new string('A', SaveDisk.MaxFileBytes + 4)))),
+        new("newest not readable", "Fourth", Notice: "could not be read", Logged: "cannot be read", Damage: folder => folder.Unreadable("Fifth")),
+        new("two newest cut short", "Third", Notice: "could not be read", Logged: "is skipped", Damage: folder =>
         {
             folder.Rewrite("Fifth", text => text[..100]);
             folder.Rewrite("Fourth", text => text[..100]);
@@ -44,7 +44,7 @@ public sealed class SaveFolderTests : PlayTest
         new("index in the wrong order", "Fifth", Damage: folder => File.WriteAllText(folder.Index, string.Join('\n', File.ReadAllLines(folder.Index).Reverse()))),
         new("index empty, reserve from before the last save", "Fifth", Damage: folder =>
         {
-            File.WriteAllText(folder.Reserve, folder.IndexBeforeLastSave);
+            folder.WriteStaleReserve();
             File.WriteAllText(folder.Index, "");
         }),
         new("index naming slots that are not there", "Fifth", Logged: "names no slot that holds a save", Damage: folder =>
@@ -57,6 +57,30 @@ public sealed class SaveFolderTests : PlayTest
             Directory.CreateDirectory(Path.Combine(folder.Directory, "aforr1234567.sdat.d"));
         }),
         new("slots from before saves were counted or sealed", "Fifth", Damage: folder => folder.WriteAsBefore()),
+        new("slots from before saves were counted, the index empty beside a reserve from before the last save", "Fifth", Damage: folder =>
+        {
+            folder.WriteAsBefore();
+            folder.WriteStaleReserve();
+            File.WriteAllText(folder.Index, "");
+        }),
+        new("index a folder", "Fifth", Logged: "A folder stands in the place of the save index", Damage: folder =>
+        {
+            File.Delete(folder.Index);
+            Directory.CreateDirectory(folder.Index);
+        }),
+        new("newest of another account", "Fifth", Notice: "another account", Logged: "of another account", Damage: folder => folder.OfAnotherAccount("First")),
+        new("newest of another account, in a folder that noted no account", "Fifth", Notice: "another account", Damage: folder =>
+        {
+            folder.OfAnotherAccount("First");
+            folder.ForgetAccount();
+        }),
+        new("the newest's number the highest there is", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", $"{long.MaxValue}")),
+        new("the oldest's number the highest there is", "Fifth", Logged: "not a count", Damage: folder => folder.Number("First", $"{long.MaxValue}")),
+        new("the newest's number past the highest", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "9223372036854775808")),
+        new("the newest's number negative", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "-3")),
+        new("the newest's number a string", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "\"7\"")),
+        new("the newest's number a fraction", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "8.5")),
+        new("the newest without a number beside numbered saves", "Fifth", Logged: "has no number", Damage: folder => folder.Number("Fifth", null)),
         new("disk full", "Fifth", Notice: "is full", Writes: "No space left on device"),
         new("folder read-only", "Fifth", Notice: "is read-only", Writes: "Read-only file system"),
     ];
@@ -109,6 +133,9 @@ public sealed class SaveFolderTests : PlayTest
         if (row.Notice is { } notice)
         {
             Driver.WaitUntil(() => Notice.IsShow && Notice.Body.Text.Contains(notice, StringComparison.Ordinal));
+            Driver.Wait(0.5f);
+            Driver.Press(Key.Enter);
+            Driver.WaitUntil(() => !Notice.IsShow, seconds: 2, what: "the notice closed by its key");
         }
         else
         {
@@ -123,12 +150,15 @@ public sealed class SaveFolderTests : PlayTest
 
         if (row.Loads is not null && row.Writes is null)
         {
-            Assert.Subset(File.ReadAllLines(folder.Index).Select(line => folder.Directory + line).ToHashSet(), intact.ToHashSet());
+            // Where a folder stands in the index's place, the reserve is the index.
+            var index = Directory.Exists(folder.Index) ? folder.Reserve : folder.Index;
+            Assert.Subset(File.ReadAllLines(index).Select(line => folder.Directory + line).ToHashSet(), intact.ToHashSet());
         }
 
+        // An ordinary save, which the server is not sent: the next start finds it by the slots alone.
         Player.SetPlayerName("Next");
-        Player.ImportantSave();
-        Driver.Wait(row.Writes is null ? 1 : 8);
+        Player.Save();
+        Driver.Wait(row.Writes is null ? 4 : 8);
         Kill();
 
         // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save.
@@ -143,6 +173,11 @@ public sealed class SaveFolderTests : PlayTest
 
         Play();
         Assert.Equal(row.Writes is null ? "Next" : row.Loads, Player.Name);
+        foreach (var (path, text) in folder.Kept)
+        {
+            Assert.DoesNotContain(path, written);
+            Assert.Equal(text, File.ReadAllText(path));
+        }
     }
 
     private static string Flipped(string text)
@@ -191,6 +226,8 @@ public sealed class SaveFolderTests : PlayTest
     /// <summary>A data folder and what a case did to it.</summary>
     private sealed class Folder(string directory)
     {
+        private const string OtherAccount = "someone-else";
+
         private readonly HashSet<string> _damaged = [];
         private readonly HashSet<string> _unreadable = [];
 
@@ -203,6 +240,9 @@ public sealed class SaveFolderTests : PlayTest
         public string Reserve => Path.Combine(directory, "old_asn.fdat");
 
         public string IndexBeforeLastSave { get; set; } = "";
+
+        /// <summary>The slots that must be left as they are, and what they hold.</summary>
+        public Dictionary<string, string> Kept { get; } = [];
 
         public Func<string, Exception?> ReadFault => path => _unreadable.Contains(path) ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : null;
 
@@ -230,6 +270,44 @@ public sealed class SaveFolderTests : PlayTest
             edit(document);
             return SaveText.Encode(document);
         });
+
+        /// <summary>Makes a save that of another account, and the newest by its number.</summary>
+        public void OfAnotherAccount(string save)
+        {
+            Edit(save, document =>
+            {
+                var player = document.GetNode("player");
+                Assert.NotEqual(OtherAccount, player.GetString("uid"));
+                (player["uid"], player["auth"], player["name"]) = (OtherAccount, "their-own-key", "Other");
+                document[SaveSlots.SerialKey] = 1_000L;
+            });
+            Kept[Slot(save)] = File.ReadAllText(Slot(save));
+        }
+
+        /// <summary>Takes from the preferences the account that the folder's saves were noted to be of: an older game noted none.</summary>
+        public void ForgetAccount()
+        {
+            var path = Path.Combine(directory, "preferences.json");
+            var preferences = Json.ParseNode(File.ReadAllText(path));
+            preferences.Remove("save_account");
+            File.WriteAllText(path, Json.Write(preferences));
+        }
+
+        /// <summary>Gives a save another number, as JSON; null for none. The save stays whole.</summary>
+        public void Number(string save, string? json)
+        {
+            var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
+            document.Remove(SaveSlots.SerialKey);
+            var text = Json.Write(document);
+            File.WriteAllText(Slot(save), SaveText.Encode(System.Text.Encoding.UTF8.GetBytes(json is null ? text : $"{text[..^1]},\"{SaveSlots.SerialKey}\":{json}}}")));
+        }
+
+        /// <summary>The reserve as a crash between the last save and its index leaves it: the index before, older than the last slot.</summary>
+        public void WriteStaleReserve()
+        {
+            File.WriteAllText(Reserve, IndexBeforeLastSave);
+            File.SetLastWriteTimeUtc(Reserve, File.GetLastWriteTimeUtc(Slot("Fifth")).AddSeconds(-1));
+        }
 
         /// <summary>Rewrites every save as it was written before slots carried numbers and checksums: no save is damaged by it.</summary>
         public void WriteAsBefore()

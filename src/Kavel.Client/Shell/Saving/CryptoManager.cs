@@ -11,6 +11,9 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The longest wait between two tries on a disk that goes on refusing.</summary>
     private const double LongestRetryWait = 30;
 
+    /// <summary>The preference that holds the account whose saves the data folder holds.</summary>
+    private const string AccountPreference = "save_account";
+
     private static volatile int _lastChangeTs;
 
     private GameManager _manager = null!;
@@ -33,7 +36,16 @@ public sealed partial class CryptoManager : ManagerBase
     private double _retryWait;
     private double _tsRetry;
     private int _written;
+    private string _account = "";
+
+    /// <summary>The news of saving: a newer one replaces one that the player has not read yet, as saving may fail and work again.</summary>
     private (string Title, string Text)? _notice;
+
+    /// <summary>What the start found in the folder: each is shown until the player closes it, before any news of saving.</summary>
+    private readonly Queue<(string Title, string Text)> _findings = [];
+
+    /// <summary>The text of the finding on screen, while it may still be there.</summary>
+    private string? _findingShown;
 
     /// <summary>Counts the frame thread's changes to the game state since the last save ended.</summary>
     public static int LastChangeTs
@@ -59,7 +71,13 @@ public sealed partial class CryptoManager : ManagerBase
         }
 
         _disk = SaveDisk.Current;
-        _slots = new SaveSlots(Application.DataDirectory, _disk);
+        _account = Preferences.GetString(AccountPreference);
+        _slots = new SaveSlots(Application.DataDirectory, _disk, _account);
+        if (_slots.Foreign is [var other, ..])
+        {
+            var survivor = other.Name != "" ? other.Name : other.Account;
+            _findings.Enqueue((Terms.Translate("ui_save_other_account_title"), Terms.Format("ui_save_other_account_text", other.Path, survivor)));
+        }
     }
 
     /// <summary>Stops saving. A save under way is completed first, while the slots and the account are still its own.</summary>
@@ -73,8 +91,19 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The newest local save that can be read, or else a new game.</summary>
     public RawNode GetData(References references) => _slots.ReadNewest() ?? EmptySave(references);
 
-    /// <summary>The local saves that can be read, newest first by their own time stamps.</summary>
-    public IEnumerable<RawNode> ReadSaves() => _slots.ReadNewestFirst().Select(save => save.Document);
+    /// <summary>The local saves of the folder's own account that can be read, newest first.</summary>
+    public IEnumerable<SlotSave> ReadSaves() => _slots.ReadNewestFirst();
+
+    /// <summary>Tells the player when a local save is loaded while a newer one could not be.</summary>
+    /// <param name="refused">The newest save that the models refused before this one loaded; null when there was none.</param>
+    public void TellLoaded(SlotSave loaded, string? refused)
+    {
+        if ((refused ?? _slots.UnreadableNewerThan(loaded)) is { } lost)
+        {
+            Log.Warning($"The newest save {lost} could not be loaded; {loaded.Path}, an older one, is.");
+            _findings.Enqueue((Terms.Translate("ui_save_older_loaded_title"), Terms.Format("ui_save_older_loaded_text", lost)));
+        }
+    }
 
     /// <summary>
     /// A new game's document, for when no local save could be used. Saves that are there but could not be read or loaded are
@@ -158,6 +187,7 @@ public sealed partial class CryptoManager : ManagerBase
     private void SaveProgress(bool needGuaranteed, bool needImportantSave)
     {
         _tsLastSave = _manager.TsNow.Now;
+        NoteAccount(_manager.Player.Uid);
         var document = new RawNode();
         foreach (var (key, source) in _saveManagers)
         {
@@ -173,6 +203,29 @@ public sealed partial class CryptoManager : ManagerBase
         _jobIsImportant = needImportantSave;
         _job = new SaveJob(picture, _text, _packing, _slots.NextPath);
         _job.Start();
+    }
+
+    /// <summary>
+    /// Notes the account that the folder's saves are of, before the first of them is written. The game of another account than the
+    /// one before it is one that the player chose to load: the old account's saves are kept beside it, unlisted, rather than
+    /// written over.
+    /// </summary>
+    private void NoteAccount(string account)
+    {
+        if (account == "" || account == _account)
+        {
+            return;
+        }
+
+        if (_account != "" && _slots.HoldsSavesOf(_account))
+        {
+            Log.Info($"The saves in {Application.DataDirectory} are of another account from now on; those of the one before stay beside them.");
+            _slots.Renew();
+        }
+
+        _account = account;
+        Preferences.SetString(AccountPreference, account);
+        Preferences.Save();
     }
 
     /// <summary>Waits for the save under way, if there is one, and takes it to its end.</summary>
@@ -269,10 +322,15 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>Shows the waiting notice once a scene can: the loading screen has none.</summary>
     private void ShowNotice()
     {
-        if (_notice is { } notice && !_manager.GameSceneManager.IsSwitching
+        if ((_findings.Count > 0 || _notice is not null) && !_manager.GameSceneManager.IsSwitching
             && _manager.ModelView.DialogsModel.OverlayDialogs?.ShowMessageNotifyDialog is { } dialog)
         {
-            // A newer notice replaces one that is still open: saving may have failed and come back meanwhile.
+            // A finding stays until the player has closed it; any other notice that is still open gives way to a newer one.
+            if (dialog.IsShow && _findingShown is not null && dialog.Body.Text == _findingShown)
+            {
+                return;
+            }
+
             if (dialog.IsShow)
             {
                 dialog.Hide();
@@ -283,8 +341,15 @@ public sealed partial class CryptoManager : ManagerBase
                 return;
             }
 
-            _notice = null;
-            dialog.SetText(notice.Title, notice.Text);
+            var isFinding = _findings.TryDequeue(out var shown);
+            if (!isFinding)
+            {
+                (shown, _notice) = (_notice!.Value, null);
+            }
+
+            _findingShown = isFinding ? shown.Text : null;
+            Log.Info($"The player is told: {shown.Title}. {shown.Text}");
+            dialog.SetText(shown.Title, shown.Text);
             dialog.Show();
         }
     }

@@ -105,6 +105,9 @@ public class SaveDisk
     /// <summary>Whether there is a file, a folder or anything else at a path.</summary>
     public virtual bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
+    /// <summary>Whether a folder stands at a path.</summary>
+    public virtual bool IsFolder(string path) => Directory.Exists(path);
+
     /// <summary>When a file was last written, by the system's clock; the earliest time for a missing one.</summary>
     public virtual DateTime LastWriteTime(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
 

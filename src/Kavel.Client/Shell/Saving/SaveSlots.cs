@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Kavel.Client.Shell.Saving;
@@ -7,13 +8,24 @@ public sealed record SlotSave(string Path, RawNode Document)
 {
     public double SaveTs => TsOf(Document);
 
-    /// <summary>How many saves came before this one on its device; 0 for a save written before saves were counted.</summary>
-    public long Serial => Document.GetValueOrDefault(SaveSlots.SerialKey) is long serial ? serial : 0;
+    /// <summary>
+    /// How many saves came before this one on its device; null for a save that holds no such count, as those written before saves
+    /// were counted, or one that is not a whole number from 0 to <see cref="SaveSlots.MaxSerial"/>.
+    /// </summary>
+    public long? Serial => Document.GetValueOrDefault(SaveSlots.SerialKey) is long serial and >= 0 and <= SaveSlots.MaxSerial ? serial : null;
+
+    /// <summary>The account whose progress this is; empty for a game that had not logged in yet.</summary>
+    public string Account => Player?.GetValueOrDefault("uid") as string ?? "";
+
+    /// <summary>The survivor's name, for telling the player which save is meant.</summary>
+    public string Name => Player?.GetValueOrDefault("name") as string ?? "";
+
+    private RawNode? Player => Document.GetValueOrDefault("player") as RawNode;
 
     /// <summary>When a save document was made: its player's "last_save_ts", and 0 where it has none that is a number.</summary>
     public static double TsOf(RawNode document) =>
         document.GetValueOrDefault("player") is RawNode player && player.GetValueOrDefault("last_save_ts") is long or double
-            ? Convert.ToDouble(player["last_save_ts"], System.Globalization.CultureInfo.InvariantCulture)
+            ? Convert.ToDouble(player["last_save_ts"], CultureInfo.InvariantCulture)
             : 0;
 }
 
@@ -22,29 +34,66 @@ public sealed record SlotSave(string Path, RawNode Document)
 /// replaced through a temporary file and its last version kept, so that a crash leaves one that can be read. Which slot is the
 /// newest is told by the saves themselves: each carries its number in the device's count of saves, which neither a crash between
 /// a slot and its index nor a clock set back can disturb. An index that cannot be read, or that names no slot holding a save,
-/// gives way to the slot files found in the folder.
+/// gives way to the slot files found in the folder. The saves of another account than the folder's own are set aside: never
+/// loaded, never written over.
 /// </summary>
 public sealed partial class SaveSlots
 {
     /// <summary>The member of a save document that holds its <see cref="SlotSave.Serial"/>.</summary>
     public const string SerialKey = "save_serial";
 
+    /// <summary>
+    /// The highest count of saves that is taken as one: the largest whole number that every reader of JSON holds exactly. At a save
+    /// every two seconds, it is never reached; a higher one was not written by the game, and is not trusted to order the saves.
+    /// </summary>
+    public const long MaxSerial = (1L << 53) - 1;
+
     private const int SlotCount = 5;
     private const string Prefix = "/aforr";
 
     private readonly string _directory;
     private readonly SaveDisk _disk;
+    private readonly string _account;
     private List<string> _names;
     private long _lastSerial;
 
+    /// <summary>The slots as this start found them, newest first by the index when it gives an order.</summary>
+    private List<Slot> _found;
+
+    /// <summary>Whether <see cref="_found"/> is in the order of an index that tells which save is the newest.</summary>
+    private bool _ordered;
+
     /// <summary>Reads the index in a folder and puts its slots in the order of their saves.</summary>
-    public SaveSlots(string directory, SaveDisk? disk = null)
+    /// <param name="account">
+    /// The account whose saves the folder holds, as the game last noted it; empty when it has noted none. Where none of the slots
+    /// holds a save of it, the account of most of the saves is taken.
+    /// </param>
+    public SaveSlots(string directory, SaveDisk? disk = null, string account = "")
     {
         _directory = directory;
         _disk = disk ?? new SaveDisk();
-        var read = ReadIndex(PathSave) ?? ReadIndex(PathReserveSave);
+        _account = account;
+        if (_disk.IsFolder(PathSave))
+        {
+            Log.Warning($"A folder stands in the place of the save index {PathSave}; the index is kept in {PathReserveSave} instead.");
+        }
+
+        var read = ReadIndex(PathSave);
+        var isReserve = read is null;
+        read ??= ReadIndex(PathReserveSave);
         var (slots, listed) = read is null ? (Recover("cannot be read"), false) : Listed(read);
-        _lastSerial = slots.Max(slot => slot.Save?.Serial) ?? 0;
+
+        // The reserve is the index as it stood before the last one was written. A slot written after it is newer than any that it
+        // orders: then it tells nothing of which is the newest, and saves that carry no count of their own are ranked by their times.
+        _ordered = listed && !(isReserve && slots.Any(slot => _disk.LastWriteTime(_directory + slot.Name) > _disk.LastWriteTime(PathReserveSave)));
+        _found = slots;
+        _lastSerial = slots.Where(slot => slot.Kind == SlotKind.Save).Max(slot => slot.Save!.Serial) ?? 0;
+        NameUncounted(slots);
+        Foreign = [.. slots.Where(slot => slot.Kind == SlotKind.Foreign).Select(slot => slot.Save!)];
+        foreach (var other in Foreign)
+        {
+            Log.Warning($"The save {other.Path} is of another account than the folder's own; it is kept as it is, and neither loaded nor written over.");
+        }
 
         // Nothing can be written where a folder stands: the slot is made anew under another name, and the folder left alone.
         foreach (var folder in slots.Where(slot => slot.Kind == SlotKind.Folder))
@@ -52,7 +101,8 @@ public sealed partial class SaveSlots
             Log.Warning($"A folder stands in the place of the save {_directory + folder.Name}; the slot is made anew beside it.");
         }
 
-        _names = [.. InSaveOrder(slots.Where(slot => slot.Kind != SlotKind.Folder).ToList(), listed).Select(slot => slot.Name)];
+        var kept = slots.Where(slot => slot.Kind is not (SlotKind.Folder or SlotKind.Foreign)).ToList();
+        _names = [.. InSaveOrder(kept, _ordered).Select(slot => slot.Name)];
         if (_names.Count < SlotCount)
         {
             CreateMissing();
@@ -63,6 +113,9 @@ public sealed partial class SaveSlots
             Log.Warning(error.Message);
         }
     }
+
+    /// <summary>The saves of another account that this start found, and left out of the slots: their files stay as they are.</summary>
+    public IReadOnlyList<SlotSave> Foreign { get; }
 
     /// <summary>The oldest slot: the one to write next.</summary>
     public string NextPath => _directory + _names[^1];
@@ -110,7 +163,24 @@ public sealed partial class SaveSlots
     public void Renew()
     {
         _names = [];
+        _found = [];
         CreateMissing();
+    }
+
+    /// <summary>Whether a slot holds a save of that account.</summary>
+    public bool HoldsSavesOf(string account) => _names.Any(name => Look(name, quiet: true).Save?.Account == account);
+
+    /// <summary>
+    /// A slot that may have held a newer save than the one loaded, but held nothing that could be read: one that the index puts
+    /// before it or, where no index gives their order, a file that could not be read and was written after it. Null when there is none.
+    /// </summary>
+    public string? UnreadableNewerThan(SlotSave loaded)
+    {
+        var lost = _ordered
+            ? _found.TakeWhile(slot => _directory + slot.Name != loaded.Path).Where(slot => slot.Kind is not (SlotKind.Save or SlotKind.Foreign))
+            : _found.Where(slot => slot.Kind is SlotKind.Unreadable or SlotKind.Damaged
+                && _disk.LastWriteTime(_directory + slot.Name) > _disk.LastWriteTime(loaded.Path));
+        return lost.Select(slot => _directory + slot.Name).FirstOrDefault();
     }
 
     [GeneratedRegex(@"^/aforr[0-9]{7}\.sdat\z")]
@@ -123,18 +193,79 @@ public sealed partial class SaveSlots
 
     /// <summary>
     /// Slots that could not be read come first, so that they are written last: what they hold may be whole once the game may read
-    /// it. Then the saves, by their numbers; those of the same number (saves from before they were counted) in the index's order,
-    /// or, found without one, by their time stamps and then their files' times. The damaged slots follow, the empty ones last, so
-    /// that they are the first to be written.
+    /// it. Then the saves, by their numbers. A save without a number is put among them by its time stamp; where none has one (a
+    /// folder from before saves were counted), they follow the index's order, or, where no index gives one, their time stamps and
+    /// then their files' times. The damaged slots follow, the empty ones last, so that they are the first to be written.
     /// </summary>
-    private IEnumerable<Slot> InSaveOrder(List<Slot> slots, bool listed) => slots
-        .Select((slot, rank) => (slot, rank: listed ? rank : 0))
-        .OrderBy(entry => entry.slot.Kind)
-        .ThenByDescending(entry => entry.slot.Save?.Serial ?? 0)
-        .ThenBy(entry => entry.rank)
-        .ThenByDescending(entry => entry.slot.Save?.SaveTs ?? 0)
-        .ThenByDescending(entry => listed || entry.slot.Save is null ? DateTime.MinValue : _disk.LastWriteTime(_directory + entry.slot.Name))
-        .Select(entry => entry.slot);
+    /// <param name="ordered">Whether the slots come in the order of an index that tells the newest.</param>
+    private IEnumerable<Slot> InSaveOrder(List<Slot> slots, bool ordered)
+    {
+        var saves = slots.Select((slot, rank) => (slot.Save, Name: slot.Name, Rank: ordered ? rank : 0)).Where(entry => entry.Save is not null).ToList();
+        var numbered = saves.Where(entry => entry.Save!.Serial is not null)
+            .OrderByDescending(entry => entry.Save!.Serial)
+            .ThenBy(entry => entry.Rank)
+            .ToList();
+        var byIndex = ordered && numbered.Count == 0;
+        var uncounted = new Queue<(SlotSave? Save, string Name, int Rank)>(saves.Where(entry => entry.Save!.Serial is null)
+            .OrderBy(entry => byIndex ? entry.Rank : 0)
+            .ThenByDescending(entry => entry.Save!.SaveTs)
+            .ThenBy(entry => entry.Rank)
+            .ThenByDescending(entry => ordered ? DateTime.MinValue : _disk.LastWriteTime(_directory + entry.Name)));
+
+        var bySave = new List<string>();
+        foreach (var entry in numbered)
+        {
+            while (uncounted.TryPeek(out var next) && next.Save!.SaveTs > entry.Save!.SaveTs)
+            {
+                bySave.Add(uncounted.Dequeue().Name);
+            }
+
+            bySave.Add(entry.Name);
+        }
+
+        bySave.AddRange(uncounted.Select(entry => entry.Name));
+        var withSaves = slots.Where(slot => slot.Kind == SlotKind.Save).ToDictionary(slot => slot.Name);
+        return
+        [
+            .. slots.Where(slot => slot.Kind == SlotKind.Unreadable),
+            .. bySave.Select(name => withSaves[name]),
+            .. slots.Where(slot => slot.Kind > SlotKind.Save).OrderBy(slot => slot.Kind),
+        ];
+    }
+
+    /// <summary>Names in the log the saves whose number cannot be trusted, which are ranked by their time stamps instead.</summary>
+    private static void NameUncounted(List<Slot> slots)
+    {
+        var saves = slots.Where(slot => slot.Kind == SlotKind.Save).Select(slot => slot.Save!).ToList();
+        var anyCounted = saves.Any(save => save.Serial is not null);
+        foreach (var save in saves.Where(save => save.Serial is null))
+        {
+            if (save.Document.GetValueOrDefault(SerialKey) is { } serial)
+            {
+                Log.Warning($"The save {save.Path} gives {Json.Write(serial)} as its number, which is not a count of saves; it is ranked by its time.");
+            }
+            else if (anyCounted)
+            {
+                Log.Warning($"The save {save.Path} has no number, unlike the saves beside it; it is ranked by its time.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets aside the saves of another account than the folder's own: the one noted, where the slots hold a save of it, and else
+    /// the one that most of the saves belong to, then the one of the newest. A save made before its game logged in is nobody's.
+    /// </summary>
+    private List<Slot> SetAsideOthers(List<Slot> slots)
+    {
+        var accounts = slots.Where(slot => slot.Save is { Account: not "" }).GroupBy(slot => slot.Save!.Account).ToList();
+        var own = accounts.Any(group => group.Key == _account)
+            ? _account
+            : accounts.OrderByDescending(group => group.Count())
+                .ThenByDescending(group => group.Max(slot => slot.Save!.Serial ?? -1))
+                .ThenByDescending(group => group.Max(slot => slot.Save!.SaveTs))
+                .FirstOrDefault()?.Key;
+        return [.. slots.Select(slot => slot.Save is { Account: not "" } save && save.Account != own ? slot with { Kind = SlotKind.Foreign } : slot)];
+    }
 
     /// <summary>
     /// The slots that an index names, newest first by the index. When none of them holds a save, every slot file in the folder is
@@ -143,13 +274,13 @@ public sealed partial class SaveSlots
     /// <returns>The slots, and whether they are those that the index names.</returns>
     private (List<Slot> Slots, bool Listed) Listed(List<string> inIndexOrder)
     {
-        var slots = NewestFirst(inIndexOrder).Select(name => Look(name, quiet: true)).ToList();
+        var slots = SetAsideOthers([.. NewestFirst(inIndexOrder).Select(name => Look(name, quiet: true))]);
         foreach (var slot in slots.Where(slot => slot.Kind == SlotKind.Missing))
         {
             Log.Warning($"The save index in {_directory} names {_directory + slot.Name}, which is not there.");
         }
 
-        if (slots.Any(slot => slot.Save is not null))
+        if (slots.Any(slot => slot.Kind == SlotKind.Save))
         {
             if (slots[0].Kind == SlotKind.Empty)
             {
@@ -160,19 +291,18 @@ public sealed partial class SaveSlots
         }
 
         var found = Recover(null);
-        return found.Any(slot => slot.Save is not null) ? (found, false) : (slots, true);
+        return found.Any(slot => slot.Kind == SlotKind.Save) ? (found, false) : (slots, true);
     }
 
     /// <summary>The slot files of the folder, the newest saves first and those without a save after them.</summary>
     /// <param name="why">What is wrong with the index, for the log; null to say nothing unless a save is found.</param>
     private List<Slot> Recover(string? why)
     {
-        var found = _disk.Files(_directory)
+        var found = SetAsideOthers([.. _disk.Files(_directory)
             .Select(path => path[_directory.Length..].Replace('\\', '/'))
             .Where(name => SlotName().IsMatch(name))
             .Order(StringComparer.Ordinal)
-            .Select(name => Look(name, quiet: true))
-            .ToList();
+            .Select(name => Look(name, quiet: true))]);
         var saves = found.Count(slot => slot.Save is not null);
 
         // A new game's folder has neither an index nor slots, and nothing in it is lost.
@@ -181,7 +311,8 @@ public sealed partial class SaveSlots
             Log.Warning($"The save index in {_directory} {why ?? "names no slot that holds a save"}; {found.Count} slot files are in the folder, {saves} of them with a save.");
         }
 
-        return [.. InSaveOrder(found, listed: false).OrderBy(slot => slot.Kind != SlotKind.Save).Take(SlotCount)];
+        var others = found.Where(slot => slot.Kind == SlotKind.Foreign).ToList();
+        return [.. InSaveOrder([.. found.Where(slot => slot.Kind != SlotKind.Foreign)], ordered: false).OrderBy(slot => slot.Kind != SlotKind.Save).Take(SlotCount), .. others];
     }
 
     /// <summary>What a slot holds. Unless quiet, what keeps a slot that holds something from being read is named in the log.</summary>
@@ -284,6 +415,13 @@ public sealed partial class SaveSlots
         var error = Attempt(() =>
         {
             _disk.Write(PathTempSave, string.Join('\n', names));
+            if (_disk.IsFolder(PathSave))
+            {
+                // The folder is left alone, and the reserve, which is read when the index cannot be, takes the index's place.
+                _disk.Move(PathTempSave, PathReserveSave);
+                return;
+            }
+
             if (_disk.Exists(PathSave))
             {
                 _disk.Move(PathSave, PathReserveSave);
@@ -305,6 +443,7 @@ public sealed partial class SaveSlots
         Unreadable,
         Save,
         Damaged,
+        Foreign,
         Folder,
         Empty,
         Missing,
