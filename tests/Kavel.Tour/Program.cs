@@ -23,10 +23,19 @@ var minutes = new Option<float>("--minutes") { Description = "Game minutes in ea
 var monkey = new Command("monkey", "Plays new games with random input, without a window.") { firstSeed, seeds, minutes };
 monkey.SetAction(given => MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes)) ? 0 : 1);
 
+var rate = new Option<int>("--fps") { Description = "The frames played a second.", DefaultValueFactory = _ => Time.FramesPerSecond };
+var clicks = new Option<int>("--clicks") { Description = "How many clicks are sent.", DefaultValueFactory = _ => 20 };
+var polled = new Option<bool>("--polled") { Description = "Read the devices only by polling the window, as where its reports cannot be had." };
+var devices = new Command("devices", "Presses the keys and the mouse button of the real window through the windowing system.")
+{
+    rate, clicks, polled,
+};
+devices.SetAction(given => DeviceCheck.Run(given.GetValue(rate), given.GetValue(clicks), given.GetValue(polled)) ? 0 : 1);
+
 var clients = new Option<int>("--clients") { Description = "How many clients call at once.", DefaultValueFactory = _ => 50 };
 var rounds = new Option<int>("--rounds") { Description = "How many turns of uploads and ordinary calls.", DefaultValueFactory = _ => 3 };
 var seconds = new Option<double>("--seconds") { Description = "How long each turn is measured.", DefaultValueFactory = _ => 10 };
 var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
 server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
 
-return new RootCommand("The tour of Kavel.") { pictures, frames, bench, monkey, server }.Parse(args).Invoke();
+return new RootCommand("The tour of Kavel.") { pictures, frames, devices, bench, monkey, server }.Parse(args).Invoke();

@@ -9,11 +9,14 @@ using Raylib = Raylib_cs.Raylib;
 namespace Kavel.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse and first pad. Key presses come from the window's queue of them; releases and the mouse button's edges
-/// are read at every poll of the window, and it is polled all the time that a frame leaves free. Only the window's thread polls and
-/// reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
+/// The window's keyboard, mouse and first pad. Each press, repeat and release of a key or of the left mouse button is taken as the
+/// windowing layer reports it, in its order, however many come between two polls. Where that layer cannot be reached, presses come
+/// from the window's queue of them and releases and the mouse button's edges from what each poll finds held, which loses a click that
+/// comes and goes within one poll. The window is polled all the time that a frame leaves free, since typed text and the wheel are kept
+/// only until the next poll. Only the window's thread polls and reads the window: a step on another thread reads what
+/// <see cref="Take"/> read for it there.
 /// </summary>
-public sealed class RaylibDevices : IInputDevices
+public sealed class RaylibDevices : IInputDevices, IDisposable
 {
     private const int Pad = 0;
 
@@ -42,11 +45,43 @@ public sealed class RaylibDevices : IInputDevices
     private readonly StringBuilder _text = new();
     private readonly Thread _window = Thread.CurrentThread;
     private readonly DeviceState _taken = new();
+    private readonly bool _isReported;
     private float _wheel;
     private bool _gathered;
     private bool _isTaken;
 
-    /// <summary>Spends the time until the next frame listening, so that a quick tap of the mouse falls between two polls.</summary>
+    /// <param name="reported">Whether to take the windowing layer's reports, where it can be reached, rather than only poll.</param>
+    public RaylibDevices(bool reported = true)
+    {
+        if (!reported)
+        {
+            return;
+        }
+
+        if (!WindowCallbacks.TryInstall(out var failure))
+        {
+            Log.Warning($"Presses are read from what each poll of the window finds, and a click within one poll is lost: {failure}.");
+            return;
+        }
+
+        _isReported = true;
+        WindowCallbacks.Key += OnKey;
+        WindowCallbacks.Button += OnButton;
+    }
+
+    /// <summary>Every press, repeat and release as the windowing layer reported it, for a check that shows what the window sees.</summary>
+    public event Action<Key?, int>? Reported;
+
+    /// <summary>Whether the windowing layer's reports are taken.</summary>
+    public bool IsReported => _isReported;
+
+    public void Dispose()
+    {
+        WindowCallbacks.Key -= OnKey;
+        WindowCallbacks.Button -= OnButton;
+    }
+
+    /// <summary>Spends the time until the next frame listening, so that the wheel and typed text are read before a poll drops them.</summary>
     public void Listen(TimeSpan time)
     {
         var start = Stopwatch.GetTimestamp();
@@ -145,8 +180,50 @@ public sealed class RaylibDevices : IInputDevices
         }
     }
 
+    private void OnKey(int code, int action)
+    {
+        if (Thread.CurrentThread != _window || !KeyOf.TryGetValue((KeyboardKey)code, out var key))
+        {
+            return;
+        }
+
+        if (action == WindowCallbacks.Repeat)
+        {
+            _repeated.Add((KeyboardKey)code);
+        }
+        else
+        {
+            _edges.Add(new(key, action == WindowCallbacks.Press));
+        }
+
+        Reported?.Invoke(key, action);
+    }
+
+    private void OnButton(int button, int action)
+    {
+        if (Thread.CurrentThread != _window || button != (int)MouseButton.Left)
+        {
+            return;
+        }
+
+        // The library has moved its pointer to where the windowing layer saw it last, before this press or release.
+        _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition())));
+        Reported?.Invoke(null, action);
+    }
+
     private void Gather()
     {
+        for (int code; (code = Raylib.GetCharPressed()) != 0;)
+        {
+            _text.Append(char.ConvertFromUtf32(code));
+        }
+
+        _wheel += Raylib.GetMouseWheelMove();
+        if (_isReported)
+        {
+            return;
+        }
+
         _queued.Clear();
         for (int code; (code = Raylib.GetKeyPressed()) != 0;)
         {
@@ -154,8 +231,6 @@ public sealed class RaylibDevices : IInputDevices
                 _queued[(KeyboardKey)code] = _queued.GetValueOrDefault((KeyboardKey)code) + 1;
         }
 
-        for (int code; (code = Raylib.GetCharPressed()) != 0;)
-            _text.Append(char.ConvertFromUtf32(code));
         foreach (var (physical, key) in Keys)
         {
             if (Raylib.IsKeyPressedRepeat(physical))
@@ -168,7 +243,6 @@ public sealed class RaylibDevices : IInputDevices
             _edges.Add(InputEdge.Mouse(true, pointer));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             _edges.Add(InputEdge.Mouse(false, pointer));
-        _wheel += Raylib.GetMouseWheelMove();
     }
 
     // Each press in the queue is one edge down; around them the key goes up as often as it must to end as the window holds it.

@@ -19,7 +19,8 @@ public sealed class GameWindow : IDisposable
 
     private static long _displayMeasured;
 
-    // While the game thread steps, the window is polled this often, so that a click pressed and released meanwhile is not lost.
+    // While the game thread steps, the window is polled this often, so that the wheel's notches and typed text, which it keeps only
+    // until its next poll, are not lost.
     private static readonly TimeSpan PollWhileStepping = TimeSpan.FromMilliseconds(1);
 
     private readonly InterfaceSurface _interface;
@@ -93,9 +94,10 @@ public sealed class GameWindow : IDisposable
         var devices = new RaylibDevices();
         Inputs.Devices = devices;
 
-        // A click pressed and released between two polls of the window is lost, since the window keeps no queue of clicks: the window is
-        // polled after the scene is drawn, every millisecond while the game thread steps, and in the time that a frame leaves. A poll
-        // takes some ten microseconds, and only records what it finds for the next frame to read.
+        // The window keeps the wheel and typed text only until its next poll, and where its windowing layer's reports cannot be had, a
+        // click pressed and released between two polls is lost too: the window is polled after the scene is drawn, every millisecond
+        // while the game thread steps, and in the time that a frame leaves. A poll takes some ten microseconds, and only records what
+        // it finds for the next frame to read.
         var scene = () =>
         {
             Graphics.DrawFrame();
