@@ -79,13 +79,29 @@ public sealed class DataFolder : IDisposable
     private string FileNamed(string name) => System.IO.Path.Combine(Path, name);
 
     /// <summary>
-    /// A folder made here is its owner's alone, as its files are. One that is there already is left as it is: the player may have
-    /// chosen a folder that holds other things.
+    /// A folder made here is its owner's alone, as its files are, and so is each folder above it that is made for it. One that is
+    /// there already is left as it is: the player may have chosen a folder that holds other things.
     /// </summary>
-    private static DirectoryInfo Create(string path) =>
-        OperatingSystem.IsWindows() || Directory.Exists(path)
-            ? Directory.CreateDirectory(path)
-            : Directory.CreateDirectory(path, OwnerOnlyFiles.Mode | UnixFileMode.UserExecute);
+    private static DirectoryInfo Create(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Directory.CreateDirectory(path);
+        }
+
+        var missing = new Stack<string>();
+        for (var folder = System.IO.Path.GetFullPath(path); !Directory.Exists(folder); folder = System.IO.Path.GetDirectoryName(folder)!)
+        {
+            missing.Push(folder);
+        }
+
+        while (missing.TryPop(out var folder))
+        {
+            Directory.CreateDirectory(folder, OwnerOnlyFiles.Mode | UnixFileMode.UserExecute);
+        }
+
+        return new DirectoryInfo(path);
+    }
 
     private void OpenLog()
     {

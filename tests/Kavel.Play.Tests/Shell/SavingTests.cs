@@ -216,12 +216,15 @@ public class SavingTests : ShellTest
         string[] rewritten = [new SaveSlots(Rig.DataDirectory).PathsNewestFirst.First(), IndexPath, .. Directory.GetFiles(Rig.DataDirectory, "*.log")];
         AllThePlayers([.. rewritten, Path.Combine(Rig.DataDirectory, "preferences.json")]);
 
-        // The folder that the game makes holds its lock and its log; one that was there already keeps its own rights.
-        var fresh = Path.Combine(Rig.DataDirectory, "fresh");
+        // The folder that the game makes, and each one above it that it makes for it, are the player's; the folder holds the lock
+        // and the log. One that was there already keeps its own rights.
+        var above = Path.Combine(Rig.DataDirectory, "above");
+        var fresh = Path.Combine(above, "between", "fresh");
         string[] held = [Path.Combine(fresh, "game.lock"), Path.Combine(fresh, "game.log")];
         using (new DataFolder(fresh))
         {
-            Assert.Equal(OwnerOnlyFiles.Mode | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh) & everything);
+            Assert.All([above, Path.GetDirectoryName(fresh)!, fresh], folder =>
+                Assert.Equal((folder, OwnerOnlyFiles.Mode | UnixFileMode.UserExecute), (folder, File.GetUnixFileMode(folder) & everything)));
             AllThePlayers(held);
         }
 
