@@ -103,8 +103,8 @@ public static class ShopPackTemplates
                 SmallImageState = ShopLook.Switch(small.Object, null),
                 Count = count,
                 DescriptionLocalize = description,
-                LockGo = lockFace.Go,
-                LockLocalize = lockFace.Label,
+                LockGo = lockFace.LockGo,
+                LockLocalize = lockFace.LockLocalize,
             },
         });
     }
@@ -123,8 +123,8 @@ public static class ShopPackTemplates
             {
                 Image = image,
                 DescriptionLocalize = description,
-                LockGo = lockFace.Go,
-                LockTimerLabel = lockFace.Timer,
+                LockGo = lockFace.LockGo,
+                LockTimerLabel = lockFace.LockTimerLabel,
             },
         });
     }

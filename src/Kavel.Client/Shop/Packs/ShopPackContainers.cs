@@ -3,30 +3,36 @@ using System.Globalization;
 namespace Kavel.Client.Shop.Packs;
 
 /// <summary>The price block of a pack widget: its face, the amount and currency, and an old price beside them.</summary>
-/// <param name="IconState">State 0 shows the currency's icon, 1 none.</param>
-/// <param name="OldState">State 0 shows the old price beside the price, 1 the price alone.</param>
-/// <param name="Enable">State 1 shows the price as not to be had.</param>
-/// <param name="OldIconState">The old price's currency icon, as <paramref name="IconState"/>.</param>
-/// <param name="Background">The price's background with an old price (0) and without (1).</param>
+/// <param name="PriceIconStateControl">State 0 shows the currency's icon, 1 none.</param>
+/// <param name="PriceStateControl">State 0 shows the old price beside the price, 1 the price alone.</param>
+/// <param name="PriceEnableStateControl">State 1 shows the price as not to be had.</param>
+/// <param name="OldPriceIconStateControl">The old price's currency icon, as <paramref name="PriceIconStateControl"/>.</param>
+/// <param name="PriceBackgroundStateControl">The price's background with an old price (0) and without (1).</param>
 public sealed record ShopPackPriceFace(
-    SceneObject Go, Label Amount, Image Icon, GraphicStateControl IconState, Label Old, GraphicStateControl OldState,
-    GraphicStateControl Enable, GraphicStateControl OldIconState, GraphicStateControl Background);
+    SceneObject PriceGo, Label PriceAmountLabel, Image PriceIcon, GraphicStateControl PriceIconStateControl, Label OldPriceAmountLabel,
+    GraphicStateControl PriceStateControl, GraphicStateControl PriceEnableStateControl, GraphicStateControl OldPriceIconStateControl,
+    GraphicStateControl PriceBackgroundStateControl);
 
 /// <summary>What the scene of every pack widget holds, built once by its template and handed to the widget's container whole.</summary>
-/// <param name="ProfitState">State 1 shows the profit badge.</param>
+/// <param name="ProfitStateControl">State 1 shows the profit badge.</param>
 public sealed record ShopPackFace(
-    RectTransform Root, Button Button, Label Name, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, SceneObject Sold,
-    GraphicStateControl ProfitState, Label Profit, SceneObject LimitGo, Label Limit, ShopPackPriceFace Price);
+    RectTransform Root, Button ButtonControl, Label NameLocalize, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonLocalize,
+    SceneObject MarkerSoldGo, GraphicStateControl ProfitStateControl, Label PriceProfitLabel, SceneObject LimitLabelGo, Label LimitLabel,
+    ShopPackPriceFace Price);
 
 /// <summary>The timer and the expired mark of a pack widget.</summary>
-public sealed record ShopPackTimerFace(SceneObject Go, Label Label, SceneObject Expired);
+public sealed record ShopPackTimerFace(SceneObject TimerGo, Label TimerLabel, SceneObject MarkerExpiredGo);
 
 /// <summary>The shade over a locked pack: why it is locked, and for how long.</summary>
-/// <param name="State">State 0 is a lock for a while, 1 one for good.</param>
-public sealed record ShopPackLockFace(SceneObject Go, Label Label, Label Timer, GraphicStateControl State);
+/// <param name="LockStateGroup">State 0 is a lock for a while, 1 one for good.</param>
+public sealed record ShopPackLockFace(SceneObject LockGo, Label LockLocalize, Label LockTimerLabel, GraphicStateControl LockStateGroup);
 
-/// <summary>The reward cells of a pack; <paramref name="Layout"/> lays them out for their number, and past the last one the overhead tells how many more there are.</summary>
-public sealed record ShopPackCellsFace(IReadOnlyList<ShopPackItemContainer> Cells, Label Overhead, GraphicStateControl Layout);
+/// <summary>
+/// The reward cells of a pack; <paramref name="CellsStateGroup"/> lays them out for their number, and past the last one the overhead tells
+/// how many more there are.
+/// </summary>
+public sealed record ShopPackCellsFace(
+    IReadOnlyList<ShopPackItemContainer> CellsContainers, Label OverheadAmountText, GraphicStateControl CellsStateGroup);
 
 /// <summary>The scene's references of a pack widget, which the widget and the pack's rules draw into.</summary>
 public abstract class ShopPackContainer : IShopLogicContainer
@@ -35,11 +41,12 @@ public abstract class ShopPackContainer : IShopLogicContainer
     protected ShopPackContainer(RectTransform root, Button button) => (Root, ButtonControl) = (root, button);
 
     protected ShopPackContainer(ShopPackFace face)
-        : this(face.Root, face.Button)
+        : this(face.Root, face.ButtonControl)
     {
-        (RibbonGo, Ribbon, RibbonLocalize, MarkerSoldGo) = (face.RibbonGo, face.Ribbon, face.RibbonText, face.Sold);
-        (ProfitStateControl, PriceProfitLabel, NameLocalize) = (face.ProfitState, face.Profit, face.Name);
-        (PriceGo, PriceAmountLabel, PriceIcon, PriceIconStateControl) = (face.Price.Go, face.Price.Amount, face.Price.Icon, face.Price.IconState);
+        (RibbonGo, Ribbon, RibbonLocalize, MarkerSoldGo) = (face.RibbonGo, face.Ribbon, face.RibbonLocalize, face.MarkerSoldGo);
+        (ProfitStateControl, PriceProfitLabel, NameLocalize) = (face.ProfitStateControl, face.PriceProfitLabel, face.NameLocalize);
+        (PriceGo, PriceAmountLabel, PriceIcon, PriceIconStateControl) =
+            (face.Price.PriceGo, face.Price.PriceAmountLabel, face.Price.PriceIcon, face.Price.PriceIconStateControl);
     }
 
     public RectTransform Root { get; }
@@ -131,9 +138,11 @@ public abstract class ShopPackPricedContainer : ShopPackContainer
     protected ShopPackPricedContainer(ShopPackFace face)
         : base(face)
     {
-        (OldPriceAmountLabel, PriceStateControl, PriceEnableStateControl) = (face.Price.Old, face.Price.OldState, face.Price.Enable);
-        (OldPriceIconStateControl, PriceBackgroundStateControl) = (face.Price.OldIconState, face.Price.Background);
-        (LimitLabelGo, LimitLabel) = (face.LimitGo, face.Limit);
+        (OldPriceAmountLabel, PriceStateControl, PriceEnableStateControl) =
+            (face.Price.OldPriceAmountLabel, face.Price.PriceStateControl, face.Price.PriceEnableStateControl);
+        (OldPriceIconStateControl, PriceBackgroundStateControl) =
+            (face.Price.OldPriceIconStateControl, face.Price.PriceBackgroundStateControl);
+        (LimitLabelGo, LimitLabel) = (face.LimitLabelGo, face.LimitLabel);
     }
 
     public Image? Image { get; init; }
@@ -170,9 +179,10 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
     public ShopPackStandardContainer(ShopPackFace face, ShopPackTimerFace timer, ShopPackLockFace lockFace, ShopPackCellsFace cells)
         : base(face)
     {
-        (TimerGo, TimerLabel, MarkerExpiredGo) = (timer.Go, timer.Label, timer.Expired);
-        (LockGo, LockLocalize, LockTimerLabel, LockStateGroup) = (lockFace.Go, lockFace.Label, lockFace.Timer, lockFace.State);
-        (CellsContainers, OverheadAmountText, CellsStateGroup) = (cells.Cells, cells.Overhead, cells.Layout);
+        (TimerGo, TimerLabel, MarkerExpiredGo) = (timer.TimerGo, timer.TimerLabel, timer.MarkerExpiredGo);
+        (LockGo, LockLocalize, LockTimerLabel, LockStateGroup) =
+            (lockFace.LockGo, lockFace.LockLocalize, lockFace.LockTimerLabel, lockFace.LockStateGroup);
+        (CellsContainers, OverheadAmountText, CellsStateGroup) = (cells.CellsContainers, cells.OverheadAmountText, cells.CellsStateGroup);
     }
 
     /// <summary>State 1 shows the timer, 2 the limit.</summary>
@@ -381,7 +391,8 @@ public sealed class ShopPackSingleContainer(ShopPackFace face) : ShopPackSmallCo
 public abstract class ShopPackTimedContainer : ShopPackContainer, IShopPackExpiringContainer
 {
     protected ShopPackTimedContainer(ShopPackFace face, ShopPackTimerFace timer, Image background)
-        : base(face) => (TimerGo, TimerLabel, MarkerExpiredGo, Background) = (timer.Go, timer.Label, timer.Expired, background);
+        : base(face) =>
+        (TimerGo, TimerLabel, MarkerExpiredGo, Background) = (timer.TimerGo, timer.TimerLabel, timer.MarkerExpiredGo, background);
 
     public Image? Background { get; init; }
 

@@ -2,31 +2,31 @@ namespace Kavel.Client.Shop.PopUps.Packs;
 
 /// <summary>What the scene of every pack pop-up holds, built once by its template and handed to the pop-up's container whole.</summary>
 public sealed record ShopPackDialogFace(
-    Label Name, Label Description, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonText, Button Buy, Image PriceIcon,
-    Label PriceAmount);
+    Label NameLocalize, Label DescriptionLocalize, SceneObject RibbonGo, GraphicStateControl Ribbon, Label RibbonLocalize, Button BuyButton,
+    Image PriceIcon, Label PriceAmount);
 
 /// <summary>What the standard pop-ups hold beneath the name: the picture, the rewards, the limit and timer, the lock.</summary>
-/// <param name="BuyGo">What the lock hides in place of the buy button: the button, or the row of buy buttons.</param>
-/// <param name="LockState">State 0 is a lock for a while, 1 one for good.</param>
+/// <param name="BuyButtonGo">What the lock hides in place of the buy button: the button, or the row of buy buttons.</param>
+/// <param name="LockStateGroup">State 0 is a lock for a while, 1 one for good.</param>
 public sealed record ShopPackDialogBody(
-    Image Image, IReadOnlyList<ShopPackDialogItemController> Items, SceneObject LimitAndTimerGo, SceneObject LimitGo, Label Limit,
-    SceneObject Sold, SceneObject TimerGo, Label Timer, SceneObject Expired, SceneObject BuyGo, SceneObject LockGo, Label LockText,
-    Label LockTime, StateElementBase LockState);
+    Image Image, IReadOnlyList<ShopPackDialogItemController> Items, SceneObject LimitAndTimerRootGo, SceneObject LimitLabelGo,
+    Label LimitLabel, SceneObject MarkerSoldGo, SceneObject TimerGo, Label TimerLabel, SceneObject MarkerExpiredGo, SceneObject BuyButtonGo,
+    SceneObject LockGo, Label LockLocalize, Label LockTime, StateElementBase LockStateGroup);
 
 /// <summary>What every pack pop-up shows: the pack's name, text, ribbon and price, and its buy button.</summary>
 public abstract class ShopPackDialogContainer(ShopPackDialogFace face) : IShopLogicContainer
 {
-    public Label NameLocalize { get; } = face.Name;
+    public Label NameLocalize { get; } = face.NameLocalize;
 
-    public Label DescriptionLocalize { get; } = face.Description;
+    public Label DescriptionLocalize { get; } = face.DescriptionLocalize;
 
     public SceneObject RibbonGo { get; } = face.RibbonGo;
 
     public GraphicStateControl Ribbon { get; } = face.Ribbon;
 
-    public Label RibbonLocalize { get; } = face.RibbonText;
+    public Label RibbonLocalize { get; } = face.RibbonLocalize;
 
-    public Button BuyButton { get; } = face.Buy;
+    public Button BuyButton { get; } = face.BuyButton;
 
     public SceneObject PriceIconGo { get; } = face.PriceIcon.Object;
 
@@ -98,34 +98,34 @@ public class ShopPackStandardDialogContainer(ShopPackDialogFace face, ShopPackDi
 
     public Image Image { get; } = body.Image;
 
-    public Label Description { get; } = face.Description;
+    public Label Description { get; } = face.DescriptionLocalize;
 
     public IReadOnlyList<ShopPackDialogItemController> Items { get; } = body.Items;
 
-    public SceneObject LimitAndTimerRootGo { get; } = body.LimitAndTimerGo;
+    public SceneObject LimitAndTimerRootGo { get; } = body.LimitAndTimerRootGo;
 
-    public SceneObject LimitLabelGo { get; } = body.LimitGo;
+    public SceneObject LimitLabelGo { get; } = body.LimitLabelGo;
 
-    public Label LimitLabel { get; } = body.Limit;
+    public Label LimitLabel { get; } = body.LimitLabel;
 
-    public SceneObject MarkerSoldGo { get; } = body.Sold;
+    public SceneObject MarkerSoldGo { get; } = body.MarkerSoldGo;
 
     public SceneObject TimerGo { get; } = body.TimerGo;
 
-    public Label TimerLabel { get; } = body.Timer;
+    public Label TimerLabel { get; } = body.TimerLabel;
 
-    public SceneObject MarkerExpiredGo { get; } = body.Expired;
+    public SceneObject MarkerExpiredGo { get; } = body.MarkerExpiredGo;
 
-    public SceneObject BuyButtonGo { get; } = body.BuyGo;
+    public SceneObject BuyButtonGo { get; } = body.BuyButtonGo;
 
     public SceneObject LockGo { get; } = body.LockGo;
 
-    public Label LockLocalize { get; } = body.LockText;
+    public Label LockLocalize { get; } = body.LockLocalize;
 
     public Label LockTime { get; } = body.LockTime;
 
     /// <summary>State 0 is a lock for a while, 1 one for good.</summary>
-    public StateElementBase LockStateGroup { get; } = body.LockState;
+    public StateElementBase LockStateGroup { get; } = body.LockStateGroup;
 
     public override void HideAllLogicsObjects()
     {
