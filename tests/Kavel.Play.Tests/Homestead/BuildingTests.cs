@@ -313,6 +313,34 @@ public sealed class BuildingTests : BaseTest
     }
 
     [Fact]
+    public void AKindOfFurnitureThatRunsOutKeepsItsPlaceInTheTrayUntilItIsOpenedAgain()
+    {
+        Start();
+        Rig.Give("small_chest");
+        Rig.Give("large_chest");
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        var (spent, next) = (Driver.Aim("Tray/small_chest"), Driver.Aim("Tray/large_chest"));
+        Driver.Click(spent);
+        Rig.Tap(Driver, 9, 9);
+        Press("Ok");
+        Assert.Equal(0, Carried("small_chest"));
+
+        // The next press where the spent card was starts no draft of another kind.
+        Driver.Click(spent);
+        Assert.Null(Builder.Draft);
+        Assert.Equal(next, Driver.Aim("Tray/large_chest"));
+        Driver.Click(next);
+        Assert.NotNull(Builder.Draft);
+
+        Rig.CloseBuilder(Driver);
+        Rig.OpenBuilder(Driver);
+        Driver.Press(Key.Tab);
+        Assert.False(Driver.IsShown("Tray/small_chest"));
+        Assert.True(Driver.IsShown("Tray/large_chest"));
+    }
+
+    [Fact]
     public void RoomsThatMeetAtACornerAreRoofedApartAndACourtyardNeedsNoFloor()
     {
         Start();

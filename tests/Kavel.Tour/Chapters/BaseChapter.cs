@@ -62,6 +62,15 @@ public sealed class BaseChapter : Chapter, IDisposable
         Driver.Click("Tray/garden_bed");
         _rig.Tap(Driver, 9, 12);
         Driver.Picture("builder-refused");
+        Driver.Click("BuildButtons/Cancel");
+        foreach (var x in new[] { 8, 9 })
+        {
+            Driver.Click("Tray/small_chest");
+            _rig.Tap(Driver, x, 11);
+            Driver.Click("BuildButtons/Ok");
+        }
+
+        Driver.Picture("builder-furniture-spent");
         _rig.CloseBuilder(Driver);
     }
 

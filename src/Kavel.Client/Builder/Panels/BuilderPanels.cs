@@ -42,14 +42,17 @@ public abstract class BuilderPanelControllerBase(StructureCategory category) : C
         ResetSelection();
         if (state)
         {
-            UpdateItems();
+            UpdateItems(opening: true);
             Builder.ChangeStructureCategory(category);
         }
     }
 
     public void ResetSelection() => Mark(null);
 
-    protected abstract void UpdateItems();
+    protected int? SelectedIndex => _selected;
+
+    /// <param name="opening">Whether the tab is being opened, rather than following a change while it is open.</param>
+    protected abstract void UpdateItems(bool opening);
 
     protected abstract void OnItemSelected(int index);
 
@@ -114,7 +117,7 @@ public abstract class BuilderPanelControllerBase(StructureCategory category) : C
     {
         if (RootGo.ActiveInHierarchy)
         {
-            UpdateItems();
+            UpdateItems(opening: false);
         }
     }
 }
@@ -129,7 +132,7 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
     private List<IGradeDescription> Grades => field ??=
         [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(kind => kind.Grades[0])];
 
-    protected override void UpdateItems()
+    protected override void UpdateItems(bool opening)
     {
         foreach (var (index, grade) in Grades.Index())
         {
@@ -155,9 +158,14 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
     }
 }
 
-/// <summary>The furniture that the character carries, an entry for each cell of it.</summary>
+/// <summary>
+/// The furniture that the character carries, an entry for each cell of it. An entry whose furniture runs out while the tab is open stays
+/// where it was, spent, until the tab is opened again, so that the entries after it do not slide under the pointer.
+/// </summary>
 public sealed class InventoryPanelController() : BuilderPanelControllerBase(StructureCategory.Inventory)
 {
+    private readonly HashSet<int> _shown = [];
+
     /// <summary>Shown while there is none.</summary>
     public required SceneObject PromptLabel { get; init; }
 
@@ -169,22 +177,39 @@ public sealed class InventoryPanelController() : BuilderPanelControllerBase(Stru
         }
     }
 
-    protected override void UpdateItems()
+    protected override void UpdateItems(bool opening)
     {
+        if (opening)
+        {
+            _shown.Clear();
+        }
+
         var cells = Carried.Cells;
         foreach (var (index, cell) in cells.Index())
         {
-            var item = ShowItem(index, IsFurniture(cell));
-            if (IsFurniture(cell) && cell.Stack is { } stack)
+            var furniture = IsFurniture(cell);
+            var item = ShowItem(index, furniture || _shown.Contains(index));
+            item.Button.Interactable = furniture;
+            if (furniture && cell.Stack is { } stack)
             {
+                _shown.Add(index);
                 item.Button.Object.Name = stack.Id;
                 (item.Icon.Sprite, item.Name.Text) = (Manager.StackSprite(stack.Id), Manager.StackName(stack.Id));
                 item.Amount.Text = stack.GetAmount() > 1 ? $"{stack.GetAmount()}" : "";
             }
+            else if (_shown.Contains(index))
+            {
+                item.Amount.Text = "0";
+                if (SelectedIndex == index)
+                {
+                    ResetSelection();
+                }
+            }
         }
 
+        _shown.RemoveWhere(index => index >= cells.Count);
         HideItemsFrom(cells.Count);
-        PromptLabel.SetActive(!cells.Any(IsFurniture));
+        PromptLabel.SetActive(_shown.Count == 0);
     }
 
     protected override void OnItemSelected(int index) => StartDraft(Manager.References.FurnitureViews[Carried.Cells[index].Stack!.Id]);
