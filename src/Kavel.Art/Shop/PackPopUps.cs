@@ -74,6 +74,7 @@ public static class PackPopUps
         {
             CellItemControllers = parts.Cells,
             LockTimerLabel = lockTimer,
+            AdvertGlyph = parts.Buy.Button.Object.Children[0],
         };
         return frame.Add(new ShopPackAdvertismentDialogController { Parts = frame.Parts(null), Container = container, AdvertContainer = container });
     }

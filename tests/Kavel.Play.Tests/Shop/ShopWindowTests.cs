@@ -49,6 +49,25 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal("money", SelectedTab);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(90)]
+    public void TheSlideThatSpeaksOfCoinsLeadsToTheCoinsTabAndToNothingElse(int coins)
+    {
+        Play();
+        Player.GetResource("donut").Amount = coins;
+        Quit();
+        Play();
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+
+        var more = Terms.Translate("ui_shop_banner_more");
+        var slides = Shop.Categories[0].SectionsBuilder.ShopPackControllers.OfType<ShopPackMultiBannerController>()
+            .Where(slide => slide.Container.Root.Object.ActiveSelf && slide.Container.DescriptionLocalize?.Text == more).ToList();
+        Assert.Equal(coins < 50 ? 1 : 0, slides.Count(slide => slide.Container.NameLocalize!.Text == Terms.Translate("ui_shop_tab_money")));
+        Assert.All(slides, slide => Assert.Equal(Terms.Translate("ui_shop_tab_money"), slide.Container.NameLocalize!.Text));
+    }
+
     [Fact]
     public void AChainBannerThatHidesItsRibbonKeepsItHiddenOverItsPacksOwn()
     {
@@ -142,6 +161,12 @@ public sealed class ShopWindowTests : PlayTest
         Driver.Click("Confirm");
         Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
         Assert.Equal("equipment", SelectedTab);
+
+        // Every advice names the window that its button opens.
+        GoToShopDialog?[] advices = [popUps.GoToShopHungerDialog, popUps.GoToShopBotDialog, popUps.GoToShopWolfDialog,
+            popUps.GoToShopZombieDialog, popUps.GoToShopGiftFoodDialog, popUps.GoToShopGiftWeaponDialog];
+        var shop = Terms.Translate("ui_shop_title");
+        Assert.All(advices, each => Assert.Contains(shop, each!.ConfirmButton!.Object.GetInChildren<Label>()!.Text, StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
@@ -199,9 +224,12 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal((true, "1"), (supplies.Container.NotifyRoot.ActiveSelf, supplies.Container.NotifyCount.Text));
 
         var advert = supplies.SectionsBuilder.ShopPackControllers.OfType<ShopPackAdvertismentController>().Single();
+        // No advert is shown on a desktop: neither the card nor its pop-up wears the sign of one.
+        Assert.DoesNotContain(advert.Root.Object.AllInChildren<Image>(), image => image.IsActiveAndEnabled && image.Sprite?.Id == "glyph_play");
         Driver.Click(advert.Root.Object);
         var popUp = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
         Driver.WaitFor(popUp);
+        Assert.DoesNotContain(popUp.Object.AllInChildren<Image>(), image => image.IsActiveAndEnabled && image.Sprite?.Id == "glyph_play");
         Driver.Click(popUp.Object.Find("Buy")!);
         Driver.WaitUntil(() => !popUp.IsShow);
         Driver.Wait(1.2f);

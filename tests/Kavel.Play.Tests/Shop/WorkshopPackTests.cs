@@ -99,6 +99,9 @@ public sealed class WorkshopPackTests : PlayTest
         Pack<ShopPackStandardController>("supporter_pair").ExternalOpenDialog();
         var popUp = (ShopPackGachaDialogController)ShownPopUp()!;
         Driver.WaitFor(popUp);
+        // Each button says how many it takes, as the card promises one or three.
+        Assert.Equal(("Take one", "Take three"),
+            (popUp.Container.BuyButton.Object.GetInChildren<Label>()!.Text, popUp.GachaContainer.MultipleBuyButton.Object.GetInChildren<Label>()!.Text));
         Driver.Click(popUp.GachaContainer.MultipleBuyButton.Object);
         Driver.WaitFor(PopUps.ShopResultDialog!);
 

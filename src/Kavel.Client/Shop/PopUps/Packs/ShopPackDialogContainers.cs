@@ -224,6 +224,9 @@ public sealed class ShopPackAdvertismentDialogContainer(ShopPackDialogFace face,
 
     public required Label LockTimerLabel { get; init; }
 
+    /// <summary>The play sign on the button, shown only while an advert is ready: without one the pack is simply given.</summary>
+    public SceneObject? AdvertGlyph { get; init; }
+
     public void SetLockActive(bool value, string lockLocalizeTerm)
     {
         Set(LockGo, value);

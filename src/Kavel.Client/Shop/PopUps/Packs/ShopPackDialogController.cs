@@ -164,7 +164,10 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
         }
     }
 
-    private BuyCaption BuyCaption => _buyCaption ??= new(BaseContainer.BuyButton, BaseContainer.PriceAmount);
+    /// <summary>What the buy button says of a free pack.</summary>
+    protected virtual string TakeTerm => "ui_shop_take";
+
+    private BuyCaption BuyCaption => _buyCaption ??= new(BaseContainer.BuyButton, BaseContainer.PriceAmount, TakeTerm);
 
     private void StateChanged() => OnStateChanged();
 

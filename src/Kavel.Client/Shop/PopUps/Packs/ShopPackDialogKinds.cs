@@ -54,6 +54,8 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
     private IMultiplePayment _multiplePayment = null!;
     private BuyCaption? _otherCaption;
 
+    protected override string TakeTerm => "ui_shop_take_one";
+
     public required ShopPackGachaDialogContainer GachaContainer { get; init; }
 
     public override void Setup(GameManager manager, IRewardInfo rewardInfo, IPayment payment, bool isMarked,
@@ -134,6 +136,8 @@ public sealed class ShopPackAdvertismentDialogController : ShopPackStandardDialo
         var entries = new List<SingleRewardInfo>(rewardInfo.GetInfo());
         Shuffle(entries);
         FillCells(AdvertContainer.CellItemControllers, entries);
+        var placement = ((ShopPackAdvertismentViewDescription)shopPackViewDescription).Advertisment;
+        AdvertContainer.AdvertGlyph?.SetActive(manager.AdsManager.CheckAd(payment.Description.ActionDescription(manager).Id, placement));
     }
 
     /// <summary>A Fisher-Yates shuffle, for display only.</summary>
