@@ -75,13 +75,19 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         });
     }
 
-    /// <summary>The button reaches far enough south to take in the plate under the miniature.</summary>
+    /// <summary>
+    /// The button takes in the whole miniature, up to its highest roof or crane, and reaches far enough south to take in the plate under
+    /// it: a click on any of the picture opens the place's card.
+    /// </summary>
     private static ColliderButton AddMiniature(SceneObject point, string locationId)
     {
-        point.AddModel("Miniature", PlaceModels.Of(locationId));
+        var miniature = PlaceModels.Of(locationId);
+        point.AddModel("Miniature", miniature);
         var button = point.AddChild("Button");
         button.Layer = Layers.IgnoreRaycast;
-        return button.Add(new ColliderButton(button.Add(new BoxCollider { Center = new(0, 0.6f, -0.75f), Size = new(3.6f, 1.2f, 4.3f) })));
+        var (model, least) = (miniature.Bounds, Bounds.FromMinMax(new(-1.8f, 0, -2.9f), new(1.8f, 1.2f, 1.4f)));
+        var area = Bounds.FromMinMax(Vector3.Min(least.Min, model.Min with { Y = 0 }), Vector3.Max(least.Max, model.Max));
+        return button.Add(new ColliderButton(button.Add(new BoxCollider { Center = area.Center, Size = area.Size })));
     }
 
     private static (Image Face, MapPointPlate Parts) Plate(UiParent column)

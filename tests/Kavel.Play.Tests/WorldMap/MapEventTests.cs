@@ -16,6 +16,7 @@ public class MapEventTests : MapTest
         Assert.Equal(PlaceOf("crash_site_2"), CameraPlace);
         Assert.False(Driver.IsShown("EventPointer"));
         Assert.True(Driver.IsShown("Event/Countdown"));
+        Assert.StartsWith("Ends in ", Driver.Texts("Event/Countdown").Single());
 
         Driver.Hold(0.8f, Key.Right);
         Driver.Click("EventPointer");
@@ -121,6 +122,11 @@ public class MapEventTests : MapTest
         Skip(20);
         GoIn();
         OpenMap();
+        // The base goes by one name on its plate, over its model and in its dialog.
+        Map.Ui.MapCameraDrag.Focus(PlaceOf("raid_base").OnGround());
+        Driver.Wait(1);
+        Assert.Equal(["Ansa's base"], Driver.Texts().Where(text => text.Contains("base", StringComparison.OrdinalIgnoreCase)).Distinct());
+        Assert.Contains("Ansa's base", Stage.Root.AllInChildren<WorldText>().Where(text => text.IsActiveAndEnabled).Select(text => text.Text));
         Driver.TapPoint(Map, "raid_base");
         Driver.WaitUntil(() => Driver.Sees("Ansa's base"));
     }

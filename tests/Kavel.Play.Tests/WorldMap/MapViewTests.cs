@@ -27,6 +27,38 @@ public class MapViewTests : MapTest
     }
 
     [Theory]
+    [InlineData("pine_grove")]
+    [InlineData("marsh")]
+    [InlineData("quarry")]
+    public void AClickAnywhereOnAPlacesPictureOpensItsCard(string point)
+    {
+        PlayOnMap();
+        var place = PlaceOf(point).OnGround();
+        Map.Ui.MapCameraDrag.Focus(place);
+        Driver.Wait(1);
+        var picture = Kavel.Art.Valley.PlaceModels.Of(point).Bounds;
+        var missed = new List<Vector3>();
+        foreach (var x in (float[])[picture.Min.X, 0, picture.Max.X])
+        {
+            foreach (var spot in (Vector3[])[new(x, picture.Max.Y, 0), new(x, picture.Max.Y, picture.Max.Z), new(x, picture.Max.Y / 2, picture.Min.Z)])
+            {
+                Driver.Click(Map.Ui.MapCamera.WorldToScreen(place + spot * 0.8f).XY);
+                Driver.Wait(0.3f);
+                if (!Map.PopUps.GoToDialog.IsShow)
+                {
+                    missed.Add(spot * 0.8f);
+                    continue;
+                }
+
+                Map.PopUps.GoToDialog.Hide();
+                Driver.Wait(0.6f);
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
+    [Theory]
     [InlineData(Key.V)]
     [InlineData(Key.Tab)]
     public void KeysMoveTheCameraUpToTheEdgeButNotBehindAWindow(Key window)

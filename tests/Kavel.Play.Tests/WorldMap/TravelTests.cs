@@ -119,6 +119,9 @@ public class TravelTests : MapTest
     {
         PlayOnMap();
         (Energy.Amount, Player.Resources["donut"].Amount) = (0, coins);
+        Driver.Step();
+        // The time to the next unit says what it counts down to, so that it does not read as a clock.
+        Assert.Contains(Driver.Texts("energy"), text => text.StartsWith("+1 in ", StringComparison.Ordinal));
         Driver.SetOut(Map, "quarry", "run");
         Driver.Confirm(Map.PopUps.BuyEnergyDialog);
 

@@ -78,7 +78,11 @@ public class GlobalMapEventPointContainer : GlobalMapPointContainer
 
     public void SetTimerActive(bool active) => TimerRoot.SetActive(active);
 
-    public void SetFormatedTime(double seconds) => Timer.Text = TextHelper.ParsTime(seconds);
+    /// <summary>The term that says what the countdown counts down to, with the time left as its argument.</summary>
+    public string? CountdownTerm { get; set; }
+
+    public void SetFormatedTime(double seconds) =>
+        Timer.Text = CountdownTerm is { } term ? Terms.Format(term, TextHelper.ParsTime(seconds)) : TextHelper.ParsTime(seconds);
 
     protected override void Update()
     {

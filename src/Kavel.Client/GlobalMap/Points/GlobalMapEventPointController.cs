@@ -13,9 +13,13 @@ public class GlobalMapEventPointController(GlobalMapController map, GlobalMapLoc
 
     public IGlobalMapEvent EventModel => Map.Movement.Events[ViewDescription.Event];
 
+    /// <summary>What the countdown counts down to: the event's end.</summary>
+    protected virtual string CountdownTerm => "ui_map_event_ends_in";
+
     public override void Attach()
     {
         base.Attach();
+        view.CountdownTerm = CountdownTerm;
         UpdateView();
         EventModel.Paused += EventPaused;
         EventModel.Resumed += EventResumed;
@@ -51,7 +55,8 @@ public class GlobalMapEventPointController(GlobalMapController map, GlobalMapLoc
         _model3D.ColliderButton.OnClick += OnButtonClick;
         if (Point.IsSiege)
         {
-            ((NamedEventPoint3DController)_model3D).SetNameText(EventModel.Name);
+            ((NamedEventPoint3DController)_model3D).SetNameText(
+                Manager.Player.OpponentNames.ContainsKey(Point.Id) ? Manager.NameOf(Point) : EventModel.Name);
         }
 
         if (ViewDescription.TierLevel <= LastTierWithPointers)
@@ -89,6 +94,9 @@ public abstract class CommingToHomeEventPointController(
     protected abstract MapFollowPointer Pointer { get; }
 
     protected abstract OkNotifyDialog Warning { get; }
+
+    /// <summary>The marchers' countdown ends when they reach home.</summary>
+    protected override string CountdownTerm => "ui_map_event_arrives_in";
 
     public override void Attach()
     {

@@ -30,9 +30,11 @@ public abstract class GlobalMapPointController(GlobalMapController map, GlobalMa
         _followPosition = point.Position.OnGround(height);
         view.Follow(_followPosition);
         view.OnClick += OnButtonClick;
-        if (Manager.Player.OpponentNames.TryGetValue(point.Id, out var owner))
+        if (Manager.Player.OpponentNames.ContainsKey(point.Id))
         {
-            view.SetUserName(owner);
+            // A base goes by one name, its owner's, on its plate as in its dialog and over its model.
+            view.Plate.NameLabel.Text = Manager.NameOf(point);
+            view.SetUserName(Manager.NameOf(point));
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Kavel.Client.GlobalMap.Widgets;
 
-/// <summary>The energy bar, with a countdown to the next unit.</summary>
+/// <summary>The energy bar, with a countdown to the next unit that says what it counts down to, so that it does not read as a clock.</summary>
 public sealed class EnergyController : ControllerBase
 {
     private RecoveryResource? _energy;
@@ -26,7 +26,7 @@ public sealed class EnergyController : ControllerBase
             && (int)(_energy.TimeRecovery - (GameContext.Now - _energy.Ts)) is var seconds && seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            TimeLabel.Text = $"{seconds / 60:00}:{seconds % 60:00}";
+            TimeLabel.Text = Terms.Format("ui_map_energy_next", TextHelper.ParsTime(seconds));
         }
     }
 
