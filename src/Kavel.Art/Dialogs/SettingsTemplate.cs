@@ -14,8 +14,10 @@ public static class SettingsTemplate
         Kit.Section(game, "ui_settings_game");
         Kit.Section(account, "ui_settings_account");
 
-        var music = Mute(Kit.Setting(game, "ui_settings_music"), "Music");
-        var sound = Mute(Kit.Setting(game, "ui_settings_sound"), "Sound");
+        var (musicRow, soundRow) = (Kit.Setting(game, "ui_settings_music"), Kit.Setting(game, "ui_settings_sound"));
+        Label[] silent = [Kit.Note(musicRow, "ui_settings_no_sound_device"), Kit.Note(soundRow, "ui_settings_no_sound_device")];
+        var music = Mute(musicRow, "Music");
+        var sound = Mute(soundRow, "Sound");
         var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
         var shake = Switch(Kit.Setting(game, "ui_settings_shake"), "Shake");
         var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
@@ -37,6 +39,7 @@ public static class SettingsTemplate
                 CancelButton = window.Close,
                 MusicToggle = music,
                 SoundToggle = sound,
+                NoSoundDeviceNotes = [.. silent.Select(note => note.Named("NoSoundDevice").Object)],
                 QualityToggle = quality.Track.Add(new TripleStateToggleController
                 {
                     ToggleTransform = quality.Knob,

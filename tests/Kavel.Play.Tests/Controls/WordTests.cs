@@ -47,4 +47,20 @@ public sealed class WordTests : PlayTest
         Assert.False(Driver.IsShown("SaleButton"));
         Assert.Null(Rig.Battle.BattleUiController.MainUiController.Container.SaleButtonsController!.SaleButtons[0].Sale);
     }
+
+    [Fact]
+    public void TheSoundSwitchesSayWhenThereIsNoSoundDeviceToHearThem()
+    {
+        Play();
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is SettingsDialog);
+        Assert.True(Driver.IsShown("ui_settings_music/NoSoundDevice") && Driver.IsShown("ui_settings_sound/NoSoundDevice"));
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is null);
+
+        Stage.Provide<IAudioDevice>(new AudioMixer(44100));
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is SettingsDialog);
+        Assert.False(Driver.IsShown("ui_settings_music/NoSoundDevice") || Driver.IsShown("ui_settings_sound/NoSoundDevice"));
+    }
 }

@@ -57,6 +57,11 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Container.ShakeToggle.Init(CameraSystemController.ShakesCamera);
         Container.MusicToggle.ChangeState(Manager.SoundManager.IsMuteBattle);
         Container.SoundToggle.ChangeState(Manager.SoundManager.IsMute);
+        foreach (var note in Container.NoSoundDeviceNotes)
+        {
+            note.SetActive(Stage.Find<IAudioDevice>() is null);
+        }
+
         Container.StatesLabel.Text = "";
         UpdateConnectButton();
     }

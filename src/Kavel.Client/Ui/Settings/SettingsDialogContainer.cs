@@ -10,6 +10,9 @@ public sealed class SettingsDialogContainer
 
     public required ToggleButtonContainer SoundToggle { get; init; }
 
+    /// <summary>Say beside the sound switches that the game is silent whatever they say, where there is no sound device.</summary>
+    public IReadOnlyList<SceneObject> NoSoundDeviceNotes { get; init; } = [];
+
     public required TripleStateToggleController QualityToggle { get; init; }
 
     public required SceneObject KeyboardControlPanelGo { get; init; }
