@@ -63,4 +63,32 @@ public sealed class WordTests : PlayTest
         Driver.WaitUntil(() => Rig.Window is SettingsDialog);
         Assert.False(Driver.IsShown("ui_settings_music/NoSoundDevice") || Driver.IsShown("ui_settings_sound/NoSoundDevice"));
     }
+
+    [Fact]
+    public void AFullBagPointsToABackpackOnlyOnceItsRecipeIsLearned()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var bag = Player.Character.Inventories;
+        Rig.Give("spear", bag.FreeCellsCount());
+        Driver.Press(Key.P);
+        Driver.WaitUntil(() => Driver.Sees("No room in the bag"));
+        Assert.False(Driver.Sees("backpack"), "Its recipe is still locked.");
+        Driver.Press(Key.P);
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Rig.Window is not null);
+        Assert.True(Driver.Sees("Your pockets are full") && !Driver.Sees("Craft a"));
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Rig.Window is null);
+
+        Player.GetResource("research_points").Amount = 1;
+        Player.GetResearch("small_backpack").Buy(Player);
+        Driver.Wait(2.5f);
+        Driver.Press(Key.P);
+        Driver.WaitUntil(() => Driver.Sees("craft a backpack (V)"));
+        Driver.Press(Key.P);
+        Driver.Press(Key.Tab);
+        Driver.WaitUntil(() => Rig.Window is not null);
+        Assert.True(Driver.Sees("Craft a small backpack (V)"));
+    }
 }

@@ -33,20 +33,21 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
-    public void FullPocketsWithoutABackpackPointToOne()
+    public void FullPocketsWithoutABackpackSayWhatCanBeDone()
     {
         OpenWith(("stone", 1));
         Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint")));
         Driver.Press(Key.Tab);
         Rig.Give("spear", Bag.FreeCellsCount());
         Driver.Press(Key.Tab);
-        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full")));
+        // The backpack's recipe is still to be learned: the hint says what can be done now.
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
 
         // Put on while the bag is open, the backpack ends the hint at once.
         Rig.Wear("small_backpack");
         Driver.Step();
         Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint")));
-        Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
     }
 
     [Fact]

@@ -142,7 +142,7 @@ public sealed class AutoUseController : FightingButton
             {
                 FindResult.NoResources => "ui_notify_no_resources",
                 FindResult.NoTool => "ui_notify_need_to_craft_tool",
-                _ => "ui_notify_inventory_is_full",
+                _ => null,
             });
             return;
         }
@@ -183,10 +183,11 @@ public sealed class AutoUseController : FightingButton
         }
         else
         {
-            Complain("ui_notify_inventory_is_full");
+            Complain(null);
         }
     }
 
-    private void Complain(string term) =>
-        Battle.BattleUiController.FollowNotify(Terms.Translate(term), NotifyHudType.Bad, islLimited: true);
+    /// <param name="term">What went wrong, or none for a full bag.</param>
+    private void Complain(string? term) => Battle.BattleUiController.FollowNotify(
+        term is null ? FullBag.Notice(Manager.Player) : Terms.Translate(term), NotifyHudType.Bad, islLimited: true);
 }

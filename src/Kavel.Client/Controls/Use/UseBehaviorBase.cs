@@ -120,7 +120,7 @@ public abstract class UseBehaviorBase
 
     protected void Complain(string term) => Notify(Terms.Translate(term));
 
-    protected void ComplainOfFullInventory() => Complain("ui_notify_inventory_is_full");
+    protected void ComplainOfFullInventory() => Notify(FullBag.Notice(Player));
 
     protected void AskFor(string name) => Notify(Terms.Format("ui_notify_required_tool", name));
 

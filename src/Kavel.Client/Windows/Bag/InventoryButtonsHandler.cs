@@ -81,7 +81,7 @@ public partial class InventoryButtonsHandler(InventoryUiController panel, IInven
 
         if (moved == 0 && Character.Inventories.FreeCellsCount() == 0)
         {
-            Panel.LabelNotifyController.Show(Terms.Translate("ui_notify_inventory_is_full"));
+            Panel.LabelNotifyController.Show(FullBag.Notice(Manager.Player));
         }
     }
 

@@ -131,7 +131,7 @@ public sealed class InventoryUiController : ControllerBase
     private string Hint()
     {
         var bag = InventoryViewModel.Manager.Player.Character.Inventories;
-        return bag.FreeCellsCount() == 0 && bag.InventoryParts.Count == 1 ? "ui_inventory_hint_full" : "ui_inventory_hint";
+        return bag.FreeCellsCount() == 0 && bag.InventoryParts.Count == 1 ? FullBag.Hint(InventoryViewModel.Manager.Player) : "ui_inventory_hint";
     }
 }
 

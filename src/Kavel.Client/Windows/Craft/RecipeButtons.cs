@@ -119,7 +119,7 @@ public sealed class DescriptionCraftButtonController : RecipeButton
     {
         if (!Recipe.Requirement.Check(Player))
         {
-            ViewModel.Notify.Item = Terms.Translate("ui_notify_inventory_is_full");
+            ViewModel.Notify.Item = FullBag.Notice(Player);
         }
         else if (!Price.Check(Player))
         {

@@ -1,0 +1,20 @@
+namespace Kavel.Client.Windows.Bag;
+
+/// <summary>
+/// What a player whose pockets are full can do now: craft a backpack once its recipe is learned and none is worn, and otherwise make
+/// room, since pointing to a recipe that is still locked sends a new player after something they cannot have.
+/// </summary>
+public static class FullBag
+{
+    /// <summary>The notice of a refusal for want of room.</summary>
+    public static string Notice(Player player) =>
+        Terms.Translate(CanCraftBackpack(player) ? "ui_notify_inventory_is_full_backpack" : "ui_notify_inventory_is_full");
+
+    /// <summary>The bag's hint while its pockets are full.</summary>
+    public static string Hint(Player player) => CanCraftBackpack(player) ? "ui_inventory_hint_full" : "ui_inventory_hint_full_drop";
+
+    private static bool CanCraftBackpack(Player player) =>
+        player.Character.Inventories.InventoryParts.Count == 1
+        && References.Instance.RecipesView.Values.Any(recipe =>
+            recipe.ItemDescription is EquipItemDescription { EquipBehaviour: BackpackEquipBehaviour } && player.GetResearch(recipe.Research).IsBought);
+}
