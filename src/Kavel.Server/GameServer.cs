@@ -19,6 +19,7 @@ public sealed class GameServer : IDisposable
     private GameServer(ServerOptions options)
     {
         _database = OpenDatabase(options);
+        Storage.Accounts.Upgrade(_database);
         Accounts = new Accounts(_database, options.AdoptUnknownAccounts);
         if (_database.Version < KeylessProgressVersion)
         {

@@ -59,7 +59,8 @@ public class HostileRequestTests
         """1, -2.5e+3, 0, 0.0E-2, 1e5, true, false, null, "a\n\u00e9\"\\\/", {}, [], {"\u0070layer": [[]]}""",
         "01", "1.", ".5", "-", "+1", "1e", "1e+", "123abc", "tru", "nul", "True", "\"\\x\"", "\"\\u12G4\"", "\"a\tb\"", "\"open",
         "[1,]", "[1 2]", "[}", "{\"a\" 1}", "{\"a\":1,}", "{1:2}", "{\"a\":1 \"b\":2}", "",
-        new string('[', 254) + new string(']', 254), new string('[', 255) + new string(']', 255),
+        new string('[', SaveLimits.MaxDepth - 2) + new string(']', SaveLimits.MaxDepth - 2),
+        new string('[', SaveLimits.MaxDepth - 1) + new string(']', SaveLimits.MaxDepth - 1),
         .. LongStrings, .. LongNumbers,
     ]);
 
@@ -88,7 +89,7 @@ public class HostileRequestTests
         var isJson = true;
         try
         {
-            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = 256 });
+            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = SaveLimits.MaxDepth });
         }
         catch (System.Text.Json.JsonException)
         {
@@ -153,7 +154,7 @@ public class HostileRequestTests
     {
         try
         {
-            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = 256 });
+            using var document = System.Text.Json.JsonDocument.Parse(text, new() { MaxDepth = SaveLimits.MaxDepth });
             var root = document.RootElement;
             return root.ValueKind == System.Text.Json.JsonValueKind.Object
                 && root.EnumerateObject().Any(member => member.NameEquals("player") && member.Value.ValueKind == root.ValueKind)
@@ -209,6 +210,49 @@ public class HostileRequestTests
         using var kind = new SqliteCommand("SELECT typeof(progress) FROM accounts WHERE uid = $uid", database);
         kind.Parameters.AddWithValue("$uid", uid);
         Assert.Equal("text", kind.ExecuteScalar());
+    }
+
+    [Theory]
+    [InlineData("""{"player": {"name": "Ann", "auth": "KEY", "auth": "KEY"}}""")]
+    [InlineData("""{"player": {"auth": "KEY", "name": "Ann", "\u0061uth": "KEY"}}""")]
+    [InlineData("""{"player": {"name": "Ann", "auth": "KEY"}, "player": {"name": "Bo"}}""")]
+    [InlineData("""{"player": {"name": "Ann"}, "locations": {"home": {"cells": {"0": {"x": 1, "x": 2}}}}}""")]
+    public async Task AnUploadInWhichAnObjectHoldsAMemberTwiceIsRefusedAndItsKeyIsNotStored(string save)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var upload = SaveText.Encode(Encoding.UTF8.GetBytes(save.Replace("KEY", key)));
+
+        Assert.Equal("bad_data", (await server.Post($"/game/{uid}/{key}/set", ("data", upload)))["error"]);
+
+        Assert.Null(server.Server.Accounts.GetProgress(uid));
+        Assert.DoesNotContain(key, server.DatabaseText());
+    }
+
+    /// <summary>Saves within the bytes that an upload may unpack to, but past what a save can hold.</summary>
+    public static TheoryData<string> PastASave => ["690,000 empty objects", "a name of 65 characters", "a name of 1.9 MB"];
+
+    [Theory]
+    [MemberData(nameof(PastASave))]
+    public async Task AnUploadPastWhatASaveHoldsIsRefusedAndAGameSaveIsTaken(string kind)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = kind switch
+        {
+            "690,000 empty objects" => """{"player": {"name": "Ann"}, "junk": [""" + string.Join(",", Enumerable.Repeat("{}", 690_000)) + "]}",
+            "a name of 65 characters" => $$$"""{"player": {"name": "{{{new string('n', 65)}}}"}}""",
+            _ => $$$"""{"player": {"name": "{{{new string('n', 1_900_000)}}}"}}""",
+        };
+        Assert.InRange(Encoding.UTF8.GetByteCount(save), 1, SaveLimits.MaxUnpackedBytes);
+
+        Assert.Equal("bad_data", (await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(save)))))["error"]);
+        Assert.Null(server.Server.Accounts.GetProgress(uid));
+
+        // A name as long as the game's rename takes, a thousand empty objects and nesting as deep as the limit are a save.
+        var taken = $$$"""{"player": {"name": "{{{new string('n', 16)}}}"}, "junk": [{{{string.Join(",", Enumerable.Repeat("{}", 1000))}}}], "deep": """
+            + new string('[', SaveLimits.MaxDepth - 1) + new string(']', SaveLimits.MaxDepth - 1) + "}";
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(taken)))))["result"]);
     }
 
     [Fact]

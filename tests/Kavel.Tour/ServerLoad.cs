@@ -16,6 +16,10 @@ internal static class ServerLoad
     {
         var save = FurnishedSave();
         Report("save_kb", save.Length / 1024.0);
+        var (unpacked, values, depth) = Measure(save);
+        Report("save_unpacked_kb", unpacked / 1024.0);
+        Report("save_values", values);
+        Report("save_depth", depth);
         using var server = StandaloneServer.Start();
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = clients * 2 });
         var accounts = Enumerable.Range(0, clients).Select(_ => Login(http, server.Address)).ToList();
@@ -30,6 +34,25 @@ internal static class ServerLoad
                 Report($"{name}_cpu_ms", cpuMs);
             }
         }
+    }
+
+    /// <summary>How long the save's JSON text is, how many values it holds and how deep they go.</summary>
+    private static (int Bytes, int Values, int Depth) Measure(string save)
+    {
+        var json = Lz4Packing.Decompress(Convert.FromBase64String(save)) ?? throw new InvalidOperationException("The save is not packed.");
+        var reader = new System.Text.Json.Utf8JsonReader(json);
+        var (values, depth) = (0, 0);
+        while (reader.Read())
+        {
+            depth = Math.Max(depth, reader.CurrentDepth + 1);
+            if (reader.TokenType is not (System.Text.Json.JsonTokenType.PropertyName or System.Text.Json.JsonTokenType.EndObject
+                or System.Text.Json.JsonTokenType.EndArray))
+            {
+                values++;
+            }
+        }
+
+        return (json.Length, values, depth);
     }
 
     private static void Report(string name, double value) => Console.WriteLine($"{name} {value:0.###}");

@@ -44,7 +44,7 @@ public static class SaveText
         try
         {
             var packed = work.AsSpan(sealedLength, packedLength);
-            return Convert.ToBase64String(packed[..Pack(head, tail, work.AsSpan(0, sealedLength), packed)]);
+            return Convert.ToBase64String(packed[..Pack(head, [], tail, work.AsSpan(0, sealedLength), packed)]);
         }
         finally
         {
@@ -53,17 +53,17 @@ public static class SaveText
     }
 
     /// <summary>
-    /// The save text of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>, as the bytes of its
-    /// characters (all of them ASCII), written into <paramref name="text"/>.
+    /// The save text of the JSON object whose text is <paramref name="head"/>, <paramref name="middle"/> and <paramref name="tail"/>,
+    /// as the bytes of its characters (all of them ASCII), written into <paramref name="text"/>.
     /// </summary>
-    public static void Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
+    public static void Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> middle, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
     {
-        var (sealedLength, packedLength) = WorkLengths(head.Length + tail.Length);
+        var (sealedLength, packedLength) = WorkLengths(head.Length + middle.Length + tail.Length);
         var work = ArrayPool<byte>.Shared.Rent(sealedLength + packedLength);
         try
         {
             var packed = work.AsSpan(sealedLength, packedLength);
-            WriteBase64(packed[..Pack(head, tail, work.AsSpan(0, sealedLength), packed)], text);
+            WriteBase64(packed[..Pack(head, middle, tail, work.AsSpan(0, sealedLength), packed)], text);
         }
         finally
         {
@@ -72,49 +72,9 @@ public static class SaveText
     }
 
     /// <summary>
-    /// The save text of a strictly read JSON object with the bytes from <paramref name="start"/> to <paramref name="end"/> left out,
-    /// unsealed: without the checksum member, which its reader does without (<see cref="Read"/>) and a copy handed on gets anew
-    /// when it is encoded again. It is packed by rewriting the block that the text came in, which takes a fraction of what packing
-    /// it anew does; and leaving the checksum out spares hashing it again.
-    /// </summary>
-    public static void EncodeUnsealedWithout(StrictJson read, int start, int end, IBufferWriter<byte> text)
-    {
-        var json = read.Json.Span;
-        var head = json[..start];
-        var body = json[end..].TrimEnd(" \t\r\n"u8);
-        if (body.IsEmpty || body[^1] != (byte)'}')
-        {
-            throw new ArgumentException("A save document is a JSON object.", nameof(read));
-        }
-
-        // The block unpacks to the text as it came, which the read changed only at its closing brace (where the checksum member
-        // was): the block's sequences are kept as far as the last bytes of the text, which end the new block as literals.
-        var bodyEnd = end + body.Length;
-        var kept = bodyEnd - Lz4Packing.MinLastLiterals;
-        var work = ArrayPool<byte>.Shared.Rent(Lz4Packing.MaxPackedLength(start + body.Length));
-        try
-        {
-            var packed = read.Block.IsEmpty || kept < end
-                ? -1
-                : Lz4Packing.TryCutOut(read.Block.Span, json, start..end, kept, json[kept..bodyEnd], work);
-            if (packed < 0)
-            {
-                EncodeUnsealed(head, body, text);
-            }
-            else
-            {
-                WriteBase64(work.AsSpan(0, packed), text);
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(work);
-        }
-    }
-
-    /// <summary>
-    /// The save text, unsealed (<see cref="EncodeUnsealedWithout"/>), of the JSON object whose text is <paramref name="head"/>
-    /// followed by <paramref name="tail"/>, as the bytes of its characters, written into <paramref name="text"/>.
+    /// The save text, unsealed, of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>, as the
+    /// bytes of its characters, written into <paramref name="text"/>: without the checksum member, which its reader does without
+    /// (<see cref="Read"/>) and a copy handed on gets anew when it is encoded again.
     /// </summary>
     public static void EncodeUnsealed(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
     {
@@ -150,7 +110,7 @@ public static class SaveText
         var (sealedLength, packedLength) = WorkLengths(utf8Json.Length);
         var work = scratch.GetSpan(sealedLength + packedLength);
         var packed = work.Slice(sealedLength, packedLength);
-        packed = packed[..Pack(utf8Json, [], work[..sealedLength], packed)];
+        packed = packed[..Pack(utf8Json, [], [], work[..sealedLength], packed)];
 
         text.ResetWrittenCount();
         WriteBase64(packed, text);
@@ -161,15 +121,17 @@ public static class SaveText
     private static (int Sealed, int Packed) WorkLengths(int jsonLength) =>
         (jsonLength + MaxMemberLength, Lz4Packing.MaxPackedLength(jsonLength + MaxMemberLength));
 
-    /// <summary>Seals the JSON object <paramref name="head"/> followed by <paramref name="tail"/> and packs it.</summary>
+    /// <summary>Seals the JSON object of <paramref name="head"/>, <paramref name="middle"/> and <paramref name="tail"/>, and packs it.</summary>
     /// <param name="sealedJson">Room for the sealed text (<see cref="WorkLengths"/>).</param>
     /// <param name="packed">Room for the packed form (<see cref="WorkLengths"/>).</param>
     /// <returns>The length of the packed form.</returns>
-    private static int Pack(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, Span<byte> sealedJson, Span<byte> packed)
+    private static int Pack(
+        ReadOnlySpan<byte> head, ReadOnlySpan<byte> middle, ReadOnlySpan<byte> tail, Span<byte> sealedJson, Span<byte> packed)
     {
         head.CopyTo(sealedJson);
-        tail.CopyTo(sealedJson[head.Length..]);
-        var body = sealedJson[..(head.Length + tail.Length)].TrimEnd(" \t\r\n"u8);
+        middle.CopyTo(sealedJson[head.Length..]);
+        tail.CopyTo(sealedJson[(head.Length + middle.Length)..]);
+        var body = sealedJson[..(head.Length + middle.Length + tail.Length)].TrimEnd(" \t\r\n"u8);
         if (body.IsEmpty || body[^1] != (byte)'}')
         {
             throw new ArgumentException("A save document is a JSON object.", nameof(head));
@@ -308,8 +270,8 @@ public static class SaveText
                 return new(null, default, "fails its checksum");
             }
 
-            var (result, block) = (json.AsMemory(0, unsealed ?? unpacked), buffer.AsMemory(0, length));
-            return new(Lend(ref json), result, null, Lend(ref buffer), block);
+            var result = json.AsMemory(0, unsealed ?? unpacked);
+            return new(Lend(ref json), result, null);
         }
         finally
         {
@@ -372,15 +334,10 @@ public static class SaveText
 public sealed class StrictJson : IDisposable
 {
     private byte[]? _lent;
-    private byte[]? _lentBlock;
 
-    internal StrictJson(byte[]? lent, Memory<byte> json, string? fault, byte[]? lentBlock = null, ReadOnlyMemory<byte> block = default) =>
-        (_lent, Json, Fault, _lentBlock, Block) = (lent, json, fault, lentBlock, block);
+    internal StrictJson(byte[]? lent, Memory<byte> json, string? fault) => (_lent, Json, Fault) = (lent, json, fault);
 
     public Memory<byte> Json { get; private set; }
-
-    /// <summary>The packed block that the text was unpacked from, footer and all, in a lent buffer of its own as well.</summary>
-    public ReadOnlyMemory<byte> Block { get; private set; }
 
     public string? Fault { get; }
 
@@ -390,12 +347,6 @@ public sealed class StrictJson : IDisposable
         {
             Json = default;
             ArrayPool<byte>.Shared.Return(lent);
-        }
-
-        if (Interlocked.Exchange(ref _lentBlock, null) is { } lentBlock)
-        {
-            Block = default;
-            ArrayPool<byte>.Shared.Return(lentBlock);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Http;
 
@@ -8,30 +9,30 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 {
     public const string Root = "/game/";
 
-    /// <summary>
-    /// The most that an upload may unpack to: a real save is about 40 KB, and a late game's with a full base some times that. A
-    /// text that unpacks to more is refused before it is parsed.
-    /// </summary>
-    public const int MaxUploadBytes = 2 * 1024 * 1024;
-
     public void Map(Routes routes)
     {
-        routes.Post(Routes.OfAccount(Root, "/get"), Download);
+        routes.Post(Routes.OfAccount(Root, "/get"), Download, heavy: true);
         routes.PostWithBytes(Routes.OfAccount(Root, "/set"), "data", Upload);
         routes.Post(Routes.OfAccount(Root, "/transactions_unused_get"), PendingGrants);
         routes.Post(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
     }
 
     // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever.
-    private Reply Download(Call call) =>
-        Reply.Of(new RawNode { ["result"] = "ok", ["data"] = accounts.GetProgressFor(call.Account) ?? "" });
+    private Reply Download(Call call)
+    {
+        var body = new LentBufferWriter();
+        body.Write("{\"result\":\"ok\",\"data\":\""u8);
+        accounts.WriteProgressFor(call.Account, body);
+        body.Write("\"}"u8);
+        return new Reply(body.WrittenMemory, Reply.JsonType) { Lent = body };
+    }
 
     private Reply Upload(Call call)
     {
         var data = call.Bytes;
-        using var read = SaveText.ReadStrictJson(data, MaxUploadBytes);
+        using var read = SaveText.ReadStrictJson(data, SaveLimits.MaxUnpackedBytes);
         var fault = read.Fault;
-        var upload = fault is null ? SaveUpload.Scan(read, out fault) : null;
+        using var upload = fault is null ? SaveUpload.Scan(read, out fault) : null;
         if (upload is not { HasPlayer: true })
         {
             Log.Info($"An upload for {call.Account} was refused: it {fault ?? "holds no player"}.");
@@ -42,6 +43,7 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         var uid = call.Account.Uid;
         using var room = new LentBufferWriter();
         var progress = Accounts.ProgressOf(upload, data, room);
+        var level = homes.LevelOf(upload.Experience);
         var stale = false;
         database.InTransaction(() =>
         {
@@ -52,8 +54,8 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
                 return;
             }
 
-            accounts.StoreUploaded(uid, progress.Span);
-            homes.Store(uid, upload);
+            accounts.StoreUploaded(uid, progress.Span, level);
+            homes.Store(uid, upload, level);
         });
         return stale ? Routes.Unauthorized : Reply.Ok;
     }

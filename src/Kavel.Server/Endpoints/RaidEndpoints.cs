@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Http;
 
@@ -19,7 +22,7 @@ internal sealed class RaidEndpoints(ServerOptions options, Accounts accounts, Ho
     {
         // Without an account only the authored bases are served: a copy needs a raider who is not its owner.
         routes.Get(Root + BasePath[1..], call => Of(Authored(call)));
-        routes.Get(Routes.OfAccount(Root, BasePath), RaidFor);
+        routes.Get(Routes.OfAccount(Root, BasePath), RaidFor, heavy: true);
     }
 
     /// <summary>
@@ -28,7 +31,7 @@ internal sealed class RaidEndpoints(ServerOptions options, Accounts accounts, Ho
     private Reply RaidFor(Call call)
     {
         var raider = call.Account.Uid;
-        var level = homes.LevelOf(accounts.GetProgress(raider) is { } stored ? SaveText.Decode(stored) : null);
+        var level = accounts.LevelOf(raider) ?? (accounts.GetStoredBytes(raider) is { } stored ? homes.LevelOfProgress(stored) : homes.LevelOf(0));
         var copies = homes.CountFitting(raider, level);
         var authored = Authored(call);
         var choices = copies + (authored is null ? 0 : 1);
@@ -38,7 +41,16 @@ internal sealed class RaidEndpoints(ServerOptions options, Accounts accounts, Ho
         }
 
         var choice = options.Random.Next(choices);
-        return Of(choice < copies ? homes.FittingAt(raider, level, choice) ?? authored : authored);
+        if (choice < copies)
+        {
+            using var location = new LentBufferWriter();
+            if (homes.FittingAt(raider, level, choice, location) is { } name)
+            {
+                return Of(name, location.WrittenMemory.Span);
+            }
+        }
+
+        return Of(authored);
     }
 
     private RawNode? Authored(Call call) =>
@@ -48,4 +60,16 @@ internal sealed class RaidEndpoints(ServerOptions options, Accounts accounts, Ho
             : null;
 
     private static Reply Of(RawNode? raid) => raid is null ? NotFound : Reply.Of(new RawNode { ["raid"] = raid });
+
+    /// <summary>A copy's base, whose location is written as it is stored.</summary>
+    private static Reply Of(string name, ReadOnlySpan<byte> location)
+    {
+        var body = new LentBufferWriter();
+        body.Write("{\"raid\":{\"name\":\""u8);
+        body.Write(JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
+        body.Write("\",\"location\":"u8);
+        body.Write(location);
+        body.Write("}}"u8);
+        return new Reply(body.WrittenMemory, Reply.JsonType) { Lent = body };
+    }
 }

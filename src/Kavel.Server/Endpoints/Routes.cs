@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -10,7 +12,7 @@ namespace Kavel.Server.Endpoints;
 /// <summary>One request, with its form already read.</summary>
 internal sealed record Call(HttpContext Http, IFormCollection Form)
 {
-    /// <summary>The field of a large value that was read as bytes, if any (<see cref="Routes.PostWithBytes"/>).</summary>
+    /// <summary>The field of a large value that is read as bytes, if any (<see cref="Routes.PostWithBytes"/>).</summary>
     private string? _bytesField;
 
     public Credentials Account => new(RouteValue("uid"), RouteValue("key"));
@@ -30,16 +32,27 @@ internal sealed record Call(HttpContext Http, IFormCollection Form)
     public Call WithBytes(string field, ReadOnlyMemory<byte> bytes) => this with { _bytesField = field, Bytes = bytes };
 }
 
-internal sealed record Reply(byte[] Body, string ContentType, int Status = StatusCodes.Status200OK)
+internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int Status = StatusCodes.Status200OK)
 {
+    public const string JsonType = "application/json";
+
+    /// <summary>The lent buffer that holds the body, given back once the body is sent.</summary>
+    public IDisposable? Lent { get; init; }
+
+    /// <summary>How replies are written: texts other than the game's own are kept as they are, as the game writes its saves.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static Reply Ok { get; } = Of(new RawNode { ["result"] = "ok" });
 
-    public static Reply Of(RawNode node) => new(System.Text.Encoding.UTF8.GetBytes(Json.Write(node)), "application/json");
+    public static Reply Of(RawNode node) => new(Json.WriteUtf8(node), JsonType);
 
     public static Reply Error(int status, string error) => Of(new RawNode { ["error"] = error }) with { Status = status };
 }
 
-/// <summary>Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply.</summary>
+/// <summary>
+/// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. The calls that
+/// read or build a whole save take turns (<see cref="MaxHeavyCalls"/> at once), so that what they hold together is bounded too.
+/// </summary>
 internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 {
     private const string AccountSegments = "{uid}/{key}";
@@ -47,38 +60,52 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
+    /// <summary>
+    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read. Each
+    /// holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor for a real one.
+    /// </summary>
+    public const int MaxHeavyCalls = 4;
+
+    private readonly SemaphoreSlim _heavyCalls = new(MaxHeavyCalls);
+
     /// <summary>The answer to a call whose key is not its account's.</summary>
     public static Reply Unauthorized => Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
 
-    public void Get(string pattern, Func<Call, Reply> handler) => Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)));
+    public void Get(string pattern, Func<Call, Reply> handler, bool heavy = false) =>
+        Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)), heavy: heavy);
 
-    public void Post(string pattern, Func<Call, Reply> handler) => Post(pattern, call => Task.FromResult(handler(call)));
+    public void Post(string pattern, Func<Call, Reply> handler, bool heavy = false) =>
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), heavy: heavy);
 
     public void Post(string pattern, Func<Call, Task<Reply>> handler) => Map(HttpMethods.Post, pattern, handler);
 
-    /// <summary>
-    /// Maps a call with one large field, whose value the handler reads as bytes (<see cref="Call.Bytes"/>): from a URL-encoded
-    /// body they are decoded where they lie, which costs a fraction of making a string of them.
-    /// </summary>
+    /// <summary>Maps a call with one large field, whose value the handler reads as bytes (<see cref="Call.Bytes"/>): a heavy call.</summary>
     public void PostWithBytes(string pattern, string field, Func<Call, Reply> handler) =>
-        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), field);
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), field, heavy: true);
 
     /// <summary>The pattern of a call that only an account's owner may make.</summary>
     public static string OfAccount(string root, string path = "") => root + AccountSegments + path;
 
-    private void Map(string method, string pattern, Func<Call, Task<Reply>> handler, string? bytesField = null) =>
+    private void Map(string method, string pattern, Func<Call, Task<Reply>> handler, string? bytesField = null, bool heavy = false) =>
         app.MapMethods(pattern, [method], async http =>
     {
-        var reply = await Answer(http, pattern, handler, bytesField);
-        http.Response.StatusCode = reply.Status;
-        http.Response.ContentType = reply.ContentType;
-        http.Response.ContentLength = reply.Body.Length;
-        await http.Response.Body.WriteAsync(reply.Body);
+        var reply = await Answer(http, pattern, handler, bytesField, heavy);
+        try
+        {
+            http.Response.StatusCode = reply.Status;
+            http.Response.ContentType = reply.ContentType;
+            http.Response.ContentLength = reply.Body.Length;
+            await http.Response.Body.WriteAsync(reply.Body);
+        }
+        finally
+        {
+            reply.Lent?.Dispose();
+        }
     });
 
-    private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, string? bytesField)
+    private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, string? bytesField, bool heavy)
     {
-        UrlEncodedForm? encoded = null;
+        var waited = false;
         try
         {
             // A declared length is refused here, so that the rest of the body is drained and the sender gets to read the reply.
@@ -89,20 +116,11 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
             http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxBodyBytes;
 
-            Call call;
-            if (bytesField is not null && UrlEncodedForm.Fits(http.Request))
+            var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync(FormLimits) : FormCollection.Empty;
+            var call = new Call(http, form);
+            if (bytesField is not null)
             {
-                encoded = await UrlEncodedForm.Read(http.Request, bytesField, MaxBodyBytes);
-                call = new Call(http, encoded.Fields).WithBytes(bytesField, encoded.Bytes);
-            }
-            else
-            {
-                var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync(FormLimits) : FormCollection.Empty;
-                call = new Call(http, form);
-                if (bytesField is not null)
-                {
-                    call = call.WithBytes(bytesField, Encoding.UTF8.GetBytes(form[bytesField].ToString()));
-                }
+                call = call.WithBytes(bytesField, Encoding.UTF8.GetBytes(form[bytesField].ToString()));
             }
 
             if (pattern.Contains(AccountSegments))
@@ -112,6 +130,12 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
                 {
                     return Unauthorized;
                 }
+            }
+
+            if (heavy)
+            {
+                await _heavyCalls.WaitAsync(http.RequestAborted);
+                waited = true;
             }
 
             return await handler(call);
@@ -131,7 +155,10 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
         }
         finally
         {
-            encoded?.Dispose();
+            if (waited)
+            {
+                _heavyCalls.Release();
+            }
         }
     }
 }

@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Kavel.Server.Storage;
 
@@ -51,24 +54,95 @@ public sealed class Accounts
         return room.WrittenMemory;
     }
 
-    /// <summary>Stores the progress of an upload, as <see cref="ProgressOf"/> gives it: bound as the text of those bytes.</summary>
+    /// <summary>
+    /// Stores the progress of an upload, as <see cref="ProgressOf"/> gives it: bound as the text of those bytes; with the level
+    /// that its player has reached, so that a raid need not read the progress for it.
+    /// </summary>
     /// <remarks>Runs with the statement that stores the upload's home copy, in one transaction.</remarks>
-    internal void StoreUploaded(string uid, ReadOnlySpan<byte> progress) => _database.ExecuteWithText(StoreProgress, progress, uid);
+    internal void StoreUploaded(string uid, ReadOnlySpan<byte> progress, int level) =>
+        _database.ExecuteWithText("UPDATE accounts SET level = $2, progress = $3 WHERE uid = $1", progress, uid, level);
+
+    /// <summary>The level that the account's last upload gave; null when its progress came by other ways, or there is none.</summary>
+    internal int? LevelOf(string uid) => _database
+        .Query("SELECT level FROM accounts WHERE uid = $1", row => row.IsDBNull(0) ? (int?)null : row.GetInt32(0), uid)
+        .SingleOrDefault();
+
+    /// <summary>Gives the accounts the level of their player, which progress stored before has not.</summary>
+    internal static void Upgrade(Database database)
+    {
+        if (!database.Query("SELECT name FROM pragma_table_info('accounts')", row => row.GetString(0)).Contains("level"))
+        {
+            database.Execute("ALTER TABLE accounts ADD COLUMN level INTEGER");
+        }
+    }
 
     /// <summary>
-    /// The progress for a verified caller, holding the key that it will go on with: its own, or, for a caller that came with the
-    /// restore key, a key of its own issued now.
+    /// Writes the progress for a verified caller as its save text, holding the key that it will go on with: its own, or, for a
+    /// caller that came with the restore key, a key of its own issued now. The key is put into the text as it is stored, which is
+    /// searched by the framework's reader rather than built; a text whose player cannot be found is written as it is stored.
     /// </summary>
-    internal string? GetProgressFor(Credentials caller)
+    /// <returns>Whether the account has progress.</returns>
+    internal bool WriteProgressFor(Credentials caller, IBufferWriter<byte> text)
     {
-        if (GetProgress(caller.Uid) is not { } stored || SaveText.Decode(stored) is not { } document
-            || document.GetValueOrDefault("player") is not RawNode player)
+        // The stored text is read into a lent buffer: a save as large as may be stored would otherwise be made anew for each call.
+        if (_database.Query(
+                "SELECT progress FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
+                row =>
+                {
+                    var length = (int)row.GetBytes(0, 0, null, 0, 0);
+                    var lent = ArrayPool<byte>.Shared.Rent(length);
+                    row.GetBytes(0, 0, lent, 0, length);
+                    return (Lent: lent, Length: length);
+                },
+                caller.Uid) is not [var (lent, length)])
         {
-            return GetProgress(caller.Uid);
+            return false;
         }
 
-        player[KeyField] = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
-        return SaveText.Encode(document);
+        try
+        {
+            var stored = lent.AsMemory(0, length);
+            using var read = SaveText.ReadStrictJson(stored);
+            if (read.Fault is null && PlayerIn(read.Json.Span) is { } player)
+            {
+                var key = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
+                var json = read.Json.Span;
+                var end = player.End.Value - 1;
+
+                // The key goes last among the player's members, where a document that is given it puts it.
+                var encoded = JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes;
+                byte[] member = [.. JsonLimits.IsEmptyObject(json[player]) ? ""u8 : ","u8, .. "\"auth\":\""u8, .. encoded, (byte)'"'];
+                SaveText.Encode(json[..end], member, json[end..], text);
+            }
+            else
+            {
+                text.Write(JsonEncodedText.Encode(stored.Span, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
+            }
+
+            return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+    }
+
+    /// <summary>The UTF-8 bytes of the stored progress, as <see cref="GetProgress"/> gives its text; or null.</summary>
+    internal byte[]? GetStoredBytes(string uid) => _database
+        .Query("SELECT progress FROM accounts WHERE uid = $1 AND progress IS NOT NULL", row => row.GetFieldValue<byte[]>(0), uid)
+        .SingleOrDefault();
+
+    /// <summary>Where the player object stands in a save's JSON text; null when the text holds none.</summary>
+    private static Range? PlayerIn(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            return JsonLimits.FindMember(json, "player"u8) is { } player && json[player.Start] == (byte)'{' ? player : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Takes the keys out of progress stored before they were kept out of it.</summary>
@@ -91,7 +165,7 @@ public sealed class Accounts
         Store(uid, data);
     }
 
-    private const string StoreProgress = "UPDATE accounts SET progress = $2 WHERE uid = $1";
+    private const string StoreProgress = "UPDATE accounts SET progress = $2, level = NULL WHERE uid = $1";
 
     private void Store(string uid, string data) => _database.Execute(StoreProgress, uid, data);
 

@@ -51,7 +51,8 @@ internal sealed class Database : IDisposable
             level INTEGER NOT NULL,
             raid TEXT NOT NULL,
             stored_ts INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS home_copies_by_level ON home_copies (level);
+        DROP INDEX IF EXISTS home_copies_by_level;
+        CREATE INDEX IF NOT EXISTS home_copies_by_level_and_age ON home_copies (level, stored_ts, uid);
         CREATE TABLE IF NOT EXISTS transfer_codes (
             code_hash BLOB PRIMARY KEY,
             uid TEXT NOT NULL REFERENCES accounts,
@@ -160,7 +161,7 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// Runs a statement whose last argument is a text given as its UTF-8 bytes, which are bound as they are: a large text made into a
-    /// string first would be turned back into these bytes while other callers wait. The other arguments are strings or integers.
+    /// string first would be turned back into these bytes while other callers wait. The other arguments are strings, integers or bytes.
     /// </summary>
     /// <returns>The number of rows changed.</returns>
     public int ExecuteWithText(string sql, ReadOnlySpan<byte> utf8Text, params object[] arguments)
@@ -182,7 +183,8 @@ internal sealed class Database : IDisposable
                     {
                         string text => raw.sqlite3_bind_text(statement, index, text),
                         long or int => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(arguments[i], CultureInfo.InvariantCulture)),
-                        _ => throw new ArgumentException($"An argument of {sql} is neither a string nor an integer.", nameof(arguments)),
+                        byte[] blob => raw.sqlite3_bind_blob(statement, index, blob),
+                        _ => throw new ArgumentException($"An argument of {sql} is no string, integer or bytes.", nameof(arguments)),
                     });
                 }
 

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace Kavel.Server.Storage;
 
 /// <summary>
@@ -42,8 +45,9 @@ public sealed class HomeCopies
     /// stores when a raid first meets it. A save without a home, or with one over <see cref="MaxHomeBytes"/>, is not offered,
     /// and takes out the copy of an earlier upload.
     /// </summary>
+    /// <param name="level">The owner's level, as <see cref="LevelOf(double)"/> gives it for the upload's experience.</param>
     /// <remarks>Runs with the statement that stores the upload's progress, in one transaction.</remarks>
-    internal void Store(string uid, SaveUpload upload)
+    internal void Store(string uid, SaveUpload upload, int level)
     {
         if (upload.Home is not { Length: <= MaxHomeBytes })
         {
@@ -59,7 +63,7 @@ public sealed class HomeCopies
         _database.Execute(
             $"INSERT INTO home_copies (uid, name, level, raid, stored_ts) VALUES ($1, $2, $3, {InProgress}, $4) "
             + $"ON CONFLICT (uid) DO UPDATE SET name = $2, level = $3, raid = {InProgress}, stored_ts = $4",
-            uid, upload.Name, LevelOf(upload.Experience), _clock.GetUtcNow().ToUnixTimeSeconds());
+            uid, upload.Name, level, _clock.GetUtcNow().ToUnixTimeSeconds());
     }
 
     /// <summary>
@@ -68,14 +72,17 @@ public sealed class HomeCopies
     /// </summary>
     internal static void KeepFromProgress(Database database, string uid)
     {
-        var found = database.Query(
-            $"SELECT a.progress FROM home_copies h JOIN accounts a ON a.uid = h.uid WHERE h.uid = $1 AND h.raid = {InProgress}",
-            row => row.IsDBNull(0) ? null : row.GetString(0),
-            uid);
-        if (found is [{ } progress])
+        database.Alone(() =>
         {
-            Keep(database, uid, progress, PackedHome(progress));
-        }
+            var found = database.Query(
+                $"SELECT a.progress FROM home_copies h JOIN accounts a ON a.uid = h.uid WHERE h.uid = $1 AND h.raid = {InProgress}",
+                row => row.IsDBNull(0) ? null : PackedHome(row.GetFieldValue<byte[]>(0)),
+                uid);
+            if (found is [{ } packed])
+            {
+                Keep(database, uid, packed);
+            }
+        });
     }
 
     /// <summary>How many copies of other players' homes have a level near the raider's.</summary>
@@ -86,64 +93,165 @@ public sealed class HomeCopies
         raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach)[0];
 
     /// <summary>
-    /// One of the copies that <see cref="CountFitting"/> counts, newest first, as "name" and "location"; the only one read. Null
-    /// when there is no such copy now, or it cannot be read.
+    /// One of the copies that <see cref="CountFitting"/> counts, newest first: its owner's name, with its home as a siege written
+    /// as JSON text into <paramref name="location"/>. The copy is chosen among the others by its owner alone, and only the one
+    /// chosen is read. Null when there is no such copy now, or it cannot be read.
     /// </summary>
-    public RawNode? FittingAt(string raiderUid, int raiderLevel, int index)
+    public string? FittingAt(string raiderUid, int raiderLevel, int index, IBufferWriter<byte> location)
     {
-        var found = _database.Query(
-            $"SELECT h.uid, h.name, h.raid, CASE WHEN h.raid = {InProgress} THEN a.progress END FROM home_copies h "
-            + "JOIN accounts a ON a.uid = h.uid WHERE h.uid <> $1 AND h.level BETWEEN $2 AND $3 "
-            + "ORDER BY h.stored_ts DESC, h.uid LIMIT 1 OFFSET $4",
-            row => (Uid: row.GetString(0), Name: row.GetString(1), Home: (byte[])row[2], Progress: row.IsDBNull(3) ? null : row.GetString(3)),
-            raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach, index);
-        if (found is not [var (uid, name, packed, progress)])
+        if (_database.Query(
+                "SELECT uid FROM home_copies WHERE uid <> $1 AND level BETWEEN $2 AND $3 ORDER BY stored_ts DESC, uid LIMIT 1 OFFSET $4",
+                row => row.GetString(0),
+                raiderUid, raiderLevel - LevelReach, raiderLevel + LevelReach, index) is not [var uid])
+        {
+            return null;
+        }
+
+        // A copy not made yet is made from the progress as it was read, with no other statement between that could replace it.
+        string? name = null;
+        byte[]? packed = null;
+        _database.Alone(() =>
+        {
+            var found = _database.Query(
+                $"SELECT h.name, h.raid, h.raid = {InProgress}, CASE WHEN h.raid = {InProgress} THEN a.progress END FROM home_copies h "
+                + "JOIN accounts a ON a.uid = h.uid WHERE h.uid = $1",
+                row => (Name: row.GetString(0), Made: !row.GetBoolean(2), Home: row.GetBoolean(2)
+                    ? row.IsDBNull(3) ? null : PackedHome(row.GetFieldValue<byte[]>(3))
+                    : (byte[])row[1]),
+                uid);
+            if (found is [var (foundName, made, home)])
+            {
+                (name, packed) = (foundName, home);
+                if (!made)
+                {
+                    Keep(_database, uid, packed);
+                }
+            }
+        });
+        if (name is null)
         {
             return null;
         }
 
         Interlocked.Increment(ref _copiesRead);
-        if (progress is not null)
-        {
-            packed = PackedHome(progress);
-            Keep(_database, uid, progress, packed);
-        }
 
-        if (packed is null || Lz4Packing.Decompress(packed, MaxHomeBytes) is not { } json || Json.TryParseNode(json) is not { } location)
+        if (packed is null || Lz4Packing.UnpackedLength(packed, MaxHomeBytes) is not { } length)
         {
             return null;
         }
 
-        if (location.GetValueOrDefault("triggers") is not RawNode triggers)
+        var json = ArrayPool<byte>.Shared.Rent(length);
+        try
         {
-            location["triggers"] = triggers = [];
+            return Lz4Packing.TryDecompress(packed, json) && WriteAsSiege(json.AsSpan(0, length), location) ? name : null;
         }
-
-        // The raider's game opens the base as a siege, as it does the authored ones.
-        triggers["siege"] = true;
-        return new RawNode { ["name"] = name, ["location"] = location };
-    }
-
-    /// <summary>The home in stored progress as it was uploaded, packed; or null when the progress holds none that can be read.</summary>
-    private static byte[]? PackedHome(string progress)
-    {
-        using var read = SaveText.ReadStrictJson(progress);
-        return read.Fault is null && SaveUpload.Scan(read.Json, out _)?.Home is { } home && home.Length <= MaxHomeBytes
-            ? Lz4Packing.Compress(home.Span)
-            : null;
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(json);
+        }
     }
 
     /// <summary>
-    /// Keeps a copy made from the owner's progress, unless other progress has been stored since it was read; a home that cannot
-    /// be read is left to the next raid.
+    /// Writes the text of a home location with its trigger "siege" set, so that the raider's game opens the base as a siege, as it
+    /// does the authored ones; false, having written nothing, when the text is not a JSON object. Only the members on the way are
+    /// read, and the text is written as it is around what changes.
     /// </summary>
-    private static void Keep(Database database, string uid, string progress, byte[]? packed)
+    private static bool WriteAsSiege(ReadOnlySpan<byte> home, IBufferWriter<byte> location)
+    {
+        // A member added goes last, where a document that is given it puts it.
+        Range? triggers, siege = null;
+        try
+        {
+            triggers = JsonLimits.FindMember(home, "triggers"u8);
+            if (triggers is { } found && home[found.Start] == (byte)'{')
+            {
+                siege = JsonLimits.FindMember(home[found], "siege"u8);
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        if (triggers is not { } at)
+        {
+            var end = home.Length - 1;
+            location.Write(home[..end]);
+            location.Write(JsonLimits.IsEmptyObject(home) ? "\"triggers\":{\"siege\":true}"u8 : ",\"triggers\":{\"siege\":true}"u8);
+            location.Write(home[end..]);
+        }
+        else if (home[at.Start] != (byte)'{')
+        {
+            location.Write(home[..at.Start]);
+            location.Write("{\"siege\":true}"u8);
+            location.Write(home[at.End..]);
+        }
+        else if (siege is { } value)
+        {
+            var start = at.Start.Value;
+            location.Write(home[..(start + value.Start.Value)]);
+            location.Write("true"u8);
+            location.Write(home[(start + value.End.Value)..]);
+        }
+        else
+        {
+            var end = at.End.Value - 1;
+            location.Write(home[..end]);
+            location.Write(JsonLimits.IsEmptyObject(home[at]) ? "\"siege\":true"u8 : ",\"siege\":true"u8);
+            location.Write(home[end..]);
+        }
+
+        return true;
+    }
+
+    /// <summary>The home in stored progress as it was uploaded, packed; or null when the progress holds none that can be read.</summary>
+    /// <remarks>
+    /// The progress was checked whole when it was uploaded: the home is only looked for, by the framework's reader, which skips
+    /// the rest without making anything of it.
+    /// </remarks>
+    private static byte[]? PackedHome(ReadOnlyMemory<byte> progress)
+    {
+        using var read = SaveText.ReadStrictJson(progress);
+        if (read.Fault is not null)
+        {
+            return null;
+        }
+
+        var json = read.Json.Span;
+        try
+        {
+            if (JsonLimits.FindMember(json, "locations"u8) is not { } locations || json[locations.Start] != (byte)'{'
+                || JsonLimits.FindMember(json[locations], "home"u8) is not { } found)
+            {
+                return null;
+            }
+
+            var home = json[locations][found];
+            return home is [(byte)'{', ..] && home.Length <= MaxHomeBytes ? Lz4Packing.Compress(home) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The level of the player in stored progress, from 1; the first when the progress cannot be read.</summary>
+    internal int LevelOfProgress(byte[] progress)
+    {
+        using var read = SaveText.ReadStrictJson(progress);
+        using var upload = read.Fault is null ? SaveUpload.Scan(read, out _) : null;
+        return LevelOf(upload?.Experience ?? 0);
+    }
+
+    /// <summary>
+    /// Keeps a copy made from the owner's progress, read with no other statement since (<see cref="Database.Alone"/>): comparing
+    /// the progress again would read it twice. A home that cannot be read is left to the next raid.
+    /// </summary>
+    private static void Keep(Database database, string uid, byte[]? packed)
     {
         if (packed is not null)
         {
-            database.Execute(
-                $"UPDATE home_copies SET raid = $3 WHERE uid = $1 AND raid = {InProgress} AND (SELECT progress FROM accounts WHERE uid = $1) = $2",
-                uid, progress, packed);
+            database.Execute($"UPDATE home_copies SET raid = $2 WHERE uid = $1 AND raid = {InProgress}", uid, packed);
         }
     }
 
@@ -157,15 +265,6 @@ public sealed class HomeCopies
             database.Execute("UPDATE home_copies SET raid = $2 WHERE uid = $1", uid, Lz4Packing.Compress(Json.WriteUtf8(home).Span));
         }
     }
-
-    /// <summary>The level that a save document's player has reached, from 1, as the game shows it.</summary>
-    public int LevelOf(RawNode? document) => LevelOf(
-        document?.GetValueOrDefault("player") is RawNode player
-        && player.GetValueOrDefault("resources") is RawNode resources
-        && resources.GetValueOrDefault("experience") is RawNode resource
-        && resource.GetValueOrDefault("experience") is long or double
-            ? Convert.ToDouble(resource["experience"], System.Globalization.CultureInfo.InvariantCulture)
-            : 0);
 
     /// <summary>The level of a player with that much experience, from 1.</summary>
     public int LevelOf(double experience)

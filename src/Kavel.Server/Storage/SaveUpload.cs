@@ -1,23 +1,26 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Runtime.InteropServices;
 
 namespace Kavel.Server.Storage;
 
 /// <summary>
-/// An uploaded save, read in one pass without building its document: where its key stands, its player's name and experience, and
-/// its home. Building the whole document of a real save costs many times what every other call does, and the server needs only
-/// these; the rest is only checked, by a cursor that takes the texts that a JSON reader takes.
+/// An uploaded save, read by the framework's JSON reader within <see cref="SaveLimits"/>, with no object that holds a member twice:
+/// whether it holds its key, its player's name and experience, and its home. Only the reader's index of the text is built, never
+/// the document's objects.
 /// </summary>
-internal sealed class SaveUpload
+internal sealed class SaveUpload : IDisposable
 {
-    private static ReadOnlySpan<byte> KeyField => "auth"u8;
+    private const string KeyField = "auth";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = SaveLimits.MaxDepth, AllowDuplicateProperties = false };
 
     private readonly ReadOnlyMemory<byte> _json;
-    private readonly StrictJson? _read;
+    private readonly JsonDocument _document;
     private Range? _key;
     private Range? _home;
 
-    private SaveUpload(ReadOnlyMemory<byte> json, StrictJson? read) => (_json, _read) = (json, read);
+    private SaveUpload(ReadOnlyMemory<byte> json, JsonDocument document) => (_json, _document) = (json, document);
 
     /// <summary>Whether the save holds a "player" object; one without is not a save.</summary>
     public bool HasPlayer { get; private set; }
@@ -32,33 +35,48 @@ internal sealed class SaveUpload
     /// <summary>The JSON text of the home location, or null for a save without one.</summary>
     public ReadOnlyMemory<byte>? Home => _home is { } home ? _json[home] : (ReadOnlyMemory<byte>?)null;
 
-    /// <summary>Reads the save of a strict read without a fault, which lasts as long as the upload.</summary>
-    /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
-    public static SaveUpload? Scan(StrictJson read, out string? fault) => Scan(read.Json, read, out fault);
+    /// <summary>Reads the save of a strict read without a fault; the read must last as long as the upload.</summary>
+    /// <returns>The upload, or null with the reason when the text is no save that the server takes.</returns>
+    public static SaveUpload? Scan(StrictJson read, out string? fault) => Scan(read.Json, out fault);
 
-    /// <param name="json">The JSON text of a save, without its checksum member, and valid UTF-8.</param>
-    /// <returns>The upload, or null with the reason when the text is not a JSON object.</returns>
-    public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault) => Scan(json, null, out fault);
-
-    private static SaveUpload? Scan(ReadOnlyMemory<byte> json, StrictJson? read, out string? fault)
+    /// <param name="json">The JSON text of a save, without its checksum member, and valid UTF-8. It must last as long as the upload.</param>
+    /// <returns>The upload, or null with the reason when the text is no save that the server takes.</returns>
+    public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault)
     {
-        var upload = new SaveUpload(json, read);
-        var cursor = new JsonCursor(json.Span);
+        // The values are counted first, since the reader's index grows with them.
+        fault = JsonLimits.Check(json.Span, SaveLimits.MaxValues, SaveLimits.MaxDepth);
+        if (fault is not null)
+        {
+            return null;
+        }
+
+        JsonDocument document;
         try
         {
-            fault = upload.ReadDocument(ref cursor);
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException)
         {
-            fault = "is not a JSON object";
+            // The text is JSON within the limits, as the check found: what is left is a member held twice.
+            fault = "holds a member twice in one object";
+            return null;
         }
 
-        return fault is null ? upload : null;
+        var upload = new SaveUpload(json, document);
+        fault = upload.Read(document.RootElement);
+        if (fault is not null)
+        {
+            upload.Dispose();
+            return null;
+        }
+
+        return upload;
     }
 
     /// <summary>
     /// Writes the save text (<see cref="SaveText"/>) of the save without its key, as the bytes of its characters: unsealed, since a
-    /// stored copy gets its checksum anew when it is handed out (<see cref="SaveText.EncodeUnsealedWithout"/>).
+    /// stored copy gets its checksum anew when it is handed out. The key's member is cut out of the text where the reader found it,
+    /// with the comma that parts it from the next member or the one before, and the rest is packed anew.
     /// </summary>
     public void WriteKeylessText(IBufferWriter<byte> text)
     {
@@ -71,128 +89,83 @@ internal sealed class SaveUpload
 
         var (start, end) = (key.Start.Value, key.End.Value);
         var after = end + CountBlank(json[end..]);
-        if (after < json.Length && json[after] == (byte)',')
+        if (json[after] == (byte)',')
         {
             end = after + 1;
         }
         else
         {
             var before = start - CountBlankBefore(json[..start]);
-            if (before > 0 && json[before - 1] == (byte)',')
+            if (json[before - 1] == (byte)',')
             {
                 start = before - 1;
             }
         }
 
-        // An upload's own block is rewritten without the key, rather than the text packed anew.
-        if (_read is null)
-        {
-            SaveText.EncodeUnsealed(json[..start], json[end..], text);
-        }
-        else
-        {
-            SaveText.EncodeUnsealedWithout(_read, start, end, text);
-        }
+        SaveText.EncodeUnsealed(json[..start], json[end..], text);
     }
 
-    private string? ReadDocument(ref JsonCursor cursor)
+    public void Dispose() => _document.Dispose();
+
+    private string? Read(JsonElement root)
     {
-        if (!cursor.AtObject)
+        if (root.ValueKind != JsonValueKind.Object)
         {
             return "is not a JSON object";
         }
 
-        cursor.EnterObject();
-        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
+        if (root.TryGetProperty("checksum", out _))
         {
-            if (JsonCursor.NameIs(name, "player"u8) && cursor.AtObject)
+            return "fails its checksum";
+        }
+
+        if (root.TryGetProperty("player", out var player) && player.ValueKind == JsonValueKind.Object)
+        {
+            HasPlayer = true;
+            foreach (var member in player.EnumerateObject())
             {
-                HasPlayer = true;
-                ReadPlayer(ref cursor);
+                if (member.NameEquals(KeyField))
+                {
+                    // From the name's opening quote to the value's end.
+                    _json.Span.Overlaps(JsonMarshal.GetRawUtf8PropertyName(member), out var nameStart);
+                    _key = (nameStart - 1)..End(member.Value);
+                }
             }
-            else if (JsonCursor.NameIs(name, "locations"u8) && cursor.AtObject)
+
+            if (player.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String)
             {
-                ReadLocations(ref cursor);
+                Name = name.GetString()!;
+                if (Name.Length > SaveLimits.MaxNameLength)
+                {
+                    return $"names its player with {Name.Length} characters, more than {SaveLimits.MaxNameLength}";
+                }
             }
-            else if (JsonCursor.NameIs(name, "checksum"u8))
+
+            // A number past the largest is the most there is, as the game reads it.
+            if (player.TryGetProperty("resources", out var resources) && resources.ValueKind == JsonValueKind.Object
+                && resources.TryGetProperty("experience", out var resource) && resource.ValueKind == JsonValueKind.Object
+                && resource.TryGetProperty("experience", out var experience) && experience.ValueKind == JsonValueKind.Number)
             {
-                return "fails its checksum";
-            }
-            else
-            {
-                cursor.SkipValue();
+                Experience = experience.GetDouble();
             }
         }
 
-        cursor.End();
+        if (root.TryGetProperty("locations", out var locations) && locations.ValueKind == JsonValueKind.Object
+            && locations.TryGetProperty("home", out var home) && home.ValueKind == JsonValueKind.Object)
+        {
+            _home = Start(home)..End(home);
+        }
+
         return null;
     }
 
-    private void ReadPlayer(ref JsonCursor cursor)
+    private int Start(JsonElement value)
     {
-        cursor.EnterObject();
-        for (var first = true; cursor.NextMember(first, out var start, out var name); first = false)
-        {
-            if (JsonCursor.NameIs(name, KeyField))
-            {
-                cursor.SkipValue();
-                _key = start..cursor.Position;
-            }
-            else if (JsonCursor.NameIs(name, "name"u8) && cursor.AtString)
-            {
-                Name = cursor.ReadString();
-            }
-            else if (JsonCursor.NameIs(name, "resources"u8) && cursor.AtObject)
-            {
-                ReadResources(ref cursor);
-            }
-            else
-            {
-                cursor.SkipValue();
-            }
-        }
+        _json.Span.Overlaps(JsonMarshal.GetRawUtf8Value(value), out var start);
+        return start;
     }
 
-    private void ReadResources(ref JsonCursor cursor)
-    {
-        cursor.EnterObject();
-        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
-        {
-            if (!JsonCursor.NameIs(name, "experience"u8) || !cursor.AtObject)
-            {
-                cursor.SkipValue();
-                continue;
-            }
-
-            cursor.EnterObject();
-            for (var firstAmount = true; cursor.NextMember(firstAmount, out _, out var amount); firstAmount = false)
-            {
-                if (JsonCursor.NameIs(amount, "experience"u8) && cursor.AtNumber)
-                {
-                    Experience = cursor.ReadDouble();
-                }
-                else
-                {
-                    cursor.SkipValue();
-                }
-            }
-        }
-    }
-
-    private void ReadLocations(ref JsonCursor cursor)
-    {
-        cursor.EnterObject();
-        for (var first = true; cursor.NextMember(first, out _, out var name); first = false)
-        {
-            var isHome = JsonCursor.NameIs(name, "home"u8);
-            var isObject = cursor.AtObject;
-            var start = cursor.SkipValue();
-            if (isHome)
-            {
-                _home = isObject ? start..cursor.Position : null;
-            }
-        }
-    }
+    private int End(JsonElement value) => Start(value) + JsonMarshal.GetRawUtf8Value(value).Length;
 
     private static int CountBlank(ReadOnlySpan<byte> text) => text.Length - text.TrimStart(" \t\r\n"u8).Length;
 

@@ -1,0 +1,154 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Kavel.Server.Tests;
+
+/// <summary>
+/// What the server holds and spends under many calls at once, measured on the server's own process: alone, so that the other tests
+/// do not take the processors from under its figures.
+/// </summary>
+[Collection(nameof(LoadTests))]
+[CollectionDefinition(nameof(LoadTests), DisableParallelization = true)]
+public class LoadTests
+{
+    private const long MaxServerBytes = 400L * 1024 * 1024;
+
+    [Fact]
+    public async Task DownloadsAndRaidsOfTheWorstSaveThatIsTakenKeepTheServerSmall()
+    {
+        using var server = await ServerProcess.Start();
+        using var http = Client();
+        var owner = await Login(http, server);
+        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", WorstSave())))["result"]);
+        var raiders = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
+
+        // The index has no authored base, so every raid meets the copy of the worst home.
+        var downloads = Enumerable.Range(0, 20).Select(_ => Post(http, server, $"/game/{owner.Uid}/{owner.Key}/get"));
+        var raids = raiders.Select(raider => Get(http, server, $"/raids/{raider.Uid}/{raider.Key}/valley/99"));
+        RawNode[] replies = [.. await Task.WhenAll(downloads.Concat(raids))];
+
+        Assert.All(replies[..20], reply => Assert.Equal(owner.Key, TestServer.NameAndKeyIn(reply["data"]).Key));
+        Assert.All(replies[20..], reply => Assert.Equal("Owner", ((RawNode)reply["raid"]!)["name"]));
+        var peak = server.PeakBytes;
+        TestContext.Current.TestOutputHelper?.WriteLine($"The server held at most {peak >> 20} MB.");
+        Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
+    }
+
+    [Fact]
+    public async Task ARaidAmongAHundredCopiesOfLargeSavesCostsAboutWhatOneAmongNoneDoes()
+    {
+        using var server = await ServerProcess.Start();
+        using var http = Client();
+        var raider = await Login(http, server);
+        await Post(http, server, $"/game/{raider.Uid}/{raider.Key}/set", ("data", TestServer.SaveOf("Raider")));
+        var amongNone = await RaidCost(http, server, raider, 400);
+
+        // A hundred accounts are more than one address may make so soon: they come from another.
+        var large = LargeSave(new Random(45));
+        using var owners = Client(from: "127.0.0.2");
+        await Task.WhenAll(Enumerable.Range(0, 100).Select(async index =>
+        {
+            var owner = await Login(owners, server);
+            Assert.Equal("ok", (await Post(owners, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", large)))["result"]);
+        }));
+
+        // The copies are as the uploads left them, still in their owners' saves: the first raid that meets one makes it, once for
+        // each upload, and that is counted among the raids too.
+        var amongAHundred = await RaidCost(http, server, raider, 1000);
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"{amongNone:0.000} ms a raid among none, {amongAHundred:0.000} ms among 100 copies.");
+        Assert.True(amongAHundred <= 3 * amongNone, $"{amongAHundred:0.000} ms a raid among 100 copies, {amongNone:0.000} ms among none");
+    }
+
+    /// <summary>The server's processor time for each of so many raids, made by four clients at once.</summary>
+    private static async Task<double> RaidCost(HttpClient http, ServerProcess server, (string Uid, string Key) raider, int raids)
+    {
+        var before = server.ProcessorTime;
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(async _ =>
+        {
+            for (var raid = 0; raid < raids / 4; raid++)
+            {
+                Assert.True((await Get(http, server, $"/raids/{raider.Uid}/{raider.Key}/valley/0")).ContainsKey("raid"));
+            }
+        }));
+        return (server.ProcessorTime - before).TotalMilliseconds / raids;
+    }
+
+    /// <summary>
+    /// A save as large as the server takes, made to cost the most to read: as many values as it may hold, in a home as large as a
+    /// base may be, and the rest of what it may unpack to in a text that packing cannot shrink.
+    /// </summary>
+    private static string WorstSave()
+    {
+        var random = new Random(45);
+        var objects = Math.Min(Storage.SaveLimits.MaxValues - 20, Storage.HomeCopies.MaxHomeBytes / 3);
+        var home = $$$"""{"junk": [{{{string.Join(",", Enumerable.Repeat("{}", objects))}}}], "noise": "NOISE"}""";
+        home = home.Replace("NOISE", Noise(random, Math.Max(0, Storage.HomeCopies.MaxHomeBytes - home.Length - 100)));
+        var save = $$$"""{"player": {"name": "Owner"}, "locations": {"home": {{{home}}}}, "noise": "NOISE"}""";
+        save = save.Replace("NOISE", Noise(random, Math.Max(0, Storage.SaveLimits.MaxUnpackedBytes - save.Length - 100)));
+        return SaveText.Encode(Encoding.UTF8.GetBytes(save));
+    }
+
+    /// <summary>A save of 1.5 MB that packing hardly shrinks, nearly all of it other places than the home.</summary>
+    private static string LargeSave(Random random)
+    {
+        var places = string.Join(",", Enumerable.Range(0, 48).Select(index => $$$"""  "place_{{{index}}}": {"notes": "{{{Noise(random, 31_000)}}}"}"""));
+        var save = $$$"""{"player": {"name": "Owner"}, "locations": {"home": {"seed": 1}, {{{places}}}}}""";
+        Assert.InRange(save.Length, 1_400_000, 1_600_000);
+        return SaveText.Encode(Encoding.UTF8.GetBytes(save));
+    }
+
+    /// <summary>Letters drawn at random, which packing cannot shrink much.</summary>
+    private static string Noise(Random random, int length) => string.Create(length, random, (text, draw) =>
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            text[i] = (char)('a' + draw.Next(26));
+        }
+    });
+
+    /// <param name="from">The loopback address that the calls come from.</param>
+    private static HttpClient Client(string from = "127.0.0.1") => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        MaxConnectionsPerServer = 100,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    })
+    {
+        Timeout = TimeSpan.FromMinutes(5),
+    };
+
+    private static async Task<(string Uid, string Key)> Login(HttpClient http, ServerProcess server)
+    {
+        var reply = await Post(http, server, "/login/1/");
+        return ((string)reply["uid"]!, (string)reply["auth"]!);
+    }
+
+    private static async Task<RawNode> Post(HttpClient http, ServerProcess server, string path, params (string Name, string Value)[] fields)
+    {
+        using var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        using var reply = await http.PostAsync(server.Address + path, form);
+        return Json.ParseNode(await reply.Content.ReadAsStringAsync());
+    }
+
+    private static async Task<RawNode> Get(HttpClient http, ServerProcess server, string path)
+    {
+        using var reply = await http.GetAsync(server.Address + path);
+        return Json.ParseNode(await reply.Content.ReadAsStringAsync());
+    }
+}
