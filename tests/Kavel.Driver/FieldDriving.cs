@@ -5,6 +5,15 @@ public static class FieldDriving
 {
     private const float SecondsPerGameHour = 150;
 
+    /// <summary>How far the camera stands from a place, in half widths of its playable area, to see all of it over the bars.</summary>
+    private const float WholeViewDistance = 5;
+
+    /// <summary>
+    /// How far toward the camera the point looked at lies from the middle, in half widths: the near corner looks the larger, and the
+    /// bars along the foot of the screen are the deeper.
+    /// </summary>
+    private const float WholeViewLead = 0.16f;
+
     /// <summary>An axis key is held when the way lies more than 22.5 degrees to its side.</summary>
     private const float SteeringThreshold = 0.38f;
 
@@ -81,6 +90,31 @@ public static class FieldDriving
                 rig.Clock.Advance(hoursLeft * SecondsPerGameHour / 3);
                 driver.Wait(3.2f);
                 Array.ForEach(["hunger", "thirst", "defecate", "cleanliness"], need => rig.Hero.Stats[need].Amount = 0);
+            }
+        }
+
+        /// <summary>
+        /// Looks down on the whole playable area from high over its middle while the action runs, and then follows the player again.
+        /// The cameras see as far as the far corner meanwhile, which lies beyond what they see over the player.
+        /// </summary>
+        public void OverlookWhole(GameDriver driver, Action look)
+        {
+            var (camera, description) = (rig.Battle.CameraSystemController, rig.Battle.Location.Description);
+            var (distance, far) = (camera.CameraDistance, camera.Cameras.ConvertAll(lens => lens.Far));
+            var half = MathF.Max(description.MaxBorderX, description.MaxBorderZ);
+            camera.FollowCharacter = false;
+            camera.FollowPosition = -new Vector3(description.MaxBorderX, 0, description.MaxBorderZ) * WholeViewLead;
+            camera.CameraDistance = half * WholeViewDistance;
+            camera.Cameras.ForEach(lens => lens.Far = MathF.Max(lens.Far, camera.CameraDistance + 3 * half));
+            try
+            {
+                driver.Wait(1.5f);
+                look();
+            }
+            finally
+            {
+                (camera.FollowCharacter, camera.CameraDistance) = (true, distance);
+                camera.Cameras.Zip(far).ToList().ForEach(pair => pair.First.Far = pair.Second);
             }
         }
 

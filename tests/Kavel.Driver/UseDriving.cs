@@ -12,11 +12,18 @@ public static class UseDriving
         /// <summary>The key of what the use button would do.</summary>
         public string UseOffer => rig.Battle.BattleUiController.MainUiController.Container.UseController.AvailableBehaviorId;
 
-        /// <summary>Walks to the nearest such thing, also of a bunker's level, until the use button is aimed at it.</summary>
+        /// <summary>What the location's scene holds, with what the scenes of a bunker level or a laid-out place hold.</summary>
+        public IEnumerable<T> Scenery<T>() where T : class
+        {
+            var laidOut = rig.Battle.LocationController.Authored?.Object.AllInChildren<T>() ?? [];
+            var scene = rig.Battle is BunkerBattleController bunker ? bunker.SceneController.Object.AllInChildren<T>() : [];
+            return rig.Battle.Object.AllInChildren<T>().Concat(scene).Concat(laidOut);
+        }
+
+        /// <summary>Walks to the nearest such thing, also of a bunker's level or a laid-out place, until the use button is aimed at it.</summary>
         public T StepUpTo<T>(GameDriver driver, Func<T, bool>? match = null) where T : Component, IUseTargetController
         {
-            var scene = rig.Battle is BunkerBattleController bunker ? bunker.SceneController.Object.AllInChildren<T>() : [];
-            var target = rig.Battle.Object.AllInChildren<T>().Concat(scene).Where(thing => thing.CheckUse() && match?.Invoke(thing) != false)
+            var target = rig.Scenery<T>().Where(thing => thing.CheckUse() && match?.Invoke(thing) != false)
                 .MinBy(thing => rig.Hero.DistanceTo(thing.Transform.Position))
                 ?? throw new DriverException($"There is no {typeof(T).Name}.");
             var checker = rig.Battle.CharacterController.UseTargetChecker;

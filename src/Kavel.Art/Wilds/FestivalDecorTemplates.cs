@@ -5,9 +5,23 @@ namespace Kavel.Art.Wilds;
 /// <summary>The winter festival's radio and the lakeside duelling ground: gong, trough, fish feeder, tea table, tree and house.</summary>
 public static class FestivalDecorTemplates
 {
-    private const string Folder = "Prefabs/Decor/";
+    public const string Folder = "Prefabs/Decor/";
     private const int Torches = 4;
     private const int Fish = 5;
+    private const float WaterLevel = 0.08f;
+
+    private static readonly Color LanternPaper = Color.Hex(0xE23B30);
+
+    /// <summary>Where the duelling ground lies from the house.</summary>
+    public static readonly Vector3 ArenaOffset = new(0, 0, -9);
+
+    /// <summary>Where the middle of the lake lies from the house, and how far its water reaches.</summary>
+    public static readonly Vector3 LakeOffset = new(10, 0, -3);
+
+    public const float LakeRadius = 4.5f;
+
+    /// <summary>Where the fish feeder stands from the house, on the lake's western shore: the fish gather before it.</summary>
+    public static readonly Vector3 FeederAt = LakeOffset + new Vector3(-LakeRadius - 1, 0, -0.6f);
 
     public static void Register()
     {
@@ -72,19 +86,24 @@ public static class FestivalDecorTemplates
             .Box(Plank, 4.4f, 2.4f, 3.4f).At(y: 0.4f)
             .Box(Paper, 0.9f, 1.1f, 0.05f).At(1.2f, 1.3f, -1.72f).Mirror()
             .Box(BarkDark, 1, 1.8f, 0.06f).At(0, 0.4f, -1.72f)
-            .Prism(Charcoal, 4, 4.1f, 1.5f, 0.2f).Turn(y: 45).Scale(1.3f, 1, 1).At(y: 2.8f)
+            .Prism(Brick.Shade(0.7f), 4, 4.1f, 1.5f, 0.2f).Mottle(0.05f).Turn(y: 45).Scale(1.3f, 1, 1).At(y: 2.8f)
             .Ball(Gold, 0.16f, 6).At(y: 4.35f)));
         root.AddSolid(new(5.2f, 3, 4.2f));
 
-        var arena = root.AddChild("Arena", new Vector3(0, 0, -9));
+        var arena = root.AddChild("Arena", ArenaOffset);
         var fires = arena.AddChild("Fires");
         for (var index = 0; index < Torches; index++)
         {
             var angle = MathF.PI / 4 + index * MathF.PI / 2;
             var place = new Vector3(MathF.Cos(angle) * 4.2f, 0, MathF.Sin(angle) * 4.2f);
-            arena.AddModel($"Torch{index}", MeshBuilder.Shared("decor_mulan_torch", m => m
+            var pole = arena.AddChild($"Torch{index}", place);
+            pole.Transform.LocalRotation = Rotation.Yaw(90 - angle * 180 / MathF.PI);
+            pole.AddModel("Pole", MeshBuilder.Shared("decor_mulan_torch", m => m
                 .Limb(BarkDark, (0, 0, 0), (0, 1.6f, 0), 0.06f, 0.045f)
-                .Lathe(Iron, 6, (0.05f, 1.5f), (0.13f, 1.72f), (0.14f, 1.76f))), place);
+                .Lathe(Brass.Shade(0.7f), 6, (0.05f, 1.5f), (0.13f, 1.72f), (0.14f, 1.76f))
+                .Lathe(Charcoal, 6, (0.12f, 1.74f), (0.04f, 1.7f))
+                .Beam(BarkDark, (0, 1.42f, 0), (0, 1.44f, -0.55f), 0.04f, 0.04f)));
+            Lantern(pole, new Vector3(0, 1.43f, -0.5f), castsLight: index % 2 == 1);
             var fire = fires.AddChild($"Fire{index}", place + Vector3.Up * 1.76f);
             fire.AddModel("Flame", MeshBuilder.Shared("decor_mulan_flame", m => m
                 .Cone(Flame, 6, 0.12f, 0.42f).Glow().Cone(Fire, 5, 0.07f, 0.28f).At(y: 0.04f).Glow()));
@@ -95,18 +114,25 @@ public static class FestivalDecorTemplates
         }
 
         fires.SetActive(false);
-        var lake = root.AddChild("Lake", new Vector3(9, 0.02f, -2));
-        lake.AddModel("Water", MeshBuilder.Shared("decor_mulan_lake", m => m
-            .Prism(Water, 14, 3.2f, 0.04f).Jitter(0.15f)
-            .Prism(Sand, 14, 3.5f, 0.02f).At(y: -0.01f)
-            .Each(6, (g, i) => g.Blob(Stone, 0.4f, 0.2f, 0.3f).At(3.3f).Turn(y: i * 61))));
+        var lake = root.AddChild("Lake", LakeOffset);
+        var water = lake.AddModel("Water", MeshBuilder.Shared("decor_mulan_lake", m => m.Disc(Water.Shade(0.85f), LakeRadius, sides: 40)),
+            new Vector3(0, WaterLevel, 0), Materials.Water);
+        (water.CastsShadows, water.Object.Layer) = (false, Layers.Water);
+        lake.AddModel("Shore", MeshBuilder.Shared("decor_mulan_lake_shore", m => m
+            .Disc(Sand, LakeRadius + 0.7f, hole: LakeRadius - 0.1f, sides: 40).Jitter(0.06f).At(y: 0.02f)
+            .Each(9, (g, i) => g.Blob(Stone, 0.45f, 0.22f, 0.35f).At(LakeRadius + 0.35f).Turn(y: i * 41 + 12))));
+        // A low wall just inside the shore stops walkers at the water's edge and sends paths round it; what flies passes over.
+        var bank = lake.AddChild("Bank");
+        bank.Layer = Layers.Obstacle;
+        bank.Add(new MeshCollider(MeshBuilder.Shared("decor_mulan_lake_bank", m => m.Prism(Water, 40, LakeRadius - 0.1f, 0.6f))));
+        bank.Add(new NavObstacle { Radius = LakeRadius });
         var waypoints = Enumerable.Range(0, 5).Select(index =>
         {
             var angle = index * MathF.Tau / 5;
-            var point = lake.AddChild($"Way{index}", new Vector3(MathF.Cos(angle) * 1.8f, 0, MathF.Sin(angle) * 1.8f));
+            var point = lake.AddChild($"Way{index}", new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * LakeRadius * 0.55f);
             return new SfxFishWaypoint(point.Transform, 0.5f);
         }).ToList();
-        var feeder = lake.AddChild("Feeder", new Vector3(-2.4f, 0, 0));
+        var feeder = lake.AddChild("Feeder", FeederAt - LakeOffset + new Vector3(1.6f, 0, 0));
         waypoints.Add(new(feeder.Transform, 0.6f, IsFeeder: true));
         var fish = Enumerable.Range(0, Fish).Select(index =>
         {
@@ -121,10 +147,32 @@ public static class FestivalDecorTemplates
             ArenaTorchArea = arena.Add(new MulanArenaTorchController { SfxRoot = fires }),
             LakeArea = lake.Add(new MulanLakeController
             {
-                SfxFishController = lake.Add(new SfxFishController { FishContainers = fish, Waypoints = waypoints, Depth = -0.05f, DepthRange = 0.02f }),
+                SfxFishController = lake.Add(new SfxFishController
+                {
+                    FishContainers = fish,
+                    Waypoints = waypoints,
+                    Depth = WaterLevel - 0.04f,
+                    DepthRange = 0.02f,
+                }),
             }),
-            Footprints = [new(Vector3.Zero, new(7, 4, 6)), new(new(0, 0, -9), new(10, 2, 10)), new(new(9, 0, -2), new(8, 2, 8))],
+            Footprints = [new(Vector3.Zero, new(7, 4, 6)), new(ArenaOffset, new(10, 2, 10)), new(LakeOffset, new(2 * LakeRadius + 2, 2, 2 * LakeRadius + 2))],
         });
+    }
+
+    /// <summary>A red paper lantern hanging from its cord, glowing from within, and some also casting their warm light round them.</summary>
+    public static void Lantern(SceneObject owner, Vector3 at, bool castsLight)
+    {
+        owner.AddModel("Lantern", MeshBuilder.Shared("decor_red_lantern", m => m
+            .Limb(Rope, (0, 0, 0), (0, -0.14f, 0), 0.012f)
+            .Lathe(Gold, 8, (0.07f, -0.14f), (0.11f, -0.2f))
+            .Lathe(LanternPaper, 12, (0.11f, -0.2f), (0.24f, -0.29f), (0.29f, -0.45f), (0.24f, -0.61f), (0.11f, -0.7f)).Lamp()
+            .Lathe(Gold, 8, (0.11f, -0.7f), (0.07f, -0.76f))
+            .Limb(LanternPaper.Shade(0.75f), (0, -0.76f, 0), (0, -0.98f, 0), 0.03f, 0.006f)), at);
+        if (castsLight)
+        {
+            owner.AddChild("Glow", at + new Vector3(0, -0.45f, 0))
+                .Add(new Light { Color = new(1, 0.42f, 0.3f), Range = 5, Intensity = 0.9f, Flicker = 0.08f });
+        }
     }
 
     private static void Radio(MeshBuilder m) => m

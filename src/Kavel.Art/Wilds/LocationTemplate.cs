@@ -28,6 +28,7 @@ public static class LocationTemplate
         ShipTemplates.Register();
         FestivalDecorTemplates.Register();
         CampTemplates.Register();
+        LanternLake.Register();
     }
 
     public static LocationController Build(SceneObject parent) =>

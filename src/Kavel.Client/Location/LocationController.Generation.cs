@@ -14,8 +14,16 @@ public partial class LocationController
         var damaged = LocationDamage.DamageLocation(_locationModel, new());
         PrepareShaders();
         var grid = _grid = new(_locationModel, ViewDescription, Object);
-        Ground.GenerateChunks(grid, _groundShader);
-        Ground.GenerateGrass(grid, _grassShader);
+        if (Authored is { } place)
+        {
+            DressAuthoredPlace(place);
+        }
+        else
+        {
+            Ground.GenerateChunks(grid, _groundShader);
+            Ground.GenerateGrass(grid, _grassShader);
+        }
+
         GenerateLocationTransports();
         GenerateEntranceSlots();
 
@@ -35,6 +43,29 @@ public partial class LocationController
     /// <summary>Finds the shaders that the view names for the ground and the grass: a name that no shader has fails here.</summary>
     protected void PrepareShaders() =>
         (_groundShader, _grassShader) = (GameShaders.Find(ViewDescription.GroundShader), GameShaders.Find(ViewDescription.GrassShader));
+
+    /// <summary>
+    /// Gives a laid-out place's ground the location's materials and binds the decorations that it puts down itself, which keep
+    /// resources off their ground as the grown ones do. A place laid out on another grid than its location's fails here.
+    /// </summary>
+    private void DressAuthoredPlace(AuthoredPlaceContainer place)
+    {
+        if ((place.ChunksCountX, place.ChunksCountZ, place.ChunksScale) != (Description.ChunksCountX, Description.ChunksCountZ, Description.ChunkScale))
+        {
+            throw new InvalidOperationException(
+                $"The place laid out for \"{Description.Id}\" has {place.ChunksCountX} x {place.ChunksCountZ} chunks of {place.ChunksScale} m, "
+                + $"and the location {Description.ChunksCountX} x {Description.ChunksCountZ} of {Description.ChunkScale} m.");
+        }
+
+        var (ground, grass) = (Ground.GroundMaterial(_groundShader, ViewDescription), Ground.GrassMaterial(_grassShader, ViewDescription));
+        place.Terrain.ForEach(chunk => chunk.Material = ground);
+        place.Grass.ForEach(chunk => chunk.Material = grass);
+        foreach (var (id, decor) in place.Decor)
+        {
+            _furnishings.Add(Owned(decor));
+            decor.Init(_manager, _battleController, _locationModel, _manager.References.LocationDecorObjectViews[id]);
+        }
+    }
 
     private T Put<T>(string path, LocationSlot slot) where T : ControllerBase
     {

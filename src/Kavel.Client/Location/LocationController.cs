@@ -27,6 +27,9 @@ public partial class LocationController : ControllerBase
 
     public LocationViewDescription ViewDescription { get; private set; } = null!;
 
+    /// <summary>The place laid out by a scene of its own, whose ground stands in for the grown one; set before <see cref="Init"/>.</summary>
+    public AuthoredPlaceContainer? Authored { get; set; }
+
     public List<LocationSlot> CharactersSlots { get; private set; } = [];
 
     public List<LocationSlot> EntranceSlots { get; } = [];

@@ -6,5 +6,6 @@ internal static class ShellRegistration
         .Add("battle", () => new BattleSceneModel())
         .Add("global_map", () => new GlobalMapSceneModel())
         .Add("select_server", () => new SelectServerSceneModel())
-        .Add("bunker", () => new BunkerSceneModel());
+        .Add("bunker", () => new BunkerSceneModel())
+        .Add("authored", () => new AuthoredSceneModel());
 }

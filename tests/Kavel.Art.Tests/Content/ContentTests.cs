@@ -54,6 +54,8 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]
     [InlineData(nameof(ReachableComponents), "{'loot_object_views': {'rare_chest': {'prefabs': ['Prefabs/Chests/trunk']}}}",
         "template:Prefabs/Chests/locker: no content row or scene names this template")]
+    [InlineData(nameof(ReachableComponents), "{'scene_views': {'lakeside': null}, 'locations_view': {'lakeside': {'scene': 'battle'}}}",
+        "part:LocationViewChunk: no scene that a row names lays out this part of a location")]
     [InlineData(nameof(ReachableKinds), "{'requirements': {'on_phones': {'type': 'platform', 'platform': 'android'}}}",
         "requirement:platform: is in play now")]
     [InlineData(nameof(ReachableKinds), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",

@@ -29,7 +29,7 @@ public sealed class DuelTests : PlayTest
         Driver.Press(Key.E);
         Driver.WaitUntil(() => score.Root.ActiveSelf);
         Assert.Equal(("1", Player.Name), (score.YourScore.Text, score.YourName.Text));
-        var torches = Rig.Battle.Object.AllInChildren<MulanArenaTorchController>().Single().SfxRoot;
+        var torches = Rig.Scenery<MulanArenaTorchController>().Single().SfxRoot;
         Assert.False(torches.ActiveSelf);
         Driver.WaitUntil(() => torches.ActiveSelf, seconds: 2.5f);
         for (var strike = 1; strike < 5; strike++)

@@ -6,11 +6,12 @@ namespace Kavel.Tour.Chapters;
 /// </summary>
 public sealed class FestivalsChapter : Chapter, IDisposable
 {
-    // The duel's season around the rig's clock, which starts on the third of June 2030.
-    private readonly GameRig _rig = new("{ 'requirements': { 'duel_season': { 'start': '06-01', 'end': '07-01' } } }");
+    private readonly GameRig _rig = new();
 
     public override void Play()
     {
+        // The twentieth of December lies in the fair's season and in the duel's.
+        _rig.Clock.Advance((new DateTimeOffset(2030, 12, 20, 12, 30, 0, TimeSpan.Zero) - _rig.Clock.GetUtcNow()).TotalSeconds);
         _rig.Play(Driver);
         Fair();
         Lake();
@@ -61,9 +62,7 @@ public sealed class FestivalsChapter : Chapter, IDisposable
     private void Lake()
     {
         var keeper = _rig.MeetVisitor(Driver, "chinese_event", "duel_keeper", "lakeside");
-        _rig.Hero.SetPosition(keeper.Transform.Position + new Vector3(0, 0, -5));
-        Driver.Wait(2);
-        Driver.Picture("festivals-lake");
+        _rig.OverlookWhole(Driver, () => Driver.Picture("festivals-lake"));
         _rig.StepUpTo<UseMarckController>(Driver, mark => mark == keeper);
         Driver.Press(Key.E);
         Driver.WaitFor(_rig.PopUps.ChineseEventQuestDialog!);

@@ -9,8 +9,7 @@ public static class Ground
 
     public static void GenerateChunks(ChunkGrid grid, Shader shader)
     {
-        var material = new Material(shader);
-        SetGroundTextures(material, grid.View);
+        var material = GroundMaterial(shader, grid.View);
         var side = grid.Description.ChunkRes + (grid.View.GroundElevation ? 1 : 0);
         foreach (var chunk in grid.Chunks)
         {
@@ -23,8 +22,7 @@ public static class Ground
     public static void GenerateGrass(ChunkGrid grid, Shader shader)
     {
         var view = grid.View;
-        var material = GrassMaterial(shader, view.GrassTexPath, view.GrassAlphaPath);
-        material.Set("_BorderColor", view.BorderColor);
+        var material = GrassMaterial(shader, view);
         foreach (var chunk in grid.Chunks.Where(chunk => !grid.GrasslessZonesContains(chunk.Position)))
         {
             var mesh = chunk.GrassMesh = new();
@@ -36,6 +34,22 @@ public static class Ground
 
             chunk.Obj.AddChild("Grass").Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadows = false });
         }
+    }
+
+    /// <summary>The ground's layers as the location's view names them.</summary>
+    public static Material GroundMaterial(Shader shader, LocationViewDescription view)
+    {
+        var material = new Material(shader);
+        SetGroundTextures(material, view);
+        return material;
+    }
+
+    /// <summary>The location's tufts, tinted beyond the playable area as its ground is.</summary>
+    public static Material GrassMaterial(Shader shader, LocationViewDescription view)
+    {
+        var material = GrassMaterial(shader, view.GrassTexPath, view.GrassAlphaPath);
+        material.Set("_BorderColor", view.BorderColor);
+        return material;
     }
 
     /// <summary>

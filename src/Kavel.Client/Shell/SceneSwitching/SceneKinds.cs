@@ -24,6 +24,24 @@ public sealed class BunkerSceneModel : GameSceneModel<ILocationSceneRoot>
     protected override void SaveOnUnload() => Manager.PlayersManager.GuaranteedSave();
 }
 
+/// <summary>A location laid out by a scene of its own: its ground and fixtures, played in the scene of every location.</summary>
+public sealed class AuthoredSceneModel : GameSceneModel<ILocationSceneRoot>
+{
+    protected override IEnumerable<SceneInfo> FurtherScenes => GameSceneView.Scenes;
+
+    protected override void InitRoot(ILocationSceneRoot root, IReadOnlyList<Scene> further)
+    {
+        var places = further.SelectMany(scene => scene.Root.AllInChildren<AuthoredPlaceContainer>(includeInactive: true)).ToList();
+        if (root is not BattleController battle || places.Count != 1)
+        {
+            throw new InvalidOperationException($"The scene \"{GameSceneView.MainScene.Name}\" needs a location's root and one laid-out place, not {places.Count}.");
+        }
+
+        battle.LocationController.Authored = places[0];
+        root.Init(Manager);
+    }
+}
+
 public sealed class GlobalMapSceneModel : GameSceneModel<IMapSceneRoot>
 {
     protected override IEnumerable<Wait> DelayShow()

@@ -84,6 +84,13 @@ public sealed class ReachableComponents : LintPass
         [typeof(TextureScroller)] = "It slides a texture over a surface, and the world is drawn flat in vertex colours; the only textured surfaces are the builder's grid and the ground, which must hold still under what stands on them.",
     };
 
+    /// <summary>The plain parts of a laid-out location, which no component stands for, and where its view holds them.</summary>
+    private static readonly Dictionary<Type, Func<LocationViewController, IEnumerable<object?>>> LaidOutParts = new()
+    {
+        [typeof(LocationViewChunk)] = view => view.Chunks ?? [],
+        [typeof(CombinedObject)] = view => view.CombinedObjects,
+    };
+
     /// <summary>What is built but waits on work under way to be placed, with what will place it.</summary>
     private static readonly Dictionary<string, string> Pending = new()
     {
@@ -101,6 +108,7 @@ public sealed class ReachableComponents : LintPass
 
         CheckTemplates(world.Templates);
         CheckComponents(world);
+        CheckLaidOutParts(world);
         CheckPopUps();
         foreach (var subject in Pending.Keys.Where(subject => !_outOfReach.Contains(subject)))
         {
@@ -127,6 +135,21 @@ public sealed class ReachableComponents : LintPass
             else if (!reason)
             {
                 Breach(Registries, subject, "no template, scene or row places this component, and no code that runs in play makes it");
+            }
+        }
+    }
+
+    /// <summary>Each part of a laid-out location is laid out by a scene that a row of "scene_views" names, as its loader builds it.</summary>
+    private void CheckLaidOutParts(ReachWorld world)
+    {
+        var scenes = Data.Entries("scene_views").SelectMany(scene => scene.Raw.GetNodeList("scenes").Select(part => part.GetString("name"))
+            .Append(scene.Text("name"))).Select(Scene.PathOf).Where(world.Templates.ContainsKey);
+        var views = scenes.SelectMany(path => world.Templates[path].AllInChildren<LocationViewController>(includeInactive: true)).ToList();
+        foreach (var (type, parts) in LaidOutParts)
+        {
+            if (!views.Any(view => parts(view).Any(part => part is not null)))
+            {
+                Breach(Registries, $"part:{type.Name}", "no scene that a row names lays out this part of a location");
             }
         }
     }
