@@ -96,8 +96,10 @@ public class AccountTests
         Assert.StartsWith("grant-", (string)((RawNode)((List<object?>)listed["gift"]!)[0]!)["order_id"]!);
         Assert.Empty(await Pending(second));
 
-        // The other device cannot use what the first holds; the first uses one order, twice, and the other stays pending.
-        Assert.Equal("ok", (await Use(second, """["order-1"]"""))["result"]);
+        // The other device cannot use what the first holds, and is told so; the first uses one order, twice, and the other stays
+        // pending.
+        Assert.Equal("held_elsewhere", (await Use(second, """["order-1"]"""))["error"]);
+        Assert.Equal("held_elsewhere", (await Use(second, """["unknown", "order-1"]"""))["error"]);
         Assert.Equal("ok", (await Use(first, """["order-1", "unknown"]"""))["result"]);
         Assert.Equal("ok", (await Use(first, """["order-1"]"""))["result"]);
         foreach (var orders in (string[])["", "order-1", "[1]", """{"a":1}"""])

@@ -79,7 +79,10 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         });
     }
 
-    /// <summary>Takes the orders that the game has delivered and saved, as a JSON list in the field "orders".</summary>
+    /// <summary>
+    /// Takes the orders that the game has delivered and saved, as a JSON list in the field "orders": those that the caller's device
+    /// listed, and no other device holds.
+    /// </summary>
     private Reply UseGrants(Call call)
     {
         if (OrdersOf(call.Field("orders")) is not { } orders)
@@ -87,8 +90,11 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_orders");
         }
 
+        // An order that another device listed is that device's to acknowledge: nothing is recorded, and the caller is told so.
         grants.Use(call.Account, orders);
-        return Reply.Ok;
+        return grants.AnyHeldElsewhere(call.Account, orders)
+            ? Reply.Error(StatusCodes.Status409Conflict, "held_elsewhere")
+            : Reply.Ok;
     }
 
     private static List<string>? OrdersOf(string field)

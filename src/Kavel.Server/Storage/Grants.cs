@@ -54,6 +54,13 @@ public sealed class Grants
         + "AND order_id IN (SELECT value FROM json_each($4))",
         caller.Uid, HolderOf(caller), Now, Json.Write(orderIds.ToList<object?>()));
 
+    /// <summary>Whether any of the orders is an unused grant of the account that another device holds.</summary>
+    internal bool AnyHeldElsewhere(Credentials caller, IReadOnlyList<string> orderIds) => _database.Query(
+        "SELECT COUNT(*) FROM grants WHERE uid = $1 AND used_ts IS NULL AND holder IS NOT NULL AND holder <> $2 "
+        + "AND order_id IN (SELECT value FROM json_each($3))",
+        row => row.GetInt64(0),
+        caller.Uid, HolderOf(caller), Json.Write(orderIds.ToList<object?>()))[0] > 0;
+
     /// <summary>How many of the account's grants are used, and when the last was.</summary>
     public (long Count, long LastTs) GetUsed(string uid) => _database.Query(
         "SELECT COUNT(used_ts), COALESCE(MAX(used_ts), 0) FROM grants WHERE uid = $1",
