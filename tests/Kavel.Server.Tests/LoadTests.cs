@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Kavel.Server.Tests;
@@ -18,7 +16,7 @@ public class LoadTests
     public async Task DownloadsAndRaidsOfTheWorstSaveThatIsTakenKeepTheServerSmall()
     {
         using var server = await ServerProcess.Start();
-        using var http = Client();
+        using var http = TestServer.ClientFrom("127.0.0.1");
         var owner = await Login(http, server);
         Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", WorstSave())))["result"]);
         var raiders = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
@@ -39,14 +37,14 @@ public class LoadTests
     public async Task ARaidAmongAHundredCopiesOfLargeSavesCostsAboutWhatOneAmongNoneDoes()
     {
         using var server = await ServerProcess.Start();
-        using var http = Client();
+        using var http = TestServer.ClientFrom("127.0.0.1");
         var raider = await Login(http, server);
         await Post(http, server, $"/game/{raider.Uid}/{raider.Key}/set", ("data", TestServer.SaveOf("Raider")));
         var amongNone = await RaidCost(http, server, raider, 400);
 
         // A hundred accounts are more than one address may make so soon: they come from another.
         var large = LargeSave(new Random(45));
-        using var owners = Client(from: "127.0.0.2");
+        using var owners = TestServer.ClientFrom("127.0.0.2");
         await Task.WhenAll(Enumerable.Range(0, 100).Select(async index =>
         {
             var owner = await Login(owners, server);
@@ -107,31 +105,6 @@ public class LoadTests
             text[i] = (char)('a' + draw.Next(26));
         }
     });
-
-    /// <param name="from">The loopback address that the calls come from.</param>
-    private static HttpClient Client(string from = "127.0.0.1") => new(new SocketsHttpHandler
-    {
-        UseProxy = false,
-        MaxConnectionsPerServer = 100,
-        ConnectCallback = async (context, cancellation) =>
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
-        },
-    })
-    {
-        Timeout = TimeSpan.FromMinutes(5),
-    };
 
     private static async Task<(string Uid, string Key)> Login(HttpClient http, ServerProcess server)
     {

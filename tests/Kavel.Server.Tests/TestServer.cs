@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Kavel.Server.Content;
 
@@ -26,6 +28,38 @@ internal sealed class TestServer : IDisposable
         SaveText.Decode((string)data!)?.GetValueOrDefault("player") is RawNode player
             ? (player.GetValueOrDefault("name") as string, player.GetValueOrDefault("auth") as string)
             : (null, null);
+
+    /// <summary>A client whose calls come from another loopback address than the test server's own client.</summary>
+    public static HttpClient ClientFrom(string from) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        MaxConnectionsPerServer = 100,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    })
+    {
+        Timeout = TimeSpan.FromMinutes(5),
+    };
+
+    /// <summary>Posts a form from another loopback address than the server's own client.</summary>
+    public async Task<RawNode> PostFrom(HttpClient client, string url, params (string Name, string Value)[] fields)
+    {
+        var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        return Json.ParseNode(await (await client.PostAsync(Absolute(url), form)).Content.ReadAsStringAsync());
+    }
 
     public void Restart()
     {

@@ -93,6 +93,30 @@ public class TransferTests
         Assert.Equal(ann.Uid, (await Call(server, bob, "get", code))["uid"]);
     }
 
+    [Fact]
+    public async Task ARightCodeIsTakenWhenStrangersHaveSpentTheWrongGuessesOfAll()
+    {
+        using var server = Shared(options => options with { TransferGuessesInAll = 3 });
+        var (ann, bob, stranger) = (await server.Login(), await server.Login(), await server.Login());
+        using var elsewhere = TestServer.ClientFrom("127.0.0.2");
+        Task<RawNode> Guess(string code) => server.PostFrom(elsewhere, $"/login/{stranger.Uid}/{stranger.Key}", Fields("get", code));
+
+        List<object?> errors = [];
+        foreach (var guess in (string[])["00000-00000", "00000-00001", "00000-00002", "00000-00003"])
+        {
+            errors.Add((await Guess(guess))["error"]);
+        }
+
+        // The stranger, who has guessed wrong, gets no more tries, not even with a right code; one who has not is heard once.
+        var strangersCode = await Code(server, ann);
+        Assert.Equal(["unknown_code", "unknown_code", "unknown_code", "too_many_tries"], errors);
+        Assert.Equal("too_many_tries", (await Guess(strangersCode))["error"]);
+        Assert.Equal(ann.Uid, (await Call(server, bob, "get", await Code(server, ann)))["uid"]);
+        var carol = await server.Login();
+        Assert.Equal("unknown_code", (await Call(server, carol, "get", "00000-00004"))["error"]);
+        Assert.Equal("too_many_tries", (await Call(server, carol, "get", await Code(server, ann)))["error"]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

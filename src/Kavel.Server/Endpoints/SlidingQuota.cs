@@ -37,6 +37,16 @@ internal sealed class SlidingQuota<TKey>(int limit, TimeSpan window, TimeProvide
         }
     }
 
+    /// <summary>How often the key has been counted within the window.</summary>
+    public int CountOf(TKey key)
+    {
+        var now = clock.GetUtcNow();
+        lock (_gate)
+        {
+            return _counted.TryGetValue(key, out var times) ? times.Count(time => now - time < window) : 0;
+        }
+    }
+
     /// <summary>Takes back the latest count of the key.</summary>
     public void GiveBack(TKey key)
     {

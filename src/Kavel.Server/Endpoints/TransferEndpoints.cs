@@ -13,8 +13,10 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
     /// <summary>The name that the game sends as "social".</summary>
     public const string Social = "transfer";
 
-    // Every guess is counted before the code is looked at, and only a good one is given back, so that guesses made together cannot
-    // pass the limit. Over all senders the count bounds the chance of guessing any live code within its lifetime.
+    // Every guess is counted against its sender before the code is looked at, and only a good one is given back, so that guesses
+    // made together cannot pass the sender's limit. Wrong guesses are counted over all senders too, which bounds the chance of
+    // guessing any live code within its lifetime; once they are spent, a sender that has guessed wrong itself is refused, but one
+    // that has not is still heard, so that no one is refused a right code for what others did.
     private readonly SlidingQuota<IPAddress> _guessesBySender = new(options.TransferGuessesPerAddress, codes.Lifetime, options.Clock);
     private readonly SlidingQuota<bool> _guessesInAll = new(options.TransferGuessesInAll, codes.Lifetime, options.Clock);
 
@@ -44,7 +46,8 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_tries");
         }
 
-        if (!_guessesInAll.TryTake(true))
+        var countedInAll = _guessesInAll.TryTake(true);
+        if (!countedInAll && _guessesBySender.CountOf(sender) > 1)
         {
             _guessesBySender.GiveBack(sender);
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_tries");
@@ -54,7 +57,10 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
         if (redemption != Redemption.Unknown)
         {
             _guessesBySender.GiveBack(sender);
-            _guessesInAll.GiveBack(true);
+            if (countedInAll)
+            {
+                _guessesInAll.GiveBack(true);
+            }
         }
 
         return redemption switch
