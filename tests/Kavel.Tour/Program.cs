@@ -32,10 +32,17 @@ var devices = new Command("devices", "Presses the keys and the mouse button of t
 };
 devices.SetAction(given => DeviceCheck.Run(given.GetValue(rate), given.GetValue(clicks), given.GetValue(polled)) ? 0 : 1);
 
+var readOnlyFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the game's console is kept." };
+var readOnly = new Command("read-only", "Starts the game's own program on a data folder that a killed game left and that is read-only since.")
+{
+    readOnlyFolder,
+};
+readOnly.SetAction(given => OperatingSystem.IsLinux() && ReadOnlyStart.Run(given.GetRequiredValue(readOnlyFolder)) ? 0 : 1);
+
 var clients = new Option<int>("--clients") { Description = "How many clients call at once.", DefaultValueFactory = _ => 50 };
 var rounds = new Option<int>("--rounds") { Description = "How many turns of uploads and ordinary calls.", DefaultValueFactory = _ => 3 };
 var seconds = new Option<double>("--seconds") { Description = "How long each turn is measured.", DefaultValueFactory = _ => 10 };
 var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
 server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
 
-return new RootCommand("The tour of Kavel.") { pictures, frames, devices, bench, monkey, server }.Parse(args).Invoke();
+return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, bench, monkey, server }.Parse(args).Invoke();

@@ -98,6 +98,14 @@ internal sealed class Database : IDisposable
             }
 
             _connection.Open();
+
+            // A file that cannot be written opens for reading alone, and on a read-only disk, beside the journals that a crash
+            // leaves, its tables read well: only the first write would fail. Such a file cannot be used.
+            if (raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("attempt to write a readonly database", raw.SQLITE_READONLY);
+            }
+
             raw.sqlite3_busy_timeout(_connection.Handle, BusyMilliseconds);
             Execute(Schema);
 
