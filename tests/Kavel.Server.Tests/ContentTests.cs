@@ -35,6 +35,22 @@ public class ContentTests
         Assert.Equal(["""kavel_backup_log {"category":"hero"}"""], statistics);
     }
 
+    [Fact]
+    public async Task TheStartConfigurationNamesNoAddressThatTheRequestWrote()
+    {
+        using var server = new TestServer();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var request = new HttpRequestMessage(HttpMethod.Get, server.Server.StartUrl);
+        request.Headers.Host = "elsewhere.invalid:81";
+        using var reply = await http.SendAsync(request, TestContext.Current.CancellationToken);
+
+        var entry = (RawNode)((RawNode)Json.ParseNode(await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken))["versions"]!)["4"]!;
+        var urls = entry.Where(member => member.Key.EndsWith("_url") || member.Key.EndsWith("_urls"))
+            .SelectMany(member => (List<object?>)member.Value!).Cast<string>().ToList();
+        Assert.Equal(6, urls.Count);
+        Assert.All(urls, url => Assert.StartsWith("/", url));
+    }
+
     [Theory]
     [InlineData("{\n\"axe\": {}\n\"saw\": {}}", "b.json, line 3")]
     [InlineData("{\"axe\": {},\n\"axe\": {}}", "b.json, line 2")]

@@ -199,7 +199,7 @@ public sealed partial class GameManager
         }
 
         _requestsCounter = 0;
-        _configuration = new StartConfiguration(reply);
+        _configuration = new StartConfiguration(reply, Settings.StartUrl);
         ModalDialogController? refusal = _configuration switch
         {
             { IsSupported: false } => ModalDialogsManager.UpdateGameDialogController,

@@ -30,10 +30,13 @@ internal sealed class PublicEndpoints(ServerOptions options)
         }
     }
 
+    /// <summary>
+    /// The start file, whose addresses are relative to its own: the game reads them against the address that it asked, and the
+    /// request's Host, which its sender writes, is never handed on to it.
+    /// </summary>
     private Reply StartConfiguration(Call call)
     {
-        var request = call.Http.Request;
-        List<object?> Url(string path) => [$"{request.Scheme}://{request.Host}{path}"];
+        static List<object?> Url(string path) => [path];
 
         var entry = new RawNode
         {

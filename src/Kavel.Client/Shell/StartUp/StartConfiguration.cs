@@ -1,17 +1,24 @@
 namespace Kavel.Client.Shell.StartUp;
 
-/// <summary>What the operators' start file says for this data version, with one address drawn from each list that needs only one.</summary>
+/// <summary>
+/// What the operators' start file says for this data version, with one address drawn from each list that needs only one. An address
+/// may be relative to the start file's own, as the game's server gives them.
+/// </summary>
 public sealed class StartConfiguration
 {
     private const float DefaultWaitSaveTime = 2.7f;
 
     private readonly List<int> _adsLanguages;
 
-    public StartConfiguration(RawNode file)
+    /// <param name="startUrl">The address that the start file came from, against which relative addresses are read.</param>
+    public StartConfiguration(RawNode file, string startUrl = "")
     {
         var versions = file.GetValueOrDefault("versions") as RawNode;
         var entry = versions?.GetValueOrDefault($"{GameManager.Version}") as RawNode ?? [];
-        string AnyOf(string key) => entry.GetStringList(key) is { Count: > 0 } urls ? Rng.Pick(urls) : "";
+        var from = Uri.TryCreate(startUrl, UriKind.Absolute, out var start) ? start : null;
+        string Resolved(string url) => from is not null && url != "" && Uri.TryCreate(from, url, out var resolved) ? resolved.AbsoluteUri : url;
+        List<string> All(string key) => [.. entry.GetStringList(key).Select(Resolved)];
+        string AnyOf(string key) => All(key) is { Count: > 0 } urls ? Rng.Pick(urls) : "";
 
         IsSupported = entry.GetStringList("platform").Contains(GameManager.Platform);
         InMaintenance = entry.GetStringList("maintenance").Contains(GameManager.Platform);
@@ -19,8 +26,8 @@ public sealed class StartConfiguration
         MainUrl = AnyOf("main_url");
         RaidLocationsUrl = AnyOf("raid_locations_url");
         WaitSaveTime = entry.GetFloat("wait_save_time", DefaultWaitSaveTime);
-        PingUrls = entry.GetStringList("ping_urls");
-        ReferenceUrls = entry.GetStringList("reference_urls");
+        PingUrls = All("ping_urls");
+        ReferenceUrls = All("reference_urls");
         ShowPatchNote = entry.GetBool("show_patch_note", true);
         PatchNoteUrl = AnyOf("patch_note_urls");
         _adsLanguages = entry.GetIntList("ads_lang");
