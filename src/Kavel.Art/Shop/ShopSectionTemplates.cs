@@ -80,7 +80,7 @@ public static class ShopSectionTemplates
         strip.RectTransform.AnchorMax = new(BannerSlots, 1);
         var slots = Enumerable.Range(0, BannerSlots).Select(slot => Kit.Group(strip, $"Slot{slot}")
             .Span(new(slot / (float)BannerSlots, 0), new((slot + 1) / (float)BannerSlots, 1)).RectTransform).ToList();
-        var points = Kit.Row(holder, 8, Align.Center).DockBottom(12).Named("Points");
+        var points = Kit.Row(holder, 0, Align.Center).DockBottom(12).Named("Points");
         var area = Kit.HitArea(window).Named("Swipe");
         var swipe = area.Add(new SwipeControl(8));
         var click = area.Add(new ButtonControl());
@@ -101,11 +101,14 @@ public static class ShopSectionTemplates
         });
     }
 
+    /// <summary>A page point, pressed in an area wider than its dot.</summary>
     private static ShopPackBannerPointContainer Point(SceneObject parent)
     {
-        var dot = Kit.Disc(parent, Theme.Line, 10).Named("Point");
+        var area = Kit.Picture(parent, null).Sized(22).TakingPointer().Named("Point");
+        var dot = Kit.Disc(area, Theme.Line, 10);
         return new()
         {
+            Button = area.Add(new ButtonControl()),
             StateControl = dot.Add(new GraphicStateControl(
                 new GraphicState { Sprite = dot.Sprite, SpriteColor = Theme.Accent },
                 new GraphicState { Sprite = dot.Sprite, SpriteColor = Theme.Line })

@@ -101,6 +101,23 @@ public sealed class ShopWindowTests : PlayTest
     }
 
     [Fact]
+    public void APagePointUnderTheStripBringsItsBannerIntoView()
+    {
+        var strip = StripAfterARestartAt(chainStep: 3, coins: 0);
+        var points = strip.Container.BannerPointsPlacer.Children;
+        foreach (var page in (int[])[2, 0, 1])
+        {
+            Driver.Click(points[page]);
+            Driver.Wait(0.8f);
+            Assert.Equal(page, strip.CurrentBannerIndex);
+        }
+
+        Driver.Click("Swipe");
+        Driver.Step(2);
+        Assert.Equal("money", SelectedTab);
+    }
+
+    [Fact]
     public void AChainBoughtToItsEndInOneVisitShowsItsLastPackSoldAndATapOpensNothing()
     {
         var strip = StripAfterARestartAt(chainStep: 2, coins: 200);

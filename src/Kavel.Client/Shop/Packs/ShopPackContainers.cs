@@ -113,10 +113,12 @@ public sealed class ShopPackItemContainer
     public required Label Count { get; init; }
 }
 
-/// <summary>One page point of a banner strip: state 0 is the banner in view.</summary>
+/// <summary>One page point of a banner strip: state 0 is the banner in view, and a press brings its banner into view.</summary>
 public sealed class ShopPackBannerPointContainer
 {
     public required GraphicStateControl StateControl { get; init; }
+
+    public ButtonControl? Button { get; init; }
 }
 
 /// <summary>The coin pop-up's references.</summary>

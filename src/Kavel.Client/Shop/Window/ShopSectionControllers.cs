@@ -127,7 +127,23 @@ public sealed class ShopBannerSectionController : ShopSectionController
     {
         var point = Container.BannerPointGo(Container.BannerPointsPlacer);
         point.StateControl.SetState(_pointContainers.Count == 0 ? 0 : 1);
+        var index = _pointContainers.Count;
+        if (point.Button is { } button)
+        {
+            void Press() => PointPressed(index);
+            button.Click += Press;
+            UndoOnDispose(() => button.Click -= Press);
+        }
+
         _pointContainers.Add(point);
+    }
+
+    /// <summary>A press of a page point moves to its banner, and the strip then rests there for its whole pause.</summary>
+    private void PointPressed(int index)
+    {
+        _lastSwipeTs = Now;
+        if (index != _currentBannerIndex && index < PackControllers.Count)
+            MoveTo(index);
     }
 
     private void OnSwiped(Vector2 delta)
