@@ -9,7 +9,17 @@ public sealed class WordTests : PlayTest
         Play();
         Driver.Press(Key.Backspace);
         Driver.WaitUntil(() => Rig.Window is SettingsDialog);
-        Assert.Equal(["English"], ((SettingsDialog)Rig.Window!).Container.Dropdown.Options);
+        var languages = ((SettingsDialog)Rig.Window!).Container.Dropdown;
+        Assert.Equal(["English"], languages.Options);
+
+        // Back shuts the open list first, and only then the window.
+        Driver.Click(languages.Object);
+        Driver.Step();
+        Assert.True(languages.IsOpen);
+        Driver.Press(Key.Escape);
+        Assert.Equal((false, true), (languages.IsOpen, Rig.Window is SettingsDialog));
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Rig.Window is null);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
 
     private ISocialService PlatformService => Manager.SocialServices.PlatfromService;
 
-    public void OnCancel(PointerEvent pointer) => Close();
+    public void OnCancel(PointerEvent pointer) => Back();
 
     protected override void OnInit()
     {
@@ -67,6 +67,17 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
     }
 
     protected override void OnHide() => Container.Root.SetActive(false);
+
+    protected override void OnNativeReturn() => Back();
+
+    /// <summary>Back shuts the open list of languages first, and only then the window.</summary>
+    private void Back()
+    {
+        if (Container.Dropdown.IsOpen)
+            Container.Dropdown.Close();
+        else
+            Close();
+    }
 
     // A given transfer code runs out on its own, with no flow to end: the button follows it while the settings stay open.
     protected override void Update()
