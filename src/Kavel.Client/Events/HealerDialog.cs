@@ -54,7 +54,8 @@ public sealed class HealerDialog : ModalDialogController
 
         foreach (var (index, item) in Items.Index())
         {
-            item.Setup(_view.Items[_healer.Indices[index]]);
+            var action = Manager.References.Actions[_healer.HealerDescription.Items[_healer.Indices[index]].ActionId];
+            item.Setup(_view.Items[_healer.Indices[index]], action.Check(Manager.Player));
         }
 
         StartTimer();
@@ -128,6 +129,8 @@ public sealed class HealerDialog : ModalDialogController
 /// <summary>One item of the healer's offer. Held down, it tells what the item is.</summary>
 public sealed class HealerDialogItemController : ControllerBase, IDownHandler, IUpHandler
 {
+    private const float UnneededAlpha = 0.45f;
+
     private GameManager _manager = null!;
     private Selection<HealerDialogItemController?> _selection = null!;
     private TooltipController _tooltip = null!;
@@ -151,19 +154,29 @@ public sealed class HealerDialogItemController : ControllerBase, IDownHandler, I
 
     public HealerItemView? Item { get; private set; }
 
+    /// <summary>Whether the remedy would change anything now: one that would not, such as a poultice on a whole body, cannot be chosen.</summary>
+    public bool Needed { get; private set; } = true;
+
     public void Init(GameManager manager, int index, Selection<HealerDialogItemController?> selection, TooltipController tooltip)
     {
         (_manager, Index, _selection, _tooltip) = (manager, index, selection, tooltip);
         Watch(selection, (_, newItem) => Frame.Sprite = newItem == this ? CellSelectedSprite : CellFrameSprite);
-        Hook(Button, () => _selection.Item = this);
+        Hook(Button, () =>
+        {
+            if (Needed)
+                _selection.Item = this;
+        });
         _tooltipParams = new(Transform.Position, Vector3.UnitY * (this.RectTransform.Size.X / 4), "", "");
     }
 
-    public void Setup(HealerItemView item)
+    public void Setup(HealerItemView item, bool needed)
     {
-        Item = item;
+        (Item, Needed) = (item, needed);
         Image.Sprite = _manager.LoadManager.GetSprite(item.Image);
-        Caption.Term = item.NameId;
+        Caption.Term = needed ? item.NameId : null;
+        if (!needed)
+            Caption.Text = Terms.Format("healer_not_needed", Terms.Translate(item.NameId));
+        CanvasGroup.Alpha = needed ? 1 : UnneededAlpha;
         _tooltipParams = _tooltipParams with { Caption = Terms.Translate(item.NameId), Text = Terms.Translate(item.TextId) };
     }
 

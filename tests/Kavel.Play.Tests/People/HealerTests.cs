@@ -40,6 +40,37 @@ public sealed class HealerTests : PlayTest
     }
 
     [Fact]
+    public void ARemedyThatWouldChangeNothingCannotBeSpent()
+    {
+        Play();
+        Rig.MeetVisitor(Driver, "healer");
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        (health.Amount, Player.GetResource("energy").Amount) = (health.Maximum, 100);
+        var popUp = Rig.PopUps.HealerDialog!;
+        Driver.Press(Key.E);
+        Driver.WaitFor(popUp);
+        var (mend, rest) = (Healer.Indices.ToList().IndexOf(0), Healer.Indices.ToList().IndexOf(1));
+        Assert.Equal(2, Driver.Texts().Count(text => text.Contains("Not needed now", StringComparison.Ordinal)));
+        foreach (var whole in (int[])[mend, rest])
+        {
+            Driver.Click($"Healer/Item{whole}");
+            Driver.Click("Healer/Eat");
+            Assert.Equal(-1, Healer.SelectedItem);
+        }
+
+        // Wounded, the poultice is there to be chosen again.
+        Driver.Click("Healer/Later");
+        Driver.WaitUntil(() => popUp.CanShow);
+        health.Amount = 20;
+        Driver.Press(Key.E);
+        Driver.WaitFor(popUp);
+        Assert.Equal(1, Driver.Texts().Count(text => text.Contains("Not needed now", StringComparison.Ordinal)));
+        Driver.Click($"Healer/Item{mend}");
+        Driver.Click("Healer/Eat");
+        Assert.Equal(mend, Healer.SelectedItem);
+    }
+
+    [Fact]
     public void TheOfferClosesBeforeItRunsOutAndAStepAwayClosesItToo()
     {
         Play();
