@@ -23,7 +23,12 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
         Refresh();
     }
 
-    protected override void OnDisable() => _input?.EnabledKeyboardDevicesChanged -= OnKeyboardChanged;
+    /// <summary>A tip switched off is hidden with it.</summary>
+    protected override void OnDisable()
+    {
+        _input?.EnabledKeyboardDevicesChanged -= OnKeyboardChanged;
+        tip.SetActive(false);
+    }
 
     protected override void Update()
     {

@@ -153,6 +153,28 @@ public sealed class BuildingTests : BaseTest
         Assert.True(Driver.IsShown("Inventory"));
     }
 
+    [Fact]
+    public void CancelDropsTheDraftInHandAsItsTipSaysAndOnlyThenLeavesBuilderMode()
+    {
+        Start();
+        Rig.Give("pine_log", 5);
+        Rig.OpenBuilder(Driver);
+        Assert.True(Driver.IsShown("Close/KeyTip"));
+        Driver.Click("Tray/floor_1");
+        Rig.Tap(Driver, 9, 9);
+        Assert.NotNull(Builder.Draft);
+        Assert.Equal((true, false), (Driver.IsShown("BuildButtons/Cancel/KeyTip"), Driver.IsShown("Close/KeyTip")));
+
+        Driver.Press(Key.Backspace);
+        Driver.Wait(0.5f);
+        Assert.Equal((true, null), (Builder.BuilderMode, Builder.Draft));
+        Assert.True(Driver.IsShown("Close/KeyTip"));
+        Driver.Press(Key.Backspace);
+        Driver.Wait(0.5f);
+        Assert.False(Builder.BuilderMode);
+        Assert.Empty(Base.Foundaments);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
