@@ -296,9 +296,11 @@ public static class ShopPackTemplates
     {
         var disc = Kit.Disc(row, Theme.Raised, 30).Named($"Step{step}");
         Kit.Text(disc).Saying($"{step}").Styled(14, Font.Bold).Pin(Align.Center);
+        // Bought, still ahead, and the step on sale now.
         return disc.Add(new GraphicStateControl(
             new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Good },
-            new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Raised })
+            new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Raised },
+            new GraphicState { Sprite = disc.Sprite, SpriteColor = Theme.Accent })
         { Background = disc });
     }
 

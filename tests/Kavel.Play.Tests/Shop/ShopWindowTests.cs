@@ -124,6 +124,8 @@ public sealed class ShopWindowTests : PlayTest
         var chain = strip.PackControllers.OfType<ShopPackChainBannerController>().Single();
         var popUps = Rig.PopUps;
         Assert.Equal("90", chain.Container.PriceAmountLabel!.Text);
+        // Two steps are bought and the third is the one on sale: its chip is not drawn as one still ahead.
+        Assert.Equal([0, 0, 2], chain.Container.NumStates.Select(number => number.State));
 
         // A click on the strip, resting there for a while first, opens the chain's pack and no other.
         var at = Driver.Aim("Swipe");

@@ -344,9 +344,14 @@ public sealed class ShopPackBannerController : ShopPackController, IShopPackBann
     protected override void DrawPrice() => Container.PriceAmountLabel?.Text = Payment.FormatPrice();
 }
 
-/// <summary>Packs offered one after another: it shows the first that can be had, and moves on after each purchase.</summary>
+/// <summary>
+/// Packs offered one after another: it shows the first that can be had, and moves on after each purchase. Its numbered chips mark the
+/// steps bought, those ahead and the one on sale now.
+/// </summary>
 public sealed class ShopPackChainBannerController : ShopPackController, IShopPackBannerController
 {
+    private const int CurrentStep = 2;
+
     private ShopPackChainBannerViewDescription _bannerPackViewDescription = null!;
     private ShopPackViewDescription? _currentPackViewDescription;
     private Dictionary<double, PaymentDescription> _money = [];
@@ -416,6 +421,8 @@ public sealed class ShopPackChainBannerController : ShopPackController, IShopPac
             if (pack.PaymentDescription?.Requirement(manager).Check(manager.Player, null) == true)
             {
                 _currentPackViewDescription = pack;
+                if (index < Container.NumStates.Count)
+                    Container.NumStates[index].SetState(CurrentStep);
                 return true;
             }
 
