@@ -40,6 +40,7 @@ public static class FestivalTemplates
         var face = Kit.Picture(grid, Theme.FullCell).Sized(128, 148).Named($"Reward{index}");
         var button = face.AsButton();
         var icon = Kit.Icon(face, 80).Pin(Align.Top, y: 14);
+        var count = Kit.Heading(face).Pin(Align.TopRight, 12, 66).Named("Count");
         var price = Kit.Row(face, 6, Align.Center).DockBottom(36);
         Kit.Glyph(price, "star_filled", 18, Theme.Accent);
         var amount = Kit.Text(price).Named("Price");
@@ -52,6 +53,7 @@ public static class FestivalTemplates
                 Icon = icon,
                 SelectionImage = selected,
                 AmountLabel = amount,
+                CountLabel = count,
                 SelectButton = button,
                 AffordableColor = Theme.Text,
                 UnaffordableColor = Theme.Bad,

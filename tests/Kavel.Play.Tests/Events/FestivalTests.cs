@@ -71,6 +71,8 @@ public sealed class FestivalTests : PlayTest
         Assert.True(Driver.Sees(Terms.Translate("festival_reward_0_text")) && !take.Interactable);
         Driver.Click("FestivalRewards/Reward1");
         Assert.True(take.Interactable);
+        // A cell says how many it gives, where that is more than one.
+        Assert.Equal(["", "5", ""], Cells().Take(3).Select(cell => cell.Container.Root.Find("Count")!.Require<Label>().Text));
         var jerky = Rig.Hero.OwnedAmount("jerky");
         Driver.Click("FestivalRewards/Take");
         Assert.Equal((jerky + 5, 0), (Rig.Hero.OwnedAmount("jerky"), (int)Points.Amount));

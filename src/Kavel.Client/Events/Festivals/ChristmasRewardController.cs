@@ -10,6 +10,9 @@ public sealed class ChristmasRewardContainer
 
     public required Label AmountLabel { get; init; }
 
+    /// <summary>How many the reward is, shown when more than one.</summary>
+    public Label? CountLabel { get; init; }
+
     public required Button SelectButton { get; init; }
 
     /// <summary>The price's colour while the reward can be taken, and while it cannot.</summary>
@@ -34,6 +37,7 @@ public sealed class ChristmasRewardController : ControllerBase
         _buyAction = manager.References.Actions[viewDescription.RewardActionId];
         Container.Icon.Sprite = manager.StackSprite(viewDescription.RewardStackId);
         Container.AmountLabel.Text = $"{viewDescription.PriceAmount}";
+        Container.CountLabel?.Text = viewDescription.RewardAmount > 1 ? $"{viewDescription.RewardAmount}" : "";
         Container.SelectionImage.Enabled = false;
         Watch(selection, (_, selected) => Container.SelectionImage.Enabled = selected == viewDescription);
         Hook(Container.SelectButton, () => selection.Item = viewDescription);

@@ -21,6 +21,9 @@ public sealed class ChristmasRewardViewDescription(RawNode node)
 
     public string RewardStackId { get; } = node.GetString("reward_stack_id");
 
+    /// <summary>How many of the stack the action hands out, written on the cell when more than one.</summary>
+    public int RewardAmount { get; } = node.GetInt("reward_amount", 1);
+
     public string Description { get; } = node.GetString("description");
 
     /// <summary>What the cell shows; the action's price is what is paid.</summary>
