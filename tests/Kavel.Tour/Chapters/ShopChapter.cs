@@ -105,7 +105,9 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Wait(0.8f);
         Driver.Picture("shop-banner-chain-done");
         var strip = ShopWindow.Find(_rig.Game)!.Categories[0].SectionsBuilder.SectionControllers.OfType<ShopBannerSectionController>().Single();
-        Check(strip.PackControllers.Count == 3, "a chain bought to its end leaves no empty page in the strip");
+        // With the chain bought and coins to spare, the first banner and the one of what is ready now are left, a page point each.
+        Check(strip.PackControllers.Count == 2 && strip.Container.BannerPointsPlacer.Children.Count == 2,
+            "a chain bought to its end leaves no empty page in the strip");
         Driver.Press(Key.Escape);
     }
 
