@@ -51,6 +51,14 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// <summary>The external account providers, by the name that the game sends as "social".</summary>
     public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
 
+    /// <summary>
+    /// The most statistics records that one address may send within <see cref="StatisticsWindow"/>; each is written to the log.
+    /// The game sends a handful in a session.
+    /// </summary>
+    public int StatisticsPerAddress { get; init; } = 60;
+
+    public TimeSpan StatisticsWindow { get; init; } = TimeSpan.FromMinutes(10);
+
     /// <summary>Receives each statistics record with the name of its log, on a server thread.</summary>
     public Action<string, RawNode>? OnStatistic { get; init; }
 

@@ -36,6 +36,31 @@ public class ContentTests
     }
 
     [Fact]
+    public async Task StatisticsAreTakenSoOftenFromOneAddressUntilTheWindowHasPassed()
+    {
+        var clock = new SteppedClock();
+        List<string> statistics = [];
+        using var server = new TestServer(options => options with
+        {
+            StatisticsPerAddress = 3,
+            Clock = clock,
+            OnStatistic = (log, _) => statistics.Add(log),
+        });
+        using var elsewhere = TestServer.ClientFrom("127.0.0.2");
+        Task<RawNode> Send(HttpClient? from = null) => from is null
+            ? server.Post("/stats/kavel_client_log", ("json", "{}"))
+            : server.PostFrom(from, "/stats/kavel_client_log", ("json", "{}"));
+
+        List<RawNode> replies = [await Send(), await Send(), await Send(), await Send(), await Send(elsewhere)];
+        clock.Now += TimeSpan.FromMinutes(10);
+        replies.Add(await Send());
+
+        Assert.Equal(["ok", "ok", "ok", null, "ok", "ok"], replies.Select(reply => reply.GetValueOrDefault("result")));
+        Assert.Equal("too_many_records", replies[3]["error"]);
+        Assert.Equal(5, statistics.Count);
+    }
+
+    [Fact]
     public async Task TheStartConfigurationNamesNoAddressThatTheRequestWrote()
     {
         using var server = new TestServer();

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 
@@ -17,6 +18,9 @@ internal sealed class PublicEndpoints(ServerOptions options)
     private const int MaxStatisticLength = 16 * 1024;
 
     private static readonly Reply NotFound = Reply.Error(StatusCodes.Status404NotFound, "notfound");
+
+    // Anyone may send records, and each is written to the log: so many from one address, and no more.
+    private readonly SlidingQuota<IPAddress> _statisticsBySender = new(options.StatisticsPerAddress, options.StatisticsWindow, options.Clock);
 
     public void Map(Routes routes)
     {
@@ -55,6 +59,11 @@ internal sealed class PublicEndpoints(ServerOptions options)
 
     private Reply Statistic(string log, Call call)
     {
+        if (!_statisticsBySender.TryTake(call.Http.Connection.RemoteIpAddress ?? IPAddress.None))
+        {
+            return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_records");
+        }
+
         var json = call.Field("json");
         if (json.Length > MaxStatisticLength)
         {
