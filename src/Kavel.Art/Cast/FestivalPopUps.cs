@@ -14,16 +14,16 @@ public static class FestivalPopUps
         var question = Kit.Row(frame.Footer, align: Align.Center).Grow().Named("Question");
         var (no, yes) = Kit.ButtonPair(question, "festival_gift_no", "festival_gift_yes");
         var answered = Kit.Row(frame.Footer, align: Align.Center).Grow().Named("Answered").Hidden();
-        var skip = Kit.Button(answered, "festival_gift_thanks").Grow().Named("Skip");
-        var shop = Kit.Button(answered, "festival_gift_shop", ButtonKind.Primary).Grow().Named("Confirm");
+        var skip = Kit.Button(answered, "festival_gift_thanks").Grow().WithKeyTip("Cancel").Named("Skip");
+        var shop = Kit.Button(answered, "festival_gift_shop", ButtonKind.Primary).Grow().WithKeyTip("Submit").Named("Confirm");
         return frame.Add(new SantaEventDialog
         {
             Parts = frame.Parts(shop),
             SantaSpeachLabel = speech,
             SelectionPanel = question.Object,
             RewardPanel = answered.Object,
-            SelectionYesButton = yes.Named("Yes"),
-            SelectionNoButton = no.Named("No"),
+            SelectionYesButton = yes.WithKeyTip("Submit").Named("Yes"),
+            SelectionNoButton = no.WithKeyTip("Cancel").Named("No"),
             GiftRoot = gift.Object,
             GiftIcon = icon,
             SkipButton = skip,

@@ -41,6 +41,8 @@ public static class InboxTemplates
         where T : PoolItemController
     {
         var row = Kit.Picture(holder, Theme.FullCell).Sized(RowWidth, RowHeight).Named("InboxItem");
+        // Under the rest, so that it rings the row without lying over its text.
+        var chosen = Kit.Picture(row, Theme.Highlight).Fill(-1).Named("Chosen");
         var well = Kit.Well(row).At(10, 10, RowHeight - 20, RowHeight - 20).Named("Picture");
         var icon = Kit.Icon(well, 44).Pin(Align.Center);
         var name = Kit.Heading(row).At(RowHeight + 8, 14, 520, 26).Named("Name");
@@ -48,8 +50,10 @@ public static class InboxTemplates
         var timeLabel = Kit.Note(row).At(RowHeight + 28, 42, 340, 20).Named("Time");
         Kit.Glyph(timeLabel, "hourglass", 14, Theme.Muted).Pin(Align.Left, -20);
         var amount = Kit.Title(row).Aligned(Align.Right).At(RowWidth - 300, 18, 110, 40).Named("Amount");
-        var button = Kit.Button(row, buttonTerm, kind).At(RowWidth - 176, 14, 160, 48).Named("Take");
+        var button = Kit.Button(row, buttonTerm, kind).At(RowWidth - 176, 14, 160, 48).WithKeyTip("Submit").Named("Take");
         var notice = CraftTemplate.Notice(row).Pin(Align.Center, x: 120);
+        var tip = button.Object.Get<KeyboardTip>()!;
+        (tip.Answers, chosen.Enabled) = (false, false);
         return row.Add(create(new InboxItemContainer
         {
             Root = row.Object,
@@ -61,6 +65,8 @@ public static class InboxTemplates
             TimeLabel = timeLabel,
             LabelNotifyController = notice,
             ButtonLabel = button.Caption,
+            KeyTip = tip,
+            Highlight = chosen,
         }));
     }
 

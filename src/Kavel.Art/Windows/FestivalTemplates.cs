@@ -17,7 +17,7 @@ public static class FestivalTemplates
         var side = Kit.Column(window.Body, 16).DockRight(400);
         var speech = Kit.Well(side).High(244).AsColumn(0, new Insets(20, 16), Align.TopLeft).Named("Speech");
         var message = Kit.Paragraph(speech).Wide(360).Named("Message");
-        var take = Kit.Button(side, "festival_rewards_take", ButtonKind.Primary, "gift").Named("Take");
+        var take = Kit.Button(side, "festival_rewards_take", ButtonKind.Primary, "gift").WithKeyTip("Submit").Named("Take");
         return window.Add(new ChristmasRewardsDialog
         {
             Root = window.Root,

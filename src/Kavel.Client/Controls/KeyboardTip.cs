@@ -14,6 +14,17 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
     /// <summary>The name of the input whose key the tip shows.</summary>
     public string Binding => binding;
 
+    /// <summary>Whether the key acts on this button now: in a list, only the chosen row's button answers it.</summary>
+    public bool Answers
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    } = true;
+
     protected override void OnEnable()
     {
         _input = GameManager.Instance.InputController;
@@ -42,7 +53,7 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
 
     private void Refresh()
     {
-        var shown = _input?.KeyboardEnabled == true && (!_fieldOnly || !GameManager.Instance.ModelView.DialogsModel.IsAnyOpen);
+        var shown = Answers && _input?.KeyboardEnabled == true && (!_fieldOnly || !GameManager.Instance.ModelView.DialogsModel.IsAnyOpen);
         if (tip.ActiveSelf != shown)
         {
             tip.SetActive(shown);

@@ -119,6 +119,36 @@ public sealed class FestivalTests : PlayTest
         Assert.True(Hud.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Key.F, "festival_gift_answer_yes")]
+    [InlineData(Key.Backspace, "festival_gift_answer_no")]
+    public void TheGiftGiverAndHisCartAnswerTheKeys(Key answer, string reply)
+    {
+        Play();
+        Rig.MeetVisitor(Driver, "christmas_event", "gift_giver", "festival");
+        var gift = Rig.PopUps.SantaEventDialog!;
+        Driver.Press(Key.E);
+        Driver.WaitFor(gift);
+        Assert.True(Driver.IsShown("FestivalGift/Yes/KeyTip") && Driver.IsShown("FestivalGift/No/KeyTip"));
+        Driver.Press(answer);
+        Driver.Wait(0.3f);
+        Assert.True(Driver.Sees(Terms.Translate(reply)) && Driver.IsShown("FestivalGift/Confirm/KeyTip"));
+        Driver.Press(Key.Enter);
+        Driver.WaitUntil(() => Rig.Window is ChristmasRewardsDialog);
+        Driver.Wait(0.5f);
+
+        // The first push of the arrows chooses the first reward, and the next the one beside it.
+        Driver.Press(Key.Right);
+        Assert.True(Driver.Sees(Terms.Translate("festival_reward_0_text")));
+        Driver.Press(Key.Right);
+        Assert.True(Driver.Sees(Terms.Translate("festival_reward_1_text")) && Driver.IsShown("FestivalRewards/Take/KeyTip"));
+        var jerky = Rig.Hero.OwnedAmount("jerky");
+        Driver.Press(Key.F);
+        Assert.Equal(jerky + 5, Rig.Hero.OwnedAmount("jerky"));
+        Driver.Press(Key.Backspace);
+        Driver.WaitUntil(() => Rig.Window is null);
+    }
+
     [Fact]
     public void PettingTheDeerEarnsPointsAndOpensItsFeederOnceAnHour()
     {

@@ -50,6 +50,28 @@ public sealed class TradingPostTests : PlayTest
     }
 
     [Fact]
+    public void TheInboxChoosesARowThatTheArrowsMoveAndTheConfirmKeysPress()
+    {
+        Play();
+        Json.ParseNode("""{"type": "shop_inbox", "stack": "rope", "amount": 2}""").BuildTyped<IReward>().Award(Player, null);
+        Open("Inbox");
+        Assert.Equal(["supply_crate", "rope"], Driver.Find("InboxItems/Content").Children.Where(row => row.ActiveSelf).Select(row => row.Name));
+        Assert.True(Driver.IsShown("supply_crate/Take/KeyTip") && !Driver.IsShown("rope/Take/KeyTip"));
+
+        Driver.Press(Key.Down);
+        Assert.True(!Driver.IsShown("supply_crate/Take/KeyTip") && Driver.IsShown("rope/Take/KeyTip"));
+        var rope = Rig.Hero.OwnedAmount("rope");
+        Driver.Press(Key.F);
+        Driver.Step();
+        Assert.Equal(rope + 2, Rig.Hero.OwnedAmount("rope"));
+
+        // The row that takes the place of the one taken is chosen.
+        Assert.True(Driver.IsShown("supply_crate/Take/KeyTip"));
+        Driver.Press(Key.Enter);
+        Driver.WaitUntil(() => Rig.Window is ShopGachaDialogController);
+    }
+
+    [Fact]
     public void ABoostIsBoughtWithCoinsAndRunsOutOnTheClock()
     {
         Play();

@@ -15,14 +15,18 @@ public sealed class ChristmasRewardsContainer
     public required IReadOnlyList<ChristmasRewardController> ChristmasRewards { get; init; }
 }
 
-/// <summary>The winter festival's rewards, bought with the points that the festival's objects give for goods.</summary>
-public sealed class ChristmasRewardsDialog : AnimatedDialogController
+/// <summary>
+/// The winter festival's rewards, bought with the points that the festival's objects give for goods. The movement keys step the choice
+/// from reward to reward, the confirm key takes the one chosen, and the cancel key closes the window.
+/// </summary>
+public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHandler, ICancelHandler
 {
     public const string Id = "christmas_rewards";
 
     private readonly Selection<ChristmasRewardViewDescription?> _selection = new();
     private ChristmasRewardsViewDescription _view = null!;
     private IResource _points = null!;
+    private FrameTask? _stepping;
 
     public required ChristmasRewardsContainer Container { get; init; }
 
@@ -47,7 +51,25 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController
         }
 
         Watch(_selection, (_, _) => OnSelected());
-        UndoOnDispose(() => _points.AmountChanged -= OnChristmasPointsChanged);
+        var input = Manager.InputController.InputContext;
+        input.OnMainAxesStartMoving += OnMoving;
+        UndoOnDispose(() =>
+        {
+            _points.AmountChanged -= OnChristmasPointsChanged;
+            input.OnMainAxesStartMoving -= OnMoving;
+        });
+    }
+
+    public void OnCancel(PointerEvent pointer) => OnCloseClick();
+
+    public void OnSubmit(PointerEvent pointer)
+    {
+        var input = Manager.InputController.InputContext;
+        if (IsShow && Container.TakeButton.IsUsable && !input.IsSubmitCommited)
+        {
+            input.CommitSubmit();
+            Container.TakeButton.OnPointerClick(pointer);
+        }
     }
 
     /// <summary>The gift-giver's pop-up leads here as well as a use of him does, so the window itself hides the HUD while it is open.</summary>
@@ -72,6 +94,27 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController
     }
 
     protected override void Localize() => UpdateMessage();
+
+    private void OnMoving()
+    {
+        if (IsShow && Container.Root.ActiveInHierarchy)
+        {
+            _stepping?.Stop();
+            _stepping = StartTask(ArrowSteps.Follow(Manager.InputController.InputContext, Step));
+        }
+    }
+
+    /// <summary>The first push chooses the first reward; each after it the next reward its way.</summary>
+    private void Step(Vector3 direction)
+    {
+        var shown = Container.ChristmasRewards.Where(cell => cell.Container.Root.ActiveSelf).ToList();
+        var from = shown.FirstOrDefault(cell => cell.ViewDescription == _selection.Item);
+        var to = from is null ? shown.FirstOrDefault() : ArrowSteps.Neighbour(shown, from, direction) ?? from;
+        if (to is not null)
+        {
+            _selection.Item = to.ViewDescription;
+        }
+    }
 
     private void OnSelected()
     {

@@ -40,6 +40,34 @@ public sealed class SantaEventDialog : GoToShopDialog
         });
     }
 
+    /// <summary>While he asks, the confirm key answers yes and the cancel key no; the back key leaves him unanswered.</summary>
+    public override void OnSubmit(PointerEvent eventData)
+    {
+        if (!IsAsking)
+        {
+            base.OnSubmit(eventData);
+        }
+        else if (!Manager.InputController.InputContext.IsSubmitCommited)
+        {
+            Manager.InputController.InputContext.CommitSubmit();
+            OnSelectYes();
+        }
+    }
+
+    public override void OnCancel(PointerEvent eventData)
+    {
+        if (IsAsking)
+        {
+            OnSelectNo();
+        }
+        else
+        {
+            base.OnCancel(eventData);
+        }
+    }
+
+    private bool IsAsking => IsShow && !IsAnimate && SelectionPanel.ActiveSelf;
+
     protected override void GoOn() => Manager.ModelView.DialogsModel.Selection.Item = new(ChristmasRewardsDialog.Id, null);
 
     protected override void OnShow()

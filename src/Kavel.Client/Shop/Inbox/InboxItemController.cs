@@ -20,6 +20,12 @@ public sealed class InboxItemContainer
     public Label? ButtonLabel { get; init; }
 
     public LabelNotifyController? LabelNotifyController { get; init; }
+
+    /// <summary>The confirm key's tip on the button, shown while the row is the one chosen in a list that the keys step through.</summary>
+    public KeyboardTip? KeyTip { get; init; }
+
+    /// <summary>Lit while the row is the one chosen.</summary>
+    public Image? Highlight { get; init; }
 }
 
 /// <summary>A pooled entry of the inbox list, bound to one inbox item until the item ends.</summary>
@@ -40,6 +46,13 @@ public abstract class InboxItemController : PoolItemController
     public string Id => InboxItem.Description.Id;
 
     public int GetIndex() => Inbox.Items.ToList().IndexOf(InboxItem);
+
+    /// <summary>Makes this the row that the confirm key acts on, or not.</summary>
+    public void Choose(bool chosen)
+    {
+        Container.KeyTip?.Answers = chosen;
+        Container.Highlight?.Enabled = chosen;
+    }
 
     public virtual void Init(GameManager manager, IShopInboxItem inboxItem)
     {

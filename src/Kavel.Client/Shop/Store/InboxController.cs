@@ -11,12 +11,17 @@ public sealed class InboxContainer
     public required SceneObject EmptyGo { get; init; }
 }
 
-/// <summary>The inbox tab of the older store: one widget for each inbox item, oldest first.</summary>
+/// <summary>
+/// The inbox tab of the older store: one widget for each inbox item, oldest first. One row is chosen, the first when the tab opens; the
+/// movement keys step the choice, and the confirm key presses the chosen row's button.
+/// </summary>
 public sealed class InboxController : ControllerBase, IVisible
 {
     private readonly List<InboxItemController> _widgets = [];
     private GameManager _manager = null!;
     private IShopInbox _inbox = null!;
+    private InboxItemController? _chosen;
+    private FrameTask? _stepping;
 
     public required InboxContainer Container { get; init; }
 
@@ -30,9 +35,14 @@ public sealed class InboxController : ControllerBase, IVisible
     {
         (_manager, _inbox) = (manager, manager.Player.ShopInbox);
         _inbox.ItemAdded += OnItemAdded;
+        var input = manager.InputController.InputContext;
+        input.OnMainAxesStartMoving += OnMoving;
         UndoOnDispose(() =>
         {
             _inbox.ItemAdded -= OnItemAdded;
+            input.OnMainAxesStartMoving -= OnMoving;
+            _stepping?.Stop();
+            _chosen = null;
             foreach (var widget in _widgets.ToList())
             {
                 widget.OnDestroy -= OnWidgetDestroyed;
@@ -49,13 +59,26 @@ public sealed class InboxController : ControllerBase, IVisible
         Announce();
     }
 
-    public void Show() => Container.Root.SetActive(true);
+    public void Show()
+    {
+        Container.Root.SetActive(true);
+        Choose(_widgets.FirstOrDefault());
+    }
 
-    public void Hide() => Container.Root.SetActive(false);
+    public void Hide()
+    {
+        _stepping?.Stop();
+        Container.Root.SetActive(false);
+    }
 
     private void OnItemAdded(IShopInbox inbox, IShopInboxItem item)
     {
         Add(item);
+        if (_chosen is null && IsVisible)
+        {
+            Choose(_widgets[^1]);
+        }
+
         Announce();
     }
 
@@ -73,8 +96,45 @@ public sealed class InboxController : ControllerBase, IVisible
     private void OnWidgetDestroyed(InboxItemController widget)
     {
         widget.OnDestroy -= OnWidgetDestroyed;
+        var index = _widgets.IndexOf(widget);
         _widgets.Remove(widget);
+        widget.Choose(false);
+        if (widget == _chosen)
+        {
+            // The row that takes its place is chosen, so that the key goes on down the list.
+            _chosen = null;
+            Choose(_widgets.Count == 0 ? null : _widgets[Math.Min(index, _widgets.Count - 1)]);
+        }
+
         Announce();
+    }
+
+    private void OnMoving()
+    {
+        if (IsVisible && Container.Root.ActiveInHierarchy)
+        {
+            _stepping?.Stop();
+            _stepping = StartTask(ArrowSteps.Follow(_manager.InputController.InputContext, Step));
+        }
+    }
+
+    private void Step(Vector3 direction)
+    {
+        if (_chosen is null || ArrowSteps.Neighbour(_widgets, _chosen, direction) is not { } next)
+        {
+            Choose(_chosen ?? _widgets.FirstOrDefault());
+            return;
+        }
+
+        Choose(next);
+        Container.Scroll.Reveal(next.RectTransform);
+    }
+
+    private void Choose(InboxItemController? widget)
+    {
+        _chosen?.Choose(false);
+        _chosen = widget;
+        widget?.Choose(true);
     }
 
     private void Announce()

@@ -40,7 +40,7 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
 
     public void OnCancel(PointerEvent pointer) => Close();
 
-    /// <summary>Confirm presses the first shown button that carries its key: the chosen pack's Buy, or an inbox entry's Open.</summary>
+    /// <summary>Confirm presses the first shown button that answers its key: the chosen pack's Buy, or the chosen inbox entry's Open or Take.</summary>
     public void OnSubmit(PointerEvent pointer)
     {
         var input = Manager.InputController.InputContext;
@@ -50,7 +50,7 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
         }
 
         var button = Container.Root.AllInChildren<KeyboardTip>()
-            .Where(tip => tip.Binding == "Submit")
+            .Where(tip => tip.Binding == "Submit" && tip.Answers)
             .Select(tip => tip.Object.Get<Button>() ?? tip.Object.GetInParent<Button>())
             .FirstOrDefault(button => button is { IsUsable: true });
         if (button is not null)

@@ -3,11 +3,6 @@ namespace Kavel.Client.Windows.Bag;
 /// <summary>Binds a grid of cell widgets to inventories, part after part, and lets the movement keys step through it.</summary>
 public sealed class InventorySlotsController : ControllerBase
 {
-    private const float StepPause = 0.33f;
-    private const float LeastDeflectionSquared = 0.64f;
-    private const int SearchStep = 10;
-    private const int WidestSearch = 40;
-
     private readonly List<InventoryCellController> _extraCells = [];
     private InventoryViewModel? _viewModel;
     private InventoryCellController? _cursor;
@@ -107,7 +102,7 @@ public sealed class InventorySlotsController : ControllerBase
         while (input.MainAxeskActivated)
         {
             Step(input.MainAxesState);
-            yield return Wait.Seconds(StepPause);
+            yield return Wait.Seconds(ArrowSteps.Pause);
         }
     }
 
@@ -115,22 +110,12 @@ public sealed class InventorySlotsController : ControllerBase
     private void Step(Vector2 axes)
     {
         var from = _cursor?.CellModel is null ? Cells[0] : _cursor;
-        var direction = MathF.Abs(axes.X) > MathF.Abs(axes.Y) ? new Vector3(axes.X, 0, 0) : new(0, axes.Y, 0);
-        var isFull = axes.LengthSquared() > LeastDeflectionSquared && direction.LengthSquared() == 1;
-        var to = isFull && Neighbour(from, direction) is { CellModel: not null } next ? next : from;
+        var to = ArrowSteps.Direction(axes) is { } direction && ArrowSteps.Neighbour(All, from, direction) is { CellModel: not null } next
+            ? next
+            : from;
         MoveCursor(to);
         to.Highlighted = true;
         _viewModel!.CurrentSelected.Item = to.CellModel;
         UiEvent.Scroll.FindHandler(to.Object)?.Get<ScrollView>()?.Reveal(to.RectTransform);
     }
-
-    /// <summary>The nearest widget in the narrowest cone round the direction that holds any.</summary>
-    private InventoryCellController? Neighbour(InventoryCellController from, Vector3 direction) => All
-        .Where(slot => slot != from && slot.Object.ActiveSelf)
-        .Select(slot => (Slot: slot, Way: slot.Transform.Position - from.Transform.Position))
-        .Select(found => (found.Slot, found.Way, Cone: MathF.Ceiling(MathF.Round(direction.AngleTo(found.Way)) / SearchStep) * SearchStep))
-        .Where(found => found.Cone <= WidestSearch)
-        .OrderBy(found => found.Cone)
-        .ThenBy(found => found.Way.LengthSquared())
-        .FirstOrDefault().Slot;
 }
