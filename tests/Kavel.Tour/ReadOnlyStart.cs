@@ -14,6 +14,9 @@ internal static class ReadOnlyStart
     private const string Press = "xdotool";
     private const string Told = "The player is told: ";
 
+    /// <summary>Mounts the folder given first over itself, read-only, in the namespace of its own that unshare makes.</summary>
+    private const string MountReadOnly = "mount --bind \"$1\" \"$1\" && mount -o remount,ro,bind \"$1\" \"$1\"";
+
     /// <returns>Whether the game started and played on the read-only folder.</returns>
     public static bool Run(DirectoryInfo folder)
     {
@@ -21,6 +24,12 @@ internal static class ReadOnlyStart
         var data = Directory.CreateTempSubdirectory("kavel-read-only-").FullName;
         try
         {
+            if (Environment.IsPrivilegedProcess && !CanMountReadOnly(data))
+            {
+                Console.WriteLine("SKIPPED: the system's administrator may write to any folder, and this machine lets no folder be mounted read-only.");
+                return true;
+            }
+
             // A first game on the folder while it may be written, killed once it has saved the progress of its account, which it
             // notes in the preferences: its database keeps its journals.
             using (var first = new Game(data, readOnly: false))
@@ -68,6 +77,13 @@ internal static class ReadOnlyStart
     private static List<(string Name, long Length, DateTime Written)> Snapshot(string data) =>
         [.. new DirectoryInfo(data).GetFiles().OrderBy(file => file.Name, StringComparer.Ordinal).Select(file => (file.Name, file.Length, file.LastWriteTimeUtc))];
 
+    private static bool CanMountReadOnly(string data)
+    {
+        using var mount = Process.Start("unshare", ["--mount", "sh", "-c", MountReadOnly, "sh", data]);
+        mount.WaitForExit();
+        return mount.ExitCode == 0;
+    }
+
     private static void MakeWritable(string data)
     {
         foreach (var path in Directory.GetFileSystemEntries(data).Append(data))
@@ -99,7 +115,7 @@ internal static class ReadOnlyStart
             if (readOnly && Environment.IsPrivilegedProcess)
             {
                 start.FileName = "unshare";
-                foreach (var argument in (string[])["--mount", "sh", "-c", "mount --bind \"$1\" \"$1\" && mount -o remount,ro,bind \"$1\" \"$1\" && shift && exec \"$@\"", "sh", data, program, "--data-dir", data])
+                foreach (var argument in (string[])["--mount", "sh", "-c", MountReadOnly + " && shift && exec \"$@\"", "sh", data, program, "--data-dir", data])
                 {
                     start.ArgumentList.Add(argument);
                 }
