@@ -24,6 +24,8 @@ internal static class Program
         Description = "Record store purchases as grants, without taking any money.",
     };
 
+    private const string StatisticsLog = "statistics.log";
+
     private static Task<int> Main(string[] args)
     {
         Log.Written += entry => ConsoleLog.Write(entry.Message);
@@ -36,15 +38,19 @@ internal static class Program
     {
         try
         {
-            var options = new ServerOptions(arguments.GetRequiredValue(DataDirectory).FullName, ServerContent.Load(ContentFolder.Root))
+            // The statistics that anyone may send go to a log of their own in the data folder, which stays within its bounds.
+            var data = arguments.GetRequiredValue(DataDirectory).FullName;
+            using var statistics = new RollingLog(Path.Combine(data, StatisticsLog));
+            var options = new ServerOptions(data, ServerContent.Load(ContentFolder.Root))
             {
                 Urls = arguments.GetRequiredValue(Urls),
                 SandboxStore = arguments.GetValue(SandboxStore),
                 AccountTransfer = true,
-                OnStatistic = (log, record) => Log.Info(StatisticSummary.Of(log, record)),
+                OnStatistic = (log, record) => statistics.Write($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} {StatisticSummary.Of(log, record)}"),
             };
             using var server = GameServer.Start(options);
             Log.Info($"Serving. Start the game with --start-url {server.StartUrl}");
+            Log.Info($"Statistics are written to {Path.Combine(data, StatisticsLog)}, {RollingLog.MaxBytes >> 20} MB at most twice over.");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
