@@ -31,6 +31,7 @@ public sealed class SaveFolderTests : PlayTest
             folder.Rewrite("Fifth", text => text[..100]);
             folder.Rewrite("Fourth", text => text[..100]);
         }),
+        new("killed between a new game's first save and its index", "Fifth", Damage: folder => folder.OnlyFirstSave("Fifth")),
         new("all cut short", null, Notice: "None of the saves", Damage: folder => folder.RewriteAll(text => text[..60])),
         new("all not readable", null, Notice: "None of the saves", Damage: folder => folder.UnreadableAll()),
         new("all empty, as a new game leaves them", null, Damage: folder => folder.RewriteAll(_ => "")),
@@ -300,6 +301,20 @@ public sealed class SaveFolderTests : PlayTest
             document.Remove(SaveSlots.SerialKey);
             var text = Json.Write(document);
             File.WriteAllText(Slot(save), SaveText.Encode(System.Text.Encoding.UTF8.GetBytes(json is null ? text : $"{text[..^1]},\"{SaveSlots.SerialKey}\":{json}}}")));
+        }
+
+        /// <summary>
+        /// The folder as a new game leaves it when it is killed after its first save and before the index that puts the save first:
+        /// the index names the five slots as they were made, and the save is in the second, which is written first.
+        /// </summary>
+        public void OnlyFirstSave(string save)
+        {
+            var others = Names.Where(name => name != save).ToList();
+            others.ForEach(name => Rewrite(name, _ => ""));
+            WriteIndexes(string.Join('\n', (string[])[Name(others[0]), Name(save), .. others.Skip(1).Select(Name)]));
+            var written = File.GetLastWriteTimeUtc(Slot(save)).AddSeconds(-1);
+            File.SetLastWriteTimeUtc(Index, written);
+            File.SetLastWriteTimeUtc(Reserve, written);
         }
 
         /// <summary>The reserve as a crash between the last save and its index leaves it: the index before, older than the last slot.</summary>

@@ -63,6 +63,9 @@ public sealed partial class SaveSlots
     /// <summary>Whether <see cref="_found"/> is in the order of an index that tells which save is the newest.</summary>
     private bool _ordered;
 
+    /// <summary>When the index that this start read was written, before the start writes it anew.</summary>
+    private DateTime _indexWritten;
+
     /// <summary>Reads the index in a folder and puts its slots in the order of their saves.</summary>
     /// <param name="account">
     /// The account whose saves the folder holds, as the game last noted it; empty when it has noted none. Where none of the slots
@@ -81,6 +84,7 @@ public sealed partial class SaveSlots
         var read = ReadIndex(PathSave);
         var isReserve = read is null;
         read ??= ReadIndex(PathReserveSave);
+        _indexWritten = _disk.LastWriteTime(isReserve ? PathReserveSave : PathSave);
         var (slots, listed) = read is null ? (Recover("cannot be read"), false) : Listed(read);
 
         // The reserve is the index as it stood before the last one was written. A slot written after it is newer than any that it
@@ -173,11 +177,13 @@ public sealed partial class SaveSlots
     /// <summary>
     /// A slot that may have held a newer save than the one loaded, but held nothing that could be read: one that the index puts
     /// before it or, where no index gives their order, a file that could not be read and was written after it. Null when there is none.
+    /// A save written after the index is newer than any slot that the index orders: the game was stopped before it could list it.
     /// </summary>
     public string? UnreadableNewerThan(SlotSave loaded)
     {
         var lost = _ordered
-            ? _found.TakeWhile(slot => _directory + slot.Name != loaded.Path).Where(slot => slot.Kind is not (SlotKind.Save or SlotKind.Foreign))
+            ? _found.TakeWhile(slot => _directory + slot.Name != loaded.Path && _disk.LastWriteTime(loaded.Path) <= _indexWritten)
+                .Where(slot => slot.Kind is not (SlotKind.Save or SlotKind.Foreign))
             : _found.Where(slot => slot.Kind is SlotKind.Unreadable or SlotKind.Damaged
                 && _disk.LastWriteTime(_directory + slot.Name) > _disk.LastWriteTime(loaded.Path));
         return lost.Select(slot => _directory + slot.Name).FirstOrDefault();
