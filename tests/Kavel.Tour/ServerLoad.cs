@@ -34,6 +34,16 @@ internal static class ServerLoad
                 Report($"{name}_cpu_ms", cpuMs);
             }
         }
+
+        // Each player raids once, so that the copies of the homes that they meet are made, and the database holds what it holds
+        // for players who play on: their progress, their home's copy and their account.
+        foreach (var (uid, key) in accounts)
+        {
+            http.GetAsync($"{server.Address}/raids/{uid}/{key}/load/0").Result.Dispose();
+        }
+
+        Report("database_kb_per_player", server.DatabaseBytesInUse / 1024.0 / accounts.Count);
+        Report("database_files_kb_per_player", server.DatabaseBytes / 1024.0 / accounts.Count);
     }
 
     /// <summary>How long the save's JSON text is, how many values it holds and how deep they go.</summary>
@@ -136,6 +146,28 @@ internal static class ServerLoad
             {
                 _process.Refresh();
                 return _process.TotalProcessorTime;
+            }
+        }
+
+        /// <summary>The files of the database with its log, which holds pages that are not in the file yet and old ones.</summary>
+        public long DatabaseBytes => _data.GetFiles("server.db*").Sum(file => file.Length);
+
+        /// <summary>The pages that the database uses, as they would be once its log were written into it.</summary>
+        public long DatabaseBytesInUse
+        {
+            get
+            {
+                var path = Path.Combine(_data.FullName, "server.db");
+                using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+                database.Open();
+                long Pragma(string name)
+                {
+                    using var command = database.CreateCommand();
+                    command.CommandText = $"PRAGMA {name}";
+                    return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+                }
+
+                return (Pragma("page_count") - Pragma("freelist_count")) * Pragma("page_size");
             }
         }
 
