@@ -84,7 +84,7 @@ public static class TradeTemplate
             Container = new()
             {
                 TraderMessageLabel = message,
-                PriceSlots = [.. Enumerable.Range(0, LongestPrice).Select(index => Slot(price, index))],
+                PriceSlots = [.. Enumerable.Range(0, LongestPrice).Select(index => Slot(price, index, named: true))],
                 ProductInfoController = icon.Add(new TraderInfoController
                 {
                     Icon = icon,
@@ -96,15 +96,18 @@ public static class TradeTemplate
         });
     }
 
-    internal static TradeItemController Slot(UiParent row, int index)
+    /// <param name="named">Whether the slot writes the name of what it asks for under its amount, so that no press is needed to read it.</param>
+    internal static TradeItemController Slot(UiParent row, int index, bool named = false)
     {
-        var column = Kit.Column(row, 6, Align.Top).Named($"Price{index}");
+        var column = Kit.Column(row, 2, Align.Top).Named($"Price{index}");
         var cell = BagPanel.Cell(column);
         var ghost = BagPanel.Ghost(cell);
+        var amount = Kit.Heading(column);
         return column.Add(new TradeItemController
         {
             Cell = cell,
-            PriceInfoController = ghost.Add(new TraderInfoController { Icon = ghost, Amountlabel = Kit.Heading(column) }),
+            PriceInfoController = ghost.Add(new TraderInfoController { Icon = ghost, Amountlabel = amount }),
+            NameLabel = named ? Kit.Note(column).Centered().Wide(BagPanel.CellSize.X + 16).Named("Name") : null,
         });
     }
 }

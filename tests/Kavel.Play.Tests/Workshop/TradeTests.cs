@@ -11,6 +11,8 @@ public sealed class TradeTests : WorkshopTest
         Assert.False(Driver.IsShown("Price2"));
         Assert.Equal(["2"], Driver.Texts("Product"));
         Assert.Equal(Game.StackName("herb"), TooltipOf("Price0/Cell"));
+        // What he asks for is named under each slot, with no press needed to read it.
+        Assert.Equal([Game.StackName("herb"), Game.StackName("berries")], [.. Driver.Texts("Price0/Name"), .. Driver.Texts("Price1/Name")]);
 
         Put("herb", 9, "Price0/Cell");
         Put("berries", 1, "Price1/Cell");

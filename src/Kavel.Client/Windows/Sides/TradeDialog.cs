@@ -104,6 +104,9 @@ public sealed class TradeItemController : Component
 
     public required TraderInfoController PriceInfoController { get; init; }
 
+    /// <summary>The name of what the slot asks for, where it is written out.</summary>
+    public Label? NameLabel { get; init; }
+
     /// <summary>The slot's frame: shown only for the entries that the price has.</summary>
     public SceneObject PriceObject => Object;
 
@@ -112,6 +115,7 @@ public sealed class TradeItemController : Component
         var laidOut = Cell.CellModel?.Stack;
         PriceInfoController.Show(viewModel, laidOut is null ? stackId : null);
         PriceInfoController.SetAmount(PriceCellController.Progress(laidOut?.Id == stackId ? laidOut.GetAmount() : 0, amount));
+        NameLabel?.Text = viewModel.Manager.StackName(stackId);
     }
 }
 
