@@ -139,6 +139,6 @@ public sealed class BagPanel
         Kit.Section(list.Content, "ui_inventory_backpack");
         var backpack = Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Backpack");
         InventoryCellController[] cells = [.. pockets, .. Cells(backpack, LargestBackpack)];
-        return list.Add(new InventorySlotsController { Cells = cells, AddCell = () => Cell(backpack) });
+        return list.Add(new InventorySlotsController { Cells = cells, AddCell = () => Cell(backpack), BlockedTerm = "ui_inventory_cell_blocked" });
     }
 }

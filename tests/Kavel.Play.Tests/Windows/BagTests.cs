@@ -43,6 +43,11 @@ public sealed class BagTests : PlayTest
         // The backpack's recipe is still to be learned: the hint says what can be done now.
         Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
 
+        // A drop on the backpack's blocked cells says why it is not taken.
+        Driver.Drag(Rig.AimAtBag(Driver, "stone"), Driver.Aim("Backpack/Cell0"));
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_cell_blocked")));
+        Assert.Equal(1, Bag.StackAmount("stone"));
+
         // Put on while the bag is open, the backpack ends the hint at once.
         Rig.Wear("small_backpack");
         Driver.Step();

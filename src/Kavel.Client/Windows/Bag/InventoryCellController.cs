@@ -37,6 +37,7 @@ public sealed class InventoryCellController
     private const int MostCellsUnscrolled = 25;
 
     private InventoryViewModel _viewModel = null!;
+    private string? _blockedTerm;
     private IStackController? _stackController;
     private FrameTask? _longPress;
     private float _lastClickTime = float.NegativeInfinity;
@@ -195,6 +196,17 @@ public sealed class InventoryCellController
             UiSounds.Play("sounds_interfce_drop");
             _viewModel.CurrentDrop.Item = CellModel;
         }
+        else if (CellModel is null && _blockedTerm is not null && _viewModel is { CurrentDragBegin.Item: not null } viewModel)
+        {
+            viewModel.Refuse(Terms.Translate(_blockedTerm));
+        }
+    }
+
+    /// <summary>A cell left unbound says why it takes nothing when something is dropped on it.</summary>
+    public void Block(InventoryViewModel viewModel, string? term)
+    {
+        if (CellModel is null)
+            (_viewModel, _blockedTerm) = (viewModel, term);
     }
 
     protected override void OnDisable() => EndSwipe();

@@ -17,6 +17,9 @@ public sealed class InventorySlotsController : ControllerBase
     /// <summary>Adds a widget when there are more cells than <see cref="Cells"/>.</summary>
     public Func<InventoryCellController>? AddCell { get; init; }
 
+    /// <summary>What a drop on a cell left unbound, which shows as blocked, is answered with; none says nothing.</summary>
+    public string? BlockedTerm { get; init; }
+
     /// <summary>Whether this grid follows the movement keys.</summary>
     public bool NavigationFocus { get; set; }
 
@@ -28,6 +31,11 @@ public sealed class InventorySlotsController : ControllerBase
         foreach (var part in inventories.InventoryParts)
         {
             OnInventoryAdded(inventories, part);
+        }
+
+        foreach (var slot in Cells)
+        {
+            slot.Block(viewModel, BlockedTerm);
         }
 
         inventories.InventoryAdded += OnInventoryAdded;

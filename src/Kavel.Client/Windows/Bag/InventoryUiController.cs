@@ -57,6 +57,7 @@ public sealed class InventoryUiController : ControllerBase
         Watch(InventoryViewModel.ShowTooltip, (_, tooltip) => OnShowTooltip(tooltip));
         Watch(InventoryViewModel.CurrentSelected, (_, cell) => Describe(cell));
         Describe(null);
+        InventoryViewModel.Refused += Container.LabelNotifyController.Show;
 
         // The hint follows the pockets: a backpack put on, or a stack dropped, ends "your pockets are full".
         var bag = manager.Player.Character.Inventories;

@@ -29,6 +29,11 @@ public sealed class InventoryViewModel(GameManager manager)
 
     public Selection<IInventoryCell?> CurrentDragEnd { get; } = new();
 
+    /// <summary>A drop that no cell took, with what the player is told of it.</summary>
+    public event Action<string>? Refused;
+
+    public void Refuse(string text) => Refused?.Invoke(text);
+
     /// <summary>The cell on which the running scroll swipe began. While there is one, no cell reports anything else.</summary>
     public InventoryCellController? Scrolling { get; set; }
 
