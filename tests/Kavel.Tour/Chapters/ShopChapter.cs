@@ -67,6 +67,8 @@ public sealed class ShopChapter : Chapter, IDisposable
             var at = Driver.Aim("Swipe");
             Driver.Drag(at, at - new Vector2(240, 0));
             Driver.Wait(0.8f);
+            if (page == 0)
+                Driver.Picture("shop-banner-chain");
             if (page == 1)
                 Driver.Picture("shop-banner-more");
         }
