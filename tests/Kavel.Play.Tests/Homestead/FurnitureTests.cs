@@ -238,6 +238,28 @@ public sealed class FurnitureTests : BaseTest
         }
     }
 
+    [Fact]
+    public void AWireThatSomeoneElseCrossesTellsThePlayerAndTheirOwnStepDoesNot()
+    {
+        Start();
+        var wire = Rig.Put<TrapWireStructureController>("furniture_wiretrap", 9, 9);
+        var notice = Terms.Translate(TrapWireStructureController.CrossedTerm);
+
+        Rig.Hero.SetPosition(Rig.PlaceOf(9, 9));
+        Driver.Wait(0.2f);
+        Assert.Equal(TrapWireStructureController.WorkClip, wire.Animator.Playing?.Name);
+        for (var frame = 0; frame < 2 * Time.FramesPerSecond; frame++)
+        {
+            Driver.Step();
+            Assert.False(Driver.Sees(notice));
+        }
+
+        Rig.Hero.SetPosition(Rig.PlaceOf(3, 3));
+        var deer = Rig.SpawnStill("deer", new Vector3(0, 0, 2));
+        deer.SetPosition(Rig.PlaceOf(9, 9));
+        Driver.WaitUntil(() => Driver.Sees(notice), seconds: 3);
+    }
+
     private static bool IsLit(BuilderStructureControllerBase structure) => structure.Container.WorkEffects!.ActiveInHierarchy;
 
     private AcidBathStructureController BathWithBarrelInHand()

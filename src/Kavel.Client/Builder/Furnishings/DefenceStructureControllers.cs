@@ -39,10 +39,13 @@ public sealed class TrapStructureController : TrapStructureControllerBase
     }
 }
 
-/// <summary>Rattles when it is crossed.</summary>
+/// <summary>Rattles when it is crossed, and tells the player when someone else crossed it.</summary>
 public sealed class TrapWireStructureController : TrapStructureControllerBase
 {
     public const string WorkClip = "work";
+
+    /// <summary>The notice that the player is given when anyone but the player crosses the wire.</summary>
+    public const string CrossedTerm = "notify_wire_crossed";
 
     private const double Cooldown = 0.7;
 
@@ -58,6 +61,11 @@ public sealed class TrapWireStructureController : TrapStructureControllerBase
             Animator.Play(WorkClip);
             PlayHere(StructureView.LootSound);
             AwardUse();
+            if (character != Battle.Character && !character.IsDead)
+            {
+                // A horde comes over several wires at once: one notice stands for them all.
+                Battle.BattleUiController.Notify(Terms.Translate(CrossedTerm), NotifyHudType.Bad, islLimited: true);
+            }
         }
     }
 }
