@@ -301,7 +301,10 @@ internal static class BunkerKit
         }
 
         /// <summary>A ceiling lamp, baked into its room; a trigger, when given, switches it.</summary>
-        public void Lamp(char room, float x, float z, Color color, string trigger = "", bool invert = false, float range = 11, float intensity = 2.2f)
+        /// <param name="lifeTime">Seconds after which a lamp that its trigger switched on goes out by itself; 0 for never.</param>
+        public void Lamp(
+            char room, float x, float z, Color color, string trigger = "", bool invert = false, float range = 11, float intensity = 2.2f,
+            float lifeTime = 0)
         {
             var place = level.Place($"Lamp {room}", x, z);
             place.Transform.LocalPosition += new Vector3(0, BunkerLayout.WallHeight - 0.1f, 0);
@@ -312,7 +315,7 @@ internal static class BunkerKit
             level.Container.Lights.Add(new()
             {
                 Id = trigger,
-                Controller = place.Add(new LightTriggerController { Container = new() { CustomPointLight = custom, InvertTrigger = invert } }),
+                Controller = place.Add(new LightTriggerController { Container = new() { CustomPointLight = custom, InvertTrigger = invert, LifeTime = lifeTime } }),
             });
         }
 

@@ -10,6 +10,12 @@ public static class BunkerLevels
 {
     public const string LiftPoint = "bunker_lift";
 
+    /// <summary>Set while someone stands in the store of the first level.</summary>
+    public const string StoreZone = "bunker_a_1_store_zone";
+
+    /// <summary>How long the store's battery lamp stays lit once someone walks in.</summary>
+    public const float StoreLampSeconds = 20;
+
     private static readonly (int X, int Z) North = (0, 1), South = (0, -1), East = (1, 0);
 
     public static void Register()
@@ -88,6 +94,10 @@ public static class BunkerLevels
         level.Prop("shelf", 3, 8.6f, 0, new(1.9f, 2, 0.5f));
         level.Lamp('S', 1.5f, 7, LampLight, "bunker_a_1_generator", invert: false);
         level.Lamp('S', 1.5f, 7.5f, Red, "bunker_a_1_generator", invert: true, range: 7, intensity: 1.0f);
+
+        // A lamp on its own battery lights the store whenever someone walks in, and goes out again after a while to save its charge.
+        level.Zone(StoreZone, 2, 7.5f, 3.6f, 2.6f);
+        level.Lamp('S', 2.6f, 7.8f, LampLight with { B = 0.6f }, StoreZone, range: 6, intensity: 1.4f, lifeTime: StoreLampSeconds);
 
         level.Generator("bunker_a_1_generator", "bunker_a_normal_mode", 8, 7.6f, 0);
         level.Prop("pipes", 8, 8.9f, 0, Vector3.Zero);

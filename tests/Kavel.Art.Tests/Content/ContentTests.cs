@@ -60,6 +60,12 @@ public sealed class ContentTests : StageTest
         "requirement:platform: is in play now")]
     [InlineData(nameof(ReachableKinds), "{'avatars_view': {'trader': {'use_controller_tag': 'barter'}}}",
         "use_tag:barter: reports a use tag under which no use behaviour is registered")]
+    [InlineData(nameof(ReachableKinds), "{'resources_view': {'experience_boost_ts': {'amount_formatter': null}}}",
+        "amount_formatter:time: no shipped row names this kind under \"amount_formatter\"")]
+    [InlineData(nameof(ReachableKinds), "{'resources_view': {'experience_boost_ts': {'amount_formatter': 'hours'}}}",
+        "experience_boost_ts/amount_formatter: \"hours\" is not a kind of amount_formatter")]
+    [InlineData(nameof(ReachableKeys), "{'locations': {'raid_base': {'events': {'guard': {'action': {'rotation': null}}}}}}",
+        "key:locations/SpawnAvatarLocationEventActionDescription/rotation: SpawnAvatarLocationEventActionDescription reads this optional key")]
     [InlineData(nameof(ReachableKeys), "{'bunker_object_views': {'bunker_a_1_generator': null}}",
         "price_view:bunker_a_1_generator: the scene's machine is paid for by an action")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",

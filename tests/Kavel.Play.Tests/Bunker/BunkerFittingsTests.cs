@@ -76,6 +76,34 @@ public sealed class BunkerFittingsTests : BunkerTest
     }
 
     [Fact]
+    public void TheStoresBatteryLampLightsAsThePlayerWalksInAndGoesOutAfterAWhile()
+    {
+        EnterPastTheHall();
+        var lamp = Level.Lights.Select(entry => entry.Controller).OfType<LightTriggerController>()
+            .Single(light => light.Trigger == BunkerLevels.StoreZone).Container.CustomPointLight!;
+        var hack = Rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
+        hack.OpenByPlayer();
+        Driver.WaitUntil(() => hack.IsOpen, seconds: 3);
+        Assert.False(lamp.On);
+
+        var inside = lamp.Transform.Position with { Y = 0 };
+        var outside = hack.Container.Transform.Position + (hack.Container.Transform.Position - inside).Flat.Normalized() * 1.5f;
+        Rig.WalkTo(Driver, inside, within: 0.6f);
+        Assert.True(Location.CheckTrigger(BunkerLevels.StoreZone));
+        Assert.True(lamp.On);
+        Driver.Wait(BunkerLevels.StoreLampSeconds - 4);
+        Assert.True(lamp.On);
+        Driver.Wait(5);
+        Assert.False(lamp.On);
+
+        // Walking out and in again lights it anew.
+        Rig.WalkTo(Driver, outside with { Y = 0 }, within: 0.6f);
+        Assert.False(Location.CheckTrigger(BunkerLevels.StoreZone));
+        Rig.WalkTo(Driver, inside, within: 0.6f);
+        Assert.True(lamp.On);
+    }
+
+    [Fact]
     public void TheSensorBeforeTheHallTripsTheAlarmUntilThePowerSwitchesItOff()
     {
         Play();

@@ -42,7 +42,7 @@ public sealed class BunkerTests : BunkerTest
         Driver.Wait(0.5f);
         Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_lab").IsOpen);
         Assert.Equal([false, true, true, false], Roofs("c", "S", "G", "L"));
-        Assert.All(Lamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
+        Assert.All(MainsLamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
         Assert.All(Lamps(), lamp => Assert.False(lamp.IsDirty));
         Assert.All(Lamps(), lamp => Assert.Equal(lamp.On, lamp.Object.Require<Light>().Enabled));
         var lit = Level.BakeVertexLight.Meshes.Single(mesh => mesh.VertexBakeObject.Object.Name == "Room L floor").MeshCopy.Colors.Max(color => color.G);
@@ -129,7 +129,7 @@ public sealed class BunkerTests : BunkerTest
         Driver.WaitUntil(() => Location.CheckTrigger("bunker_a_1_generator"), seconds: 8);
         Driver.Wait(0.5f);
         Assert.Equal((1, 2), (Rig.Hero.Inventories.StackAmount("wire"), Rig.Hero.Inventories.StackAmount("scrap_metal")));
-        Assert.All(Lamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
+        Assert.All(MainsLamps(), lamp => Assert.Equal(!lamp.Light.Container.InvertTrigger, lamp.On));
         Assert.True(Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_lab").IsOpen);
     }
 
@@ -264,4 +264,8 @@ public sealed class BunkerTests : BunkerTest
         where light.Container.CustomPointLight is not null
         let lamp = light.Container.CustomPointLight
         select (light, lamp.On, lamp.IsDirty, lamp.Object);
+
+    /// <summary>The lamps that the generator switches, and the hall's, which is always lit: all but the store's battery lamp.</summary>
+    private IEnumerable<(LightTriggerController Light, bool On, bool IsDirty, SceneObject Object)> MainsLamps() =>
+        Lamps().Where(lamp => lamp.Light.Trigger != BunkerLevels.StoreZone);
 }

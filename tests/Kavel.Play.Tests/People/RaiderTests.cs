@@ -129,6 +129,22 @@ public sealed class RaiderTests : PlayTest
     }
 
     [Fact]
+    public void TheGuardOfARaidedBaseStandsWithHisBackToItWatchingTheWayIn()
+    {
+        Play();
+        Game.StartEvent("siege_event", "raid_base", seconds: 600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        Rig.Visit(Driver, "raid_base");
+
+        var guard = Rig.Battle.Location.Characters.Values.Single(character => character.AvatarId == "stranger");
+        var floors = Rig.Battle.Location.BuilderModel.Foundaments.Select(floor => Rig.PlaceOf(floor.X, floor.Y)).ToList();
+        var middle = floors.Aggregate(Vector3.Zero, (sum, floor) => sum + floor) / floors.Count;
+        var facing = Rotation.Yaw(guard.Rotation.Y).Rotate(Vector3.UnitZ);
+        Assert.True(Vector3.Dot(facing, (guard.Position - middle).Flat.Normalized()) > 0.9f, $"{guard.Position} faces {facing}");
+    }
+
+    [Fact]
     public void WhatRaidersTookTurnsUpInTheChestsOfTheNextBaseBrokenIntoWhoseSiegeClockStartsOnArrival()
     {
         PlayWithIronInAChestAtHome();

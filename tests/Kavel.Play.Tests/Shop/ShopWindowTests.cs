@@ -204,10 +204,13 @@ public sealed class ShopWindowTests : PlayTest
         Driver.Click(starter.Root.Object);
         var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
         Driver.WaitFor(popUp);
+        // The hour of keen eye that the kit brings is told as a span of time, not as a count of seconds.
+        Assert.True(Driver.Sees(TextHelper.ParsTime(3600)) && !Driver.Sees("3600"), string.Join(" | ", Driver.Texts()));
         Driver.Click(popUp.Object.Find("Buy")!);
         Driver.WaitFor(popUps.ShopResultDialog!);
 
         Assert.Equal(150, coins.Amount);
+        Assert.InRange(Player.GetResource("experience_boost_ts").Amount - GameContext.Now, 3590, 3600);
         Assert.True(Driver.Sees("The kit waits in your mailbox."));
         Assert.Equal(6, Player.ShopInbox.GetItem("canned_beans")?.Count);
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);

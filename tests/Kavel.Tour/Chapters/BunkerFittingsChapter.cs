@@ -1,9 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
 /// <summary>
-/// The bunker's smaller fittings in their places: the sensor before the hall and its alarm, the water main and the washroom door that
-/// it bursts, the shower, the lockers and the fungus, the stuck freight lift, the sludge and the corridor's light, the armourer, and the
-/// floodlight at the shaft head by night.
+/// The bunker's smaller fittings in their places: the sensor before the hall and its alarm, the store's battery lamp, the water main
+/// and the washroom door that it bursts, the shower, the lockers and the fungus, the stuck freight lift, the sludge and the corridor's
+/// light, the armourer, and the floodlight at the shaft head by night.
 /// </summary>
 public sealed class BunkerFittingsChapter : Chapter, IDisposable
 {
@@ -22,6 +22,18 @@ public sealed class BunkerFittingsChapter : Chapter, IDisposable
         Driver.Wait(1);
         Check(location.CheckTrigger("bunker_a_1_sensor"), "the sensor is tripped");
         Driver.Picture("bunker-sensor-alarm");
+
+        // Before the power comes back, the store's battery lamp lights it for a while as the player walks in.
+        var store = _rig.BunkerObject<HackBunkerDoorTriggerController>("bunker_a_1_door_store");
+        store.OpenByPlayer();
+        Driver.Wait(1);
+        var lamp = _rig.Bunker.ItemContainer.Lights.Select(entry => entry.Controller).OfType<LightTriggerController>()
+            .Single(light => light.Trigger == BunkerLevels.StoreZone).Container.CustomPointLight!;
+        var dark = !lamp.On;
+        _rig.WalkTo(Driver, lamp.Transform.Position with { Y = 0 } + new Vector3(-0.6f, 0, -0.6f), within: 0.4f);
+        Driver.Wait(0.5f);
+        Check(dark && lamp.On, "walking into the store lights its lamp");
+        Driver.Picture("bunker-store-battery-lamp");
 
         _rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator").Repair();
         var main = _rig.BunkerObject<RequirementSimpleBunkerTriggerController>("bunker_a_1_water_main");

@@ -9,11 +9,15 @@ namespace Kavel.Model.Kernel.Data;
 /// </summary>
 public static class RawNodeExtension
 {
-    /// <summary>Raised with the node and the key whenever a reader finds the key missing and gives its default, so that a check can see which optional keys the game reads.</summary>
-    public static event Action<RawNode, string>? DefaultRead;
+    /// <summary>
+    /// Raised with the node, the key and whether the key was there whenever a reader that gives a default for a missing key
+    /// reads one, so that a check can see which optional keys the game reads, and which code reads them.
+    /// </summary>
+    public static event Action<RawNode, string, bool>? OptionalRead;
 
     /// <summary>The child node, or a new empty one that is not attached to the tree.</summary>
-    public static RawNode TryGetNode(this RawNode node, string key) => node.TryGetValue(key, out var value) ? (RawNode)value! : Missing(node, key, new RawNode());
+    public static RawNode TryGetNode(this RawNode node, string key) =>
+        node.TryGetValue(key, out var value) ? Found(node, key, (RawNode)value!) : Missing(node, key, new RawNode());
 
     public static RawNode TryGetNode(this IList list, int id) => list.Has(id) ? list.GetNode(id) : [];
 
@@ -84,7 +88,7 @@ public static class RawNodeExtension
 
     /// <summary>The stored list itself: empty when the key is missing, null when the value is no list.</summary>
     public static List<object?> GetObjectList(this RawNode node, string key) =>
-        node.TryGetValue(key, out var value) ? AsArray(value is RawNode ? null : value as IList) : Missing(node, key, new List<object?>());
+        node.TryGetValue(key, out var value) ? Found(node, key, AsArray(value is RawNode ? null : value as IList)) : Missing(node, key, new List<object?>());
 
     public static List<RawNode> GetNodeList(this RawNode node, string key) => node.ReadList(key, value => (RawNode)value!);
 
@@ -107,10 +111,10 @@ public static class RawNodeExtension
     private static bool Has(this IList list, int id) => id >= 0 && id < list.Count;
 
     private static T Read<T>(this RawNode node, string key, Func<object?, T> convert, T defaultValue) =>
-        node.TryGetValue(key, out var value) ? Take(node, key, value, convert) : Missing(node, key, defaultValue);
+        node.TryGetValue(key, out var value) ? Found(node, key, Take(node, key, value, convert)) : Missing(node, key, defaultValue);
 
     private static List<T> ReadList<T>(this RawNode node, string key, Func<object?, T> convert) =>
-        node.TryGetValue(key, out var value) ? Take(node, key, value, list => ConvertList(list, convert)) : Missing(node, key, new List<T>());
+        node.TryGetValue(key, out var value) ? Found(node, key, Take(node, key, value, list => ConvertList(list, convert))) : Missing(node, key, new List<T>());
 
     private static T Take<T>(RawNode node, string key, object? value, Func<object?, T> convert)
     {
@@ -137,8 +141,14 @@ public static class RawNodeExtension
 
     private static T Missing<T>(RawNode node, string key, T defaultValue)
     {
-        DefaultRead?.Invoke(node, key);
+        OptionalRead?.Invoke(node, key, false);
         return defaultValue;
+    }
+
+    private static T Found<T>(RawNode node, string key, T value)
+    {
+        OptionalRead?.Invoke(node, key, true);
+        return value;
     }
 
     private static List<T> ConvertList<T>(object? value, Func<object?, T> convert)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Kavel.Art.Tests.Content.Passes;
@@ -10,11 +11,14 @@ namespace Kavel.Art.Tests.Content.Passes;
 public sealed class ReachWorld
 {
     private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly bool _readers;
     private readonly HashSet<RawNode> _shipped = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RawNode, string> _tableOf = new(ReferenceEqualityComparer.Instance);
 
-    public ReachWorld(ShippedData data, IEnumerable<Action<FactoryBuilder>> registrations)
+    /// <param name="readers">Whether to note which class reads each optional key, which walks the stack at every read.</param>
+    public ReachWorld(ShippedData data, IEnumerable<Action<FactoryBuilder>> registrations, bool readers = false)
     {
+        _readers = readers;
         var document = data.Document.DeepCopy();
         foreach (var table in document.Keys)
         {
@@ -26,7 +30,7 @@ public sealed class ReachWorld
 
         Game = new TestGame { NamesText = File.ReadAllText(ContentFolder.Path("packaged/names.txt")) };
         FactoryManager.Built += Record;
-        RawNodeExtension.DefaultRead += RecordMissing;
+        RawNodeExtension.OptionalRead += RecordRead;
         try
         {
             FactoryManager.Init([ClientRegistration.Register, .. registrations]);
@@ -44,7 +48,7 @@ public sealed class ReachWorld
         finally
         {
             FactoryManager.Built -= Record;
-            RawNodeExtension.DefaultRead -= RecordMissing;
+            RawNodeExtension.OptionalRead -= RecordRead;
         }
     }
 
@@ -66,6 +70,12 @@ public sealed class ReachWorld
 
     /// <summary>Optional keys that the game read from a shipped row and found missing, by table.</summary>
     public HashSet<(string Table, string Key)> MissingKeys { get; } = [];
+
+    /// <summary>
+    /// Each optional key that a class of the game read from shipped rows, by table and by the reading class, with whether any of
+    /// the rows that it read had the key: a key that one reader needs may be set only by rows that another reader of the table reads.
+    /// </summary>
+    public Dictionary<(string Table, string Reader, string Key), bool> ReaderKeys { get; } = [];
 
     /// <summary>Every object built: the templates, scenes and what they made.</summary>
     public IEnumerable<SceneObject> Objects => Templates.Values.Concat(Made);
@@ -102,12 +112,44 @@ public sealed class ReachWorld
         }
     }
 
-    private void RecordMissing(RawNode node, string key)
+    private void RecordRead(RawNode node, string key, bool found)
     {
-        if (Environment.CurrentManagedThreadId == _thread && _tableOf.TryGetValue(node, out var table))
+        if (Environment.CurrentManagedThreadId != _thread || !_tableOf.TryGetValue(node, out var table))
+        {
+            return;
+        }
+
+        if (!found)
         {
             MissingKeys.Add((table, key));
         }
+
+        if (_readers)
+        {
+            var read = (table, Reader(), key);
+            ReaderKeys[read] = ReaderKeys.GetValueOrDefault(read) || found;
+        }
+    }
+
+    /// <summary>The class whose code asked for the key: the first on the stack past the readers of raw nodes.</summary>
+    private static string Reader()
+    {
+        foreach (var frame in new StackTrace(2, fNeedFileInfo: false).GetFrames())
+        {
+            var type = frame.GetMethod()?.DeclaringType;
+            while (type is { IsNested: true } && type.Name.Contains('<', StringComparison.Ordinal))
+            {
+                type = type.DeclaringType;
+            }
+
+            if (type != null && type.Namespace is { } space && space.StartsWith("Kavel.", StringComparison.Ordinal)
+                && space != typeof(RawNodeExtension).Namespace && type != typeof(ReachWorld) && type != typeof(TypedNodeExtension))
+            {
+                return type.Name;
+            }
+        }
+
+        return "";
     }
 
     /// <summary>
@@ -146,7 +188,7 @@ public sealed class ReachWorld
             {
                 foreach (var builder in Builders(component))
                 {
-                    if (!_expanded.Add(builder.Method))
+                    if (!_expanded.Add(builder))
                     {
                         continue;
                     }
@@ -175,7 +217,9 @@ public sealed class ReachWorld
         }
     }
 
-    private readonly HashSet<MethodInfo> _expanded = [];
+    /// <summary>Each builder once: a builder is its code and what it captured, so that the pools that one helper makes for several
+    /// items (a pool of each weapon, say) each build their own item.</summary>
+    private readonly HashSet<Delegate> _expanded = [];
 
     /// <summary>The builders that the component holds, in its own members or in the plain objects and lists that it holds.</summary>
     private static List<Delegate> Builders(Component component)

@@ -57,14 +57,8 @@ public sealed class ReachableComponents : LintPass
         [typeof(ServerSelectionDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
         [typeof(SystemRequirementsDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
         [typeof(UpdateGameDialogController)] = "Kavel.Art/Dialogs/SystemDialogs.cs, the shell's own pop-ups, built with the shell at start",
-        [typeof(BowEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
-        [typeof(MinigunEquipmentController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
-        [typeof(MinigunFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
-        [typeof(OverheatFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
-        [typeof(RotorRotationFxController)] = "Kavel.Art/Cast/HeldItems.cs, the pools of held items that a character takes from as it arms itself",
         [typeof(PaintObject)] = "Kavel.Client/Field/People/CharacterController.cs, added to a character that walks a location with roads to paint",
         [typeof(NamedEventPoint3DController)] = "Kavel.Art/Valley/MapPointTemplates.cs, the base of the siege's point, which the map builds for each event",
-        [typeof(RevengeEventPoint3DController)] = "Kavel.Art/Valley/MapPointTemplates.cs, a siege's point, which the map builds for each event",
     };
 
     /// <summary>Components that nothing places, each with why it is kept.</summary>

@@ -3,9 +3,10 @@ using System.Reflection;
 namespace Kavel.Art.Tests.Content.Passes;
 
 /// <summary>
-/// Every optional key that the game reads from a row is set by some shipped row of its table; every state that a view or rule
-/// reacts to is defined and set by something; every id that an authored scene names resolves in its table; and every flag of a
-/// location that a scene or rule reads is set by something.
+/// Every optional key that the game reads from a row is set by some shipped row of its table, and by some row that each class
+/// reading it reads; every setting that templates give a component is given something other than its default somewhere; every
+/// state that a view or rule reacts to is defined and set by something; every id that an authored scene names resolves in its
+/// table; and every flag of a location that a scene or rule reads is set by something.
 /// </summary>
 public sealed class ReachableKeys : LintPass
 {
@@ -27,9 +28,33 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/index"] = "The brute's rage has one pose, the first.",
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
+        ["key:actions/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
+        ["key:actions/OneItemReward/inventory"] = "A reward of a single stack puts it in the bag, the default.",
+        ["key:avatars/CharacterSpawn/reward"] = "The shamblers and runners that a pack leader rallies carry what their own avatar gives them; the rally fits them out with nothing more.",
+        ["key:behaviours/AttackBehaviourDescription/speed_modifier"] = "Creatures close in for a blow at their own pace; only the chases that hurry set one.",
+        ["key:behaviours/CharacterSpawn/reward"] = "The shamblers and runners that a pack leader rallies carry what their own avatar gives them; the rally fits them out with nothing more.",
+        ["key:behaviours/FollowTargetBehaviourTreeNodeDescription/speed_modifier"] = "A creature follows its target at its own pace; only the chases that hurry set one.",
+        ["key:builder_furnitures/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
+        ["key:global_maps/CodeLocationDescription/enter_reward"] = "Entering one of the map's own places is marked by the place's load reward, as every place's is; the map point adds none.",
+        ["key:global_maps/GlobalMapEventDescription/level"] = "No map event waits on a level of its own: when one is open is settled by its requirement and its timer.",
+        ["key:location_events/SpawnPartyLocationEventActionDescription/amount"] = "The shared returns bring back one newcomer each time they fire.",
+        ["key:locations/CustomLocationCharacterDescription/behaviour"] = "A creature set down at a place's own point, as the bear at its den, keeps its own avatar's behaviour.",
+        ["key:locations/CustomLocationCharacterDescription/reward"] = "A creature set down at a place's own point, as the bear at its den, carries what its own avatar gives it.",
+        ["key:locations/LocationEventDescription/probability"] = "Every event that a place writes for itself fires whenever its rule holds; none is left to chance.",
+        ["key:locations/RequirementLocationEventActionDescription/player_requirement"] = "The actions that a place's events choose between weigh the place, whose numbers they watch; none weighs the player besides.",
+        ["key:locations/SpawnPartyLocationEventActionDescription/reward"] = "Whoever a place's events bring carries what their own avatar gives them.",
+        ["key:raids/SpawnPartyLocationEventActionDescription/amount"] = "Raiders come one to a share of the raid's loot, so no share brings several.",
+        ["key:resource_objects/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
+        ["key:rewards/InventoryIsEmptyRequirement/inventory"] = "A rule that asks whether a bag is empty asks it of the bag, the default.",
+        ["key:rewards/OneItemReward/inventory"] = "A reward of a single stack puts it in the bag, the default.",
+        ["key:shop_view/ShopCategoryPeriodRibbonBuilderViewDescription/out_period"] = "A ribbon that marks a sale comes down when the sale ends; no pack shows a second ribbon out of its sale.",
+        ["key:shop_view/ShopPackBannerViewDescription/hide_ribbon"] = "Every banner shows its ribbon, the default, so that a new offer is marked as one.",
+        ["key:shop_view/ShopPackChainBannerViewDescription/hide_ribbon"] = "Every banner shows its ribbon, the default, so that a new offer is marked as one.",
+        ["key:shop_view/ShopPackProfitTsLogicViewDescription/out_period"] = "A ribbon that marks a sale comes down when the sale ends; no pack shows a second ribbon out of its sale.",
+        ["key:shop_view/ShopSpecialPackViewDescription/image_material"] = "A special offer's picture is drawn as it is: greyed or faded, it would read as out of reach.",
         ["key:builder_furnitures/build_requirement"] = "What a player may build is settled by learning its recipe and holding its item; no furniture asks for more at the moment it is set down.",
         ["key:builder_furnitures/price_stacks"] = "Taking furniture up costs nothing from the bag, so no stacks leave it to make room for what is given back.",
-        ["key:builder_furnitures/use_reward"] = "A trap does its work by the harm it does and by what it costs a horde; none hands anything out when it springs.",
+        ["key:builder_furnitures/use_reward"] = "A trap does its work by the harm it does, by what it costs a horde and, the wire, by the notice that it gives the player; none hands anything out when it springs.",
         ["key:characters/init"] = "A character's numbers count something from zero or from their row; none starts at a random value.",
         ["key:collection_views/hide_background"] = "Every blueprint of a building site is drawn on its well, which frames it.",
         ["key:content_view/prefab"] = "Each window, bar and gesture is built by its own template; none is chosen by a row.",
@@ -88,7 +113,6 @@ public sealed class ReachableKeys : LintPass
         ["key:recipes/inventory"] = "Every recipe is paid for from the bag and crafts into it, the default.",
         ["key:resource_objects/price_stacks"] = "Gathering costs nothing from the bag, so no stacks leave it to make room for what it yields.",
         ["key:resources/init"] = "The player's numbers count something from zero or from their row; none starts at a random value.",
-        ["key:resources_view/amount_formatter"] = "Every resource is counted in plain numbers; none of them is a span of time.",
         ["key:resources_view/material"] = "A resource's icon is drawn as it is: greyed or faded, it would read as out of reach.",
         ["key:sales_view/ts_end"] = "The trading post's offers run for a while from when a player first meets them; none ends on a date that is the same for everyone.",
         ["key:shop_view/marked_count"] = "The shop's badge counts what waits in the mailbox and the packs that can be had; no shop adds a fixed number to it.",
@@ -102,6 +126,43 @@ public sealed class ReachableKeys : LintPass
         ["key:transport/unlock_start_trigger_id"] = "A vehicle's break-in sets the alarm that its parking place names, so that two bikes in two places raise different alarms rather than one shared by every bike.",
         ["key:weapon_views/prefab"] = "A weapon's model is its item's, made once for the hand and the icon, so that the two always agree.",
         ["key:workbenches_view/furniture_id"] = "Every bench's window is titled with the bench's own item, whose id is the bench's: the default.",
+    };
+
+    /// <summary>
+    /// Settings of templates that no template or scene gives anything but their default, by class and name (or by class, for all
+    /// of its settings), each with why it is kept.
+    /// </summary>
+    private static readonly Dictionary<string, string> KeptFields = new()
+    {
+        ["field:AutoDestruct.DeadTime"] = "An effect that ends itself goes once it has stopped and its particles are gone; none lingers a set time beyond.",
+        ["field:BunkerLiftContainer.Radius"] = "Every lift is used from within a cell of its doors, the default.",
+        ["field:BunkerLiftContainer.StuckShakeDelay"] = "A freight lift that sticks shakes as the player presses; nothing waits on a delay before it.",
+        ["field:CharacterAnimatorController.RigActive"] = "A character's limp rig wakes only as the character falls; none hangs limp before.",
+        ["field:ColliderLocationTriggerController.PlayerOnly"] = "The ship's approach, the one such volume, answers whoever comes near it, the player among them.",
+        ["field:CustomPointLight.Animated"] = "No baked light flickers or moves: each is on or off as its flag says, and a switch bakes its room again.",
+        ["field:FoliageController.SyncWindDir"] = "The wind of a place blows one way for all its plants; none takes its own way from how it stands.",
+        ["field:FungusHandsContainer.HandsSpeed"] = "The bunker's one fungus reaches at the default pace.",
+        ["field:FungusHandsContainer.HandsSpeedAcceleration"] = "The bunker's one fungus reaches at the default pace.",
+        ["field:LocationViewObject"] = "It is the builder's record of an object of a hand-built scene, and it removes itself as the scene comes to life; what the scene keeps, it gives to the object's own controller.",
+        ["field:MinimapIconController.AddDepth"] = "An icon's layer decides what the radar draws over what; no icon needs a further step within its layer.",
+        ["field:MinimapIconController.AutoUpdate"] = "The icons that keep a fixed angle are round dots, which look the same however their owner turns; the blocks and the player's arrow turn with their owners on purpose.",
+        ["field:MobileTerrain.Clusters"] = "A place's grass grows as one field over its ground; none gathers it in clumps about set points.",
+        ["field:MobileTerrain.ShowClusters"] = "A place's grass grows as one field over its ground, so there are no clumps to show.",
+        ["field:ObjectPoolController.IsLocalPool"] = "Every pool gathers what is given back under its own parent; none leaves it where it was used.",
+        ["field:RevengeEventPoint3DController.Inverse"] = "Every siege's line runs the same way between its point and the base; none is drawn the other way round.",
+        ["field:SfxController.DestructDelayTime"] = "An effect that is done goes as its particles stop; none stays on after.",
+        ["field:SfxDissolveController.DelayTime"] = "The parts of a broken thing start to fade as they fall; none waits before it fades.",
+        ["field:TovyDeathQuestDialog.AndroidRef"] = "A link to a phone's store page: the desktop game has no store app to open.",
+        ["field:TovyDeathQuestDialog.IosRef"] = "A link to a phone's store page: the desktop game has no store app to open.",
+        ["field:TovyQuestDialog.AndroidRef"] = "A link to a phone's store page: the desktop game has no store app to open.",
+        ["field:TovyQuestDialog.IosRef"] = "A link to a phone's store page: the desktop game has no store app to open.",
+        ["field:TriggerContainer.SoundEffect"] = "The motion sensor, the one volume that works, watches without a sound, so that the player walks into it unwarned.",
+        ["field:TweenAnimation.AutoPlay"] = "Every tween is played by the code that shows its object, when it is shown; one that played as it was built would play for a pooled or hidden object before anyone saw it.",
+        ["field:UiNotifyHudContainer.AlphaDelay"] = "Every rising notice starts to fade a tenth of a second after it appears, the default.",
+        ["field:UseTriggerContainer.Requirement"] = "The rule of a used object is named by its entry in the scene, where the scene checks resolve it; no second one is needed.",
+        ["field:WeaponContainer.WeaponDualAttackLeftIndex"] = "No weapon fires from two barrels in turn, so no hit picks a second flash.",
+        ["field:WeaponContainer.WeaponDualAttackRightIndex"] = "No weapon fires from two barrels in turn, so no hit picks a second flash.",
+        ["field:WorkbenchProductionContainer.SimplePosition"] = "Every garden bed spreads its plants along its length, so that a full bed looks full; none sets one plant in its middle.",
     };
 
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
@@ -133,10 +194,11 @@ public sealed class ReachableKeys : LintPass
 
     protected override void Check()
     {
-        var world = new ReachWorld(Data, []);
+        var world = new ReachWorld(Data, [], readers: true);
         CheckOptionalKeys(world);
         CheckStates();
         CheckScenes(world);
+        CheckSceneFields(world);
         foreach (var subject in Pending.Keys.Where(subject => !_outOfReach.Contains(subject)))
         {
             Report("tests/Kavel.Art.Tests/Content/Passes/ReachableKeys.cs", subject, "is in play now: take it off its list");
@@ -152,6 +214,18 @@ public sealed class ReachableKeys : LintPass
             if (!Kept.ContainsKey(subject))
             {
                 Breach($"reference/{table}", subject, "the game reads this optional key, but no shipped row of the table sets it");
+            }
+        }
+
+        // A key that the rows of one reader set does not reach the rows of another class that reads it from the same table.
+        // A "type" that a reader finds missing picks its default kind, which the kinds pass weighs.
+        foreach (var (table, reader, key) in world.ReaderKeys.Where(read => !read.Value && read.Key.Key != "type" && set.Contains((read.Key.Table, read.Key.Key)))
+            .Select(read => read.Key).OrderBy(read => read))
+        {
+            var subject = $"key:{table}/{reader}/{key}";
+            if (!Kept.ContainsKey(subject))
+            {
+                Breach($"reference/{table}", subject, $"{reader} reads this optional key, and other rows of the table set it, but none that {reader} reads does");
             }
         }
     }
@@ -303,6 +377,130 @@ public sealed class ReachableKeys : LintPass
         {
             Breach(by, $"flag:{flag}", "a rule reads this flag of a location, but no scene, reward or behaviour sets it");
         }
+    }
+
+    /// <summary>
+    /// Every setting that a template or scene gives a component or what the component holds (a number, a switch, a word or a
+    /// choice, set once where the object is built) has something other than its default in some placed object.
+    /// </summary>
+    private void CheckSceneFields(ReachWorld world)
+    {
+        var fields = new Dictionary<string, bool>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var component in world.All<Component>())
+        {
+            Visit(component, depth: 0);
+        }
+
+        foreach (var field in fields.Where(field => !field.Value).Select(field => field.Key).Order(StringComparer.Ordinal))
+        {
+            var subject = $"field:{field}";
+            if (!KeptFields.ContainsKey(subject) && !KeptFields.ContainsKey($"field:{field[..field.IndexOf('.')]}"))
+            {
+                Breach("src/Kavel.Art", subject, "no template or scene gives this setting anything but its default");
+            }
+        }
+
+        foreach (var subject in KeptFields.Keys.Where(subject => fields.GetValueOrDefault(subject["field:".Length..])))
+        {
+            Report("tests/Kavel.Art.Tests/Content/Passes/ReachableKeys.cs", subject, "a template sets it now: take it off its list");
+        }
+
+        void Visit(object holder, int depth)
+        {
+            if (!seen.Add(holder))
+            {
+                return;
+            }
+
+            foreach (var property in SceneFields(holder.GetType()))
+            {
+                var value = property.GetValue(holder);
+                var byDefault = Equals(value, DefaultOf(property));
+                var name = FieldName(property);
+                fields[name] = fields.GetValueOrDefault(name) || !byDefault;
+            }
+
+            if (depth >= 2)
+            {
+                return;
+            }
+
+            // A component's other members are its state in play; what a settings object holds was all given with it.
+            foreach (var property in holder.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(property => (holder is not Component || IsInit(property)) && property.GetIndexParameters().Length == 0
+                    && !property.PropertyType.IsValueType && property.PropertyType != typeof(string)))
+            {
+                switch (property.GetValue(holder))
+                {
+                    case null or Component or SceneObject:
+                        break;
+                    case System.Collections.IEnumerable many:
+                        foreach (var item in many)
+                        {
+                            if (item != null && item is not Component and not SceneObject && IsOurs(item.GetType()))
+                            {
+                                Visit(item, depth + 1);
+                            }
+                        }
+
+                        break;
+                    case var value when IsOurs(value.GetType()):
+                        Visit(value, depth + 1);
+                        break;
+                }
+            }
+        }
+    }
+
+    private static string FieldName(PropertyInfo field) => $"{field.DeclaringType!.Name}.{field.Name}";
+
+    private static bool IsOurs(Type type) => type.Assembly == typeof(ClientRegistration).Assembly;
+
+    private static bool IsInit(PropertyInfo property) => property.GetIndexParameters().Length == 0
+        && property.SetMethod is { IsPublic: true } setter
+        && setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit));
+
+    private static readonly Dictionary<Type, PropertyInfo[]> SceneFieldsOf = [];
+
+    /// <summary>The settings of a class of ours that are given once, where its object is built: plain values with an init setter.</summary>
+    private static PropertyInfo[] SceneFields(Type type)
+    {
+        if (!SceneFieldsOf.TryGetValue(type, out var found))
+        {
+            SceneFieldsOf[type] = found = IsOurs(type)
+                ? [.. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(property => IsOurs(property.DeclaringType!) && IsInit(property)
+                        && (property.PropertyType.IsPrimitive || property.PropertyType.IsEnum || property.PropertyType == typeof(string)))]
+                : [];
+        }
+
+        return found;
+    }
+
+    private static readonly Dictionary<Type, object?> Fresh = [];
+
+    /// <summary>The value that a new object of the property's class holds, when one can be made bare; else the type's own default.</summary>
+    private static object? DefaultOf(PropertyInfo property)
+    {
+        var type = property.ReflectedType!;
+        if (!Fresh.TryGetValue(type, out var fresh))
+        {
+            try
+            {
+                fresh = type.IsAbstract || type.IsSubclassOf(typeof(Component)) ? null : Activator.CreateInstance(type, nonPublic: true);
+            }
+            catch (MissingMethodException)
+            {
+                fresh = null;
+            }
+
+            Fresh[type] = fresh;
+        }
+
+        return fresh != null ? property.GetValue(fresh)
+            : property.PropertyType == typeof(string) ? ""
+            : property.PropertyType.IsValueType ? Activator.CreateInstance(property.PropertyType) : null;
     }
 
     private void Breach(string file, string subject, string problem)

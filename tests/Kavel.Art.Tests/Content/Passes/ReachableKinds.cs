@@ -48,7 +48,6 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         [typeof(IShopInboxItem)] = (null, false, "built when the inbox receives an item, under the kind of the item's group"),
         [typeof(IRewardInfo)] = (typeof(IReward), false, "shows what a reward gives, under the reward's kind; kinds that no screen shows have none"),
         [typeof(IRewardResultInfo)] = (typeof(IReward), false, "shows what a reward gave, under the reward's kind"),
-        [typeof(IAmountFormatter)] = (null, false, "the shop picks how to write a number by what the number counts"),
         [typeof(IRequirementObserver)] = (typeof(IRequirement), false, "watches a requirement that a screen shows, under the requirement's kind"),
         [typeof(IAmountObserver)] = (typeof(IAmount), false, "watches an amount that a screen shows, under the amount's kind"),
         [typeof(IPriceObserver)] = (typeof(IPrice), false, "watches a price that a screen shows, under the price's kind"),
@@ -60,6 +59,15 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         [typeof(GameSceneModelBase)] = (null, false, "the game picks the scene to load: the battle, the map, the server list or the bunker"),
         [typeof(UseBehaviorBase)] = (null, false, "picked by the use tag of what the player stands by; the use tags are checked below"),
         [typeof(UseButtonStateBase)] = (null, false, "the use button picks its look by what the player stands by"),
+    };
+
+    /// <summary>
+    /// The families whose kind a row names under a key of its own rather than "type", with that key and the kind that a row
+    /// without the key gets.
+    /// </summary>
+    private static readonly Dictionary<Type, (string Key, string Default)> NamedByKey = new()
+    {
+        [typeof(IAmountFormatter)] = ("amount_formatter", "simple"),
     };
 
     /// <summary>
@@ -156,6 +164,12 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
             Func<string, bool> isBuilt = followed.Contains(family)
                 ? key => world.Built.Contains((family, key))
                 : key => factory.Spellings(family, key).Any(spelling => world.Built.Contains((family, spelling)));
+            if (NamedByKey.TryGetValue(family, out var named))
+            {
+                CheckNamedKinds(family, named.Key, named.Default, keys);
+                continue;
+            }
+
             if (CodeKeyed.TryGetValue(family, out var picked))
             {
                 if (picked.Within is not { } within)
@@ -213,6 +227,27 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         foreach (var subject in Pending.Keys.Where(subject => !_outOfReach.Contains(subject)))
         {
             Report("tests/Kavel.Art.Tests/Content/Passes/ReachableKinds.cs", subject, "is in play now: take it off its list");
+        }
+    }
+
+    /// <summary>Every kind of the family is named by some shipped row under its key, or is the default, and every name is a kind.</summary>
+    private void CheckNamedKinds(Type family, string key, string fallback, List<string> kinds)
+    {
+        var named = new Dictionary<string, string> { [fallback] = Registries };
+        foreach (var node in Data.Nodes.Where(node => node.Raw.ContainsKey(key)))
+        {
+            var kind = node.Text(key);
+            named.TryAdd(kind, ShippedData.FileOf(node.Table, node.Entry));
+            Expect(kinds.Contains(kind), node, key, $"\"{kind}\" is not a kind of {NameOf(family)}");
+        }
+
+        foreach (var kind in kinds.Where(kind => !named.ContainsKey(kind)))
+        {
+            var subject = $"{NameOf(family)}:{kind}";
+            if (!Kept.ContainsKey(subject))
+            {
+                Breach(Registries, subject, $"no shipped row names this kind under \"{key}\"");
+            }
         }
     }
 
