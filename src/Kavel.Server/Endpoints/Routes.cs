@@ -1,6 +1,4 @@
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -38,9 +36,6 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 
     /// <summary>The lent buffer that holds the body, given back once the body is sent.</summary>
     public IDisposable? Lent { get; init; }
-
-    /// <summary>How replies are written: texts other than the game's own are kept as they are, as the game writes its saves.</summary>
-    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static Reply Ok { get; } = Of(new RawNode { ["result"] = "ok" });
 

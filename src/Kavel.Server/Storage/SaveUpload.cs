@@ -43,8 +43,12 @@ internal sealed class SaveUpload : IDisposable
     /// <returns>The upload, or null with the reason when the text is no save that the server takes.</returns>
     public static SaveUpload? Scan(ReadOnlyMemory<byte> json, out string? fault)
     {
-        // The values are counted first, since the reader's index grows with them.
-        fault = JsonLimits.Check(json.Span, SaveLimits.MaxValues, SaveLimits.MaxDepth);
+        // The values are counted first, since the reader's index grows with them; a text shorter than the most values cannot hold
+        // more, as every value takes a byte at least. Only an escape that unescapes to nothing is left to look for in such a text,
+        // and a save seldom holds one: the check, a pass of its own, is spared for the rest.
+        var span = json.Span;
+        var checkedFirst = span.Length > SaveLimits.MaxValues || span.IndexOf("\\u"u8) >= 0;
+        fault = checkedFirst ? JsonLimits.Check(span, SaveLimits.MaxValues, SaveLimits.MaxDepth) : null;
         if (fault is not null)
         {
             return null;
@@ -57,8 +61,10 @@ internal sealed class SaveUpload : IDisposable
         }
         catch (JsonException)
         {
-            // The text is JSON within the limits, as the check found: what is left is a member held twice.
-            fault = "holds a member twice in one object";
+            // A text that the check found to be JSON within the limits has only a member held twice left to be refused for.
+            fault = checkedFirst
+                ? "holds a member twice in one object"
+                : $"is not a JSON text nested at most {SaveLimits.MaxDepth} deep with no member twice in one object";
             return null;
         }
 
