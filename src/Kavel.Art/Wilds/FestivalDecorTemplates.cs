@@ -92,6 +92,7 @@ public static class FestivalDecorTemplates
 
         var arena = root.AddChild("Arena", ArenaOffset);
         var fires = arena.AddChild("Fires");
+        var lanterns = new List<Light>();
         for (var index = 0; index < Torches; index++)
         {
             var angle = MathF.PI / 4 + index * MathF.PI / 2;
@@ -103,7 +104,7 @@ public static class FestivalDecorTemplates
                 .Lathe(Brass.Shade(0.7f), 6, (0.05f, 1.5f), (0.13f, 1.72f), (0.14f, 1.76f))
                 .Lathe(Charcoal, 6, (0.12f, 1.74f), (0.04f, 1.7f))
                 .Beam(BarkDark, (0, 1.42f, 0), (0, 1.44f, -0.55f), 0.04f, 0.04f)));
-            Lantern(pole, new Vector3(0, 1.43f, -0.5f), castsLight: index % 2 == 1);
+            lanterns.AddRange(Lantern(pole, new Vector3(0, 1.43f, -0.5f), castsLight: index % 2 == 1));
             var fire = fires.AddChild($"Fire{index}", place + Vector3.Up * 1.76f);
             fire.AddModel("Flame", MeshBuilder.Shared("decor_mulan_flame", m => m
                 .Cone(Flame, 6, 0.12f, 0.42f).Glow().Cone(Fire, 5, 0.07f, 0.28f).At(y: 0.04f).Glow()));
@@ -114,6 +115,7 @@ public static class FestivalDecorTemplates
         }
 
         fires.SetActive(false);
+        arena.Add(new SunLightSwitch { Lights = lanterns });
         var lake = root.AddChild("Lake", LakeOffset);
         var water = lake.AddModel("Water", MeshBuilder.Shared("decor_mulan_lake", m => m.Disc(Water.Shade(0.85f), LakeRadius, sides: 40)),
             new Vector3(0, WaterLevel, 0), Materials.Water);
@@ -155,24 +157,26 @@ public static class FestivalDecorTemplates
                     DepthRange = 0.02f,
                 }),
             }),
-            Footprints = [new(Vector3.Zero, new(7, 4, 6)), new(ArenaOffset, new(10, 2, 10)), new(LakeOffset, new(2 * LakeRadius + 2, 2, 2 * LakeRadius + 2))],
+            Footprints = [new(new(0, 0, -0.5f), new(9, 4, 9)), new(ArenaOffset, new(10, 2, 10)), new(LakeOffset, new(2 * LakeRadius + 5, 2, 2 * LakeRadius + 5))],
         });
     }
 
-    /// <summary>A red paper lantern hanging from its cord, glowing from within, and some also casting their warm light round them.</summary>
-    public static void Lantern(SceneObject owner, Vector3 at, bool castsLight)
+    /// <summary>
+    /// A red paper lantern hanging from its cord, lit from within; those that cast their warm light round them as well give back that
+    /// light, for a switch to put on from dusk to dawn.
+    /// </summary>
+    public static IEnumerable<Light> Lantern(SceneObject owner, Vector3 at, bool castsLight)
     {
         owner.AddModel("Lantern", MeshBuilder.Shared("decor_red_lantern", m => m
             .Limb(Rope, (0, 0, 0), (0, -0.14f, 0), 0.012f)
             .Lathe(Gold, 8, (0.07f, -0.14f), (0.11f, -0.2f))
-            .Lathe(LanternPaper, 12, (0.11f, -0.2f), (0.24f, -0.29f), (0.29f, -0.45f), (0.24f, -0.61f), (0.11f, -0.7f)).Lamp()
+            .Lathe(LanternPaper, 12, (0.11f, -0.2f), (0.24f, -0.29f), (0.29f, -0.45f), (0.24f, -0.61f), (0.11f, -0.7f)).Glow()
             .Lathe(Gold, 8, (0.11f, -0.7f), (0.07f, -0.76f))
             .Limb(LanternPaper.Shade(0.75f), (0, -0.76f, 0), (0, -0.98f, 0), 0.03f, 0.006f)), at);
-        if (castsLight)
-        {
-            owner.AddChild("Glow", at + new Vector3(0, -0.45f, 0))
-                .Add(new Light { Color = new(1, 0.42f, 0.3f), Range = 5, Intensity = 0.9f, Flicker = 0.08f });
-        }
+        return castsLight
+            ? [owner.AddChild("Glow", at + new Vector3(0, -0.45f, 0))
+                .Add(new Light { Color = new(1, 0.42f, 0.3f), Range = 5, Intensity = 0.9f, Flicker = 0.08f })]
+            : [];
     }
 
     private static void Radio(MeshBuilder m) => m

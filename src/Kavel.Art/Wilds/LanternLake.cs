@@ -133,7 +133,10 @@ public static class LanternLake
         return Enumerable.Range(0, steps + 1).Select(step => Vector3.Lerp(from, to, step / (float)steps));
     }
 
-    /// <summary>Poles round the shore and beside the way in, each with a red lantern hanging from its arm over the water or the way.</summary>
+    /// <summary>
+    /// Poles round the shore and beside the way in, each with a red lantern hanging from its arm over the water or the way; some of them
+    /// light the ground round them from dusk to dawn.
+    /// </summary>
     private static void HangLanterns(SceneObject lanterns)
     {
         var radius = FestivalDecorTemplates.LakeRadius + 1.3f;
@@ -144,6 +147,7 @@ public static class LanternLake
             (Entry + new Vector3(2.2f, 0, 0.6f), Entry + new Vector3(4, 0, 4)),
             (Entry + new Vector3(-0.6f, 0, 2.2f), Entry + new Vector3(4, 0, 4)),
         ];
+        var lights = new List<Light>();
         foreach (var (index, (at, toward)) in poles.Index())
         {
             var pole = lanterns.AddChild($"Pole{index}", at);
@@ -152,7 +156,9 @@ public static class LanternLake
                 .Limb(Palette.BarkDark, (0, 0, 0), (0, 2.4f, 0), 0.06f, 0.045f)
                 .Beam(Palette.BarkDark, (0, 2.3f, -0.05f), (0, 2.34f, 0.75f), 0.05f, 0.05f)
                 .Ball(Palette.Gold, 0.06f, 5).At(y: 2.44f)));
-            FestivalDecorTemplates.Lantern(pole, new Vector3(0, 2.3f, 0.68f), castsLight: index % 2 == 0);
+            lights.AddRange(FestivalDecorTemplates.Lantern(pole, new Vector3(0, 2.3f, 0.68f), castsLight: index % 2 == 0));
         }
+
+        lanterns.Add(new SunLightSwitch { Lights = lights });
     }
 }
