@@ -127,6 +127,7 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
     private void ShowProgress(IResource resource)
     {
         ProgressText.Text = $"{resource.Amount}/{_progress!.Maximum}";
-        ProgressBar.FillAmount = (float)(resource.Amount / _progress.Maximum);
+        // A gauge that holds nothing has no share of it to fill.
+        ProgressBar.FillAmount = _progress.Maximum > 0 ? Maths.Clamp01((float)(resource.Amount / _progress.Maximum)) : 0;
     }
 }

@@ -82,6 +82,10 @@ public class AccountTransferTests : PlayTest
         PlayOnANewMachine();
         TakeACode(code);
         Driver.WaitUntil(() => Settings.StatesLabel.Term == "ui_transfer_unknown_code");
+
+        // The refusal, which says why, stays until the player has read it and leaves the window.
+        Driver.Wait(6);
+        Assert.True(Driver.Sees(Terms.Translate("ui_transfer_unknown_code")));
     }
 
     [Theory]

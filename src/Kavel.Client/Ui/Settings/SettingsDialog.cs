@@ -177,11 +177,15 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         Say("ui_settings_changed");
     }
 
+    /// <summary>What went well fades after a moment; a failure, which says why, stays until the next notice or until the window closes.</summary>
     private void Say(string term, bool failed = false)
     {
         Container.StatesLook.State = failed ? 1 : 0;
         Container.StatesLabel.Term = term;
         Container.AlphaAnimation.StopAndReset();
-        Container.AlphaAnimation.Play();
+        if (!failed)
+        {
+            Container.AlphaAnimation.Play();
+        }
     }
 }
