@@ -16,7 +16,10 @@ public static class PopUpKit
     public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) => new(frame.Root, confirm, frame.Backdrop, frame.Clips);
 
     /// <summary>A frame with its title and text, and an empty footer.</summary>
-    public static PopUpFrame Message(UiParent layer, string key, string? glyph = null)
+    public static PopUpFrame Message(UiParent layer, string key, string? glyph = null) => Message(layer, key, glyph, out _);
+
+    /// <summary>A frame with its title and text, and an empty footer; the text's label is given, for a pop-up that words it anew.</summary>
+    public static PopUpFrame Message(UiParent layer, string key, string? glyph, out Label text)
     {
         var frame = Kit.PopUp(layer, $"{key}_title").Named(key);
         if (glyph is not null)
@@ -24,7 +27,7 @@ public static class PopUpKit
             Kit.Glyph(frame.Body, glyph, 64, Theme.Accent);
         }
 
-        Kit.Paragraph(frame.Body, $"{key}_text");
+        text = Kit.Paragraph(frame.Body, $"{key}_text");
         return frame;
     }
 

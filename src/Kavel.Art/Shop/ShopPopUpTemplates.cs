@@ -6,10 +6,10 @@ public static class ShopPopUpTemplates
     /// <summary>Advice after a death, with a way to the shop's tab that would have helped.</summary>
     public static GoToShopDialog GoToShop(UiParent layer, string key, string glyph, string tab = "equipment")
     {
-        var frame = PopUpKit.Message(layer, key, glyph);
+        var frame = PopUpKit.Message(layer, key, glyph, out var text);
         var (later, shop) = Kit.ButtonPair(frame.Footer, "ui_go_to_shop_later", "ui_go_to_shop");
         later.Named("Later");
-        var dialog = frame.Add(new GoToShopDialog { Parts = frame.Parts(shop) with { BackgroundButton = later }, TabKey = tab });
+        var dialog = frame.Add(new GoToShopDialog { Parts = frame.Parts(shop) with { BackgroundButton = later }, TabKey = tab, Text = text });
         return dialog;
     }
 

@@ -425,6 +425,8 @@ public sealed partial class GameManager
             Player.ReviveCharacter();
         }
 
+        LocationsManager.ResumesAtHome = atHome && !isDead;
+
         var sceneId = isDead || atHome ? LocationsManager.GetDestinationScene() : GameSceneManager.GlobalMapScene;
         if (Player.ServerName == "")
         {

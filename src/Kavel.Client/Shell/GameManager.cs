@@ -127,7 +127,13 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         _notificationsManager.Tick();
         var before = _tsNow.Now;
         _tsNow.Update(Time.Delta);
-        Engine.Update(_tsNow.Now - before);
+
+        // A pop-up holds the player's input, and so it holds the fight too: nothing strikes, starves or burns behind it.
+        if (ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0)
+        {
+            Engine.Update(_tsNow.Now - before);
+        }
+
         if (Inputs.BackPressed)
         {
             GoBack();

@@ -42,13 +42,16 @@ public sealed class BikeQuestTests : PlayTest
         Assert.False(Bike.Completed);
         Driver.WaitUntil(() => Bike.Completed, seconds: 10);
         Driver.WaitFor(reward);
-        Assert.True(!quest.IsShow && !Driver.IsShown("QuestIndicator") && !wreck.CheckUse());
+        Assert.True(!quest.IsShow && !Driver.IsShown("QuestIndicator"));
         Assert.True(Driver.IsShown("QuestReward/quest_reward_bike") && !Driver.IsShown("QuestReward/quest_reward_rescue"));
         Assert.Equal(4, Player.ShopInbox.GetItem("gasoline")?.Count);
 
         Driver.Click("QuestReward/Collect");
         Driver.WaitUntil(() => Rig.Window is ShopDialogController);
         Assert.Equal("inbox_category", Shop.CategorySelector.Item?.Description.Id);
+
+        // The place waited behind the reward; now the wreck is done with.
+        Driver.WaitUntil(() => !wreck.CheckUse(), seconds: 3);
     }
 
     [Fact]

@@ -59,6 +59,20 @@ public sealed class BuildingTests : BaseTest
     }
 
     [Fact]
+    public void AGameQuitAtHomeStartsAgainWhereThePlayerStood()
+    {
+        Start();
+        Rig.RaiseRoom(9, 9, 1, 1);
+        var left = Rig.PlaceOf(5, 14);
+        Rig.WalkTo(Driver, left, within: 0.5f);
+        left = Rig.Hero.Position;
+
+        Quit();
+        Play();
+        Assert.InRange(Rig.Hero.DistanceTo(left), 0, 0.1f);
+    }
+
+    [Fact]
     public void AWallIsUpgradedAfterItsFloorAndFallsWithIt()
     {
         Start();

@@ -140,6 +140,9 @@ public sealed class BeastTests : CharacterTest
         Rig.Visit(Driver, "meadow");
         Rig.ClearCreatures();
         Hero.SetPosition(Vector3.Zero - North * 30);
+
+        // Set down beyond the edge, the player is first told to make a home, and the meadow waits behind that.
+        Driver.Confirm(Rig.PopUps.BuilderTutorialDialog!);
         Driver.Wait(0.3f);
     }
 

@@ -45,6 +45,32 @@ public sealed class DeathTests : PlayTest
         Assert.True(Rig.Hero.OwnedAmount("spear") > 0 && Rig.Hero.OwnedAmount("berries") > 0);
     }
 
+    /// <summary>The kit tells of a weapon only when it holds one, and tells the player to go out armed only if they were not.</summary>
+    [Theory]
+    [InlineData(false, true, "ui_gift_weapon_text")]
+    [InlineData(true, true, "ui_gift_weapon_text_armed")]
+    [InlineData(false, false, null)]
+    public void TheFirstDeathsKitIsToldOfInTrueWords(bool diedArmed, bool kitArmed, string? text)
+    {
+        if (!kitArmed)
+        {
+            Overlay("{'avatars': {'player_tutorial': {'inventory_items': [['berries', [5, 5]]]}}}");
+        }
+
+        Play();
+        NoRescueQuest();
+        if (diedArmed)
+        {
+            Rig.Give("iron_hatchet");
+        }
+
+        Die();
+        Revive();
+        Assert.Equal(text is not null, Driver.Sees(Terms.Translate("ui_gift_weapon_title")));
+        Assert.Equal(text is "ui_gift_weapon_text", Driver.Sees(Terms.Translate("ui_gift_weapon_text")));
+        Assert.Equal(text is not null, Driver.Sees(Terms.Translate("ui_gift_weapon_text_armed")));
+    }
+
     [Fact]
     public void TheKeyThatWasStrikingAtDeathDoesNotSkipTheDeathScreenAndAFreshPressRevives()
     {
@@ -63,7 +89,7 @@ public sealed class DeathTests : PlayTest
     }
 
     [Fact]
-    public void TheDeadOpenNeitherWindowsNorTheBuilderAndOnlyTheirLastBodyStays()
+    public void TheDeadOpenNeitherWindowsNorTheBuilderAndOnlyTheirLastBodyStaysHoldingWhatTheEarlierHeld()
     {
         Play();
         NoRescueQuest();
@@ -77,7 +103,7 @@ public sealed class DeathTests : PlayTest
         }
 
         var bodies = Rig.Battle.Location.Characters.Where(character => character.IsPlayerCreated).ToList();
-        Assert.Equal(2, bodies[^1].Inventories.StackAmount("stone"));
+        Assert.Equal(1 + 2, bodies[^1].Inventories.StackAmount("stone"));
         Assert.Distinct(bodies.Select(body => body.AvatarId));
     }
 
@@ -94,6 +120,7 @@ public sealed class DeathTests : PlayTest
         Preferences.SetInt("death_count", earlierDeaths);
         NoRescueQuest();
         var avatar = Game.References.Avatars.GetValueOrDefault(killer);
+        Rig.Hero.SparedSeconds = 0;
         Rig.Hero.Hit(1000, Vector3.Zero, avatar?.DefaultWeapon, 0, killer, avatar is null ? "" : $"avatar_{killer}");
         Driver.WaitUntil(() => Driver.Sees(Terms.Translate(reason)));
         Revive();
@@ -111,6 +138,21 @@ public sealed class DeathTests : PlayTest
         Die();
         Revive();
         Assert.InRange(Rig.Hero.DistanceTo(home.Description.GridPointToReal(14, 9)), 0, 0.1f);
+    }
+
+    [Fact]
+    public void AHordeThatComesWhileThePlayerIsAtHomeIsNotReportedAfterwardsAsHavingComeInTheirAbsence()
+    {
+        Play();
+        NoRescueQuest();
+        Rig.ClearCreatures();
+        Player.PlayerBuilderModel.HordeAttack("horde");
+        Assert.False(Player.PlayerBuilderModel.HordeAttacked);
+
+        Die();
+        Revive();
+        Driver.Wait(1);
+        Assert.False(Rig.PopUps.ZombieAttackDialog!.IsShow);
     }
 
     [Fact]
@@ -141,6 +183,80 @@ public sealed class DeathTests : PlayTest
         Revive();
         Assert.True(Rig.Battle.IsHome);
         Assert.Equal((true, false), (map.LocationAlive("bunker", 0), map.LocationAlive("bunker", 2)));
+    }
+
+    [Fact]
+    public void APopUpHoldsTheFightBehindItUntilItCloses()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.Spawn("horde_walker", Rig.Hero.Facing * 1.5f);
+        var popUp = Rig.PopUps.ZombieAttackDialog!;
+        popUp.Show();
+        Driver.Wait(6);
+        Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+
+        Driver.Confirm(popUp);
+        Driver.WaitUntil(() => Rig.Hero.GetStat("health").Amount < 100, seconds: 10);
+    }
+
+    [Fact]
+    public void ABodyKilledAmongWalkersWakesClearOfThemAndIsSparedTheFirstBlowsOnceItHasControl()
+    {
+        Play();
+        NoRescueQuest();
+        Rig.ClearCreatures();
+        for (var walker = 0; walker < 6; walker++)
+        {
+            Rig.Spawn("horde_walker", Rotation.Yaw(60 * walker).Rotate(Vector3.Forward) * 1.2f);
+        }
+
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"), seconds: 60);
+        Revive();
+        var walkers = Rig.Battle.Location.Characters.Values.Where(creature => creature is { AvatarId: "horde_walker", IsDead: false }).ToList();
+        Assert.NotEmpty(walkers);
+        Assert.All(walkers, walker => Assert.InRange(Rig.Hero.DistanceTo(walker.Position), 10, float.MaxValue));
+
+        Driver.Click("Later");
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+        Rig.Spawn("horde_walker", Rig.Hero.Facing * 1.2f);
+        Driver.Wait(2);
+        Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+        Driver.WaitUntil(() => Rig.Hero.GetStat("health").Amount < 100, seconds: 10);
+    }
+
+    [Fact]
+    public void DeathPutsAwayThePopUpsSoThatNoneIsDrawnUnderTheDeathScreenAndEscapeAsksToQuit()
+    {
+        Play();
+        NoRescueQuest();
+        var popUps = new ModalDialogController[] { Rig.PopUps.ZombieAttackDialog!, Rig.PopUps.GoToShopGiftWeaponDialog! };
+        Array.ForEach(popUps, popUp => popUp.Show());
+        Die();
+        Driver.Wait(1);
+        Assert.All(popUps, popUp => Assert.False(popUp.IsShow || popUp.Root.ActiveSelf));
+
+        Driver.Press(Key.Escape);
+        Driver.WaitFor(Game.ModalDialogsManager.CloseAppDialog);
+    }
+
+    [Fact]
+    public void AGameQuitDeadAmongWalkersStartsAgainClearOfThem()
+    {
+        Play();
+        NoRescueQuest();
+        Rig.ClearCreatures();
+        for (var walker = 0; walker < 6; walker++)
+        {
+            Rig.SpawnStill("horde_walker", Rotation.Yaw(60 * walker).Rotate(Vector3.Forward) * 1.2f);
+        }
+
+        Die();
+        Quit();
+        Play();
+        var walkers = Rig.Battle.Location.Characters.Values.Where(creature => creature is { AvatarId: "horde_walker", IsDead: false }).ToList();
+        Assert.Equal(6, walkers.Count);
+        Assert.All(walkers, walker => Assert.InRange(Rig.Hero.DistanceTo(walker.Position), 10, float.MaxValue));
     }
 
     private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);

@@ -42,7 +42,11 @@ public sealed class HudChapter : Chapter, IDisposable
         Driver.Wait(1);
         Driver.Picture("hud-joystick-auto");
 
+        // Whatever pop-ups are open when the player falls go with the HUD, leaving nothing under the death screen.
         game.InputController.SetKeyboardEnable(true);
+        _rig.PopUps.ZombieAttackDialog!.Show();
+        _rig.PopUps.GoToShopGiftWeaponDialog!.Show();
+        Driver.Wait(0.6f);
         Hero.Hit(1000, Vector3.Zero, game.References.Weapons["machete"], 0, "stranger", "");
         Driver.Wait(4);
         Driver.Picture("hud-death");

@@ -3,6 +3,8 @@ namespace Kavel.Client.Field.Root;
 // Who stands where, and who leaves.
 public partial class BattleController
 {
+    private const float ClearOfFoes = 10;
+
     public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
@@ -52,9 +54,36 @@ public partial class BattleController
         CharacterController = GenerateAvatarView(Character);
     }
 
+    /// <summary>
+    /// Where the player comes in, or wakes. At home, a place with a foe within <see cref="ClearOfFoes"/> of it gives way to whichever
+    /// of the bedrolls, entrances and edges lies farthest from every foe: no one wakes among those who killed them.
+    /// </summary>
     private LocationSlot StartSlot()
     {
+        var slot = UsualStartSlot();
+        if (!Movement.InsideHomeLocation || NearestFoe(slot.Position) >= ClearOfFoes)
+        {
+            return slot;
+        }
+
+        var bedrolls = SpawnPoints.Select(point => new LocationSlot(Location.Description.GridPointToReal(point.X, point.Y), Rng.Range(0, 360)));
+        LocationSlot[] elsewhere =
+        [
+            .. bedrolls, .. LocationController.EntranceSlots, .. LocationController.PlayerSpawnSlot is { } spawn ? [spawn] : Array.Empty<LocationSlot>(),
+            .. LocationController.GetSideEntranceSlots(),
+        ];
+        return elsewhere.Prepend(slot).MaxBy(place => NearestFoe(place.Position));
+    }
+
+    /// <summary>A game started again at home goes on where it was left; otherwise the player comes in by a bedroll or an entrance.</summary>
+    private LocationSlot UsualStartSlot()
+    {
         var view = LocationController.ViewDescription;
+        if (_resumed && Movement.InsideHomeLocation && Character.InitedPosition)
+        {
+            return new(Character.Position, Character.Rotation.Y);
+        }
+
         if (Movement.InsideHomeLocation && SpawnPoints is { Count: > 0 } points)
         {
             var point = Rng.Pick(points);
@@ -65,6 +94,15 @@ public partial class BattleController
             ? new(view.FoundamentTutorialStartPosition, view.FoundamentTutorialStartRotation.Y)
             : GetEnterSlot(Movement.EntranceSlot);
     }
+
+    /// <summary>How far the nearest foe stands from a point.</summary>
+    private float NearestFoe(Vector3 point) =>
+        Location.Characters.Values.Where(IsFoe).Select(foe => Vector3.Distance(foe.Position, point)).DefaultIfEmpty(float.MaxValue).Min();
+
+    /// <summary>A living creature that can come at the player: not a body of theirs, nor one that stands where it is built, nor game.</summary>
+    private bool IsFoe(CharacterModel other) =>
+        other is { InitedPosition: true, IsDead: false, IsPlayerCreated: false } && other.GetStat("move_speed").Amount > 1
+        && _manager.References.AvatarsView.GetValueOrDefault(other.AvatarId) is not { IsAnimal: true, AgressionSound.Count: 0 };
 
     public LocationSlot GetEnterSlot(string entranceSlot) =>
         LocationController.EntranceSlots.Where(slot => slot.Id == entranceSlot).Cast<LocationSlot?>().FirstOrDefault()

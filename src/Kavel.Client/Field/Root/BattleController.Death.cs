@@ -3,12 +3,17 @@ namespace Kavel.Client.Field.Root;
 // The deaths of characters, and what the player is told after waking again.
 public partial class BattleController
 {
-    /// <summary>The player's body stays in the location, in place of any earlier one.</summary>
+    /// <summary>The player's body stays in the location in place of any earlier one, and takes over what that one still held.</summary>
     private void OnPlayerHealthChanged(IResource health, double oldAmount, double newAmount)
     {
         if (oldAmount > 0 && newAmount <= 0)
         {
-            Location.Characters.Values.FindAll(body => body.AvatarId == Character.AvatarId).ForEach(Location.Characters.RemoveAvatar);
+            foreach (var earlier in Location.Characters.Values.FindAll(body => body.AvatarId == Character.AvatarId))
+            {
+                Character.TakeOverRemains(earlier);
+                Location.Characters.RemoveAvatar(earlier);
+            }
+
             Location.Characters.AddItem(Character);
         }
     }
@@ -24,13 +29,17 @@ public partial class BattleController
             return;
         }
 
+        // The death screen is the one thing left to answer: no pop-up of the place stays under it, to be drawn there and to take the
+        // back key. Those of the game itself, such as a lost connection, stay.
         DialogsController.HideDialog();
+        _manager.ModelView.DialogsModel.CurrentOverlayDialogs.Where(popUp => !IsGameWide(popUp)).ToList().ForEach(popUp => popUp.Hide());
         Movement.SetLocationToHome();
         DialogsController.Dispose();
         BuilderController.ChangeBuilderMode(false);
         BattleUiModelView.UiSelection.Item = UiState.Main;
         BattleUiController.OnPlayerDead();
-        DeathRecord.Write(string.IsNullOrEmpty(Character.LastAvatarId) ? null : _manager.References.AvatarsView[Character.LastAvatarId]);
+        DeathRecord.Write(
+            string.IsNullOrEmpty(Character.LastAvatarId) ? null : _manager.References.AvatarsView[Character.LastAvatarId], IsArmed(Character));
     }
 
     /// <summary>
@@ -41,7 +50,7 @@ public partial class BattleController
     {
         if (Player.RevivedWithKit)
         {
-            PopUps.GoToShopGiftWeaponDialog?.Show();
+            TellOfWeaponGift();
             return;
         }
 
@@ -60,7 +69,40 @@ public partial class BattleController
         };
         popUp?.Show();
 
-        OkNotifyDialog? WeaponGiftOr(OkNotifyDialog? advice) => MakeAction("gift_enemy") ? PopUps.GoToShopGiftWeaponDialog : advice;
+        OkNotifyDialog? WeaponGiftOr(OkNotifyDialog? advice) => MakeAction("gift_enemy") && TellOfWeaponGift() ? null : advice;
+    }
+
+    /// <summary>
+    /// A weapon gift is told of only while the woken body holds a weapon, and the advice not to go out empty-handed is given only to
+    /// one who died without one.
+    /// </summary>
+    private bool TellOfWeaponGift()
+    {
+        if (PopUps.GoToShopGiftWeaponDialog is not { } gift || !IsArmed(Character))
+        {
+            return false;
+        }
+
+        gift.ShowSaying(DeathRecord.DiedArmed ? "ui_gift_weapon_text_armed" : "ui_gift_weapon_text");
+        return true;
+    }
+
+    private bool IsArmed(CharacterModel body) =>
+        body.Inventories.Stacks.Concat(body.Equip.Stacks).Append(body.WeaponStack)
+            .Any(stack => stack is not null && _manager.References.Items.GetValueOrDefault(stack.Id) is WeaponItemDescription);
+
+    private bool IsGameWide(ModalDialogController popUp)
+    {
+        var owner = _manager.ModalDialogsManager.Object;
+        for (var item = popUp.Object; item is not null; item = item.Parent)
+        {
+            if (item == owner)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool MakeAction(string id) => _manager.References.Actions[id].TryMake(Player);

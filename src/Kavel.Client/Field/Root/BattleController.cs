@@ -12,10 +12,16 @@ public sealed class BattleUiModelView
 /// <summary>The root of a location's scene: it joins the saved world to the systems and views, and parts them again.</summary>
 public partial class BattleController : ControllerBase, ILocationSceneRoot
 {
+    /// <summary>How long of the fight a woken body takes no blows.</summary>
+    private const double WakingMoment = 3;
+
     private GameManager _manager = null!;
     private BattleSystems _systems = null!;
     private string? _hordId;
     private bool _fromRevive;
+
+    // The game was started again at home, where the player stood when it was left.
+    private bool _resumed;
 
     public event Action? OnInited;
 
@@ -104,6 +110,7 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
         if (_fromRevive = player.Character.GetStat("health").Amount <= 0)
         {
             player.ReviveCharacter();
+            player.Character.SparedSeconds = WakingMoment;
         }
 
         Character = player.Character;
@@ -115,6 +122,7 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
         player.PlayerBuilderModel.Attacked += OnAttacked;
         movement.ReturnedHome += OnReturnedHome;
         Location = _manager.LocationsManager.GetDestination();
+        (_resumed, _manager.LocationsManager.ResumesAtHome) = (_manager.LocationsManager.ResumesAtHome, false);
         _manager.LocationsManager.SetAsCurrent(Location);
         UndoOnDispose(() =>
         {

@@ -11,6 +11,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     private GameManager _manager = null!;
     private GlobalMapMovement _movement = null!;
     private LocationModel? _lastVisitedLocation;
+    private IPlayerBuilderModel? _builder;
 
     /// <summary>The point of the map whose level is current: a death or a lift may have moved the player on before it is left.</summary>
     private GlobalMapLocationDescription? _currentPoint;
@@ -40,6 +41,13 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         GlobalMap.Changed += OnMapChanged;
         _movement = Player.GlobalMapMovement;
         _movement.EventSpawned += OnEventSpawned;
+        if (_builder is not null)
+        {
+            _builder.Changed -= OnBuilderChanged;
+        }
+
+        _builder = Player.PlayerBuilderModel;
+        _builder.Changed += OnBuilderChanged;
         if (_movement.IsInsideLocation)
         {
             Current = _lastVisitedLocation = GetDestination();
@@ -52,6 +60,11 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     public override void Dispose()
     {
         _movement.EventSpawned -= OnEventSpawned;
+        if (_builder is not null)
+        {
+            _builder.Changed -= OnBuilderChanged;
+        }
+
         GlobalMap.Changed -= OnMapChanged;
     }
 
@@ -83,6 +96,9 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         _movement.SetEventName(eventId, enemyName);
         Player.OpponentNames[locationId] = enemyName;
     }
+
+    /// <summary>Set when the game starts again at home with the player alive there, for the first scene to go on where they stood.</summary>
+    public bool ResumesAtHome { get; set; }
 
     public void SetAsCurrent(LocationModel? location)
     {
@@ -157,6 +173,18 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
         }
 
         builder.ConfirmHordeAttack();
+    }
+
+    /// <summary>
+    /// A horde that comes while the player is at home is met there, walker by walker: nothing of it is left to play out, or to be
+    /// reported as having come while they were away, when they next come in.
+    /// </summary>
+    private void OnBuilderChanged(IPlayerBuilderModel builder)
+    {
+        if (builder.HordeAttacked && Current is not null && _movement.InsideHomeLocation)
+        {
+            builder.ConfirmHordeAttack();
+        }
     }
 
     private void OnMapChanged(GlobalMapModel map) => IsNeedSave = true;

@@ -22,13 +22,14 @@ public sealed class AiSystem : RateSystem<CharacterModel>
     protected override void Update(CharacterModel item, double deltaTime) => item.Behaviour.Update(deltaTime, _player, _location, item);
 }
 
-/// <summary>Advances each character's effects and drops those that are over.</summary>
+/// <summary>Advances each character's effects and drops those that are over, and wears away the moment a woken body is spared.</summary>
 public sealed class EffectSystem() : System<CharacterModel>("effect")
 {
     private readonly List<IEffect> _stopedEffects = [];
 
     protected override void Update(CharacterModel item, double deltaTime)
     {
+        item.SparedSeconds = Math.Max(0, item.SparedSeconds - deltaTime);
         _stopedEffects.Clear();
         var effects = item.Effects;
         for (var i = 0; i < effects.Count; i++)

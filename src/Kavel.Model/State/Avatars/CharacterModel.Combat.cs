@@ -45,6 +45,12 @@ public sealed partial class CharacterModel
 
     public string LastTargetName { get; private set; } = "";
 
+    /// <summary>
+    /// For this much more of the fight's own time, blows do no harm: the moment given to a body that has just woken. Harm without an
+    /// attacker still tells.
+    /// </summary>
+    public double SparedSeconds { get; set; }
+
     public TagInventoryCell? WeaponCell { get; private set; }
 
     public IInventoryStack? WeaponStack => WeaponCell?.Stack;
@@ -72,6 +78,11 @@ public sealed partial class CharacterModel
     public void Hit(
         int damage, Vector3 sourcePosition, WeaponDescription? weaponDescription, int hitState, string avatarId, string targetName)
     {
+        if (SparedSeconds > 0 && avatarId != "")
+        {
+            return;
+        }
+
         if (_health.Amount > 0)
         {
             LastHitState = hitState;
@@ -127,10 +138,33 @@ public sealed partial class CharacterModel
         foreach (var stack in stacks)
         {
             // Adding drains what it merges, and the worn stacks must stay whole.
-            Inventories.Add(stack.Clone());
+            Keep(stack.Clone());
         }
 
         CallMakeDrop();
+    }
+
+    /// <summary>
+    /// Takes over what an earlier body of the same player left, so that the place keeps one body and a second death destroys
+    /// nothing of the first.
+    /// </summary>
+    public void TakeOverRemains(CharacterModel earlier)
+    {
+        List<IInventoryStack> left = earlier.DropMade ? [.. earlier.Inventories.Stacks] : [.. earlier.Inventories.Stacks, .. earlier.Equip.Stacks];
+        left.ForEach(stack => Keep(stack.Clone()));
+    }
+
+    /// <summary>Adds a stack, giving it one more loot part where there is no room left.</summary>
+    private void Keep(IInventoryStack stack)
+    {
+        if (Inventories.Add(stack))
+        {
+            return;
+        }
+
+        const string more = "loot_24";
+        Inventories.AddInventory(new Inventory(this, more, Inventories.InventoryParts.Count, GameContext.Current.References.Inventories[more], []));
+        Inventories.Add(stack);
     }
 
     /// <summary>Puts the carried crate down, if there is one.</summary>
