@@ -105,12 +105,35 @@ public sealed class FurnitureTests : BaseTest
     }
 
     [Fact]
-    public void TheMotorcyclesSiteGivesWayToIt()
+    public void TheMotorcyclesSiteGivesWayToItWhichStaysWhereItWasBuiltAfterADeath()
     {
         Start();
         Rig.FinishSite(Driver, Rig.Put<CollectionStructureController>("motorcycle_site", 8, 9, rotation: 0));
         Assert.Null(Base.GetFurnitureModel(8, 9));
-        Assert.Single(Rig.Battle.Object.AllInChildren<TransportController>());
+        var bike = Assert.Single(Rig.Battle.Object.AllInChildren<TransportController>());
+        var (built, heading) = (bike.Transform.Position, bike.Transform.EulerAngles.Y);
+
+        Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);
+        Rig.Hero.Hit(1000);
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
+        Driver.Wait(2.5f);
+        Driver.Press(Key.F);
+        WaitForScene();
+        bike = Assert.Single(Rig.Battle.Object.AllInChildren<TransportController>());
+        Assert.InRange(Vector3.Distance(bike.Transform.Position, built), 0, 0.01f);
+        Assert.Equal(heading, bike.Transform.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AMotorcycleThatComesWhereThePlayerStandsPutsThemBesideIt()
+    {
+        Start();
+        var bike = Rig.ParkMotorcycle(Vector3.Zero);
+        Driver.Wait(0.5f);
+        var solid = bike.Object.AllInChildren<BoxCollider>().Single(box => !box.IsTrigger);
+        Matrix4x4.Invert(solid.Transform.ToWorld, out var toLocal);
+        var local = Vector3.Transform(Rig.Hero.Position with { Y = solid.Transform.Position.Y }, toLocal) - solid.Center;
+        Assert.True(MathF.Abs(local.X) > solid.Size.X / 2 + 0.3f || MathF.Abs(local.Z) > solid.Size.Z / 2 + 0.3f, $"The player stands at {local} in it.");
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public sealed class TransportModel : Entity, ISerializableNode
         Slots = new Inventories(null, initNode.TryGetNode("slots"));
         Inventories = AddProperty("inventories", new Inventories(null, initNode.TryGetNode("inventories")));
         PaintPatterns = new(description.PaintPatterns);
+        if (initNode.GetFloatList("home_stand") is [var x, var z, var yaw])
+        {
+            HomeStand = (new(x, 0, z), yaw);
+        }
         if (Slots.CellsCount() == 0)
         {
             Slots.AddPart(description.Slots);
@@ -34,6 +38,11 @@ public sealed class TransportModel : Entity, ISerializableNode
             ["slots"] = Slots.Serialize(),
             ["inventories"] = Inventories.Serialize(),
         };
+        if (HomeStand is { } stand)
+        {
+            _mirror["home_stand"] = new List<object?> { stand.Position.X, stand.Position.Z, stand.Yaw };
+        }
+
         Resources.Changed += (_, _) => CallChanged();
         Inventories.InventoryChanged += _ => CallChanged();
         UnlockModel.OnChanged += unlocked => Store("unlocked", unlocked);
@@ -70,6 +79,15 @@ public sealed class TransportModel : Entity, ISerializableNode
     public PaintPatternModels PaintPatterns { get; }
 
     public string PaintPattern { get; private set; }
+
+    /// <summary>Where it stands at home: where it was built, once it has been. Its height is 0.</summary>
+    public (Vector3 Position, float Yaw)? HomeStand { get; private set; }
+
+    public void StandAtHome(Vector3 position, float yaw)
+    {
+        HomeStand = (position with { Y = 0 }, yaw);
+        Store("home_stand", new List<object?> { position.X, position.Z, yaw });
+    }
 
     public bool Available(IEntity player) => Description.Requirement.Check(player);
 
