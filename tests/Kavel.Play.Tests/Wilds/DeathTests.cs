@@ -241,7 +241,7 @@ public sealed class DeathTests : PlayTest
     }
 
     [Fact]
-    public void AGameQuitDeadAmongWalkersStartsAgainClearOfThem()
+    public void AGameQuitDeadAmongWalkersStartsAgainClearOfThemAndIsSparedAMoment()
     {
         Play();
         NoRescueQuest();
@@ -257,6 +257,7 @@ public sealed class DeathTests : PlayTest
         var walkers = Rig.Battle.Location.Characters.Values.Where(creature => creature is { AvatarId: "horde_walker", IsDead: false }).ToList();
         Assert.Equal(6, walkers.Count);
         Assert.All(walkers, walker => Assert.InRange(Rig.Hero.DistanceTo(walker.Position), 10, float.MaxValue));
+        Assert.True(Rig.Hero.SparedSeconds > 0, "The body that wakes there is spared the first blows.");
     }
 
     private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);

@@ -56,7 +56,8 @@ public partial class BattleController
 
     /// <summary>
     /// Where the player comes in, or wakes. At home, a place with a foe within <see cref="ClearOfFoes"/> of it gives way to whichever
-    /// of the bedrolls, entrances and edges lies farthest from every foe: no one wakes among those who killed them.
+    /// of the bedrolls, entrances and edges lies farthest from every foe, and the player is spared the first blows as one just woken
+    /// is: no one wakes among those who killed them, nor starts a game again there.
     /// </summary>
     private LocationSlot StartSlot()
     {
@@ -72,6 +73,7 @@ public partial class BattleController
             .. bedrolls, .. LocationController.EntranceSlots, .. LocationController.PlayerSpawnSlot is { } spawn ? [spawn] : Array.Empty<LocationSlot>(),
             .. LocationController.GetSideEntranceSlots(),
         ];
+        Character.SparedSeconds = Math.Max(Character.SparedSeconds, WakingMoment);
         return elsewhere.Prepend(slot).MaxBy(place => NearestFoe(place.Position));
     }
 
