@@ -49,6 +49,10 @@ public sealed class ContentFaultTests : ShellTest
         "reference/global_maps.json: 0/events/airdrop/locations: \"airdrop_9\" is not among the map's locations")]
     [InlineData("shop_gachas_views.json", "\"shop_gacha_supply_crate_title\"", "\"shop_gacha_supply_crate_titel\"",
         "reference/shop_gachas_views.json: supply_crate/title: there is no term \"shop_gacha_supply_crate_titel\" in text/English")]
+    [InlineData("content_view/people.json", "\"share_button_test\": \"raiders_share_give\"", "\"share_button_test\": \"raiders_share_giv\"",
+        "reference/content_view/people.json: raiders_share_dialog/params/share_button_test: there is no term \"raiders_share_giv\" in text/English")]
+    [InlineData("sales_view.json", "\"store_contents_coins_text\"", "\"store_contents_coins_txt\"",
+        "reference/sales_view.json: store_starter/items1: there is no term \"store_contents_coins_txt\" in text/English")]
     [InlineData("../text/English/shell.json", null, null,
         "reference/global_maps_view.json: 0/locations/home/name: there is no term \"location_home\" in text/English")]
     [InlineData("transaction.json", "\"product\": \"store_starter\"", "\"product\": \"store_startr\"",

@@ -22,6 +22,12 @@ public static class ReferenceTerms
     // Shown as it stands when it has no letter in it ("+15%"), else a term.
     private static readonly ReferenceMention Profit = new("term", "profit", In: "shop_view");
 
+    // Keys that hold terms though their names do not say so.
+    private static readonly ReferenceMention Named = new("term", "share_button_test dialog_description_args");
+
+    // Entries of a sprite, a label shown as it stands, a tooltip kind and the tooltip's ids: a "text" tooltip's are its title and text.
+    private static readonly ReferenceMention Contents = new("term", "items1 items2", In: "sales_view");
+
     /// <summary>Every term that <paramref name="isTerm"/> does not know, at the key that names it.</summary>
     public static IEnumerable<ReferenceLinkFault> Find(ReferenceDocument data, Func<string, bool> isTerm)
     {
@@ -32,12 +38,14 @@ public static class ReferenceTerms
             {
                 if (!termKeys.TryGetValue(key, out var named))
                 {
-                    termKeys[key] = named = IsTermKey(key) || Profit.KeyList.Contains(key);
+                    termKeys[key] = named = IsTermKey(key) || new[] { Profit, Named, Contents }.Any(mention => mention.KeyList.Contains(key));
                 }
 
-                var holds = named && (IsTermKey(key) ? !NotTerms.Any(mention => mention.KeyList.Contains(key) && mention.AppliesTo(node))
-                    : Profit.AppliesTo(node));
-                foreach (var term in holds ? node.Ids(key) : [])
+                var terms = !named ? []
+                    : IsTermKey(key) ? NotTerms.Any(mention => mention.KeyList.Contains(key) && mention.AppliesTo(node)) ? [] : node.Ids(key)
+                    : Contents.KeyList.Contains(key) ? Contents.AppliesTo(node) ? TooltipTerms(node.Raw.GetValueOrDefault(key)) : []
+                    : new[] { Profit, Named }.Any(mention => mention.KeyList.Contains(key) && mention.AppliesTo(node)) ? node.Ids(key) : [];
+                foreach (var term in terms)
                 {
                     if (term.Any(char.IsLetter) && !isTerm(term))
                     {
@@ -47,6 +55,9 @@ public static class ReferenceTerms
             }
         }
     }
+
+    private static IEnumerable<string> TooltipTerms(object? entries) => entries is not List<object?> list ? []
+        : list.OfType<List<object?>>().Where(entry => entry.Count > 2 && entry[2] is "text").SelectMany(entry => entry.Skip(3).OfType<string>());
 
     /// <summary>Whether the key's name says that it holds a term.</summary>
     public static bool IsTermKey(string key)
