@@ -1,10 +1,14 @@
 namespace Kavel.Foundation;
 
-/// <summary>The one global random stream. Use it from the frame thread only.</summary>
+/// <summary>The current game's random stream (<see cref="GameScope"/>). Use it from the frame thread only.</summary>
 public static class Rng
 {
     /// <summary>Tests script the stream by installing a subclass that overrides <see cref="Random.NextDouble"/>.</summary>
-    public static Random Source { get; set; } = new();
+    public static Random Source
+    {
+        get => GameScope.Current.Random;
+        set => GameScope.Current.Random = value;
+    }
 
     /// <summary>In [0, 1].</summary>
     public static float Value => (float)Source.NextDouble();

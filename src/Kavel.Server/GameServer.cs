@@ -38,6 +38,14 @@ public sealed class GameServer : IDisposable
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         _app = builder.Build();
 
+        // The server's threads run no code of the game that started it: each request enters that game, whose log hears of it.
+        var game = GameScope.Current;
+        _app.Use(next => http =>
+        {
+            using var entered = game.Enter();
+            return next(http);
+        });
+
         var routes = new Routes(_app, Accounts);
         new PublicEndpoints(options).Map(routes);
         var newAccounts = new SlidingQuota<IPAddress>(options.AccountsPerAddress, options.AccountWindow, options.Clock);

@@ -5,6 +5,7 @@ public class PreferencesTests
     [Fact]
     public void SettingsOutliveTheGameAndADamagedFileGivesTheDefaults()
     {
+        using var game = new GameScope().Enter();
         var folder = Directory.CreateTempSubdirectory("kavel-");
         InGame(() =>
         {

@@ -1,18 +1,25 @@
 namespace Kavel.Platform.Tests;
 
-/// <summary>A test on a fresh stage. It fails if an error is logged and left in <see cref="Errors"/>.</summary>
+/// <summary>
+/// A test on a fresh stage, in a game of its own so that tests run side by side. It fails if an error is logged and left in
+/// <see cref="Errors"/>.
+/// </summary>
 public abstract class StageTest : IDisposable
 {
-    private readonly Stage _stage = Stage.Start();
+    private readonly Stage _stage;
 
-    protected StageTest() => Log.Written += Collect;
+    protected StageTest()
+    {
+        _ = new GameScope().Enter();
+        _stage = Stage.Start();
+        Log.Written += Collect;
+    }
 
     protected List<string> Errors { get; } = [];
 
     public void Dispose()
     {
         _stage.Dispose();
-        Log.Written -= Collect;
         GC.SuppressFinalize(this);
         Assert.True(Errors.Count == 0, string.Join('\n', Errors));
     }

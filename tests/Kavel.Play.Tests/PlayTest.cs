@@ -4,16 +4,23 @@ namespace Kavel.Play.Tests;
 
 /// <summary>
 /// A test of the whole game, headless, against a real server. Call <see cref="Play"/> to be standing in the first scene, then act
-/// through <see cref="Driver"/>. Any logged error fails the test.
+/// through <see cref="Driver"/>. Any error that its game logs fails the test. Each test plays a game of its own, with its own stage,
+/// log, random stream, server and data folder, so tests run side by side.
 /// </summary>
 public abstract class PlayTest : IDisposable
 {
     private readonly List<string> _overlays = [];
     private readonly ConcurrentQueue<string> _log = new();
+    private readonly GameScope _game = new();
     private GameRig? _rig;
     private Stage? _stage;
 
-    protected PlayTest() => Log.Written += Collect;
+    /// <summary>The test's game is current from here on, in the test and in all that it starts.</summary>
+    protected PlayTest()
+    {
+        _ = _game.Enter();
+        _game.Written += Collect;
+    }
 
     protected GameRig Rig => _rig ??= new GameRig([.. _overlays]);
 
@@ -31,7 +38,7 @@ public abstract class PlayTest : IDisposable
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        Log.Written -= Collect;
+        using var game = _game.Enter();
         using (_rig)
         {
             Kill();
@@ -129,6 +136,7 @@ public abstract class PlayTest : IDisposable
     {
         Quit();
         _stage = Stage.Start();
+        Memory.CollectsHeap = false; // the other tests' games share the heap
         Driver = new GameDriver();
         BeforeStart?.Invoke();
     }

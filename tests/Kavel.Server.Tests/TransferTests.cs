@@ -8,6 +8,7 @@ public class TransferTests
     public async Task ACodeCarriesItsAccountToOneOtherMachineOnce()
     {
         List<string> log = [];
+        using var game = new GameScope().Enter();
         Log.Written += Collect;
         try
         {

@@ -15,11 +15,11 @@ public static class HeldItems
 
     private const float BarrelHeight = 0.08f;
 
-    /// <summary>Only miniguns share it, since their heat is written to it.</summary>
-    private static readonly Material HotMetal = Materials.Lit.Copy();
+    /// <summary>Only a game's miniguns share it, since their heat is written to it.</summary>
+    private static Material HotMetal => Stage.Service<WrittenMetals>().Hot;
 
-    /// <summary>Only turrets share it, since the glow of their collars is written to it.</summary>
-    private static readonly Material TurretMetal = Materials.Lit.Copy();
+    /// <summary>Only a game's turrets share it, since the glow of their collars is written to it.</summary>
+    private static Material TurretMetal => Stage.Service<WrittenMetals>().Turret;
 
     public static IEnumerable<ObjectPoolController> Pools() =>
     [
@@ -197,4 +197,12 @@ public static class HeldItems
         SceneObject Arrows(float x) => quiver.AddModel(
             "quiver arrows", m => m.Prism(Plank, 3, 0.012f, 0.3f).Box(White, 0.03f, 0.1f, 0.06f).At(y: 0.22f), (x, 0.1f, 0)).Object;
     }
+}
+
+/// <summary>The metals whose values the game writes as it plays, one of each for every stage.</summary>
+internal sealed class WrittenMetals
+{
+    public Material Hot { get; } = Materials.Lit.Copy();
+
+    public Material Turret { get; } = Materials.Lit.Copy();
 }

@@ -112,8 +112,14 @@ public static class MapScene
         });
         var state = Rng.Source;
         Rng.Seed(7);
-        grass.Generate();
-        Rng.Source = state;
+        try
+        {
+            grass.Generate();
+        }
+        finally
+        {
+            Rng.Source = state;
+        }
     }
 
     private static readonly Material MeadowTufts = new(Shader.Lit) { Color = Palette.GrassDark.Shade(0.9f) };

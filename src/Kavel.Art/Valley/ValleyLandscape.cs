@@ -18,7 +18,7 @@ internal sealed class ValleyLandscape
     private const float TrailHalfWidth = 0.24f;
 
     // Held only while a map uses it, so that the game gives the meshes, and the device's copies of them, back once it leaves the map.
-    private static readonly WeakReference<ValleyLandscape?> Last = new(null);
+    private static WeakReference<ValleyLandscape?> Last => Stage.Service<LastLandscape>().Landscape;
 
     private readonly Dictionary<string, Vector2> _points;
     private readonly ValleyRelief _relief;
@@ -210,4 +210,10 @@ internal sealed class ValleyLandscape
             }
         }
     }
+}
+
+/// <summary>The landscape of the stage's last map, for as long as something else holds it.</summary>
+internal sealed class LastLandscape
+{
+    public WeakReference<ValleyLandscape?> Landscape { get; } = new(null);
 }

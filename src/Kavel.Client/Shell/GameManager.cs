@@ -23,7 +23,12 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     private double _pauseStartTs;
     private RawNode? _reloadData;
 
-    public static GameManager Instance { get; private set; } = null!;
+    /// <summary>The current game's root object (<see cref="GameScope"/>).</summary>
+    public static GameManager Instance
+    {
+        get => GameScope.Current.Part<Slot>().Game!;
+        private set => GameScope.Current.Part<Slot>().Game = value;
+    }
 
     public required ShellSettings Settings { get; init; }
     public bool LogEnabled { get; init; } = true;
@@ -267,5 +272,10 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         AdsManager.Dispose();
         InputController.Dispose();
         UrlServer = UrlLoginServer = "";
+    }
+
+    private sealed class Slot
+    {
+        public GameManager? Game;
     }
 }

@@ -6,7 +6,6 @@ namespace Kavel.Platform.Rendering;
 /// </summary>
 public static class Graphics
 {
-    private static readonly Material Copy = new(Shader.Copy);
     private static readonly Mesh Quad = MakeQuad();
 
     /// <summary>Set by the window, which then calls <see cref="DrawFrame"/>.</summary>
@@ -57,7 +56,7 @@ public static class Graphics
             return;
         }
 
-        material ??= Copy;
+        material ??= World.Copy;
         material.MainTexture = source;
         using var scope = new TargetScope(destination);
         Device?.Draw(new(Quad, material, Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0), Matrix4x4.Identity)

@@ -9,10 +9,18 @@ public static class Screen
     public static Vector2 Size => new(Width, Height);
 
     /// <summary>In real pixels; kept up to date by the window.</summary>
-    public static (int Width, int Height) WindowSize { get; set; } = (Width, Height);
+    public static (int Width, int Height) WindowSize
+    {
+        get => Sizes.Window;
+        set => Sizes.Window = value;
+    }
 
     /// <summary>The resolution of the display that shows the window.</summary>
-    public static (int Width, int Height) DisplaySize { get; set; } = (Width, Height);
+    public static (int Width, int Height) DisplaySize
+    {
+        get => Sizes.Display;
+        set => Sizes.Display = value;
+    }
 
     /// <summary>Window pixels for each logical unit.</summary>
     public static float Scale => MathF.Min((float)WindowSize.Width / Width, (float)WindowSize.Height / Height);
@@ -27,6 +35,8 @@ public static class Screen
         }
     }
 
+    private static Measures Sizes => GameScope.Current.Part<Measures>();
+
     /// <summary>From a window pixel counted from the top left.</summary>
     public static Vector2 ToLogical(Vector2 pixel) => (pixel with { Y = WindowSize.Height - pixel.Y } - Viewport.Min) / Scale;
 
@@ -35,5 +45,12 @@ public static class Screen
     {
         var pixel = logical * Scale + Viewport.Min;
         return pixel with { Y = WindowSize.Height - pixel.Y };
+    }
+
+    /// <summary>The game's window and display, which start as large as the logical screen. They outlive its stages, as the window does.</summary>
+    private sealed class Measures
+    {
+        public (int Width, int Height) Window = (Width, Height);
+        public (int Width, int Height) Display = (Width, Height);
     }
 }

@@ -26,23 +26,20 @@ public enum FramePhase
 
 /// <summary>
 /// Everything that is running: the objects, the clock and the platform's services. A host starts a stage and steps it; a new stage
-/// inherits nothing from the one before.
+/// inherits nothing from the one before. Each game (<see cref="GameScope"/>) has a current stage of its own.
 /// </summary>
 public sealed class Stage : IDisposable
 {
-    private static Stage? _current;
-
+    private readonly GameScope _scope;
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Action>[] _phases = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
     private readonly ConcurrentQueue<Action> _posted = new();
     private SceneObject? _root;
     private double _unsimulatedTime;
 
-    private Stage()
-    {
-    }
+    private Stage(GameScope scope) => _scope = scope;
 
-    public static Stage Current => _current ?? throw new InvalidOperationException("No stage has been started.");
+    public static Stage Current => GameScope.Current.Part<Slot>().Stage ?? throw new InvalidOperationException("No stage has been started.");
 
     /// <summary>The parent of the objects that outlive scenes, and of the scenes' roots.</summary>
     public static SceneObject Root => Current._root ??= SceneObject.CreateRoot();
@@ -53,11 +50,13 @@ public sealed class Stage : IDisposable
 
     internal FrameClock Clock { get; } = new();
 
-    /// <summary>Ends the current stage, if there is one, and starts an empty one.</summary>
+    /// <summary>Ends the current game's stage, if it has one, and starts an empty one.</summary>
     public static Stage Start()
     {
-        _current?.Dispose();
-        return _current = new();
+        var scope = GameScope.Current;
+        var slot = scope.Part<Slot>();
+        slot.Stage?.Dispose();
+        return slot.Stage = new(scope);
     }
 
     /// <summary>The stage's one instance of a service, made on first use and disposed with the stage.</summary>
@@ -122,20 +121,25 @@ public sealed class Stage : IDisposable
         Run(FramePhase.End);
     }
 
+    /// <summary>Destroys the objects and disposes the services, within the stage's own game whichever thread calls it.</summary>
     public void Dispose()
     {
-        if (_current != this)
+        var slot = _scope.Part<Slot>();
+        if (slot.Stage != this)
         {
             return;
         }
 
-        _root?.DestroyNow();
-        foreach (var service in _services.Values.OfType<IDisposable>().Distinct().Reverse().ToList())
+        using (_scope.Enter())
         {
-            service.Dispose();
+            _root?.DestroyNow();
+            foreach (var service in _services.Values.OfType<IDisposable>().Distinct().Reverse().ToList())
+            {
+                service.Dispose();
+            }
         }
 
-        _current = null;
+        slot.Stage = null;
     }
 
     private void Run(FramePhase phase)
@@ -145,5 +149,10 @@ public sealed class Stage : IDisposable
         {
             Guard(work[i]);
         }
+    }
+
+    private sealed class Slot
+    {
+        public Stage? Stage;
     }
 }

@@ -2,7 +2,8 @@ namespace Kavel.Model.Tests.Support;
 
 /// <summary>
 /// A running game for one test: a manual clock, a seeded random stream, the small world of base-references.json with the test's own
-/// JSON laid over it, and a player and a location that are made on first use. Each new one replaces the one before.
+/// JSON laid over it, and a player and a location that are made on first use. Each new one replaces the one before. A test that
+/// runs in no game of its own gets one with its first, so that tests run side by side.
 /// </summary>
 public sealed class TestGame : IGameContext, ITsNow
 {
@@ -15,6 +16,11 @@ public sealed class TestGame : IGameContext, ITsNow
     /// <param name="overrides">See <see cref="TestData.Document"/>.</param>
     public TestGame(params string[] overrides)
     {
+        if (GameScope.Current == GameScope.Process)
+        {
+            _ = new GameScope().Enter();
+        }
+
         GameContext.Reset(this);
         FactoryManager.Init();
         Rng.Seed(1);

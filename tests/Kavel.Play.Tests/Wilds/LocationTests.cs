@@ -204,6 +204,7 @@ public sealed class LocationTests : PlayTest
     public void ThePlaceThatWasLeftIsCollectedAtTheSwitchItself()
     {
         Play();
+        Memory.CollectsHeap = true;
         var left = WeakBattle();
         Rig.Visit(Driver, "home");
 

@@ -14,7 +14,7 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The preference that holds the account whose saves the data folder holds.</summary>
     private const string AccountPreference = "save_account";
 
-    private static volatile int _lastChangeTs;
+    private volatile int _lastChangeTs;
 
     private GameManager _manager = null!;
     private SaveDisk _disk = null!;
@@ -48,7 +48,7 @@ public sealed partial class CryptoManager : ManagerBase
     private string? _findingShown;
 
     /// <summary>Counts the frame thread's changes to the game state since the last save ended.</summary>
-    public static int LastChangeTs
+    public int LastChangeTs
     {
         get => _lastChangeTs;
         set => _lastChangeTs = value;

@@ -7,8 +7,7 @@ namespace Kavel.Client.Shell.StartUp;
 public static class ReferenceDataCheck
 {
     /// <summary>
-    /// Runs before a game starts, in the same process: it takes the model's process-wide state for the time of the check and leaves
-    /// none of it behind.
+    /// Runs beside a game, in the same process: the model state that it builds is its own, and only its log is the current game's.
     /// </summary>
     /// <returns>Null when the data builds; else the keys that lead to the fault ("weapons/spear") and what is wrong there.</returns>
     public static (string Keys, string Problem)? Find(RawNode document) => Find(document, ContentFolder.Path("text"));
@@ -16,6 +15,7 @@ public static class ReferenceDataCheck
     /// <param name="textFolder">The texts to look the data's terms up in, as content/text holds them.</param>
     public static (string Keys, string Problem)? Find(RawNode document, string textFolder)
     {
+        using var aside = GameScope.Current.Aside().Enter();
         var terms = EnglishTerms(textFolder);
         var context = new CheckContext();
         GameContext.Reset(context);

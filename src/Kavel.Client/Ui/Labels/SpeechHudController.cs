@@ -18,8 +18,6 @@ public sealed class SpeechHudController : HudLabelController<SpeechHudContainer>
     /// <summary>How far above the speaker's feet the bubble floats.</summary>
     public const float Lift = 138;
 
-    private static long _shownCount;
-
     private float _showTimeCounter;
     private bool _isShow;
 
@@ -42,7 +40,7 @@ public sealed class SpeechHudController : HudLabelController<SpeechHudContainer>
         _showTimeCounter = showTime;
         if (!IsSeen)
         {
-            ShownSince = ++_shownCount;
+            ShownSince = ++Stage.Service<ShownCount>().Value;
         }
 
         SetShown(true);
@@ -84,4 +82,10 @@ public sealed class SpeechHudController : HudLabelController<SpeechHudContainer>
             fade.Play();
         }
     }
+}
+
+/// <summary>How many bubbles the game has brought up.</summary>
+internal sealed class ShownCount
+{
+    public long Value;
 }

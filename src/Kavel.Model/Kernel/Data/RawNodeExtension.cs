@@ -10,10 +10,15 @@ namespace Kavel.Model.Kernel.Data;
 public static class RawNodeExtension
 {
     /// <summary>
-    /// Raised with the node, the key and whether the key was there whenever a reader that gives a default for a missing key
-    /// reads one, so that a check can see which optional keys the game reads, and which code reads them.
+    /// Raised with the node, the key and whether the key was there whenever a reader in the current game (<see cref="GameScope"/>)
+    /// that gives a default for a missing key reads one, so that a check can see which optional keys the game reads, and which code
+    /// reads them.
     /// </summary>
-    public static event Action<RawNode, string, bool>? OptionalRead;
+    public static event Action<RawNode, string, bool>? OptionalRead
+    {
+        add => GameScope.Current.Part<OptionalReads>().Read += value;
+        remove => GameScope.Current.Part<OptionalReads>().Read -= value;
+    }
 
     /// <summary>The child node, or a new empty one that is not attached to the tree.</summary>
     public static RawNode TryGetNode(this RawNode node, string key) =>
@@ -141,13 +146,13 @@ public static class RawNodeExtension
 
     private static T Missing<T>(RawNode node, string key, T defaultValue)
     {
-        OptionalRead?.Invoke(node, key, false);
+        GameScope.Current.Part<OptionalReads>().Raise(node, key, false);
         return defaultValue;
     }
 
     private static T Found<T>(RawNode node, string key, T value)
     {
-        OptionalRead?.Invoke(node, key, true);
+        GameScope.Current.Part<OptionalReads>().Raise(node, key, true);
         return value;
     }
 
@@ -181,4 +186,11 @@ public static class RawNodeExtension
         IConvertible scalar => scalar.ToString(CultureInfo.InvariantCulture),
         _ => value!.ToString()!,
     };
+
+    private sealed class OptionalReads
+    {
+        public event Action<RawNode, string, bool>? Read;
+
+        public void Raise(RawNode node, string key, bool found) => Read?.Invoke(node, key, found);
+    }
 }

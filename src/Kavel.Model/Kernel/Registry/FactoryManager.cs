@@ -1,21 +1,28 @@
 namespace Kavel.Model.Kernel.Registry;
 
-/// <summary>Holds the process-wide type-key registry.</summary>
+/// <summary>Holds the current game's type-key registry (<see cref="GameScope"/>).</summary>
 public static class FactoryManager
 {
-    public static FactoryBuilder Factory { get; private set; } = new();
+    public static FactoryBuilder Factory => Slot.Factory;
 
     /// <summary>
-    /// Raised with the base type and key of every kind that a registry made by <see cref="Init"/> builds, whichever registry that
-    /// is, so that a check can see what a run that makes its own registry led to.
+    /// Raised with the base type and key of every kind that a registry made by <see cref="Init"/> in this game builds, whichever
+    /// registry that is, so that a check can see what a run that makes its own registry led to.
     /// </summary>
-    public static event Action<Type, string>? Built;
+    public static event Action<Type, string>? Built
+    {
+        add => Slot.Built += value;
+        remove => Slot.Built -= value;
+    }
+
+    private static Registry Slot => GameScope.Current.Part<Registry>();
 
     /// <summary>Makes a fresh registry with the model's kinds, followed by those of the layers above.</summary>
     public static void Init(params ReadOnlySpan<Action<FactoryBuilder>> registrations)
     {
         Clear();
-        Factory.Built += (family, key) => Built?.Invoke(family, key);
+        var slot = Slot;
+        Factory.Built += (family, key) => slot.Raise(family, key);
         KernelRegistration.Register(Factory);
         RulesRegistration.Register(Factory);
         StateRegistration.Register(Factory);
@@ -30,5 +37,14 @@ public static class FactoryManager
             register(Factory);
     }
 
-    internal static void Clear() => Factory = new FactoryBuilder();
+    internal static void Clear() => Slot.Factory = new FactoryBuilder();
+
+    private sealed class Registry
+    {
+        public FactoryBuilder Factory = new();
+
+        public event Action<Type, string>? Built;
+
+        public void Raise(Type family, string key) => Built?.Invoke(family, key);
+    }
 }

@@ -19,9 +19,6 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
     /// </summary>
     private const int FiguresPerHelper = 8;
 
-    /// <summary>The figures of the pass under way, which a delegate made once reads so that the pass allocates nothing.</summary>
-    private static List<SkinnedMeshRenderer>? _posing;
-
     private Mesh _posed = new();
     private Mesh _caster = new();
     private readonly FrontFaces _fronts = new();
@@ -115,14 +112,16 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
             }
         }
 
-        _posing = due;
-        WorkCrew.Current.Start(due.Count, static i => _posing![i].PlaceParts(), (due.Count + FiguresPerHelper - 1) / FiguresPerHelper);
+        var baking = Stage.Service<Baking>();
+        baking.Posing = due;
+        WorkCrew.Current.Start(due.Count, baking.Place, (due.Count + FiguresPerHelper - 1) / FiguresPerHelper);
     }
 
     /// <summary>Waits for the figures that <see cref="StartBaking"/> set the crew on; at once if there are none.</summary>
     internal static void FinishBaking()
     {
-        if (_posing is not { } posing)
+        var baking = Stage.Service<Baking>();
+        if (baking.Posing is not { } posing)
         {
             return;
         }
@@ -134,7 +133,7 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         finally
         {
             posing.ForEach(static figure => figure._isPlacing = false);
-            _posing = null;
+            baking.Posing = null;
         }
     }
 
@@ -344,5 +343,15 @@ public sealed class SkinnedMeshRenderer(IReadOnlyList<Transform> bones) : Render
         {
             _fronts.From(_posed, eye);
         }
+    }
+
+    /// <summary>The figures of the stage's pass under way, which a delegate made once reads so that the pass allocates nothing.</summary>
+    private sealed class Baking
+    {
+        public Baking() => Place = i => Posing![i].PlaceParts();
+
+        public List<SkinnedMeshRenderer>? Posing { get; set; }
+
+        public Action<int> Place { get; }
     }
 }

@@ -1,13 +1,17 @@
+using System.Collections.Concurrent;
 using System.Reflection.PortableExecutable;
 using System.Text;
 
 namespace Kavel.Platform.Interface.Text;
 
-/// <summary>One weight of Inter. Measures come from the font file itself, so they are the same with and without a window.</summary>
+/// <summary>
+/// One weight of Inter. Measures come from the font file itself, so they are the same with and without a window. Every game in the
+/// process measures with the same three, from any thread.
+/// </summary>
 public sealed class Font
 {
     private readonly FontFile _file;
-    private readonly Dictionary<(int, int), float> _kerning = [];
+    private readonly ConcurrentDictionary<(int, int), float> _kerning = [];
 
     private Font(byte[] data)
     {

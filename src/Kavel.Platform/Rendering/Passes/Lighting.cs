@@ -14,8 +14,6 @@ public static class Lighting
     private static readonly (string Place, string Color)[] PointSlots =
         [.. Enumerable.Range(0, 6).Select(i => ($"_PointPlace[{i}]", $"_PointColor[{i}]"))];
 
-    private static readonly List<(float Rank, Light Light)> Candidates = [];
-
     public static void SetSun(ShaderValues values, Vector3 shiningAlong, Color color)
     {
         values.Set(SunDirection, new Vector4(-shiningAlong, 0));
@@ -44,9 +42,10 @@ public static class Lighting
         return values;
     }
 
-    internal static void Publish(List<Light> lights, Camera camera, in Frustum frustum)
+    /// <param name="candidates">Room for ranking the lights, which the caller keeps so that a frame allocates nothing.</param>
+    internal static void Publish(List<Light> lights, Camera camera, in Frustum frustum, List<(float Rank, Light Light)> candidates)
     {
-        Candidates.Clear();
+        candidates.Clear();
         foreach (var light in lights)
         {
             var position = light.Transform.Position;
@@ -56,22 +55,22 @@ public static class Lighting
             }
             else if (light.Intensity > 0 && frustum.Touches(new(position, new(light.Range))))
             {
-                Candidates.Add(((camera.WorldToViewport(position).XY - new Vector2(0.5f)).LengthSquared(), light));
+                candidates.Add(((camera.WorldToViewport(position).XY - new Vector2(0.5f)).LengthSquared(), light));
             }
         }
 
-        Candidates.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
-        var count = Math.Min(Candidates.Count, PointSlots.Length);
+        candidates.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        var count = Math.Min(candidates.Count, PointSlots.Length);
         camera.Values.Set("_PointCount", count);
         for (var i = 0; i < count; i++)
         {
-            var light = Candidates[i].Light;
+            var light = candidates[i].Light;
             var position = light.Transform.Position;
             var waver = 1 + light.Flicker * (Noise.Perlin2D(Time.Now * 7, position.X + position.Z) - 0.5f) * 2;
             camera.Values.Set(PointSlots[i].Place, new Vector4(position, 1 / light.Range));
             camera.Values.Set(PointSlots[i].Color, light.Color * (light.Intensity * waver));
         }
 
-        Candidates.Clear();
+        candidates.Clear();
     }
 }

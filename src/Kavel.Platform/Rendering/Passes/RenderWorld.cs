@@ -11,6 +11,7 @@ internal sealed class RenderWorld
     private readonly StillScenery _scenery;
     private readonly DrawList _drawList = new();
     private readonly List<SkinnedMeshRenderer> _figures = [];
+    private readonly List<(float Rank, Light Light)> _lightRanks = [];
 
     // The figures among the renderers, which are posed before the cameras draw, so that posing need not look through all the rest.
     private readonly List<Renderer> _allFigures = [];
@@ -32,6 +33,9 @@ internal sealed class RenderWorld
     public IRenderDevice? Device { get; set; }
 
     public ShaderValues Globals { get; } = Lighting.Defaults();
+
+    /// <summary>What a blit without a material of its own draws with: the stage's own, since every blit writes its source into it.</summary>
+    public Material Copy { get; } = new(Shader.Copy);
 
     public List<Camera> Cameras { get; } = [];
 
@@ -155,7 +159,7 @@ internal sealed class RenderWorld
         _drawList.Begin(camera);
         if (camera.Replacement is null)
         {
-            Lighting.Publish(Lights, camera, _drawList.Frustum);
+            Lighting.Publish(Lights, camera, _drawList.Frustum, _lightRanks);
         }
 
         var part = camera.Scenery;
