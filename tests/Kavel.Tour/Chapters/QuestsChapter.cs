@@ -31,11 +31,13 @@ public sealed class QuestsChapter : Chapter, IDisposable
         Driver.Picture("quests-bike-hud");
         _rig.Clock.Advance(_rig.Game.Player.Stocks.Items["tovy_trafic"].Description.Duration);
         Driver.WaitFor(_rig.PopUps.TovyRewardNotifyDialogContoller!);
-        Check(!wreck.CheckUse(), "the wreck has nothing more to ask");
         Driver.Picture("quests-bike-reward");
         Driver.Click("QuestReward/Collect");
         Driver.WaitUntil(() => _rig.Window is ShopDialogController);
         Driver.Wait(1);
+
+        // The place waits behind the reward's pop-up, and is done with the wreck once it is closed.
+        Check(!wreck.CheckUse(), "the wreck has nothing more to ask");
         Driver.Picture("quests-bike-mailbox");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
