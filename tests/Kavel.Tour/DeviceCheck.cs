@@ -9,7 +9,7 @@ namespace Kavel.Tour;
 /// Plays the game in the real window with the real devices at a chosen rate, while another program presses its keys and mouse button
 /// through the windowing system: clicks whose press and release come together, each of which the game must see once, at the pointer;
 /// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile; and a key held as
-/// the death screen appears, whose release must not wake the player, while a fresh press does.
+/// the death screen appears after a fight, whose release must not wake the player, while a fresh press does.
 /// </summary>
 internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDevices devices, int framesPerSecond)
 {
@@ -27,7 +27,8 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
     public static bool Run(int framesPerSecond, int clicks, bool polled)
     {
         using var window = new GameWindow();
-        using var rig = new GameRig();
+        // A shambler's blow kills at once, so that the death comes as in a fight.
+        using var rig = new GameRig("{ 'weapons': { 'shambler_claws': { 'damage': 1000 } } }");
         using var stage = Stage.Start();
         using var driver = new GameDriver { FrameSeconds = 1f / framesPerSecond };
         window.Attach();
@@ -102,7 +103,12 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         var game = GameManager.Instance;
         Send("keydown space");
         Play(0.5);
-        rig.Hero.Hit(1000);
+        rig.Spawn("shambler", new(0, 0, 1.5f));
+        for (var waited = 0.0; waited < 10 && !driver.IsShown("DeathScreen"); waited += _frame.TotalSeconds)
+        {
+            PlayFrame();
+        }
+
         Play(4);
         var shown = driver.IsShown("DeathScreen");
         Send("keyup space");
