@@ -123,6 +123,7 @@ public class MapViewTests : MapTest
     [InlineData(0, 8, 0, null)]
     [InlineData(0, 0, 1700, null)]
     [InlineData(-9, 11, 0, "envoy")]
+    [InlineData(9.75f, 4.5f, 0, null)]
     public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z, double later, string? at)
     {
         Play();

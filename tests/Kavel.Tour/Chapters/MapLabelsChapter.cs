@@ -26,6 +26,10 @@ public sealed class MapLabelsChapter : Chapter, IDisposable
         LookAt(map, 0, 8);
         Driver.Picture("map-labels-home-below");
 
+        // Home near the lower left, under the fair's countdown: "Go in" hangs beside the pin.
+        LookAt(map, 9.75f, 4.5f);
+        Driver.Picture("map-labels-home-lower-left");
+
         // The marchers stand before home.
         var then = game.TsNow.Now + 1700;
         _rig.Clock.Advance(1700);

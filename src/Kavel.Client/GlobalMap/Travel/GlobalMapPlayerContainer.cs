@@ -116,6 +116,9 @@ public sealed class GoInButtonController : ControllerBase
 {
     private const float Outside = 1e6f;
 
+    /// <summary>From the marker's place across to the near edge of what hangs beside the pin, clear of its head.</summary>
+    private const float Beside = 34;
+
     private GlobalMapController? _map;
 
     public required Button ActionButton { get; init; }
@@ -172,16 +175,33 @@ public sealed class GoInButtonController : ControllerBase
     private static float Cost(Rect place, Rect area, MapLabels? labels) =>
         (place.Y < area.Y || place.Max.Y > area.Max.Y ? Outside : 0) + (labels?.Covered(place) ?? 0);
 
-    /// <summary>Over the pin, unless below costs less; and within the sides of the area, if it fits there.</summary>
+    /// <summary>
+    /// Over the pin, unless below or beside it costs less; and within the sides of the area, if it fits there. Beside, it stands clear of
+    /// the pin's head at the height of its foot.
+    /// </summary>
     private void Hang(RectTransform tag, Rect area, MapLabels? labels)
     {
         var (point, size) = (Transform.Position.XY, tag.Size);
         var shift = Math.Max(area.X + size.X / 2 - point.X, 0) - Math.Max(point.X + size.X / 2 - area.Max.X, 0);
         var above = new Rect(point.X + shift - size.X / 2, point.Y + Above, size.X, size.Y);
-        var (overCost, belowCost) = (Cost(above, area, labels), Cost(above with { Y = point.Y - Below - size.Y }, area, labels));
-        (tag.Pivot, tag.AnchoredPosition) = overCost > 0 && belowCost < overCost
-            ? (new Vector2(0.5f, 1), new Vector2(shift, -Below))
-            : (new Vector2(0.5f, 0), new Vector2(shift, Above));
+        var overCost = Cost(above, area, labels);
+        (Vector2 Pivot, Vector2 At, float Cost) best = (new(0.5f, 0), new(shift, Above), overCost);
+        if (overCost > 0)
+        {
+            var side = above with { Y = point.Y + Above - size.Y };
+            foreach (var choice in (ReadOnlySpan<(Vector2, Vector2, Rect)>)[
+                (new(0.5f, 1), new(shift, -Below), above with { Y = point.Y - Below - size.Y }),
+                (new(0, 1), new(Beside, Above), side with { X = point.X + Beside }),
+                (new(1, 1), new(-Beside, Above), side with { X = point.X - Beside - size.X })])
+            {
+                var cost = choice.Item3.X < area.X || choice.Item3.Max.X > area.Max.X ? Outside
+                    : Cost(choice.Item3, area, labels) + (labels?.UnderPin(choice.Item3) == true ? Outside : 0);
+                if (cost < best.Cost)
+                    best = (choice.Item1, choice.Item2, cost);
+            }
+        }
+
+        (tag.Pivot, tag.AnchoredPosition) = (best.Pivot, best.At);
     }
 
     private void OnKey()
