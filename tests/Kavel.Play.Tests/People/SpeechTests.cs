@@ -120,6 +120,23 @@ public sealed class SpeechTests : CharacterTest
     }
 
     [Fact]
+    public void ABubbleOfSomeoneBelowTheScreenRisesAboveTheLevelChipRatherThanCoverIt()
+    {
+        Start();
+        // The speaker stands just below the screen's edge, so that the bubble over the head would come down on the chip.
+        var chip = Driver.Find("Experience/Level").Parent!.RectTransform.WorldRect;
+        var ray = Rig.Battle.CameraSystemController.LocationCamera.ScreenToRay(new(chip.Center.X, chip.Y - 110));
+        var speaker = new SceneObject("Speaker") { Transform = { Position = ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y) } };
+        Rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 3);
+        Driver.Wait(1);
+        Assert.True(Driver.Sees(Terms.Translate("phrase_warning_3")));
+        var bubble = Stage.Root.AllInChildren<SpeechHudController>().Single(hud => hud.IsSeen).Container.Bubble.WorldRect;
+        Assert.False(bubble.Overlaps(chip), $"{bubble} over {chip}");
+        var buttons = Rig.Battle.BattleUiController.MainUiController.Object.AllInChildren<Button>().Where(button => button.IsActiveAndEnabled);
+        Assert.DoesNotContain(buttons, button => button.RectTransform.WorldRect.Overlaps(bubble));
+    }
+
+    [Fact]
     public void TheBubblesOfTwoPeopleSideBySideStackAndTheUpperOneSettlesOnceTheLowerOneIsGone()
     {
         Start();

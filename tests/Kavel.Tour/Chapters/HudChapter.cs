@@ -14,6 +14,16 @@ public sealed class HudChapter : Chapter, IDisposable
     {
         var game = _rig.Play(Driver);
         Driver.Picture("hud-new-game");
+
+        // Someone just below the lower edge barks: the bubble rises above the level chip.
+        var chip = Driver.Find("Experience/Level").Parent!.RectTransform.WorldRect;
+        var ray = _rig.Battle.CameraSystemController.LocationCamera.ScreenToRay(new(chip.Center.X, chip.Y - 110));
+        var speaker = new SceneObject("Speaker") { Transform = { Position = ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y) } };
+        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 2);
+        Driver.Wait(0.8f);
+        Driver.Picture("hud-bark-over-level");
+        Driver.Wait(2);
+        speaker.Destroy();
         Driver.Click("Emotions");
         Driver.Click("Radar");
         Driver.Wait(0.6f);

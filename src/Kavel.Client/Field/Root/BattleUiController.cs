@@ -49,6 +49,11 @@ public sealed class BattleUiController : ControllerBase, IUiController
         hub.SetOverlayDialogs(OverlayDialogsController);
         Owned(SpeechController).Init(manager, camera);
         Owned(MainUiController).Init(manager, battle);
+        // The level chip and the row of buttons along the lower edge, which a bark of someone low on the screen would come down on.
+        var hud = MainUiController.Container;
+        SceneObject?[] lowRow = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
+            hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object];
+        SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform)];
         Owned(BuilderUiController).Init(manager, battle);
         Owned(DpadController).Init(manager, battle);
         Owned(EmotionsController).Init(manager, battle);

@@ -9,7 +9,8 @@ public enum NotifyHudPriority
 
 /// <summary>
 /// Gives each speaker a bubble and plays its lines one after another; an urgent line cuts in. Bubbles of speakers who stand close
-/// are stacked: the newer one rises above the older one, and sinks back once that one is gone.
+/// are stacked: the newer one rises above the older one, and sinks back once that one is gone. A bubble also rises above the parts of
+/// the HUD that it is to keep clear of.
 /// </summary>
 public sealed class SpeechController : ControllerBase
 {
@@ -26,6 +27,9 @@ public sealed class SpeechController : ControllerBase
     private Camera _camera = null!;
 
     public void Init(GameManager manager, Camera camera) => (_manager, _camera) = (manager, camera);
+
+    /// <summary>What the bubbles rise above where they would cover it, such as the HUD's level chip.</summary>
+    public IReadOnlyList<RectTransform> KeepClearOf { get; set; } = [];
 
     /// <param name="text">A term.</param>
     public void ShowSpeech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration)
@@ -71,6 +75,12 @@ public sealed class SpeechController : ControllerBase
 
         _seen.Sort(static (a, b) => a.Hud.ShownSince.CompareTo(b.Hud.ShownSince));
         _placed.Clear();
+        foreach (var clear in KeepClearOf)
+        {
+            if (clear.Object.ActiveInHierarchy)
+                _placed.Add(clear.WorldRect);
+        }
+
         foreach (var (target, hud) in _seen)
         {
             var rect = hud.PlaceAt(_camera.WorldToScreen(target.Position).XY);
