@@ -17,8 +17,8 @@ public sealed class DialogKeysTests : PlayTest
     /// <summary>The windows of a thing in the world, which only that thing can open, and the thing.</summary>
     private static readonly Dictionary<string, string> OfAThing = new()
     {
-        ["loot"] = "a chest or a body",
-        ["transport"] = "a vehicle",
+        ["loot"] = "a chest or a body, opened from one below",
+        ["transport"] = "a vehicle, opened from the motorcycle below",
         ["trade"] = "a trader",
         ["conversion"] = "a workbench",
         ["collection"] = "a building site",
@@ -74,6 +74,31 @@ public sealed class DialogKeysTests : PlayTest
         }
 
         Assert.Empty(stayed);
+    }
+
+    [Theory]
+    [InlineData("loot", Key.Escape)]
+    [InlineData("loot", Key.Backspace)]
+    [InlineData("transport", Key.Escape)]
+    [InlineData("transport", Key.Backspace)]
+    public void TheWindowsOfAChestAndOfTheMotorcycleCloseByTheBackAndCancelKeys(string id, Key key)
+    {
+        Play();
+        Rig.ClearCreatures();
+        if (id == "loot")
+        {
+            Rig.StepUpTo<LocationChestController>(Driver);
+            Driver.Press(Key.E);
+        }
+        else
+        {
+            Rig.OpenMotorcycle(Driver);
+        }
+
+        Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
+        Driver.Wait(0.6f);
+        Driver.Press(key);
+        Driver.WaitUntil(() => Rig.Window is null, seconds: 2);
     }
 
     [Fact]
