@@ -54,8 +54,8 @@ public sealed class HealerDialog : ModalDialogController
 
         foreach (var (index, item) in Items.Index())
         {
-            var action = Manager.References.Actions[_healer.HealerDescription.Items[_healer.Indices[index]].ActionId];
-            item.Setup(_view.Items[_healer.Indices[index]], action.Check(Manager.Player));
+            var view = _view.Items[_healer.Indices[index]];
+            item.Setup(view, view.Needed.Check(Manager.Player, null));
         }
 
         StartTimer();

@@ -68,6 +68,11 @@ public sealed class HealerTests : PlayTest
         Driver.Click($"Healer/Item{mend}");
         Driver.Click("Healer/Eat");
         Assert.Equal(mend, Healer.SelectedItem);
+
+        // Only the choice is held to the need: healed in the meantime, the traveller is still given what was chosen.
+        health.Amount = health.Maximum;
+        Driver.WaitFor(Rig.PopUps.HealerItemRewardDialog!);
+        Assert.True(Healer.Completed);
     }
 
     [Fact]

@@ -36,4 +36,10 @@ public sealed class HealerItemView(RawNode node)
 
     /// <summary>The effect's duration in seconds; 0 hides it.</summary>
     public int Duration { get; } = node.GetInt("duration");
+
+    /// <summary>
+    /// Whether the item would change anything for the player now; one that would not cannot be chosen. Only the choice is held to
+    /// it: an item chosen is given even if, by the time it is, it no longer would.
+    /// </summary>
+    public IRequirement Needed { get; } = node.BuildOptionalChild<IRequirement>("needed");
 }
