@@ -14,19 +14,64 @@ public sealed class DialogKeysTests : PlayTest
         ["shop_dota_gacha"] = [("gacha_id", "ridge_cache"), ("category", "inbox")],
     };
 
-    /// <summary>The windows of a thing in the world, which only that thing can open, and the thing.</summary>
-    private static readonly Dictionary<string, string> OfAThing = new()
+    /// <summary>
+    /// The windows of a thing in the world, which only that thing opens: each readies its thing and returns how to open its window
+    /// from it, as the player would.
+    /// </summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, Action>> OfAThing = new()
     {
-        ["loot"] = "a chest or a body, opened from one below",
-        ["transport"] = "a vehicle, opened from the motorcycle below",
-        ["trade"] = "a trader",
-        ["conversion"] = "a workbench",
-        ["collection"] = "a building site",
-        ["bunker"] = "the bunker's stores",
-        ["raiders_share"] = "the raiders' leader",
-        ["equip_npc"] = "a companion",
-        ["bunker_object"] = "a machine of the bunker",
+        ["loot"] = (rig, driver) => () =>
+        {
+            rig.StepUpTo<LocationChestController>(driver);
+            driver.Press(Key.E);
+        },
+        ["transport"] = (rig, driver) =>
+        {
+            rig.OpenMotorcycle(driver);
+            return () => rig.OpenWindowAt(driver, rig.Battle.LocationController.Object.AllInChildren<TransportController>().Single().Transform.Position);
+        },
+        ["trade"] = (rig, driver) =>
+        {
+            rig.MeetTrader(driver, "duct_tape");
+            return () => rig.OpenWindowAt(driver, rig.Person("trader").Position);
+        },
+        ["conversion"] = (rig, driver) =>
+        {
+            var fire = rig.Furnish<WorkbenchFurnitureBuilding>("campfire");
+            return () => rig.OpenWindowOf(driver, fire);
+        },
+        ["collection"] = (rig, driver) =>
+        {
+            var site = rig.Furnish<CollectionFurnitureBuilding>("buildingsite_radiotable");
+            return () => rig.OpenWindowOf(driver, site);
+        },
+        ["bunker"] = (rig, driver) => () =>
+            rig.OpenWindowOf(driver, rig.Battle.Location.BuilderModel.Furnitures.First(item => item.Description.Id == "cellar_door")),
+        ["raiders_share"] = (rig, driver) =>
+        {
+            rig.MeetVisitor(driver, "envoy");
+            return () => driver.Press(Key.E);
+        },
+        ["equip_npc"] = (rig, driver) =>
+        {
+            rig.VisitCamp(driver);
+            return () =>
+            {
+                rig.StepUpToPerson(driver, "camp_fighter");
+                driver.Press(Key.E);
+            };
+        },
+        ["bunker_object"] = (rig, driver) =>
+        {
+            rig.EnterBunker(driver, 1);
+            rig.ClearCreatures();
+            rig.Bunker.Location.SetTrigger(rig.Game, "bunker_a_1_terminal_hall", true);
+            rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator").OpenByPlayer();
+            return () => rig.UseKey(driver, rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator"));
+        },
     };
+
+    public static TheoryData<string> Things => [.. OfAThing.Keys];
 
     /// <summary>The pop-ups that only their event can fill, and what shows each.</summary>
     private static readonly Dictionary<string, string> OfAnEvent = new()
@@ -77,28 +122,33 @@ public sealed class DialogKeysTests : PlayTest
     }
 
     [Theory]
-    [InlineData("loot", Key.Escape)]
-    [InlineData("loot", Key.Backspace)]
-    [InlineData("transport", Key.Escape)]
-    [InlineData("transport", Key.Backspace)]
-    public void TheWindowsOfAChestAndOfTheMotorcycleCloseByTheBackAndCancelKeys(string id, Key key)
+    [MemberData(nameof(Things))]
+    public void TheWindowOfEachThingClosesByTheBackAndCancelKeys(string id)
     {
         Play();
         Rig.ClearCreatures();
-        if (id == "loot")
+        var open = OfAThing[id](Rig, Driver);
+        var stayed = new List<Key>();
+        foreach (var key in new[] { Key.Escape, Key.Backspace })
         {
-            Rig.StepUpTo<LocationChestController>(Driver);
-            Driver.Press(Key.E);
-        }
-        else
-        {
-            Rig.OpenMotorcycle(Driver);
+            if (Rig.Window?.DialogId != id)
+            {
+                open();
+            }
+
+            Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
+            Driver.Wait(0.6f);
+            Driver.Press(key);
+            Driver.Wait(0.6f);
+            if (Rig.Window is not null)
+            {
+                stayed.Add(key);
+                Rig.Battle.DialogsController.HideDialog();
+                Driver.Wait(0.6f);
+            }
         }
 
-        Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
-        Driver.Wait(0.6f);
-        Driver.Press(key);
-        Driver.WaitUntil(() => Rig.Window is null, seconds: 2);
+        Assert.Empty(stayed);
     }
 
     [Fact]
