@@ -73,18 +73,68 @@ public sealed class DialogKeysTests : PlayTest
 
     public static TheoryData<string> Things => [.. OfAThing.Keys];
 
-    /// <summary>The pop-ups that only their event can fill, and what shows each.</summary>
-    private static readonly Dictionary<string, string> OfAnEvent = new()
+    /// <summary>
+    /// The pop-ups that only their event can fill: each brings its event about and returns the pop-up that it shows, as the player
+    /// would meet it.
+    /// </summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, ModalDialogController>> OfAnEvent = new()
     {
-        [nameof(RaidsEventDialog)] = "a raid on the map",
-        [nameof(LocationGachaDialog)] = "the lottery of a place",
-        [nameof(WaveEventQuestDialogController)] = "a horde's quest",
-        [nameof(ShopPackMysteryBoxDialogController)] = "the mystery crate of the shop",
-        [nameof(ShopDotaGachaBuyDialogController)] = "the ticket counter of a cache",
-        [nameof(HealerDialog)] = "the healer, once he is met",
-        [nameof(HealerItemRewardDialog)] = "the healer's remedy",
-        [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself",
+        [nameof(RaidsEventDialog)] = (rig, driver) =>
+        {
+            rig.Game.Player.GetResource<LimitedResource>("raid_reputation").Amount = 100;
+            rig.MeetVisitor(driver, "envoy");
+            driver.Press(Key.E);
+            return rig.PopUps.RaidsEventDialog!;
+        },
+        [nameof(LocationGachaDialog)] = (rig, driver) =>
+        {
+            rig.MeetBargeman(driver);
+            driver.Press(Key.E);
+            return rig.PopUps.LocationGachaDialog!;
+        },
+        [nameof(WaveEventQuestDialogController)] = (rig, driver) =>
+        {
+            rig.VisitCamp(driver);
+            rig.StepUpToPerson(driver, "camp_elder");
+            driver.Press(Key.E);
+            return rig.PopUps.WaveEventQuestDialog!;
+        },
+        [nameof(ShopPackMysteryBoxDialogController)] = (rig, driver) =>
+        {
+            var open = Json.ParseNode("""{"mystery_box": "mystery_box", "cooldown_resource": "mystery_box_ts"}""");
+            new ShopPackLogicOpenMysteryBoxOperation(rig.Game, new ShopPackLogicOpenMysteryBoxOperationViewDescription(open)).Run();
+            return rig.PopUps.ShopPackMysteryBoxDialog!;
+        },
+        [nameof(ShopDotaGachaBuyDialogController)] = (rig, driver) =>
+        {
+            rig.Open(driver, "shop_dota_gacha", ("gacha_id", "ridge_cache"), ("category", "inbox"));
+            driver.Click(((ShopDotaGachaDialogController)rig.Window!).Container.BuyButton.Object);
+            return rig.PopUps.ShopDotaGachaBuyDialogController!;
+        },
+        [nameof(HealerDialog)] = (rig, driver) =>
+        {
+            rig.MeetVisitor(driver, "healer");
+            driver.Press(Key.E);
+            return rig.PopUps.HealerDialog!;
+        },
+        [nameof(HealerItemRewardDialog)] = (rig, driver) =>
+        {
+            rig.Hero.GetStat<LimitedResource>("health").Amount = 20;
+            OfAnEvent![nameof(HealerDialog)](rig, driver);
+            driver.WaitFor(rig.PopUps.HealerDialog!);
+            driver.Click("Healer/Item0");
+            driver.Click("Healer/Eat");
+            return rig.PopUps.HealerItemRewardDialog!;
+        },
     };
+
+    /// <summary>The pop-ups that no key is meant to close, and why.</summary>
+    private static readonly Dictionary<string, string> Unreached = new()
+    {
+        [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
+    };
+
+    public static TheoryData<string> Events => [.. OfAnEvent.Keys];
 
     [Theory]
     [InlineData(Key.Escape)]
@@ -189,9 +239,9 @@ public sealed class DialogKeysTests : PlayTest
         Play();
         Rig.ClearCreatures();
         var popUps = Rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct().ToList();
-        Assert.Empty(OfAnEvent.Keys.Except(popUps.Select(popUp => popUp.GetType().Name)));
+        Assert.Empty(OfAnEvent.Keys.Concat(Unreached.Keys).Except(popUps.Select(popUp => popUp.GetType().Name)));
         var faults = new List<string>();
-        foreach (var popUp in popUps.Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name)))
+        foreach (var popUp in popUps.Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name) && !Unreached.ContainsKey(popUp.GetType().Name)))
         {
             var name = $"{popUp.GetType().Name} ({popUp.Object.Name})";
             var (closes, confirms) = (Closes(popUp, Key.Escape), Closes(popUp, Key.Enter));
@@ -207,6 +257,36 @@ public sealed class DialogKeysTests : PlayTest
             }
 
             Leave(popUp);
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void ThePopUpOfEachEventClosesByAKeyAndItsConfirmKeyActs(string name)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var popUp = OfAnEvent[name](Rig, Driver);
+        Driver.WaitFor(popUp);
+        Driver.Wait(0.6f);
+        var faults = new List<string>();
+        if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } && !Acts(popUp))
+        {
+            faults.Add("the confirm key does nothing");
+        }
+
+        // What the confirm key brought up over the pop-up, as a warning, is closed first.
+        foreach (var key in new[] { Key.Escape, Key.Escape, Key.Escape, Key.Enter }.Where(_ => popUp.IsShow))
+        {
+            Driver.Press(key);
+            Driver.Wait(0.6f);
+        }
+
+        if (popUp.IsShow)
+        {
+            faults.Add("no key closes it");
         }
 
         Assert.Empty(faults);
@@ -245,12 +325,14 @@ public sealed class DialogKeysTests : PlayTest
         return closed;
     }
 
+    /// <summary>Whether the confirm key closed the pop-up, or changed what it says or whether its button may be pressed again.</summary>
     private bool Acts(ModalDialogController popUp)
     {
-        var before = string.Join(" | ", Driver.Texts());
+        string Looks() => string.Join(" | ", [popUp.ConfirmButton?.Interactable, .. Driver.Texts()]);
+        var before = Looks();
         Driver.Press(Key.F);
         Driver.Wait(0.6f);
-        return !popUp.IsShow || string.Join(" | ", Driver.Texts()) != before;
+        return !popUp.IsShow || Looks() != before;
     }
 
     private void Show(ModalDialogController popUp)
