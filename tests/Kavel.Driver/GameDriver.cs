@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Kavel.Driver;
@@ -35,11 +36,16 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>How much real time other threads get before a wait gives up, since the manual clock outruns them.</summary>
     public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long the last frame took to play, in real time.</summary>
+    public TimeSpan LastFrameTime { get; private set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            var started = Stopwatch.GetTimestamp();
             Stage.Current.Step(FrameSeconds);
+            LastFrameTime = Stopwatch.GetElapsedTime(started);
             FrameEnded?.Invoke();
             ThrowLoggedErrors();
         }

@@ -1,10 +1,26 @@
+using System.Runtime.InteropServices;
+
 namespace Kavel.Driver;
 
 /// <summary>
-/// Presses, clicks and drags at random. Now and then it is handed goods, foes and journeys, so that it gets to see everything.
+/// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
+/// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
+/// what a player meets. Each frame: the body stands clear of every solid and on the ground of its place, no error is logged, and no
+/// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
+/// for the first time does something, and now and then, that no text lies over text. A fault fails the run with the seed, the step,
+/// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
 /// </summary>
-public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
+public sealed class Monkey : IDisposable
 {
+    /// <summary>How far a body may sink into a box before it counts as inside.</summary>
+    private const float Sink = 0.05f;
+
+    /// <summary>How far past the line at which a place is left a body may come while it is asked whether to go.</summary>
+    private const float Overstep = 1;
+
+    private const float Settle = 0.6f;
+    private const int TextEvery = 10;
+
     private static readonly Key[] Walks = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     private static readonly Key[] Keys =
@@ -17,17 +33,54 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
         ["hare", "deer", "wolf", "bear", "shambler", "runner", "spitter", "bloater", "brute", "frozen", "gatherer", "stranger", "archer",
             "raider"];
 
-    private readonly Random _random = new(seed);
+    private readonly GameRig _rig;
+    private readonly GameDriver _driver;
+    private readonly int _seed;
+    private readonly Random _random;
+    private readonly HashSet<string> _metDialogs = [];
+    private readonly HashSet<string> _metTips = [];
+    private readonly Dictionary<string, string> _known;
+    private (BattleController? Battle, long Frame, List<BoxCollider> Boxes) _solids;
+    private bool _checking;
+    private int _step;
 
-    private GameManager Game => rig.Game;
+    /// <param name="known">Faults already known, by a piece of their message, each with why it is let pass.</param>
+    public Monkey(GameRig rig, GameDriver driver, int seed, IReadOnlyDictionary<string, string>? known = null)
+    {
+        (_rig, _driver, _seed, _random) = (rig, driver, seed, new Random(seed));
+        _known = new(known ?? new Dictionary<string, string>());
+        driver.FrameEnded += CheckFrame;
+    }
+
+    /// <summary>Each known fault met, with where it was first met.</summary>
+    public SortedDictionary<string, string> Found { get; } = [];
+
+    /// <summary>Where the robot is now: its seed and step, the scene, the body and what is open.</summary>
+    public string Where
+    {
+        get
+        {
+            var scene = Game.GameSceneManager.CurrentScene?.SceneController switch
+            {
+                BattleController battle => $"{battle.Location.Description.Id} at {_rig.Hero.Position:0.00}",
+                { } other => other.GetType().Name,
+                null => "no scene",
+            };
+            var popUp = Dialogs.CurrentOverlayDialogs.LastOrDefault()?.GetType().Name;
+            return $"seed {_seed}, step {_step}, frame {Time.Frame}, in {scene}, window {_rig.Window?.DialogId ?? "none"}, " +
+                $"pop-up {popUp ?? "none"}";
+        }
+    }
+
+    private GameManager Game => _rig.Game;
 
     private BattleController? Battle =>
         Game.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: BattleController battle } ? battle : null;
 
     private DialogModelView Dialogs => Game.ModelView.DialogsModel;
 
-    /// <summary>Fails on any logged error, and when at the end the back key does not lead out to the scene.</summary>
-    public void Play(float minutes)
+    /// <summary>Plays at random for that many minutes of the game, then leaves by the back key whatever is open.</summary>
+    public void Play(float minutes) => Checked(() =>
     {
         for (var end = Time.Frame + minutes * 60 * Time.FramesPerSecond; Time.Frame < end;)
         {
@@ -35,32 +88,134 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
         }
 
         BackOut();
+    });
+
+    /// <summary>
+    /// Goes wherever content leads, each in the order that the seed deals: every point of the map and each level of the bunker, each
+    /// with a while of play in it; then, at home, every window and pop-up that needs nothing in the world to open, each with a few
+    /// steps of play on it.
+    /// </summary>
+    public void Roam(float secondsInEach) => Checked(() =>
+    {
+        var movement = Game.Player.GlobalMapMovement;
+        var places = movement.GlobalMapDescription.Locations.Keys.Select(point => (point, 0))
+            .Concat(movement.GlobalMapDescription.Locations["bunker"].Levels.Skip(1).Select((_, below) => ("bunker", below + 1)));
+        foreach (var (point, level) in Shuffled(places))
+        {
+            BackOut();
+            _ = level == 0 ? _rig.Visit(_driver, point) : _rig.EnterBunker(_driver, level);
+            PlayFor(secondsInEach);
+        }
+
+        AtHome();
+        _rig.ClearCreatures();
+        foreach (var id in Shuffled(DialogKinds.Openable(_rig)))
+        {
+            if (!AtHome())
+            {
+                continue;
+            }
+
+            if (!Battle!.DialogsController.Contains(id))
+            {
+                Fault($"the windows of the place are put away, as by a death, while the place is still played: {id} cannot open");
+                continue;
+            }
+
+            _rig.Open(_driver, id);
+            _driver.Wait(Settle);
+            CheckStep();
+            PlayFor(2);
+        }
+
+        foreach (var kind in Shuffled(DialogKinds.Showable(_rig).Select(popUp => popUp.GetType())))
+        {
+            if (!AtHome())
+            {
+                continue;
+            }
+
+            DialogKinds.Showable(_rig).First(popUp => popUp.GetType() == kind).Show();
+            _driver.Wait(Settle);
+            CheckStep();
+            PlayFor(2);
+        }
+
+        BackOut();
+    });
+
+    /// <summary>Back at home, with nothing open, as the robot's play may have taken it elsewhere; whether its windows can be opened.</summary>
+    private bool AtHome()
+    {
+        BackOut();
+        if (Battle?.Location.Description.Id != "home" || _rig.Hero.IsDead)
+        {
+            _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+            _rig.Visit(_driver, "home");
+        }
+
+        _rig.WaitForScene(_driver);
+        _driver.WaitUntil(() => Battle?.Location.Description.Id == "home");
+        if (!Battle!.DialogsController.Contains("inventory"))
+        {
+            Fault("the windows of the place are put away, as by a death, while the place is still played");
+            _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+            _rig.Visit(_driver, "home");
+        }
+
+        return true;
+    }
+
+    public void Dispose() => _driver.FrameEnded -= CheckFrame;
+
+    private void PlayFor(float seconds)
+    {
+        for (var end = Time.Frame + seconds * Time.FramesPerSecond; Time.Frame < end;)
+        {
+            Act();
+        }
+    }
+
+    private void Checked(Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (Exception failure) when (failure is not RobotFault)
+        {
+            throw new RobotFault($"{failure.Message}\n  at {Where}", failure);
+        }
     }
 
     private void Act()
     {
+        _step++;
         switch (_random.Next(200))
         {
-            case < 50: driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
-            case < 85: driver.Press(Pick(Keys)); break;
-            case < 100: driver.Hold(_random.Range(0.1f, 2.5f), Pick(Keys)); break;
-            case < 150: driver.Click(SomePoint()); break;
-            case < 160: driver.DoubleClick(SomePoint()); break;
-            case < 180: driver.Drag(SomePoint(), SomePoint()); break;
-            case < 184: driver.Devices.Wheel = _random.Range(-3, 4); break;
-            case < 192: driver.Wait(_random.Range(0.1f, 1f)); break;
-            case < 197: GiveSomething(); break;
-            case < 199: SendSomeone(); break;
+            case < 50: _driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
+            case < 85: _driver.Press(Pick(Keys)); break;
+            case < 100: _driver.Hold(_random.Range(0.1f, 2.5f), Pick(Keys)); break;
+            case < 150: _driver.Click(SomePoint()); break;
+            case < 160: _driver.DoubleClick(SomePoint()); break;
+            case < 180: _driver.Drag(SomePoint(), SomePoint()); break;
+            case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
+            case < 190: _driver.Wait(_random.Range(0.1f, 1f)); break;
+            case < 194: GiveSomething(); break;
+            case < 196: SendSomeone(); break;
+            case < 197: OpenSomething(); break;
             default: Travel(); break;
         }
+
+        CheckStep();
     }
 
     private void GiveSomething()
     {
         var id = Pick([.. Game.References.InventoryStacks.Keys.Except(Game.References.DragBoxObjectViews.Keys)]);
-        if (Battle is not null && !rig.Hero.IsDead)
+        if (Battle is not null && !_rig.Hero.IsDead)
         {
-            rig.Hero.Inventories.Add(InventoryStack.Create(_random.Next(3) == 0 ? "pine_log" : id, 20));
+            _rig.Hero.Inventories.Add(InventoryStack.Create(_random.Next(3) == 0 ? "pine_log" : id, 20));
         }
     }
 
@@ -68,17 +223,36 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
     {
         if (Battle is not null)
         {
-            rig.Spawn(Pick(Foes), -rig.Hero.Position.Normalized() * 5 + Vector3.UnitX);
+            _rig.Spawn(Pick(Foes), -_rig.Hero.Position.Normalized() * 5 + Vector3.UnitX);
         }
+    }
+
+    private void OpenSomething()
+    {
+        if (Battle is null || _rig.Hero.IsDead || _rig.Window is not null || Dialogs.CurrentOverlayDialogs.Count > 0)
+        {
+            return;
+        }
+
+        if (_random.Next(2) == 0)
+        {
+            _rig.Open(_driver, Pick([.. DialogKinds.Openable(_rig)]));
+        }
+        else
+        {
+            Pick([.. DialogKinds.Showable(_rig)]).Show();
+        }
+
+        _driver.Wait(Settle);
     }
 
     private void Travel()
     {
         var movement = Game.Player.GlobalMapMovement;
-        var point = Pick([.. movement.GlobalMapDescription.Locations.Keys.Take(10), "home", "home", "home"]);
-        if (Battle is not null && !rig.Hero.IsDead && !rig.Hero.CarriesBox)
+        var point = Pick([.. movement.GlobalMapDescription.Locations.Keys, "home", "home", "home"]);
+        if (Battle is not null && !_rig.Hero.IsDead && !_rig.Hero.CarriesBox)
         {
-            rig.Visit(driver, point);
+            _rig.Visit(_driver, point);
         }
     }
 
@@ -86,7 +260,7 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
     {
         for (var tries = 0; tries < 12; tries++)
         {
-            rig.WaitForScene(driver);
+            _rig.WaitForScene(_driver);
             if (Dialogs.CurrentOverlayDialogs.Count == 0 && Dialogs.Dialogs?.CurrentDialog is null)
             {
                 return;
@@ -94,12 +268,177 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
 
             // A pop-up that does not take the back key, as the rangers' offer after a death, is answered with its own button.
             if (tries >= 4 && Dialogs.CurrentOverlayDialogs is [.., { ConfirmButton: { } confirm }] && confirm.Object.ActiveInHierarchy)
-                driver.Click(confirm.Object);
+                _driver.Click(confirm.Object);
             else
-                driver.Press(Key.Escape);
+                _driver.Press(Key.Escape);
         }
 
-        throw new DriverException($"Stuck behind: {string.Join(" | ", driver.Texts())}");
+        throw new DriverException($"Stuck behind: {string.Join(" | ", _driver.Texts())}");
+    }
+
+    private void CheckFrame()
+    {
+        if (_checking)
+        {
+            return;
+        }
+
+        // A change of scene is played behind the loading screen.
+        if (_driver.LastFrameTime > TimeSpan.FromSeconds(1) && Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
+        {
+            Fault($"a frame took {_driver.LastFrameTime.TotalSeconds:0.00} s");
+        }
+
+        if (Battle is not { } battle || _rig.Hero.IsDead || !battle.Characters.TryGetValue(_rig.Hero, out var body))
+        {
+            return;
+        }
+
+        var mover = body.CharacterContainer.CharacterMove;
+        if (_solids.Battle != battle || Time.Frame - _solids.Frame > Time.FramesPerSecond)
+        {
+            _solids = (battle, Time.Frame, Bodies.Solids(battle, mover));
+        }
+
+        var position = _rig.Hero.Position;
+        foreach (var box in _solids.Boxes)
+        {
+            if (box.IsActiveAndEnabled && Bodies.Depth(box, position) < mover.Radius - Sink)
+            {
+                Fault($"the body is inside {Bodies.Name(box)}, {Bodies.Depth(box, position):0.00} from its side");
+            }
+        }
+
+        // The player leaves an open place beyond its border by its leave border, and stops there while asked whether to go.
+        var field = battle.Location.Description;
+        if (!Bodies.IsInside(battle, position, margin: -field.LeaveBorder - Overstep))
+        {
+            Fault($"the body is off every walkable area (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
+        }
+    }
+
+    /// <summary>Checks the windows and key tips met for the first time, and every few steps the text on the screen.</summary>
+    private void CheckStep()
+    {
+        _checking = true;
+        try
+        {
+            CheckDialog();
+            CheckTips();
+            if (_step % TextEvery == 0)
+            {
+                foreach (var overlap in TextOverlaps.Find(TextOverlaps.Measuring))
+                {
+                    Fault($"text over text: {overlap}");
+                }
+            }
+        }
+        finally
+        {
+            _checking = false;
+        }
+    }
+
+    /// <summary>A key closes each window and pop-up: the back or cancel key a window, the back or confirm key a pop-up.</summary>
+    private void CheckDialog()
+    {
+        if (Game.GameSceneManager.IsSwitching)
+        {
+            return;
+        }
+
+        if (Dialogs.CurrentOverlayDialogs.LastOrDefault() is { IsShow: true } popUp)
+        {
+            var name = popUp.GetType().Name;
+            if (!DialogKinds.OfAnEvent.ContainsKey(name) && _metDialogs.Add(name) && !Closes(() => !popUp.IsShow, Key.Escape, Key.Enter))
+            {
+                Fault($"no key closes the pop-up {name} ({popUp.Object.Name})");
+            }
+        }
+        else if (_rig.Window is { } window && _metDialogs.Add(window.DialogId)
+            && !Closes(() => _rig.Window?.DialogId != window.DialogId, Key.Escape, Key.Backspace))
+        {
+            Fault($"no key closes the window {window.DialogId}");
+        }
+    }
+
+    /// <summary>Whether one of the keys closes what has just come up, pressed once it has settled.</summary>
+    private bool Closes(Func<bool> closed, params Key[] keys)
+    {
+        _driver.Wait(Settle);
+        foreach (var key in keys)
+        {
+            _driver.Press(key);
+            _driver.Wait(Settle);
+            if (closed())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The key of each key tip shown on a button that can be used does something, the first time that the tip is met.</summary>
+    private void CheckTips()
+    {
+        if (Game.GameSceneManager.IsSwitching || _rig.Hero.IsDead)
+        {
+            return;
+        }
+
+        // Only what lies on top answers the keys: the last pop-up, else the window, else the field.
+        var popUp = Dialogs.CurrentOverlayDialogs.LastOrDefault(shown => shown.IsShow);
+        var (top, context) = popUp is not null ? (popUp.Object, popUp.GetType().Name)
+            : _rig.Window is { } window ? (window.Object, window.DialogId) : (null, "field");
+        var tips = _driver.FindAll("KeyTip")
+            .Select(chip => (Chip: chip, Tip: chip.Parent!.Get<KeyboardTip>(), Button: chip.Parent.Get<Button>()))
+            .Where(found => found.Tip is { Answers: true } && found.Button is { IsUsable: true } && Inputs.KeysOf(found.Tip.Binding).Count > 0
+                && (top is null ? found.Chip.GetInParent<MainUiController>() is not null : IsWithin(found.Chip, top)))
+            .ToList();
+        foreach (var (chip, tip, _) in tips)
+        {
+            var name = $"{context}/{chip.Parent!.Name}";
+            if (!_metTips.Add($"{name}:{tip!.Binding}") || !chip.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var before = _rig.State(_driver);
+            _driver.Press(Inputs.KeysOf(tip.Binding)[0]);
+            _driver.Wait(Settle);
+            if (_rig.State(_driver) == before)
+            {
+                Fault($"the key tip {tip.Binding} on {name} does nothing");
+            }
+
+            return;
+        }
+    }
+
+    private static bool IsWithin(SceneObject? item, SceneObject top)
+    {
+        for (; item is not null; item = item.Parent)
+        {
+            if (item == top)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Fault(string what)
+    {
+        var message = $"{what}\n  at {Where}";
+        if (_known.FirstOrDefault(known => what.Contains(known.Key)) is { Key: not null } pass)
+        {
+            Found.TryAdd(what, $"{Where} (known: {pass.Value})");
+            return;
+        }
+
+        throw new RobotFault(message);
     }
 
     /// <summary>Mostly the middle of something that takes the pointer.</summary>
@@ -111,5 +450,15 @@ public sealed class Monkey(GameRig rig, GameDriver driver, int seed)
             : Screen.Size * new Vector2(_random.NextSingle(), _random.NextSingle());
     }
 
+    private List<T> Shuffled<T>(IEnumerable<T> items)
+    {
+        var list = items.ToList();
+        _random.Shuffle(CollectionsMarshal.AsSpan(list));
+        return list;
+    }
+
     private T Pick<T>(IReadOnlyList<T> choices) => choices[_random.Next(choices.Count)];
 }
+
+/// <summary>What the robot found, and where.</summary>
+public sealed class RobotFault(string message, Exception? inner = null) : Exception(message, inner);

@@ -20,8 +20,17 @@ bench.SetAction(_ => Bench.Run(logicOnly: false));
 var firstSeed = new Option<int>("--from") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
 var seeds = new Option<int>("--seeds") { Description = "How many games to play.", DefaultValueFactory = _ => 50 };
 var minutes = new Option<float>("--minutes") { Description = "Game minutes in each.", DefaultValueFactory = _ => 10 };
-var monkey = new Command("monkey", "Plays new games with random input, without a window.") { firstSeed, seeds, minutes };
-monkey.SetAction(given => MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes)) ? 0 : 1);
+var inEach = new Option<float>("--each")
+{
+    Description = "Seconds of play in each place, window and pop-up before the random play; 0 plays only at random.",
+    DefaultValueFactory = _ => 20,
+};
+var monkey = new Command("monkey", "Plays new games everywhere and at random without a window, and checks what a player meets.")
+{
+    firstSeed, seeds, minutes, inEach,
+};
+monkey.SetAction(given =>
+    MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes), given.GetValue(inEach)) ? 0 : 1);
 
 var rate = new Option<int>("--fps") { Description = "The frames played a second.", DefaultValueFactory = _ => Time.FramesPerSecond };
 var clicks = new Option<int>("--clicks") { Description = "How many clicks are sent.", DefaultValueFactory = _ => 20 };

@@ -94,13 +94,13 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         window.Draw();
         var picture = Snapshot.Take(PathOf(name));
         window.Present();
-        foreach (var overlap in TextOverlaps.Find(window))
+        foreach (var overlap in TextOverlaps.Find(window.Interface))
         {
             Console.WriteLine($"  {name} draws {overlap}");
             _overlaps.Add($"{name} draws {overlap}");
         }
 
-        foreach (var overlap in TextOverlaps.FindPictures(window))
+        foreach (var overlap in TextOverlaps.FindPictures(window.Interface))
         {
             Console.WriteLine($"  {name} paints {overlap}");
             _overlaps.Add($"{name} paints {overlap}");

@@ -37,6 +37,9 @@ public static class Inputs
     /// <summary>The left mouse button as finger 0. Code that follows the mouse itself should not read this as well.</summary>
     public static IReadOnlyList<Touch> Touches => Frames.Touches;
 
+    /// <summary>The keys behind a named input; none for an input of the pointer or the pad alone.</summary>
+    public static IReadOnlyList<Key> KeysOf(string name) => KeyMap.TryFind(name)?.Keys ?? [];
+
     /// <summary>Whether a named button is down. Keys that are typing into a text input do not count.</summary>
     /// <exception cref="ArgumentException">No input has that name.</exception>
     public static bool Held(string name)

@@ -32,5 +32,7 @@ internal static class KeyMap
     public static Binding Find(string name) =>
         Bindings.GetValueOrDefault(name) ?? throw new ArgumentException($"No input is named \"{name}\".", nameof(name));
 
+    public static Binding? TryFind(string name) => Bindings.GetValueOrDefault(name);
+
     public sealed record Binding(Key[] Keys, PadButton? Pad = null);
 }

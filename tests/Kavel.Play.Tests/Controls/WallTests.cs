@@ -41,13 +41,13 @@ public sealed class WallTests : PlayTest
                     Driver.Step(2);
                     if (Game.GameSceneManager.IsSwitching || Rig.Battle != battle)
                     {
-                        Assert.Fail($"{place}: walking into {Name(box)} from {start} at {pace} by frames of {frame:0.###} s left the place.");
+                        Assert.Fail($"{place}: walking into {Bodies.Name(box)} from {start} at {pace} by frames of {frame:0.###} s left the place.");
                     }
 
-                    if (Depth(box, Hero.Position) < mover.Radius - Tolerance || IsBeyond(box, outward, Hero.Position))
+                    if (Bodies.Depth(box, Hero.Position) < mover.Radius - Tolerance || IsBeyond(box, outward, Hero.Position))
                     {
-                        faults.Add($"{Name(box)} from {start} toward {-outward} at {pace} by {frame:0.###} s: ended at {Hero.Position}, " +
-                            $"{Depth(box, Hero.Position):0.00} from it");
+                        faults.Add($"{Bodies.Name(box)} from {start} toward {-outward} at {pace} by {frame:0.###} s: ended at {Hero.Position}, " +
+                            $"{Bodies.Depth(box, Hero.Position):0.00} from it");
                     }
                 }
             }
@@ -87,10 +87,7 @@ public sealed class WallTests : PlayTest
     /// </summary>
     private IEnumerable<(BoxCollider Box, Vector3 Outward, Vector3 Start)> Sides(BattleController battle, CharacterMover mover)
     {
-        SceneObject[] scenes = [battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? []];
-        var doors = battle.Object.AllInChildren<BuilderHatchController>().Select(hatch => hatch.Blocker).ToHashSet();
-        var solids = scenes.SelectMany(scene => scene.AllInChildren<BoxCollider>())
-            .Where(box => IsSolid(box, mover) && !doors.Contains(box.Object)).ToList();
+        var solids = Bodies.Solids(battle, mover);
         foreach (var box in solids)
         {
             var rotation = box.Transform.Rotation;
@@ -101,7 +98,7 @@ public sealed class WallTests : PlayTest
                 {
                     var outward = Vector3.Transform(axis * sign, rotation).Flat.Normalized();
                     var start = middle + outward * (half + Gap);
-                    if (solids.All(other => Depth(other, start) > mover.Radius + 0.05f) && IsInside(battle, start))
+                    if (solids.All(other => Bodies.Depth(other, start) > mover.Radius + 0.05f) && Bodies.IsInside(battle, start))
                     {
                         yield return (box, outward, start);
                     }
@@ -110,49 +107,13 @@ public sealed class WallTests : PlayTest
         }
     }
 
-    private static bool IsSolid(BoxCollider box, CharacterMover mover) =>
-        box.IsActiveAndEnabled && !box.IsTrigger && (mover.Blockers & (1 << box.Object.Layer)) != 0
-        && box.Bounds.Max.Y > mover.StepHeight && box.Object.GetInParent<CharacterController>() is null
-        && MathF.Min(box.Size.X, box.Size.Z) >= 0.1f && MathF.Max(box.Size.X, box.Size.Z) >= 0.5f;
-
-    /// <summary>In a room of a bunker level, within the border elsewhere.</summary>
-    private static bool IsInside(BattleController battle, Vector3 point)
-    {
-        var field = battle.Location.Description;
-        if (battle is not BunkerBattleController bunker)
-        {
-            return MathF.Abs(point.X) < field.MaxBorderX - 1 && MathF.Abs(point.Z) < field.MaxBorderZ - 1;
-        }
-
-        var level = bunker.ItemContainer;
-        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
-        var (x, z) = (Maths.FloorToInt((point.X + columns) / 2), Maths.FloorToInt((point.Z + rows) / 2));
-        return x >= 0 && z >= 0 && x < columns && z < rows && level.Roof.Any(piece => piece.CoordsKey == level.WallsGridSizeX * z + x);
-    }
-
-    /// <summary>How far a point on the ground lies outside the box's footprint; negative inside.</summary>
-    private static float Depth(BoxCollider box, Vector3 point)
-    {
-        var local = Local(box, point);
-        var outside = Vector2.Max(Vector2.Abs(local) - new Vector2(box.Size.X, box.Size.Z) / 2, Vector2.Zero);
-        var inside = MathF.Max(MathF.Abs(local.X) - box.Size.X / 2, MathF.Abs(local.Y) - box.Size.Z / 2);
-        return outside.Length() > 0 ? outside.Length() : inside;
-    }
-
     /// <summary>Whether the point has come out on the far side of the box from the side that faces that way.</summary>
     private static bool IsBeyond(BoxCollider box, Vector3 outward, Vector3 point)
     {
-        var local = Local(box, point);
-        var way = Local(box, box.Transform.TransformPoint(box.Center) + outward) - Local(box, box.Transform.TransformPoint(box.Center));
+        var local = Bodies.Local(box, point);
+        var way = Bodies.Local(box, box.Transform.TransformPoint(box.Center) + outward) - Bodies.Local(box, box.Transform.TransformPoint(box.Center));
         var half = MathF.Abs(way.X) > 0.5f ? box.Size.X / 2 : box.Size.Z / 2;
         return Vector2.Dot(local, way) < -half;
-    }
-
-    private static Vector2 Local(BoxCollider box, Vector3 point)
-    {
-        Matrix4x4.Invert(box.Transform.ToWorld, out var toLocal);
-        var local = Vector3.Transform(point with { Y = box.Transform.Position.Y }, toLocal) - box.Center;
-        return new(local.X, local.Z);
     }
 
     private static Vector2 Stick(Vector3 way)
@@ -160,6 +121,4 @@ public sealed class WallTests : PlayTest
         var onScreen = Rotation.Yaw(-CameraSystemController.Yaw).Rotate(way.Flat.Normalized());
         return new(onScreen.X, onScreen.Z);
     }
-
-    private static string Name(BoxCollider box) => $"{box.Object} at {box.Transform.Position}";
 }

@@ -1,7 +1,6 @@
 using Kavel.Art.Dialogs;
-using Kavel.Desktop.Windowing;
 
-namespace Kavel.Tour;
+namespace Kavel.Driver;
 
 /// <summary>
 /// Paints the interface again without drawing it, and finds the letters of one label that land on the letters of another, unless
@@ -9,7 +8,7 @@ namespace Kavel.Tour;
 /// count only where they meet by more than <see cref="Least"/> pixels both ways; faint text, such as a fading notice, and what lies off
 /// the screen do not count. It finds as well the solid pictures painted over some of a label's letters: see <see cref="FindPictures"/>.
 /// </summary>
-internal sealed class TextOverlaps : IPaintWitness
+public sealed class TextOverlaps : IPaintWitness
 {
     private const float Least = 2;
     private const float LeastTextAlpha = 0.3f;
@@ -18,11 +17,17 @@ internal sealed class TextOverlaps : IPaintWitness
     private readonly List<Mark> _painted = [];
     private Graphic? _painting;
 
-    /// <summary>Each pair as "A" over "B", in the order that they are painted.</summary>
-    public static List<string> Find(GameWindow window)
+    /// <summary>
+    /// Rasterises nothing: each glyph is taken to fill its font's capital height from the baseline and the width of an average
+    /// letter, as near as the game's own text layout can tell without a window.
+    /// </summary>
+    public static IUiSurface Measuring { get; } = new MeasuringSurface();
+
+    /// <summary>Each pair as "A" over "B", in the order that they are painted, rasterised by the surface given.</summary>
+    public static List<string> Find(IUiSurface surface)
     {
         var witness = new TextOverlaps();
-        new UiPainter(new QuietSurface(window.Interface), witness).Paint();
+        new UiPainter(new QuietSurface(surface), witness).Paint();
         return witness.Overlaps();
     }
 
@@ -78,10 +83,10 @@ internal sealed class TextOverlaps : IPaintWitness
     /// key tip on its button, or the picture lies on a window, pop-up, open list or tip opened over the label. The names that stand in the
     /// world over characters and places count as labels under the whole interface, and belong with no widget of it.
     /// </summary>
-    public static List<string> FindPictures(GameWindow window)
+    public static List<string> FindPictures(IUiSurface surface)
     {
         var witness = new TextOverlaps();
-        new UiPainter(new QuietSurface(window.Interface), witness).Paint();
+        new UiPainter(new QuietSurface(surface), witness).Paint();
         return [.. witness.PicturesOverLetters(), .. witness.PicturesOverWorldText()];
     }
 
@@ -253,6 +258,20 @@ internal sealed class TextOverlaps : IPaintWitness
         public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => surface.Rasterise(sprite, pixelWidth, pixelHeight);
 
         public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) => surface.Rasterise(font, glyph, pixelSize, shift);
+
+        public void Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
+        {
+        }
+    }
+
+    private sealed class MeasuringSurface : IUiSurface
+    {
+        private const float AverageWidth = 0.55f;
+
+        public TextureRegion Rasterise(Sprite sprite, int pixelWidth, int pixelHeight) => default;
+
+        public GlyphRegion Rasterise(Font font, int glyph, float pixelSize, float shift) =>
+            new(default, new Rect(shift, 0, AverageWidth * pixelSize, font.CapHeight * pixelSize));
 
         public void Draw(uint texture, ReadOnlySpan<UiVertex> convexPolygon, UiEffects effects)
         {

@@ -1,0 +1,55 @@
+namespace Kavel.Driver;
+
+/// <summary>Where a body may stand: clear of every solid box, and on the ground of its place.</summary>
+public static class Bodies
+{
+    /// <summary>A box that stops the body: not a trigger, not a character's, higher than a step and not a mere sliver.</summary>
+    public static bool IsSolid(BoxCollider box, CharacterMover mover) =>
+        box.IsActiveAndEnabled && !box.IsTrigger && (mover.Blockers & (1 << box.Object.Layer)) != 0
+        && box.Bounds.Max.Y > mover.StepHeight && box.Object.GetInParent<CharacterController>() is null
+        && MathF.Min(box.Size.X, box.Size.Z) >= 0.1f && MathF.Max(box.Size.X, box.Size.Z) >= 0.5f;
+
+    /// <summary>
+    /// The solid boxes of a place, of its bunker levels too, but the doors of the base, which open as the player comes up to them.
+    /// </summary>
+    public static List<BoxCollider> Solids(BattleController battle, CharacterMover mover)
+    {
+        SceneObject[] scenes = [battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? []];
+        var doors = battle.Object.AllInChildren<BuilderHatchController>().Select(hatch => hatch.Blocker).ToHashSet();
+        return [.. scenes.SelectMany(scene => scene.AllInChildren<BoxCollider>()).Where(box => IsSolid(box, mover) && !doors.Contains(box.Object))];
+    }
+
+    /// <summary>In a room of a bunker level, within the border less <paramref name="margin"/> elsewhere, if the place has one.</summary>
+    public static bool IsInside(BattleController battle, Vector3 point, float margin = 1)
+    {
+        var field = battle.Location.Description;
+        if (battle is not BunkerBattleController bunker)
+        {
+            return !field.HasBorder || MathF.Abs(point.X) < field.MaxBorderX - margin && MathF.Abs(point.Z) < field.MaxBorderZ - margin;
+        }
+
+        var level = bunker.ItemContainer;
+        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
+        var (x, z) = (Maths.FloorToInt((point.X + columns) / 2), Maths.FloorToInt((point.Z + rows) / 2));
+        return x >= 0 && z >= 0 && x < columns && z < rows && level.Roof.Any(piece => piece.CoordsKey == level.WallsGridSizeX * z + x);
+    }
+
+    /// <summary>How far a point on the ground lies outside the box's footprint; negative inside.</summary>
+    public static float Depth(BoxCollider box, Vector3 point)
+    {
+        var local = Local(box, point);
+        var outside = Vector2.Max(Vector2.Abs(local) - new Vector2(box.Size.X, box.Size.Z) / 2, Vector2.Zero);
+        var inside = MathF.Max(MathF.Abs(local.X) - box.Size.X / 2, MathF.Abs(local.Y) - box.Size.Z / 2);
+        return outside.Length() > 0 ? outside.Length() : inside;
+    }
+
+    /// <summary>The point in the box's frame, on the ground, from its middle.</summary>
+    public static Vector2 Local(BoxCollider box, Vector3 point)
+    {
+        Matrix4x4.Invert(box.Transform.ToWorld, out var toLocal);
+        var local = Vector3.Transform(point with { Y = box.Transform.Position.Y }, toLocal) - box.Center;
+        return new(local.X, local.Z);
+    }
+
+    public static string Name(BoxCollider box) => $"{box.Object} at {box.Transform.Position}";
+}
