@@ -313,7 +313,7 @@ public sealed class Monkey : IDisposable
         var field = battle.Location.Description;
         if (!Bodies.IsInside(battle, position, margin: -field.LeaveBorder - Overstep))
         {
-            Fault($"the body is off every walkable area (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
+            Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
         }
     }
 
