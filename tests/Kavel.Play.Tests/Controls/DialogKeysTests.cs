@@ -137,14 +137,18 @@ public sealed class DialogKeysTests : PlayTest
     public static TheoryData<string> Events => [.. OfAnEvent.Keys];
 
     [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.Backspace)]
-    public void EveryWindowClosesByTheBackAndCancelKeys(Key key)
+    [InlineData("home", Key.Escape)]
+    [InlineData("home", Key.Backspace)]
+    [InlineData("bunker", Key.Escape)]
+    [InlineData("bunker", Key.Backspace)]
+    [InlineData("map", Key.Escape)]
+    [InlineData("map", Key.Backspace)]
+    public void EveryWindowClosesByTheBackAndCancelKeys(string scene, Key key)
     {
         Play();
-        Rig.ClearCreatures();
-        var ids = Rig.Battle.DialogsController.Dialogs.Select(dialog => dialog.DialogId).ToList();
-        Assert.Empty(OfAThing.Keys.Except(ids));
+        Enter(scene);
+        var ids = Windows.Dialogs.Select(dialog => dialog.DialogId).ToList();
+        Assert.True(scene == "map" || !OfAThing.Keys.Except(ids).Any(), "A window of a thing is no longer registered.");
         var stayed = new List<string>();
         foreach (var id in ids.Where(id => !OfAThing.ContainsKey(id)))
         {
@@ -163,7 +167,7 @@ public sealed class DialogKeysTests : PlayTest
             if (!left || Rig.Window is not null || Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
             {
                 stayed.Add(id);
-                Rig.Battle.DialogsController.HideDialog();
+                Windows.HideDialog();
                 Driver.Wait(0.6f);
             }
         }
@@ -193,7 +197,7 @@ public sealed class DialogKeysTests : PlayTest
             if (Rig.Window is not null)
             {
                 stayed.Add(key);
-                Rig.Battle.DialogsController.HideDialog();
+                Windows.HideDialog();
                 Driver.Wait(0.6f);
             }
         }
@@ -201,15 +205,18 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Empty(stayed);
     }
 
-    [Fact]
-    public void TheConfirmKeyActsOnEveryWindowThatShowsIt()
+    [Theory]
+    [InlineData("home")]
+    [InlineData("bunker")]
+    [InlineData("map")]
+    public void TheConfirmKeyActsOnEveryWindowThatShowsIt(string scene)
     {
         Play();
-        Rig.ClearCreatures();
         Rig.Give("cloth", 2);
         Player.GetResource("donut").Amount = 5000;
+        Enter(scene);
         var (silent, tipped) = (new List<string>(), new List<string>());
-        foreach (var id in Rig.Battle.DialogsController.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id)))
+        foreach (var id in Windows.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id)))
         {
             Open(id);
             var tip = Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.Parent!.Get<KeyboardTip>() is { Binding: "Submit", Answers: true }
@@ -233,13 +240,17 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Contains("store", tipped);
     }
 
-    [Fact]
-    public void EveryPopUpClosesByAKeyAndItsConfirmKeyActs()
+    [Theory]
+    [InlineData("home")]
+    [InlineData("bunker")]
+    [InlineData("map")]
+    public void EveryPopUpClosesByAKeyAndItsConfirmKeyActs(string scene)
     {
         Play();
-        Rig.ClearCreatures();
+        Enter(scene);
         var popUps = Rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct().ToList();
-        Assert.Empty(OfAnEvent.Keys.Concat(Unreached.Keys).Except(popUps.Select(popUp => popUp.GetType().Name)));
+        Assert.True(scene == "map" || !OfAnEvent.Keys.Concat(Unreached.Keys).Except(popUps.Select(popUp => popUp.GetType().Name)).Any(),
+            "A pop-up of an event is no longer registered.");
         var faults = new List<string>();
         foreach (var popUp in popUps.Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name) && !Unreached.ContainsKey(popUp.GetType().Name)))
         {
@@ -292,6 +303,23 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Empty(faults);
     }
 
+    private DialogsController Windows => Game.ModelView.DialogsModel.Dialogs!;
+
+    /// <summary>Empties home of creatures and goes on, from there, to the bunker's first level or to the map.</summary>
+    private void Enter(string scene)
+    {
+        Rig.ClearCreatures();
+        if (scene == "bunker")
+        {
+            Rig.EnterBunker(Driver, 1);
+            Rig.ClearCreatures();
+        }
+        else if (scene == "map")
+        {
+            Rig.OpenMap(Driver);
+        }
+    }
+
     private void Open(string id)
     {
         Rig.Open(Driver, id, Chosen.GetValueOrDefault(id) ?? []);
@@ -306,7 +334,7 @@ public sealed class DialogKeysTests : PlayTest
             popUp.Hide();
         }
 
-        Rig.Battle.DialogsController.HideDialog();
+        Windows.HideDialog();
         Driver.Wait(0.6f);
     }
 
@@ -349,7 +377,7 @@ public sealed class DialogKeysTests : PlayTest
             popUp.Hide();
         }
 
-        Rig.Battle.DialogsController.HideDialog();
+        Windows.HideDialog();
         Driver.Wait(0.6f);
     }
 }
