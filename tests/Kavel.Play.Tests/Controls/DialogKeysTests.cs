@@ -27,7 +27,8 @@ public sealed class DialogKeysTests : PlayTest
         },
         ["transport"] = (rig, driver) =>
         {
-            rig.OpenMotorcycle(driver);
+            var bike = rig.OpenMotorcycle(driver);
+            bike.Fuel.Amount = bike.Fuel.Maximum;
             return () => rig.OpenWindowAt(driver, rig.Battle.LocationController.Object.AllInChildren<TransportController>().Single().Transform.Position);
         },
         ["trade"] = (rig, driver) =>
@@ -67,6 +68,8 @@ public sealed class DialogKeysTests : PlayTest
             rig.ClearCreatures();
             rig.Bunker.Location.SetTrigger(rig.Game, "bunker_a_1_terminal_hall", true);
             rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator").OpenByPlayer();
+            rig.Give("wire", 1);
+            rig.Give("scrap_metal", 2);
             return () => rig.UseKey(driver, rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator"));
         },
     };
@@ -177,13 +180,13 @@ public sealed class DialogKeysTests : PlayTest
 
     [Theory]
     [MemberData(nameof(Things))]
-    public void TheWindowOfEachThingClosesByTheBackAndCancelKeys(string id)
+    public void TheWindowOfEachThingClosesByTheBackAndCancelKeysAndItsConfirmKeyActs(string id)
     {
         Play();
         Rig.ClearCreatures();
         var open = OfAThing[id](Rig, Driver);
-        var stayed = new List<Key>();
-        foreach (var key in new[] { Key.Escape, Key.Backspace })
+        var faults = new List<string>();
+        foreach (var key in new[] { Key.Escape, Key.Backspace, Key.F })
         {
             if (Rig.Window?.DialogId != id)
             {
@@ -192,17 +195,28 @@ public sealed class DialogKeysTests : PlayTest
 
             Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
             Driver.Wait(0.6f);
+            if (key == Key.F)
+            {
+                if (ConfirmTip() is { } tip && !Confirms(tip))
+                {
+                    faults.Add($"the confirm key does nothing on {tip.Parent!.Name}");
+                }
+
+                LeavePopUps();
+                continue;
+            }
+
             Driver.Press(key);
             Driver.Wait(0.6f);
             if (Rig.Window is not null)
             {
-                stayed.Add(key);
+                faults.Add($"{key} leaves it open");
                 Windows.HideDialog();
                 Driver.Wait(0.6f);
             }
         }
 
-        Assert.Empty(stayed);
+        Assert.Empty(faults);
     }
 
     [Theory]
@@ -219,15 +233,10 @@ public sealed class DialogKeysTests : PlayTest
         foreach (var id in Windows.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id)))
         {
             Open(id);
-            var tip = Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.Parent!.Get<KeyboardTip>() is { Binding: "Submit", Answers: true }
-                && chip.Parent.Get<Button>() is { IsUsable: true });
-            if (tip is not null)
+            if (ConfirmTip() is { } tip)
             {
                 tipped.Add(id);
-                var before = State();
-                Driver.Press(Key.F);
-                Driver.Wait(0.6f);
-                if (State() == before)
+                if (!Confirms(tip))
                 {
                     silent.Add($"{id}: {tip.Parent!.Name}");
                 }
@@ -327,13 +336,33 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Equal(id, Rig.Window?.DialogId);
     }
 
-    private void Leave()
+    /// <summary>
+    /// The key tip of a usable button that the confirm key presses, if one is shown: one bound to the confirm keys, or one that names
+    /// the space bar, as the bunker's machines do.
+    /// </summary>
+    private SceneObject? ConfirmTip() => Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.Parent!.Get<Button>() is { IsUsable: true }
+        && (chip.Parent.Get<KeyboardTip>() is { Binding: "Submit", Answers: true } || chip.GetInChildren<Label>()?.Text == "Space"));
+
+    /// <summary>Whether the key that the tip names changed anything: the window, a pop-up, the bag, the coins or what is written.</summary>
+    private bool Confirms(SceneObject tip)
+    {
+        var before = State();
+        Driver.Press(tip.Parent!.Get<KeyboardTip>() is null ? Key.Space : Key.F);
+        Driver.Wait(0.6f);
+        return State() != before;
+    }
+
+    private void LeavePopUps()
     {
         foreach (var popUp in Game.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
         {
             popUp.Hide();
         }
+    }
 
+    private void Leave()
+    {
+        LeavePopUps();
         Windows.HideDialog();
         Driver.Wait(0.6f);
     }
