@@ -52,6 +52,9 @@ public sealed class Monkey : IDisposable
         driver.FrameEnded += CheckFrame;
     }
 
+    /// <summary>What rasterises the text whose overlaps are looked for: by default, measures without a window.</summary>
+    public IUiSurface TextSurface { get; init; } = TextOverlaps.Measuring;
+
     /// <summary>Each known fault met, with where it was first met.</summary>
     public SortedDictionary<string, string> Found { get; } = [];
 
@@ -327,7 +330,7 @@ public sealed class Monkey : IDisposable
             CheckTips();
             if (_step % TextEvery == 0)
             {
-                foreach (var overlap in TextOverlaps.Find(TextOverlaps.Measuring))
+                foreach (var overlap in TextOverlaps.Find(TextSurface))
                 {
                     Fault($"text over text: {overlap}");
                 }

@@ -1,3 +1,5 @@
+using Kavel.Desktop.Windowing;
+
 namespace Kavel.Tour;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Kavel.Tour;
 public abstract class Chapter
 {
     public GameDriver Driver { get; internal set; } = null!;
+
+    /// <summary>The window that the tour draws in.</summary>
+    public GameWindow Window { get; internal set; } = null!;
 
     /// <summary>The latest picture, for checking what it shows.</summary>
     public Snapshot LastPicture { get; internal set; } = null!;

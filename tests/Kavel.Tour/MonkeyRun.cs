@@ -27,13 +27,19 @@ internal static class MonkeyRun
             using var stage = Stage.Start();
             using var driver = new GameDriver();
             rig.Play(driver, seed);
-            using var robot = new Monkey(rig, driver, seed);
+            driver.ExpectError(KnownFaults.PutAwayWindow);
+            using var robot = new Monkey(rig, driver, seed, KnownFaults.All);
             if (secondsInEach > 0)
             {
                 robot.Roam(secondsInEach);
             }
 
             robot.Play(minutes);
+            foreach (var (fault, where) in robot.Found)
+            {
+                Console.WriteLine($"  known: {fault} at {where}");
+            }
+
             Console.WriteLine($"Seed {seed} on {day:d MMMM}: passed.");
             return true;
         }

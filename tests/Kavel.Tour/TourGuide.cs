@@ -48,6 +48,7 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
             window.Attach();
             var chapter = (Chapter)Activator.CreateInstance(type)!;
             using var cleanup = chapter as IDisposable;
+            chapter.Window = window;
             var driver = chapter.Driver = new();
             driver.PictureRequested += name => chapter.LastPicture = Photograph(name);
             Play(chapter);

@@ -6,23 +6,6 @@ namespace Kavel.Play.Tests.Journeys;
 /// </summary>
 public sealed class MonkeyTests : PlayTest
 {
-    /// <summary>Faults found by the robot and being mended elsewhere; each goes once it is mended.</summary>
-    private static readonly Dictionary<string, string> Known = new()
-    {
-        ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
-        ["over \"Origin/HitNumber"] = "the numbers that rise from hits pass under the notices, as the tour's check of pictures allows",
-        ["inside battle/BattleController/Location/exit_collider"] =
-            "the body sinks a tenth of a metre into the walls round an open place's edge; the walls are being mended",
-        ["off every walkable area of meadow"] =
-            "the body comes past the line where the meadow is left and up to the walls round it without leaving; the ways out are being mended",
-        ["\"Illustration/Label: "] = "the loading screen's version note shows over what lies under the screen while it fades; not yet mended",
-        ["the windows of the place are put away"] =
-            "a death puts the place's windows away while its pop-ups can still open them; the death's pop-ups are being mended",
-    };
-
-    /// <summary>The error logged when a pop-up opens a window that a death has put away, as above.</summary>
-    private const string StaleWindows = "at Kavel.Client.Ui.Dialogs.DialogsController.ShowDialog(";
-
     [Theory]
     [InlineData(1, "2030-06-03")]
     [InlineData(2, "2030-12-20")]
@@ -31,8 +14,8 @@ public sealed class MonkeyTests : PlayTest
         var ahead = DateTimeOffset.Parse(day + "T12:30:00Z") - Rig.Clock.GetUtcNow();
         Rig.Clock.Advance(ahead.TotalSeconds);
         Play(seed);
-        Driver.ExpectError(StaleWindows);
-        using var robot = new Monkey(Rig, Driver, seed, Known);
+        Driver.ExpectError(KnownFaults.PutAwayWindow);
+        using var robot = new Monkey(Rig, Driver, seed, KnownFaults.All);
         robot.Roam(secondsInEach: 3);
         TestContext.Current.SendDiagnosticMessage(string.Join("\n", robot.Found.Select(found => $"{found.Key} at {found.Value}")));
     }
@@ -41,8 +24,8 @@ public sealed class MonkeyTests : PlayTest
     public void RandomInputLogsNoErrorAndNeverGetsStuck()
     {
         Play(3);
-        Driver.ExpectError(StaleWindows);
-        using var robot = new Monkey(Rig, Driver, 3, Known);
+        Driver.ExpectError(KnownFaults.PutAwayWindow);
+        using var robot = new Monkey(Rig, Driver, 3, KnownFaults.All);
         robot.Play(minutes: 2);
     }
 }

@@ -1,0 +1,22 @@
+namespace Kavel.Driver;
+
+/// <summary>The faults that the robot has found and that are let pass while they are mended, each by a piece of its message.</summary>
+public static class KnownFaults
+{
+    /// <summary>Faults found by the robot and being mended elsewhere; each goes once it is mended.</summary>
+    public static readonly Dictionary<string, string> All = new()
+    {
+        ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
+        ["over \"Origin/HitNumber"] = "the numbers that rise from hits pass under the notices, as the tour's check of pictures allows",
+        ["inside battle/BattleController/Location/exit_collider"] =
+            "the body sinks a tenth of a metre into the walls round an open place's edge; the walls are being mended",
+        ["off every walkable area of meadow"] =
+            "the body comes past the line where the meadow is left and up to the walls round it without leaving; the ways out are being mended",
+        ["\"Illustration/Label: "] = "the loading screen's version note shows over what lies under the screen while it fades; not yet mended",
+        ["the windows of the place are put away"] =
+            "a death puts the place's windows away while its pop-ups can still open them; the death's pop-ups are being mended",
+    };
+
+    /// <summary>The error logged when a pop-up opens a window that a death has put away, as above.</summary>
+    public const string PutAwayWindow = "at Kavel.Client.Ui.Dialogs.DialogsController.ShowDialog(";
+}
