@@ -34,6 +34,12 @@ public sealed class DialogKeysTests : PlayTest
         ["trade"] = (rig, driver) =>
         {
             rig.MeetTrader(driver, "duct_tape");
+            foreach (var (index, (stackId, amount)) in rig.Game.Player.PlayerTraderModel.RecipePrice!.Index())
+            {
+                rig.Give(stackId, amount);
+                rig.DragFromBag(driver, stackId, $"Price{index}/Cell");
+            }
+
             return () => rig.OpenWindowAt(driver, rig.Person("trader").Position);
         },
         ["conversion"] = (rig, driver) =>
@@ -137,7 +143,19 @@ public sealed class DialogKeysTests : PlayTest
         [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
     };
 
-    public static TheoryData<string> Events => [.. OfAnEvent.Keys];
+    /// <summary>Each event at home; the shop's, which the map's shop shows as well, also there.</summary>
+    public static TheoryData<string, string> Events()
+    {
+        var events = new TheoryData<string, string>();
+        foreach (var name in OfAnEvent.Keys)
+        {
+            events.Add(name, "home");
+        }
+
+        events.Add(nameof(ShopPackMysteryBoxDialogController), "map");
+        events.Add(nameof(ShopDotaGachaBuyDialogController), "map");
+        return events;
+    }
 
     [Theory]
     [InlineData("home", Key.Escape)]
@@ -284,10 +302,10 @@ public sealed class DialogKeysTests : PlayTest
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void ThePopUpOfEachEventClosesByAKeyAndItsConfirmKeyActs(string name)
+    public void ThePopUpOfEachEventClosesByAKeyAndItsConfirmKeyActs(string name, string scene)
     {
         Play();
-        Rig.ClearCreatures();
+        Enter(scene);
         var popUp = OfAnEvent[name](Rig, Driver);
         Driver.WaitFor(popUp);
         Driver.Wait(0.6f);
