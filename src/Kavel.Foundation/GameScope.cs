@@ -3,8 +3,9 @@ namespace Kavel.Foundation;
 /// <summary>
 /// What one running game keeps for itself rather than for the whole process: its log's listeners, its random stream, and one part of
 /// each kind that the layers above keep per game (the stage, the model's context and registry). The current scope flows with the
-/// code that runs, onto the threads, tasks and timers that it starts, so several games can run side by side in one process. Code that
-/// runs in no game, such as a tool, the server or a test of the model, shares <see cref="Process"/>.
+/// code that runs, onto the threads, tasks and timers that it starts, so several games can run side by side in one process, each
+/// behind the same static entry points. Whatever enters no scope of its own, such as the desktop's one game, its server and the tools,
+/// shares <see cref="Process"/>.
 /// </summary>
 public sealed class GameScope
 {
