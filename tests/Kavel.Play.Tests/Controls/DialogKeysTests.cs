@@ -314,6 +314,10 @@ public sealed class DialogKeysTests : PlayTest
         {
             faults.Add("the confirm key does nothing");
         }
+        else if (popUp.IsShow && ConfirmTip() is { } tip && !Confirms(tip))
+        {
+            faults.Add($"the confirm key does nothing on {tip.Parent!.Name}");
+        }
 
         // What the confirm key brought up over the pop-up, as a warning, is closed first.
         foreach (var key in new[] { Key.Escape, Key.Escape, Key.Escape, Key.Enter }.Where(_ => popUp.IsShow))
