@@ -163,6 +163,95 @@ public class MapViewTests : MapTest
         List<Rect> Shown(string name) => [.. Driver.FindAll(name).Select(item => item.RectTransform.WorldRect)];
     }
 
+    /// <summary>
+    /// Every place of both tiers and every event that may stand on the map at once, in its season or out of it, with the raid base under
+    /// its owner's name, in windows a player may choose: wherever the view stands, no plate, countdown or owner's name lies over
+    /// another's, and no two points stand on one spot. The marchers' plates move with them across the map and are left out.
+    /// </summary>
+    /// <param name="drop">Which of its places each event with more than one stands at.</param>
+    [Theory]
+    [InlineData(0, 1600, 900)]
+    [InlineData(1, 1600, 900)]
+    [InlineData(2, 1600, 900)]
+    [InlineData(3, 1600, 900)]
+    [InlineData(4, 1600, 900)]
+    [InlineData(0, 1280, 720)]
+    [InlineData(1, 1920, 1080)]
+    [InlineData(2, 1024, 768)]
+    public void NoPointsPlateLiesOverAnothersNorDoTwoShareASpot(int drop, int width, int height)
+    {
+        Play();
+        Player.Resources["tier"].Amount = 1;
+        Screen.WindowSize = (width, height);
+        foreach (var mapEvent in Movement.GlobalMapDescription.Events.Values)
+        {
+            Game.StartEvent(mapEvent.Id, mapEvent.Locations[drop % mapEvent.Locations.Count], 3000);
+        }
+
+        OpenMap();
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        for (var quiet = 0; quiet < 3; quiet = Driver.IsShown("Later") ? 0 : quiet + 1)
+        {
+            if (Driver.IsShown("Later"))
+            {
+                Driver.Click("Later");
+            }
+
+            Driver.Wait(0.5f);
+        }
+
+        var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
+        for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
+        {
+            for (var z = Limits.Min.Y; z <= Limits.Max.Y; z += 4)
+            {
+                Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+                Driver.Wait(1);
+                // Away from the edges, where plates are moved in to stay whole.
+                var inner = Rect.FromMinMax(new(200, 200), Screen.Size - new Vector2(200, 200));
+                var points = new List<(string Name, Vector2 Where, List<Rect> Plates)>();
+                foreach (var (view, anchor) in Map.Container.LocationPoints.Views.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.Anchor))
+                    .Concat(Map.Container.EventPoints.All.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.FollowPoint))))
+                {
+                    if (anchor?.PlaceOnScreen is { } where && Shown(view.Plate.Face.Object) is { } plate)
+                    {
+                        points.Add((view.Plate.NameLabel.Text, where, [.. new[] { plate, Shown(view.Countdown) }.OfType<Rect>()]));
+                    }
+                }
+
+                foreach (var owner in Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner"))
+                {
+                    if (owner.Get<WorldText>()?.ScreenArea(camera) is { } name && points.Count > 0)
+                    {
+                        var under = camera.WorldToScreen(owner.Parent!.Transform.Position).XY;
+                        points.MinBy(point => Vector2.Distance(point.Where, under)).Plates.Add(name);
+                    }
+                }
+
+                points.RemoveAll(point => !inner.Contains(point.Where));
+                foreach (var (name, where, plates) in points)
+                {
+                    foreach (var (other, there, theirs) in points.Where(point => string.CompareOrdinal(point.Name, name) > 0))
+                    {
+                        if (Vector2.Distance(where, there) < 2)
+                        {
+                            faults.Add($"'{name}' and '{other}' stand on one spot");
+                        }
+                        else if (plates.Any(plate => theirs.Any(plate.Overlaps)))
+                        {
+                            faults.Add($"plates of '{name}' and '{other}' meet");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static Rect? Shown(SceneObject item) =>
+            item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0 ? item.RectTransform.WorldRect : null;
+    }
+
     [Fact]
     public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
     {

@@ -36,6 +36,34 @@ public sealed class MapLabelsChapter : Chapter, IDisposable
         Driver.WaitUntil(() => game.TsNow.Now >= then);
         LookAt(map, 0, 0);
         Driver.Picture("map-labels-marchers");
+
+        // Every event on the map at once, the raid base under its owner's name.
+        foreach (var mapEvent in game.Player.GlobalMapMovement.GlobalMapDescription.Events.Values)
+        {
+            game.StartEvent(mapEvent.Id, mapEvent.Locations[0], 3000);
+        }
+
+        game.Player.Resources["tier"].Amount = 1;
+        map = _rig.OpenMap(Driver);
+
+        for (var quiet = 0; quiet < 3; quiet = Driver.IsShown("Later") ? 0 : quiet + 1)
+        {
+            if (Driver.IsShown("Later"))
+            {
+                Driver.Click("Later");
+            }
+
+            Driver.Wait(0.5f);
+        }
+
+        LookAt(map, -12, 10);
+        Driver.Picture("map-labels-every-event-northwest");
+        LookAt(map, 8, 12);
+        Driver.Picture("map-labels-every-event-northeast");
+        LookAt(map, -12, -8);
+        Driver.Picture("map-labels-every-event-southwest");
+        LookAt(map, 10, -8);
+        Driver.Picture("map-labels-every-event-southeast");
     }
 
     public void Dispose() => _rig.Dispose();
