@@ -46,7 +46,8 @@ public static class DialogKinds
     public static IEnumerable<ModalDialogController> Showable(GameRig rig) =>
         rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct().Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name));
 
-    public static void Open(this GameRig rig, GameDriver driver, string windowId) =>
+    /// <summary>Opens a window of the field with what it shows, where it shows something chosen.</summary>
+    public static void OpenWindow(this GameRig rig, GameDriver driver, string windowId) =>
         rig.Open(driver, windowId, Chosen.GetValueOrDefault(windowId) ?? []);
 
     /// <summary>What a key that acts may change: the window, the pop-ups, the bag, the coins and every text on the screen.</summary>

@@ -125,7 +125,7 @@ public sealed class Monkey : IDisposable
                 continue;
             }
 
-            _rig.Open(_driver, id);
+            _rig.OpenWindow(_driver, id);
             _driver.Wait(Settle);
             CheckStep();
             PlayFor(2);
@@ -239,7 +239,7 @@ public sealed class Monkey : IDisposable
 
         if (_random.Next(2) == 0)
         {
-            _rig.Open(_driver, Pick([.. DialogKinds.Openable(_rig)]));
+            _rig.OpenWindow(_driver, Pick([.. DialogKinds.Openable(_rig)]));
         }
         else
         {

@@ -6,14 +6,6 @@ namespace Kavel.Play.Tests.Controls;
 /// </summary>
 public sealed class DialogKeysTests : PlayTest
 {
-    /// <summary>What the windows that show something chosen are opened with.</summary>
-    private static readonly Dictionary<string, (string Key, object? Value)[]> Chosen = new()
-    {
-        ["reputation"] = [("view_description_id", "christmas_points_1")],
-        ["gacha"] = [("gacha_id", "supply_crate")],
-        ["shop_dota_gacha"] = [("gacha_id", "ridge_cache"), ("category", "inbox")],
-    };
-
     /// <summary>
     /// The windows of a thing in the world, which only that thing opens: each readies its thing and returns how to open its window
     /// from it, as the player would.
@@ -142,6 +134,14 @@ public sealed class DialogKeysTests : PlayTest
     {
         [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
     };
+
+    /// <summary>The robot that plays leaves to this walk the same windows of things and pop-ups of events as the walk reaches here.</summary>
+    [Fact]
+    public void TheRobotLeavesToThisWalkWhatItReaches()
+    {
+        Assert.Equal(DialogKinds.OfAThing.Keys.Order(), OfAThing.Keys.Order());
+        Assert.Equal(DialogKinds.OfAnEvent.Keys.Order(), OfAnEvent.Keys.Concat(Unreached.Keys).Order());
+    }
 
     /// <summary>Each event at home; the shop's, which the map's shop shows as well, also there.</summary>
     public static TheoryData<string, string> Events()
@@ -353,7 +353,7 @@ public sealed class DialogKeysTests : PlayTest
 
     private void Open(string id)
     {
-        Rig.Open(Driver, id, Chosen.GetValueOrDefault(id) ?? []);
+        Rig.OpenWindow(Driver, id);
         Driver.Wait(0.6f);
         Assert.Equal(id, Rig.Window?.DialogId);
     }
