@@ -12,7 +12,6 @@ public static class KnownFaults
             "the body sinks a tenth of a metre into the walls round an open place's edge; the walls are being mended",
         ["off every walkable area of meadow"] =
             "the body comes past the line where the meadow is left and up to the walls round it without leaving; the ways out are being mended",
-        ["\"Illustration/Label: "] = "the loading screen's version note shows over what lies under the screen while it fades; not yet mended",
         ["the windows of the place are put away"] =
             "a death puts the place's windows away while its pop-ups can still open them; the death's pop-ups are being mended",
     };

@@ -6,6 +6,8 @@ public abstract class ScreenLoaderBase : ControllerBase
     private const float BarSpeed = 3;
     private const float FadeSpeed = 2;
 
+    private readonly List<Label> _hiddenTexts = [];
+
     public required SceneObject Root { get; init; }
     public required CanvasGroup CanvasGroup { get; init; }
     public required Image ProgressImage { get; init; }
@@ -48,6 +50,7 @@ public abstract class ScreenLoaderBase : ControllerBase
         {
             ProgressImage.FillAmount = Progress = CurrentProgress = 0;
             CanvasGroup.Alpha = 0;
+            ShowTexts(false);
             Root.SetActive(true);
         }
     }
@@ -55,6 +58,7 @@ public abstract class ScreenLoaderBase : ControllerBase
     public virtual void Hide()
     {
         StopAllTasks();
+        ShowTexts(false);
         ProgressImage.FillAmount = 1;
         IsShow = false;
     }
@@ -84,10 +88,32 @@ public abstract class ScreenLoaderBase : ControllerBase
 
     private IEnumerable<Wait> FadeTo(float alpha)
     {
+        ShowTexts(CanvasGroup.Alpha >= 1 && alpha >= 1);
         while (CanvasGroup.Alpha != alpha)
         {
             yield return Wait.EndOfFrame;
             CanvasGroup.Alpha = Maths.MoveTowards(CanvasGroup.Alpha, alpha, FadeSpeed * Time.Delta);
+            ShowTexts(CanvasGroup.Alpha >= 1 && alpha >= 1);
+        }
+    }
+
+    /// <summary>
+    /// The screen's words stand only on the whole screen, not over the words of what shows through it as it fades: those that it
+    /// hides it shows again, and no others.
+    /// </summary>
+    private void ShowTexts(bool shown)
+    {
+        if (shown)
+        {
+            _hiddenTexts.ForEach(label => label.Enabled = true);
+            _hiddenTexts.Clear();
+            return;
+        }
+
+        foreach (var label in Root.AllInChildren<Label>().Where(label => label.Enabled))
+        {
+            label.Enabled = false;
+            _hiddenTexts.Add(label);
         }
     }
 
