@@ -215,6 +215,9 @@ public sealed class SaveFolderTests : PlayTest
             Assert.Null(slots.Advance());
         }
 
+        // The saves are a second apart from the last one the game made: the game is played again a minute later, so that what it
+        // saves then is later than all of them, as it is when a player comes back to a folder.
+        Rig.Clock.Advance(60);
         return folder;
     }
 
