@@ -286,10 +286,10 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        // A change of scene is played behind the loading screen.
-        if (_driver.LastFrameTime > TimeSpan.FromSeconds(1) && Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
+        // A change of scene is played behind the loading screen. The time that other processes held every core is not the game's.
+        if (_driver.LastFrameOwnTime > TimeSpan.FromSeconds(1) && Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
         {
-            Fault($"a frame took {_driver.LastFrameTime.TotalSeconds:0.00} s");
+            Fault($"a frame took {_driver.LastFrameOwnTime.TotalSeconds:0.00} s ({_driver.LastFrameTime.TotalSeconds:0.00} s with the time it waited for a core)");
         }
 
         if (Battle is not { } battle || _rig.Hero.IsDead || !battle.Characters.TryGetValue(_rig.Hero, out var body))
