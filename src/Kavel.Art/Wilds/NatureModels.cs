@@ -10,6 +10,9 @@ public static class NatureModels
     /// <summary>How many pieces a rock breaks into.</summary>
     public const int Pieces = 4;
 
+    /// <summary>A leafless crown seen from afar, a greyed purple-brown.</summary>
+    private static readonly Color BareTwigs = Color.Hex(0x7B6863);
+
     private static readonly Dictionary<string, Action<MeshBuilder, int>> Models = new()
     {
         ["pine"] = (m, variant) => Conifer(m, Color.Lerp(Pine, PineLight, variant / 2f), snowy: false),
@@ -18,6 +21,14 @@ public static class NatureModels
             .Prism(Birch, 5, 0.13f, 2, 0.09f).Each(3, (g, i) => g.Box(Charcoal, 0.14f, 0.05f, 0.2f).Turn(y: 70 * i).At(y: 0.4f + 0.4f * i))
             .Group(crown => crown.Blob(default, 1.5f, 1.2f, 1.5f).At(y: 1.6f).Blob(default, 1.05f, 1, 1.05f).At(0.1f, 2.4f))
             .Paint(variant switch { 0 => AutumnGold, 1 => AutumnOrange, _ => LeafLight }).Sway(),
+
+        // Bare in winter: a haze of twigs over the white trunk, with snow lying along the top of it.
+        ["snowy_birch"] = (m, variant) => m
+            .Prism(Birch, 5, 0.13f, 2, 0.09f).Each(3, (g, i) => g.Box(Charcoal, 0.14f, 0.05f, 0.2f).Turn(y: 70 * i).At(y: 0.4f + 0.4f * i))
+            .Each(3, (g, i) => g.Limb(Birch, (0, 1.4f, 0), (0, 2.3f, 0.55f), 0.05f, 0.02f).Turn(y: 120 * i + 40 * variant))
+            .Group(crown => crown
+                .Blob(default, 1.15f, 1.5f, 1.15f, roughness: 0.35f).At(y: 1.45f).Blob(default, 0.75f, 1.05f, 0.75f, 0.35f).At(0.1f, 2.5f))
+            .Paint(BareTwigs.Shade(0.94f + 0.06f * variant)).Mottle(0.1f).Top(Snow).Sway(),
         ["oak"] = (m, variant) => m
             .Lathe(BarkDark, 6, (0.46f, 0), (0.3f, 0.35f), (0.25f, 1.7f)).Limb(BarkDark, (0, 1.3f, 0), (0, 2.2f, 0.7f), 0.13f).Ring(3)
             .Group(crown => crown.Blob(default, 1.6f, 1.2f, 1.6f).At(0, 1.9f, 0.75f).Ring(4).Blob(default, 1.9f, 1.4f, 1.9f).At(y: 2.5f))

@@ -13,7 +13,7 @@ public static class ResourceTemplates
 
     public static void Register()
     {
-        Register(Tree, "pine", "snowy_pine", "birch", "oak");
+        Register(Tree, "pine", "snowy_pine", "birch", "snowy_birch", "oak");
         Register(Rock, "boulder", "iron_vein", "copper_vein", "sulfur_vein");
         Register(Pickup, "fallen_branch", "loose_stone", "flax", "berry_bush", "mushroom_patch", "herb_patch");
     }

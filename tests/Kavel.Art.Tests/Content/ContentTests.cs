@@ -49,6 +49,9 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(GearRules), "{'items': {'club': {'weapon': 'brute_charge'}}}", "only for creatures")]
     [InlineData(nameof(CharacterRules), "{'avatars': {'wolf': {'stats': {'move_speed': 0}}}}", "wolf/stats/move_speed")]
     [InlineData(nameof(LocationRules), "{'locations': {'quarry': {'chunk_scale': 10}}}", "quarry/chunk_scale")]
+    [InlineData(nameof(LocationRules), "{'locations_view': {'wrecker_bay': {'grass_tex_path': 'Grass/green'}}}", "wrecker_bay/grass_tex_path")]
+    [InlineData(nameof(LocationRules), "{'locations': {'wrecker_bay': {'resource_objects': {'birch': {'type': 'single', 'amount': 6}}}}}",
+        "among snowdrifts it grows as \"snowy_birch\"")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'furniture_target_type': 'large_chest'}}}", "the horde would go for none")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]

@@ -76,6 +76,24 @@ public sealed class LocationRules : LintPass
         Expect(!view.Raw.GetBool("use_danger_level_bar") || noise == "limited_resource", location, "resources",
             "needs a limited \"danger_level\"");
 
+        CheckWinter(location, view);
+
         static bool Covers(List<int> zone, int x, int z) => x >= zone[0] && z >= zone[1] && x <= zone[2] && z <= zone[3];
+    }
+
+    /// <summary>Snowdrifts lie on snow: the ground, the grass and the trees of such a place are winter's too.</summary>
+    private void CheckWinter(DataNode location, DataNode view)
+    {
+        if (!view.Keys("decor_objects").Contains("drifts"))
+        {
+            return;
+        }
+
+        Expect(view.Text("layer_0_tex_path") == "Ground/snow", view, "layer_0_tex_path", "snowdrifts lie on snow");
+        Expect(view.Text("grass_tex_path") == "Grass/frost", view, "grass_tex_path", "snowdrifts lie among frosted grass");
+        foreach (var tree in location.Keys("resource_objects").Where(tree => Data.Find("resource_objects", $"snowy_{tree}") is not null))
+        {
+            Expect(false, location, $"resource_objects/{tree}", $"among snowdrifts it grows as \"snowy_{tree}\"");
+        }
     }
 }
