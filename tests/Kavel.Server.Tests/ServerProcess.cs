@@ -6,16 +6,19 @@ using System.Net.Sockets;
 namespace Kavel.Server.Tests;
 
 /// <summary>
-/// The server run by itself, as its own process with the game's content, so that its memory and processor time are its own and
-/// not the tests' beside it.
+/// The server run by itself, as its own process with the game's content, on a free loopback port and with a database in a folder
+/// that goes with it, so that its memory and processor time are its own and not those of the tests or clients beside it. The tour
+/// measures its load on it too.
 /// </summary>
 internal sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
 
-    private ServerProcess(Process process, string address, TempFolder folder) => (_process, Address, Folder) = (process, address, folder);
+    private ServerProcess(Process process, string address, DirectoryInfo data) => (_process, Address, DataFolder) = (process, address, data);
 
-    public TempFolder Folder { get; }
+    /// <summary>The server's data folder, which holds its database.</summary>
+    public DirectoryInfo DataFolder { get; }
+
     public string Address { get; }
 
     public TimeSpan ProcessorTime
@@ -35,10 +38,10 @@ internal sealed class ServerProcess : IDisposable
 
     public static async Task<ServerProcess> Start()
     {
-        var (address, folder) = ($"http://127.0.0.1:{FreePort()}", new TempFolder());
+        var (address, data) = ($"http://127.0.0.1:{FreePort()}", Directory.CreateTempSubdirectory("kavel-server-"));
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Kavel.Server.dll"), "--urls", address, "--data-dir", folder.Path },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Kavel.Server.dll"), "--urls", address, "--data-dir", data.FullName },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
@@ -47,7 +50,7 @@ internal sealed class ServerProcess : IDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var server = new ServerProcess(process, address, folder);
+        var server = new ServerProcess(process, address, data);
         using var probe = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(2) };
         for (var wait = Stopwatch.StartNew(); ; await Task.Delay(200))
         {
@@ -67,7 +70,7 @@ internal sealed class ServerProcess : IDisposable
         _process.Kill();
         _process.WaitForExit();
         _process.Dispose();
-        Folder.Dispose();
+        DataFolder.Delete(recursive: true);
     }
 
     private static int FreePort()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Kavel.Server.Tests;
 
 namespace Kavel.Tour;
 
@@ -20,7 +19,7 @@ internal static class ServerLoad
         Report("save_unpacked_kb", unpacked / 1024.0);
         Report("save_values", values);
         Report("save_depth", depth);
-        using var server = StandaloneServer.Start();
+        using var server = ServerProcess.Start().GetAwaiter().GetResult();
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = clients * 2 });
         var accounts = Enumerable.Range(0, clients).Select(_ => Login(http, server.Address)).ToList();
         for (var round = 0; round < rounds; round++)
@@ -42,8 +41,8 @@ internal static class ServerLoad
             http.GetAsync($"{server.Address}/raids/{uid}/{key}/load/0").Result.Dispose();
         }
 
-        Report("database_kb_per_player", server.DatabaseBytesInUse / 1024.0 / accounts.Count);
-        Report("database_files_kb_per_player", server.DatabaseBytes / 1024.0 / accounts.Count);
+        Report("database_kb_per_player", DatabaseBytesInUse(server) / 1024.0 / accounts.Count);
+        Report("database_files_kb_per_player", DatabaseBytes(server) / 1024.0 / accounts.Count);
     }
 
     /// <summary>How long the save's JSON text is, how many values it holds and how deep they go.</summary>
@@ -94,7 +93,7 @@ internal static class ServerLoad
     /// <summary>Every client makes the call over and over, for a warm-up and then for the time measured.</summary>
     /// <returns>The answered calls a second, and the server's processor time for each.</returns>
     private static (double PerSecond, double CpuMs) Load(
-        HttpClient http, StandaloneServer server, List<(string Uid, string Key)> accounts, string call, string save, double seconds)
+        HttpClient http, ServerProcess server, List<(string Uid, string Key)> accounts, string call, string save, double seconds)
     {
         KeyValuePair<string, string>[] form = call == "set" ? [KeyValuePair.Create("data", save)] : [];
         var answered = 0;
@@ -130,90 +129,22 @@ internal static class ServerLoad
         return (answered / elapsed, used / answered);
     }
 
-    /// <summary>The server as its own process, on a free loopback port, with a database in a folder that goes with it.</summary>
-    private sealed class StandaloneServer : IDisposable
+    /// <summary>The files of the database with its log, which holds pages that are not in the file yet and old ones.</summary>
+    private static long DatabaseBytes(ServerProcess server) => server.DataFolder.GetFiles("server.db*").Sum(file => file.Length);
+
+    /// <summary>The pages that the database uses, as they would be once its log were written into it.</summary>
+    private static long DatabaseBytesInUse(ServerProcess server)
     {
-        private readonly Process _process;
-        private readonly DirectoryInfo _data;
-
-        private StandaloneServer(Process process, DirectoryInfo data, string address) => (_process, _data, Address) = (process, data, address);
-
-        public string Address { get; }
-
-        public TimeSpan ProcessorTime
+        var path = Path.Combine(server.DataFolder.FullName, "server.db");
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        long Pragma(string name)
         {
-            get
-            {
-                _process.Refresh();
-                return _process.TotalProcessorTime;
-            }
+            using var command = database.CreateCommand();
+            command.CommandText = $"PRAGMA {name}";
+            return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        /// <summary>The files of the database with its log, which holds pages that are not in the file yet and old ones.</summary>
-        public long DatabaseBytes => _data.GetFiles("server.db*").Sum(file => file.Length);
-
-        /// <summary>The pages that the database uses, as they would be once its log were written into it.</summary>
-        public long DatabaseBytesInUse
-        {
-            get
-            {
-                var path = Path.Combine(_data.FullName, "server.db");
-                using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-                database.Open();
-                long Pragma(string name)
-                {
-                    using var command = database.CreateCommand();
-                    command.CommandText = $"PRAGMA {name}";
-                    return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-                }
-
-                return (Pragma("page_count") - Pragma("freelist_count")) * Pragma("page_size");
-            }
-        }
-
-        public static StandaloneServer Start()
-        {
-            var port = FreePort();
-            var data = Directory.CreateTempSubdirectory("kavel-load-");
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Kavel.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data-dir", data.FullName },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var server = new StandaloneServer(process, data, $"http://127.0.0.1:{port}");
-            using var probe = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
-            for (var wait = Stopwatch.StartNew(); ; Thread.Sleep(200))
-            {
-                try
-                {
-                    probe.GetAsync(server.Address + "/start.json").Result.EnsureSuccessStatusCode();
-                    return server;
-                }
-                catch (AggregateException) when (wait.Elapsed < TimeSpan.FromSeconds(30) && !process.HasExited)
-                {
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            _process.Kill();
-            _process.WaitForExit();
-            _process.Dispose();
-            _data.Delete(recursive: true);
-        }
-
-        private static int FreePort()
-        {
-            using var listener = new TcpListener(IPAddress.Loopback, 0);
-            listener.Start();
-            return ((IPEndPoint)listener.LocalEndpoint).Port;
-        }
+        return (Pragma("page_count") - Pragma("freelist_count")) * Pragma("page_size");
     }
 }
