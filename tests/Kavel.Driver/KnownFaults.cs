@@ -8,10 +8,6 @@ public static class KnownFaults
     {
         ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
         ["over \"Origin/HitNumber"] = "the numbers that rise from hits pass under the notices, as the tour's check of pictures allows",
-        ["inside battle/BattleController/Location/exit_collider"] =
-            "the body sinks a tenth of a metre into the walls round an open place's edge; the walls are being mended",
-        ["off every walkable area of meadow"] =
-            "the body comes past the line where the meadow is left and up to the walls round it without leaving; the ways out are being mended",
         ["the windows of the place are put away"] =
             "a death puts the place's windows away while its pop-ups can still open them; the death's pop-ups are being mended",
     };

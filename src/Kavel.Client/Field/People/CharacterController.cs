@@ -9,6 +9,11 @@ public partial class CharacterController : ControllerBase
     // hundredths of a degree.
     private const float SettledTurn = 0.9999999f;
     private const float HighestHomeFloor = 0.2f;
+
+    // A move of the model no longer than this, or than twice what its pace carries it in the frame, is a step of the player's own
+    // rather than a placing of the body.
+    private const float StepReach = 1;
+    private const float PaceSlack = 2;
     private const float NameFade = 0.15f;
     private const float StrangersLeaveFactor = 3;
 
@@ -217,6 +222,12 @@ public partial class CharacterController : ControllerBase
             Transform.LocalPosition = position with { Y = Battle.IsHome ? Math.Clamp(height, 0, HighestHomeFloor) : height };
         }
 
+        // A move that the view made itself is always a step of the player's own.
+        if (IsPlayer && (!follow || IsStep(position - oldPosition)))
+        {
+            position = HoldAtTheLeaveLine(position);
+        }
+
         _paintObject?.UpdatePaintTexture();
         if (_hysteresisZone)
         {
@@ -227,6 +238,33 @@ public partial class CharacterController : ControllerBase
             _hysteresisZone = true;
             Leave();
         }
+    }
+
+    private bool IsStep(Vector3 move) =>
+        move.Flat.Length() <= MathF.Max(StepReach, Model.CurrentSpeed * MathF.Max(Time.Delta, Time.UnscaledDelta) * PaceSlack);
+
+    /// <summary>
+    /// The player goes no farther than the line at which an open place is left: there they are taken out to the map, and one who is
+    /// not let go (asked first, or carrying a box) stands on its ground rather than walking on into the walls round it.
+    /// </summary>
+    private Vector3 HoldAtTheLeaveLine(Vector3 position)
+    {
+        var field = Battle.Location.Description;
+        if (!field.HasBorder)
+        {
+            return position;
+        }
+
+        var reach = new Vector2(field.MaxBorderX, field.MaxBorderZ) + new Vector2(field.LeaveBorder);
+        var held = Vector2.Clamp(position.XZ, -reach, reach);
+        if (held == position.XZ)
+        {
+            return position;
+        }
+
+        Transform.LocalPosition = held.OnGround(Transform.LocalPosition.Y);
+        Model.SettlePosition(Transform.LocalPosition);
+        return Model.Position;
     }
 
     private void Leave()

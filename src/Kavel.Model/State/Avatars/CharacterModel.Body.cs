@@ -59,6 +59,12 @@ public sealed partial class CharacterModel
         OnChangePosition?.Invoke(old, Position, sendEvent);
     }
 
+    /// <summary>
+    /// Where the body has truly come to when the view held back a move that it was told of, as against a wall: stored, and told to no
+    /// one again.
+    /// </summary>
+    public void SettlePosition(Vector3 position) => Store(position.Flat, _position, _savedPosition);
+
     public void SetRotation(Vector3 rotation)
     {
         Store(rotation, _rotation, _savedRotation);
