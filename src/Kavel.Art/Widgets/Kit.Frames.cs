@@ -7,6 +7,9 @@ public static partial class Kit
 
     private const float HeaderHeight = 68;
 
+    /// <summary>How far a frame has faded in when its panel hides what lies under it.</summary>
+    private const float WholePanel = 0.95f;
+
     /// <summary>
     /// A window with a title and a close button. Its body is a bare rectangle, 64 narrower and 116 lower than the window: 1120 by 524 at
     /// the full size.
@@ -62,6 +65,8 @@ public static partial class Kit
         holder.Add(new ClipPlayer()).With(AppearClip, 0.2f, t => Pose(1 - (1 - t) * (1 - t))).With(HideClip, 0.15f, t => Pose(1 - t));
         return (holder, root, backdrop, panel);
 
-        void Pose(float shown) => (group.Alpha, panel.Transform.LocalScale) = (shown, new Vector3(Maths.Lerp(0.94f, 1, shown)));
+        // The words come in only once the panel hides the words under it, and go first, so that the two never show at once.
+        void Pose(float shown) => (group.Alpha, group.TextAlpha, panel.Transform.LocalScale) =
+            (shown, Maths.Clamp01((shown - WholePanel) / (1 - WholePanel)), new Vector3(Maths.Lerp(0.94f, 1, shown)));
     }
 }

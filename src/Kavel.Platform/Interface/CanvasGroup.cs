@@ -4,6 +4,13 @@ namespace Kavel.Platform.Interface;
 public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set => field = Maths.Clamp01(value); } = 1;
+
+    /// <summary>
+    /// Fades only the words of the subtree, over <see cref="Alpha"/>: a panel that fades in can hold back its words until it hides
+    /// what lies under it.
+    /// </summary>
+    public float TextAlpha { get; set => field = Maths.Clamp01(value); } = 1;
+
     public bool BlocksPointer { get; set; } = true;
     public bool Interactable { get; set; } = true;
 
@@ -18,5 +25,18 @@ public sealed class CanvasGroup : Component
         }
 
         return (alpha, blocks, interactable);
+    }
+
+    /// <summary>What the groups on an object and above it leave of its words, over their <see cref="Alpha"/>.</summary>
+    public static float TextOver(SceneObject? item)
+    {
+        var words = 1f;
+        for (; item is not null; item = item.Parent)
+        {
+            if (item.Get<CanvasGroup>() is { Enabled: true } group)
+                words *= group.TextAlpha;
+        }
+
+        return words;
     }
 }

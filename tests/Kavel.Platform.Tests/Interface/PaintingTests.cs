@@ -32,6 +32,22 @@ public sealed class PaintingTests : InterfaceTest
     }
 
     [Fact]
+    public void AGroupsTextAlphaFadesOnlyTheWordsUnderIt()
+    {
+        var holder = Box(Layer, "Holder", 0, 0);
+        var words = Text(holder, "Some words").Object;
+        var wordsAlone = Paint().Area - 10_000;
+        Assert.True(wordsAlone > 0);
+
+        Layer.Add(new CanvasGroup { TextAlpha = 0.5f });
+        holder.Add(new CanvasGroup { Alpha = 0.5f, TextAlpha = 0.5f });
+        Assert.Equal(5_000 + wordsAlone / 8, Paint().Area, 1f);
+
+        words.Add(new CanvasGroup { TextAlpha = 0 });
+        Assert.Equal(5_000, Paint().Area, 1f);
+    }
+
+    [Fact]
     public void AFrameOfLayoutAndPaintingAllocatesNothing()
     {
         Layer.Add<StackLayout>();

@@ -9,22 +9,26 @@ public sealed class UiPainter(IUiSurface surface, IPaintWitness? witness = null)
     public void Paint()
     {
         foreach (var canvas in Stage.Service<Canvases>().BackToFront())
-            Paint(canvas.Object, Color.White.WithAlpha(CanvasGroup.Over(canvas.Object.Parent).Alpha), UiEffects.None);
+        {
+            var above = canvas.Object.Parent;
+            Paint(canvas.Object, Color.White.WithAlpha(CanvasGroup.Over(above).Alpha), UiEffects.None, CanvasGroup.TextOver(above));
+        }
     }
 
-    private void Paint(SceneObject item, Color tint, UiEffects effects)
+    /// <param name="words">What the groups over the item leave of its words, over the tint.</param>
+    private void Paint(SceneObject item, Color tint, UiEffects effects, float words)
     {
         if (item.Get<CanvasGroup>() is { Enabled: true } group)
-            tint = tint.WithAlpha(tint.A * group.Alpha);
+            (tint, words) = (tint.WithAlpha(tint.A * group.Alpha), words * group.TextAlpha);
         if (item.Get<PressFeedback>() is { Enabled: true } feedback)
             feedback.Apply(ref tint, ref effects);
         if (tint.A <= 0)
             return;
 
-        if (item.Get<Graphic>() is { Enabled: true, Alpha: > 0 } graphic)
+        if (item.Get<Graphic>() is { Enabled: true, Alpha: > 0 } graphic && (graphic is not Label || words > 0))
         {
             _pen.MoveTo(item.Transform);
-            (_pen.Tint, _pen.Effects) = (tint, effects | graphic.Effects);
+            (_pen.Tint, _pen.Effects) = (graphic is Label ? tint.WithAlpha(tint.A * words) : tint, effects | graphic.Effects);
             witness?.Painting(graphic);
             graphic.Draw(_pen);
         }
@@ -39,7 +43,7 @@ public sealed class UiPainter(IUiSurface surface, IPaintWitness? witness = null)
         for (var i = 0; i < item.Children.Count; i++)
         {
             if (item.Children[i] is { ActiveSelf: true } child && child.Get<Canvas>() is null)
-                Paint(child, tint, effects);
+                Paint(child, tint, effects, words);
             else if (item.Children[i] is { ActiveSelf: false } hidden && hidden.Get<RasteriseAhead>() is { } ahead
                 && ahead.Scale != Screen.Scale)
                 RasteriseBeneath(hidden, ahead);
