@@ -3,6 +3,12 @@ namespace Kavel.Driver;
 /// <summary>Where a body may stand: clear of every solid box, and on the ground of its place.</summary>
 public static class Bodies
 {
+    /// <summary>
+    /// How far past the line at which an open place is left a body may stand, as one placed on the line: less than the way on to the
+    /// walls round the place, which a body walks only where it is not held at the line.
+    /// </summary>
+    private const float Overstep = 0.5f;
+
     /// <summary>A box that stops the body: not a trigger, not a character's, higher than a step and not a mere sliver.</summary>
     public static bool IsSolid(BoxCollider box, CharacterMover mover) =>
         box.IsActiveAndEnabled && !box.IsTrigger && (mover.Blockers & (1 << box.Object.Layer)) != 0
@@ -19,6 +25,13 @@ public static class Bodies
         return [.. scenes.SelectMany(scene => scene.AllInChildren<BoxCollider>()).Where(box => IsSolid(box, mover) && !doors.Contains(box.Object))];
     }
 
+    /// <summary>
+    /// On the ground of its place: in a room of a bunker level; elsewhere no farther than the line at which the place is left, where
+    /// one who is not let go, asked first or carrying a box, stands.
+    /// </summary>
+    public static bool IsOnGround(BattleController battle, Vector3 point) =>
+        IsInside(battle, point, margin: -battle.Location.Description.LeaveBorder - Overstep);
+
     /// <summary>In a room of a bunker level, within the border less <paramref name="margin"/> elsewhere, if the place has one.</summary>
     public static bool IsInside(BattleController battle, Vector3 point, float margin = 1)
     {
@@ -32,6 +45,30 @@ public static class Bodies
         var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
         var (x, z) = (Maths.FloorToInt((point.X + columns) / 2), Maths.FloorToInt((point.Z + rows) / 2));
         return x >= 0 && z >= 0 && x < columns && z < rows && level.Roof.Any(piece => piece.CoordsKey == level.WallsGridSizeX * z + x);
+    }
+
+    /// <summary>
+    /// The middle of the wall or closed door of the bunker's level whose middle line passes nearer to the point than
+    /// <paramref name="reach"/>, if any. The level's walls grid says where its walls are drawn whatever their colliders are.
+    /// </summary>
+    public static Vector2? WallNear(BunkerBattleController bunker, Vector3 point, float reach)
+    {
+        var level = bunker.ItemContainer;
+        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
+        foreach (var key in level.WallsGrid)
+        {
+            var (x, z) = (key % level.WallsGridSizeX, key / level.WallsGridSizeX);
+
+            // A wall runs a room's length, along z between rooms side by side and along x between rooms one behind the other.
+            var (middle, along) = (new Vector2(x - columns, z - rows), x % 2 == 0 ? Vector2.UnitY : Vector2.UnitX);
+            var from = point.XZ - middle;
+            if ((from - along * Math.Clamp(Vector2.Dot(from, along), -1, 1)).Length() < reach)
+            {
+                return middle;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>How far a point on the ground lies outside the box's footprint; negative inside.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Kavel.Driver;
@@ -5,7 +6,7 @@ namespace Kavel.Driver;
 /// <summary>
 /// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
 /// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
-/// what a player meets. Each frame: the body stands clear of every solid and on the ground of its place, no error is logged, and no
+/// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, and on the ground of its place, no error is logged, and no
 /// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
 /// for the first time does something, and now and then, that no text lies over text. A fault fails the run with the seed, the step,
 /// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
@@ -14,9 +15,6 @@ public sealed class Monkey : IDisposable
 {
     /// <summary>How far a body may sink into a box before it counts as inside.</summary>
     private const float Sink = 0.05f;
-
-    /// <summary>How far past the line at which a place is left a body may come while it is asked whether to go.</summary>
-    private const float Overstep = 1;
 
     private const float Settle = 0.6f;
     private const int TextEvery = 10;
@@ -42,6 +40,7 @@ public sealed class Monkey : IDisposable
     private readonly Dictionary<string, string> _known;
     private (BattleController? Battle, long Frame, List<BoxCollider> Boxes) _solids;
     private bool _checking;
+    private string? _stayIn;
     private int _step;
 
     /// <param name="known">Faults already known, by a piece of their message, each with why it is let pass.</param>
@@ -54,6 +53,12 @@ public sealed class Monkey : IDisposable
 
     /// <summary>What rasterises the text whose overlaps are looked for: by default, measures without a window.</summary>
     public IUiSurface TextSurface { get; init; } = TextOverlaps.Measuring;
+
+    /// <summary>
+    /// A point of the map, or a level of the bunker as "bunker:2", that the robot plays in alone: it is sent back there whenever its
+    /// play takes it elsewhere, and travels nowhere else. Everywhere when null.
+    /// </summary>
+    public string? Stay { get; init; }
 
     /// <summary>Each known fault met, with where it was first met.</summary>
     public SortedDictionary<string, string> Found { get; } = [];
@@ -85,6 +90,7 @@ public sealed class Monkey : IDisposable
     /// <summary>Plays at random for that many minutes of the game, then leaves by the back key whatever is open.</summary>
     public void Play(float minutes) => Checked(() =>
     {
+        GoBack();
         for (var end = Time.Frame + minutes * 60 * Time.FramesPerSecond; Time.Frame < end;)
         {
             Act();
@@ -211,6 +217,28 @@ public sealed class Monkey : IDisposable
         }
 
         CheckStep();
+        GoBack();
+    }
+
+    /// <summary>Back to the place to stay in, if the robot has one and has left it.</summary>
+    private void GoBack()
+    {
+        if (Stay is null)
+        {
+            return;
+        }
+
+        _rig.WaitForScene(_driver);
+        if (Battle?.Location.Description.Id == _stayIn)
+        {
+            return;
+        }
+
+        BackOut();
+        _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+        _ = Stay.Split(':') is ["bunker", var level] ? _rig.EnterBunker(_driver, int.Parse(level, CultureInfo.InvariantCulture))
+            : _rig.Visit(_driver, Stay);
+        _stayIn = Battle?.Location.Description.Id;
     }
 
     private void GiveSomething()
@@ -253,7 +281,7 @@ public sealed class Monkey : IDisposable
     {
         var movement = Game.Player.GlobalMapMovement;
         var point = Pick([.. movement.GlobalMapDescription.Locations.Keys, "home", "home", "home"]);
-        if (Battle is not null && !_rig.Hero.IsDead && !_rig.Hero.CarriesBox)
+        if (Stay is null && Battle is not null && !_rig.Hero.IsDead && !_rig.Hero.CarriesBox)
         {
             _rig.Visit(_driver, point);
         }
@@ -276,7 +304,7 @@ public sealed class Monkey : IDisposable
                 _driver.Press(Key.Escape);
         }
 
-        throw new DriverException($"Stuck behind: {string.Join(" | ", _driver.Texts())}");
+        throw new DriverException($"Neither the back key nor a pop-up's own button closes what is open: {string.Join(" | ", _driver.Texts())}");
     }
 
     private void CheckFrame()
@@ -312,9 +340,13 @@ public sealed class Monkey : IDisposable
             }
         }
 
-        // The player leaves an open place beyond its border by its leave border, and stops there while asked whether to go.
+        if (battle is BunkerBattleController bunker && Bodies.WallNear(bunker, position, mover.Radius - Sink) is { } wall)
+        {
+            Fault($"the body is inside the wall of {battle.Location.Description.Id} whose middle is at {wall:0.##}");
+        }
+
         var field = battle.Location.Description;
-        if (!Bodies.IsInside(battle, position, margin: -field.LeaveBorder - Overstep))
+        if (!Bodies.IsOnGround(battle, position))
         {
             Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
         }
@@ -358,7 +390,14 @@ public sealed class Monkey : IDisposable
                 Fault($"no key closes the pop-up {name} ({popUp.Object.Name})");
             }
         }
-        else if (_rig.Window is { } window && _metDialogs.Add(window.DialogId)
+
+        // A window under a pop-up, as one opened as a place is entered, is met once the pop-up has gone.
+        if (Dialogs.CurrentOverlayDialogs.Any(shown => shown.IsShow))
+        {
+            return;
+        }
+
+        if (_rig.Window is { } window && _metDialogs.Add(window.DialogId)
             && !Closes(() => _rig.Window?.DialogId != window.DialogId, Key.Escape, Key.Backspace))
         {
             Fault($"no key closes the window {window.DialogId}");

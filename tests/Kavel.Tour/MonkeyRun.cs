@@ -2,7 +2,8 @@ namespace Kavel.Tour;
 
 /// <summary>
 /// Lets the robot play many new games without a window, each on a day that the seed chooses inside or outside the winter's seasons:
-/// first everywhere that content leads, then at random. It prints every fault, known or not, with where it was met.
+/// first everywhere that content leads, then at random, or only at random in one place. It prints every fault, known or not, with
+/// where it was met.
 /// </summary>
 internal static class MonkeyRun
 {
@@ -10,14 +11,14 @@ internal static class MonkeyRun
         [new(2030, 6, 3, 12, 30, 0, TimeSpan.Zero), new(2030, 12, 20, 12, 30, 0, TimeSpan.Zero), new(2031, 2, 14, 8, 0, 0, TimeSpan.Zero)];
 
     /// <returns>Whether every seed went well.</returns>
-    public static bool Run(int firstSeed, int seeds, float minutes, float secondsInEach)
+    public static bool Run(int firstSeed, int seeds, float minutes, float secondsInEach, string? place)
     {
-        var passed = Enumerable.Range(firstSeed, seeds).Count(seed => Play(seed, minutes, secondsInEach));
+        var passed = Enumerable.Range(firstSeed, seeds).Count(seed => Play(seed, minutes, secondsInEach, place));
         Console.WriteLine($"{passed} of {seeds} seeds passed.");
         return passed == seeds;
     }
 
-    private static bool Play(int seed, float minutes, float secondsInEach)
+    private static bool Play(int seed, float minutes, float secondsInEach, string? place)
     {
         try
         {
@@ -28,8 +29,8 @@ internal static class MonkeyRun
             using var driver = new GameDriver();
             rig.Play(driver, seed);
             driver.ExpectError(KnownFaults.PutAwayWindow);
-            using var robot = new Monkey(rig, driver, seed, KnownFaults.All);
-            if (secondsInEach > 0)
+            using var robot = new Monkey(rig, driver, seed, KnownFaults.All) { Stay = place };
+            if (secondsInEach > 0 && place is null)
             {
                 robot.Roam(secondsInEach);
             }

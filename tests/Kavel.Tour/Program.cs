@@ -25,12 +25,16 @@ var inEach = new Option<float>("--each")
     Description = "Seconds of play in each place, window and pop-up before the random play; 0 plays only at random.",
     DefaultValueFactory = _ => 20,
 };
+var place = new Option<string?>("--place")
+{
+    Description = "Plays only in this point of the map, or level of the bunker as bunker:2, and only at random; sent back whenever it leaves.",
+};
 var monkey = new Command("monkey", "Plays new games everywhere and at random without a window, and checks what a player meets.")
 {
-    firstSeed, seeds, minutes, inEach,
+    firstSeed, seeds, minutes, inEach, place,
 };
-monkey.SetAction(given =>
-    MonkeyRun.Run(given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes), given.GetValue(inEach)) ? 0 : 1);
+monkey.SetAction(given => MonkeyRun.Run(
+    given.GetValue(firstSeed), given.GetValue(seeds), given.GetValue(minutes), given.GetValue(inEach), given.GetValue(place)) ? 0 : 1);
 
 var rate = new Option<int>("--fps") { Description = "The frames played a second.", DefaultValueFactory = _ => Time.FramesPerSecond };
 var clicks = new Option<int>("--clicks") { Description = "How many clicks are sent.", DefaultValueFactory = _ => 20 };

@@ -1,0 +1,93 @@
+namespace Kavel.Play.Tests.Journeys;
+
+/// <summary>
+/// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
+/// in a wall, in a wall whose collider is gone, in the rock between the rooms, and a window that no key closes. And a body pressed
+/// against the walls round an open place, which it reaches only where it failed to leave, is off the ground.
+/// </summary>
+public sealed class RobotChecksTests : PlayTest
+{
+    [Theory]
+    [InlineData("wall", "the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall")]
+    [InlineData("drawn wall", "the body is inside the wall of bunker_a_1 whose middle is at")]
+    [InlineData("rock", "the body is off every walkable area of bunker_a_1")]
+    public void ABodyWhereNoneCanStandFailsTheRun(string where, string fault)
+    {
+        Play(1);
+        var bunker = Rig.EnterBunker(Driver, 1);
+        var mover = bunker.Characters[Rig.Hero].CharacterContainer.CharacterMove;
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.Wait(0.5f);
+        var walls = Bodies.Solids(bunker, mover).Where(box => box.Object.Name == "Wall" && IsBetweenRooms(bunker, box)).ToList();
+        switch (where)
+        {
+            case "wall":
+                Rig.Hero.SetPosition(walls[0].Transform.Position);
+                break;
+            case "drawn wall":
+                walls[0].Enabled = false;
+                Rig.Hero.SetPosition(walls[0].Transform.Position);
+                break;
+            default:
+                Rig.Hero.SetPosition(Rock(bunker));
+                break;
+        }
+
+        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.2f));
+        Assert.StartsWith(fault, failure.Message);
+        Assert.Matches(@"at seed 1, step 0, frame \d+, in bunker_a_1 at <-?[\d.]+, 0\.00, -?[\d.]+>, window none, pop-up none", failure.Message);
+    }
+
+    [Fact]
+    public void AWindowThatNoKeyClosesFailsTheRun()
+    {
+        Play(1);
+        Rig.OpenWindow(Driver, "craft");
+
+        // As a window would whose back and cancel keys were unbound, it is there again whenever a key has closed it.
+        Driver.FrameEnded += () =>
+        {
+            if (Rig.Window is null && !Game.GameSceneManager.IsSwitching)
+            {
+                Rig.Battle.DialogsController.ShowDialog("craft");
+            }
+        };
+        using var robot = new Monkey(Rig, Driver, 1);
+        var failure = Assert.Throws<RobotFault>(() => robot.Play(minutes: 0.05f));
+        Assert.StartsWith("no key closes the window craft", failure.Message);
+        Assert.Matches(@"at seed 1, step \d+, frame \d+, in \w+ at <.+>, window craft, pop-up none", failure.Message);
+    }
+
+    [Fact]
+    public void ABodyAgainstTheWallsRoundAnOpenPlaceIsOffTheGround()
+    {
+        Play(1);
+        var cache = Rig.Visit(Driver, "cache_north");
+        var field = cache.Location.Description;
+        var walls = cache.Object.AllInChildren<BoxCollider>().Where(box => box.Object.Name == "exit_collider").ToList();
+        var east = walls.MaxBy(box => box.Center.X)!;
+        var against = new Vector3(east.Center.X - east.Size.X / 2 - 0.3f, 0, 0);
+        var stepPast = new Vector3(field.MaxBorderX + field.LeaveBorder + 0.2f, 0, 0);
+
+        Assert.False(Bodies.IsOnGround(cache, against), $"against the walls at {against}");
+        Assert.True(Bodies.IsOnGround(cache, stepPast), $"a step past the line of leaving at {stepPast}");
+    }
+
+    private static bool IsBetweenRooms(BunkerBattleController bunker, BoxCollider wall) =>
+        new[] { Vector3.UnitX, Vector3.UnitZ }.Any(across => Bodies.Depth(wall, wall.Transform.Position + across * 0.5f) > 0
+            && Bodies.IsOnGround(bunker, wall.Transform.Position + across * 0.5f)
+            && Bodies.IsOnGround(bunker, wall.Transform.Position - across * 0.5f));
+
+    /// <summary>The middle of a cell of rock, between the rooms and inside the level's border.</summary>
+    private static Vector3 Rock(BunkerBattleController bunker)
+    {
+        var level = bunker.ItemContainer;
+        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
+        var field = bunker.Location.Description;
+        return (from z in Enumerable.Range(0, rows)
+                from x in Enumerable.Range(0, columns)
+                let middle = new Vector3(2 * x + 1 - columns, 0, 2 * z + 1 - rows)
+                where !Bodies.IsOnGround(bunker, middle) && !field.IsBeyond(middle, -field.LeaveBorder - 1)
+                select middle).First();
+    }
+}
