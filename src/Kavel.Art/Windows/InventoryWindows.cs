@@ -87,8 +87,11 @@ public sealed class BagPanel
 
     public InventoryUiController Controller { get; }
 
-    /// <summary>A blocked cell, which says by a glyph or a word what belongs in it once it is bound and empty.</summary>
-    public static InventoryCellController Cell(UiParent parent, string? glyph = null, string? term = null)
+    /// <summary>
+    /// A blocked cell, which says by a glyph or a word what belongs in it once it is bound and empty; a locked one shows a lock until
+    /// it is bound.
+    /// </summary>
+    public static InventoryCellController Cell(UiParent parent, string? glyph = null, string? term = null, bool locked = false)
     {
         var cell = Kit.Cell(parent, CellSize.Y).Sized(CellSize.X, CellSize.Y);
         var placeholder = Kit.Column(cell, 2, Align.Center).Fill().Hidden().Named("Placeholder");
@@ -98,6 +101,7 @@ public sealed class BagPanel
             Kit.Note(placeholder, term).Tinted(Theme.Faint);
         }
 
+        var padlock = locked ? Kit.Glyph(cell, "lock", 24, Theme.Faint).Pin(Align.Center).Named("Lock").Object : null;
         cell.Face.Sprite = Theme.BlockedCell;
         cell.Highlight.Sprite = Sprite.Box(Theme.Radius, Color.Clear, Theme.Text, 2);
         return cell.Add(new InventoryCellController
@@ -108,6 +112,7 @@ public sealed class BagPanel
                 Background = cell.Face,
                 Highlight = cell.Highlight.Object,
                 Placeholder = placeholder.Object,
+                Lock = padlock,
                 CountLabel = cell.Count.Hidden(),
                 DurabilityGo = cell.Durability.Object,
                 DurabilityBar = cell.Durability.Level,
@@ -138,7 +143,13 @@ public sealed class BagPanel
         var pockets = Cells(Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Pockets"), Pockets);
         Kit.Section(list.Content, "ui_inventory_backpack");
         var backpack = Kit.Grid(list.Content, Columns, CellSize, CellGap).Named("Backpack");
-        InventoryCellController[] cells = [.. pockets, .. Cells(backpack, LargestBackpack)];
-        return list.Add(new InventorySlotsController { Cells = cells, AddCell = () => Cell(backpack), BlockedTerm = "ui_inventory_cell_blocked" });
+        var locked = Enumerable.Range(0, LargestBackpack).Select(index => Cell(backpack, locked: true).Named($"Cell{index}"));
+        InventoryCellController[] cells = [.. pockets, .. locked];
+        return list.Add(new InventorySlotsController
+        {
+            Cells = cells,
+            AddCell = () => Cell(backpack, locked: true),
+            BlockedTerm = "ui_inventory_cell_blocked",
+        });
     }
 }

@@ -56,6 +56,31 @@ public sealed class BagTests : PlayTest
     }
 
     [Fact]
+    public void TheBackpackGridDrawsTheCellsOfTheWornBackpackAndLocksThoseOfTheSmallestWhileNoneIsWorn()
+    {
+        OpenWith(("stone", 1));
+        var (small, large) = (Game.References.Inventories["backpack_small"].Cells.Count, Game.References.Inventories["backpack_large"].Cells.Count);
+        Assert.Equal((small, small), BackpackCells());
+
+        Rig.Wear("small_backpack");
+        Driver.Step();
+        Assert.Equal((small, 0), BackpackCells());
+
+        // Taken off, it leaves the locked cells again.
+        Driver.Drag("Equipment/backpack", "Pockets/Cell9");
+        Assert.Equal((small, small), BackpackCells());
+        Rig.Wear("large_backpack");
+        Driver.Step();
+        Assert.Equal((large, 0), BackpackCells());
+
+        (int Drawn, int Locked) BackpackCells()
+        {
+            var drawn = Driver.FindAll("Backpack").SelectMany(grid => grid.Children).Where(cell => cell.ActiveSelf).ToList();
+            return (drawn.Count, drawn.Count(cell => cell.Children.Any(child => child is { Name: "Lock", ActiveSelf: true })));
+        }
+    }
+
+    [Fact]
     public void TheKeysEatWearSplitAndDelete()
     {
         OpenWith(("berries", 5), ("machete", 1));

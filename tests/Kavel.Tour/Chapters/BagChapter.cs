@@ -9,6 +9,7 @@ public sealed class BagChapter : Chapter, IDisposable
     {
         _rig.Play(Driver);
         _rig.ClearCreatures();
+        Backpacks();
         _rig.Wear("iron_hatchet", "large_backpack", "leather_boots", "fur_cap");
         (string Id, int Amount)[] goods =
         [
@@ -25,6 +26,22 @@ public sealed class BagChapter : Chapter, IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>The bag shows, locked, the cells that a backpack would add, and once one is worn just the cells that it holds.</summary>
+    private void Backpacks()
+    {
+        _rig.Hero.Inventories.ClearCells();
+        _rig.Give("pine_log", 6);
+        _rig.Give("stone", 4);
+        Driver.Press(Key.Tab);
+        Show("window-character-no-backpack");
+        _rig.Wear("small_backpack");
+        Driver.Step();
+        Show("window-character-small-backpack");
+        Driver.Drag("Equipment/backpack", "Pockets/Cell9");
+        Driver.Press(Key.Tab);
+        _rig.Hero.Inventories.ClearCells();
+    }
 
     private void Loot()
     {

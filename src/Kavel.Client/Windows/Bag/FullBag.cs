@@ -13,6 +13,18 @@ public static class FullBag
     /// <summary>The bag's hint while its pockets are full.</summary>
     public static string Hint(Player player) => CanCraftBackpack(player) ? "ui_inventory_hint_full" : "ui_inventory_hint_full_drop";
 
+    /// <summary>How many cells the smallest backpack there is adds: what the bag shows, locked, while none is worn.</summary>
+    public static int SmallestBackpack(References references) =>
+        references.Items.Values.OfType<EquipItemDescription>().SelectMany(item => Backpacks(item.EquipBehaviour))
+            .Select(backpack => references.Inventories[backpack.InventoryId].Cells.Count).DefaultIfEmpty().Min();
+
+    private static IEnumerable<BackpackEquipBehaviour> Backpacks(IEquipBehaviour behaviour) => behaviour switch
+    {
+        BackpackEquipBehaviour backpack => [backpack],
+        CompositeEquipBehaviour composite => composite.Behaviours.SelectMany(Backpacks),
+        _ => [],
+    };
+
     private static bool CanCraftBackpack(Player player) =>
         player.Character.Inventories.InventoryParts.Count == 1
         && References.Instance.RecipesView.Values.Any(recipe =>

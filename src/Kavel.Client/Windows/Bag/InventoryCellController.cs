@@ -12,6 +12,9 @@ public sealed class InventoryCellContainer
     /// <summary>Says what belongs in the cell, while it looks empty.</summary>
     public required SceneObject Placeholder { get; init; }
 
+    /// <summary>Shows that a cell left unbound opens later, as a backpack's does once one is worn.</summary>
+    public SceneObject? Lock { get; init; }
+
     public required Label CountLabel { get; init; }
 
     public required SceneObject DurabilityGo { get; init; }
@@ -230,6 +233,7 @@ public sealed class InventoryCellController
             ? FactoryManager.Factory.Build<IStackController>(stack.Type, _viewModel, Container, stack)
             : null;
         _stackController?.Init();
+        Container.Lock?.SetActive(CellModel is null);
         SetEnabled(true);
         ResetBackground();
     }

@@ -20,6 +20,12 @@ public sealed class InventorySlotsController : ControllerBase
     /// <summary>What a drop on a cell left unbound, which shows as blocked, is answered with; none says nothing.</summary>
     public string? BlockedTerm { get; init; }
 
+    /// <summary>
+    /// How many of <see cref="Cells"/> stand drawn while unbound, as blocked; those after them are hidden until bound, so that a
+    /// grid shows the cells its inventories have and no more. None draws them all.
+    /// </summary>
+    public int? ShownUnbound { get; set; }
+
     /// <summary>Whether this grid follows the movement keys.</summary>
     public bool NavigationFocus { get; set; }
 
@@ -36,6 +42,7 @@ public sealed class InventorySlotsController : ControllerBase
         foreach (var slot in Cells)
         {
             slot.Block(viewModel, BlockedTerm);
+            Show(slot);
         }
 
         inventories.InventoryAdded += OnInventoryAdded;
@@ -87,7 +94,13 @@ public sealed class InventorySlotsController : ControllerBase
     {
         slot.OnSelected -= MoveCursor;
         slot.Dispose();
-        slot.Object.SetActive(!_extraCells.Contains(slot));
+        Show(slot);
+    }
+
+    private void Show(InventoryCellController slot)
+    {
+        var index = Enumerable.Range(0, Cells.Count).FirstOrDefault(i => Cells[i] == slot, -1);
+        slot.Object.SetActive(slot.CellModel is not null || index >= 0 && index < (ShownUnbound ?? Cells.Count));
     }
 
     private void MoveCursor(InventoryCellController slot)

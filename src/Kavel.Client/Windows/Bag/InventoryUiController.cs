@@ -51,6 +51,9 @@ public sealed class InventoryUiController : ControllerBase
 
         (_isInited, SceneController, InventoryViewModel) = (true, sceneController, new(manager));
         UndoOnDispose(() => _isInited = false);
+        // Without a backpack the bag shows, locked, the cells that the smallest one would add.
+        var pockets = manager.Player.Character.Inventories.InventoryParts.FirstOrDefault()?.Cells.Count ?? 0;
+        Container.BackpackSlotsController.ShownUnbound = pockets + FullBag.SmallestBackpack(manager.References);
         Owned(Container.BackpackSlotsController).Init(manager.Player.Character.Inventories, InventoryViewModel);
         Owned(Container.CurrencyController).Init(manager);
         Watch(InventoryViewModel.ShowInventoryCellTooltip, (_, cell) => OnShowInventoryCellTooltip(cell));
