@@ -32,11 +32,9 @@ public static class BunkerWindows
             keys.Add(Key(pad, digit.ToString()));
         }
 
-        var erase = Kit.Button(pad, glyph: "back").Named("Erase");
-        Kit.KeyTip(erase, "Del");
+        var erase = Kit.Button(pad, glyph: "back").WithKeyTip("Delete").Named("Erase");
         keys.Add(Key(pad, "0"));
-        var confirm = Kit.Button(pad, "bunker_terminal_enter", ButtonKind.Primary).Named("Enter");
-        Kit.KeyTip(confirm, "Space");
+        var confirm = Kit.Button(pad, "bunker_terminal_enter", ButtonKind.Primary).WithKeyTip("Submit").Named("Enter");
 
         return window.Add(new TerminalDialog
         {
@@ -78,8 +76,8 @@ public static class BunkerWindows
             Container = new()
             {
                 Root = window.Root,
-                CancelButton = Choice(buttons, "ui_cancel", "Backspace", ButtonKind.Normal),
-                ApplyButton = Choice(buttons, "bunker_object_apply", "Space", ButtonKind.Primary),
+                CancelButton = Choice(buttons, "ui_cancel", "Cancel", ButtonKind.Normal),
+                ApplyButton = Choice(buttons, "bunker_object_apply", "Submit", ButtonKind.Primary),
                 CellControllers = cells,
             },
         });
@@ -99,10 +97,8 @@ public static class BunkerWindows
         var status = Kit.Well(column).Sized(536, 64).Named("Status");
         Kit.Text(status, "bunker_hard_mode_status").Tinted(Theme.Bad).Centered().Wrapping().Fill(16, 8, 16, 8);
         var buttons = Kit.Row(column, 16).Wide(536).Named("Buttons");
-        var exit = Kit.Button(buttons, "ui_cancel").Grow().Named("Exit");
-        Kit.KeyTip(exit, "Backspace");
-        var confirm = Kit.Button(buttons, "bunker_hard_mode_confirm", ButtonKind.Danger).Grow().Named("Confirm");
-        Kit.KeyTip(confirm, "Space");
+        var exit = Kit.Button(buttons, "ui_cancel").Grow().WithKeyTip("Cancel").Named("Exit");
+        var confirm = Kit.Button(buttons, "bunker_hard_mode_confirm", ButtonKind.Danger).Grow().WithKeyTip("Submit").Named("Confirm");
         return window.Add(new HardModeTerminalDialog
         {
             Container = new()
@@ -155,12 +151,12 @@ public static class BunkerWindows
     }
 
     /// <summary>A button over a plate that says the same: with the button gone, the plate shows that it cannot be pressed.</summary>
-    private static BunkerGeneratorButtonController Choice(UiParent row, string term, string key, ButtonKind kind)
+    /// <param name="binding">The input whose key the button's tip shows.</param>
+    private static BunkerGeneratorButtonController Choice(UiParent row, string term, string binding, ButtonKind kind)
     {
         var plate = Kit.Picture(row, Theme.BlockedCell).High(Theme.ControlHeight).Grow().Named(term);
         var text = Kit.Text(plate, term).Styled(17).Centered().Fill();
-        var button = Kit.Button(plate, term, kind).Fill().Named("Button");
-        Kit.KeyTip(button, key);
+        var button = Kit.Button(plate, term, kind).Fill().WithKeyTip(binding).Named("Button");
         return plate.Add(new BunkerGeneratorButtonController
         {
             Container = new()

@@ -2,7 +2,8 @@ namespace Kavel.Play.Tests.Controls;
 
 /// <summary>
 /// Every window and pop-up that the field's scene registers answers the keys: the back key closes each window, a pop-up closes by the
-/// back key or by its confirm key, and the confirm key acts wherever a pop-up shows its confirm button.
+/// back key or by its confirm key, and the confirm key acts wherever a pop-up shows its confirm button. Every key tip of a window is
+/// that of a binding.
 /// </summary>
 public sealed class DialogKeysTests : PlayTest
 {
@@ -213,6 +214,7 @@ public sealed class DialogKeysTests : PlayTest
 
             Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
             Driver.Wait(0.6f);
+            faults.AddRange(WrittenTips().Where(written => !faults.Contains(written)));
             if (key == Key.F)
             {
                 if (ConfirmTip() is { } tip && !Confirms(tip))
@@ -251,6 +253,7 @@ public sealed class DialogKeysTests : PlayTest
         foreach (var id in Windows.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id)))
         {
             Open(id);
+            silent.AddRange(WrittenTips());
             if (ConfirmTip() is { } tip)
             {
                 tipped.Add(id);
@@ -358,18 +361,19 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Equal(id, Rig.Window?.DialogId);
     }
 
-    /// <summary>
-    /// The key tip of a usable button that the confirm key presses, if one is shown: one bound to the confirm keys, or one that names
-    /// the space bar, as the bunker's machines do.
-    /// </summary>
+    /// <summary>The key tip of a usable button that the confirm key presses, if one is shown.</summary>
     private SceneObject? ConfirmTip() => Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.Parent!.Get<Button>() is { IsUsable: true }
-        && (chip.Parent.Get<KeyboardTip>() is { Binding: "Submit", Answers: true } || chip.GetInChildren<Label>()?.Text == "Space"));
+        && chip.Parent.Get<KeyboardTip>() is { Binding: "Submit", Answers: true });
 
-    /// <summary>Whether the key that the tip names changed anything: the window, a pop-up, the bag, the coins or what is written.</summary>
+    /// <summary>The buttons that show a key tip written out, bound to no input: its key may do nothing, and it shows without keyboard play.</summary>
+    private List<string> WrittenTips() =>
+        [.. Driver.FindAll("KeyTip").Where(chip => chip.Parent!.Get<KeyboardTip>() is null).Select(chip => $"a tip written out on {Rig.Window?.DialogId}/{chip.Parent!.Name}")];
+
+    /// <summary>Whether the confirm key changed anything: the window, a pop-up, the bag, the coins or what is written.</summary>
     private bool Confirms(SceneObject tip)
     {
         var before = State();
-        Driver.Press(tip.Parent!.Get<KeyboardTip>() is null ? Key.Space : Key.F);
+        Driver.Press(Key.F);
         Driver.Wait(0.6f);
         return State() != before;
     }

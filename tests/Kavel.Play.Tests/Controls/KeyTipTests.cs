@@ -22,18 +22,8 @@ public sealed class KeyTipTests : PlayTest
         ["TakeAll"] = Key.F,
     };
 
-    // What a tip that is not bound to a named input says, and the key that it means.
-    private static readonly Dictionary<string, Key> Written = new()
-    {
-        ["Space"] = Key.Space,
-        ["Enter"] = Key.Enter,
-        ["Del"] = Key.Delete,
-        ["Backspace"] = Key.Backspace,
-        ["Back"] = Key.Backspace,
-    };
-
     public static TheoryData<string> Screens =>
-        ["home", "bag", "craft", "builder", "loot", "map", "shop", "tradingpost", "motorcycle", "festival", "pad"];
+        ["home", "bag", "craft", "builder", "loot", "map", "shop", "tradingpost", "motorcycle", "festival", "pad", "generator", "alert"];
 
     /// <summary>Windows whose only key is Backspace, which closes every window and is shown on none.</summary>
     private static readonly string[] Untipped = ["shop", "motorcycle", "festival"];
@@ -50,7 +40,7 @@ public sealed class KeyTipTests : PlayTest
         {
             if (key is null)
             {
-                silent.Add($"a key that the game does not know on {button}");
+                silent.Add($"a tip written on {button}, of no input");
                 continue;
             }
 
@@ -82,16 +72,15 @@ public sealed class KeyTipTests : PlayTest
     }
 
     /// <summary>
-    /// Those on a widget that could be clicked, bound to a named input or written out: a key need not reach what the pointer cannot.
-    /// A written tip that names no key that the game knows reads as none.
+    /// Those on a widget that could be clicked: a key need not reach what the pointer cannot. A tip written out, bound to no named
+    /// input, reads as one of no key: it would not follow the bindings, nor hide with keyboard play.
     /// </summary>
     private List<(Key? Key, string Button, Widget? Widget)> ShownTips() =>
     [
         .. Driver.FindAll("KeyTip").Select(chip =>
             {
                 var owner = chip.Parent!;
-                Key? key = owner.Get<KeyboardTip>() is { } bound ? Keys[bound.Binding]
-                    : Written.TryGetValue(chip.GetInChildren<Label>()!.Text, out var written) ? written : null;
+                Key? key = owner.Get<KeyboardTip>() is { } bound ? Keys[bound.Binding] : null;
                 return (Key: key, Button: owner.Name, Widget: owner.Get<Widget>() ?? owner.GetInParent<Widget>(), Chip: chip);
             })
             .Where(tip => Usable(tip.Chip, tip.Widget))
@@ -158,6 +147,22 @@ public sealed class KeyTipTests : PlayTest
                 Driver.WaitUntil(() => Rig.Window is TerminalDialog);
                 Driver.Wait(0.6f);
                 Driver.Type("4");
+                break;
+            case "generator":
+                Rig.EnterBunker(Driver, 1);
+                Rig.ClearCreatures();
+                Rig.Bunker.Location.SetTrigger(Game, "bunker_a_1_terminal_hall", true);
+                Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator").OpenByPlayer();
+                Rig.Give("wire", 1);
+                Rig.Give("scrap_metal", 2);
+                Rig.UseKey(Driver, Rig.BunkerObject<BunkerGeneratorTriggerController>("bunker_a_1_generator"));
+                Driver.WaitUntil(() => Rig.Window is BunkerObjectDialog);
+                break;
+            case "alert":
+                Rig.EnterBunkerStore(Driver);
+                Rig.BunkerDoor.SetLastEnterTs(GameContext.Now - 1000);
+                Rig.UseKey(Driver, Rig.BunkerObject<BunkerHardmodeTriggerController>("bunker_a_2_hardmode_terminal"));
+                Driver.WaitUntil(() => Rig.Window is HardModeTerminalDialog);
                 break;
         }
 
