@@ -70,6 +70,63 @@ public sealed class InboxWidgetTests : PlayTest
         AssertBadge();
     }
 
+    [Fact]
+    public void TheMailboxChoosesARowThatTheArrowsMoveAndTheConfirmKeysPress()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Grant("nails", 5);
+        Grant("rope", 2);
+        Grant("medic_box", 1);
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Rig.Window is ShopDialogController);
+        Driver.Click(Mailbox.Container.Button.Object);
+        Driver.Step(4);
+        Assert.Equal(["medic_box", "supply_crate", "rope", "nails", "InboxMessage"],
+            Mailbox.SectionsContent.Object.Children.Where(row => row.ActiveSelf).Select(row => row.Name));
+        Assert.Equal(["medic_box"], ChosenRows());
+
+        Driver.Press(Key.Down);
+        Driver.Press(Key.Down);
+        Driver.Press(Key.Down);
+        Assert.Equal(["nails"], ChosenRows());
+        var nails = Rig.Hero.OwnedAmount("nails");
+        Driver.Press(Key.F);
+        Driver.Step();
+        Assert.Equal(nails + 5, Rig.Hero.OwnedAmount("nails"));
+
+        // The last row taken, the one above it is chosen; the arrows step up and down from it.
+        Assert.Equal(["rope"], ChosenRows());
+        Driver.Press(Key.Up);
+        Driver.Press(Key.Down);
+        var rope = Rig.Hero.OwnedAmount("rope");
+        Driver.Press(Key.Enter);
+        Driver.Step();
+        Assert.Equal(rope + 2, Rig.Hero.OwnedAmount("rope"));
+        Assert.Equal(["supply_crate"], ChosenRows());
+        Driver.Press(Key.Space);
+        Driver.WaitUntil(() => Rig.Window is ShopGachaDialogController);
+    }
+
+    /// <summary>A tab of packs leaves the confirm key to what lies under the pointer: it takes nothing from the mailbox.</summary>
+    [Fact]
+    public void TheConfirmKeyTakesNothingFromTheMailboxWhileAnotherTabShows()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Grant("rope", 2);
+        ShopWindow.Open(Game);
+        Driver.Step(4);
+        var before = (Inbox.Items.Count(), Rig.Hero.OwnedAmount("rope"), Rig.Window);
+        Driver.Press(Key.F);
+        Driver.Step();
+        Assert.Equal(before, (Inbox.Items.Count(), Rig.Hero.OwnedAmount("rope"), Rig.Window));
+    }
+
+    /// <summary>The rows of the mailbox whose key tip shows: the chosen one's.</summary>
+    private List<string> ChosenRows() => [.. Driver.FindAll("KeyTip").Where(tip => tip.IsWithin(Mailbox.SectionsContent.Object))
+        .Select(tip => tip.Parent!.Parent!.Name)];
+
     private void AssertBadge()
     {
         var container = Mailbox.Container;

@@ -2,7 +2,8 @@ namespace Kavel.Client.Shop.Inbox;
 
 /// <summary>
 /// The inbox tab of the shop: a widget for each inbox item, the newest first and those marked "on_top" above them all, refreshed
-/// every second while the tab shows, so that expired goods leave it.
+/// every second while the tab shows, so that expired goods leave it. One row is chosen, the first when the tab shows; the movement keys
+/// step the choice, and the shop's confirm key presses the chosen row's button.
 /// </summary>
 public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
 {
@@ -13,8 +14,12 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     private IShopInbox _inbox = null!;
     private FrameTask? _refresh;
     private MessageInboxItemController? _message;
+    private InboxChoice? _choice;
 
     public int Count => _widgets.Count;
+
+    /// <summary>The row that the confirm key acts on.</summary>
+    public InboxItemController? Chosen => _choice?.Chosen;
 
     public override void Init(GameManager manager, ShopDialogController shopController, ShopCategoryViewDescription description,
         RectTransform sectionsContent)
@@ -22,6 +27,8 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         base.Init(manager, shopController, description, sectionsContent);
         _emptyPanel = shopController.Container.InboxEmptyPanel;
         _inbox = manager.Player.ShopInbox;
+        _choice = new(this, _widgets, () => SectionsContent.Object.ActiveInHierarchy, shopController.Container.ContentScrollRect,
+            manager.InputController.InputContext);
         LoadWidgets();
         AddMessage(description.Message);
         UpdateBadge();
@@ -33,6 +40,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     {
         base.Show();
         _emptyPanel?.SetActive(_widgets.Count == 0);
+        _choice?.ChooseFirst();
         _refresh?.Stop();
         _refresh = StartTask(Refresh());
     }
@@ -40,6 +48,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     public override void Hide()
     {
         base.Hide();
+        _choice?.Stop();
         _emptyPanel?.SetActive(false);
         _refresh?.Stop();
         _refresh = null;
@@ -48,6 +57,8 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     public override void Dispose()
     {
         _inbox.ItemAdded -= OnItemAdded;
+        _choice?.Dispose();
+        _choice = null;
         _onTop.Clear();
         foreach (var widget in _widgets.ToList())
         {
@@ -80,18 +91,19 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         }
     }
 
-    private void OnItemAdded(IShopInbox inbox, IShopInboxItem item) => Add(item, moveToTop: true);
+    private void OnItemAdded(IShopInbox inbox, IShopInboxItem item) => _choice?.Came(Add(item, moveToTop: true));
 
-    private void Add(IShopInboxItem item, bool moveToTop)
+    private InboxItemController Add(IShopInboxItem item, bool moveToTop)
     {
         var view = Manager.References.ShopInboxItemsViewDescriptions[item.Description.Id];
         var widget = Manager.CacheManager.Take<InboxItemController>(CacheType.Object, view.CachedObjectName);
         widget.Init(Manager, item);
         widget.Object.SetParent(SectionsContent.Object);
+        // The list keeps the order of the rows on the screen, which the keys step through.
         if (view.IsOnTop)
         {
             widget.Object.SiblingIndex = 0;
-            _widgets.Insert(_onTop.Count, widget);
+            _widgets.Insert(0, widget);
             _onTop.Add(widget);
         }
         else if (moveToTop)
@@ -108,6 +120,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         widget.OnIncreasedCount += OnIncreasedCount;
         widget.OnDestroy += OnWidgetDestroyed;
         UpdateBadge();
+        return widget;
     }
 
     // The message stays below the items, which are always placed before it.
@@ -149,7 +162,9 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         widget.OnIncreasedCount -= OnIncreasedCount;
         widget.OnDestroy -= OnWidgetDestroyed;
         _onTop.Remove(widget);
+        var index = _widgets.IndexOf(widget);
         _widgets.Remove(widget);
+        _choice?.Left(widget, index);
         UpdateBadge();
     }
 

@@ -20,8 +20,7 @@ public sealed class InboxController : ControllerBase, IVisible
     private readonly List<InboxItemController> _widgets = [];
     private GameManager _manager = null!;
     private IShopInbox _inbox = null!;
-    private InboxItemController? _chosen;
-    private FrameTask? _stepping;
+    private InboxChoice _choice = null!;
 
     public required InboxContainer Container { get; init; }
 
@@ -35,14 +34,11 @@ public sealed class InboxController : ControllerBase, IVisible
     {
         (_manager, _inbox) = (manager, manager.Player.ShopInbox);
         _inbox.ItemAdded += OnItemAdded;
-        var input = manager.InputController.InputContext;
-        input.OnMainAxesStartMoving += OnMoving;
+        _choice = new(this, _widgets, () => IsVisible && Container.Root.ActiveInHierarchy, Container.Scroll, manager.InputController.InputContext);
         UndoOnDispose(() =>
         {
             _inbox.ItemAdded -= OnItemAdded;
-            input.OnMainAxesStartMoving -= OnMoving;
-            _stepping?.Stop();
-            _chosen = null;
+            _choice.Dispose();
             foreach (var widget in _widgets.ToList())
             {
                 widget.OnDestroy -= OnWidgetDestroyed;
@@ -62,23 +58,19 @@ public sealed class InboxController : ControllerBase, IVisible
     public void Show()
     {
         Container.Root.SetActive(true);
-        Choose(_widgets.FirstOrDefault());
+        _choice.ChooseFirst();
     }
 
     public void Hide()
     {
-        _stepping?.Stop();
+        _choice.Stop();
         Container.Root.SetActive(false);
     }
 
     private void OnItemAdded(IShopInbox inbox, IShopInboxItem item)
     {
         Add(item);
-        if (_chosen is null && IsVisible)
-        {
-            Choose(_widgets[^1]);
-        }
-
+        _choice.Came(_widgets[^1]);
         Announce();
     }
 
@@ -98,43 +90,8 @@ public sealed class InboxController : ControllerBase, IVisible
         widget.OnDestroy -= OnWidgetDestroyed;
         var index = _widgets.IndexOf(widget);
         _widgets.Remove(widget);
-        widget.Choose(false);
-        if (widget == _chosen)
-        {
-            // The row that takes its place is chosen, so that the key goes on down the list.
-            _chosen = null;
-            Choose(_widgets.Count == 0 ? null : _widgets[Math.Min(index, _widgets.Count - 1)]);
-        }
-
+        _choice.Left(widget, index);
         Announce();
-    }
-
-    private void OnMoving()
-    {
-        if (IsVisible && Container.Root.ActiveInHierarchy)
-        {
-            _stepping?.Stop();
-            _stepping = StartTask(ArrowSteps.Follow(_manager.InputController.InputContext, Step));
-        }
-    }
-
-    private void Step(Vector3 direction)
-    {
-        if (_chosen is null || ArrowSteps.Neighbour(_widgets, _chosen, direction) is not { } next)
-        {
-            Choose(_chosen ?? _widgets.FirstOrDefault());
-            return;
-        }
-
-        Choose(next);
-        Container.Scroll.Reveal(next.RectTransform);
-    }
-
-    private void Choose(InboxItemController? widget)
-    {
-        _chosen?.Choose(false);
-        _chosen = widget;
-        widget?.Choose(true);
     }
 
     private void Announce()

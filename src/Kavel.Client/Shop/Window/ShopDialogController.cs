@@ -42,7 +42,7 @@ public sealed class ShopDialogContainer
 /// The shop: a window of tabs of packs, built once when the scene starts and only shown, hidden and switched afterwards. It is also the
 /// hub through which packs, pop-ups and gacha windows reach tabs, packs and the pop-ups' openers.
 /// </summary>
-public sealed class ShopDialogController : DialogController, ICancelHandler
+public sealed class ShopDialogController : DialogController, ICancelHandler, ISubmitHandler
 {
     private readonly List<ShopCategoryController> _categories = [];
     private readonly Dictionary<string, IShopPackDialogOpener> _shopPackDialogOpeners = [];
@@ -71,6 +71,18 @@ public sealed class ShopDialogController : DialogController, ICancelHandler
 
     /// <summary>Backspace closes the shop, as it closes every other window.</summary>
     public void OnCancel(PointerEvent pointer) => NativeReturn();
+
+    /// <summary>Confirm presses the chosen inbox row's Open or Take, while the inbox tab shows and no pop-up lies over it.</summary>
+    public void OnSubmit(PointerEvent pointer)
+    {
+        var input = Manager.InputController.InputContext;
+        if (IsShow && !input.IsSubmitCommited && Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0
+            && CategorySelector.Item is ShopCategoryInboxController { Chosen.Container.Button: { IsUsable: true } button })
+        {
+            input.CommitSubmit();
+            button.OnPointerClick(pointer);
+        }
+    }
 
     /// <summary>The number of marked packs of every tab, for the HUD's badge.</summary>
     public int MarkedCount => _categories.Sum(category => category.MarkedCount());
