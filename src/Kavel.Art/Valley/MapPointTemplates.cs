@@ -27,7 +27,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
 
     public GlobalMapEventPointsContainer Events() => new(Enumerable.Range(0, EventsOfType("event")).Select(_ =>
     {
-        var (anchor, plate, timer, _) = EventLabel();
+        var (anchor, plate, timer, column) = EventLabel();
         return anchor.Add(new GlobalMapEventPointContainer
         {
             Root = anchor.Object,
@@ -36,6 +36,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
             Button = plate.Face.AsButton(),
             TimerRoot = timer.Object,
             Timer = timer.Label,
+            Column = new(column.RectTransform, PlateDrop, MiniatureHeight),
         });
     }));
 
@@ -66,10 +67,11 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
     private static EventPoint3dController EventModel(SceneObject parent, string key, bool isSiege)
     {
         var model = parent.AddChild(key);
-        var button = AddMiniature(model, key.Replace(ModelPrefix, ""));
-        return model.Add(!isSiege ? new EventPoint3dController { ColliderButton = button } : new RevengeEventPoint3DController
+        var (button, picture) = AddMiniature(model, key.Replace(ModelPrefix, ""));
+        return model.Add(!isSiege ? new EventPoint3dController { ColliderButton = button, Picture = picture } : new RevengeEventPoint3DController
         {
             ColliderButton = button,
+            Picture = picture,
             NameText = model.AddChild("Owner", new(0, 3, 0)).Add(new WorldText { LineHeight = 0.7f, SortingOrder = 4 }),
             Line = MapScene.AddLine(model, "Feud", Theme.Bad.WithAlpha(0.5f), 0.09f),
         });
@@ -79,15 +81,15 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
     /// The button takes in the whole miniature, up to its highest roof or crane, and reaches far enough south to take in the plate under
     /// it: a click on any of the picture opens the place's card.
     /// </summary>
-    private static ColliderButton AddMiniature(SceneObject point, string locationId)
+    private static (ColliderButton Button, MapPicture Picture) AddMiniature(SceneObject point, string locationId)
     {
         var miniature = PlaceModels.Of(locationId);
-        point.AddModel("Miniature", miniature);
+        var picture = new MapPicture(point.AddModel("Miniature", miniature).Transform, PlaceModels.Raised(miniature));
         var button = point.AddChild("Button");
         button.Layer = Layers.IgnoreRaycast;
         var (model, least) = (miniature.Bounds, Bounds.FromMinMax(new(-1.8f, 0, -2.9f), new(1.8f, 1.2f, 1.4f)));
         var area = Bounds.FromMinMax(Vector3.Min(least.Min, model.Min with { Y = 0 }), Vector3.Max(least.Max, model.Max));
-        return button.Add(new ColliderButton(button.Add(new BoxCollider { Center = area.Center, Size = area.Size })));
+        return (button.Add(new ColliderButton(button.Add(new BoxCollider { Center = area.Center, Size = area.Size }))), picture);
     }
 
     private static (Image Face, MapPointPlate Parts) Plate(UiParent column)
@@ -156,12 +158,14 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
         {
             var model = models.AddChild(point.Id, point.Position.OnGround());
             var (anchor, plate, timer, column) = Label(labels, point.Id);
+            var (button, picture) = AddMiniature(model, point.Levels[0].Id);
             Over(point, anchor);
             return model.Add(new GlobalMapLocationPointContainer
             {
                 Anchor = anchor,
                 Column = new(column.RectTransform, PlateDrop, MiniatureHeight),
-                ColliderButton = AddMiniature(model, point.Levels[0].Id),
+                ColliderButton = button,
+                Picture = picture,
                 Plate = plate.Parts,
                 HordNotifyGo = timer.Object,
                 HordNotifyLabel = timer.Label,

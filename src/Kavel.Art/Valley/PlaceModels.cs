@@ -5,6 +5,9 @@ namespace Kavel.Art.Valley;
 /// <summary>A miniature of each place, about three units wide and made to be seen from the south.</summary>
 public static class PlaceModels
 {
+    /// <summary>How high the yard stands that every miniature is built on.</summary>
+    private const float YardHeight = 0.05f;
+
     private static readonly Dictionary<string, Action<MeshBuilder>> Models = new()
     {
         ["home"] = m => Yard(m, Earth)
@@ -154,6 +157,21 @@ public static class PlaceModels
     };
 
     /// <summary>A place without a miniature of its own is marked by a flag.</summary>
+    /// <summary>The corners of what stands up from a miniature's yard, in its own space, each once.</summary>
+    public static Vector3[] Raised(Mesh miniature)
+    {
+        var raised = new HashSet<Vector3>();
+        foreach (ref readonly var vertex in miniature.VertexData)
+        {
+            if (vertex.Position.Y > YardHeight + 0.01f)
+            {
+                raised.Add(vertex.Position);
+            }
+        }
+
+        return [.. raised];
+    }
+
     public static Mesh Of(string locationId) =>
         MeshBuilder.Shared($"place_{locationId}", Models.GetValueOrDefault(locationId, m => Flag(Yard(m, Earth), Orange)));
 
@@ -166,7 +184,7 @@ public static class PlaceModels
             .Ball(skin, 0.12f, 5).At(0, 0.8f, 0.03f)).Turn(y: crowd.Random.Range(-20f, 20))
             .At(MathF.Sin(i * 2.4f) * 0.36f * MathF.Sqrt(i), 0, MathF.Cos(i * 2.4f) * 0.36f * MathF.Sqrt(i))).Scale(1.2f));
 
-    private static MeshBuilder Yard(MeshBuilder m, Color color) => m.Prism(color, 11, 1.65f, 0.05f, 1.5f);
+    private static MeshBuilder Yard(MeshBuilder m, Color color) => m.Prism(color, 11, 1.65f, YardHeight, 1.5f);
 
     private static void House(MeshBuilder m, Color walls, Color roof, float width) => m
         .Box(walls, width, 0.65f, 0.95f)

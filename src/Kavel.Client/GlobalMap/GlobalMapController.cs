@@ -65,10 +65,6 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
     public void Init(GameManager manager)
     {
         (Manager, Movement, Labels) = (manager, manager.Player.GlobalMapMovement, new(this));
-        foreach (var place in Container.LocationPoints.Views)
-        {
-            place.KeepClearOf(Labels);
-        }
         CharacterModelView = new(manager.References, manager.Player.Character);
         UndoOnDispose(CharacterModelView.Dispose);
         UndoOnDispose(CharacterGeneration.Dispose);
@@ -104,6 +100,15 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
     public void SetEnableFog(bool enable) => Container.GraphicsController.SetEnableFog(enable);
 
     protected override void Update() => _playerController?.Update();
+
+    /// <summary>The plates hang every frame, whether or not anything asks where they are.</summary>
+    protected override void LateUpdate()
+    {
+        if (_playerController is not null)
+        {
+            Labels.Arrange();
+        }
+    }
 
     private void InitInterface()
     {

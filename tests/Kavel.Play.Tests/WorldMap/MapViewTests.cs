@@ -166,7 +166,8 @@ public class MapViewTests : MapTest
     /// <summary>
     /// Every place of both tiers and every event that may stand on the map at once, in its season or out of it, with the raid base under
     /// its owner's name, in windows a player may choose: wherever the view stands, no plate, countdown or owner's name lies over
-    /// another's, and no two points stand on one spot. The marchers' plates move with them across the map and are left out.
+    /// another's or over another point's picture (what stands up from its yard), and no two points stand on one spot. The marchers'
+    /// plates move with them across the map and are left out.
     /// </summary>
     /// <param name="drop">Which of its places each event with more than one stands at.</param>
     [Theory]
@@ -178,8 +179,9 @@ public class MapViewTests : MapTest
     [InlineData(0, 1280, 720)]
     [InlineData(1, 1920, 1080)]
     [InlineData(2, 1024, 768)]
-    public void NoPointsPlateLiesOverAnothersNorDoTwoShareASpot(int drop, int width, int height)
+    public void EveryPointsPlateAndPictureLieClearOfEveryOthers(int drop, int width, int height)
     {
+        const float Yard = 0.06f;
         Play();
         Player.Resources["tier"].Amount = 1;
         Screen.WindowSize = (width, height);
@@ -209,13 +211,21 @@ public class MapViewTests : MapTest
                 Driver.Wait(1);
                 // Away from the edges, where plates are moved in to stay whole.
                 var inner = Rect.FromMinMax(new(200, 200), Screen.Size - new Vector2(200, 200));
-                var points = new List<(string Name, Vector2 Where, List<Rect> Plates)>();
+                var pictures = Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Miniature")
+                    .Select(item => (Where: camera.WorldToScreen(item.Transform.Position).XY, Area: Drawn(item.Require<MeshRenderer>()))).ToList();
+                var (points, anchors) = (new List<(string Name, Vector2 Where, List<Rect> Plates)>(), new List<(string Name, Vector2 Where)>());
                 foreach (var (view, anchor) in Map.Container.LocationPoints.Views.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.Anchor))
                     .Concat(Map.Container.EventPoints.All.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.FollowPoint))))
                 {
-                    if (anchor?.PlaceOnScreen is { } where && Shown(view.Plate.Face.Object) is { } plate)
+                    if (anchor is { Object.ActiveInHierarchy: true, PlaceOnScreen: { } everywhere })
                     {
-                        points.Add((view.Plate.NameLabel.Text, where, [.. new[] { plate, Shown(view.Countdown) }.OfType<Rect>()]));
+                        anchors.Add((view.Plate.NameLabel.Text, everywhere));
+                    }
+
+                    if (anchor?.PlaceOnScreen is { } where && inner.Contains(where) && Shown(view.Plate.Face.Object) is { } plate)
+                    {
+                        var plates = new[] { plate, Shown(view.Countdown) }.OfType<Rect>().ToList();
+                        points.Add((view.Plate.NameLabel.Text, where, plates));
                     }
                 }
 
@@ -223,12 +233,12 @@ public class MapViewTests : MapTest
                 {
                     if (owner.Get<WorldText>()?.ScreenArea(camera) is { } name && points.Count > 0)
                     {
-                        var under = camera.WorldToScreen(owner.Parent!.Transform.Position).XY;
-                        points.MinBy(point => Vector2.Distance(point.Where, under)).Plates.Add(name);
+                        points.MinBy(point => Vector2.Distance(point.Where, camera.WorldToScreen(owner.Parent!.Transform.Position).XY)).Plates.Add(name);
                     }
                 }
 
-                points.RemoveAll(point => !inner.Contains(point.Where));
+                // Each picture is its nearest point's.
+                var owners = pictures.Select(picture => anchors.MinBy(point => Vector2.Distance(point.Where, picture.Where)).Name).ToList();
                 foreach (var (name, where, plates) in points)
                 {
                     foreach (var (other, there, theirs) in points.Where(point => string.CompareOrdinal(point.Name, name) > 0))
@@ -242,11 +252,35 @@ public class MapViewTests : MapTest
                             faults.Add($"plates of '{name}' and '{other}' meet");
                         }
                     }
+
+                    foreach (var (picture, owner) in pictures.Zip(owners).Where(picture => picture.Second != name))
+                    {
+                        if (plates.FirstOrDefault(picture.Area.Overlaps) is { Width: > 0 } plate)
+                        {
+                            faults.Add($"plate of '{name}' lies on the picture of '{owner}'");
+                        }
+                    }
                 }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // What stands on the yard of a miniature, without the flat ground it stands on.
+        Rect Drawn(MeshRenderer model)
+        {
+            var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var vertex in model.Mesh!.VertexData)
+            {
+                if (vertex.Position.Y > Yard)
+                {
+                    var spot = camera.WorldToScreen(model.Transform.TransformPoint(vertex.Position)).XY;
+                    (least, most) = (Vector2.Min(least, spot), Vector2.Max(most, spot));
+                }
+            }
+
+            return least.X <= most.X ? Rect.FromMinMax(least, most) : default;
+        }
 
         static Rect? Shown(SceneObject item) =>
             item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0 ? item.RectTransform.WorldRect : null;

@@ -5,6 +5,9 @@ public class EventPoint3dController : PoolItemController
 {
     public required ColliderButton ColliderButton { get; init; }
 
+    /// <summary>The miniature that it shows.</summary>
+    public required MapPicture Picture { get; init; }
+
     public virtual void Init(GameManager manager, Vector3 position)
     {
         InnerInit(manager);

@@ -1,8 +1,9 @@
 namespace Kavel.Client.GlobalMap.PointViews;
 
 /// <summary>
-/// A permanent point. It stands where the scene put it, and is shown and hidden with its tier. Its plate hangs below it, unless the
-/// player's pin would cover it there: then it hangs over or beside the point, wherever it covers the least.
+/// A permanent point. It stands where the scene put it, and is shown and hidden with its tier. Its plate hangs below it, unless it
+/// would cover the pin, another plate or another point's picture there: then it hangs over or beside the point, wherever it covers the
+/// least.
 /// </summary>
 public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPointContainer
 {
@@ -10,7 +11,6 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     private double? _timerTs;
     private long _lastDif = -1;
-    private MapLabels? _labels;
 
     public event Action? OnClick
     {
@@ -34,7 +34,9 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     /// <summary>The plate over its countdown.</summary>
     public HangingColumn? Column { get; init; }
 
-    public void KeepClearOf(MapLabels labels) => _labels = labels;
+    public MapPicture? Picture { get; init; }
+
+    FollowBase? IGlobalMapPointContainer.Anchor => Anchor;
 
     public void Init(Camera mapCamera) { }
 
@@ -49,14 +51,6 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     {
         _timerTs = ts;
         Update();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_labels is not null && Anchor is { Object.ActiveInHierarchy: true } anchor)
-        {
-            Column?.Hang(anchor, _labels, this, onlyForPin: true);
-        }
     }
 
     protected override void Update()

@@ -9,6 +9,15 @@ public interface IGlobalMapPointContainer
     /// <summary>The countdown under the plate, shown while it runs.</summary>
     SceneObject Countdown { get; }
 
+    /// <summary>What keeps the plate over its point.</summary>
+    FollowBase? Anchor { get; }
+
+    /// <summary>The plate over its countdown, which hangs where it covers the least of the other points' plates and pictures.</summary>
+    HangingColumn? Column { get; }
+
+    /// <summary>The miniature that stands on the point, while one does.</summary>
+    MapPicture? Picture { get; }
+
     /// <summary>Comes again each time a pooled view is taken.</summary>
     void Init(Camera mapCamera);
 
@@ -36,7 +45,16 @@ public abstract class GlobalMapPointContainer : Component, IGlobalMapPointContai
 
     public required MapPointPlate Plate { get; init; }
 
+    /// <summary>The plate over its countdown.</summary>
+    public required HangingColumn Column { get; init; }
+
     public abstract SceneObject Countdown { get; }
+
+    FollowBase? IGlobalMapPointContainer.Anchor => FollowPoint;
+
+    HangingColumn? IGlobalMapPointContainer.Column => Column;
+
+    public MapPicture? Picture { get; set; }
 
     public void Init(Camera mapCamera) => FollowPoint.Init(mapCamera);
 
@@ -96,13 +114,11 @@ public class GlobalMapEventPointContainer : GlobalMapPointContainer
 
 /// <summary>
 /// An event's view whose marker marches along a line, to arrive when the timer ends. Its plate and countdown hang below the marchers,
-/// or over or beside them where below they would cover another label or the player's pin.
+/// or over or beside them where below they would cover another label, a picture or the player's pin.
 /// </summary>
 public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
 {
     private static readonly Vector3 LineLift = new(0, RoadController.Height, 0);
-
-    private MapLabels? _labels;
 
     private Vector3 _startPosition;
     private Vector3 _targetPosition;
@@ -113,11 +129,6 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
     public required LineRenderer Line { get; init; }
 
     public required Transform Point3d { get; init; }
-
-    /// <summary>The plate over its countdown.</summary>
-    public required HangingColumn Column { get; init; }
-
-    public void KeepClearOf(MapLabels labels) => _labels = labels;
 
     public override void SetActive(bool active)
     {
@@ -139,15 +150,6 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
         if (_moving)
         {
             March();
-        }
-    }
-
-    /// <summary>Below the marchers, or else over them or beside them, wherever it covers the least of the other labels and the pin.</summary>
-    protected override void LateUpdate()
-    {
-        if (_labels is not null && Root.ActiveInHierarchy)
-        {
-            Column.Hang(FollowPoint, _labels, this, onlyForPin: false);
         }
     }
 

@@ -1,57 +1,71 @@
 namespace Kavel.Client.GlobalMap.PointViews;
 
+/// <summary>Where a point's column may hang: its pivot, its offset from the point, and where that comes out on the screen.</summary>
+public readonly record struct HangingPlace(Vector2 Pivot, Vector2 Offset, Rect Area);
+
 /// <summary>
-/// A point's plate over its countdown, which hangs below the point, or else over it or beside it, whichever covers the least of the
-/// other labels and the player's pin, each place weighed as it comes out once moved in to lie within the anchor's bounds.
+/// A point's plate over its countdown, which hangs below the point, or over the point's picture or beside it, and may slide along that
+/// side as far as still to hang plainly from the point. The place is chosen for every point at once by <see cref="MapLabels"/>; each is
+/// weighed as it comes out once moved in to lie within the anchor's bounds.
 /// </summary>
 /// <param name="column">The plate over its countdown, sized to them.</param>
 /// <param name="drop">From the point down to the top of the plate.</param>
-/// <param name="lift">From the point up to the bottom of what hangs over it, and out to what hangs beside it.</param>
+/// <param name="lift">From the point up to the bottom of what hangs over it, and out to what hangs beside it, at the least.</param>
 public sealed class HangingColumn(RectTransform column, float drop, float lift)
 {
-    /// <summary>The pivots of the column below, over, right and left of the point.</summary>
-    private static readonly Vector2[] Pivots = [new(0.5f, 1), new(0.5f, 0), new(0, 0.5f), new(1, 0.5f)];
+    /// <summary>Between the point's picture and what hangs over or beside it.</summary>
+    private const float Gap = 4;
 
-    /// <param name="onlyForPin">Whether it stays below the point unless the player's pin would cover it there.</param>
-    public void Hang(FollowBase anchor, MapLabels labels, IGlobalMapPointContainer owner, bool onlyForPin)
+    /// <summary>
+    /// How far past the point the near end of a column slid along below or over it still reaches, and how far at most the near end of
+    /// one slid along beside it passes the point.
+    /// </summary>
+    private const float Reach = 16;
+
+    /// <summary>The steps in which a column slides.</summary>
+    private const float Step = 6;
+
+    /// <summary>
+    /// The places it may hang in, in the order they are preferred: below the point, then over its picture, then right and left of the
+    /// picture; on each side first in the middle, then slid a step more each way in turn.
+    /// </summary>
+    public void Places(Vector2 point, Rect area, Rect? picture, List<HangingPlace> places)
     {
-        if (anchor is not { PlaceOnScreen: { } point, Area: { } area })
-        {
-            return;
-        }
-
         var size = column.Size;
-        var (best, least) = (0, float.MaxValue);
-        if (!onlyForPin || labels.UnderPin(Inside(At(0), area)))
+        var over = Math.Max(lift, picture is { } above ? above.Max.Y - point.Y + Gap : 0);
+        var right = Math.Max(lift, picture is { } east ? east.Max.X - point.X + Gap : 0);
+        var left = Math.Max(lift, picture is { } west ? point.X - west.X + Gap : 0);
+        var (across, along) = (Math.Max(size.X / 2 - Reach, 0), size.Y / 2 + Reach);
+        Slide(new(0.5f, 1), new(0, -drop), Vector2.UnitX, across);
+        Slide(new(0.5f, 0), new(0, over), Vector2.UnitX, across);
+        Slide(new(0, 0.5f), new(right, 0), Vector2.UnitY, along);
+        Slide(new(1, 0.5f), new(-left, 0), Vector2.UnitY, along);
+
+        void Slide(Vector2 pivot, Vector2 offset, Vector2 way, float furthest)
         {
-            for (var i = 0; i < Pivots.Length && least > 0; i++)
+            for (var shift = 0f; shift <= furthest; shift += Step)
             {
-                var cost = labels.Covered(Inside(At(i), area), owner, pin: true);
-                (best, least) = cost < least ? (i, cost) : (best, least);
+                Add(pivot, offset + way * shift);
+                if (shift > 0)
+                {
+                    Add(pivot, offset - way * shift);
+                }
             }
         }
 
-        (column.Pivot, column.AnchoredPosition) = Place(best);
-
-        Rect At(int index)
+        void Add(Vector2 pivot, Vector2 offset)
         {
-            var (pivot, offset) = Place(index);
-            return new(point + offset - pivot * size, size);
+            var place = new Rect(point + offset - pivot * size, size);
+            var inside = FollowBase.Inwards(place, area);
+            places.Add(new(pivot, offset, place with { X = place.X + inside.X, Y = place.Y + inside.Y }));
         }
     }
 
-    private static Rect Inside(Rect place, Rect area)
+    /// <summary>Hangs the column in a place, and says how far what it holds moves from where it is drawn now.</summary>
+    public Vector2 Hang(HangingPlace place)
     {
-        var inside = FollowBase.Inwards(place, area);
-        return place with { X = place.X + inside.X, Y = place.Y + inside.Y };
+        var moved = place.Area.Min - column.WorldRect.Min;
+        (column.Pivot, column.AnchoredPosition) = (place.Pivot, place.Offset);
+        return moved;
     }
-
-    /// <summary>The pivot of the column, and where it stands from the point.</summary>
-    private (Vector2 Pivot, Vector2 Offset) Place(int index) => (Pivots[index], index switch
-    {
-        0 => new(0, -drop),
-        1 => new(0, lift),
-        2 => new(lift, 0),
-        _ => new(-lift, 0),
-    });
 }

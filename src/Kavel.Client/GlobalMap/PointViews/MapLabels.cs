@@ -2,13 +2,23 @@ namespace Kavel.Client.GlobalMap.PointViews;
 
 /// <summary>
 /// Where the words over the map are shown this frame: the plates of places and events with their countdowns, the fog's hints, and what
-/// hangs over the player's pin. What else floats over the map keeps clear of them, so that every one of them reads whole.
+/// hangs over the player's pin. It hangs each point's plate first, below its point or else over or beside it, on the side that covers
+/// the least of the other points' plates and pictures and of the pin. What else floats over the map keeps clear of them, so that every
+/// one of them reads whole.
 /// </summary>
 public sealed class MapLabels(GlobalMapController map)
 {
+    /// <summary>How many times over the plates are looked at, each moved where it covers least of the rest as they hang then.</summary>
+    private const int Rounds = 4;
+
     private readonly List<Rect> _plates = [];
     private readonly List<IGlobalMapPointContainer?> _owners = [];
     private readonly List<Rect> _all = [];
+    private readonly List<(IGlobalMapPointContainer Owner, Rect Area)> _pictures = [];
+    private readonly List<Hanging> _hanging = [];
+    private readonly Dictionary<IGlobalMapPointContainer, Hanging> _hangings = [];
+    private readonly List<Hanging> _order = [];
+    private IGlobalMapPointContainer[]? _views;
     private Rect? _pin;
     private int _frame = -1;
 
@@ -21,6 +31,9 @@ public sealed class MapLabels(GlobalMapController map)
             return _all;
         }
     }
+
+    /// <summary>Hangs the plates for this frame, unless they hang already.</summary>
+    public void Arrange() => Refresh();
 
     /// <summary>
     /// How much of the plates, countdowns and hints a rectangle covers, besides those of one view, and with the player's pin if asked.
@@ -66,29 +79,61 @@ public sealed class MapLabels(GlobalMapController map)
         }
 
         _frame = Time.Frame;
-        _pin = null;
+        (_pin, _views) = (null, _views ?? Views());
         _plates.Clear();
         _owners.Clear();
         _all.Clear();
+        _pictures.Clear();
+        _hanging.Clear();
         var points = map.Container;
-        AddPlates(points.LocationPoints.Views);
-        AddPlates(points.EventPoints.All);
-        AddPlates(points.HordePoints.All);
-        AddPlates(points.RaidPoints.All);
-        foreach (var hint in points.LocationPoints.Hints)
-        {
-            // The hint's pill is the first of its children.
-            AddPlate(hint.ActiveInHierarchy && hint.Children is [var pill, ..] ? pill : null, null);
-        }
-
-        _all.AddRange(_plates);
         var player = points.PlayerPoint;
         if (IsShown(player.Root))
         {
             // The pin and its stem, down to the disc on its place.
             var pin = player.NotifyTransform.Object.RectTransform.WorldRect;
             _pin = Rect.FromMinMax(new(pin.X, player.Root.Transform.Position.Y - pin.Width / 2), pin.Max);
-            _all.Add(_pin.Value);
+        }
+
+        foreach (var hint in points.LocationPoints.Hints)
+        {
+            // The hint's pill is the first of its children.
+            AddPlate(hint.ActiveInHierarchy && hint.Children is [var pill, ..] ? pill : null, null, default);
+        }
+
+        foreach (var view in _views)
+        {
+            if (view.Picture?.OnScreen(map.Ui.MapCamera) is { } picture)
+            {
+                _pictures.Add((view, picture));
+            }
+        }
+
+        foreach (var view in _views)
+        {
+            if (view is { Column: { } column, Anchor: { PlaceOnScreen: { } point, Area: { } area } } && IsShown(view.Plate.Face.Object))
+            {
+                var own = _pictures.Find(picture => picture.Owner == view) is { Owner: not null } found ? found.Area : (Rect?)null;
+                if (!_hangings.TryGetValue(view, out var hanging))
+                {
+                    _hangings[view] = hanging = new(view, column);
+                }
+
+                hanging.Places.Clear();
+                column.Places(point, area, own, hanging.Places);
+                _hanging.Add(hanging);
+            }
+            else
+            {
+                AddPlate(view.Plate.Face.Object, view, default);
+                AddPlate(view.Countdown, view, default);
+            }
+        }
+
+        Hang();
+        _all.AddRange(_plates);
+        if (_pin is { } shown)
+        {
+            _all.Add(shown);
         }
 
         foreach (var item in (ReadOnlySpan<SceneObject>)
@@ -101,23 +146,185 @@ public sealed class MapLabels(GlobalMapController map)
         }
     }
 
-    private void AddPlates<T>(IReadOnlyList<T> views) where T : IGlobalMapPointContainer
+    /// <summary>
+    /// The plates with the fewest places clear of the pin, the hints and the other points' pictures choose first, each the place that
+    /// covers least of those and of the plates hung before it, the earliest place winning a tie. Then, round after round, each plate that
+    /// still covers something moves to the place that covers least as all the others hang.
+    /// </summary>
+    private void Hang()
     {
-        for (var i = 0; i < views.Count; i++)
+        foreach (var hanging in _hanging)
         {
-            AddPlate(views[i].Plate.Face.Object, views[i]);
-            AddPlate(views[i].Countdown, views[i]);
+            hanging.Weigh(place => FixedCost(hanging, place));
+        }
+
+        // A stable sort: among plates as free as each other, the marchers' come first, as they move on and the places stay.
+        _order.Clear();
+        _order.AddRange(_hanging.OrderBy(hanging => hanging.Free));
+        foreach (var hanging in _order)
+        {
+            hanging.Chosen = Best(hanging, 0);
+            hanging.IsHung = true;
+        }
+
+        var moved = true;
+        for (var round = 0; round < Rounds && moved; round++)
+        {
+            moved = false;
+            foreach (var hanging in _order)
+            {
+                var best = Best(hanging, hanging.Chosen);
+                moved |= best != hanging.Chosen;
+                hanging.Chosen = best;
+            }
+        }
+
+        foreach (var hanging in _order)
+        {
+            Share(hanging);
+        }
+
+        foreach (var hanging in _hanging)
+        {
+            var shift = hanging.Column.Hang(hanging.Places[hanging.Chosen]);
+            AddPlate(hanging.View.Plate.Face.Object, hanging.View, shift);
+            AddPlate(hanging.View.Countdown, hanging.View, shift);
         }
     }
 
-    private void AddPlate(SceneObject? item, IGlobalMapPointContainer? owner)
+    /// <summary>
+    /// Where a plate still covers another that it cannot leave alone, the two move together, if some place clear of what does not move for
+    /// the one and the best place then for the other cover less between them.
+    /// </summary>
+    private void Share(Hanging hanging)
+    {
+        if (Cost(hanging, hanging.Chosen) <= 0)
+        {
+            return;
+        }
+
+        foreach (var other in _hanging)
+        {
+            var (mine, theirs) = (hanging.Chosen, other.Chosen);
+            if (other == hanging || !hanging.Places[mine].Area.Overlaps(other.Places[theirs].Area))
+            {
+                continue;
+            }
+
+            var least = Cost(hanging, mine) + Cost(other, theirs);
+            for (var place = 0; place < hanging.Places.Count && least > 0; place++)
+            {
+                if (hanging.FixedCosts[place] > 0)
+                {
+                    continue;
+                }
+
+                hanging.Chosen = place;
+                other.Chosen = Best(other, theirs);
+                if (Cost(hanging, place) + Cost(other, other.Chosen) is var cost && cost < least)
+                {
+                    (least, mine, theirs) = (cost, place, other.Chosen);
+                }
+            }
+
+            (hanging.Chosen, other.Chosen) = (mine, theirs);
+            if (least <= 0)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The place that covers least, kept unless another covers less, and the earliest of those that cover as little.</summary>
+    private int Best(Hanging hanging, int kept)
+    {
+        var (best, least) = (kept, Cost(hanging, kept));
+        for (var place = 0; place < hanging.Places.Count && least > 0; place++)
+        {
+            if (Cost(hanging, place) is var cost && cost < least)
+            {
+                (best, least) = (place, cost);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>How much a plate in a place covers of what does not move, and of the other plates that hang already.</summary>
+    private float Cost(Hanging hanging, int index)
+    {
+        var (place, cost) = (hanging.Places[index].Area, hanging.FixedCosts[index]);
+        foreach (var other in _hanging)
+        {
+            cost += other == hanging || !other.IsHung ? 0 : Meeting(place, other.Places[other.Chosen].Area);
+        }
+
+        return cost;
+    }
+
+    /// <summary>How much a plate in a place covers of the pin, the hints and the other points' pictures.</summary>
+    private float FixedCost(Hanging hanging, int index)
+    {
+        var place = hanging.Places[index].Area;
+        var cost = _pin is { } pin ? Meeting(place, pin) : 0;
+        foreach (var fixedPlate in _plates)
+        {
+            cost += Meeting(place, fixedPlate);
+        }
+
+        foreach (var (owner, picture) in _pictures)
+        {
+            cost += owner == hanging.View ? 0 : Meeting(place, picture);
+        }
+
+        return cost;
+    }
+
+    private IGlobalMapPointContainer[] Views()
+    {
+        var points = map.Container;
+        return [.. points.HordePoints.All, .. points.RaidPoints.All, .. points.EventPoints.All, .. points.LocationPoints.Views];
+    }
+
+    private void AddPlate(SceneObject? item, IGlobalMapPointContainer? owner, Vector2 shift)
     {
         if (IsShown(item))
         {
-            _plates.Add(item!.RectTransform.WorldRect);
+            var drawn = item!.RectTransform.WorldRect;
+            _plates.Add(drawn with { X = drawn.X + shift.X, Y = drawn.Y + shift.Y });
             _owners.Add(owner);
         }
     }
 
     private static bool IsShown(SceneObject? item) => item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0;
+
+    /// <summary>A point's plate, the places it may hang in this frame, what each covers of what does not move, and where it hangs.</summary>
+    private sealed class Hanging(IGlobalMapPointContainer view, HangingColumn column)
+    {
+        public IGlobalMapPointContainer View => view;
+
+        public HangingColumn Column => column;
+
+        public List<HangingPlace> Places { get; } = [];
+
+        public List<float> FixedCosts { get; } = [];
+
+        /// <summary>How many of its places cover nothing that does not move.</summary>
+        public int Free { get; private set; }
+
+        public int Chosen { get; set; }
+
+        public bool IsHung { get; set; }
+
+        public void Weigh(Func<int, float> cost)
+        {
+            (Chosen, IsHung, Free) = (0, false, 0);
+            FixedCosts.Clear();
+            for (var place = 0; place < Places.Count; place++)
+            {
+                FixedCosts.Add(cost(place));
+                Free += FixedCosts[place] > 0 ? 0 : 1;
+            }
+        }
+    }
 }

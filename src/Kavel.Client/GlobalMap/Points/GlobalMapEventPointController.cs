@@ -32,6 +32,7 @@ public class GlobalMapEventPointController(GlobalMapController map, GlobalMapLoc
         _eventPointer?.Dispose();
         _model3D?.ColliderButton.OnClick -= OnButtonClick;
         _model3D?.Dispose();
+        view.Picture = null;
         EventModel.Paused -= EventPaused;
         EventModel.Resumed -= EventResumed;
     }
@@ -53,6 +54,7 @@ public class GlobalMapEventPointController(GlobalMapController map, GlobalMapLoc
         _model3D = Manager.CacheManager.Take<EventPoint3dController>(CacheType.Object, ViewDescription.Event3dModel);
         _model3D.Init(Manager, Point.Position.OnGround());
         _model3D.ColliderButton.OnClick += OnButtonClick;
+        view.Picture = _model3D.Picture;
         if (Point.IsSiege)
         {
             ((NamedEventPoint3DController)_model3D).SetNameText(
@@ -104,7 +106,6 @@ public abstract class CommingToHomeEventPointController(
         var home = Map.Movement.GlobalMapDescription.Locations[Map.Movement.HomeLocationId];
         var wayTime = EventModel.Description.CalculateEventTime(Manager.Player, Point);
         view.StartMove(Point.Position.OnGround(), home.Position.OnGround(), wayTime);
-        view.KeepClearOf(Map.Labels);
         Pointer.Follow(view.Point3d, hideIfVisible: true);
     }
 
