@@ -41,6 +41,52 @@ public sealed class CharacterMover : CapsuleCollider
         Transform.Position = point.OnGround(MathF.Max(FloorAt(point, start.Y, near), start.Y - FallSpeed * Time.Delta));
     }
 
+    /// <summary>
+    /// The nearest spot on the ground to the point, within the reach of it, where the capsule would stand clear of everything that stops
+    /// it and that <paramref name="allowed"/> takes: the point itself when it is clear, and also when no spot within the reach is.
+    /// </summary>
+    public Vector3 NearestClearSpot(Vector3 point, float reach, Func<Vector3, bool>? allowed = null)
+    {
+        var (height, side) = (Bounds.Size.Y, 2 * (reach + Footprint.Radius));
+        var around = new Bounds(point + Vector3.UnitY * (height / 2), new Vector3(side, height, side));
+        var near = Stage.Service<PhysicsWorld>().Near(around, Blockers).ToArray();
+        if (IsClear(point.XZ, point.Y, near))
+        {
+            return point;
+        }
+
+        var spacing = Footprint.Radius / 2;
+        for (var ring = spacing; ring <= reach; ring += spacing)
+        {
+            var count = Maths.CeilToInt(2 * MathF.PI * ring / spacing);
+            for (var i = 0; i < count; i++)
+            {
+                var angle = 2 * MathF.PI * i / count;
+                var spot = point + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ring;
+                if (IsClear(spot.XZ, point.Y, near) && (allowed is null || allowed(spot)))
+                {
+                    return spot;
+                }
+            }
+        }
+
+        return point;
+    }
+
+    private bool IsClear(Vector2 point, float feet, ReadOnlySpan<Collider> near)
+    {
+        foreach (var other in near)
+        {
+            if (IsSolid(other) && other.Bounds.Max.Y > feet + StepHeight && other.Bounds.Min.Y < feet + Bounds.Size.Y
+                && other.Distance(point, out _) < Footprint.Radius - Tolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private Vector2 Slide(Vector2 from, Vector2 to, float feet, ReadOnlySpan<Collider> near)
     {
         for (var pass = 0; pass <= SlidePasses; pass++)

@@ -5,6 +5,9 @@ public partial class BattleController
 {
     private const float ClearOfFoes = 10;
 
+    /// <summary>How far from where it is put a body looks for a spot clear of every solid.</summary>
+    private const float ClearReach = 6;
+
     public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
@@ -52,6 +55,22 @@ public partial class BattleController
         Character.Move(slot.Position, slot.Rotation);
         Character.InitPosition();
         CharacterController = GenerateAvatarView(Character);
+        if (ClearSpot(CharacterController, Character.Position) is var clear && clear != Character.Position)
+        {
+            Character.Move(clear, Character.Rotation);
+        }
+    }
+
+    /// <summary>
+    /// Where the character put at the point stands clear of every solid, as a tent or a stump by the side it comes in by: the point
+    /// itself, or the nearest clear spot to it within the place's border.
+    /// </summary>
+    public Vector3 ClearSpot(CharacterController character, Vector3 point)
+    {
+        var (mover, field) = (character.CharacterContainer.CharacterMove, Location.Description);
+        var body = mover.Transform.Position - character.Transform.LocalPosition;
+        var spot = mover.NearestClearSpot(body + point, ClearReach, spot => !field.IsBeyond(spot - body, 0));
+        return (spot - body).Flat;
     }
 
     /// <summary>
