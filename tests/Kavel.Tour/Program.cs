@@ -2,8 +2,16 @@ using System.CommandLine;
 
 var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the pictures go." };
 var filters = new Argument<string[]>("chapters") { Description = "Play only the chapters whose names contain one of these." };
-var pictures = new Command("pictures", "Plays the game in its window and takes a picture at every stop.") { folder, filters };
-pictures.SetAction(given => TourGuide.Run(given.GetRequiredValue(folder), given.GetValue(filters) ?? []) ? 0 : 1);
+var jobs = new Option<int>("--jobs")
+{
+    Description = "How many processes play side by side, each in a window on a virtual screen of its own; 1 plays in this one's window.",
+    DefaultValueFactory = _ => 1,
+};
+var handed = new Option<bool>("--handed") { Description = "Play the chapters named on the input, one a line.", Hidden = true };
+var pictures = new Command("pictures", "Plays the game in its window and takes a picture at every stop.") { folder, filters, jobs, handed };
+pictures.SetAction(given => (given.GetValue(handed)
+    ? TourGuide.PlayHanded(given.GetRequiredValue(folder))
+    : TourGuide.Run(given.GetRequiredValue(folder), given.GetValue(filters) ?? [], given.GetValue(jobs))) ? 0 : 1);
 
 var framesFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the frames' pictures go." };
 var frames = new Command("frames", "Checks that frames stepped on the game thread show what frames stepped on the window's show.")
@@ -58,4 +66,27 @@ var seconds = new Option<double>("--seconds") { Description = "How long each tur
 var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
 server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
 
-return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, bench, monkey, server }.Parse(args).Invoke();
+var allFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the pictures go, with the frames' and the read-only start's in folders of their own." };
+var allJobs = new Option<int>("--jobs")
+{
+    Description = "How many processes play side by side.",
+    DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount / 2, 2, 8),
+};
+var all = new Command("all", "Plays the pictures, frames, devices at 30 and 5 frames a second and read-only side by side, each on a virtual screen of its own.")
+{
+    allFolder, allJobs,
+};
+all.SetAction(given =>
+{
+    var into = given.GetRequiredValue(allFolder);
+    string[][] commands =
+    [
+        ["read-only", Path.Combine(into.FullName, "read-only")],
+        ["devices", "--fps", "30"],
+        ["devices", "--fps", "5"],
+        ["frames", Path.Combine(into.FullName, "frames")],
+    ];
+    return TourGuide.RunAll(into, given.GetValue(allJobs), commands) ? 0 : 1;
+});
+
+return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, bench, monkey, server, all }.Parse(args).Invoke();

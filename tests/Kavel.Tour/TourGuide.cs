@@ -14,14 +14,21 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
     // What the pictures of the chapter being played draw over other text, or paint over letters; the chapter fails with all of it at its end.
     private readonly List<string> _overlaps = [];
 
+    // The pictures of the chapter being played.
+    private readonly List<string> _chapterPictures = [];
+
+    /// <param name="jobs">How many processes play the chapters side by side, each in a window on a virtual screen of its own.</param>
     /// <returns>Whether there were chapters to play, and all went well.</returns>
-    public static bool Run(DirectoryInfo folder, string[] filters)
+    public static bool Run(DirectoryInfo folder, string[] filters, int jobs)
     {
-        var chapters = typeof(Chapter).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(Chapter)) && !type.IsAbstract)
+        var chapters = Chapters()
             .Where(type => filters.Length == 0 || filters.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
-            .OrderBy(type => type.Name)
             .ToList();
+        if (jobs > 1)
+        {
+            return SideBySide.Run(jobs, folder, [.. chapters.Select(type => type.Name)], []);
+        }
+
         folder.Create();
         Log.Written += PrintWarning;
         using var window = new GameWindow();
@@ -30,6 +37,44 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         Console.WriteLine($"{passed} of {chapters.Count} chapters passed, with {guide._taken.Count} pictures in {folder.FullName}.");
         return passed == chapters.Count && passed > 0;
     }
+
+    /// <summary>Plays every chapter side by side with the other commands given, each with its arguments.</summary>
+    public static bool RunAll(DirectoryInfo folder, int jobs, IReadOnlyList<string[]> commands) =>
+        SideBySide.Run(jobs, folder, [.. Chapters().Select(type => type.Name)], commands);
+
+    /// <summary>
+    /// Plays the chapters named on the input, one a line, in the order given, until the input ends; after each, one line tells how it
+    /// went and what pictures it took.
+    /// </summary>
+    public static bool PlayHanded(DirectoryInfo folder)
+    {
+        var chapters = Chapters().ToDictionary(type => type.Name);
+        Console.SetError(Console.Out);
+        folder.Create();
+        Log.Written += PrintWarning;
+        using var window = new GameWindow();
+        var guide = new TourGuide(window, folder);
+        var all = true;
+        while (Console.ReadLine() is { } name)
+        {
+            guide._chapterPictures.Clear();
+            var passed = chapters.TryGetValue(name, out var type) ? guide.Play(type) : NoSuch(name);
+            Console.WriteLine(new SideBySide.Played(name, passed, [.. guide._chapterPictures]).ToLine());
+            all &= passed;
+        }
+
+        return all;
+    }
+
+    private static bool NoSuch(string name)
+    {
+        Console.WriteLine($"  FAILED: there is no chapter called {name}.");
+        return false;
+    }
+
+    private static IEnumerable<Type> Chapters() => typeof(Chapter).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(Chapter)) && !type.IsAbstract)
+        .OrderBy(type => type.Name);
 
     private static void PrintWarning(LogEntry entry)
     {
@@ -88,6 +133,8 @@ internal sealed class TourGuide(GameWindow window, DirectoryInfo folder)
         {
             throw new DriverException($"There already is a picture called \"{name}\".");
         }
+
+        _chapterPictures.Add(name);
 
         var quickest = Enumerable.Range(0, SettlingFrames).Min(_ => TimeFrame());
         var (calls, triangles) = window.Device.Drawn;
