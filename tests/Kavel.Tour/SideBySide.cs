@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Kavel.Tour;
@@ -26,10 +27,17 @@ internal sealed class SideBySide
     private readonly List<string> _failed = [];
     private readonly HashSet<Process> _running = [];
     private int _passedChapters;
+    private bool _stopping;
+
+    // The chapters that play longest, longest first, as measured: they are handed out before the others, which follow by name, so
+    // that no process is left playing one of them alone at the end.
+    private static readonly string[] Longest =
+        ["RobotChapter", "WholePlacesChapter", "PlacesChapter", "FirstDayChapter", "SeasonalPlacesChapter", "BaseChapter"];
 
     private SideBySide(DirectoryInfo folder, IEnumerable<string> chapters, IEnumerable<string[]> commands)
     {
-        (_folder, _chapters, _commands) = (folder, new(chapters), new(commands));
+        var first = chapters.OrderBy(chapter => Array.IndexOf(Longest, chapter) is var place and >= 0 ? place : Longest.Length);
+        (_folder, _chapters, _commands) = (folder, new(first), new(commands));
         _chapterCount = _chapters.Count;
     }
 
@@ -51,7 +59,8 @@ internal sealed class SideBySide
     {
         folder.Create();
         var run = new SideBySide(folder, chapters, commands);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => run.StopAll();
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => run.StopAll());
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => run.StopAll());
         var servers = Enumerable.Range(0, Math.Clamp(jobs, 1, chapters.Count + commands.Count))
             .Select(_ => new Thread(run.Serve))
             .ToList();
@@ -99,7 +108,7 @@ internal sealed class SideBySide
     {
         lock (_gate)
         {
-            return queue.TryDequeue(out var next) ? next : null;
+            return !_stopping && queue.TryDequeue(out var next) ? next : null;
         }
     }
 
@@ -269,6 +278,11 @@ internal sealed class SideBySide
 
         lock (_gate)
         {
+            if (_stopping)
+            {
+                throw new OperationCanceledException("The tour is stopping.");
+            }
+
             process.Start();
             _running.Add(process);
         }
@@ -290,10 +304,13 @@ internal sealed class SideBySide
     {
         lock (_gate)
         {
+            _stopping = true;
             foreach (var process in _running)
             {
                 process.Kill(entireProcessTree: true);
             }
         }
+
+        VirtualScreen.EndAll();
     }
 }

@@ -10,21 +10,10 @@ internal sealed class VirtualScreen : IDisposable
 {
     private const string Server = "Xvfb";
 
-    // The servers still running, which are ended with this program however it ends.
+    // The servers still running, for ending them when this program is stopped.
     private static readonly HashSet<Process> Running = [];
 
     private readonly Process _server;
-
-    static VirtualScreen() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-    {
-        lock (Running)
-        {
-            foreach (var server in Running)
-            {
-                server.Kill();
-            }
-        }
-    };
 
     private VirtualScreen(Process server, string display) => (_server, Display) = (server, display);
 
@@ -71,6 +60,18 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         return screen;
+    }
+
+    /// <summary>Ends every server still running, as this program is stopped.</summary>
+    public static void EndAll()
+    {
+        lock (Running)
+        {
+            foreach (var server in Running)
+            {
+                server.Kill();
+            }
+        }
     }
 
     public void Dispose()
