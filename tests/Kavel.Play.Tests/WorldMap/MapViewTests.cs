@@ -182,26 +182,7 @@ public class MapViewTests : MapTest
     public void EveryPointsPlateAndPictureLieClearOfEveryOthers(int drop, int width, int height)
     {
         const float Yard = 0.06f;
-        Play();
-        Player.Resources["tier"].Amount = 1;
-        Screen.WindowSize = (width, height);
-        foreach (var mapEvent in Movement.GlobalMapDescription.Events.Values)
-        {
-            Game.StartEvent(mapEvent.Id, mapEvent.Locations[drop % mapEvent.Locations.Count], 3000);
-        }
-
-        OpenMap();
-        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
-        for (var quiet = 0; quiet < 3; quiet = Driver.IsShown("Later") ? 0 : quiet + 1)
-        {
-            if (Driver.IsShown("Later"))
-            {
-                Driver.Click("Later");
-            }
-
-            Driver.Wait(0.5f);
-        }
-
+        PlayWithEveryEvent(drop, width, height);
         var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
         for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
         {
@@ -286,6 +267,28 @@ public class MapViewTests : MapTest
             item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0 ? item.RectTransform.WorldRect : null;
     }
 
+    /// <summary>
+    /// With every event on the map, many pointers stand along the lower edge, lined with plates: each slides along it, or in from it,
+    /// until neither its arrow nor its button covers a plate or a countdown, and clear of the other pointers where it can.
+    /// </summary>
+    [Theory]
+    [InlineData(-12, 12)]
+    [InlineData(8, 12)]
+    [InlineData(-12, -8)]
+    [InlineData(10, -8)]
+    public void ThePointersLeaveEveryPlateWholeWithEveryEventOn(float x, float z)
+    {
+        PlayWithEveryEvent(0, 1280, 720);
+        Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+        Driver.Wait(1);
+
+        var labels = Driver.FindAll("Plate").Concat(Driver.FindAll("Countdown")).Select(label => label.RectTransform.WorldRect).ToList();
+        var pointers = new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer" }.SelectMany(Driver.FindAll)
+            .Select(button => (button.Name, Area: Graphic.DrawnArea(button.Parent!)!.Value)).ToList();
+        Assert.True(pointers.Count > 4, $"{pointers.Count}");
+        Assert.DoesNotContain(pointers, pointer => labels.Any(pointer.Area.Overlaps));
+    }
+
     [Fact]
     public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
     {
@@ -301,6 +304,33 @@ public class MapViewTests : MapTest
             Map.SetEnableFog(true);
             Assert.Equal(isRich, Graphics.Globals.HasKeyword(ShaderKeywords.Fog));
             Assert.Equal(isRich, Map.Container.GraphicsController.Clouds.ActiveSelf);
+        }
+    }
+
+    /// <summary>
+    /// Every place of both tiers, and every event at one of its places, in a window of that size, with the pop-ups that tell of the
+    /// events put off.
+    /// </summary>
+    private void PlayWithEveryEvent(int drop, int width, int height)
+    {
+        Play();
+        Player.Resources["tier"].Amount = 1;
+        Screen.WindowSize = (width, height);
+        foreach (var mapEvent in Movement.GlobalMapDescription.Events.Values)
+        {
+            Game.StartEvent(mapEvent.Id, mapEvent.Locations[drop % mapEvent.Locations.Count], 3000);
+        }
+
+        OpenMap();
+        Driver.WaitUntil(() => Player.OpponentNames.Count > 0);
+        for (var quiet = 0; quiet < 3; quiet = Driver.IsShown("Later") ? 0 : quiet + 1)
+        {
+            if (Driver.IsShown("Later"))
+            {
+                Driver.Click("Later");
+            }
+
+            Driver.Wait(0.5f);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class MapLabelsChapter : Chapter, IDisposable
             Driver.Wait(0.5f);
         }
 
-        LookAt(map, -12, 10);
+        LookAt(map, -12, 12);
         Driver.Picture("map-labels-every-event-northwest");
         LookAt(map, 8, 12);
         Driver.Picture("map-labels-every-event-northeast");

@@ -14,6 +14,7 @@ public sealed class MapLabels(GlobalMapController map)
     private readonly List<Rect> _plates = [];
     private readonly List<IGlobalMapPointContainer?> _owners = [];
     private readonly List<Rect> _all = [];
+    private readonly List<Rect> _pointers = [];
     private readonly List<(IGlobalMapPointContainer Owner, Rect Area)> _pictures = [];
     private readonly List<Hanging> _hanging = [];
     private readonly Dictionary<IGlobalMapPointContainer, Hanging> _hangings = [];
@@ -30,6 +31,23 @@ public sealed class MapLabels(GlobalMapController map)
             Refresh();
             return _all;
         }
+    }
+
+    /// <summary>The edge pointers placed so far this frame, each over its arrow and button.</summary>
+    public IReadOnlyList<Rect> Pointers
+    {
+        get
+        {
+            Refresh();
+            return _pointers;
+        }
+    }
+
+    /// <summary>Counts a pointer as placed this frame, for the pointers placed after it to keep clear of.</summary>
+    public void PlacePointer(Rect drawn)
+    {
+        Refresh();
+        _pointers.Add(drawn);
     }
 
     /// <summary>Hangs the plates for this frame, unless they hang already.</summary>
@@ -85,6 +103,7 @@ public sealed class MapLabels(GlobalMapController map)
         _all.Clear();
         _pictures.Clear();
         _hanging.Clear();
+        _pointers.Clear();
         var points = map.Container;
         var player = points.PlayerPoint;
         if (IsShown(player.Root))

@@ -1,14 +1,20 @@
 namespace Kavel.Client.GlobalMap.Pointers;
 
 /// <summary>
-/// Points at a place on the map; its button flies the camera there. The arrow turns, and the button stays upright. Where the button
-/// would cover a label that is shown, the pointer slides along the border to the nearest spot that is clear of all of them.
+/// Points at a place on the map; its button flies the camera there. The arrow turns, and the button stays upright. Where the arrow or
+/// the button would cover a label that is shown or another pointer, the pointer slides along the border, or in from it where along it
+/// none will do, to the nearest spot that is clear of all of them.
 /// </summary>
 public sealed class MapFollowPointer : FollowPointer
 {
-    /// <summary>How far along the border a pointer may slide from where it points, and in what steps.</summary>
+    /// <summary>How far along the border a pointer may slide from where it points, how far in from it, and in what steps.</summary>
     private const float LongestSlide = 240;
+    private const float DeepestSlide = 96;
     private const float SlideStep = 4;
+    private const float InwardStep = 12;
+
+    /// <summary>How much a step in from the border weighs against one along it, in choosing the nearest clear spot.</summary>
+    private const float InwardWeight = 2;
 
     private MapLabels _labels = null!;
 
@@ -32,25 +38,32 @@ public sealed class MapFollowPointer : FollowPointer
     protected override void OnUpdatePosition()
     {
         Button.Transform.Rotation = Quaternion.Identity;
-        KeepClear(RootTransform, Button, BorderRect, _labels);
+        KeepClear(this, Button, _labels);
     }
 
-    /// <summary>Slides a pointer whose button would cover a label.</summary>
-    internal static void KeepClear(RectTransform root, Button button, RectTransform border, MapLabels labels)
+    /// <summary>Moves a pointer whose arrow or button would cover a label or a pointer already placed, and then counts it as placed.</summary>
+    internal static void KeepClear(EdgePointer pointer, Button button, MapLabels labels)
     {
-        if (Slide(root.Position.XY, button.RectTransform.WorldRect, border.WorldRect, labels.All) is { } slide)
+        var (root, border) = (pointer.RootTransform, pointer.BorderRect.WorldRect);
+        var drawn = Union(button.RectTransform.WorldRect, pointer.PointerIcon.RectTransform.WorldRect);
+        // Where no spot is clear of both, a pointer over another pointer is better than one over a label.
+        if ((Slide(root.Position.XY, drawn, border, labels, pointers: true) ?? Slide(root.Position.XY, drawn, border, labels, pointers: false))
+            is { } slide)
         {
             root.Position += slide.ToVector3();
+            drawn = drawn with { X = drawn.X + slide.X, Y = drawn.Y + slide.Y };
         }
+
+        labels.PlacePointer(drawn);
     }
 
     /// <summary>
-    /// The shortest move along the side of the border that the pointer stands on, within the border, that takes its button clear of
-    /// every label; none if it is clear already, or cannot be cleared.
+    /// The shortest move along the side of the border that the pointer stands on, and in from it where along it none will do, that takes
+    /// the pointer clear of every label, and of every pointer placed before it if asked; none if it is clear already, or cannot be cleared.
     /// </summary>
-    private static Vector2? Slide(Vector2 root, Rect button, Rect border, IReadOnlyList<Rect> labels)
+    private static Vector2? Slide(Vector2 root, Rect drawn, Rect border, MapLabels labels, bool pointers)
     {
-        if (!Covers(button, labels))
+        if (!Covers(drawn, labels, pointers))
         {
             return null;
         }
@@ -58,26 +71,46 @@ public sealed class MapFollowPointer : FollowPointer
         // The root stands on the border itself.
         var (toSide, within) = (Vector2.Min(root - border.Min, border.Max - root), border.Grow(1));
         var along = toSide.X < toSide.Y ? Vector2.UnitY : Vector2.UnitX;
-        for (var distance = SlideStep; distance <= LongestSlide; distance += SlideStep)
+        var inward = toSide.X < toSide.Y ? new Vector2(root.X - border.Center.X < 0 ? 1 : -1, 0) : new(0, root.Y - border.Center.Y < 0 ? 1 : -1);
+        (Vector2 Move, float Length)? best = null;
+        for (var depth = 0f; depth <= DeepestSlide; depth += InwardStep)
         {
-            foreach (var way in (ReadOnlySpan<float>)[-1, 1])
+            for (var distance = depth == 0 ? SlideStep : 0; distance <= LongestSlide; distance += SlideStep)
             {
-                var move = along * (way * distance);
-                if (within.Contains(root + move) && !Covers(button with { X = button.X + move.X, Y = button.Y + move.Y }, labels))
+                var length = distance + depth * InwardWeight;
+                if (best is { } found && length >= found.Length)
                 {
-                    return move;
+                    break;
+                }
+
+                foreach (var way in (ReadOnlySpan<float>)[-1, 1])
+                {
+                    var move = along * (way * distance) + inward * depth;
+                    if (within.Contains(root + move) && !Covers(drawn with { X = drawn.X + move.X, Y = drawn.Y + move.Y }, labels, pointers))
+                    {
+                        best = (move, length);
+                        break;
+                    }
                 }
             }
         }
 
-        return null;
+        return best?.Move;
     }
 
-    private static bool Covers(Rect button, IReadOnlyList<Rect> labels)
+    private static bool Covers(Rect drawn, MapLabels labels, bool pointers)
     {
-        foreach (var label in labels)
+        foreach (var label in labels.All)
         {
-            if (button.Overlaps(label))
+            if (drawn.Overlaps(label))
+            {
+                return true;
+            }
+        }
+
+        foreach (var pointer in pointers ? labels.Pointers : [])
+        {
+            if (drawn.Overlaps(pointer))
             {
                 return true;
             }
@@ -85,6 +118,8 @@ public sealed class MapFollowPointer : FollowPointer
 
         return false;
     }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 }
 
 /// <summary>
@@ -119,6 +154,6 @@ public sealed class MapFollowUiPointer : FollowUiPointer
     protected override void OnUpdatePosition()
     {
         Button.Transform.Rotation = Quaternion.Identity;
-        MapFollowPointer.KeepClear(RootTransform, Button, BorderRect, _labels);
+        MapFollowPointer.KeepClear(this, Button, _labels);
     }
 }
