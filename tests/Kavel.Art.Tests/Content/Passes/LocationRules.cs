@@ -81,19 +81,52 @@ public sealed class LocationRules : LintPass
         static bool Covers(List<int> zone, int x, int z) => x >= zone[0] && z >= zone[1] && x <= zone[2] && z <= zone[3];
     }
 
-    /// <summary>Snowdrifts lie on snow: the ground, the grass and the trees of such a place are winter's too.</summary>
+    /// <summary>
+    /// Snowdrifts lie on snow, and a place that is shown only in the winter months lies under it: the ground, the grass and the
+    /// trees of such a place are winter's too.
+    /// </summary>
     private void CheckWinter(DataNode location, DataNode view)
     {
-        if (!view.Keys("decor_objects").Contains("drifts"))
+        var (lie, under) = view.Keys("decor_objects").Contains("drifts") ? ("snowdrifts lie", "among snowdrifts")
+            : IsWinterOnly(location.Entry) ? ("a place of the winter lies", "in the winter") : (null, null);
+        if (lie is null)
         {
             return;
         }
 
-        Expect(view.Text("layer_0_tex_path") == "Ground/snow", view, "layer_0_tex_path", "snowdrifts lie on snow");
-        Expect(view.Text("grass_tex_path") == "Grass/frost", view, "grass_tex_path", "snowdrifts lie among frosted grass");
+        Expect(view.Text("layer_0_tex_path") == "Ground/snow", view, "layer_0_tex_path", $"{lie} on snow");
+        Expect(view.Text("grass_tex_path") == "Grass/frost", view, "grass_tex_path", $"{lie} among frosted grass");
         foreach (var tree in location.Keys("resource_objects").Where(tree => Data.Find("resource_objects", $"snowy_{tree}") is not null))
         {
-            Expect(false, location, $"resource_objects/{tree}", $"among snowdrifts it grows as \"snowy_{tree}\"");
+            Expect(false, location, $"resource_objects/{tree}", $"{under} it grows as \"snowy_{tree}\"");
         }
     }
+
+    /// <summary>Whether the map shows the location only while an event runs, and every such event only from December to February.</summary>
+    private bool IsWinterOnly(string location)
+    {
+        var points = Data.Entries("global_maps")
+            .SelectMany(map => map.At("locations").SelectMany(points => points.Children).Select(point => (Map: map, Point: point)))
+            .Where(pair => pair.Point.Ids("levels").Contains(location))
+            .ToList();
+        var events = points
+            .SelectMany(pair => pair.Map.At("events").SelectMany(events => events.Children).Where(e => e.Ids("locations").Contains(pair.Point.Key)))
+            .ToList();
+        return points.Count > 0 && points.TrueForAll(pair => pair.Point.Text("type") == "event") && events.Count > 0
+            && events.TrueForAll(mapEvent => RequiredWindows(mapEvent.At("player_requirement")).Any(IsWinter));
+    }
+
+    /// <summary>The yearly windows that a requirement cannot be met outside of: its own, and those of all that it joins by "and".</summary>
+    private IEnumerable<DataNode> RequiredWindows(IEnumerable<DataNode> requirements) => requirements.SelectMany(requirement => requirement.Type switch
+    {
+        "yearly_interval" => [requirement],
+        "and" => RequiredWindows(requirement.At("requirements")),
+        "external" when Data.Find("requirements", requirement.Text("id")) is { } named => RequiredWindows([named]),
+        _ => [],
+    });
+
+    /// <summary>A window that opens in December and closes by the first of March.</summary>
+    private static bool IsWinter(DataNode window) =>
+        window.Text("start").StartsWith("12-", StringComparison.Ordinal)
+        && string.CompareOrdinal(window.Text("end"), "03-01") <= 0;
 }
