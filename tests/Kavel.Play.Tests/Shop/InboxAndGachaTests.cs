@@ -90,7 +90,16 @@ public sealed class InboxAndGachaTests : PlayTest
                 OpenInboxRow("ridge_cache");
             }
 
-            Driver.Click("StepGacha/Ticket/Open");
+            // Open by the pointer and by the confirm key, whose tip it shows, by turns.
+            if (step % 2 == 0)
+            {
+                Driver.Click("StepGacha/Ticket/Open");
+            }
+            else
+            {
+                Driver.Press(Key.F);
+            }
+
             Driver.WaitUntil(() => Driver.IsShown("Report/ReportCell"));
             Driver.WaitUntil(() => Open.Interactable || step == 5);
         }

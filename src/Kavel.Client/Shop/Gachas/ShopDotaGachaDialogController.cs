@@ -39,7 +39,7 @@ public sealed class ShopDotaGachaDialogContainer
 /// The window of a step gacha, with "gacha_id" and the shop's "category" to go back to. Each opening takes a ticket from the inbox
 /// and gives the board's next step; the board then shows what was won, the row under it lists it, and the board is drawn anew.
 /// </summary>
-public sealed class ShopDotaGachaDialogController : DialogController, ICancelHandler
+public sealed class ShopDotaGachaDialogController : DialogController, ICancelHandler, ISubmitHandler
 {
     private readonly float _redrawDelay = 1;
     private readonly float _showNoGachasTextDelay = 2.5f;
@@ -65,6 +65,18 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
     public IReadOnlyList<Camera> Cameras { get; init; } = [];
 
     public void OnCancel(PointerEvent pointer) => ReturnToShop();
+
+    /// <summary>The confirm key opens the next step, as Open does, while a ticket is held, the board is still and no pop-up lies over it.</summary>
+    public void OnSubmit(PointerEvent pointer)
+    {
+        var input = Manager.InputController.InputContext;
+        if (IsShow && !input.IsSubmitCommited && Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0
+            && Container.OpenButton is { IsUsable: true })
+        {
+            input.CommitSubmit();
+            OpenGacha();
+        }
+    }
 
     public override void Dispose()
     {
