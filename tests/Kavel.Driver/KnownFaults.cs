@@ -10,10 +10,5 @@ public static class KnownFaults
         ["over \"Origin/HitNumber"] = "the numbers that rise from hits pass under the notices, as the tour's check of pictures allows",
         ["inside battle/BattleController/Location/watch_tower_gate"] =
             "the body stands a tenth of a metre inside a watchtower's gate, which its own trigger swings open and shut; not yet mended",
-        ["the windows of the place are put away"] =
-            "a death puts the place's windows away while its pop-ups can still open them; the death's pop-ups are being mended",
     };
-
-    /// <summary>The error logged when a pop-up opens a window that a death has put away, as above.</summary>
-    public const string PutAwayWindow = "at Kavel.Client.Ui.Dialogs.DialogsController.ShowDialog(";
 }

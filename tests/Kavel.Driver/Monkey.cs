@@ -165,7 +165,7 @@ public sealed class Monkey : IDisposable
 
         _rig.WaitForScene(_driver);
         _driver.WaitUntil(() => Battle?.Location.Description.Id == "home");
-        if (!Battle!.DialogsController.Contains("inventory"))
+        if (!Battle!.DialogsController.Contains("stats"))
         {
             Fault("the windows of the place are put away, as by a death, while the place is still played");
             _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;

@@ -28,7 +28,6 @@ internal static class MonkeyRun
             using var stage = Stage.Start();
             using var driver = new GameDriver();
             rig.Play(driver, seed);
-            driver.ExpectError(KnownFaults.PutAwayWindow);
             using var robot = new Monkey(rig, driver, seed, KnownFaults.All) { Stay = place };
             if (secondsInEach > 0 && place is null)
             {

@@ -199,6 +199,9 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
 
     private FrameTask? _fade;
 
+    // From the showing until the remedy is given.
+    private bool _treating;
+
     public required SceneObject Background { get; init; }
 
     public required CanvasGroup CanvasGroup { get; init; }
@@ -208,12 +211,13 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
     /// <summary>The cell chosen when the screen came.</summary>
     public int SelectedItem { get; private set; } = -1;
 
-    protected override void OnInit() => UndoOnDispose(() => _fade?.Stop());
+    protected override void OnInit() => UndoOnDispose(BreakOff);
 
     protected override void OnShow()
     {
         CanvasGroup.Alpha = 0;
         Text.Object.SetActive(false);
+        _treating = true;
     }
 
     protected override void OnShown()
@@ -223,6 +227,12 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
         _fade = StartTask(AnimationRoutine(Manager.Player.PlayerHealerModel));
     }
 
+    /// <summary>
+    /// Hidden before the treatment's end, as by the player's death, it gives nothing: a remedy is not given to the dead, who would rise
+    /// where they fell. The remedy is not spent, and may be chosen again.
+    /// </summary>
+    protected override void OnHide() => BreakOff();
+
     /// <summary>Neither the back key nor a step takes it away.</summary>
     protected override void OnNativeReturn()
     {
@@ -230,6 +240,18 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
 
     protected override void OnBackgroundButtonClick()
     {
+    }
+
+    private void BreakOff()
+    {
+        if (_treating)
+        {
+            _treating = false;
+            _fade?.Stop();
+            _fade = null;
+            Background.SetActive(false);
+            Manager.Player.PlayerHealerModel.Unselect();
+        }
     }
 
     private IEnumerable<Wait> AnimationRoutine(IPlayerHealerModel healer)
@@ -245,7 +267,7 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
         yield return Wait.Seconds(TextSeconds);
         Text.Object.SetActive(false);
         Background.SetActive(false);
-        _fade = null;
+        (_fade, _treating) = (null, false);
         Grant(healer.GetActionId());
         Hide();
     }

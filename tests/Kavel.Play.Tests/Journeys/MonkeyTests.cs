@@ -14,7 +14,6 @@ public sealed class MonkeyTests : PlayTest
         var ahead = DateTimeOffset.Parse(day + "T12:30:00Z") - Rig.Clock.GetUtcNow();
         Rig.Clock.Advance(ahead.TotalSeconds);
         Play(seed);
-        Driver.ExpectError(KnownFaults.PutAwayWindow);
         using var robot = new Monkey(Rig, Driver, seed, KnownFaults.All);
         robot.Roam(secondsInEach: 3);
         TestContext.Current.SendDiagnosticMessage(string.Join("\n", robot.Found.Select(found => $"{found.Key} at {found.Value}")));
@@ -24,7 +23,6 @@ public sealed class MonkeyTests : PlayTest
     public void RandomInputLogsNoErrorAndNeverGetsStuck()
     {
         Play(3);
-        Driver.ExpectError(KnownFaults.PutAwayWindow);
         using var robot = new Monkey(Rig, Driver, 3, KnownFaults.All);
         robot.Play(minutes: 2);
     }

@@ -240,6 +240,44 @@ public sealed class DeathTests : PlayTest
         Driver.WaitFor(Game.ModalDialogsManager.CloseAppDialog);
     }
 
+    /// <summary>
+    /// What finishes after a death brings up nothing of the place over the death screen, and what a pop-up of the place would open
+    /// there opens nothing: the healer's treatment, broken off, gives the dead body no remedy that would raise it where it fell, nor
+    /// tells of one, and leaves the remedy to be chosen again. The next place opens its windows as ever.
+    /// </summary>
+    [Fact]
+    public void WhatFinishesAfterADeathBringsUpAndOpensNothingOfThePlaceAndTheHealersTreatmentRaisesNoDeadBody()
+    {
+        Play();
+        NoRescueQuest();
+        Rig.MeetVisitor(Driver, "healer");
+        var (healer, dark) = (Player.PlayerHealerModel, Rig.PopUps.HealerDialogDarkScreen!);
+        Rig.Hero.GetStat<LimitedResource>("health").Amount = 20;
+        Driver.Press(Key.E);
+        Driver.WaitFor(Rig.PopUps.HealerDialog!);
+        Driver.Click($"Healer/Item{healer.Indices.ToList().IndexOf(0)}");
+        Driver.Click("Healer/Eat");
+        Driver.WaitUntil(() => dark.IsShow);
+        Driver.Wait(1.5f);
+        var dead = Rig.Hero;
+        Die();
+
+        // A research's notice, whose button leads to the craft window, as the use of a thing of the place would bring it.
+        var research = Game.References.RecipesView.Values.First(view => !string.IsNullOrEmpty(view.Research)).Research;
+        var reward = Rig.PopUps.RewardNotifyDialogContoller!;
+        reward.SetResearchId(research);
+        reward.Show();
+        Game.ModelView.DialogsModel.Selection.Item = new("craft");
+        Driver.Wait(8);
+        Assert.Equal((true, false, -1), (dead.GetStat("health").Amount <= 0, healer.Completed, healer.SelectedItem));
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+
+        Revive();
+        Driver.Click("Later");
+        Driver.Press(Key.V);
+        Driver.WaitUntil(() => Rig.Window is CraftDialog);
+    }
+
     [Fact]
     public void AGameQuitDeadAmongWalkersStartsAgainClearOfThemAndIsSparedAMoment()
     {

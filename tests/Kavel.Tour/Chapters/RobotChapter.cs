@@ -13,7 +13,6 @@ public sealed class RobotChapter : Chapter, IDisposable
     public override void Play()
     {
         _rig.Play(Driver, Seed);
-        Driver.ExpectError(KnownFaults.PutAwayWindow);
         Driver.FrameEnded += Draw;
         try
         {

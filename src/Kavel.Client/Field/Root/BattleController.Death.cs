@@ -29,10 +29,15 @@ public partial class BattleController
             return;
         }
 
-        // The death screen is the one thing left to answer: no pop-up of the place stays under it, to be drawn there and to take the
-        // back key. Those of the game itself, such as a lost connection, stay.
+        // The death screen is the one thing left to answer: the place's windows and pop-ups are put away, so that none stays under it,
+        // nor comes up there later, as a research or a remedy that finishes while the player lies dead, to be drawn there and to take
+        // the keys; what such a pop-up would open stays shut. Those of the game itself, such as a lost connection, stay.
         DialogsController.HideDialog();
-        _manager.ModelView.DialogsModel.CurrentOverlayDialogs.Where(popUp => !IsGameWide(popUp)).ToList().ForEach(popUp => popUp.Hide());
+        foreach (var popUp in Object.AllInChildren<ModalDialogController>(includeInactive: true))
+        {
+            popUp.PutAway();
+        }
+
         Movement.SetLocationToHome();
         DialogsController.Dispose();
         BuilderController.ChangeBuilderMode(false);
@@ -90,20 +95,6 @@ public partial class BattleController
     private bool IsArmed(CharacterModel body) =>
         body.Inventories.Stacks.Concat(body.Equip.Stacks).Append(body.WeaponStack)
             .Any(stack => stack is not null && _manager.References.Items.GetValueOrDefault(stack.Id) is WeaponItemDescription);
-
-    private bool IsGameWide(ModalDialogController popUp)
-    {
-        var owner = _manager.ModalDialogsManager.Object;
-        for (var item = popUp.Object; item is not null; item = item.Parent)
-        {
-            if (item == owner)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private bool MakeAction(string id) => _manager.References.Actions[id].TryMake(Player);
 }

@@ -15,7 +15,10 @@ public sealed class DialogModelView
 {
     public DialogModelView() => Selection.Selected += OnSelection;
 
-    /// <summary>Setting its item shows that window at once. Between scenes the request is dropped.</summary>
+    /// <summary>
+    /// Setting its item shows that window at once. Between scenes, and once a death has put the scene's windows away, the request is
+    /// dropped.
+    /// </summary>
     public Selection<DialogParams?> Selection { get; } = new();
 
     /// <summary>The open pop-ups, newest last.</summary>

@@ -12,6 +12,9 @@ public sealed class DialogsController : ControllerBase
 
     public ISceneController SceneController { get; private set; } = null!;
 
+    /// <summary>Whether its windows are put away, by the player's death or the scene's end: none of them opens again.</summary>
+    public bool IsPutAway { get; private set; }
+
     public void Init(GameManager gameManager, ISceneController sceneController)
     {
         SceneController = sceneController;
@@ -24,8 +27,15 @@ public sealed class DialogsController : ControllerBase
 
     public bool Contains(string nameDialog) => _dialogControllers.ContainsKey(nameDialog);
 
+    /// <summary>Shows the window in place of the one shown. Once the windows are put away, a pop-up that outlived them opens nothing.</summary>
     public void ShowDialog(string nameDialog, Dictionary<string, object?>? param = null)
     {
+        if (IsPutAway)
+        {
+            Log.Info($"The window {nameDialog} is not opened: the windows of the scene are put away.");
+            return;
+        }
+
         var prevName = CurrentDialog?.DialogId ?? "";
         HideDialog();
         GameManager.Instance.InputController.InputContext.SettleHeldInputs();
@@ -50,6 +60,7 @@ public sealed class DialogsController : ControllerBase
     /// <summary>Comes at the player's death and again with the scene's end; the second time does nothing.</summary>
     public override void Dispose()
     {
+        IsPutAway = true;
         _onCurrentDialogHide = null;
         CurrentDialog = null;
         if (_dialogControllers.Count > 0)

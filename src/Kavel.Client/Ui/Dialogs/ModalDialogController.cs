@@ -11,6 +11,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
     public const float AnimationTime = 0.5f;
 
     private FrameTask? _delay;
+    private bool _putAway;
 
     public required PopUpParts Parts { get; init; }
 
@@ -22,8 +23,8 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     public bool IsShow { get; private set; }
 
-    /// <summary>False while the pop-up is shown or still leaving, when <see cref="Show"/> would be ignored.</summary>
-    public bool CanShow => !IsShow && !IsAnimate;
+    /// <summary>False while the pop-up is shown or still leaving, and once it is put away, when <see cref="Show"/> would be ignored.</summary>
+    public bool CanShow => !IsShow && !IsAnimate && !_putAway;
 
     protected GameManager Manager { get; private set; } = null!;
 
@@ -80,6 +81,16 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
             Root.SetActive(false);
             OnHidden();
         });
+    }
+
+    /// <summary>Hides the pop-up for good, as at the death of its scene's player: whatever asks for it later, it shows no more.</summary>
+    public void PutAway()
+    {
+        _putAway = true;
+        if (IsShow)
+        {
+            Hide();
+        }
     }
 
     public void NativeReturn() => OnNativeReturn();

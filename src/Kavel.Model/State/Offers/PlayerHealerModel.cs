@@ -27,6 +27,9 @@ public interface IPlayerHealerModel : IModel, ISerializableNode
     /// <summary>Only the first choice of an open offer counts: none before the first offer, and none once it is completed.</summary>
     void SelectItem(int index);
 
+    /// <summary>Takes back a choice whose remedy was not given, as when the treatment is broken off: the offer stands as before it.</summary>
+    void Unselect();
+
     /// <summary>The action of the chosen item; null before a choice.</summary>
     string? GetActionId();
 
@@ -99,6 +102,14 @@ public sealed class PlayerHealerModel : IPlayerHealerModel
         {
             SelectedItem = index;
             OnSelected?.Invoke(index);
+        }
+    }
+
+    public void Unselect()
+    {
+        if (!Completed)
+        {
+            SelectedItem = None;
         }
     }
 
