@@ -7,7 +7,6 @@ public static class KnownFaults
     public static readonly Dictionary<string, string> All = new()
     {
         ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
-        ["over \"Origin/HitNumber"] = "the numbers that rise from hits pass under the notices, as the tour's check of pictures allows",
         ["inside battle/BattleController/Location/watch_tower_gate"] =
             "the body stands a tenth of a metre inside a watchtower's gate, which its own trigger swings open and shut; not yet mended",
     };

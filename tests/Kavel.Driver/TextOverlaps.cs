@@ -195,11 +195,9 @@ public sealed class TextOverlaps : IPaintWitness
         return 0;
     }
 
-    // Parts of one widget belong together: a cell's frame and its count, a button's ring, its badge and its key tip. The numbers that
-    // rise from hits pass behind whatever is over the figure, the notices over it on purpose.
+    // Parts of one widget belong together: a cell's frame and its count, a button's ring, its badge and its key tip.
     private static bool Together(Graphic label, Graphic picture) =>
-        label.Object.Name == LabelTemplates.HitNumber || picture.Object.Parent == label.Object.Parent
-        || (ButtonOf(label.Object) is { } button && button == ButtonOf(picture.Object));
+        picture.Object.Parent == label.Object.Parent || (ButtonOf(label.Object) is { } button && button == ButtonOf(picture.Object));
 
     private static SceneObject? ButtonOf(SceneObject? item)
     {

@@ -57,12 +57,14 @@ public static class LabelTemplates
     {
         var root = Anchor(parent, "Notice");
         var group = Fader(root);
+        var pill = Kit.Pill(root).Pin(Align.Center, y: 48);
         return root.Add(new NotifyHudController
         {
             Container = new()
             {
                 Group = group,
-                Label = Kit.Pill(root).Pin(Align.Center, y: 48).Label,
+                Label = pill.Label,
+                Face = pill.RectTransform,
                 Colors = Colors,
                 AlphaAnimation = root.Add(new AlphaAnimation { TweenGroup = group, To = 1, Duration = 2.5f, Curve = InHoldOut }),
             },

@@ -196,7 +196,7 @@ public partial class CharacterController
             var label = Manager.CacheManager.Take<UiHpHudController>(CacheType.Object, UiHpHudController.PoolKey);
             label.Init(Manager, Transform, Battle.CameraSystemController.LocationCamera);
             var kind = value > oldValue ? HpHudType.Heal : IsPlayer ? HpHudType.Damage : HpHudType.DamageSelf;
-            label.Show($"{Math.Abs(oldValue - value):0.#}", size: 24, delay: 0, speed: 1, kind);
+            label.Show($"{Math.Abs(oldValue - value):0.#}", size: 24, delay: 0, speed: 1, kind, Battle.BattleUiController.CoversWorld);
             PlayOneOf(value < oldValue ? AvatarView.GetDamage : []);
         }
 

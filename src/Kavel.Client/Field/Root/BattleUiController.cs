@@ -7,6 +7,7 @@ public sealed class BattleUiController : ControllerBase, IUiController
 
     private BattleController _battle = null!;
     private bool _isEnabled = true;
+    private Image[] _overWorld = [];
 
     public required Canvas MainCanvas { get; init; }
 
@@ -54,6 +55,9 @@ public sealed class BattleUiController : ControllerBase, IUiController
         SceneObject?[] lowRow = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
             hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object];
         SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform)];
+        // What the HUD and the notices and needs over the player lay over the world: the outermost of their pictures.
+        _overWorld = [.. new[] { MainCanvas.Object, FollowStats.Object }.SelectMany(layer => layer.AllInChildren<Image>(includeInactive: true))
+            .Where(image => image.Sprite is not null && image.Object.Parent?.GetInParent<Image>() is null)];
         Owned(BuilderUiController).Init(manager, battle);
         Owned(DpadController).Init(manager, battle);
         Owned(EmotionsController).Init(manager, battle);
@@ -88,6 +92,29 @@ public sealed class BattleUiController : ControllerBase, IUiController
     public void Notify(string text, NotifyHudType type, bool islLimited = false) => NotificationController.Notify(text, type, islLimited);
 
     public void FollowNotify(string text, NotifyHudType type, bool islLimited = false) => FollowStats.Notify(text, type, islLimited);
+
+    /// <summary>
+    /// Whether the interface shows over any of that part of the screen: the HUD, the notices and needs over the player, a notice at
+    /// the top of the screen or a bubble of speech. A number that rises from a hit is hidden there rather than show through it or
+    /// be cut by it.
+    /// </summary>
+    public bool CoversWorld(Rect area)
+    {
+        if (NotificationController.Covers(area) || SpeechController.Covers(area))
+        {
+            return true;
+        }
+
+        foreach (var picture in _overWorld)
+        {
+            if (picture.IsActiveAndEnabled && CanvasGroup.Over(picture.Object).Alpha > 0 && picture.RectTransform.WorldRect.Overlaps(area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Speech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration) =>
         SpeechController.ShowSpeech(target, type, priority, text, duration);

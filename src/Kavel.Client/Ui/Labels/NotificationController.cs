@@ -10,6 +10,7 @@ public class NotificationController : ControllerBase
 
     private readonly Queue<(string Text, NotifyHudType HudType)> _notyfyQueue = new();
     private GameManager _manager = null!;
+    private NotifyHudController? _shown;
     private bool _bloked;
 
     public void Init(GameManager manager)
@@ -36,6 +37,9 @@ public class NotificationController : ControllerBase
         _notyfyQueue.Enqueue((text, type));
     }
 
+    /// <summary>Whether the notice that shows now lies over any of that part of the screen.</summary>
+    public bool Covers(Rect area) => _shown?.Covers(area) == true;
+
     /// <summary>Returns how long the notice stays.</summary>
     protected virtual float ShowNotify(string text, NotifyHudType type)
     {
@@ -43,6 +47,7 @@ public class NotificationController : ControllerBase
         label.Init(_manager);
         label.Transform.LocalPosition = Place;
         label.Show(text, type);
+        _shown = label;
         return label.Container.AlphaAnimation.Duration;
     }
 

@@ -51,6 +51,20 @@ public sealed class SpeechController : ControllerBase
 
     public void StopSpeech(Transform target) => _speechItems.GetValueOrDefault(target)?.Task?.Stop();
 
+    /// <summary>Whether a bubble that shows lies over any of that part of the screen.</summary>
+    public bool Covers(Rect area)
+    {
+        foreach (var (target, hud) in _seen)
+        {
+            if (!target.Object.IsGone && hud.IsSeen && hud.Container.Bubble.WorldRect.Overlaps(area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public override void Dispose()
     {
         StopAllTasks();

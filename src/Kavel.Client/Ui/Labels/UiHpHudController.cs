@@ -33,12 +33,35 @@ public sealed class UiHpHudController : HudLabelController<UiHpHudContainer>
     private static readonly Curve Rise = new(new(0, 0), new(1, 1, 1, 1));
     private static readonly Curve Pop = new(new(0, 0, 2, 2), new(0.5f, 1.3f), new(4, -2));
 
-    public void Show(string text, int size, float delay, float speed, HpHudType type)
+    /// <summary>How far clear of the interface over it the number stays, for what moves after it in the frame.</summary>
+    private const float CoverMargin = 8;
+
+    private Func<Rect, bool>? _isCovered;
+
+    /// <param name="isCovered">
+    /// Whether the interface shows over a part of the screen, such as a notice: the number is hidden where it would come under it,
+    /// so that it never shows through a notice's words or is cut by a button.
+    /// </param>
+    public void Show(string text, int size, float delay, float speed, HpHudType type, Func<Rect, bool>? isCovered = null)
     {
+        _isCovered = isCovered;
         (Container.Label.Text, Container.Label.FontSize, Container.Label.Color) = (text, size, ColorOf(type));
         Container.TweenTransform.LocalPosition =
             type == HpHudType.Notify ? new(0, 150, 0) : new(Rng.Range(-50f, 50f), Rng.Range(150f, 180f), 0);
         AfterDelay(delay, () => Animate(speed));
+        HideUnderInterface();
+    }
+
+    public override void Prepare()
+    {
+        (_isCovered, Container.Label.Enabled) = (null, true);
+        base.Prepare();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        HideUnderInterface();
     }
 
     public override void Dispose()
@@ -47,6 +70,9 @@ public sealed class UiHpHudController : HudLabelController<UiHpHudContainer>
         Container.TweenScale.Stop();
         base.Dispose();
     }
+
+    private void HideUnderInterface() =>
+        Container.Label.Enabled = _isCovered?.Invoke(Container.Label.RectTransform.WorldRect.Grow(CoverMargin)) != true;
 
     private Color ColorOf(HpHudType type) => type switch
     {
