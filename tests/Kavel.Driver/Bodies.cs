@@ -26,11 +26,49 @@ public static class Bodies
     }
 
     /// <summary>
+    /// What paths go round in a place, of its bunker levels too, where each thing stands whatever its collider is or whether it has one,
+    /// as a tree's or a rock's round one: but the doors of the base, what a character carries, and what is lower than a step.
+    /// </summary>
+    public static List<NavObstacle> Obstacles(BattleController battle, CharacterMover mover)
+    {
+        SceneObject[] scenes = [battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? []];
+        var doors = battle.Object.AllInChildren<BuilderHatchController>().Select(hatch => hatch.Blocker).ToHashSet();
+        return [.. scenes.SelectMany(scene => scene.AllInChildren<NavObstacle>()).Where(obstacle => obstacle.IsActiveAndEnabled
+            && obstacle.Object.GetInParent<CharacterController>() is null && !doors.Contains(obstacle.Object)
+            && (obstacle.Radius > 0 || obstacle.Size.Y > mover.StepHeight && MathF.Min(obstacle.Size.X, obstacle.Size.Z) >= 0.1f
+                && MathF.Max(obstacle.Size.X, obstacle.Size.Z) >= 0.5f))];
+    }
+
+    /// <summary>How far a point on the ground lies outside what paths go round; negative inside.</summary>
+    public static float Depth(NavObstacle obstacle, Vector3 point)
+    {
+        if (obstacle.Radius > 0)
+        {
+            var middle = obstacle.Transform.TransformPoint(obstacle.Center);
+            return Vector2.Distance(point.XZ, middle.XZ) - obstacle.Radius * MathF.Abs(obstacle.Transform.WorldScale.X);
+        }
+
+        Matrix4x4.Invert(obstacle.Transform.ToWorld, out var toLocal);
+        var local = Vector3.Transform(point with { Y = obstacle.Transform.Position.Y }, toLocal) - obstacle.Center;
+        return Depth(new Vector2(local.X, local.Z), new Vector2(obstacle.Size.X, obstacle.Size.Z));
+    }
+
+    public static string Name(NavObstacle obstacle) => $"{obstacle.Object} at {obstacle.Transform.Position}";
+
+    /// <summary>
     /// On the ground of its place: in a room of a bunker level; elsewhere no farther than the line at which the place is left, where
     /// one who is not let go, asked first or carrying a box, stands.
     /// </summary>
     public static bool IsOnGround(BattleController battle, Vector3 point) =>
         IsInside(battle, point, margin: -battle.Location.Description.LeaveBorder - Overstep);
+
+    /// <summary>Whether the point lies on a side of an open place where the player comes in by that side, as from the map's roads.</summary>
+    public static bool IsOnEntranceSide(BattleController battle, Vector3 point)
+    {
+        var (place, field) = (battle.LocationController, battle.Location.Description);
+        return battle is not BunkerBattleController && field.HasBorder
+            && (MathF.Abs(MathF.Abs(point.X) - place.LocationScaleX) < 0.01f || MathF.Abs(MathF.Abs(point.Z) - place.LocationScaleZ) < 0.01f);
+    }
 
     /// <summary>In a room of a bunker level, within the border less <paramref name="margin"/> elsewhere, if the place has one.</summary>
     public static bool IsInside(BattleController battle, Vector3 point, float margin = 1)
@@ -74,9 +112,14 @@ public static class Bodies
     /// <summary>How far a point on the ground lies outside the box's footprint; negative inside.</summary>
     public static float Depth(BoxCollider box, Vector3 point)
     {
-        var local = Local(box, point);
-        var outside = Vector2.Max(Vector2.Abs(local) - new Vector2(box.Size.X, box.Size.Z) / 2, Vector2.Zero);
-        var inside = MathF.Max(MathF.Abs(local.X) - box.Size.X / 2, MathF.Abs(local.Y) - box.Size.Z / 2);
+        return Depth(Local(box, point), new Vector2(box.Size.X, box.Size.Z));
+    }
+
+    /// <summary>How far a point lies outside a rectangle of that size about the origin; negative inside.</summary>
+    private static float Depth(Vector2 local, Vector2 size)
+    {
+        var outside = Vector2.Max(Vector2.Abs(local) - size / 2, Vector2.Zero);
+        var inside = MathF.Max(MathF.Abs(local.X) - size.X / 2, MathF.Abs(local.Y) - size.Y / 2);
         return outside.Length() > 0 ? outside.Length() : inside;
     }
 

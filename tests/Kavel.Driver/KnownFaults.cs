@@ -9,5 +9,8 @@ public static class KnownFaults
         ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
         ["inside battle/BattleController/Location/watch_tower_gate"] =
             "the body stands a tenth of a metre inside a watchtower's gate, which its own trigger swings open and shut; not yet mended",
+        ["by which it came in"] =
+            "a player who comes in by a side of an open place is set down at a point of that side chosen at random, which may lie a tenth " +
+            "of a metre inside a tree, a rock or a fence there; the entry points are being mended",
     };
 }

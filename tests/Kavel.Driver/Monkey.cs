@@ -37,8 +37,9 @@ public sealed class Monkey : IDisposable
     private readonly Random _random;
     private readonly HashSet<string> _metDialogs = [];
     private readonly HashSet<string> _metTips = [];
+    private readonly HashSet<Component> _cameInto = [];
     private readonly Dictionary<string, string> _known;
-    private (BattleController? Battle, long Frame, List<BoxCollider> Boxes) _solids;
+    private (BattleController? Battle, long Frame, List<BoxCollider> Boxes, List<NavObstacle> Obstacles) _solids;
     private bool _checking;
     private string? _stayIn;
     private int _step;
@@ -328,15 +329,46 @@ public sealed class Monkey : IDisposable
         var mover = body.CharacterContainer.CharacterMove;
         if (_solids.Battle != battle || Time.Frame - _solids.Frame > Time.FramesPerSecond)
         {
-            _solids = (battle, Time.Frame, Bodies.Solids(battle, mover));
+            if (_solids.Battle != battle)
+            {
+                _cameInto.Clear();
+            }
+
+            _solids = (battle, Time.Frame, Bodies.Solids(battle, mover), Bodies.Obstacles(battle, mover));
         }
 
         var position = _rig.Hero.Position;
+        var field = battle.Location.Description;
+        var cameIn = Bodies.IsOnEntranceSide(battle, position);
+
+        // A body set down inside something as it comes in, and on its way out of it since, is told apart.
+        string Inside(Component solid) =>
+            cameIn && _cameInto.Add(solid) || _cameInto.Contains(solid) ? $", on the side of {field.Id} by which it came in" : "";
+
         foreach (var box in _solids.Boxes)
         {
-            if (box.IsActiveAndEnabled && Bodies.Depth(box, position) < mover.Radius - Sink)
+            var depth = Bodies.Depth(box, position);
+            if (box.IsActiveAndEnabled && depth < mover.Radius - Sink)
             {
-                Fault($"the body is inside {Bodies.Name(box)}, {Bodies.Depth(box, position):0.00} from its side");
+                Fault($"the body is inside {Bodies.Name(box)}, {depth:0.00} from its side{Inside(box)}");
+            }
+            else
+            {
+                _cameInto.Remove(box);
+            }
+        }
+
+        // What paths go round is where a thing is drawn, so a thing whose collider is moved or gone is found by it.
+        foreach (var obstacle in _solids.Obstacles)
+        {
+            var depth = Bodies.Depth(obstacle, position);
+            if (obstacle.IsActiveAndEnabled && depth < mover.Radius - Sink)
+            {
+                Fault($"the body is inside {Bodies.Name(obstacle)}, which paths go round, {depth:0.00} from its side{Inside(obstacle)}");
+            }
+            else
+            {
+                _cameInto.Remove(obstacle);
             }
         }
 
@@ -345,7 +377,6 @@ public sealed class Monkey : IDisposable
             Fault($"the body is inside the wall of {battle.Location.Description.Id} whose middle is at {wall:0.##}");
         }
 
-        var field = battle.Location.Description;
         if (!Bodies.IsOnGround(battle, position))
         {
             Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");

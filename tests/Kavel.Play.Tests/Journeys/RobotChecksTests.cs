@@ -2,15 +2,17 @@ namespace Kavel.Play.Tests.Journeys;
 
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
-/// in a wall, in a wall whose collider is gone, in the rock between the rooms, and a window that no key closes. And a body pressed
+/// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
+/// rooms, and a window that no key closes. And a body pressed
 /// against the walls round an open place, which it reaches only where it failed to leave, is off the ground.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
 {
     [Theory]
-    [InlineData("wall", "the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall")]
-    [InlineData("drawn wall", "the body is inside the wall of bunker_a_1 whose middle is at")]
-    [InlineData("rock", "the body is off every walkable area of bunker_a_1")]
+    [InlineData("wall", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall at <[^>]+>, [-\\d.]+ from its side\n")]
+    [InlineData("wall without its collider", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall at <[^>]+>, which paths go round")]
+    [InlineData("drawn wall", "^the body is inside the wall of bunker_a_1 whose middle is at")]
+    [InlineData("rock", "^the body is off every walkable area of bunker_a_1")]
     public void ABodyWhereNoneCanStandFailsTheRun(string where, string fault)
     {
         Play(1);
@@ -24,8 +26,13 @@ public sealed class RobotChecksTests : PlayTest
             case "wall":
                 Rig.Hero.SetPosition(walls[0].Transform.Position);
                 break;
+            case "wall without its collider":
+                walls[0].Enabled = false;
+                Rig.Hero.SetPosition(walls[0].Transform.Position);
+                break;
             case "drawn wall":
                 walls[0].Enabled = false;
+                walls[0].Object.Get<NavObstacle>()!.Enabled = false;
                 Rig.Hero.SetPosition(walls[0].Transform.Position);
                 break;
             default:
@@ -34,7 +41,7 @@ public sealed class RobotChecksTests : PlayTest
         }
 
         var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.2f));
-        Assert.StartsWith(fault, failure.Message);
+        Assert.Matches(fault, failure.Message);
         Assert.Matches(@"at seed 1, step 0, frame \d+, in bunker_a_1 at <-?[\d.]+, 0\.00, -?[\d.]+>, window none, pop-up none", failure.Message);
     }
 
