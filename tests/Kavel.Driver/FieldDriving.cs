@@ -144,7 +144,8 @@ public static class FieldDriving
         }
     }
 
-    private static void Steer(GameDriver driver, Vector3 way)
+    /// <summary>Holds the arrow keys that lead that way on the ground, as the camera shows it, and lets go of the others.</summary>
+    public static void Steer(this GameDriver driver, Vector3 way)
     {
         var onScreen = Rotation.Yaw(-CameraSystemController.Yaw).Rotate(way.Flat.Normalized());
         float[] pulls = [-onScreen.X, onScreen.X, onScreen.Z, -onScreen.Z];

@@ -25,13 +25,14 @@ public static class BunkerEntrance
         });
     }
 
-    /// <summary>A lamp on a post over the way to the lift, lit from dusk to dawn.</summary>
+    /// <summary>A lamp on a post over the way to the lift, lit from dusk to dawn. Ways are found round the post.</summary>
     private static void Floodlight(SceneObject place)
     {
         place.Transform.LocalRotation = Rotation.Yaw(200);
         var post = place.AddMesh(BunkerModels.Of("lamp_post"));
         place.Layer = Layers.Obstacle;
         place.Add(new BoxCollider { Size = new(0.3f, 2.6f, 0.3f), Center = new(0, 1.3f, 0) });
+        place.Add(new NavObstacle { Size = new(0.3f, 2.6f, 0.3f) });
         var light = place.AddChild("Light", new(0, 2.3f, -0.6f)).Add(new Light { Color = Palette.LampLight, Range = 9, Intensity = 1.8f });
         place.Add(new SunLightSwitch { Lights = [light], Renderers = [post] });
     }

@@ -6,14 +6,23 @@ public static class Approach
     private const float ShareOfTheWay = 0.9f;
     private const float BorderMargin = 0.5f;
 
-    /// <summary>Most of the way from the walker to the box round the target's collider; the walker's own place when it is inside.</summary>
-    public static Vector3 PointOn(Collider collider, Vector3 target, Vector3 walker)
+    /// <summary>
+    /// Most of the way from the walker to the box round the target's collider, but no nearer that box than the walker's own
+    /// <paramref name="radius"/>, so that the walk never ends with the body in the thing; the walker's own place when it is already
+    /// that close.
+    /// </summary>
+    public static Vector3 PointOn(Collider collider, Vector3 target, Vector3 walker, float radius)
     {
         var way = (target - walker).Flat;
         var extents = collider.Bounds.Extents;
-        var inside = MathF.Min(extents.X / MathF.Abs(way.X), extents.Z / MathF.Abs(way.Z));
-        return inside < 1 ? walker + way * (1 - inside) * ShareOfTheWay : walker;
+        var share = MathF.Min(
+            (1 - Within(way, extents.X, extents.Z)) * ShareOfTheWay,
+            1 - Within(way, extents.X + radius, extents.Z + radius));
+        return share > 0 ? walker + way * share : walker;
     }
+
+    /// <summary>How much of the way, from its far end, lies within a box of those half-widths round that end.</summary>
+    private static float Within(Vector3 way, float halfX, float halfZ) => MathF.Min(halfX / MathF.Abs(way.X), halfZ / MathF.Abs(way.Z));
 
     /// <summary>Fills in a path that ends within the slack of the goal, kept to the playable field.</summary>
     public static bool FindWay(BattleController battle, Vector3 goal, float slack, List<Vector3> corners)

@@ -148,7 +148,8 @@ public sealed class AutoUseController : FightingButton
         }
 
         Battle.UseTargetController.Show(resource.Transform, resource.Radius);
-        var goal = Approach.PointOn(resource.Collider, resource.Transform.Position, Character.Position);
+        var radius = View.CharacterContainer.CharacterMove.Radius;
+        var goal = Approach.PointOn(resource.Collider, resource.Transform.Position, Character.Position, radius);
         if (Vector3.DistanceSquared(goal, Character.Position) <= AlreadyThereSquared)
         {
             Gather(resource.Model);

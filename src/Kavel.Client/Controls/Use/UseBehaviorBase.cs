@@ -87,7 +87,7 @@ public abstract class UseBehaviorBase
     protected virtual void OnDispose() { }
 
     protected virtual Vector3 GetSourcePosition(IUseTargetController target) =>
-        Approach.PointOn(target.Collider, target.Transform.Position, CharacterModel.Position);
+        Approach.PointOn(target.Collider, target.Transform.Position, CharacterModel.Position, View.CharacterContainer.CharacterMove.Radius);
 
     /// <summary>The current target, whose kind follows from the tag that chose this behaviour.</summary>
     protected T Target<T>() where T : class => (T)(object)CurrentTarget!;

@@ -2,11 +2,15 @@ namespace Kavel.Client.Events.Bunker.Doors;
 
 /// <summary>
 /// A door that follows its flag: it opens when the flag is set, when its requirements come to hold (an automatic door), or when the
-/// player uses it with its requirements met. Opening it opens its wall position, so the roof behind it goes.
+/// player uses it with its requirements met. Opening it opens its wall position, so the roof behind it goes. A door that swings or
+/// falls open turns away from the player, and the way through stays shut while the door moves, so that no one walks into it.
 /// </summary>
 public class BunkerDoorTriggerController : UseTriggerController
 {
     private FrameTask? _observer;
+    private FrameTask? _clearing;
+    private BattleController? _battle;
+    private bool _isOpenedBefore;
 
     /// <summary>Opens by itself as soon as its requirements hold.</summary>
     public bool Auto { get; init; }
@@ -29,8 +33,11 @@ public class BunkerDoorTriggerController : UseTriggerController
     {
         base.Init(manager, battleController, location, triggerId, requirementId, playerRequirementId, coords);
         BunkerBattleController = battleController as BunkerBattleController;
+        _battle = battleController;
         if (Location.CheckTrigger(Trigger))
         {
+            // Open before the scene came, so nothing can stand in the way yet: it stands open at once.
+            _isOpenedBefore = true;
             SetAnimatorTrigger("opened");
             Open();
             return;
@@ -50,17 +57,24 @@ public class BunkerDoorTriggerController : UseTriggerController
 
     public virtual void PlaySoundOpen() => Manager.SoundManager.PlaySound(OpenSound);
 
-    /// <summary>Opens the way; the caller sets the flag.</summary>
+    /// <summary>Opens the door, and the way once it has moved aside; the caller sets the flag.</summary>
     public virtual void Open()
     {
         IsOpen = true;
         BunkerBattleController?.OpenDoor(Coords);
-        Container.Collider.Enabled = false;
-        Container.Obstacle?.Enabled = false;
         Container.AttackCollider?.Enabled = false;
+        Container.RotateAnimations.ForEach(SwingAway);
         Container.RotateAnimations.ForEach(tween => tween.Play());
         Container.LineAnimations.ForEach(tween => tween.Play());
         SetActiveObject(true);
+        if (_isOpenedBefore)
+        {
+            ClearWay();
+        }
+        else
+        {
+            _clearing ??= StartTask(ClearWayWhenStill());
+        }
     }
 
     /// <summary>Opens it, sets its flag and sounds, as a use or the observer does.</summary>
@@ -74,7 +88,8 @@ public class BunkerDoorTriggerController : UseTriggerController
     public override void Dispose()
     {
         _observer?.Stop();
-        _observer = null;
+        _clearing?.Stop();
+        (_observer, _clearing) = (null, null);
         base.Dispose();
     }
 
@@ -83,6 +98,45 @@ public class BunkerDoorTriggerController : UseTriggerController
         if (Container.Animator is { } animator && animator.Has(name))
         {
             animator.Play(name);
+        }
+    }
+
+    private bool IsMoving =>
+        Container.RotateAnimations.Any(tween => tween.IsPlaying) || Container.LineAnimations.Any(tween => tween.IsPlaying)
+        || Container.Animator?.IsPlaying == true;
+
+    private IEnumerable<Wait> ClearWayWhenStill()
+    {
+        while (IsMoving)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        ClearWay();
+        _clearing = null;
+    }
+
+    private void ClearWay()
+    {
+        Container.Collider.Enabled = false;
+        Container.Obstacle?.Enabled = false;
+    }
+
+    /// <summary>Turns a swing the other way when the door would end on the player's side of it, and so sweep through him.</summary>
+    private void SwingAway(RotateAnimation swing)
+    {
+        if (_battle?.Character is not { } player || swing.Transform.Parent is not { } frame)
+        {
+            return;
+        }
+
+        var door = Container.Transform;
+        var middle = door.TransformPoint(Container.Collider is BoxCollider box ? box.Center : Vector3.Zero);
+        var turn = frame.Rotation * Rotation.Euler(swing.To) * Quaternion.Inverse(frame.Rotation * Rotation.Euler(swing.From));
+        var side = Vector3.Dot(turn.Rotate(middle - swing.Transform.Position).Flat, door.Forward.Flat);
+        if (side * Vector3.Dot((player.Position - middle).Flat, door.Forward.Flat) > 0)
+        {
+            swing.To = swing.From * 2 - swing.To;
         }
     }
 
