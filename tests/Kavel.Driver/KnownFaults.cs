@@ -6,7 +6,6 @@ public static class KnownFaults
     /// <summary>Faults found by the robot and being mended elsewhere; each goes once it is mended.</summary>
     public static readonly Dictionary<string, string> All = new()
     {
-        ["over \"Plate/Label"] = "the map's labels of places lie under its cards and each other; the map's words are being mended",
         ["inside battle/BattleController/Location/watch_tower_gate"] =
             "the body stands a tenth of a metre inside a watchtower's gate, which its own trigger swings open and shut; not yet mended",
         ["by which it came in"] =

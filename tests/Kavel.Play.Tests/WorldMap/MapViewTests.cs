@@ -289,6 +289,39 @@ public class MapViewTests : MapTest
         Assert.DoesNotContain(pointers, pointer => labels.Any(pointer.Area.Overlaps));
     }
 
+    /// <summary>
+    /// A point's card stands over everything on the map: frame by frame, as it comes, while it stands and as it goes, no word of a
+    /// plate or a countdown shows through its words, wherever the card is opened among the plates.
+    /// </summary>
+    [Fact]
+    public void NoPlatesWordsShowThroughAPointsCardAsItComesAndGoes()
+    {
+        PlayWithEveryEvent(0, 1280, 720);
+        var (card, through) = (Map.PopUps.GoToDialog, new SortedSet<string>());
+        foreach (var point in (string[])["deep_forest", "pine_grove", "quarry", "marsh", "meadow", "old_farm", "iron_ridge", "oak_wood"])
+        {
+            Map.Ui.MapCameraDrag.Focus(PlaceOf(point).OnGround());
+            Driver.Wait(1);
+            Driver.Click(Map.Ui.MapCamera.WorldToScreen(PlaceOf(point).OnGround() + new Vector3(0, 0.5f, 0)).XY);
+            Watch(() => card is { IsShow: true, IsAnimate: false });
+            Assert.True(card.IsShow, point);
+            card.Hide();
+            Watch(() => !card.Root.ActiveSelf);
+            Assert.True(Driver.IsShown("Plate"), "The plates come back once the card is gone.");
+        }
+
+        Assert.True(through.Count == 0, string.Join("\n", through));
+
+        void Watch(Func<bool> until)
+        {
+            for (var frame = 0; frame < 60 && !until(); frame++)
+            {
+                Driver.Step();
+                through.UnionWith(TextOverlaps.Find(TextOverlaps.Measuring).Where(pair => pair.Contains("over \"Plate/") || pair.Contains("over \"Countdown/")));
+            }
+        }
+    }
+
     [Fact]
     public void TheFogMaskAndTheCloudsFollowTheWindowAndTheQuality()
     {
