@@ -23,6 +23,9 @@ public sealed class GameScope
     /// <summary>The game's random stream (<see cref="Rng"/>).</summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>The game's second stream, for draws kept apart from its own (<see cref="Rng.Aside"/>).</summary>
+    public Random SideRandom { get; set; } = new();
+
     /// <summary>Off, only warnings and errors reach <see cref="Written"/>.</summary>
     public bool LogEnabled { get; set; } = true;
 

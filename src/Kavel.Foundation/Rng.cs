@@ -35,7 +35,14 @@ public static class Rng
 
     public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
 
-    public static void Seed(int seed) => Source = new(seed);
+    /// <summary>
+    /// The current game's stream for draws that must take nothing from <see cref="Source"/>, such as the order in which results are
+    /// shown, or a line that someone says. <see cref="Seed"/> seeds it too, so that a seeded game shows and says the same each time.
+    /// </summary>
+    public static Random Aside => GameScope.Current.SideRandom;
+
+    /// <summary>Seeds both streams.</summary>
+    public static void Seed(int seed) => (Source, GameScope.Current.SideRandom) = (new(seed), new(~seed));
 
     /// <summary>In [min, max].</summary>
     public static float Range(float min, float max) => Source.Range(min, max);

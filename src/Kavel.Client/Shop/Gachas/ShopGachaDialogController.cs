@@ -88,10 +88,10 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
         base.Dispose();
     }
 
-    /// <summary>The same shuffle as a deck's, from a generator of its own: it only decides the order the results are shown in.</summary>
+    /// <summary>The same shuffle as a deck's, from the stream aside: it only decides the order the results are shown in.</summary>
     public static void Shuffle<T>(IList<T> list)
     {
-        var random = new Random();
+        var random = Rng.Aside;
         for (var n = list.Count; n > 1;)
         {
             var k = random.Next(n);

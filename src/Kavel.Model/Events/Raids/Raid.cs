@@ -14,10 +14,10 @@ public sealed class Raid
     private readonly Dictionary<string, int> _lootStacks = [];
     private RaidGraph? _graph;
 
-    /// <param name="random">Left out, the raid draws from a source of its own, apart from the seeded global stream.</param>
+    /// <param name="random">Left out, the raid draws from the stream aside (<see cref="Rng.Aside"/>), apart from the game's own.</param>
     public Raid(Player player, LocationModel location, string descriptionId, Random? random = null)
     {
-        (_player, _location, _random) = (player, location, random ?? new Random());
+        (_player, _location, _random) = (player, location, random ?? Rng.Aside);
         _description = player.References.Raids[descriptionId];
         _costs = new SortCostComparer(player.References.InventoryStacksCost);
         _inventories.AddPart(_description.InventoryId);

@@ -61,7 +61,7 @@ public sealed class ShareRevengeInventoryReward(RawNode node) : Reward(node)
             .Where(furniture => _buildingIds.Contains(furniture.Description.Id))
             .SelectMany(furniture => SlotsOf(furniture.Get<IInventories>("inventories")))
             .ToArray();
-        Random.Shared.Shuffle(targets);
+        Rng.Aside.Shuffle(targets);
 
         foreach (var (source, target) in SlotsOf(share).Zip(targets))
         {

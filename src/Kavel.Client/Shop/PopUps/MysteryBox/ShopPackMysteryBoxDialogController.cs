@@ -142,7 +142,7 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
     {
         var entry = FirstEntry((_firstOpenAction.Check(Player) ? _firstOpenAction : _openAction).Reward);
         _prize = entry;
-        _mainRewardIndex = CellsPerCopy == 2 ? 1 : Random.Shared.Next(1, CellsPerCopy - 1);
+        _mainRewardIndex = CellsPerCopy == 2 ? 1 : Rng.Aside.Next(1, CellsPerCopy - 1);
         InitBoth(_mainRewardIndex, entry);
         _rewardItemsIds.Add(entry.Id);
     }
@@ -191,7 +191,7 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
         var configs = Container.AnimationConfigs;
 
         // The last profile is never drawn: it is kept for a single-profile list.
-        var config = configs[configs.Count == 1 ? 0 : Random.Shared.Next(0, configs.Count - 1)];
+        var config = configs[configs.Count == 1 ? 0 : Rng.Aside.Next(0, configs.Count - 1)];
         var strip = new MysteryBoxStrip(panel.AnchoredPosition.X, panel.Width, CellsPerCopy, _mainRewardIndex, config);
         var lastCellPositionX = strip.PositionX;
         while (true)

@@ -140,12 +140,12 @@ public sealed class ShopPackAdvertismentDialogController : ShopPackStandardDialo
         AdvertContainer.AdvertGlyph?.SetActive(manager.AdsManager.CheckAd(payment.Description.ActionDescription(manager).Id, placement));
     }
 
-    /// <summary>A Fisher-Yates shuffle, for display only.</summary>
+    /// <summary>A Fisher-Yates shuffle, for display only: from the stream aside, so that it takes nothing from the game's own.</summary>
     public static void Shuffle<T>(IList<T> list)
     {
         for (var count = list.Count; count > 1;)
         {
-            var pick = Random.Shared.Next(count--);
+            var pick = Rng.Aside.Next(count--);
             (list[pick], list[count]) = (list[count], list[pick]);
         }
     }
