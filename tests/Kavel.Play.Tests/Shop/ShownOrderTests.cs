@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kavel.Play.Tests.Shop;
 
 /// <summary>
@@ -22,8 +24,8 @@ public sealed class ShownOrderTests
     {
         Rng.Seed(seed);
         List<int> results = [.. Enumerable.Range(0, 12)], goods = [.. Enumerable.Range(0, 12)];
-        ShopGachaDialogController.Shuffle(results);
-        ShopPackAdvertismentDialogController.Shuffle(goods);
+        Rng.Aside.Shuffle(CollectionsMarshal.AsSpan(results));
+        Rng.Aside.Shuffle(CollectionsMarshal.AsSpan(goods));
         return ($"{string.Join(',', results)} / {string.Join(',', goods)}", Rng.Source.NextDouble());
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Kavel.Client.Shop.Gachas;
 
@@ -86,18 +87,6 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
         DetachInbox();
         DestroyBox();
         base.Dispose();
-    }
-
-    /// <summary>The same shuffle as a deck's, from the stream aside: it only decides the order the results are shown in.</summary>
-    public static void Shuffle<T>(IList<T> list)
-    {
-        var random = Rng.Aside;
-        for (var n = list.Count; n > 1;)
-        {
-            var k = random.Next(n);
-            n--;
-            (list[k], list[n]) = (list[n], list[k]);
-        }
     }
 
     protected override void OnInit()
@@ -204,7 +193,8 @@ public sealed class ShopGachaDialogController : DialogController, ISubmitHandler
         var results = RewardResultInfo<IRewardResult>.Of(Manager, main).Select(entry => (entry, RewardType.Main))
             .Concat(RewardResultInfo<IRewardResult>.Of(Manager, other).Select(entry => (entry, RewardType.Other)))
             .ToList();
-        Shuffle(results);
+        // Only the order they are shown in: from the stream aside, so that it takes nothing from the game's own.
+        Rng.Aside.Shuffle(CollectionsMarshal.AsSpan(results));
         for (var c = 0; c < Container.RewardItems.Count; c++)
         {
             var cell = Container.RewardItems[c];

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kavel.Client.Shop.PopUps.Packs;
 
 /// <summary>One reward and a line of text.</summary>
@@ -134,20 +136,11 @@ public sealed class ShopPackAdvertismentDialogController : ShopPackStandardDialo
     {
         base.Setup(manager, rewardInfo, payment, isMarked, shopPackViewDescription, moneyTransactions);
         var entries = new List<SingleRewardInfo>(rewardInfo.GetInfo());
-        Shuffle(entries);
+        // Only the order they are shown in: from the stream aside, so that it takes nothing from the game's own.
+        Rng.Aside.Shuffle(CollectionsMarshal.AsSpan(entries));
         FillCells(AdvertContainer.CellItemControllers, entries);
         var placement = ((ShopPackAdvertismentViewDescription)shopPackViewDescription).Advertisment;
         AdvertContainer.AdvertGlyph?.SetActive(manager.AdsManager.CheckAd(payment.Description.ActionDescription(manager).Id, placement));
-    }
-
-    /// <summary>A Fisher-Yates shuffle, for display only: from the stream aside, so that it takes nothing from the game's own.</summary>
-    public static void Shuffle<T>(IList<T> list)
-    {
-        for (var count = list.Count; count > 1;)
-        {
-            var pick = Rng.Aside.Next(count--);
-            (list[pick], list[count]) = (list[count], list[pick]);
-        }
     }
 
     protected override void OnBuyClick()
