@@ -78,7 +78,7 @@ public sealed class LocationViewDescription(string id, RawNode node) : Descripti
 
     private static List<Vector3> ReadPlaces(RawNode node, string key) => [.. ReadRows(node, key).Select(row => row.GetVector3())];
 
-    private static List<Vector4> ReadZones(RawNode node, string key) =>
+    internal static List<Vector4> ReadZones(RawNode node, string key) =>
         [.. ReadRows(node, key).Select(row => new Vector4(row[0], row[1], row[2], row[3]))];
 
     private static IEnumerable<List<float>> ReadRows(RawNode node, string key)

@@ -52,8 +52,11 @@ public sealed class ContentTests : StageTest
     [InlineData(nameof(LocationRules), "{'locations_view': {'wrecker_bay': {'grass_tex_path': 'Grass/green'}}}", "wrecker_bay/grass_tex_path")]
     [InlineData(nameof(LocationRules), "{'locations': {'wrecker_bay': {'resource_objects': {'birch': {'type': 'single', 'amount': 6}}}}}",
         "among snowdrifts it grows as \"snowy_birch\"")]
-    [InlineData(nameof(LocationRules), "{'locations_view': {'festival': {'decor_objects': {'drifts': null}, 'layer_0_tex_path': 'Ground/meadow'}}}",
+    [InlineData(nameof(LocationRules),
+        "{'locations_view': {'festival': {'decor_objects': {'drifts': null}, 'layer_0_tex_path': 'Ground/earth'}}}",
         "festival/layer_0_tex_path: a place of the winter lies on snow")]
+    [InlineData(nameof(CrowdedPlaces), "{'locations_view': {'wrecker_bay': {'decor_objects': {'drifts': {'amount': 6}}}}}",
+        "wrecker_bay/decor_objects/drifts: \"wrecker_bay\" has room for 6 decorations, 7 chunks less the 1 that")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'wall_power_prices': {'wall_2': null}}}}", "\"wall_2\" is missing")]
     [InlineData(nameof(BuildingRules), "{'hordes': {'horde': {'furniture_target_type': 'large_chest'}}}", "the horde would go for none")]
     [InlineData(nameof(MapRules), "{'global_maps': {'0': {'events': {'horde': {'locations': ['trader']}}}}}", "belongs to several events")]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Kavel.Client.Location.Generation;
 
 namespace Kavel.Play.Tests.Wilds;
 
@@ -33,6 +34,24 @@ public sealed class LocationTests : PlayTest
             .Where(source => source.IsPlaying && source.Clip?.Name == "Sounds/pond").ToList();
         Assert.NotEmpty(lapping);
         Assert.All(lapping, source => Assert.Contains(ponds, pond => Vector3.Distance(pond, source.Transform.Position) < 0.5f));
+    }
+
+    [Fact]
+    public void AScatteredDecorationThatFindsNoChunkLeftIsLeftOutWhereOneWithItsOwnPlaceOrAChestStillStands()
+    {
+        Play();
+        var grid = new ChunkGrid(Location, Game.References.LocationsView[Location.Description.Id], new SceneObject("Chunks"));
+        var places = new ChunkPlaces(grid, new Random(5));
+        var drifts = Game.References.LocationDecorObjectViews["drifts"];
+        var room = grid.OpenChunks.Count(chunk => grid.DecorZonesContains(chunk.Position));
+
+        var taken = Enumerable.Range(0, room + 3).Select(index => places.TakeDecorPlace(drifts, [], index)).ToList();
+
+        Assert.All(taken[..room], slot => Assert.NotNull(slot));
+        Assert.Equal(room, taken[..room].Select(slot => grid.GetChunk(slot!.Value.PositionXZ)).Distinct().Count());
+        Assert.All(taken[room..], slot => Assert.Null(slot));
+        Assert.Equal(new LocationSlot(new(3, 0, 5), 40), places.TakeDecorPlace(drifts, [new(3, 40, 5)], 0));
+        Assert.Equal(grid.OpenChunks.First(chunk => grid.LootZonesContains(chunk.Position)), places.TakeChestChunk());
     }
 
     [Fact]

@@ -16,19 +16,22 @@ public sealed class ChunkGrid
 
     public ChunkGrid(LocationModel model, LocationViewDescription view, SceneObject root)
     {
-        (_model, View) = (model, view);
+        (_model, View, Layout) = (model, view, new(model.Description));
         var (nx, nz) = (Description.ChunksCountX, Description.ChunksCountZ);
         _chunksList = new LocationChunk[nx, nz];
         for (var x = 0; x < nx; x++)
         {
             for (var z = 0; z < nz; z++)
             {
-                var ring = Math.Min(Math.Min(x, nx - 1 - x), Math.Min(z, nz - 1 - z));
-                var chunk = root.AddChild($"Chunk({x},{z})", new Vector3(x - nx * 0.5f + 0.5f, 0, z - nz * 0.5f + 0.5f) * Scale);
+                var ring = Layout.Ring(x, z);
+                var centre = Layout.Centre(x, z);
+                var chunk = root.AddChild($"Chunk({x},{z})", new Vector3(centre.X, 0, centre.Y));
                 _chunksList[x, z] = new(chunk, x, z, ring < Description.ChunkBorder, ring == Description.ChunkBorder);
             }
         }
     }
+
+    public ChunkLayout Layout { get; }
 
     public LocationDescription Description => _model.Description;
 
@@ -61,25 +64,13 @@ public sealed class ChunkGrid
         from column in Enumerable.Range(0, resolution)
         select new Vector3(column - resolution * 0.5f + 0.5f, 0, row - resolution * 0.5f + 0.5f) / resolution * Scale;
 
-    public bool EmptyZonesContains(Vector3 position) => InAny(View.EmptyZones, position);
+    public bool EmptyZonesContains(Vector3 position) => Layout.InAny(View.EmptyZones, position.XZ);
 
-    public bool GrasslessZonesContains(Vector3 position) => InAny(View.GrasslessZones, position);
+    public bool GrasslessZonesContains(Vector3 position) => Layout.InAny(View.GrasslessZones, position.XZ);
 
-    public bool LootZonesContains(Vector3 position) => Allows(View.LootZones, position);
+    public bool LootZonesContains(Vector3 position) => Layout.Allows(View.LootZones, position.XZ);
 
-    public bool AvatarsZonesContains(Vector3 position) => Allows(View.AvatarsZones, position);
+    public bool AvatarsZonesContains(Vector3 position) => Layout.Allows(View.AvatarsZones, position.XZ);
 
-    public bool DecorZonesContains(Vector3 position) => Allows(View.DecorZones, position);
-
-    private bool InAny(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Any(zone => ZoneRect(zone).Contains(position.XZ));
-
-    /// <summary>Without any zone of a kind, the whole location is one.</summary>
-    private bool Allows(IReadOnlyList<Vector4> zones, Vector3 position) => zones.Count == 0 || InAny(zones, position);
-
-    private Rect ZoneRect(Vector4 zone)
-    {
-        var half = new Vector2(Description.ChunksCountX, Description.ChunksCountZ) / 2;
-        return Rect.FromMinMax(Vector2.Round((new Vector2(zone.X, zone.Y) - half) * Scale),
-            Vector2.Round((new Vector2(zone.Z, zone.W) - half + Vector2.One) * Scale));
-    }
+    public bool DecorZonesContains(Vector3 position) => Layout.Allows(View.DecorZones, position.XZ);
 }

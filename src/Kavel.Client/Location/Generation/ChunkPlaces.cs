@@ -15,12 +15,15 @@ public readonly record struct LocationSlot(Vector3 Position, float Yaw, string? 
 }
 
 /// <summary>
-/// The chunks that can still take a chest or a decoration. Each takes one thing; when none is left, the first takes the rest.
+/// The chunks that can still take a chest or a decoration. Each takes one thing. When none is left, the first chest place takes the
+/// rest of the chests, whose loot must stay within reach; a decoration that the data gives a place of its own still stands there,
+/// and one that would be scattered has nowhere to go and is left out rather than piled on another. The check of the reference data
+/// holds every place to as many scattered decorations as it has room for.
 /// </summary>
 public sealed class ChunkPlaces(ChunkGrid grid, Random random)
 {
-    private readonly Places _chests = new([.. grid.OpenChunks.Where(chunk => grid.LootZonesContains(chunk.Position))]);
-    private readonly Places _decor = new([.. grid.OpenChunks.Where(chunk => grid.DecorZonesContains(chunk.Position))]);
+    private readonly Places _chests = new([.. grid.OpenChunks.Where(chunk => grid.LootZonesContains(chunk.Position))], Overflows: true);
+    private readonly Places _decor = new([.. grid.OpenChunks.Where(chunk => grid.DecorZonesContains(chunk.Position))], Overflows: false);
 
     /// <summary>The same free places, drawn from another stream, so that using them changes nothing here.</summary>
     public ChunkPlaces Fork(Random sideStream)
@@ -38,18 +41,21 @@ public sealed class ChunkPlaces(ChunkGrid grid, Random random)
     public LocationSlot? TakeDecorPlace(LocationDecorObjectView view, List<Vector3> places, int index) =>
         Place(_decor, places, index, view.TranslateRandom, view.RotationRandom);
 
-    private LocationSlot? Place(Places kind, List<Vector3>? places, int index, float range, Vector2 yaw) => Take(kind) switch
-    {
-        null => null,
-        _ when index < places?.Count => LocationSlot.Fixed(places[index]),
-        var chunk => new LocationSlot(chunk.Position + random.Scatter(range), random.Range(yaw.X, yaw.Y)),
-    };
+    /// <summary>A thing with a place of its own in the data stands there, also a decoration that finds no free chunk left.</summary>
+    private LocationSlot? Place(Places kind, List<Vector3>? places, int index, float range, Vector2 yaw) =>
+        (Take(kind), index < places?.Count) switch
+        {
+            (null, true) when !kind.Overflows => LocationSlot.Fixed(places![index]),
+            (null, _) => null,
+            (_, true) => LocationSlot.Fixed(places![index]),
+            var (chunk, _) => new LocationSlot(chunk.Position + random.Scatter(range), random.Range(yaw.X, yaw.Y)),
+        };
 
     private LocationChunk? Take(Places kind)
     {
         if (kind.Free.Count == 0)
         {
-            return kind.Default;
+            return kind.Overflows ? kind.Default : null;
         }
 
         var chunk = kind.Free[random.Range(0, kind.Free.Count)];
@@ -58,7 +64,8 @@ public sealed class ChunkPlaces(ChunkGrid grid, Random random)
         return chunk;
     }
 
-    private sealed record Places(List<LocationChunk> Free)
+    /// <param name="Overflows">Whether what finds no free chunk goes to the first one.</param>
+    private sealed record Places(List<LocationChunk> Free, bool Overflows)
     {
         public LocationChunk? Default { get; } = Free.FirstOrDefault();
     }

@@ -110,20 +110,22 @@ public sealed class LocationRules : LintPass
             .Where(pair => pair.Point.Ids("levels").Contains(location))
             .ToList();
         var events = points
-            .SelectMany(pair => pair.Map.At("events").SelectMany(events => events.Children).Where(e => e.Ids("locations").Contains(pair.Point.Key)))
+            .SelectMany(pair => pair.Map.At("events").SelectMany(events => events.Children)
+                .Where(mapEvent => mapEvent.Ids("locations").Contains(pair.Point.Key)))
             .ToList();
         return points.Count > 0 && points.TrueForAll(pair => pair.Point.Text("type") == "event") && events.Count > 0
             && events.TrueForAll(mapEvent => RequiredWindows(mapEvent.At("player_requirement")).Any(IsWinter));
     }
 
     /// <summary>The yearly windows that a requirement cannot be met outside of: its own, and those of all that it joins by "and".</summary>
-    private IEnumerable<DataNode> RequiredWindows(IEnumerable<DataNode> requirements) => requirements.SelectMany(requirement => requirement.Type switch
-    {
-        "yearly_interval" => [requirement],
-        "and" => RequiredWindows(requirement.At("requirements")),
-        "external" when Data.Find("requirements", requirement.Text("id")) is { } named => RequiredWindows([named]),
-        _ => [],
-    });
+    private IEnumerable<DataNode> RequiredWindows(IEnumerable<DataNode> requirements) =>
+        requirements.SelectMany(requirement => requirement.Type switch
+        {
+            "yearly_interval" => [requirement],
+            "and" => RequiredWindows(requirement.At("requirements")),
+            "external" when Data.Find("requirements", requirement.Text("id")) is { } named => RequiredWindows([named]),
+            _ => [],
+        });
 
     /// <summary>A window that opens in December and closes by the first of March.</summary>
     private static bool IsWinter(DataNode window) =>

@@ -82,8 +82,9 @@ public static class ReferenceLinks
         .GroupBy(pair => pair.Key, pair => pair.Mention)
         .ToDictionary(group => group.Key, group => group.ToArray());
 
-    /// <summary>Every fault of every kind, those of missing ids first.</summary>
-    public static IEnumerable<ReferenceLinkFault> Find(ReferenceDocument data) => Dangling(data).Concat(Circular(data));
+    /// <summary>Every fault of every kind, those of missing ids first, and places that ask for more decorations than they have room for.</summary>
+    public static IEnumerable<ReferenceLinkFault> Find(ReferenceDocument data) =>
+        Dangling(data).Concat(Circular(data)).Concat(ReferenceRoom.Crowded(data));
 
     /// <summary>Ids that are not among the entries of the table that they are taken from.</summary>
     public static IEnumerable<ReferenceLinkFault> Dangling(ReferenceDocument data)
