@@ -8,6 +8,10 @@ public partial class BattleController
     /// <summary>How far from where it is put a body looks for a spot clear of every solid.</summary>
     private const float ClearReach = 6;
 
+    // Every view of a character that the scene made and has not yet put away, which stop following their models when it ends: those
+    // of the characters, and any that another view has since taken the place of.
+    private readonly HashSet<CharacterController> _views = [];
+
     public Dictionary<CharacterModel, CharacterController> Characters { get; } = [];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
@@ -140,6 +144,7 @@ public partial class BattleController
     /// <summary>Makes the view the character's, and hears of its death and of its coming back.</summary>
     protected CharacterController ShowCharacter(CharacterModel character, CharacterController view)
     {
+        _views.Add(view);
         Characters[character] = view;
         view.Init(_manager, this, character);
         view.OnDead += OnCharacterDead;
@@ -175,6 +180,14 @@ public partial class BattleController
     private void SpawnLocationCharacters()
     {
         var (characters, health) = (Location.Characters, Character.GetStat("health"));
+
+        // The living player is no body of the place, even one whose dead body was healed before it woke: their own
+        // view shows them, and a death there takes over only what earlier bodies hold.
+        if (characters.Holds(Character))
+        {
+            characters.RemoveAvatar(Character);
+        }
+
         PlaceLocationCharacters();
         characters.Created += OnCharacterAdded;
         characters.Removed += OnCharacterRemoved;
@@ -186,7 +199,8 @@ public partial class BattleController
             characters.Removed -= OnCharacterRemoved;
             health.AmountChanged -= OnPlayerHealthChanged;
             Location.BuilderModel.Foundaments.Added -= OnFoundamentAdded;
-            Characters.Values.ToList().ForEach(view => view.Dispose());
+            _views.ToList().ForEach(view => view.Dispose());
+            _views.Clear();
             Characters.Clear();
         });
     }
@@ -217,6 +231,7 @@ public partial class BattleController
         _systems.UnregisterInSystems(character);
         if (Characters.Remove(character, out var view))
         {
+            _views.Remove(view);
             view.Dispose();
             view.Object.Destroy();
         }
