@@ -66,7 +66,10 @@ public sealed class BargeTests : PlayTest
         Driver.Click("ShipGacha/Open");
         Driver.WaitUntil(() => Rig.Hero.IsDead, 2);
         Assert.Equal(2, (int)Attempts.Amount);
-        Driver.WaitUntil(() => PopUp.CanShow, 2);
+
+        // The death puts the barge's pop-up away with the rest of the place, and the camera is back on the body.
+        Driver.WaitUntil(() => !PopUp.IsShow && !PopUp.IsAnimate, 2);
+        Driver.WaitUntil(() => Driver.Sees("Wake up at home"), 5);
         Assert.True(Rig.Battle.CameraSystemController.FollowCharacter);
     }
 
