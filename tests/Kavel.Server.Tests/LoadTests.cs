@@ -33,30 +33,54 @@ public class LoadTests
         Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
     }
 
+    /// <remarks>
+    /// The processor time that a raid costs shifts with what else the machine runs, so the raids among none and among the copies
+    /// are made on two servers by turns, a batch on each, and compared batch for batch. The copies are made first, by raids that
+    /// are counted apart: making one is a cost paid once, bounded against the upload of the same save.
+    /// </remarks>
     [Fact]
     public async Task ARaidAmongAHundredCopiesOfLargeSavesCostsAboutWhatOneAmongNoneDoes()
     {
-        using var server = await ServerProcess.Start();
+        using var none = await ServerProcess.Start();
+        using var full = await ServerProcess.Start();
         using var http = TestServer.ClientFrom("127.0.0.1");
-        var raider = await Login(http, server);
-        await Post(http, server, $"/game/{raider.Uid}/{raider.Key}/set", ("data", TestServer.SaveOf("Raider")));
-        var amongNone = await RaidCost(http, server, raider, 400);
+        var raiderOfNone = await Login(http, none);
+        var raiderOfFull = await Login(http, full);
+        await Post(http, none, $"/game/{raiderOfNone.Uid}/{raiderOfNone.Key}/set", ("data", TestServer.SaveOf("Raider")));
+        await Post(http, full, $"/game/{raiderOfFull.Uid}/{raiderOfFull.Key}/set", ("data", TestServer.SaveOf("Raider")));
+        await RaidCost(http, none, raiderOfNone, 200);
+        await RaidCost(http, full, raiderOfFull, 200);
 
         // A hundred accounts are more than one address may make so soon: they come from another.
         var large = LargeSave(new Random(45));
         using var owners = TestServer.ClientFrom("127.0.0.2");
-        await Task.WhenAll(Enumerable.Range(0, 100).Select(async index =>
-        {
-            var owner = await Login(owners, server);
-            Assert.Equal("ok", (await Post(owners, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", large)))["result"]);
-        }));
+        var owned = await Task.WhenAll(Enumerable.Range(0, 100).Select(_ => Login(owners, full)));
+        var beforeUploads = full.ProcessorTime;
+        await Task.WhenAll(owned.Select(async owner =>
+            Assert.Equal("ok", (await Post(owners, full, $"/game/{owner.Uid}/{owner.Key}/set", ("data", large)))["result"])));
+        var upload = (full.ProcessorTime - beforeUploads).TotalMilliseconds / owned.Length;
 
         // The copies are as the uploads left them, still in their owners' saves: the first raid that meets one makes it, once for
-        // each upload, and that is counted among the raids too.
-        var amongAHundred = await RaidCost(http, server, raider, 1000);
+        // each upload. A thousand raids meet all hundred but for one chance in some hundreds, and a copy they miss is made among
+        // the raids counted after, at a cost that those thousand raids' figure can bear.
+        var making = await RaidCost(http, full, raiderOfFull, 1000);
 
-        TestContext.Current.TestOutputHelper?.WriteLine($"{amongNone:0.000} ms a raid among none, {amongAHundred:0.000} ms among 100 copies.");
+        // The server among none makes as many raids first, so that both have run the raids' code as long. The kernel counts
+        // processor time in ticks of some milliseconds: each batch is long enough for its figure to hold many.
+        await RaidCost(http, none, raiderOfNone, 1000);
+        var (amongNone, amongAHundred) = (0.0, 0.0);
+        for (var batch = 0; batch < 5; batch++)
+        {
+            amongNone += await RaidCost(http, none, raiderOfNone, 200) / 5;
+            amongAHundred += await RaidCost(http, full, raiderOfFull, 200) / 5;
+        }
+
+        var madeEach = (making - amongAHundred) * 1000 / owned.Length;
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{amongNone:0.000} ms a raid among none, {amongAHundred:0.000} ms among 100 copies, {madeEach:0.00} ms to make each copy, "
+            + $"{upload:0.00} ms to upload its save; {making:0.000} ms a raid while they were made.");
         Assert.True(amongAHundred <= 3 * amongNone, $"{amongAHundred:0.000} ms a raid among 100 copies, {amongNone:0.000} ms among none");
+        Assert.True(madeEach <= upload, $"{madeEach:0.00} ms to make a copy, {upload:0.00} ms to upload its save");
     }
 
     /// <summary>The server's processor time for each of so many raids, made by four clients at once.</summary>
