@@ -28,9 +28,11 @@ public sealed partial class GameDriver
     /// <summary>The shown texts, even if covered or scrolled away, without colour tags: all, or those inside one widget.</summary>
     public List<string> Texts(string? within = null)
     {
-        var root = within is null ? Stage.Root : Find(within);
-        return [.. Labels().Where(label => label.Object.IsWithin(root)).Select(Plain)];
+        return Texts(within is null ? Stage.Root : Find(within));
     }
+
+    /// <summary>The shown texts inside one object, as <see cref="Texts(string?)"/> reads them.</summary>
+    public List<string> Texts(SceneObject root) => [.. Labels().Where(label => label.Object.IsWithin(root)).Select(Plain)];
 
     public bool Sees(string fragment) => Texts().Any(text => text.Contains(fragment));
 

@@ -48,7 +48,7 @@ public static class ShipPopUps
         var rewards = frame.Add(new LocationGachaRewardsController());
         var popUp = frame.Add(new LocationGachaDialog
         {
-            Parts = frame.Parts(confirm: null) with { BackgroundButton = close },
+            Parts = frame.Parts(confirm: open) with { BackgroundButton = close },
             RewardsController = rewards,
             Container = new()
             {

@@ -317,7 +317,7 @@ public sealed class DialogKeysTests : PlayTest
         {
             faults.Add("the confirm key does nothing");
         }
-        else if (popUp.IsShow && ConfirmTip() is { } tip && !Confirms(tip))
+        else if (popUp.IsShow && ConfirmTip() is { } tip && !Acts(popUp))
         {
             faults.Add($"the confirm key does nothing on {tip.Parent!.Name}");
         }
@@ -408,10 +408,16 @@ public sealed class DialogKeysTests : PlayTest
         return closed;
     }
 
-    /// <summary>Whether the confirm key closed the pop-up, or changed what it says or whether its button may be pressed again.</summary>
+    /// <summary>
+    /// Whether the confirm key closed the pop-up, changed what the pop-up itself says or whether its button may be pressed again, or
+    /// brought up a window or a pop-up, or changed the bag or the coins. A text elsewhere that fades by itself is no answer of the key.
+    /// </summary>
     private bool Acts(ModalDialogController popUp)
     {
-        string Looks() => string.Join(" | ", [popUp.ConfirmButton?.Interactable, .. Driver.Texts()]);
+        string Looks() => string.Join(" | ", [
+            popUp.ConfirmButton?.Interactable, Rig.Window?.DialogId, Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count,
+            Rig.Hero.Inventories.Summary(), Player.GetResource("donut").Amount, .. Driver.Texts(popUp.Root),
+        ]);
         var before = Looks();
         Driver.Press(Key.F);
         Driver.Wait(0.6f);

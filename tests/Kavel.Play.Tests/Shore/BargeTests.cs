@@ -43,6 +43,26 @@ public sealed class BargeTests : PlayTest
         Assert.True(Rig.Battle.CameraSystemController.FollowCharacter);
     }
 
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.Enter)]
+    public void TheConfirmKeyOpensAContainerAsOpenDoesAndNotAgainWhileItFalls(Key key)
+    {
+        Play();
+        Rig.MeetBargeman(Driver);
+        Driver.Press(Key.E);
+        Driver.WaitFor(PopUp);
+        Driver.WaitUntil(() => Driver.Find("ShipGacha/Open").Require<Button>().Interactable, 2);
+
+        Driver.Press(key);
+        Driver.Wait(0.3f);
+        Assert.Equal((2, 1), ((int)Attempts.Amount, Lottery.CurrentStep));
+        Driver.Press(key);
+        Driver.Wait(0.3f);
+        Assert.Equal((2, 1), ((int)Attempts.Amount, Lottery.CurrentStep));
+        Assert.True(PopUp.IsShow);
+    }
+
     [Fact]
     public void OnTheLandingTheBargemanWarnsTwiceAndTheThirdOpeningDropsTheContainerOnThePlayer()
     {

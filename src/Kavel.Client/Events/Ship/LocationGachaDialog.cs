@@ -80,14 +80,16 @@ public sealed class LocationGachaDialog : ModalDialogController
         base.Dispose();
     }
 
+    // Open is the pop-up's confirm button, which its confirm key presses too.
     protected override void OnInit()
     {
-        HookWhileShown(Container.OpenButton, OnOpenButtonClick);
         HookWhileShown(Container.NextButton, OnNextButtonClick);
         HookWhileShown(Container.BuyButton, OnBuyButtonClick);
     }
 
     protected override void OnNativeReturn() => Hide();
+
+    protected override void OnConfirmButtonClick() => OnOpenButtonClick();
 
     protected override void OnShow()
     {
