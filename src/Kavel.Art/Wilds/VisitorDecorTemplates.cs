@@ -109,7 +109,9 @@ public static class VisitorDecorTemplates
             .Select(look => Crate(carrier, look.Item1, look.Item2)).ToList();
         var use = root.AddChild("Use", new Vector3(0, 0, -2.4f)).Transform;
         root.Layer = Layers.Obstacle;
-        root.Add(new NavObstacle { Size = new(1.3f, 1, 4.4f) });
+
+        // The collider that is used comes on only once the belt has power; the machine stands in the way all along.
+        root.AddChild("Solid").AddSolid(new(1.3f, 1.4f, 4.4f));
         return root.Add(new LocationConveyorController
         {
             Type = ConveyorType.Survival,

@@ -108,6 +108,30 @@ public sealed class UseDecorTests : PlayTest
         Driver.WaitUntil(() => Rig.Window is LootDialog);
     }
 
+    [Fact]
+    public void TheConveyorStandsInTheWayBeforeItHasPower()
+    {
+        Enter();
+        Rig.ClearCreatures();
+        Driver.Devices.PadConnected = true;
+        var conveyor = Rig.Battle.Object.AllInChildren<LocationConveyorController>().Single();
+        var machine = conveyor.Object.AllInChildren<NavObstacle>().Single();
+        var mover = Rig.Battle.Characters[Rig.Hero].CharacterContainer.CharacterMove;
+        Assert.False(conveyor.CheckUse());
+        var middle = machine.Transform.TransformPoint(machine.Center) with { Y = 0 };
+        foreach (var (axis, half) in new[] { (Vector3.UnitX, machine.Size.X / 2), (Vector3.UnitZ, machine.Size.Z / 2) })
+        {
+            var outward = Vector3.Transform(axis, machine.Transform.Rotation).Flat.Normalized();
+            Rig.Hero.SetPosition(middle + outward * (half + 1));
+            var onScreen = Rotation.Yaw(-CameraSystemController.Yaw).Rotate(-outward);
+            Driver.Devices.Stick = new(onScreen.X, onScreen.Z);
+            Driver.Wait(1.5f);
+            Driver.Devices.Stick = Vector2.Zero;
+            var reached = Vector3.Dot(Rig.Hero.Position with { Y = 0 } - middle, outward);
+            Assert.True(reached >= half + mover.Radius - 0.02f, $"walking in along {-outward}, the body came to {reached:0.00} from the machine's middle");
+        }
+    }
+
     private BattleController Enter()
     {
         Play();
