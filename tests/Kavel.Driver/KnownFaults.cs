@@ -6,10 +6,14 @@ public static class KnownFaults
     /// <summary>Faults found by the robot and being mended elsewhere; each goes once it is mended.</summary>
     public static readonly Dictionary<string, string> All = new()
     {
-        ["inside battle/BattleController/Location/watch_tower_gate"] =
-            "the body stands a tenth of a metre inside a watchtower's gate, which its own trigger swings open and shut; not yet mended",
-        ["by which it came in"] =
-            "a player who comes in by a side of an open place is set down at a point of that side chosen at random, which may lie a tenth " +
-            "of a metre inside a tree, a rock or a fence there; the entry points are being mended",
+        ["where it came into"] =
+            "a player who comes into a place, by a point of a side chosen at random or by an entry point, may be set down a tenth of a " +
+            "metre inside a tree, a rock or a fence there, and walks out of it; the entry points are being mended",
+        ["over \"Pill/Label"] =
+            "the names of the emotions' wheel lie over a bubble of speech, which keeps clear of the HUD's row but not of the wheel",
+        ["Goes on any free place\" over \"Origin/HitNumber"] =
+            "a number that rises from a hit shows under the builder's hint, which is not among what such numbers are hidden under",
+        ["inside battle/BattleController/Location/car at"] =
+            "the body stands five hundredths of a metre inside the envoy's car with the store open; not yet looked into",
     };
 }

@@ -145,7 +145,13 @@ public sealed class Monkey : IDisposable
                 continue;
             }
 
-            DialogKinds.Showable(_rig).First(popUp => popUp.GetType() == kind).Show();
+            if (DialogKinds.Showable(_rig).FirstOrDefault(popUp => popUp.GetType() == kind) is not { } shown)
+            {
+                Fault($"the pop-ups of the place are put away, as by a death, while the place is still played: {kind.Name} cannot show");
+                continue;
+            }
+
+            shown.Show();
             _driver.Wait(Settle);
             CheckStep();
             PlayFor(2);
@@ -160,7 +166,7 @@ public sealed class Monkey : IDisposable
         BackOut();
         if (Battle?.Location.Description.Id != "home" || _rig.Hero.IsDead)
         {
-            _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+            Heal();
             _rig.Visit(_driver, "home");
         }
 
@@ -169,7 +175,7 @@ public sealed class Monkey : IDisposable
         if (!Battle!.DialogsController.Contains("stats"))
         {
             Fault("the windows of the place are put away, as by a death, while the place is still played");
-            _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+            Heal();
             _rig.Visit(_driver, "home");
         }
 
@@ -177,6 +183,15 @@ public sealed class Monkey : IDisposable
     }
 
     public void Dispose() => _driver.FrameEnded -= CheckFrame;
+
+    /// <summary>Gives the body its health back, in a place only: the body of the place left may still hear of it on the map.</summary>
+    private void Heal()
+    {
+        if (Battle is not null)
+        {
+            _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+        }
+    }
 
     private void PlayFor(float seconds)
     {
@@ -236,7 +251,7 @@ public sealed class Monkey : IDisposable
         }
 
         BackOut();
-        _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
+        Heal();
         _ = Stay.Split(':') is ["bunker", var level] ? _rig.EnterBunker(_driver, int.Parse(level, CultureInfo.InvariantCulture))
             : _rig.Visit(_driver, Stay);
         _stayIn = Battle?.Location.Description.Id;
@@ -327,6 +342,7 @@ public sealed class Monkey : IDisposable
         }
 
         var mover = body.CharacterContainer.CharacterMove;
+        var arrives = _solids.Battle != battle;
         if (_solids.Battle != battle || Time.Frame - _solids.Frame > Time.FramesPerSecond)
         {
             if (_solids.Battle != battle)
@@ -339,11 +355,11 @@ public sealed class Monkey : IDisposable
 
         var position = _rig.Hero.Position;
         var field = battle.Location.Description;
-        var cameIn = Bodies.IsOnEntranceSide(battle, position);
+        var cameIn = arrives || Bodies.IsOnEntranceSide(battle, position);
 
-        // A body set down inside something as it comes in, and on its way out of it since, is told apart.
+        // A body set down inside something as it comes in, by an entry point or a side, and on its way out of it since, is told apart.
         string Inside(Component solid) =>
-            cameIn && _cameInto.Add(solid) || _cameInto.Contains(solid) ? $", on the side of {field.Id} by which it came in" : "";
+            cameIn && _cameInto.Add(solid) || _cameInto.Contains(solid) ? $", where it came into {field.Id}" : "";
 
         foreach (var box in _solids.Boxes)
         {

@@ -46,6 +46,12 @@ internal static class MonkeyRun
         catch (Exception failure)
         {
             Console.WriteLine($"Seed {seed}: {failure.Message}");
+
+            // What the game threw, rather than a check of the robot's, is told with where it was thrown.
+            if (failure.InnerException is { } thrown and not DriverException)
+            {
+                Console.WriteLine(thrown.StackTrace);
+            }
             return false;
         }
     }
