@@ -35,7 +35,6 @@ public static class LocationPopUps
             RadioBunkerCodeDialog = BasePopUps.Code(layer),
             YouWereRaidedDialog = BasePopUps.Raided(layer),
             RaidsEventDialog = BasePopUps.Siege(layer),
-            ShopResultDialog = ShopPopUpTemplates.Result(layer),
             HealerDialog = PeoplePopUps.Healer(layer),
             HealerDialogDarkScreen = PeoplePopUps.DarkScreen(layer),
             HealerItemRewardDialog = PeoplePopUps.Reward(layer),
@@ -46,7 +45,6 @@ public static class LocationPopUps
             TovyRewardNotifyDialogContoller = QuestPopUps.Reward(layer),
             LocationGachaDialog = ShipPopUps.Lottery(layer),
             WaveEventQuestDialog = WavePopUps.Quest(layer),
-            ShopPacks = ShopPopUpTemplates.Packs(layer),
             RewardsListDialog = Bunker.BunkerPopUps.Rewards(layer),
             NewModificationDialog = Bunker.BunkerPopUps.NewModification(layer),
         });

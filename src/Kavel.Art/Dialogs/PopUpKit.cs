@@ -10,7 +10,7 @@ public static class PopUpKit
     {
         var layer = Canvas.Create("PopUps", parent, CanvasOrder.PopUps);
         return (layer, new(Rename(layer), ShowMessage(layer), YesNo(layer), ConfirmPopUps.Delete(layer), ConfirmPopUps.RecipeLearned(layer),
-            ConfirmPopUps.Reset(layer)));
+            ConfirmPopUps.Reset(layer), ShopPopUpTemplates.Result(layer), ShopPopUpTemplates.Packs(layer)));
     }
 
     public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) => new(frame.Root, confirm, frame.Backdrop, frame.Clips);

@@ -7,7 +7,6 @@ internal static class MapPopUps
         var (layer, everyday) = PopUpKit.Layer(parent);
         return layer.Add(new GlobalOverlayDialogsController(everyday)
         {
-            ShopResultDialog = ShopPopUpTemplates.Result(layer),
             BuyEnergyDialog = ConfirmPopUps.Energy(layer),
             GoToDialog = GoTo(layer),
             AmbuchDialog = Feature("ambush", "target"),
@@ -27,9 +26,6 @@ internal static class MapPopUps
             MulanNotifyDialog = News("lanterns", "moon"),
             OtherBaseEmergenceDialog = News("base", "flag"),
             SpecialOfferDialog = Shop.OfferPopUps.SpecialOffer(layer),
-
-            // The shop opens on the map too, and every pack there opens its own pop-up.
-            ShopPacks = ShopPopUpTemplates.Packs(layer),
         });
 
         YesNowNotifyDialog News(string name, string glyph) =>

@@ -1,13 +1,18 @@
 namespace Kavel.Client.Ui.Dialogs;
 
-/// <summary>The pop-ups that every scene has, handed to its pop-ups' controller as they are built.</summary>
+/// <summary>
+/// The pop-ups that every scene has, handed to its pop-ups' controller as they are built. The shop opens on the map and in places alike,
+/// so its result and the pop-ups of its packs are among them.
+/// </summary>
 public sealed record EverydayPopUps(
     RenameDialogController Rename,
     ShowMessageNotifyDialog Message,
     YesNoDialog YesNo,
     ConfirmDeleteDialog Delete,
     ConfirmRecipeLearnedDialog RecipeLearned,
-    ConfirmResetDialog Reset);
+    ConfirmResetDialog Reset,
+    ShopResultDialogController ShopResult,
+    ShopPackPopUps ShopPacks);
 
 /// <summary>
 /// The pop-ups of a scene. It initialises and disposes every pop-up below its object; those that only some scenes have are nullable.
@@ -102,34 +107,34 @@ public class OverlayDialogsController(EverydayPopUps everyday) : ControllerBase
 
     public WaveEventQuestDialogController? WaveEventQuestDialog { get; init; }
 
-    /// <summary>The pop-ups of the shop's packs, in the scenes that open the shop.</summary>
-    public ShopPackPopUps? ShopPacks { get; init; }
+    /// <summary>The pop-ups of the shop's packs.</summary>
+    public ShopPackPopUps ShopPacks { get; } = everyday.ShopPacks;
 
-    public IShopPackDialog? ShopPackSmallDialog => ShopPacks?.Small;
+    public IShopPackDialog? ShopPackSmallDialog => ShopPacks.Small;
 
-    public IShopPackDialog? ShopPackStandardDialog => ShopPacks?.Standard;
+    public IShopPackDialog? ShopPackStandardDialog => ShopPacks.Standard;
 
-    public IShopPackDialog? ShopPackMediumDialog => ShopPacks?.Medium;
+    public IShopPackDialog? ShopPackMediumDialog => ShopPacks.Medium;
 
-    public IShopPackDialog? ShopPackLargeDialog => ShopPacks?.Large;
+    public IShopPackDialog? ShopPackLargeDialog => ShopPacks.Large;
 
-    public IShopPackDialog? ShopPackGachaDialogController => ShopPacks?.Gacha;
+    public IShopPackDialog? ShopPackGachaDialogController => ShopPacks.Gacha;
 
-    public IShopPackDialog? ShopPackAdvertismentDialogController => ShopPacks?.Advertisment;
+    public IShopPackDialog? ShopPackAdvertismentDialogController => ShopPacks.Advertisment;
 
-    public ShopResultDialogController? ShopResultDialog { get; init; }
+    public ShopResultDialogController ShopResultDialog { get; } = everyday.ShopResult;
 
-    public IShopSpecialPackDialog? ShopSpecialPackDialogController => ShopPacks?.SpecialPack;
+    public IShopSpecialPackDialog? ShopSpecialPackDialogController => ShopPacks.SpecialPack;
 
-    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog => ShopPacks?.MysteryBox;
+    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog => ShopPacks.MysteryBox;
 
-    public ShopPackCoinDialogController? ShopPackCoinDialog => ShopPacks?.Coin;
+    public ShopPackCoinDialogController? ShopPackCoinDialog => ShopPacks.Coin;
 
-    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController => ShopPacks?.StepGachaBuy;
+    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController => ShopPacks.StepGachaBuy;
 
-    public SaleDialogController? SaleDialogController => ShopPacks?.Sale;
+    public SaleDialogController? SaleDialogController => ShopPacks.Sale;
 
-    public SpecialBoxDialog? SpecialBoxDialog => ShopPacks?.SpecialBox;
+    public SpecialBoxDialog? SpecialBoxDialog => ShopPacks.SpecialBox;
 
     public BunkerHardReputationRewardsDialog? RewardsListDialog { get; init; }
 
