@@ -105,13 +105,13 @@ public sealed class DialogKeysTests : PlayTest
         {
             var open = Json.ParseNode("""{"mystery_box": "mystery_box", "cooldown_resource": "mystery_box_ts"}""");
             new ShopPackLogicOpenMysteryBoxOperation(rig.Game, new ShopPackLogicOpenMysteryBoxOperationViewDescription(open)).Run();
-            return rig.PopUps.ShopPackMysteryBoxDialog!;
+            return rig.PopUps.ShopPacks.MysteryBox;
         },
         [nameof(ShopDotaGachaBuyDialogController)] = (rig, driver) =>
         {
             rig.Open(driver, "shop_dota_gacha", ("gacha_id", "ridge_cache"), ("category", "inbox"));
             driver.Click(((ShopDotaGachaDialogController)rig.Window!).Container.BuyButton.Object);
-            return rig.PopUps.ShopDotaGachaBuyDialogController!;
+            return rig.PopUps.ShopPacks.StepGachaBuy;
         },
         [nameof(HealerDialog)] = (rig, driver) =>
         {

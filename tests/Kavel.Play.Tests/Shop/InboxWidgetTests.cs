@@ -22,7 +22,7 @@ public sealed class InboxWidgetTests : PlayTest
         AssertBadge();
         var rows = Mailbox.Count;
 
-        var box = Rig.PopUps.SpecialBoxDialog!;
+        var box = Rig.PopUps.ShopPacks.SpecialBox;
         Driver.Click("medic_box/Take");
         Driver.WaitFor(box);
         Assert.Equal("Medic box", box.TitleLabel.Text);

@@ -5,7 +5,7 @@ namespace Kavel.Play.Tests.Shop;
 
 public class MysteryBoxTests : PlayTest
 {
-    private ShopPackMysteryBoxDialogController Box => Game.ModelView.DialogsModel.OverlayDialogs!.ShopPackMysteryBoxDialog!;
+    private ShopPackMysteryBoxDialogController Box => Game.ModelView.DialogsModel.OverlayDialogs!.ShopPacks.MysteryBox;
 
     private double Coins => Player.Resources["donut"].Amount;
 

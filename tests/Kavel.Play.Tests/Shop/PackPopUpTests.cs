@@ -135,10 +135,10 @@ public class PackPopUpTests : PlayTest
     {
         Start(coins: 10);
         Buy(Open("small"));
-        Driver.WaitFor(PopUps.ShopPackCoinDialog!);
-        Assert.Equal("100", PopUps.ShopPackCoinDialog!.Container.RewardAmount.Text);
-        Driver.Click(PopUps.ShopPackCoinDialog.Container.BuyButton.Object);
-        Driver.WaitUntil(() => !PopUps.ShopPackCoinDialog.IsShow);
+        Driver.WaitFor(PopUps.ShopPacks.Coin);
+        Assert.Equal("100", PopUps.ShopPacks.Coin.Container.RewardAmount.Text);
+        Driver.Click(PopUps.ShopPacks.Coin.Container.BuyButton.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPacks.Coin.IsShow);
         Assert.Equal(110, Coins.Amount);
         Driver.Press(Key.Escape);
         Driver.Wait(1);
@@ -146,7 +146,7 @@ public class PackPopUpTests : PlayTest
         Coins.Amount = -200;
         Buy(Open("small"));
         Driver.WaitFor(PopUps.ShowMessageNotifyDialog);
-        Assert.False(PopUps.ShopPackCoinDialog.IsShow);
+        Assert.False(PopUps.ShopPacks.Coin.IsShow);
     }
 
     [Theory]
@@ -181,7 +181,7 @@ public class PackPopUpTests : PlayTest
     public void ASpecialPackShowsItsRewardsAndClosesOnceBought()
     {
         Start(coins: 100);
-        var dialog = (ShopSpecialPackDialogController)PopUps.ShopSpecialPackDialogController!;
+        var dialog = (ShopSpecialPackDialogController)PopUps.ShopPacks.SpecialPack;
         var special = new ShopSpecialPackViewDescription("special", TestNode(
             "{ 'payment': { 'type': 'action', 'actions_id': ['bundle_many'] }, 'description': 'ui_store_buy', 'profit': '+40%' }"));
         IPayment Payment() => FactoryManager.Factory.Build<IPayment>(special.PaymentDescription.Type, Game, special.PaymentDescription);

@@ -5,7 +5,7 @@ namespace Kavel.Play.Tests.Shop;
 /// <summary>The HUD's sale button, at home and on the map, and the sale pop-up, on the shipped starter sale.</summary>
 public class SaleTests : PlayTest
 {
-    private SaleDialogController Sale => Rig.PopUps.SaleDialogController!;
+    private SaleDialogController Sale => Rig.PopUps.ShopPacks.Sale;
 
     /// <summary>Starts with the starter sale running, as it does for an hour from now.</summary>
     private void StartWithTheSaleOn()
@@ -83,16 +83,16 @@ public class SaleTests : PlayTest
         Assert.Equal(Terms.Countdown(Math.Truncate(left) + 1), button.Container.TimeLabel.Text);
 
         Driver.Click("SaleButton");
-        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        Driver.WaitFor(map.PopUps.ShopPacks.Sale);
         Driver.Press(Key.Escape);
-        Driver.WaitUntil(() => !map.PopUps.SaleDialogController!.IsShow);
+        Driver.WaitUntil(() => !map.PopUps.ShopPacks.Sale.IsShow);
         Assert.True(Driver.IsShown("SaleButton"), "Closing the sale unbought keeps its button.");
 
         Driver.Click("SaleButton");
-        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        Driver.WaitFor(map.PopUps.ShopPacks.Sale);
         var bought = Player.GetResource("store_starter_bought").Amount;
-        Driver.Click(map.PopUps.SaleDialogController!.BuyButton.Object);
-        Driver.WaitUntil(() => !map.PopUps.SaleDialogController!.IsShow);
+        Driver.Click(map.PopUps.ShopPacks.Sale.BuyButton.Object);
+        Driver.WaitUntil(() => !map.PopUps.ShopPacks.Sale.IsShow);
 
         Assert.Equal(bought + 1, Player.GetResource("store_starter_bought").Amount);
         Assert.False(Driver.IsShown("SaleButton"));

@@ -214,7 +214,7 @@ public sealed class ShopWindowTests : PlayTest
         Assert.True(Driver.Sees("The kit waits in your mailbox."));
         Assert.Equal(6, Player.ShopInbox.GetItem("canned_beans")?.Count);
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
-        var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
+        var special = (ModalDialogController)popUps.ShopPacks.SpecialPack;
         Driver.WaitFor(special);
         Assert.True(Driver.Sees("A survivor's bundle"));
         var buy = special.Object.Find("Buy")!;

@@ -5,7 +5,7 @@ public sealed class StepGachaBuyTests : PlayTest
 {
     private ShopDialogController Shop => Rig.Battle.DialogsController.Dialogs.OfType<ShopDialogController>().Single();
 
-    private ShopDotaGachaBuyDialogController BuyPopUp => Rig.PopUps.ShopDotaGachaBuyDialogController!;
+    private ShopDotaGachaBuyDialogController BuyPopUp => Rig.PopUps.ShopPacks.StepGachaBuy;
 
     private ShopDotaGachaBuyDialogContainer Options => BuyPopUp.Container;
 
@@ -63,10 +63,10 @@ public sealed class StepGachaBuyTests : PlayTest
         // Short of coins, an option offers them instead of doing nothing.
         Coins.Amount = 10;
         Driver.Click(Options.First.BuyButton.Object);
-        Driver.WaitFor(Rig.PopUps.ShopPackCoinDialog!);
+        Driver.WaitFor(Rig.PopUps.ShopPacks.Coin);
         Assert.Equal(5, Tickets);
         Driver.Press(Key.Escape);
-        Driver.WaitUntil(() => !Rig.PopUps.ShopPackCoinDialog!.IsShow);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopPacks.Coin.IsShow);
 
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);

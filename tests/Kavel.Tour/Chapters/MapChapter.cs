@@ -52,7 +52,7 @@ public sealed class MapChapter : Chapter, IDisposable
 
         Check(Driver.IsShown("SaleButton"), "the running sale has its button on the map");
         Driver.Click("SaleButton");
-        Driver.WaitFor(map.PopUps.SaleDialogController!);
+        Driver.WaitFor(map.PopUps.ShopPacks.Sale);
         Driver.Picture("map-sale");
     }
 

@@ -41,7 +41,7 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.Click(((ShopDialogController)Windows.CurrentDialog!).InboxCategory!.Container.Button.Object);
         Driver.Wait(0.4f);
         Driver.Picture("shop-mailbox");
-        var box = _rig.Game.ModelView.DialogsModel.OverlayDialogs!.SpecialBoxDialog!;
+        var box = _rig.Game.ModelView.DialogsModel.OverlayDialogs!.ShopPacks.SpecialBox;
         Driver.Click("medic_box/Take");
         Driver.WaitFor(box);
         Driver.Picture("shop-mailbox-medic-box");
@@ -128,7 +128,7 @@ public sealed class ShopChapter : Chapter, IDisposable
         Driver.WaitFor(popUps.ShopResultDialog!);
         Driver.Picture("shop-bought");
         Driver.Click(popUps.ShopResultDialog!.ConfirmButton!.Object);
-        var special = (ModalDialogController)popUps.ShopSpecialPackDialogController!;
+        var special = (ModalDialogController)popUps.ShopPacks.SpecialPack;
         Driver.WaitFor(special);
         Driver.Picture("shop-special-pack");
         Driver.Click(special.BackgroundButton!.Object);

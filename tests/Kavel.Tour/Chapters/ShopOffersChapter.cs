@@ -44,7 +44,7 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
 
     private void SpecialBox()
     {
-        var box = PopUps.SpecialBoxDialog!;
+        var box = PopUps.ShopPacks.SpecialBox;
         box.Setup("supply_crate");
         box.Show();
         Driver.WaitFor(box);
@@ -55,7 +55,7 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
 
     private void Sale()
     {
-        var sale = PopUps.SaleDialogController!;
+        var sale = PopUps.ShopPacks.Sale;
         sale.Setup(_rig.Game.References.SaleViews["store_starter"], _rig.Battle.BattleUiController.Tooltip);
         sale.Show();
         Driver.WaitFor(sale);
@@ -95,9 +95,9 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
             var reward = payment.Description.ActionDescription(game).Reward;
             var popUp = dialog switch
             {
-                "small" => (ShopPackDialogController)PopUps.ShopPackSmallDialog!,
-                "standard" => (ShopPackDialogController)PopUps.ShopPackStandardDialog!,
-                _ => (ShopPackDialogController)PopUps.ShopPackLargeDialog!,
+                "small" => (ShopPackDialogController)PopUps.ShopPacks.Small,
+                "standard" => (ShopPackDialogController)PopUps.ShopPacks.Standard,
+                _ => (ShopPackDialogController)PopUps.ShopPacks.Large,
             };
             popUp.Setup(game, FactoryManager.Factory.Build<IRewardInfo>(reward.Type, game, reward), payment, false, pack, []);
             popUp.Show();
@@ -129,16 +129,16 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         var coins = _rig.Game.Player.GetResource("donut");
         coins.Amount = 10;
         Check(MoneyPackOffer.TryOffer(_rig.Game, 50), "a price of 50 coins is offered for");
-        Driver.WaitFor(PopUps.ShopPackCoinDialog!);
+        Driver.WaitFor(PopUps.ShopPacks.Coin);
         Driver.Picture("shop-coin-offer");
-        Driver.Click(PopUps.ShopPackCoinDialog!.Container.BuyButton.Object);
-        Driver.WaitUntil(() => !PopUps.ShopPackCoinDialog.IsShow);
+        Driver.Click(PopUps.ShopPacks.Coin.Container.BuyButton.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPacks.Coin.IsShow);
         Check(coins.Amount > 60, "the offered coins arrived");
     }
 
     private void MysteryBox()
     {
-        var box = PopUps.ShopPackMysteryBoxDialog!;
+        var box = PopUps.ShopPacks.MysteryBox;
         var player = _rig.Game.Player;
         box.Setup(_rig.Game.References.ShopMysteryBoxViewDescriptions["mystery_box"], player.Resources["mystery_box_ts"]);
         box.Show();

@@ -63,7 +63,7 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Driver.Wait(1.5f);
         Shot("step-gacha-report");
 
-        var buy = Game.ModelView.DialogsModel.OverlayDialogs!.ShopDotaGachaBuyDialogController!;
+        var buy = Game.ModelView.DialogsModel.OverlayDialogs!.ShopPacks.StepGachaBuy;
         Driver.Wait(1.5f);
         Driver.Click("StepGacha/Ticket/BuyMore");
         Driver.WaitFor(buy);

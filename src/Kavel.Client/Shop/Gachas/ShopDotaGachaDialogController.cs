@@ -227,7 +227,7 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
             ? shop.ViewDescription.PacksViewDescriptions[packId]
             : null;
         if (pack?.PaymentDescription is not CompositePaymentDescription { PaymentDescriptions.Count: >= 3 } description
-            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopDotaGachaBuyDialogController is null)
+            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.StepGachaBuy is null)
         {
             Container.HidingBuyButtonStateControl.SetState(1);
             Container.BuyButton.Interactable = false;
@@ -277,7 +277,7 @@ public sealed class ShopDotaGachaDialogController : DialogController, ICancelHan
     private void BuyGacha()
     {
         if (_compositePayment is not { Payments: [var first, var second, var third, ..] } || _buyPack is null
-            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopDotaGachaBuyDialogController is not { } dialog
+            || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.StepGachaBuy is not { } dialog
             || !first.Description.Requirement(Manager).Check(Player, null))
         {
             return;

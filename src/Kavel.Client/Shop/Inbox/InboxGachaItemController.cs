@@ -91,7 +91,7 @@ public sealed class InboxSpecialBoxItemLogic(GameManager manager) : IInboxGachaI
 
     public void OpenGachaDialog(IShopInboxItem inboxItem)
     {
-        if (manager.ModelView.DialogsModel.OverlayDialogs?.SpecialBoxDialog is not { CanShow: true } dialog)
+        if (manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.SpecialBox is not { CanShow: true } dialog)
         {
             return;
         }

@@ -285,7 +285,7 @@ public abstract class ShopPackController : ControllerBase
     private void ShopResultDialogHide()
     {
         ResultDialog?.DialogHide -= ShopResultDialogHide;
-        if (GetSpecialPack() is not { } special || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopSpecialPackDialogController is not { } dialog)
+        if (GetSpecialPack() is not { } special || Manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.SpecialPack is not { } dialog)
             return;
         var player = Manager.Player;
         ViewDescription.AttachedSpecialPacksViewDescription!.Reward.Award(player, null);

@@ -57,12 +57,12 @@ public sealed class ShopPackModalDialogOpener : ShopPackDialogOpener
     {
         if (Manager.ModelView.DialogsModel.OverlayDialogs is not { } popUps)
             return;
-        Add("small", popUps.ShopPackSmallDialog);
-        Add("standard", popUps.ShopPackStandardDialog);
-        Add("medium", popUps.ShopPackMediumDialog);
-        Add("large", popUps.ShopPackLargeDialog);
-        Add("gacha", popUps.ShopPackGachaDialogController);
-        Add("advertisment", popUps.ShopPackAdvertismentDialogController);
+        Add("small", popUps.ShopPacks.Small);
+        Add("standard", popUps.ShopPacks.Standard);
+        Add("medium", popUps.ShopPacks.Medium);
+        Add("large", popUps.ShopPacks.Large);
+        Add("gacha", popUps.ShopPacks.Gacha);
+        Add("advertisment", popUps.ShopPacks.Advertisment);
 
         void Add(string id, IShopPackDialog? dialog)
         {

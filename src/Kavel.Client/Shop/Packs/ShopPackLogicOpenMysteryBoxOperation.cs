@@ -9,7 +9,7 @@ public sealed class ShopPackLogicOpenMysteryBoxOperation(IGameContext gameManage
         var box = GameManager.References.ShopMysteryBoxViewDescriptions[ViewDescription.MysteryBoxId];
         var cooldown = GameManager.Player.GetResource(ViewDescription.CooldownResourceId);
         var popUps = ((GameManager)GameManager).ModelView.DialogsModel.OverlayDialogs;
-        if (popUps?.ShopPackMysteryBoxDialog is not { } dialog)
+        if (popUps?.ShopPacks.MysteryBox is not { } dialog)
         {
             Log.Warning($"The mystery box {box.Id} is asked for in a scene without its pop-up.");
             return;

@@ -110,31 +110,7 @@ public class OverlayDialogsController(EverydayPopUps everyday) : ControllerBase
     /// <summary>The pop-ups of the shop's packs.</summary>
     public ShopPackPopUps ShopPacks { get; } = everyday.ShopPacks;
 
-    public IShopPackDialog? ShopPackSmallDialog => ShopPacks.Small;
-
-    public IShopPackDialog? ShopPackStandardDialog => ShopPacks.Standard;
-
-    public IShopPackDialog? ShopPackMediumDialog => ShopPacks.Medium;
-
-    public IShopPackDialog? ShopPackLargeDialog => ShopPacks.Large;
-
-    public IShopPackDialog? ShopPackGachaDialogController => ShopPacks.Gacha;
-
-    public IShopPackDialog? ShopPackAdvertismentDialogController => ShopPacks.Advertisment;
-
     public ShopResultDialogController ShopResultDialog { get; } = everyday.ShopResult;
-
-    public IShopSpecialPackDialog? ShopSpecialPackDialogController => ShopPacks.SpecialPack;
-
-    public ShopPackMysteryBoxDialogController? ShopPackMysteryBoxDialog => ShopPacks.MysteryBox;
-
-    public ShopPackCoinDialogController? ShopPackCoinDialog => ShopPacks.Coin;
-
-    public ShopDotaGachaBuyDialogController? ShopDotaGachaBuyDialogController => ShopPacks.StepGachaBuy;
-
-    public SaleDialogController? SaleDialogController => ShopPacks.Sale;
-
-    public SpecialBoxDialog? SpecialBoxDialog => ShopPacks.SpecialBox;
 
     public BunkerHardReputationRewardsDialog? RewardsListDialog { get; init; }
 

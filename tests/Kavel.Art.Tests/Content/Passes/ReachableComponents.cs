@@ -200,16 +200,21 @@ public sealed class ReachableComponents : LintPass
             .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(File.ReadAllText)];
 
-    /// <summary>Every pop-up that a scene's registry holds is opened somewhere in the client.</summary>
+    /// <summary>Every pop-up that a scene's registry holds, the shop's packs' among them, is opened somewhere in the client.</summary>
     private void CheckPopUps()
     {
         var sources = SourcesIn(Registries);
-        foreach (var registry in new[] { typeof(OverlayDialogsController), typeof(GlobalOverlayDialogsController) })
+        foreach (var (registry, reached) in new[]
+        {
+            (typeof(OverlayDialogsController), @"(\.|=>\s*)"),
+            (typeof(GlobalOverlayDialogsController), @"(\.|=>\s*)"),
+            (typeof(ShopPackPopUps), $@"\.{nameof(OverlayDialogsController.ShopPacks)}\."),
+        })
         {
             foreach (var field in registry.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance
                 | System.Reflection.BindingFlags.DeclaredOnly).Where(field => field.PropertyType.IsSubclassOf(typeof(ModalDialogController))))
             {
-                var use = new Regex($@"(\.|=>\s*){field.Name}\b");
+                var use = new Regex($@"{reached}{field.Name}\b");
                 if (!sources.Any(source => use.IsMatch(source)))
                 {
                     Breach(Registries, $"pop_up:{registry.Name}.{field.Name}", "no caller opens this pop-up");

@@ -32,7 +32,7 @@ public sealed class SaleButtonController : ControllerBase
     public void Init(GameManager manager, ShopView? sale, TooltipController? tooltip)
     {
         (_manager, _sale, _tooltip, _active) = (manager, sale, tooltip, sale is not null);
-        _saleDialogController = manager.ModelView.DialogsModel.OverlayDialogs?.SaleDialogController;
+        _saleDialogController = manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.Sale;
         Container.Root.SetActive(_active);
         if (sale is null)
             return;
