@@ -13,7 +13,7 @@ public static class NavMesh
         return path.Status != PathStatus.None;
     }
 
-    /// <summary>Whether a path would be complete. Far cheaper than finding it.</summary>
+    /// <summary>Whether a path would be complete, told by the regions that its ends lie in: no path is searched.</summary>
     public static bool CanReach(Vector3 source, Vector3 goal) =>
         Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;
 }

@@ -49,7 +49,7 @@ public sealed class RequirementTests : RuleTest
     [InlineData(true, "'inventory_is_empty'", "character")]
     [InlineData(true, "'location_loot', 'requirement': {'type': 'false'}", "location")]
     [InlineData(false, "'furniture_requirement', 'furniture_id': 'chest', 'requirement': {}", "location")]
-    public void Checks(bool expected, string kind, string entity = "player") =>
+    public void EachKindOfRequirementHoldsOrNotAsItsRowSays(bool expected, string kind, string entity = "player") =>
         Assert.Equal(expected, Holds($"{{'type': {kind}}}", EntityNamed(entity)));
 
     [Theory]

@@ -14,7 +14,7 @@ public interface ISceneQueries
     /// <summary>Replaces the content of <paramref name="corners"/> by the path's corners, the first being the source.</summary>
     RouteStatus FindPath(Vector3 source, Vector3 goal, List<Vector3> corners);
 
-    /// <summary>Whether a complete path exists; cheaper than finding it.</summary>
+    /// <summary>Whether a complete path exists, without finding it.</summary>
     bool IsReachable(Vector3 source, Vector3 goal);
 
     /// <summary>Whether the ray meets a collider of the "AttackCollider" layer within <paramref name="distance"/>.</summary>
