@@ -110,8 +110,10 @@ public static class MapScene
                 },
             ],
         });
+        // The tufts draw from the one random stream: a stream of its own lays the same meadows on every visit, and leaves the game's
+        // own streams, the one aside too, as they were.
         var state = Rng.Source;
-        Rng.Seed(7);
+        Rng.Source = new Random(7);
         try
         {
             grass.Generate();

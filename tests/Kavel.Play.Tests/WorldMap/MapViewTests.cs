@@ -380,4 +380,16 @@ public class MapViewTests : MapTest
         Driver.SetOut(Map, "frozen_pass", "walk");
         Assert.True(Movement.IsMoving);
     }
+
+    [Fact]
+    public void LayingTheMapsMeadowsLeavesTheGamesTwoStreamsAsTheyWere()
+    {
+        Play();
+        var (own, aside) = (Rng.Source, Rng.Aside);
+        OpenMap();
+
+        // The meadows draw from a stream of their own, so that they are the same on every visit; the game's own streams go on.
+        Assert.Same(own, Rng.Source);
+        Assert.Same(aside, Rng.Aside);
+    }
 }
