@@ -8,6 +8,18 @@ public static class Terms
 {
     public const string English = "English";
 
+    /// <summary>
+    /// The words of the screens that show before the texts are known to be sound, the loading screen and the data-fault dialog, in
+    /// English as the program ships them. They stand in for texts that lack them, since that dialog is there to name the texts' fault.
+    /// </summary>
+    private static readonly Dictionary<string, string> FirstWords = new()
+    {
+        ["ui_loading"] = "Loading",
+        ["ui_loading_tagline"] = "The valley remembers no one. Make it home.",
+        ["ui_content_error_title"] = "The game's data is faulty",
+        ["ui_quit"] = "Quit",
+    };
+
     private static Library Current => Stage.Service<Library>();
 
     public static event Action? LanguageChanged
@@ -35,16 +47,27 @@ public static class Terms
         set => Current.Folder = value;
     }
 
-    /// <summary>A missing term logs an error, once, and reads as itself. An empty term reads as nothing.</summary>
+    /// <summary>
+    /// A missing term logs an error, once, and reads as itself; one of the words that show before the texts are known to be sound
+    /// reads as the program's own and only warns, so that the fault which the data-fault dialog names is the one logged. An empty term
+    /// reads as nothing.
+    /// </summary>
     public static string Translate(string? term)
     {
         if (string.IsNullOrEmpty(term))
             return "";
         if (Find(term) is { } text)
             return text;
+        var stand = FirstWords.GetValueOrDefault(term);
         if (Current.Missing.Add(term))
-            Log.Error($"Missing term \"{term}\"");
-        return term;
+        {
+            if (stand is null)
+                Log.Error($"Missing term \"{term}\"");
+            else
+                Log.Warning($"Missing term \"{term}\": the program's own words stand in");
+        }
+
+        return stand ?? term;
     }
 
     /// <summary>The translation with its {0}, {1}... filled in.</summary>

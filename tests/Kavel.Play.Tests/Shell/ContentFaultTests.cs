@@ -68,26 +68,10 @@ public sealed class ContentFaultTests : ShellTest
         "reference/inventory_stacks/food.json: berries/max_amount: ")]
     public void TheGamesOwnServerRefusesDataThatTheGameCannotBuildNamingItsFile(string file, string? from, string? to, string report)
     {
-        var content = Directory.CreateTempSubdirectory("kavel-content-");
+        var content = Damaged(file, from, to);
         try
         {
-            CopyFolder(ContentFolder.Path("reference"), Path.Combine(content.FullName, "reference"));
-            CopyFolder(ContentFolder.Path("text"), Path.Combine(content.FullName, "text"));
-            var path = Path.Combine(content.FullName, "reference", file);
-            if (from is null)
-            {
-                File.Delete(path);
-            }
-            else
-            {
-                var text = File.ReadAllText(path);
-                var at = text.IndexOf(from, StringComparison.Ordinal);
-                File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
-            }
-
-            var refusal = Assert.Throws<ContentException>(() => ServerContent.Load(content.FullName, document => ReferenceDataCheck.Find(document, Path.Combine(content.FullName, "text"))));
-
-            Assert.StartsWith(report, refusal.Message);
+            Assert.StartsWith(report, RefusalOf(content));
         }
         finally
         {
@@ -95,19 +79,42 @@ public sealed class ContentFaultTests : ShellTest
         }
     }
 
+    /// <summary>
+    /// The desktop's own server refuses an install whose shell texts are gone. The screens that say so read in the program's own words
+    /// rather than as raw terms, and the terms they miss are no second fault.
+    /// </summary>
     [Fact]
     public void AFaultThatTheDesktopFoundBeforeTheStartIsShownAndTheGameQuits()
     {
-        const string fault = "reference/weapons/held.json: spear/hit_states: The given key 'serail' was not present.";
-        Rig.ContentFault = fault;
-        LaunchAgain();
+        var content = Damaged("../text/English/shell.json", null, null);
+        try
+        {
+            var fault = RefusalOf(content);
+            Rig.ContentFault = fault;
+            var before = BeforeStart;
+            BeforeStart = () =>
+            {
+                before?.Invoke();
+                Terms.Folder = Path.Combine(content.FullName, "text");
+            };
+            LaunchAgain();
 
-        Driver.WaitFor(PopUps.ContentErrorDialog);
+            Driver.WaitFor(PopUps.ContentErrorDialog);
 
-        Assert.Equal(fault, PopUps.ContentErrorDialog.Text.Text);
-        Assert.Equal(0, RequestsTo("start.json"));
-        Driver.Confirm(PopUps.ContentErrorDialog);
-        Assert.True(Application.IsQuitRequested);
+            Assert.Equal(fault, PopUps.ContentErrorDialog.Text.Text);
+            Assert.Equal([ShippedText("shell", "ui_content_error_title"), fault, ShippedText("dialogs", "ui_quit")], Driver.Texts("ContentError"));
+            Assert.Equal(
+                ["KAVEL", ShippedText("shell", "ui_loading_tagline"), ShippedText("shell", "ui_loading")],
+                Driver.Texts("LoadingScreen").Where(text => !text.StartsWith("Beta v.", StringComparison.Ordinal)));
+            Assert.DoesNotContain(Driver.Texts(), text => text.StartsWith("ui_", StringComparison.Ordinal));
+            Assert.Equal(0, RequestsTo("start.json"));
+            Driver.Confirm(PopUps.ContentErrorDialog);
+            Assert.True(Application.IsQuitRequested);
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -143,6 +150,35 @@ public sealed class ContentFaultTests : ShellTest
             texts.Delete(recursive: true);
         }
     }
+
+    /// <summary>A copy of the shipped content with one file under reference/ removed, or one text in it replaced.</summary>
+    private static DirectoryInfo Damaged(string file, string? from, string? to)
+    {
+        var content = Directory.CreateTempSubdirectory("kavel-content-");
+        CopyFolder(ContentFolder.Path("reference"), Path.Combine(content.FullName, "reference"));
+        CopyFolder(ContentFolder.Path("text"), Path.Combine(content.FullName, "text"));
+        var path = Path.Combine(content.FullName, "reference", file);
+        if (from is null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            var text = File.ReadAllText(path);
+            var at = text.IndexOf(from, StringComparison.Ordinal);
+            File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
+        }
+
+        return content;
+    }
+
+    /// <summary>What the server's start says of that content.</summary>
+    private static string RefusalOf(DirectoryInfo content) => Assert.Throws<ContentException>(
+        () => ServerContent.Load(content.FullName, document => ReferenceDataCheck.Find(document, Path.Combine(content.FullName, "text")))).Message;
+
+    /// <summary>A term's text in the shipped English file of that name.</summary>
+    private static string ShippedText(string file, string term) =>
+        Json.ParseNode(File.ReadAllText(ContentFolder.Path($"text/English/{file}.json"))).GetString(term);
 
     private static void CopyFolder(string from, string to)
     {
