@@ -20,6 +20,9 @@ public static class FestivalDecorTemplates
 
     public const float LakeRadius = 4.5f;
 
+    /// <summary>Where the low wall under the shore's inner edge stops walkers and sends paths round.</summary>
+    private const float BankRadius = LakeRadius - 0.1f;
+
     /// <summary>Where the fish feeder stands from the house, on the lake's western shore: the fish gather before it.</summary>
     public static readonly Vector3 FeederAt = LakeOffset + new Vector3(-LakeRadius - 1, 0, -0.6f);
 
@@ -126,8 +129,8 @@ public static class FestivalDecorTemplates
         // A low wall just inside the shore stops walkers at the water's edge and sends paths round it; what flies passes over.
         var bank = lake.AddChild("Bank");
         bank.Layer = Layers.Obstacle;
-        bank.Add(new MeshCollider(MeshBuilder.Shared("decor_mulan_lake_bank", m => m.Prism(Water, 40, LakeRadius - 0.1f, 0.6f))));
-        bank.Add(new NavObstacle { Radius = LakeRadius });
+        bank.Add(new MeshCollider(MeshBuilder.Shared("decor_mulan_lake_bank", m => m.Prism(Water, 40, BankRadius, 0.6f))));
+        bank.Add(new NavObstacle { Radius = BankRadius });
         var waypoints = Enumerable.Range(0, 5).Select(index =>
         {
             var angle = index * MathF.Tau / 5;

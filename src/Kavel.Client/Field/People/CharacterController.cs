@@ -14,6 +14,9 @@ public partial class CharacterController : ControllerBase
     // rather than a placing of the body.
     private const float StepReach = 1;
     private const float PaceSlack = 2;
+
+    /// <summary>How far short of where the model sent it the mover may leave the body, by the rounding of its steps, unheld.</summary>
+    private const float HeldSlack = 1e-4f;
     private const float NameFade = 0.15f;
     private const float StrangersLeaveFactor = 3;
 
@@ -216,10 +219,20 @@ public partial class CharacterController : ControllerBase
     {
         if (follow)
         {
-            // The model decides where the character is; the mover only finds the height there.
-            CharacterContainer.CharacterMove.Move(position - oldPosition);
-            var height = Transform.LocalPosition.Y;
-            Transform.LocalPosition = position with { Y = Battle.IsHome ? Math.Clamp(height, 0, HighestHomeFloor) : height };
+            // The model decides where the character is, and the mover finds the height there; but a walk of the player's that the
+            // model leads, as along a path to a tree, is held by what stands in the way as the player's own steps are: a path keeps
+            // less room from a rock than the body is wide. The model is told where the body has come to.
+            var mover = CharacterContainer.CharacterMove;
+            var isPace = IsPlayer && mover.IsActiveAndEnabled && IsPace(position - oldPosition);
+            mover.Move(position - oldPosition);
+            var (reached, height) = (Transform.LocalPosition, Transform.LocalPosition.Y);
+            var isHeld = isPace && Vector2.Distance(reached.XZ, position.XZ) > HeldSlack;
+            Transform.LocalPosition = (isHeld ? reached : position) with { Y = Battle.IsHome ? Math.Clamp(height, 0, HighestHomeFloor) : height };
+            if (isHeld)
+            {
+                Model.SettlePosition(Transform.LocalPosition);
+                position = Model.Position;
+            }
         }
 
         // A move that the view made itself is always a step of the player's own.
@@ -239,6 +252,10 @@ public partial class CharacterController : ControllerBase
             Leave();
         }
     }
+
+    /// <summary>A move of a walker that is under way, no longer than its pace carries it in the frame.</summary>
+    private bool IsPace(Vector3 move) =>
+        Model.CurrentSpeed > 0 && move.Flat.Length() <= Model.CurrentSpeed * MathF.Max(Time.Delta, Time.UnscaledDelta) * PaceSlack;
 
     private bool IsStep(Vector3 move) =>
         move.Flat.Length() <= MathF.Max(StepReach, Model.CurrentSpeed * MathF.Max(Time.Delta, Time.UnscaledDelta) * PaceSlack);

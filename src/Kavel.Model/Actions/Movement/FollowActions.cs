@@ -53,6 +53,7 @@ public abstract class FollowAbstractAction(
         var arrived = Target.DistanceTo(position) <= Character.Weapon.AttackRange
             || (position == waypoint && ++_nextWaypointIndex == _path.Count);
         Character.Step(position, position - start, speed);
+        arrived |= position != waypoint && Character.IsHeldShort(start, position, waypoint) && ++_nextWaypointIndex == _path.Count;
         if (arrived)
         {
             Followed = true;

@@ -40,9 +40,15 @@ public sealed class MovePathAction(
     {
         var speed = Character.EasedSpeed(externalSpeedModifier, _elapsedTimeFromStart);
         var waypoint = _waypoints[_nextWaypointIndex].Flat;
-        var position = Character.Position.Flat.MoveTowards(waypoint, (float)deltaTime * speed);
+        var start = Character.Position.Flat;
+        var position = start.MoveTowards(waypoint, (float)deltaTime * speed);
         var turnsOn = position == waypoint && ++_nextWaypointIndex < _waypoints.Length;
         Character.Step(position, turnsOn ? _waypoints[_nextWaypointIndex].Flat - position : Vector3.Zero, speed);
+        if (position != waypoint && Character.IsHeldShort(start, position, waypoint))
+        {
+            _nextWaypointIndex++;
+        }
+
         _elapsedTimeFromStart += deltaTime;
     }
 }

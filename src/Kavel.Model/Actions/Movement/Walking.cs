@@ -6,6 +6,9 @@ internal static class Walking
     /// <summary>Seconds between two path queries of a chase.</summary>
     public const float PathFindingRate = 0.1f;
 
+    /// <summary>The share of a step that a walker held back must still come nearer its waypoint by, or it takes the next one.</summary>
+    private const float HeadwayShare = 0.1f;
+
     private const int ApproachAngleStep = 5;
     private const int FirstApproachStep = 11;
     private const int ApproachStepsEnd = 60;
@@ -54,6 +57,17 @@ internal static class Walking
         {
             var angle = ApproachAngleStep * Rng.Range(FirstApproachStep, ApproachStepsEnd);
             return Rotation.Yaw(angle).Rotate((target.Position - character.Position).Flat.Normalized()) * distance;
+        }
+
+        /// <summary>
+        /// Whether the step from <paramref name="start"/> to <paramref name="position"/> was held back, as by a rock that the path
+        /// passes too near for the body, and came no nearer to the waypoint: the walker then takes the next one rather than press on.
+        /// </summary>
+        public bool IsHeldShort(Vector3 start, Vector3 position, Vector3 waypoint)
+        {
+            var reached = character.Position.Flat;
+            return reached != position
+                && Vector3.Distance(start, waypoint) - Vector3.Distance(reached, waypoint) < HeadwayShare * Vector3.Distance(start, position);
         }
 
         /// <summary>Moves to the position and looks along the direction; without a direction the heading stays.</summary>
