@@ -42,9 +42,13 @@ public static class DialogKinds
     public static IEnumerable<string> Openable(GameRig rig) =>
         rig.Battle.DialogsController.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id));
 
-    /// <summary>The pop-ups of the field that show without an event.</summary>
+    /// <summary>
+    /// The pop-ups of the field that show without an event; but a pack's, which only the shop fills with its pack and payment, and
+    /// which the robot meets there.
+    /// </summary>
     public static IEnumerable<ModalDialogController> Showable(GameRig rig) =>
-        rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct().Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name));
+        rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct()
+            .Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name) && popUp is not ShopPackDialogController);
 
     /// <summary>Opens a window of the field with what it shows, where it shows something chosen.</summary>
     public static void OpenWindow(this GameRig rig, GameDriver driver, string windowId) =>

@@ -113,6 +113,7 @@ public sealed class Monkey : IDisposable
         foreach (var (point, level) in Shuffled(places))
         {
             BackOut();
+            Wake();
             _ = level == 0 ? _rig.Visit(_driver, point) : _rig.EnterBunker(_driver, level);
             PlayFor(secondsInEach);
         }
@@ -163,15 +164,30 @@ public sealed class Monkey : IDisposable
     /// <summary>Back at home, with nothing open, as the robot's play may have taken it elsewhere; whether its windows can be opened.</summary>
     private bool AtHome()
     {
-        BackOut();
-        if (Battle?.Location.Description.Id != "home" || _rig.Hero.IsDead)
+        // A body killed as it comes home, by what the robot sent there, wakes there again, as a player's does.
+        for (var tries = 0; tries < 3; tries++)
         {
-            Heal();
-            _rig.Visit(_driver, "home");
+            BackOut();
+            Wake();
+            if (Battle?.Location.Description.Id != "home")
+            {
+                Heal();
+                _rig.Visit(_driver, "home");
+            }
+
+            _rig.WaitForScene(_driver);
+            _driver.WaitUntil(() => Battle?.Location.Description.Id == "home");
+            if (!_rig.Hero.IsDead)
+            {
+                break;
+            }
         }
 
-        _rig.WaitForScene(_driver);
-        _driver.WaitUntil(() => Battle?.Location.Description.Id == "home");
+        if (_rig.Hero.IsDead)
+        {
+            Fault("the body is killed each time it wakes at home");
+        }
+
         if (!Battle!.DialogsController.Contains("stats"))
         {
             Fault("the windows of the place are put away, as by a death, while the place is still played");
@@ -183,6 +199,27 @@ public sealed class Monkey : IDisposable
     }
 
     public void Dispose() => _driver.FrameEnded -= CheckFrame;
+
+    /// <summary>
+    /// Wakes a dead body as a player does, by the death screen's key once it has faded in: the game brings it back at home and
+    /// gives it its moment there. A place entered by hand with the body dead would be taken for home by the game, whatever its scene.
+    /// </summary>
+    private void Wake()
+    {
+        if (Battle is null || !_rig.Hero.IsDead)
+        {
+            return;
+        }
+
+        _driver.WaitUntil(() => _driver.IsShown("DeathScreen"));
+        _driver.Wait(2.5f);
+        _driver.Press(Key.F);
+        _rig.WaitForScene(_driver);
+        if (_rig.Hero.IsDead)
+        {
+            throw new DriverException("The death screen's key does not wake the body.");
+        }
+    }
 
     /// <summary>Gives the body its health back, in a place only: the body of the place left may still hear of it on the map.</summary>
     private void Heal()
@@ -251,6 +288,7 @@ public sealed class Monkey : IDisposable
         }
 
         BackOut();
+        Wake();
         Heal();
         _ = Stay.Split(':') is ["bunker", var level] ? _rig.EnterBunker(_driver, int.Parse(level, CultureInfo.InvariantCulture))
             : _rig.Visit(_driver, Stay);
@@ -496,11 +534,23 @@ public sealed class Monkey : IDisposable
             var before = _rig.State(_driver);
             _driver.Press(Inputs.KeysOf(tip.Binding)[0]);
             _driver.Wait(Settle);
-            if (_rig.State(_driver) == before)
+            if (_rig.State(_driver) != before)
             {
-                Fault($"the key tip {tip.Binding} on {name} does nothing");
+                return;
             }
 
+            // Where its button too does nothing now, as the pad's erase key with nothing typed, the key is not at fault.
+            if (chip.Parent.ActiveInHierarchy)
+            {
+                _driver.Click(chip.Parent);
+                _driver.Wait(Settle);
+                if (_rig.State(_driver) == before)
+                {
+                    return;
+                }
+            }
+
+            Fault($"the key tip {tip.Binding} on {name} does nothing");
             return;
         }
     }
