@@ -37,6 +37,11 @@ public static class FieldDriving
             return rig.Battle;
         }
 
+        /// <summary>The point of the ground that the place's camera shows at that point of the screen.</summary>
+        public Vector3 GroundAt(Vector2 screenPoint) =>
+            rig.Battle.CameraSystemController.LocationCamera.ScreenToRay(screenPoint).HitGround()
+            ?? throw new DriverException($"The camera shows no ground at {screenPoint}.");
+
         /// <summary>Puts things into the player's bag, or into the inventories given.</summary>
         public void Give(string stackId, int amount = 1, IInventories? into = null)
         {

@@ -9,10 +9,6 @@ public static class KnownFaults
         ["where it came into"] =
             "a player who comes into a place, by a point of a side chosen at random or by an entry point, may be set down a tenth of a " +
             "metre inside a tree, a rock or a fence there, and walks out of it; the entry points are being mended",
-        ["over \"Pill/Label"] =
-            "the names of the emotions' wheel lie over a bubble of speech, which keeps clear of the HUD's row but not of the wheel",
-        ["Goes on any free place\" over \"Origin/HitNumber"] =
-            "a number that rises from a hit shows under the builder's hint, which is not among what such numbers are hidden under",
         ["inside battle/BattleController/Location/car at"] =
             "the body stands five hundredths of a metre inside the envoy's car with the store open; not yet looked into",
     };

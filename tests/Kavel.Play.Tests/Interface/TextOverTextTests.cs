@@ -66,20 +66,40 @@ public sealed class TextOverTextTests : PlayTest
     // The windows and pop-ups open.
     private int Open() => Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count + (Rig.Window is null ? 0 : 1);
 
+    /// <summary>Each brings up something over the field, and the one struck under it: a foe where its numbers come up under it, or the player.</summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, CharacterModel>> Under = new()
+    {
+        ["a notice at the top"] = (rig, _) => rig.SpawnStill("bear", ScreenUp * 4),
+        ["a notice over the player"] = (rig, _) => rig.Hero,
+        ["the player's health"] = (rig, _) => rig.SpawnStill("bear", ScreenRight * -8 + ScreenUp * 6),
+        ["the builder's hint over the draft"] = (rig, driver) =>
+        {
+            rig.Give("pine_log", 5);
+            rig.OpenBuilder(driver);
+            driver.Click("Tray/floor_1");
+            rig.Tap(driver, 9, 9);
+            return StruckBelow(rig, driver.Find("BuildButtons/Over/Hint"));
+        },
+        ["the open wheel of gestures"] = (rig, driver) =>
+        {
+            driver.Click("Emotions");
+            return StruckBelow(rig, driver.Find("Emotion1/Name"));
+        },
+    };
+
+    public static TheoryData<string> Covers => [.. Under.Keys];
+
     /// <summary>
-    /// The numbers of a fight rise from a foe whose numbers come up under a notice at the top of the screen, from the player under a
-    /// notice over their head, and from a foe far up to the left under the player's health: at no frame do they show through the
-    /// interface's words or lie cut under its pictures, while those of a foe in the open show.
+    /// The numbers of a fight rise from one struck under a part of the interface, while the notices come and go: at no frame do they
+    /// show through the interface's words or lie cut under its pictures, while those of a foe in the open show.
     /// </summary>
     [Theory]
-    [InlineData("a notice at the top", 0, 4)]
-    [InlineData("a notice over the player", 0, 0)]
-    [InlineData("the player's health", -8, 6)]
-    public void TheNumbersOfAFightNeverShowThroughTheInterface(string under, int right, int up)
+    [MemberData(nameof(Covers))]
+    public void TheNumbersOfAFightNeverShowThroughTheInterface(string under)
     {
         Play();
         Rig.ClearCreatures();
-        var struck = right == 0 && up == 0 ? Rig.Hero : Rig.SpawnStill("bear", ScreenRight * right + ScreenUp * up);
+        var struck = Under[under](Rig, Driver);
         var inTheOpen = Rig.SpawnStill("bear", ScreenRight * 4 - ScreenUp * 2);
         var health = Rig.Hero.GetStat<LimitedResource>("health");
         Driver.Wait(0.5f);
@@ -110,4 +130,8 @@ public sealed class TextOverTextTests : PlayTest
         Assert.Empty(found);
         Assert.True(shown > 0 && hidden > 0, $"{shown} numbers shown in the open and {hidden} hidden under {under}");
     }
+
+    // A number comes up about a hundred units over the feet of the one struck.
+    private static CharacterModel StruckBelow(GameRig rig, SceneObject cover) =>
+        rig.SpawnStill("bear", rig.GroundAt(cover.RectTransform.WorldRect.Center - new Vector2(0, 100)) - rig.Hero.Position);
 }

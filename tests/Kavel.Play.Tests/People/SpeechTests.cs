@@ -136,6 +136,53 @@ public sealed class SpeechTests : CharacterTest
         Assert.DoesNotContain(buttons, button => button.RectTransform.WorldRect.Overlaps(bubble));
     }
 
+    /// <summary>
+    /// Someone speaks where the words of the bubble would lie on the name of a gesture, with the wheel of gestures opened before the
+    /// bubble comes up or over it: at no frame does the wheel lie over the bubble, and the bubble settles over the speaker once the
+    /// wheel closes.
+    /// </summary>
+    [Theory]
+    [InlineData("the wheel opened before the bubble comes up", true)]
+    [InlineData("the wheel opened over the bubble", false)]
+    public void ABubbleKeepsClearOfTheOpenWheelOfGesturesAndSettlesBackOnceItCloses(string opening, bool wheelFirst)
+    {
+        Start();
+        Driver.Click("Emotions");
+        var name = Driver.Find("Emotion1/Name").RectTransform.WorldRect;
+        var wheel = Stage.Root.AllInChildren<EmotionButton>().SelectMany(gesture => (RectTransform[])[gesture.RectTransform, gesture.NameLabel.RectTransform]);
+        if (!wheelFirst)
+        {
+            Driver.Click("Emotions");
+        }
+
+        var speaker = new SceneObject("Speaker") { Transform = { Position = Rig.GroundAt(name.Center - new Vector2(0, SpeechHudController.Lift)) } };
+        Rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 4);
+        var bubble = Stage.Root.AllInChildren<SpeechHudController>().Single(hud => hud.IsSeen);
+        if (!wheelFirst)
+        {
+            Driver.Wait(0.5f);
+            Assert.True(bubble.Container.Bubble.WorldRect.Overlaps(name), "the bubble stands where the wheel opens");
+            Driver.Click("Emotions");
+        }
+
+        var found = new List<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var covered = wheel.Where(item => bubble.Container.Group.Alpha > 0 && item.Object.ActiveInHierarchy
+                && item.WorldRect.Overlaps(bubble.Container.Bubble.WorldRect));
+            found.AddRange(covered.Select(item => $"frame {frame}: the bubble under {item.Object.Parent?.Name}/{item.Object.Name}"));
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"frame {frame}: {overlap}"));
+            Driver.Step();
+        }
+
+        Assert.True(Driver.IsShown("Emotion1") && Driver.Sees(Terms.Translate("phrase_warning_3")), opening);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+        Driver.Click("Emotions");
+        Driver.Wait(1);
+        Assert.Equal(0, bubble.Raise);
+        Assert.True(bubble.Container.Bubble.WorldRect.Overlaps(name));
+    }
+
     [Fact]
     public void TheBubblesOfTwoPeopleSideBySideStackAndTheUpperOneSettlesOnceTheLowerOneIsGone()
     {

@@ -28,6 +28,15 @@ public sealed class HudChapter : Chapter, IDisposable
         Driver.Click("Radar");
         Driver.Wait(0.6f);
         Driver.Picture("hud-gestures-and-radar");
+
+        // Someone barks where the open wheel lies: the bubble rises above the gestures' names.
+        var name = Driver.Find("Emotion1/Name").RectTransform.WorldRect;
+        speaker = new SceneObject("Speaker") { Transform = { Position = _rig.GroundAt(name.Center - new Vector2(0, SpeechHudController.Lift)) } };
+        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 2);
+        Driver.Wait(0.8f);
+        Driver.Picture("hud-bark-over-gestures");
+        Driver.Wait(2);
+        speaker.Destroy();
         Driver.Click("Emotions");
 
         _rig.Give("stone_hatchet");

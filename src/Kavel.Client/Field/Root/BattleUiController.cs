@@ -5,9 +5,11 @@ public sealed class BattleUiController : ControllerBase, IUiController
 {
     private const float LowHealth = 0.2f;
 
+    private readonly List<Rect> _overWorld = [];
     private BattleController _battle = null!;
+    private SceneObject[] _overWorldLayers = [];
+    private int _overWorldFrame = -1;
     private bool _isEnabled = true;
-    private Image[] _overWorld = [];
 
     public required Canvas MainCanvas { get; init; }
 
@@ -50,14 +52,16 @@ public sealed class BattleUiController : ControllerBase, IUiController
         hub.SetOverlayDialogs(OverlayDialogsController);
         Owned(SpeechController).Init(manager, camera);
         Owned(MainUiController).Init(manager, battle);
-        // The level chip and the row of buttons along the lower edge, which a bark of someone low on the screen would come down on.
+        // The level chip and the row of buttons along the lower edge, which a bark of someone low on the screen would come down on,
+        // and the gestures of the wheel and their names while it is open, for the player to choose among.
         var hud = MainUiController.Container;
         SceneObject?[] lowRow = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
             hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object];
-        SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform)];
-        // What the HUD and the notices and needs over the player lay over the world: the outermost of their pictures.
-        _overWorld = [.. new[] { MainCanvas.Object, FollowStats.Object }.SelectMany(layer => layer.AllInChildren<Image>(includeInactive: true))
-            .Where(image => image.Sprite is not null && image.Object.Parent?.GetInParent<Image>() is null)];
+        SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform),
+            .. EmotionsController.Buttons.SelectMany(gesture => (RectTransform[])[gesture.RectTransform, gesture.NameLabel.RectTransform])];
+        // What lies over the world: the HUD with the wheel of gestures, the notices and needs over the player, builder mode with the
+        // hint over the draft in hand, and a tip.
+        _overWorldLayers = [MainCanvas.Object, FollowStats.Object, BuilderUiController.RootGo, Tooltip.Object];
         Owned(BuilderUiController).Init(manager, battle);
         Owned(DpadController).Init(manager, battle);
         Owned(EmotionsController).Init(manager, battle);
@@ -94,9 +98,9 @@ public sealed class BattleUiController : ControllerBase, IUiController
     public void FollowNotify(string text, NotifyHudType type, bool islLimited = false) => FollowStats.Notify(text, type, islLimited);
 
     /// <summary>
-    /// Whether the interface shows over any of that part of the screen: the HUD, the notices and needs over the player, a notice at
-    /// the top of the screen or a bubble of speech. A number that rises from a hit is hidden there rather than show through it or
-    /// be cut by it.
+    /// Whether the interface shows over any of that part of the screen: the HUD, the notices and needs over the player, builder mode,
+    /// a tip, a notice at the top of the screen or a bubble of speech. A number that rises from a hit is hidden there rather than
+    /// show through it or be cut by it.
     /// </summary>
     public bool CoversWorld(Rect area)
     {
@@ -105,15 +109,60 @@ public sealed class BattleUiController : ControllerBase, IUiController
             return true;
         }
 
-        foreach (var picture in _overWorld)
+        if (_overWorldFrame != Time.Frame)
         {
-            if (picture.IsActiveAndEnabled && CanvasGroup.Over(picture.Object).Alpha > 0 && picture.RectTransform.WorldRect.Overlaps(area))
+            _overWorldFrame = Time.Frame;
+            _overWorld.Clear();
+            foreach (var layer in _overWorldLayers)
             {
-                return true;
+                var above = layer.Parent;
+                AddShown(layer, CanvasGroup.Over(above).Alpha, CanvasGroup.TextOver(above), clip: null);
             }
         }
 
-        return false;
+        return _overWorld.Exists(shown => shown.Overlaps(area));
+    }
+
+    /// <summary>
+    /// Adds where each picture and each line of words that shows under the item lies, as it is painted: every one of them, not only
+    /// the outermost, since a key tip, a badge or the wheel of gestures reaches out of what it belongs to; within the mask that clips
+    /// it, as the cells of a scrolled list.
+    /// </summary>
+    private void AddShown(SceneObject item, float alpha, float words, Rect? clip)
+    {
+        if (item.Get<CanvasGroup>() is { Enabled: true } group)
+        {
+            (alpha, words) = (alpha * group.Alpha, words * group.TextAlpha);
+        }
+
+        if (alpha <= 0)
+        {
+            return;
+        }
+
+        if (item.Get<Graphic>() is { Enabled: true, Alpha: > 0 } graphic
+            && (graphic is Image { Sprite: not null } || (graphic is Label label && label.Text.Trim() != "" && words > 0)))
+        {
+            var rect = item.RectTransform.WorldRect;
+            if ((clip is { } within ? rect.Intersect(within) : rect) is { Width: > 0, Height: > 0 } shown)
+            {
+                _overWorld.Add(shown);
+            }
+        }
+
+        if (item.Get<Mask>() is { Enabled: true })
+        {
+            var rect = item.RectTransform.WorldRect;
+            clip = clip is { } outer ? rect.Intersect(outer) : rect;
+        }
+
+        foreach (var child in item.Children)
+        {
+            if (child.ActiveSelf && child.Get<Canvas>() is null)
+            {
+                AddShown(child, alpha, words, clip);
+            }
+        }
     }
 
     public void Speech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration) =>

@@ -10,7 +10,8 @@ public enum NotifyHudPriority
 /// <summary>
 /// Gives each speaker a bubble and plays its lines one after another; an urgent line cuts in. Bubbles of speakers who stand close
 /// are stacked: the newer one rises above the older one, and sinks back once that one is gone. A bubble also rises above the parts of
-/// the HUD that it is to keep clear of.
+/// the HUD that it is to keep clear of while they show, and glides only through open room: it goes straight to its place over one of
+/// them that comes up over it, such as the wheel of gestures, rather than pass under it.
 /// </summary>
 public sealed class SpeechController : ControllerBase
 {
@@ -22,13 +23,14 @@ public sealed class SpeechController : ControllerBase
 
     private readonly Dictionary<Transform, Speech> _speechItems = [];
     private readonly List<(Transform Target, SpeechHudController Hud)> _seen = [];
+    private readonly List<Rect> _clear = [];
     private readonly List<Rect> _placed = [];
     private GameManager _manager = null!;
     private Camera _camera = null!;
 
     public void Init(GameManager manager, Camera camera) => (_manager, _camera) = (manager, camera);
 
-    /// <summary>What the bubbles rise above where they would cover it, such as the HUD's level chip.</summary>
+    /// <summary>What the bubbles rise above where they would cover it while it shows, such as the HUD's level chip.</summary>
     public IReadOnlyList<RectTransform> KeepClearOf { get; set; } = [];
 
     /// <param name="text">A term.</param>
@@ -88,12 +90,15 @@ public sealed class SpeechController : ControllerBase
         }
 
         _seen.Sort(static (a, b) => a.Hud.ShownSince.CompareTo(b.Hud.ShownSince));
-        _placed.Clear();
+        _clear.Clear();
         foreach (var clear in KeepClearOf)
         {
             if (clear.Object.ActiveInHierarchy)
-                _placed.Add(clear.WorldRect);
+                _clear.Add(clear.WorldRect);
         }
+
+        _placed.Clear();
+        _placed.AddRange(_clear);
 
         foreach (var (target, hud) in _seen)
         {
@@ -106,9 +111,13 @@ public sealed class SpeechController : ControllerBase
 
             _placed.Add(rect);
             var raise = rect.Y - baseline;
-            hud.Raise = hud.Container.Group.Alpha == 0 ? raise : Maths.MoveTowards(hud.Raise, raise, GlideSpeed * Time.Delta);
+            var glided = Maths.MoveTowards(hud.Raise, raise, GlideSpeed * Time.Delta);
+            hud.Raise = hud.Container.Group.Alpha == 0 || Under(rect with { Y = baseline + glided }) ? raise : glided;
         }
     }
+
+    /// <summary>Whether the bubble would lie on something that it keeps clear of.</summary>
+    private bool Under(Rect rect) => _clear.Exists(clear => clear.Grow(Gap / 2).Overlaps(rect));
 
     /// <summary>A bubble already placed that the given one would touch.</summary>
     private Rect? Below(Rect rect)

@@ -37,6 +37,9 @@ public sealed class SpeechHudController : HudLabelController<SpeechHudContainer>
     public void Show(string text, NotifyHudType type, float showTime)
     {
         (Container.Label.Text, Container.Label.Color) = (text, Container.Colors[type]);
+
+        // The bubble is placed by its size before the frame's layout, which would give it the width of its words only after that.
+        Layouter.Rebuild(Container.Bubble);
         _showTimeCounter = showTime;
         if (!IsSeen)
         {
