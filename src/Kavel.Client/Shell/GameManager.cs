@@ -172,10 +172,20 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     /// <summary>The topmost pop-up answers Confirm with its lit button, wherever it lies and whatever layer it is on.</summary>
     private void SubmitToTopPopUp()
     {
-        if (ModelView.DialogsModel.CurrentOverlayDialogs is [.., var popUp] && !InputController.InputContext.IsSubmitCommited)
+        if (TopPopUp() is { } popUp && !InputController.InputContext.IsSubmitCommited)
         {
             popUp.OnSubmit(new PointerEvent());
         }
+    }
+
+    /// <summary>
+    /// The pop-up drawn on top, which the keys answer: the application's own lie over every scene's, even one that a scene showed after
+    /// them, as an offer on waking under the question to quit; else the one shown last.
+    /// </summary>
+    private ModalDialogController? TopPopUp()
+    {
+        var shown = ModelView.DialogsModel.CurrentOverlayDialogs;
+        return shown.LastOrDefault(popUp => popUp.Object.IsWithin(ModalDialogsManager.Object)) ?? shown.LastOrDefault();
     }
 
     /// <summary>What the back key leaves before it asks to quit, such as builder mode; each says whether it left anything.</summary>
@@ -185,7 +195,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     {
         var dialogs = ModelView.DialogsModel;
         var closeApp = ModalDialogsManager.CloseAppDialog;
-        if (dialogs.CurrentOverlayDialogs is [.., var popUp])
+        if (TopPopUp() is { } popUp)
         {
             popUp.NativeReturn();
         }

@@ -22,6 +22,14 @@ public sealed class PopUpTests : PlayTest
         Assert.False(Game.ModalDialogsManager.CloseAppDialog.IsShow);
         Escape();
         Assert.True(Game.ModalDialogsManager.CloseAppDialog.IsShow);
+
+        // A pop-up of the place that comes while the question stands, as the rangers' offer on waking, is drawn under it: the back
+        // key answers the question first, and then the pop-up.
+        Show(PopUps.YesNoDialog);
+        Escape();
+        Assert.Equal((false, true), (Game.ModalDialogsManager.CloseAppDialog.IsShow, PopUps.YesNoDialog.IsShow));
+        Escape();
+        Assert.False(PopUps.YesNoDialog.IsShow);
     }
 
     [Theory]
