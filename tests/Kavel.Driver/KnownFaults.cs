@@ -9,7 +9,5 @@ public static class KnownFaults
         ["where it came into"] =
             "a player who comes into a place, by a point of a side chosen at random or by an entry point, may be set down a tenth of a " +
             "metre inside a tree, a rock or a fence there, and walks out of it; the entry points are being mended",
-        ["inside battle/BattleController/Location/car at"] =
-            "the body stands five hundredths of a metre inside the envoy's car with the store open; not yet looked into",
     };
 }
