@@ -23,6 +23,7 @@ public static class BunkerDriving
             var movement = rig.Game.Player.GlobalMapMovement;
             var point = movement.GlobalMapDescription.Locations["bunker"];
             rig.Game.LocationsManager.SetLocation(point, level, BunkerLevels.LiftPoint);
+            rig.LeaveScene();
             rig.Game.LoadManager.SetLocationScreen(true);
             rig.Game.GameSceneManager.SwitchLevel(rig.Game.References.LocationsView[point.Levels[level].Id].Scene);
             rig.WaitForScene(driver);

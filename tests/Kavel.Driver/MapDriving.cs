@@ -9,11 +9,19 @@ public static class MapDriving
     /// <summary>Leaves the current scene for the map, without walking to its edge.</summary>
     public static GlobalMapController OpenMap(this GameRig rig, GameDriver driver)
     {
+        rig.LeaveScene();
         rig.Game.LoadManager.SetLocationScreen(false);
         rig.Game.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
         rig.WaitForScene(driver);
         return rig.Map();
     }
+
+    /// <summary>
+    /// Stops what the place simulates, as each of the game's own ways out does before its scene goes, so that nothing strikes the body
+    /// while the next scene loads: a body killed then would wake in a scene chosen before it died.
+    /// </summary>
+    public static void LeaveScene(this GameRig rig) =>
+        (rig.Game.GameSceneManager.CurrentScene?.SceneController as ILocationSceneRoot)?.DetachBattleSystems();
 
     /// <summary>Brings a point into view and clicks its miniature.</summary>
     public static void TapPoint(this GameDriver driver, GlobalMapController map, string pointId)
