@@ -16,28 +16,40 @@ public static class Bodies
         && MathF.Min(box.Size.X, box.Size.Z) >= 0.1f && MathF.Max(box.Size.X, box.Size.Z) >= 0.5f;
 
     /// <summary>
-    /// The solid boxes of a place, of its bunker levels too, but the doors of the base, which open as the player comes up to them.
+    /// The solid boxes of a place, of its bunker levels and of the scene that lays a place out by hand too, but the doors of the base,
+    /// which open as the player comes up to them.
     /// </summary>
     public static List<BoxCollider> Solids(BattleController battle, CharacterMover mover)
     {
-        SceneObject[] scenes = [battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? []];
+        var scenes = Scenes(battle);
         var doors = battle.Object.AllInChildren<BuilderHatchController>().Select(hatch => hatch.Blocker).ToHashSet();
         return [.. scenes.SelectMany(scene => scene.AllInChildren<BoxCollider>()).Where(box => IsSolid(box, mover) && !doors.Contains(box.Object))];
     }
 
     /// <summary>
-    /// What paths go round in a place, of its bunker levels too, where each thing stands whatever its collider is or whether it has one,
-    /// as a tree's or a rock's round one: but the doors of the base, what a character carries, and what is lower than a step.
+    /// What paths go round in a place, of its bunker levels and of the scene that lays a place out by hand too, where each thing stands
+    /// whatever its collider is or whether it has one, as a tree's or a rock's round one: but the doors of the base, what a character
+    /// carries, and what is lower than a step.
     /// </summary>
     public static List<NavObstacle> Obstacles(BattleController battle, CharacterMover mover)
     {
-        SceneObject[] scenes = [battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? []];
+        var scenes = Scenes(battle);
         var doors = battle.Object.AllInChildren<BuilderHatchController>().Select(hatch => hatch.Blocker).ToHashSet();
         return [.. scenes.SelectMany(scene => scene.AllInChildren<NavObstacle>()).Where(obstacle => obstacle.IsActiveAndEnabled
             && obstacle.Object.GetInParent<CharacterController>() is null && !doors.Contains(obstacle.Object)
             && (obstacle.Radius > 0 || obstacle.Size.Y > mover.StepHeight && MathF.Min(obstacle.Size.X, obstacle.Size.Z) >= 0.1f
                 && MathF.Max(obstacle.Size.X, obstacle.Size.Z) >= 0.5f))];
     }
+
+    /// <summary>
+    /// The scenes that a place is played in: its own, a bunker's levels, and the scene of a place laid out by hand, which holds its
+    /// ground and fixtures.
+    /// </summary>
+    private static SceneObject[] Scenes(BattleController battle) =>
+    [
+        battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? [],
+        .. battle.LocationController.Authored is { } place ? [place.Object] : Array.Empty<SceneObject>(),
+    ];
 
     /// <summary>How far a point on the ground lies outside what paths go round; negative inside.</summary>
     public static float Depth(NavObstacle obstacle, Vector3 point)

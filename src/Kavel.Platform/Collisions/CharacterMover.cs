@@ -43,14 +43,14 @@ public sealed class CharacterMover : CapsuleCollider
 
     /// <summary>
     /// The nearest spot on the ground to the point, within the reach of it, where the capsule would stand clear of everything that stops
-    /// it and that <paramref name="allowed"/> takes: the point itself when it is clear, and also when no spot within the reach is.
+    /// it and that <paramref name="allowed"/> takes: the point itself when it is such a spot, and also when no spot within the reach is.
     /// </summary>
     public Vector3 NearestClearSpot(Vector3 point, float reach, Func<Vector3, bool>? allowed = null)
     {
         var (height, side) = (Bounds.Size.Y, 2 * (reach + Footprint.Radius));
         var around = new Bounds(point + Vector3.UnitY * (height / 2), new Vector3(side, height, side));
         var near = Stage.Service<PhysicsWorld>().Near(around, Blockers).ToArray();
-        if (IsClear(point.XZ, point.Y, near))
+        if (IsClear(point.XZ, point.Y, near) && (allowed is null || allowed(point)))
         {
             return point;
         }

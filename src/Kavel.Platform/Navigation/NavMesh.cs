@@ -16,6 +16,16 @@ public static class NavMesh
     /// <summary>Whether a path would be complete, told by the regions that its ends lie in: no path is searched.</summary>
     public static bool CanReach(Vector3 source, Vector3 goal) =>
         Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;
+
+    /// <summary>
+    /// Tells of a point within the reach of the middle whether a circle of the radius about it, as a body standing there, lies clear of
+    /// every enabled obstacle: of what each one covers, whatever collider it has or whether it has one, ground or none.
+    /// </summary>
+    public static Func<Vector3, bool> ClearOfObstacles(Vector3 middle, float reach, float radius)
+    {
+        var near = Stage.Service<NavWorld>().Near(middle.XZ, reach + radius);
+        return point => near.TrueForAll(footprint => footprint.Distance(point.XZ, out _) >= radius);
+    }
 }
 
 /// <summary>The walkable area of a scene. Of several, the one enabled last counts.</summary>
@@ -59,6 +69,7 @@ internal sealed class NavWorld
 {
     private readonly Dictionary<NavObstacle, Footprint> _stamped = [];
     private readonly HashSet<NavObstacle> _changed = [];
+    private readonly HashSet<NavObstacle> _enabled = [];
     private NavSurface? _surface;
     private NavSurface? _settled;
 
@@ -93,6 +104,7 @@ internal sealed class NavWorld
     /// <summary>An obstacle that has gone and left no mark is forgotten at once: holding it would keep its whole scene alive.</summary>
     public void NoteChange(NavObstacle obstacle)
     {
+        _ = obstacle.IsActiveAndEnabled ? _enabled.Add(obstacle) : _enabled.Remove(obstacle);
         if (obstacle.IsActiveAndEnabled || _stamped.ContainsKey(obstacle))
         {
             _changed.Add(obstacle);
@@ -102,6 +114,14 @@ internal sealed class NavWorld
             _changed.Remove(obstacle);
         }
     }
+
+    /// <summary>What the enabled obstacles cover that comes within the distance of the point.</summary>
+    public List<Footprint> Near(Vector2 point, float distance) =>
+    [
+        .. _enabled.Select(obstacle => obstacle.Footprint).Where(footprint =>
+            Vector2.Abs(footprint.Center - point) is var offset && offset.X <= footprint.Extents.X + distance
+            && offset.Y <= footprint.Extents.Y + distance),
+    ];
 
     public void Remove(NavGround ground)
     {

@@ -108,6 +108,34 @@ public sealed class NavigationTests : StageTest
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    /// <summary>What a body standing on a point would be inside follows each obstacle as it moves, goes and comes, ground or none.</summary>
+    [Fact]
+    public void ASpotIsClearOfWhatEveryObstacleCoversWhereverItStands()
+    {
+        var tree = Stage.Root.AddChild("Tree", new(4, 0, 0)).Add(new NavObstacle { Radius = 0.3f });
+        var wall = Wall(0, 0, 2, 0.2f);
+        var clear = NavMesh.ClearOfObstacles(Vector3.Zero, reach: 6, radius: 0.3f);
+        Assert.False(clear(new(0, 0, 0.35f)));
+        Assert.True(clear(new(0, 0, 0.45f)));
+        Assert.False(clear(new(4.5f, 0, 0)));
+        Assert.True(clear(new(4.65f, 0, 0)));
+
+        tree.Transform.Position = new(-4, 0, 0);
+        wall.Enabled = false;
+        clear = NavMesh.ClearOfObstacles(Vector3.Zero, reach: 6, radius: 0.3f);
+        Assert.True(clear(new(0, 0, 0.35f)));
+        Assert.True(clear(new(4, 0, 0)));
+        Assert.False(clear(new(-4.5f, 0, 0)));
+
+        _ground.Enabled = false;
+        wall.Enabled = true;
+        tree.Object.Destroy();
+        Step();
+        clear = NavMesh.ClearOfObstacles(Vector3.Zero, reach: 6, radius: 0.3f);
+        Assert.False(clear(new(0, 0, 0.35f)));
+        Assert.True(clear(new(-4, 0, 0)));
+    }
+
     private static NavObstacle Wall(float x, float z, float width, float depth) =>
         Stage.Root.AddChild("Wall", new(x, 0, z)).Add(new NavObstacle { Size = new(width, 2, depth) });
 

@@ -1,6 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The cast in a real location: a fight and its corpse, ranged and area attacks, and a box on the motorcycle.</summary>
+/// <summary>
+/// The cast in a real location: a fight and its corpse, ranged and area attacks, a box on the motorcycle, and the motorcycle ridden
+/// into a place.
+/// </summary>
 public sealed class FightChapter : Chapter, IDisposable
 {
     private const float CloseUp = 14;
@@ -23,6 +26,7 @@ public sealed class FightChapter : Chapter, IDisposable
         Need();
         _rig.Battle.CameraSystemController.CameraDistance = CloseUp;
         Motorcycle();
+        RideIn();
     }
 
     public void Dispose() => _rig.Dispose();
@@ -134,6 +138,22 @@ public sealed class FightChapter : Chapter, IDisposable
         bike.TransportModel.Fuel.Amount = 10;
         bike.AnimateIncoming(_rig.Battle.CharacterController);
         Stop(2.8f, "fight-ride-in");
+    }
+
+    /// <summary>Ridden from the map into a place, the motorcycle stops beside the player, who gets off clear of it.</summary>
+    private void RideIn()
+    {
+        var movement = _rig.Game.Player.GlobalMapMovement;
+        var map = _rig.OpenMap(Driver);
+        var motorcycle = _rig.Game.Mount(fuel: 0);
+        motorcycle.Fuel.Amount = motorcycle.Fuel.Maximum;
+        movement.MoveToPoint(movement.GlobalMapDescription.Locations["deep_forest"]);
+        movement.Ride(motorcycle);
+        Driver.WaitUntil(() => !movement.IsMoving, seconds: 120);
+        map.PlayerModelView.EnterLocation();
+        _rig.WaitForScene(Driver);
+        _rig.Battle.CameraSystemController.CameraDistance = CloseUp;
+        Stop(7, "fight-ridden-in");
     }
 
     private void Stop(float afterSeconds, string picture)

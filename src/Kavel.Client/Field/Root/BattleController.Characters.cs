@@ -59,6 +59,12 @@ public partial class BattleController
         Character.Move(slot.Position, slot.Rotation);
         Character.InitPosition();
         CharacterController = GenerateAvatarView(Character);
+        StandPlayerClear();
+    }
+
+    /// <summary>Moves the player to the nearest clear spot, where what has been set down where they stand leaves them none.</summary>
+    private void StandPlayerClear()
+    {
         if (ClearSpot(CharacterController, Character.Position) is var clear && clear != Character.Position)
         {
             Character.Move(clear, Character.Rotation);
@@ -66,14 +72,15 @@ public partial class BattleController
     }
 
     /// <summary>
-    /// Where the character put at the point stands clear of every solid, as a tent or a stump by the side it comes in by: the point
-    /// itself, or the nearest clear spot to it within the place's border.
+    /// Where the character put at the point stands clear of every solid and of all that paths go round, as a tent, a tree's trunk or a
+    /// rock by the side it comes in by: the point itself, or the nearest clear spot to it within the place's border.
     /// </summary>
     public Vector3 ClearSpot(CharacterController character, Vector3 point)
     {
         var (mover, field) = (character.CharacterContainer.CharacterMove, Location.Description);
         var body = mover.Transform.Position - character.Transform.LocalPosition;
-        var spot = mover.NearestClearSpot(body + point, ClearReach, spot => !field.IsBeyond(spot - body, 0));
+        var clearOfObstacles = NavMesh.ClearOfObstacles(body + point, ClearReach, mover.Radius);
+        var spot = mover.NearestClearSpot(body + point, ClearReach, spot => !field.IsBeyond(spot - body, 0) && clearOfObstacles(spot));
         return (spot - body).Flat;
     }
 

@@ -4,12 +4,10 @@ public partial class BattleController
 {
     private const float PauseAfterArrival = 1.5f;
 
-    // The motorcycle's solid, and the room a body takes.
-    private const float BikeHalfLength = 1.05f;
-    private const float BikeHalfWidth = 0.25f;
-    private const float BodyRadius = 0.4f;
-
-    /// <summary>Shows the player's motorcycle, if they have one here: where it is parked, or beside them as they ride in.</summary>
+    /// <summary>
+    /// Shows the player's motorcycle, if they have one here: where it is parked, or beside them as they ride in. Where it comes to stand
+    /// where they do, as one built on its site or ridden in, they step to the nearest spot clear of it and of all else there.
+    /// </summary>
     public void CreateMotorcycle(LocationSlot? builtAt = null)
     {
         var motorcycle = Player.Transport.Get<TransportModel>("motorcycle");
@@ -22,7 +20,7 @@ public partial class BattleController
         if (builtAt is { } site)
         {
             motorcycle.StandAtHome(site.Position, site.Yaw);
-            StepOutOf(InstantiateMotorcycle(motorcycle, site, shift: 0));
+            InstantiateMotorcycle(motorcycle, site, shift: 0);
         }
         else if (IsHome && motorcycle.HomeStand is { } stand && (SpawnPoints.Count > 0 || !rides || _fromRevive))
         {
@@ -35,6 +33,7 @@ public partial class BattleController
         }
         else if (Movement.IsFirstLocationEnter)
         {
+            // The rider gets off where the body stands, cleared while the motorcycle stood where it stops, before it is drawn back.
             var bike = InstantiateMotorcycle(motorcycle, new(Character.Position, Character.Rotation.Y), shift: 0.6f);
             bike.AnimateIncoming(CharacterController);
             StartTask(EngineDelay(bike.LineAnimation.Delay + bike.LineAnimation.Duration + PauseAfterArrival));
@@ -52,21 +51,8 @@ public partial class BattleController
         bike.Transform.Position = slot.Position - Rotation.Yaw(90).Rotate(slot.Position.Normalized()) * shift;
         bike.Transform.EulerAngles = slot.Rotation;
         bike.Init(_manager, this, motorcycle, isSelf: true);
+        StandPlayerClear();
         return bike;
-    }
-
-    /// <summary>A motorcycle that comes where the player stands, as one built on its site does, puts them beside it, not inside it.</summary>
-    private void StepOutOf(TransportController bike)
-    {
-        var (along, across) = (Rotation.Yaw(bike.Transform.EulerAngles.Y).Rotate(Vector3.UnitZ), Rotation.Yaw(bike.Transform.EulerAngles.Y + 90).Rotate(Vector3.UnitZ));
-        var offset = (Character.Position - bike.Transform.Position) with { Y = 0 };
-        var (ahead, aside) = (Vector3.Dot(offset, along), Vector3.Dot(offset, across));
-        if (MathF.Abs(ahead) < BikeHalfLength + BodyRadius && MathF.Abs(aside) < BikeHalfWidth + BodyRadius)
-        {
-            var side = aside < 0 ? -1 : 1;
-            var beside = bike.Transform.Position with { Y = 0 } + along * ahead + across * (side * (BikeHalfWidth + BodyRadius + 0.1f));
-            Character.Move(beside, Character.Rotation);
-        }
     }
 
     private IEnumerable<Wait> EngineDelay(float seconds)
