@@ -58,6 +58,51 @@ public sealed class BuildingTests : BaseTest
         Assert.Equal(4, Builder.Roof.PieceCount);
     }
 
+    /// <summary>
+    /// Logs for a log wall, which takes two, given before builder mode opens or while it is open: in the bag, in the quick slot (which
+    /// this game's logs are let into), or in a chest of the base. The wall's badge is red exactly when choosing it is refused.
+    /// </summary>
+    [Theory]
+    [InlineData("none", 0, 0, 0, 0, true)]
+    [InlineData("fewer", 1, 0, 0, 0, true)]
+    [InlineData("exactly enough", 2, 0, 0, 0, false)]
+    [InlineData("more", 5, 0, 0, 0, false)]
+    [InlineData("only in a chest", 0, 0, 5, 0, true)]
+    [InlineData("in the bag and the quick slot", 1, 1, 0, 0, false)]
+    [InlineData("the bag's second log while open", 1, 0, 0, 1, false)]
+    [InlineData("the quick slot's log while open", 1, 0, 0, -1, false)]
+    [InlineData("a dearer wall, one short", 3, 0, 0, 0, true, 2)]
+    public void TheWallsCostBadgeIsRedOnlyWhenPlacingItWouldBeRefused(
+        string logs, int carried, int worn, int stored, int givenWhileOpen, bool lacking, int priceScale = 1)
+    {
+        Overlay("{'inventory_stacks': {'pine_log': {'tags': ['quick']}}}");
+        Overlay($"{{'builder_grades': {{'wall_1': {{'price': {{'modifier': {{'amount': {priceScale}}}}}}}}}}}");
+        Start();
+        Rig.RaiseFloor(9, 9);
+        Rig.Put<BuilderChestController>("small_chest", 7, 9);
+        Rig.Give("pine_log", carried);
+        Rig.Give("pine_log", worn, Rig.Hero.Equip);
+        Rig.Give("pine_log", stored, ((ContainerFurnitureBuilding)Base.GetFurnitureModel(7, 9)!).Inventories);
+        Rig.OpenBuilder(Driver);
+        Rig.Give("pine_log", Math.Abs(givenWhileOpen), givenWhileOpen < 0 ? Rig.Hero.Equip : null);
+        Driver.Wait(0.2f);
+
+        var badge = Driver.Find("Tray/wall_1").AllInChildren<Label>().Single(label => label.Text.All(char.IsAsciiDigit));
+        Assert.Equal($"{2 * priceScale}", badge.Text);
+        Assert.True(badge.Color == (lacking ? Theme.Bad : Color.White), $"logs {logs}: the badge is {badge.Color}");
+        Driver.Click("Tray/wall_1");
+        Assert.Equal(lacking, Builder.Draft is null);
+        Assert.Equal(lacking, Driver.Sees("Not enough materials"));
+        if (!lacking)
+        {
+            var (x, y) = BuilderCoords.FoundamentToWallCoords(9, 9, 0);
+            Rig.Tap(Driver, x, y, Wall);
+            Press("Ok");
+            Driver.Wait(0.5f);
+            Assert.Single(Base.Walls);
+        }
+    }
+
     [Fact]
     public void AGameQuitAtHomeStartsAgainWhereThePlayerStood()
     {

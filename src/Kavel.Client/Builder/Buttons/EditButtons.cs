@@ -94,7 +94,7 @@ public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButton
     {
         var isPossible = Builder.TryUpgradeBuildingInModel(Structure.StructureView.StructureType, checkOnly: true) == ECheckBuilding.OK;
         Icon.Color = isPossible ? ActiveColor : InActiveColor;
-        var price = (NextGrade!.Price as InventoryStacksPrice)?.Stacks.ToList() ?? [];
+        var price = (NextGrade!.Price as InventoryStacksPrice)?.Needs(Manager.Player).ToList() ?? [];
         foreach (var (index, row) in PriceItems.Index())
         {
             row.CostPanel.SetActive(index < price.Count);
@@ -102,7 +102,7 @@ public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButton
             {
                 var (stackId, amount) = price[index];
                 (row.ResourseIcon.Sprite, row.ResourseAmount.Text) = (Manager.StackSprite(stackId), $"{amount}");
-                row.ResourseAmount.Color = Battle.Character.Inventories.StackAmount(stackId) >= amount ? Color.White : InavailableColor;
+                row.ResourseAmount.Color = InventoryStacksPrice.Owned(Manager.Player, stackId) >= amount ? Color.White : InavailableColor;
             }
         }
     }

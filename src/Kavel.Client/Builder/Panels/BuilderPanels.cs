@@ -31,8 +31,16 @@ public abstract class BuilderPanelControllerBase(StructureCategory category) : C
     public void Init(GameManager manager, BattleController battleController, Action<string> notify)
     {
         (Manager, Builder, Carried, Notify) = (manager, battleController.BuilderController, battleController.Character.Inventories, notify);
+
+        // Prices count what is worn too, as the quick slot.
+        var worn = battleController.Character.Equip;
         Carried.InventoryChanged += OnInventoriesChanged;
-        UndoOnDispose(() => Carried.InventoryChanged -= OnInventoriesChanged);
+        worn.InventoryChanged += OnInventoriesChanged;
+        UndoOnDispose(() =>
+        {
+            Carried.InventoryChanged -= OnInventoriesChanged;
+            worn.InventoryChanged -= OnInventoriesChanged;
+        });
     }
 
     public void SetActive(bool state)
@@ -137,11 +145,14 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
         foreach (var (index, grade) in Grades.Index())
         {
             var (item, view) = (ShowItem(index, true), Manager.References.GradesViews[grade.Id]);
-            var (stackId, amount) = (grade.Price as InventoryStacksPrice)?.Stacks.FirstOrDefault() ?? default;
+            var (stackId, amount) = (grade.Price as InventoryStacksPrice)?.Needs(Manager.Player).FirstOrDefault() ?? default;
             (item.Button.Object.Name, item.Icon.Sprite, item.Name.Term) = (grade.Id, Manager.LoadManager.GetSprite(view.Sprite), view.Name);
             item.ResourceIcon.Sprite = stackId is null ? null : Manager.StackSprite(stackId);
             item.Amount.Text = stackId is null ? "" : $"{amount}";
-            item.Amount.Color = stackId is not null && Carried.StackAmount(stackId) < amount ? LackingColor : Color.White;
+
+            // Red as placing it would be refused: by what the price counts, the worn quick slot as well as the bag.
+            var lacking = stackId is not null && InventoryStacksPrice.Owned(Manager.Player, stackId) < amount;
+            item.Amount.Color = lacking ? LackingColor : Color.White;
         }
     }
 

@@ -10,25 +10,24 @@ public sealed class InventoryStacksPrice(RawNode node) : Price(node)
     /// <summary>The count of each stack id, before the modifier.</summary>
     public IReadOnlyDictionary<string, int> Stacks => _stacks;
 
-    public override bool Check(IEntity entity, IArguments? arguments)
+    /// <summary>The count of each stack id that paying now takes from that entity, the modifier applied.</summary>
+    public IEnumerable<(string Id, int Count)> Needs(IEntity entity, IArguments? arguments = null)
     {
-        var character = entity.GetCharacter();
         var modifier = _modifier.Generate(entity, arguments);
-        foreach (var (id, count) in _stacks)
-        {
-            if (character.Inventories.StackAmount(id) + character.Equip.StackAmount(id) < Scale(count, modifier))
-                return false;
-        }
-        return true;
+        return _stacks.Select(stack => (stack.Key, Scale(stack.Value, modifier)));
     }
+
+    /// <summary>What counts toward the price: all that the character carries and wears of that stack.</summary>
+    public static int Owned(IEntity entity, string stackId) => entity.GetCharacter().OwnedAmount(stackId);
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        Needs(entity, arguments).All(need => Owned(entity, need.Id) >= need.Count);
 
     public override void Pay(IEntity entity, IArguments? arguments)
     {
         var character = entity.GetCharacter();
-        var modifier = _modifier.Generate(entity, arguments);
-        foreach (var (id, count) in _stacks)
+        foreach (var (id, need) in Needs(entity, arguments).ToList())
         {
-            var need = Scale(count, modifier);
             var carried = Math.Min(character.Inventories.StackAmount(id), need);
             character.Inventories.RemoveStackAmount(id, carried);
             character.Equip.RemoveStackAmount(id, need - carried);
