@@ -152,7 +152,10 @@ public static class VisitorDecorTemplates
         });
     });
 
-    /// <summary>The sledge trailer, which takes the goods that it collects through the tailgate at its back.</summary>
+    /// <summary>
+    /// The sledge trailer, which takes the goods that it collects through the tailgate at its back: whichever side the player comes
+    /// from, the walk to it goes round to the back.
+    /// </summary>
     private static Component Trailer(SceneObject root)
     {
         var size = new Vector3(2.4f, 1.6f, 1.4f);
@@ -166,6 +169,7 @@ public static class VisitorDecorTemplates
         {
             Collider = gate.Add(new BoxCollider { Size = new(0.8f, 1.2f, 1.4f), Center = new(0.3f, 0.6f, 0), IsTrigger = true }),
             Radius = 0.9f,
+            Stand = root.AddChild("Stand", new Vector3(size.X / 2 + 0.7f, 0, 0)).Transform,
         });
         return root.Add(new LocationDecorController { Footprints = [new(Vector3.Zero, size + new Vector3(1.5f))] });
     }

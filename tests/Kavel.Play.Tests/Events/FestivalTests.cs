@@ -149,6 +149,38 @@ public sealed class FestivalTests : PlayTest
         Driver.WaitUntil(() => Rig.Window is null);
     }
 
+    /// <summary>
+    /// At the fair, on a day of its season, E at the trailer from any side of it walks round to the tailgate at its back and opens
+    /// the trailer, whose body stands between the tailgate and a player at its front.
+    /// </summary>
+    [Fact]
+    public void AtTheFairTheTrailerOpensFromEachSideOfIt()
+    {
+        Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
+        Rig.Clock.Advance((new DateTimeOffset(2030, 12, 20, 12, 30, 0, TimeSpan.Zero) - Rig.Clock.GetUtcNow()).TotalSeconds);
+        Play();
+        var movement = Player.GlobalMapMovement;
+        Rig.OpenMap(Driver);
+        movement.SpawnEventBehaviour("festivals");
+        Assert.Equal("festival", movement.Events["christmas_event"].MapLocation?.Id);
+        Rig.Visit(Driver, "festival");
+        var gate = Rig.Scenery<UseObject>().Single(thing => thing.ControllerTag == "santa_trailer");
+        var trailer = gate.Transform.Parent!;
+        var checker = Rig.Battle.CharacterController.UseTargetChecker;
+        foreach (var (side, x, z) in new[] { ("back", 2.8f, 0f), ("front", -2.8f, 0f), ("left", 0f, 2.2f), ("right", 0f, -2.2f) })
+        {
+            Rig.Hero.SetPosition(trailer.TransformPoint(new Vector3(x, 0, z)).Flat);
+            Driver.Wait(0.3f);
+            Rig.WalkUntil(Driver, () => trailer.Position, () => checker.CurrentTarget == gate, seconds: 5);
+            Driver.Press(Key.E);
+            Driver.WaitUntil(() => Rig.Window is ReputationDialog, seconds: 5, $"the trailer opened from its {side}");
+            Assert.True(Driver.Sees(Terms.Translate("reputation_trailer_title")), side);
+            Assert.True(trailer.InverseTransformPoint(Rig.Hero.Position).X > 1.2f, $"from its {side}, the body stands behind the tailgate");
+            Driver.Press(Key.Escape);
+            Driver.WaitUntil(() => Rig.Window is null);
+        }
+    }
+
     [Fact]
     public void PettingTheDeerEarnsPointsAndOpensItsFeederOnceAnHour()
     {

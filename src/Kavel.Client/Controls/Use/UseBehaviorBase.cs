@@ -86,8 +86,9 @@ public abstract class UseBehaviorBase
     /// <summary>Lets go of what the behaviour holds beyond its action; the character outlives the scene.</summary>
     protected virtual void OnDispose() { }
 
-    protected virtual Vector3 GetSourcePosition(IUseTargetController target) =>
-        Approach.PointOn(target.Collider, target.Transform.Position, CharacterModel.Position, View.CharacterContainer.CharacterMove.Radius);
+    protected virtual Vector3 GetSourcePosition(IUseTargetController target) => target is UseObject { Stand: { } stand }
+        ? stand.Position
+        : Approach.PointOn(target.Collider, target.Transform.Position, CharacterModel.Position, View.CharacterContainer.CharacterMove.Radius);
 
     /// <summary>The current target, whose kind follows from the tag that chose this behaviour.</summary>
     protected T Target<T>() where T : class => (T)(object)CurrentTarget!;

@@ -44,6 +44,12 @@ public abstract class UsableObject : LocationObject, IUseTargetController
 public class UseObject(string useTag) : UsableObject
 {
     public override string ControllerTag => useTag;
+
+    /// <summary>
+    /// Where the user stands to use it, for a thing used from one side of a larger body, as a tailgate at the back of its trailer;
+    /// without one the walk ends short of the side of its collider that faces the walker.
+    /// </summary>
+    public Transform? Stand { get; init; }
 }
 
 /// <summary>Can be used only while a trigger of the location is set.</summary>
