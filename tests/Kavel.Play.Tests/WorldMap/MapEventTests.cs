@@ -37,6 +37,28 @@ public class MapEventTests : MapTest
         Assert.Equal(coins + 1, Player.Resources["donut"].Amount);
     }
 
+    /// <summary>
+    /// Each event that the map draws on a day of the winter, for a player well on, says on its countdown what it counts down to: the
+    /// fall of the aircraft and the midwinter fair, in their seasons, count down to their end, the horde to its arrival at home.
+    /// </summary>
+    [Theory]
+    [InlineData("aircraft", "Ends in ")]
+    [InlineData("christmas_event", "Ends in ")]
+    [InlineData("horde", "Here in ")]
+    public void AnEventsCountdownOnTheMapSaysWhatItCountsDownTo(string eventId, string words)
+    {
+        Overlay("{'player': {'player': {'resources': {'experience': {'experience': 1000000}}}}}");
+        Rig.Clock.Advance((new DateTimeOffset(2030, 12, 20, 12, 30, 0, TimeSpan.Zero) - Rig.Clock.GetUtcNow()).TotalSeconds);
+        PlayOnMap();
+        var point = Movement.Events[eventId].MapLocation;
+        Assert.NotNull(point);
+        Map.Ui.MapCameraDrag.Focus(point.Position.OnGround());
+        Driver.Wait(1);
+        var view = Map.Container.EventPoints.All.Concat(Map.Container.HordePoints.All)
+            .Single(view => view.Root.ActiveInHierarchy && view.Plate.NameLabel.Text == Game.NameOf(point));
+        Assert.StartsWith(words, Assert.Single(Driver.Texts(view.Countdown)));
+    }
+
     [Fact]
     public void AViewThatAnotherEventHadAnswersATapOnce()
     {
