@@ -1,7 +1,7 @@
 namespace Kavel.Tour.Chapters;
 
 /// <summary>
-/// The midwinter fair with its gift-giver, deer and cart, the lantern lake with its keeper, gong duel and customs, and the lacquered
+/// The midwinter fair with its gift-giver, deer, cart and trailer, the lantern lake with its keeper, gong duel and customs, and the lacquered
 /// chest at home, which holds the duel's daily gift while the duel runs.
 /// </summary>
 public sealed class FestivalsChapter : Chapter, IDisposable
@@ -57,6 +57,20 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Driver.Picture("festivals-radio");
         Driver.Confirm(_rig.PopUps.SantaRadioDialog!);
         Check(deer.CheckUse(), "the deer stays friendly");
+
+        // The trailer takes its goods at the tailgate behind it: E at its front walks round to the back, and opens it there.
+        var gate = _rig.Scenery<UseObject>().Single(thing => thing.ControllerTag == "santa_trailer");
+        var trailer = gate.Transform.Parent!;
+        _rig.Give("cloth", 3);
+        _rig.Hero.SetPosition(trailer.TransformPoint(new Vector3(-2.8f, 0, 0)).Flat);
+        Driver.Wait(0.5f);
+        _rig.UseKey(Driver, gate);
+        Driver.WaitUntil(() => _rig.Window is ReputationDialog, seconds: 5);
+        Check(trailer.InverseTransformPoint(_rig.Hero.Position).X > 1.2f, "the walk to the trailer ends behind its tailgate");
+        Driver.Wait(0.5f);
+        Driver.Picture("festivals-trailer");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.Window is null);
     }
 
     private void Lake()
