@@ -261,9 +261,12 @@ public class HostileRequestTests
         using var server = new TestServer();
         var (uid, key) = await server.Login();
         var url = $"/game/{uid}/{key}/set";
-        var save = SaveText.Encode(Encoding.UTF8.GetBytes($$$"""{"player": {"name": "Ann", "auth": "{{{key}}}", "note": "{{{new string('~', 3000)}}}"}}"""));
-        Assert.Contains('+', save);
-        Assert.Contains('/', save);
+        // The key is drawn anew for each login, and with it the encoded text: a note is chosen that brings both of the Base64
+        // characters that a form must escape into it.
+        var save = Enumerable.Range(0, 1000)
+            .Select(note => SaveText.Encode(Encoding.UTF8.GetBytes(
+                $$$"""{"player": {"name": "Ann", "auth": "{{{key}}}", "note": "{{{new string('~', 3000)}}}{{{note}}}"}}""")))
+            .First(text => text.Contains('+') && text.Contains('/'));
         var lowerCase = string.Concat(save.Select(c => c switch { '+' => "%2b", '/' => "%2f", '=' => "%3d", _ => c.ToString() }));
         const string form = "application/x-www-form-urlencoded";
 
