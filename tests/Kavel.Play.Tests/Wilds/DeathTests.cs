@@ -298,5 +298,83 @@ public sealed class DeathTests : PlayTest
         Assert.True(Rig.Hero.SparedSeconds > 0, "The body that wakes there is spared the first blows.");
     }
 
+    /// <summary>
+    /// As it was played: a horde, its arrival brought forward, comes to the home while the player stands there, and its walkers kill
+    /// the body, once and again until the rangers' offer comes up on waking. Behind the offer the walkers neither move nor strike, nor
+    /// is the body's moment worn away; answered by either button or by the confirm key, it leaves the body clear of the walkers, in
+    /// control, and spared the first blows. At no time are two pop-ups drawn over each other, and the game, closed and started again
+    /// there, does not die within seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("quest_rescue/Run")]
+    [InlineData("quest_rescue/Later")]
+    [InlineData("confirm key")]
+    public void TheRangersOfferToABodyKilledByAHordeAtHomeHoldsTheWalkersAndLeavesTheBodyItsMoment(string answer)
+    {
+        Play();
+        Rig.ClearCreatures();
+        Game.StartEvent("horde", "horde", 3);
+        var drawn = 0;
+        Driver.FrameEnded += () => drawn = Math.Max(drawn, DrawnPopUps().Count);
+        for (var deaths = 0; Rig.PopUps.TovyDeathQuestDialog?.IsShow != true; deaths++)
+        {
+            Assert.True(deaths < 6, "The offer came up on none of the wakings.");
+            Game.ModelView.DialogsModel.CurrentOverlayDialogs.ToList().ForEach(popUp => popUp.Hide());
+            Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 0);
+            Driver.WaitUntil(() => Driver.IsShown("DeathScreen"), seconds: 120);
+            Assert.Equal("horde_walker", Rig.Hero.LastAvatarId);
+            Revive();
+        }
+
+        var offer = Rig.PopUps.TovyDeathQuestDialog!;
+        Assert.Equal([offer], Game.ModelView.DialogsModel.CurrentOverlayDialogs);
+        var walkers = Rig.Battle.Location.Characters.Values.Where(creature => creature is { AvatarId: "horde_walker", IsDead: false }).ToList();
+        Assert.NotEmpty(walkers);
+        Assert.All(walkers, walker => Assert.InRange(Rig.Hero.DistanceTo(walker.Position), 10, float.MaxValue));
+        var (places, spared) = (walkers.Select(walker => walker.Position).ToList(), Rig.Hero.SparedSeconds);
+        Driver.WaitFor(offer);
+        Driver.Wait(6);
+        Assert.Equal(places, walkers.Select(walker => walker.Position));
+        Assert.Equal((100.0, spared), (Rig.Hero.GetStat("health").Amount, Rig.Hero.SparedSeconds));
+
+        if (answer.StartsWith("quest_rescue/", StringComparison.Ordinal))
+        {
+            Driver.Click(answer);
+        }
+        else
+        {
+            Driver.Press(Key.F);
+        }
+
+        Driver.WaitUntil(() => offer.CanShow);
+        Assert.Equal(answer is "quest_rescue/Run", Player.Stocks.Items[TovyDeathQuestDialog.StockId].Started);
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+        Assert.True(Rig.Hero.SparedSeconds > 2, "The body is spared a moment once the offer is answered.");
+        var from = Rig.Hero.Position;
+        Driver.Hold(1, Key.W);
+        Assert.InRange(Vector3.Distance(from, Rig.Hero.Position), 1, float.MaxValue);
+        Assert.Equal(100, Rig.Hero.GetStat("health").Amount);
+        Driver.WaitUntil(() => Rig.Hero.GetStat("health").Amount < 100, seconds: 60);
+        Driver.Wait(3);
+        Assert.Equal(1, drawn);
+
+        Quit();
+        Play();
+        walkers = Rig.Battle.Location.Characters.Values.Where(creature => creature is { AvatarId: "horde_walker", IsDead: false }).ToList();
+        Assert.NotEmpty(walkers);
+        Assert.All(walkers, walker => Assert.InRange(Rig.Hero.DistanceTo(walker.Position), 10, float.MaxValue));
+        Assert.True(Rig.Hero.SparedSeconds > 0, "The body that starts again there is spared the first blows.");
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+        var health = Rig.Hero.GetStat("health").Amount;
+        from = Rig.Hero.Position;
+        Driver.Hold(2, Key.W);
+        Assert.InRange(Vector3.Distance(from, Rig.Hero.Position), 2, float.MaxValue);
+        Assert.Equal(health, Rig.Hero.GetStat("health").Amount);
+    }
+
+    /// <summary>The pop-ups drawn on the screen, those that come or go as well as those that are up.</summary>
+    private List<ModalDialogController> DrawnPopUps() =>
+        [.. Stage.Root.AllInChildren<ModalDialogController>(includeInactive: true).Where(popUp => popUp.Root.ActiveInHierarchy)];
+
     private static void NoRescueQuest() => Preferences.SetInt(TovyDeathQuestDialog.ShownPreference, 5);
 }
