@@ -14,7 +14,7 @@ public sealed class WallTests : PlayTest
 
     private CharacterModel Hero => Rig.Hero;
 
-    public static TheoryData<string> Places => ["bunker_a_1", "bunker_a_2", "camp_ford", "camp_ridge", "camp_hollow", "home"];
+    public static TheoryData<string> Places => ["bunker_entrance", "bunker_a_1", "bunker_a_2", "camp_ford", "camp_ridge", "camp_hollow", "home"];
 
     [Theory]
     [MemberData(nameof(Places))]
@@ -62,6 +62,7 @@ public sealed class WallTests : PlayTest
         Play();
         var battle = place switch
         {
+            "bunker_entrance" => Rig.Visit(Driver, "bunker"),
             "bunker_a_1" => Rig.EnterBunker(Driver, 1),
             "bunker_a_2" => Rig.EnterBunker(Driver, 2),
             "home" => Home(),
