@@ -6,9 +6,33 @@ public static class BunkerDriving
     /// <summary>Makes the radio at home hear the bunker's code at its first listening.</summary>
     public const string LoudRadio = "{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 2 } } } } }";
 
+    /// <summary>What lights each level below the entrance: its generator, and the flags of what its light shows.</summary>
+    public static readonly (int Level, string Generator, string[] Sights)[] Lights =
+    [
+        (1, "bunker_a_1_generator", ["bunker_a_1_terminal_hall", "bunker_a_1_vent_zone"]),
+        (2, "bunker_a_2_generator", ["bunker_a_2_breaker"]),
+    ];
+
     extension(GameRig rig)
     {
         public BunkerBattleController Bunker => (BunkerBattleController)rig.Battle;
+
+        /// <summary>Opens every door of the level, so that the roof over each room it leads to comes off.</summary>
+        public void OpenBunkerDoors()
+        {
+            foreach (var door in rig.Bunker.ItemContainer.Doors.Select(entry => entry.Controller).OfType<BunkerDoorTriggerController>())
+            {
+                door.OpenByPlayer();
+            }
+        }
+
+        /// <summary>Runs the level's generator and sets the flags of what its light shows.</summary>
+        public void LightBunker(int level)
+        {
+            var (_, generator, sights) = Lights.Single(entry => entry.Level == level);
+            rig.Bunker.Location.SetTrigger(null, generator, true);
+            Array.ForEach(sights, trigger => rig.Bunker.Location.SetTrigger(null, trigger, true));
+        }
 
         public CodeLocation BunkerDoor => rig.Game.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["bunker"];
 

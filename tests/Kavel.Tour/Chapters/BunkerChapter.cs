@@ -14,25 +14,16 @@ public sealed class BunkerChapter : Chapter, IDisposable
         Driver.Wait(0.7f);
         Driver.Picture("bunker-entrance");
 
-        foreach (var (level, generator, sights) in new[]
-        {
-            (1, "bunker_a_1_generator", new[] { "bunker_a_1_terminal_hall", "bunker_a_1_vent_zone" }),
-            (2, "bunker_a_2_generator", new[] { "bunker_a_2_breaker" }),
-        })
+        foreach (var level in BunkerDriving.Lights.Select(entry => entry.Level))
         {
             var bunker = _rig.EnterBunker(Driver, level);
             _rig.ClearCreatures();
-            foreach (var door in bunker.ItemContainer.Doors.Select(entry => entry.Controller).OfType<BunkerDoorTriggerController>())
-            {
-                door.OpenByPlayer();
-            }
-
+            _rig.OpenBunkerDoors();
             Driver.Wait(0.5f);
             _rig.Hero.SetPosition(bunker.ItemContainer.CombinedRoof[1].CombinedObject.Get<MeshRenderer>()!.Bounds.Center with { Y = 0 });
             Driver.Wait(0.7f);
             Driver.Picture($"bunker-level-{level}-dark");
-            bunker.Location.SetTrigger(null, generator, true);
-            Array.ForEach(sights, trigger => bunker.Location.SetTrigger(null, trigger, true));
+            _rig.LightBunker(level);
             Driver.Wait(1);
             Driver.Picture($"bunker-level-{level}-lit");
         }

@@ -23,9 +23,17 @@ public abstract class OverlookChapter : Chapter, IDisposable
     /// <summary>The requirements of the seasons that the date lies in.</summary>
     protected virtual string[] Seasons => [];
 
+    /// <summary>The levels of the bunker below its entrance to look over too.</summary>
+    protected virtual int[] BunkerLevels => [];
+
     public override void Play()
     {
         LookOver();
+    }
+
+    /// <summary>Brings about what the points need before they are visited, as the events that open them.</summary>
+    protected virtual void Prepare(GameManager game)
+    {
     }
 
     /// <summary>Visits each point and takes its pictures.</summary>
@@ -37,20 +45,38 @@ public abstract class OverlookChapter : Chapter, IDisposable
             Check(game.References.Requirements[season].Requirement.Check(game.Player), $"the day lies in the season \"{season}\"");
         }
 
+        Prepare(game);
         foreach (var point in Points)
         {
             Rig.Visit(Driver, point);
-            Rig.Hero.Stats["health"].Amount = 100;
-            Rig.OverlookWhole(Driver, () =>
-            {
-                foreach (var (name, quality) in Presets)
-                {
-                    game.QualityChanged.Item = quality;
-                    Driver.Wait(0.2f);
-                    Driver.Picture($"whole-{point}-{name}");
-                }
-            });
+            Photograph(game, point);
         }
+
+        // A level is closed under its roof but for the rooms that the lift opens on: with every door open and the generator running
+        // it is seen as a player who has opened it sees it.
+        foreach (var level in BunkerLevels)
+        {
+            var bunker = Rig.EnterBunker(Driver, level);
+            Rig.OpenBunkerDoors();
+            Rig.LightBunker(level);
+            Driver.Wait(0.5f);
+            Driver.WaitUntil(() => !bunker.SceneController.IsUpdatingRoof);
+            Photograph(game, bunker.Location.Description.Id);
+        }
+    }
+
+    private void Photograph(GameManager game, string place)
+    {
+        Rig.Hero.Stats["health"].Amount = 100;
+        Rig.OverlookWhole(Driver, () =>
+        {
+            foreach (var (name, quality) in Presets)
+            {
+                game.QualityChanged.Item = quality;
+                Driver.Wait(0.2f);
+                Driver.Picture($"whole-{place}-{name}");
+            }
+        });
     }
 
     public void Dispose()
@@ -60,15 +86,28 @@ public abstract class OverlookChapter : Chapter, IDisposable
     }
 }
 
-/// <summary>The places that are there all year round or come with the valley's events, in June.</summary>
+/// <summary>
+/// The places that are there all year round or come with the valley's events, in June: the siege's base among them, the place that
+/// the horde's and the raiders' points name though nobody travels to them, and the bunker's levels below its entrance.
+/// </summary>
 public sealed class WholePlacesChapter() : OverlookChapter(new(2030, 6, 3, 12, 30, 0, TimeSpan.Zero))
 {
     protected override string[] Points =>
     [
         "home", "pine_grove", "bunker", "quarry", "meadow", "deep_forest", "iron_ridge", "old_farm", "oak_wood", "marsh",
         "frozen_pass", "airdrop", "crash_site", "trader", "camp_ford", "camp_ridge", "camp_hollow", "cache_north",
-        "cache_east", "cache_south", "healer", "envoy", "bike",
+        "cache_east", "cache_south", "healer", "envoy", "bike", "raid_base", "horde", "raiders",
     ];
+
+    protected override int[] BunkerLevels => [1, 2];
+
+    /// <summary>The siege's base is a copy of another survivor's home, which the map has fetched once the siege has begun.</summary>
+    protected override void Prepare(GameManager game)
+    {
+        game.StartEvent("siege_event", "raid_base", seconds: 3600);
+        Rig.OpenMap(Driver);
+        Driver.WaitUntil(() => game.Player.OpponentNames.ContainsKey("raid_base"));
+    }
 }
 
 /// <summary>
