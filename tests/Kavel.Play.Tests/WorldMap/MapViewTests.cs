@@ -166,8 +166,9 @@ public class MapViewTests : MapTest
     /// <summary>
     /// Every place of both tiers and every event that may stand on the map at once, in its season or out of it, with the raid base under
     /// its owner's name, in windows a player may choose: wherever the view stands, no plate, countdown or owner's name lies over
-    /// another's or over another point's picture (what stands up from its yard), and no two points stand on one spot. The marchers'
-    /// plates move with them across the map and are left out.
+    /// another's or over another point's picture (what stands up from its yard), and no two points stand on one spot; up to the view's
+    /// edges, where a plate moved in to stay whole may find no room clear of the pictures there and waits hidden, but never away from
+    /// them. The marchers' plates move with them across the map and are left out.
     /// </summary>
     /// <param name="drop">Which of its places each event with more than one stands at.</param>
     [Theory]
@@ -181,7 +182,6 @@ public class MapViewTests : MapTest
     [InlineData(2, 1024, 768)]
     public void EveryPointsPlateAndPictureLieClearOfEveryOthers(int drop, int width, int height)
     {
-        const float Yard = 0.06f;
         PlayWithEveryEvent(drop, width, height);
         var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
         for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
@@ -190,10 +190,7 @@ public class MapViewTests : MapTest
             {
                 Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
                 Driver.Wait(1);
-                // Away from the edges, where plates are moved in to stay whole.
-                var inner = Rect.FromMinMax(new(200, 200), Screen.Size - new Vector2(200, 200));
-                var pictures = Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Miniature")
-                    .Select(item => (Where: camera.WorldToScreen(item.Transform.Position).XY, Area: Drawn(item.Require<MeshRenderer>()))).ToList();
+                var pictures = Pictures();
                 var (points, anchors) = (new List<(string Name, Vector2 Where, List<Rect> Plates)>(), new List<(string Name, Vector2 Where)>());
                 foreach (var (view, anchor) in Map.Container.LocationPoints.Views.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.Anchor))
                     .Concat(Map.Container.EventPoints.All.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.FollowPoint))))
@@ -203,7 +200,13 @@ public class MapViewTests : MapTest
                         anchors.Add((view.Plate.NameLabel.Text, everywhere));
                     }
 
-                    if (anchor?.PlaceOnScreen is { } where && inner.Contains(where) && Shown(view.Plate.Face.Object) is { } plate)
+                    if (anchor is { PlaceOnScreen: { } near, Area: { } area } && Shown(anchor.Object) is not null && area.Grow(-200).Contains(near)
+                        && view.Column is { IsShown: false })
+                    {
+                        faults.Add($"'{view.Plate.NameLabel.Text}' hides its plate away from the edges");
+                    }
+
+                    if (anchor?.PlaceOnScreen is { } where && Shown(view.Plate.Face.Object) is { } plate)
                     {
                         var plates = new[] { plate, Shown(view.Countdown) }.OfType<Rect>().ToList();
                         points.Add((view.Plate.NameLabel.Text, where, plates));
@@ -246,22 +249,6 @@ public class MapViewTests : MapTest
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-
-        // What stands on the yard of a miniature, without the flat ground it stands on.
-        Rect Drawn(MeshRenderer model)
-        {
-            var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-            foreach (var vertex in model.Mesh!.VertexData)
-            {
-                if (vertex.Position.Y > Yard)
-                {
-                    var spot = camera.WorldToScreen(model.Transform.TransformPoint(vertex.Position)).XY;
-                    (least, most) = (Vector2.Min(least, spot), Vector2.Max(most, spot));
-                }
-            }
-
-            return least.X <= most.X ? Rect.FromMinMax(least, most) : default;
-        }
 
         static Rect? Shown(SceneObject item) =>
             item is { ActiveInHierarchy: true } && CanvasGroup.Over(item).Alpha > 0 ? item.RectTransform.WorldRect : null;
@@ -340,6 +327,30 @@ public class MapViewTests : MapTest
         }
     }
 
+    /// <summary>Where each miniature on the map stands on the screen, and what of it stands up from its yard, without its flat ground.</summary>
+    private List<(Vector2 Where, Rect Area)> Pictures()
+    {
+        const float Yard = 0.06f;
+        var camera = Map.Ui.MapCamera;
+        return [.. Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Miniature")
+            .Select(item => (camera.WorldToScreen(item.Transform.Position).XY, Drawn(item.Require<MeshRenderer>())))];
+
+        Rect Drawn(MeshRenderer model)
+        {
+            var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var vertex in model.Mesh!.VertexData)
+            {
+                if (vertex.Position.Y > Yard)
+                {
+                    var spot = camera.WorldToScreen(model.Transform.TransformPoint(vertex.Position)).XY;
+                    (least, most) = (Vector2.Min(least, spot), Vector2.Max(most, spot));
+                }
+            }
+
+            return least.X <= most.X ? Rect.FromMinMax(least, most) : default;
+        }
+    }
+
     /// <summary>
     /// Every place of both tiers, and every event at one of its places, in a window of that size, with the pop-ups that tell of the
     /// events put off.
@@ -393,3 +404,4 @@ public class MapViewTests : MapTest
         Assert.Same(aside, Rng.Aside);
     }
 }
+

@@ -1,7 +1,8 @@
 namespace Kavel.Client.GlobalMap.PointViews;
 
 /// <summary>Where a point's column may hang: its pivot, its offset from the point, and where that comes out on the screen.</summary>
-public readonly record struct HangingPlace(Vector2 Pivot, Vector2 Offset, Rect Area);
+/// <param name="IsMovedIn">Whether the edge of the view moves it in from where it would hang.</param>
+public readonly record struct HangingPlace(Vector2 Pivot, Vector2 Offset, Rect Area, bool IsMovedIn);
 
 /// <summary>
 /// A point's plate over its countdown, which hangs below the point, or over the point's picture or beside it, and may slide along that
@@ -24,6 +25,8 @@ public sealed class HangingColumn(RectTransform column, float drop, float lift)
 
     /// <summary>The steps in which a column slides.</summary>
     private const float Step = 6;
+
+    private CanvasGroup? _shade;
 
     /// <summary>
     /// The places it may hang in, in the order they are preferred: below the point, then over its picture, then right and left of the
@@ -57,8 +60,41 @@ public sealed class HangingColumn(RectTransform column, float drop, float lift)
         {
             var place = new Rect(point + offset - pivot * size, size);
             var inside = FollowBase.Inwards(place, area);
-            places.Add(new(pivot, offset, place with { X = place.X + inside.X, Y = place.Y + inside.Y }));
+            places.Add(new(pivot, offset, place with { X = place.X + inside.X, Y = place.Y + inside.Y }, inside != Vector2.Zero));
         }
+    }
+
+    /// <summary>
+    /// What the column shows, each where it lies from the column's lower left corner: the plate, and the countdown under it where shown.
+    /// A place is weighed by these rather than by the whole column, whose corners beside the narrower of them show nothing.
+    /// </summary>
+    public void Parts(List<Rect> parts)
+    {
+        parts.Clear();
+        var corner = column.WorldRect.Min;
+        foreach (var part in column.Object.Children)
+        {
+            if (part.ActiveSelf)
+            {
+                var drawn = part.RectTransform.WorldRect;
+                parts.Add(drawn with { X = drawn.X - corner.X, Y = drawn.Y - corner.Y });
+            }
+        }
+    }
+
+    /// <summary>Whether the column is shown, or waits hidden for the view to move.</summary>
+    public bool IsShown => _shade is not { Alpha: 0 };
+
+    /// <summary>Shows the column, or hides it while it stays where it hangs.</summary>
+    public void Show(bool shown)
+    {
+        if (shown == IsShown)
+        {
+            return;
+        }
+
+        _shade ??= column.Object.Get<CanvasGroup>() ?? column.Object.Add(new CanvasGroup());
+        (_shade.Alpha, _shade.BlocksPointer) = shown ? (1, true) : (0, false);
     }
 
     /// <summary>Hangs the column in a place, and says how far what it holds moves from where it is drawn now.</summary>

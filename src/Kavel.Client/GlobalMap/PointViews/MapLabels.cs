@@ -3,8 +3,9 @@ namespace Kavel.Client.GlobalMap.PointViews;
 /// <summary>
 /// Where the words over the map are shown this frame: the plates of places and events with their countdowns, the fog's hints, and what
 /// hangs over the player's pin. It hangs each point's plate first, below its point or else over or beside it, on the side that covers
-/// the least of the other points' plates and pictures and of the pin. What else floats over the map keeps clear of them, so that every
-/// one of them reads whole.
+/// the least of the other points' plates and pictures and of the pin; a plate that the edge of the view leaves no room clear of the
+/// pictures there waits hidden until the view moves. What else floats over the map keeps clear of them, so that every one of them reads
+/// whole.
 /// </summary>
 public sealed class MapLabels(GlobalMapController map)
 {
@@ -129,6 +130,8 @@ public sealed class MapLabels(GlobalMapController map)
 
         foreach (var view in _views)
         {
+            // A plate hidden at the edge last frame is weighed afresh.
+            view.Column?.Show(true);
             if (view is { Column: { } column, Anchor: { PlaceOnScreen: { } point, Area: { } area } } && IsShown(view.Plate.Face.Object))
             {
                 var own = _pictures.Find(picture => picture.Owner == view) is { Owner: not null } found ? found.Area : (Rect?)null;
@@ -139,6 +142,7 @@ public sealed class MapLabels(GlobalMapController map)
 
                 hanging.Places.Clear();
                 column.Places(point, area, own, hanging.Places);
+                column.Parts(hanging.Parts);
                 _hanging.Add(hanging);
             }
             else
@@ -205,7 +209,11 @@ public sealed class MapLabels(GlobalMapController map)
 
         foreach (var hanging in _hanging)
         {
-            var shift = hanging.Column.Hang(hanging.Places[hanging.Chosen]);
+            var place = hanging.Places[hanging.Chosen];
+            var shift = hanging.Column.Hang(place);
+            // Where the edge of the view leaves a place's or an event's plate no room clear of the other pictures, it waits hidden, as it
+            // does with its point beyond the edge, until the view moves its point further in.
+            hanging.Column.Show(!place.IsMovedIn || hanging.View.Picture is null || PicturesCovered(hanging, hanging.Chosen) <= 0);
             AddPlate(hanging.View.Plate.Face.Object, hanging.View, shift);
             AddPlate(hanging.View.Countdown, hanging.View, shift);
         }
@@ -272,31 +280,43 @@ public sealed class MapLabels(GlobalMapController map)
     /// <summary>How much a plate in a place covers of what does not move, and of the other plates that hang already.</summary>
     private float Cost(Hanging hanging, int index)
     {
-        var (place, cost) = (hanging.Places[index].Area, hanging.FixedCosts[index]);
+        var cost = hanging.FixedCosts[index];
         foreach (var other in _hanging)
         {
-            cost += other == hanging || !other.IsHung ? 0 : Meeting(place, other.Places[other.Chosen].Area);
+            if (other != hanging && other.IsHung && hanging.Places[index].Area.Overlaps(other.Places[other.Chosen].Area))
+            {
+                for (var part = 0; part < other.Parts.Count; part++)
+                {
+                    cost += hanging.Covered(index, other.Part(other.Chosen, part));
+                }
+            }
         }
 
         return cost;
     }
 
+    /// <summary>How much a plate in a place covers of the other points' pictures.</summary>
+    private float PicturesCovered(Hanging hanging, int index)
+    {
+        var covered = 0f;
+        foreach (var (owner, picture) in _pictures)
+        {
+            covered += owner == hanging.View ? 0 : hanging.Covered(index, picture);
+        }
+
+        return covered;
+    }
+
     /// <summary>How much a plate in a place covers of the pin, the hints and the other points' pictures.</summary>
     private float FixedCost(Hanging hanging, int index)
     {
-        var place = hanging.Places[index].Area;
-        var cost = _pin is { } pin ? Meeting(place, pin) : 0;
+        var cost = _pin is { } pin ? hanging.Covered(index, pin) : 0;
         foreach (var fixedPlate in _plates)
         {
-            cost += Meeting(place, fixedPlate);
+            cost += hanging.Covered(index, fixedPlate);
         }
 
-        foreach (var (owner, picture) in _pictures)
-        {
-            cost += owner == hanging.View ? 0 : Meeting(place, picture);
-        }
-
-        return cost;
+        return cost + PicturesCovered(hanging, index);
     }
 
     private IGlobalMapPointContainer[] Views()
@@ -328,12 +348,34 @@ public sealed class MapLabels(GlobalMapController map)
 
         public List<float> FixedCosts { get; } = [];
 
+        /// <summary>What the column shows, from its lower left corner.</summary>
+        public List<Rect> Parts { get; } = [];
+
         /// <summary>How many of its places cover nothing that does not move.</summary>
         public int Free { get; private set; }
 
         public int Chosen { get; set; }
 
         public bool IsHung { get; set; }
+
+        /// <summary>Where a part of the column lies with the column in a place.</summary>
+        public Rect Part(int place, int part) =>
+            Parts[part] with { X = Parts[part].X + Places[place].Area.X, Y = Parts[part].Y + Places[place].Area.Y };
+
+        /// <summary>How much of a rectangle the column's parts cover with the column in a place.</summary>
+        public float Covered(int place, Rect label)
+        {
+            var covered = 0f;
+            if (Places[place].Area.Overlaps(label))
+            {
+                for (var part = 0; part < Parts.Count; part++)
+                {
+                    covered += Meeting(Part(place, part), label);
+                }
+            }
+
+            return covered;
+        }
 
         public void Weigh(Func<int, float> cost)
         {
