@@ -32,7 +32,7 @@ public sealed class BuildingTests : BaseTest
         Assert.Equal((4, 8, 4, 0), (Base.Foundaments.Count, Base.Walls.Count, Builder.Roof.PieceCount, Carried("pine_log")));
         Assert.False(Builder.IsDraftAvailable);
         Press("Ok");
-        Assert.True(Driver.Sees("Not enough materials"));
+        Assert.True(Driver.Sees("Carry 2 more Pine wood to build this"));
         Driver.Click("BuilderMode/Roof");
         Assert.True(Builder.Roof.IsShown);
         Rig.CloseBuilder(Driver);
@@ -92,7 +92,7 @@ public sealed class BuildingTests : BaseTest
         Assert.True(badge.Color == (lacking ? Theme.Bad : Color.White), $"logs {logs}: the badge is {badge.Color}");
         Driver.Click("Tray/wall_1");
         Assert.Equal(lacking, Builder.Draft is null);
-        Assert.Equal(lacking, Driver.Sees("Not enough materials"));
+        Assert.Equal(lacking, Driver.Sees("more Pine wood to build this"));
         if (!lacking)
         {
             var (x, y) = BuilderCoords.FoundamentToWallCoords(9, 9, 0);
@@ -101,6 +101,37 @@ public sealed class BuildingTests : BaseTest
             Driver.Wait(0.5f);
             Assert.Single(Base.Walls);
         }
+    }
+
+    /// <summary>
+    /// A press on the log wall's card, which takes two Pine wood from what is carried and worn, refused: its words say how many more
+    /// of what must be carried, and whether the base's chests hold some. With a floor in hand the refusal is shown all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing carried", "", 0, 0, false, "Carry 2 more Pine wood to build this")]
+    [InlineData("fewer", "pine_log", 1, 0, false, "Carry 1 more Pine wood to build this")]
+    [InlineData("the logs in a chest", "", 0, 5, false, "Carry 2 more Pine wood to build this: there is some in your chests")]
+    [InlineData("one short, one in a chest", "pine_log", 1, 1, false, "Carry 1 more Pine wood to build this: there is some in your chests")]
+    [InlineData("the other kind of log", "oak_log", 5, 0, false, "Carry 2 more Pine wood to build this")]
+    [InlineData("a floor in hand", "pine_log", 1, 0, true, "Carry 1 more Pine wood to build this")]
+    public void ARefusedPressSaysWhatMoreToCarry(string logs, string carriedId, int carried, int stored, bool floorInHand, string words)
+    {
+        Start();
+        Rig.Put<BuilderChestController>("small_chest", 7, 9);
+        if (carried > 0)
+            Rig.Give(carriedId, carried);
+        Rig.Give("pine_log", stored, ((ContainerFurnitureBuilding)Base.GetFurnitureModel(7, 9)!).Inventories);
+        Rig.OpenBuilder(Driver);
+        if (floorInHand)
+        {
+            Driver.Click("Tray/floor_1");
+            Assert.NotNull(Builder.Draft);
+        }
+
+        Driver.Click("Tray/wall_1");
+        var notice = Driver.Texts("Notice");
+        Assert.True(notice.SequenceEqual([words]), $"{logs}: the notice reads {string.Join(" | ", notice)}");
+        Assert.False(Driver.Sees("Not enough materials"));
     }
 
     [Fact]
@@ -131,7 +162,7 @@ public sealed class BuildingTests : BaseTest
 
         Rig.Tap(Driver, 9, 9);
         Press("Upgrade");
-        Assert.True(Driver.Sees("Not enough materials"));
+        Assert.True(Driver.Sees("Carry 2 more Stone to upgrade this"));
         Rig.Give("stone", 2);
         Press("Upgrade");
         Rig.Tap(Driver, 20, 19, Wall);

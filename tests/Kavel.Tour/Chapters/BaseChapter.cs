@@ -71,7 +71,22 @@ public sealed class BaseChapter : Chapter, IDisposable
         }
 
         Driver.Picture("builder-furniture-spent");
+        Lacking();
         _rig.CloseBuilder(Driver);
+    }
+
+    /// <summary>A press on a card whose logs lie in a chest rather than the bag, and the words that refuse it.</summary>
+    private void Lacking()
+    {
+        var chest = ((ContainerFurnitureBuilding)_rig.Base.GetFurnitureModel(8, 11)!).Inventories;
+        _rig.Hero.Inventories.RemoveStackAmount("pine_log", 9);
+        _rig.Give("pine_log", 9, chest);
+        Driver.Click("ui_builder_build");
+        Driver.Click("Tray/door_1");
+        Driver.Wait(0.5f);
+        Driver.Picture("builder-lacking");
+        chest.RemoveStackAmount("pine_log", 9);
+        _rig.Give("pine_log", 9);
     }
 
     private void Furnish()

@@ -89,6 +89,13 @@ public sealed class BuildButtonsController : ControllerBase
         TooltipGo.SetActive(!string.IsNullOrEmpty(term));
         TooltipLabel.Term = TooltipGo.ActiveSelf ? term : null;
     }
+
+    /// <summary>Words made for the moment, such as what a price lacks, rather than a term.</summary>
+    public void ShowTooltipWords(string words)
+    {
+        TooltipGo.SetActive(words != "");
+        TooltipLabel.Text = words;
+    }
 }
 
 /// <summary>One of the floating buttons, shown in the modes that it names.</summary>
@@ -137,6 +144,14 @@ public abstract class BuildButtonControllerBase(params BuildButtons[] compareSta
         {
             _group.ShowTooltip(term);
         }
+    }
+
+    /// <summary>Refuses a price that what is carried does not cover, saying what more to carry.</summary>
+    /// <param name="term">The sentence, with {0} for what is short.</param>
+    protected void RefuseForWant(IPrice price, string term)
+    {
+        UiSounds.Click();
+        _group.ShowTooltipWords(Builder.LackingWords(price, term));
     }
 
     protected void ResetPanel() => Battle.BattleUiController.BuilderUiController.Reset();

@@ -51,14 +51,15 @@ public sealed class OkBuildButton() : BuildButtonControllerBase(BuildButtons.Bui
     private bool Build(StructureView view)
     {
         var result = Builder.TryCompleteBuildingInModel(view, out var building, checkOnly: false);
+        if (result == ECheckBuilding.ERROR_PRICE)
+        {
+            RefuseForWant(Builder.BuildPrice(view), BuildPanelController.CarryMore);
+            return false;
+        }
+
         if (building is null)
         {
-            Refuse(result switch
-            {
-                ECheckBuilding.ERROR_PRICE => BuildPanelController.NotEnoughMaterials,
-                ECheckBuilding.ERROR_REQUIREMENT => view.RequirementString,
-                _ => null,
-            });
+            Refuse(result == ECheckBuilding.ERROR_REQUIREMENT ? view.RequirementString : null);
             return false;
         }
 

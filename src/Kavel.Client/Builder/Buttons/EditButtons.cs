@@ -111,11 +111,15 @@ public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButton
     {
         var view = Structure.StructureView;
         var result = Builder.TryUpgradeBuildingInModel(view.StructureType, checkOnly: false);
+        if (result == ECheckBuilding.ERROR_PRICE)
+        {
+            RefuseForWant(NextGrade!.Price, "builder_carry_more_upgrade");
+            return;
+        }
+
         if (result != ECheckBuilding.OK)
         {
-            Refuse(result == ECheckBuilding.ERROR_REQUIREMENT
-                ? Structure.GetNextStructureView()?.RequirementString
-                : BuildPanelController.NotEnoughMaterials);
+            Refuse(result == ECheckBuilding.ERROR_REQUIREMENT ? Structure.GetNextStructureView()?.RequirementString : null);
             return;
         }
 

@@ -108,6 +108,36 @@ public sealed partial class BuilderController
         return result;
     }
 
+    /// <summary>What building a new foundation or wall of that view costs: its first grade's price.</summary>
+    public IPrice BuildPrice(StructureView view) => view.StructureType == StructureType.Wall
+        ? References.BuilderWalls[view.BaseStucture].Grades[0].Price
+        : References.BuilderFoundaments[view.BaseStucture].Grades[0].Price;
+
+    /// <summary>
+    /// The words that refuse a price for want of materials: how many more of each stack that falls short must be carried, counted from
+    /// the price as the cost badges count it, since building takes only what is carried and worn; and at home whether the chests hold
+    /// some of it.
+    /// </summary>
+    /// <param name="term">The sentence, with {0} for what is short.</param>
+    public string LackingWords(IPrice price, string term)
+    {
+        var lacking = (price as InventoryStacksPrice)?.Needs(Player)
+            .Select(need => (need.Id, Short: need.Count - InventoryStacksPrice.Owned(Player, need.Id)))
+            .Where(need => need.Short > 0).ToList() ?? [];
+        if (lacking.Count == 0)
+        {
+            return Terms.Translate(BuildPanelController.NotEnoughMaterials);
+        }
+
+        var each = lacking.Select(need => Terms.Format("builder_more_of", need.Short, _manager.StackName(need.Id)));
+        var words = Terms.Format(term, string.Join(", ", each));
+        var stored = BattleController.IsHome && lacking.Any(need => Stored(need.Id) > 0);
+        return stored ? Terms.Format("builder_some_in_chests", words) : words;
+
+        int Stored(string stackId) =>
+            Model.Furnitures.OfType<ContainerFurnitureBuilding>().Sum(chest => chest.Inventories.StackAmount(stackId));
+    }
+
     /// <summary>Demolishes a foundation or a wall, or picks a piece of furniture up.</summary>
     public bool TryDestroyBuildingInModel(StructureType type, bool checkOnly, BuilderCellCoords? checkCoords = null)
     {

@@ -25,7 +25,7 @@ public abstract class BuilderPanelControllerBase(StructureCategory category) : C
 
     protected IInventories Carried { get; private set; } = null!;
 
-    /// <summary>Takes a term.</summary>
+    /// <summary>Shows words over builder mode for a moment.</summary>
     protected Action<string> Notify { get; private set; } = null!;
 
     public void Init(GameManager manager, BattleController battleController, Action<string> notify)
@@ -73,7 +73,10 @@ public abstract class BuilderPanelControllerBase(StructureCategory category) : C
     protected void StartDraft(StructureView view)
     {
         Builder.StartBuilding(view, firstTime: true);
-        Notify(view.RequirementString);
+        if (Builder.Draft is null)
+        {
+            Notify(Terms.Translate(view.RequirementString));
+        }
     }
 
     /// <summary>The entry with that index, made on first use. Hiding the chosen entry takes its mark off.</summary>
@@ -135,6 +138,9 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
 {
     public const string NotEnoughMaterials = "build_button_not_enough_materials";
 
+    /// <summary>Says what more must be carried to build a thing.</summary>
+    public const string CarryMore = "builder_carry_more";
+
     public required Color LackingColor { get; init; }
 
     private List<IGradeDescription> Grades => field ??=
@@ -164,7 +170,7 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
         }
         else
         {
-            Notify(NotEnoughMaterials);
+            Notify(Builder.LackingWords(Grades[index].Price, CarryMore));
         }
     }
 }

@@ -180,11 +180,13 @@ public sealed class BuilderUiController : ControllerBase
         Builder.ChangeBuilderMode(false);
     }
 
-    private void Notify(string term)
+    /// <summary>Words shown again replace those of the last, which may have been about something else.</summary>
+    private void Notify(string words)
     {
-        if (term != "" && Builder.Draft is null && !NotifyAnimation.IsPlaying)
+        if (words != "")
         {
-            NotifyLabel.Term = term;
+            NotifyAnimation.StopAndReset();
+            NotifyLabel.Text = words;
             NotifyAnimation.Play();
         }
     }
