@@ -445,7 +445,8 @@ public sealed class Monkey : IDisposable
         {
             CheckDialog();
             CheckTips();
-            if (_step % TextEvery == 0)
+            // A scene that loads lays itself out behind the loading screen, as the shop does its tabs all at once: none of it is seen.
+            if (_step % TextEvery == 0 && !Game.GameSceneManager.IsSwitching)
             {
                 foreach (var overlap in TextOverlaps.Find(TextSurface))
                 {
