@@ -114,7 +114,8 @@ public class MapViewTests : MapTest
     /// <summary>
     /// In the midwinter fair's season, with a horde and raiders on their way, as a new player meets the map: the fair's plate and
     /// countdown stand just over home, home may stand near the top of the view, the pointers run along edges lined with plates, and
-    /// the marchers' plates pass over other places until they stand before home.
+    /// the marchers' plates pass over other places until they stand before home. "Go in" lies over no other point's picture either,
+    /// as over the meadow's with home at the top of the view, or over home's beside the healer.
     /// </summary>
     /// <remarks>At the envoy, the bunker's plate stands just over the pin.</remarks>
     [Theory]
@@ -124,6 +125,8 @@ public class MapViewTests : MapTest
     [InlineData(0, 0, 1700, null)]
     [InlineData(-9, 11, 0, "envoy")]
     [InlineData(9.75f, 4.5f, 0, null)]
+    [InlineData(0, -5, 0, null)]
+    [InlineData(6.5f, -3.5f, 0, "healer")]
     public void ThePinGoInAndThePointersLeaveEveryLabelWhole(float x, float z, double later, string? at)
     {
         Play();
@@ -157,6 +160,9 @@ public class MapViewTests : MapTest
         Assert.True(Rect.FromMinMax(new(16, 104), Screen.Size - new Vector2(16, 136)) is var clear
             && clear.Contains(goIn.Min) && clear.Contains(goIn.Max - new Vector2(0.01f)), $"{goIn}");
         Assert.DoesNotContain(labels, label => label.Overlaps(goIn) || label.Overlaps(pin));
+        var pictures = Pictures();
+        var own = pictures.MinBy(picture => Vector2.Distance(picture.Where, home));
+        Assert.DoesNotContain(pictures, picture => picture != own && picture.Area.Overlaps(goIn));
         Assert.DoesNotContain(labels.Index(), label => labels.Skip(label.Index + 1).Any(label.Item.Overlaps));
         Assert.DoesNotContain(pointers, pointer => labels.Append(goIn).Any(pointer.Overlaps));
 

@@ -22,6 +22,7 @@ public sealed class MapLabels(GlobalMapController map)
     private readonly List<Hanging> _order = [];
     private IGlobalMapPointContainer[]? _views;
     private Rect? _pin;
+    private IGlobalMapPointContainer? _pinnedPoint;
     private int _frame = -1;
 
     /// <summary>The plates, and the player's pin, "Go in", trip countdown and hurry button.</summary>
@@ -67,6 +68,19 @@ public sealed class MapLabels(GlobalMapController map)
             {
                 covered += Meeting(place, _plates[i]);
             }
+        }
+
+        return covered;
+    }
+
+    /// <summary>How much a rectangle covers of the points' pictures, besides the picture of the point that the pin stands on.</summary>
+    public float PicturesCovered(Rect place)
+    {
+        Refresh();
+        var covered = 0f;
+        foreach (var (owner, picture) in _pictures)
+        {
+            covered += owner == _pinnedPoint ? 0 : Meeting(place, picture);
         }
 
         return covered;
@@ -125,6 +139,20 @@ public sealed class MapLabels(GlobalMapController map)
             if (view.Picture?.OnScreen(map.Ui.MapCamera) is { } picture)
             {
                 _pictures.Add((view, picture));
+            }
+        }
+
+        // The point that the pin stands on is the one whose place lies nearest the pin's foot.
+        _pinnedPoint = null;
+        if (_pin is not null && player.FollowPoint.PlaceOnScreen is { } foot)
+        {
+            var nearest = float.MaxValue;
+            foreach (var view in _views)
+            {
+                if (view.Anchor?.PlaceOnScreen is { } place && Vector2.Distance(place, foot) is var distance && distance < nearest)
+                {
+                    (_pinnedPoint, nearest) = (view, distance);
+                }
             }
         }
 

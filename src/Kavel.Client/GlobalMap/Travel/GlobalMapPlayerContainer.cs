@@ -109,12 +109,20 @@ public sealed class GlobalMapPlayerContainer
 
 /// <summary>
 /// Takes the player into the location at which the marker stands, on a click, on Use or on Confirm. The button, and the trip's
-/// countdown in its stead, hang over the pin; the button hangs below the pin's own plate where over the pin it would cover a label that
-/// is shown, and either hangs below where over the pin it would leave the part of the screen that the HUD leaves.
+/// countdown in its stead, hang over the pin; the button hangs below the pin's own plate, or beside the pin, where over the pin it would
+/// cover a label that is shown or another point's picture, and either hangs below where over the pin it would leave the part of the
+/// screen that the HUD leaves.
 /// </summary>
 public sealed class GoInButtonController : ControllerBase
 {
-    private const float Outside = 1e6f;
+    private const float Outside = 1e12f;
+
+    /// <summary>How much more covering a label weighs than covering as much of a picture.</summary>
+    private const float LabelWeight = 1e4f;
+
+    /// <summary>How far "Go in" may slide from where it hangs, and in what steps.</summary>
+    private const float Slide = 48;
+    private const float SlideStep = 6;
 
     /// <summary>From the marker's place across to the near edge of what hangs beside the pin, clear of its head.</summary>
     private const float Beside = 34;
@@ -172,36 +180,57 @@ public sealed class GoInButtonController : ControllerBase
         }
     }
 
-    private static float Cost(Rect place, Rect area, MapLabels? labels) =>
-        (place.Y < area.Y || place.Max.Y > area.Max.Y ? Outside : 0) + (labels?.Covered(place) ?? 0);
+    /// <summary>
+    /// What a place costs: leaving the part of the screen that the HUD leaves, or covering the pin's head, above all; then covering a
+    /// label; then covering another point's picture.
+    /// </summary>
+    private static float Cost(Rect place, Rect area, MapLabels? labels, bool sides)
+    {
+        var cost = place.Y < area.Y || place.Max.Y > area.Max.Y || (sides && (place.X < area.X || place.Max.X > area.Max.X)) ? Outside : 0;
+        return labels is null ? cost
+            : cost + (labels.UnderPin(place) ? Outside : 0) + labels.Covered(place) * LabelWeight + labels.PicturesCovered(place);
+    }
 
     /// <summary>
-    /// Over the pin, unless below or beside it costs less; and within the sides of the area, if it fits there. Beside, it stands clear of
-    /// the pin's head at the height of its foot.
+    /// Over the pin, unless below or beside it costs less; and within the sides of the area, if it fits there. Over and below, it may
+    /// slide along a little either way, and beside, up or down, to the nearest spot that costs least. Beside, it stands clear of the
+    /// pin's head at the height of its foot.
     /// </summary>
     private void Hang(RectTransform tag, Rect area, MapLabels? labels)
     {
         var (point, size) = (Transform.Position.XY, tag.Size);
         var shift = Math.Max(area.X + size.X / 2 - point.X, 0) - Math.Max(point.X + size.X / 2 - area.Max.X, 0);
         var above = new Rect(point.X + shift - size.X / 2, point.Y + Above, size.X, size.Y);
-        var overCost = Cost(above, area, labels);
-        (Vector2 Pivot, Vector2 At, float Cost) best = (new(0.5f, 0), new(shift, Above), overCost);
-        if (overCost > 0)
+        (Vector2 Pivot, Vector2 At, float Cost) best = (new(0.5f, 0), new(shift, Above), Cost(above, area, labels, sides: false));
+        if (best.Cost <= 0)
         {
-            var side = above with { Y = point.Y + Above - size.Y };
-            foreach (var choice in (ReadOnlySpan<(Vector2, Vector2, Rect)>)[
-                (new(0.5f, 1), new(shift, -Below), above with { Y = point.Y - Below - size.Y }),
-                (new(0, 1), new(Beside, Above), side with { X = point.X + Beside }),
-                (new(1, 1), new(-Beside, Above), side with { X = point.X - Beside - size.X })])
+            (tag.Pivot, tag.AnchoredPosition) = (best.Pivot, best.At);
+            return;
+        }
+
+        var side = above with { Y = point.Y + Above - size.Y };
+        var below = above with { Y = point.Y - Below - size.Y };
+        for (var slide = 0f; slide <= Slide && best.Cost > 0; slide += SlideStep)
+        {
+            foreach (var way in (ReadOnlySpan<float>)[1, -1])
             {
-                var cost = choice.Item3.X < area.X || choice.Item3.Max.X > area.Max.X ? Outside
-                    : Cost(choice.Item3, area, labels) + (labels?.UnderPin(choice.Item3) == true ? Outside : 0);
-                if (cost < best.Cost)
-                    best = (choice.Item1, choice.Item2, cost);
+                var (along, up) = (way * slide, way * slide);
+                Try(new(0.5f, 0), new(shift + along, Above), above with { X = above.X + along }, sides: slide > 0);
+                Try(new(0.5f, 1), new(shift + along, -Below), below with { X = below.X + along }, sides: slide > 0);
+                Try(new(0, 1), new(Beside, Above + up), side with { X = point.X + Beside, Y = side.Y + up }, sides: true);
+                Try(new(1, 1), new(-Beside, Above + up), side with { X = point.X - Beside - size.X, Y = side.Y + up }, sides: true);
             }
         }
 
         (tag.Pivot, tag.AnchoredPosition) = (best.Pivot, best.At);
+
+        void Try(Vector2 pivot, Vector2 at, Rect place, bool sides)
+        {
+            if (Cost(place, area, labels, sides) is var cost && cost < best.Cost)
+            {
+                best = (pivot, at, cost);
+            }
+        }
     }
 
     private void OnKey()
