@@ -8,7 +8,7 @@ public static partial class Kit
     private const float HeaderHeight = 68;
 
     /// <summary>How far a frame has faded in when its panel hides what lies under it.</summary>
-    private const float WholePanel = 0.95f;
+    public const float WholePanel = 0.95f;
 
     /// <summary>
     /// A window with a title and a close button. Its body is a bare rectangle, 64 narrower and 116 lower than the window: 1120 by 524 at

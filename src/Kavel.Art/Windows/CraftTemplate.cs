@@ -40,7 +40,10 @@ public static class CraftTemplate
         });
     }
 
-    /// <summary>A line on a pill that fades in and out, for any window to place.</summary>
+    /// <summary>
+    /// A line on a solid pill that fades in and out, for any window to place. Its words show only once the pill hides the window's words
+    /// under it, since a window seldom has room enough left clear for a whole line.
+    /// </summary>
     public static LabelNotifyController Notice(UiParent parent)
     {
         var pill = Kit.Pill(parent).Named("Notice");
@@ -50,7 +53,10 @@ public static class CraftTemplate
         return pill.Add(new LabelNotifyController
         {
             Label = pill.Label,
-            AlphaAnimation = pill.Add(new AlphaAnimation { TweenGroup = group, To = 1, Duration = 1.6f, Curve = InHoldOut }),
+            AlphaAnimation = pill.Add(new AlphaAnimation
+            {
+                TweenGroup = group, To = 1, Duration = 1.6f, Curve = InHoldOut, WordsFrom = Kit.WholePanel,
+            }),
         });
     }
 

@@ -63,6 +63,57 @@ public sealed class TextOverTextTests : PlayTest
         Assert.Equal(open - 1, Open());
     }
 
+    /// <summary>Each brings up a window's own notice over its words, and says what the notice reads.</summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, string>> Notices = new()
+    {
+        ["the bag's refusal over the words about what it holds"] = (rig, driver) =>
+        {
+            rig.Hero.Inventories.ClearCells();
+            rig.Give("pine_log", 5);
+            driver.Press(Key.Tab);
+            driver.Wait(0.6f);
+            driver.Click(rig.AimAtBag(driver, "pine_log"));
+            driver.Drag(rig.AimAtBag(driver, "pine_log"), driver.Aim("Backpack/Cell0"));
+            return Terms.Translate("ui_inventory_cell_blocked");
+        },
+        ["a full bag's refusal in a row of the trading post's inbox"] = (rig, driver) =>
+        {
+            Json.ParseNode("""{"type": "shop_inbox", "stack": "nails", "amount": 40}""").BuildTyped<IReward>().Award(rig.Game.Player, null);
+            driver.Click("TradingPost");
+            driver.Step();
+            driver.Click("InboxTab");
+            driver.Wait(0.6f);
+            rig.Give("spear", rig.Hero.Inventories.FreeCellsCount());
+            driver.Click("InboxItems/Content/nails/Take");
+            return Terms.Translate("ui_notify_inventory_is_full");
+        },
+    };
+
+    public static TheoryData<string> NoticesOverWindows => [.. Notices.Keys];
+
+    /// <summary>
+    /// A notice that comes over an open window shows its words only on a face that hides the words under it, at every frame from its
+    /// coming to its going.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NoticesOverWindows))]
+    public void ANoticeOverAWindowNeverShowsItsWordsThroughTheWindowsWords(string notice)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var text = Notices[notice](Rig, Driver);
+        var (found, seen) = (new List<string>(), false);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"frame {frame}: {overlap}"));
+            seen |= Driver.Sees(text);
+            Driver.Step();
+        }
+
+        Assert.True(seen, $"\"{text}\" never showed");
+        Assert.Empty(found);
+    }
+
     // The windows and pop-ups open.
     private int Open() => Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count + (Rig.Window is null ? 0 : 1);
 

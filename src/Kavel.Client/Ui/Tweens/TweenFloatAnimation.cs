@@ -25,9 +25,20 @@ public sealed class AlphaAnimation : TweenFloatAnimation
 
     public Graphic[] ImageList { get; init; } = [];
 
+    /// <summary>
+    /// How far the group fades in before its words show, if they wait: a solid face then hides the words under it before its own come,
+    /// and as the group fades out its words go first.
+    /// </summary>
+    public float? WordsFrom { get; init; }
+
     protected override void Show(float value)
     {
         TweenGroup?.Alpha = value;
+        if (WordsFrom is { } from)
+        {
+            TweenGroup?.TextAlpha = Maths.Clamp01((value - from) / (1 - from));
+        }
+
         foreach (var graphic in ImageList)
         {
             graphic.Alpha = Maths.Clamp01(value);
