@@ -133,8 +133,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         var before = _tsNow.Now;
         _tsNow.Update(Time.Delta);
 
-        // A pop-up holds the player's input, and so it holds the fight too: nothing strikes, starves or burns behind it.
-        if (ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0)
+        if (!ModelView.DialogsModel.HoldsPlay)
         {
             Engine.Update(_tsNow.Now - before);
         }

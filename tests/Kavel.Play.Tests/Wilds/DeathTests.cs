@@ -372,6 +372,62 @@ public sealed class DeathTests : PlayTest
         Assert.Equal(health, Rig.Hero.GetStat("health").Amount);
     }
 
+    /// <summary>
+    /// Killed away from home as a horde reaches it, the player wakes there to the report of the horde and to what the waking brings: the
+    /// weapon gift of the first death, or the rangers' offer of a later one. They come one at a time, the report first and the next only
+    /// once the one before is answered by its key, and none is lost; the fight, and with it the body's moment, waits behind them all.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheReportOfAHordeAndWhatTheWakingBringsComeOneAtATimeWithTheFightHeldBehindThem(bool diedBefore)
+    {
+        Play();
+        if (diedBefore)
+        {
+            Die();
+            Revive();
+            Driver.WaitFor(Rig.PopUps.GoToShopGiftWeaponDialog!);
+            Driver.Press(Key.Escape);
+            Driver.WaitUntil(() => !Game.ModelView.DialogsModel.IsAnyOpen);
+        }
+
+        Rig.Visit(Driver, "pine_grove");
+        Player.PlayerBuilderModel.HordeAttack("horde");
+        Die();
+        var (drawn, held) = (0, new List<(double Spared, double Health)>());
+        var holding = true;
+        Driver.FrameEnded += () =>
+        {
+            drawn = Math.Max(drawn, DrawnPopUps().Count);
+            if (holding && Rig.Battle is { IsHome: true })
+            {
+                held.Add((Rig.Hero.SparedSeconds, Rig.Hero.GetStat("health").Amount));
+            }
+        };
+        Revive();
+
+        var report = Rig.PopUps.ZombieAttackDialog!;
+        var next = diedBefore ? (ModalDialogController)Rig.PopUps.TovyDeathQuestDialog! : Rig.PopUps.GoToShopGiftWeaponDialog!;
+        Driver.WaitFor(report);
+        Assert.Equal([report], Game.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Driver.Wait(2);
+        Assert.False(next.Root.ActiveInHierarchy, "What the waking brings waits for the report to be answered.");
+        Driver.Press(Key.F);
+        Driver.WaitFor(next);
+        Assert.Equal([next], Game.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Driver.Wait(2);
+        holding = false;
+        Driver.Press(diedBefore ? Key.F : Key.Escape);
+        Driver.Wait(1);
+
+        Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
+        Assert.Equal(1, drawn);
+        Assert.NotEmpty(held);
+        Assert.All(held, frame => Assert.Equal((held[0].Spared, 100.0), frame));
+        Assert.True(held[0].Spared > 2 && Rig.Hero.SparedSeconds < held[0].Spared, "The moment is the body's once all is answered.");
+    }
+
     /// <summary>The pop-ups drawn on the screen, those that come or go as well as those that are up.</summary>
     private List<ModalDialogController> DrawnPopUps() =>
         [.. Stage.Root.AllInChildren<ModalDialogController>(includeInactive: true).Where(popUp => popUp.Root.ActiveInHierarchy)];

@@ -1,6 +1,9 @@
 namespace Kavel.Tour.Chapters;
 
-/// <summary>The courier's wrecked motorbike and its quest on the HUD, its reward, and the rescue quest offered after a revival.</summary>
+/// <summary>
+/// The courier's wrecked motorbike and its quest on the HUD, its reward, the pop-ups of a waking after a horde, one at a time, and the
+/// rescue quest offered after a revival.
+/// </summary>
 public sealed class QuestsChapter : Chapter, IDisposable
 {
     private readonly GameRig _rig = new("{'stocks': {'tovy_trafic_die': {'duration': 300}}}");
@@ -9,6 +12,7 @@ public sealed class QuestsChapter : Chapter, IDisposable
     {
         _rig.Play(Driver);
         Bike();
+        WakingAfterAHorde();
         Rescue();
     }
 
@@ -41,6 +45,26 @@ public sealed class QuestsChapter : Chapter, IDisposable
         Driver.Picture("quests-bike-mailbox");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
+    }
+
+    /// <summary>Killed away as a horde reaches home, the player wakes there to its report alone, then to the first death's gift.</summary>
+    private void WakingAfterAHorde()
+    {
+        _rig.Visit(Driver, "pine_grove");
+        _rig.Game.Player.PlayerBuilderModel.HordeAttack("horde");
+        _rig.Hero.Hit(1000);
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"));
+        Driver.Wait(2.5f);
+        Driver.Press(Key.F);
+        _rig.WaitForScene(Driver);
+        Driver.WaitFor(_rig.PopUps.ZombieAttackDialog!);
+        Driver.Wait(1);
+        Driver.Picture("quests-waking-horde-report");
+        Driver.Press(Key.F);
+        Driver.WaitFor(_rig.PopUps.GoToShopGiftWeaponDialog!);
+        Driver.Picture("quests-waking-gift-after-report");
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.PopUps.GoToShopGiftWeaponDialog!.CanShow);
     }
 
     private void Rescue()

@@ -27,7 +27,10 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
 
     public Action? OnConfirm { get; set; }
 
-    /// <summary>After a revive, offers the quest now and then, while it has never been taken; tells whether it did.</summary>
+    /// <summary>
+    /// After a revive, offers the quest now and then, while it has never been taken, in its turn behind the pop-ups before it; tells
+    /// whether it did.
+    /// </summary>
     public bool TryOffer()
     {
         var shown = Preferences.GetInt(ShownPreference, 0);
@@ -35,7 +38,7 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
             && chance > Chance)
         {
             Preferences.SetInt(ShownPreference, shown + 1);
-            Show();
+            ShowInTurn();
             return true;
         }
 

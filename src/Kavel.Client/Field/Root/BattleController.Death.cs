@@ -49,7 +49,8 @@ public partial class BattleController
 
     /// <summary>
     /// Now and then a death is followed by the offer of a quest, or else by a gift or, when none is due, by advice on what caused it.
-    /// The first death's kit is a gift too, and is explained as one: it looks like the things left on the body.
+    /// The first death's kit is a gift too, and is explained as one: it looks like the things left on the body. Each waits its turn
+    /// behind what the place has to tell.
     /// </summary>
     private void ShowAfterRevive()
     {
@@ -72,7 +73,7 @@ public partial class BattleController
             DeathReason.Other => WeaponGiftOr(PopUps.GoToShopZombieDialog),
             _ => null,
         };
-        popUp?.Show();
+        popUp?.ShowInTurn();
 
         OkNotifyDialog? WeaponGiftOr(OkNotifyDialog? advice) => MakeAction("gift_enemy") && TellOfWeaponGift() ? null : advice;
     }
@@ -88,7 +89,8 @@ public partial class BattleController
             return false;
         }
 
-        gift.ShowSaying(DeathRecord.DiedArmed ? "ui_gift_weapon_text_armed" : "ui_gift_weapon_text");
+        var text = DeathRecord.DiedArmed ? "ui_gift_weapon_text_armed" : "ui_gift_weapon_text";
+        _manager.ModelView.DialogsModel.ShowInTurn(gift, () => gift.ShowSaying(text));
         return true;
     }
 

@@ -172,10 +172,16 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
 
     private void Arrive()
     {
+        // What happened here while the player was away is told first, and what a waking brings after it, each in its turn.
         var view = LocationController.ViewDescription;
         if (_hordId is not null)
         {
-            (_manager.References.HordeViews[_hordId].IsHuman ? PopUps.HumanAttackDialog : PopUps.ZombieAttackDialog)?.Show();
+            (_manager.References.HordeViews[_hordId].IsHuman ? PopUps.HumanAttackDialog : PopUps.ZombieAttackDialog)?.ShowInTurn();
+        }
+
+        if (Location.PopRaidResult() is { } raid)
+        {
+            ReportRaid(raid);
         }
 
         if (_fromRevive)
@@ -197,10 +203,6 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
         }
 
         Movement.SetCurrentLevelAsPrev();
-        if (Location.PopRaidResult() is { } raid)
-        {
-            ReportRaid(raid);
-        }
     }
 
     private void ReportRaid(SelfRaidRewardResult raid)
@@ -210,8 +212,14 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
             _manager.AnalyticsManager.SendPvpRaid(raid.OverallCost);
         }
 
-        PopUps.YouWereRaidedDialog?.Setup(raid);
-        PopUps.YouWereRaidedDialog?.Show();
+        if (PopUps.YouWereRaidedDialog is { } report)
+        {
+            _manager.ModelView.DialogsModel.ShowInTurn(report, () =>
+            {
+                report.Setup(raid);
+                report.Show();
+            });
+        }
     }
 
     private IEnumerable<Wait> PlaySoundAbient(IReadOnlyList<string> ambientSounds)

@@ -41,7 +41,11 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         Manager = manager;
         Hook(ConfirmButton, CallConfirmButtonClick);
         Hook(BackgroundButton, CallBackgroundButtonClick);
-        UndoOnDispose(Unlist);
+        UndoOnDispose(() =>
+        {
+            Unlist();
+            Manager.ModelView.DialogsModel.Forget(this);
+        });
         OnInit();
     }
 
@@ -57,6 +61,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         Object.BringToFront();
         Root.SetActive(true);
         Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Add(this);
+        Manager.ModelView.DialogsModel.NoLongerLeaving(this);
         OnShow();
         if (!IsShow)
         {
@@ -73,6 +78,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
     public void Hide()
     {
         Unlist();
+        Manager.ModelView.DialogsModel.Leaving(this);
         OnHide();
         IsShow = false;
         Animate(HideAnimation, () =>
@@ -80,8 +86,12 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
             OnHidden();
             Root.SetActive(false);
             OnHidden();
+            Manager.ModelView.DialogsModel.NoLongerLeaving(this);
         });
     }
+
+    /// <summary>Shows the pop-up once those open and those asked for before it have gone, one at a time.</summary>
+    public void ShowInTurn() => Manager.ModelView.DialogsModel.ShowInTurn(this);
 
     /// <summary>Hides the pop-up for good, as at the death of its scene's player: whatever asks for it later, it shows no more.</summary>
     public void PutAway()
