@@ -182,6 +182,55 @@ public sealed class TextOverTextTests : PlayTest
         Assert.True(shown > 0 && hidden > 0, $"{shown} numbers shown in the open and {hidden} hidden under {under}");
     }
 
+    /// <summary>Each brings builder mode's words up where a notice at the top stands.</summary>
+    private static readonly Dictionary<string, Action<GameRig, GameDriver>> BuilderWords = new()
+    {
+        ["its line about the piece in hand"] = (rig, driver) =>
+        {
+            driver.Click("Tray/wall_1");
+            Assert.True(driver.Sees("Carry 2 more Pine wood to build this"));
+        },
+    };
+
+    public static TheoryData<string> BuilderLines => [.. BuilderWords.Keys];
+
+    /// <summary>
+    /// A notice at the top comes up, as the map's own hint does when the map is clicked, while builder mode's words show where it
+    /// would stand: at no frame do its words lie on theirs, and once they are gone it stands at its place again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BuilderLines))]
+    public void ANoticeAtTheTopKeepsClearOfBuilderModesWords(string words)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var hint = Terms.Translate("ui_minimap_hint");
+        Rig.Battle.BattleUiController.Notify(hint, NotifyHudType.Neutral);
+        Driver.WaitUntil(() => Driver.Sees(hint));
+        var notice = Driver.Find(hint).GetInParent<NotifyHudController>()!;
+        var place = notice.Container.Face.WorldRect;
+        Driver.Wait(3);
+        Rig.OpenBuilder(Driver);
+        BuilderWords[words](Rig, Driver);
+
+        // What a click on the radar just before builder mode opens brings up.
+        Rig.Battle.BattleUiController.Notify(hint, NotifyHudType.Neutral, islLimited: true);
+        var found = new List<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Driver.Step();
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Where(overlap => overlap.Contains(hint))
+                .Select(overlap => $"frame {frame}: {overlap}"));
+        }
+
+        Assert.True(Driver.Sees(hint));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+        Rig.CloseBuilder(Driver);
+        Rig.Battle.BattleUiController.Notify(Terms.Translate("ui_minimap_hint") + ".", NotifyHudType.Neutral);
+        Driver.Wait(1);
+        Assert.Equal(place.Center.Y, Driver.Find(hint + ".").GetInParent<NotifyHudController>()!.Container.Face.WorldRect.Center.Y);
+    }
+
     // A number comes up about a hundred units over the feet of the one struck.
     private static CharacterModel StruckBelow(GameRig rig, SceneObject cover) =>
         rig.SpawnStill("bear", rig.GroundAt(cover.RectTransform.WorldRect.Center - new Vector2(0, 100)) - rig.Hero.Position);

@@ -136,6 +136,32 @@ public sealed class SpeechTests : CharacterTest
         Assert.DoesNotContain(buttons, button => button.RectTransform.WorldRect.Overlaps(bubble));
     }
 
+    [Fact]
+    public void ABubbleOfSomeoneHighOnTheScreenSinksBelowTheCardOfTheOneInSight()
+    {
+        Start();
+        Rig.ClearCreatures();
+        Rig.SpawnStill("bear", new(2, 0, 0));
+        Driver.WaitUntil(() => Driver.IsShown("EnemyHealth"));
+        var card = Driver.Find("EnemyHealth").RectTransform.WorldRect;
+        var feet = Rig.GroundAt(card.Center - new Vector2(0, SpeechHudController.Lift));
+        var speaker = new SceneObject("Speaker") { Transform = { Position = feet } };
+        const string line = "phrase_camp_elder_newcomer";
+        Rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, line, 3);
+        var found = new List<string>();
+        for (var frame = 0; frame < 45; frame++)
+        {
+            Driver.Step();
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"frame {frame}: {overlap}"));
+        }
+
+        var bubble = Stage.Root.AllInChildren<SpeechHudController>().Single(hud => hud.IsSeen).Container.Bubble.WorldRect;
+        Assert.True(Driver.IsShown("EnemyHealth") && Driver.Sees(Terms.Translate(line)));
+        Assert.False(bubble.Overlaps(card), $"{bubble} over {card}");
+        Assert.InRange(bubble.Max.Y, 0, Screen.Height);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     /// <summary>
     /// Someone speaks where the words of the bubble would lie on the name of a gesture, with the wheel of gestures opened before the
     /// bubble comes up or over it: at no frame does the wheel lie over the bubble, and the bubble settles over the speaker once the

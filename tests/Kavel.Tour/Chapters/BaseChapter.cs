@@ -85,6 +85,11 @@ public sealed class BaseChapter : Chapter, IDisposable
         Driver.Click("Tray/door_1");
         Driver.Wait(0.5f);
         Driver.Picture("builder-lacking");
+
+        // A notice at the top that comes up meanwhile, as the radar's hint, stands below builder mode's own line.
+        _rig.Battle.BattleUiController.Notify(Terms.Translate("ui_minimap_hint"), NotifyHudType.Neutral);
+        Driver.Wait(0.6f);
+        Driver.Picture("builder-lacking-notice");
         chest.RemoveStackAmount("pine_log", 9);
         _rig.Give("pine_log", 9);
     }

@@ -53,10 +53,12 @@ public sealed class BattleUiController : ControllerBase, IUiController
         Owned(SpeechController).Init(manager, camera);
         Owned(MainUiController).Init(manager, battle);
         // The level chip and the row of buttons along the lower edge, which a bark of someone low on the screen would come down on,
-        // and the gestures of the wheel and their names while it is open, for the player to choose among.
+        // the card of the one in sight at the top, which a bark of someone high on the screen would go up into, and the gestures of
+        // the wheel and their names while it is open, for the player to choose among.
         var hud = MainUiController.Container;
         SceneObject?[] lowRow = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
-            hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object];
+            hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object,
+            hud.EnemyHealthController.Object];
         SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform),
             .. EmotionsController.Buttons.SelectMany(gesture => (RectTransform[])[gesture.RectTransform, gesture.NameLabel.RectTransform])];
         // What lies over the world: the HUD with the wheel of gestures, the notices and needs over the player, builder mode with the
@@ -66,6 +68,9 @@ public sealed class BattleUiController : ControllerBase, IUiController
         Owned(DpadController).Init(manager, battle);
         Owned(EmotionsController).Init(manager, battle);
         Owned(NotificationController).Init(manager);
+        // Builder mode's line about the piece in hand and its hint over the draft, which come up where a notice may show.
+        NotificationController.KeepClearOf =
+            [BuilderUiController.NotifyAnimation.RectTransform, BuilderUiController.BuildButtons.TooltipGo.RectTransform];
         MiniMap.Init(battle.CharacterController.Transform, battle.Location.Description, battle.LocationController.Object);
         Owned(DeathScreenController).Init(manager, battle);
         Owned(FollowPointer).Init(camera);

@@ -1,10 +1,16 @@
 namespace Kavel.Client.Ui.Labels;
 
-/// <summary>Shows notices one at a time, and a text that is queued twice running only once.</summary>
+/// <summary>
+/// Shows notices one at a time, and a text that is queued twice running only once. A notice sinks below what it keeps clear of while
+/// that shows where the notice would stand, such as builder mode's own line at the top and its hint over the draft in hand.
+/// </summary>
 public class NotificationController : ControllerBase
 {
     private const float PollTime = 0.3f;
     private const float BlockTime = 2;
+
+    /// <summary>The room left between the notice and what it sinks below.</summary>
+    private const float Gap = 6;
 
     private static readonly Vector3 Place = new(0, Screen.Height / 2 - 60, 0);
 
@@ -12,6 +18,10 @@ public class NotificationController : ControllerBase
     private GameManager _manager = null!;
     private NotifyHudController? _shown;
     private bool _bloked;
+    private readonly List<Rect> _clear = [];
+
+    /// <summary>What the notice sinks below where it would cover it while it shows.</summary>
+    public IReadOnlyList<RectTransform> KeepClearOf { get; set; } = [];
 
     public void Init(GameManager manager)
     {
@@ -49,6 +59,34 @@ public class NotificationController : ControllerBase
         label.Show(text, type);
         _shown = label;
         return label.Container.AlphaAnimation.Duration;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_shown is not { Object.ActiveInHierarchy: true } shown)
+        {
+            return;
+        }
+
+        _clear.Clear();
+        foreach (var clear in KeepClearOf)
+        {
+            if (clear.Object.ActiveInHierarchy && CanvasGroup.Over(clear.Object).Alpha > 0)
+            {
+                _clear.Add(clear.WorldRect.Grow(Gap));
+            }
+        }
+
+        // Where the face would stand at the notice's own place, then below each thing that it would lie on in turn.
+        var sunk = Place.Y - shown.Transform.LocalPosition.Y;
+        var face = shown.Container.Face.WorldRect;
+        var rect = face with { Y = face.Y + sunk };
+        while (_clear.Find(clear => clear.Overlaps(rect)) is { Width: > 0 } under)
+        {
+            rect = rect with { Y = under.Y - rect.Height };
+        }
+
+        shown.Transform.LocalPosition = new(Place.X, Place.Y - (face.Y + sunk - rect.Y), Place.Z);
     }
 
     private IEnumerable<Wait> Listen()

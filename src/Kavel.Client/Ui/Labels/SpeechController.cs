@@ -10,8 +10,9 @@ public enum NotifyHudPriority
 /// <summary>
 /// Gives each speaker a bubble and plays its lines one after another; an urgent line cuts in. Bubbles of speakers who stand close
 /// are stacked: the newer one rises above the older one, and sinks back once that one is gone. A bubble also rises above the parts of
-/// the HUD that it is to keep clear of while they show, and glides only through open room: it goes straight to its place over one of
-/// them that comes up over it, such as the wheel of gestures, rather than pass under it.
+/// the HUD that it is to keep clear of while they show, or sinks below one at the top of the screen, and glides only through open
+/// room: it goes straight to its place over one of them that comes up over it, such as the wheel of gestures, rather than pass under
+/// it.
 /// </summary>
 public sealed class SpeechController : ControllerBase
 {
@@ -107,6 +108,16 @@ public sealed class SpeechController : ControllerBase
             while (Below(rect) is { } below)
             {
                 rect = rect with { Y = below.Max.Y + Gap };
+            }
+
+            // Near the top of the screen, where rising would take it out of sight, the bubble sinks below instead.
+            if (rect.Y != baseline && rect.Max.Y > Screen.Height)
+            {
+                rect = rect with { Y = baseline };
+                while (Below(rect) is { } above)
+                {
+                    rect = rect with { Y = above.Y - Gap - rect.Height };
+                }
             }
 
             _placed.Add(rect);
