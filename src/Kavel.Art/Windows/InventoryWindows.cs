@@ -42,6 +42,9 @@ public sealed class BagPanel
     private const int Pockets = 10;
     private const int LargestBackpack = 10;
 
+    // A refusal stands just under the panel, where it covers none of the bag's words, which fill the panel from side to side.
+    private const float NoticeBelow = -35;
+
     private static readonly InventoryCellLooks Looks =
         new(Theme.BlockedCell, Theme.EmptyCell, Theme.FullCell, Theme.SpecialCell, Theme.SelectedCell, Theme.Good, Theme.Bad);
 
@@ -77,7 +80,7 @@ public sealed class BagPanel
                 SplitButton = Kit.Button(buttons, "ui_inventory_split").Grow().WithKeyTip("Split").Named("Split"),
                 DeleteButton = Kit.Button(buttons, "ui_inventory_delete").Grow().WithKeyTip("Delete").Named("Delete"),
                 DragAndDropCellController = dragged.Add(new DragAndDropCellController { Icon = dragged }),
-                LabelNotifyController = CraftTemplate.Notice(_window.Panel).Pin(Align.Bottom, y: 104),
+                LabelNotifyController = CraftTemplate.Notice(_window.Panel).Pin(Align.Bottom, y: NoticeBelow),
                 CurrencyController = purse.Add(new CurrencyController { Text = purse.Label, BuyButton = buy }),
             },
         });

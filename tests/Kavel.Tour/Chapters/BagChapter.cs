@@ -35,6 +35,14 @@ public sealed class BagChapter : Chapter, IDisposable
         _rig.Give("stone", 4);
         Driver.Press(Key.Tab);
         Show("window-character-no-backpack");
+
+        // A drop on a locked cell is refused on a pill whose words come only once it hides the description under it.
+        Driver.Click(_rig.AimAtBag(Driver, "pine_log"));
+        Driver.Drag(_rig.AimAtBag(Driver, "pine_log"), Driver.Aim("Backpack/Cell0"));
+        Driver.Step();
+        Show("window-character-refused-coming");
+        Driver.Wait(0.4f);
+        Show("window-character-refused");
         _rig.Wear("small_backpack");
         Driver.Step();
         Show("window-character-small-backpack");
