@@ -38,7 +38,8 @@ public static class BaseDriving
 
         /// <summary>Stands a room with a door in its first cell's -Z side, and a window in its -X side, without paying.</summary>
         /// <param name="grade">From 0.</param>
-        public void RaiseRoom(int x, int y, int width, int depth, int grade = 0)
+        /// <param name="shut">With a wall where the door would be: a room that no one gets into.</param>
+        public void RaiseRoom(int x, int y, int width, int depth, int grade = 0, bool shut = false)
         {
             var cells = BuilderGridModel.RectCells(x, y, x + width, y + depth).ToList();
             cells.ForEach(cell => rig.RaiseFloor(cell.X, cell.Y, grade));
@@ -48,7 +49,7 @@ public static class BaseDriving
             var outline = sides.CountBy(slot => slot).Where(side => side.Value == 1).Select(side => side.Key);
             foreach (var slot in outline.Where(slot => rig.Base.GetWallModel(slot.X, slot.Y) is null))
             {
-                var kind = slot == door ? "door" : slot == window ? "window" : "simple";
+                var kind = slot == door && !shut ? "door" : slot == window ? "window" : "simple";
                 rig.Base.SetWall(slot.X, slot.Y, rig.Game.References.BuilderWalls[kind], grade);
                 Show(rig, rig.Base.GetWallModel(slot.X, slot.Y)!);
             }

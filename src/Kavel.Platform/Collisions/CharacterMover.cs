@@ -73,6 +73,38 @@ public sealed class CharacterMover : CapsuleCollider
         return point;
     }
 
+    /// <summary>
+    /// The first of the spots, in their order, where the capsule would stand on the ground at its own height clear of everything that
+    /// stops it, and that <paramref name="allowed"/> takes; none when no spot is.
+    /// </summary>
+    public Vector3? FirstClearSpot(IReadOnlyList<Vector3> spots, Func<Vector3, bool>? allowed = null)
+    {
+        if (spots.Count == 0)
+        {
+            return null;
+        }
+
+        var feet = Transform.Position.Y;
+        var around = new Bounds(spots[0], Vector3.Zero);
+        foreach (var spot in spots)
+        {
+            around = around.Including(spot with { Y = feet });
+        }
+
+        var margin = new Vector3(Footprint.Radius, 0, Footprint.Radius);
+        around = Bounds.FromMinMax(around.Min - margin, around.Max + margin + Vector3.UnitY * Bounds.Size.Y);
+        var near = Stage.Service<PhysicsWorld>().Near(around, Blockers).ToArray();
+        foreach (var spot in spots)
+        {
+            if (IsClear(spot.XZ, feet, near) && (allowed is null || allowed(spot)))
+            {
+                return spot;
+            }
+        }
+
+        return null;
+    }
+
     private bool IsClear(Vector2 point, float feet, ReadOnlySpan<Collider> near)
     {
         foreach (var other in near)

@@ -13,6 +13,9 @@ public static class NavMesh
         return path.Status != PathStatus.None;
     }
 
+    /// <summary>Whether a walker from the source can come to stand on the point itself, told without a search.</summary>
+    public static bool CanStand(Vector3 source, Vector3 point) => Stage.Service<NavWorld>().Surface?.CanStand(source, point) == true;
+
     /// <summary>Whether a path would be complete, told by the regions that its ends lie in: no path is searched.</summary>
     public static bool CanReach(Vector3 source, Vector3 goal) =>
         Stage.Service<NavWorld>().Surface?.Reach(source, goal) == PathStatus.Complete;

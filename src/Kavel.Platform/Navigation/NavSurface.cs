@@ -13,6 +13,9 @@ public sealed class NavSurface
     /// <summary>In cells: a goal this near to walkable ground counts as on it, so that someone leaning on a wall can be reached.</summary>
     private const float GoalTolerance = 1.7f;
 
+    /// <summary>In cells: a point this near to walkable ground can be stood on, as one a body's width from a wall.</summary>
+    private const float StandTolerance = 1;
+
     /// <summary>In metres: a source farther than this from walkable ground has no paths.</summary>
     private const float SourceTolerance = 4;
 
@@ -36,6 +39,18 @@ public sealed class NavSurface
 
     /// <summary>The status that <see cref="FindPath"/> would give, without the search.</summary>
     public PathStatus Reach(Vector3 source, Vector3 goal) => Locate(source, goal, out _, out _);
+
+    /// <summary>
+    /// Whether a walker from the source can come to stand on the point itself: it lies on the ground, within a cell of the free ground
+    /// that the source is on. Unlike a complete path, a point well inside an obstacle, as in a tree or a lake, does not count.
+    /// </summary>
+    public bool CanStand(Vector3 source, Vector3 point)
+    {
+        var spot = OnGrid(point);
+        return spot.X >= 0 && spot.Y >= 0 && spot.X < _grid.Width && spot.Y < _grid.Height
+            && Locate(source, point, out _, out var to) == PathStatus.Complete
+            && Vector2.Distance(spot, _grid.Center(to)) <= StandTolerance;
+    }
 
     public PathStatus FindPath(Vector3 source, Vector3 goal, NavPath path)
     {

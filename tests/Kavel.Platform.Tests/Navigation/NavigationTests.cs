@@ -67,6 +67,28 @@ public sealed class NavigationTests : StageTest
         Assert.False(NavMesh.CanReach(outside, inside));
     }
 
+    /// <summary>
+    /// A spot can be stood on beside a tree or a wall, a body's width from it, but not in the middle of a lake that paths go round, though
+    /// a path to there counts as complete, nor in a closed room or off the ground.
+    /// </summary>
+    [Fact]
+    public void ASpotIsStoodOnBesideThingsButNotInThemNorWhereNoWayLeads()
+    {
+        new SceneObject("Lake").Add(new NavObstacle { Radius = 4 });
+        Wall(10, 0, 0.2f, 6);
+        Vector3[] walls = [new(20, 0, 2), new(20, 0, -2), new(22, 0, 0), new(18, 0, 0)];
+        _ = walls.Select((at, i) => Wall(at.X, at.Z, i < 2 ? 4 : 0.2f, i < 2 ? 0.2f : 4)).ToList();
+        var from = new Vector3(0, 0, -10);
+
+        Assert.True(NavMesh.CanStand(from, new(0, 0, -4.3f)));
+        Assert.True(NavMesh.CanStand(from, new(9.6f, 0, 0)));
+        Assert.Equal(PathStatus.Complete, Find(from, new(0, 0, -4.05f)));
+        Assert.False(NavMesh.CanStand(from, new(0, 0, -4.05f)));
+        Assert.False(NavMesh.CanStand(from, Vector3.Zero));
+        Assert.False(NavMesh.CanStand(from, new(20, 0, 0)));
+        Assert.False(NavMesh.CanStand(from, new(60, 0, 0)));
+    }
+
     [Fact]
     public void SomeoneLeaningOnATreeIsReachedButTheTreeOnlyApproached()
     {

@@ -31,6 +31,7 @@ public sealed class BaseChapter : Chapter, IDisposable
         Driver.Wait(2);
         Driver.Picture("base-night");
         _rig.WaitForHour(Driver, 12);
+        OutOfReach();
         Raids();
     }
 
@@ -42,6 +43,19 @@ public sealed class BaseChapter : Chapter, IDisposable
         _rig.Hero.SetPosition(_rig.PlaceOf(11, 15));
         Driver.Wait(2);
         Driver.Picture("base-behind-the-wall");
+    }
+
+    /// <summary>The use key at a chest in a room without a door, from outside its wall: the player is told it is out of reach.</summary>
+    private void OutOfReach()
+    {
+        _rig.RaiseRoom(16, 13, 1, 1, shut: true);
+        var chest = _rig.Put<UsableStructureController>("small_chest", 16, 13);
+        var box = chest.Collider.Bounds;
+        _rig.Hero.SetPosition(box.Center.Flat - Vector3.UnitZ * (box.Extents.Z + 1.4f));
+        Driver.Wait(2.5f);
+        Driver.Press(Key.E);
+        Driver.Wait(0.8f);
+        Driver.Picture("base-out-of-reach");
     }
 
     private void Build()

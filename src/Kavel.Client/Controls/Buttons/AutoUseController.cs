@@ -154,7 +154,7 @@ public sealed class AutoUseController : FightingButton
         {
             Gather(resource.Model);
         }
-        else if (Approach.FindWay(Battle, goal, PathSlack, _corners))
+        else if (Approach.FindStop(Battle, resource, goal, PathSlack, _corners))
         {
             _ignoreResource.Clear();
             var walk = new MovePathAction(SimpleEntityActionDescription.Of("move_path"), Character, _corners, View.GetMaxSpeed());

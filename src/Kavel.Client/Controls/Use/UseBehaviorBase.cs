@@ -57,18 +57,25 @@ public abstract class UseBehaviorBase
 
     public virtual Sprite? GetIcon(UseButtonContainer container) => container.DefaultSprite;
 
-    /// <summary>Walks up to the target and acts. Nothing happens if it cannot be reached, or if the walk is broken off.</summary>
+    /// <summary>
+    /// Walks up to the target and acts. If there is no spot by it that the body can stand on and get to, the player is told so; if the
+    /// walk is broken off, nothing happens.
+    /// </summary>
     public void MakeAction(IUseTargetController? target)
     {
         CurrentTarget = target;
         var goal = target is null ? CharacterModel.Position : GetSourcePosition(target);
-        if (CharacterModel.SqrDistanceTo(goal) <= GetMinDistance())
+        if (target is null || CharacterModel.SqrDistanceTo(goal) <= GetMinDistance())
         {
             Action();
         }
-        else if (Approach.FindWay(BattleController, goal, PathSlack, _corners))
+        else if (Approach.FindStop(BattleController, target, goal, PathSlack, _corners))
         {
             Run(new MovePathAction(SimpleEntityActionDescription.Of("move_path"), CharacterModel, _corners, View.GetMaxSpeed()), Action);
+        }
+        else
+        {
+            Complain("ui_notify_cannot_reach");
         }
     }
 

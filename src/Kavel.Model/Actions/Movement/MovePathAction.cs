@@ -10,6 +10,9 @@ public sealed class MovePathAction(
     private double _elapsedTimeFromStart;
     private bool _isPause;
 
+    /// <summary>Where the walk goes, its end last.</summary>
+    public IReadOnlyList<Vector3> Waypoints => _waypoints;
+
     /// <summary>Makes such a walk the character's current action.</summary>
     public static MovePathAction Start(CharacterModel character, IEnumerable<Vector3> waypoints, float speedModifier) =>
         character.Actions.Start(new MovePathAction(SimpleEntityActionDescription.Of("move_path"), character, waypoints, speedModifier));

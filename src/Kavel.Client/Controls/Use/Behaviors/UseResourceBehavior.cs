@@ -5,8 +5,22 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
 {
     public override bool IsSinglTap => false;
 
-    public override bool Check(IUseTargetController? target) =>
-        target is LocationResourceController resource && CheckTool(resource.Model) && !CharacterModel.IsFreezing;
+    /// <summary>A freezing body cannot work: the player is told so, and what to do about it.</summary>
+    public override bool Check(IUseTargetController? target)
+    {
+        if (target is not LocationResourceController resource || !CheckTool(resource.Model))
+        {
+            return false;
+        }
+
+        if (CharacterModel.IsFreezing)
+        {
+            Complain("ui_notify_too_cold");
+            return false;
+        }
+
+        return true;
+    }
 
     public override Sprite? GetIcon(UseButtonContainer container) => Context.Target is LocationResourceController resource
         ? Manager.LoadManager.GetSprite(References.ResourceObjectViews[resource.Model.Id].UseIcon)
