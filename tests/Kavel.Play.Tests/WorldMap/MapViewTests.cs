@@ -262,13 +262,18 @@ public class MapViewTests : MapTest
 
     /// <summary>
     /// With every event on the map, many pointers stand along the lower edge, lined with plates: each slides along it, or in from it,
-    /// until neither its arrow nor its button covers a plate or a countdown, and clear of the other pointers where it can.
+    /// until neither its arrow nor its button covers a plate, a countdown or another pointer; in the map's corners too, where two edges
+    /// meet and many pointers crowd in.
     /// </summary>
     [Theory]
     [InlineData(-12, 12)]
     [InlineData(8, 12)]
     [InlineData(-12, -8)]
     [InlineData(10, -8)]
+    [InlineData(-27, -16)]
+    [InlineData(27, -16)]
+    [InlineData(-27, 20)]
+    [InlineData(27, 20)]
     public void ThePointersLeaveEveryPlateWholeWithEveryEventOn(float x, float z)
     {
         PlayWithEveryEvent(0, 1280, 720);
@@ -280,6 +285,10 @@ public class MapViewTests : MapTest
             .Select(button => (button.Name, Area: Graphic.DrawnArea(button.Parent!)!.Value)).ToList();
         Assert.True(pointers.Count > 4, $"{pointers.Count}");
         Assert.DoesNotContain(pointers, pointer => labels.Any(pointer.Area.Overlaps));
+        var crossed = pointers.Index()
+            .SelectMany(pointer => pointers.Skip(pointer.Index + 1).Where(other => other.Area.Overlaps(pointer.Item.Area))
+                .Select(other => $"{pointer.Item.Name} {pointer.Item.Area} over {other.Name} {other.Area}")).ToList();
+        Assert.True(crossed.Count == 0, string.Join("\n", crossed));
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ namespace Kavel.Client.GlobalMap.Pointers;
 /// <summary>
 /// Points at a place on the map; its button flies the camera there. The arrow turns, and the button stays upright. Where the arrow or
 /// the button would cover a label that is shown or another pointer, the pointer slides along the border, or in from it where along it
-/// none will do, to the nearest spot that is clear of all of them.
+/// none will do, to the nearest spot that is clear of all of them; where many crowd one edge, it looks further along and further in.
 /// </summary>
 public sealed class MapFollowPointer : FollowPointer
 {
@@ -15,6 +15,12 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>How much a step in from the border weighs against one along it, in choosing the nearest clear spot.</summary>
     private const float InwardWeight = 2;
+
+    /// <summary>Where near it no spot is clear of the labels and the other pointers: how much further in it may go, in coarser steps.</summary>
+    private const float CrowdedDepths = 3;
+    private const float CrowdedSteps = 2;
+
+    private static readonly Reach Near = new(LongestSlide, DeepestSlide, SlideStep, InwardStep);
 
     private MapLabels _labels = null!;
 
@@ -46,9 +52,13 @@ public sealed class MapFollowPointer : FollowPointer
     {
         var (root, border) = (pointer.RootTransform, pointer.BorderRect.WorldRect);
         var drawn = Union(button.RectTransform.WorldRect, pointer.PointerIcon.RectTransform.WorldRect);
-        // Where no spot is clear of both, a pointer over another pointer is better than one over a label.
-        if ((Slide(root.Position.XY, drawn, border, labels, pointers: true) ?? Slide(root.Position.XY, drawn, border, labels, pointers: false))
-            is { } slide)
+        // Where the edge is crowded, the pointer looks along the whole side and further in for a spot clear of both; where none is clear
+        // of both, a pointer over another pointer is better than one over a label.
+        var crowded = new Reach(
+            Math.Max(border.Width, border.Height), DeepestSlide * CrowdedDepths, SlideStep * CrowdedSteps, InwardStep * CrowdedSteps);
+        if ((Slide(root.Position.XY, drawn, border, labels, pointers: true, Near)
+            ?? Slide(root.Position.XY, drawn, border, labels, pointers: true, crowded)
+            ?? Slide(root.Position.XY, drawn, border, labels, pointers: false, Near)) is { } slide)
         {
             root.Position += slide.ToVector3();
             drawn = drawn with { X = drawn.X + slide.X, Y = drawn.Y + slide.Y };
@@ -59,9 +69,10 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>
     /// The shortest move along the side of the border that the pointer stands on, and in from it where along it none will do, that takes
-    /// the pointer clear of every label, and of every pointer placed before it if asked; none if it is clear already, or cannot be cleared.
+    /// the pointer clear of every label, and of every pointer placed before it if asked, within a reach; none if it is clear already, or
+    /// cannot be cleared there.
     /// </summary>
-    private static Vector2? Slide(Vector2 root, Rect drawn, Rect border, MapLabels labels, bool pointers)
+    private static Vector2? Slide(Vector2 root, Rect drawn, Rect border, MapLabels labels, bool pointers, Reach reach)
     {
         if (!Covers(drawn, labels, pointers))
         {
@@ -73,9 +84,9 @@ public sealed class MapFollowPointer : FollowPointer
         var along = toSide.X < toSide.Y ? Vector2.UnitY : Vector2.UnitX;
         var inward = toSide.X < toSide.Y ? new Vector2(root.X - border.Center.X < 0 ? 1 : -1, 0) : new(0, root.Y - border.Center.Y < 0 ? 1 : -1);
         (Vector2 Move, float Length)? best = null;
-        for (var depth = 0f; depth <= DeepestSlide; depth += InwardStep)
+        for (var depth = 0f; depth <= reach.Deepest; depth += reach.InwardStep)
         {
-            for (var distance = depth == 0 ? SlideStep : 0; distance <= LongestSlide; distance += SlideStep)
+            for (var distance = depth == 0 ? reach.Step : 0; distance <= reach.Longest; distance += reach.Step)
             {
                 var length = distance + depth * InwardWeight;
                 if (best is { } found && length >= found.Length)
@@ -120,6 +131,9 @@ public sealed class MapFollowPointer : FollowPointer
     }
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    /// <summary>How far along the border and in from it a pointer looks for a clear spot, and in what steps.</summary>
+    private readonly record struct Reach(float Longest, float Deepest, float Step, float InwardStep);
 }
 
 /// <summary>
