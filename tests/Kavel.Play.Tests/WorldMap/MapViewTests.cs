@@ -292,6 +292,55 @@ public class MapViewTests : MapTest
     }
 
     /// <summary>
+    /// As a point moves onto others, with every event on the map, no word of a plate or a countdown lies over another's, frame by frame:
+    /// the player's trip countdown as the pin comes home from afar, and the marchers' plates and countdowns as they pass the places on
+    /// their way and stand before home, seen as the view flies after them.
+    /// </summary>
+    [Theory]
+    [InlineData("trip", "quarry")]
+    [InlineData("trip", "pine_grove")]
+    [InlineData("march", "horde")]
+    [InlineData("march", "raiders")]
+    public void AsAPointMovesOntoAnotherNoPlateOrCountdownLiesOverAnothers(string mover, string from)
+    {
+        PlayWithEveryEvent(0, 1280, 720);
+        var over = new SortedSet<string>();
+        if (mover == "trip")
+        {
+            Rig.Visit(Driver, from);
+            OpenMap();
+            Driver.SetOut(Map, "home", "run");
+            Map.Ui.MapCameraDrag.Focus(PlaceOf("home").OnGround());
+            for (var frame = 0; frame < 3000 && Movement.IsMoving; frame++)
+            {
+                Driver.Step();
+                Look();
+            }
+
+            Assert.False(Movement.IsMoving);
+        }
+        else
+        {
+            var pointers = Map.Ui.MapPointersController.Container;
+            var marchers = (from == "horde" ? pointers.ZombiePointer : pointers.RaidersPointer).Target!;
+            for (var leap = 0; leap < 220 && marchers.Object.ActiveInHierarchy; leap++)
+            {
+                Rig.Clock.Advance(15);
+                Map.Ui.MapCameraDrag.Focus(marchers.Position);
+                Driver.Step(3);
+                Look();
+            }
+
+            Assert.False(marchers.Object.ActiveInHierarchy, "The marchers reach home.");
+        }
+
+        Assert.True(over.Count == 0, string.Join("\n", over));
+
+        void Look() => over.UnionWith(TextOverlaps.Find(TextOverlaps.Measuring)
+            .Where(pair => pair.Contains("\"Plate/") || pair.Contains("\"Countdown/")));
+    }
+
+    /// <summary>
     /// A point's card stands over everything on the map: frame by frame, as it comes, while it stands and as it goes, no word of a
     /// plate or a countdown shows through its words, wherever the card is opened among the plates.
     /// </summary>

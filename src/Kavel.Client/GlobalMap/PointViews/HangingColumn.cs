@@ -97,11 +97,6 @@ public sealed class HangingColumn(RectTransform column, float drop, float lift)
         (_shade.Alpha, _shade.BlocksPointer) = shown ? (1, true) : (0, false);
     }
 
-    /// <summary>Hangs the column in a place, and says how far what it holds moves from where it is drawn now.</summary>
-    public Vector2 Hang(HangingPlace place)
-    {
-        var moved = place.Area.Min - column.WorldRect.Min;
-        (column.Pivot, column.AnchoredPosition) = (place.Pivot, place.Offset);
-        return moved;
-    }
+    /// <summary>Hangs the column in a place; its anchor then moves it in as far as the place was weighed moved in.</summary>
+    public void Hang(HangingPlace place) => (column.Pivot, column.AnchoredPosition) = (place.Pivot, place.Offset);
 }

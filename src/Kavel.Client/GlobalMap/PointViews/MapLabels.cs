@@ -121,6 +121,14 @@ public sealed class MapLabels(GlobalMapController map)
         _pointers.Clear();
         var points = map.Container;
         var player = points.PlayerPoint;
+        // Whatever comes first this frame to ask, every point is placed for the view as it stands now, not as it stood when the point
+        // was last placed, and shown or hidden as it now lies within the view or beyond its edge.
+        player.FollowPoint.PlaceAgain();
+        foreach (var view in _views)
+        {
+            view.Anchor?.PlaceAgain();
+        }
+
         if (IsShown(player.Root))
         {
             // The pin and its stem, down to the disc on its place.
@@ -131,7 +139,7 @@ public sealed class MapLabels(GlobalMapController map)
         foreach (var hint in points.LocationPoints.Hints)
         {
             // The hint's pill is the first of its children.
-            AddPlate(hint.ActiveInHierarchy && hint.Children is [var pill, ..] ? pill : null, null, default);
+            AddPlate(hint.ActiveInHierarchy && hint.Children is [var pill, ..] ? pill : null, null);
         }
 
         foreach (var view in _views)
@@ -175,8 +183,8 @@ public sealed class MapLabels(GlobalMapController map)
             }
             else
             {
-                AddPlate(view.Plate.Face.Object, view, default);
-                AddPlate(view.Countdown, view, default);
+                AddPlate(view.Plate.Face.Object, view);
+                AddPlate(view.Countdown, view);
             }
         }
 
@@ -238,12 +246,15 @@ public sealed class MapLabels(GlobalMapController map)
         foreach (var hanging in _hanging)
         {
             var place = hanging.Places[hanging.Chosen];
-            var shift = hanging.Column.Hang(place);
+            hanging.Column.Hang(place);
+            // The anchor is moved in afresh for the place that its plate now hangs in, not for the one it hung in when the anchor was
+            // last placed: else, where the edge moves a plate in, it is drawn away from where it was weighed until the anchor comes again.
+            hanging.View.Anchor!.PlaceAgain();
             // Where the edge of the view leaves a place's or an event's plate no room clear of the other pictures, it waits hidden, as it
             // does with its point beyond the edge, until the view moves its point further in.
             hanging.Column.Show(!place.IsMovedIn || hanging.View.Picture is null || PicturesCovered(hanging, hanging.Chosen) <= 0);
-            AddPlate(hanging.View.Plate.Face.Object, hanging.View, shift);
-            AddPlate(hanging.View.Countdown, hanging.View, shift);
+            AddPlate(hanging.View.Plate.Face.Object, hanging.View);
+            AddPlate(hanging.View.Countdown, hanging.View);
         }
     }
 
@@ -353,12 +364,11 @@ public sealed class MapLabels(GlobalMapController map)
         return [.. points.HordePoints.All, .. points.RaidPoints.All, .. points.EventPoints.All, .. points.LocationPoints.Views];
     }
 
-    private void AddPlate(SceneObject? item, IGlobalMapPointContainer? owner, Vector2 shift)
+    private void AddPlate(SceneObject? item, IGlobalMapPointContainer? owner)
     {
         if (IsShown(item))
         {
-            var drawn = item!.RectTransform.WorldRect;
-            _plates.Add(drawn with { X = drawn.X + shift.X, Y = drawn.Y + shift.Y });
+            _plates.Add(item!.RectTransform.WorldRect);
             _owners.Add(owner);
         }
     }

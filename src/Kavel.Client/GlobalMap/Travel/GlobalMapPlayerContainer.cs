@@ -109,9 +109,9 @@ public sealed class GlobalMapPlayerContainer
 
 /// <summary>
 /// Takes the player into the location at which the marker stands, on a click, on Use or on Confirm. The button, and the trip's
-/// countdown in its stead, hang over the pin; the button hangs below the pin's own plate, or beside the pin, where over the pin it would
-/// cover a label that is shown or another point's picture, and either hangs below where over the pin it would leave the part of the
-/// screen that the HUD leaves.
+/// countdown in its stead, hang over the pin; either hangs below the pin's own plate, or beside the pin, where over the pin it would
+/// cover a label that is shown or another point's picture, and below where over the pin it would leave the part of the screen that the
+/// HUD leaves.
 /// </summary>
 public sealed class GoInButtonController : ControllerBase
 {
@@ -176,7 +176,7 @@ public sealed class GoInButtonController : ControllerBase
 
         if (Countdown.Object.ActiveSelf)
         {
-            Hang(Countdown, area, null);
+            Hang(Countdown, area, _map.Labels);
         }
     }
 

@@ -35,6 +35,9 @@ public abstract class FollowBase : ControllerBase
 
     public void Init(Camera targetCamera) => _camera = targetCamera;
 
+    /// <summary>Places it over its place again, moving in what it shows as that is laid out now.</summary>
+    public void PlaceAgain() => Place();
+
     public void Stop() => _updatePos = false;
 
     public override void Dispose() => Stop();
