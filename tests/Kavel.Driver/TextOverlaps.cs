@@ -129,8 +129,10 @@ public sealed class TextOverlaps : IPaintWitness
         return Rect.FromMinMax(area.Min + new Vector2(8, 5) * texel, area.Max - new Vector2(8, 12) * texel);
     }
 
-    // A nine-sliced picture is painted in pieces; it covers all that its pieces span.
-    private List<Mark> Pictures() => [.. _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha)
+    // A nine-sliced picture is painted in pieces; it covers all that its pieces span. The red edge of a hurt player is painted over
+    // the whole screen but is clear in its middle, so it hides nothing that lies under it.
+    private List<Mark> Pictures() => [.. _painted.Where(item => item.Graphic is Image && item.Alpha >= SolidAlpha
+            && item.Graphic.Object.Name != SceneGadgets.VignetteName)
         .GroupBy(item => item.Graphic)
         .Select(pieces => pieces.First() with { Box = Bounds(pieces) })];
 

@@ -15,9 +15,12 @@ public static class SceneGadgets
         });
     }
 
+    /// <summary>The name of the red edge of a hurt player: a picture over the whole screen whose middle is clear.</summary>
+    public const string VignetteName = "Vignette";
+
     public static DamageVignetController Vignette(UiParent layer)
     {
-        var image = Kit.Picture(layer, Sprites.Get("vignette")).Tinted(Theme.Bad.Shade(0.7f)).Fill().Named("Vignette");
+        var image = Kit.Picture(layer, Sprites.Get("vignette")).Tinted(Theme.Bad.Shade(0.7f)).Fill().Named(VignetteName);
         return image.Add(new DamageVignetController { Image = image });
     }
 

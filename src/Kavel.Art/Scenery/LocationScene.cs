@@ -35,6 +35,7 @@ public static class LocationScene
         return ui.Add(new BattleUiController
         {
             MainCanvas = hud,
+            WorldLabels = labels.Add(new CanvasGroup()),
             FollowStats = StatusTemplate.Build(Canvas.Create("Notices", ui, CanvasOrder.Notices).Object),
             FollowPointer = SceneGadgets.Pointer(labels),
             DpadController = DpadTemplate.Build(hud),

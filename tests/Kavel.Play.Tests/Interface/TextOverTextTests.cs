@@ -231,6 +231,57 @@ public sealed class TextOverTextTests : PlayTest
         Assert.Equal(place.Center.Y, Driver.Find(hint + ".").GetInParent<NotifyHudController>()!.Container.Face.WorldRect.Center.Y);
     }
 
+    /// <summary>
+    /// The player dies in a fight whose numbers rise, and beside one who speaks, both where their words lie on the death screen's
+    /// reason, and beside someone with a name over their head: as the screen comes, and while it is up, none of the world's words
+    /// shows under its words, and the name goes with them.
+    /// </summary>
+    [Fact]
+    public void TheDeathScreenTakesAwayTheWorldsWordsUnderItsOwn()
+    {
+        Play();
+        Rig.ClearCreatures();
+        var named = Rig.SpawnStill("stranger", ScreenRight * 3);
+        Driver.Wait(1);
+        var name = Rig.Battle.Characters[named].CharacterContainer.TextName!;
+        Assert.True(name.Enabled && name.Color.A > 0.9f, "the name shows before the death");
+
+        Rig.Hero.Hit(1000);
+        Driver.Step();
+        var reason = Driver.Find("DeathScreen").AllInChildren<Label>().Single(label => label.Object.Name == "Reason").RectTransform;
+        // The numbers rise at one end of the line, and the bubble stands at the other, so that neither hides the other.
+        var (middle, aside) = (reason.WorldRect.Center, new Vector2(110, 0));
+        var struck = Rig.SpawnStill("bear", Rig.GroundAt(middle + aside - new Vector2(0, 100)) - Rig.Hero.Position);
+        var speaker = new SceneObject("Speaker")
+        {
+            Transform = { Position = Rig.GroundAt(middle - aside - new Vector2(0, SpeechHudController.Lift)) },
+        };
+        var (found, under) = (new List<string>(), 0);
+        for (var frame = 0; frame < 3 * Time.FramesPerSecond; frame++)
+        {
+            if (frame % 30 == 0)
+            {
+                Rig.Battle.BattleUiController.Speech(
+                    speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Great, "phrase_warning_3", 1);
+            }
+
+            if (frame % 6 == 0)
+            {
+                struck.Hit(3);
+            }
+
+            Driver.Step();
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"frame {frame}: {overlap}"));
+            under += Stage.Root.AllInChildren<Label>().Count(label => label.Object.Name == LabelTemplates.HitNumber && label.Text != ""
+                && label.Enabled && label.RectTransform.WorldRect.Overlaps(reason.WorldRect));
+        }
+
+        Assert.Empty(found);
+        Assert.True(under > 0, "the numbers of the fight rise where the reason lies");
+        Assert.True(Driver.IsShown("DeathScreen"));
+        Assert.Equal(0, name.Color.A);
+    }
+
     // A number comes up about a hundred units over the feet of the one struck.
     private static CharacterModel StruckBelow(GameRig rig, SceneObject cover) =>
         rig.SpawnStill("bear", rig.GroundAt(cover.RectTransform.WorldRect.Center - new Vector2(0, 100)) - rig.Hero.Position);

@@ -61,8 +61,13 @@ public sealed class HudChapter : Chapter, IDisposable
         Driver.Wait(1);
         Driver.Picture("hud-joystick-auto");
 
-        // Whatever pop-ups are open when the player falls go with the HUD, leaving nothing under the death screen.
+        // Whatever pop-ups are open when the player falls go with the HUD, leaving nothing under the death screen; so do the words over
+        // the world, such as the name and the bark of the survivor who stands there.
         game.InputController.SetKeyboardEnable(true);
+        var survivor = _rig.SpawnStill("stranger", new(1.5f, 0, 1.5f));
+        Driver.Wait(0.5f);
+        var bark = _rig.Battle.Characters[survivor].Transform;
+        _rig.Battle.BattleUiController.Speech(bark, NotifyHudType.Bad, NotifyHudPriority.Great, "phrase_warning_3", 6);
         _rig.PopUps.ZombieAttackDialog!.Show();
         _rig.PopUps.GoToShopGiftWeaponDialog!.Show();
         Driver.Wait(0.6f);

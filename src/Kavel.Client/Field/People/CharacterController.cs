@@ -154,7 +154,7 @@ public partial class CharacterController : ControllerBase
 
     // The HUD stays over the valley: a name that comes under one of its buttons, panels or the minimap goes out there at once, since it
     // could not be read, and fades back as it leaves. So does the name of someone under a roof that is shown, which would tell who
-    // stands behind a closed door.
+    // stands behind a closed door. The death screen takes the names away with the rest of the world's words.
     private void ShadeName()
     {
         if (CharacterContainer.TextName is not { Enabled: true } name || Battle?.BattleUiController?.MainUiController is not { } hud)
@@ -164,7 +164,8 @@ public partial class CharacterController : ControllerBase
 
         var covered = Battle.IsUnderRoof(Transform.Position) || Battle.CameraSystemController?.LocationCamera is { } camera
             && name.ScreenArea(camera) is { } area && hud.RootGo.ActiveInHierarchy && hud.Covers(area);
-        name.Color = name.Color.WithAlpha(covered ? 0 : Maths.MoveTowards(name.Color.A, 1, Time.Delta / NameFade));
+        var shown = MathF.Min(Maths.MoveTowards(name.Color.A, 1, Time.Delta / NameFade), Battle.BattleUiController.WorldWords);
+        name.Color = name.Color.WithAlpha(covered ? 0 : shown);
     }
 
     private void InitPlace()

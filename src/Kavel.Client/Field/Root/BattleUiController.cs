@@ -11,7 +11,19 @@ public sealed class BattleUiController : ControllerBase, IUiController
     private int _overWorldFrame = -1;
     private bool _isEnabled = true;
 
+    /// <summary>How fast the world's words go as the death screen comes: gone while its own words are still faint.</summary>
+    private const float WorldWordsFade = 4;
+
     public required Canvas MainCanvas { get; init; }
+
+    /// <summary>The layer of what stands over the world under the HUD: numbers of hits, bubbles of speech, marks and the pointer.</summary>
+    public required CanvasGroup WorldLabels { get; init; }
+
+    /// <summary>
+    /// How much of the words that stand over the world still shows, the names over heads among them: all of them, but for the death
+    /// screen, which takes them away as it comes so that none lies under its words.
+    /// </summary>
+    public float WorldWords => WorldLabels.Alpha;
 
     public required MainUiController MainUiController { get; init; }
 
@@ -185,6 +197,12 @@ public sealed class BattleUiController : ControllerBase, IUiController
         FollowStats.Dispose();
         CharacterSpeechController.Dispose();
         SpeechController.StopSpeech(_battle.CharacterController.Transform);
+    }
+
+    protected override void LateUpdate()
+    {
+        var death = DeathScreenController;
+        WorldLabels.Alpha = death.Root.ActiveSelf ? 1 - WorldWordsFade * CanvasGroup.Over(death.Root).Alpha : 1;
     }
 
     /// <summary>Gives the pointer at the screen's edge to a target, or takes it from that target.</summary>
