@@ -88,6 +88,9 @@ public sealed class Monkey : IDisposable
 
     private DialogModelView Dialogs => Game.ModelView.DialogsModel;
 
+    /// <summary>Checks what is open and shown now, as after each step of play, without playing.</summary>
+    public void Look() => Checked(CheckStep);
+
     /// <summary>Plays at random for that many minutes of the game, then leaves by the back key whatever is open.</summary>
     public void Play(float minutes) => Checked(() =>
     {
@@ -460,7 +463,11 @@ public sealed class Monkey : IDisposable
         }
     }
 
-    /// <summary>A key closes each window and pop-up: the back or cancel key a window, the back or confirm key a pop-up.</summary>
+    /// <summary>
+    /// A key closes each window and pop-up: the back or cancel key a window, the back or confirm key a pop-up. A pop-up is met once it
+    /// lies on top, where the keys answer it: one that a scene shows under the question to quit, as the map's offer, is met once the
+    /// question is answered.
+    /// </summary>
     private void CheckDialog()
     {
         if (Game.GameSceneManager.IsSwitching)
@@ -468,7 +475,7 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        if (Dialogs.CurrentOverlayDialogs.LastOrDefault() is { IsShow: true } popUp)
+        if (Game.TopPopUp() is { IsShow: true } popUp)
         {
             var name = popUp.GetType().Name;
             if (!DialogKinds.OfAnEvent.ContainsKey(name) && _metDialogs.Add(name) && !Closes(() => !popUp.IsShow, Key.Escape, Key.Enter))
@@ -515,8 +522,8 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        // Only what lies on top answers the keys: the last pop-up, else the window, else the field.
-        var popUp = Dialogs.CurrentOverlayDialogs.LastOrDefault(shown => shown.IsShow);
+        // Only what lies on top answers the keys: the top pop-up, else the window, else the field.
+        var popUp = Game.TopPopUp() is { IsShow: true } shown ? shown : null;
         var (top, context) = popUp is not null ? (popUp.Object, popUp.GetType().Name)
             : _rig.Window is { } window ? (window.Object, window.DialogId) : (null, "field");
         var tips = _driver.FindAll("KeyTip")

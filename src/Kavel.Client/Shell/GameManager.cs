@@ -181,7 +181,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
     /// The pop-up drawn on top, which the keys answer: the application's own lie over every scene's, even one that a scene showed after
     /// them, as an offer on waking under the question to quit; else the one shown last.
     /// </summary>
-    private ModalDialogController? TopPopUp()
+    public ModalDialogController? TopPopUp()
     {
         var shown = ModelView.DialogsModel.CurrentOverlayDialogs;
         return shown.LastOrDefault(popUp => popUp.Object.IsWithin(ModalDialogsManager.Object)) ?? shown.LastOrDefault();

@@ -3,7 +3,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, and a window that no key closes. And a body pressed
+/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top. And a body pressed
 /// against the walls round an open place, which it reaches only where it failed to leave, is off the ground.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
@@ -63,6 +63,26 @@ public sealed class RobotChecksTests : PlayTest
         var failure = Assert.Throws<RobotFault>(() => robot.Play(minutes: 0.05f));
         Assert.StartsWith("no key closes the window craft", failure.Message);
         Assert.Matches(@"at seed 1, step \d+, frame \d+, in \w+ at <.+>, window craft, pop-up none", failure.Message);
+    }
+
+    /// <summary>
+    /// The map shows its offer, which only the back key closes, under the question to quit: the robot meets the question first, where the
+    /// keys answer it, and the offer once the question is gone, and closes both.
+    /// </summary>
+    [Fact]
+    public void APopUpUnderTheQuestionToQuitIsMetOnceItLiesOnTop()
+    {
+        Play(1);
+        var map = Rig.OpenMap(Driver);
+        var (question, offer) = (Game.ModalDialogsManager.CloseAppDialog, map.PopUps.SpecialOfferDialog!);
+        question.Show();
+        offer.Show();
+        using var robot = new Monkey(Rig, Driver, 1);
+        robot.Look();
+        Assert.False(question.IsShow);
+        Assert.True(offer.IsShow);
+        robot.Look();
+        Assert.False(offer.IsShow);
     }
 
     [Fact]
