@@ -136,14 +136,40 @@ public sealed class SpeechTests : CharacterTest
         Assert.DoesNotContain(buttons, button => button.RectTransform.WorldRect.Overlaps(bubble));
     }
 
-    [Fact]
-    public void ABubbleOfSomeoneHighOnTheScreenSinksBelowTheCardOfTheOneInSight()
+    /// <summary>Each brings up something at the top of the screen and gives back what its words stand on.</summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, SceneObject>> AtTheTop = new()
+    {
+        ["the card of the one in sight"] = (rig, driver) =>
+        {
+            rig.SpawnStill("bear", new(2, 0, 0));
+            driver.WaitUntil(() => driver.IsShown("EnemyHealth"));
+            return driver.Find("EnemyHealth");
+        },
+        ["the player's own card"] = (_, driver) => driver.Find("PlayerHealth"),
+        ["the notice that a click on the corner map brings up"] = (rig, driver) =>
+        {
+            var hint = Terms.Translate("ui_minimap_hint");
+            driver.Click(rig.Battle.BattleUiController.MainUiController.Container.MiniMapRenderer.Object);
+            driver.WaitUntil(() => driver.Sees(hint));
+            driver.Wait(0.5f);
+            return driver.Find(hint).GetInParent<NotifyHudController>()!.Container.Face.Object;
+        },
+    };
+
+    public static TheoryData<string> TopOfTheScreen => [.. AtTheTop.Keys];
+
+    /// <summary>
+    /// Someone stands where the bubble over the head would lie on what shows at the top of the screen: at no frame do its words lie
+    /// on other words, and it settles below that rather than on it or out of the screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TopOfTheScreen))]
+    public void ABubbleOfSomeoneHighOnTheScreenSinksBelowWhatShowsAtTheTop(string what)
     {
         Start();
         Rig.ClearCreatures();
-        Rig.SpawnStill("bear", new(2, 0, 0));
-        Driver.WaitUntil(() => Driver.IsShown("EnemyHealth"));
-        var card = Driver.Find("EnemyHealth").RectTransform.WorldRect;
+        var top = AtTheTop[what](Rig, Driver);
+        var card = top.RectTransform.WorldRect;
         var feet = Rig.GroundAt(card.Center - new Vector2(0, SpeechHudController.Lift));
         var speaker = new SceneObject("Speaker") { Transform = { Position = feet } };
         const string line = "phrase_camp_elder_newcomer";
@@ -156,7 +182,7 @@ public sealed class SpeechTests : CharacterTest
         }
 
         var bubble = Stage.Root.AllInChildren<SpeechHudController>().Single(hud => hud.IsSeen).Container.Bubble.WorldRect;
-        Assert.True(Driver.IsShown("EnemyHealth") && Driver.Sees(Terms.Translate(line)));
+        Assert.True(top.ActiveInHierarchy && Driver.Sees(Terms.Translate(line)));
         Assert.False(bubble.Overlaps(card), $"{bubble} over {card}");
         Assert.InRange(bubble.Max.Y, 0, Screen.Height);
         Assert.True(found.Count == 0, string.Join("\n", found));

@@ -29,6 +29,15 @@ public sealed class HudChapter : Chapter, IDisposable
         Driver.Wait(0.6f);
         Driver.Picture("hud-gestures-and-radar");
 
+        // Someone high on the screen barks where the radar's notice stands: the bubble sinks below it.
+        var notice = Driver.Find(Terms.Translate("ui_minimap_hint")).GetInParent<NotifyHudController>()!.Container.Face.WorldRect;
+        speaker = new SceneObject("Speaker") { Transform = { Position = _rig.GroundAt(notice.Center - new Vector2(0, SpeechHudController.Lift)) } };
+        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_camp_elder_newcomer", 2);
+        Driver.Wait(0.8f);
+        Driver.Picture("hud-bark-under-notice");
+        Driver.Wait(2);
+        speaker.Destroy();
+
         // Someone barks where the open wheel lies: the bubble rises above the gestures' names.
         var name = Driver.Find("Emotion1/Name").RectTransform.WorldRect;
         speaker = new SceneObject("Speaker") { Transform = { Position = _rig.GroundAt(name.Center - new Vector2(0, SpeechHudController.Lift)) } };

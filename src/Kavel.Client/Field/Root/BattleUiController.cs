@@ -65,14 +65,16 @@ public sealed class BattleUiController : ControllerBase, IUiController
         Owned(SpeechController).Init(manager, camera);
         Owned(MainUiController).Init(manager, battle);
         // The level chip and the row of buttons along the lower edge, which a bark of someone low on the screen would come down on,
-        // the card of the one in sight at the top, which a bark of someone high on the screen would go up into, and the gestures of
-        // the wheel and their names while it is open, for the player to choose among.
+        // the player's own card and the card of the one in sight at the top and the notice there while it shows, which a bark of
+        // someone high on the screen would go up into, and the gestures of the wheel and their names while it is open, for the
+        // player to choose among.
         var hud = MainUiController.Container;
-        SceneObject?[] lowRow = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
+        SceneObject?[] clearOf = [hud.ExperienceController.LevelLabel.Object.Parent, hud.StoreButtonController?.Object,
             hud.BuilderButtonContoller?.Object, hud.CraftButtonContoller?.Object, hud.InventoryButtonContoller?.Object,
-            hud.EnemyHealthController.Object];
-        SpeechController.KeepClearOf = [.. lowRow.OfType<SceneObject>().Select(item => item.RectTransform),
+            hud.HealthController.Object, hud.EnemyHealthController.Object];
+        SpeechController.KeepClearOf = [.. clearOf.OfType<SceneObject>().Select(item => item.RectTransform),
             .. EmotionsController.Buttons.SelectMany(gesture => (RectTransform[])[gesture.RectTransform, gesture.NameLabel.RectTransform])];
+        SpeechController.KeepClearOfShown = [() => NotificationController.ShownFace];
         // What lies over the world: the HUD with the wheel of gestures, the notices and needs over the player, builder mode with the
         // hint over the draft in hand, and a tip.
         _overWorldLayers = [MainCanvas.Object, FollowStats.Object, BuilderUiController.RootGo, Tooltip.Object];

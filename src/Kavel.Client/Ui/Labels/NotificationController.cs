@@ -47,6 +47,10 @@ public class NotificationController : ControllerBase
         _notyfyQueue.Enqueue((text, type));
     }
 
+    /// <summary>What the words of the notice that shows now stand on, or null while none shows.</summary>
+    public RectTransform? ShownFace =>
+        _shown is { Object.ActiveInHierarchy: true } shown && CanvasGroup.Over(shown.Container.Face.Object).Alpha > 0 ? shown.Container.Face : null;
+
     /// <summary>Whether the notice that shows now lies over any of that part of the screen.</summary>
     public bool Covers(Rect area) => _shown?.Covers(area) == true;
 

@@ -34,6 +34,9 @@ public sealed class SpeechController : ControllerBase
     /// <summary>What the bubbles rise above where they would cover it while it shows, such as the HUD's level chip.</summary>
     public IReadOnlyList<RectTransform> KeepClearOf { get; set; } = [];
 
+    /// <summary>What comes and goes that the bubbles keep clear of while it shows, such as the notice at the top of the screen.</summary>
+    public IReadOnlyList<Func<RectTransform?>> KeepClearOfShown { get; set; } = [];
+
     /// <param name="text">A term.</param>
     public void ShowSpeech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration)
     {
@@ -96,6 +99,14 @@ public sealed class SpeechController : ControllerBase
         {
             if (clear.Object.ActiveInHierarchy)
                 _clear.Add(clear.WorldRect);
+        }
+
+        foreach (var shown in KeepClearOfShown)
+        {
+            if (shown() is { } clear)
+            {
+                _clear.Add(clear.WorldRect);
+            }
         }
 
         _placed.Clear();
