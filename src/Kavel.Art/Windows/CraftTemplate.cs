@@ -55,7 +55,11 @@ public static class CraftTemplate
             Label = pill.Label,
             AlphaAnimation = pill.Add(new AlphaAnimation
             {
-                TweenGroup = group, To = 1, Duration = 1.6f, Curve = InHoldOut, WordsFrom = Kit.WholePanel,
+                TweenGroup = group,
+                To = 1,
+                Duration = 1.6f,
+                Curve = InHoldOut,
+                WordsFrom = Kit.WholePanel,
             }),
         });
     }
