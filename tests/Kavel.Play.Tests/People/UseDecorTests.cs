@@ -6,9 +6,7 @@ namespace Kavel.Play.Tests.People;
 /// </summary>
 public sealed class UseDecorTests : PlayTest
 {
-    private const float Tolerance = 0.02f;
     private const float Out = 1;
-    private static readonly (float Frame, float Pace)[] Walks = [(1 / 60f, 0.5f), (1 / 60f, 1), (1 / 4f, 0.5f), (1 / 4f, 1)];
 
     public UseDecorTests() => Overlay("""
         {'locations_view': {'trader': {'decor_objects': {
@@ -152,76 +150,33 @@ public sealed class UseDecorTests : PlayTest
         Play();
         Game.StartEvent(camp, camp, seconds: 900);
         var battle = Rig.Visit(Driver, camp);
-        Rig.ClearCreatures();
-        var mover = battle.CharacterController.CharacterContainer.CharacterMove;
-        var (solids, obstacles) = (Bodies.Solids(battle, mover), Bodies.Obstacles(battle, mover));
-        var scenery = solids.Where(box => box.Object.Name is "car" or "tent" or "stall").ToList();
+        using var walker = new PathWalker(Rig, Driver, battle);
+        var scenery = walker.Solids.Where(box => box.Object.Name is "car" or "tent" or "stall").ToList();
         Assert.Contains(scenery, box => box.Object.Name == "car");
 
-        var (faults, walks) = (new List<string>(), 0);
-        var (deepest, nearest) = (float.PositiveInfinity, "");
-        Driver.FrameEnded += Check;
+        var faults = new List<string>();
         foreach (var box in scenery)
         {
             var half = new Vector3(box.Size.X / 2 + Out, 0, box.Size.Z / 2 + Out);
             foreach (var (x, z) in new[] { (1, 0), (1, 1), (0, 1), (-1, 1) }.SelectMany(side => new[] { side, (-side.Item1, -side.Item2) }))
             {
                 var (start, goal) = (Around(box, half * new Vector3(x, 0, z)), Around(box, -half * new Vector3(x, 0, z)));
-                if (!IsClear(start) || !IsClear(goal))
+                if (!walker.IsClear(start) || !walker.IsClear(goal))
                 {
                     continue;
                 }
 
-                foreach (var (frame, pace) in Walks)
+                foreach (var (frame, pace) in PathWalker.Walks)
                 {
-                    var where = $"{camp}: round the {box.Object.Name} from {start:0.00} to {goal:0.00} at {pace} by {frame:0.###} s";
-                    Driver.FrameSeconds = 1f / Time.FramesPerSecond;
-                    Rig.Hero.SetPosition(start);
-                    Driver.Step(2);
-                    var corners = new List<Vector3>();
-                    Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"{where}: no way");
-                    (deepest, walks) = (float.PositiveInfinity, walks + 1);
-                    Driver.FrameSeconds = frame;
-                    MovePathAction.Start(Rig.Hero, corners, pace);
-                    for (var waited = 0f; waited < 10 && !Rig.Hero.Actions.IsDefault; waited += frame)
-                    {
-                        Driver.Step();
-                    }
-
-                    if (deepest < mover.Radius - Tolerance)
-                    {
-                        faults.Add($"{where}: {deepest:0.00} from the side of {nearest}");
-                    }
-
-                    if (!Rig.Hero.Actions.IsDefault || Vector3.Distance(Rig.Hero.Position.Flat, goal) > 0.5f)
-                    {
-                        faults.Add($"{where}: {(Rig.Hero.Actions.IsDefault ? "ended" : "still walking")} at {Rig.Hero.Position:0.00}");
-                    }
+                    var walk = $"{camp}: round the {box.Object.Name} from {start:0.00} to {goal:0.00}";
+                    faults.AddRange(walker.Walk(start, goal, frame, pace, corners =>
+                        Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"{walk}: no way"), walk));
                 }
             }
         }
 
-        Driver.FrameEnded -= Check;
-        Driver.FrameSeconds = 1f / Time.FramesPerSecond;
-        Assert.True(walks >= 5 * Walks.Length * scenery.Count, $"only {walks} walks round {scenery.Count} things");
-        Assert.True(faults.Count == 0, $"{faults.Count} of {walks} walks:\n{string.Join("\n", faults)}");
-
-        bool IsClear(Vector3 point) => Bodies.IsInside(battle, point)
-            && solids.All(box => Bodies.Depth(box, point) > mover.Radius + 0.1f)
-            && obstacles.All(obstacle => Bodies.Depth(obstacle, point) > mover.Radius + 0.1f);
-
-        void Check()
-        {
-            var position = Rig.Hero.Position;
-            foreach (var (depth, name) in solids.Select(box => (Bodies.Depth(box, position), Bodies.Name(box)))
-                .Concat(obstacles.Select(obstacle => (Bodies.Depth(obstacle, position), Bodies.Name(obstacle)))))
-            {
-                if (depth < deepest)
-                {
-                    (deepest, nearest) = (depth, name);
-                }
-            }
-        }
+        Assert.True(walker.Count >= 5 * PathWalker.Walks.Length * scenery.Count, $"only {walker.Count} walks round {scenery.Count} things");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {walker.Count} walks:\n{string.Join("\n", faults)}");
     }
 
     /// <summary>A point on the ground in the box's frame, from its middle.</summary>

@@ -73,16 +73,13 @@ public sealed class RoundObstacleTests : PlayTest
     {
         Play();
         var battle = Rig.Visit(Driver, "iron_ridge");
-        var mover = battle.CharacterController.CharacterContainer.CharacterMove;
-        var (solids, obstacles) = (Bodies.Solids(battle, mover), Bodies.Obstacles(battle, mover));
+        using var walker = new PathWalker(Rig, Driver, battle);
         var things = battle.LocationController.Object.AllInChildren<LocationResourceController>()
             .Where(resource => resource.Obstacle is { IsActiveAndEnabled: true })
             .GroupBy(resource => resource.Model.Id).Select(kind => kind.First()).ToList();
         Assert.Contains(things, thing => thing.Model.Id == "boulder");
 
-        var (faults, walks) = (new List<string>(), 0);
-        var (deepest, nearest) = (float.PositiveInfinity, "");
-        Driver.FrameEnded += Check;
+        var faults = new List<string>();
         foreach (var thing in things)
         {
             var (middle, radius) = (thing.Transform.Position.Flat, thing.Obstacle!.Radius);
@@ -91,74 +88,27 @@ public sealed class RoundObstacleTests : PlayTest
                 var way = Rotation.Yaw(45f * heading).Rotate(Vector3.Forward);
                 var across = Vector3.Cross(way, Vector3.Up);
                 var (start, goal) = (middle + way * 2 + across * aside, middle - way * 2 + across * aside);
-                if (!IsClear(start) || !IsClear(goal))
+                if (!walker.IsClear(start) || !walker.IsClear(goal))
                 {
                     continue;
                 }
 
-                foreach (var (frame, pace) in new[] { (1 / 60f, 0.5f), (1 / 60f, 1f), (1 / 4f, 0.5f), (1 / 4f, 1f) })
+                foreach (var (frame, pace) in PathWalker.Walks)
                 {
-                    Walk(start, goal, frame, pace, $"{thing.Model.Id} from {start} to {goal}", corners =>
-                        Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"no way from {start} to {goal}"));
+                    faults.AddRange(walker.Walk(start, goal, frame, pace, corners =>
+                        Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"no way from {start} to {goal}"),
+                        $"{thing.Model.Id} from {start} to {goal}"));
                     if (aside == 0)
                     {
                         var corner = middle + across * (radius + NavSurface.Clearance);
-                        Walk(start, goal, frame, pace, $"{thing.Model.Id} from {start} by {corner} to {goal}", corners =>
-                            corners.AddRange([start, corner, goal]));
+                        faults.AddRange(walker.Walk(start, goal, frame, pace, corners => corners.AddRange([start, corner, goal]),
+                            $"{thing.Model.Id} from {start} by {corner} to {goal}"));
                     }
                 }
             }
         }
 
-        Driver.FrameEnded -= Check;
-        Driver.FrameSeconds = 1f / Time.FramesPerSecond;
-        Assert.True(walks >= 4 * things.Count, $"only {walks} walks for {things.Count} kinds");
-        Assert.True(faults.Count == 0, $"{faults.Count} of {walks} walks:\n{string.Join("\n", faults)}");
-
-        void Walk(Vector3 start, Vector3 goal, float frame, float pace, string walk, Action<List<Vector3>> route)
-        {
-            // Those who come meanwhile are sent away, so that the walk is the body's only business.
-            Driver.FrameSeconds = 1f / Time.FramesPerSecond;
-            Rig.ClearCreatures();
-            Rig.Hero.Stats["health"].Amount = Rig.Hero.GetStat<LimitedResource>("health").Maximum;
-            Rig.Hero.SetPosition(start);
-            Driver.Step(2);
-            var corners = new List<Vector3>();
-            route(corners);
-            (deepest, walks, Driver.FrameSeconds) = (float.PositiveInfinity, walks + 1, frame);
-            MovePathAction.Start(Rig.Hero, corners, pace);
-            for (var waited = 0f; waited < 8 && !Rig.Hero.Actions.IsDefault; waited += frame)
-            {
-                Driver.Step();
-            }
-
-            var where = $"{walk} at {pace} by frames of {frame:0.###} s";
-            if (deepest < mover.Radius - Tolerance)
-            {
-                faults.Add($"{where}: {deepest:0.00} from the side of {nearest}");
-            }
-
-            if (!Rig.Hero.Actions.IsDefault || Vector3.Distance(Rig.Hero.Position.Flat, goal) > 0.5f)
-            {
-                faults.Add($"{where}: {(Rig.Hero.Actions.IsDefault ? "ended" : "still walking")} at {Rig.Hero.Position}");
-            }
-        }
-
-        bool IsClear(Vector3 point) => Bodies.IsInside(battle, point)
-            && solids.All(box => Bodies.Depth(box, point) > mover.Radius + 0.1f)
-            && obstacles.All(obstacle => Bodies.Depth(obstacle, point) > mover.Radius + 0.1f);
-
-        void Check()
-        {
-            var position = Rig.Hero.Position;
-            foreach (var (depth, name) in solids.Select(box => (Bodies.Depth(box, position), Bodies.Name(box)))
-                .Concat(obstacles.Select(obstacle => (Bodies.Depth(obstacle, position), Bodies.Name(obstacle)))))
-            {
-                if (depth < deepest)
-                {
-                    (deepest, nearest) = (depth, name);
-                }
-            }
-        }
+        Assert.True(walker.Count >= 4 * things.Count, $"only {walker.Count} walks for {things.Count} kinds");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {walker.Count} walks:\n{string.Join("\n", faults)}");
     }
 }
