@@ -18,12 +18,7 @@ public sealed class HudChapter : Chapter, IDisposable
         // Someone just below the lower edge barks: the bubble rises above the level chip.
         var chip = Driver.Find("Experience/Level").Parent!.RectTransform.WorldRect;
         var ray = _rig.Battle.CameraSystemController.LocationCamera.ScreenToRay(new(chip.Center.X, chip.Y - 110));
-        var speaker = new SceneObject("Speaker") { Transform = { Position = ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y) } };
-        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 2);
-        Driver.Wait(0.8f);
-        Driver.Picture("hud-bark-over-level");
-        Driver.Wait(2);
-        speaker.Destroy();
+        Bark(ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y), "phrase_warning_3", "hud-bark-over-level");
         Driver.Click("Emotions");
         Driver.Click("Radar");
         Driver.Wait(0.6f);
@@ -31,21 +26,11 @@ public sealed class HudChapter : Chapter, IDisposable
 
         // Someone high on the screen barks where the radar's notice stands: the bubble sinks below it.
         var notice = Driver.Find(Terms.Translate("ui_minimap_hint")).GetInParent<NotifyHudController>()!.Container.Face.WorldRect;
-        speaker = new SceneObject("Speaker") { Transform = { Position = _rig.GroundAt(notice.Center - new Vector2(0, SpeechHudController.Lift)) } };
-        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_camp_elder_newcomer", 2);
-        Driver.Wait(0.8f);
-        Driver.Picture("hud-bark-under-notice");
-        Driver.Wait(2);
-        speaker.Destroy();
+        Bark(_rig.GroundAt(notice.Center - new Vector2(0, SpeechHudController.Lift)), "phrase_camp_elder_newcomer", "hud-bark-under-notice");
 
         // Someone barks where the open wheel lies: the bubble rises above the gestures' names.
         var name = Driver.Find("Emotion1/Name").RectTransform.WorldRect;
-        speaker = new SceneObject("Speaker") { Transform = { Position = _rig.GroundAt(name.Center - new Vector2(0, SpeechHudController.Lift)) } };
-        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, "phrase_warning_3", 2);
-        Driver.Wait(0.8f);
-        Driver.Picture("hud-bark-over-gestures");
-        Driver.Wait(2);
-        speaker.Destroy();
+        Bark(_rig.GroundAt(name.Center - new Vector2(0, SpeechHudController.Lift)), "phrase_warning_3", "hud-bark-over-gestures");
         Driver.Click("Emotions");
 
         _rig.Give("stone_hatchet");
@@ -86,6 +71,17 @@ public sealed class HudChapter : Chapter, IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>Someone standing on the ground at the point says the phrase, and the bubble is photographed once it has settled.</summary>
+    private void Bark(Vector3 ground, string phrase, string picture)
+    {
+        var speaker = new SceneObject("Speaker") { Transform = { Position = ground } };
+        _rig.Battle.BattleUiController.Speech(speaker.Transform, NotifyHudType.Neutral, NotifyHudPriority.Normal, phrase, 2);
+        Driver.Wait(0.8f);
+        Driver.Picture(picture);
+        Driver.Wait(2);
+        speaker.Destroy();
+    }
 
     private void ShowEverything()
     {
