@@ -41,11 +41,11 @@ public static class PopUpKit
         return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm()) });
     }
 
-    /// <summary>A notice that a stray click beside it does not close.</summary>
+    /// <summary>A notice that a stray click beside it does not close: its OK, the only way on, shows the confirm key.</summary>
     public static OkNotifyDialog Alert(UiParent layer, string key, string? glyph = null)
     {
         var frame = Message(layer, key, glyph);
-        return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm()) with { BackgroundButton = null } });
+        return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm().WithKeyTip("Submit")) with { BackgroundButton = null } });
     }
 
     public static YesNowNotifyDialog Question(UiParent layer, string key, string? glyph = null, string yes = "ui_yes", string no = "ui_no")

@@ -337,6 +337,25 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Empty(faults);
     }
 
+    /// <summary>
+    /// The report of a horde that came while the player was away, which only its OK closes, shows the confirm key on the OK as home is
+    /// reached, and the key answers it.
+    /// </summary>
+    [Fact]
+    public void TheReportOfAHordeShowsTheConfirmKeyOnItsOkAndTheKeyAnswersIt()
+    {
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+        Player.PlayerBuilderModel.HordeAttack("horde");
+        Rig.Visit(Driver, "home");
+        var report = Rig.PopUps.ZombieAttackDialog!;
+        Driver.WaitFor(report);
+        Assert.True(ConfirmTip()?.IsWithin(report.ConfirmButton!.Object) == true, "the report's OK shows no key");
+        Driver.Press(Key.F);
+        Driver.Wait(0.6f);
+        Assert.False(report.IsShow);
+    }
+
     private DialogsController Windows => Game.ModelView.DialogsModel.Dialogs!;
 
     /// <summary>Empties home of creatures and goes on, from there, to the bunker's first level or to the map.</summary>
