@@ -1,8 +1,9 @@
 namespace Kavel.Play.Tests;
 
 /// <summary>
-/// Walks the player along a path, as the use key starts one, and tells where the body came nearer the side of anything solid, or of
-/// anything that paths go round, than its own width allows, and where the walk did not arrive.
+/// Walks the player along a path, as the use key starts one, or someone else along one, as their own walks go, and tells where the
+/// body came nearer the side of anything solid, or of anything that paths go round, than its own width allows, and where the walk did
+/// not arrive.
 /// </summary>
 internal sealed class PathWalker : IDisposable
 {
@@ -12,16 +13,17 @@ internal sealed class PathWalker : IDisposable
     /// <summary>A walk and a run, by frames of a sixtieth and of a quarter of a second.</summary>
     public static readonly (float Frame, float Pace)[] Walks = [(1 / 60f, 0.5f), (1 / 60f, 1), (1 / 4f, 0.5f), (1 / 4f, 1)];
 
-    private readonly GameRig _rig;
     private readonly GameDriver _driver;
     private readonly BattleController _battle;
+    private readonly CharacterModel _walker;
     private readonly List<NavObstacle> _obstacles;
     private (float Depth, string Name) _deepest = (float.PositiveInfinity, "");
 
-    public PathWalker(GameRig rig, GameDriver driver, BattleController battle)
+    /// <param name="walker">Who walks: the player when none is given.</param>
+    public PathWalker(GameRig rig, GameDriver driver, BattleController battle, CharacterModel? walker = null)
     {
-        (_rig, _driver, _battle) = (rig, driver, battle);
-        Mover = battle.CharacterController.CharacterContainer.CharacterMove;
+        (_driver, _battle, _walker) = (driver, battle, walker ?? rig.Hero);
+        Mover = battle.Characters[_walker].CharacterContainer.CharacterMove;
         (Solids, _obstacles) = (Bodies.Solids(battle, Mover), Bodies.Obstacles(battle, Mover));
         driver.FrameEnded += Measure;
     }
@@ -47,15 +49,15 @@ internal sealed class PathWalker : IDisposable
     {
         // Those who come meanwhile are sent away, so that the walk is the body's only business.
         _driver.FrameSeconds = 1f / Time.FramesPerSecond;
-        _rig.ClearCreatures();
-        _rig.Hero.Stats["health"].Amount = _rig.Hero.GetStat<LimitedResource>("health").Maximum;
-        _rig.Hero.SetPosition(start);
+        _battle.Location.Characters.Where(other => other != _walker).ToList().ForEach(_battle.CharacterLeaveLocation);
+        _walker.Stats["health"].Amount = _walker.GetStat<LimitedResource>("health").Maximum;
+        _walker.SetPosition(start);
         _driver.Step(2);
         var corners = new List<Vector3>();
         route(corners);
         (_deepest, Count, _driver.FrameSeconds) = ((float.PositiveInfinity, ""), Count + 1, frame);
-        MovePathAction.Start(_rig.Hero, corners, pace);
-        for (var waited = 0f; waited < 10 && !_rig.Hero.Actions.IsDefault; waited += frame)
+        MovePathAction.Start(_walker, corners, pace);
+        for (var waited = 0f; waited < 10 && !_walker.Actions.IsDefault; waited += frame)
         {
             _driver.Step();
         }
@@ -66,9 +68,9 @@ internal sealed class PathWalker : IDisposable
             yield return $"{where}: {_deepest.Depth:0.00} from the side of {_deepest.Name}";
         }
 
-        if (!_rig.Hero.Actions.IsDefault || Vector3.Distance(_rig.Hero.Position.Flat, goal) > 0.5f)
+        if (!_walker.Actions.IsDefault || Vector3.Distance(_walker.Position.Flat, goal) > 0.5f)
         {
-            yield return $"{where}: {(_rig.Hero.Actions.IsDefault ? "ended" : "still walking")} at {_rig.Hero.Position:0.00}";
+            yield return $"{where}: {(_walker.Actions.IsDefault ? "ended" : "still walking")} at {_walker.Position:0.00}";
         }
     }
 
@@ -80,7 +82,7 @@ internal sealed class PathWalker : IDisposable
 
     private void Measure()
     {
-        var position = _rig.Hero.Position;
+        var position = _walker.Position;
         foreach (var (depth, name) in Solids.Select(box => (Bodies.Depth(box, position), Bodies.Name(box)))
             .Concat(_obstacles.Select(obstacle => (Bodies.Depth(obstacle, position), Bodies.Name(obstacle)))))
         {

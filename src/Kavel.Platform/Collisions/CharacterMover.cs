@@ -21,7 +21,10 @@ public sealed class CharacterMover : CapsuleCollider
     /// <summary>Moves for one frame at a velocity along the ground. Does nothing while disabled.</summary>
     public void SimpleMove(Vector3 velocity) => Move(velocity * Time.Delta);
 
-    public void Move(Vector3 offset)
+    public void Move(Vector3 offset) => Move(offset, Blockers);
+
+    /// <summary>Moves as <see cref="Move(Vector3)"/> does, stopped only by the solid colliders of these layers.</summary>
+    public void Move(Vector3 offset, int blockers)
     {
         if (!IsActiveAndEnabled || !float.IsFinite(offset.LengthSquared()))
         {
@@ -30,7 +33,7 @@ public sealed class CharacterMover : CapsuleCollider
 
         var (start, radius, distance) = (Transform.Position, Footprint.Radius, offset.XZ.Length());
         var reach = new Bounds(Bounds.Center, Bounds.Size + new Vector3(distance, StepHeight, distance) * 2);
-        var near = Stage.Service<PhysicsWorld>().Near(reach, Blockers);
+        var near = Stage.Service<PhysicsWorld>().Near(reach, blockers);
         var steps = Maths.CeilToInt(distance / (radius / 2));
         var point = start.XZ;
         for (var i = 0; i < steps; i++)

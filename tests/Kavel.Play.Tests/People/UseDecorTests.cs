@@ -139,18 +139,19 @@ public sealed class UseDecorTests : PlayTest
 
     /// <summary>
     /// From each side and corner of the car, the tent and the stall of the envoy's and the trader's camps, a walk along a path to the
-    /// far side, as the use key starts one up to something beyond, at a walk and a run and at frames of a sixtieth to a quarter of a
-    /// second, goes round them: the body is never taken into one, nor into anything else, and arrives.
+    /// far side, as the use key starts one up to something beyond, or as someone else's walks go, at a walk and a run and at frames of
+    /// a sixtieth to a quarter of a second, goes round them: the body is never taken into one, nor into anything else, and arrives.
     /// </summary>
     [Theory]
-    [InlineData("envoy")]
-    [InlineData("trader")]
-    public void AWalkUpToSomethingGoesRoundTheCampsScenery(string camp)
+    [InlineData("envoy", "player")]
+    [InlineData("trader", "player")]
+    [InlineData("trader", "raider")]
+    public void AWalkUpToSomethingGoesRoundTheCampsScenery(string camp, string who)
     {
         Play();
         Game.StartEvent(camp, camp, seconds: 900);
         var battle = Rig.Visit(Driver, camp);
-        using var walker = new PathWalker(Rig, Driver, battle);
+        using var walker = new PathWalker(Rig, Driver, battle, who == "player" ? null : Rig.SpawnStill(who, new Vector3(0, 0, 3)));
         var scenery = walker.Solids.Where(box => box.Object.Name is "car" or "tent" or "stall").ToList();
         Assert.Contains(scenery, box => box.Object.Name == "car");
 
@@ -168,9 +169,10 @@ public sealed class UseDecorTests : PlayTest
 
                 foreach (var (frame, pace) in PathWalker.Walks)
                 {
-                    var walk = $"{camp}: round the {box.Object.Name} from {start:0.00} to {goal:0.00}";
-                    faults.AddRange(walker.Walk(start, goal, frame, pace, corners =>
-                        Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"{walk}: no way"), walk));
+                    var walk = $"{camp}: {who} round the {box.Object.Name} from {start:0.00} to {goal:0.00}";
+                    faults.AddRange(walker.Walk(start, goal, frame, pace, corners => Assert.True(
+                        who == "player" ? Approach.FindWay(battle, goal, 0.5f, corners) : Routes.TryFind(start, goal, corners), $"{walk}: no way"),
+                        walk));
                 }
             }
         }

@@ -64,16 +64,19 @@ public sealed class RoundObstacleTests : PlayTest
 
     /// <summary>
     /// From each side of each kind of rock and tree at Iron Ridge, and from beside it, the player's walk along a path to the far side,
-    /// as the use key starts one, at a walk and a run and at frames of a sixtieth to a quarter of a second, never takes the body into
-    /// it, nor into anything else that it stops at or that paths go round, and arrives. So does a walk by a corner that lies nearer
-    /// the thing than the body is wide, as near as a path may turn.
+    /// as the use key starts one, or someone else's along the path that their walks take, at a walk and a run and at frames of a
+    /// sixtieth to a quarter of a second, never takes the body into it, nor into anything else that it stops at or that paths go
+    /// round, and arrives. So does a walk by a corner that lies nearer the thing than the body is wide, as near as a path may turn.
     /// </summary>
-    [Fact]
-    public void APathWalkGoesRoundEveryRockAndTreeAndArrives()
+    [Theory]
+    [InlineData("player")]
+    [InlineData("raider")]
+    [InlineData("brute")]
+    public void APathWalkGoesRoundEveryRockAndTreeAndArrives(string who)
     {
         Play();
         var battle = Rig.Visit(Driver, "iron_ridge");
-        using var walker = new PathWalker(Rig, Driver, battle);
+        using var walker = new PathWalker(Rig, Driver, battle, who == "player" ? null : Rig.SpawnStill(who, new Vector3(0, 0, 3)));
         var things = battle.LocationController.Object.AllInChildren<LocationResourceController>()
             .Where(resource => resource.Obstacle is { IsActiveAndEnabled: true })
             .GroupBy(resource => resource.Model.Id).Select(kind => kind.First()).ToList();
@@ -96,13 +99,14 @@ public sealed class RoundObstacleTests : PlayTest
                 foreach (var (frame, pace) in PathWalker.Walks)
                 {
                     faults.AddRange(walker.Walk(start, goal, frame, pace, corners =>
-                        Assert.True(Approach.FindWay(battle, goal, 0.5f, corners), $"no way from {start} to {goal}"),
-                        $"{thing.Model.Id} from {start} to {goal}"));
+                        Assert.True(who == "player" ? Approach.FindWay(battle, goal, 0.5f, corners) : Routes.TryFind(start, goal, corners),
+                            $"no way from {start} to {goal}"),
+                        $"{who}: {thing.Model.Id} from {start} to {goal}"));
                     if (aside == 0)
                     {
                         var corner = middle + across * (radius + NavSurface.Clearance);
                         faults.AddRange(walker.Walk(start, goal, frame, pace, corners => corners.AddRange([start, corner, goal]),
-                            $"{thing.Model.Id} from {start} by {corner} to {goal}"));
+                            $"{who}: {thing.Model.Id} from {start} by {corner} to {goal}"));
                     }
                 }
             }

@@ -220,12 +220,13 @@ public partial class CharacterController : ControllerBase
     {
         if (follow)
         {
-            // The model decides where the character is, and the mover finds the height there; but a walk of the player's that the
-            // model leads, as along a path to a tree, is held by what stands in the way as the player's own steps are: a path keeps
-            // less room from a rock than the body is wide. The model is told where the body has come to.
+            // The model decides where the character is, and the mover finds the height there; but a walk that the model leads, as
+            // the player's along a path to a tree or anyone else's, is held by what stands in the way as the player's own steps are:
+            // a path keeps less room from a rock than a body is wide. The model is told where the body has come to. Others than the
+            // player are held by the scenery alone, and pass one another as they always have.
             var mover = CharacterContainer.CharacterMove;
-            var isPace = IsPlayer && mover.IsActiveAndEnabled && IsPace(position - oldPosition);
-            mover.Move(position - oldPosition);
+            var isPace = mover.IsActiveAndEnabled && IsPace(position - oldPosition);
+            mover.Move(position - oldPosition, IsPlayer ? mover.Blockers : Layers.Mask(Layers.Obstacle));
             var (reached, height) = (Transform.LocalPosition, Transform.LocalPosition.Y);
             var isHeld = isPace && Vector2.Distance(reached.XZ, position.XZ) > HeldSlack;
             Transform.LocalPosition = (isHeld ? reached : position) with { Y = Battle.IsHome ? Math.Clamp(height, 0, HighestHomeFloor) : height };
