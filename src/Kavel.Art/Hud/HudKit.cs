@@ -97,7 +97,7 @@ public static class HudKit
     private static HealthController Health(UiParent parent, string name, float width, Dictionary<Attitude, Color>? attitudeColors)
     {
         var panel = Kit.Glass(parent).Sized(width, 60).Named(name).Hidden();
-        var heading = Kit.Row(panel, 8).Fill(16, 8, 16, 28);
+        var heading = Kit.Row(panel, 8).Span(Vector2.UnitY, Vector2.One, new Insets(16, 8, 16, -32));
         var nameLabel = Kit.Text(heading).Grow().Named("Name");
         var auto = Kit.Glyph(heading, "auto", 16, Theme.Muted).Hidden();
         var track = Kit.Picture(panel, Theme.Pill).Tinted(Theme.Track).Fill(16, 36, 16, 12);
@@ -111,6 +111,7 @@ public static class HudKit
                 Bar = TwoLayerBar(track, Theme.Pill, Theme.Good),
                 BotAutoGo = auto.Object,
                 AttitudeColors = attitudeColors,
+                NameOnlyHeight = 40,
             },
         });
     }

@@ -35,6 +35,27 @@ public sealed class FestivalTests : PlayTest
         Assert.NotNull(festival.MapLocation);
     }
 
+    /// <summary>
+    /// The card at the top names the fair's folk, whom nothing fights, as the player comes up to them, with no health bar: one that
+    /// can be fought, which comes up next, shows its health there again.
+    /// </summary>
+    [Theory]
+    [InlineData("christmas_event", "gift_giver", "festival")]
+    [InlineData("christmas_event", "festival_deer", "festival")]
+    [InlineData("chinese_event", "duel_keeper", "lakeside")]
+    public void TheCardOfTheFairsFolkNamesThemWithoutAHealthBar(string eventId, string avatarId, string pointId)
+    {
+        Play();
+        var person = Rig.MeetVisitor(Driver, eventId, avatarId, pointId).CharacterModel;
+        Driver.WaitUntil(() => Driver.IsShown("EnemyHealth"));
+        Assert.Equal([Terms.Translate(person.Name)], Driver.Texts("EnemyHealth"));
+        Assert.False(Driver.IsShown("EnemyHealth/Fill"), $"{avatarId} shows a health bar");
+
+        var enemy = Rig.SpawnStill("shambler", Rig.Hero.Facing * 1.5f);
+        Driver.WaitUntil(() => Driver.Texts("EnemyHealth").Contains($"{(int)enemy.GetStat("health").Amount}"));
+        Assert.True(Driver.IsShown("EnemyHealth/Fill"));
+    }
+
     [Fact]
     public void TheGiftGiverGivesHisGiftOnceAndThenOpensHisCartWhereTheFairsPointsBuyRewards()
     {

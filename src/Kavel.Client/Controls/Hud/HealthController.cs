@@ -15,6 +15,9 @@ public sealed class HealthContainer
 
     /// <summary>The bar's colour for each attitude; without them it keeps its own.</summary>
     public IReadOnlyDictionary<Attitude, Color>? AttitudeColors { get; init; }
+
+    /// <summary>The root's height while it names one that nothing fights, without the health bar; 0 keeps it whole.</summary>
+    public float NameOnlyHeight { get; init; }
 }
 
 /// <summary>One character's name and health. It is hidden while attached to no one.</summary>
@@ -24,6 +27,7 @@ public sealed class HealthController : ControllerBase
 
     private GameManager _manager = null!;
     private LimitedResource? _healthResource;
+    private float? _wholeHeight;
 
     public required HealthContainer Container { get; init; }
 
@@ -50,7 +54,13 @@ public sealed class HealthController : ControllerBase
             Container.Bar.Bar.Color = color;
         }
 
-        Container.BotAutoGo?.SetActive(view.IsBot && (long)_manager.TsNow.Now % BotPeriod > BotPeriod / 2);
+        // One that nothing fights is named alone, with no health to watch.
+        Container.BotAutoGo?.SetActive(!view.HideHealth && view.IsBot && (long)_manager.TsNow.Now % BotPeriod > BotPeriod / 2);
+        Container.Bar.Object.SetActive(!view.HideHealth);
+        Container.HealthAmountLabel.Object.SetActive(!view.HideHealth);
+        var root = Container.RootGo.RectTransform;
+        _wholeHeight ??= root.Height;
+        root.Height = view.HideHealth && Container.NameOnlyHeight > 0 ? Container.NameOnlyHeight : _wholeHeight.Value;
         Container.RootGo.SetActive(!view.HideName);
         ShowName(player.Name);
         Reset();

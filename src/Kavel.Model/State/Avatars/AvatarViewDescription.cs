@@ -47,6 +47,9 @@ public sealed class AvatarViewDescription(string id, RawNode node) : Description
 
     public bool HideName { get; } = node.GetBool("hide_name");
 
+    /// <summary>Nothing fights it, as the fair's folk: its card names it without a health bar.</summary>
+    public bool HideHealth { get; } = node.GetBool("hide_health");
+
     public bool IsAnimal { get; } = node.GetBool("is_animal");
 
     public IReadOnlyList<int> MovementMode { get; } = node.GetIntList("movement_mode");
