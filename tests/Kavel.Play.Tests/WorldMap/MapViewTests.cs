@@ -292,6 +292,43 @@ public class MapViewTests : MapTest
     }
 
     /// <summary>
+    /// Every place of both tiers and every event on the map, in windows a player may choose: wherever the view stands, no edge pointer's
+    /// arrow or button lies over a point's picture (what stands up from its yard), a plate, a countdown or the raid base's owner's name.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(2, 1600, 900)]
+    public void NoPointerLiesOnAPictureOrALabelAnywhere(int drop, int width, int height)
+    {
+        PlayWithEveryEvent(drop, width, height);
+        var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
+        for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
+        {
+            for (var z = Limits.Min.Y; z <= Limits.Max.Y; z += 4)
+            {
+                Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+                Driver.Wait(1);
+                var covered = Pictures().Select(picture => ("a picture", picture.Area))
+                    .Concat(Driver.FindAll("Plate").Concat(Driver.FindAll("Countdown")).Select(label => ("a label", label.RectTransform.WorldRect)))
+                    .Concat(Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner")
+                        .Select(owner => owner.Get<WorldText>()?.ScreenArea(camera)).OfType<Rect>().Select(name => ("an owner's name", name)))
+                    .Where(item => item.Item2.Width > 0).ToList();
+                foreach (var button in new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer", "PlayerPointer" }
+                    .SelectMany(Driver.FindAll))
+                {
+                    var area = Graphic.DrawnArea(button.Parent!)!.Value;
+                    foreach (var (what, _) in covered.Where(item => item.Item2.Overlaps(area)))
+                    {
+                        faults.Add($"{button.Name} lies on {what} with the view at ({x}, {z})");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// As a point moves onto others, with every event on the map, no word of a plate or a countdown lies over another's, frame by frame:
     /// the player's trip countdown as the pin comes home from afar, and the marchers' plates and countdowns as they pass the places on
     /// their way and stand before home, seen as the view flies after them.

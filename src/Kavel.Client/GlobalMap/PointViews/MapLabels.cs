@@ -5,7 +5,7 @@ namespace Kavel.Client.GlobalMap.PointViews;
 /// hangs over the player's pin. It hangs each point's plate first, below its point or else over or beside it, on the side that covers
 /// the least of the other points' plates and pictures and of the pin; a plate that the edge of the view leaves no room clear of the
 /// pictures there waits hidden until the view moves. What else floats over the map keeps clear of them, so that every one of them reads
-/// whole.
+/// whole; the edge pointers keep clear of the pictures too.
 /// </summary>
 public sealed class MapLabels(GlobalMapController map)
 {
@@ -42,6 +42,16 @@ public sealed class MapLabels(GlobalMapController map)
         {
             Refresh();
             return _pointers;
+        }
+    }
+
+    /// <summary>The points' pictures on the screen this frame: what of each miniature stands up from its yard.</summary>
+    public IReadOnlyList<(IGlobalMapPointContainer Owner, Rect Area)> Pictures
+    {
+        get
+        {
+            Refresh();
+            return _pictures;
         }
     }
 

@@ -2,8 +2,9 @@ namespace Kavel.Client.GlobalMap.Pointers;
 
 /// <summary>
 /// Points at a place on the map; its button flies the camera there. The arrow turns, and the button stays upright. Where the arrow or
-/// the button would cover a label that is shown or another pointer, the pointer slides along the border, or in from it where along it
-/// none will do, to the nearest spot that is clear of all of them; where many crowd one edge, it looks further along and further in.
+/// the button would cover a label that is shown, another pointer or a point's picture, the pointer slides along the border, or in from
+/// it where along it none will do, to the nearest spot that is clear of all of them; where many crowd one edge, it looks further along
+/// and further in.
 /// </summary>
 public sealed class MapFollowPointer : FollowPointer
 {
@@ -16,8 +17,10 @@ public sealed class MapFollowPointer : FollowPointer
     /// <summary>How much a step in from the border weighs against one along it, in choosing the nearest clear spot.</summary>
     private const float InwardWeight = 2;
 
-    /// <summary>Where near it no spot is clear of the labels and the other pointers: how much further in it may go, in coarser steps.</summary>
-    private const float CrowdedDepths = 3;
+    /// <summary>
+    /// Where near it no spot is clear of the labels, the other pointers and the pictures: how much further in it may go, in coarser steps.
+    /// </summary>
+    private const float CrowdedDepths = 4;
     private const float CrowdedSteps = 2;
 
     private static readonly Reach Near = new(LongestSlide, DeepestSlide, SlideStep, InwardStep);
@@ -47,18 +50,23 @@ public sealed class MapFollowPointer : FollowPointer
         KeepClear(this, Button, _labels);
     }
 
-    /// <summary>Moves a pointer whose arrow or button would cover a label or a pointer already placed, and then counts it as placed.</summary>
+    /// <summary>
+    /// Moves a pointer whose arrow or button would cover a label, a pointer already placed or a picture, and then counts it as placed.
+    /// </summary>
     internal static void KeepClear(EdgePointer pointer, Button button, MapLabels labels)
     {
         var (root, border) = (pointer.RootTransform, pointer.BorderRect.WorldRect);
         var drawn = Union(button.RectTransform.WorldRect, pointer.PointerIcon.RectTransform.WorldRect);
-        // Where the edge is crowded, the pointer looks along the whole side and further in for a spot clear of both; where none is clear
-        // of both, a pointer over another pointer is better than one over a label.
+        // Where the edge is crowded, the pointer looks along the whole side and further in for a spot clear of all; where none is clear
+        // of all, a pointer over a picture is better than one over another pointer, and that better than one over a label.
         var crowded = new Reach(
             Math.Max(border.Width, border.Height), DeepestSlide * CrowdedDepths, SlideStep * CrowdedSteps, InwardStep * CrowdedSteps);
-        if ((Slide(root.Position.XY, drawn, border, labels, pointers: true, Near)
-            ?? Slide(root.Position.XY, drawn, border, labels, pointers: true, crowded)
-            ?? Slide(root.Position.XY, drawn, border, labels, pointers: false, Near)) is { } slide)
+        var at = root.Position.XY;
+        if ((Slide(at, drawn, border, labels, Clear.All, Near)
+            ?? Slide(at, drawn, border, labels, Clear.All, crowded)
+            ?? Slide(at, drawn, border, labels, Clear.LabelsAndPointers, Near)
+            ?? Slide(at, drawn, border, labels, Clear.LabelsAndPointers, crowded)
+            ?? Slide(at, drawn, border, labels, Clear.Labels, Near)) is { } slide)
         {
             root.Position += slide.ToVector3();
             drawn = drawn with { X = drawn.X + slide.X, Y = drawn.Y + slide.Y };
@@ -69,12 +77,12 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>
     /// The shortest move along the side of the border that the pointer stands on, and in from it where along it none will do, that takes
-    /// the pointer clear of every label, and of every pointer placed before it if asked, within a reach; none if it is clear already, or
-    /// cannot be cleared there.
+    /// the pointer clear of every label, and of every pointer placed before it and every picture if asked, within a reach; none if it is
+    /// clear already, or cannot be cleared there.
     /// </summary>
-    private static Vector2? Slide(Vector2 root, Rect drawn, Rect border, MapLabels labels, bool pointers, Reach reach)
+    private static Vector2? Slide(Vector2 root, Rect drawn, Rect border, MapLabels labels, Clear clear, Reach reach)
     {
-        if (!Covers(drawn, labels, pointers))
+        if (!Covers(drawn, labels, clear))
         {
             return null;
         }
@@ -97,7 +105,7 @@ public sealed class MapFollowPointer : FollowPointer
                 foreach (var way in (ReadOnlySpan<float>)[-1, 1])
                 {
                     var move = along * (way * distance) + inward * depth;
-                    if (within.Contains(root + move) && !Covers(drawn with { X = drawn.X + move.X, Y = drawn.Y + move.Y }, labels, pointers))
+                    if (within.Contains(root + move) && !Covers(drawn with { X = drawn.X + move.X, Y = drawn.Y + move.Y }, labels, clear))
                     {
                         best = (move, length);
                         break;
@@ -109,7 +117,7 @@ public sealed class MapFollowPointer : FollowPointer
         return best?.Move;
     }
 
-    private static bool Covers(Rect drawn, MapLabels labels, bool pointers)
+    private static bool Covers(Rect drawn, MapLabels labels, Clear clear)
     {
         foreach (var label in labels.All)
         {
@@ -119,9 +127,17 @@ public sealed class MapFollowPointer : FollowPointer
             }
         }
 
-        foreach (var pointer in pointers ? labels.Pointers : [])
+        foreach (var pointer in clear >= Clear.LabelsAndPointers ? labels.Pointers : [])
         {
             if (drawn.Overlaps(pointer))
+            {
+                return true;
+            }
+        }
+
+        foreach (var (_, picture) in clear >= Clear.All ? labels.Pictures : [])
+        {
+            if (drawn.Overlaps(picture))
             {
                 return true;
             }
@@ -134,6 +150,9 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>How far along the border and in from it a pointer looks for a clear spot, and in what steps.</summary>
     private readonly record struct Reach(float Longest, float Deepest, float Step, float InwardStep);
+
+    /// <summary>What a spot must be clear of, each kind with those before it.</summary>
+    private enum Clear { Labels, LabelsAndPointers, All }
 }
 
 /// <summary>
