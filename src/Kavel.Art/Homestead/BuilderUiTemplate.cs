@@ -68,9 +68,16 @@ public static class BuilderUiTemplate
         var tile = Kit.Tile(list.Content).Sized(EntrySize.X, EntrySize.Y);
         var icon = Kit.Icon(tile, 76).Pin(Align.Top, y: 8);
         var name = Kit.Note(tile).Tinted(Theme.Text).Centered().DockBottom(28);
-        var material = Kit.Icon(tile, 26).Pin(Align.TopRight, 18, 4);
-        var amount = Kit.Text(tile).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.TopRight, 7, 7);
-        return new(tile.Button, icon, name, material, amount, tile.Highlight.Object);
+        // Each material of the price down the right side, over the picture and clear of the name; or how many are carried.
+        var costs = Kit.Column(tile, 0, Align.TopRight).Pin(Align.TopRight, 7, 4).Named("Costs");
+        var amount = Kit.Text(tile).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.TopRight, 7, 7).Named("Count");
+        return new(tile.Button, icon, name, [.. Enumerable.Range(0, LongestPrice).Select(_ => Cost(costs))], amount, tile.Highlight.Object);
+
+        static PriceItem Cost(UiParent column)
+        {
+            var pair = Kit.Row(column, 1, Align.Right).Named("Cost").Hidden();
+            return new(pair.Object, Kit.Icon(pair, 24), Kit.Text(pair).Styled(Theme.BodySize, Font.Bold).OverWorld());
+        }
     }
 
     private static BuildButtonsController FloatingButtons(UiParent parent)
@@ -121,6 +128,7 @@ public static class BuilderUiTemplate
             PriceItems = [.. Enumerable.Range(0, LongestPrice).Select(_ => Material(Kit.Row(face, 2)))],
         });
 
-        static PriceItem Material(UiNode pair) => new(pair.Object, Kit.Icon(pair, 32), Kit.Text(pair).Styled(Theme.BodySize, Font.Bold));
+        static PriceItem Material(UiNode pair) =>
+            new(pair.Named("Cost").Object, Kit.Icon(pair, 32), Kit.Text(pair).Styled(Theme.BodySize, Font.Bold));
     }
 }

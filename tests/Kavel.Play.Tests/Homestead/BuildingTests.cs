@@ -87,7 +87,7 @@ public sealed class BuildingTests : BaseTest
         Rig.Give("pine_log", Math.Abs(givenWhileOpen), givenWhileOpen < 0 ? Rig.Hero.Equip : null);
         Driver.Wait(0.2f);
 
-        var badge = Driver.Find("Tray/wall_1").AllInChildren<Label>().Single(label => label.Text.All(char.IsAsciiDigit));
+        var badge = Assert.Single(Badges("Tray/wall_1")).Count;
         Assert.Equal($"{2 * priceScale}", badge.Text);
         Assert.True(badge.Color == (lacking ? Theme.Bad : Color.White), $"logs {logs}: the badge is {badge.Color}");
         Driver.Click("Tray/wall_1");
@@ -133,6 +133,55 @@ public sealed class BuildingTests : BaseTest
         Assert.True(notice.SequenceEqual([words]), $"{logs}: the notice reads {string.Join(" | ", notice)}");
         Assert.False(Driver.Sees("Not enough materials"));
     }
+
+    /// <summary>
+    /// A card of the tray that costs two or three materials, and the upgrade of a log wall, which costs planks and rope: each material
+    /// shows its own badge, its picture and count, red only where less of it is carried than the price takes.
+    /// </summary>
+    [Theory]
+    [InlineData("Tray/wall_1", "pine_log:2 rope:1", "pine_log:2", "pine_log:2 rope:1!")]
+    [InlineData("Tray/wall_1", "pine_log:2 rope:1", "pine_log:1 rope:1", "pine_log:2! rope:1")]
+    [InlineData("Tray/wall_1", "pine_log:2 rope:1 nails:2", "pine_log:2 rope:1 nails:2", "pine_log:2 rope:1 nails:2")]
+    [InlineData("Upgrade", null, "plank:6", "plank:6 rope:1!")]
+    [InlineData("Upgrade", null, "plank:2 rope:1", "plank:6! rope:1")]
+    public void EachMaterialOfAPriceWearsItsOwnBadge(string card, string? price, string carried, string badges)
+    {
+        if (price is not null)
+        {
+            var stacks = string.Join(", ", Stacks(price).Select(stack => $"'{stack.Id}': {stack.Count}"));
+            Overlay($"{{'builder_grades': {{'wall_1': {{'price': {{'stacks': {{{stacks}}}}}}}}}}}");
+        }
+
+        Start();
+        if (card == "Upgrade")
+        {
+            Rig.RaiseRoom(9, 9, 1, 1);
+        }
+
+        foreach (var (id, count) in Stacks(carried))
+        {
+            Rig.Give(id, count);
+        }
+
+        Rig.OpenBuilder(Driver);
+        if (card == "Upgrade")
+        {
+            Rig.Tap(Driver, 20, 19, Wall);
+        }
+
+        Driver.Wait(0.2f);
+        var shown = Badges(card).Select(badge =>
+            $"{Stacks(badges).Select(stack => stack.Id).FirstOrDefault(id => Game.StackSprite(id) == badge.Icon) ?? "?"}:{badge.Count.Text}"
+            + (badge.Count.Color == Color.White ? "" : "!"));
+        Assert.Equal(badges, string.Join(" ", shown));
+
+        static IEnumerable<(string Id, int Count)> Stacks(string stacks) => stacks.Split(' ')
+            .Select(stack => stack.TrimEnd('!').Split(':')).Select(stack => (stack[0], int.Parse(stack[1])));
+    }
+
+    /// <summary>The cost badges shown on a card, the upgrade button or a card of the tray, in order.</summary>
+    private List<(Sprite? Icon, Label Count)> Badges(string card) =>
+        [.. Driver.FindAll($"{card}/Cost").Select(row => (row.AllInChildren<Image>().Single().Sprite, row.AllInChildren<Label>().Single()))];
 
     [Fact]
     public void AGameQuitAtHomeStartsAgainWhereThePlayerStood()

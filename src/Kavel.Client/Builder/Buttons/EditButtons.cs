@@ -72,7 +72,32 @@ public sealed class DestroyBuildButton() : BuildButtonControllerBase(BuildButton
 }
 
 /// <summary>One material of a price.</summary>
-public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount);
+public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount)
+{
+    /// <summary>
+    /// Shows each material of a price on a row of its own, its picture and count, the count red where less is owned than placing
+    /// takes; the rows beyond the price hide.
+    /// </summary>
+    public static void Show(IReadOnlyList<PriceItem> rows, IPrice? price, GameManager manager, Color lacking)
+    {
+        var needs = (price as InventoryStacksPrice)?.Needs(manager.Player).ToList() ?? [];
+        if (needs.Count > rows.Count)
+        {
+            Log.Error($"A price of {needs.Count} materials has room for {rows.Count}: {string.Join(", ", needs.Select(need => need.Id))}");
+        }
+
+        foreach (var (index, row) in rows.Index())
+        {
+            row.CostPanel.SetActive(index < needs.Count);
+            if (index < needs.Count)
+            {
+                var (stackId, amount) = needs[index];
+                (row.ResourseIcon.Sprite, row.ResourseAmount.Text) = (manager.StackSprite(stackId), $"{amount}");
+                row.ResourseAmount.Color = InventoryStacksPrice.Owned(manager.Player, stackId) >= amount ? Color.White : lacking;
+            }
+        }
+    }
+}
 
 public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButtons.BuildingEdit)
 {
@@ -94,17 +119,7 @@ public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButton
     {
         var isPossible = Builder.TryUpgradeBuildingInModel(Structure.StructureView.StructureType, checkOnly: true) == ECheckBuilding.OK;
         Icon.Color = isPossible ? ActiveColor : InActiveColor;
-        var price = (NextGrade!.Price as InventoryStacksPrice)?.Needs(Manager.Player).ToList() ?? [];
-        foreach (var (index, row) in PriceItems.Index())
-        {
-            row.CostPanel.SetActive(index < price.Count);
-            if (index < price.Count)
-            {
-                var (stackId, amount) = price[index];
-                (row.ResourseIcon.Sprite, row.ResourseAmount.Text) = (Manager.StackSprite(stackId), $"{amount}");
-                row.ResourseAmount.Color = InventoryStacksPrice.Owned(Manager.Player, stackId) >= amount ? Color.White : InavailableColor;
-            }
-        }
+        PriceItem.Show(PriceItems, NextGrade!.Price, Manager, InavailableColor);
     }
 
     protected override void OnButtonClick()

@@ -1,7 +1,8 @@
 namespace Kavel.Client.Builder.Panels;
 
-/// <summary>One thing that can be built: its picture and name, and either its first material or how many are carried.</summary>
-public sealed record BuilderPanelItem(Button Button, Image Icon, Label Name, Image ResourceIcon, Label Amount, SceneObject Highlight);
+/// <summary>One thing that can be built: its picture and name, and either each material it costs or how many are carried.</summary>
+public sealed record BuilderPanelItem(
+    Button Button, Image Icon, Label Name, IReadOnlyList<PriceItem> Costs, Label Amount, SceneObject Highlight);
 
 /// <summary>A tab of builder mode with its list. Choosing an entry starts a draft.</summary>
 public abstract class BuilderPanelControllerBase(StructureCategory category) : ControllerBase
@@ -151,14 +152,11 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
         foreach (var (index, grade) in Grades.Index())
         {
             var (item, view) = (ShowItem(index, true), Manager.References.GradesViews[grade.Id]);
-            var (stackId, amount) = (grade.Price as InventoryStacksPrice)?.Needs(Manager.Player).FirstOrDefault() ?? default;
             (item.Button.Object.Name, item.Icon.Sprite, item.Name.Term) = (grade.Id, Manager.LoadManager.GetSprite(view.Sprite), view.Name);
-            item.ResourceIcon.Sprite = stackId is null ? null : Manager.StackSprite(stackId);
-            item.Amount.Text = stackId is null ? "" : $"{amount}";
 
-            // Red as placing it would be refused: by what the price counts, the worn quick slot as well as the bag.
-            var lacking = stackId is not null && InventoryStacksPrice.Owned(Manager.Player, stackId) < amount;
-            item.Amount.Color = lacking ? LackingColor : Color.White;
+            // Each material red as placing it would be refused for want of it: by what the price counts, the worn quick slot as well
+            // as the bag.
+            PriceItem.Show(item.Costs, grade.Price, Manager, LackingColor);
         }
     }
 
