@@ -8,14 +8,15 @@ namespace Kavel.Tour;
 /// <summary>
 /// Plays the game in the real window with the real devices at a chosen rate, while another program presses its keys and mouse button
 /// through the windowing system: clicks whose press and release come together, each of which the game must see once, at the pointer;
-/// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile; and a key held as
-/// the death screen appears after a fight, whose release must not wake the player, while a fresh press does.
+/// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile, even where each
+/// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; and a key held, repeating so, as
+/// the death screen appears after a fight, whose repeats and release must not wake the player, while a fresh press does.
 /// </summary>
 internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDevices devices, int framesPerSecond)
 {
     private const string Press = "xdotool";
 
-    private readonly List<string> _reports = [];
+    private readonly List<WindowReport> _reports = [];
     private readonly TimeSpan _frame = TimeSpan.FromSeconds(1.0 / framesPerSecond);
     private readonly Stopwatch _clock = new();
     private readonly List<Vector2> _pressedAt = [];
@@ -42,6 +43,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         Console.WriteLine($"{framesPerSecond} frames a second, the windowing layer's reports {(devices.IsReported ? "taken" : "not taken")}");
         var passed = check.Clicks(clicks);
         passed &= check.HeldKey();
+        passed &= check.Taps();
         passed &= check.HeldThroughDeath(rig);
         Console.WriteLine(passed ? "Every press was seen as it was made." : "FAILED: the game saw presses that were not made, or missed some.");
         return passed;
@@ -87,38 +89,97 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
 
     private bool HeldKey()
     {
+        var passed = true;
+        foreach (var (how, unmarked) in new[] { ("as the system repeats it", false), ("each repeat sent as a release and a press", true) })
+        {
+            (_spaceDown, _spaceUp) = (0, 0);
+            _reports.Clear();
+            Send("keydown space");
+            Hold(1.5, unmarked);
+            Send("keyup space");
+            Play(0.5);
+            Console.WriteLine($"  Space held for 1.5 s, {how}, as the windowing layer reported it: {Summary(_reports)}");
+            Console.WriteLine($"    the game saw it go down {_spaceDown} times and up {_spaceUp} times");
+            passed &= _spaceDown == 1 && _spaceUp == 1;
+        }
+
+        return passed;
+    }
+
+    // Two quick presses of Space, let go for some tens of milliseconds between them, are two presses however alike they look.
+    private bool Taps()
+    {
         (_spaceDown, _spaceUp) = (0, 0);
         _reports.Clear();
-        Send("keydown space");
-        Play(1.5);
-        Send("keyup space");
-        Play(0.5);
-        Console.WriteLine($"  Space held for 1.5 s, as the windowing layer reported it: {Summary(_reports)}");
-        Console.WriteLine($"  the game saw it go down {_spaceDown} times and up {_spaceUp} times");
-        return _spaceDown == 1 && _spaceUp == 1;
+        Send("keydown --delay 0 space sleep 0.03 keyup --delay 0 space sleep 0.04 keydown --delay 0 space sleep 0.03 keyup --delay 0 space");
+        Play(1);
+        Console.WriteLine($"  Space tapped twice, 40 ms apart, as the windowing layer reported it: {Summary(_reports)}");
+        Console.WriteLine($"    the game saw it go down {_spaceDown} times and up {_spaceUp} times");
+        return _spaceDown == 2 && _spaceUp == 2;
     }
 
     private bool HeldThroughDeath(GameRig rig)
     {
         var game = GameManager.Instance;
+        var appeared = false;
+        _reports.Clear();
         Send("keydown space");
-        Play(0.5);
-        rig.Spawn("shambler", new(0, 0, 1.5f));
-        for (var waited = 0.0; waited < 10 && !driver.IsShown("DeathScreen"); waited += _frame.TotalSeconds)
+        Hold(() =>
         {
-            PlayFrame();
-        }
+            Play(0.5);
+            rig.Spawn("shambler", new(0, 0, 1.5f));
+            for (var waited = 0.0; waited < 10 && !appeared; waited += _frame.TotalSeconds)
+            {
+                PlayFrame();
+                appeared = driver.IsShown("DeathScreen");
+            }
 
-        Play(4);
-        var shown = driver.IsShown("DeathScreen");
+            Play(4);
+        }, unmarked: true);
+        var shown = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
         Send("keyup space");
         Play(1.5);
         var stayed = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
+        Console.WriteLine($"  Space held through death, each repeat sent as a release and a press, as the windowing layer reported it: {Summary(_reports)}");
         Send("keydown space keyup space");
         Play(0.5);
         var woke = game.GameSceneManager.IsSwitching;
-        Console.WriteLine($"  Space held through death: the death screen shown {shown}, kept after the release {stayed}, left on a fresh press {woke}");
-        return shown && stayed && woke;
+        Console.WriteLine($"    the death screen appeared {appeared}, kept while Space was held {shown}, kept after the release {stayed}, left on a fresh press {woke}");
+        return appeared && shown && stayed && woke;
+    }
+
+    private void Hold(double seconds, bool unmarked) => Hold(() => Play(seconds), unmarked);
+
+    /// <summary>
+    /// Plays while Space is held. Unmarked, each repeat comes as some window systems and keyboards send it, a release and a press at
+    /// once, every tenth of a second.
+    /// </summary>
+    private void Hold(Action play, bool unmarked)
+    {
+        if (!unmarked)
+        {
+            play();
+            return;
+        }
+
+        using var stop = new CancellationTokenSource();
+        var repeating = Task.Run(() =>
+        {
+            using var repeater = new KeyRepeater();
+            while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(0.1)))
+            {
+                repeater.RepeatSpace();
+            }
+        });
+        try
+        {
+            play();
+        }
+        finally
+        {
+            stop.Cancel();
+            repeating.GetAwaiter().GetResult();
+        }
     }
 
     private void Watch()
@@ -141,23 +202,49 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         }
     }
 
-    private void Note(Key? key, int action) =>
-        _reports.Add($"{key?.ToString() ?? "mouse"} {(action == 0 ? "up" : action == 1 ? "down" : "repeat")}");
+    private void Note(WindowReport report) => _reports.Add(report);
 
-    private static string Summary(List<string> reports) =>
-        string.Join(", ", reports.Aggregate(new List<(string What, int Times)>(), (runs, report) =>
+    /// <summary>
+    /// The reports in order, a run of one or of a pair that comes again written once with its count, each with what the game took it
+    /// as where that differs, and how long after a key's release the window system stamped its next press.
+    /// </summary>
+    private static string Summary(List<WindowReport> reports)
+    {
+        var words = reports.Select(report => $"{report.Key?.ToString() ?? "mouse"} {Motion(report.Action)}" + (report.Taken == report.Action
+            ? ""
+            : report.Taken is { } taken ? $" taken as a {Motion(taken)}" : " dropped")).ToList();
+        var runs = new List<string>();
+        for (var at = 0; at < words.Count;)
         {
-            if (runs.Count > 0 && runs[^1].What == report)
-            {
-                runs[^1] = (report, runs[^1].Times + 1);
-            }
-            else
-            {
-                runs.Add((report, 1));
-            }
+            var (length, times) = new[] { 1, 2 }.Select(length => (Length: length, Times: Times(words, at, length)))
+                .MaxBy(run => run.Times > 1 ? run.Length * run.Times : 0);
+            var run = string.Join(", ", words.Skip(at).Take(length));
+            runs.Add(times == 1 ? run : length == 1 ? $"{run} x{times}" : $"({run}) x{times}");
+            at += length * times;
+        }
 
-            return runs;
-        }).Select(run => run.Times == 1 ? run.What : $"{run.What} x{run.Times}"));
+        var gaps = reports.Zip(reports.Skip(1))
+            .Where(pair => pair.First is { Action: 0, Time: not null } && pair.Second.Action == 1 && pair.Second.Key == pair.First.Key)
+            .GroupBy(pair => unchecked(pair.Second.Time - pair.First.Time))
+            .OrderBy(gap => gap.Key)
+            .Select(gap => $"{gap.Key} ms x{gap.Count()}")
+            .ToList();
+        return string.Join(", ", runs) + (gaps.Count == 0 ? "" : $"; a press stamped after the release before it by {string.Join(", ", gaps)}");
+    }
+
+    private static int Times(List<string> words, int at, int length)
+    {
+        var times = 1;
+        while (at + (times + 1) * length <= words.Count
+            && words.Skip(at + times * length).Take(length).SequenceEqual(words.Skip(at).Take(length)))
+        {
+            times++;
+        }
+
+        return at + length <= words.Count ? times : 0;
+    }
+
+    private static string Motion(int action) => action switch { 0 => "up", 1 => "down", _ => "repeat" };
 
     private void Play(double seconds)
     {

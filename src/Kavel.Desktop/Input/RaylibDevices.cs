@@ -10,11 +10,11 @@ namespace Kavel.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first pad. Each press, repeat and release of a key or of the left mouse button is taken as the
-/// windowing layer reports it, in its order, however many come between two polls. Where that layer cannot be reached, presses come
-/// from the window's queue of them and releases and the mouse button's edges from what each poll finds held, which loses a click that
-/// comes and goes within one poll. The window is polled all the time that a frame leaves free, since typed text and the wheel are kept
-/// only until the next poll. Only the window's thread polls and reads the window: a step on another thread reads what
-/// <see cref="Take"/> read for it there.
+/// windowing layer reports it, in its order, however many come between two polls, save that a repeat that the window system sends as
+/// a release and a press is a repeat. Where that layer cannot be reached, presses come from the window's queue of them and releases
+/// and the mouse button's edges from what each poll finds held, which loses a click that comes and goes within one poll. The window
+/// is polled all the time that a frame leaves free, since typed text and the wheel are kept only until the next poll. Only the
+/// window's thread polls and reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices, IDisposable
 {
@@ -70,7 +70,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
     }
 
     /// <summary>Every press, repeat and release as the windowing layer reported it, for a check that shows what the window sees.</summary>
-    public event Action<Key?, int>? Reported;
+    public event Action<WindowReport>? Reported;
 
     /// <summary>Whether the windowing layer's reports are taken.</summary>
     public bool IsReported => _isReported;
@@ -180,23 +180,23 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         }
     }
 
-    private void OnKey(int code, int action)
+    private void OnKey(int code, int action, uint? time, int? taken)
     {
         if (Thread.CurrentThread != _window || !KeyOf.TryGetValue((KeyboardKey)code, out var key))
         {
             return;
         }
 
-        if (action == WindowCallbacks.Repeat)
+        if (taken == WindowCallbacks.Repeat)
         {
             _repeated.Add((KeyboardKey)code);
         }
-        else
+        else if (taken is not null)
         {
-            _edges.Add(new(key, action == WindowCallbacks.Press));
+            _edges.Add(new(key, taken == WindowCallbacks.Press));
         }
 
-        Reported?.Invoke(key, action);
+        Reported?.Invoke(new(key, action, time, taken));
     }
 
     private void OnButton(int button, int action)
@@ -208,11 +208,16 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
 
         // The library has moved its pointer to where the windowing layer saw it last, before this press or release.
         _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition())));
-        Reported?.Invoke(null, action);
+        Reported?.Invoke(new(null, action, null, action));
     }
 
     private void Gather()
     {
+        if (_isReported)
+        {
+            WindowCallbacks.Settle();
+        }
+
         for (int code; (code = Raylib.GetCharPressed()) != 0;)
         {
             _text.Append(char.ConvertFromUtf32(code));
@@ -265,3 +270,9 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         _ = down ? _down.Add(physical) : _down.Remove(physical);
     }
 }
+
+/// <summary>
+/// A key, or the mouse button when there is none, as the windowing layer reported it: what it did, when the window system says it
+/// happened, in milliseconds, where known, and what the game takes it as, nothing for a repeat's release.
+/// </summary>
+public readonly record struct WindowReport(Key? Key, int Action, uint? Time, int? Taken);

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ELFSharp.ELF;
 using ELFSharp.ELF.Sections;
+using Kavel.Platform.Input;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Kavel.Desktop.Input;
@@ -11,21 +12,38 @@ namespace Kavel.Desktop.Input;
 /// library over it keeps only what is held at each poll, so a press and a release that reach it in one poll, as a quick click does,
 /// leave nothing there. Its windowing layer is linked in without being exported; the functions that set its callbacks are found in the
 /// library's symbol table, and the library's own callbacks, which they replace, are called first, so that its state stays whole.
+/// On X, the time of each key event is read as the X library reads the event, so that a repeat that comes as a release and a press
+/// is taken as a repeat, by the library too (see <see cref="UnmarkedRepeats"/>).
 /// </summary>
 internal static unsafe class WindowCallbacks
 {
     public const int Release = 0, Press = 1, Repeat = 2;
 
+    private const int XKeyPress = 2, XKeyRelease = 3;
+
+    private static readonly UnmarkedRepeats Repeats = new(() => Environment.TickCount64);
+    private static readonly List<KeyReport> Taken = [];
+
+    // What the library's callback was last given for each key's scan code, to give it again for a release that waited.
+    private static readonly Dictionary<int, (nint Window, int Key, int Mods)> Given = [];
+
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _libraryKey;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _libraryButton;
+    private static delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int> _libraryPressRead, _libraryReleaseRead;
 
-    /// <summary>A key's code, as the library numbers its keys, and what it did.</summary>
-    public static event Action<int, int>? Key;
+    /// <summary>
+    /// A key's code, as the library numbers its keys, what the windowing layer said it did, when the window system says it happened
+    /// (in milliseconds of its own clock, where known), and what it is taken as: nothing for a repeat's release.
+    /// </summary>
+    public static event Action<int, int, uint?, int?>? Key;
 
     /// <summary>A mouse button, 0 being the left, and what it did.</summary>
     public static event Action<int, int>? Button;
 
     public static bool IsInstalled { get; private set; }
+
+    /// <summary>Whether the window system's times of key events are read, so that a repeat that comes unmarked is told apart.</summary>
+    public static bool IsStamped { get; private set; }
 
     /// <summary>Puts the callbacks on the open window, once. Says why not where the library's windowing layer cannot be reached.</summary>
     public static bool TryInstall(out string? failure)
@@ -42,8 +60,15 @@ internal static unsafe class WindowCallbacks
             return false;
         }
 
-        if (Find(["glfwSetKeyCallback", "glfwSetMouseButtonCallback"], out failure) is not [var setKey, var setButton])
+        if (Find(["glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwGetX11Display"], out failure) is not
+            [var setKey, var setButton, var x11Display])
         {
+            return false;
+        }
+
+        if (setKey == 0 || setButton == 0)
+        {
+            failure = "the library's windowing layer has no callbacks of keys and buttons to set";
             return false;
         }
 
@@ -53,12 +78,54 @@ internal static unsafe class WindowCallbacks
         _libraryButton = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
             delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setButton)(window, &OnButton);
         IsInstalled = true;
+        if (!TryStamp(x11Display, out var unstamped))
+        {
+            Log.Warning($"A repeat that the window system sends as a release and a press is taken as both: {unstamped}.");
+        }
+
         return true;
     }
 
+    /// <summary>Reads the time of each key event as the window's connection to the X server reads the event.</summary>
+    private static bool TryStamp(nint x11Display, out string? failure)
+    {
+        failure = null;
+        if (x11Display == 0 || ((delegate* unmanaged[Cdecl]<nint>)x11Display)() is var display && display == 0)
+        {
+            failure = "the window is not on an X server";
+            return false;
+        }
+
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XESetWireToEvent", out var setRead))
+        {
+            failure = "the X library cannot be reached";
+            return false;
+        }
+
+        var set = (delegate* unmanaged[Cdecl]<nint, int, delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int>,
+            delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int>>)setRead;
+        // The X library reads every kind of core event in some way, and gives back its own for these, which are then called first.
+        _libraryPressRead = set(display, XKeyPress, &OnRead);
+        _libraryReleaseRead = set(display, XKeyRelease, &OnRead);
+        IsStamped = true;
+        return true;
+    }
+
+    /// <summary>Passes on a release that has waited long enough to be told from a repeat; called after each poll of the window.</summary>
+    public static void Settle()
+    {
+        if (!Repeats.IsWaiting)
+        {
+            return;
+        }
+
+        Repeats.Settle(Taken);
+        PassTaken();
+    }
+
     /// <summary>
-    /// The addresses of functions of the loaded library that it does not export. An exported function, looked up both ways, checks
-    /// that the file read is the one loaded.
+    /// The addresses of functions of the loaded library that it does not export, none for one it lacks. An exported function, looked
+    /// up both ways, checks that the file read is the one loaded.
     /// </summary>
     private static nint[]? Find(string[] names, out string? failure)
     {
@@ -110,27 +177,69 @@ internal static unsafe class WindowCallbacks
                 return null;
             }
 
-            var missing = names.Where(name => !offsets.ContainsKey(name)).ToList();
-            if (missing.Count > 0)
-            {
-                failure = $"{path} has no {string.Join(" or ", missing)}";
-                return null;
-            }
-
-            return [.. names.Select(name => fileBase + (nint)offsets[name])];
+            return [.. names.Select(name => offsets.TryGetValue(name, out var offset) ? fileBase + (nint)offset : 0)];
         }
     }
 
-    // Nothing here may throw: an exception cannot cross back into the library.
+    // Nothing here may throw: an exception cannot cross back into the library. The scan code of a key on X is its X key code.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        if (_libraryKey != null)
+        if (!IsStamped)
         {
-            _libraryKey(window, key, scancode, action, mods);
+            if (_libraryKey != null)
+                _libraryKey(window, key, scancode, action, mods);
+            Report(Key, key, action, null, action);
+            return;
         }
 
-        Report(Key, key, action);
+        try
+        {
+            Given[scancode] = (window, key, mods);
+            Repeats.Take(scancode, (KeyMotion)action, Taken);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A key's report could not be told from a repeat: {exception}");
+            Taken.Add(new(scancode, (KeyMotion)action, (KeyMotion)action, null));
+        }
+
+        PassTaken();
+    }
+
+    private static void PassTaken()
+    {
+        foreach (var (code, reported, taken, time) in Taken)
+        {
+            if (!Given.TryGetValue(code, out var given))
+                continue;
+            if (_libraryKey != null && taken is { } motion)
+                _libraryKey(given.Window, given.Key, code, (int)motion, given.Mods);
+            Report(Key, given.Key, (int)reported, time, (int?)taken);
+        }
+
+        Taken.Clear();
+    }
+
+    // Called with the X library's connection locked, as it reads an event: it may not call the library.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnRead(nint display, XKeyEvent* into, nint wire)
+    {
+        var library = (*(byte*)wire & 0x7f) == XKeyPress ? _libraryPressRead : _libraryReleaseRead;
+        var converted = library(display, into, wire);
+        if (converted != 0 && into->Type is XKeyPress or XKeyRelease)
+        {
+            try
+            {
+                Repeats.Read(into->Type == XKeyPress, (int)into->Keycode, (uint)into->Time);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"A key's time could not be kept: {exception}");
+            }
+        }
+
+        return converted;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -154,6 +263,32 @@ internal static unsafe class WindowCallbacks
         {
             Log.Error($"A report of the window's devices failed: {exception}");
         }
+    }
+
+    private static void Report(Action<int, int, uint?, int?>? listeners, int code, int action, uint? time, int? taken)
+    {
+        try
+        {
+            listeners?.Invoke(code, action, time, taken);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A report of the window's devices failed: {exception}");
+        }
+    }
+
+    /// <summary>An X key event, as the X library lays it out on a 64-bit system.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XKeyEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window, Root, Subwindow, Time;
+        public int X, Y, XRoot, YRoot;
+        public uint State, Keycode;
+        public int SameScreen;
     }
 
     [StructLayout(LayoutKind.Sequential)]
