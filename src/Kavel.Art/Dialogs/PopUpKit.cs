@@ -13,7 +13,13 @@ public static class PopUpKit
             ConfirmPopUps.Reset(layer), ShopPopUpTemplates.Result(layer), ShopPopUpTemplates.Packs(layer)));
     }
 
-    public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) => new(frame.Root, confirm, frame.Backdrop, frame.Clips);
+    /// <summary>The pop-up's parts; its confirming button, which the confirm key presses, shows that key.</summary>
+    public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) =>
+        new(frame.Root, confirm?.ShowingConfirmKey(), frame.Backdrop, frame.Clips);
+
+    /// <summary>The parts of a pop-up whose text field takes the keys, the confirm key among them: its confirm button shows none.</summary>
+    public static PopUpParts PartsOverAField(this PopUpFrame frame, Button confirm) =>
+        new(frame.Root, confirm, frame.Backdrop, frame.Clips);
 
     /// <summary>A frame with its title and text, and an empty footer.</summary>
     public static PopUpFrame Message(UiParent layer, string key, string? glyph = null) => Message(layer, key, glyph, out _);
@@ -31,9 +37,9 @@ public static class PopUpKit
         return frame;
     }
 
-    /// <summary>Adds the confirming button, named "Confirm", to the footer.</summary>
+    /// <summary>Adds the confirming button, named "Confirm", to the footer; it shows the confirm key, which presses it.</summary>
     public static Button Confirm(this PopUpFrame frame, string term = "ui_ok") =>
-        Kit.Button(frame.Footer, term, ButtonKind.Primary).Grow().Named("Confirm");
+        Kit.Button(frame.Footer, term, ButtonKind.Primary).Grow().Named("Confirm").ShowingConfirmKey();
 
     public static OkNotifyDialog Notice(UiParent layer, string key, string? glyph = null)
     {
@@ -41,11 +47,11 @@ public static class PopUpKit
         return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm()) });
     }
 
-    /// <summary>A notice that a stray click beside it does not close: its OK, the only way on, shows the confirm key.</summary>
+    /// <summary>A notice that a stray click beside it does not close: its OK, which the confirm key presses, is the only way on.</summary>
     public static OkNotifyDialog Alert(UiParent layer, string key, string? glyph = null)
     {
         var frame = Message(layer, key, glyph);
-        return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm().WithKeyTip("Submit")) with { BackgroundButton = null } });
+        return frame.Add(new OkNotifyDialog { Parts = frame.Parts(frame.Confirm()) with { BackgroundButton = null } });
     }
 
     public static YesNowNotifyDialog Question(UiParent layer, string key, string? glyph = null, string yes = "ui_yes", string no = "ui_no")
@@ -96,7 +102,7 @@ public static class PopUpKit
         var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_save");
         return frame.Add(new RenameDialogController
         {
-            Parts = frame.Parts(confirm),
+            Parts = frame.PartsOverAField(confirm),
             CancelButton = cancel,
             InputText = Kit.Input(frame.Body, "ui_rename_hint", limit: 16),
         });
@@ -142,6 +148,10 @@ public static class PopUpKit
             PayItems = PriceRow(frame),
         });
     }
+
+    /// <summary>Hangs the confirm key on the button, once: one that shows it already, or another key, is left as it is.</summary>
+    private static Button ShowingConfirmKey(this Button button) =>
+        button.Object.Get<KeyboardTip>() is not null ? button : button.WithKeyTip("Submit");
 
     private static PriceCellController[] PriceRow(PopUpFrame frame)
     {

@@ -131,7 +131,12 @@ public static class SystemDialogs
         var frame = PopUpKit.Message(layer, "ui_account_transfer", "globe");
         var input = Kit.Input(frame.Body, "ui_account_transfer_hint", limit: 16);
         var (give, take) = Kit.ButtonPair(frame.Footer, "ui_account_transfer_give", "ui_account_transfer_take");
-        return frame.Add(new AccountTransferDialog { Parts = frame.Parts(take), GiveButton = give.Named("Give"), CodeInput = input });
+        return frame.Add(new AccountTransferDialog
+        {
+            Parts = frame.PartsOverAField(take),
+            GiveButton = give.Named("Give"),
+            CodeInput = input,
+        });
     }
 
     private static TransferCodeDialog TransferCode(UiParent layer)
@@ -147,7 +152,7 @@ public static class SystemDialogs
         var (cancel, confirm) = Kit.ButtonPair(frame.Footer, "ui_cancel", "ui_restore_progress_confirm");
         return frame.Add(new RestoreProgressDialog
         {
-            Parts = frame.Parts(confirm),
+            Parts = frame.PartsOverAField(confirm),
             CancelButton = cancel,
             Text = Kit.Paragraph(frame.Body),
             ValidationKeyLabel = Kit.Title(frame.Body).Tinted(Theme.Accent).Named("ValidationKey"),

@@ -2,8 +2,8 @@ namespace Kavel.Play.Tests.Controls;
 
 /// <summary>
 /// Every window and pop-up that the field's scene registers answers the keys: the back key closes each window, a pop-up closes by the
-/// back key or by its confirm key, and the confirm key acts wherever a pop-up shows its confirm button. Every key tip of a window is
-/// that of a binding.
+/// back key or by its confirm key, and the confirm key acts wherever a pop-up shows its confirm button, which shows the key's tip. Every
+/// key tip of a window is that of a binding.
 /// </summary>
 public sealed class DialogKeysTests : PlayTest
 {
@@ -134,6 +134,15 @@ public sealed class DialogKeysTests : PlayTest
     private static readonly Dictionary<string, string> Unreached = new()
     {
         [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
+    };
+
+    /// <summary>
+    /// The pop-ups whose confirm key shows no tip, and why: a list framed as a window closes by its cross, which the confirm key
+    /// presses as the back key does, and a window shows no key on its cross.
+    /// </summary>
+    private static readonly Dictionary<string, string> Untipped = new()
+    {
+        [nameof(ConversionRecipesDialog)] = "the workbench's list of recipes, framed as a window, whose confirm button is its cross",
     };
 
     /// <summary>The robot that plays leaves to this walk the same windows of things and pop-ups of events as the walk reaches here.</summary>
@@ -292,15 +301,28 @@ public sealed class DialogKeysTests : PlayTest
             }
 
             Show(popUp);
-            if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } && !confirms && !Acts(popUp))
+            if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } button)
             {
-                faults.Add($"the confirm key does nothing on {name}");
+                // A text field takes the keys as they are typed, the confirm key's among them.
+                var (tipped, typed) = (ShowsConfirmKey(button), popUp.Root.AllInChildren<TextInput>().Any());
+                if (!confirms && !Acts(popUp))
+                {
+                    faults.Add($"the confirm key does nothing on {name}");
+                }
+                else if (typed && tipped)
+                {
+                    faults.Add($"{name} shows the confirm key on {button.Object.Name}, which its text field takes");
+                }
+                else if (!typed && !tipped && !Untipped.ContainsKey(popUp.GetType().Name))
+                {
+                    faults.Add($"{name} shows no key on {button.Object.Name}, which the confirm key presses");
+                }
             }
 
             Leave(popUp);
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]
@@ -313,9 +335,17 @@ public sealed class DialogKeysTests : PlayTest
         Driver.WaitFor(popUp);
         Driver.Wait(0.6f);
         var faults = new List<string>();
-        if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } && !Acts(popUp))
+        if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } button)
         {
-            faults.Add("the confirm key does nothing");
+            var tipped = ShowsConfirmKey(button);
+            if (!Acts(popUp))
+            {
+                faults.Add("the confirm key does nothing");
+            }
+            else if (!tipped)
+            {
+                faults.Add($"it shows no key on {button.Object.Name}, which the confirm key presses");
+            }
         }
         else if (popUp.IsShow && ConfirmTip() is { } tip && !Acts(popUp))
         {
@@ -334,7 +364,7 @@ public sealed class DialogKeysTests : PlayTest
             faults.Add("no key closes it");
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>
@@ -383,6 +413,10 @@ public sealed class DialogKeysTests : PlayTest
     /// <summary>The key tip of a usable button that the confirm key presses, if one is shown.</summary>
     private SceneObject? ConfirmTip() => Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.Parent!.Get<Button>() is { IsUsable: true }
         && chip.Parent.Get<KeyboardTip>() is { Binding: "Submit", Answers: true });
+
+    /// <summary>Whether the button shows the confirm key's tip, which the key answers.</summary>
+    private bool ShowsConfirmKey(Button button) => Driver.FindAll("KeyTip").Any(chip => chip.IsWithin(button.Object)
+        && chip.Parent!.Get<KeyboardTip>() is { Binding: "Submit", Answers: true });
 
     /// <summary>The buttons that show a key tip written out, bound to no input: its key may do nothing, and it shows without keyboard play.</summary>
     private List<string> WrittenTips() =>
