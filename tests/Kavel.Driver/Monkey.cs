@@ -539,6 +539,9 @@ public sealed class Monkey : IDisposable
                 continue;
             }
 
+            // A notice that an earlier press left goes by itself, and were it to go while the key and then the button are tried, its
+            // going would be taken for the button's doing: they are tried once the notices have gone.
+            _driver.WaitUntil(() => !ShowsNotice(top ?? Stage.Root));
             var before = _rig.State(_driver);
             _driver.Press(Inputs.KeysOf(tip.Binding)[0]);
             _driver.Wait(Settle);
@@ -562,6 +565,9 @@ public sealed class Monkey : IDisposable
             return;
         }
     }
+
+    private static bool ShowsNotice(SceneObject within) =>
+        within.AllInChildren<LabelNotifyController>().Any(notice => notice.AlphaAnimation.IsPlaying);
 
     private static bool IsWithin(SceneObject? item, SceneObject top)
     {

@@ -3,8 +3,9 @@ namespace Kavel.Play.Tests.Journeys;
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top. And a body pressed
-/// against the walls round an open place, which it reaches only where it failed to leave, is off the ground.
+/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, and a notice that goes by itself is not
+/// taken for what a button did. And a body pressed against the walls round an open place, which it reaches only where it failed to
+/// leave, is off the ground.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
 {
@@ -83,6 +84,37 @@ public sealed class RobotChecksTests : PlayTest
         Assert.True(offer.IsShow);
         robot.Look();
         Assert.False(offer.IsShow);
+    }
+
+    /// <summary>
+    /// With the bag full, Make's key tells again what the notice from the last press still says, and that notice goes by itself soon
+    /// after: the robot tries the key once it has gone, rather than take its going, while the button is tried, for the button's doing.
+    /// </summary>
+    [Fact]
+    public void ANoticeGoingByItselfIsNotTakenForWhatTheButtonDid()
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        Rig.OpenWindow(Driver, "craft");
+        using var robot = new Monkey(Rig, Driver, 1);
+        robot.Look();
+        Rig.OpenWindow(Driver, "craft");
+        var bag = Rig.Hero.Inventories;
+        bag.ClearCells();
+        foreach (var (id, amount) in ((InventoryStacksPrice)Game.References.Recipes["stone_hatchet"].Price).Stacks)
+        {
+            Rig.Give(id, amount + 1);
+        }
+
+        Rig.Give("spear", bag.FreeCellsCount());
+        var full = Terms.Translate("ui_notify_inventory_is_full");
+        Driver.Click("Make");
+        Driver.WaitUntil(() => Driver.Sees(full));
+        Driver.Wait(0.5f);
+
+        robot.Look();
+        Assert.True(Driver.Sees(full));
+        Assert.Equal(0, bag.StackAmount("stone_hatchet"));
     }
 
     [Fact]
