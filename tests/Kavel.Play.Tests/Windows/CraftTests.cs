@@ -77,6 +77,30 @@ public sealed class CraftTests : PlayTest
         Assert.Equal((4, 0), (Bag.StackAmount("stone"), Bag.StackAmount("stone_hatchet")));
     }
 
+    /// <summary>
+    /// The hatchet made takes the bag's last cell, and Make, pressed again while "added to your inventory" still shows, says that the
+    /// bag is full in its place; the same words again leave the notice be.
+    /// </summary>
+    [Fact]
+    public void ARefusalWhileTheLastNoticeStillShowsTakesItsPlace()
+    {
+        Open();
+        GiveMaterials("stone_hatchet", times: 3);
+        Rig.Give("spear", Bag.FreeCellsCount() - 1);
+        Driver.Click("Make");
+        Driver.WaitUntil(() => Driver.Sees("added to your inventory"));
+        var notice = Craft.LabelNotifyController.AlphaAnimation;
+
+        var full = Terms.Translate("ui_notify_inventory_is_full");
+        Driver.Press(Key.Space);
+        Driver.Wait(0.5f);
+        Assert.Equal([full], Driver.Texts("Notice"));
+        Driver.Press(Key.Space);
+        Driver.Wait(1.2f);
+        Assert.False(notice.IsPlaying, "the same words again do not hold the notice up");
+        Assert.Equal(1, Bag.StackAmount("stone_hatchet"));
+    }
+
     [Fact]
     public void ClosingDuringTheBarKeepsTheItemAndLeavesNoTrace()
     {

@@ -1,6 +1,9 @@
 namespace Kavel.Client.Windows.Craft;
 
-/// <summary>A short notice inside a window. One that comes while the last is still fading is dropped.</summary>
+/// <summary>
+/// A short notice inside a window. The same words again while they still show are let be; other words take their place at once, so
+/// that what shows always answers the last press.
+/// </summary>
 public sealed class LabelNotifyController : ControllerBase
 {
     public required Label Label { get; init; }
@@ -9,7 +12,7 @@ public sealed class LabelNotifyController : ControllerBase
 
     public void Show(string text)
     {
-        if (!AlphaAnimation.IsPlaying)
+        if (!AlphaAnimation.IsPlaying || Label.Text != text)
         {
             Label.Text = text;
             AlphaAnimation.Play();
