@@ -102,7 +102,7 @@ public sealed class ContentFaultTests : ShellTest
             Driver.WaitFor(PopUps.ContentErrorDialog);
 
             Assert.Equal(fault, PopUps.ContentErrorDialog.Text.Text);
-            Assert.Equal([ShippedText("shell", "ui_content_error_title"), fault, ShippedText("dialogs", "ui_quit")], Driver.Texts("ContentError"));
+            Assert.Equal([ShippedText("shell", "ui_content_error_title"), fault, ShippedText("dialogs", "ui_quit"), "F"], Driver.Texts("ContentError"));
             Assert.Equal(
                 ["KAVEL", ShippedText("shell", "ui_loading_tagline"), ShippedText("shell", "ui_loading")],
                 Driver.Texts("LoadingScreen").Where(text => !text.StartsWith("Beta v.", StringComparison.Ordinal)));
