@@ -46,6 +46,7 @@ public static class BunkerDriving
 
             var movement = rig.Game.Player.GlobalMapMovement;
             var point = movement.GlobalMapDescription.Locations["bunker"];
+            rig.LetSwitchLand(driver);
             rig.Game.LocationsManager.SetLocation(point, level, BunkerLevels.LiftPoint);
             rig.LeaveScene();
             rig.Game.LoadManager.SetLocationScreen(true);

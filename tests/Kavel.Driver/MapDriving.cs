@@ -9,11 +9,26 @@ public static class MapDriving
     /// <summary>Leaves the current scene for the map, without walking to its edge.</summary>
     public static GlobalMapController OpenMap(this GameRig rig, GameDriver driver)
     {
+        rig.LetSwitchLand(driver);
         rig.LeaveScene();
         rig.Game.LoadManager.SetLocationScreen(false);
         rig.Game.GameSceneManager.SwitchLevel(GameSceneManager.GlobalMapScene);
         rig.WaitForScene(driver);
         return rig.Map();
+    }
+
+    /// <summary>
+    /// Lets a change of scene already on its way land first, a lift's ride among them. A player's own ways out of a level close the lift's
+    /// panel, which stops its ride; one taken by hand while it rides would be followed by the ride's own switch, back down the bunker.
+    /// </summary>
+    public static void LetSwitchLand(this GameRig rig, GameDriver driver)
+    {
+        bool Riding() => rig.Window is LiftDialog { IsAnimating: true };
+        if (Riding() || rig.Game.GameSceneManager.IsSwitching)
+        {
+            driver.WaitUntil(() => !Riding(), seconds: 10);
+            rig.WaitForScene(driver);
+        }
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
 /// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, and a notice that goes by itself is not
 /// taken for what a button did. And a body pressed against the walls round an open place, which it reaches only where it failed to
-/// leave, is off the ground.
+/// leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends where it was sent.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
 {
@@ -130,6 +130,25 @@ public sealed class RobotChecksTests : PlayTest
 
         Assert.False(Bodies.IsOnGround(cache, against), $"against the walls at {against}");
         Assert.True(Bodies.IsOnGround(cache, stepPast), $"a step past the line of leaving at {stepPast}");
+    }
+
+    [Fact]
+    public void TravelWhileTheLiftRidesLetsTheRideLandAndEndsWhereItWasSent()
+    {
+        Play(1);
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Rig.UseKey(Driver, Rig.StepUpTo<BunkerLiftController>(Driver));
+        Driver.WaitUntil(() => Rig.Window is LiftDialog);
+        var lift = (LiftDialog)Rig.Window!;
+        Driver.Type("2");
+        Driver.Step(3);
+        Assert.True(lift.IsAnimating);
+
+        var home = Rig.Visit(Driver, "home");
+        Driver.Wait(3);
+        Assert.Equal(("home", false), (Rig.Battle.Location.Description.Id, Game.GameSceneManager.IsSwitching));
+        Assert.Same(home, Rig.Battle);
     }
 
     private static bool IsBetweenRooms(BunkerBattleController bunker, BoxCollider wall) =>
