@@ -40,11 +40,11 @@ public static class FestivalPopUps
         var reward = Kit.Column(frame.Body, 8, Align.Top).Named("Reward").Hidden();
         Kit.Glyph(reward, "star_filled", 64, Theme.Accent);
         var help = Kit.Note(frame.Body, "duel_quests_help").Centered().Wrapping().Named("Help");
-        var take = Kit.Button(frame.Footer, "duel_quests_take", ButtonKind.Good, "gift").Grow().Named("Take");
-        var close = frame.Confirm("duel_quests_close");
+        var close = Kit.Button(frame.Footer, "duel_quests_close").Grow().Named("Confirm");
+        var take = Kit.Button(frame.Footer, "duel_quests_take", ButtonKind.Primary, "gift").Grow().Named("Take");
         return frame.Add(new ChineseEventQuestDialog
         {
-            Parts = frame.Parts(close),
+            Parts = frame.Parts(close, take),
             MessageLabel = message,
             HelpLabel = help,
             RewardButton = new() { Button = take },

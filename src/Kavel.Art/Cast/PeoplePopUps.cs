@@ -17,7 +17,7 @@ public static class PeoplePopUps
         var tooltip = SceneGadgets.Tooltip(frame.Root);
         return frame.Add(new HealerDialog
         {
-            Parts = frame.Parts(confirm: null),
+            Parts = frame.Parts(null, eat),
             CanvasGroup = frame.Panel.Add(new CanvasGroup()),
             LaterButton = later,
             EatButton = eat,

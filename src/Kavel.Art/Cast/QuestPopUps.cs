@@ -15,7 +15,7 @@ public static class QuestPopUps
         var time = Kit.Stat(Kit.Row(timer, align: Align.Center), "hourglass", Theme.Accent);
         return frame.Add(new TovyQuestDialog
         {
-            Parts = frame.Parts(Kit.Button(frame.Footer, "quest_bike_close").Grow().Named("Close")),
+            Parts = frame.Parts(Kit.Button(frame.Footer, "quest_bike_close").Grow().Named("Close"), run),
             Container = new()
             {
                 RunButton = run,
@@ -32,8 +32,8 @@ public static class QuestPopUps
         var (later, run) = Kit.ButtonPair(frame.Footer, "quest_rescue_later", "quest_rescue_run");
         return frame.Add(new TovyDeathQuestDialog
         {
-            Parts = frame.Parts(later.Named("Later")) with { BackgroundButton = null },
-            RunButton = run.Named("Run"),
+            Parts = frame.Parts(later.Named("Later"), run.Named("Run")) with { BackgroundButton = null },
+            RunButton = run,
         });
     }
 
@@ -46,8 +46,8 @@ public static class QuestPopUps
         var (later, collect) = Kit.ButtonPair(frame.Footer, "quest_reward_later", "quest_reward_collect");
         return frame.Add(new TovyRewardNotifyDialogContoller
         {
-            Parts = frame.Parts(later.Named("Later")) with { BackgroundButton = null },
-            CollectButton = collect.Named("Collect"),
+            Parts = frame.Parts(later.Named("Later"), collect.Named("Collect")) with { BackgroundButton = null },
+            CollectButton = collect,
             Items = items,
         });
     }

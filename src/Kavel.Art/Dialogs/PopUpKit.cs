@@ -17,6 +17,17 @@ public static class PopUpKit
     public static PopUpParts Parts(this PopUpFrame frame, Button? confirm) =>
         new(frame.Root, confirm?.ShowingConfirmKey(), frame.Backdrop, frame.Clips);
 
+    /// <summary>
+    /// The parts of a pop-up whose main button, which the pop-up hooks itself, stands beside its confirm button, the lesser one, if it has
+    /// one: the confirm key presses the main button while it is usable, else the lesser one, which the cancel and back keys press. Each
+    /// shows the key that presses it now.
+    /// </summary>
+    public static PopUpParts Parts(this PopUpFrame frame, Button? lesser, Button main)
+    {
+        lesser?.WithKeyTip(() => main.IsUsable ? "Cancel" : "Submit");
+        return new(frame.Root, lesser, frame.Backdrop, frame.Clips, main.ShowingConfirmKey());
+    }
+
     /// <summary>The parts of a pop-up whose text field takes the keys, the confirm key among them: its confirm button shows none.</summary>
     public static PopUpParts PartsOverAField(this PopUpFrame frame, Button confirm) =>
         new(frame.Root, confirm, frame.Backdrop, frame.Clips);

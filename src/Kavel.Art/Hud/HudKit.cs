@@ -19,6 +19,13 @@ public static class HudKit
         return button.With(new KeyboardTip(binding, tip.Object, tip.Label));
     }
 
+    /// <summary>Hangs on the button the key of the binding that presses it now, which changes as the screen does.</summary>
+    public static T WithKeyTip<T>(this T button, Func<string> binding) where T : Component
+    {
+        var tip = Kit.KeyTip(button).Hidden();
+        return button.With(new KeyboardTip(binding(), tip.Object, tip.Label) { Follows = binding });
+    }
+
     public static HealthController PlayerHealth(UiParent parent) => Health(parent, "PlayerHealth", 280, null);
 
     public static HealthController EnemyHealth(UiParent parent) => Health(parent, "EnemyHealth", 256, AttitudeColors);

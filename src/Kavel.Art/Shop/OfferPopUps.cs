@@ -16,7 +16,7 @@ public static class OfferPopUps
         var (buy, price) = ShopLook.BuyButton(frame.Footer, "ui_store_coins_buy");
         return frame.Add(new ShopPackCoinDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy),
             Container = new() { RewardAmount = amount, BuyButton = buy, PriceAmount = price, MoneyTabButton = more },
         });
     }
@@ -36,7 +36,7 @@ public static class OfferPopUps
         var price = ShopLook.Price(buy);
         return frame.Add(new ShopSpecialPackDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy),
             Container = new()
             {
                 BuyButton = buy,
@@ -68,7 +68,7 @@ public static class OfferPopUps
         var (buy, price) = ShopLook.BuyButton(frame.Footer);
         return frame.Add(new SpecialOfferDialog
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy),
             Header = frame.Title,
             Image = image,
             Description = description,

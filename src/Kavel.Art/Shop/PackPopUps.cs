@@ -16,7 +16,7 @@ public static class PackPopUps
         var buy = BuyButton(frame.Footer);
         return frame.Add(new ShopPackSmallDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy.Button),
             Container = new(Face(frame, head, description, buy))
             {
                 Item = cell,
@@ -31,7 +31,7 @@ public static class PackPopUps
     {
         var (frame, head) = Frame(layer, name, width);
         var parts = StandardParts(frame, head, cells, Theme.CellSize);
-        return frame.Add(new ShopPackStandardDialogController { Parts = frame.Parts(null), Container = parts.Build() });
+        return frame.Add(new ShopPackStandardDialogController { Parts = frame.Parts(null, parts.Buy.Button), Container = parts.Build() });
     }
 
     public static ShopPackGachaDialogController Gacha(UiParent layer)
@@ -50,7 +50,7 @@ public static class PackPopUps
         var standard = new StandardBody(frame, head, image, description, cells, limits, lockParts, buy, buyRow.Object);
         return frame.Add(new ShopPackGachaDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy.Button),
             Container = standard.Build(),
             GachaContainer = new()
             {
@@ -76,7 +76,7 @@ public static class PackPopUps
             LockTimerLabel = lockTimer,
             AdvertGlyph = parts.Buy.Button.Object.Children[0],
         };
-        return frame.Add(new ShopPackAdvertismentDialogController { Parts = frame.Parts(null), Container = container, AdvertContainer = container });
+        return frame.Add(new ShopPackAdvertismentDialogController { Parts = frame.Parts(null, parts.Buy.Button), Container = container, AdvertContainer = container });
     }
 
     internal sealed record Head(Image Ribbon, GraphicStateControl RibbonState, Label RibbonText);

@@ -22,7 +22,7 @@ public static class SalePopUp
         var buy = Kit.Button(frame.Footer, "ui_shop_take", ButtonKind.Primary).Grow().Named("Buy");
         return frame.Add(new SaleDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, buy),
             CaptionLocalize = frame.Title,
             DescriptionLocalize = description,
             RibbonLabelLocalize = ribbonText,

@@ -2,7 +2,7 @@ namespace Kavel.Client.Controls;
 
 /// <summary>
 /// Shows the key of a binding on a button, for as long as keyboard play is on. On the HUD, the keys that act only in the field show no
-/// tip while a window or a pop-up is open, since they do nothing then.
+/// tip while a window or a pop-up is open, since they do nothing then. A tip may follow which of two bindings presses its button now.
 /// </summary>
 public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardTipText) : Component
 {
@@ -10,9 +10,13 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
 
     private InputController? _input;
     private bool _fieldOnly;
+    private string? _written;
 
     /// <summary>The name of the input whose key the tip shows.</summary>
-    public string Binding => binding;
+    public string Binding => Follows?.Invoke() ?? binding;
+
+    /// <summary>Where the input that presses the button changes as the screen does, the input that presses it now.</summary>
+    public Func<string>? Follows { get; init; }
 
     /// <summary>Whether the key acts on this button now: in a list, only the chosen row's button answers it.</summary>
     public bool Answers
@@ -30,7 +34,7 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
         _input = GameManager.Instance.InputController;
         _fieldOnly = FieldBindings.Contains(binding) && Object.GetInParent<MainUiController>() is not null;
         _input.EnabledKeyboardDevicesChanged += OnKeyboardChanged;
-        keyboardTipText.Text = _input.InputSource.GetBindingInfo(binding).Description;
+        Write();
         Refresh();
     }
 
@@ -43,10 +47,21 @@ public sealed class KeyboardTip(string binding, SceneObject tip, Label keyboardT
 
     protected override void Update()
     {
+        if (Follows is not null && Binding != _written)
+        {
+            Write();
+        }
+
         if (_fieldOnly)
         {
             Refresh();
         }
+    }
+
+    private void Write()
+    {
+        _written = Binding;
+        keyboardTipText.Text = _input!.InputSource.GetBindingInfo(_written).Description;
     }
 
     private void OnKeyboardChanged(bool enabled) => Refresh();

@@ -136,6 +136,12 @@ public sealed class DialogKeysTests : PlayTest
         [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
     };
 
+    /// <summary>The pop-ups whose main button the confirm key does not press, and why.</summary>
+    private static readonly Dictionary<string, string> MainButtonUnkeyed = new()
+    {
+        [nameof(ShopDotaGachaBuyDialogController)] = "the ticket counter, whose three offers side by side each have a buy button of their own, none of them the main one",
+    };
+
     /// <summary>
     /// The pop-ups whose confirm key shows no tip, and why: a list framed as a window closes by its cross, which the confirm key
     /// presses as the back key does, and a window shows no key on its cross.
@@ -294,18 +300,24 @@ public sealed class DialogKeysTests : PlayTest
         foreach (var popUp in popUps.Where(popUp => !OfAnEvent.ContainsKey(popUp.GetType().Name) && !Unreached.ContainsKey(popUp.GetType().Name)))
         {
             var name = $"{popUp.GetType().Name} ({popUp.Object.Name})";
-            var (closes, confirms) = (Closes(popUp, Key.Escape), Closes(popUp, Key.Enter));
+
+            // A pack's pop-up, which only the shop fills with its pack, is not pressed here: the shop's tests buy there by the key.
+            var filled = popUp is not ShopPackDialogController;
+            var (closes, confirms) = (Closes(popUp, Key.Escape), filled && Closes(popUp, Key.Enter));
             if (!closes && !confirms)
             {
                 faults.Add($"no key closes {name}");
             }
 
             Show(popUp);
-            if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } button)
+
+            // Where the pop-up's main button is shown, the confirm key presses that rather than its confirm button.
+            var main = popUp.MainButton is { IsUsable: true } ? popUp.MainButton : null;
+            if ((main ?? popUp.ConfirmButton) is { Object.ActiveInHierarchy: true, Interactable: true } button)
             {
                 // A text field takes the keys as they are typed, the confirm key's among them.
                 var (tipped, typed) = (ShowsConfirmKey(button), popUp.Root.AllInChildren<TextInput>().Any());
-                if (!confirms && !Acts(popUp))
+                if (!confirms && filled && !(main is null ? Acts(popUp) : Clicks(main)))
                 {
                     faults.Add($"the confirm key does nothing on {name}");
                 }
@@ -317,6 +329,13 @@ public sealed class DialogKeysTests : PlayTest
                 {
                     faults.Add($"{name} shows no key on {button.Object.Name}, which the confirm key presses");
                 }
+            }
+
+            Leave(popUp);
+            Show(popUp);
+            if (MainButtonFault(popUp, press: filled) is { } fault)
+            {
+                faults.Add($"{name} {fault}");
             }
 
             Leave(popUp);
@@ -335,7 +354,12 @@ public sealed class DialogKeysTests : PlayTest
         Driver.WaitFor(popUp);
         Driver.Wait(0.6f);
         var faults = new List<string>();
-        if (popUp.ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } button)
+        if (MainButtonFault(popUp) is { } fault)
+        {
+            faults.Add($"it {fault}");
+        }
+
+        if ((popUp.MainButton is { IsUsable: true } ? popUp.MainButton : popUp.ConfirmButton) is { Object.ActiveInHierarchy: true, Interactable: true } button)
         {
             var tipped = ShowsConfirmKey(button);
             if (!Acts(popUp))
@@ -386,6 +410,35 @@ public sealed class DialogKeysTests : PlayTest
         Assert.False(report.IsShow);
     }
 
+    /// <summary>
+    /// The rangers' offer after a death and their parcel's notice, which no stray click or step closes: the confirm key presses the
+    /// main button, and the cancel and back keys the lesser one, whose tip shows the cancel key.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(TovyDeathQuestDialog), Key.Backspace)]
+    [InlineData(nameof(TovyDeathQuestDialog), Key.Escape)]
+    [InlineData(nameof(TovyRewardNotifyDialogContoller), Key.Backspace)]
+    [InlineData(nameof(TovyRewardNotifyDialogContoller), Key.Escape)]
+    public void TheRangersPopUpsGiveTheConfirmKeyToTheMainButtonAndTheCancelKeysToTheLesser(string name, Key key)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var popUp = Rig.PopUps.Object.AllInChildren<ModalDialogController>().First(item => item.GetType().Name == name);
+        Show(popUp);
+        var later = popUp.Root.Find("Later")!.Require<Button>();
+        Assert.True(ShowsConfirmKey(popUp.MainButton!) && !ShowsConfirmKey(later), "the confirm key's tip is not on the main button");
+        Assert.Contains(Driver.FindAll("KeyTip"), chip => chip.IsWithin(later.Object) && chip.Parent!.Get<KeyboardTip>()!.Binding == "Cancel");
+        Driver.Hold(0.6f, Key.W);
+        Assert.True(popUp.IsShow, "a step closed it");
+        Assert.True(Clicks(popUp.MainButton!), "the confirm key does not press the main button");
+        Leave(popUp);
+
+        Show(popUp);
+        Driver.Press(key);
+        Driver.Wait(0.6f);
+        Assert.False(popUp.IsShow, $"{key} leaves it open");
+    }
+
     private DialogsController Windows => Game.ModelView.DialogsModel.Dialogs!;
 
     /// <summary>Empties home of creatures and goes on, from there, to the bunker's first level or to the map.</summary>
@@ -408,6 +461,60 @@ public sealed class DialogKeysTests : PlayTest
         Rig.OpenWindow(Driver, id);
         Driver.Wait(0.6f);
         Assert.Equal(id, Rig.Window?.DialogId);
+    }
+
+    /// <summary>The usable main buttons that the pop-up shows: those in the kit's primary look, the one lit button of a screen.</summary>
+    private static List<Button> MainButtons(ModalDialogController popUp) =>
+        [.. popUp.Root.AllInChildren<Button>().Where(button => button is { Object.ActiveInHierarchy: true, IsUsable: true }
+            && button.Object.Get<Image>()?.Sprite == Theme.Look(ButtonKind.Primary).Face)];
+
+    /// <summary>
+    /// Where the pop-up shows a main button, what keeps the confirm key from it: the key's tip shows on another button or on none, or
+    /// the key presses another. The key presses the pop-up's confirm button where that is the main one, and clicks a main button that
+    /// the pop-up hooks itself; a pop-up with no confirm button shown may answer the key itself, as the gift-giver's question does.
+    /// A pop-up whose text field takes the keys shows none.
+    /// </summary>
+    private string? MainButtonFault(ModalDialogController popUp, bool press = true)
+    {
+        if (MainButtons(popUp) is not [_, ..] mains || MainButtonUnkeyed.ContainsKey(popUp.GetType().Name)
+            || popUp.Root.AllInChildren<TextInput>().Any())
+        {
+            return null;
+        }
+
+        var names = string.Join(", ", mains.Select(button => button.Object.Name));
+        var elsewhere = Driver.FindAll("KeyTip").FirstOrDefault(chip => chip.IsWithin(popUp.Root) && !mains.Any(main => chip.IsWithin(main.Object))
+            && chip.Parent!.Get<KeyboardTip>() is { Binding: "Submit", Answers: true });
+        if (elsewhere is not null)
+        {
+            return $"shows the confirm key on {elsewhere.Parent!.Name} rather than on its main button {names}";
+        }
+
+        if (!mains.Any(ShowsConfirmKey))
+        {
+            return $"shows the confirm key on none of its main button {names}";
+        }
+
+        if (!press || (popUp.ConfirmButton is { } confirm && mains.Contains(confirm)))
+        {
+            return null;
+        }
+
+        // A pop-up with no confirm button shown answers the key itself, as its tip shows.
+        return popUp.ConfirmButton is not { IsUsable: true } || mains.Any(Clicks) ? null
+            : $"presses {popUp.ConfirmButton?.Object.Name ?? "nothing"} by the confirm key rather than its main button {names}";
+    }
+
+    /// <summary>Whether the confirm key clicks the button, whatever the click then does.</summary>
+    private bool Clicks(Button button)
+    {
+        var clicked = false;
+        void Clicked() => clicked = true;
+        button.Clicked += Clicked;
+        Driver.Press(Key.F);
+        Driver.Wait(0.6f);
+        button.Clicked -= Clicked;
+        return clicked;
     }
 
     /// <summary>The key tip of a usable button that the confirm key presses, if one is shown.</summary>

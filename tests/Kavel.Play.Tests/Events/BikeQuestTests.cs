@@ -103,10 +103,19 @@ public sealed class BikeQuestTests : PlayTest
             if (Rig.PopUps.TovyDeathQuestDialog!.IsShow)
             {
                 offers++;
-                Driver.Press(Key.Escape);
-                Driver.Wait(1);
-                Assert.True(Rig.PopUps.TovyDeathQuestDialog!.IsShow);
-                Driver.Click("quest_rescue/Later");
+                Driver.Hold(1, Key.W);
+                Assert.True(Rig.PopUps.TovyDeathQuestDialog!.IsShow, "a step closed the offer");
+
+                // The back key answers "Not now" as its button does.
+                if (offers % 2 == 0)
+                {
+                    Driver.Press(Key.Escape);
+                }
+                else
+                {
+                    Driver.Click("quest_rescue/Later");
+                }
+
                 Driver.WaitUntil(() => Rig.PopUps.TovyDeathQuestDialog!.CanShow);
             }
             else

@@ -60,12 +60,17 @@ public sealed class DuelTests : PlayTest
         Driver.Click("DuelQuests/Quest3");
         Assert.True(Driver.Sees(Terms.Translate("duel_quest_gong_done")) && !Driver.Sees(Terms.Translate("duel_quests_help")));
         var lanterns = Rig.Hero.OwnedAmount("lantern");
-        Driver.Click("DuelQuests/Take");
+
+        // The confirm key takes the gift, on the main button, and Close shows the cancel key until the gift is taken.
+        Assert.Equal(("Submit", "Cancel"), (TipOn("DuelQuests/Take"), TipOn("DuelQuests/Confirm")));
+        Driver.Press(Key.F);
+        Driver.Wait(0.2f);
         Assert.True(Driver.IsShown("DuelQuests/Reward") && !Driver.IsShown("DuelQuests/Quests"));
         Assert.True(Driver.Sees(Terms.Translate("duel_quests_complete")));
         Assert.Equal((lanterns + 2, 0), (Rig.Hero.OwnedAmount("lantern"), Player.GetResource("duel_score_player").Amount));
         Assert.Equal("0", score.YourScore.Text);
-        Driver.Click("DuelQuests/Confirm");
+        Assert.Equal("Submit", TipOn("DuelQuests/Confirm"));
+        Driver.Press(Key.Backspace);
         Driver.WaitUntil(() => Quests.CanShow);
 
         Driver.Press(Key.E);
@@ -73,6 +78,10 @@ public sealed class DuelTests : PlayTest
         Assert.False(Quests.IsShow);
         Assert.True(Driver.Sees(Terms.Translate("duel_come_tomorrow")));
     }
+
+    /// <summary>The binding whose key the button's tip shows, where it shows one.</summary>
+    private string? TipOn(string path) =>
+        Driver.IsShown($"{path}/KeyTip") ? Driver.Find(path).Get<KeyboardTip>()!.Binding : null;
 
     [Fact]
     public void AShowingWithFewerQuestsHidesTheCellsItDoesNotUse()

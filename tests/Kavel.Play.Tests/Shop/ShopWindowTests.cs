@@ -206,7 +206,9 @@ public sealed class ShopWindowTests : PlayTest
         Driver.WaitFor(popUp);
         // The hour of keen eye that the kit brings is told as a span of time, not as a count of seconds.
         Assert.True(Driver.Sees(Terms.Duration(3600)) && !Driver.Sees("3600"), string.Join(" | ", Driver.Texts()));
-        Driver.Click(popUp.Object.Find("Buy")!);
+
+        // The confirm key buys, as the store's own Buy does.
+        Driver.Press(Key.F);
         Driver.WaitFor(popUps.ShopResultDialog!);
 
         Assert.Equal(150, coins.Amount);

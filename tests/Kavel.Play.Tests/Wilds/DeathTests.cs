@@ -301,14 +301,15 @@ public sealed class DeathTests : PlayTest
     /// <summary>
     /// As it was played: a horde, its arrival brought forward, comes to the home while the player stands there, and its walkers kill
     /// the body, once and again until the rangers' offer comes up on waking. Behind the offer the walkers neither move nor strike, nor
-    /// is the body's moment worn away; answered by either button or by the confirm key, it leaves the body clear of the walkers, in
-    /// control, and spared the first blows. At no time are two pop-ups drawn over each other, and the game, closed and started again
-    /// there, does not die within seconds.
+    /// is the body's moment worn away; answered by either button, by the confirm key as by its main button or by the cancel key as by
+    /// the lesser, it leaves the body clear of the walkers, in control, and spared the first blows. At no time are two pop-ups drawn
+    /// over each other, and the game, closed and started again there, does not die within seconds.
     /// </summary>
     [Theory]
     [InlineData("quest_rescue/Run")]
     [InlineData("quest_rescue/Later")]
     [InlineData("confirm key")]
+    [InlineData("cancel key")]
     public void TheRangersOfferToABodyKilledByAHordeAtHomeHoldsTheWalkersAndLeavesTheBodyItsMoment(string answer)
     {
         Play();
@@ -343,11 +344,11 @@ public sealed class DeathTests : PlayTest
         }
         else
         {
-            Driver.Press(Key.F);
+            Driver.Press(answer == "confirm key" ? Key.F : Key.Backspace);
         }
 
         Driver.WaitUntil(() => offer.CanShow);
-        Assert.Equal(answer is "quest_rescue/Run", Player.Stocks.Items[TovyDeathQuestDialog.StockId].Started);
+        Assert.Equal(answer is "quest_rescue/Run" or "confirm key", Player.Stocks.Items[TovyDeathQuestDialog.StockId].Started);
         Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
         Assert.True(Rig.Hero.SparedSeconds > 2, "The body is spared a moment once the offer is answered.");
         var from = Rig.Hero.Position;

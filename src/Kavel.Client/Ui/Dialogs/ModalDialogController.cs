@@ -21,6 +21,9 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     public Button? BackgroundButton => Parts.BackgroundButton;
 
+    /// <inheritdoc cref="PopUpParts.MainButton"/>
+    public Button? MainButton => Parts.MainButton;
+
     public bool IsShow { get; private set; }
 
     /// <summary>False while the pop-up is shown or still leaving, and once it is put away, when <see cref="Show"/> would be ignored.</summary>
@@ -103,11 +106,28 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         }
     }
 
-    public void NativeReturn() => OnNativeReturn();
+    /// <summary>The back key: where the confirm key may press a main button, it presses the lesser one.</summary>
+    public void NativeReturn()
+    {
+        if (!PressLesser())
+        {
+            OnNativeReturn();
+        }
+    }
 
     public virtual void OnSubmit(PointerEvent eventData)
     {
-        if (IsShow && ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true } && !Input.IsSubmitCommited)
+        if (!IsShow || Input.IsSubmitCommited)
+        {
+            return;
+        }
+
+        if (MainButton is { IsUsable: true } main)
+        {
+            Input.CommitSubmit();
+            main.OnPointerClick(eventData);
+        }
+        else if (ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true })
         {
             Input.CommitSubmit();
             OnConfirmButtonClick();
@@ -116,6 +136,11 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     public virtual void OnCancel(PointerEvent eventData)
     {
+        if (PressLesser())
+        {
+            return;
+        }
+
         if (IsShow && BackgroundButton is not null)
         {
             OnBackgroundButtonClick();
@@ -186,6 +211,18 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         }
     }
 
+    /// <summary>Presses the confirm button where it is the lesser one, beside a main button; tells whether it did.</summary>
+    private bool PressLesser()
+    {
+        if (IsShow && MainButton is not null && ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true })
+        {
+            CallConfirmButtonClick();
+            return true;
+        }
+
+        return false;
+    }
+
     private void Unlist()
     {
         Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Remove(this);
@@ -207,4 +244,9 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 }
 
 /// <summary>What every pop-up is made of. The root is inactive until the pop-up is shown.</summary>
-public sealed record PopUpParts(SceneObject Root, Button? ConfirmButton, Button? BackgroundButton, ClipPlayer? DialogAnimation);
+/// <param name="MainButton">
+/// The pop-up's main button where it hooks that itself, apart from its confirm button: the confirm key presses it while it is usable,
+/// else the confirm button, and the cancel and back keys then press the confirm button, the lesser one.
+/// </param>
+public sealed record PopUpParts(
+    SceneObject Root, Button? ConfirmButton, Button? BackgroundButton, ClipPlayer? DialogAnimation, Button? MainButton = null);
