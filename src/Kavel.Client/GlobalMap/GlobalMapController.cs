@@ -193,10 +193,16 @@ public sealed class GlobalMapController : ControllerBase, IMapSceneRoot
     private void OnMoveStarted(GlobalMapMovement movement, double startTs) =>
         Manager.LocationsManager.FreeLocation(movement.LastGlobalMapLocationDescription.Id, movement.CurrentLevel, false);
 
+    /// <summary>Once: a second press while the place loads is not a second way in.</summary>
     private void OnEnterLocation()
     {
+        if (Manager.GameSceneManager.IsSwitching)
+        {
+            return;
+        }
+
         Movement.LeaveLockedLevel();
         Manager.LoadManager.SetLocationScreen(true);
-        Manager.GameSceneManager.SwitchLevel(Manager.LocationsManager.GetDestinationScene());
+        Manager.GameSceneManager.SwitchToLocation();
     }
 }

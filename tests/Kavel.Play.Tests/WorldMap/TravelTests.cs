@@ -76,6 +76,50 @@ public class TravelTests : MapTest
         Assert.Equal("meadow", Game.LocationsManager.Current!.Id);
     }
 
+    /// <summary>
+    /// A second press while the place loads is not a second way in: the place is entered once, and a death as soon as it shows wakes
+    /// the body at home, in the home's own scene rather than in one chosen for the place before the death.
+    /// </summary>
+    [Fact]
+    public void TheKeyPressedTwiceGoesInOnceAndADeathOnArrivalWakesAtHome()
+    {
+        Play();
+        Rig.Visit(Driver, "lakeside");
+        OpenMap();
+        Driver.Press(Key.E);
+        Driver.Wait(0.5f);
+        Driver.Press(Key.E);
+        var lake = WaitUntilShownIn("lakeside");
+
+        Rig.Hero.Stats["health"].Amount = 0;
+        Driver.WaitUntil(() => Driver.IsShown("DeathScreen"), seconds: 10);
+        Driver.Wait(3);
+        Assert.Same(lake, Rig.Battle);
+        Assert.False(Game.GameSceneManager.IsSwitching);
+
+        Revive();
+        Assert.True(Rig.Battle.IsHome);
+        Assert.Equal(Game.References.LocationsView["home"].Scene, Game.GameSceneManager.CurrentScene!.GameSceneView.Id);
+    }
+
+    /// <summary>A switch to a location waiting behind another, as one asked for while the place still loads, goes where the player is then.</summary>
+    [Fact]
+    public void ASwitchToTheLocationWaitingBehindADeathLoadsTheHomesScene()
+    {
+        Play();
+        Rig.Visit(Driver, "lakeside");
+        OpenMap();
+        Game.GameSceneManager.SwitchToLocation();
+        Game.GameSceneManager.SwitchToLocation();
+        WaitUntilShownIn("lakeside");
+
+        Rig.Hero.Stats["health"].Amount = 0;
+        WaitForScene();
+        Assert.True(Rig.Battle.IsHome);
+        Assert.False(Rig.Hero.IsDead);
+        Assert.Equal(Game.References.LocationsView["home"].Scene, Game.GameSceneManager.CurrentScene!.GameSceneView.Id);
+    }
+
     [Fact]
     public void ARideTurnsIntoAWalkWhenTheFuelEnds()
     {
@@ -237,5 +281,16 @@ public class TravelTests : MapTest
     {
         var mesh = Map.Object.Find("Land")!.GetInChildren<MeshRenderer>()!.Mesh!;
         return (new(mesh), mesh.IndexCount / 3);
+    }
+
+    /// <summary>Waits until the location's scene has been shown, and a little more.</summary>
+    private BattleController WaitUntilShownIn(string pointId)
+    {
+        Driver.WaitUntil(() => Game.LocationsManager.Current?.Id == pointId, seconds: 30);
+        var shown = false;
+        Game.GameSceneManager.CurrentScene!.OnShown += _ => shown = true;
+        Driver.WaitUntil(() => shown);
+        Driver.Wait(0.5f);
+        return Rig.Battle;
     }
 }

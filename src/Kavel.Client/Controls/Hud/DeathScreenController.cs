@@ -101,6 +101,6 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         // The loading screen takes over at once; the screen must not fade on over it.
         Root.SetActive(false);
         _manager.LoadManager.SetLocationScreen(true);
-        _manager.GameSceneManager.SwitchLevel(_manager.LocationsManager.GetDestinationScene());
+        _manager.GameSceneManager.SwitchToLocation();
     }
 }

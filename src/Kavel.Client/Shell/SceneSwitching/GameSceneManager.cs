@@ -1,7 +1,8 @@
 namespace Kavel.Client.Shell.SceneSwitching;
 
-/// <summary>A wish to change scenes. An empty id only unloads the current one.</summary>
-public sealed record RequestScene(string Id, IReadOnlyDictionary<string, object?>? Param);
+/// <summary>A wish to change scenes. An empty id only unloads the current one, unless the wish is for the location's scene.</summary>
+/// <param name="ToLocation">For the scene of the location that the player is in, or travelling to, when the wish is carried out.</param>
+public sealed record RequestScene(string Id, IReadOnlyDictionary<string, object?>? Param, bool ToLocation = false);
 
 /// <summary>The one way to change scenes. Requests are carried out one at a time, behind the loading screen.</summary>
 public sealed class GameSceneManager : ManagerBase
@@ -55,6 +56,12 @@ public sealed class GameSceneManager : ManagerBase
         _sceneLoadings.Enqueue(new RequestScene(id, param));
     }
 
+    /// <summary>
+    /// Switches to the scene of the location that the player is in, or travelling to, once the switch is carried out rather than now:
+    /// what moves the player on before then, as a death sends them home, takes the scene with it.
+    /// </summary>
+    public void SwitchToLocation() => _sceneLoadings.Enqueue(new RequestScene("", null, ToLocation: true));
+
     public void UnloadScene()
     {
         _sceneLoadings.Clear();
@@ -87,9 +94,11 @@ public sealed class GameSceneManager : ManagerBase
         yield return Wait.Seconds(LeadInSeconds);
         loading.Show();
 
+        // A place may have been played on until now, and hiding it stops it: only from here on is it sure where the player is.
         var previous = CurrentScene;
-        Log.Info("_currentLoadRequest.Id = " + request.Id);
-        var next = _sceneModels.GetValueOrDefault(request.Id);
+        var id = request.ToLocation ? _manager.LocationsManager.GetDestinationScene() : request.Id;
+        Log.Info("_currentLoadRequest.Id = " + id);
+        var next = _sceneModels.GetValueOrDefault(id);
         CurrentScene = next ?? previous;
         if (previous is not null)
         {

@@ -31,7 +31,7 @@ public sealed class ServerSelectionDialogController : BlockingDialog
     protected override void OnConfirmButtonClick()
     {
         Manager.Player.SetServerId(_currentItem.Item!.ServerName);
-        Manager.GameSceneManager.SwitchLevel(Manager.LocationsManager.GetDestinationScene());
+        Manager.GameSceneManager.SwitchToLocation();
         base.OnConfirmButtonClick();
     }
 
