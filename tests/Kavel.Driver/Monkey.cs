@@ -142,6 +142,8 @@ public sealed class Monkey : IDisposable
             PlayFor(2);
         }
 
+        // The home's pop-ups, not those of the map where the windows' play may have walked out to.
+        AtHome();
         foreach (var kind in Shuffled(DialogKinds.Showable(_rig).Select(popUp => popUp.GetType())))
         {
             if (!AtHome())
