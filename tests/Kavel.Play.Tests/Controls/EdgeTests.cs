@@ -94,6 +94,39 @@ public sealed class EdgeTests : PlayTest
         Assert.True(fault is null, fault);
     }
 
+    /// <summary>
+    /// Someone else who walks out of an open place, as raiders do when they go, at a walk and a run, over each edge, leaves it at the
+    /// strangers' own line, out beyond the walls round it, rather than stand against them.
+    /// </summary>
+    [Theory]
+    [InlineData("raider")]
+    [InlineData("shambler")]
+    public void OthersWhoWalkOutLeaveThePlace(string who)
+    {
+        Play();
+        var battle = Rig.Visit(Driver, "meadow");
+        var field = battle.Location.Description;
+        var faults = new List<string>();
+        foreach (var outward in Outwards)
+        {
+            foreach (var pace in Paces)
+            {
+                Rig.ClearCreatures();
+                var border = MathF.Abs(outward.X) > 0 ? field.MaxBorderX : field.MaxBorderZ;
+                var walker = Rig.SpawnStill(who, outward * (border - 2) - Hero.Position);
+                Driver.Step(2);
+                MovePathAction.Start(walker, [walker.Position, outward * (border + 12)], pace);
+                Driver.WaitUntil(() => !battle.Location.Characters.Values.Contains(walker) || walker.Actions.IsDefault, seconds: 20);
+                if (battle.Location.Characters.Values.Contains(walker))
+                {
+                    faults.Add($"{who} toward {outward} at {pace}: stayed at {walker.Position:0.00}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static float Line(BattleController battle, Vector3 outward)
     {
         var field = battle.Location.Description;

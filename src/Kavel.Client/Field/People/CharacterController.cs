@@ -223,9 +223,11 @@ public partial class CharacterController : ControllerBase
             // The model decides where the character is, and the mover finds the height there; but a walk that the model leads, as
             // the player's along a path to a tree or anyone else's, is held by what stands in the way as the player's own steps are:
             // a path keeps less room from a rock than a body is wide. The model is told where the body has come to. Others than the
-            // player are held by the scenery alone, and pass one another as they always have.
+            // player are held by the scenery alone, and pass one another as they always have; and only inside the place's border:
+            // out beyond it they only walk in or out, and the walls round the place, which stand short of the line where they leave,
+            // are there for the player's steps alone.
             var mover = CharacterContainer.CharacterMove;
-            var isPace = mover.IsActiveAndEnabled && IsPace(position - oldPosition);
+            var isPace = mover.IsActiveAndEnabled && IsPace(position - oldPosition) && (IsPlayer || !IsBeyond(position, 0));
             mover.Move(position - oldPosition, IsPlayer ? mover.Blockers : Layers.Mask(Layers.Obstacle));
             var (reached, height) = (Transform.LocalPosition, Transform.LocalPosition.Y);
             var isHeld = isPace && Vector2.Distance(reached.XZ, position.XZ) > HeldSlack;
