@@ -232,6 +232,38 @@ public sealed class TextOverTextTests : PlayTest
     }
 
     /// <summary>
+    /// A quest's reward comes while the player builds, and its button leads to the shop's mailbox: once the shop is closed again,
+    /// builder mode stands as before, its hint over the draft in hand, and none of the HUD, the player's card with its health among
+    /// it, comes back to lie beside builder mode's words.
+    /// </summary>
+    [Fact]
+    public void AWindowClosedOverBuilderModeLeavesTheHudAway()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.Give("pine_log", 5);
+        Rig.OpenBuilder(Driver);
+        var reward = Rig.PopUps.TovyRewardNotifyDialogContoller!;
+        reward.Show();
+        Driver.Wait(0.6f);
+        Driver.Click(reward.CollectButton.Object);
+        Driver.WaitUntil(() => Rig.Window is ShopDialogController);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => Rig.Window is null);
+        Driver.Wait(0.6f);
+        Driver.Click("Tray/floor_1");
+        Rig.Tap(Driver, 9, 9);
+        Driver.Wait(0.6f);
+
+        var hud = Rig.Battle.BattleUiController.MainUiController.RootGo;
+        Assert.True(Rig.Builder.BuilderMode && Driver.IsShown("BuildButtons/Over/Hint"), "builder mode goes on with its hint");
+        Assert.False(hud.ActiveInHierarchy, $"the HUD shows in builder mode: {string.Join(", ", Driver.Texts(hud))}");
+        Assert.Empty(TextOverlaps.Find(TextOverlaps.Measuring));
+        Rig.CloseBuilder(Driver);
+        Assert.True(hud.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The player dies in a fight whose numbers rise, and beside one who speaks, both where their words lie on the death screen's
     /// reason, and beside someone with a name over their head: as the screen comes, and while it is up, none of the world's words
     /// shows under its words, and the name goes with them.

@@ -85,8 +85,27 @@ public sealed class BaseChapter : Chapter, IDisposable
         }
 
         Driver.Picture("builder-furniture-spent");
+        AfterTheShop();
         Lacking();
         _rig.CloseBuilder(Driver);
+    }
+
+    /// <summary>A quest's reward that comes while building leads to the shop's mailbox; builder mode stands as before once it is closed.</summary>
+    private void AfterTheShop()
+    {
+        var reward = _rig.PopUps.TovyRewardNotifyDialogContoller!;
+        reward.Show();
+        Driver.Wait(0.6f);
+        Driver.Click(reward.CollectButton.Object);
+        Driver.WaitUntil(() => _rig.Window is not null);
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => _rig.Window is null);
+        Driver.Click("ui_builder_build");
+        Driver.Click("Tray/floor_1");
+        _rig.Tap(Driver, 11, 10);
+        Driver.Wait(0.6f);
+        Driver.Picture("builder-after-the-shop");
+        Driver.Click("BuildButtons/Cancel");
     }
 
     /// <summary>A press on a card whose logs lie in a chest rather than the bag, and the words that refuse it.</summary>

@@ -103,13 +103,17 @@ public sealed class BattleUiController : ControllerBase, IUiController
         });
     }
 
+    /// <summary>
+    /// Shows the HUD, or puts it away. Builder mode keeps it away until it is left: a window opened over builder mode, as the shop
+    /// that a quest's reward leads to, gives it back only if builder mode has been left meanwhile.
+    /// </summary>
     public void EnableUi(bool state)
     {
-        _isEnabled = state;
-        MainUiController.RootGo.SetActive(state);
-        DpadController.SetEnabled(state);
-        EmotionsController.Root.SetActive(state);
-        FollowStats.SetVisible(state);
+        _isEnabled = state && _battle.BattleUiModelView.UiSelection.Item == UiState.Main;
+        MainUiController.RootGo.SetActive(_isEnabled);
+        DpadController.SetEnabled(_isEnabled);
+        EmotionsController.Root.SetActive(_isEnabled);
+        FollowStats.SetVisible(_isEnabled);
     }
 
     public void Notify(string text, NotifyHudType type, bool islLimited = false) => NotificationController.Notify(text, type, islLimited);
