@@ -142,7 +142,17 @@ public sealed class Monkey : IDisposable
             PlayFor(2);
         }
 
-        // The home's pop-ups, not those of the map where the windows' play may have walked out to.
+        ShowEveryPopUp(2);
+        BackOut();
+    });
+
+    /// <summary>
+    /// At home, shows every pop-up that needs nothing in the world to show, each with a while of play on it. The pop-ups are those of
+    /// home: the body is brought there before they are counted, since play may have taken it elsewhere, as onto the map, whose pop-ups
+    /// home does not have.
+    /// </summary>
+    public void ShowEveryPopUp(float secondsInEach) => Checked(() =>
+    {
         AtHome();
         foreach (var kind in Shuffled(DialogKinds.Showable(_rig).Select(popUp => popUp.GetType())))
         {
@@ -160,10 +170,8 @@ public sealed class Monkey : IDisposable
             shown.Show();
             _driver.Wait(Settle);
             CheckStep();
-            PlayFor(2);
+            PlayFor(secondsInEach);
         }
-
-        BackOut();
     });
 
     /// <summary>Back at home, with nothing open, as the robot's play may have taken it elsewhere; whether its windows can be opened.</summary>

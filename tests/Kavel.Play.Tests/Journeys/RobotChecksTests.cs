@@ -3,9 +3,10 @@ namespace Kavel.Play.Tests.Journeys;
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, and a notice that goes by itself is not
-/// taken for what a button did. And a body pressed against the walls round an open place, which it reaches only where it failed to
-/// leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends where it was sent.
+/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
+/// a notice that goes by itself is not taken for what a button did. And a body pressed against the walls round an open place, which it
+/// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
+/// where it was sent.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
 {
@@ -84,6 +85,20 @@ public sealed class RobotChecksTests : PlayTest
         Assert.True(offer.IsShow);
         robot.Look();
         Assert.False(offer.IsShow);
+    }
+
+    /// <summary>
+    /// Play has taken the body out onto the map when the robot comes to show home's pop-ups: it brings the body home before it counts
+    /// them, rather than count the map's, of which home has none, and take them for home's pop-ups put away as by a death.
+    /// </summary>
+    [Fact]
+    public void ThePopUpsOfHomeAreCountedAtHome()
+    {
+        Play(1);
+        Rig.OpenMap(Driver);
+        using var robot = new Monkey(Rig, Driver, 1);
+        robot.ShowEveryPopUp(secondsInEach: 0);
+        Assert.Equal("home", Rig.Battle.Location.Description.Id);
     }
 
     /// <summary>
