@@ -552,10 +552,11 @@ public sealed class Monkey : IDisposable
             // A notice that an earlier press left goes by itself, and were it to go while the key and then the button are tried, its
             // going would be taken for the button's doing: they are tried once the notices have gone.
             _driver.WaitUntil(() => !ShowsNotice(top ?? Stage.Root));
+            Application.DeclineQuit();
             var before = _rig.State(_driver);
             _driver.Press(Inputs.KeysOf(tip.Binding)[0]);
             _driver.Wait(Settle);
-            if (_rig.State(_driver) != before)
+            if (Acted(before))
             {
                 return;
             }
@@ -565,7 +566,7 @@ public sealed class Monkey : IDisposable
             {
                 _driver.Click(chip.Parent);
                 _driver.Wait(Settle);
-                if (_rig.State(_driver) == before)
+                if (!Acted(before))
                 {
                     return;
                 }
@@ -574,6 +575,17 @@ public sealed class Monkey : IDisposable
             Fault($"the key tip {tip.Binding} on {name} does nothing");
             return;
         }
+    }
+
+    /// <summary>
+    /// Whether what was just tried changed the game's state or asked to quit, as Quit on the question to quit does, which changes
+    /// nothing on the screen. The robot's game plays on: the request is declined.
+    /// </summary>
+    private bool Acted(string before)
+    {
+        var quits = Application.IsQuitRequested;
+        Application.DeclineQuit();
+        return quits || _rig.State(_driver) != before;
     }
 
     private static bool ShowsNotice(SceneObject within) =>

@@ -41,6 +41,9 @@ public static class Application
     /// <summary>Asks the host to end after this frame.</summary>
     public static void Quit() => Current.IsQuitRequested = true;
 
+    /// <summary>For the host, when it will not end on a request to quit and goes on running the game.</summary>
+    public static void DeclineQuit() => Current.IsQuitRequested = false;
+
     /// <summary>Opens a web link in the user's browser. Anything that is not a web link is ignored.</summary>
     public static void OpenUrl(string url)
     {

@@ -32,6 +32,32 @@ public sealed class PopUpTests : PlayTest
         Assert.False(PopUps.YesNoDialog.IsShow);
     }
 
+    /// <summary>The question to quit, asked by the back key in a place, is answered by the confirm key shown on Quit as by a click.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConfirmKeyShownOnQuitAsksToQuitAsAClickDoes(bool click)
+    {
+        Play();
+        var question = Game.ModalDialogsManager.CloseAppDialog;
+        Escape();
+        Assert.True(question.IsShow);
+        var tip = question.ConfirmButton!.Object.Get<KeyboardTip>()!;
+        Assert.False(Application.IsQuitRequested);
+
+        if (click)
+        {
+            Driver.Click(question.ConfirmButton.Object);
+        }
+        else
+        {
+            Driver.Press(Inputs.KeysOf(tip.Binding)[0]);
+        }
+
+        Driver.Wait(0.7f);
+        Assert.True(Application.IsQuitRequested);
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Backspace)]

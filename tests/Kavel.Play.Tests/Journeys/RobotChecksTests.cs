@@ -4,7 +4,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
 /// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
-/// a notice that goes by itself is not taken for what a button did. And a body pressed against the walls round an open place, which it
+/// a notice that goes by itself is not taken for what a button did, nor a key that asks to quit for one that does nothing. And a body pressed against the walls round an open place, which it
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
 /// where it was sent.
 /// </summary>
@@ -130,6 +130,37 @@ public sealed class RobotChecksTests : PlayTest
         robot.Look();
         Assert.True(Driver.Sees(full));
         Assert.Equal(0, bag.StackAmount("stone_hatchet"));
+    }
+
+    /// <summary>
+    /// The confirm key on the question to quit asks to quit, which changes nothing on the screen, and a notice over the player that
+    /// goes by itself while Quit is then clicked is no doing of the click: the robot counts the request as what the key did, and
+    /// declines it, as its rig plays on.
+    /// </summary>
+    [Fact]
+    public void TheKeyThatAsksToQuitDoesSomethingAndTheGamePlaysOn()
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        var question = Game.ModalDialogsManager.CloseAppDialog;
+        using var robot = new Monkey(Rig, Driver, 1);
+        question.Show();
+        robot.Look();
+        Assert.False(question.IsShow);
+
+        // The back key leaves what the robot's keys opened, and then asks.
+        for (var presses = 0; presses < 3 && !question.IsShow; presses++)
+        {
+            Driver.Wait(0.7f);
+            Driver.Press(Key.Escape);
+        }
+
+        Driver.WaitFor(question);
+        Rig.Battle.BattleUiController.FollowNotify("+ 1 Healing herb", NotifyHudType.Neutral);
+        Driver.WaitUntil(() => Driver.Sees("+ 1 Healing herb"));
+        Driver.Wait(1.1f);
+        robot.Look();
+        Assert.False(Application.IsQuitRequested);
     }
 
     [Fact]
