@@ -266,6 +266,7 @@ public sealed class Monkey : IDisposable
     private void Act()
     {
         _step++;
+        var frame = Time.Frame;
         switch (_random.Next(200))
         {
             case < 50: _driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
@@ -280,6 +281,13 @@ public sealed class Monkey : IDisposable
             case < 196: SendSomeone(); break;
             case < 197: OpenSomething(); break;
             default: Travel(); break;
+        }
+
+        // The screen shows what a frame has laid out. Goods put straight into the bag change the words of a window at once, and its
+        // rows are laid out for them only as the next frame ends: that frame is played before the screen is looked at.
+        if (Time.Frame == frame)
+        {
+            _driver.Step();
         }
 
         CheckStep();

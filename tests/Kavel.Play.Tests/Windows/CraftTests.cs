@@ -78,6 +78,45 @@ public sealed class CraftTests : PlayTest
     }
 
     /// <summary>
+    /// A material's held amount keeps clear of the amount needed as it grows by a digit or two while the window is open, and when it is
+    /// large from the start, at every frame that shows it.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 20)]
+    [InlineData(3, 120)]
+    [InlineData(120, 120)]
+    public void TheHeldAmountMakesRoomBesideTheAmountNeeded(int atOpening, int later)
+    {
+        Play();
+        Rig.ClearCreatures();
+        Bag.ClearCells();
+        Rig.Give("stone", atOpening);
+        Driver.Press(Key.V);
+        Driver.Wait(0.6f);
+        var found = Faults("on opening");
+
+        Rig.Give("stone", later - atOpening);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Driver.Step();
+            found.AddRange(Faults($"frame {frame} after"));
+        }
+
+        Assert.Equal([$"{later}"], Driver.Texts("Enough"));
+        Assert.Empty(found);
+
+        // Words over words, and amounts squeezed smaller than their size or cut, as into a width too narrow for them.
+        List<string> Faults(string when) =>
+        [
+            .. TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"{when}: {overlap}"),
+            .. Driver.Find("Costs").AllInChildren<Label>()
+                .Where(label => label.Object.ActiveInHierarchy && label.Object.Parent?.Name == "Row"
+                    && (label.IsCut || label.ShownSize.X < label.PreferredWidth - 0.5f))
+                .Select(label => $"{when}: \"{label.Text}\" squeezed into {label.RectTransform.Width:0.#}"),
+        ];
+    }
+
+    /// <summary>
     /// The hatchet made takes the bag's last cell, and Make, pressed again while "added to your inventory" still shows, says that the
     /// bag is full in its place; the same words again leave the notice be.
     /// </summary>
