@@ -190,69 +190,64 @@ public class MapViewTests : MapTest
     {
         PlayWithEveryEvent(drop, width, height);
         var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
-        for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
+        ForEachViewOverTheMap((_, _) =>
         {
-            for (var z = Limits.Min.Y; z <= Limits.Max.Y; z += 4)
+            var pictures = Pictures();
+            var (points, anchors) = (new List<(string Name, Vector2 Where, List<Rect> Plates)>(), new List<(string Name, Vector2 Where)>());
+            foreach (var (view, anchor) in Map.Container.LocationPoints.Views.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.Anchor))
+                .Concat(Map.Container.EventPoints.All.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.FollowPoint))))
             {
-                Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
-                Driver.Wait(1);
-                var pictures = Pictures();
-                var (points, anchors) = (new List<(string Name, Vector2 Where, List<Rect> Plates)>(), new List<(string Name, Vector2 Where)>());
-                foreach (var (view, anchor) in Map.Container.LocationPoints.Views.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.Anchor))
-                    .Concat(Map.Container.EventPoints.All.Select(view => ((IGlobalMapPointContainer)view, (FollowBase?)view.FollowPoint))))
+                if (anchor is { Object.ActiveInHierarchy: true, PlaceOnScreen: { } everywhere })
                 {
-                    if (anchor is { Object.ActiveInHierarchy: true, PlaceOnScreen: { } everywhere })
-                    {
-                        anchors.Add((view.Plate.NameLabel.Text, everywhere));
-                    }
+                    anchors.Add((view.Plate.NameLabel.Text, everywhere));
+                }
 
-                    if (anchor is { PlaceOnScreen: { } near, Area: { } area } && Shown(anchor.Object) is not null && area.Grow(-200).Contains(near)
-                        && view.Column is { IsShown: false })
-                    {
-                        faults.Add($"'{view.Plate.NameLabel.Text}' hides its plate away from the edges");
-                    }
+                if (anchor is { PlaceOnScreen: { } near, Area: { } area } && Shown(anchor.Object) is not null && area.Grow(-200).Contains(near)
+                    && view.Column is { IsShown: false })
+                {
+                    faults.Add($"'{view.Plate.NameLabel.Text}' hides its plate away from the edges");
+                }
 
-                    if (anchor?.PlaceOnScreen is { } where && Shown(view.Plate.Face.Object) is { } plate)
+                if (anchor?.PlaceOnScreen is { } where && Shown(view.Plate.Face.Object) is { } plate)
+                {
+                    var plates = new[] { plate, Shown(view.Countdown) }.OfType<Rect>().ToList();
+                    points.Add((view.Plate.NameLabel.Text, where, plates));
+                }
+            }
+
+            foreach (var owner in Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner"))
+            {
+                if (owner.Get<WorldText>()?.ScreenArea(camera) is { } name && points.Count > 0)
+                {
+                    points.MinBy(point => Vector2.Distance(point.Where, camera.WorldToScreen(owner.Parent!.Transform.Position).XY)).Plates.Add(name);
+                }
+            }
+
+            // Each picture is its nearest point's.
+            var owners = pictures.Select(picture => anchors.MinBy(point => Vector2.Distance(point.Where, picture.Where)).Name).ToList();
+            foreach (var (name, where, plates) in points)
+            {
+                foreach (var (other, there, theirs) in points.Where(point => string.CompareOrdinal(point.Name, name) > 0))
+                {
+                    if (Vector2.Distance(where, there) < 2)
                     {
-                        var plates = new[] { plate, Shown(view.Countdown) }.OfType<Rect>().ToList();
-                        points.Add((view.Plate.NameLabel.Text, where, plates));
+                        faults.Add($"'{name}' and '{other}' stand on one spot");
+                    }
+                    else if (plates.Any(plate => theirs.Any(plate.Overlaps)))
+                    {
+                        faults.Add($"plates of '{name}' and '{other}' meet");
                     }
                 }
 
-                foreach (var owner in Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner"))
+                foreach (var (picture, owner) in pictures.Zip(owners).Where(picture => picture.Second != name))
                 {
-                    if (owner.Get<WorldText>()?.ScreenArea(camera) is { } name && points.Count > 0)
+                    if (plates.FirstOrDefault(picture.Area.Overlaps) is { Width: > 0 } plate)
                     {
-                        points.MinBy(point => Vector2.Distance(point.Where, camera.WorldToScreen(owner.Parent!.Transform.Position).XY)).Plates.Add(name);
-                    }
-                }
-
-                // Each picture is its nearest point's.
-                var owners = pictures.Select(picture => anchors.MinBy(point => Vector2.Distance(point.Where, picture.Where)).Name).ToList();
-                foreach (var (name, where, plates) in points)
-                {
-                    foreach (var (other, there, theirs) in points.Where(point => string.CompareOrdinal(point.Name, name) > 0))
-                    {
-                        if (Vector2.Distance(where, there) < 2)
-                        {
-                            faults.Add($"'{name}' and '{other}' stand on one spot");
-                        }
-                        else if (plates.Any(plate => theirs.Any(plate.Overlaps)))
-                        {
-                            faults.Add($"plates of '{name}' and '{other}' meet");
-                        }
-                    }
-
-                    foreach (var (picture, owner) in pictures.Zip(owners).Where(picture => picture.Second != name))
-                    {
-                        if (plates.FirstOrDefault(picture.Area.Overlaps) is { Width: > 0 } plate)
-                        {
-                            faults.Add($"plate of '{name}' lies on the picture of '{owner}'");
-                        }
+                        faults.Add($"plate of '{name}' lies on the picture of '{owner}'");
                     }
                 }
             }
-        }
+        });
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
@@ -302,28 +297,23 @@ public class MapViewTests : MapTest
     {
         PlayWithEveryEvent(drop, width, height);
         var (camera, faults) = (Map.Ui.MapCamera, new SortedSet<string>());
-        for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
+        ForEachViewOverTheMap((x, z) =>
         {
-            for (var z = Limits.Min.Y; z <= Limits.Max.Y; z += 4)
+            var covered = Pictures().Select(picture => ("a picture", picture.Area))
+                .Concat(Driver.FindAll("Plate").Concat(Driver.FindAll("Countdown")).Select(label => ("a label", label.RectTransform.WorldRect)))
+                .Concat(Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner")
+                    .Select(owner => owner.Get<WorldText>()?.ScreenArea(camera)).OfType<Rect>().Select(name => ("an owner's name", name)))
+                .Where(item => item.Item2.Width > 0).ToList();
+            foreach (var button in new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer", "PlayerPointer" }
+                .SelectMany(Driver.FindAll))
             {
-                Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
-                Driver.Wait(1);
-                var covered = Pictures().Select(picture => ("a picture", picture.Area))
-                    .Concat(Driver.FindAll("Plate").Concat(Driver.FindAll("Countdown")).Select(label => ("a label", label.RectTransform.WorldRect)))
-                    .Concat(Stage.Root.SelfAndDescendants(includeInactive: false).Where(item => item.Name == "Owner")
-                        .Select(owner => owner.Get<WorldText>()?.ScreenArea(camera)).OfType<Rect>().Select(name => ("an owner's name", name)))
-                    .Where(item => item.Item2.Width > 0).ToList();
-                foreach (var button in new[] { "HomePointer", "HordePointer", "RaidersPointer", "EventPointer", "PlayerPointer" }
-                    .SelectMany(Driver.FindAll))
+                var area = Graphic.DrawnArea(button.Parent!)!.Value;
+                foreach (var (what, _) in covered.Where(item => item.Item2.Overlaps(area)))
                 {
-                    var area = Graphic.DrawnArea(button.Parent!)!.Value;
-                    foreach (var (what, _) in covered.Where(item => item.Item2.Overlaps(area)))
-                    {
-                        faults.Add($"{button.Name} lies on {what} with the view at ({x}, {z})");
-                    }
+                    faults.Add($"{button.Name} lies on {what} with the view at ({x}, {z})");
                 }
             }
-        }
+        });
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -456,6 +446,20 @@ public class MapViewTests : MapTest
     /// Every place of both tiers, and every event at one of its places, in a window of that size, with the pop-ups that tell of the
     /// events put off.
     /// </summary>
+    /// <summary>Moves the view across the whole map, 6 by 4 apart, and looks at each stop once it has settled.</summary>
+    private void ForEachViewOverTheMap(Action<float, float> look)
+    {
+        for (var x = Limits.Min.X; x <= Limits.Max.X; x += 6)
+        {
+            for (var z = Limits.Min.Y; z <= Limits.Max.Y; z += 4)
+            {
+                Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+                Driver.Wait(1);
+                look(x, z);
+            }
+        }
+    }
+
     private void PlayWithEveryEvent(int drop, int width, int height)
     {
         Play();
