@@ -114,6 +114,44 @@ public sealed class TextOverTextTests : PlayTest
         Assert.Empty(found);
     }
 
+    /// <summary>
+    /// Berries eaten one after another from one cell send up one count of all that were eaten, which takes each in as it rises rather
+    /// than have another count come up over it; once it has gone, the next bite starts a count of its own.
+    /// </summary>
+    [Fact]
+    public void GoodsUsedOneAfterAnotherSendUpOneCount()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.Hero.Inventories.ClearCells();
+        Rig.Give("berries", 6);
+        Rig.Hero.Stats["hunger"].Amount = 50;
+        Driver.Press(Key.Tab);
+        Driver.Wait(0.6f);
+        Driver.Click(Rig.AimAtBag(Driver, "berries"));
+        var name = Game.StackName("berries");
+        var (found, counts) = (new List<string>(), new HashSet<string>());
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame is 0 or 3 or 30)
+            {
+                Driver.Press(Key.Space);
+            }
+
+            Driver.Step();
+            found.AddRange(TextOverlaps.Find(TextOverlaps.Measuring).Select(overlap => $"frame {frame}: {overlap}"));
+            counts.UnionWith(Driver.Texts().Where(text => text.EndsWith(name, StringComparison.Ordinal) && text.StartsWith('-')));
+        }
+
+        Assert.Empty(found);
+        Assert.Equal(["-1 " + name, "-2 " + name, "-3 " + name], counts.Order());
+        Assert.Equal(3, Rig.Hero.Inventories.StackAmount("berries"));
+
+        Driver.Press(Key.Space);
+        Driver.Step();
+        Assert.True(Driver.Sees("-1 " + name) && !Driver.Sees("-4 " + name));
+    }
+
     // The windows and pop-ups open.
     private int Open() => Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count + (Rig.Window is null ? 0 : 1);
 

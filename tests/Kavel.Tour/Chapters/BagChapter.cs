@@ -68,7 +68,10 @@ public sealed class BagChapter : Chapter, IDisposable
         Driver.Press(Key.Tab);
         Driver.Click("Pockets/Cell1");
         Show("window-character");
+        // Two sips in a row go up as one count.
         Driver.Click(_rig.AimAtBag(Driver, "full_bottle"));
+        Driver.Press(Key.Space);
+        Driver.Step(3);
         Driver.Press(Key.Space);
         Driver.Wait(0.4f);
         Show("window-character-drinking");

@@ -33,6 +33,9 @@ public sealed class ObjectPoolController(string key, Func<SceneObject, PoolItemC
         }
     }
 
+    /// <summary>The objects taken and not yet released.</summary>
+    public IEnumerable<PoolItemController> Taken => Objects.Where(item => !_free.Contains(item));
+
     public PoolItemController Take()
     {
         // A released object of a local pool goes when the parent it was left under does.

@@ -26,6 +26,9 @@ public sealed class ObjectsCacheItem : ControllerBase
 
     public PoolItemController Take(string key) => _pools[key].Take();
 
+    /// <summary>The objects of that pool that are in use now.</summary>
+    public IEnumerable<PoolItemController> Taken(string key) => _pools.TryGetValue(key, out var pool) ? pool.Taken : [];
+
     public bool Has(string key) => _pools.ContainsKey(key);
 
     public void Release(PoolItemController item) => _pools[item.Key].Release(item);

@@ -24,6 +24,10 @@ public sealed class ObjectsCacheManager : ManagerBase
         return item;
     }
 
+    /// <summary>The objects of that pool that are in use now, if the cache is there.</summary>
+    public IEnumerable<T> Taken<T>(CacheType cache, string key) where T : PoolItemController =>
+        _caches.TryGetValue(cache, out var item) ? item.Taken(key).OfType<T>() : [];
+
     /// <summary>An object that outlived its scene's pools is destroyed instead.</summary>
     public void Release(PoolItemController item)
     {

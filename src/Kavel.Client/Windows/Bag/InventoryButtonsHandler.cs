@@ -216,7 +216,7 @@ public partial class InventoryButtonsHandler(InventoryUiController panel, IInven
     private void StackUseBehaviour(InventoryCellController slot, IInventoryStack stack)
     {
         stack.GetDescription().UseBehaviour.Use(Manager.Player, Character, slot.Inventories, Manager.References, stack);
-        UiNotifyHudController.ShowAt(Manager, slot.Transform.Position, $"-1 {Manager.StackName(stack.Id)}", NotifyHudType.Neutral);
+        UiNotifyHudController.ShowCountAt(Manager, slot.Transform.Position, -1, Manager.StackName(stack.Id), NotifyHudType.Neutral);
         UiSounds.Play(ViewModel.ViewOf(stack.Id).SoundUse);
     }
 
