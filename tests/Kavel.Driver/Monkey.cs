@@ -561,8 +561,10 @@ public sealed class Monkey : IDisposable
             // going would be taken for the button's doing: they are tried once the notices have gone.
             _driver.WaitUntil(() => !ShowsNotice(top ?? Stage.Root));
             Application.DeclineQuit();
-            var before = _rig.State(_driver);
-            _driver.Press(Inputs.KeysOf(tip.Binding)[0]);
+            // The key is the one that the tip shows now, which is what the fault names: once the button has been clicked, a tip that
+            // follows the screen may show another.
+            var (before, binding) = (_rig.State(_driver), tip.Binding);
+            _driver.Press(Inputs.KeysOf(binding)[0]);
             _driver.Wait(Settle);
             if (Acted(before))
             {
@@ -580,7 +582,7 @@ public sealed class Monkey : IDisposable
                 }
             }
 
-            Fault($"the key tip {tip.Binding} on {name} does nothing");
+            Fault($"the key tip {binding} on {name} does nothing");
             return;
         }
     }

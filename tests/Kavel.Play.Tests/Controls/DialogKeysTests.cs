@@ -439,6 +439,47 @@ public sealed class DialogKeysTests : PlayTest
         Assert.False(popUp.IsShow, $"{key} leaves it open");
     }
 
+    /// <summary>
+    /// Every pop-up whose lesser button stands beside its main one answers the back and cancel keys by that button from the moment it
+    /// comes up, as its confirm key answers by the main button: the lesser button shows the cancel key while it is still coming up, or
+    /// the confirm key where the main button cannot be pressed.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void EveryPopUpWithALesserButtonGivesItTheBackAndCancelKeysAsItComesUp(Key key)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var popUps = Rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct()
+            .Where(popUp => popUp is { MainButton: not null, ConfirmButton: not null }).ToList();
+        Assert.Contains(popUps, popUp => popUp is TovyDeathQuestDialog);
+        var faults = new List<string>();
+        foreach (var popUp in popUps)
+        {
+            var name = $"{popUp.GetType().Name} ({popUp.Object.Name})";
+            popUp.Show();
+            Driver.Wait(0.1f);
+            var (lesser, binding) = (popUp.ConfirmButton!, popUp.MainButton!.IsUsable ? "Cancel" : "Submit");
+            if (!popUp.IsAnimate || !Driver.FindAll("KeyTip").Any(chip => chip.IsWithin(lesser.Object)
+                && chip.Parent!.Get<KeyboardTip>() is { Answers: true } tip && tip.Binding == binding))
+            {
+                faults.Add($"{name} shows no {binding} key on {lesser.Object.Name} as it comes up");
+            }
+
+            Driver.Press(key);
+            Driver.Wait(0.6f);
+            if (popUp.IsShow)
+            {
+                faults.Add($"{key} pressed as {name} comes up leaves it open");
+            }
+
+            Leave(popUp);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private DialogsController Windows => Game.ModelView.DialogsModel.Dialogs!;
 
     /// <summary>Empties home of creatures and goes on, from there, to the bunker's first level or to the map.</summary>

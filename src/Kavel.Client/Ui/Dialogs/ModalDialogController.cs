@@ -211,12 +211,15 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
         }
     }
 
-    /// <summary>Presses the confirm button where it is the lesser one, beside a main button; tells whether it did.</summary>
+    /// <summary>
+    /// Presses the confirm button where it is the lesser one, beside a main button; tells whether it did. Like the confirm key, and
+    /// unlike a click, it answers while the pop-up is still coming up.
+    /// </summary>
     private bool PressLesser()
     {
         if (IsShow && MainButton is not null && ConfirmButton is { Object.ActiveInHierarchy: true, Interactable: true })
         {
-            CallConfirmButtonClick();
+            OnConfirmButtonClick();
             return true;
         }
 
