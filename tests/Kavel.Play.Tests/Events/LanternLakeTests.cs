@@ -36,4 +36,41 @@ public sealed class LanternLakeTests : PlayTest
         Assert.True(blades.Count > 10_000);
         Assert.DoesNotContain(blades, blade => Vector3.Distance(blade.Flat, lake) < FestivalDecorTemplates.LakeRadius);
     }
+
+    [Fact]
+    public void EveryLanternOnItsPoleIsRedAndGlowsAndThoseThatLightTheGroundDoSoFromDuskToDawn()
+    {
+        Play();
+        Game.StartEvent("chinese_event", "lakeside", seconds: 3 * 86400);
+        Rig.Visit(Driver, "lakeside");
+        var lanterns = Rig.Scenery<MeshRenderer>().Distinct().Where(model => model.Object.Name == "Lantern").ToList();
+        Assert.True(lanterns.Count >= 7, $"{lanterns.Count} lanterns");
+        var lights = lanterns.SelectMany(lantern => lantern.Object.Parent!.AllInChildren<Light>()).ToList();
+        Assert.True(lights.Count >= lanterns.Count / 2, $"{lights.Count} lights");
+
+        foreach (var hour in (float[])[12, 21])
+        {
+            Rig.WaitForHour(Driver, hour);
+            var night = hour > 18;
+            foreach (var lantern in lanterns)
+            {
+                // Its paper, the most of it, as the lit shader paints it: its colour, and how far it shines of itself rather than by the sun.
+                var (emit, tint) = (Drawn(lantern, "_EmitValue")?.X ?? 0, Paint(lantern, "_Color") * Paint(lantern, "_TintColor"));
+                var paper = lantern.Mesh!.VertexData.ToArray().GroupBy(corner => (corner.Color, corner.Uv.X)).MaxBy(part => part.Count())!.Key;
+                var (color, glow) = (paper.Color * tint, Math.Clamp(paper.X + Math.Max(-paper.X, 0) * (1 + emit), 0, 1));
+                var where = $"{lantern.Object.Parent} at {hour}h";
+                Assert.True(color.R > 0.6f && color.R > 2.5f * Math.Max(color.G, color.B), $"{where} is {color}");
+                Assert.True(glow > 0.99f, $"{where} is unlit");
+            }
+
+            // Hanging under its pole's arm, a lit lantern's light reaches the ground round the pole's foot.
+            Assert.All(lights, light => Assert.Equal(night, light is { Enabled: true, Intensity: > 0, Object.ActiveInHierarchy: true }));
+            Assert.All(lights, light => Assert.InRange(light.Transform.Position.Y - light.Object.Parent!.Transform.Position.Y, 0.5f, light.Range - 2));
+        }
+    }
+
+    private static Vector4? Drawn(Renderer model, string value) =>
+        model.Overrides.FindVector(value) ?? model.Material!.FindVector(value) ?? Graphics.Globals.FindVector(value);
+
+    private static Color Paint(Renderer model, string value) => Drawn(model, value) is { } paint ? new(paint.X, paint.Y, paint.Z, paint.W) : Color.White;
 }

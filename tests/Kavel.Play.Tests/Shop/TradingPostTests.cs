@@ -145,6 +145,22 @@ public sealed class TradingPostTests : PlayTest
         Assert.IsType<StoreDialog>(Rig.Window);
     }
 
+    /// <summary>A click that is pressed and let go between two frames, as the window reports a quick one, still chooses its tile.</summary>
+    [Fact]
+    public void AQuickClickChoosesTheCoinsThatConfirmThenBuys()
+    {
+        Play();
+        Open();
+        var before = Coins.Amount;
+        Driver.Hover("Strongbox");
+        Driver.Devices.Tap();
+        Driver.Step();
+        Driver.Press(Key.Enter);
+        Driver.WaitUntil(() => Coins.Amount != before);
+        Driver.WaitFor(Rig.PopUps.ShopResultDialog!);
+        Assert.Equal(before + 2000, Coins.Amount);
+    }
+
     /// <remarks>Nothing else would take the pop-up down: once the panel is gone, the player would be stuck behind it.</remarks>
     [Fact]
     public void APurchaseStillOnItsWayWhenTheSceneGoesTakesItsWaitWithItAndTheCoinsStillCome()
