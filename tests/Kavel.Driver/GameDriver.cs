@@ -40,44 +40,21 @@ public sealed partial class GameDriver : IDisposable
     public TimeSpan LastFrameTime { get; private set; }
 
     /// <summary>
-    /// How long the last frame would have taken on a machine with a core to spare: its real time less the time its thread stood
-    /// ready while other processes had every core. What the frame itself did, waited for or slept through is all counted.
+    /// The processor time that the last frame spent on the thread that played it: what the frame itself did, whatever other processes
+    /// of a busy machine took from it, and without what it waited for (a lock, a collection, another thread).
     /// </summary>
-    public TimeSpan LastFrameOwnTime { get; private set; }
+    public TimeSpan LastFrameProcessorTime { get; private set; }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            var started = Stopwatch.GetTimestamp();
-            var queued = RunQueueWait();
+            var (started, processor) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
             Stage.Current.Step(FrameSeconds);
             LastFrameTime = Stopwatch.GetElapsedTime(started);
-            LastFrameOwnTime = LastFrameTime - (RunQueueWait() - queued);
+            LastFrameProcessorTime = TimeSpan.FromMilliseconds(ThreadClock.Milliseconds - processor);
             FrameEnded?.Invoke();
             ThrowLoggedErrors();
-        }
-    }
-
-    /// <summary>
-    /// The time this thread has spent ready to run and waiting for a core, as the kernel counts it in the thread's scheduler
-    /// figures; zero where the system keeps none.
-    /// </summary>
-    private static TimeSpan RunQueueWait()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return TimeSpan.Zero;
-        }
-
-        try
-        {
-            var figures = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return TimeSpan.FromTicks(long.Parse(figures[1], System.Globalization.CultureInfo.InvariantCulture) / 100);
-        }
-        catch (IOException)
-        {
-            return TimeSpan.Zero;
         }
     }
 

@@ -61,6 +61,15 @@ public sealed class Monkey : IDisposable
     /// </summary>
     public string? Stay { get; init; }
 
+    /// <summary>The most processor time that one frame may spend on the thread that plays it.</summary>
+    public static readonly TimeSpan LongestFrameWork = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// The longest real time that one frame may take, where nothing else runs on the machine, as in the soak; none where the machine
+    /// is shared, as in the test suite, which bounds only <see cref="LongestFrameWork"/>.
+    /// </summary>
+    public TimeSpan? LongestFrame { get; init; }
+
     /// <summary>Each known fault met, with where it was first met.</summary>
     public SortedDictionary<string, string> Found { get; } = [];
 
@@ -389,10 +398,12 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        // A change of scene is played behind the loading screen. The time that other processes held every core is not the game's.
-        if (_driver.LastFrameOwnTime > TimeSpan.FromSeconds(1) && Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
+        // A change of scene is played behind the loading screen. What other processes of a busy machine take from a frame, or make it
+        // wait for, is not the game's: only the frame's own work is bounded, unless the machine is the robot's alone.
+        if (Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null }
+            && (_driver.LastFrameProcessorTime > LongestFrameWork || _driver.LastFrameTime > LongestFrame))
         {
-            Fault($"a frame took {_driver.LastFrameOwnTime.TotalSeconds:0.00} s ({_driver.LastFrameTime.TotalSeconds:0.00} s with the time it waited for a core)");
+            Fault($"a frame took {_driver.LastFrameProcessorTime.TotalSeconds:0.00} s of processor time ({_driver.LastFrameTime.TotalSeconds:0.00} s in all)");
         }
 
         if (Battle is not { } battle || _rig.Hero.IsDead || !battle.Characters.TryGetValue(_rig.Hero, out var body))

@@ -28,7 +28,7 @@ internal static class MonkeyRun
             using var stage = Stage.Start();
             using var driver = new GameDriver();
             rig.Play(driver, seed);
-            using var robot = new Monkey(rig, driver, seed, KnownFaults.All) { Stay = place };
+            using var robot = new Monkey(rig, driver, seed, KnownFaults.All) { Stay = place, LongestFrame = Monkey.LongestFrameWork };
             if (secondsInEach > 0 && place is null)
             {
                 robot.Roam(secondsInEach);

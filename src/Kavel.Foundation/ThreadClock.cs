@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 
-namespace Kavel.Desktop.Windowing;
+namespace Kavel.Foundation;
 
 /// <summary>
 /// The processor time that the calling thread has used: unlike the wall clock, it does not run on while other processes of a busy
-/// machine have the core.
+/// machine have the core, nor while the thread waits for a lock, another thread or a collection. Reading it allocates nothing.
 /// </summary>
 public static partial class ThreadClock
 {
