@@ -98,9 +98,9 @@ public class AccountTests
 
         // The other device cannot use what the first holds, and is told so; the first uses one order, twice, and the other stays
         // pending.
-        Assert.Equal("held_elsewhere", (await Use(second, """["order-1"]"""))["error"]);
+        Assert.Equal("""{"error":"held_elsewhere","used":[],"unused":["order-1"]}""", (await Use(second, """["order-1"]""")).ToString());
         Assert.Equal("held_elsewhere", (await Use(second, """["unknown", "order-1"]"""))["error"]);
-        Assert.Equal("ok", (await Use(first, """["order-1", "unknown"]"""))["result"]);
+        Assert.Equal("""{"result":"ok","used":["order-1"],"unused":[]}""", (await Use(first, """["order-1"]""")).ToString());
         Assert.Equal("ok", (await Use(first, """["order-1"]"""))["result"]);
         foreach (var orders in (string[])["", "order-1", "[1]", """{"a":1}"""])
         {
@@ -116,6 +116,36 @@ public class AccountTests
         clock.Now += TimeSpan.FromDays(8);
         Assert.Equal(["gift"], (await Pending(second)).Keys);
         Assert.Empty(await Pending(first));
+    }
+
+    [Fact]
+    public async Task AnAcknowledgementAnswersWhichOrdersAreUsedAndWhichAreNot()
+    {
+        using var server = new TestServer();
+        var (ann, bob) = (await server.Login(), await server.Login());
+        var device = $"/game/{ann.Uid}/{ann.Key}";
+        async Task<string> Use(params string[] orders) =>
+            (await server.Post(device + "/transactions_use", ("orders", Json.Write(orders.ToList<object?>())))).ToString();
+        server.Server.Grants.Add(ann.Uid, "pack", "order-listed");
+        server.Server.Grants.Add(bob.Uid, "pack", "order-of-bob");
+        await server.Post($"/game/{bob.Uid}/{bob.Key}/transactions_unused_get");
+        await server.Post(device + "/transactions_unused_get");
+        server.Server.Grants.Add(ann.Uid, "pack", "order-unlisted");
+
+        // Another account's order is answered as one never issued, so that the answer tells nothing of other accounts; an own order
+        // that this device has not listed is not used before it is.
+        Assert.Equal("""{"error":"unknown_order","used":[],"unused":["order-of-bob"]}""", await Use("order-of-bob"));
+        Assert.Equal("""{"error":"unknown_order","used":[],"unused":["order-never"]}""", await Use("order-never"));
+        Assert.Equal("""{"error":"not_listed","used":[],"unused":["order-unlisted"]}""", await Use("order-unlisted"));
+        Assert.Equal(
+            """{"error":"not_listed","used":["order-listed"],"unused":["order-of-bob","order-unlisted"]}""",
+            await Use("order-listed", "order-of-bob", "order-unlisted"));
+        Assert.Equal("""{"result":"ok","used":["order-listed"],"unused":[]}""", await Use("order-listed", "order-listed"));
+        Assert.Equal("""{"result":"ok","used":[],"unused":[]}""", await Use());
+
+        Assert.Equal((1L, 0L), (server.Server.Grants.GetUsed(ann.Uid).Count, server.Server.Grants.GetUsed(bob.Uid).Count));
+        Assert.Equal(["pack"], ((RawNode)(await server.Post(device + "/transactions_unused_get"))["unused_transactions"]!).Keys);
+        Assert.Equal("""{"result":"ok","used":["order-unlisted"],"unused":[]}""", await Use("order-unlisted"));
     }
 
     [Fact]

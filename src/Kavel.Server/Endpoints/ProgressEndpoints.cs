@@ -81,7 +81,9 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 
     /// <summary>
     /// Takes the orders that the game has delivered and saved, as a JSON list in the field "orders": those that the caller's device
-    /// listed, and no other device holds.
+    /// listed, and no other device holds. The answer lists the orders that are used, now or before, and those that are not; it is
+    /// "ok" only when none is left unused, and otherwise an error that names the first that holds of held elsewhere, not listed and
+    /// unknown.
     /// </summary>
     private Reply UseGrants(Call call)
     {
@@ -90,11 +92,23 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
             return Reply.Error(StatusCodes.Status400BadRequest, "bad_orders");
         }
 
-        // An order that another device listed is that device's to acknowledge: nothing is recorded, and the caller is told so.
-        grants.Use(call.Account, orders);
-        return grants.AnyHeldElsewhere(call.Account, orders)
-            ? Reply.Error(StatusCodes.Status409Conflict, "held_elsewhere")
-            : Reply.Ok;
+        // An order that another device listed is that device's to acknowledge, and one never listed is the listing's: nothing is
+        // recorded for them. Another account's order is answered as one never issued.
+        var uses = grants.Use(call.Account, orders);
+        var used = uses.Where(use => use.Value == OrderUse.Used).Select(use => (object?)use.Key).ToList();
+        var unused = uses.Where(use => use.Value != OrderUse.Used).Select(use => (object?)use.Key).ToList();
+        var (status, error) = uses.Values.Where(use => use != OrderUse.Used).Order().FirstOrDefault(OrderUse.Used) switch
+        {
+            OrderUse.HeldElsewhere => (StatusCodes.Status409Conflict, "held_elsewhere"),
+            OrderUse.NotListed => (StatusCodes.Status409Conflict, "not_listed"),
+            OrderUse.Unknown => (StatusCodes.Status404NotFound, "unknown_order"),
+            _ => (StatusCodes.Status200OK, null),
+        };
+
+        var answer = error is null ? new RawNode { ["result"] = "ok" } : new RawNode { ["error"] = error };
+        answer["used"] = used;
+        answer["unused"] = unused;
+        return Reply.Of(answer) with { Status = status };
     }
 
     private static List<string>? OrdersOf(string field)

@@ -5,6 +5,21 @@ namespace Kavel.Server.Storage;
 
 internal readonly record struct Grant(string GrantId, string OrderId, long Ts);
 
+/// <summary>What an order that a device has delivered is, once the device has told of it.</summary>
+internal enum OrderUse
+{
+    Used,
+
+    /// <summary>An unused grant of the account that another device has listed, and is that device's to tell of.</summary>
+    HeldElsewhere,
+
+    /// <summary>An unused grant of the account that the device has not listed.</summary>
+    NotListed,
+
+    /// <summary>No order of the account: never issued, or another account's.</summary>
+    Unknown,
+}
+
 /// <summary>
 /// Goods held for an account until its game has delivered them. A listing holds each grant for the key that asked, so that two
 /// devices of one account never both deliver it; the game then tells which orders it has delivered, and each is used once.
@@ -47,19 +62,37 @@ public sealed class Grants
         row => new Grant(row.GetString(0), row.GetString(1), row.GetInt64(2)),
         caller.Uid, HolderOf(caller), Now, HoldSeconds);
 
-    /// <summary>Marks as used the orders that the caller holds and has delivered; an order used already is left as it is.</summary>
-    /// <returns>The number of orders marked now.</returns>
-    internal int Use(Credentials caller, IReadOnlyList<string> orderIds) => _database.Execute(
-        "UPDATE grants SET used_ts = $3 WHERE uid = $1 AND holder = $2 AND used_ts IS NULL "
-        + "AND order_id IN (SELECT value FROM json_each($4))",
-        caller.Uid, HolderOf(caller), Now, Json.Write(orderIds.ToList<object?>()));
+    /// <summary>
+    /// Marks as used the orders that the caller holds and has delivered, and tells what each order is then: used (now or before),
+    /// or not, and why not. An order used already is left as it is.
+    /// </summary>
+    internal Dictionary<string, OrderUse> Use(Credentials caller, IReadOnlyList<string> orderIds)
+    {
+        var holder = HolderOf(caller);
+        var orders = Json.Write(orderIds.Distinct().ToList<object?>());
+        List<(string OrderId, bool Used, bool HeldElsewhere)> rows = [];
+        _database.InTransaction(() =>
+        {
+            _database.Execute(
+                "UPDATE grants SET used_ts = $3 WHERE uid = $1 AND holder = $2 AND used_ts IS NULL "
+                + "AND order_id IN (SELECT value FROM json_each($4))",
+                caller.Uid, holder, Now, orders);
+            rows = _database.Query(
+                "SELECT order_id, used_ts IS NOT NULL, holder IS NOT NULL AND holder <> $2 FROM grants WHERE uid = $1 "
+                + "AND order_id IN (SELECT value FROM json_each($3))",
+                row => (row.GetString(0), row.GetBoolean(1), row.GetBoolean(2)),
+                caller.Uid, holder, orders);
+        });
 
-    /// <summary>Whether any of the orders is an unused grant of the account that another device holds.</summary>
-    internal bool AnyHeldElsewhere(Credentials caller, IReadOnlyList<string> orderIds) => _database.Query(
-        "SELECT COUNT(*) FROM grants WHERE uid = $1 AND used_ts IS NULL AND holder IS NOT NULL AND holder <> $2 "
-        + "AND order_id IN (SELECT value FROM json_each($3))",
-        row => row.GetInt64(0),
-        caller.Uid, HolderOf(caller), Json.Write(orderIds.ToList<object?>()))[0] > 0;
+        // An order with a grant still unused is not used, even if another grant of the same order is.
+        return orderIds.Distinct().ToDictionary(order => order, order => rows.Where(row => row.OrderId == order).ToList() switch
+        {
+            [] => OrderUse.Unknown,
+            var grants when grants.All(grant => grant.Used) => OrderUse.Used,
+            var grants when grants.Any(grant => !grant.Used && grant.HeldElsewhere) => OrderUse.HeldElsewhere,
+            _ => OrderUse.NotListed,
+        });
+    }
 
     /// <summary>How many of the account's grants are used, and when the last was.</summary>
     public (long Count, long LastTs) GetUsed(string uid) => _database.Query(

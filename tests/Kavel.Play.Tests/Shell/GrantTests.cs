@@ -57,6 +57,35 @@ public class GrantTests : ShellTest
     }
 
     [Fact]
+    public void AnOrderThatTheServerLeavesUnusedStaysDeliveredAndIsNotToldOfAgainAndAgain()
+    {
+        Play();
+        var before = Coins.Amount;
+        Rig.Server.Grants.Add(Player.Uid, "coin_pack", "order-1");
+        Rig.Server.Grants.Add(Player.Uid, "coin_pack", "order-2");
+
+        // The server uses both, and its answer is that another device holds the first: the game lets go only of the second.
+        Answer("/transactions_use", request =>
+        {
+            using var direct = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+            var form = new FormUrlEncodedContent([KeyValuePair.Create("orders", request.Body.Split('=', 2)[1])]);
+            direct.PostAsync(Rig.Server.Address + request.Path, form).GetAwaiter().GetResult().Dispose();
+            return """{"error":"held_elsewhere","used":["order-2"],"unused":["order-1"]}""";
+        });
+        var sent = RequestsTo("/transactions_use");
+        Game.TransactionManager.Exchange();
+        Driver.WaitUntil(() => RequestsTo("/transactions_use") > sent, 20);
+        Driver.Wait(5);
+
+        Assert.Equal(sent + 1, RequestsTo("/transactions_use"));
+        Assert.False(PopUps.ConnectionNotFoundDialog.IsShow);
+        Assert.Equal((before + 100, true, false), (Coins.Amount, Player.HasDelivered("order-1"), Player.HasDelivered("order-2")));
+        Rig.Network.Answer = null;
+        Play();
+        Assert.Equal((before + 100, true), (Coins.Amount, Player.HasDelivered("order-1")));
+    }
+
+    [Fact]
     public void AnExchangeWithNoGrantWaitingAcknowledgesNothingAndAPurchaseArrivesWithoutAPause()
     {
         Play();

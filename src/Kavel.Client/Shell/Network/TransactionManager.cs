@@ -203,22 +203,47 @@ public sealed class TransactionManager : ManagerBase
     private void OnCompleteUse(List<string> orders, double listedTs, string response)
     {
         Log.Info("OnCompleteUse transactions_use  : " + response);
-        if (ServerReply.IfOk(response) is null)
+        if (UsedIn(response, orders) is not { } used)
         {
             SendUseTransaction(orders, listedTs);
             return;
         }
 
+        // An order that the server leaves unused (another device holds it, or it was not listed here) stays delivered in the save,
+        // so that a listing of it that comes later delivers nothing; it is told of again then.
         _requestsCounter = 0;
+        if (used.Count < orders.Count)
+        {
+            Log.Info($"The server left {string.Join(", ", orders.Except(used))} unused; they are kept as delivered.");
+        }
 
         // Past the sure hold another device of the account may have taken a grant over, and be handed it still: its order stays.
         if (RequestManager.GetLocalTs() - listedTs < SureHoldSeconds)
         {
-            _manager.Player.ForgetDelivered(orders);
+            _manager.Player.ForgetDelivered(used);
         }
 
         // The exchange dropped the uploads that were waiting; the next one carries what they held, and what was delivered.
         _manager.Player.ImportantSave();
+    }
+
+    /// <summary>
+    /// The orders that the server's answer to their use says are used: those it lists as used, whether it answered "ok" or refused
+    /// the others, or all of them when it answered "ok" and lists none. Null when the answer tells neither, and the use goes again.
+    /// </summary>
+    private static List<string>? UsedIn(string response, List<string> orders)
+    {
+        if (Json.TryParseNode(response) is not { } reply)
+        {
+            return null;
+        }
+
+        if (reply.GetValueOrDefault("used") is List<object?> used && reply.GetValueOrDefault("unused") is List<object?>)
+        {
+            return [.. used.OfType<string>().Intersect(orders)];
+        }
+
+        return reply.GetValueOrDefault("result") is "ok" ? orders : null;
     }
 
     private void CallUseComplete()
