@@ -48,6 +48,13 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// </summary>
     public int TransferGuessesInAll { get; init; } = 1000;
 
+    /// <summary>
+    /// How many wrong transfer codes of its own a sender may have tried within a code's lifetime and still be heard when the wrong
+    /// guesses of all are spent: a player who mistypes a code no more often is never refused the right one for what others did.
+    /// While the guesses of all are spent, each sender is heard that often, which against 50 random bits a code is negligible.
+    /// </summary>
+    public int TransferGuessesAlwaysHeard { get; init; } = 3;
+
     /// <summary>The external account providers, by the name that the game sends as "social".</summary>
     public IReadOnlyDictionary<string, ISocialProvider> SocialProviders { get; init; } = new Dictionary<string, ISocialProvider>();
 

@@ -108,13 +108,21 @@ public class TransferTests
             errors.Add((await Guess(guess))["error"]);
         }
 
-        // The stranger, who has guessed wrong, gets no more tries, not even with a right code; one who has not is heard once.
-        var strangersCode = await Code(server, ann);
+        // The stranger, who has guessed wrong three times and spent the wrong guesses of all, gets no more tries, not even with a
+        // right code.
         Assert.Equal(["unknown_code", "unknown_code", "unknown_code", "too_many_tries"], errors);
-        Assert.Equal("too_many_tries", (await Guess(strangersCode))["error"]);
+        Assert.Equal("too_many_tries", (await Guess(await Code(server, ann)))["error"]);
         Assert.Equal(ann.Uid, (await Call(server, bob, "get", await Code(server, ann)))["uid"]);
+
+        // A player who mistypes the code is still heard, as often as a player may mistype a code, whatever others did.
         var carol = await server.Login();
-        Assert.Equal("unknown_code", (await Call(server, carol, "get", "00000-00004"))["error"]);
+        for (var mistyped = 0; mistyped < 2; mistyped++)
+        {
+            Assert.Equal("unknown_code", (await Call(server, carol, "get", $"00000-0000{4 + mistyped}"))["error"]);
+            Assert.Equal(ann.Uid, (await Call(server, carol, "get", await Code(server, ann)))["uid"]);
+        }
+
+        Assert.Equal("unknown_code", (await Call(server, carol, "get", "00000-00006"))["error"]);
         Assert.Equal("too_many_tries", (await Call(server, carol, "get", await Code(server, ann)))["error"]);
     }
 

@@ -15,8 +15,9 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
 
     // Every guess is counted against its sender before the code is looked at, and only a good one is given back, so that guesses
     // made together cannot pass the sender's limit. Wrong guesses are counted over all senders too, which bounds the chance of
-    // guessing any live code within its lifetime; once they are spent, a sender that has guessed wrong itself is refused, but one
-    // that has not is still heard, so that no one is refused a right code for what others did.
+    // guessing any live code within its lifetime; once they are spent, a sender is still heard while it has guessed wrong fewer
+    // times than a player may mistype a code, so that a player is not refused a right code for what others did, and what many
+    // senders may guess beyond that is bounded in all.
     private readonly SlidingQuota<IPAddress> _guessesBySender = new(options.TransferGuessesPerAddress, codes.Lifetime, options.Clock);
     private readonly SlidingQuota<bool> _guessesInAll = new(options.TransferGuessesInAll, codes.Lifetime, options.Clock);
 
@@ -46,8 +47,9 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_tries");
         }
 
+        // The sender's count holds this guess and its own wrong ones: its good ones were given back.
         var countedInAll = _guessesInAll.TryTake(true);
-        if (!countedInAll && _guessesBySender.CountOf(sender) > 1)
+        if (!countedInAll && _guessesBySender.CountOf(sender) - 1 >= options.TransferGuessesAlwaysHeard)
         {
             _guessesBySender.GiveBack(sender);
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_tries");
