@@ -59,7 +59,7 @@ internal sealed class PublicEndpoints(ServerOptions options)
 
     private Reply Statistic(string log, Call call)
     {
-        if (!_statisticsBySender.TryTake(call.Http.Connection.RemoteIpAddress ?? IPAddress.None))
+        if (!_statisticsBySender.TryTake(Senders.Of(call.Http.Connection.RemoteIpAddress)))
         {
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_records");
         }

@@ -41,7 +41,7 @@ internal sealed class TransferEndpoints(ServerOptions options, Accounts accounts
 
     private Reply Redeem(Call call)
     {
-        var sender = call.Http.Connection.RemoteIpAddress ?? IPAddress.None;
+        var sender = Senders.Of(call.Http.Connection.RemoteIpAddress);
         if (!_guessesBySender.TryTake(sender))
         {
             return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_tries");
