@@ -72,6 +72,10 @@ public sealed class ContentTests : StageTest
         "amount_formatter:time: no shipped row names this kind under \"amount_formatter\"")]
     [InlineData(nameof(ReachableKinds), "{'resources_view': {'experience_boost_ts': {'amount_formatter': 'hours'}}}",
         "experience_boost_ts/amount_formatter: \"hours\" is not a kind of amount_formatter")]
+    [InlineData(nameof(ReachableKinds), "{'scene_views': {'lakeside': {'type': 'battle'}}}",
+        "game_scene_model_base:authored: no shipped row names this kind under \"type\"")]
+    [InlineData(nameof(ReachableKinds), "{'inbox_items': {'groups': {'tickets': {'type': 'lottery'}}}}",
+        "\"lottery\" is not a kind of shop_inbox_item")]
     [InlineData(nameof(ReachableKeys), "{'locations': {'raid_base': {'events': {'guard': {'action': {'rotation': null}}}}}}",
         "key:locations/SpawnAvatarLocationEventActionDescription/rotation: SpawnAvatarLocationEventActionDescription reads this optional key")]
     [InlineData(nameof(ReachableKeys), "{'bunker_object_views': {'bunker_a_1_generator': null}}",

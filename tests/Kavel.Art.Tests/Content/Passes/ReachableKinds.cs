@@ -45,7 +45,6 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         [typeof(IShopCategoryRibbonBuilder)] = (typeof(ShopCategoryRibbonBuilderViewDescription), true, "built when the shop opens, under the ribbon's kind"),
         [typeof(IShopItemReference)] = (typeof(ShopItemReferenceViewDescription), true, "built when the shop opens, under the reference's kind"),
         [typeof(ShopSectionBuilder)] = (typeof(ShopSectionViewDescription), true, "built when the shop opens, under the section's kind"),
-        [typeof(IShopInboxItem)] = (null, false, "built when the inbox receives an item, under the kind of the item's group"),
         [typeof(IRewardInfo)] = (typeof(IReward), false, "shows what a reward gives, under the reward's kind; kinds that no screen shows have none"),
         [typeof(IRewardResultInfo)] = (typeof(IReward), false, "shows what a reward gave, under the reward's kind"),
         [typeof(IRequirementObserver)] = (typeof(IRequirement), false, "watches a requirement that a screen shows, under the requirement's kind"),
@@ -56,18 +55,20 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         [typeof(IActionView)] = (typeof(EntityActionViewDescription), false, "shows an entity action in a scene, under the kind of its view"),
         [typeof(ILocationActionView)] = (typeof(LocationActionViewDescriptionBase), false, "shows a location action in a scene, under the kind of its view"),
         [typeof(GlobalMapPointController)] = (typeof(GlobalMapLocationDescription), false, "shows a map point, under the kind of the map location"),
-        [typeof(GameSceneModelBase)] = (null, false, "the game picks the scene to load: the battle, the map, the server list or the bunker"),
         [typeof(UseBehaviorBase)] = (null, false, "picked by the use tag of what the player stands by; the use tags are checked below"),
         [typeof(UseButtonStateBase)] = (null, false, "the use button picks its look by what the player stands by"),
     };
 
     /// <summary>
-    /// The families whose kind a row names under a key of its own rather than "type", with that key and the kind that a row
-    /// without the key gets.
+    /// The families whose kind a row names under a key, rather than a row being built as one of them: the key, the kind that a row
+    /// without the key gets (none when the row must name one), and the rows that name them (any row with the key when none are
+    /// given).
     /// </summary>
-    private static readonly Dictionary<Type, (string Key, string Default)> NamedByKey = new()
+    private static readonly Dictionary<Type, (string Key, string? Default, Func<ShippedData, IEnumerable<DataNode>>? Rows)> NamedByKey = new()
     {
-        [typeof(IAmountFormatter)] = ("amount_formatter", "simple"),
+        [typeof(IAmountFormatter)] = ("amount_formatter", "simple", null),
+        [typeof(GameSceneModelBase)] = ("type", null, data => data.Entries("scene_views")),
+        [typeof(IShopInboxItem)] = ("type", null, data => data.Find("inbox_items", "groups")?.Children ?? []),
     };
 
     /// <summary>
@@ -166,7 +167,7 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
                 : key => factory.Spellings(family, key).Any(spelling => world.Built.Contains((family, spelling)));
             if (NamedByKey.TryGetValue(family, out var named))
             {
-                CheckNamedKinds(family, named.Key, named.Default, keys);
+                CheckNamedKinds(factory, family, named.Key, named.Default, named.Rows?.Invoke(Data), keys);
                 continue;
             }
 
@@ -230,18 +231,27 @@ public sealed class ReachableKinds(params Action<FactoryBuilder>[] registrations
         }
     }
 
-    /// <summary>Every kind of the family is named by some shipped row under its key, or is the default, and every name is a kind.</summary>
-    private void CheckNamedKinds(Type family, string key, string fallback, List<string> kinds)
+    /// <summary>
+    /// Every kind of the family is named by some shipped row under its key, in one of its spellings, or is the default, and every
+    /// name is a kind.
+    /// </summary>
+    private void CheckNamedKinds(
+        FactoryBuilder factory, Type family, string key, string? fallback, IEnumerable<DataNode>? rows, List<string> kinds)
     {
-        var named = new Dictionary<string, string> { [fallback] = Registries };
-        foreach (var node in Data.Nodes.Where(node => node.Raw.ContainsKey(key)))
+        var named = new Dictionary<string, string>();
+        if (fallback is not null)
+        {
+            named[fallback] = Registries;
+        }
+
+        foreach (var node in rows ?? Data.Nodes.Where(node => node.Raw.ContainsKey(key)))
         {
             var kind = node.Text(key);
             named.TryAdd(kind, ShippedData.FileOf(node.Table, node.Entry));
             Expect(kinds.Contains(kind), node, key, $"\"{kind}\" is not a kind of {NameOf(family)}");
         }
 
-        foreach (var kind in kinds.Where(kind => !named.ContainsKey(kind)))
+        foreach (var kind in kinds.Where(kind => !factory.Spellings(family, kind).Any(named.ContainsKey)))
         {
             var subject = $"{NameOf(family)}:{kind}";
             if (!Kept.ContainsKey(subject))
