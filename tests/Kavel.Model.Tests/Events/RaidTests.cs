@@ -121,6 +121,27 @@ public sealed class RaidTests() : BaseTest("""
         Assert.Equal(rotation, standing.Rotation);
     }
 
+    [Theory]
+    [InlineData(0, Direction.Right)]
+    [InlineData(1, Direction.Down)]
+    [InlineData(2, Direction.Left)]
+    [InlineData(3, Direction.Up)]
+    public void FurnitureThatRaidersGoRoundClosesOnlyTheSideThatItsTurnSelects(int rotation, Direction closed)
+    {
+        BuildRooms(fences: []);
+        Place("shelf", 2, 4, rotation);
+        var cell = new GridNode(5, 5, hasFoundation: true, Base.GetFurnitureModel(2, 4));
+        var neighbours = new Dictionary<Direction, GridNode>
+        {
+            [Direction.Up] = new(5, 6, true, null),
+            [Direction.Right] = new(6, 5, true, null),
+            [Direction.Down] = new(5, 4, true, null),
+            [Direction.Left] = new(4, 5, true, null),
+        };
+
+        Assert.Equal([closed], neighbours.Where(side => !cell.CheckFurniture(side.Value)).Select(side => side.Key));
+    }
+
     [Fact]
     public void AFeintBreaksAWallWithoutLootingBehindIt()
     {
