@@ -109,6 +109,14 @@ public sealed class ContentTests : StageTest
     public void EachPassFindsAFaultOfItsKind(string pass, string patch, string breach) =>
         Assert.Contains(Run(pass, new ShippedData(patch)), line => line.Contains(breach, StringComparison.Ordinal));
 
+    [Theory]
+    [InlineData(typeof(Kavel.Client.Field.Targets.CircleAreaFieldController), "Tint")]
+    [InlineData(typeof(Kavel.Client.Ui.Looks.GraphicState), "SpriteColor")]
+    [InlineData(typeof(Kavel.Client.Render.Authoring.LocationViewObject), "RotationRange")]
+    [InlineData(typeof(Kavel.Client.Ui.Tweens.AlphaAnimation), "WordsFrom")]
+    public void TheReachCheckWeighsASettingOfAnyValueAsItWeighsANumber(Type component, string setting) =>
+        Assert.Contains(setting, ReachableKeys.SceneFields(component).Select(property => property.Name));
+
     [Fact]
     public void ANewUseBehaviourWhoseTagNoContentReportsIsNamed()
     {

@@ -143,12 +143,15 @@ public sealed class ReachableKeys : LintPass
         ["field:FoliageController.SyncWindDir"] = "The wind of a place blows one way for all its plants; none takes its own way from how it stands.",
         ["field:FungusHandsContainer.HandsSpeed"] = "The bunker's one fungus reaches at the default pace.",
         ["field:FungusHandsContainer.HandsSpeedAcceleration"] = "The bunker's one fungus reaches at the default pace.",
+        ["field:GrassData.UVPos"] = "The valley's tufts are drawn in one plain colour, with no texture whose part a tuft would take.",
         ["field:LocationViewObject"] = "It is the builder's record of an object of a hand-built scene, and it removes itself as the scene comes to life; what the scene keeps, it gives to the object's own controller.",
         ["field:MinimapIconController.AddDepth"] = "An icon's layer decides what the radar draws over what; no icon needs a further step within its layer.",
         ["field:MinimapIconController.AutoUpdate"] = "The icons that keep a fixed angle are round dots, which look the same however their owner turns; the blocks and the player's arrow turn with their owners on purpose.",
+        ["field:MiniMapRenderer.ExitZoneOuterColor"] = "The radar's band about the way out fades to nothing at its outer edge, the default.",
         ["field:MobileTerrain.Clusters"] = "A place's grass grows as one field over its ground; none gathers it in clumps about set points.",
         ["field:MobileTerrain.ShowClusters"] = "A place's grass grows as one field over its ground, so there are no clumps to show.",
         ["field:ObjectPoolController.IsLocalPool"] = "Every pool gathers what is given back under its own parent; none leaves it where it was used.",
+        ["field:ObjectPoolController.Offset"] = "No pool is local, so none leaves what is given back at a place under its parent.",
         ["field:RevengeEventPoint3DController.Inverse"] = "Every siege's line runs the same way between its point and the base; none is drawn the other way round.",
         ["field:SfxController.DestructDelayTime"] = "An effect that is done goes as its particles stop; none stays on after.",
         ["field:SfxDissolveController.DelayTime"] = "The parts of a broken thing start to fade as they fall; none waits before it fades.",
@@ -163,6 +166,7 @@ public sealed class ReachableKeys : LintPass
         ["field:WeaponContainer.WeaponDualAttackLeftIndex"] = "No weapon fires from two barrels in turn, so no hit picks a second flash.",
         ["field:WeaponContainer.WeaponDualAttackRightIndex"] = "No weapon fires from two barrels in turn, so no hit picks a second flash.",
         ["field:WorkbenchProductionContainer.SimplePosition"] = "Every garden bed spreads its plants along its length, so that a full bed looks full; none sets one plant in its middle.",
+        ["field:WorkbenchRawMaterialState.Rotation"] = "What a bench works on lies square to it while made and when done, turned only by the bench's own random yaw.",
     };
 
     /// <summary>What waits on work under way to be set in play, with what will set it.</summary>
@@ -463,15 +467,18 @@ public sealed class ReachableKeys : LintPass
 
     private static readonly Dictionary<Type, PropertyInfo[]> SceneFieldsOf = [];
 
-    /// <summary>The settings of a class of ours that are given once, where its object is built: plain values with an init setter.</summary>
-    private static PropertyInfo[] SceneFields(Type type)
+    /// <summary>
+    /// The settings of a class of ours that are given once, where its object is built: values with an init setter, whether a number,
+    /// a switch, a word, a choice or any other value, such as a colour, a point or a number that may be left out.
+    /// </summary>
+    internal static PropertyInfo[] SceneFields(Type type)
     {
         if (!SceneFieldsOf.TryGetValue(type, out var found))
         {
             SceneFieldsOf[type] = found = IsOurs(type)
                 ? [.. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
                     .Where(property => IsOurs(property.DeclaringType!) && IsInit(property)
-                        && (property.PropertyType.IsPrimitive || property.PropertyType.IsEnum || property.PropertyType == typeof(string)))]
+                        && (property.PropertyType.IsValueType || property.PropertyType == typeof(string)))]
                 : [];
         }
 
