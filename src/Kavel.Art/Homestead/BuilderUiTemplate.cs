@@ -73,7 +73,7 @@ public static class BuilderUiTemplate
         var amount = Kit.Text(tile).Styled(Theme.BodySize, Font.Bold).OverWorld().Pin(Align.TopRight, 7, 7).Named("Count");
         return new(tile.Button, icon, name, [.. Enumerable.Range(0, LongestPrice).Select(_ => Cost(costs))], amount, tile.Highlight.Object);
 
-        static PriceItem Cost(UiParent column)
+        static BuildPanelCost Cost(UiParent column)
         {
             var pair = Kit.Row(column, 1, Align.Right).Named("Cost").Hidden();
             return new(pair.Object, Kit.Icon(pair, 24), Kit.Text(pair).Styled(Theme.BodySize, Font.Bold).OverWorld());

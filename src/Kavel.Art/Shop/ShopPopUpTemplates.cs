@@ -17,12 +17,12 @@ public static class ShopPopUpTemplates
     public static ShopPackPopUps Packs(UiParent layer) => new()
     {
         MysteryBox = MysteryBoxTemplate.Build(layer),
-        Coin = OfferPopUps.Coins(layer),
+        ShopPackCoinDialog = OfferPopUps.Coins(layer),
         StepGachaBuy = StepGachaTemplate.BuyPopUp(layer),
-        Small = PackPopUps.Small(layer),
-        Standard = PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
-        Medium = PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),
-        Large = PackPopUps.Standard(layer, "ShopPackLarge", 820, cells: 7),
+        ShopPackSmallDialog = PackPopUps.Small(layer),
+        ShopPackStandardDialog = PackPopUps.Standard(layer, "ShopPackStandard", 560, cells: 4),
+        ShopPackMediumDialog = PackPopUps.Standard(layer, "ShopPackMedium", 680, cells: 5),
+        ShopPackLargeDialog = PackPopUps.Standard(layer, "ShopPackLarge", 820, cells: 7),
         Gacha = PackPopUps.Gacha(layer),
         Advertisment = PackPopUps.Advertisment(layer),
         SpecialPack = OfferPopUps.SpecialPack(layer),

@@ -117,7 +117,7 @@ public sealed class HealerDialog : ModalDialogController
         for (var remaining = CloseBefore + 3; remaining > CloseBefore;)
         {
             remaining = _healer.LastTs + _view.Duration - Manager.TsNow.Now;
-            Timer.Text = string.Format("{0}", Terms.Duration(remaining));
+            Timer.Text = string.Format("{0}", TextHelper.ParsTime(remaining));
             yield return Wait.Seconds(Tick);
         }
 
@@ -319,6 +319,6 @@ public sealed class HealerItemRewardDialog : OkNotifyDialog
         Text.Term = item.EffectDescriptionId;
         Icon.Sprite = Manager.LoadManager.GetSprite(item.Image);
         DurationPanel.SetActive(item.Duration > 0);
-        Duration.Text = Terms.Duration(item.Duration);
+        Duration.Text = TextHelper.ParsTime(item.Duration);
     }
 }

@@ -73,35 +73,6 @@ public static class Terms
     /// <summary>The translation with its {0}, {1}... filled in.</summary>
     public static string Format(string term, params ReadOnlySpan<object?> values) => string.Format(Translate(term), values);
 
-    /// <summary>A length of time by its largest unit and, unless it is zero, the next: "2h 5m".</summary>
-    public static string Duration(double seconds)
-    {
-        var time = Rounded(seconds);
-        var format = time switch
-        {
-            { Days: >= 1 } => Pair("time_days", "time_hours", time.Hours),
-            { Hours: >= 1 } => Pair("time_hours", "time_minutes", time.Minutes),
-            { Minutes: >= 1 } => Pair("time_minutes", "time_seconds", time.Seconds),
-            _ => Translate("time_seconds"),
-        };
-        return string.Format(format, time.Days, time.Hours, time.Minutes, time.Seconds).TrimEnd();
-
-        static string Pair(string large, string small, int smallCount) => Translate(large) + (smallCount != 0 ? Translate(small) : "");
-    }
-
-    /// <summary>
-    /// A count-down as a clock reads it: "05:07" in minutes and seconds, or in hours and minutes, as always with
-    /// <paramref name="inHours"/>. A day or more is written as a <see cref="Duration"/>, "2d 23h", since "02:23" would read as a time of
-    /// day.
-    /// </summary>
-    public static string Countdown(double seconds, bool inHours = false)
-    {
-        var time = Rounded(seconds);
-        return time.Days > 0 ? Duration(seconds)
-            : time.Hours > 0 || inHours ? $"{time.Hours:00}:{time.Minutes:00}"
-            : $"{time.Minutes:00}:{time.Seconds:00}";
-    }
-
     public static string? Find(string term) =>
         Current.Texts(Language).GetValueOrDefault(term) ?? Current.Texts(English).GetValueOrDefault(term);
 
@@ -118,8 +89,6 @@ public static class Terms
 
         return Current.Faults.FirstOrDefault();
     }
-
-    private static TimeSpan Rounded(double seconds) => TimeSpan.FromMilliseconds(Math.Round(seconds * 1000, MidpointRounding.AwayFromZero));
 
     private sealed class Library
     {

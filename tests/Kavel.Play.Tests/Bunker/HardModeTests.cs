@@ -265,7 +265,7 @@ public sealed class HardModeTests : PlayTest
         Driver.Wait(1.5f);
         Assert.Equal([coord.N.ToString("0.00000", CultureInfo.InvariantCulture), coord.E.ToString("0.00000", CultureInfo.InvariantCulture)],
             Driver.Texts("Coords").Where(text => text.Contains('.')));
-        Assert.Equal([Terms.Duration(coord.Time)], Driver.Texts("TimeLeft"));
+        Assert.Equal([TextHelper.ParsTime(coord.Time)], Driver.Texts("TimeLeft"));
 
         // A paused event's end time runs behind the clock; what it has left does not.
         var mapEvent = Player.GlobalMapMovement.Events[coord.EventId];
@@ -278,7 +278,7 @@ public sealed class HardModeTests : PlayTest
         Driver.WaitUntil(() => Rig.Window is TerminalCoordinatesDialog);
         Driver.Wait(1.5f);
         Assert.True(window.IsActive);
-        Assert.Equal([Terms.Duration(100)], Driver.Texts("TimeLeft"));
+        Assert.Equal([TextHelper.ParsTime(100)], Driver.Texts("TimeLeft"));
     }
 
     private Color Floor(string room)

@@ -207,7 +207,7 @@ public sealed class CampTests : PlayTest
         Quest.Show();
         Driver.WaitFor(Quest);
         Assert.True(call.IsPaused);
-        Assert.Equal(Terms.Duration(call.PauseDeltaTime), Quest.TimerLabel.Text);
+        Assert.Equal(TextHelper.ParsTime(call.PauseDeltaTime), Quest.TimerLabel.Text);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class CoinOfferTests : PlayTest
 
     private IResource Coins => Player.GetResource("donut");
 
-    private ShopPackCoinDialogController CoinOffer => Rig.PopUps.ShopPacks.Coin;
+    private ShopPackCoinDialogController CoinOffer => Rig.PopUps.ShopPacks.ShopPackCoinDialog;
 
     private static string CoinAction(int amount) =>
         $$"""'coins_{{amount}}': { 'requirement': {}, 'price': {}, 'reward': { 'type': 'static_resource', 'resource': 'donut', 'amount': {{amount}} } }""";

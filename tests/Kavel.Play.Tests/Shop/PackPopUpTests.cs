@@ -135,10 +135,10 @@ public class PackPopUpTests : PlayTest
     {
         Start(coins: 10);
         Buy(Open("small"));
-        Driver.WaitFor(PopUps.ShopPacks.Coin);
-        Assert.Equal("100", PopUps.ShopPacks.Coin.Container.RewardAmount.Text);
-        Driver.Click(PopUps.ShopPacks.Coin.Container.BuyButton.Object);
-        Driver.WaitUntil(() => !PopUps.ShopPacks.Coin.IsShow);
+        Driver.WaitFor(PopUps.ShopPacks.ShopPackCoinDialog);
+        Assert.Equal("100", PopUps.ShopPacks.ShopPackCoinDialog.Container.RewardAmount.Text);
+        Driver.Click(PopUps.ShopPacks.ShopPackCoinDialog.Container.BuyButton.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
         Assert.Equal(110, Coins.Amount);
         Driver.Press(Key.Escape);
         Driver.Wait(1);
@@ -146,7 +146,7 @@ public class PackPopUpTests : PlayTest
         Coins.Amount = -200;
         Buy(Open("small"));
         Driver.WaitFor(PopUps.ShowMessageNotifyDialog);
-        Assert.False(PopUps.ShopPacks.Coin.IsShow);
+        Assert.False(PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public class RewardDisplayTests : ShellTest
                 "energy:2s:True donut:5:True energy:2s:True"),
             ($"{{'type': 'probability', 'probability': 0.01, 'reward': {Coins5}}}", "donut:5:True"),
             ("{'type': 'external', 'id': 'shown_coins'}", "donut:5:True"),
-            ("{'type': 'cooldown_static_resource', 'resource': 'energy', 'period': 3600}", $"energy:{Terms.Duration(3600)}:True"),
+            ("{'type': 'cooldown_static_resource', 'resource': 'energy', 'period': 3600}", $"energy:{TextHelper.ParsTime(3600)}:True"),
             ("{'type': 'set_resource', 'resource': 'donut', 'amount': 1}", ""),
             ("{'type': 'shop_inbox', 'stack': 'boxed_cap', 'amount': 3}", "cloth_cap:3:True"),
             ("{'type': 'shop_inbox', 'stack': 'supply_crate', 'amount': 2}", "supply_crate:2:True"),

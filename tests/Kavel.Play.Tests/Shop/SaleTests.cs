@@ -62,7 +62,7 @@ public class SaleTests : PlayTest
 
         Assert.Equal("store_starter", button.Sale?.Id);
         Assert.NotEqual(first, button.Container.TimeLabel.Text);
-        Assert.Equal(Terms.Countdown(Math.Truncate(end - Game.TsNow.Now) + 1), button.Container.TimeLabel.Text);
+        Assert.Equal(TextHelper.ParsTimeDigits(Math.Truncate(end - Game.TsNow.Now) + 1), button.Container.TimeLabel.Text);
 
         Player.GetResource("store_starter_sale_ts").Amount = Game.TsNow.Now - 1;
         Driver.Wait(1.1f);
@@ -80,7 +80,7 @@ public class SaleTests : PlayTest
 
         Assert.Equal("store_starter", button.Sale?.Id);
         var left = Player.GetResource("store_starter_sale_ts").Amount - Game.TsNow.Now;
-        Assert.Equal(Terms.Countdown(Math.Truncate(left) + 1), button.Container.TimeLabel.Text);
+        Assert.Equal(TextHelper.ParsTimeDigits(Math.Truncate(left) + 1), button.Container.TimeLabel.Text);
 
         Driver.Click("SaleButton");
         Driver.WaitFor(map.PopUps.ShopPacks.Sale);

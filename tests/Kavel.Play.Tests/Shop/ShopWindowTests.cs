@@ -205,7 +205,7 @@ public sealed class ShopWindowTests : PlayTest
         var popUp = popUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(item => item.IsShow);
         Driver.WaitFor(popUp);
         // The hour of keen eye that the kit brings is told as a span of time, not as a count of seconds.
-        Assert.True(Driver.Sees(Terms.Duration(3600)) && !Driver.Sees("3600"), string.Join(" | ", Driver.Texts()));
+        Assert.True(Driver.Sees(TextHelper.ParsTime(3600)) && !Driver.Sees("3600"), string.Join(" | ", Driver.Texts()));
 
         // The confirm key buys, as the store's own Buy does.
         Driver.Press(Key.F);

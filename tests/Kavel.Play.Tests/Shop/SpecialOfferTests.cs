@@ -44,7 +44,7 @@ public class SpecialOfferTests : PlayTest
 
         // Short of coins, the map too offers the coins that the price lacks.
         Driver.Click(dialog.BuyButton.Object);
-        var coins = map.PopUps.ShopPacks.Coin;
+        var coins = map.PopUps.ShopPacks.ShopPackCoinDialog;
         Driver.WaitFor(coins);
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !coins.IsShow);

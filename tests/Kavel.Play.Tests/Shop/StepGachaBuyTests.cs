@@ -63,10 +63,10 @@ public sealed class StepGachaBuyTests : PlayTest
         // Short of coins, an option offers them instead of doing nothing.
         Coins.Amount = 10;
         Driver.Click(Options.First.BuyButton.Object);
-        Driver.WaitFor(Rig.PopUps.ShopPacks.Coin);
+        Driver.WaitFor(Rig.PopUps.ShopPacks.ShopPackCoinDialog);
         Assert.Equal(5, Tickets);
         Driver.Press(Key.Escape);
-        Driver.WaitUntil(() => !Rig.PopUps.ShopPacks.Coin.IsShow);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
 
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);

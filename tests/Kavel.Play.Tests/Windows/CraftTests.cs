@@ -289,9 +289,9 @@ public sealed class CraftTests : PlayTest
         // Without coins the price meets the offer of a money pack, which the back key turns down.
         Driver.Click("Reset");
         Driver.Confirm(popUp);
-        Driver.WaitFor(Rig.PopUps.ShopPacks.Coin);
+        Driver.WaitFor(Rig.PopUps.ShopPacks.ShopPackCoinDialog);
         Driver.Press(Key.Escape);
-        Driver.WaitUntil(() => !Rig.PopUps.ShopPacks.Coin.IsShow);
+        Driver.WaitUntil(() => !Rig.PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
         Assert.True(Player.GetResearch(Backpack).IsBought);
         Driver.Click("Reset");
         Driver.WaitFor(popUp);

@@ -59,9 +59,9 @@ public sealed class WorkbenchTests : WorkshopTest
         // Short of coins, the shop offers a money pack; turning it down changes nothing.
         coins.Amount = 1;
         Driver.Click("Skip");
-        Driver.WaitFor(PopUps.ShopPacks.Coin);
-        Driver.Click(PopUps.ShopPacks.Coin.BackgroundButton!.Object);
-        Driver.WaitUntil(() => !PopUps.ShopPacks.Coin.IsShow);
+        Driver.WaitFor(PopUps.ShopPacks.ShopPackCoinDialog);
+        Driver.Click(PopUps.ShopPacks.ShopPackCoinDialog.BackgroundButton!.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
         Assert.Equal((1, true), (coins.Amount, bed.OutputInventories.IsEmpty()));
 
         Pass(70);

@@ -95,9 +95,9 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
             var reward = payment.Description.ActionDescription(game).Reward;
             var popUp = dialog switch
             {
-                "small" => (ShopPackDialogController)PopUps.ShopPacks.Small,
-                "standard" => (ShopPackDialogController)PopUps.ShopPacks.Standard,
-                _ => (ShopPackDialogController)PopUps.ShopPacks.Large,
+                "small" => (ShopPackDialogController)PopUps.ShopPacks.ShopPackSmallDialog,
+                "standard" => (ShopPackDialogController)PopUps.ShopPacks.ShopPackStandardDialog,
+                _ => (ShopPackDialogController)PopUps.ShopPacks.ShopPackLargeDialog,
             };
             popUp.Setup(game, FactoryManager.Factory.Build<IRewardInfo>(reward.Type, game, reward), payment, false, pack, []);
             popUp.Show();
@@ -129,10 +129,10 @@ public sealed class ShopOffersChapter : Chapter, IDisposable
         var coins = _rig.Game.Player.GetResource("donut");
         coins.Amount = 10;
         Check(MoneyPackOffer.TryOffer(_rig.Game, 50), "a price of 50 coins is offered for");
-        Driver.WaitFor(PopUps.ShopPacks.Coin);
+        Driver.WaitFor(PopUps.ShopPacks.ShopPackCoinDialog);
         Driver.Picture("shop-coin-offer");
-        Driver.Click(PopUps.ShopPacks.Coin.Container.BuyButton.Object);
-        Driver.WaitUntil(() => !PopUps.ShopPacks.Coin.IsShow);
+        Driver.Click(PopUps.ShopPacks.ShopPackCoinDialog.Container.BuyButton.Object);
+        Driver.WaitUntil(() => !PopUps.ShopPacks.ShopPackCoinDialog.IsShow);
         Check(coins.Amount > 60, "the offered coins arrived");
     }
 

@@ -71,14 +71,21 @@ public sealed class DestroyBuildButton() : BuildButtonControllerBase(BuildButton
     }
 }
 
-/// <summary>One material of a price.</summary>
-public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount)
+/// <summary>A row that shows one material of a price: its panel, the material's picture and the count.</summary>
+public interface IMaterialRow
 {
+    SceneObject Panel { get; }
+
+    Image Picture { get; }
+
+    Label Count { get; }
+
     /// <summary>
     /// Shows each material of a price on a row of its own, its picture and count, the count red where less is owned than placing
     /// takes; the rows beyond the price hide.
     /// </summary>
-    public static void Show(IReadOnlyList<PriceItem> rows, IPrice? price, GameManager manager, Color lacking)
+    static void Show<TRow>(IReadOnlyList<TRow> rows, IPrice? price, GameManager manager, Color lacking)
+        where TRow : IMaterialRow
     {
         var needs = (price as InventoryStacksPrice)?.Needs(manager.Player).ToList() ?? [];
         if (needs.Count > rows.Count)
@@ -88,15 +95,25 @@ public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label 
 
         foreach (var (index, row) in rows.Index())
         {
-            row.CostPanel.SetActive(index < needs.Count);
+            row.Panel.SetActive(index < needs.Count);
             if (index < needs.Count)
             {
                 var (stackId, amount) = needs[index];
-                (row.ResourseIcon.Sprite, row.ResourseAmount.Text) = (manager.StackSprite(stackId), $"{amount}");
-                row.ResourseAmount.Color = InventoryStacksPrice.Owned(manager.Player, stackId) >= amount ? Color.White : lacking;
+                (row.Picture.Sprite, row.Count.Text) = (manager.StackSprite(stackId), $"{amount}");
+                row.Count.Color = InventoryStacksPrice.Owned(manager.Player, stackId) >= amount ? Color.White : lacking;
             }
         }
     }
+}
+
+/// <summary>One material of the price of an upgrade.</summary>
+public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount) : IMaterialRow
+{
+    SceneObject IMaterialRow.Panel => CostPanel;
+
+    Image IMaterialRow.Picture => ResourseIcon;
+
+    Label IMaterialRow.Count => ResourseAmount;
 }
 
 public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButtons.BuildingEdit)
@@ -119,7 +136,7 @@ public sealed class UpgradeBuildButton() : BuildButtonControllerBase(BuildButton
     {
         var isPossible = Builder.TryUpgradeBuildingInModel(Structure.StructureView.StructureType, checkOnly: true) == ECheckBuilding.OK;
         Icon.Color = isPossible ? ActiveColor : InActiveColor;
-        PriceItem.Show(PriceItems, NextGrade!.Price, Manager, InavailableColor);
+        IMaterialRow.Show(PriceItems, NextGrade!.Price, Manager, InavailableColor);
     }
 
     protected override void OnButtonClick()

@@ -135,7 +135,7 @@ public sealed class AcidBathDialogController : ModalDialogController
     {
         var price = workbench.SkipPriceAmount(Manager.Player);
         _secondsShown = (int)workbench.InverseProgress;
-        (TimerLabel.Text, PriceLabel.Text) = (Terms.Duration(workbench.InverseProgress + 1), $"{price}");
+        (TimerLabel.Text, PriceLabel.Text) = (TextHelper.ParsTime(workbench.InverseProgress + 1), $"{price}");
         PriceGo.SetActive(price > 0);
     }
 }

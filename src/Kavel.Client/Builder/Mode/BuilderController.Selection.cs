@@ -153,7 +153,7 @@ public sealed partial class BuilderController
         var moved = _lastPointer is { } last && last != pointer;
         _lastPointer = pointer;
         var onScreen = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Screen.Width && pointer.Y < Screen.Height;
-        if (!moved || !onScreen || Inputs.MouseHeld || EventSystem.IsPointerOverUi || Draft is not { } draft)
+        if (!moved || !onScreen || Inputs.MouseHeld || UIUtility.AnyPointerOver() || Draft is not { } draft)
         {
             return;
         }

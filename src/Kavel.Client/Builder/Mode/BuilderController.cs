@@ -149,7 +149,7 @@ public sealed partial class BuilderController : ControllerBase
 
         _heldSteer = Vector2.Zero;
         var steering = input.VirtualCursorMode ? Vector2.Zero : input.MainAxesState * CameraScrollSpeed * Time.Delta;
-        var swiping = EventSystem.IsPointerOverUi ? Vector2.Zero : _swipeVector * DynamicCameraScrollSpeed;
+        var swiping = UIUtility.AnyPointerOver() ? Vector2.Zero : _swipeVector * DynamicCameraScrollSpeed;
         var step = Rotation.Yaw(CameraSystemController.Yaw).Rotate((steering - swiping).OnGround());
         CameraRig.FollowPosition = _followPosition = Vector3.Clamp(_followPosition + step, -_followLimit, _followLimit);
     }

@@ -2,7 +2,17 @@ namespace Kavel.Client.Builder.Panels;
 
 /// <summary>One thing that can be built: its picture and name, and either each material it costs or how many are carried.</summary>
 public sealed record BuilderPanelItem(
-    Button Button, Image Icon, Label Name, IReadOnlyList<PriceItem> Costs, Label Amount, SceneObject Highlight);
+    Button Button, Image Icon, Label Name, IReadOnlyList<BuildPanelCost> Costs, Label Amount, SceneObject Highlight);
+
+/// <summary>One material that a thing to build costs, as its card shows it.</summary>
+public sealed record BuildPanelCost(SceneObject CostPanelGo, Image ResourceIcon, Label ResourceAmount) : IMaterialRow
+{
+    SceneObject IMaterialRow.Panel => CostPanelGo;
+
+    Image IMaterialRow.Picture => ResourceIcon;
+
+    Label IMaterialRow.Count => ResourceAmount;
+}
 
 /// <summary>A tab of builder mode with its list. Choosing an entry starts a draft.</summary>
 public abstract class BuilderPanelControllerBase(StructureCategory category) : ControllerBase
@@ -156,7 +166,7 @@ public sealed class BuildPanelController() : BuilderPanelControllerBase(Structur
 
             // Each material red as placing it would be refused for want of it: by what the price counts, the worn quick slot as well
             // as the bag.
-            PriceItem.Show(item.Costs, grade.Price, Manager, LackingColor);
+            IMaterialRow.Show(item.Costs, grade.Price, Manager, LackingColor);
         }
     }
 

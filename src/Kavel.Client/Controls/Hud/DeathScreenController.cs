@@ -56,7 +56,7 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         _manager.InputController.InputContext.SettleHeldInputs();
         Root.SetActive(true);
         WeaponCellGo.SetActive(false);
-        TimeLife.Text = Terms.Format("death_screen_time_alive", Terms.Duration(_manager.TsNow.Now - player.Model.TsCreate));
+        TimeLife.Text = Terms.Format("death_screen_time_alive", TextHelper.ParsTime(_manager.TsNow.Now - player.Model.TsCreate));
         (CaptionLabel.Term, ReasonLabel.Text) = Cause(player.Model);
         BackgrounAnimation.Play();
     }

@@ -79,7 +79,7 @@ public sealed class TovyQuestIndicatorController : ControllerBase, IClickHandler
     {
         var left = _bikeStock.TimeToComplete();
         Container.Progress.FillAmount = (float)(left / _bikeStock.Description.Duration);
-        Container.Time.Text = Terms.Duration(left);
+        Container.Time.Text = TextHelper.ParsTime(left);
     }
 
     private void OnBikeStarted(Stock stock)

@@ -70,7 +70,7 @@ public sealed class TouchController : Component
     {
         if (touch.Phase == TouchPhase.Began)
         {
-            _swipeInfos[touch.FingerId] = new(touch.Position, EventSystem.IsPointerOverUi);
+            _swipeInfos[touch.FingerId] = new(touch.Position, UIUtility.AnyPointerOver());
         }
 
         if (!_swipeInfos.TryGetValue(touch.FingerId, out var info))

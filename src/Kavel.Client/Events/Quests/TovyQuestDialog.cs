@@ -84,7 +84,7 @@ public sealed class TovyQuestDialog : ModalDialogController
     {
         while (!_stock!.CheckComplete(Manager.Player))
         {
-            Container.Time.Text = Terms.Duration(_stock.TimeToComplete());
+            Container.Time.Text = TextHelper.ParsTime(_stock.TimeToComplete());
             yield return Wait.Seconds(Tick);
         }
 

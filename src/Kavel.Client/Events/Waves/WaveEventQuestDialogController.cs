@@ -87,7 +87,7 @@ public sealed class WaveEventQuestDialogController : YesNowNotifyDialog
         QuestsPanel.SetActive(!rewardReady);
         RewardPanel.SetActive(rewardReady);
         CompleteLabel.Term = rewardReady ? RewardTerm : StartTerm;
-        TimerLabel.Text = Terms.Duration(TimeLeft());
+        TimerLabel.Text = TextHelper.ParsTime(TimeLeft());
         MessageLabel.Term = rewardReady ? description.Message2 : description.Message1;
         ConfirmButton!.Interactable = rewardReady;
     }

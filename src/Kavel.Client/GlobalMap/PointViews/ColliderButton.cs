@@ -12,7 +12,7 @@ public sealed class ColliderButton(Collider collider) : Component, IScenePressHa
 
     public event Action? OnClick;
 
-    private static bool IsCovered => !GameManager.Instance.InputController.InputContext.VirtualCursorMode && EventSystem.IsPointerOverUi;
+    private static bool IsCovered => !GameManager.Instance.InputController.InputContext.VirtualCursorMode && UIUtility.AnyPointerOver();
 
     public void OnScenePress() => (_isPress, _pressTime, _positionPress) = (true, 0, Inputs.MousePosition);
 
@@ -28,7 +28,7 @@ public sealed class ColliderButton(Collider collider) : Component, IScenePressHa
 
     protected override void Update()
     {
-        if (Inputs.MousePressed && !EventSystem.IsPointerOverUi && IsUnderMouse())
+        if (Inputs.MousePressed && !UIUtility.AnyPointerOver() && IsUnderMouse())
         {
             OnScenePress();
         }

@@ -68,7 +68,7 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
         else if ((long)left != _lastDif)
         {
             _lastDif = (long)left;
-            HordNotifyLabel.Text = left < SecondsPerHour ? Terms.Countdown(left) : Terms.Duration(left);
+            HordNotifyLabel.Text = left < SecondsPerHour ? TextHelper.ParsTimeDigits(left) : TextHelper.ParsTime(left);
         }
     }
 }

@@ -100,7 +100,7 @@ public class GlobalMapEventPointContainer : GlobalMapPointContainer
     public string? CountdownTerm { get; set; }
 
     public void SetFormatedTime(double seconds) =>
-        Timer.Text = CountdownTerm is { } term ? Terms.Format(term, Terms.Duration(seconds)) : Terms.Duration(seconds);
+        Timer.Text = CountdownTerm is { } term ? Terms.Format(term, TextHelper.ParsTime(seconds)) : TextHelper.ParsTime(seconds);
 
     protected override void Update()
     {

@@ -89,7 +89,7 @@ public sealed class GlobalMapPlayerContainer
         if ((int)_movement.TimeLast + 1 is var seconds && seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            TimeLabel.Text = Terms.Countdown(seconds);
+            TimeLabel.Text = TextHelper.ParsTimeDigits(seconds);
         }
     }
 

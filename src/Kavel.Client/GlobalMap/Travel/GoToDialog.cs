@@ -109,7 +109,7 @@ public sealed class GoToDialog : ModalDialogController
         Hide();
     }
 
-    private string Duration(float speed) => Terms.Duration(MathF.Ceiling(_movement.GetStartDistance(_point) / speed));
+    private string Duration(float speed) => TextHelper.ParsTime(MathF.Ceiling(_movement.GetStartDistance(_point) / speed));
 
     /// <summary>An event's time runs on while the player makes up their mind.</summary>
     private IEnumerable<Wait> Refresh()

@@ -95,7 +95,7 @@ public sealed class CameraDrag : Component
             MoveBy(_grabbedPoint - GroundUnderPointer() ?? Vector3.Zero);
             _velocity = Transform.Position - before;
         }
-        else if (_isEnable && !EventSystem.IsPointerOverUi)
+        else if (_isEnable && !UIUtility.AnyPointerOver())
         {
             (_isDrag, _grabbedPoint, _velocity) = (true, GroundUnderPointer(), Vector3.Zero);
         }

@@ -26,7 +26,7 @@ public sealed class EnergyController : ControllerBase
             && (int)(_energy.TimeRecovery - (GameContext.Now - _energy.Ts)) is var seconds && seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            TimeLabel.Text = Terms.Format("ui_map_energy_next", Terms.Duration(seconds));
+            TimeLabel.Text = Terms.Format("ui_map_energy_next", TextHelper.ParsTime(seconds));
         }
     }
 

@@ -113,7 +113,7 @@ public sealed class LocationScreenController : LoadingScreenController
         LocationImage.Sprite = Manager.LoadManager.GetSprite(view.LargeIcon);
         SetDifficulty(references.LocationsView[isAlive ? movement.GetLocation().Id : LocationsManager.HomeId].Difficulty);
 
-        TimeLabel.Text = Terms.Countdown(clock.CurrentTimeSeconds, true);
+        TimeLabel.Text = TextHelper.ParsTimeDigits(clock.CurrentTimeSeconds, true);
         TemperatureLabel.Text = clock.GetTemperature(view.Temperature[0], view.Temperature[1]) + " C";
         DayNightIcon.Sprite = clock.CurrentState switch
         {

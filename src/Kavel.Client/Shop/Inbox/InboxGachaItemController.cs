@@ -75,7 +75,7 @@ public sealed class InboxDotaGachaItemLogic(GameManager manager) : IInboxGachaIt
     {
         if (inboxItem.GroupDescription.IsExpired)
         {
-            timerLabel.Text = Terms.Duration(inboxItem.StartTs + inboxItem.GroupDescription.ExpiringTime - manager.TsNow.Now);
+            timerLabel.Text = TextHelper.ParsTime(inboxItem.StartTs + inboxItem.GroupDescription.ExpiringTime - manager.TsNow.Now);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class InboxStackableItemController : InboxItemController
     {
         if (_stackItem.GroupDescription.IsExpired)
         {
-            Container.TimeLabel.Text = Terms.Duration(_stackItem.ExpiringTs - Manager.TsNow.Now);
+            Container.TimeLabel.Text = TextHelper.ParsTime(_stackItem.ExpiringTs - Manager.TsNow.Now);
         }
     }
 }

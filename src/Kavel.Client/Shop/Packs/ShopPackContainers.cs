@@ -84,6 +84,8 @@ public abstract class ShopPackContainer : IShopLogicContainer
 
     protected static void Set(SceneObject? item, bool active) => item?.SetActive(active);
 
+    protected static string Time(double seconds) => TextHelper.ParsTime(seconds);
+
     /// <summary>The purchases left, as the limit labels of cards and pop-ups say them.</summary>
     public static string Left(string count) => string.Format(CultureInfo.CurrentCulture, Terms.Translate("ui_shop_left"), count);
 
@@ -243,7 +245,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
         LimitAndTimerStateGroup?.SetState(1);
     }
 
-    public void SetTime(double time) => TimerLabel?.Text = Terms.Duration(time);
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
 
     public void SetExpiredState()
     {
@@ -267,7 +269,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
         Set(PriceGo, !value);
     }
 
-    public void SetLockTimer(double time) => LockTimerLabel?.Text = Terms.Duration(time);
+    public void SetLockTimer(double time) => LockTimerLabel?.Text = Time(time);
 
     public virtual void SetLockState(bool isLocked, string lockDescription)
     {
@@ -279,7 +281,7 @@ public class ShopPackStandardContainer : ShopPackPricedContainer, IShopPackLimit
             LockLocalize?.Term = lockDescription;
     }
 
-    public virtual void SetLockTime(double restSeconds) => LockTimerLabel?.Text = Terms.Duration(restSeconds);
+    public virtual void SetLockTime(double restSeconds) => LockTimerLabel?.Text = Time(restSeconds);
 
     public virtual void DeadlineLock()
     {
@@ -421,7 +423,7 @@ public abstract class ShopPackTimedContainer : ShopPackContainer, IShopPackExpir
 
     public virtual void SetTimerState(bool state) => Set(TimerGo, state);
 
-    public void SetTime(double time) => TimerLabel?.Text = Terms.Duration(time);
+    public void SetTime(double time) => TimerLabel?.Text = Time(time);
 
     public virtual void SetExpiredState()
     {
@@ -527,5 +529,5 @@ public sealed class ShopPackAdvertismentContainer(ShopPackFace face) : ShopPackC
         Set(PriceGo, !value);
     }
 
-    public void SetLockTimer(double time) => LockTimerLabel?.Text = Terms.Duration(time);
+    public void SetLockTimer(double time) => LockTimerLabel?.Text = Time(time);
 }

@@ -57,10 +57,10 @@ public sealed class ShopPackModalDialogOpener : ShopPackDialogOpener
     {
         if (Manager.ModelView.DialogsModel.OverlayDialogs is not { } popUps)
             return;
-        Add("small", popUps.ShopPacks.Small);
-        Add("standard", popUps.ShopPacks.Standard);
-        Add("medium", popUps.ShopPacks.Medium);
-        Add("large", popUps.ShopPacks.Large);
+        Add("small", popUps.ShopPacks.ShopPackSmallDialog);
+        Add("standard", popUps.ShopPacks.ShopPackStandardDialog);
+        Add("medium", popUps.ShopPacks.ShopPackMediumDialog);
+        Add("large", popUps.ShopPacks.ShopPackLargeDialog);
         Add("gacha", popUps.ShopPacks.Gacha);
         Add("advertisment", popUps.ShopPacks.Advertisment);
 

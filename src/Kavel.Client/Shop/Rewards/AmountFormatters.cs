@@ -23,5 +23,5 @@ public sealed class SimpleAmountFormatter(double amount) : AmountFormatter(amoun
 /// <summary>The amount read as a duration in seconds.</summary>
 public sealed class TimeAmountFormatter(double amount) : AmountFormatter(amount)
 {
-    public override string GetFormattedAmount() => Terms.Duration(Amount);
+    public override string GetFormattedAmount() => TextHelper.ParsTime(Amount);
 }

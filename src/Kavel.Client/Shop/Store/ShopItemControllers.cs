@@ -164,7 +164,7 @@ public sealed class StarterPackItemController : ShopItemController
         _timeLeft = StoreChecks.TimeLeft(ShopView, Player, _duration, _hasEnd);
         if (_hasTimer)
         {
-            Container.TimeLabel.Text = Terms.Duration(_timeLeft);
+            Container.TimeLabel.Text = TextHelper.ParsTime(_timeLeft);
         }
 
         _isShown = true;
@@ -183,7 +183,7 @@ public sealed class StarterPackItemController : ShopItemController
         if (left != _timeLeft)
         {
             _timeLeft = left;
-            Container.TimeLabel.Text = Terms.Duration(left);
+            Container.TimeLabel.Text = TextHelper.ParsTime(left);
             _hasTimer = !StoreChecks.Starter(ShopView, Player, Container);
         }
     }

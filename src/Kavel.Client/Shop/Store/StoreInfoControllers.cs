@@ -188,7 +188,7 @@ public sealed class PacksInfoController : StoreInfoControllerBase
             if (left != _timeLeft)
             {
                 _timeLeft = left;
-                Container.TimerLabel.Text = Terms.Duration(left);
+                Container.TimerLabel.Text = TextHelper.ParsTime(left);
             }
         }
 
@@ -272,7 +272,7 @@ public sealed class BoostsInfoController : StoreInfoControllerBase
     private void Draw()
     {
         Container.TimerGo.SetActive(_timeLeft > 0);
-        Container.TimerLabel.Text = Terms.Duration(_timeLeft);
+        Container.TimerLabel.Text = TextHelper.ParsTime(_timeLeft);
         Container.ButtonGo.SetActive(_timeLeft <= 0);
     }
 

@@ -319,7 +319,7 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController
         if (remaining <= 0)
             SetActive(false);
         else
-            Container.Time.Text = Terms.Duration(remaining);
+            Container.Time.Text = TextHelper.ParsTime(remaining);
     }
 
     private void OnAmountChanged(IResource resource, double oldValue, double newValue) => SetActive(newValue > Manager.TsNow.Now);
@@ -393,7 +393,7 @@ public sealed class ShopTimeMessageSectionController : ShopSectionController
         while (tested > 0)
         {
             tested = end - Manager.TsNow.Now;
-            Container.TimerText.Text = Terms.Duration(tested);
+            Container.TimerText.Text = TextHelper.ParsTime(tested);
             yield return Second;
         }
 

@@ -2,8 +2,6 @@ namespace Kavel.Client.Ui.PopUps;
 
 public sealed class RenameDialogController : ModalDialogController
 {
-    private static readonly string[] LineBreaksAndTabs = ["\\n", "\n", "\\r", "\r", "\\t", "\t"];
-
     public required Button CancelButton { get; init; }
 
     public required TextInput InputText { get; init; }
@@ -12,7 +10,7 @@ public sealed class RenameDialogController : ModalDialogController
 
     protected override void OnInit()
     {
-        InputText.Validate = (_, _, addedChar) => InputTextFont.Drawable(addedChar);
+        InputText.Validate = (_, _, addedChar) => TextHelper.CorrectChar(InputTextFont, addedChar);
         InputText.Submitted += OnEntered;
         UndoOnDispose(() => InputText.Submitted -= OnEntered);
         UndoOnDispose(OnHide);
@@ -30,38 +28,13 @@ public sealed class RenameDialogController : ModalDialogController
 
     protected override void OnConfirmButtonClick()
     {
-        var name = NameOf(InputTextFont, InputText.Text);
+        var name = TextHelper.CorrectName(InputTextFont, InputText.Text);
         if (name != "" && name != Manager.Player.Name)
         {
             Manager.Player.SetPlayerName(name);
         }
 
         base.OnConfirmButtonClick();
-    }
-
-    /// <summary>
-    /// What was typed as a name: only what the font can draw, without spaces, and without line breaks or tabs, written out as "\n" or
-    /// not, even where taking one out brings another together.
-    /// </summary>
-    private static string NameOf(Font font, string typed)
-    {
-        var name = string.Concat(typed.Where(font.HasGlyph));
-        foreach (var breaking in LineBreaksAndTabs)
-        {
-            name = WithoutAny(name, breaking);
-        }
-
-        return WithoutAny(name, " ");
-
-        static string WithoutAny(string text, string part)
-        {
-            while (text.Contains(part, StringComparison.Ordinal))
-            {
-                text = text.Replace(part, "", StringComparison.Ordinal);
-            }
-
-            return text;
-        }
     }
 
     private void OnEntered(string text) => CallConfirmButtonClick();

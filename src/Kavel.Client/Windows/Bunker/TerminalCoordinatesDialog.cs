@@ -149,7 +149,7 @@ public sealed class TerminalCoordinatesDialog() : InventoryDialog("terminal_coor
         var remaining = Remaining(mapEvent);
         if (CoordsResourse.Amount <= 0 || remaining <= 0)
         {
-            Container.TimerLabel.Text = Terms.Duration(coord.Time);
+            Container.TimerLabel.Text = TextHelper.ParsTime(coord.Time);
             yield break;
         }
 
@@ -162,7 +162,7 @@ public sealed class TerminalCoordinatesDialog() : InventoryDialog("terminal_coor
             }
 
             remaining = Remaining(mapEvent);
-            Container.TimerLabel.Text = Terms.Duration(mapEvent.IsPaused ? remaining : remaining + 1);
+            Container.TimerLabel.Text = TextHelper.ParsTime(mapEvent.IsPaused ? remaining : remaining + 1);
             yield return Wait.Seconds(1);
         }
     }

@@ -60,7 +60,7 @@ public abstract class ConversionBehaviourBase(
         currentPanel.ProgressBar.FillAmount = (float)workbench.ClampProgress;
 
         // A second more than is left, so that it never reads zero while there is work to do.
-        currentPanel.ProgressBarAmountLabel.Text = workbench.Progress > 0 ? Terms.Duration(workbench.InverseProgress + 1) : "";
+        currentPanel.ProgressBarAmountLabel.Text = workbench.Progress > 0 ? TextHelper.ParsTime(workbench.InverseProgress + 1) : "";
         container.SkipAmountLabel.Text = $"{workbench.SkipPriceAmount(Manager.Player)}";
         OnUpdate();
     }

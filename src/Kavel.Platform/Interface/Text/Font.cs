@@ -31,9 +31,6 @@ public sealed class Font
 
     public bool HasGlyph(char character) => Glyph(character) != 0;
 
-    /// <summary>The character, or NUL where the font cannot draw it.</summary>
-    public char Drawable(char character) => HasGlyph(character) ? character : '\0';
-
     /// <summary>The character's index in the font; 0 when it has none.</summary>
     public int Glyph(char character) => _file.Glyphs.GetValueOrDefault(character);
 

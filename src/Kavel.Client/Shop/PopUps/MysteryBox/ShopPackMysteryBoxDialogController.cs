@@ -240,7 +240,7 @@ public sealed class ShopPackMysteryBoxDialogController : ModalDialogController
         Container.NextBoxTimeLabel.Object.SetActive(rest > 0);
         if (rest > 0)
         {
-            Container.NextBoxTimeLabel.Text = Terms.Duration(rest);
+            Container.NextBoxTimeLabel.Text = TextHelper.ParsTime(rest);
         }
 
         Manager.SoundManager.PlaySound(_boxViewDescription.AwardSoundId);

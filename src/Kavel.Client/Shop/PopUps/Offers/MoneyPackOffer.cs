@@ -21,7 +21,7 @@ public static class MoneyPackOffer
     /// <param name="amount">The price, in coins.</param>
     public static bool TryOffer(GameManager manager, double amount, IReadOnlyDictionary<double, PaymentDescription>? offered = null)
     {
-        if (manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.Coin is not { } dialog
+        if (manager.ModelView.DialogsModel.OverlayDialogs?.ShopPacks.ShopPackCoinDialog is not { } dialog
             || manager.References.ShopViews.Count == 0
             || Smallest(manager, ShopViewDescription.Choose(manager), amount - manager.Player.Resources[Currency].Amount, offered) is not { } pack)
         {

@@ -39,6 +39,8 @@ public abstract class ShopPackDialogContainer(ShopPackDialogFace face) : IShopLo
     }
 
     protected static void Set(SceneObject? item, bool active) => item?.SetActive(active);
+
+    protected static string Time(double seconds) => TextHelper.ParsTime(seconds);
 }
 
 /// <summary>One reward, a limit, and a ribbon, profit and price that may change with time.</summary>
@@ -95,6 +97,8 @@ public class ShopPackStandardDialogContainer(ShopPackDialogFace face, ShopPackDi
     private bool _isLimitLabelActive;
 
     public Image Image { get; } = body.Image;
+
+    public Label Description { get; } = face.DescriptionLocalize;
 
     public IReadOnlyList<ShopPackDialogItemController> Items { get; } = body.Items;
 
@@ -161,7 +165,7 @@ public class ShopPackStandardDialogContainer(ShopPackDialogFace face, ShopPackDi
         Set(TimerGo, state);
     }
 
-    public void SetTime(double time) => TimerLabel.Text = Terms.Duration(time);
+    public void SetTime(double time) => TimerLabel.Text = Time(time);
 
     public void SetExpiredState()
     {
@@ -186,7 +190,7 @@ public class ShopPackStandardDialogContainer(ShopPackDialogFace face, ShopPackDi
         }
     }
 
-    public void SetLockTime(double restSeconds) => LockTime.Text = Terms.Duration(restSeconds);
+    public void SetLockTime(double restSeconds) => LockTime.Text = Time(restSeconds);
 
     public void DeadlineLock()
     {
@@ -229,5 +233,5 @@ public sealed class ShopPackAdvertismentDialogContainer(ShopPackDialogFace face,
         Set(BuyButtonGo, !value);
     }
 
-    public void SetLockTimer(double time) => LockTimerLabel.Text = Terms.Duration(time);
+    public void SetLockTimer(double time) => LockTimerLabel.Text = Time(time);
 }

@@ -31,7 +31,7 @@ public class ShopPackStandardDialogController : ShopPackDialogController
         ShopPackViewDescription shopPackViewDescription, Dictionary<double, PaymentDescription> moneyTransactions)
     {
         base.Setup(manager, rewardInfo, payment, isMarked, shopPackViewDescription, moneyTransactions);
-        Container.DescriptionLocalize.Text = DialogText();
+        Container.Description.Text = DialogText();
         DrawImage(Container.Image);
         FillCells(Container.Items, rewardInfo.GetInfo());
         Container.BuyButton.Interactable = PaymentRequirementHolds;

@@ -5,17 +5,17 @@ public sealed class ShopPackPopUps
 {
     public required ShopPackMysteryBoxDialogController MysteryBox { get; init; }
 
-    public required ShopPackCoinDialogController Coin { get; init; }
+    public required ShopPackCoinDialogController ShopPackCoinDialog { get; init; }
 
     public required ShopDotaGachaBuyDialogController StepGachaBuy { get; init; }
 
-    public required IShopPackDialog Small { get; init; }
+    public required IShopPackDialog ShopPackSmallDialog { get; init; }
 
-    public required IShopPackDialog Standard { get; init; }
+    public required IShopPackDialog ShopPackStandardDialog { get; init; }
 
-    public required IShopPackDialog Medium { get; init; }
+    public required IShopPackDialog ShopPackMediumDialog { get; init; }
 
-    public required IShopPackDialog Large { get; init; }
+    public required IShopPackDialog ShopPackLargeDialog { get; init; }
 
     public required IShopPackDialog Gacha { get; init; }
 

@@ -65,7 +65,7 @@ public sealed class SaleButtonController : ControllerBase
         if (seconds == _time)
             return;
         _time = seconds;
-        Container.TimeLabel.Text = Terms.Countdown(seconds);
+        Container.TimeLabel.Text = TextHelper.ParsTimeDigits(seconds);
         if (!_sale.RequirementActive.Check(_manager.Player, null))
             OnSalesClose(true);
     }
