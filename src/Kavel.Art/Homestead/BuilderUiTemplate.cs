@@ -96,7 +96,7 @@ public static class BuilderUiTemplate
             TooltipLabel = tooltip.Label,
             Buttons =
             [
-                Round(row, "close", "Cancel", button => new CancelBuildButton { Button = button.WithKeyTip("Cancel") }),
+                Round(row, "close", "Cancel", button => new CancelBuildButton { Button = button }),
                 Round(row, "trash", "Destroy", button => new DestroyBuildButton { Button = button }, Theme.Bad),
                 Round(row, "rotate", "Rotate", button => new RotateBuildButton { Button = button }),
                 Round(row, "move", "Move", button => new ReplaceBuildButton { Button = button }),

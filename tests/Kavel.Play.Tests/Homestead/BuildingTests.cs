@@ -292,26 +292,30 @@ public sealed class BuildingTests : BaseTest
         Assert.True(Driver.IsShown("Inventory"));
     }
 
-    [Fact]
-    public void CancelDropsTheDraftInHandAsItsTipSaysAndOnlyThenLeavesBuilderMode()
+    /// <summary>Cancel leaves builder mode as the cross does, whether a draft is in hand or not, and only the cross shows its tip.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CancelLeavesBuilderModeAsTheCrossDoesAndOnlyTheCrossShowsItsTip(bool draftInHand)
     {
         Start();
         Rig.Give("pine_log", 5);
         Rig.OpenBuilder(Driver);
         Assert.True(Driver.IsShown("Close/KeyTip"));
-        Driver.Click("Tray/floor_1");
-        Rig.Tap(Driver, 9, 9);
-        Assert.NotNull(Builder.Draft);
-        Assert.Equal((true, false), (Driver.IsShown("BuildButtons/Cancel/KeyTip"), Driver.IsShown("Close/KeyTip")));
+        if (draftInHand)
+        {
+            Driver.Click("Tray/floor_1");
+            Rig.Tap(Driver, 9, 9);
+            Assert.NotNull(Builder.Draft);
+            Assert.Equal((false, true), (Driver.IsShown("BuildButtons/Cancel/KeyTip"), Driver.IsShown("Close/KeyTip")));
+        }
 
         Driver.Press(Key.Backspace);
         Driver.Wait(0.5f);
-        Assert.Equal((true, null), (Builder.BuilderMode, Builder.Draft));
-        Assert.True(Driver.IsShown("Close/KeyTip"));
-        Driver.Press(Key.Backspace);
-        Driver.Wait(0.5f);
-        Assert.False(Builder.BuilderMode);
+        Assert.Equal((false, null, false), (Builder.BuilderMode, Builder.Draft, Driver.IsShown("BuilderMode")));
+        Assert.True(Driver.IsShown("Inventory"));
         Assert.Empty(Base.Foundaments);
+        Assert.Equal(5, Carried("pine_log"));
     }
 
     [Theory]

@@ -134,32 +134,15 @@ public sealed class BuilderUiController : ControllerBase
         }
     }
 
-    /// <summary>
-    /// Cancel drops the draft in hand, or the piece being moved, as the cancel beside it does; with neither it leaves builder mode, as the
-    /// cross does.
-    /// </summary>
+    /// <summary>Cancel leaves builder mode as the cross does, dropping any draft in hand, unless another screen took the press.</summary>
     private void OnCancelPressed()
     {
         if (Builder.BuilderMode && !Input.IsSubmitCommited && !Input.IsCancelCommited && !_manager.ModelView.DialogsModel.IsAnyOpen)
         {
             Input.CommitSubmit();
             Input.CommitCancel();
-            if (DraftCancel is { } cancel)
-                cancel.Button.OnPointerClick(new PointerEvent());
-            else
-                Close();
+            Close();
         }
-    }
-
-    /// <summary>The cancel beside a draft or a piece being moved, while it is shown.</summary>
-    private CancelBuildButton? DraftCancel =>
-        BuildButtons.Buttons.OfType<CancelBuildButton>().FirstOrDefault() is { Object.ActiveInHierarchy: true } cancel ? cancel : null;
-
-    /// <summary>The cross's key tip is shown only while Cancel would leave by it, not while it drops a draft.</summary>
-    protected override void Update()
-    {
-        if (CloseButton.Object.Get<KeyboardTip>() is { } tip && tip.Enabled == DraftCancel is not null)
-            tip.Enabled = DraftCancel is null;
     }
 
     private bool LeaveOnBack()
