@@ -157,6 +157,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         }
 
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Clock = Seconds();
         state.Pointer = Screen.ToLogical(Raylib.GetMousePosition());
         (state.Wheel, state.Text) = (_wheel, _text.ToString());
         state.Edges.AddRange(_edges);
@@ -167,6 +168,9 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         _text.Clear();
         (_wheel, _gathered) = (0, false);
     }
+
+    /// <summary>The devices' clock, against which the mouse button's edges are timed.</summary>
+    private static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     private static void ReadPad(DeviceState state)
     {
@@ -206,8 +210,9 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
             return;
         }
 
-        // The library has moved its pointer to where the windowing layer saw it last, before this press or release.
-        _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition())));
+        // The library has moved its pointer to where the windowing layer saw it last, before this press or release. The window is
+        // polled every millisecond or so while a frame steps, so the time of the poll is the click's, however slow the frame.
+        _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition()), Seconds()));
         Reported?.Invoke(new(null, action, null, action));
     }
 
@@ -245,9 +250,9 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
 
         var pointer = Screen.ToLogical(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            _edges.Add(InputEdge.Mouse(true, pointer));
+            _edges.Add(InputEdge.Mouse(true, pointer, Seconds()));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            _edges.Add(InputEdge.Mouse(false, pointer));
+            _edges.Add(InputEdge.Mouse(false, pointer, Seconds()));
     }
 
     // Each press in the queue is one edge down; around them the key goes up as often as it must to end as the window holds it.

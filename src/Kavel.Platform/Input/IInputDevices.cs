@@ -8,10 +8,13 @@ public enum Key
 
 public enum PadButton { A, B, X, Y, Left, Right, Up, Down, LeftBumper, RightBumper, LeftTrigger, RightTrigger, Start }
 
-/// <summary>A key, or the mouse button when there is no key, going down or up, in the order in which the window saw it.</summary>
-public readonly record struct InputEdge(Key? Key, bool Down, Vector2 Pointer = default)
+/// <summary>
+/// A key, or the mouse button when there is no key, going down or up, in the order in which the window saw it; <paramref name="At"/> is
+/// when the devices saw it, in seconds of their <see cref="DeviceState.Clock"/>, where they keep one.
+/// </summary>
+public readonly record struct InputEdge(Key? Key, bool Down, Vector2 Pointer = default, double? At = null)
 {
-    public static InputEdge Mouse(bool down, Vector2 pointer) => new(null, down, pointer);
+    public static InputEdge Mouse(bool down, Vector2 pointer, double? at = null) => new(null, down, pointer, at);
 }
 
 /// <summary>What the keyboard, the mouse and the pad report in one frame.</summary>
@@ -35,6 +38,9 @@ public sealed class DeviceState
     /// <summary>The characters typed in this frame.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The devices' own clock as they were read, in seconds, where they keep one: what the times of the edges are read against.</summary>
+    public double? Clock { get; set; }
+
     /// <summary>Held keys that the system repeated in this frame.</summary>
     public HashSet<Key> RepeatedKeys { get; } = [];
 
@@ -50,6 +56,7 @@ public sealed class DeviceState
         PadButtons.Clear();
         RepeatedKeys.Clear();
         Edges.Clear();
+        Clock = null;
     }
 }
 

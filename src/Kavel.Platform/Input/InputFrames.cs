@@ -24,6 +24,12 @@ internal sealed class InputFrames
     public DeviceState Before { get; private set; } = new();
     public List<Touch> Touches { get; } = [];
 
+    /// <summary>
+    /// When the mouse button last went down or up, in seconds of the stage's unscaled clock: when the devices saw it, where they keep a
+    /// clock, and otherwise the frame that played it.
+    /// </summary>
+    public double PointerEdgeTime { get; private set; }
+
     public bool Plays(Key key) => Now.Keys.Contains(key) && !_typingKeys.Contains(key);
 
     public bool Pressed(Key key) => Now.Keys.Contains(key) && !Before.Keys.Contains(key);
@@ -38,7 +44,8 @@ internal sealed class InputFrames
         Now.Clear();
         _reported.Clear();
         Devices.Read(_reported);
-        _waiting.AddRange(_reported.Edges);
+        foreach (var edge in _reported.Edges)
+            _waiting.Add(edge with { At = StageTime(edge, _reported.Clock) });
         Settle();
 
         foreach (var key in Before.Keys)
@@ -96,7 +103,16 @@ internal sealed class InputFrames
         }
 
         (Now.PointerHeld, Now.Pointer) = mouse is { } played ? (played.Down, played.Pointer) : (reported.PointerHeld, reported.Pointer);
+        if (Now.PointerHeld != Before.PointerHeld)
+            PointerEdgeTime = mouse?.At ?? Time.UnscaledNow;
     }
+
+    /// <summary>
+    /// An edge's time on the stage's clock, which stands at the read of the devices: as long before it as the devices' clock says. An edge
+    /// may wait frames to be played, and keeps the time it came with.
+    /// </summary>
+    private static double? StageTime(InputEdge edge, double? readAt) =>
+        edge.At is { } at && readAt is { } read ? Time.UnscaledNow - Math.Max(0, read - at) : null;
 
     private bool Moving(Key key) => _played.Contains(key) || _waiting.Exists(edge => edge.Key == key);
 

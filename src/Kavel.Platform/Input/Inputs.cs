@@ -31,6 +31,12 @@ public static class Inputs
     public static bool MouseReleased => !MouseHeld && Frames.Before.PointerHeld;
     public static float Wheel => Frames.Now.Wheel;
 
+    /// <summary>
+    /// When the mouse button went down or up in this frame, in seconds of <see cref="Time.UnscaledNow"/>: when the devices saw it, which
+    /// a slow frame may play well after.
+    /// </summary>
+    public static double MouseEdgeTime => Frames.PointerEdgeTime;
+
     /// <summary>The characters typed this frame, in order, while no text input has the keyboard.</summary>
     public static string Typed => Frames.Typing ? "" : Frames.Now.Text;
 

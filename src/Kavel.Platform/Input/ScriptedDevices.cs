@@ -22,9 +22,12 @@ public sealed class ScriptedDevices : IInputDevices
     public void Tap(Key key) =>
         _edges.AddRange(Keys.Contains(key) ? [new(key, false), new(key, true)] : [new(key, true), new(key, false)]);
 
-    /// <summary>A click at the pointer that is over before the next frame.</summary>
-    public void Tap() =>
-        _edges.AddRange([InputEdge.Mouse(!PointerHeld, Pointer), InputEdge.Mouse(PointerHeld, Pointer)]);
+    /// <summary>The devices' clock, in seconds, as a window's devices keep one; none where they keep none.</summary>
+    public double? Clock { get; set; }
+
+    /// <summary>A click at the pointer that is over before the next frame, down and up at the times given on <see cref="Clock"/>.</summary>
+    public void Tap(double? downAt = null, double? upAt = null) =>
+        _edges.AddRange([InputEdge.Mouse(!PointerHeld, Pointer, downAt), InputEdge.Mouse(PointerHeld, Pointer, upAt ?? downAt)]);
 
     public void Read(DeviceState state)
     {
@@ -33,7 +36,7 @@ public sealed class ScriptedDevices : IInputDevices
         foreach (var button in PadButtons)
             state.PadButtons.Add(button);
         (state.PadConnected, state.Stick, state.Pointer, state.PointerHeld) = (PadConnected, Stick, Pointer, PointerHeld);
-        (state.Wheel, state.Text) = (Wheel, Text);
+        (state.Wheel, state.Text, state.Clock) = (Wheel, Text, Clock);
         state.Edges.AddRange(_edges);
         (Wheel, Text) = (0, "");
         _edges.Clear();

@@ -87,6 +87,46 @@ public sealed class PointerTests : InterfaceTest
         Errors.Clear();
     }
 
+    /// <summary>
+    /// A click is timed by when the devices saw it go down, not by the frame that plays it: at 8 frames a second, two clicks 80 ms apart
+    /// in one read of the devices, or 100 ms apart across two reads, are played a frame an edge and still read as that far apart, as a
+    /// double click must. Devices that keep no clock leave the frame's time.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, 0.08)]
+    [InlineData(true, true, 0.1)]
+    [InlineData(false, false, 0.25)]
+    public void AClickIsTimedByTheDevicesAndNotByTheFrame(bool clocked, bool acrossReads, double apart)
+    {
+        Driver.FrameSeconds = 1 / 8f;
+        var pressed = new List<float>();
+        Box(Layer, "Cell", 0, 0).Add(new PressTimes(pressed));
+        Driver.Hover("Cell");
+
+        Driver.Devices.Clock = clocked ? 40 : null;
+        if (acrossReads)
+        {
+            Driver.Devices.Tap(39.95, 39.97);
+            Driver.Step();
+            Driver.Devices.Clock += 1 / 8.0;
+            Driver.Devices.Tap(40.05, 40.07);
+        }
+        else
+        {
+            Driver.Devices.Tap(39.90, 39.93);
+            Driver.Devices.Tap(39.98, 40.00);
+        }
+
+        Driver.Step(4);
+        Assert.Equal(2, pressed.Count);
+        Assert.Equal(apart, pressed[1] - pressed[0], 0.002);
+    }
+
+    private sealed class PressTimes(List<float> times) : Component, IDownHandler
+    {
+        public void OnPointerDown(PointerEvent pointer) => times.Add(pointer.ClickTime);
+    }
+
     private sealed class Listener(List<string> heard) : Component, IEnterHandler, IExitHandler, IDownHandler, IUpHandler, IClickHandler,
         IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
     {

@@ -49,7 +49,7 @@ internal sealed class VirtualPointer(InputController input)
             return;
         }
 
-        (_buttonPressed, Event.PressPosition, Event.ClickTime) = (true, Position, Time.Now);
+        (_buttonPressed, Event.PressPosition, Event.ClickTime) = (true, Position, (float)Time.UnscaledNow);
         _focusedObjects.AddRange(ObjectsAt(Event.Position));
         if (_focusedObjects.Count == 0)
         {

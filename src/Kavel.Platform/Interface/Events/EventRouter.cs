@@ -67,7 +67,7 @@ internal sealed class EventRouter
     {
         var hit = HeldOn = Pointer.Hit;
         (Pointer.PressPosition, Pointer.Delta, Pointer.UseDragThreshold) = (Pointer.Position, Vector2.Zero, true);
-        Pointer.ClickTime = (float)Time.UnscaledNow;
+        Pointer.ClickTime = (float)Inputs.MouseEdgeTime;
         if (UiEvent.Select.FindHandler(hit) != Selected)
             Select(null);
         _clickable = UiEvent.Click.FindHandler(hit);

@@ -14,7 +14,7 @@ public sealed class PointerEvent
     public Vector2 PressPosition { get; set; }
     public Vector2 ScrollDelta { get; set; }
 
-    /// <summary>When the press came, in seconds.</summary>
+    /// <summary>When the press came, in seconds of the stage's unscaled clock, as the devices timed it.</summary>
     public float ClickTime { get; set; }
 
     /// <summary>Switched off, a drag begins with the first movement. Every press switches it on.</summary>
