@@ -169,7 +169,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         (_wheel, _gathered) = (0, false);
     }
 
-    /// <summary>The devices' clock, against which the mouse button's edges are timed.</summary>
+    /// <summary>The devices' clock, against which the edges of the keys and the mouse button are timed as they are read.</summary>
     private static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     private static void ReadPad(DeviceState state)
@@ -197,7 +197,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         }
         else if (taken is not null)
         {
-            _edges.Add(new(key, taken == WindowCallbacks.Press));
+            _edges.Add(new(key, taken == WindowCallbacks.Press, At: Seconds()));
         }
 
         Reported?.Invoke(new(key, action, time, taken));
@@ -264,14 +264,14 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         for (var i = 0; i < presses; i++)
         {
             if (wasDown || i > 0)
-                _edges.Add(new(key, false));
-            _edges.Add(new(key, true));
+                _edges.Add(new(key, false, At: Seconds()));
+            _edges.Add(new(key, true, At: Seconds()));
         }
 
         if (presses == 0 && down && !wasDown)
-            _edges.Add(new(key, true));
+            _edges.Add(new(key, true, At: Seconds()));
         if ((presses > 0 || wasDown) && !down)
-            _edges.Add(new(key, false));
+            _edges.Add(new(key, false, At: Seconds()));
         _ = down ? _down.Add(physical) : _down.Remove(physical);
     }
 }

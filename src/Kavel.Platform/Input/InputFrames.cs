@@ -9,6 +9,7 @@ internal sealed class InputFrames
     private readonly DeviceState _reported = new();
     private readonly List<InputEdge> _waiting = [];
     private readonly HashSet<Key> _played = [];
+    private readonly Dictionary<Key, double> _keyEdgeTimes = [];
 
     // A key that typed stays out of play until it is let go, so the Enter that ends an entry confirms nothing else.
     private readonly HashSet<Key> _typingKeys = [];
@@ -37,6 +38,9 @@ internal sealed class InputFrames
     public bool Pressed(PadButton button) => Now.PadButtons.Contains(button) && !Before.PadButtons.Contains(button);
 
     public bool PressedOrRepeated(Key key) => Pressed(key) || Now.RepeatedKeys.Contains(key);
+
+    /// <summary>When the key last went down or up, in seconds of the stage's unscaled clock, as <see cref="PointerEdgeTime"/> is.</summary>
+    public double? KeyEdgeTime(Key key) => _keyEdgeTimes.TryGetValue(key, out var at) ? at : null;
 
     private void Poll()
     {
@@ -83,7 +87,10 @@ internal sealed class InputFrames
             }
 
             if (edge.Key is { } pressed)
+            {
                 _ = edge.Down ? Now.Keys.Add(pressed) : Now.Keys.Remove(pressed);
+                _keyEdgeTimes[pressed] = edge.At ?? Time.UnscaledNow;
+            }
             else
                 mouse = edge;
             _waiting.RemoveAt(i);
@@ -92,14 +99,14 @@ internal sealed class InputFrames
         // What is held counts where no edge is on its way: scripted devices report none, and a lost release must not leave a key down.
         foreach (var key in reported.Keys)
         {
-            if (!Moving(key))
-                Now.Keys.Add(key);
+            if (!Moving(key) && Now.Keys.Add(key))
+                _keyEdgeTimes[key] = Time.UnscaledNow;
         }
 
         foreach (var key in Before.Keys)
         {
-            if (!Moving(key) && !reported.Keys.Contains(key))
-                Now.Keys.Remove(key);
+            if (!Moving(key) && !reported.Keys.Contains(key) && Now.Keys.Remove(key))
+                _keyEdgeTimes[key] = Time.UnscaledNow;
         }
 
         (Now.PointerHeld, Now.Pointer) = mouse is { } played ? (played.Down, played.Pointer) : (reported.PointerHeld, reported.Pointer);

@@ -60,6 +60,22 @@ public static class Inputs
         return pad is { } button && Frames.Now.PadButtons.Contains(button);
     }
 
+    /// <summary>
+    /// When a key of the named input last went down or up, in seconds of <see cref="Time.UnscaledNow"/>, as the devices timed it; this
+    /// frame's time for an input of the pad alone or one whose keys have not moved.
+    /// </summary>
+    public static double EdgeTime(string name)
+    {
+        double? latest = null;
+        foreach (var key in KeysOf(name))
+        {
+            if (Frames.KeyEdgeTime(key) is { } at && !(at <= latest))
+                latest = at;
+        }
+
+        return latest ?? Time.UnscaledNow;
+    }
+
     /// <summary>"Horizontal" and "Vertical" run from -1 to 1; any button reads as 0 or 1.</summary>
     public static float Axis(string name) => name switch
     {

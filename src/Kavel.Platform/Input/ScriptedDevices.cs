@@ -18,9 +18,14 @@ public sealed class ScriptedDevices : IInputDevices
     /// <summary>Reported in the next frame only.</summary>
     public string Text { get; set; } = "";
 
-    /// <summary>A press and release of the key that are both over before the next frame, as a quick tap in a slow frame is.</summary>
-    public void Tap(Key key) =>
-        _edges.AddRange(Keys.Contains(key) ? [new(key, false), new(key, true)] : [new(key, true), new(key, false)]);
+    /// <summary>
+    /// A press and release of the key that are both over before the next frame, as a quick tap in a slow frame is; of a held key, a
+    /// release and a press. The times, on <see cref="Clock"/>, say when the devices saw each.
+    /// </summary>
+    public void Tap(Key key, double? firstAt = null, double? secondAt = null) =>
+        _edges.AddRange(Keys.Contains(key)
+            ? [new(key, false, At: firstAt), new(key, true, At: secondAt ?? firstAt)]
+            : [new(key, true, At: firstAt), new(key, false, At: secondAt ?? firstAt)]);
 
     /// <summary>The devices' clock, in seconds, as a window's devices keep one; none where they keep none.</summary>
     public double? Clock { get; set; }

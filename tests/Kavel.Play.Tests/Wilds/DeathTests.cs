@@ -71,14 +71,42 @@ public sealed class DeathTests : PlayTest
         Assert.Equal(text is not null, Driver.Sees(Terms.Translate("ui_gift_weapon_text_armed")));
     }
 
-    [Fact]
-    public void TheKeyThatWasStrikingAtDeathDoesNotSkipTheDeathScreenAndAFreshPressRevives()
+    /// <summary>
+    /// The key goes down before the death (a negative time: after it, as the body falls), and is let go as the screen fades in or long
+    /// after, as fast frames and slow ones play it. Held long, it may repeat as a release and a press that the devices could not tell
+    /// from a fresh press, as a busy window system stamps them apart: that is still the key held from before.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 4f, 30, false)]
+    [InlineData(0.5f, 12f, 8, true)]
+    [InlineData(0.9f, 12f, 30, true)]
+    [InlineData(-0.5f, 12f, 8, true)]
+    public void TheKeyThatWasStrikingAtDeathDoesNotSkipTheDeathScreenAndAFreshPressRevives(
+        float pressedBefore, float heldAfter, int framesPerSecond, bool repeats)
     {
         Play();
-        Driver.WhileHolding(() =>
+        Driver.FrameSeconds = 1f / framesPerSecond;
+        Driver.Devices.Clock = 100;
+        if (pressedBefore < 0)
         {
             Die();
-            Driver.Wait(4);
+            Driver.Wait(-pressedBefore);
+        }
+
+        Driver.WhileHolding(() =>
+        {
+            if (pressedBefore >= 0)
+            {
+                Driver.Wait(pressedBefore);
+                Die();
+            }
+
+            Driver.Wait(heldAfter);
+            if (repeats)
+            {
+                Driver.Devices.Tap(Key.Space, 99.998, 99.999);
+                Driver.Wait(0.5f);
+            }
         }, Key.Space);
         Driver.Wait(1);
         Assert.True(Driver.IsShown("DeathScreen"));

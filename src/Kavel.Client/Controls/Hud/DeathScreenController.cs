@@ -59,6 +59,9 @@ public sealed class DeathScreenController : ControllerBase, ISubmitHandler
         TimeLife.Text = Terms.Format("death_screen_time_alive", TextHelper.ParsTime(_manager.TsNow.Now - player.Model.TsCreate));
         (CaptionLabel.Term, ReasonLabel.Text) = Cause(player.Model);
         BackgrounAnimation.Play();
+
+        // A key pressed while the screen fades in was pressed before it could be answered, and stays so while it is held.
+        BackgrounAnimation.AddOnFinish(_ => _manager.InputController.InputContext.SettleHeldInputs());
     }
 
     private (string Caption, string Reason) Cause(CharacterModel dead)

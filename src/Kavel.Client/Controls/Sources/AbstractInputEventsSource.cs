@@ -93,12 +93,12 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
         hub.InputStates[name] = held;
         if (held)
         {
-            hub.Pressed(name);
-            actionStart?.Invoke();
+            if (hub.Pressed(name, Inputs.EdgeTime(name)))
+                actionStart?.Invoke();
             return;
         }
 
-        if (hub.ReleaseIsFromBefore(name))
+        if (hub.ReleaseIsFromBefore(name, Inputs.EdgeTime(name)))
         {
             // Submit and Cancel still end what they began, but with the press spent; a key that acts only as it is let go does nothing.
             switch (name)

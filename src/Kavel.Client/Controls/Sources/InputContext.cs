@@ -8,6 +8,12 @@ public sealed class InputContext
 {
     private const double SmallestDeflection = 0.00001;
 
+    /// <summary>
+    /// In seconds, the most by which a press may follow the release of a key held from before a screen and still be that key held: a
+    /// repeat that a busy window system sent as a release and a press stamped apart. A player who lets go and presses again takes longer.
+    /// </summary>
+    private const double RepeatGap = 0.05;
+
     public Action? FireButtonDown, FireButtonUp;
     public Action? QuickSlotButtonDown, QuickSlotButtonUp;
     public Action? UseButtonDown, UseButtonUp;
@@ -23,6 +29,7 @@ public sealed class InputContext
     public Action? Cancel;
 
     private readonly HashSet<string> _heldFromBefore = [];
+    private readonly Dictionary<string, double> _releasedFromBefore = [];
     private bool _mainAxesStateActivatedLast;
 
     public event Action<bool>? VirtualModeChanged;
@@ -87,8 +94,33 @@ public sealed class InputContext
     }
 
     /// <summary>Whether this input went down before the screen now shown appeared; asked once, as it is let go.</summary>
-    public bool ReleaseIsFromBefore(string name) => _heldFromBefore.Remove(name);
+    /// <param name="at">When it was let go, in seconds of the unscaled clock.</param>
+    public bool ReleaseIsFromBefore(string name, double at)
+    {
+        if (!_heldFromBefore.Remove(name))
+        {
+            return false;
+        }
 
-    /// <summary>A fresh press belongs to the screen now shown.</summary>
-    public void Pressed(string name) => _heldFromBefore.Remove(name);
+        _releasedFromBefore[name] = at;
+        return true;
+    }
+
+    /// <summary>
+    /// A fresh press belongs to the screen now shown. One that comes straight after the release of a key held from before is that key
+    /// still held, repeated, and stays from before.
+    /// </summary>
+    /// <param name="at">When it went down, in seconds of the unscaled clock.</param>
+    /// <returns>Whether the press is fresh.</returns>
+    public bool Pressed(string name, double at)
+    {
+        if (_releasedFromBefore.Remove(name, out var released) && at - released < RepeatGap)
+        {
+            _heldFromBefore.Add(name);
+            return false;
+        }
+
+        _heldFromBefore.Remove(name);
+        return true;
+    }
 }
