@@ -170,6 +170,27 @@ public sealed class PopUpTests : PlayTest
         Assert.True(Game.InputController.KeyboardEnabled);
     }
 
+    /// <summary>A click anywhere on a switch flips it either way: on its middle, under the knob, as on either end.</summary>
+    [Theory]
+    [InlineData("Keyboard")]
+    [InlineData("Shake")]
+    public void AClickAnywhereOnASwitchFlipsIt(string name)
+    {
+        Play();
+        Driver.Press(Key.Backspace);
+        var track = Driver.Find($"Settings/{name}").RectTransform;
+        var knob = track.Object.AllInChildren<Image>().Skip(1).First().RectTransform;
+        var on = knob.LocalPosition.X > 0;
+        foreach (var x in new[] { 0.5f, 0.5f, 0.1f, 0.1f, 0.9f, 0.9f, 0.5f })
+        {
+            Driver.Click(track.WorldPoint(x, 0.5f).XY);
+            on = !on;
+            Assert.True(on == knob.LocalPosition.X > 0, $"A click at {x} of the {name} switch's width did not turn it {(on ? "on" : "off")}.");
+            if (name == "Keyboard")
+                Assert.Equal(on, Game.InputController.KeyboardEnabled);
+        }
+    }
+
     [Fact]
     public void ASecondHundredFloatingLabelsReusesTheFirst()
     {

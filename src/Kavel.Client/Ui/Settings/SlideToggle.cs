@@ -75,9 +75,11 @@ public sealed class ToggleController() : SlideToggle<bool>(false, true)
     protected override string TermOf(bool state) => state ? "ui_settings_dialog_toggle_on" : "ui_settings_dialog_toggle_off";
 }
 
-/// <summary>State 0 is on. Off lies to the left and on to the right, as on the game's other switches.</summary>
+/// <summary>State 0 is on. Off lies to the left and on to the right, as on the game's other switches; a click anywhere flips it, as theirs.</summary>
 public sealed class DoubleStateToggleController() : SlideToggle<int>(1, 0)
 {
+    public override void OnPointerClick(PointerEvent pointer) => Settle(CurrentState == 0 ? 1 : 0);
+
     protected override string TermOf(int state) => state == 0 ? "ui_settings_dialog_toggle_on" : "ui_settings_dialog_toggle_off";
 }
 
