@@ -55,6 +55,66 @@ public sealed class BagTests : PlayTest
         Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
     }
 
+    /// <summary>
+    /// Pockets filled up with a backpack among what they hold: the bag tells the player to put it on, rather than to wait for its recipe,
+    /// and puts it on by a double click or a drop on the figure, full as the pockets are.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABackpackCarriedInFullPocketsIsPutOnAndTheBagSaysSo(bool dropped)
+    {
+        OpenWith(("small_backpack", 1));
+        Driver.Press(Key.Tab);
+        Rig.Give("spear", Bag.FreeCellsCount());
+        Driver.Press(Key.Tab);
+        Assert.Equal(0, Bag.FreeCellsCount());
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full_wear")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
+
+        if (dropped)
+            Driver.Drag(Rig.AimAtBag(Driver, "small_backpack"), Driver.Aim("Preview"));
+        else
+            Driver.DoubleClick(Rig.AimAtBag(Driver, "small_backpack"));
+        Assert.Equal(("small_backpack", 0), (Rig.Hero.Equip.Stacks.SingleOrDefault(stack => stack.Id == "small_backpack")?.Id, Bag.StackAmount("small_backpack")));
+        Assert.Equal(2, Bag.InventoryParts.Count);
+    }
+
+    /// <summary>
+    /// A backpack in the window beside full pockets, as on a former body: the bag says to put it on, and a double click, the use button
+    /// or a drop on the backpack's locked cells puts it on, since the pockets cannot take it.
+    /// </summary>
+    [Theory]
+    [InlineData("double click")]
+    [InlineData("use")]
+    [InlineData("drop on its cells")]
+    public void ABackpackBesideFullPocketsIsPutOnAndTheBagSaysSo(string how)
+    {
+        var body = OpenLoot(parts: 1);
+        Rig.Give("small_backpack", 1, body);
+        Rig.Give("spear", Bag.FreeCellsCount());
+        Driver.Step();
+        Assert.True(Driver.Sees(Terms.Translate("ui_inventory_hint_full_wear_beside")));
+        Assert.False(Driver.Sees(Terms.Translate("ui_inventory_hint_full_drop")));
+
+        switch (how)
+        {
+            case "double click":
+                Driver.DoubleClick("LootCells/Cell0");
+                break;
+            case "use":
+                Driver.Click("LootCells/Cell0");
+                Driver.Click("UseItem");
+                break;
+            default:
+                Driver.Drag("LootCells/Cell0", "Backpack/Cell0");
+                break;
+        }
+
+        Assert.Equal((1, 0), (Rig.Hero.Equip.StackAmount("small_backpack"), body.StackAmount("small_backpack")));
+        Assert.Equal(2, Bag.InventoryParts.Count);
+    }
+
     [Fact]
     public void TheBackpackGridDrawsTheCellsOfTheWornBackpackAndLocksThoseOfTheSmallestWhileNoneIsWorn()
     {

@@ -43,6 +43,16 @@ public sealed class BagChapter : Chapter, IDisposable
         Show("window-character-refused-coming");
         Driver.Wait(0.4f);
         Show("window-character-refused");
+
+        // Full pockets that hold a backpack say to put it on, rather than to wait for its recipe.
+        _rig.Hero.Inventories.ClearCells();
+        _rig.Give("small_backpack");
+        _rig.Give("spear", _rig.Hero.Inventories.FreeCellsCount());
+        Driver.Step();
+        Show("window-character-full-with-a-backpack");
+        _rig.Hero.Inventories.ClearCells();
+        _rig.Give("pine_log", 6);
+        _rig.Give("stone", 4);
         _rig.Wear("small_backpack");
         Driver.Step();
         Show("window-character-small-backpack");

@@ -16,8 +16,30 @@ public partial class InventoryButtonsHandler
         }
     }
 
-    protected virtual void OnDoubleClick(InventoryCellController slot, IInventoryStack stack) =>
-        Move(stack, slot.Inventories, slot.Inventories == Character.Inventories ? lootInventories! : Character.Inventories);
+    /// <summary>Moves the stack to the other side; a backpack that the pockets have no room for goes on instead, if none is worn.</summary>
+    protected virtual void OnDoubleClick(InventoryCellController slot, IInventoryStack stack)
+    {
+        var to = slot.Inventories == Character.Inventories ? lootInventories! : Character.Inventories;
+        Move(stack, slot.Inventories, to);
+        if (to == Character.Inventories && slot.CellModel is { } cell && cell.Stack == stack)
+        {
+            WearBackpack(cell);
+        }
+    }
+
+    /// <summary>Puts on the backpack in this cell, on either side, while none is worn. Says whether it did.</summary>
+    private bool WearBackpack(IInventoryCell cell)
+    {
+        if (SlotOf(cell) is not { CellModel.Stack: { } stack } slot || !stack.GetDescription().Tags.Contains("backpack") || CheckIgnore(cell)
+            || FindEquipSlot(stack) is not { CellModel.Stack: null } target || !CheckDrag(slot, target))
+        {
+            return false;
+        }
+
+        Drag(slot, target, create: true);
+        UiSounds.Play("sounds_other_take_loot");
+        return true;
+    }
 
     protected virtual void OnDrop(InventoryCellController from, InventoryCellController to) => DropItem(from, to, create: true);
 
@@ -47,6 +69,7 @@ public partial class InventoryButtonsHandler
         ViewModel.CurrentDrag.Selected += OnDrag;
         ViewModel.CurrentDrop.Selected += OnDropped;
         ViewModel.CurrentDragEnd.Selected += OnDragEnded;
+        ViewModel.WearDroppedOnLocked = WearBackpack;
     }
 
     private void DetachGestures()
@@ -57,6 +80,7 @@ public partial class InventoryButtonsHandler
         ViewModel.CurrentDrag.Selected -= OnDrag;
         ViewModel.CurrentDrop.Selected -= OnDropped;
         ViewModel.CurrentDragEnd.Selected -= OnDragEnded;
+        ViewModel.WearDroppedOnLocked = null;
     }
 
     private void OnDoubleClicked(Selection<IInventoryCell?> selection, IInventoryCell? oldCell, IInventoryCell? cell)

@@ -199,7 +199,8 @@ public sealed class InventoryCellController
             UiSounds.Play("sounds_interfce_drop");
             _viewModel.CurrentDrop.Item = CellModel;
         }
-        else if (CellModel is null && _blockedTerm is not null && _viewModel is { CurrentDragBegin.Item: not null } viewModel)
+        else if (CellModel is null && _blockedTerm is not null && _viewModel is { CurrentDragBegin.Item: { } dragged } viewModel
+            && viewModel.WearDroppedOnLocked?.Invoke(dragged) != true)
         {
             viewModel.Refuse(Terms.Translate(_blockedTerm));
         }

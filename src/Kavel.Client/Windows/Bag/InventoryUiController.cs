@@ -131,11 +131,19 @@ public sealed class InventoryUiController : ControllerBase
         Container.DescriptionLabel.Term = view?.Description ?? Hint();
     }
 
-    // Full pockets without a backpack are where a new player gets stuck: point them to the backpack.
+    // Full pockets without a backpack are where a new player gets stuck: point them to the backpack, one shown beside the bag too.
     private string Hint()
     {
-        var bag = InventoryViewModel.Manager.Player.Character.Inventories;
-        return bag.FreeCellsCount() == 0 && bag.InventoryParts.Count == 1 ? FullBag.Hint(InventoryViewModel.Manager.Player) : "ui_inventory_hint";
+        var character = InventoryViewModel.Manager.Player.Character;
+        var bag = character.Inventories;
+        if (bag.FreeCellsCount() != 0 || bag.InventoryParts.Count != 1)
+        {
+            return "ui_inventory_hint";
+        }
+
+        var beside = InventoryViewModel.Slots.Values.Any(slot =>
+            slot.Inventories != bag && slot.Inventories != character.Equip && slot.CellModel?.Stack is { } stack && FullBag.IsBackpack(stack));
+        return FullBag.Hint(InventoryViewModel.Manager.Player, beside);
     }
 }
 

@@ -29,6 +29,9 @@ public sealed class InventoryViewModel(GameManager manager)
 
     public Selection<IInventoryCell?> CurrentDragEnd { get; } = new();
 
+    /// <summary>Puts on what was dragged from this cell onto the locked cells of a backpack not worn, if it is a backpack; says whether it did.</summary>
+    public Func<IInventoryCell, bool>? WearDroppedOnLocked { get; set; }
+
     /// <summary>A drop that no cell took, with what the player is told of it.</summary>
     public event Action<string>? Refused;
 
