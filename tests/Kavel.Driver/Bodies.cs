@@ -121,6 +121,88 @@ public static class Bodies
         return null;
     }
 
+    /// <summary>
+    /// The triangles of a bunker level as it is drawn now, in the world: its walls, the rock between the rooms and the roof over each
+    /// room not yet reached. What stops a body plays no part.
+    /// </summary>
+    public static List<(Vector3 A, Vector3 B, Vector3 C)> Drawn(BunkerBattleController bunker)
+    {
+        var renderers = bunker.Items.SelectMany(level => level.Object.Children.Where(child => child.Name == "Architecture"))
+            .SelectMany(architecture => architecture.AllInChildren<MeshRenderer>())
+            .Concat(bunker.Items.SelectMany(level => level.Container.CombinedRoof).Select(roof => roof.CombinedObject.Get<MeshRenderer>()))
+            .Concat(bunker.Items.SelectMany(level => level.Container.Roof).Select(roof => roof.Controller?.Object.Get<MeshRenderer>()));
+        var drawn = new List<(Vector3, Vector3, Vector3)>();
+        foreach (var renderer in renderers.OfType<MeshRenderer>().Distinct())
+        {
+            if (renderer is not { IsActiveAndEnabled: true, Mesh: { } mesh })
+            {
+                continue;
+            }
+
+            var corners = mesh.VertexData;
+            var world = renderer.Transform.ToWorld;
+            var triangles = mesh.Triangles;
+            for (var i = 0; i + 2 < triangles.Length; i += 3)
+            {
+                drawn.Add((Vector3.Transform(corners[triangles[i]].Position, world), Vector3.Transform(corners[triangles[i + 1]].Position, world),
+                    Vector3.Transform(corners[triangles[i + 2]].Position, world)));
+            }
+        }
+
+        return drawn;
+    }
+
+    /// <summary>Where the camera looks at a body from, once it has come to rest over it.</summary>
+    public static Vector3 Camera(BattleController battle, Vector3 body)
+    {
+        var rig = battle.CameraSystemController;
+        return body + Vector3.UnitY * rig.CameraHeight
+            + Vector3.Transform(-Vector3.UnitZ * rig.CameraDistance, Rotation.Euler(rig.PitchAngle, CameraSystemController.Yaw, 0));
+    }
+
+    /// <summary>
+    /// Whether a body standing at the point is drawn in a room of the bunker's level, by the rooms as they are drawn: its middle on
+    /// the floor shows to the camera past every wall, the rock and the roofs (<see cref="Drawn"/>), and it stands clear of the posts of
+    /// every door's frame. In the frame of a door it may pass under the lintel out of sight. The reason when it is not.
+    /// </summary>
+    public static string? OutOfTheDrawnRooms(
+        BunkerBattleController bunker, IReadOnlyList<(Vector3 A, Vector3 B, Vector3 C)> drawn, Vector3 point, Vector3 camera, float radius)
+    {
+        var doors = bunker.ItemContainer.Doors.Select(door => door.Controller?.Transform).OfType<Transform>().ToList();
+        foreach (var door in doors)
+        {
+            var local = Local(door, point);
+            foreach (var post in new[] { -1, 1 })
+            {
+                // A post of the frame stands half a metre long on either side of the gap, as thick as the walls of both rooms.
+                var from = new Vector2(local.X - post * 0.75f, local.Y);
+                if (Depth(from, new Vector2(0.5f, 0.32f)) < radius)
+                {
+                    return $"in the post of the door at {door.Position:0.##}, {Depth(from, new Vector2(0.5f, 0.32f)):0.00} from its side";
+                }
+            }
+        }
+
+        if (doors.Any(door => Local(door, point) is var local && MathF.Abs(local.X) < 1 && MathF.Abs(local.Y) < 1.3f))
+        {
+            return null;
+        }
+
+        var feet = point with { Y = 0.05f };
+        var ray = new Ray(feet, camera - feet);
+        var reach = Vector3.Distance(feet, camera);
+        foreach (var (a, b, c) in drawn)
+        {
+            // Two metres along the ground toward the camera the line is over the highest that is drawn.
+            if (Vector2.Distance(feet.XZ, ((a + b + c) / 3).XZ) < 4 && Intersections.Triangle(ray, a, b, c) < reach)
+            {
+                return $"hidden behind what is drawn at {ray.At(Intersections.Triangle(ray, a, b, c)):0.00}";
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>How far a point on the ground lies outside the box's footprint; negative inside.</summary>
     public static float Depth(BoxCollider box, Vector3 point)
     {
@@ -133,6 +215,13 @@ public static class Bodies
         var outside = Vector2.Max(Vector2.Abs(local) - size / 2, Vector2.Zero);
         var inside = MathF.Max(MathF.Abs(local.X) - size.X / 2, MathF.Abs(local.Y) - size.Y / 2);
         return outside.Length() > 0 ? outside.Length() : inside;
+    }
+
+    private static Vector2 Local(Transform frame, Vector3 point)
+    {
+        Matrix4x4.Invert(frame.ToWorld, out var toLocal);
+        var local = Vector3.Transform(point with { Y = frame.Position.Y }, toLocal);
+        return new(local.X, local.Z);
     }
 
     /// <summary>The point in the box's frame, on the ground, from its middle.</summary>

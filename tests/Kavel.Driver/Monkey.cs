@@ -6,7 +6,8 @@ namespace Kavel.Driver;
 /// <summary>
 /// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
 /// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
-/// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, and on the ground of its place, no error is logged, and no
+/// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
+/// drawn and shown to the camera, and on the ground of its place, no error is logged, and no
 /// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
 /// for the first time does something, and now and then, that no text lies over text. A fault fails the run with the seed, the step,
 /// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
@@ -40,6 +41,7 @@ public sealed class Monkey : IDisposable
     private readonly HashSet<Component> _cameInto = [];
     private readonly Dictionary<string, string> _known;
     private (BattleController? Battle, long Frame, List<BoxCollider> Boxes, List<NavObstacle> Obstacles) _solids;
+    private List<(Vector3 A, Vector3 B, Vector3 C)> _drawn = [];
     private bool _checking;
     private string? _stayIn;
     private int _step;
@@ -421,6 +423,7 @@ public sealed class Monkey : IDisposable
             }
 
             _solids = (battle, Time.Frame, Bodies.Solids(battle, mover), Bodies.Obstacles(battle, mover));
+            _drawn = battle is BunkerBattleController drawn ? Bodies.Drawn(drawn) : [];
         }
 
         var position = _rig.Hero.Position;
@@ -467,7 +470,14 @@ public sealed class Monkey : IDisposable
         {
             Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
         }
+
+        if (battle is BunkerBattleController rooms
+            && Bodies.OutOfTheDrawnRooms(rooms, _drawn, position, Bodies.Camera(battle, position), mover.Radius - Sink) is { } why)
+        {
+            Fault($"the body is out of the rooms of {field.Id} as they are drawn: {why}");
+        }
     }
+
 
     /// <summary>Checks the windows and key tips met for the first time, and every few steps the text on the screen.</summary>
     private void CheckStep()

@@ -12,6 +12,22 @@ internal sealed class BunkerLayout
     private const float Half = 1;
     private const float WallThickness = 0.16f;
 
+    /// <summary>The rock between the rooms, and the roof over a room not yet reached, stand this high.</summary>
+    private const float RockHeight = WallHeight + 0.3f;
+
+    /// <summary>The height of a stop that holds back the feet: over a step, under the eyes.</summary>
+    private const float StopHeight = 0.5f;
+
+    /// <summary>Half the gap of a door's frame, between its two posts.</summary>
+    private const float DoorGap = 0.5f;
+
+    /// <summary>The body whose middle a wall on the camera's side must leave in sight: a walker's, the narrowest that walks here.</summary>
+    private const float BodyRadius = 0.3f;
+
+    /// <summary>Where the camera lies from what it looks at, along the ground: it looks down on the rooms from one side.</summary>
+    private static readonly Vector2 TowardCamera =
+        -new Vector2(MathF.Sin(CameraSystemController.Yaw * MathF.PI / 180), MathF.Cos(CameraSystemController.Yaw * MathF.PI / 180));
+
     private readonly string[] _map;
     private readonly HashSet<int> _doors = [];
     private readonly Dictionary<char, RoomLook> _looks;
@@ -122,19 +138,44 @@ internal sealed class BunkerLayout
                 var side = new Vector3(toward.Item1, 0, toward.Item2);
                 var face = middle + side * (Half - WallThickness / 2);
                 var along = toward.Item1 != 0 ? 90f : 0f;
-                if (_doors.Contains(key))
+                var isDoor = _doors.Contains(key);
+                var owns = At(x + toward.Item1, z + toward.Item2) == '.'
+                    || string.CompareOrdinal(room.ToString(), At(x + toward.Item1, z + toward.Item2).ToString()) < 0;
+                var lengthwise = Vector3.Transform(Vector3.UnitX, Rotation.Yaw(along));
+                if (isDoor)
                 {
-                    walls.Group(frame => frame.Box(look.Wall, 0.5f, WallHeight, WallThickness).At(x: 0.75f).Mirror()
+                    walls.Group(frame => frame.Box(look.Wall, Half - DoorGap, WallHeight, WallThickness).At(x: (Half + DoorGap) / 2).Mirror()
                         .Box(look.Trim, 2, 0.5f, WallThickness).At(y: WallHeight - 0.5f).All().Turn(y: along).At(face));
+
+                    // The posts of the frame stand as the wall does, and the door's own panel shuts the gap between them.
+                    foreach (var post in new[] { -1, 1 })
+                    {
+                        var at = middle + side * Half + lengthwise * post * (Half + DoorGap) / 2;
+                        if (owns)
+                        {
+                            Block("Door post", at, along, new Vector3(Half - DoorGap + 0.05f, WallHeight, 2 * WallThickness));
+                        }
+
+                        HoldInSight(at - side * WallThickness, side, along, Half - DoorGap);
+                    }
+
                     continue;
                 }
 
                 walls.Group(wall => wall.Box(look.Wall, 2, WallHeight, WallThickness).Box(look.Trim, 2, 0.25f, WallThickness + 0.02f)
                     .All().Turn(y: along).At(face).Mottle(0.03f));
-                if (At(x + toward.Item1, z + toward.Item2) == '.' || string.CompareOrdinal(room.ToString(), At(x + toward.Item1, z + toward.Item2).ToString()) < 0)
+                if (owns)
                 {
-                    Solid(middle + side * Half, along);
+                    Solid(middle + side * Half, along, 2 * Half + 0.1f);
                 }
+
+                // Where the room goes on past the wall's end, the line from the floor there to the camera crosses the wall's end
+                // slantwise: the stop reaches on over that floor by as far.
+                var past = Vector3.Dot(lengthwise, new Vector3(-TowardCamera.X, 0, -TowardCamera.Y)) > 0 ? lengthwise : -lengthwise;
+                var (onX, onZ) = (x + (int)MathF.Round(past.X), z + (int)MathF.Round(past.Z));
+                var spill = At(onX, onZ) == room && At(onX + toward.Item1, onZ + toward.Item2) == room
+                    ? HiddenDepth(side.XZ) + WallThickness - BodyRadius : 0;
+                HoldInSight(middle + side * (Half - WallThickness) + past * (spill / 2), side, along, 2 * Half + spill);
             }
         }
 
@@ -172,7 +213,7 @@ internal sealed class BunkerLayout
             {
                 if (At(x, z) == '.')
                 {
-                    rock.Group(slab => slab.Box(Rock, 2, WallHeight + 0.3f, 2).At(Cell(x, z)).Top(RockTop).Mottle(0.05f));
+                    rock.Group(slab => slab.Box(Rock, 2, RockHeight, 2).At(Cell(x, z)).Top(RockTop).Mottle(0.05f));
                 }
             }
         }
@@ -186,14 +227,43 @@ internal sealed class BunkerLayout
         renderer.Object.Add(new VertexBakeObject { MeshFilter = renderer, RoomIndex = room });
     }
 
-    private void Solid(Vector3 at, float yaw)
+    private void Solid(Vector3 at, float yaw, float length) => Block("Wall", at, yaw, new Vector3(length, WallHeight, 2 * WallThickness));
+
+    /// <summary>
+    /// Along a wall on the camera's side of a room, from its face at <paramref name="face"/> in, a stop that keeps the middle of a body
+    /// on the floor that shows over the wall: stood against the wall, a body is drawn in the room rather than behind the wall and
+    /// over the rock beyond it.
+    /// </summary>
+    private void HoldInSight(Vector3 face, Vector3 outward, float yaw, float length)
     {
-        var wall = Architecture.AddChild("Wall", at);
+        if (Vector2.Dot(outward.XZ, TowardCamera) <= 0.01f)
+        {
+            return;
+        }
+
+        // Low, so that it holds back the feet alone: what stands against the wall is still seen, and used, over it.
+        var depth = HiddenDepth(outward.XZ) - BodyRadius;
+        Block("Hidden floor", face - outward * (depth / 2), yaw, new Vector3(length, StopHeight, depth));
+    }
+
+    private void Block(string name, Vector3 at, float yaw, Vector3 size)
+    {
+        var wall = Architecture.AddChild(name, at);
         wall.Transform.LocalRotation = Rotation.Yaw(yaw);
         wall.Layer = Layers.Obstacle;
-        var size = new Vector3(2.1f, WallHeight, 2 * WallThickness);
-        wall.Add(new BoxCollider { Size = size, Center = new(0, WallHeight / 2, 0) });
+        wall.Add(new BoxCollider { Size = size, Center = new(0, size.Y / 2, 0) });
         wall.Add(new NavObstacle { Size = size });
+    }
+
+    /// <summary>
+    /// How far in from the face of a wall on the camera's side, whose outward side is that, the floor lies hidden behind the wall and
+    /// the rock or roof beyond it. A line from the floor to the camera rises by the tangent of the camera's pitch for each metre
+    /// along the ground, and a metre across the wall takes it farther along by one over the cosine between the two ways.
+    /// </summary>
+    private static float HiddenDepth(Vector2 outward)
+    {
+        var rise = MathF.Tan(CameraSystemController.DefaultPitch * MathF.PI / 180) / Vector2.Dot(outward, TowardCamera);
+        return MathF.Max(WallHeight, RockHeight - WallThickness * rise) / rise + 0.03f;
     }
 
     private static Color Rock => Earth.Shade(0.42f);

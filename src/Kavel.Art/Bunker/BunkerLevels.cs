@@ -165,7 +165,7 @@ public static class BunkerLevels
         level.Lamp('W', 7.5f, 1.8f, Red, "bunker_a_2_generator", invert: true, range: 8, intensity: 1.3f);
         level.Chest("bunker_chest", "Prefabs/Chests/army_case", 8.5f, 2.4f, 270);
         level.BrokenGenerator("bunker_a_2_generator_spare", 5.7f, 0.4f, 0);
-        level.ConveyorTerminal("bunker_a_2_supply", 3.7f, 1.2f, 90);
+        level.ConveyorTerminal("bunker_a_2_supply", 3.3f, 1.2f, 90);
         level.Character("bunker_quartermaster", "bunker_a_2_quartermaster", "Prefabs/Characters/bunker_quartermaster", 7.3f, 2.1f, 180);
         level.Character("bunker_gunsmith", "bunker_a_2_gunsmith", "Prefabs/Characters/bunker_gunsmith", 8.2f, 1.1f, 270);
 

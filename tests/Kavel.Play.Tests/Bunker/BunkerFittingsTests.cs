@@ -87,7 +87,9 @@ public sealed class BunkerFittingsTests : BunkerTest
         Assert.False(lamp.On);
 
         var inside = lamp.Transform.Position with { Y = 0 };
-        var outside = hack.Container.Transform.Position + (hack.Container.Transform.Position - inside).Flat.Normalized() * 1.5f;
+        // Straight out of the door: along the wall beside it the floor lies on the camera's side, hidden, where no body goes.
+        var across = hack.Container.Transform.Forward.Flat.Normalized();
+        var outside = hack.Container.Transform.Position - across * MathF.Sign(Vector3.Dot(inside - hack.Container.Transform.Position, across)) * 1.5f;
         Rig.WalkTo(Driver, inside, within: 0.6f);
         Assert.True(Location.CheckTrigger(BunkerLevels.StoreZone));
         Assert.True(lamp.On);

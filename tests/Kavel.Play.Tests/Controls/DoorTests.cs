@@ -53,13 +53,18 @@ public sealed class DoorTests : PlayTest
         Rig.EnterBunker(Driver, level);
         var faults = new List<string>();
         var tried = 0;
-        foreach (var (distance, side, aside) in Starts)
+
+        // A corridor of the bunker leaves less room beside a door on the camera's side, where the floor along the wall is out of bounds.
+        foreach (var (distance, side, aside) in Starts.Concat([(0.9f, 1, 0.25f), (0.9f, -1, -0.25f)]))
         {
             Rig.Battle.Location.SetTrigger(Game, trigger, false);
             var battle = Rig.EnterBunker(Driver, level);
             Rig.ClearCreatures();
             var door = Rig.BunkerObject<BunkerDoorTriggerController>(trigger);
-            if (!Bodies.IsInside(battle, Start(door, distance, side, aside)) || !Bodies.IsInside(battle, Start(door, 1.2f, -side, 0)))
+            // A start in a room, clear of what stops the body there, as the stop that keeps it in sight along a wall on the camera's side.
+            var start = Start(door, distance, side, aside);
+            if (!Bodies.IsInside(battle, start) || !Bodies.IsInside(battle, Start(door, 1.2f, -side, 0))
+                || Bodies.Solids(battle, Mover).Any(box => box.Object.Name == "Hidden floor" && Bodies.Depth(box, start) < Mover.Radius))
             {
                 continue;
             }

@@ -57,6 +57,88 @@ public sealed class WallTests : PlayTest
         Assert.True(faults.Count == 0, $"{place}, {sides.Count} sides walked into:\n{string.Join("\n", faults)}");
     }
 
+    public static TheoryData<int, float> LevelsAndFrames => new() { { 1, 1f / Time.FramesPerSecond }, { 1, 1 / 8f }, { 1, 1 / 4f },
+        { 2, 1f / Time.FramesPerSecond }, { 2, 1 / 8f }, { 2, 1 / 4f } };
+
+    /// <summary>
+    /// From the lift and from every corner of every room of a bunker level, with its doors open, each way of the keys held, square
+    /// and slanting, at the game's frame rate and slow ones: every frame the body stands in the rooms as they are drawn. The camera
+    /// looks down from one side, where the floor along the walls lies hidden behind them and the rock beyond: a body stood there
+    /// would be drawn on the rock, as if it had left the room.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndFrames))]
+    public void HeldKeysKeepTheBodyInTheRoomsAsTheyAreDrawn(int level, float frame)
+    {
+        Play();
+        var bunker = Rig.EnterBunker(Driver, level);
+        Rig.ClearCreatures();
+        Rig.OpenBunkerDoors();
+        Driver.Wait(1.5f);
+        var mover = bunker.Characters[Hero].CharacterContainer.CharacterMove;
+        var camera = bunker.CameraSystemController.CameraTransform.Position;
+        Assert.True(Vector3.Distance(camera, Bodies.Camera(bunker, Hero.Position)) < 0.1f, $"the camera is at {camera}");
+        var drawn = Bodies.Drawn(bunker);
+        var solids = Bodies.Solids(bunker, mover);
+        var starts = Corners(bunker).Select(corner => corner.Spots.FirstOrDefault(spot => solids.All(box => Bodies.Depth(box, spot) > mover.Radius)))
+            .Where(spot => spot != default).Prepend(Hero.Position).ToList();
+        var faults = new List<string>();
+        var (from, keys) = (Vector3.Zero, "");
+        Driver.FrameEnded += () =>
+        {
+            var position = Hero.Position;
+            if ((Bodies.OutOfTheDrawnRooms(bunker, drawn, position, Bodies.Camera(bunker, position), mover.Radius - Tolerance)
+                    ?? (Bodies.IsInside(bunker, position, 0) ? null : "off the rooms' floor")) is { } why && faults.Count < 40)
+            {
+                faults.Add($"{keys} from {from:0.00} by frames of {frame:0.###} s: at {position:0.00}, {why}");
+            }
+        };
+        foreach (var start in starts)
+        {
+            foreach (var held in Ways)
+            {
+                (from, keys) = (start, string.Join("+", held));
+                Hero.SetPosition(start);
+                Hero.Stats["health"].Amount = Hero.GetStat<LimitedResource>("health").Maximum;
+                Driver.FrameSeconds = frame;
+                Driver.Hold(0.8f, held);
+                Driver.FrameSeconds = 1f / Time.FramesPerSecond;
+                Assert.False(Game.GameSceneManager.IsSwitching || Rig.Battle != bunker, $"{keys} from {start} left the level");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"bunker level {level}, {starts.Count} starts:\n{string.Join("\n", faults)}");
+    }
+
+    private static readonly Key[][] Ways = [[Key.W], [Key.A], [Key.S], [Key.D], [Key.W, Key.A], [Key.W, Key.D], [Key.S, Key.A], [Key.S, Key.D]];
+
+    /// <summary>
+    /// Spots in each cell of a room that has walls on two sides that meet, once for each such corner: first near the corner, then
+    /// farther from it, to the cell's middle and past.
+    /// </summary>
+    private static IEnumerable<(Vector3 Middle, Vector3[] Spots)> Corners(BunkerBattleController bunker)
+    {
+        var level = bunker.ItemContainer;
+        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
+        foreach (var room in level.CombinedRoof.Select(roof => roof.CoordsKeys.ToHashSet()))
+        {
+            foreach (var key in room)
+            {
+                var (x, z) = (key % level.WallsGridSizeX, key / level.WallsGridSizeX);
+                foreach (var (sx, sz) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+                {
+                    if (!room.Contains(key + sx) && !room.Contains(key + sz * level.WallsGridSizeX))
+                    {
+                        var middle = new Vector3(2 * x + 1 - columns, 0, 2 * z + 1 - rows);
+                        float[] offsets = [0.4f, 0.2f, 0, -0.2f, -0.4f];
+                        yield return (middle, [.. from a in offsets from b in offsets select middle + new Vector3(sx * a, 0, sz * b)]);
+                    }
+                }
+            }
+        }
+    }
+
+
     private BattleController Enter(string place)
     {
         Play();

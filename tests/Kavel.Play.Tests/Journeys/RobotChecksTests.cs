@@ -11,8 +11,8 @@ namespace Kavel.Play.Tests.Journeys;
 public sealed class RobotChecksTests : PlayTest
 {
     [Theory]
-    [InlineData("wall", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall at <[^>]+>, [-\\d.]+ from its side\n")]
-    [InlineData("wall without its collider", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/Wall at <[^>]+>, which paths go round")]
+    [InlineData("wall", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/(Wall|Hidden floor) at <[^>]+>, [-\\d.]+ from its side\n")]
+    [InlineData("wall without its collider", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/(Wall|Hidden floor) at <[^>]+>, which paths go round")]
     [InlineData("drawn wall", "^the body is inside the wall of bunker_a_1 whose middle is at")]
     [InlineData("rock", "^the body is off every walkable area of bunker_a_1")]
     public void ABodyWhereNoneCanStandFailsTheRun(string where, string fault)
@@ -22,7 +22,13 @@ public sealed class RobotChecksTests : PlayTest
         var mover = bunker.Characters[Rig.Hero].CharacterContainer.CharacterMove;
         using var robot = new Monkey(Rig, Driver, 1);
         Driver.Wait(0.5f);
-        var walls = Bodies.Solids(bunker, mover).Where(box => box.Object.Name == "Wall" && IsBetweenRooms(bunker, box)).ToList();
+        var solids = Bodies.Solids(bunker, mover);
+        var walls = solids.Where(box => box.Object.Name == "Wall" && IsBetweenRooms(bunker, box)).ToList();
+
+        // A wall between two rooms stands on the camera's side of one of them, where a stop along it keeps bodies in sight: it goes
+        // with the wall.
+        var along = solids.Where(box => box.Object.Name == "Hidden floor" && Bodies.Depth(box, walls[0].Transform.Position) < 0.5f).ToList();
+        Assert.NotEmpty(along);
         switch (where)
         {
             case "wall":
@@ -30,11 +36,16 @@ public sealed class RobotChecksTests : PlayTest
                 break;
             case "wall without its collider":
                 walls[0].Enabled = false;
+                along.ForEach(box => box.Enabled = false);
                 Rig.Hero.SetPosition(walls[0].Transform.Position);
                 break;
             case "drawn wall":
-                walls[0].Enabled = false;
-                walls[0].Object.Get<NavObstacle>()!.Enabled = false;
+                foreach (var box in along.Append(walls[0]))
+                {
+                    box.Enabled = false;
+                    box.Object.Get<NavObstacle>()!.Enabled = false;
+                }
+
                 Rig.Hero.SetPosition(walls[0].Transform.Position);
                 break;
             default:
