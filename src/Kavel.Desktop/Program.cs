@@ -48,27 +48,31 @@ internal static class Program
             using var folder = new DataFolder(dataDirectory);
             if (startUrl is not null)
             {
-                Play(folder, () => new ShellSettings(startUrl));
-                return 0;
+                return Play(folder, _ => new ShellSettings(startUrl));
             }
 
             // The server starts while the window opens, which takes as long and needs nothing of it.
             var starting = Task.Run(() => StartOwnServer(folder));
-            var (server, isFaulty) = ((GameServer?)null, false);
+            GameServer? server = null;
             try
             {
-                Play(folder, () =>
+                return Play(folder, quit =>
                 {
                     try
                     {
+                        // A signal ends the wait, as it would end the game: a start can be held up by a disk that does not answer.
+                        Task.WaitAny([starting], quit);
                         server = starting.GetAwaiter().GetResult();
                         return new ShellSettings(server.StartUrl);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        return null;
                     }
                     catch (ContentException fault)
                     {
                         // The game's own data is faulty: the player is shown the file and what is wrong before the game quits.
                         Log.Error(fault.Message);
-                        isFaulty = true;
                         return new ShellSettings("") { ContentFault = fault.Message };
                     }
                 });
@@ -77,8 +81,6 @@ internal static class Program
             {
                 server?.Dispose();
             }
-
-            return isFaulty ? 1 : 0;
         }
         catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
         {
@@ -97,30 +99,39 @@ internal static class Program
 
     /// <param name="settings">
     /// Asked for just before the game starts, which is the first that touches anything the server's start may use: the window, the
-    /// stage and the sound are made meanwhile.
+    /// stage and the sound are made meanwhile. It is given what a signal to quit cancels, and gives null when the game is not to start.
     /// </param>
-    private static void Play(DataFolder folder, Func<ShellSettings> settings)
+    /// <returns>The exit code: 1 when the game ended on a fault that it showed, such as its faulty data.</returns>
+    private static int Play(DataFolder folder, Func<CancellationToken, ShellSettings?> settings)
     {
         using var window = new GameWindow();
         using var stage = Stage.Start();
-        using var interrupt = QuitOn(PosixSignal.SIGINT, stage);
-        using var terminate = QuitOn(PosixSignal.SIGTERM, stage);
+        using var quit = new CancellationTokenSource();
+        using var interrupt = QuitOn(PosixSignal.SIGINT, stage, quit);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, stage, quit);
         Application.DataDirectory = folder.Path;
         Device.Current.Browser = new SystemBrowser();
         RaylibAudio.Install();
         window.Attach();
-        Boot.Start(settings());
+        if (settings(quit.Token) is not { } chosen)
+        {
+            return 0;
+        }
+
+        Boot.Start(chosen);
         window.Run();
         Application.Shutdown();
+        return Application.ExitCode;
     }
 
     /// <summary>Lets the game save before a signal ends it. A second signal ends it at once.</summary>
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage)
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage, CancellationTokenSource quit)
     {
         var received = 0;
         return PosixSignalRegistration.Create(signal, context =>
         {
             context.Cancel = ++received == 1;
+            quit.Cancel();
             stage.Post(Application.Quit);
         });
     }

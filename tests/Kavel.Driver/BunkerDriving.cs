@@ -4,7 +4,7 @@ namespace Kavel.Driver;
 public static class BunkerDriving
 {
     /// <summary>Makes the radio at home hear the bunker's code at its first listening.</summary>
-    public const string LoudRadio = "{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 2 } } } } }";
+    public const string LoudRadio = "{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 1 } } } } }";
 
     /// <summary>What lights each level below the entrance: its generator, and the flags of what its light shows.</summary>
     public static readonly (int Level, string Generator, string[] Sights)[] Lights =

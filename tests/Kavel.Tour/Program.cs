@@ -60,6 +60,14 @@ var readOnly = new Command("read-only", "Starts the game's own program on a data
 };
 readOnly.SetAction(given => OperatingSystem.IsLinux() && ReadOnlyStart.Run(given.GetRequiredValue(readOnlyFolder)) ? 0 : 1);
 
+var stalledFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the game's consoles are kept." };
+var stalled = new Command(
+    "stalled-start", "Starts the game's own program on content whose table is a named pipe, and on a database that another program holds.")
+{
+    stalledFolder,
+};
+stalled.SetAction(given => OperatingSystem.IsLinux() && StalledStart.Run(given.GetRequiredValue(stalledFolder)) ? 0 : 1);
+
 var clients = new Option<int>("--clients") { Description = "How many clients call at once.", DefaultValueFactory = _ => 50 };
 var rounds = new Option<int>("--rounds") { Description = "How many turns of uploads and ordinary calls.", DefaultValueFactory = _ => 3 };
 var seconds = new Option<double>("--seconds") { Description = "How long each turn is measured.", DefaultValueFactory = _ => 10 };
@@ -72,7 +80,7 @@ var allJobs = new Option<int>("--jobs")
     Description = "How many processes play side by side.",
     DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount / 2, 2, 8),
 };
-var all = new Command("all", "Plays the pictures, frames, devices at 30 and 5 frames a second and read-only side by side, each on a virtual screen of its own.")
+var all = new Command("all", "Plays the pictures, frames, devices at 30 and 5 frames a second, read-only and stalled-start side by side, each on a virtual screen of its own.")
 {
     allFolder, allJobs,
 };
@@ -82,6 +90,7 @@ all.SetAction(given =>
     string[][] commands =
     [
         ["read-only", Path.Combine(into.FullName, "read-only")],
+        ["stalled-start", Path.Combine(into.FullName, "stalled-start")],
         ["devices", "--fps", "30"],
         ["devices", "--fps", "5"],
         ["frames", Path.Combine(into.FullName, "frames")],
@@ -89,4 +98,4 @@ all.SetAction(given =>
     return TourGuide.RunAll(into, given.GetValue(allJobs), commands) ? 0 : 1;
 });
 
-return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, bench, monkey, server, all }.Parse(args).Invoke();
+return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, stalled, bench, monkey, server, all }.Parse(args).Invoke();

@@ -351,6 +351,8 @@ public sealed partial class GameManager
 
     private void ShowContentError(string report)
     {
+        // The game goes no further than this dialog, which is no end that a script or a launcher may take for a sound one.
+        Application.ExitCode = 1;
         ModalDialogsManager.ContentErrorDialog.SetText(report);
         ModalDialogsManager.ContentErrorDialog.Show();
     }

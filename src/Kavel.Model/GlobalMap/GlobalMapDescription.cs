@@ -16,7 +16,7 @@ public sealed class GlobalMapDescription(string id, RawNode node) : Description(
 
     /// <summary>Event ids by group; each spawning places at most one event of a group.</summary>
     public IReadOnlyDictionary<string, HashSet<string>> EventGroups { get; } =
-        node.GetNode("event_groups").ToMap(RawNodeExtension.GetHashSetList);
+        node.GetNode("event_groups").ToMap((groups, group) => groups.GetEntryIdList(group, References.MapEvents).ToHashSet());
 
     public Descriptions<IGlobalMapEventDescription> Events { get; } =
         BuildTypedDictionaryDescription<IGlobalMapEventDescription>(node.GetNode("events"));

@@ -100,7 +100,7 @@ public static class Terms
         public string Language { get; private set; } = English;
         public HashSet<string> Missing { get; } = [];
 
-        /// <summary>The files that could not be read, each named once; a language keeps what the others hold.</summary>
+        /// <summary>What of the texts could not be taken, each named once; a language keeps what its other files hold.</summary>
         public List<string> Faults { get; } = [];
 
         public void Switch(string language)
@@ -112,63 +112,18 @@ public static class Terms
         }
 
         public Dictionary<string, string> Texts(string language) =>
-            _languages.TryGetValue(language, out var texts) ? texts : _languages[language] = Load(Path.Combine(Folder, language));
+            _languages.TryGetValue(language, out var texts) ? texts : _languages[language] = Load(language);
 
-        private Dictionary<string, string> Load(string path)
+        private Dictionary<string, string> Load(string language)
         {
-            var texts = new Dictionary<string, string>();
-            var themes = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
-            foreach (var file in themes.Order().Prepend(path + ".json").Where(File.Exists))
+            var read = TextFiles.Read(Folder, language);
+            foreach (var fault in read.Faults)
             {
-                foreach (var (term, value) in Read(file))
-                {
-                    if (value is not string text)
-                        Log.Error($"Term \"{term}\" in {file} is not a text");
-                    else if (!texts.TryAdd(term, text) && texts[term] != text)
-                        Log.Warning($"Term \"{term}\" in {file} already has another text");
-                }
+                Log.Error(fault);
+                Faults.Add(fault);
             }
 
-            return texts;
-        }
-
-        private RawNode Read(string file)
-        {
-            var text = File.ReadAllBytes(file);
-            try
-            {
-                return Json.ParseNode(System.Text.Encoding.UTF8.GetString(text));
-            }
-            catch (System.Text.Json.JsonException fault)
-            {
-                var place = "text/" + Path.GetRelativePath(Folder, file).Replace('\\', '/');
-                var report = $"{place}: {LastTermIn(text) ?? "(the start)"}: {fault.Message}";
-                Log.Error(report);
-                Faults.Add(report);
-                return [];
-            }
-        }
-
-        /// <summary>The last term that the reader came to before the file breaks off.</summary>
-        private static string? LastTermIn(byte[] text)
-        {
-            var reader = new System.Text.Json.Utf8JsonReader(text);
-            string? term = null;
-            try
-            {
-                while (reader.Read())
-                {
-                    if (reader.CurrentDepth == 1 && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
-                    {
-                        term = reader.GetString();
-                    }
-                }
-            }
-            catch (System.Text.Json.JsonException)
-            {
-            }
-
-            return term;
+            return read.Texts;
         }
     }
 }

@@ -36,6 +36,13 @@ public static class Application
 
     public static bool IsQuitRequested => Current.IsQuitRequested;
 
+    /// <summary>What the host's process ends with: 0, unless the game met a fault that keeps it from being played, and said so.</summary>
+    public static int ExitCode
+    {
+        get => Current.ExitCode;
+        set => Current.ExitCode = value;
+    }
+
     private static HostState Current => Stage.Service<HostState>();
 
     /// <summary>Asks the host to end after this frame.</summary>
@@ -70,5 +77,6 @@ public static class Application
         public string? DataDirectory { get; set; }
         public int TargetFrameRate { get; set; } = 30;
         public bool IsQuitRequested { get; set; }
+        public int ExitCode { get; set; }
     }
 }

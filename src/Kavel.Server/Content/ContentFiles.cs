@@ -8,14 +8,59 @@ public sealed class ContentException(string message, Exception? cause = null) : 
 /// <summary>Strict reading of hand-written JSON files.</summary>
 internal static class ContentFiles
 {
-    /// <summary>The JSON files of a folder and its subfolders, in name order.</summary>
-    public static IEnumerable<string> In(string directory) =>
-        Directory.EnumerateFiles(directory, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+    private static readonly System.Text.UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The JSON files of a folder and its subfolders, in name order.</summary>
+    /// <exception cref="ContentException">The folder, or one below it, cannot be read.</exception>
+    public static IReadOnlyList<string> In(string directory)
+    {
+        try
+        {
+            return [.. Directory.EnumerateFiles(directory, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{directory}: the folder cannot be read: {fault.Message}", fault);
+        }
+    }
+
+    /// <summary>
+    /// One object of a plain file, or of the plain file that a link leads to. Only such a file is opened: a pipe or a device would
+    /// hold the start until something writes to it, and has no size to tell it by.
+    /// </summary>
+    /// <exception cref="ContentException">The file is not a plain one, cannot be read, or holds anything but one JSON object.</exception>
     public static RawNode Read(string path)
     {
-        var text = File.ReadAllText(path);
-        Check(path, System.Text.Encoding.UTF8.GetBytes(text));
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            var file = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            if (file is not { Exists: true, Length: > 0 })
+            {
+                throw new ContentException($"{path}: this is empty, or is not a plain file; it must hold one JSON object.");
+            }
+
+            bytes = File.ReadAllBytes(file.FullName);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: the file cannot be read: {fault.Message}", fault);
+        }
+
+        var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Strict.Preamble) ? Strict.Preamble.Length : 0);
+        string text;
+        try
+        {
+            text = Strict.GetString(json);
+        }
+        catch (System.Text.DecoderFallbackException fault)
+        {
+            var line = json[..Math.Clamp(fault.Index, 0, json.Length)].Count((byte)'\n') + 1;
+            throw new ContentException($"{path}, line {line}: this is not UTF-8 text.", fault);
+        }
+
+        Check(path, json);
         return Json.TryParseNode(text) ?? throw new ContentException($"{path}, line 1: the file must hold one JSON object.");
     }
 

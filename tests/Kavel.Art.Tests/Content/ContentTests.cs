@@ -31,6 +31,10 @@ public sealed class ContentTests : StageTest
     [Theory]
     [InlineData(nameof(TablesBuild), "{'weapons': {'spear': {'hit_states': {'type': 'serail'}}}}", "weapons/held.json: spear: ")]
     [InlineData(nameof(TablesBuild), "{'loot_objects': {'rare_chest': {'creation_reward': null}}}", "rare_chest: ")]
+    [InlineData(nameof(TablesBuild), "{'sales_view': {'store_starter': {'shop_ids': ['store_startr', 'store_starter_b']}}}",
+        "store_starter/shop_ids: \"store_startr\" is not among the transaction or the actions")]
+    [InlineData(nameof(TablesBuild), "{'behaviours': {'prey': {'nodes': {'idle': {'behaviour_tree': {'node': null, 'id': 'look_out_shyly'}}}}}}",
+        "prey/nodes/idle/behaviour_tree: \"node\" is missing: it names an entry of the behaviour_tree_nodes")]
     [InlineData(nameof(RequiredIds), "{'actions': {'gift_enemy': null}}", "gift_enemy: the game needs")]
     [InlineData(nameof(DanglingIds), "{'behaviours': {'hunter': {'nodes': {'attack': null}}}}", "hunter/nodes: \"attack\" is missing")]
     [InlineData(nameof(DanglingIds), "{'shop_view': {'0': {'packs': {'promo_ready': {'items': {'tickets': {'requirement': {'item': 'ridge_pass'}}}}}}}}",

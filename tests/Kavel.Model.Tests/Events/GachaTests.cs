@@ -96,7 +96,7 @@ public sealed class GachaTests
     {
         var generator = Generator(TestData.Build<GachaRewardsGeneratorDescription>("""
             { 'type': 'probability', 'random': 'luck', 'rewards': [
-              { 'type': 'probability', 'probability': 1, 'reward': {} }, { 'type': 'probability', 'probability': -1, 'reward': {} },
+              { 'type': 'probability', 'probability': 1, 'reward': {} }, { 'type': 'probability', 'probability': 0, 'reward': {} },
               { 'type': 'probability', 'probability': 1, 'reward': {} } ] }
             """));
         var seed = Seed;

@@ -64,7 +64,9 @@ public sealed class PriceTests() : RuleTest("""
     public void ItemsArePaidFromThePocketsBeforeTheEquipment(double modifier, bool affordable, int carried, int worn)
     {
         AddAxe(Game.Character.Equip);
-        var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'axe': 1}}, 'modifier': {One(modifier)}}}");
+        // A modifier that play works out below 0 takes nothing; the data may not write one there (see the content's faults).
+        var written = modifier < 0 ? $"{{'type': 'negative', 'amount': {One(-modifier)}}}" : One(modifier);
+        var price = TestData.Build<IPrice>($"{{'type': 'inventory_stacks', 'stacks': {{'axe': 1}}, 'modifier': {written}}}");
 
         Assert.Equal(affordable, price.Check(Player));
         price.Pay(Player);

@@ -3,7 +3,8 @@ namespace Kavel.Model.Tests.Shop;
 public sealed class SaleViewTests
 {
     private readonly TestGame _game = new("""
-        { 'sales_view': {
+        { 'transaction': { 'big_a': {}, 'big_b': {}, 'small_a': {} },
+          'sales_view': {
           'big': { 'category_id': 'money', 'order_id': 2, 'shop_ids': ['big_a', 'big_b'], 'sale_amount_text': ['+5', '+9'],
             'ribbon_color': [255, 128, 0], 'requirement_active': {}, 'requirement_sold': {},
             'items1': [['coin', 'x5', 'item', 'wood'], 'not a list', ['tip', '', 'text', 'caption', 'body']] },

@@ -153,7 +153,7 @@ public sealed class FurnitureTests : BaseTest
     [Fact]
     public void TheRadioGoesOnListeningAfterAMoveAndAnnouncesACodeOnce()
     {
-        Overlay("{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 2 } } } } }");
+        Overlay("{ 'global_maps': { '0': { 'code_locations': { 'bunker': { 'receiver_probability': 1 } } } } }");
         Start();
         Rig.RaiseFloor(9, 9);
         Rig.RaiseFloor(9, 8);

@@ -4,6 +4,12 @@ namespace Kavel.Play.Tests.Shell;
 
 public sealed class ContentFaultTests : ShellTest
 {
+    private const string Pipe = "a named pipe";
+    private const string Loop = "a link to itself";
+
+    /// <summary>A letter that no content holds, written as the byte 0xFF, which is no UTF-8.</summary>
+    private const string NotUtf8 = "~";
+
     [Theory]
     [InlineData("{'weapons': {'spear': {'hit_states': {'type': 'serail'}}}}", "reference/weapons: spear: The given key 'serail'")]
     [InlineData("{'recipes': null}", "reference/recipes: recipes: ")]
@@ -27,6 +33,7 @@ public sealed class ContentFaultTests : ShellTest
         Assert.Contains(report, PopUps.ContentErrorDialog.Text.Text);
         Driver.Confirm(PopUps.ContentErrorDialog);
         Assert.True(Application.IsQuitRequested);
+        Assert.Equal(1, Application.ExitCode);
     }
 
     [Fact]
@@ -66,12 +73,36 @@ public sealed class ContentFaultTests : ShellTest
         "reference/inventory_stacks/food.json: berries/max_amount: ")]
     [InlineData("inventory_stacks/food.json", "\"max_amount\": 20", "\"max_amount\": 1e12",
         "reference/inventory_stacks/food.json: berries/max_amount: ")]
+    [InlineData("inventory_stacks/food.json", "\"reward\": {\"type\": \"effect\", \"effect\": \"herb_mending\"}",
+        "\"reward\": {\"type\": \"effect\", \"effect\": \"herb_mendnig\"}",
+        "reference/inventory_stacks/food.json: herb/use_behaviour/behaviours/1/reward/reward/reward/effect: \"herb_mendnig\" is not among the effects")]
+    [InlineData("sales_view.json", "\"shop_ids\": [\"store_starter\", ", "\"shop_ids\": [\"store_startr\", ",
+        "reference/sales_view.json: store_starter/shop_ids: \"store_startr\" is not among the transaction or the actions")]
+    [InlineData("shop_view.json", "\"actions_id\": [\n            \"shop_starter_pack\"", "\"actions_id\": [\n            \"shop_startr_pack\"",
+        "reference/shop_view.json: 0/packs/starter_pack/payment/actions_id: \"shop_startr_pack\" is not among the actions")]
+    [InlineData("shop_gachas.json", "\"random\": \"supply_crates\"", "\"random\": \"supply_crate\"",
+        "reference/shop_gachas.json: supply_crate/main_reward/random: \"supply_crate\" is not among the randoms")]
+    [InlineData("global_maps.json", "{\"type\": \"stock_spawn\", \"stock_id\": \"tovy_trafic\"}", "{\"type\": \"stock_spawn\", \"stock_id\": \"tovy_trafik\"}",
+        "reference/global_maps.json: 0/events/bike/player_requirement/requirements/1/requirements/0/stock_id: \"tovy_trafik\" is not among the stocks")]
+    [InlineData("behaviours/animals.json", "\"behaviour_tree\": {\"type\": \"external\", \"node\": \"look_out_shyly\"}",
+        "\"behaviour_tree\": {\"type\": \"external\", \"id\": \"look_out_shyly\"}",
+        "reference/behaviours/animals.json: prey/nodes/idle/behaviour_tree: \"node\" is missing: it names an entry of the behaviour_tree_nodes")]
+    [InlineData("recipes.json", "\"stacks\": {\"pine_log\": 3}, \"modifier\": {\"type\": \"single\", \"amount\": 1}",
+        "\"stacks\": {\"pine_log\": 3}, \"modifier\": {\"type\": \"single\", \"amount\": -1}",
+        "reference/recipes.json: spear/price/modifier/amount: a price's modifier cannot be below 0")]
+    [InlineData("inventory_stacks/food.json", "\"max_amount\": 20", "\"max_amount\": -5",
+        "reference/inventory_stacks/food.json: berries/max_amount: a stack's limit cannot be below 0")]
+    [InlineData("global_maps.json", "\"probability\": 0.35", "\"probability\": 1.35",
+        "reference/global_maps.json: 0/events/")]
+    [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
+    [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
+    [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]
     public void TheGamesOwnServerRefusesDataThatTheGameCannotBuildNamingItsFile(string file, string? from, string? to, string report)
     {
         var content = Damaged(file, from, to);
         try
         {
-            Assert.StartsWith(report, RefusalOf(content));
+            Assert.StartsWith(report, RefusalOf(content).Replace(content.FullName + "/", "", StringComparison.Ordinal));
         }
         finally
         {
@@ -117,23 +148,37 @@ public sealed class ContentFaultTests : ShellTest
         }
     }
 
-    [Fact]
-    public void ATextFileCutShortIsNamedWithItsTermOnceInsteadOfLoadingForEver()
+    /// <summary>
+    /// A text file that the game cannot take is named with its term, once, on the data-fault dialog, and the game ends as on a fault.
+    /// With <paramref name="from"/> alone the file is cut short 30 letters after it; <paramref name="into"/> is another file that the
+    /// new text goes to the start of.
+    /// </summary>
+    [Theory]
+    [InlineData("store.json", "store_starter_name", null, null, "text/English/store.json: store_starter_name: ")]
+    [InlineData("store.json", "\"store_starter_name\": \"", "\"store_starter_name\": \"Other\", \"store_starter_name\": \"", null,
+        "text/English/store.json: store_starter_name: the term is there twice, with two texts")]
+    [InlineData("store.json", null, "\"store_starter_name\": \"Other\", ", "shell.json",
+        "text/English/store.json: store_starter_name: the term already has another text in text/English/shell.json")]
+    [InlineData("store.json", "\"store_starter_name\": \"", "\"store_starter_name\": \"" + NotUtf8, null,
+        "text/English/store.json: store_starter_name: this is not UTF-8 text")]
+    public void ATextFileThatCannotBeTakenIsNamedWithItsTermOnceAndTheGameEndsOnAFault(string file, string? from, string? to, string? into, string report)
     {
         var texts = Directory.CreateTempSubdirectory("kavel-text-");
         try
         {
             CopyFolder(ContentFolder.Path("text"), texts.FullName);
-            var path = Path.Combine(texts.FullName, "English", "store.json");
+            var path = Path.Combine(texts.FullName, "English", into ?? file);
             var text = File.ReadAllText(path);
-            File.WriteAllText(path, text[..(text.IndexOf("store_starter_name", StringComparison.Ordinal) + 30)]);
+            text = from is null ? "{" + to + text[(text.IndexOf('{') + 1)..]
+                : to is null ? text[..(text.IndexOf(from, StringComparison.Ordinal) + 30)]
+                : text.Replace(from, to, StringComparison.Ordinal);
+            File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(text).Select(letter => letter == NotUtf8[0] ? (byte)0xFF : letter)]);
             var before = BeforeStart;
             BeforeStart = () =>
             {
                 before?.Invoke();
                 Terms.Folder = texts.FullName;
             };
-            const string report = "text/English/store.json: store_starter_name: ";
             LaunchAgain();
             Driver.ExpectError(report);
 
@@ -144,6 +189,7 @@ public sealed class ContentFaultTests : ShellTest
             Assert.Single(LogLines, line => line.StartsWith(report, StringComparison.Ordinal));
             Driver.Confirm(PopUps.ContentErrorDialog);
             Assert.True(Application.IsQuitRequested);
+            Assert.Equal(1, Application.ExitCode);
         }
         finally
         {
@@ -151,7 +197,11 @@ public sealed class ContentFaultTests : ShellTest
         }
     }
 
-    /// <summary>A copy of the shipped content with one file under reference/ removed, or one text in it replaced.</summary>
+    /// <summary>
+    /// A copy of the shipped content with one file under reference/ removed, or one text in it replaced; or the file made a
+    /// <see cref="Pipe"/> or a link to itself (<see cref="Loop"/>). <see cref="NotUtf8"/> in the new text stands for a byte that is no
+    /// UTF-8.
+    /// </summary>
     private static DirectoryInfo Damaged(string file, string? from, string? to)
     {
         var content = Directory.CreateTempSubdirectory("kavel-content-");
@@ -161,16 +211,29 @@ public sealed class ContentFaultTests : ShellTest
         if (from is null)
         {
             File.Delete(path);
+            if (to == Pipe)
+            {
+                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+            }
+            else if (to == Loop)
+            {
+                File.CreateSymbolicLink(path, path);
+            }
         }
         else
         {
             var text = File.ReadAllText(path);
             var at = text.IndexOf(from, StringComparison.Ordinal);
-            File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
+            Assert.True(at >= 0, $"{file} holds no {from}");
+            var bytes = System.Text.Encoding.UTF8.GetBytes(text[..at] + to + text[(at + from.Length)..]);
+            File.WriteAllBytes(path, [.. bytes.Select(letter => letter == NotUtf8[0] ? (byte)0xFF : letter)]);
         }
 
         return content;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     /// <summary>What the server's start says of that content.</summary>
     private static string RefusalOf(DirectoryInfo content) => Assert.Throws<ContentException>(

@@ -43,23 +43,8 @@ public static class ReferenceDataCheck
     /// The terms of the fallback language, read without a stage as the server starts. Null when a file cannot be read: the game names
     /// that file itself as it starts.
     /// </summary>
-    private static HashSet<string>? EnglishTerms(string textFolder)
-    {
-        var folder = Path.Combine(textFolder, Terms.English);
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
-        HashSet<string> terms = [];
-        foreach (var file in files.Prepend(folder + ".json").Where(File.Exists))
-        {
-            if (Json.TryParseNode(File.ReadAllText(file)) is not { } texts)
-            {
-                return null;
-            }
-
-            terms.UnionWith(texts.Keys);
-        }
-
-        return terms;
-    }
+    private static HashSet<string>? EnglishTerms(string textFolder) =>
+        TextFiles.Read(textFolder, Terms.English) is { Faults: [] } english ? [.. english.Texts.Keys] : null;
 
     private static T Build<T>(string keys, Func<T> build)
     {

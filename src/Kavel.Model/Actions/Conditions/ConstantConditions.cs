@@ -18,7 +18,7 @@ public sealed class FalseBehaviourNodeCondition(FalseBehaviourNodeConditionDescr
 
 public sealed class ProbabilityNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
 {
-    public float Probability { get; } = node.GetFloat("probability");
+    public float Probability { get; } = NodeValueException.Probability(node, "probability");
 }
 
 /// <summary>Draws anew on every tick in which it is asked.</summary>

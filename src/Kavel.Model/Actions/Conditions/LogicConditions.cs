@@ -30,13 +30,14 @@ public sealed class NotBehaviourNodeCondition(NotBehaviourNodeConditionDescripti
 
 public sealed class ExternalNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
 {
-    public string Condition { get; } = node.GetString("condition");
+    public EntryId<IBehaviourNodeConditionDescriptionContainer> Condition { get; } =
+        node.GetEntryId<IBehaviourNodeConditionDescriptionContainer>("condition", "behaviour_tree_conditions");
 }
 
 /// <summary>A private copy of a named condition, so that no two users share its timers.</summary>
 public sealed class ExternalNodeCondition(ExternalNodeConditionDescription description)
     : CompositeBehaviourNodeCondition<ExternalNodeConditionDescription>(
-        description, References.Instance.BehaviourTreeConditions[description.Condition].BehaviourNodeConditionDescription)
+        description, description.Condition.Entry.BehaviourNodeConditionDescription)
 {
     public override bool Check(Player player, LocationModel location, CharacterModel owner) => AnyAnswers(true, player, location, owner);
 }

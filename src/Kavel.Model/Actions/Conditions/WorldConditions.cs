@@ -47,7 +47,7 @@ public sealed class LocationRequirementBehaviourNodeCondition(LocationRequiremen
 
 public sealed class StockBehaviourNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
 {
-    public string StockId { get; } = node.GetString("stock_id");
+    public string StockId { get; } = node.GetEntryId<StockDescription>("stock_id", "stocks").Id;
 }
 
 /// <summary>Also holds for a stock that could be completed now.</summary>

@@ -80,14 +80,15 @@ public sealed class RandomWeightBehaviorTreeNode(RandomWeightBehaviorDescription
 
 public sealed class ExternalTreeNodeDescription(RawNode node) : BehaviourTreeNodeDescription(node)
 {
-    public string BehaviourId { get; } = node.GetString("node");
+    public EntryId<IBehaviourTreeNodeDescriptionContainer> Node { get; } =
+        node.GetEntryId<IBehaviourTreeNodeDescriptionContainer>("node", "behaviour_tree_nodes");
 }
 
 /// <summary>A private copy of a named tree.</summary>
 public sealed class ExternalTreeNode(ExternalTreeNodeDescription description) : BehaviourTreeNode<ExternalTreeNodeDescription>(description)
 {
     private readonly IBehaviourTreeNode _node =
-        References.Instance.BehaviourTreeNodes[description.BehaviourId].BehaviourTreeNodeDescription.Build();
+        description.Node.Entry.BehaviourTreeNodeDescription.Build();
 
     public override void Init() => _node.Init();
 

@@ -2,7 +2,7 @@ namespace Kavel.Model.Builder.Furniture;
 
 public sealed class CollectionFurnitureBuildingDescription(string id, RawNode node) : FurnitureBuildingDescription(id, node)
 {
-    public string CollectionId { get; } = node.GetString("collection");
+    public EntryId<IBuildingCollectionDescription> Collection { get; } = node.GetEntryId<IBuildingCollectionDescription>("collection", "builder_collections");
 
     /// <summary>What takes the site's place once it is completed; empty for nothing.</summary>
     public string ReplaceFurnitureId { get; } = node.GetString("replace_furniture_id");
@@ -15,7 +15,7 @@ public sealed class CollectionFurnitureBuilding : FurnitureBuilding<CollectionFu
         : base(id, description, initNode)
     {
         Collection =
-            new BuildingCollection(References.Instance.BuilderCollections[description.CollectionId], initNode.TryGetNode("collection"));
+            new BuildingCollection(description.Collection.Entry, initNode.TryGetNode("collection"));
         Collection.Changed += _ => CallChanged();
         Node["collection"] = Collection.Serialize();
     }

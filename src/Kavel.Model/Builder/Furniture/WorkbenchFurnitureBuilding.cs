@@ -2,7 +2,7 @@ namespace Kavel.Model.Builder.Furniture;
 
 public sealed class WorkbenchFurnitureBuildingDescription(string id, RawNode node) : FurnitureBuildingDescription(id, node)
 {
-    public string Workbench { get; } = node.GetString("workbench");
+    public EntryId<IWorkbenchDescription> Workbench { get; } = node.GetEntryId<IWorkbenchDescription>("workbench", "workbenches");
 }
 
 public sealed class WorkbenchFurnitureBuilding : FurnitureBuilding<WorkbenchFurnitureBuildingDescription>
@@ -10,7 +10,7 @@ public sealed class WorkbenchFurnitureBuilding : FurnitureBuilding<WorkbenchFurn
     public WorkbenchFurnitureBuilding(string id, WorkbenchFurnitureBuildingDescription description, ITsNow tsNow, RawNode initNode)
         : base(id, description, initNode)
     {
-        var bench = References.Instance.Workbenches[description.Workbench];
+        var bench = description.Workbench.Entry;
         Workbench = FactoryManager.Factory.Build<IWorkbench>(bench.Type, bench.Id, bench, tsNow, initNode.TryGetNode("workbench"));
         Workbench.Attach();
         Workbench.Changed += _ => CallChanged();

@@ -25,7 +25,7 @@ public sealed class GachaDeterminedRewardsGeneratorDescription(RawNode node) : G
 public sealed class GachaProbabilityRewardsGeneratorDescription(RawNode node) : GachaRewardsGeneratorDescription(node)
 {
     /// <summary>The id of the player's random stream.</summary>
-    public string Random { get; } = node.GetString("random");
+    public string Random { get; } = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
     public IReadOnlyList<ProbabilityReward> ProbabilityRewards { get; } =
         [.. node.BuildChildren<IReward>("rewards").Cast<ProbabilityReward>()];
@@ -37,7 +37,7 @@ public sealed class GachaProbabilityRewardsGeneratorDescription(RawNode node) : 
 public sealed class GachaWeightRewardsGeneratorDescription(RawNode node) : GachaRewardsGeneratorDescription(node)
 {
     /// <summary>The id of the player's random stream.</summary>
-    public string RandomId { get; } = node.GetString("random");
+    public string RandomId { get; } = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
     public IReadOnlyList<WeightReward> WeightRewards { get; } = node.GetNodeList("rewards").ConvertAll(entry => new WeightReward(entry));
     public override IReadOnlyList<IReward> Rewards => field ??= [.. WeightRewards.Select(entry => entry.Reward)];

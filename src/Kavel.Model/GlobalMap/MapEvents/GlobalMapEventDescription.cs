@@ -68,7 +68,7 @@ public sealed class HordeGlobalMapEventDescription(string id, RawNode node) : Gl
 
 public sealed class RandomGlobalMapEventDescription(string id, RawNode node) : GlobalMapEventDescription(id, node)
 {
-    private readonly float _probability = node.GetFloat("probability");
+    private readonly float _probability = NodeValueException.Probability(node, "probability");
     private readonly Vector2 _timeRange = node.GetVector2("time_range");
 
     public override bool Check(IEntity player) => base.Check(player) && Rng.Value <= _probability;

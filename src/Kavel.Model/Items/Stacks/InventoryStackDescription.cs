@@ -11,7 +11,7 @@ public class InventoryStackDescription(string id, RawNode node) : TypedDescripti
 
 public sealed class LimitedInventoryStackDescription(string id, RawNode node) : InventoryStackDescription(id, node)
 {
-    public int MaxAmount { get; } = node.GetInt("max_amount");
+    public int MaxAmount { get; } = NodeValueException.NotNegative(node, "max_amount", node.GetInt("max_amount"), "a stack's limit");
 }
 
 public class DurabilityInventoryStackDescription(string id, RawNode node) : InventoryStackDescription(id, node)

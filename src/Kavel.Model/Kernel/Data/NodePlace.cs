@@ -30,4 +30,8 @@ public sealed class NodeValueException : FormatException
     /// <summary>Refuses a number below 0 under the key.</summary>
     public static int NotNegative(RawNode node, string key, int value, string what) =>
         value >= 0 ? value : throw new NodeValueException(node, key, $"{what} cannot be below 0");
+
+    /// <summary>The probability under the key, from 0 to 1; 0 when the key is missing.</summary>
+    public static float Probability(RawNode node, string key) =>
+        node.GetFloat(key) is var value and >= 0 and <= 1 ? value : throw new NodeValueException(node, key, "a probability must be from 0 to 1");
 }

@@ -101,6 +101,7 @@ public sealed partial class References(IGameContext context)
         var data = new ReferenceDocument(document);
         var fault = ReferenceLinks.Find(data).Concat(isTerm is null ? [] : ReferenceTerms.Find(data, isTerm)).FirstOrDefault();
         _repositories = document;
+        using var reading = EntryIds.Start();
         try
         {
             CreateTables();
@@ -114,6 +115,12 @@ public sealed partial class References(IGameContext context)
                 : new ReferenceDataException(failure.Path, new InvalidDataException($"\"{place.Key}\": {cause.Message}", cause));
         }
 
+        // Then each id that the build read is looked up as play looks it up, so that none is taken for its key's name alone.
+        if (Unknown(reading.Noted, data, this) is var (keys, problem))
+        {
+            throw new ReferenceDataException(keys, new InvalidDataException(problem));
+        }
+
         if (fault is not null)
         {
             throw new ReferenceDataException(fault.Keys, new InvalidDataException(fault.Problem));
@@ -122,8 +129,13 @@ public sealed partial class References(IGameContext context)
         OnLoad?.Invoke();
     }
 
-    private T Create<T>(string key, Func<RawNode, T> create, bool delete = true) => ReferenceDataException.Naming(key, () =>
-        create(_repositories.ContainsKey(key) ? GetNode(key, delete) : throw new InvalidDataException("the table is missing")));
+    private T Create<T>(string key, Func<RawNode, T> create, bool delete = true)
+    {
+        var built = ReferenceDataException.Naming(key, () =>
+            create(_repositories.ContainsKey(key) ? GetNode(key, delete) : throw new InvalidDataException("the table is missing")));
+        Name(key, built!);
+        return built;
+    }
 
     private Descriptions<T> CreateDescriptions<T>(string key, Func<string, RawNode, T> create, bool delete = true) where T : class =>
         Create(key, node => new Descriptions<T>(node, create), delete);

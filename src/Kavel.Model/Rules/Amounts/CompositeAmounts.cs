@@ -47,9 +47,9 @@ public sealed class CriticalAmount(RawNode node) : ConditionAmount(node, "critic
 /// <summary>A named amount of the reference data, looked up at every use.</summary>
 public sealed class ExternalAmount(RawNode node) : Amount(node)
 {
-    private readonly string _id = node.GetString("id");
+    private readonly EntryId<IAmountContainer> _id = node.GetEntryId<IAmountContainer>("id", "amounts");
 
-    public IAmount Amount => References.Instance.Amounts[_id].Amount;
+    public IAmount Amount => _id.Entry.Amount;
 
     public override double Generate(IEntity entity, IArguments? arguments) => Amount.Generate(entity, arguments);
 }

@@ -18,7 +18,7 @@ public sealed class LocationAliveAvatarCountAmount(RawNode node) : Amount(node)
 
 public sealed class LocationSiegeTimeAmount(RawNode node) : Amount(node)
 {
-    private readonly string _location = node.GetString("location");
+    private readonly EntryId<LocationDescription> _location = node.GetEntryId<LocationDescription>("location", "locations");
 
-    public override double Generate(IEntity entity, IArguments? arguments) => References.Instance.Locations[_location].SiegeTime;
+    public override double Generate(IEntity entity, IArguments? arguments) => _location.Entry.SiegeTime;
 }

@@ -8,7 +8,7 @@ public sealed class TsNowAmount(RawNode node) : Amount(node)
 /// <summary>The seconds until a map event ends; negative afterwards.</summary>
 public sealed class EventTimeAmount(RawNode node) : Amount(node)
 {
-    private readonly string _event = node.GetString("event");
+    private readonly string _event = node.GetEntryId<IGlobalMapEventDescription>("event", References.MapEvents).Id;
 
     public override double Generate(IEntity entity, IArguments? arguments) => entity.GetGlobalMap().Events[_event].Ts - GameContext.Now;
 }

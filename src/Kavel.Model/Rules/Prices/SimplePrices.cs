@@ -19,9 +19,9 @@ public sealed class ImpossiblePrice(RawNode node) : Price(node)
 /// <summary>A named price of the reference data, looked up at every use.</summary>
 public sealed class ExternalPrice(RawNode node) : Price(node)
 {
-    private readonly string _id = node.GetString("id");
+    private readonly EntryId<IPriceContainer> _id = node.GetEntryId<IPriceContainer>("id", "prices");
 
-    public IPrice Price => References.Instance.Prices[_id].Price;
+    public IPrice Price => _id.Entry.Price;
 
     public override bool Check(IEntity entity, IArguments? arguments) => Price.Check(entity, arguments);
 

@@ -46,7 +46,7 @@ public sealed class ContainStateRequirement(RawNode node) : Requirement(node)
 
 public sealed class EffectRequirement(RawNode node) : Requirement(node)
 {
-    private readonly string _effect = node.GetString("effect");
+    private readonly string _effect = node.GetEntryId<IEffectDescription>("effect", "effects").Id;
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {

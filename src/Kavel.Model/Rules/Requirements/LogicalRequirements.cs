@@ -40,9 +40,9 @@ public sealed class NotRequirement(RawNode node) : Requirement(node)
 /// <summary>A named requirement of the reference data, looked up at every use.</summary>
 public sealed class ExternalRequirement(RawNode node) : Requirement(node)
 {
-    private readonly string _id = node.GetString("id");
+    private readonly EntryId<IRequirementContainer> _id = node.GetEntryId<IRequirementContainer>("id", "requirements");
 
-    public IRequirement Requirement => References.Instance.Requirements[_id].Requirement;
+    public IRequirement Requirement => _id.Entry.Requirement;
 
     public override bool Check(IEntity entity, IArguments? arguments) => Requirement.Check(entity, arguments);
 }

@@ -24,7 +24,7 @@ public sealed class GreaterRequirement(RawNode node) : Requirement(node)
 
 public sealed class ProbabilityRequirement(RawNode node) : Requirement(node)
 {
-    private readonly float _probability = node.GetFloat("probability");
+    private readonly float _probability = NodeValueException.Probability(node, "probability");
 
     public override bool Check(IEntity entity, IArguments? arguments) => Rng.Value < _probability;
 }

@@ -41,9 +41,9 @@ public sealed class InboxItemExistsRequirement(RawNode node) : Requirement(node)
 /// <summary>Holds while a map event is to be seen at one map location.</summary>
 public sealed class GlobalMapEventRequirement(RawNode node) : Requirement(node)
 {
-    public string Event { get; } = node.GetString("event");
+    public string Event { get; } = node.GetEntryId<IGlobalMapEventDescription>("event", References.MapEvents).Id;
 
-    public string Location { get; } = node.GetString("location");
+    public string Location { get; } = node.GetEntryId<GlobalMapLocationDescription>("location", References.MapLocations).Id;
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {

@@ -3,7 +3,7 @@ namespace Kavel.Model.Rules.Rewards;
 /// <summary>Places furniture at the cell that the arguments name, testing neither the place nor the price.</summary>
 public sealed class AddBuildingReward(RawNode node) : SilentReward(node)
 {
-    private readonly string _buildingId = node.GetString("building_id");
+    private readonly EntryId<IFurnitureBuildingDescription> _building = node.GetEntryId<IFurnitureBuildingDescription>("building_id", "builder_furnitures");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -11,7 +11,7 @@ public sealed class AddBuildingReward(RawNode node) : SilentReward(node)
         var bag = arguments.Required();
         var player = bag.GetEntity("player");
         var (x, y, rotation) = ((int)bag.GetLong("position_x"), (int)bag.GetLong("position_y"), (int)bag.GetLong("rotation_index"));
-        location.BuilderModel.BuildFurniture(player, location, x, y, rotation, References.Instance.BuilderFurnitures[_buildingId], true);
+        location.BuilderModel.BuildFurniture(player, location, x, y, rotation, _building.Entry, true);
     }
 }
 

@@ -61,12 +61,12 @@ public sealed class SelfHitReward(RawNode node) : DamageReward(node)
 
 public sealed class EffectReward(RawNode node) : Reward(node)
 {
-    private readonly string _effect = node.GetString("effect");
+    private readonly EntryId<IEffectDescription> _effect = node.GetEntryId<IEffectDescription>("effect", "effects");
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
         var effects = entity.Get<IEffects>("effects");
-        var description = References.Instance.Effects[_effect];
+        var description = _effect.Entry;
         var effect = FactoryManager.Factory.Build<IEffect>(description.Type, entity, description, new RawNode());
         effects.Add(effect);
         return new EffectRewardResult(Type, effect);

@@ -9,7 +9,7 @@ public sealed class GlobalMapEventReward(RawNode node) : SilentReward(node)
 /// <summary>Sets how many seconds a map event has left.</summary>
 public sealed class SetGlobalMapEventTsReward(RawNode node) : SilentReward(node)
 {
-    private readonly string _event = node.GetString("event");
+    private readonly string _event = node.GetEntryId<IGlobalMapEventDescription>("event", References.MapEvents).Id;
     private readonly IAmount _tsAmount = node.BuildChild<IAmount>("ts_amount");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
@@ -20,7 +20,7 @@ public sealed class SetGlobalMapEventTsReward(RawNode node) : SilentReward(node)
 public sealed class ResetLocationReward(RawNode node) : SilentReward(node)
 {
     private readonly int _levelId = node.GetInt("level_id");
-    private readonly string _locationId = node.GetString("global_map_location_id");
+    private readonly string _locationId = node.GetEntryId<GlobalMapLocationDescription>("global_map_location_id", References.MapLocations).Id;
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {

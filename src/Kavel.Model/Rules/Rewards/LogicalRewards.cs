@@ -38,16 +38,17 @@ public sealed class RequirementElseReward(RawNode node) : Reward(node)
 /// <summary>A named reward of the reference data, looked up at every use.</summary>
 public sealed class ExternalReward(RawNode node) : Reward(node)
 {
-    public string RewardId { get; } = node.GetString("id");
+    private readonly EntryId<IRewardContainer> _id = node.GetEntryId<IRewardContainer>("id", "rewards");
 
-    public override IRewardResult Award(IEntity entity, IArguments? arguments) =>
-        References.Instance.Rewards[RewardId].Reward.Award(entity, arguments);
+    public string RewardId => _id.Id;
+
+    public override IRewardResult Award(IEntity entity, IArguments? arguments) => _id.Entry.Reward.Award(entity, arguments);
 }
 
 /// <summary>Makes a named action, without testing it and without arguments.</summary>
 public sealed class ActionReward(RawNode node) : SilentReward(node)
 {
-    private readonly string _action = node.GetString("action");
+    private readonly EntryId<ActionDescription> _action = node.GetEntryId<ActionDescription>("action", "actions");
 
-    protected override void Apply(IEntity entity, IArguments? arguments) => References.Instance.Actions[_action].Make(entity);
+    protected override void Apply(IEntity entity, IArguments? arguments) => _action.Entry.Make(entity);
 }

@@ -2,7 +2,7 @@ namespace Kavel.Model.Rules.Rewards;
 
 public class ProbabilityReward(RawNode node) : Reward(node)
 {
-    public float Probability { get; } = node.GetFloat("probability");
+    public float Probability { get; } = NodeValueException.Probability(node, "probability");
 
     public IReward Reward { get; } = node.BuildChild<IReward>("reward");
 
@@ -15,7 +15,7 @@ public class ProbabilityReward(RawNode node) : Reward(node)
 /// <summary>Draws from one of the player's saved streams, so that reloading gives the same outcome.</summary>
 public sealed class DeterminedProbabilityReward(RawNode node) : ProbabilityReward(node)
 {
-    private readonly string _random = node.GetString("random");
+    private readonly string _random = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
     protected override float Draw(IEntity entity) => entity.Get<RandomModels>("randoms")[_random].FromRange(0f, 1f);
 }

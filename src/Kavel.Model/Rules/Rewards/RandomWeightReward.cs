@@ -35,7 +35,7 @@ public class RandomWeightReward(RawNode node) : Reward(node)
 /// <summary>Draws from one of the player's saved streams, so that reloading gives the same outcome.</summary>
 public sealed class PandoraBoxRandomReward(RawNode node) : RandomWeightReward(node)
 {
-    private readonly string _random = node.GetString("random");
+    private readonly string _random = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
     protected override float Draw(IEntity entity) => entity.Get<RandomModels>("randoms")[_random].FromRange(0f, 1f);
 }

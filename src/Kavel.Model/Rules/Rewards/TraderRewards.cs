@@ -3,11 +3,11 @@ namespace Kavel.Model.Rules.Rewards;
 /// <summary>Begins a deal. The trader's own reward picks a recipe, whose rewards in turn set what is asked and what is offered.</summary>
 public sealed class TraderReward(RawNode node) : SilentReward(node)
 {
-    private readonly string _trader = node.GetString("trader");
+    private readonly EntryId<ITraderDescription> _trader = node.GetEntryId<ITraderDescription>("trader", "traders");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var trader = References.Instance.Traders[_trader];
+        var trader = _trader.Entry;
         entity.GetTrader().SetTrader(trader);
         trader.RecipeReward.Award(entity, arguments);
     }
@@ -15,12 +15,12 @@ public sealed class TraderReward(RawNode node) : SilentReward(node)
 
 public sealed class TraderRecipeReward(RawNode node) : SilentReward(node)
 {
-    private readonly string _recipe = node.GetString("recipe");
+    private readonly EntryId<ITraderRecipeDescription> _recipe = node.GetEntryId<ITraderRecipeDescription>("recipe", "trader_recipes");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        entity.GetTrader().SetRecipeId(_recipe);
-        var recipe = References.Instance.TraderRecipes[_recipe];
+        entity.GetTrader().SetRecipeId(_recipe.Id);
+        var recipe = _recipe.Entry;
         recipe.SetPriceReward.Award(entity, arguments);
         recipe.SetRewardReward.Award(entity, arguments);
     }

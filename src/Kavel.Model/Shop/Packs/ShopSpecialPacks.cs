@@ -9,7 +9,7 @@ public sealed class ShopAttachedSpecialPacksViewDescription(RawNode node) : Desc
     public IReward Reward { get; } = node.BuildChild<IReward>("reward");
 
     /// <summary>The player's random stream that draws the offer.</summary>
-    public string RandomId { get; } = node.GetString("random");
+    public string RandomId { get; } = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
     /// <summary>By the id of the paid action that the offer follows.</summary>
     public Descriptions<ShopAttachedSpecialPackViewDescription> Packs { get; } =
@@ -91,20 +91,20 @@ public sealed class ShopPackExplicitShowRewardViewDescription(string id, RawNode
 /// <summary>The teasers that a mystery box's strip may show.</summary>
 public sealed class ShopPackMysteryBoxJokeShowRewardViewDescription(string id, RawNode node) : ShopPackShowRewardViewDescription(id, node)
 {
-    private readonly string _mysteryBoxId = node.GetString("mystery_box");
+    private readonly EntryId<ShopMysteryBoxViewDescription> _mysteryBox = node.GetEntryId<ShopMysteryBoxViewDescription>("mystery_box", "shop_mystery_boxes_view");
 
     public override IReadOnlyList<IReward> RewardsToShow(References references) =>
-        references.ShopMysteryBoxViewDescriptions[_mysteryBoxId].JokeRewardsGeneratorDescription.Rewards;
+        _mysteryBox.Entry.JokeRewardsGeneratorDescription.Rewards;
 }
 
 /// <summary>Everything that a step gacha can give: its main rewards, then its additional ones.</summary>
 public sealed class ShopPackDotaGachaShowRewardViewDescription(string id, RawNode node) : ShopPackShowRewardViewDescription(id, node)
 {
-    private readonly string _gachaId = node.GetString("gacha");
+    private readonly EntryId<ShopDotaGachaDescription> _gacha = node.GetEntryId<ShopDotaGachaDescription>("gacha", "shop_dota_gachas");
 
     public override IReadOnlyList<IReward> RewardsToShow(References references)
     {
-        var gacha = references.ShopDotaGachasDescriptions[_gachaId];
+        var gacha = _gacha.Entry;
         return [.. gacha.MainRewardsGenerator.Rewards, .. gacha.AdditionalRewardsGenerator.Rewards];
     }
 }

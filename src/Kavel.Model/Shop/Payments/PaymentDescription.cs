@@ -3,7 +3,7 @@ namespace Kavel.Model.Shop.Payments;
 /// <summary>Says which action is made when the player pays, by the player's A/B version, and what gates the offer.</summary>
 public abstract class PaymentDescription(RawNode node) : TypedDescription("", node)
 {
-    private readonly List<string> _actionsId = node.GetStringList("actions_id");
+    private readonly List<string> _actionsId = node.GetEntryIdList("actions_id", "actions");
 
     public abstract IRequirement Requirement(IGameContext manager);
 
@@ -34,7 +34,7 @@ public class TransactionPaymentDescription(RawNode node) : PaymentDescription(no
 
 public sealed class MultipleActionsPaymentDescription(RawNode node) : ActionPaymentDescription(node), IMultiplePaymentDescription
 {
-    private readonly List<string> _otherActionsId = node.GetStringList("other_actions_id");
+    private readonly List<string> _otherActionsId = node.GetEntryIdList("other_actions_id", "actions");
 
     public ActionDescription OtherActionDescription(IGameContext manager) => SelectAction(manager, _otherActionsId);
 
@@ -43,7 +43,7 @@ public sealed class MultipleActionsPaymentDescription(RawNode node) : ActionPaym
 
 public sealed class MultipleTransactionsPaymentDescription(RawNode node) : TransactionPaymentDescription(node), IMultiplePaymentDescription
 {
-    private readonly List<string> _otherActionsId = node.GetStringList("other_actions_id");
+    private readonly List<string> _otherActionsId = node.GetEntryIdList("other_actions_id", "actions");
     private readonly IRequirement _otherRequirement = node.BuildChild<IRequirement>("other_requirement");
 
     public ActionDescription OtherActionDescription(IGameContext manager) => SelectAction(manager, _otherActionsId);

@@ -3,7 +3,7 @@ namespace Kavel.Model.Shop.Store;
 /// <summary>A sale offer or an item of the older store: its texts, picture, ribbon, availability, timers and contents.</summary>
 public sealed class ShopView(string id, RawNode node) : Description(id, node)
 {
-    private readonly List<string> _shopIds = node.GetStringList("shop_ids");
+    private readonly List<string> _shopIds = node.GetEntryIdList("shop_ids", "transaction actions");
     private readonly List<string> _saleAmountTexts = node.GetStringList("sale_amount_text");
 
     /// <summary>A label only; nothing reads it.</summary>

@@ -26,7 +26,7 @@ public sealed class CodeLocationDescription(string id, RawNode node) : Descripti
 
     public IReward EnterReward { get; } = node.BuildOptionalChild<IReward>("enter_reward");
 
-    public double ReceiverProbability { get; } = node.GetDouble("receiver_probability");
+    public double ReceiverProbability { get; } = NodeValueException.Probability(node, "receiver_probability");
 
     public string GlobalMapLocation { get; } = node.GetString("global_map_location");
 
@@ -78,9 +78,9 @@ public sealed class CodeLocation(ICodeLocationDescription description, RawNode i
 
     public void SetLastEnterTs(double value) => _lastEnterTs = value;
 
-    /// <summary>Whether the player can learn the code in this period.</summary>
+    /// <summary>Whether the player can learn the code in this period: in every period at a probability of 1, in none at 0.</summary>
     public bool CheckReceiver(IEntity player) =>
-        SinRandomModel.Rand(player.Id.Sum(unit => (long)unit) + GetActualPeriod()) > 1 - description.ReceiverProbability;
+        SinRandomModel.Rand(player.Id.Sum(unit => (long)unit) + GetActualPeriod()) >= 1 - description.ReceiverProbability;
 
     public RawNode Serialize() => new() { ["ts"] = _lastEnterTs };
 }

@@ -2,7 +2,7 @@ namespace Kavel.Model.State.Offers;
 
 public abstract class StockRequirement(RawNode node, Func<Stock, IEntity, bool> check) : Requirement(node)
 {
-    private readonly string _stockId = node.GetString("stock_id");
+    private readonly string _stockId = node.GetEntryId<StockDescription>("stock_id", "stocks").Id;
 
     public override bool Check(IEntity entity, IArguments? arguments) => check(entity.Get<Stocks>("stocks").Items[_stockId], entity);
 }
@@ -17,7 +17,7 @@ public sealed class StockOverdueRequirement(RawNode node) : StockRequirement(nod
 
 public abstract class StockReward(RawNode node, Action<Stock, IEntity> step) : SilentReward(node)
 {
-    private readonly string _stockId = node.GetString("stock_id");
+    private readonly string _stockId = node.GetEntryId<StockDescription>("stock_id", "stocks").Id;
 
     protected override void Apply(IEntity entity, IArguments? arguments) => step(entity.Get<Stocks>("stocks").Items[_stockId], entity);
 }

@@ -12,6 +12,12 @@ public sealed class AssetIds : LintPass
 
     protected override void Check()
     {
+        // The texts as the game reads them: a file that is not whole, or a term given two texts, is named as the game names it.
+        if (Terms.FindFault() is { } unreadable && unreadable.Split(": ", 3) is [var file, var term, var problem])
+        {
+            Report(file, term, problem);
+        }
+
         foreach (var fault in ReferenceTerms.Find(Data, IsTerm))
         {
             Expect(false, fault.Node, fault.Key, fault.Problem);

@@ -17,6 +17,9 @@ public sealed record ReferenceNode(string Table, string Entry, string Key, strin
     public (string Table, string Id)? Link => Type switch
     {
         "action" when Raw.ContainsKey("action") => ("actions", Text("action")),
+
+        // A node of a tree names its tree under "node" alone; without it, the build names the key that is missing.
+        "external" when IsTreeNode => Raw.ContainsKey("node") ? ("behaviour_tree_nodes", Text("node")) : null,
         "external" when Raw.ContainsKey("node") => ("behaviour_tree_nodes", Text("node")),
         "external" when Raw.ContainsKey("condition") => ("behaviour_tree_conditions", Text("condition")),
         "external" => (RuleTable, Text("id")),
@@ -59,6 +62,8 @@ public sealed record ReferenceNode(string Table, string Entry, string Key, strin
         List<object?> list => list.SelectMany(IdsIn),
         _ => [],
     };
+
+    private bool IsTreeNode => Key == "behaviour_tree" || (Parent is null ? Table == "behaviour_tree_nodes" : Key is "nodes" or "node" && Parent.IsTreeNode);
 
     private bool IsNamedFor(string family) => Key.TrimEnd('s').EndsWith(family, StringComparison.Ordinal);
 }

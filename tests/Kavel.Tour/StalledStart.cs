@@ -1,0 +1,196 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Kavel.Tour;
+
+/// <summary>
+/// Starts the game's own program, as a player does, where its start could stall behind a black window. On content whose table of
+/// held weapons is a named pipe, to which nothing is ever written, the game must show the data-fault dialog that names the file, quit
+/// from its button and end with a fault's exit code. On a data folder whose database another program holds, which keeps the server's
+/// start waiting, one termination signal must end the game at once.
+/// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+internal static class StalledStart
+{
+    private const string Table = "reference/weapons/held.json";
+    private const string Refusal = Table + ": this is empty, or is not a plain file";
+
+    /// <returns>Whether both starts ended as they should.</returns>
+    public static bool Run(DirectoryInfo folder)
+    {
+        folder.Create();
+        var passed = PipeTable(folder) & HeldDatabase(folder);
+        Console.WriteLine(passed ? "Neither start stalled." : "FAILED: a start stalled.");
+        return passed;
+    }
+
+    private static bool PipeTable(DirectoryInfo folder)
+    {
+        var root = Directory.CreateTempSubdirectory("kavel-pipe-table-").FullName;
+        try
+        {
+            // The program finds its content in or above its own folder: a copy of both, side by side.
+            var program = Path.Combine(root, "program");
+            Copy(AppContext.BaseDirectory, program);
+            Copy(ContentFolder.Root, Path.Combine(root, "content"));
+            var table = Path.Combine(root, "content", Table);
+            File.Delete(table);
+            using (var fifo = Process.Start("mkfifo", [table]))
+            {
+                fifo.WaitForExit();
+            }
+
+            var data = Path.Combine(root, "data");
+            using var game = new Game(Path.Combine(program, "Kavel.Desktop"), data);
+            var waited = Stopwatch.StartNew();
+            var named = game.WaitFor(() => game.Lines.Any(line => line.Contains(Refusal, StringComparison.Ordinal)), TimeSpan.FromMinutes(1));
+            Console.WriteLine(named
+                ? $"The game named the pipe after {waited.Elapsed.TotalSeconds:0.0} s."
+                : $"FAILED: no word of the pipe; the game {(game.IsRunning ? "still runs" : $"ended with {game.ExitCode}")}.");
+
+            // The dialog's one button quits; until the dialog is up, the key does nothing.
+            int? code = null;
+            for (var press = 0; named && press < 30 && code is null; press++)
+            {
+                Send("mousemove 400 300 key Return");
+                code = game.WaitFor(() => !game.IsRunning, TimeSpan.FromSeconds(2)) ? game.ExitCode : null;
+            }
+
+            File.WriteAllLines(Path.Combine(folder.FullName, "pipe-table-start.log"), game.Lines);
+            var faults = game.Lines.Count(line => line.Contains("Unhandled exception", StringComparison.Ordinal));
+            Console.WriteLine(code is { } ended ? $"The dialog's button ended the game with {ended}." : "FAILED: the dialog's button did not end the game.");
+            var passed = named && code == 1 && faults == 0;
+            Console.WriteLine(passed ? "The game refused the pipe on its dialog, and quit as on a fault." : "FAILED: the game did not refuse the pipe on its dialog.");
+            return passed;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>The server's start waits on a database that this process holds; a signal sent meanwhile ends the game.</summary>
+    private static bool HeldDatabase(DirectoryInfo folder)
+    {
+        var data = Directory.CreateTempSubdirectory("kavel-held-database-").FullName;
+        try
+        {
+            using var holder = new SqliteConnection($"Data Source={Path.Combine(data, "server.db")};Pooling=False");
+            holder.Open();
+            using (var hold = holder.CreateCommand())
+            {
+                hold.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
+                hold.ExecuteNonQuery();
+            }
+
+            using var game = new Game(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
+            Thread.Sleep(3000);
+            // The shell logs "init" once it has its server.
+            var waiting = game.IsRunning && !game.Lines.Any(line => line.EndsWith(" init", StringComparison.Ordinal));
+            var signalled = Stopwatch.StartNew();
+            using (var terminate = Process.Start("kill", ["-TERM", $"{game.Id}"]))
+            {
+                terminate.WaitForExit();
+            }
+
+            var ended = game.WaitFor(() => !game.IsRunning, TimeSpan.FromSeconds(10));
+            File.WriteAllLines(Path.Combine(folder.FullName, "held-database-start.log"), game.Lines);
+            Console.WriteLine(!waiting ? "FAILED: the game did not wait for its server; nothing was measured."
+                : ended ? $"One signal ended the waiting start after {signalled.Elapsed.TotalSeconds:0.0} s, with {game.ExitCode}."
+                : "FAILED: one signal did not end the waiting start within 10 s.");
+            return waiting && ended;
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private static void Send(string keys)
+    {
+        using var press = Process.Start("xdotool", keys.Split(' '));
+        press.WaitForExit();
+    }
+
+    /// <summary>The game's own program, its console read line by line.</summary>
+    private sealed class Game : IDisposable
+    {
+        private readonly Process _process;
+        private readonly ConcurrentQueue<string> _lines = [];
+
+        public Game(string program, string data)
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data);
+            _process = new Process { StartInfo = start };
+            _process.OutputDataReceived += (_, line) => Keep(line.Data);
+            _process.ErrorDataReceived += (_, line) => Keep(line.Data);
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public IReadOnlyCollection<string> Lines => _lines;
+
+        public bool IsRunning => !_process.HasExited;
+
+        public int Id => _process.Id;
+
+        public int ExitCode
+        {
+            get
+            {
+                _process.WaitForExit();
+                return _process.ExitCode;
+            }
+        }
+
+        public bool WaitFor(Func<bool> condition, TimeSpan longest)
+        {
+            var waited = Stopwatch.StartNew();
+            while (!condition())
+            {
+                if (waited.Elapsed > longest)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(200);
+            }
+
+            return true;
+        }
+
+        public void Dispose()
+        {
+            if (IsRunning)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+        }
+
+        private void Keep(string? line)
+        {
+            if (line is not null)
+            {
+                _lines.Enqueue(line);
+            }
+        }
+    }
+}
