@@ -13,6 +13,9 @@ public sealed class GameServer : IDisposable
 {
     private const int KeylessProgressVersion = 1;
 
+    /// <summary>How much of what a sender has sent each connection takes in before it is read.</summary>
+    private const int MaxUnreadBytes = 64 * 1024;
+
     private readonly Database _database;
     private readonly WebApplication _app;
 
@@ -34,7 +37,9 @@ public sealed class GameServer : IDisposable
 
         // The empty builder has no request logging, which matters: the addresses carry account keys.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
+        // A connection whose body waits to be read holds no more than this of it: the rest waits with its sender.
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls).UseSockets(sockets => sockets.MaxReadBufferSize = MaxUnreadBytes)
+            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes);
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         _app = builder.Build();
 

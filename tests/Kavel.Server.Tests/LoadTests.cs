@@ -33,6 +33,41 @@ public class LoadTests
         Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
     }
 
+    /// <summary>
+    /// Bodies as large as the server takes, 200 of each kind at once: from no account, with a wrong key, and honest uploads of
+    /// large saves, each filled out to the limit with a field that the server does not read. The refused ones are answered
+    /// before they are read; the honest ones wait for room and are all taken.
+    /// </summary>
+    [Fact]
+    public async Task TwoHundredLargestBodiesOfEachKindAtOnceKeepTheServerSmall()
+    {
+        using var server = await ServerProcess.Start();
+        using var http = TestServer.ClientFrom("127.0.0.1");
+        using var crowd = TestServer.ClientFrom("127.0.0.3", connections: 1000);
+        var players = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
+        var save = LargeSave(new Random(46));
+        const int body = 4 * 1024 * 1024 - 1024;
+        var honest = Body(("data", save), ("filler", new string('f', body - Uri.EscapeDataString(save).Length - 20)));
+        var junk = Body(("data", new string('A', body - 5)));
+        Assert.InRange(honest.Length, body - 1024, body);
+
+        var (owner, ownerKey) = players[0];
+        var wrongKey = ownerKey[..^1] + (ownerKey[^1] == '0' ? '1' : '0');
+        var calls = Enumerable.Range(0, 200).SelectMany(index => (Task<RawNode>[])
+        [
+            PostBody(crowd, server, "/game/0123456789abcdef/0123456789abcdef/set", junk),
+            PostBody(crowd, server, $"/game/{owner}/{wrongKey}/set", junk),
+            PostBody(crowd, server, $"/game/{players[index % 20].Uid}/{players[index % 20].Key}/set", honest),
+        ]);
+        var replies = await Task.WhenAll(calls);
+
+        var peak = server.PeakBytes;
+        TestContext.Current.TestOutputHelper?.WriteLine($"The server held at most {peak >> 20} MB.");
+        Assert.All(replies.Where((_, index) => index % 3 < 2), reply => Assert.Equal("unauthorized", reply["error"]));
+        Assert.All(replies.Where((_, index) => index % 3 == 2), reply => Assert.Equal("ok", reply["result"]));
+        Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
+    }
+
     /// <remarks>
     /// The processor time that a raid costs shifts with what else the machine runs, so the raids among none and among the copies
     /// are made on two servers by turns, a batch on each, and compared batch for batch. The copies are made first, by raids that
@@ -140,6 +175,18 @@ public class LoadTests
     {
         using var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
         using var reply = await http.PostAsync(server.Address + path, form);
+        return Json.ParseNode(await reply.Content.ReadAsStringAsync());
+    }
+
+    private static byte[] Body(params (string Name, string Value)[] fields) =>
+        Encoding.ASCII.GetBytes(string.Join("&", fields.Select(field => $"{field.Name}={Uri.EscapeDataString(field.Value)}")));
+
+    /// <summary>Posts a form body made before, which many calls share.</summary>
+    private static async Task<RawNode> PostBody(HttpClient http, ServerProcess server, string path, byte[] body)
+    {
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        using var reply = await http.PostAsync(server.Address + path, content);
         return Json.ParseNode(await reply.Content.ReadAsStringAsync());
     }
 

@@ -30,10 +30,10 @@ internal sealed class TestServer : IDisposable
             : (null, null);
 
     /// <summary>A client whose calls come from another loopback address than the test server's own client.</summary>
-    public static HttpClient ClientFrom(string from) => new(new SocketsHttpHandler
+    public static HttpClient ClientFrom(string from, int connections = 100) => new(new SocketsHttpHandler
     {
         UseProxy = false,
-        MaxConnectionsPerServer = 100,
+        MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancellation) =>
         {
             var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
@@ -109,6 +109,48 @@ internal sealed class TestServer : IDisposable
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Sends a request's head alone, as a sender does that has not sent its body yet, and reads the reply's JSON; null when none
+    /// comes within the wait.
+    /// </summary>
+    public async Task<RawNode?> ReplyToHead(string method, string url, long bodyLength, TimeSpan wait)
+    {
+        var address = new Uri(Server.Address);
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(address.Host, address.Port);
+        var head = $"{method} {url} HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\n"
+            + $"Content-Length: {bodyLength}\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(head));
+        using var patience = new CancellationTokenSource(wait);
+        var reply = new List<byte>();
+        var buffer = new byte[4096];
+        try
+        {
+            while (!patience.IsCancellationRequested)
+            {
+                var read = await socket.ReceiveAsync(buffer, patience.Token);
+                reply.AddRange(buffer.AsSpan(0, read));
+                var text = Encoding.UTF8.GetString([.. reply]);
+                var end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+                var length = text.Split("\r\n").FirstOrDefault(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+                if (end >= 0 && length is not null && text.Length >= end + 4 + int.Parse(length["Content-Length:".Length..]))
+                {
+                    return Json.ParseNode(text[(end + 4)..]);
+                }
+
+                if (read == 0)
+                {
+                    return null;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        return null;
     }
 
     /// <summary>Every byte that the database has written, as text.</summary>

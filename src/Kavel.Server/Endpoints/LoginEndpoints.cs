@@ -18,7 +18,7 @@ internal sealed class LoginEndpoints(
 
     public void Map(Routes routes)
     {
-        routes.Post(Root + "1/", call => newAccounts.TryTake(Senders.Of(call.Http.Connection.RemoteIpAddress))
+        routes.PostWithoutBody(Root + "1/", call => newAccounts.TryTake(Senders.Of(call.Http.Connection.RemoteIpAddress))
             ? Login(accounts.Create())
             : Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_accounts"));
         routes.Post(Routes.OfAccount(Root), Social);

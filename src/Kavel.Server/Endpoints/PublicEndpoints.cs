@@ -30,7 +30,7 @@ internal sealed class PublicEndpoints(ServerOptions options)
         routes.Get(PatchNotePath, _ => options.Content.PatchNote is { } note ? Reply.Of(note) : NotFound);
         foreach (var log in (string[])["kavel_client_log", "kavel_backup_log"])
         {
-            routes.Post("/stats/" + log, call => Statistic(log, call));
+            routes.Post("/stats/" + log, call => Statistic(log, call), admit: TakeStatistic);
         }
     }
 
@@ -57,13 +57,13 @@ internal sealed class PublicEndpoints(ServerOptions options)
         return Reply.Of(new RawNode { ["versions"] = new RawNode { [DataVersion] = entry } });
     }
 
+    /// <summary>Counts the record against its sender before it is read; null when it may be sent.</summary>
+    private Reply? TakeStatistic(HttpContext http) => _statisticsBySender.TryTake(Senders.Of(http.Connection.RemoteIpAddress))
+        ? null
+        : Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_records");
+
     private Reply Statistic(string log, Call call)
     {
-        if (!_statisticsBySender.TryTake(Senders.Of(call.Http.Connection.RemoteIpAddress)))
-        {
-            return Reply.Error(StatusCodes.Status429TooManyRequests, "too_many_records");
-        }
-
         var json = call.Field("json");
         if (json.Length > MaxStatisticLength)
         {

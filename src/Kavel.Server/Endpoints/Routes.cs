@@ -1,3 +1,5 @@
+using System.Net;
+using System.Runtime;
 using System.Text;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -45,13 +47,35 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 }
 
 /// <summary>
-/// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. The calls that
-/// read or build a whole save take turns (<see cref="MaxHeavyCalls"/> at once), so that what they hold together is bounded too.
+/// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. What can be
+/// told from the route and the sender is checked before the body is read, and the bodies being read take their room from
+/// <see cref="MaxReadingBytes"/>, waiting for it before they are read. The calls that read or build a whole save take turns
+/// (<see cref="MaxHeavyCalls"/> at once), so that what they hold together is bounded too.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 {
     private const string AccountSegments = "{uid}/{key}";
+
+    /// <summary>The largest body of a call that reads a whole save (<see cref="PostWithBytes"/>).</summary>
     private const int MaxBodyBytes = 4 * 1024 * 1024;
+
+    /// <summary>The largest body of any other call: a few fields, and a statistics record of some kilobytes at most.</summary>
+    private const int MaxSmallBodyBytes = 256 * 1024;
+
+    /// <summary>
+    /// The memory that a form holds for each byte of its body while it is read, as measured: the body itself, its decoded copy, the
+    /// text made of that (two bytes a character), and for a field read as bytes those bytes again.
+    /// </summary>
+    private const int FormBytesPerBodyByte = 5;
+
+    /// <summary>
+    /// The memory that all bodies being read and held hold together, reckoned by <see cref="FormBytesPerBodyByte"/>: two of the
+    /// largest, or some eight hundred bodies of a furnished base's save. A sender may hold half of it.
+    /// </summary>
+    public const long MaxReadingBytes = 2L * FormBytesPerBodyByte * MaxBodyBytes;
+
+    /// <summary>How long a body waits for room before it is refused unread.</summary>
+    private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(30);
 
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
@@ -63,28 +87,47 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
     private readonly SemaphoreSlim _heavyCalls = new(MaxHeavyCalls);
 
+    private readonly FairShares _reading = new(MaxReadingBytes, MaxReadingBytes / 2);
+
+    /// <summary>The bytes of large bodies read since the last collection of what they left (<see cref="LetGoOfBody"/>).</summary>
+    private long _largeBodiesRead;
+
     /// <summary>The answer to a call whose key is not its account's.</summary>
     public static Reply Unauthorized => Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
 
     public void Get(string pattern, Func<Call, Reply> handler, bool heavy = false) =>
-        Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)), heavy: heavy);
+        Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)), new Route(0, Heavy: heavy));
 
-    public void Post(string pattern, Func<Call, Reply> handler, bool heavy = false) =>
-        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), heavy: heavy);
+    /// <param name="admit">
+    /// Checks the sender before the body is read, and answers in place of the handler when it refuses: for a limit by address.
+    /// </param>
+    public void Post(string pattern, Func<Call, Reply> handler, bool heavy = false, Func<HttpContext, Reply?>? admit = null) =>
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxSmallBodyBytes, Heavy: heavy, Admit: admit));
 
-    public void Post(string pattern, Func<Call, Task<Reply>> handler) => Map(HttpMethods.Post, pattern, handler);
+    public void Post(string pattern, Func<Call, Task<Reply>> handler) => Map(HttpMethods.Post, pattern, handler, new Route(MaxSmallBodyBytes));
+
+    /// <summary>Maps a call that takes no fields: its body, if any, is never read.</summary>
+    public void PostWithoutBody(string pattern, Func<Call, Reply> handler) =>
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(0));
 
     /// <summary>Maps a call with one large field, whose value the handler reads as bytes (<see cref="Call.Bytes"/>): a heavy call.</summary>
     public void PostWithBytes(string pattern, string field, Func<Call, Reply> handler) =>
-        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), field, heavy: true);
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxBodyBytes, field, Heavy: true));
 
     /// <summary>The pattern of a call that only an account's owner may make.</summary>
     public static string OfAccount(string root, string path = "") => root + AccountSegments + path;
 
-    private void Map(string method, string pattern, Func<Call, Task<Reply>> handler, string? bytesField = null, bool heavy = false) =>
+    private void Map(string method, string pattern, Func<Call, Task<Reply>> handler, Route route) =>
         app.MapMethods(pattern, [method], async http =>
     {
-        var reply = await Answer(http, pattern, handler, bytesField, heavy);
+        using var held = new Held();
+        var reply = await Answer(http, pattern, handler, route, held);
+        if (held.Reading is not null)
+        {
+            held.Reading.Dispose();
+            LetGoOfBody(http.Request.ContentLength ?? route.MaxBody);
+        }
+
         try
         {
             http.Response.StatusCode = reply.Status;
@@ -98,26 +141,22 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
         }
     });
 
-    private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, string? bytesField, bool heavy)
+    private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, Route route, Held held)
     {
         var waited = false;
         try
         {
             // A declared length is refused here, so that the rest of the body is drained and the sender gets to read the reply.
-            if (http.Request.ContentLength > MaxBodyBytes)
+            if (http.Request.ContentLength > route.MaxBody)
             {
                 return Reply.Error(StatusCodes.Status413PayloadTooLarge, "too_large");
             }
 
-            http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxBodyBytes;
+            http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = route.MaxBody;
 
-            var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync(FormLimits) : FormCollection.Empty;
-            var call = new Call(http, form);
-            if (bytesField is not null)
-            {
-                call = call.WithBytes(bytesField, Encoding.UTF8.GetBytes(form[bytesField].ToString()));
-            }
-
+            // The key and the sender are checked before the body is read: a refused call costs no more than its headers.
+            var call = new Call(http, FormCollection.Empty);
+            var sender = Senders.Of(http.Connection.RemoteIpAddress).ToString();
             if (pattern.Contains(AccountSegments))
             {
                 call = call with { KeyChangesBeforeCheck = accounts.KeyChanges };
@@ -125,9 +164,36 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
                 {
                     return Unauthorized;
                 }
+
+                sender = call.Account.Uid;
             }
 
-            if (heavy)
+            if (route.Admit?.Invoke(http) is { } refusal)
+            {
+                return refusal;
+            }
+
+            if (route.MaxBody > 0 && http.Request.HasFormContentType
+                && http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody is not false)
+            {
+                var length = http.Request.ContentLength ?? route.MaxBody;
+                held.Reading = await TakeRoom(_reading, sender, length * FormBytesPerBodyByte, ReadingWait, http.RequestAborted);
+                if (held.Reading is null)
+                {
+                    return Reply.Error(StatusCodes.Status503ServiceUnavailable, "busy");
+                }
+
+                call = call with { Form = await http.Request.ReadFormAsync(FormLimits) };
+                if (route.BytesField is { } field)
+                {
+                    // The field's text is let go once it is bytes: the form keeps only the small fields.
+                    var bytes = Encoding.UTF8.GetBytes(call.Form[field].ToString());
+                    var rest = call.Form.Where(entry => !string.Equals(entry.Key, field, StringComparison.OrdinalIgnoreCase));
+                    call = (call with { Form = new FormCollection(rest.ToDictionary(StringComparer.OrdinalIgnoreCase)) }).WithBytes(field, bytes);
+                }
+            }
+
+            if (route.Heavy)
             {
                 await _heavyCalls.WaitAsync(http.RequestAborted);
                 waited = true;
@@ -155,5 +221,53 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
                 _heavyCalls.Release();
             }
         }
+    }
+
+    /// <summary>The room, or null when it could not be had within the wait.</summary>
+    /// <exception cref="OperationCanceledException">The caller went away.</exception>
+    private static async Task<FairShares.Share?> TakeRoom(FairShares room, string sender, long amount, TimeSpan wait, CancellationToken aborted)
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        patience.CancelAfter(wait);
+        try
+        {
+            return await room.Take(sender, amount, patience.Token);
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            return null;
+        }
+    }
+
+    /// <param name="MaxBody">The largest body that the call takes; 0 for one that reads none.</param>
+    /// <param name="BytesField">The field whose value the handler reads as bytes, if any.</param>
+    /// <param name="Heavy">Whether the call reads or builds a whole save, and so takes turns.</param>
+    private sealed record Route(int MaxBody, string? BytesField = null, bool Heavy = false, Func<HttpContext, Reply?>? Admit = null);
+
+    /// <summary>
+    /// The texts that a large body is read into lie on the runtime's heap of large objects, which it collects only now and then
+    /// and never compacts by itself: left to it, bodies read one after another at the rate that the room lets them in spread over
+    /// many times the room. Once the bodies read since the last time fill the room, what they left is collected and the heap
+    /// compacted. Bodies too small for that heap leave nothing there, and are not counted.
+    /// </summary>
+    private void LetGoOfBody(long bodyBytes)
+    {
+        const int largeObject = 85_000;
+        if (bodyBytes * 2 < largeObject || Interlocked.Add(ref _largeBodiesRead, bodyBytes * FormBytesPerBodyByte) < MaxReadingBytes)
+        {
+            return;
+        }
+
+        Interlocked.Exchange(ref _largeBodiesRead, 0);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>The room that a call holds until its reply is sent.</summary>
+    private sealed class Held : IDisposable
+    {
+        public FairShares.Share? Reading { get; set; }
+
+        public void Dispose() => Reading?.Dispose();
     }
 }
