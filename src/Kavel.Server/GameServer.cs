@@ -3,6 +3,8 @@ using Kavel.Server.Endpoints;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -13,8 +15,11 @@ public sealed class GameServer : IDisposable
 {
     private const int KeylessProgressVersion = 1;
 
-    /// <summary>How much of what a sender has sent each connection takes in before it is read.</summary>
-    private const int MaxUnreadBytes = 64 * 1024;
+    /// <summary>How much of what a sender has sent each connection takes in before it is read: the most that a request's head may be.</summary>
+    private const int MaxUnreadBytes = 32 * 1024;
+
+    /// <summary>How much of a reply the system takes in for a caller before the caller has read it; Linux doubles it.</summary>
+    private const int MaxUnsentBytes = 128 * 1024;
 
     private readonly Database _database;
     private readonly WebApplication _app;
@@ -38,8 +43,24 @@ public sealed class GameServer : IDisposable
         // The empty builder has no request logging, which matters: the addresses carry account keys.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         // A connection whose body waits to be read holds no more than this of it: the rest waits with its sender.
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls).UseSockets(sockets => sockets.MaxReadBufferSize = MaxUnreadBytes)
-            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes);
+        // A caller who reads its reply slower than the options allow is cut. What the system holds for a caller who does not read is
+        // bounded too: left to itself it would take in megabytes of a reply for each, and the server would count them as sent.
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls)
+            .UseSockets(sockets =>
+            {
+                sockets.MaxReadBufferSize = MaxUnreadBytes;
+                sockets.CreateBoundListenSocket = endpoint =>
+                {
+                    var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+                    socket.SendBufferSize = MaxUnsentBytes;
+                    return socket;
+                };
+            })
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes;
+                kestrel.Limits.MinResponseDataRate = new MinDataRate(options.MinReplyBytesPerSecond, options.ReplyGrace);
+            });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         _app = builder.Build();
 

@@ -69,6 +69,15 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// <summary>Receives each statistics record with the name of its log, on a server thread.</summary>
     public Action<string, RawNode>? OnStatistic { get; init; }
 
+    /// <summary>
+    /// The slowest that a caller may read a reply once <see cref="ReplyGrace"/> has passed; one slower than that is cut. A reply of
+    /// a whole save holds its turn until it is sent, so that a caller who does not read holds it no longer than this allows.
+    /// </summary>
+    public int MinReplyBytesPerSecond { get; init; } = 32 * 1024;
+
+    /// <summary>How long any reply may take before <see cref="MinReplyBytesPerSecond"/> counts; more than a second.</summary>
+    public TimeSpan ReplyGrace { get; init; } = TimeSpan.FromSeconds(5);
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>The server's own draws, such as which base a raider meets.</summary>

@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using System.Text;
+
 namespace Kavel.Server.Tests;
 
 /// <summary>What the server checks before it takes a body in, and how it shares itself among senders who call at once.</summary>
@@ -32,5 +35,51 @@ public class BusyServerTests
         }
 
         Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann"))))["result"]);
+    }
+
+    /// <summary>
+    /// A caller that asks for a whole save and reads nothing is cut once its reply is late by the slowest rate allowed, so that
+    /// its turn goes to others; one that reads gets the whole reply.
+    /// </summary>
+    [Fact]
+    public async Task ACallerThatDoesNotReadAWholeSaveIsCut()
+    {
+        using var server = new TestServer(options => options with { MinReplyBytesPerSecond = 1 << 20, ReplyGrace = TimeSpan.FromSeconds(2) });
+        var (uid, key) = await server.Login();
+        var random = new Random(47);
+        var noise = string.Create(1_500_000, random, (text, draw) =>
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                text[i] = (char)('a' + draw.Next(26));
+            }
+        });
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = noise });
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", save)))["result"]);
+
+        var address = new Uri(server.Server.Address);
+        using var idle = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        var cancel = TestContext.Current.CancellationToken;
+        await idle.ConnectAsync(address.Host, address.Port, cancel);
+        await idle.SendAsync(Encoding.ASCII.GetBytes($"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
+        await Task.Delay(TimeSpan.FromSeconds(8), cancel);
+
+        var received = 0L;
+        var buffer = new byte[1 << 16];
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            for (int read; (read = await idle.ReceiveAsync(buffer, patience.Token)) > 0;)
+            {
+                received += read;
+            }
+        }
+        catch (Exception exception) when (exception is SocketException or OperationCanceledException)
+        {
+        }
+
+        // The reply ends before the save does: the connection was cut rather than left open after the whole of it.
+        Assert.InRange(received, 0, save.Length - 1);
+        Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]).Name);
     }
 }

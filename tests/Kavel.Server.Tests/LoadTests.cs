@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Kavel.Server.Tests;
@@ -66,6 +68,48 @@ public class LoadTests
         Assert.All(replies.Where((_, index) => index % 3 < 2), reply => Assert.Equal("unauthorized", reply["error"]));
         Assert.All(replies.Where((_, index) => index % 3 == 2), reply => Assert.Equal("ok", reply["result"]));
         Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
+    }
+
+    /// <summary>
+    /// Callers who ask for the worst save and read nothing of their replies, 300 downloads and 300 raids: each reply holds its
+    /// turn until it is sent, so that the others wait unbuilt, and a caller who does not read is cut in the end.
+    /// </summary>
+    [Fact]
+    public async Task SixHundredCallersWhoAskForTheWorstSaveAndReadNothingKeepTheServerSmall()
+    {
+        using var server = await ServerProcess.Start();
+        using var http = TestServer.ClientFrom("127.0.0.1");
+        var owner = await Login(http, server);
+        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", WorstSave())))["result"]);
+        var raiders = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
+
+        var address = new Uri(server.Address);
+        var heads = Enumerable.Range(0, 600).Select(index => index % 2 == 0
+            ? $"POST /game/{owner.Uid}/{owner.Key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"
+            : $"GET /raids/{raiders[index % 20].Uid}/{raiders[index % 20].Key}/valley/99 HTTP/1.1\r\nHost: {address.Authority}\r\n\r\n");
+        var idle = new List<Socket>();
+        var cancel = TestContext.Current.CancellationToken;
+        try
+        {
+            foreach (var head in heads)
+            {
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+                idle.Add(socket);
+                socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.4"), 0));
+                await socket.ConnectAsync(address.Host, address.Port, cancel);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(head), cancel);
+            }
+
+            // Long enough for a server that built every reply at once to have built them all.
+            await Task.Delay(TimeSpan.FromSeconds(15), cancel);
+            var peak = server.PeakBytes;
+            TestContext.Current.TestOutputHelper?.WriteLine($"The server held at most {peak >> 20} MB.");
+            Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
+        }
+        finally
+        {
+            idle.ForEach(socket => socket.Dispose());
+        }
     }
 
     /// <remarks>

@@ -50,7 +50,7 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 /// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. What can be
 /// told from the route and the sender is checked before the body is read, and the bodies being read take their room from
 /// <see cref="MaxReadingBytes"/>, waiting for it before they are read. The calls that read or build a whole save take turns
-/// (<see cref="MaxHeavyCalls"/> at once), so that what they hold together is bounded too.
+/// (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what they hold together is bounded too.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 {
@@ -69,19 +69,20 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     private const int FormBytesPerBodyByte = 5;
 
     /// <summary>
-    /// The memory that all bodies being read and held hold together, reckoned by <see cref="FormBytesPerBodyByte"/>: two of the
-    /// largest, or some eight hundred bodies of a furnished base's save. A sender may hold half of it.
+    /// The memory that all bodies being read and held hold together, reckoned by <see cref="FormBytesPerBodyByte"/>: one of the
+    /// largest and a half, or some five hundred bodies of a furnished base's save. A sender may hold half of it.
     /// </summary>
-    public const long MaxReadingBytes = 2L * FormBytesPerBodyByte * MaxBodyBytes;
+    public const long MaxReadingBytes = 3L * FormBytesPerBodyByte * MaxBodyBytes / 2;
 
     /// <summary>How long a body waits for room before it is refused unread.</summary>
-    private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(60);
 
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
     /// <summary>
-    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read. Each
-    /// holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor for a real one.
+    /// How many calls that read or build a whole save run at once, from their start to their reply's last byte; the others wait their
+    /// turn, after their form has been read. Each holds some 20 MB for a save as large as the server takes, and about a millisecond
+    /// of a processor for a real one.
     /// </summary>
     public const int MaxHeavyCalls = 4;
 
@@ -135,6 +136,11 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
             http.Response.ContentLength = reply.Body.Length;
             await http.Response.Body.WriteAsync(reply.Body);
         }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException)
+        {
+            // The caller went away, or was cut for not reading.
+            http.Abort();
+        }
         finally
         {
             reply.Lent?.Dispose();
@@ -143,7 +149,6 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
     private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, Route route, Held held)
     {
-        var waited = false;
         try
         {
             // A declared length is refused here, so that the rest of the body is drained and the sender gets to read the reply.
@@ -196,7 +201,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
             if (route.Heavy)
             {
                 await _heavyCalls.WaitAsync(http.RequestAborted);
-                waited = true;
+                held.Turn = new Turn(_heavyCalls);
             }
 
             return await handler(call);
@@ -213,13 +218,6 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
         {
             Log.Error($"The server failed to answer {pattern}: {exception}");
             return Reply.Error(StatusCodes.Status500InternalServerError, "internal");
-        }
-        finally
-        {
-            if (waited)
-            {
-                _heavyCalls.Release();
-            }
         }
     }
 
@@ -263,11 +261,24 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
-    /// <summary>The room that a call holds until its reply is sent.</summary>
+    /// <summary>
+    /// The room that a call holds: the room of its body until it is answered, and its turn until its reply is sent, or its caller
+    /// cut for not reading it.
+    /// </summary>
     private sealed class Held : IDisposable
     {
         public FairShares.Share? Reading { get; set; }
+        public Turn? Turn { get; set; }
 
-        public void Dispose() => Reading?.Dispose();
+        public void Dispose()
+        {
+            Reading?.Dispose();
+            Turn?.Dispose();
+        }
+    }
+
+    private sealed class Turn(SemaphoreSlim turns) : IDisposable
+    {
+        public void Dispose() => turns.Release();
     }
 }
