@@ -89,6 +89,7 @@ public class LoadTests
             : $"GET /raids/{raiders[index % 20].Uid}/{raiders[index % 20].Key}/valley/99 HTTP/1.1\r\nHost: {address.Authority}\r\n\r\n");
         var idle = new List<Socket>();
         var cancel = TestContext.Current.CancellationToken;
+        var before = server.ResidentBytes;
         try
         {
             foreach (var head in heads)
@@ -103,13 +104,77 @@ public class LoadTests
             // Long enough for a server that built every reply at once to have built them all.
             await Task.Delay(TimeSpan.FromSeconds(15), cancel);
             var peak = server.PeakBytes;
-            TestContext.Current.TestOutputHelper?.WriteLine($"The server held at most {peak >> 20} MB.");
+            TestContext.Current.TestOutputHelper?.WriteLine(
+                $"The server held at most {peak >> 20} MB, from {before >> 20} MB before the callers and {server.ResidentBytes >> 20} MB now.");
             Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
         }
         finally
         {
             idle.ForEach(socket => socket.Dispose());
         }
+    }
+
+    /// <summary>
+    /// An ordinary player's upload of 30 KB, alone and beside one account's 16 connections that upload saves of 2 MB without a
+    /// pause, or download them: the turns are shared among accounts, so that it waits for no more than its own share. The times
+    /// alone are taken before and after, and the medians compared.
+    /// </summary>
+    [Theory]
+    [InlineData("set")]
+    [InlineData("get")]
+    public async Task AnOrdinaryUploadBesideOneAccountsManyLargeCallsTakesAboutWhatItTakesAlone(string hogCall)
+    {
+        using var server = await ServerProcess.Start();
+        using var http = TestServer.ClientFrom("127.0.0.1");
+        using var hogs = TestServer.ClientFrom("127.0.0.5", connections: 16);
+        var player = await Login(http, server);
+        var hog = await Login(hogs, server);
+        var large = LargeSave(new Random(48));
+        Assert.Equal("ok", (await Post(hogs, server, $"/game/{hog.Uid}/{hog.Key}/set", ("data", large)))["result"]);
+        var ordinary = SaveText.Encode(Encoding.UTF8.GetBytes(
+            $$"""{"player": {"name": "Ann"}, "notes": "{{Noise(new Random(49), 22_000)}}"}"""));
+        Assert.InRange(ordinary.Length, 28_000, 32_000);
+
+        async Task<List<double>> Uploads(int count)
+        {
+            var times = new List<double>();
+            for (var i = 0; i < count; i++)
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                Assert.Equal("ok", (await Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", ordinary)))["result"]);
+                times.Add(watch.Elapsed.TotalMilliseconds);
+            }
+
+            return times;
+        }
+
+        await Uploads(10);
+        var alone = await Uploads(20);
+        using var stop = new CancellationTokenSource();
+        var hogCalls = 0;
+        (string, string)[] hogFields = hogCall == "set" ? [("data", large)] : [];
+        var hogging = Enumerable.Range(0, 16).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Assert.Equal("ok", (await Post(hogs, server, $"/game/{hog.Uid}/{hog.Key}/{hogCall}", hogFields))["result"]);
+                Interlocked.Increment(ref hogCalls);
+            }
+        })).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
+        var beside = await Uploads(40);
+        var hogCallsBeside = hogCalls;
+        await stop.CancelAsync();
+        await Task.WhenAll(hogging);
+        alone.AddRange(await Uploads(20));
+
+        static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
+        static double Slow(List<double> times) => times.Order().ElementAt(times.Count * 19 / 20);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Median(alone):0.0} ms an upload alone at the median ({Slow(alone):0.0} ms at the 95th hundredth), {Median(beside):0.0} ms "
+            + $"beside {hogCallsBeside} calls of the other account ({Slow(beside):0.0} ms)");
+        Assert.True(hogCallsBeside >= 16, $"The other account made only {hogCallsBeside} calls.");
+        Assert.True(Median(beside) <= 3 * Median(alone), $"{Median(beside):0.0} ms beside the other account, {Median(alone):0.0} ms alone");
     }
 
     /// <remarks>

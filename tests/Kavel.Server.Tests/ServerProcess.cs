@@ -31,10 +31,10 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>The most memory that the process has held at once since it started, from the system's own count.</summary>
-    public long PeakBytes => long.Parse(
-        File.ReadLines($"/proc/{_process.Id}/status").Single(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
-        CultureInfo.InvariantCulture) * 1024;
+    public long PeakBytes => Status("VmHWM:");
+
+    /// <summary>The memory that the process holds now.</summary>
+    public long ResidentBytes => Status("VmRSS:");
 
     public static async Task<ServerProcess> Start()
     {
@@ -72,6 +72,11 @@ internal sealed class ServerProcess : IDisposable
         _process.Dispose();
         DataFolder.Delete(recursive: true);
     }
+
+    private long Status(string field) => long.Parse(
+        File.ReadLines($"/proc/{_process.Id}/status").Single(line => line.StartsWith(field, StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
+        CultureInfo.InvariantCulture) * 1024;
 
     private static int FreePort()
     {

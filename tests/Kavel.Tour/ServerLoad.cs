@@ -41,6 +41,7 @@ internal static class ServerLoad
             http.GetAsync($"{server.Address}/raids/{uid}/{key}/load/0").Result.Dispose();
         }
 
+        Report("server_peak_mb", server.PeakBytes / 1024.0 / 1024);
         Report("database_kb_per_player", DatabaseBytesInUse(server) / 1024.0 / accounts.Count);
         Report("database_files_kb_per_player", DatabaseBytes(server) / 1024.0 / accounts.Count);
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Numerics;
 using System.Runtime;
 using System.Text;
 using Kavel.Server.Storage;
@@ -50,7 +51,8 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 /// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. What can be
 /// told from the route and the sender is checked before the body is read, and the bodies being read take their room from
 /// <see cref="MaxReadingBytes"/>, waiting for it before they are read. The calls that read or build a whole save take turns
-/// (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what they hold together is bounded too.
+/// (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what they hold together is bounded too. Both are
+/// shared fairly among senders (<see cref="FairShares"/>): a caller's account, or its address for a call of no account.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 {
@@ -80,13 +82,17 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
     /// <summary>
-    /// How many calls that read or build a whole save run at once, from their start to their reply's last byte; the others wait their
-    /// turn, after their form has been read. Each holds some 20 MB for a save as large as the server takes, and about a millisecond
-    /// of a processor for a real one.
+    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read, and a
+    /// sender has two at most. Each holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor
+    /// for a real one; then its reply holds its room until its last byte is sent.
     /// </summary>
     public const int MaxHeavyCalls = 4;
 
-    private readonly SemaphoreSlim _heavyCalls = new(MaxHeavyCalls);
+    /// <summary>What a turn holds while its call runs; once the reply is made, the turn keeps only the reply's room.</summary>
+    private const long TurnBytes = 20 * 1024 * 1024;
+
+    // The turns are shared among accounts, or addresses for calls of no account: one with many calls at once waits for its own.
+    private readonly FairShares _turns = new(MaxHeavyCalls * TurnBytes, MaxHeavyCalls * TurnBytes / 2);
 
     private readonly FairShares _reading = new(MaxReadingBytes, MaxReadingBytes / 2);
 
@@ -128,6 +134,10 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
             held.Reading.Dispose();
             LetGoOfBody(http.Request.ContentLength ?? route.MaxBody);
         }
+
+        // The reply's buffer is lent in a power of two; what building it left behind is not collected yet, so that a reply counts
+        // as a quarter of a turn at least.
+        held.Turn?.ShrinkTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Body.Length), TurnBytes / 4));
 
         try
         {
@@ -200,8 +210,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
             if (route.Heavy)
             {
-                await _heavyCalls.WaitAsync(http.RequestAborted);
-                held.Turn = new Turn(_heavyCalls);
+                held.Turn = await _turns.Take(sender, TurnBytes, http.RequestAborted);
             }
 
             return await handler(call);
@@ -268,17 +277,12 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     private sealed class Held : IDisposable
     {
         public FairShares.Share? Reading { get; set; }
-        public Turn? Turn { get; set; }
+        public FairShares.Share? Turn { get; set; }
 
         public void Dispose()
         {
             Reading?.Dispose();
             Turn?.Dispose();
         }
-    }
-
-    private sealed class Turn(SemaphoreSlim turns) : IDisposable
-    {
-        public void Dispose() => turns.Release();
     }
 }
