@@ -7,7 +7,8 @@ namespace Kavel.Driver;
 /// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
 /// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
 /// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
-/// drawn and shown to the camera, and on the ground of its place, no error is logged, and no
+/// drawn and shown to the camera, and on the ground of its place, a place is left for the map only by its ways out, nothing of the
+/// place lies under the death screen, no error is logged, and no
 /// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
 /// for the first time does something, and now and then, that no text lies over text. A fault fails the run with the seed, the step,
 /// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
@@ -18,6 +19,9 @@ public sealed class Monkey : IDisposable
     private const float Sink = 0.05f;
 
     private const float Settle = 0.6f;
+
+    /// <summary>How far short of the line round an open place a body that leaves it may have stood at its last frame there.</summary>
+    private const float Overstep = 0.5f;
     private const int TextEvery = 10;
 
     private static readonly Key[] Walks = [Key.Left, Key.Right, Key.Up, Key.Down];
@@ -43,6 +47,9 @@ public sealed class Monkey : IDisposable
     private (BattleController? Battle, long Frame, List<BoxCollider> Boxes, List<NavObstacle> Obstacles) _solids;
     private List<(Vector3 A, Vector3 B, Vector3 C)> _drawn = [];
     private bool _checking;
+    private int _moving;
+    private BattleController? _lastIn;
+    private (LocationDescription Place, bool IsBunker, Vector3 At, bool Open)? _leaving;
     private string? _stayIn;
     private int _step;
 
@@ -128,7 +135,7 @@ public sealed class Monkey : IDisposable
         {
             BackOut();
             Wake();
-            _ = level == 0 ? _rig.Visit(_driver, point) : _rig.EnterBunker(_driver, level);
+            _ = level == 0 ? Visit(point) : EnterBunker(level);
             PlayFor(secondsInEach);
         }
 
@@ -196,7 +203,7 @@ public sealed class Monkey : IDisposable
             if (Battle?.Location.Description.Id != "home")
             {
                 Heal();
-                _rig.Visit(_driver, "home");
+                Visit("home");
             }
 
             _rig.WaitForScene(_driver);
@@ -216,7 +223,7 @@ public sealed class Monkey : IDisposable
         {
             Fault("the windows of the place are put away, as by a death, while the place is still played");
             Heal();
-            _rig.Visit(_driver, "home");
+            Visit("home");
         }
 
         return true;
@@ -322,8 +329,8 @@ public sealed class Monkey : IDisposable
         BackOut();
         Wake();
         Heal();
-        _ = Stay.Split(':') is ["bunker", var level] ? _rig.EnterBunker(_driver, int.Parse(level, CultureInfo.InvariantCulture))
-            : _rig.Visit(_driver, Stay);
+        _ = Stay.Split(':') is ["bunker", var level] ? EnterBunker(int.Parse(level, CultureInfo.InvariantCulture))
+            : Visit(Stay);
         _stayIn = Battle?.Location.Description.Id;
     }
 
@@ -369,7 +376,7 @@ public sealed class Monkey : IDisposable
         var point = Pick([.. movement.GlobalMapDescription.Locations.Keys, "home", "home", "home"]);
         if (Stay is null && Battle is not null && !_rig.Hero.IsDead && !_rig.Hero.CarriesBox)
         {
-            _rig.Visit(_driver, point);
+            Visit(point);
         }
     }
 
@@ -395,6 +402,8 @@ public sealed class Monkey : IDisposable
 
     private void CheckFrame()
     {
+        CheckLeaving();
+        CheckDeathScreen();
         if (_checking)
         {
             return;
@@ -478,6 +487,84 @@ public sealed class Monkey : IDisposable
         }
     }
 
+
+    /// <summary>
+    /// A place is left for the map only by its ways out: a level of the bunker by none, since its lift goes to another level; an open
+    /// place at the line round it, or by what a window or a pop-up offers. The robot's own travel and a death are not judged.
+    /// </summary>
+    private void CheckLeaving()
+    {
+        var scenes = Game.GameSceneManager;
+        if (Battle is { } battle)
+        {
+            (_lastIn, _leaving) = (battle, null);
+            return;
+        }
+
+        if (scenes.IsSwitching)
+        {
+            if (_lastIn is { } was && _leaving is null)
+            {
+                var open = _rig.Window is not null || Dialogs.CurrentOverlayDialogs.Any(shown => shown.IsShow);
+                _leaving = _moving > 0 || _rig.Hero.IsDead ? null
+                    : (was.Location.Description, was is BunkerBattleController, _rig.Hero.Position, open);
+                _lastIn = null;
+            }
+
+            return;
+        }
+
+        if (_leaving is { } left && scenes.CurrentScene?.SceneController is GlobalMapController)
+        {
+            var field = left.Place;
+            var byItsWay = !left.IsBunker && (left.Open || !field.HasBorder || field.IsBeyond(left.At, field.LeaveBorder - Overstep));
+            if (!byItsWay)
+            {
+                _leaving = null;
+                Fault($"{field.Id} was left for the map at {left.At:0.00}, other than by its ways out" +
+                    (left.IsBunker ? ": a level of the bunker is left by its lift alone" : $" (the line round it lies {field.MaxBorderX + field.LeaveBorder:0.##} by {field.MaxBorderZ + field.LeaveBorder:0.##} out)"));
+            }
+        }
+
+        (_lastIn, _leaving) = (null, null);
+    }
+
+    /// <summary>Nothing of the place lies under the death screen: its windows and pop-ups are put away as the body dies.</summary>
+    private void CheckDeathScreen()
+    {
+        if (!_rig.Hero.IsDead || Game.GameSceneManager.IsSwitching || Battle is not { } battle || !_driver.IsShown("DeathScreen"))
+        {
+            return;
+        }
+
+        if (_rig.Window is { } window)
+        {
+            Fault($"the window {window.DialogId} is left open under the death screen");
+        }
+
+        if (Dialogs.CurrentOverlayDialogs.FirstOrDefault(shown => shown.IsShow && IsWithin(shown.Object, battle.Object)) is { } popUp)
+        {
+            Fault($"the pop-up {popUp.GetType().Name} ({popUp.Object.Name}) is left under the death screen");
+        }
+    }
+
+    private BattleController Visit(string point) => Moving(() => _rig.Visit(_driver, point));
+
+    private BattleController EnterBunker(int level) => Moving(() => _rig.EnterBunker(_driver, level));
+
+    /// <summary>Carries out the robot's own travel, which the check of the ways out leaves alone.</summary>
+    private T Moving<T>(Func<T> travel)
+    {
+        _moving++;
+        try
+        {
+            return travel();
+        }
+        finally
+        {
+            _moving--;
+        }
+    }
 
     /// <summary>Checks the windows and key tips met for the first time, and every few steps the text on the screen.</summary>
     private void CheckStep()

@@ -3,7 +3,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
+/// rooms, a level of the bunker left other than by its lift, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
 /// a notice that goes by itself is not taken for what a button did, nor a key that asks to quit for one that does nothing. And a body pressed against the walls round an open place, which it
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
 /// where it was sent.
@@ -56,6 +56,25 @@ public sealed class RobotChecksTests : PlayTest
         var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.2f));
         Assert.Matches(fault, failure.Message);
         Assert.Matches(@"at seed 1, step 0, frame \d+, in bunker_a_1 at <-?[\d.]+, 0\.00, -?[\d.]+>, window none, pop-up none", failure.Message);
+    }
+
+    /// <summary>
+    /// A level of the bunker is left by its lift alone: left for the map as at the line round an open place, with the body in a
+    /// room, it fails the run.
+    /// </summary>
+    [Fact]
+    public void ALevelOfTheBunkerLeftOtherThanByItsLiftFailsTheRun()
+    {
+        Play(1);
+        var bunker = Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.Wait(0.5f);
+        var at = Rig.Hero.Position;
+        bunker.LeaveLocation();
+        var failure = Assert.Throws<RobotFault>(() => Rig.WaitForScene(Driver));
+        Assert.StartsWith($"bunker_a_1 was left for the map at {at:0.00}, other than by its ways out: a level of the bunker is left by its lift alone", failure.Message);
+        Assert.Matches(@"at seed 1, step 0, frame \d+, in GlobalMapController", failure.Message);
     }
 
     [Fact]
