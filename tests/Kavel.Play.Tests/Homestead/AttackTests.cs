@@ -175,6 +175,24 @@ public sealed class AttackTests : BaseTest
         }
     }
 
+    [Fact]
+    public void ASiegeBarWithNothingToFillStaysEmpty()
+    {
+        Start();
+        var trust = Player.GetResource<LimitedResource>("raid_reputation");
+        trust.Amount = 40;
+
+        // A lowered cap leaves the amount as it was until it is next written.
+        trust.BoostAmount = -trust.Maximum;
+        var offer = Rig.PopUps.RaidsEventDialog!;
+        offer.SetParam(Rig.Battle.Location, Rig.Hero);
+        offer.Show();
+        Driver.WaitFor(offer);
+
+        Assert.True(Driver.Sees("40/0"));
+        Assert.Equal(0, offer.ProgressBar.FillAmount);
+    }
+
     /// <summary>Starts at home with these things, rides a siege to another survivor's base and clears it of creatures.</summary>
     private void EnterRaidBase(params string[] carried)
     {
