@@ -283,6 +283,22 @@ public sealed class FurnitureTests : BaseTest
         Driver.WaitUntil(() => Driver.Sees(notice), seconds: 3);
     }
 
+    [Fact]
+    public void SomeoneElseWhoCrossesAWireJustAfterThePlayerIsToldOfAll()
+    {
+        Start();
+        Rig.Put<TrapWireStructureController>("furniture_wiretrap", 9, 9);
+        var notice = Terms.Translate(TrapWireStructureController.CrossedTerm);
+        var deer = Rig.SpawnStill("deer", new Vector3(0, 0, 2));
+
+        // The deer steps onto the wire within the pause that the player's own step set off, and stays on it.
+        Rig.Hero.SetPosition(Rig.PlaceOf(9, 9));
+        Driver.Step();
+        Driver.Step();
+        deer.SetPosition(Rig.PlaceOf(9, 9));
+        Driver.WaitUntil(() => Driver.Sees(notice), seconds: 3);
+    }
+
     private static bool IsLit(BuilderStructureControllerBase structure) => structure.Container.WorkEffects!.ActiveInHierarchy;
 
     private AcidBathStructureController BathWithBarrelInHand()

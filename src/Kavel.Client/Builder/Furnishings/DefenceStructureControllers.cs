@@ -50,22 +50,29 @@ public sealed class TrapWireStructureController : TrapStructureControllerBase
     private const double Cooldown = 0.7;
 
     private double _lastActivation;
+    private double _lastNotice;
 
     public required ClipPlayer Animator { get; init; }
 
     protected override void OnEntered(CharacterModel character)
     {
-        if (_lastActivation + Cooldown < Manager.Player.TimeNow)
+        var now = Manager.Player.TimeNow;
+
+        // Who crossed is asked first: a step of the player's own just before, which set the wire off, does not keep another's quiet.
+        if (character != Battle.Character && !character.IsDead && _lastNotice + Cooldown < now)
         {
-            _lastActivation = Manager.Player.TimeNow;
+            _lastNotice = now;
+
+            // A horde comes over several wires at once: one notice stands for them all.
+            Battle.BattleUiController.Notify(Terms.Translate(CrossedTerm), NotifyHudType.Bad, islLimited: true);
+        }
+
+        if (_lastActivation + Cooldown < now)
+        {
+            _lastActivation = now;
             Animator.Play(WorkClip);
             PlayHere(StructureView.LootSound);
             AwardUse();
-            if (character != Battle.Character && !character.IsDead)
-            {
-                // A horde comes over several wires at once: one notice stands for them all.
-                Battle.BattleUiController.Notify(Terms.Translate(CrossedTerm), NotifyHudType.Bad, islLimited: true);
-            }
         }
     }
 }
