@@ -11,6 +11,18 @@ public sealed class SaveFolderTests : PlayTest
 {
     private static readonly string[] Names = ["First", "Second", "Third", "Fourth", "Fifth"];
 
+    /// <summary>The kinds of save whose number is not a count, each as the newest of the five.</summary>
+    private static readonly (string Name, string? Logged, Action<Folder> Damage)[] Uncounted =
+    [
+        ("the newest's number the highest there is", "not a count", folder => folder.Number("Fifth", $"{long.MaxValue}")),
+        ("the newest's number past the highest", "not a count", folder => folder.Number("Fifth", "9223372036854775808")),
+        ("the newest's number negative", "not a count", folder => folder.Number("Fifth", "-3")),
+        ("the newest's number a string", "not a count", folder => folder.Number("Fifth", "\"7\"")),
+        ("the newest's number a fraction", "not a count", folder => folder.Number("Fifth", "8.5")),
+        ("the newest without a number beside numbered saves", "has no number", folder => folder.Number("Fifth", null)),
+        ("slots from before saves were counted or sealed", null, folder => folder.WriteAsBefore()),
+    ];
+
     private static readonly Case[] Table =
     [
         new("intact", "Fifth"),
@@ -57,7 +69,6 @@ public sealed class SaveFolderTests : PlayTest
             File.WriteAllText(Path.Combine(folder.Directory, "aforr12345678.sdat"), "not a slot's name");
             Directory.CreateDirectory(Path.Combine(folder.Directory, "aforr1234567.sdat.d"));
         }),
-        new("slots from before saves were counted or sealed", "Fifth", Damage: folder => folder.WriteAsBefore()),
         new("slots from before saves were counted, the index empty beside a reserve from before the last save", "Fifth", Damage: folder =>
         {
             folder.WriteAsBefore();
@@ -75,13 +86,15 @@ public sealed class SaveFolderTests : PlayTest
             folder.OfAnotherAccount("First");
             folder.ForgetAccount();
         }),
-        new("the newest's number the highest there is", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", $"{long.MaxValue}")),
         new("the oldest's number the highest there is", "Fifth", Logged: "not a count", Damage: folder => folder.Number("First", $"{long.MaxValue}")),
-        new("the newest's number past the highest", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "9223372036854775808")),
-        new("the newest's number negative", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "-3")),
-        new("the newest's number a string", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "\"7\"")),
-        new("the newest's number a fraction", "Fifth", Logged: "not a count", Damage: folder => folder.Number("Fifth", "8.5")),
-        new("the newest without a number beside numbered saves", "Fifth", Logged: "has no number", Damage: folder => folder.Number("Fifth", null)),
+        .. Uncounted.Select(kind => new Case(kind.Name, "Fifth", Logged: kind.Logged, Damage: kind.Damage)),
+
+        // The next save is numbered and earlier by its time than the newest, which has no number: the index tells that it is newer.
+        .. Uncounted.Select(kind => new Case($"{kind.Name}, the clock then set back", "Fifth", Logged: kind.Logged, Damage: folder =>
+        {
+            kind.Damage(folder);
+            folder.SetClockBack();
+        })),
         new("disk full", "Fifth", Notice: "is full", Writes: "No space left on device"),
         new("folder read-only", "Fifth", Notice: "is read-only", Writes: "Read-only file system"),
     ];
@@ -203,7 +216,7 @@ public sealed class SaveFolderTests : PlayTest
         Kill();
         var slots = new SaveSlots(Rig.DataDirectory);
         var save = slots.ReadNewest()!;
-        var folder = new Folder(Rig.DataDirectory);
+        var folder = new Folder(Rig.DataDirectory, Rig.Clock);
         foreach (var (name, order) in Names.Select((name, order) => (name, order)))
         {
             folder.IndexBeforeLastSave = File.ReadAllText(folder.Index);
@@ -215,9 +228,6 @@ public sealed class SaveFolderTests : PlayTest
             Assert.Null(slots.Advance());
         }
 
-        // The saves are a second apart from the last one the game made: the game is played again a minute later, so that what it
-        // saves then is later than all of them, as it is when a player comes back to a folder.
-        Rig.Clock.Advance(60);
         return folder;
     }
 
@@ -228,7 +238,7 @@ public sealed class SaveFolderTests : PlayTest
     private sealed record Case(string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null);
 
     /// <summary>A data folder and what a case did to it.</summary>
-    private sealed class Folder(string directory)
+    private sealed class Folder(string directory, ManualClock clock)
     {
         private const string OtherAccount = "someone-else";
 
@@ -344,6 +354,9 @@ public sealed class SaveFolderTests : PlayTest
             File.Delete(Slot(save));
             make(Slot(save));
         }
+
+        /// <summary>Sets the clock of the device and the server back by an hour, as a player may before the game is started again.</summary>
+        public void SetClockBack() => clock.Advance(-3600);
 
         public void Unreadable(string save) => _unreadable.Add(Slot(save));
 

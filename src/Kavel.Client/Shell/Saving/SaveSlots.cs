@@ -199,47 +199,61 @@ public sealed partial class SaveSlots
 
     /// <summary>
     /// Slots that could not be read come first, so that they are written last: what they hold may be whole once the game may read
-    /// it. Then the saves, by their numbers. A save without a number is put among them by its time stamp; where none has one (a
-    /// folder from before saves were counted), they follow the index's order, or, where no index gives one, their time stamps and
-    /// then their files' times. The damaged slots follow, the empty ones last, so that they are the first to be written.
+    /// it. Then the saves, by their numbers. Where an index gives the order, a save without a number keeps its place in it, before
+    /// the saves' own times, since a clock can be set back; the numbered saves take the other places by their numbers, and a
+    /// numbered save in the place that the index gives to the next save, with the highest number of all, was written after the
+    /// index and comes first. Where no index gives the order, a save without a number is put among the others by its time stamp,
+    /// and saves of one number, or of none, go by their time stamps and then their files' times. The damaged slots follow, the
+    /// empty ones last, so that they are the first to be written.
     /// </summary>
     /// <param name="ordered">Whether the slots come in the order of an index that tells the newest.</param>
     private IEnumerable<Slot> InSaveOrder(List<Slot> slots, bool ordered)
     {
-        var saves = slots.Select((slot, rank) => (slot.Save, Name: slot.Name, Rank: ordered ? rank : 0)).Where(entry => entry.Save is not null).ToList();
-        var numbered = saves.Where(entry => entry.Save!.Serial is not null)
-            .OrderByDescending(entry => entry.Save!.Serial)
-            .ThenBy(entry => entry.Rank)
-            .ToList();
-        var byIndex = ordered && numbered.Count == 0;
-        var uncounted = new Queue<(SlotSave? Save, string Name, int Rank)>(saves.Where(entry => entry.Save!.Serial is null)
-            .OrderBy(entry => byIndex ? entry.Rank : 0)
-            .ThenByDescending(entry => entry.Save!.SaveTs)
-            .ThenBy(entry => entry.Rank)
-            .ThenByDescending(entry => ordered ? DateTime.MinValue : _disk.LastWriteTime(_directory + entry.Name)));
-
-        var bySave = new List<string>();
-        foreach (var entry in numbered)
-        {
-            while (uncounted.TryPeek(out var next) && next.Save!.SaveTs > entry.Save!.SaveTs)
-            {
-                bySave.Add(uncounted.Dequeue().Name);
-            }
-
-            bySave.Add(entry.Name);
-        }
-
-        bySave.AddRange(uncounted.Select(entry => entry.Name));
-        var withSaves = slots.Where(slot => slot.Kind == SlotKind.Save).ToDictionary(slot => slot.Name);
+        var saves = slots.Where(slot => slot.Kind == SlotKind.Save).ToList();
+        var bySave = ordered && slots.Count > 0 ? ByIndex(saves, slots[^1]) : ByTimes(saves);
         return
         [
             .. slots.Where(slot => slot.Kind == SlotKind.Unreadable),
-            .. bySave.Select(name => withSaves[name]),
+            .. bySave,
             .. slots.Where(slot => slot.Kind > SlotKind.Save).OrderBy(slot => slot.Kind),
         ];
     }
 
-    /// <summary>Names in the log the saves whose number cannot be trusted, which are ranked by their time stamps instead.</summary>
+    /// <param name="saves">The slots that hold a save, newest first by an index.</param>
+    /// <param name="next">The slot that the index gives to the next save.</param>
+    private static List<Slot> ByIndex(List<Slot> saves, Slot next)
+    {
+        var numbered = new Queue<Slot>(saves.Where(slot => slot.Save!.Serial is not null).OrderByDescending(slot => slot.Save!.Serial));
+        List<Slot> bySave = [.. saves.Select(slot => slot.Save!.Serial is null ? slot : numbered.Dequeue())];
+        if (next.Save?.Serial is { } last && bySave.IndexOf(next) > 0 && saves.All(slot => slot == next || !(slot.Save!.Serial >= last)))
+        {
+            bySave.Remove(next);
+            bySave.Insert(0, next);
+        }
+
+        return bySave;
+    }
+
+    private List<Slot> ByTimes(List<Slot> saves)
+    {
+        var newerFirst = saves.OrderByDescending(slot => slot.Save!.SaveTs).ThenByDescending(slot => _disk.LastWriteTime(_directory + slot.Name)).ToList();
+        var uncounted = new Queue<Slot>(newerFirst.Where(slot => slot.Save!.Serial is null));
+        List<Slot> bySave = [];
+        foreach (var slot in newerFirst.Where(slot => slot.Save!.Serial is not null).OrderByDescending(slot => slot.Save!.Serial))
+        {
+            while (uncounted.TryPeek(out var next) && next.Save!.SaveTs > slot.Save!.SaveTs)
+            {
+                bySave.Add(uncounted.Dequeue());
+            }
+
+            bySave.Add(slot);
+        }
+
+        bySave.AddRange(uncounted);
+        return bySave;
+    }
+
+    /// <summary>Names in the log the saves whose number cannot be trusted, which are ranked by the index or their time stamps instead.</summary>
     private static void NameUncounted(List<Slot> slots)
     {
         var saves = slots.Where(slot => slot.Kind == SlotKind.Save).Select(slot => slot.Save!).ToList();
@@ -248,11 +262,11 @@ public sealed partial class SaveSlots
         {
             if (save.Document.GetValueOrDefault(SerialKey) is { } serial)
             {
-                Log.Warning($"The save {save.Path} gives {Json.Write(serial)} as its number, which is not a count of saves; it is ranked by its time.");
+                Log.Warning($"The save {save.Path} gives {Json.Write(serial)} as its number, which is not a count of saves; it is ranked by the index, or where there is none by its time.");
             }
             else if (anyCounted)
             {
-                Log.Warning($"The save {save.Path} has no number, unlike the saves beside it; it is ranked by its time.");
+                Log.Warning($"The save {save.Path} has no number, unlike the saves beside it; it is ranked by the index, or where there is none by its time.");
             }
         }
     }
