@@ -47,7 +47,7 @@ public sealed class SaveFaultTests : PlayTest
         Assert.Equal("Fifth", Player.Name);
         Assert.Contains(LogLines, line => line.Contains("save index", StringComparison.Ordinal));
         Assert.Equal(slots, SlotFiles);
-        Assert.Equal(slots.Select(Path.GetFileName), File.ReadAllLines(Path.Combine(Rig.DataDirectory, "asn.fdat")).Select(name => name[1..]).Order(StringComparer.Ordinal));
+        Assert.Equal(slots.Select(Path.GetFileName), File.ReadAllLines(Path.Combine(Rig.DataDirectory, "asn.fdat"))[..^1].Select(name => name[1..]).Order(StringComparer.Ordinal));
     }
 
     [Fact]

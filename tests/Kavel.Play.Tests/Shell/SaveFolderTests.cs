@@ -75,6 +75,7 @@ public sealed class SaveFolderTests : PlayTest
             folder.WriteStaleReserve();
             File.WriteAllText(folder.Index, "");
         }),
+        new("twins without an index, the older first by name", "Fifth", Logged: "cannot be read", Damage: folder => folder.Twins("Fourth", "Fifth")),
         new("index a folder", "Fifth", Logged: "A folder stands in the place of the save index", Damage: folder =>
         {
             File.Delete(folder.Index);
@@ -111,6 +112,7 @@ public sealed class SaveFolderTests : PlayTest
         var folder = FiveSaves();
         row.Damage?.Invoke(folder);
         var before = folder.SlotTexts();
+        var numbers = folder.Numbers();
         var intact = folder.Intact().ToList();
         var written = new System.Collections.Concurrent.ConcurrentQueue<string>();
         BeforeStart = () =>
@@ -174,6 +176,12 @@ public sealed class SaveFolderTests : PlayTest
         Player.Save();
         Driver.Wait(row.Writes is null ? 4 : 8);
         Kill();
+
+        // Each save passes every number in the folder, readable or not, so that no two saves share one.
+        foreach (var path in written.Distinct())
+        {
+            Assert.False(Folder.NumberIn(path) <= numbers.DefaultIfEmpty(0).Max(), $"{path} holds a number that the folder held before");
+        }
 
         // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save.
         var waiting = new List<string>(intact);
@@ -357,6 +365,38 @@ public sealed class SaveFolderTests : PlayTest
 
         /// <summary>Sets the clock of the device and the server back by an hour, as a player may before the game is started again.</summary>
         public void SetClockBack() => clock.Advance(-3600);
+
+        /// <summary>
+        /// Gives a save the number of a newer one, as an unreadable slot passed over once gave the next save its number, and names
+        /// their files so that the older comes first by name. Neither the index nor its reserve is left.
+        /// </summary>
+        public void Twins(string older, string newer)
+        {
+            Number(older, $"{NumberIn(Slot(newer))}");
+            foreach (var (save, name) in ((string, string)[])[(older, "/aforr1000000.sdat"), (newer, "/aforr1000001.sdat")])
+            {
+                File.Move(Slot(save), directory + name);
+                Slots[save] = directory + name;
+            }
+
+            WriteIndexes(null);
+        }
+
+        /// <summary>The numbers that the saves in the folder's files hold, of whatever account, readable by the game or not.</summary>
+        public List<long> Numbers() => [.. System.IO.Directory.GetFiles(directory).Select(NumberIn).OfType<long>()];
+
+        /// <summary>The number of the save that a file holds, as the game counts it; null for a file that holds none.</summary>
+        public static long? NumberIn(string path)
+        {
+            var file = new FileInfo(path);
+            if (file is not { Exists: true, LinkTarget: null, Length: > 0 and <= SaveDisk.MaxFileBytes })
+            {
+                return null;
+            }
+
+            var document = SaveText.Decode(File.ReadAllText(path));
+            return document?.GetValueOrDefault("player") is RawNode ? new SlotSave(path, document).Serial : null;
+        }
 
         public void Unreadable(string save) => _unreadable.Add(Slot(save));
 

@@ -92,7 +92,9 @@ public class SavingTests : ShellTest
         Play();
 
         Assert.Equal("precious", File.ReadAllText(victim));
-        Assert.All(File.ReadAllLines(IndexPath), name => Assert.Matches(@"^/aforr\d{7}\.sdat$", name));
+        string[] index = File.ReadAllLines(IndexPath);
+        Assert.All(index[..^1], name => Assert.Matches(@"^/aforr\d{7}\.sdat$", name));
+        Assert.Matches(@"^serial \d+$", index[^1]);
     }
 
     [Fact]

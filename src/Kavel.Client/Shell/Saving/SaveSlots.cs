@@ -30,7 +30,8 @@ public sealed record SlotSave(string Path, RawNode Document)
 }
 
 /// <summary>
-/// Five save files that are written in turn, and the index that lists them: newest first, then from the oldest on. The index is
+/// Five save files that are written in turn, and the index that lists them: newest first, then from the oldest on, and the newest
+/// save's number last. Each save's number passes every number in the folder, so that no two saves share one. The index is
 /// replaced through a temporary file and its last version kept, so that a crash leaves one that can be read. Which slot is the
 /// newest is told by the saves themselves: each carries its number in the device's count of saves, which neither a crash between
 /// a slot and its index nor a clock set back can disturb. An index that cannot be read, or that names no slot holding a save,
@@ -50,6 +51,12 @@ public sealed partial class SaveSlots
 
     private const int SlotCount = 5;
     private const string Prefix = "/aforr";
+
+    /// <summary>
+    /// The start of the index's last line, which gives the number of the newest save, so that later saves pass it even where the
+    /// slot that holds it cannot be read. A reader that looks for slot names alone passes over it.
+    /// </summary>
+    private const string CountLine = "serial ";
 
     private readonly string _directory;
     private readonly SaveDisk _disk;
@@ -81,9 +88,13 @@ public sealed partial class SaveSlots
             Log.Warning($"A folder stands in the place of the save index {PathSave}; the index is kept in {PathReserveSave} instead.");
         }
 
-        var read = ReadIndex(PathSave);
+        var read = ReadIndex(PathSave, out var counted);
         var isReserve = read is null;
-        read ??= ReadIndex(PathReserveSave);
+        if (isReserve)
+        {
+            read = ReadIndex(PathReserveSave, out counted);
+        }
+
         _indexWritten = _disk.LastWriteTime(isReserve ? PathReserveSave : PathSave);
         var (slots, listed) = read is null ? (Recover("cannot be read"), false) : Listed(read);
 
@@ -91,7 +102,7 @@ public sealed partial class SaveSlots
         // orders: then it tells nothing of which is the newest, and saves that carry no count of their own are ranked by their times.
         _ordered = listed && !(isReserve && slots.Any(slot => _disk.LastWriteTime(_directory + slot.Name) > _disk.LastWriteTime(PathReserveSave)));
         _found = slots;
-        _lastSerial = slots.Where(slot => slot.Kind == SlotKind.Save).Max(slot => slot.Save!.Serial) ?? 0;
+        _lastSerial = Math.Max(counted, HighestNumber(slots));
         NameUncounted(slots);
         Foreign = [.. slots.Where(slot => slot.Kind == SlotKind.Foreign).Select(slot => slot.Save!)];
         foreach (var other in Foreign)
@@ -253,6 +264,25 @@ public sealed partial class SaveSlots
         return bySave;
     }
 
+    /// <summary>
+    /// The highest number that a save in the folder may hold, so that the next save passes every one and no two saves share one:
+    /// the highest of the saves that can be read, of any account, in the slots and in every other slot file of the folder, and one
+    /// more for each of them that cannot be read, which may hold a number above them all.
+    /// </summary>
+    private long HighestNumber(List<Slot> slots)
+    {
+        var listed = slots.Select(slot => slot.Name).ToHashSet();
+        List<Slot> all =
+        [
+            .. slots,
+            .. _disk.Files(_directory)
+                .Select(path => path[_directory.Length..].Replace('\\', '/'))
+                .Where(name => !listed.Contains(name) && SlotName().IsMatch(name))
+                .Select(name => Look(name, quiet: true)),
+        ];
+        return (all.Max(slot => slot.Save?.Serial) ?? 0) + all.Count(slot => slot.Kind is SlotKind.Unreadable or SlotKind.Damaged);
+    }
+
     /// <summary>Names in the log the saves whose number cannot be trusted, which are ranked by the index or their time stamps instead.</summary>
     private static void NameUncounted(List<Slot> slots)
     {
@@ -370,7 +400,8 @@ public sealed partial class SaveSlots
     }
 
     /// <summary>The five distinct names of an index, or null when it is missing, short or names a slot twice.</summary>
-    private List<string>? ReadIndex(string path)
+    /// <param name="counted">The number of the newest save when the index was written, as its last line gives it; else 0.</param>
+    private List<string>? ReadIndex(string path, out long counted)
     {
         var text = "";
         if (Attempt(() => text = _disk.Read(path)) is { } error)
@@ -378,9 +409,13 @@ public sealed partial class SaveSlots
             Log.Warning($"The save index {path} cannot be read: {error.Message}");
         }
 
+        var lines = text.Split('\n');
+        counted = lines[^1].StartsWith(CountLine, StringComparison.Ordinal)
+            && long.TryParse(lines[^1].AsSpan(CountLine.Length).TrimEnd('\r'), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            && count < MaxSerial ? count : 0;
         List<string> names =
         [
-            .. text.Split('\n')
+            .. lines
                 .Select(line => line[Math.Max(0, line.IndexOf(Prefix, StringComparison.Ordinal))..].TrimEnd('\r'))
                 .Where(name => SlotName().IsMatch(name))
                 .Take(SlotCount),
@@ -434,7 +469,7 @@ public sealed partial class SaveSlots
     {
         var error = Attempt(() =>
         {
-            _disk.Write(PathTempSave, string.Join('\n', names));
+            _disk.Write(PathTempSave, string.Join('\n', [.. names, CountLine + _lastSerial.ToString(CultureInfo.InvariantCulture)]));
             if (_disk.IsFolder(PathSave))
             {
                 // The folder is left alone, and the reserve, which is read when the index cannot be, takes the index's place.
