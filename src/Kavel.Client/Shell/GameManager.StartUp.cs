@@ -329,6 +329,11 @@ public sealed partial class GameManager
         while (TryBuild(save, "A local save") is { } failure)
         {
             _refusedSave ??= _localSave?.Path;
+            if (_localSave is { } refused)
+            {
+                CryptoManager.SetAside(refused);
+            }
+
             if (_localSaves.Count == 0 && _isNewGame)
             {
                 // The new game is the data's own "player" table: what fails there is a fault of the data.

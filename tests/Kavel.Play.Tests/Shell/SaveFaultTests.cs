@@ -224,8 +224,9 @@ public sealed class SaveFaultTests : PlayTest
 
         Assert.Contains("None of the saves", Notice.Body.Text);
         Assert.NotEqual("Fifth", Player.Name);
-        Assert.Equal(damaged, slots.Select(File.ReadAllText));
-        Assert.Equal(10, SlotFiles.Length);
+        // The damaged slots are set aside, each under its name with ".unreadable" after it, and the new game has five of its own.
+        Assert.Equal(damaged, slots.Select(slot => File.ReadAllText(slot + ".unreadable")));
+        Assert.Equal(5, SlotFiles.Except(slots).Count());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Kavel.Play.Tests.Shell;
 /// is loaded, what the player is told, that no slot holding a save is written over or left out of the index, and that the next
 /// save lands beside the loaded one and is the one found after it.
 /// </summary>
-public sealed class SaveFolderTests : PlayTest
+public sealed partial class SaveFolderTests : PlayTest
 {
     private static readonly string[] Names = ["First", "Second", "Third", "Fourth", "Fifth"];
 
@@ -113,6 +113,7 @@ public sealed class SaveFolderTests : PlayTest
         row.Damage?.Invoke(folder);
         var before = folder.SlotTexts();
         var numbers = folder.Numbers();
+        var held = folder.HeldByDamaged();
         var intact = folder.Intact().ToList();
         var written = new System.Collections.Concurrent.ConcurrentQueue<string>();
         BeforeStart = () =>
@@ -159,6 +160,16 @@ public sealed class SaveFolderTests : PlayTest
             Assert.False(Notice.IsShow, Notice.Body.Text);
         }
 
+        // Each save passes every number in the folder, readable or not, so that no two saves share one.
+        void PassedEveryNumber()
+        {
+            foreach (var path in written.Distinct().Where(Folder.IsSlot))
+            {
+                Assert.False(Folder.NumberIn(path) <= numbers.DefaultIfEmpty(0).Max(), $"{path} holds a number that the folder held before");
+            }
+        }
+
+        PassedEveryNumber();
         if (row.Logged is { } logged)
         {
             Assert.Contains(LogLines, line => line.Contains(logged, StringComparison.Ordinal));
@@ -175,12 +186,22 @@ public sealed class SaveFolderTests : PlayTest
         Player.SetPlayerName("Next");
         Player.Save();
         Driver.Wait(row.Writes is null ? 4 : 8);
+
+        // A session of saves goes round all the slots, and more.
+        for (var save = 0; save <= Names.Length; save++)
+        {
+            Game.CryptoManager.SaveNow();
+        }
+
         Kill();
 
-        // Each save passes every number in the folder, readable or not, so that no two saves share one.
-        foreach (var path in written.Distinct())
+        PassedEveryNumber();
+        // What a slot held that could not be read is kept under a name that no slot has, and the log says which.
+        foreach (var bytes in held)
         {
-            Assert.False(Folder.NumberIn(path) <= numbers.DefaultIfEmpty(0).Max(), $"{path} holds a number that the folder held before");
+            var kept = folder.Holding(bytes);
+            Assert.True(kept is not null, "the bytes of an unreadable slot are gone");
+            Assert.Contains(LogLines, line => line.Contains(kept, StringComparison.Ordinal));
         }
 
         // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save.
@@ -246,7 +267,7 @@ public sealed class SaveFolderTests : PlayTest
     private sealed record Case(string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null);
 
     /// <summary>A data folder and what a case did to it.</summary>
-    private sealed class Folder(string directory, ManualClock clock)
+    private sealed partial class Folder(string directory, ManualClock clock)
     {
         private const string OtherAccount = "someone-else";
 
@@ -254,6 +275,9 @@ public sealed class SaveFolderTests : PlayTest
         private readonly HashSet<string> _unreadable = [];
 
         public string Directory => directory;
+
+        [System.Text.RegularExpressions.GeneratedRegex(@"^aforr[0-9]{7}\.sdat\z")]
+        private static partial System.Text.RegularExpressions.Regex SlotFile();
 
         public Dictionary<string, string> Slots { get; } = [];
 
@@ -382,6 +406,22 @@ public sealed class SaveFolderTests : PlayTest
             WriteIndexes(null);
         }
 
+        public static bool IsSlot(string path) => SlotFile().IsMatch(Path.GetFileName(path));
+
+        /// <summary>What the slots hold that the game cannot read or load, where they hold anything.</summary>
+        public List<byte[]> HeldByDamaged() =>
+        [
+            .. Names.Where(save => (_damaged.Contains(save) || _unreadable.Contains(Slot(save))) && !Kept.ContainsKey(Slot(save)))
+                .Select(save => new FileInfo(Slot(save)))
+                .Where(file => file is { Exists: true, LinkTarget: null, Length: > 0 })
+                .Select(file => File.ReadAllBytes(file.FullName)),
+        ];
+
+        /// <summary>The file of the folder, not a slot, that holds those bytes; null when there is none.</summary>
+        public string? Holding(byte[] bytes) => System.IO.Directory.GetFiles(directory)
+            .Where(path => !IsSlot(path) && new FileInfo(path).Length == bytes.Length)
+            .FirstOrDefault(path => File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes));
+
         /// <summary>The numbers that the saves in the folder's files hold, of whatever account, readable by the game or not.</summary>
         public List<long> Numbers() => [.. System.IO.Directory.GetFiles(directory).Select(NumberIn).OfType<long>()];
 
@@ -428,8 +468,8 @@ public sealed class SaveFolderTests : PlayTest
             }
         }
 
-        /// <summary>The slots that hold a save that the game could read, even if it may not.</summary>
-        public IEnumerable<string> Intact() => Names.Where(save => !_damaged.Contains(save)).Select(Slot);
+        /// <summary>The slots that hold a save that the game can read.</summary>
+        public IEnumerable<string> Intact() => Names.Where(save => !_damaged.Contains(save)).Select(Slot).Where(path => !_unreadable.Contains(path));
 
         public Dictionary<string, string> SlotTexts() => Intact().ToDictionary(path => path, File.ReadAllText);
     }

@@ -100,10 +100,16 @@ public sealed partial class CryptoManager : ManagerBase
     {
         if ((refused ?? _slots.UnreadableNewerThan(loaded)) is { } lost)
         {
+            var kept = _slots.KeptAs(lost);
             Log.Warning($"The newest save {lost} could not be loaded; {loaded.Path}, an older one, is.");
-            _findings.Enqueue((Terms.Translate("ui_save_older_loaded_title"), Terms.Format("ui_save_older_loaded_text", lost)));
+            _findings.Enqueue(kept == lost
+                ? (Terms.Translate("ui_save_older_loaded_title"), Terms.Format("ui_save_older_loaded_text", lost))
+                : (Terms.Translate("ui_save_older_loaded_title"), Terms.Format("ui_save_older_loaded_kept_text", kept)));
         }
     }
+
+    /// <summary>Keeps a local save that the models refused out of the slots, so that no later save is written over it.</summary>
+    public void SetAside(SlotSave refused) => _slots.SetAside(refused.Path);
 
     /// <summary>
     /// A new game's document, for when no local save could be used. Saves that are there but could not be read or loaded are
@@ -111,10 +117,15 @@ public sealed partial class CryptoManager : ManagerBase
     /// </summary>
     public RawNode NewGame(References references)
     {
-        if (_slots.HoldsAnything)
+        var holdsAnything = _slots.HoldsAnything;
+        if (holdsAnything || _slots.AnyKeptAside)
         {
             Log.Warning($"No save in {Application.DataDirectory} can be loaded; a new game begins beside them.");
-            _slots.Renew();
+            if (holdsAnything)
+            {
+                _slots.Renew();
+            }
+
             _notice = (Terms.Translate("ui_saves_unreadable_title"), Terms.Format("ui_saves_unreadable_text", Application.DataDirectory));
         }
 

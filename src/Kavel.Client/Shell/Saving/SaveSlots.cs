@@ -52,6 +52,9 @@ public sealed partial class SaveSlots
     private const int SlotCount = 5;
     private const string Prefix = "/aforr";
 
+    /// <summary>What ends the name under which a slot that could not be read or loaded is kept: no slot's name ends so.</summary>
+    private const string AsideSuffix = ".unreadable";
+
     /// <summary>
     /// The start of the index's last line, which gives the number of the newest save, so that later saves pass it even where the
     /// slot that holds it cannot be read. A reader that looks for slot names alone passes over it.
@@ -69,6 +72,9 @@ public sealed partial class SaveSlots
 
     /// <summary>Whether <see cref="_found"/> is in the order of an index that tells which save is the newest.</summary>
     private bool _ordered;
+
+    /// <summary>Where the slots that could not be read or loaded are kept, by their own paths.</summary>
+    private readonly Dictionary<string, string> _keptAs = [];
 
     /// <summary>When the index that this start read was written, before the start writes it anew.</summary>
     private DateTime _indexWritten;
@@ -116,7 +122,14 @@ public sealed partial class SaveSlots
             Log.Warning($"A folder stands in the place of the save {_directory + folder.Name}; the slot is made anew beside it.");
         }
 
-        var kept = slots.Where(slot => slot.Kind is not (SlotKind.Folder or SlotKind.Foreign)).ToList();
+        // What could not be read may be whole once the game may read it, or to another build: its bytes are kept out of the way.
+        foreach (var unread in slots.Where(slot => slot.Kind is SlotKind.Unreadable or SlotKind.Damaged))
+        {
+            Look(unread.Name, quiet: false);
+            KeepAside(unread.Name, "cannot be read");
+        }
+
+        var kept = slots.Where(slot => slot.Kind is SlotKind.Save or SlotKind.Empty or SlotKind.Missing).ToList();
         _names = [.. InSaveOrder(kept, _ordered).Select(slot => slot.Name)];
         if (_names.Count < SlotCount)
         {
@@ -161,6 +174,31 @@ public sealed partial class SaveSlots
 
     /// <summary>Whether a slot holds anything at all, readable or not: a new game's slots are empty.</summary>
     public bool HoldsAnything => _names.Any(name => Look(name, quiet: true).Kind is not (SlotKind.Empty or SlotKind.Missing));
+
+    /// <summary>Whether this start has set aside a slot that could not be read or loaded.</summary>
+    public bool AnyKeptAside => _keptAs.Count > 0;
+
+    /// <summary>Where what a slot held is kept, once it was set aside; the slot's own path otherwise.</summary>
+    public string KeptAs(string path) => _keptAs.GetValueOrDefault(path, path);
+
+    /// <summary>
+    /// Takes a slot whose save the game could read but not load out of the slots, keeping its bytes under a name that no slot has,
+    /// and makes a new slot in its place. A later build may load it.
+    /// </summary>
+    /// <returns>Where its bytes are kept.</returns>
+    public string SetAside(string path)
+    {
+        var name = path[_directory.Length..];
+        if (!_names.Contains(name))
+        {
+            return KeptAs(path);
+        }
+
+        var aside = KeepAside(name, "could not be loaded");
+        _names.Remove(name);
+        CreateMissing();
+        return aside;
+    }
 
     /// <summary>
     /// Makes <see cref="NextPath"/> the newest slot, once a save numbered <see cref="NextSerial"/> has been written to it. The
@@ -262,6 +300,35 @@ public sealed partial class SaveSlots
 
         bySave.AddRange(uncounted);
         return bySave;
+    }
+
+    /// <summary>
+    /// Moves what a slot holds to a name that no slot has and no save is written to, so that the slot can be made anew. Where the
+    /// folder refuses, it stays where it is, out of the slots all the same.
+    /// </summary>
+    /// <param name="why">What is wrong with it, for the log.</param>
+    /// <returns>Where its bytes are kept.</returns>
+    private string KeepAside(string name, string why)
+    {
+        var path = _directory + name;
+        var aside = path + AsideSuffix;
+        for (var copy = 2; _disk.Exists(aside); copy++)
+        {
+            aside = $"{path}{AsideSuffix}{copy}";
+        }
+
+        if (Attempt(() => _disk.Move(path, aside)) is { } error)
+        {
+            Log.Warning($"The save {path} {why}, and cannot be set aside as {aside}: {error.Message}. It is left where it is, and the slot is made anew beside it.");
+            aside = path;
+        }
+        else
+        {
+            Log.Warning($"The save {path} {why}; it is kept as {aside}, and the slot is made anew.");
+        }
+
+        _keptAs[path] = aside;
+        return aside;
     }
 
     /// <summary>
