@@ -5,6 +5,7 @@ public static class StoreTemplate
 {
     private const float TabWidth = 150;
     private const float TabGap = 8;
+    private const float SwitchWidth = 56;
     private const float TilesWidth = 640;
     private const float PanelWidth = 440;
     private const float Padding = 20;
@@ -46,7 +47,7 @@ public static class StoreTemplate
 
     private static (UiNode Holder, StoreTabsContainer Bar) Tabs(UiParent header, Image arrow)
     {
-        var holder = Kit.Group(header, "Tabs").Sized(4 * TabWidth + 3 * TabGap, 48);
+        var holder = Kit.Group(header, "Tabs").Sized(4 * TabWidth + 3 * TabGap + SwitchWidth, 48);
         var lighted = Kit.Picture(holder, Theme.Pill).Tinted(Theme.Accent).At(16, 44, TabWidth - 32, 4).Named("Lighted");
         var points = new List<RectTransform>();
         var buttons = new List<Button>();
@@ -59,6 +60,8 @@ public static class StoreTemplate
             points.Add(Kit.Group(holder, $"Point {index}").At(left + 16, 44, TabWidth - 32, 4).RectTransform);
         }
 
+        // Beside the tabs, the key that moves to the next one.
+        Kit.Group(holder, "Switch").At(4 * (TabWidth + TabGap), 20, SwitchWidth - TabGap, 1).WithKeyTip("Tabulate");
         var badge = Kit.Badge(holder, "", Theme.Bad).Pin(Align.TopLeft, 4 * TabWidth + 3 * TabGap - 20, -8).Named("InboxCount");
         var bar = new StoreTabsContainer
         {

@@ -116,7 +116,8 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         SelectStoredQuality();
         Log.Enabled = LogEnabled;
         Terms.Language = Terms.English;
-        Inputs.LettersSteer = () => ModelView.DialogsModel is { CurrentOverlayDialogs: [], Dialogs: null or { CurrentDialog: null } };
+        Inputs.LettersSteer = () => ModelView.DialogsModel is { Dialogs: null or { CurrentDialog: null } } open
+            && open.CurrentOverlayDialogs.TrueForAll(popUp => popUp.LettersSteer);
         InputController.Init();
         InputController.InputContext.SubmitButtonUp += SubmitToTopPopUp;
         Object.KeepAcrossScenes();

@@ -31,6 +31,29 @@ public class StartUpTests : ShellTest
         Assert.Equal((uid, 1), (Player.Uid, RequestsTo("/1/")));
     }
 
+    /// <summary>The movement keys step the choice up and down the list, and stop at its ends; Tab goes on from the last to the first.</summary>
+    [Fact]
+    public void TheKeysMoveTheChoiceOfServerAndConfirmPlaysOnTheOneChosen()
+    {
+        Launch();
+        Driver.Confirm(PopUps.LicenseDialogController);
+        var list = PopUps.ServerSelectionDialogController;
+        Driver.WaitFor(list);
+        var servers = list.ServerItems;
+        Assert.Equal(3, servers.Count);
+        foreach (var (key, chosen) in new[] { (Key.Down, 1), (Key.S, 2), (Key.Down, 2), (Key.Up, 1), (Key.W, 0), (Key.Tab, 1), (Key.Tab, 2), (Key.Tab, 0), (Key.Tab, 1) })
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal([.. servers.Select((_, index) => index == chosen)], servers.Select(server => server.Background.Color == list.Active));
+        }
+
+        Assert.True(list.IsShow);
+        Driver.Press(Key.Enter);
+        WaitForScene();
+        Assert.Equal(servers[1].ServerName, Player.ServerName);
+    }
+
     [Theory]
     [InlineData("{'platform': ['ios']}", nameof(ModalDialogsManager.UpdateGameDialogController))]
     [InlineData("{'maintenance': ['android']}", nameof(ModalDialogsManager.MaintenanceDialog))]

@@ -49,6 +49,35 @@ public sealed class TradingPostTests : PlayTest
         Assert.Contains("Crate haul", Driver.Texts("Packs/Tiles"));
     }
 
+    /// <summary>Tab moves on to the next tab, from the inbox back to the packs; the arrows step the chosen tile, which confirm buys.</summary>
+    [Fact]
+    public void TabMovesToTheNextTabAndTheArrowsStepTheChosenTile()
+    {
+        Play();
+        Open(tab: null);
+        var tabs = new IVisible[] { Store.PacksController, Store.MoneyController, Store.BoostsController, Store.InboxController };
+        foreach (var shown in new[] { 1, 2, 3, 0, 1 })
+        {
+            Driver.Press(Key.Tab);
+            Driver.Step();
+            Assert.Equal([.. tabs.Select((_, index) => index == shown)], tabs.Select(tab => tab.IsVisible));
+        }
+
+        // The coins stand three to a row, the fourth below the first.
+        var tiles = Store.MoneyController.Container.Items;
+        foreach (var (key, chosen) in new[] { (Key.Right, 1), (Key.Right, 2), (Key.Right, 2), (Key.Left, 1), (Key.Down, 3), (Key.Up, 0), (Key.Down, 3) })
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal([.. tiles.Select((_, index) => index == chosen)], tiles.Select(tile => tile.Container.Background.Color == tile.Container.ActiveColor));
+        }
+
+        var before = Coins.Amount;
+        Driver.Press(Key.F);
+        Driver.WaitUntil(() => Coins.Amount != before);
+        Assert.Equal(before + 2000, Coins.Amount);
+    }
+
     [Fact]
     public void TheInboxChoosesARowThatTheArrowsMoveAndTheConfirmKeysPress()
     {

@@ -26,7 +26,6 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     private readonly Selection<ChristmasRewardViewDescription?> _selection = new();
     private ChristmasRewardsViewDescription _view = null!;
     private IResource _points = null!;
-    private FrameTask? _stepping;
 
     public required ChristmasRewardsContainer Container { get; init; }
 
@@ -51,12 +50,11 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         }
 
         Watch(_selection, (_, _) => OnSelected());
-        var input = Manager.InputController.InputContext;
-        input.OnMainAxesStartMoving += OnMoving;
+        var stepping = new ArrowStepping(this, Manager.InputController.InputContext, () => IsShow && Container.Root.ActiveInHierarchy, Step);
         UndoOnDispose(() =>
         {
             _points.AmountChanged -= OnChristmasPointsChanged;
-            input.OnMainAxesStartMoving -= OnMoving;
+            stepping.Dispose();
         });
     }
 
@@ -94,15 +92,6 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     }
 
     protected override void Localize() => UpdateMessage();
-
-    private void OnMoving()
-    {
-        if (IsShow && Container.Root.ActiveInHierarchy)
-        {
-            _stepping?.Stop();
-            _stepping = StartTask(ArrowSteps.Follow(Manager.InputController.InputContext, Step));
-        }
-    }
 
     /// <summary>The first push chooses the first reward; each after it the next reward its way.</summary>
     private void Step(Vector3 direction)

@@ -6,12 +6,10 @@ namespace Kavel.Client.Shop.Inbox;
 /// </summary>
 public sealed class InboxChoice : IDisposable
 {
-    private readonly Component _owner;
     private readonly IReadOnlyList<InboxItemController> _rows;
     private readonly Func<bool> _shown;
     private readonly ScrollView _scroll;
-    private readonly InputContext _input;
-    private FrameTask? _stepping;
+    private readonly ArrowStepping _stepping;
 
     /// <param name="owner">Runs the stepping while the keys are held.</param>
     /// <param name="rows">The list's rows, from the top.</param>
@@ -19,8 +17,8 @@ public sealed class InboxChoice : IDisposable
     /// <param name="scroll">Brings a row that is chosen into view.</param>
     public InboxChoice(Component owner, IReadOnlyList<InboxItemController> rows, Func<bool> shown, ScrollView scroll, InputContext input)
     {
-        (_owner, _rows, _shown, _scroll, _input) = (owner, rows, shown, scroll, input);
-        input.OnMainAxesStartMoving += OnMoving;
+        (_rows, _shown, _scroll) = (rows, shown, scroll);
+        _stepping = new(owner, input, shown, Step);
     }
 
     public InboxItemController? Chosen { get; private set; }
@@ -49,27 +47,13 @@ public sealed class InboxChoice : IDisposable
     }
 
     /// <summary>The keys stop stepping, as the list hides.</summary>
-    public void Stop()
-    {
-        _stepping?.Stop();
-        _stepping = null;
-    }
+    public void Stop() => _stepping.Stop();
 
     public void Dispose()
     {
-        _input.OnMainAxesStartMoving -= OnMoving;
-        Stop();
+        _stepping.Dispose();
         Chosen?.Choose(false);
         Chosen = null;
-    }
-
-    private void OnMoving()
-    {
-        if (_shown())
-        {
-            Stop();
-            _stepping = _owner.StartTask(ArrowSteps.Follow(_input, Step));
-        }
     }
 
     private void Step(Vector3 direction)

@@ -20,7 +20,7 @@ public sealed class StoreCathegoryContainer
     public required IReadOnlyList<ShopItemController> Items { get; init; }
 }
 
-/// <summary>A tab of records: one tile for each, and the panel of the selected one.</summary>
+/// <summary>A tab of records: one tile for each, and the panel of the selected one. While it shows, the arrows step the selection from tile to tile.</summary>
 public sealed class StoreCathegoryController : ControllerBase, IVisible
 {
     private readonly Selection<ShopView?> _selection = new();
@@ -36,6 +36,9 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
     {
         (_records, _tooltip) = (shopItem, tooltip);
         Watch(_selection, OnSelected);
+        var stepping = new ArrowStepping(this, manager.InputController.InputContext,
+            () => Container.Root.ActiveInHierarchy && manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0, Step);
+        UndoOnDispose(stepping.Dispose);
         Owned(Container.PacksInfoController).Init(manager);
         // A tab may have more tiles than records, or fewer: the spare tiles stay hidden and the spare records unshown.
         for (var i = 0; i < Container.Items.Count; i++)
@@ -82,6 +85,17 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
         }
 
         Container.Root.SetActive(false);
+    }
+
+    private void Step(Vector3 direction)
+    {
+        var shown = _widgets.Values.Where(widget => widget.Container.Root.ActiveSelf).ToList();
+        if (_selection.Item is { } selected && _widgets.TryGetValue(selected, out var from)
+            && ArrowSteps.Neighbour(shown, from, direction) is { } next)
+        {
+            UiSounds.Click();
+            _selection.Item = _widgets.First(pair => pair.Value == next).Key;
+        }
     }
 
     private void OnSelected(ShopView? previous, ShopView? selected)

@@ -24,7 +24,8 @@ public sealed class StoreDialogContainer
 
 /// <summary>
 /// The older store: packs, coins and boosts from the "sales_view" records, each tab in its records' order, and the inbox.
-/// The parameter "tab_key" ("pack", "money", "boost" or "inbox") picks the tab; without it, the one shown last comes back.
+/// The parameter "tab_key" ("pack", "money", "boost" or "inbox") picks the tab; without it, the one shown last comes back. Tab moves
+/// to the next tab, and the arrows step the choice within the one shown.
 /// </summary>
 public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandler
 {
@@ -79,6 +80,9 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
         Owned(Container.InboxController).Init(Manager);
         Owned(Container.StoreCathegoriesController).Init(Manager, Container);
         Container.StoreCathegoriesController.ChangeTab(Container.StoreCathegoriesController.CurrentKey);
+        var input = Manager.InputController.InputContext;
+        input.TabulateButtonClick += OnTabulate;
+        UndoOnDispose(() => input.TabulateButtonClick -= OnTabulate);
         _coins = Player.GetResource("donut");
         _coins.AmountChanged += OnCoinsChanged;
         UndoOnDispose(() => _coins.AmountChanged -= OnCoinsChanged);
@@ -104,6 +108,14 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
     {
         UiController.Tooltip.Hide();
         Container.Root.SetActive(false);
+    }
+
+    private void OnTabulate()
+    {
+        if (IsShow && Container.Root.ActiveInHierarchy && Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0)
+        {
+            Container.StoreCathegoriesController.Next();
+        }
     }
 
     private void OnCoinsChanged(IResource resource, double oldValue, double newValue) =>

@@ -33,6 +33,7 @@ public sealed class StoreTabsContainer
 public sealed class StoreTabsController : ControllerBase
 {
     private readonly Dictionary<string, Action<bool>> _tabs = [];
+    private readonly List<string> _order = [];
     private IVisible? _visible;
     private InboxController _inbox = null!;
 
@@ -53,6 +54,7 @@ public sealed class StoreTabsController : ControllerBase
         {
             _inbox.ChangeItemsCount -= OnInboxCountChanged;
             _tabs.Clear();
+            _order.Clear();
         });
         OnInboxCountChanged(_inbox.ItemsCount);
     }
@@ -61,12 +63,20 @@ public sealed class StoreTabsController : ControllerBase
     /// <exception cref="KeyNotFoundException">The key is none of "pack", "money", "boost" and "inbox".</exception>
     public void ChangeTab(string key) => _tabs[key](true);
 
+    /// <summary>Moves to the tab after the one shown, from the last back to the first, as a press of its button does.</summary>
+    public void Next()
+    {
+        UiSounds.Click();
+        _tabs[_order[(_order.IndexOf(CurrentKey) + 1) % _order.Count]](false);
+    }
+
     /// <summary>Shows the tab that is up again, so that its tiles and panel catch up with what changed while it was away.</summary>
     public void Refresh() => _visible?.Show();
 
     private void Register(string key, Button button, RectTransform point, IVisible tab, StoreDialogContainer store)
     {
         var isInbox = tab == _inbox;
+        _order.Add(key);
         _tabs[key] = immediately =>
         {
             CurrentKey = key;

@@ -43,3 +43,46 @@ public static class ArrowSteps
         }
     }
 }
+
+/// <summary>
+/// Steps a choice with the movement keys while its list or window shows: each full push calls the step at once, and again each
+/// <see cref="ArrowSteps.Pause"/> while it is held. A new push starts the count again.
+/// </summary>
+public sealed class ArrowStepping : IDisposable
+{
+    private readonly Component _owner;
+    private readonly InputContext _input;
+    private readonly Func<bool> _shown;
+    private readonly Action<Vector3> _step;
+    private FrameTask? _stepping;
+
+    /// <param name="owner">Runs the stepping while the keys are held.</param>
+    /// <param name="shown">Whether the choice is on the screen, and takes the keys, now.</param>
+    public ArrowStepping(Component owner, InputContext input, Func<bool> shown, Action<Vector3> step)
+    {
+        (_owner, _input, _shown, _step) = (owner, input, shown, step);
+        input.OnMainAxesStartMoving += OnMoving;
+    }
+
+    /// <summary>The keys stop stepping until they are pushed again, as the choice hides.</summary>
+    public void Stop()
+    {
+        _stepping?.Stop();
+        _stepping = null;
+    }
+
+    public void Dispose()
+    {
+        _input.OnMainAxesStartMoving -= OnMoving;
+        Stop();
+    }
+
+    private void OnMoving()
+    {
+        if (_shown())
+        {
+            Stop();
+            _stepping = _owner.StartTask(ArrowSteps.Follow(_input, _step));
+        }
+    }
+}

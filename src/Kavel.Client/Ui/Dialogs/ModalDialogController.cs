@@ -37,6 +37,9 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     public bool IsAnimate { get; set; }
 
+    /// <summary>Whether W, A, S and D step the pop-up's choice as the arrows do, which only a pop-up that gives no letter a use of its own lets them.</summary>
+    public virtual bool LettersSteer => false;
+
     private InputContext Input => Manager.InputController.InputContext;
 
     public void Init(GameManager manager)

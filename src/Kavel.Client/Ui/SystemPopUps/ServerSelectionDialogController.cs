@@ -1,5 +1,9 @@
 namespace Kavel.Client.Ui.SystemPopUps;
 
+/// <summary>
+/// The servers to play on, one of them chosen: a click chooses a row, the arrows and W and S step the choice up and down the list, and Tab
+/// moves it to the next row, from the last back to the first.
+/// </summary>
 public sealed class ServerSelectionDialogController : BlockingDialog
 {
     private readonly Selection<ServerItemController?> _currentItem = new();
@@ -12,6 +16,8 @@ public sealed class ServerSelectionDialogController : BlockingDialog
     public required Func<ServerItemController> CreateItem { get; init; }
 
     public List<ServerItemController> ServerItems { get; } = [];
+
+    public override bool LettersSteer => true;
 
     protected override void OnInit()
     {
@@ -26,6 +32,14 @@ public sealed class ServerSelectionDialogController : BlockingDialog
 
         _currentItem.Selected += CurrentItemOnSelected;
         _currentItem.Item = ServerItems[0];
+        var input = Manager.InputController.InputContext;
+        var stepping = new ArrowStepping(this, input, () => IsShow, Step);
+        input.TabulateButtonClick += OnTabulate;
+        UndoOnDispose(() =>
+        {
+            stepping.Dispose();
+            input.TabulateButtonClick -= OnTabulate;
+        });
     }
 
     protected override void OnConfirmButtonClick()
@@ -33,6 +47,22 @@ public sealed class ServerSelectionDialogController : BlockingDialog
         Manager.Player.SetServerId(_currentItem.Item!.ServerName);
         Manager.GameSceneManager.SwitchToLocation();
         base.OnConfirmButtonClick();
+    }
+
+    private void Step(Vector3 direction)
+    {
+        if (_currentItem.Item is { } from && ArrowSteps.Neighbour(ServerItems, from, direction) is { } next)
+        {
+            _currentItem.Item = next;
+        }
+    }
+
+    private void OnTabulate()
+    {
+        if (IsShow && _currentItem.Item is { } from)
+        {
+            _currentItem.Item = ServerItems[(ServerItems.IndexOf(from) + 1) % ServerItems.Count];
+        }
     }
 
     private void CurrentItemOnSelected(Selection<ServerItemController?> self, ServerItemController? oldItem, ServerItemController? newItem)
