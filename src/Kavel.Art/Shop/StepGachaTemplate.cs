@@ -80,7 +80,7 @@ public static class StepGachaTemplate
         var left = Kit.Text(limit).Tinted(Theme.Accent).Named("Left");
         return frame.Add(new ShopDotaGachaBuyDialogController
         {
-            Parts = frame.Parts(null),
+            Parts = frame.Parts(null, first.BuyButton),
             Container = new()
             {
                 HeaderText = frame.Title,

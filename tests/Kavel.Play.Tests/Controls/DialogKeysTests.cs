@@ -136,12 +136,6 @@ public sealed class DialogKeysTests : PlayTest
         [nameof(HealerDialogDarkScreen)] = "the healer's treatment, which fades out by itself and which no key cuts short",
     };
 
-    /// <summary>The pop-ups whose main button the confirm key does not press, and why.</summary>
-    private static readonly Dictionary<string, string> MainButtonUnkeyed = new()
-    {
-        [nameof(ShopDotaGachaBuyDialogController)] = "the ticket counter, whose three offers side by side each have a buy button of their own, none of them the main one",
-    };
-
     /// <summary>
     /// The pop-ups whose confirm key shows no tip, and why: a list framed as a window closes by its cross, which the confirm key
     /// presses as the back key does, and a window shows no key on its cross.
@@ -517,8 +511,7 @@ public sealed class DialogKeysTests : PlayTest
     /// </summary>
     private string? MainButtonFault(ModalDialogController popUp, bool press = true)
     {
-        if (MainButtons(popUp) is not [_, ..] mains || MainButtonUnkeyed.ContainsKey(popUp.GetType().Name)
-            || popUp.Root.AllInChildren<TextInput>().Any())
+        if (MainButtons(popUp) is not [_, ..] mains || popUp.Root.AllInChildren<TextInput>().Any())
         {
             return null;
         }

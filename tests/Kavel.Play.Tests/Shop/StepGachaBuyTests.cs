@@ -36,10 +36,16 @@ public sealed class StepGachaBuyTests : PlayTest
         Assert.Equal("ui_shop_ribbon_sale", Options.RibbonText.Term);
         Assert.All([Options.First.ProfitText, Options.Second.ProfitText, Options.Third.ProfitText], text => Assert.Equal("-20%", text.Text));
 
+        // The tickets bought, the pop-up gives way to the one that says so, as every purchase's does.
         Driver.Click(Options.Second.BuyButton.Object);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);
         Assert.Equal((312, 5), (Coins.Amount, Tickets));
         Assert.Equal("5", Window.Container.Count.Text);
+        var bought = Rig.PopUps.ShopResultDialog!;
+        Driver.WaitFor(bought);
+        Assert.True(Driver.Sees(Terms.Translate("ui_store_result_title")) && Driver.Sees(Terms.Translate("ui_store_result_description")));
+        Driver.Press(Key.Escape);
+        Driver.WaitUntil(() => !bought.IsShow && !bought.Root.ActiveSelf);
 
         // A day later the prices are the usual ones, the pack's own ribbon is back and the profit is gone; the limit counts the five.
         Pass(86400 + 60);

@@ -74,7 +74,7 @@ public sealed class TradingPostChapter : Chapter, IDisposable
         Shot("step-gacha-bought");
 
         // The boost bought at the start still runs, and the shop shows it above its offers.
-        for (var back = 0; back < 3 && _rig.Window is not null; back++)
+        for (var back = 0; back < 4 && _rig.Window is not null; back++)
         {
             Driver.Press(Key.Escape);
             Driver.Wait(0.4f);

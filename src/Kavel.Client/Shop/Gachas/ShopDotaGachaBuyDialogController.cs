@@ -70,8 +70,8 @@ public sealed class ShopDotaGachaBuyDialogContainer : IShopLogicContainer, IShop
 
 /// <summary>
 /// Sells openings of a step gacha through the first three payments of its pack's group payment. Each option shows what it gives and
-/// what it costs, and can be bought while its payment's requirement holds; a second's check keeps the buttons in step. A completed
-/// payment closes the pop-up. The payments are the window's, which disposes them.
+/// what it costs, and can be bought while its payment's requirement holds; a second's check keeps the buttons in step; the confirm key
+/// buys the first. A completed payment closes the pop-up and says what was bought. The payments are the window's, which disposes them.
 /// </summary>
 public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
 {
@@ -264,9 +264,10 @@ public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
         }
     }
 
+    /// <summary>The tickets came: the pop-up gives way to the one that says so, as every purchase's does.</summary>
     private void OnPaymentComplete(string actionId)
     {
-        UiSounds.Play("sounds_interface_buy_ding");
+        ShopResultDialogController.Report(Manager, _gachaPackViewDescription.ResultTerm);
         Hide();
     }
 

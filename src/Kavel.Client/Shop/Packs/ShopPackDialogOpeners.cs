@@ -98,6 +98,17 @@ public sealed class ShopResultDialogController : ModalDialogController
 
     public required Label Description { get; init; }
 
+    /// <summary>A purchase has come: rings it in and says so, in the words of the pack's result term or in the usual ones.</summary>
+    public static void Report(GameManager manager, string resultTerm = "")
+    {
+        UiSounds.Play("sounds_interface_buy_ding");
+        if (manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog is { } result)
+        {
+            result.SetText(resultTerm);
+            result.Show();
+        }
+    }
+
     public void SetText(string resultTerm) =>
         Description.Text = Terms.Translate(string.IsNullOrEmpty(resultTerm) ? "ui_store_result_description" : resultTerm);
 

@@ -116,12 +116,7 @@ public abstract class StoreInfoControllerBase : ControllerBase
         }
 
         StopWaitingForLedger();
-        UiSounds.Play("sounds_interface_buy_ding");
-        if (Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog is { } result)
-        {
-            result.SetText("");
-            result.Show();
-        }
+        ShopResultDialogController.Report(Manager);
     }
 
     private void StopWaitingForLedger()

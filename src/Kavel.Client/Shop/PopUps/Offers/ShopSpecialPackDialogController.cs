@@ -106,9 +106,8 @@ public sealed class ShopSpecialPackDialogController : ModalDialogController, ISh
 
     private void OnComplete(string actionId)
     {
-        UiSounds.Play("sounds_interface_buy_ding");
         _payment?.Complete -= OnComplete;
-        Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog?.Show();
+        ShopResultDialogController.Report(Manager);
         Hide();
     }
 

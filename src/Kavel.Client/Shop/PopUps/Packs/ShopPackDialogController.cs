@@ -179,14 +179,8 @@ public abstract class ShopPackDialogController : ModalDialogController, IShopPac
 
     private void OnComplete(string actionId)
     {
-        UiSounds.Play("sounds_interface_buy_ding");
         Payment.Complete -= OnComplete;
-        if (Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog is { } result)
-        {
-            result.SetText(ViewDescription.ResultTerm);
-            result.Show();
-        }
-
+        ShopResultDialogController.Report(Manager, ViewDescription.ResultTerm);
         Hide();
     }
 
