@@ -136,6 +136,8 @@ public sealed class BikeQuestTests : PlayTest
         Driver.Click("quest_rescue/Run");
         Driver.WaitUntil(() => offer.CanShow);
         Assert.True(rescue is { Spawned: true, Started: true, Completed: false });
+        // The watch is kept, and the top of the screen says for how long.
+        Driver.WaitUntil(() => Driver.Sees(Terms.Format(TovyDeathQuestDialog.StartedTerm, TextHelper.ParsTime(rescue.Description.Duration))), seconds: 2);
         Assert.False(Driver.IsShown("QuestIndicator"));
 
         Rig.Clock.Advance(rescue.Description.Duration + 1);

@@ -97,6 +97,8 @@ public sealed class FestivalTests : PlayTest
         var jerky = Rig.Hero.OwnedAmount("jerky");
         Driver.Click("FestivalRewards/Take");
         Assert.Equal((jerky + 5, 0), (Rig.Hero.OwnedAmount("jerky"), (int)Points.Amount));
+        // What came into the bag rises from the button, as a count does in the bag.
+        Assert.True(Driver.Sees($"+5 {Game.StackName("jerky")}"));
         Assert.False(take.Interactable);
         Assert.Equal(Theme.Bad, Cells()[1].Container.AmountLabel.Color);
 

@@ -42,6 +42,9 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Driver.Click("FestivalRewards/Reward3");
         Driver.Wait(0.5f);
         Driver.Picture("festivals-cart");
+        Driver.Click("FestivalRewards/Take");
+        Driver.Wait(0.4f);
+        Driver.Picture("festivals-cart-taken");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
 
@@ -69,6 +72,10 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Check(trailer.InverseTransformPoint(_rig.Hero.Position).X > 1.2f, "the walk to the trailer ends behind its tailgate");
         Driver.Wait(0.5f);
         Driver.Picture("festivals-trailer");
+        _rig.Give("stone", 2);
+        _rig.DragFromBag(Driver, "stone", "Reputation/Slot");
+        Driver.Wait(0.3f);
+        Driver.Picture("festivals-trailer-refused");
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
     }

@@ -93,6 +93,7 @@ public sealed class QuestsChapter : Chapter, IDisposable
         Driver.Picture("quests-rescue-offer");
         Driver.Click("quest_rescue/Run");
         Driver.WaitUntil(() => _rig.PopUps.TovyDeathQuestDialog!.CanShow);
+        Driver.Picture("quests-rescue-watch");
         _rig.Clock.Advance(300);
         Driver.WaitFor(_rig.PopUps.TovyRewardNotifyDialogContoller!);
         Driver.Picture("quests-rescue-reward");

@@ -17,7 +17,7 @@ public sealed class ChristmasRewardsContainer
 
 /// <summary>
 /// The winter festival's rewards, bought with the points that the festival's objects give for goods. The movement keys step the choice
-/// from reward to reward, the confirm key takes the one chosen, and the cancel key closes the window.
+/// from reward to reward, the confirm key takes the one chosen, which says what came into the bag, and the cancel key closes the window.
 /// </summary>
 public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHandler, ICancelHandler
 {
@@ -135,13 +135,33 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         }
     }
 
+    /// <summary>Takes the chosen reward, and says how many of it came into the bag, rising from the button as a count does in the bag.</summary>
     private void OnGetClick()
     {
-        if (_selection.Item is { } reward)
+        if (_selection.Item is not { } reward)
         {
-            Manager.References.Actions[reward.RewardActionId].TryMake(Player);
+            return;
+        }
+
+        var stackId = reward.RewardStackId;
+        var before = Held(stackId);
+        if (!Manager.References.Actions[reward.RewardActionId].TryMake(Player))
+        {
+            return;
+        }
+
+        var at = Container.TakeButton.Transform.Position;
+        if (Held(stackId) - before is > 0 and var gained)
+        {
+            UiNotifyHudController.ShowCountAt(Manager, at, gained, Manager.StackName(stackId), NotifyHudType.Good);
+        }
+        else
+        {
+            UiNotifyHudController.ShowAt(Manager, at, Terms.Translate("ui_notify_inventory_is_full"), NotifyHudType.Bad);
         }
     }
+
+    private int Held(string stackId) => Player.Character.Inventories.Stacks.Where(stack => stack.Id == stackId).Sum(stack => stack.GetAmount());
 
     private void OnCloseClick() => Close();
 }

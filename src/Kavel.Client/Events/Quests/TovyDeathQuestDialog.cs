@@ -14,6 +14,9 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
     /// <summary>Counts on this device how often the offer was made; it is made at most five times.</summary>
     public const string ShownPreference = "tovy_trafic_die";
 
+    /// <summary>What the top of the screen says as the watch starts, with the time until the parcel comes.</summary>
+    public const string StartedTerm = "quest_rescue_started";
+
     private const int MostShown = 4;
     private const float Chance = 0.3f;
 
@@ -52,10 +55,17 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
         UndoOnDispose(() => OnConfirm = null);
     }
 
+    /// <summary>Starts the watch, and says at the top of the screen when the rangers' parcel comes, as the pop-up goes.</summary>
     private void OnRunClick()
     {
         Manager.References.Actions[StartActionId].TryMake(Manager.Player);
         QuestLink.Open(_stock);
+        if (_stock.Started)
+        {
+            Manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Notify(
+                Terms.Format(StartedTerm, TextHelper.ParsTime(_stock.Description.Duration)), NotifyHudType.Good);
+        }
+
         Hide();
     }
 

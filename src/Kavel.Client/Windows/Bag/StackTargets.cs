@@ -31,6 +31,9 @@ public class StackHintController : ControllerBase, IDownHandler, IUpHandler
 /// <summary>A place on which stacks of certain kinds can be dropped. It moves nothing: it only tells its window.</summary>
 public class StackDropController : ControllerBase, IDropHandler
 {
+    /// <summary>What is said of a stack that is not taken: its name, then the names of those that are.</summary>
+    public const string RefusedTerm = "ui_drop_refused";
+
     private InventoryViewModel? _viewModel;
     private IReadOnlyCollection<string> _inputSteckIds = [];
 
@@ -61,12 +64,22 @@ public class StackDropController : ControllerBase, IDropHandler
         UndoOnDispose(() => (OnDropStack, OnDragBegin, OnDragEnd) = (null, null, null));
     }
 
+    /// <summary>Takes a stack that it accepts; one that it does not it refuses in the bag's words, naming what it takes.</summary>
     public void OnDrop(PointerEvent pointer)
     {
-        if (_viewModel?.CurrentDragBegin.Item is { } cell && Accepts(cell))
+        if (Locked || _viewModel?.CurrentDragBegin.Item is not { Stack: { } stack } cell)
+        {
+            return;
+        }
+
+        if (Accepts(cell))
         {
             OnDropStack?.Invoke(cell);
+            return;
         }
+
+        var manager = _viewModel.Manager;
+        _viewModel.Refuse(Terms.Format(RefusedTerm, manager.StackName(stack.Id), string.Join(", ", _inputSteckIds.Select(manager.StackName))));
     }
 
     /// <summary>A stack that it accepts has been picked up.</summary>
