@@ -374,6 +374,62 @@ public sealed class BuildingTests : BaseTest
         Assert.Single(Base.Foundaments);
     }
 
+    /// <summary>
+    /// An arrow tapped, however slow the frames that see it held, steps the draft one cell; held on, it steps again and again, at the same
+    /// pace at 8 frames a second as at 30.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(8)]
+    public void ATapOfAnArrowStepsTheDraftOneCellAndAHeldOneStepsOn(int framesPerSecond)
+    {
+        Start();
+        Rig.Give("pine_log", 5);
+        Rig.OpenBuilder(Driver);
+        Driver.Click("Tray/floor_1");
+        Rig.Tap(Driver, 9, 9);
+        Driver.FrameSeconds = 1f / framesPerSecond;
+        float Cells(Vector3 from) => Vector3.Distance(from, Builder.Draft!.Transform.Position) / 2;
+
+        foreach (var key in new[] { Key.Right, Key.Left })
+        {
+            var before = Builder.Draft!.Transform.Position;
+            Driver.Hold(0.375f, key);
+            Driver.Wait(0.5f);
+            Assert.Equal(1, Cells(before), tolerance: 0.05f);
+        }
+
+        var start = Builder.Draft!.Transform.Position;
+        Driver.Hold(2, Key.Right);
+        Assert.InRange(Cells(start), 8.9f, 10.1f);
+    }
+
+    /// <summary>The line that says how to move a draft stands above the whole of it as the camera sees it, a low floor or a tall wall.</summary>
+    [Theory]
+    [InlineData("Tray/floor_1")]
+    [InlineData("Tray/wall_1")]
+    [InlineData("Tray/door_1")]
+    public void TheLineAboutTheDraftStandsClearAboveIt(string entry)
+    {
+        Start();
+        Rig.Give("pine_log", 5);
+        Rig.RaiseFloor(9, 9);
+        Rig.OpenBuilder(Driver);
+        Driver.Click(entry);
+        Driver.Wait(0.5f);
+        Assert.True(Driver.Sees(Terms.Translate("builder_draft_moves")));
+
+        var camera = Rig.Battle.CameraSystemController.LocationCamera;
+        var top = Builder.Draft!.Container.Renderers.OfType<MeshRenderer>().SelectMany(renderer => Corners(renderer.Bounds))
+            .Max(corner => camera.WorldToScreen(corner).Y);
+        var line = Driver.Find("BuildButtons/Hint").RectTransform.WorldRect;
+        Assert.True(line.Min.Y > top, $"The line's foot at {line.Min.Y} is over the draft, whose top is at {top}.");
+        Assert.True(line.Max.Y <= Screen.Height);
+
+        static IEnumerable<Vector3> Corners(Bounds box) => Enumerable.Range(0, 8).Select(corner => new Vector3(
+            (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z));
+    }
+
     [Fact]
     public void TheViewFollowsADragAndStopsAtTheEdgeOfTheBuildArea()
     {

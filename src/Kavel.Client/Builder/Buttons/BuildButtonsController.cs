@@ -22,6 +22,10 @@ public enum BuildButtons
 /// <summary>The buttons that float over the structure in hand, with a line that tells why one refused.</summary>
 public sealed class BuildButtonsController : ControllerBase
 {
+    // Between the top of the structure, as the camera sees it, and the line about it; and between the line and the top of the screen.
+    private const float HintGap = 12;
+    private const float ScreenMargin = 8;
+
     public required SceneObject RootGo { get; init; }
 
     public required FollowUi FollowUi { get; init; }
@@ -35,6 +39,7 @@ public sealed class BuildButtonsController : ControllerBase
     public BuildButtons Mode { get; private set; }
 
     private BuilderController _builder = null!;
+    private Camera _camera = null!;
 
     /// <summary>What the buttons were last shown for.</summary>
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
@@ -42,7 +47,8 @@ public sealed class BuildButtonsController : ControllerBase
     public void Init(GameManager manager, BattleController battleController)
     {
         _builder = battleController.BuilderController;
-        Owned(FollowUi).Init(battleController.CameraSystemController.LocationCamera);
+        _camera = battleController.CameraSystemController.LocationCamera;
+        Owned(FollowUi).Init(_camera);
         foreach (var button in Buttons)
         {
             Owned(button).Init(manager, battleController, this);
@@ -73,6 +79,31 @@ public sealed class BuildButtonsController : ControllerBase
         {
             ShowTooltip(DraftHint(draft, fits));
         }
+    }
+
+    /// <summary>The line stands above the whole structure, wherever the camera sees it from, so that it hides nothing of it.</summary>
+    protected override void LateUpdate()
+    {
+        if (!RootGo.ActiveSelf || !TooltipGo.ActiveSelf || Structure is not { Object.IsGone: false } structure)
+        {
+            return;
+        }
+
+        var at = _camera.WorldToScreen(structure.Container.UseTransform.Position).Y;
+        var top = at;
+        foreach (var renderer in structure.Container.Renderers.OfType<MeshRenderer>())
+        {
+            var (min, max) = (renderer.Bounds.Min, renderer.Bounds.Max);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                top = MathF.Max(top, _camera.WorldToScreen(point).Y);
+            }
+        }
+
+        var line = TooltipGo.RectTransform;
+        var highest = Screen.Height - ScreenMargin - line.Size.Y - at;
+        line.AnchoredPosition = line.AnchoredPosition with { Y = MathF.Min(top - at + HintGap, highest) };
     }
 
     public void Hide()

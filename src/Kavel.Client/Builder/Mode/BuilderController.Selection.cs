@@ -12,7 +12,8 @@ public sealed partial class BuilderController
 {
     private static readonly Vector2 FirstDraftPoint = Screen.Size * new Vector2(0.5f, 0.6f);
 
-    // A held arrow steps the draft at once, and then again at this pace.
+    // An arrow steps the draft as it goes down; held as long as a key takes to repeat, it steps again, and then at this pace.
+    private const float FirstRepeat = 0.4f;
     private const float StepRepeat = 0.2f;
 
     private Vector2? _lastPointer;
@@ -177,7 +178,8 @@ public sealed partial class BuilderController
             return;
         }
 
-        _nextStep = StepRepeat;
+        // The pace keeps what a frame ran over, so that it is the same however long the frames.
+        _nextStep = pressed ? FirstRepeat : MathF.Max(0, _nextStep + StepRepeat);
         var way = Rotation.Yaw(CameraSystemController.Yaw).Rotate(steer.OnGround());
         way = MathF.Abs(way.X) >= MathF.Abs(way.Z) ? new Vector3(MathF.Sign(way.X), 0, 0) : new Vector3(0, 0, MathF.Sign(way.Z));
         var grid = GridOf(draft.StructureView.StructureType);
