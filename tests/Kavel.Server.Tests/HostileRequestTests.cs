@@ -398,6 +398,59 @@ public class HostileRequestTests
         }
     }
 
+    /// <summary>
+    /// Another program holds the database as it writes to it: in either journal mode, the game's own server says so, changes nothing
+    /// of it, and keeps its data in memory and plays.
+    /// </summary>
+    [Theory]
+    [InlineData("WAL")]
+    [InlineData("DELETE")]
+    public async Task ADatabaseThatAnotherProgramHoldsIsNamedAndLeftAsItIs(string journal)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "server.db");
+        using var holder = new SqliteConnection($"Data Source={file};Pooling=False");
+        holder.Open();
+        using (var hold = holder.CreateCommand())
+        {
+            hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
+            hold.ExecuteNonQuery();
+        }
+
+        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
+        var options = new ServerOptions(folder.Path, content);
+        List<string> log = [];
+        using var game = new GameScope().Enter();
+        Log.Written += Collect;
+        try
+        {
+            using (var server = new TestServer(_ => options with { ReplaceDamagedDatabase = true }))
+            {
+                var (uid, key) = await server.Login();
+                await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
+                Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]).Name);
+            }
+
+            var warning = Assert.Single(log, line => line.Contains("database", StringComparison.Ordinal));
+            Assert.Contains($"{file} is held by another program", warning);
+            Assert.Contains("keeps its data in memory", warning);
+            Assert.DoesNotContain("no such table", warning);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        // The held transaction is whole, and nothing of the server's own was written beside it.
+        using (var done = holder.CreateCommand())
+        {
+            done.CommandText = "COMMIT; SELECT group_concat(name) FROM sqlite_schema;";
+            Assert.Equal("held", done.ExecuteScalar());
+        }
+
+        void Collect(LogEntry entry) => log.Add(entry.Message);
+    }
+
     /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>
     private static string Base64Bomb(int length)
     {

@@ -8,7 +8,8 @@ namespace Kavel.Tour;
 /// Starts the game's own program, as a player does, where its start could stall behind a black window. On content whose table of
 /// held weapons is a named pipe, to which nothing is ever written, the game must show the data-fault dialog that names the file, quit
 /// from its button and end with a fault's exit code. On a data folder whose database another program holds, which keeps the server's
-/// start waiting, one termination signal must end the game at once.
+/// start waiting, one termination signal must end the game at once; left to wait, the game must say that the database is held and
+/// play with its server's data in memory.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class StalledStart
@@ -99,13 +100,33 @@ internal static class StalledStart
             Console.WriteLine(!waiting ? "FAILED: the game did not wait for its server; nothing was measured."
                 : ended ? $"One signal ended the waiting start after {signalled.Elapsed.TotalSeconds:0.0} s, with {game.ExitCode}."
                 : "FAILED: one signal did not end the waiting start within 10 s.");
-            return waiting && ended;
+
+            // Left to wait, the start gives up the held database, says so, and plays with the server's data in memory.
+            using var patient = new Game(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
+            var played = patient.WaitFor(() => !patient.IsRunning || patient.Lines.Any(line => line.EndsWith(" init", StringComparison.Ordinal)), TimeSpan.FromMinutes(2))
+                && patient.IsRunning;
+            var told = patient.Lines.Any(line => line.Contains("is held by another program", StringComparison.Ordinal) && line.Contains("in memory", StringComparison.Ordinal));
+            File.WriteAllLines(Path.Combine(folder.FullName, "held-database-play.log"), patient.Lines);
+            var faults = patient.Lines.Count(line => line.Contains("Unhandled exception", StringComparison.Ordinal) || line.Contains("no such table", StringComparison.Ordinal));
+            var untouched = Tables(holder) == "held";
+            Console.WriteLine(played && told && faults == 0 && untouched
+                ? "Left to wait, the game said that another program holds its database, and played with the server's data in memory."
+                : $"FAILED: left to wait on the held database, the game {(played ? "played" : patient.IsRunning ? "did not play" : $"ended with {patient.ExitCode}")}, {(told ? "named" : "did not name")} the held database, showed {faults} faults, and {(untouched ? "left" : "changed")} the database.");
+            return waiting && ended && played && told && faults == 0 && untouched;
         }
         finally
         {
             SqliteConnection.ClearAllPools();
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>The tables of a database, as the holder of its write lock sees them.</summary>
+    private static string? Tables(SqliteConnection holder)
+    {
+        using var tables = holder.CreateCommand();
+        tables.CommandText = "SELECT group_concat(name) FROM sqlite_schema";
+        return tables.ExecuteScalar() as string;
     }
 
     private static void Copy(string from, string to)

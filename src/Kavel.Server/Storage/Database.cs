@@ -21,7 +21,7 @@ internal sealed class Database : IDisposable
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA foreign_keys = ON;
-        BEGIN;
+        BEGIN IMMEDIATE;
         CREATE TABLE IF NOT EXISTS accounts (
             uid TEXT PRIMARY KEY,
             key_hash BLOB NOT NULL,
@@ -118,7 +118,12 @@ internal sealed class Database : IDisposable
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
             _connection.Dispose();
-            var what = exception is SqliteException { SqliteErrorCode: 11 or 26 } ? "is damaged" : "cannot be used";
+            var what = exception switch
+            {
+                SqliteException { SqliteErrorCode: 11 or 26 } => "is damaged",
+                SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } => "is held by another program",
+                _ => "cannot be used",
+            };
             throw new DatabaseException($"The server's database {path} {what}: {exception.Message}", exception);
         }
     }
@@ -158,7 +163,14 @@ internal sealed class Database : IDisposable
             var command = Command(sql, arguments);
             try
             {
-                return command.ExecuteNonQuery();
+                // Each statement is stepped here rather than when the reader closes, which drops the failure of any statement after
+                // one that gives rows: the schema's tables, after its pragmas, on a database that another program holds.
+                using var reader = command.ExecuteReader();
+                while (reader.NextResult())
+                {
+                }
+
+                return reader.RecordsAffected;
             }
             finally
             {
