@@ -301,8 +301,9 @@ public sealed partial class GameManager
     private void OnLoadProgress(RawNode local, string response)
     {
         var remote = ServerReply.IfOk(response) is { } reply ? CryptoManager.GetData(References, reply.GetString("data")) : local;
-        if (remote != local && SlotSave.TsOf(remote) > SlotSave.TsOf(local) && TryBuild(remote, "The server's copy of the progress") is null)
+        if (remote != local && CryptoManager.IsFurtherOn(remote, local) && TryBuild(remote, "The server's copy of the progress") is null)
         {
+            CryptoManager.GoOnFrom(remote, _localSave);
             Create();
         }
         else

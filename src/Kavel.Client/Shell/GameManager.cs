@@ -257,6 +257,7 @@ public sealed partial class GameManager : Component, IGameContext, IRenderContex
         // Another account's progress that the models refuse gives way to this device's own saves.
         if (TryBuild(data, "The restored progress") is null)
         {
+            CryptoManager.GoOnFrom(data, null);
             Create();
         }
         else

@@ -75,6 +75,28 @@ public sealed partial class SaveFolderTests : PlayTest
             folder.WriteStaleReserve();
             File.WriteAllText(folder.Index, "");
         }),
+        new("the newest's time a day back, the server's copy of the oldest", "Fifth", Damage: folder =>
+        {
+            folder.OnServer("First");
+            folder.Retime("Fifth", ts => ts - 86_400);
+        }),
+        // A time that is not a number is refused by the models: the next local save loads, not the server's older copy.
+        new("the newest's time not a number, the server's copy of the oldest", "Fourth", Notice: "could not be read", Damage: folder =>
+        {
+            folder.OnServer("First");
+            folder.Retime("Fifth", _ => "soon");
+            folder.SetAside("Fifth");
+        }),
+        new("the newest's time before the older saves', the server's copy of the oldest", "Fifth", Damage: folder =>
+        {
+            folder.OnServer("First");
+            folder.Retime("Fifth", ts => ts - 60);
+        }),
+        new("the server's copy a save further on than the newest, which is later by its time", "Server", Notice: "further on", Logged: "server's copy", Damage: folder =>
+        {
+            folder.OnServer("Fifth", ahead: 1, later: -60);
+            folder.SetAside("Fifth");
+        }),
         new("twins without an index, the older first by name", "Fifth", Logged: "cannot be read", Damage: folder => folder.Twins("Fourth", "Fifth")),
         new("index a folder", "Fifth", Logged: "A folder stands in the place of the save index", Damage: folder =>
         {
@@ -245,7 +267,7 @@ public sealed partial class SaveFolderTests : PlayTest
         Kill();
         var slots = new SaveSlots(Rig.DataDirectory);
         var save = slots.ReadNewest()!;
-        var folder = new Folder(Rig.DataDirectory, Rig.Clock);
+        var folder = new Folder(Rig, Rig.DataDirectory);
         foreach (var (name, order) in Names.Select((name, order) => (name, order)))
         {
             folder.IndexBeforeLastSave = File.ReadAllText(folder.Index);
@@ -267,12 +289,13 @@ public sealed partial class SaveFolderTests : PlayTest
     private sealed record Case(string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null);
 
     /// <summary>A data folder and what a case did to it.</summary>
-    private sealed partial class Folder(string directory, ManualClock clock)
+    private sealed partial class Folder(GameRig rig, string directory)
     {
         private const string OtherAccount = "someone-else";
 
         private readonly HashSet<string> _damaged = [];
         private readonly HashSet<string> _unreadable = [];
+        private readonly HashSet<string> _aside = [];
 
         public string Directory => directory;
 
@@ -387,8 +410,33 @@ public sealed partial class SaveFolderTests : PlayTest
             make(Slot(save));
         }
 
+        /// <summary>
+        /// Gives the server a copy of a save, named "Server", which goes further than it by that many saves and is later by that many
+        /// seconds.
+        /// </summary>
+        public void OnServer(string save, int ahead = 0, double later = 0)
+        {
+            var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
+            var player = document.GetNode("player");
+            (player["name"], player["last_save_ts"]) = ("Server", player.GetDouble("last_save_ts") + later);
+            document[SaveSlots.SerialKey] = (long)document[SaveSlots.SerialKey]! + ahead;
+            rig.Server.Accounts.SetProgress(player.GetString("uid"), SaveText.Encode(document));
+        }
+
+        /// <summary>Gives a save another time stamp, made from its own; the save stays whole.</summary>
+        public void Retime(string save, Func<double, object> time)
+        {
+            var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
+            var player = document.GetNode("player");
+            player["last_save_ts"] = time(player.GetDouble("last_save_ts"));
+            File.WriteAllText(Slot(save), SaveText.Encode(document));
+        }
+
+        /// <summary>A save that is to be set aside whole: no save is written over it, and its bytes are kept beside the slots.</summary>
+        public void SetAside(string save) => _aside.Add(save);
+
         /// <summary>Sets the clock of the device and the server back by an hour, as a player may before the game is started again.</summary>
-        public void SetClockBack() => clock.Advance(-3600);
+        public void SetClockBack() => rig.Clock.Advance(-3600);
 
         /// <summary>
         /// Gives a save the number of a newer one, as an unreadable slot passed over once gave the next save its number, and names
@@ -408,10 +456,10 @@ public sealed partial class SaveFolderTests : PlayTest
 
         public static bool IsSlot(string path) => SlotFile().IsMatch(Path.GetFileName(path));
 
-        /// <summary>What the slots hold that the game cannot read or load, where they hold anything.</summary>
+        /// <summary>What the slots hold that the game cannot read or load, or sets aside, where they hold anything.</summary>
         public List<byte[]> HeldByDamaged() =>
         [
-            .. Names.Where(save => (_damaged.Contains(save) || _unreadable.Contains(Slot(save))) && !Kept.ContainsKey(Slot(save)))
+            .. Names.Where(save => (_damaged.Contains(save) || _unreadable.Contains(Slot(save)) || _aside.Contains(save)) && !Kept.ContainsKey(Slot(save)))
                 .Select(save => new FileInfo(Slot(save)))
                 .Where(file => file is { Exists: true, LinkTarget: null, Length: > 0 })
                 .Select(file => File.ReadAllBytes(file.FullName)),
@@ -468,8 +516,8 @@ public sealed partial class SaveFolderTests : PlayTest
             }
         }
 
-        /// <summary>The slots that hold a save that the game can read.</summary>
-        public IEnumerable<string> Intact() => Names.Where(save => !_damaged.Contains(save)).Select(Slot).Where(path => !_unreadable.Contains(path));
+        /// <summary>The slots that hold a save that the game can read, and keeps among the slots.</summary>
+        public IEnumerable<string> Intact() => Names.Where(save => !_damaged.Contains(save) && !_aside.Contains(save)).Select(Slot).Where(path => !_unreadable.Contains(path));
 
         public Dictionary<string, string> SlotTexts() => Intact().ToDictionary(path => path, File.ReadAllText);
     }

@@ -46,16 +46,18 @@ public class SavingTests : ShellTest
     [Theory]
     [InlineData(1, "Server")]
     [InlineData(0, "Local")]
-    public void TheServersCopyWinsOnlyWhenItIsNewer(int lead, string expected)
+    public void TheServersCopyWinsOnlyWhenItGoesFurtherByItsCountOfSaves(int lead, string expected)
     {
         Play();
         var uid = Player.Uid;
         Quit();
+        var next = new SaveSlots(Rig.DataDirectory).NextSerial;
         Rig.EditSave(save =>
         {
+            // The server's copy is the earlier by its time: only the count tells which goes further.
             var player = save.GetNode("player");
             var ts = player.GetDouble("last_save_ts");
-            (player["name"], player["last_save_ts"]) = ("Server", ts + lead);
+            (player["name"], player["last_save_ts"], save[SaveSlots.SerialKey]) = ("Server", ts - 60, next + lead);
             Rig.Server.Accounts.SetProgress(uid, SaveText.Encode(save));
             (player["name"], player["last_save_ts"]) = ("Local", ts);
         });

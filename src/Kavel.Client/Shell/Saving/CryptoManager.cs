@@ -109,7 +109,33 @@ public sealed partial class CryptoManager : ManagerBase
     }
 
     /// <summary>Keeps a local save that the models refused out of the slots, so that no later save is written over it.</summary>
-    public void SetAside(SlotSave refused) => _slots.SetAside(refused.Path);
+    public void SetAside(SlotSave refused) => _slots.SetAside(refused.Path, "could not be loaded");
+
+    /// <summary>
+    /// Whether the server's copy of the progress is further on than the local saves, by the count of saves that it carries, which
+    /// goes on from one device to the next as the progress does; a clock can be set back, and a time stamp lie. A copy without a
+    /// count was sent by a game that did not count its saves, before the counted saves here: only where no local save is counted
+    /// either are the two told apart by their times, as that game told them.
+    /// </summary>
+    /// <param name="local">The newest local save that can be read.</param>
+    public bool IsFurtherOn(RawNode copy, RawNode local) => SlotSave.SerialOf(copy) is { } number
+        ? number > _slots.LastSerial
+        : !_slots.AnyCounted && SlotSave.TsOf(copy) > SlotSave.TsOf(local);
+
+    /// <summary>
+    /// Goes on from progress that came from elsewhere and is loaded: the saves that follow pass its number. Where the newest local
+    /// save was further on by its time, it is kept aside, and the player is told.
+    /// </summary>
+    /// <param name="local">The newest local save that can be read; null where there is none.</param>
+    public void GoOnFrom(RawNode loaded, SlotSave? local)
+    {
+        _slots.GoOnFrom(loaded);
+        if (local is not null && local.SaveTs > SlotSave.TsOf(loaded))
+        {
+            var kept = _slots.SetAside(local.Path, "is later by its time than the server's copy, which goes further and is loaded");
+            _findings.Enqueue((Terms.Translate("ui_save_server_copy_title"), Terms.Format("ui_save_server_copy_text", Application.DataDirectory, kept)));
+        }
+    }
 
     /// <summary>
     /// A new game's document, for when no local save could be used. Saves that are there but could not be read or loaded are

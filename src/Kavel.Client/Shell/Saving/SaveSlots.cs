@@ -12,7 +12,7 @@ public sealed record SlotSave(string Path, RawNode Document)
     /// How many saves came before this one on its device; null for a save that holds no such count, as those written before saves
     /// were counted, or one that is not a whole number from 0 to <see cref="SaveSlots.MaxSerial"/>.
     /// </summary>
-    public long? Serial => Document.GetValueOrDefault(SaveSlots.SerialKey) is long serial and >= 0 and <= SaveSlots.MaxSerial ? serial : null;
+    public long? Serial => SerialOf(Document);
 
     /// <summary>The account whose progress this is; empty for a game that had not logged in yet.</summary>
     public string Account => Player?.GetValueOrDefault("uid") as string ?? "";
@@ -21,6 +21,10 @@ public sealed record SlotSave(string Path, RawNode Document)
     public string Name => Player?.GetValueOrDefault("name") as string ?? "";
 
     private RawNode? Player => Document.GetValueOrDefault("player") as RawNode;
+
+    /// <inheritdoc cref="Serial"/>
+    public static long? SerialOf(RawNode document) =>
+        document.GetValueOrDefault(SaveSlots.SerialKey) is long serial and >= 0 and <= SaveSlots.MaxSerial ? serial : null;
 
     /// <summary>When a save document was made: its player's "last_save_ts", and 0 where it has none that is a number.</summary>
     public static double TsOf(RawNode document) =>
@@ -151,6 +155,24 @@ public sealed partial class SaveSlots
     /// <summary>The <see cref="SlotSave.Serial"/> of the save that goes to <see cref="NextPath"/>.</summary>
     public long NextSerial => _lastSerial + 1;
 
+    /// <summary>The highest number that a save in the folder may hold: the next save passes it.</summary>
+    public long LastSerial => _lastSerial;
+
+    /// <summary>Whether a save that this start found in the slots carries a number.</summary>
+    public bool AnyCounted => _found.Any(slot => slot.Save?.Serial is not null);
+
+    /// <summary>
+    /// Lets the saves go on from a game's progress that came from elsewhere, such as the server's copy: each later save passes
+    /// its number, as it goes on from it.
+    /// </summary>
+    public void GoOnFrom(RawNode document)
+    {
+        if (SlotSave.SerialOf(document) is { } serial && serial > _lastSerial)
+        {
+            _lastSerial = serial;
+        }
+    }
+
     public IEnumerable<string> PathsNewestFirst => _names.Select(name => _directory + name);
 
     private string PathSave => _directory + "/asn.fdat";
@@ -182,11 +204,12 @@ public sealed partial class SaveSlots
     public string KeptAs(string path) => _keptAs.GetValueOrDefault(path, path);
 
     /// <summary>
-    /// Takes a slot whose save the game could read but not load out of the slots, keeping its bytes under a name that no slot has,
-    /// and makes a new slot in its place. A later build may load it.
+    /// Takes a slot out of the slots, keeping its bytes under a name that no slot has, and makes a new slot in its place: one whose
+    /// save the game could read but not load, which a later build may, or one that other progress was loaded over.
     /// </summary>
     /// <returns>Where its bytes are kept.</returns>
-    public string SetAside(string path)
+    /// <param name="why">Why it is set aside, for the log.</param>
+    public string SetAside(string path, string why)
     {
         var name = path[_directory.Length..];
         if (!_names.Contains(name))
@@ -194,7 +217,7 @@ public sealed partial class SaveSlots
             return KeptAs(path);
         }
 
-        var aside = KeepAside(name, "could not be loaded");
+        var aside = KeepAside(name, why);
         _names.Remove(name);
         CreateMissing();
         return aside;
