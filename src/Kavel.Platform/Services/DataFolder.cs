@@ -31,8 +31,9 @@ public sealed class DataFolder : IDisposable
             // The system drops the lock with the process, so a crash leaves none behind.
             var locking = OwnerOnlyFiles.Writing(FileMode.OpenOrCreate);
             locking.Share = FileShare.None;
-            _lock = new FileStream(FileNamed("game.lock"), locking);
-            OwnerOnlyFiles.Restrict(FileNamed("game.lock"));
+            var lockPath = LockPath();
+            _lock = new FileStream(lockPath, locking);
+            OwnerOnlyFiles.Restrict(lockPath);
         }
         catch (IOException exception) when ((exception.HResult & 0xFFFF) is LockHeld or LockHeldOnMac or WindowsSharingViolation or WindowsLockViolation)
         {
@@ -73,10 +74,30 @@ public sealed class DataFolder : IDisposable
     /// <summary>What is wrong with the folder, as the player would put it.</summary>
     private string Describe(Exception exception) =>
         DiskFault.IsFull(exception) ? $"The disk that holds {Path} is full"
-        : DiskFault.IsReadOnly(exception) ? $"The data folder {Path} is read-only"
+        : DiskFault.IsReadOnly(exception, Path) ? $"The data folder {Path} is read-only"
         : $"The data folder {Path} cannot be written";
 
     private string FileNamed(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>
+    /// The file that the game holds while it runs: "game.lock", or, where a folder stands in its place, the first name after it
+    /// that no folder has. Every game finds the same, so that the one-game lock holds.
+    /// </summary>
+    private string LockPath()
+    {
+        var path = FileNamed("game.lock");
+        for (var other = 1; Directory.Exists(path); other++)
+        {
+            path = FileNamed($"game.{other}.lock");
+        }
+
+        if (path != FileNamed("game.lock"))
+        {
+            Log.Warning($"A folder stands in the place of {FileNamed("game.lock")}; the game holds {path} instead.");
+        }
+
+        return path;
+    }
 
     /// <summary>
     /// A folder made here is its owner's alone, as its files are, and so is each folder above it that is made for it. One that is
@@ -113,6 +134,7 @@ public sealed class DataFolder : IDisposable
                 if (File.Exists(newer))
                 {
                     File.Move(newer, OldLogPath(runsBack), overwrite: true);
+                    OwnerOnlyFiles.Restrict(OldLogPath(runsBack));
                 }
             }
 

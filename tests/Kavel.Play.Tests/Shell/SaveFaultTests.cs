@@ -60,24 +60,19 @@ public sealed class SaveFaultTests : PlayTest
     }
 
     [Fact]
-    public void AFullDiskThatTakesTheSlotButNotTheIndexNoLongerBringsBackAnOlderSaveUntold()
+    public void AFullDiskThatTakesTheSlotButNotTheIndexNoLongerBringsBackAnOlderSaveNorSaysItIsNotSaved()
     {
         Play();
         RenameAndSave("Before");
-        Driver.ExpectError("No space left on device");
         SaveDisk.Current.WriteFault = path => path.EndsWith("tmp_asn.fdat", StringComparison.Ordinal)
             ? new IOException("No space left on device", 28)
             : null;
 
         Player.SetPlayerName("Written");
-        Driver.WaitUntil(() => Notice.IsShow);
+        Driver.WaitUntil(() => LogLines.Any(line => line.Contains("cannot be written, though the save is", StringComparison.Ordinal)));
+        Driver.Wait(1);
+        Assert.False(Notice.IsShow, Notice.Body.Text);
 
-        Assert.Contains("is full", Notice.Body.Text);
-        Assert.Contains(Rig.DataDirectory, Notice.Body.Text);
-
-        // Left open, the notice gives way to the news that saving works again.
-        SaveDisk.Current.WriteFault = null;
-        Driver.WaitUntil(() => Notice.IsShow && Notice.Body.Text.Contains("saved again", StringComparison.Ordinal));
         Kill();
         Play();
         Assert.Equal("Written", Player.Name);

@@ -118,6 +118,15 @@ public sealed partial class SaveFolderTests : PlayTest
             kind.Damage(folder);
             folder.SetClockBack();
         })),
+        new("the next slot's part a folder", "Fifth", Damage: folder => System.IO.Directory.CreateDirectory(folder.Slot("First") + ".part")),
+        new("the index's temporary file a folder", "Fifth", Logged: "cannot be written, though the save is", Damage: folder =>
+            System.IO.Directory.CreateDirectory(Path.Combine(folder.Directory, "tmp_asn.fdat"))),
+        new("the index's reserve a folder", "Fifth", Logged: "cannot be written, though the save is", Damage: folder =>
+        {
+            File.Delete(folder.Reserve);
+            System.IO.Directory.CreateDirectory(folder.Reserve);
+        }),
+        new("slots refused in a folder that takes new files", "Fifth", Notice: "cannot write", Writes: "Access to the path is denied."),
         new("disk full", "Fifth", Notice: "is full", Writes: "No space left on device"),
         new("folder read-only", "Fifth", Notice: "is read-only", Writes: "Read-only file system"),
     ];
@@ -150,7 +159,9 @@ public sealed partial class SaveFolderTests : PlayTest
             {
                 if (row.Writes is { } failure)
                 {
-                    return new IOException(failure, failure.StartsWith("No space", StringComparison.Ordinal) ? 28 : 30);
+                    return failure.StartsWith("Access", StringComparison.Ordinal)
+                        ? new UnauthorizedAccessException(failure)
+                        : new IOException(failure, failure.StartsWith("No space", StringComparison.Ordinal) ? 28 : 30);
                 }
 
                 written.Enqueue(path);

@@ -165,9 +165,16 @@ public class StartUpTests : ShellTest
         Assert.True(Player.Character.Stats["health"].Amount > 0);
     }
 
-    [Fact]
-    public void ASecondGameCannotTakeTheSameFolder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondGameCannotTakeTheSameFolder(bool lockAFolder)
     {
+        if (lockAFolder)
+        {
+            Directory.CreateDirectory(Path.Combine(Rig.DataDirectory, "game.lock"));
+        }
+
         using (new DataFolder(Rig.DataDirectory))
         {
             Assert.Contains("Another game", Assert.Throws<IOException>(() => new DataFolder(Rig.DataDirectory)).Message);
@@ -196,6 +203,26 @@ public class StartUpTests : ShellTest
         }
 
         Assert.False(File.Exists(next.OldLogPath(DataFolder.KeptLogs + 1)));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void RotatedLogsAreTheirOwnersAloneThoughTheyWereOpenBefore()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps its own rights");
+        for (var run = 1; run <= 3; run++)
+        {
+            using var folder = new DataFolder(Rig.DataDirectory);
+            Log.Info($"run {run}");
+        }
+
+        foreach (var log in Directory.GetFiles(Rig.DataDirectory, "*.log"))
+        {
+            File.SetUnixFileMode(log, (UnixFileMode)0x1B6);
+        }
+
+        using var next = new DataFolder(Rig.DataDirectory);
+        Assert.All(Directory.GetFiles(Rig.DataDirectory, "*.log"), log => Assert.Equal((log, OwnerOnlyFiles.Mode), (log, File.GetUnixFileMode(log))));
     }
 
     [Fact]

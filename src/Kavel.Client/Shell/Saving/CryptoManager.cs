@@ -33,6 +33,9 @@ public sealed partial class CryptoManager : ManagerBase
     private ThreadedJob? _job;
     private bool _jobIsImportant;
     private Exception? _diskFailure;
+
+    /// <summary>Why the save index could not be written after the last save, which was; null once it was.</summary>
+    private string? _indexFailure;
     private double _retryWait;
     private double _tsRetry;
     private int _written;
@@ -294,19 +297,18 @@ public sealed partial class CryptoManager : ManagerBase
                 Fail(failure.Message, failure);
                 break;
             case SlotWriteJob written:
-                // The text is the newest save even when the index cannot say so: the slots are told apart by their time stamps.
+                // The text is the newest save even when the index cannot say so: the slots are told apart by their numbers. The
+                // progress is saved, and the player is not told otherwise; the index is written again with the next save.
                 var indexFailure = _slots.Advance();
                 _written++;
                 Upload(written.Text, _jobIsImportant);
-                if (indexFailure is not null)
+                if (indexFailure?.Message is { } indexError && indexError != _indexFailure)
                 {
-                    Fail(indexFailure.Message, indexFailure);
-                }
-                else
-                {
-                    Recovered();
+                    Log.Warning($"The save index in {Application.DataDirectory} cannot be written, though the save is: {indexError}");
                 }
 
+                _indexFailure = indexFailure?.Message;
+                Recovered();
                 break;
         }
     }
@@ -329,7 +331,7 @@ public sealed partial class CryptoManager : ManagerBase
         if (diskFailure is not null && _diskFailure is null)
         {
             var text = DiskFault.IsFull(diskFailure) ? "ui_save_failed_full_text"
-                : DiskFault.IsReadOnly(diskFailure) ? "ui_save_failed_read_only_text"
+                : DiskFault.IsReadOnly(diskFailure, Application.DataDirectory) ? "ui_save_failed_read_only_text"
                 : "ui_save_failed_text";
             _notice = (Terms.Translate("ui_save_failed_title"), Terms.Format(text, Application.DataDirectory, diskFailure.Message));
         }

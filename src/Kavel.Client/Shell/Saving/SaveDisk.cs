@@ -76,7 +76,14 @@ public class SaveDisk
     public virtual void Write(string path, ReadOnlySpan<byte> utf8)
     {
         Check(path);
+
+        // Something that cannot be written, such as a folder, may stand where the part would go: the part goes beside it then.
         var part = path + TempSuffix;
+        for (var other = 2; Directory.Exists(part); other++)
+        {
+            part = $"{path}.{other}{TempSuffix}";
+        }
+
         try
         {
             using (var file = new FileStream(part, OwnerOnlyFiles.Create))
