@@ -159,6 +159,7 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
             var model = models.AddChild(point.Id, point.Position.OnGround());
             var (anchor, plate, timer, column) = Label(labels, point.Id);
             var (button, picture) = AddMiniature(model, point.Levels[0].Id);
+            button.Label = plate.Face.RectTransform;
             Over(point, anchor);
             return model.Add(new GlobalMapLocationPointContainer
             {

@@ -58,6 +58,65 @@ public class MapViewTests : MapTest
         Assert.Empty(missed);
     }
 
+    /// <summary>
+    /// After a drag the map glides on, and the player clicks what the last frame showed: a click anywhere on Home's picture, or on its
+    /// label, opens its card half a second after the drag, at the game's rate as at a low one, and so does a click whose release comes
+    /// a slow frame after its press.
+    /// </summary>
+    [Theory]
+    [InlineData(Time.FramesPerSecond, false)]
+    [InlineData(7, false)]
+    [InlineData(4, true)]
+    public void AfterADragAClickOnHomesPictureOrLabelOpensItsCard(int framesPerSecond, bool heldAFrame)
+    {
+        Play();
+        Rig.Visit(Driver, "pine_grove");
+        OpenMap();
+        var (home, place) = (Map.Container.LocationPoints.GetView("home"), PlaceOf("home").OnGround());
+        var picture = Kavel.Art.Valley.PlaceModels.Of("home").Bounds;
+        Vector3?[] spots = [null, .. ((float[])[picture.Min.X, 0, picture.Max.X]).SelectMany(x => (Vector3?[])[
+            new(x, picture.Max.Y, 0), new(x, picture.Max.Y, picture.Max.Z), new(x, picture.Max.Y / 2, picture.Min.Z)])];
+        var missed = new List<string>();
+        foreach (var spot in spots)
+        {
+            Map.Ui.MapCameraDrag.Focus(place);
+            Driver.FrameSeconds = 1f / Time.FramesPerSecond;
+            Driver.Wait(1);
+            Driver.FrameSeconds = 1f / framesPerSecond;
+            var from = new Vector2(Screen.Width * 0.7f, Screen.Height * 0.6f);
+            Driver.MoveTo(from);
+            Driver.PointerDown();
+            var frames = Maths.RoundToInt(0.5f * framesPerSecond);
+            for (var frame = 1; frame <= frames; frame++)
+            {
+                Driver.MoveTo(from - new Vector2(120, 60) * frame / frames);
+            }
+
+            Driver.PointerUp();
+            Driver.Wait(0.5f);
+            Driver.MoveTo(spot is { } on ? Map.Ui.MapCamera.WorldToScreen(place + on * 0.8f).XY : home.Plate.Face.RectTransform.WorldRect.Center);
+            Driver.PointerDown();
+            if (heldAFrame)
+            {
+                Driver.Step();
+            }
+
+            Driver.PointerUp();
+            Driver.Wait(0.3f);
+            if (Map.PopUps.GoToDialog.IsShow && Map.PopUps.GoToDialog.CaptionLabel.Text == Game.NameOf(Movement.GlobalMapDescription.Locations["home"]))
+            {
+                Map.PopUps.GoToDialog.Hide();
+                Driver.Wait(0.6f);
+            }
+            else
+            {
+                missed.Add(spot is { } missedSpot ? $"the picture at {missedSpot * 0.8f}" : "the label");
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
     [Theory]
     [InlineData(Key.V)]
     [InlineData(Key.Tab)]

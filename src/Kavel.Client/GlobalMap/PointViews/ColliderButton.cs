@@ -1,6 +1,10 @@
 namespace Kavel.Client.GlobalMap.PointViews;
 
-/// <summary>Reports taps on a thing in the scene. A long press or a drag belongs to the camera.</summary>
+/// <summary>
+/// Reports taps on a thing in the scene or on its label, wherever the label hangs. A long press or a drag belongs to the camera. The
+/// thing and its label are looked for where the frame before showed them, as well as where they are now: a player clicks what was shown,
+/// and the map may have glided on since.
+/// </summary>
 public sealed class ColliderButton(Collider collider) : Component, IScenePressHandler
 {
     private const float LongestTap = 0.2f;
@@ -8,17 +12,25 @@ public sealed class ColliderButton(Collider collider) : Component, IScenePressHa
 
     private bool _isPress;
     private float _pressTime;
+    private int _heldFrames;
     private Vector2 _positionPress;
 
     public event Action? OnClick;
 
+    /// <summary>The label that names the thing, which takes a tap as the thing does while it is shown.</summary>
+    public RectTransform? Label { get; set; }
+
     private static bool IsCovered => !GameManager.Instance.InputController.InputContext.VirtualCursorMode && UIUtility.AnyPointerOver();
 
-    public void OnScenePress() => (_isPress, _pressTime, _positionPress) = (true, 0, Inputs.MousePosition);
+    public void OnScenePress() => (_isPress, _pressTime, _heldFrames, _positionPress) = (true, 0, 0, Inputs.MousePosition);
 
+    /// <remarks>
+    /// A release in the frame after the first that the button is held in is a tap however long that frame was: at a low frame rate a
+    /// quick click whose edges fall on either side of a frame would else be taken for a long press.
+    /// </remarks>
     public void OnSceneRelease()
     {
-        var isTap = _isPress && _pressTime < LongestTap && Vector2.Distance(_positionPress, Inputs.MousePosition) < WidestTap;
+        var isTap = _isPress && (_heldFrames <= 1 || _pressTime < LongestTap) && Vector2.Distance(_positionPress, Inputs.MousePosition) < WidestTap;
         _isPress = false;
         if (isTap && !IsCovered)
         {
@@ -39,9 +51,38 @@ public sealed class ColliderButton(Collider collider) : Component, IScenePressHa
         else if (_isPress)
         {
             _pressTime += Time.Delta;
+            _heldFrames++;
         }
     }
 
-    private bool IsUnderMouse() =>
-        Camera.Main is { } camera && Physics.Raycast(camera.ScreenToRay(Inputs.MousePosition), out var hit) && hit.Collider == collider;
+    private bool IsUnderMouse()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return false;
+        }
+
+        var step = camera.Object.GetInParent<CameraDrag>()?.LastStep ?? Vector3.Zero;
+        return IsUnder(camera, Vector3.Zero) || (step != Vector3.Zero && IsUnder(camera, step));
+    }
+
+    /// <summary>Whether the pointer lies on the thing or its label as they are shown with the camera moved back by a step.</summary>
+    private bool IsUnder(Camera camera, Vector3 back)
+    {
+        var (pointer, ray) = (Inputs.MousePosition, camera.ScreenToRay(Inputs.MousePosition));
+        if (Physics.Raycast(new Ray(ray.Origin - back, ray.Direction), out var hit) && hit.Collider == collider)
+        {
+            return true;
+        }
+
+        if (Label is not { } label || !label.Object.ActiveInHierarchy || CanvasGroup.Over(label.Object).Alpha <= 0)
+        {
+            return false;
+        }
+
+        // The label follows its place on the screen, and stood where its place then was.
+        var place = Transform.Position;
+        var moved = camera.WorldToScreen(place + back).XY - camera.WorldToScreen(place).XY;
+        return label.WorldRect.Contains(pointer - moved);
+    }
 }

@@ -26,6 +26,11 @@ public sealed class CameraDrag : Component
     /// <summary>The x and z that the rig keeps within.</summary>
     public required Rect Limits { get; init; }
 
+    /// <summary>
+    /// How far the rig moved in the last frame. What a player clicks is what the frame before showed, which a glide has since moved on.
+    /// </summary>
+    public Vector3 LastStep { get; private set; }
+
     public void Init(GameManager manager) => _manager = manager;
 
     /// <summary>Whether a drag may begin.</summary>
@@ -58,6 +63,7 @@ public sealed class CameraDrag : Component
             return;
         }
 
+        var start = Transform.Position;
         Fly();
         MoveByMouse();
         MoveByAxes(_manager);
@@ -66,6 +72,8 @@ public sealed class CameraDrag : Component
             MoveBy(_velocity);
             _velocity = _velocity.LerpTo(Vector3.Zero, Time.Delta);
         }
+
+        LastStep = Transform.Position - start;
     }
 
     private void Fly()
