@@ -38,6 +38,27 @@ public class MapEventTests : MapTest
     }
 
     /// <summary>
+    /// "A barge has come to the shore" is told once for each coming of the barge: a player who answers "Later" and is back on the map
+    /// within moments of its coming does not hear of it again, and hears of its next coming.
+    /// </summary>
+    [Fact]
+    public void ABargeIsToldOfOnceEachTimeItComes()
+    {
+        Play();
+        Game.StartEvent("container_ship_0", "barge_cove", 1500);
+        OpenMap();
+        Driver.WaitFor(Map.PopUps.ShipNotifyDialog);
+        Driver.Click("Later");
+        OpenMap();
+        Driver.Wait(1);
+        Assert.False(Map.PopUps.ShipNotifyDialog.IsShow, "The barge is told of again after Later.");
+
+        Game.StartEvent("container_ship_0", "barge_cove", 1500);
+        OpenMap();
+        Driver.WaitFor(Map.PopUps.ShipNotifyDialog);
+    }
+
+    /// <summary>
     /// Each event that the map draws on a day of the winter, for a player well on, says on its countdown what it counts down to: the
     /// fall of the aircraft and the midwinter fair, in their seasons, count down to their end, the horde to its arrival at home.
     /// </summary>
