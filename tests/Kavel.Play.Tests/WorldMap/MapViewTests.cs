@@ -171,6 +171,47 @@ public class MapViewTests : MapTest
     }
 
     /// <summary>
+    /// With the pin near the top of the view, where over it "Go in" would leave the part of the screen that the HUD leaves, "Go in" hangs
+    /// beside the pin, as near it as it fits, rather than under the plate of the pin's place: clear of the pin and of every picture,
+    /// that of the pin's own place too. In and out of the fair's season, whose plate and countdown stand just over home.
+    /// </summary>
+    [Theory]
+    [InlineData(-8, -8, false)]
+    [InlineData(-4, -10, false)]
+    [InlineData(0, -9, false)]
+    [InlineData(6, -8, false)]
+    [InlineData(-8, -8, true)]
+    [InlineData(0, -9, true)]
+    [InlineData(6, -8, true)]
+    public void NearTheTopGoInHangsBesideThePinClearOfEveryPicture(float x, float z, bool fair)
+    {
+        Play();
+        if (fair)
+        {
+            Game.StartEvent("christmas_event", "festival", 3000);
+        }
+
+        OpenMap();
+        if (fair)
+        {
+            Driver.WaitFor(Map.PopUps.SantaNotifyDialog);
+            Driver.Click("Later");
+        }
+
+        Map.Ui.MapCameraDrag.Focus(new(x, 0, z));
+        Driver.Wait(1);
+        var (goIn, player) = (Driver.Find("Enter").RectTransform.WorldRect, Map.Container.PlayerPoint);
+        var head = player.NotifyTransform.Object.RectTransform.WorldRect;
+        Assert.True(head.Max.Y + 6 + goIn.Height > Map.Container.PlayerPoint.FollowPoint.Area!.Value.Max.Y, "Over the pin there is no room.");
+        var pin = Rect.FromMinMax(new(head.X, player.Root.Transform.Position.Y - head.Width / 2), head.Max);
+        var gap = Vector2.Max(Vector2.Max(pin.Min - goIn.Max, goIn.Min - pin.Max), Vector2.Zero);
+        Assert.False(goIn.Overlaps(pin), $"{goIn} covers the pin {pin}.");
+        Assert.True(gap.Length() <= 32, $"{goIn} hangs {gap} from the pin {pin}.");
+        var covered = Pictures().Where(picture => picture.Area.Overlaps(goIn)).Select(picture => picture.Area).ToList();
+        Assert.True(covered.Count == 0, $"{goIn} covers the pictures {string.Join(", ", covered)}, with the pin at {pin}.");
+    }
+
+    /// <summary>
     /// In the midwinter fair's season, with a horde and raiders on their way, as a new player meets the map: the fair's plate and
     /// countdown stand just over home, home may stand near the top of the view, the pointers run along edges lined with plates, and
     /// the marchers' plates pass over other places until they stand before home. "Go in" lies over no other point's picture either,

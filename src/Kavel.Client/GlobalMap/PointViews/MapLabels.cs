@@ -83,17 +83,29 @@ public sealed class MapLabels(GlobalMapController map)
         return covered;
     }
 
-    /// <summary>How much a rectangle covers of the points' pictures, besides the picture of the point that the pin stands on.</summary>
-    public float PicturesCovered(Rect place)
+    /// <summary>
+    /// How much a rectangle covers of the points' pictures, besides the picture of the point that the pin stands on unless asked for.
+    /// </summary>
+    public float PicturesCovered(Rect place, bool pinned = false)
     {
         Refresh();
         var covered = 0f;
         foreach (var (owner, picture) in _pictures)
         {
-            covered += owner == _pinnedPoint ? 0 : Meeting(place, picture);
+            covered += owner == _pinnedPoint && !pinned ? 0 : Meeting(place, picture);
         }
 
         return covered;
+    }
+
+    /// <summary>The player's pin with its stem, while it is shown.</summary>
+    public Rect? Pin
+    {
+        get
+        {
+            Refresh();
+            return _pin;
+        }
     }
 
     /// <summary>Whether the player's pin, with its stem, covers some of a rectangle.</summary>

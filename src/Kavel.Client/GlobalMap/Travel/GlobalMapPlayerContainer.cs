@@ -127,6 +127,9 @@ public sealed class GoInButtonController : ControllerBase
     /// <summary>From the marker's place across to the near edge of what hangs beside the pin, clear of its head.</summary>
     private const float Beside = 34;
 
+    /// <summary>What each pixel between the pin and a place costs, which is less than covering a pixel of a picture.</summary>
+    private const float FarWeight = 0.01f;
+
     private GlobalMapController? _map;
 
     public required Button ActionButton { get; init; }
@@ -181,28 +184,34 @@ public sealed class GoInButtonController : ControllerBase
     }
 
     /// <summary>
-    /// What a place costs: leaving the part of the screen that the HUD leaves, or covering the pin's head, above all; then covering a
-    /// label; then covering another point's picture.
+    /// What a place costs: leaving the part of the screen that the HUD leaves, or covering the pin, above all; then covering a label;
+    /// then covering a point's picture, that of the pin's own point too.
     /// </summary>
     private static float Cost(Rect place, Rect area, MapLabels? labels, bool sides)
     {
         var cost = place.Y < area.Y || place.Max.Y > area.Max.Y || (sides && (place.X < area.X || place.Max.X > area.Max.X)) ? Outside : 0;
         return labels is null ? cost
-            : cost + (labels.UnderPin(place) ? Outside : 0) + labels.Covered(place) * LabelWeight + labels.PicturesCovered(place);
+            : cost + (labels.UnderPin(place) ? Outside : 0) + labels.Covered(place) * LabelWeight + labels.PicturesCovered(place, pinned: true);
     }
+
+    /// <summary>How far a place lies from the pin, weighed below all that <see cref="Cost"/> weighs.</summary>
+    private static float Far(Rect place, MapLabels? labels) =>
+        labels?.Pin is { } pin ? Vector2.Max(Vector2.Max(pin.Min - place.Max, place.Min - pin.Max), Vector2.Zero).Length() * FarWeight : 0;
 
     /// <summary>
     /// Over the pin, unless below or beside it costs less; and within the sides of the area, if it fits there. Over and below, it may
-    /// slide along a little either way, and beside, up or down, to the nearest spot that costs least. Beside, it stands clear of the
-    /// pin's head at the height of its foot.
+    /// slide along a little either way; beside, it stands clear of the pin's head, at the height of the head or a little over it, or
+    /// lower down the pin as far as its foot where the top of the view leaves no room by the head, and a little further out. Of the
+    /// places that cost least, the nearest to the pin wins, and of those as near, the first tried.
     /// </summary>
     private void Hang(RectTransform tag, Rect area, MapLabels? labels)
     {
         var (point, size) = (Transform.Position.XY, tag.Size);
         var shift = Math.Max(area.X + size.X / 2 - point.X, 0) - Math.Max(point.X + size.X / 2 - area.Max.X, 0);
         var above = new Rect(point.X + shift - size.X / 2, point.Y + Above, size.X, size.Y);
-        (Vector2 Pivot, Vector2 At, float Cost) best = (new(0.5f, 0), new(shift, Above), Cost(above, area, labels, sides: false));
-        if (best.Cost <= 0)
+        var cost = Cost(above, area, labels, sides: false);
+        (Vector2 Pivot, Vector2 At, float Cost) best = (new(0.5f, 0), new(shift, Above), cost + Far(above, labels));
+        if (cost <= 0)
         {
             (tag.Pivot, tag.AnchoredPosition) = (best.Pivot, best.At);
             return;
@@ -210,15 +219,33 @@ public sealed class GoInButtonController : ControllerBase
 
         var side = above with { Y = point.Y + Above - size.Y };
         var below = above with { Y = point.Y - Below - size.Y };
-        for (var slide = 0f; slide <= Slide && best.Cost > 0; slide += SlideStep)
+        for (var slide = 0f; slide <= Slide; slide += SlideStep)
         {
             foreach (var way in (ReadOnlySpan<float>)[1, -1])
             {
-                var (along, up) = (way * slide, way * slide);
+                var along = way * slide;
                 Try(new(0.5f, 0), new(shift + along, Above), above with { X = above.X + along }, sides: slide > 0);
                 Try(new(0.5f, 1), new(shift + along, -Below), below with { X = below.X + along }, sides: slide > 0);
-                Try(new(0, 1), new(Beside, Above + up), side with { X = point.X + Beside, Y = side.Y + up }, sides: true);
-                Try(new(1, 1), new(-Beside, Above + up), side with { X = point.X - Beside - size.X, Y = side.Y + up }, sides: true);
+            }
+        }
+
+        // Beside, nearest the head's height first: a little over it, or down the pin as far as its foot; and a little further out, to
+        // stand clear of the picture of the pin's own point.
+        for (var slide = 0f; slide <= Above; slide += SlideStep)
+        {
+            foreach (var up in (ReadOnlySpan<float>)[slide, -slide])
+            {
+                if (up > Slide || (slide == 0 && up < 0))
+                {
+                    continue;
+                }
+
+                for (var away = 0f; away <= Slide; away += SlideStep)
+                {
+                    var y = side.Y + up;
+                    Try(new(0, 1), new(Beside + away, Above + up), side with { X = point.X + Beside + away, Y = y }, sides: true);
+                    Try(new(1, 1), new(-Beside - away, Above + up), side with { X = point.X - Beside - away - size.X, Y = y }, sides: true);
+                }
             }
         }
 
@@ -226,7 +253,7 @@ public sealed class GoInButtonController : ControllerBase
 
         void Try(Vector2 pivot, Vector2 at, Rect place, bool sides)
         {
-            if (Cost(place, area, labels, sides) is var cost && cost < best.Cost)
+            if (Cost(place, area, labels, sides) + Far(place, labels) is var cost && cost < best.Cost)
             {
                 best = (pivot, at, cost);
             }
