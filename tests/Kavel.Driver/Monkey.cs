@@ -10,10 +10,11 @@ namespace Kavel.Driver;
 /// drawn and shown to the camera, and on the ground of its place, a place is left for the map only by its ways out, nothing of the
 /// place lies under the death screen, no error is logged, and no
 /// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
-/// for the first time does something, and now and then, that no text lies over text. A fault fails the run with the seed, the step,
+/// for the first time does something, and now and then, that no text lies over text. On the map, after a drag and after what was open
+/// is closed, a click on a place's picture or label opens its card. A fault fails the run with the seed, the step,
 /// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
 /// </summary>
-public sealed class Monkey : IDisposable
+public sealed partial class Monkey : IDisposable
 {
     /// <summary>How far a body may sink into a box before it counts as inside.</summary>
     private const float Sink = 0.05f;
@@ -106,8 +107,12 @@ public sealed class Monkey : IDisposable
 
     private DialogModelView Dialogs => Game.ModelView.DialogsModel;
 
-    /// <summary>Checks what is open and shown now, as after each step of play, without playing.</summary>
-    public void Look() => Checked(CheckStep);
+    /// <summary>Checks what is open and shown now, as after each step of play, without playing; on the map, a click on a place too.</summary>
+    public void Look() => Checked(() =>
+    {
+        CheckMapClick("a look");
+        CheckStep();
+    });
 
     /// <summary>Plays at random for that many minutes of the game, then leaves by the back key whatever is open.</summary>
     public void Play(float minutes) => Checked(() =>
@@ -122,19 +127,28 @@ public sealed class Monkey : IDisposable
     });
 
     /// <summary>
-    /// Goes wherever content leads, each in the order that the seed deals: every point of the map and each level of the bunker, each
-    /// with a while of play in it; then, at home, every window and pop-up that needs nothing in the world to open, each with a few
-    /// steps of play on it.
+    /// Goes wherever content leads, each in the order that the seed deals: every point of the map, each level of the bunker and the map
+    /// itself, each with a while of play in it; then, at home, every window and pop-up that needs nothing in the world to open, each with
+    /// a few steps of play on it.
     /// </summary>
     public void Roam(float secondsInEach) => Checked(() =>
     {
         var movement = Game.Player.GlobalMapMovement;
         var places = movement.GlobalMapDescription.Locations.Keys.Select(point => (point, 0))
-            .Concat(movement.GlobalMapDescription.Locations["bunker"].Levels.Skip(1).Select((_, below) => ("bunker", below + 1)));
+            .Concat(movement.GlobalMapDescription.Locations["bunker"].Levels.Skip(1).Select((_, below) => ("bunker", below + 1)))
+            .Append(("map", -1));
         foreach (var (point, level) in Shuffled(places))
         {
             BackOut();
             Wake();
+            if (level < 0)
+            {
+                // The map is played the longer: its places are clicked only once play has dragged it or closed something on it.
+                Moving(() => _rig.OpenMap(_driver));
+                PlayFor(secondsInEach * 4);
+                continue;
+            }
+
             _ = level == 0 ? Visit(point) : EnterBunker(level);
             PlayFor(secondsInEach);
         }
@@ -284,7 +298,7 @@ public sealed class Monkey : IDisposable
     private void Act()
     {
         _step++;
-        var frame = Time.Frame;
+        var (frame, open, dragged) = (Time.Frame, OpenNow, false);
         switch (_random.Next(200))
         {
             case < 50: _driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
@@ -292,7 +306,7 @@ public sealed class Monkey : IDisposable
             case < 100: _driver.Hold(_random.Range(0.1f, 2.5f), Pick(Keys)); break;
             case < 150: _driver.Click(SomePoint()); break;
             case < 160: _driver.DoubleClick(SomePoint()); break;
-            case < 180: _driver.Drag(SomePoint(), SomePoint()); break;
+            case < 180: _driver.Drag(SomePoint(), SomePoint()); dragged = true; break;
             case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
             case < 190: _driver.Wait(_random.Range(0.1f, 1f)); break;
             case < 194: GiveSomething(); break;
@@ -308,6 +322,7 @@ public sealed class Monkey : IDisposable
             _driver.Step();
         }
 
+        CheckMapClick(dragged ? "a drag" : open is not null && !IsAnythingOpen ? $"{open} was closed" : null);
         CheckStep();
         GoBack();
     }

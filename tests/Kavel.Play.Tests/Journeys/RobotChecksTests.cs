@@ -6,7 +6,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// rooms, a level of the bunker left other than by its lift, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
 /// a notice that goes by itself is not taken for what a button did, nor a key that asks to quit for one that does nothing. And a body pressed against the walls round an open place, which it
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
-/// where it was sent.
+/// where it was sent. On the map, a place whose picture and label take no click fails the run.
 /// </summary>
 public sealed class RobotChecksTests : PlayTest
 {
@@ -95,6 +95,36 @@ public sealed class RobotChecksTests : PlayTest
         var failure = Assert.Throws<RobotFault>(() => robot.Play(minutes: 0.05f));
         Assert.StartsWith("no key closes the window craft", failure.Message);
         Assert.Matches(@"at seed 1, step \d+, frame \d+, in \w+ at <.+>, window craft, pop-up none", failure.Message);
+    }
+
+    /// <summary>
+    /// On the map the robot clicks a place's picture or label, and its card comes up; where the places take no click, the run fails,
+    /// naming what was clicked and after what.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlaceOnTheMapThatAClickDoesNotOpenFailsTheRun(bool deaf)
+    {
+        Play(1);
+        var map = Rig.OpenMap(Driver);
+        foreach (var view in map.Container.LocationPoints.Views)
+        {
+            view.ColliderButton.Enabled = !deaf;
+        }
+
+        using var robot = new Monkey(Rig, Driver, 1);
+        if (!deaf)
+        {
+            var opened = false;
+            Driver.FrameEnded += () => opened |= map.PopUps.GoToDialog.IsShow;
+            robot.Look();
+            Assert.True(opened, "The robot clicks no place.");
+            return;
+        }
+
+        var failure = Assert.Throws<RobotFault>(robot.Look);
+        Assert.Matches(@"^on the map a click on the (picture|label) of [a-z_\d]+ at <\d+, \d+> opens no card, after a look\n", failure.Message);
     }
 
     /// <summary>
