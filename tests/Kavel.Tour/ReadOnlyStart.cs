@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Kavel.Tour;
@@ -101,8 +100,7 @@ internal static class ReadOnlyStart
     /// <summary>The game's own program, on a data folder, its console read line by line.</summary>
     private sealed class Game : IDisposable
     {
-        private readonly Process _process;
-        private readonly ConcurrentQueue<string> _lines = [];
+        private readonly GameProcess _process;
 
         /// <param name="readOnly">
         /// Whether the folder is read-only to the game: for the system's administrator, who may write anywhere, a disk mounted
@@ -111,7 +109,7 @@ internal static class ReadOnlyStart
         public Game(string data, bool readOnly)
         {
             var program = Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop");
-            var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+            var start = new ProcessStartInfo();
             if (readOnly && Environment.IsPrivilegedProcess)
             {
                 start.FileName = "unshare";
@@ -135,17 +133,12 @@ internal static class ReadOnlyStart
                 start.ArgumentList.Add(data);
             }
 
-            _process = new Process { StartInfo = start };
-            _process.OutputDataReceived += (_, line) => Keep(line.Data);
-            _process.ErrorDataReceived += (_, line) => Keep(line.Data);
-            _process.Start();
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
+            _process = new GameProcess(start);
         }
 
-        public IReadOnlyCollection<string> Lines => _lines;
+        public IReadOnlyCollection<string> Lines => _process.Lines;
 
-        public bool IsRunning => !_process.HasExited;
+        public bool IsRunning => _process.IsRunning;
 
         /// <summary>Waits up to a minute for a condition while the game runs.</summary>
         /// <param name="answerDialogs">Whether to accept each dialog of a new player's start meanwhile.</param>
@@ -173,11 +166,7 @@ internal static class ReadOnlyStart
             return true;
         }
 
-        public void Kill()
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-        }
+        public void Kill() => _process.Kill();
 
         /// <summary>Asks the game to quit, as closing its window does, and waits for it.</summary>
         /// <returns>The game's exit code.</returns>
@@ -186,33 +175,16 @@ internal static class ReadOnlyStart
             if (IsRunning)
             {
                 Process.Start("kill", ["-TERM", $"{_process.Id}"])!.WaitForExit();
-                if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
+                if (!_process.WaitFor(() => !_process.IsRunning, TimeSpan.FromSeconds(30)))
                 {
                     Console.WriteLine("FAILED: the game did not quit when asked.");
                     Kill();
                 }
             }
 
-            _process.WaitForExit();
             return _process.ExitCode;
         }
 
-        public void Dispose()
-        {
-            if (IsRunning)
-            {
-                Kill();
-            }
-
-            _process.Dispose();
-        }
-
-        private void Keep(string? line)
-        {
-            if (line is not null)
-            {
-                _lines.Enqueue(line);
-            }
-        }
+        public void Dispose() => _process.Dispose();
     }
 }

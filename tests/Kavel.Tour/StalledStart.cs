@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -43,7 +42,7 @@ internal static class StalledStart
             }
 
             var data = Path.Combine(root, "data");
-            using var game = new Game(Path.Combine(program, "Kavel.Desktop"), data);
+            using var game = GameProcess.OnFolder(Path.Combine(program, "Kavel.Desktop"), data);
             var waited = Stopwatch.StartNew();
             var named = game.WaitFor(() => game.Lines.Any(line => line.Contains(Refusal, StringComparison.Ordinal)), TimeSpan.FromMinutes(1));
             Console.WriteLine(named
@@ -85,7 +84,7 @@ internal static class StalledStart
                 hold.ExecuteNonQuery();
             }
 
-            using var game = new Game(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
+            using var game = GameProcess.OnFolder(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
             Thread.Sleep(3000);
             // The shell logs "init" once it has its server.
             var waiting = game.IsRunning && !game.Lines.Any(line => line.EndsWith(" init", StringComparison.Ordinal));
@@ -102,7 +101,7 @@ internal static class StalledStart
                 : "FAILED: one signal did not end the waiting start within 10 s.");
 
             // Left to wait, the start gives up the held database, says so, and plays with the server's data in memory.
-            using var patient = new Game(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
+            using var patient = GameProcess.OnFolder(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
             var played = patient.WaitFor(() => !patient.IsRunning || patient.Lines.Any(line => line.EndsWith(" init", StringComparison.Ordinal)), TimeSpan.FromMinutes(2))
                 && patient.IsRunning;
             var told = patient.Lines.Any(line => line.Contains("is held by another program", StringComparison.Ordinal) && line.Contains("in memory", StringComparison.Ordinal));
@@ -143,75 +142,5 @@ internal static class StalledStart
     {
         using var press = Process.Start("xdotool", keys.Split(' '));
         press.WaitForExit();
-    }
-
-    /// <summary>The game's own program, its console read line by line.</summary>
-    private sealed class Game : IDisposable
-    {
-        private readonly Process _process;
-        private readonly ConcurrentQueue<string> _lines = [];
-
-        public Game(string program, string data)
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(data);
-            _process = new Process { StartInfo = start };
-            _process.OutputDataReceived += (_, line) => Keep(line.Data);
-            _process.ErrorDataReceived += (_, line) => Keep(line.Data);
-            _process.Start();
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
-
-        public IReadOnlyCollection<string> Lines => _lines;
-
-        public bool IsRunning => !_process.HasExited;
-
-        public int Id => _process.Id;
-
-        public int ExitCode
-        {
-            get
-            {
-                _process.WaitForExit();
-                return _process.ExitCode;
-            }
-        }
-
-        public bool WaitFor(Func<bool> condition, TimeSpan longest)
-        {
-            var waited = Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (waited.Elapsed > longest)
-                {
-                    return false;
-                }
-
-                Thread.Sleep(200);
-            }
-
-            return true;
-        }
-
-        public void Dispose()
-        {
-            if (IsRunning)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit();
-            }
-
-            _process.Dispose();
-        }
-
-        private void Keep(string? line)
-        {
-            if (line is not null)
-            {
-                _lines.Enqueue(line);
-            }
-        }
     }
 }
