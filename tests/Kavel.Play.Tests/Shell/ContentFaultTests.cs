@@ -94,6 +94,13 @@ public sealed class ContentFaultTests : ShellTest
         "reference/inventory_stacks/food.json: berries/max_amount: a stack's limit cannot be below 0")]
     [InlineData("global_maps.json", "\"probability\": 0.35", "\"probability\": 1.35",
         "reference/global_maps.json: 0/events/")]
+    [InlineData("resource_objects.json", "\"probability\": 0.15", "\"probability\": 1.5",
+        "reference/resource_objects.json: boulder/character_gathering_reward/rewards/1/probability: a probability must be from 0 to 1")]
+    [InlineData("loot_objects.json", "\"creation_reward\": {}",
+        "\"creation_reward\": {\"type\": \"probability\", \"probability\": 1.5, \"reward\": {\"type\": \"external\", \"id\": \"loot_common\"}}",
+        "reference/loot_objects.json: decoy_cache/creation_reward/probability: a probability must be from 0 to 1")]
+    [InlineData("drag_box_objects.json", "\"take_requirement\": {}", "\"take_requirement\": {\"type\": \"probability\", \"probability\": 1.5}",
+        "reference/drag_box_objects.json: watch_tower_generator/take_requirement/probability: a probability must be from 0 to 1")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

@@ -105,6 +105,7 @@ public sealed partial class References(IGameContext context)
         try
         {
             CreateTables();
+            BuildLateRows();
         }
         catch (ReferenceDataException failure) when (NodePlace.Of(failure.InnerException!) is { } place)
         {
@@ -128,6 +129,32 @@ public sealed partial class References(IGameContext context)
 
         OnLoad?.Invoke();
     }
+
+    /// <summary>
+    /// Builds once each row of the tables that play builds only as a location grows its resources, fills its chests or puts down
+    /// a box, so that a rule in them that cannot be built is refused now, and the ids that they name are looked up with the rest.
+    /// </summary>
+    private void BuildLateRows()
+    {
+        BuildRows("resource_objects", (id, node) => _ = new ResourceObjectModel(id, node, []));
+        BuildRows("loot_objects", (id, node) => _ = new LootObjectModel(id, node, []));
+        BuildRows("drag_box_objects", (id, node) => _ = new DragBoxObjectModel(id, context.TsNow, node, []));
+    }
+
+    private void BuildRows(string table, Action<string, RawNode> build) => ReferenceDataException.Naming(table, () =>
+    {
+        var rows = _repositories.ContainsKey(table) ? GetNode(table) : throw new InvalidDataException("the table is missing");
+        foreach (var id in rows.Keys)
+        {
+            ReferenceDataException.Naming(id, () =>
+            {
+                build(id, rows.GetNode(id));
+                return 0;
+            });
+        }
+
+        return 0;
+    });
 
     private T Create<T>(string key, Func<RawNode, T> create, bool delete = true)
     {
