@@ -18,6 +18,9 @@ public sealed partial class GameManager
     private string? _refusedSave;
     private bool _isNewGame;
 
+    /// <summary>The key of an older save that the server took where it refused the newest's; null where it took the newest's.</summary>
+    private (string Uid, string Auth)? _acceptedKey;
+
     public string MainUrl => _configuration.MainUrl;
     public string BattleLoginUrl => _configuration.BattleUrl + "1/";
     public string RaidLocationsUrl => _configuration.RaidLocationsUrl;
@@ -285,6 +288,7 @@ public sealed partial class GameManager
         CryptoManager.Init(this);
 
         _localSaves = new Queue<SlotSave>(CryptoManager.ReadSaves());
+        _acceptedKey = null;
         var local = NextLocalSave();
         var player = local.TryGetNode("player");
         var (uid, auth) = (player.GetString("uid"), player.GetString("auth"));
@@ -294,12 +298,44 @@ public sealed partial class GameManager
             return;
         }
 
-        var url = AccountUrl(MainUrl, uid, auth);
-        RequestManager.SendPostRequest(1, url, "/get", null, response => OnLoadProgress(local, response), null, isQueue: true);
+        // Where the server refuses the newest save's key, the older saves' other keys to the account are tried, newest first.
+        List<(string Uid, string Auth)> keys =
+        [
+            .. _localSaves.Where(save => save.Account == uid && save.Key != "").Select(save => (uid, save.Key)).Prepend((uid, auth)).Distinct(),
+        ];
+        RequestProgress(local, keys, 0);
     }
 
-    private void OnLoadProgress(RawNode local, string response)
+    private void RequestProgress(RawNode local, List<(string Uid, string Auth)> keys, int tried)
     {
+        var url = AccountUrl(MainUrl, keys[tried].Uid, keys[tried].Auth);
+        RequestManager.SendPostRequest(1, url, "/get", null, response => OnLoadProgress(local, keys, tried, response), null, isQueue: true);
+    }
+
+    private void OnLoadProgress(RawNode local, List<(string Uid, string Auth)> keys, int tried, string response)
+    {
+        if (ServerReply.RefusesKey(response))
+        {
+            if (tried + 1 < keys.Count)
+            {
+                Log.Warning($"The server refuses the key to the account of the newest save; the other key of an older save is tried ({tried + 1} of {keys.Count - 1}).");
+                RequestProgress(local, keys, tried + 1);
+                return;
+            }
+
+            CryptoManager.KeyRefused();
+        }
+        else if (tried > 0 && ServerReply.IfOk(response) is not null)
+        {
+            Log.Warning("The server takes the key to the account of an older save, not that of the newest: the game goes on with it.");
+            _acceptedKey = keys[tried];
+        }
+        else if (tried > 0)
+        {
+            // The newest save's key was refused, and no word came of the other: the game plays on with the newest's, as refused.
+            CryptoManager.KeyRefused();
+        }
+
         var remote = ServerReply.IfOk(response) is { } reply ? CryptoManager.GetData(References, reply.GetString("data")) : local;
         if (remote != local && CryptoManager.IsFurtherOn(remote, local) && TryBuild(remote, "The server's copy of the progress") is null)
         {
@@ -385,6 +421,12 @@ public sealed partial class GameManager
     /// <summary>Goes on from the built models: saving, the caches and the login.</summary>
     private void Create()
     {
+        if (_acceptedKey is var (uid, auth) && Player.Uid == uid)
+        {
+            Player.SetAuth(uid, auth);
+        }
+
+        _acceptedKey = null;
         SetUrl();
         CryptoManager.SetSaveManagers();
         CacheManager.Init(this);

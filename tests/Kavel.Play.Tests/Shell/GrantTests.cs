@@ -112,11 +112,36 @@ public class GrantTests : ShellTest
         // A grant waits, or the ledger would have nothing to use.
         Play();
         Rig.Server.Grants.Add(Player.Uid, "coin_pack");
-        Answer(path, _ => """{"error":"unauthorized"}""");
+        Answer(path, _ => """{"error":"busy"}""");
         var sent = RequestsTo(path);
         LaunchAgain();
 
         Driver.WaitFor(PopUps.ConnectionNotFoundDialog);
         Assert.Equal(10, RequestsTo(path) - sent);
+    }
+
+    [Theory]
+    [InlineData("/transactions_unused_get")]
+    [InlineData("/transactions_use")]
+    public void AKeyThatTheServerRefusesIsAskedWithOnceAndTheGamePlaysOnAndSaysSo(string path)
+    {
+        Play();
+        var before = Coins.Amount;
+        Rig.Server.Grants.Add(Player.Uid, "coin_pack");
+        Answer(path, _ => """{"error":"unauthorized"}""");
+        var sent = RequestsTo(path);
+        Play();
+
+        // The bare scenes show no notice; the game's log says what it tells the player once a scene can.
+        Assert.Contains(LogLines, line => line.Contains("does not accept the game's key", StringComparison.Ordinal));
+
+        // Play goes on, and its saves, important ones too, are kept here and not sent with the refused key.
+        var uploads = RequestsTo("/set");
+        Player.ImportantSave();
+        Driver.Wait(10);
+        Assert.False(PopUps.ConnectionNotFoundDialog.IsShow);
+        Assert.Equal(1, RequestsTo(path) - sent);
+        Assert.Equal(uploads, RequestsTo("/set"));
+        Assert.Equal(path == "/transactions_use" ? before + 50 : before, Coins.Amount);
     }
 }

@@ -118,6 +118,23 @@ public sealed partial class SaveFolderTests : PlayTest
             kind.Damage(folder);
             folder.SetClockBack();
         })),
+        // The server refuses the key of the newest save, and takes that of the older ones, the account's own: play goes on with it.
+        new("a refused key, the older saves' key the account's", "Fifth", Logged: "takes the key to the account of an older save", Damage: folder =>
+        {
+            folder.PlaysWith = folder.KeyOf("Fourth");
+            folder.Rekey("Fifth", "a-refused-key");
+        }),
+        // It refuses the older saves' other key too: the game plays on with the newest's, and writes none of their slots over.
+        new("a refused key, the older saves' other key refused too", "Fifth", Notice: "did not accept", Logged: "no save is written over it", Damage: folder =>
+        {
+            folder.PlaysWith = "a-refused-key";
+            folder.Rekey("Fifth", "a-refused-key");
+            foreach (var save in Names[..^1])
+            {
+                folder.Rekey(save, "an-old-key");
+                folder.Keep(save);
+            }
+        }),
         new("the next slot's part a folder", "Fifth", Damage: folder => System.IO.Directory.CreateDirectory(folder.Slot("First") + ".part")),
         new("the index's temporary file a folder", "Fifth", Logged: "cannot be written, though the save is", Damage: folder =>
             System.IO.Directory.CreateDirectory(Path.Combine(folder.Directory, "tmp_asn.fdat"))),
@@ -180,6 +197,11 @@ public sealed partial class SaveFolderTests : PlayTest
             Assert.DoesNotContain(Player.Name, Names);
         }
 
+        if (folder.PlaysWith is { } key)
+        {
+            Assert.Equal(key, Player.Auth);
+        }
+
         if (row.Notice is { } notice)
         {
             Driver.WaitUntil(() => Notice.IsShow && Notice.Body.Text.Contains(notice, StringComparison.Ordinal));
@@ -237,8 +259,9 @@ public sealed partial class SaveFolderTests : PlayTest
             Assert.Contains(LogLines, line => line.Contains(kept, StringComparison.Ordinal));
         }
 
-        // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save.
-        var waiting = new List<string>(intact);
+        // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save that
+        // it may write over.
+        var waiting = intact.Where(path => !folder.Kept.ContainsKey(path)).ToList();
         foreach (var path in written)
         {
             Assert.True(!waiting.Contains(path) || path == waiting[0], $"{path} was written over before {waiting.FirstOrDefault()}");
@@ -249,6 +272,7 @@ public sealed partial class SaveFolderTests : PlayTest
 
         Play();
         Assert.Equal(row.Writes is null ? "Next" : row.Loads, Player.Name);
+        Assert.Equal(folder.PlaysWith ?? Player.Auth, Player.Auth);
         foreach (var (path, text) in folder.Kept)
         {
             Assert.DoesNotContain(path, written);
@@ -433,6 +457,22 @@ public sealed partial class SaveFolderTests : PlayTest
             document[SaveSlots.SerialKey] = (long)document[SaveSlots.SerialKey]! + ahead;
             rig.Server.Accounts.SetProgress(player.GetString("uid"), SaveText.Encode(document));
         }
+
+        /// <summary>The key to the account that the game must play with; null where any will do.</summary>
+        public string? PlaysWith { get; set; }
+
+        public string KeyOf(string save) => SaveText.Decode(File.ReadAllText(Slot(save)))!.GetNode("player").GetString("auth");
+
+        /// <summary>Gives a save another key to its account, which the server refuses; the save stays whole.</summary>
+        public void Rekey(string save, string key)
+        {
+            var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
+            document.GetNode("player")["auth"] = key;
+            File.WriteAllText(Slot(save), SaveText.Encode(document));
+        }
+
+        /// <summary>A save that the game must leave as it is: no save is written over it.</summary>
+        public void Keep(string save) => Kept[Slot(save)] = File.ReadAllText(Slot(save));
 
         /// <summary>Gives a save another time stamp, made from its own; the save stays whole.</summary>
         public void Retime(string save, Func<double, object> time)

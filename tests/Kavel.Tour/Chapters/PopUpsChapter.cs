@@ -53,15 +53,23 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             popUp.Hide();
         }
 
-        // The notice of a save that the disk refused, with the longest of its texts.
-        scene.ShowMessageNotifyDialog.SetText(
+        // The notice of a save that the disk refused, with the longest of its texts, and that of a key that the server refused.
+        ShowNotice(
+            "save-failed",
             Terms.Translate("ui_save_failed_title"),
             Terms.Format("ui_save_failed_text", Application.DataDirectory, "No space left on device : '/home/player/.local/share/Kavel/aforr1234560.sdat'"));
-        scene.ShowMessageNotifyDialog.Show();
-        Driver.WaitFor(scene.ShowMessageNotifyDialog);
-        Driver.Picture("pop-up-save-failed");
-        Check(Driver.CutLabels().Count == 0, "no text of the save notice is cut");
-        scene.ShowMessageNotifyDialog.Hide();
+        ShowNotice("key-refused", Terms.Translate("ui_key_refused_title"), Terms.Format("ui_key_refused_text", Application.DataDirectory));
+
+        void ShowNotice(string picture, string title, string text)
+        {
+            scene.ShowMessageNotifyDialog.SetText(title, text);
+            scene.ShowMessageNotifyDialog.Show();
+            Driver.WaitFor(scene.ShowMessageNotifyDialog);
+            Driver.Picture($"pop-up-{picture}");
+            Check(Driver.CutLabels().Count == 0, $"no text of the {picture} notice is cut");
+            scene.ShowMessageNotifyDialog.Hide();
+            Driver.Wait(0.6f);
+        }
     }
 
     public void Dispose() => _rig.Dispose();

@@ -6,7 +6,8 @@ namespace Kavel.Client.Shell.Network;
 /// Fetches the grants that the server holds for the player, delivers them, saves the game with their orders kept as delivered, and
 /// only then tells the server which orders it has, so that a stop at any point neither loses a purchase nor delivers it twice; an
 /// order that the server has surely marked as used is then let go from the save, as it cannot come again. One
-/// exchange runs at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>.
+/// exchange runs at a time: one asked for meanwhile follows it, and only the last raises <see cref="OnUseComplete"/>. A call that
+/// fails is tried again, ten times at most; one whose key the server refuses is not, and the game plays on without it.
 /// </summary>
 public sealed class TransactionManager : ManagerBase
 {
@@ -144,6 +145,15 @@ public sealed class TransactionManager : ManagerBase
     private void OnComplete(string response)
     {
         Log.Info("transactions_unused_get : " + response);
+        if (ServerReply.RefusesKey(response))
+        {
+            // The grants wait on the server for a key that it takes; the game plays on, and the exchange ends with none.
+            KeyRefused();
+            _exchangeAgain = false;
+            CallUseComplete();
+            return;
+        }
+
         if (ServerReply.IfOk(response) is not { } reply)
         {
             ReportIfUnreadable(response);
@@ -203,6 +213,13 @@ public sealed class TransactionManager : ManagerBase
     private void OnCompleteUse(List<string> orders, double listedTs, string response)
     {
         Log.Info("OnCompleteUse transactions_use  : " + response);
+        if (ServerReply.RefusesKey(response))
+        {
+            // The orders stay delivered in the save, and are told of at an exchange with a key that the server takes.
+            KeyRefused();
+            return;
+        }
+
         if (UsedIn(response, orders) is not { } used)
         {
             SendUseTransaction(orders, listedTs);
@@ -244,6 +261,13 @@ public sealed class TransactionManager : ManagerBase
         }
 
         return reply.GetValueOrDefault("result") is "ok" ? orders : null;
+    }
+
+    /// <summary>The server refused the account's key, which asking again would not change: the call is not repeated.</summary>
+    private void KeyRefused()
+    {
+        _requestsCounter = 0;
+        _manager.CryptoManager.KeyRefused();
     }
 
     private void CallUseComplete()

@@ -31,7 +31,7 @@ public sealed partial class CryptoManager
     /// <param name="text">The slot text as the bytes of its file.</param>
     private void Upload(ReadOnlyMemory<byte> text, bool important)
     {
-        if (_manager.UrlServer == "" || !(important || _guaranteedSave) || _saveParam is not null)
+        if (_manager.UrlServer == "" || _keyRefused || !(important || _guaranteedSave) || _saveParam is not null)
         {
             return;
         }
@@ -44,19 +44,31 @@ public sealed partial class CryptoManager
     private void SendSave(Dictionary<string, string> saveParam)
     {
         var requests = _manager.RequestManager;
+        var url = _manager.UrlServer;
         requests.ClearSaveRequest();
         requests.SendPostRequest(
             UploadWait,
-            _manager.UrlServer,
+            url,
             RequestManager.SaveRequestId,
             saveParam,
-            response => OnUploadReply(saveParam, response),
+            response => OnUploadReply(url, saveParam, response),
             OnUploadError,
             isQueue: true);
     }
 
-    private void OnUploadReply(Dictionary<string, string> saveParam, string response)
+    private void OnUploadReply(string url, Dictionary<string, string> saveParam, string response)
     {
+        // A refused key is refused again: the upload is not sent again, unlike one that got no answer.
+        if (ServerReply.RefusesKey(response))
+        {
+            if (url == _manager.UrlServer)
+            {
+                KeyRefused();
+            }
+
+            return;
+        }
+
         if (saveParam == _saveParam)
         {
             if (ServerReply.IfOk(response) is null)

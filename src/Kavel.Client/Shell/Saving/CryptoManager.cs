@@ -50,6 +50,9 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The text of the finding on screen, while it may still be there.</summary>
     private string? _findingShown;
 
+    /// <summary>Whether the server has refused the account's key in this game: nothing is uploaded, and other keys' slots are kept.</summary>
+    private bool _keyRefused;
+
     /// <summary>Counts the frame thread's changes to the game state since the last save ended.</summary>
     public int LastChangeTs
     {
@@ -74,6 +77,7 @@ public sealed partial class CryptoManager : ManagerBase
         }
 
         _disk = SaveDisk.Current;
+        _keyRefused = false;
         _account = Preferences.GetString(AccountPreference);
         _slots = new SaveSlots(Application.DataDirectory, _disk, _account);
         if (_slots.Foreign is [var other, ..])
@@ -161,6 +165,24 @@ public sealed partial class CryptoManager : ManagerBase
         return EmptySave(references);
     }
 
+    /// <summary>
+    /// Takes note that the server refused the account's key, which asking again would not change: the game plays on without the
+    /// server's copy, the player is told once, and no later save goes over a slot that holds another key of the account, which may
+    /// be the one that works.
+    /// </summary>
+    public void KeyRefused()
+    {
+        if (_keyRefused)
+        {
+            return;
+        }
+
+        _keyRefused = true;
+        ForgetUpload();
+        Log.Warning("The server does not accept the game's key to the account; the game plays on without sending its progress.");
+        _findings.Enqueue((Terms.Translate("ui_key_refused_title"), Terms.Format("ui_key_refused_text", Application.DataDirectory)));
+    }
+
     /// <summary>Starts watching the player and the locations for changes.</summary>
     public void SetSaveManagers() => _saveManagers = [("player", _manager.PlayersManager), ("locations", _manager.LocationsManager)];
 
@@ -228,6 +250,11 @@ public sealed partial class CryptoManager : ManagerBase
     {
         _tsLastSave = _manager.TsNow.Now;
         NoteAccount(_manager.Player.Uid);
+        if (_keyRefused)
+        {
+            _slots.KeepOtherKeys(_manager.Player.Uid, _manager.Player.Auth);
+        }
+
         var document = new RawNode();
         foreach (var (key, source) in _saveManagers)
         {

@@ -17,6 +17,9 @@ public sealed record SlotSave(string Path, RawNode Document)
     /// <summary>The account whose progress this is; empty for a game that had not logged in yet.</summary>
     public string Account => Player?.GetValueOrDefault("uid") as string ?? "";
 
+    /// <summary>The key to the account that the save holds; empty where it holds none.</summary>
+    public string Key => Player?.GetValueOrDefault("auth") as string ?? "";
+
     /// <summary>The survivor's name, for telling the player which save is meant.</summary>
     public string Name => Player?.GetValueOrDefault("name") as string ?? "";
 
@@ -40,7 +43,8 @@ public sealed record SlotSave(string Path, RawNode Document)
 /// newest is told by the saves themselves: each carries its number in the device's count of saves, which neither a crash between
 /// a slot and its index nor a clock set back can disturb. An index that cannot be read, or that names no slot holding a save,
 /// gives way to the slot files found in the folder. The saves of another account than the folder's own are set aside: never
-/// loaded, never written over.
+/// loaded, never written over. Once the server has refused the key that the game plays with, the slots that hold another key of
+/// the account are passed over too (<see cref="KeepOtherKeys"/>).
 /// </summary>
 public sealed partial class SaveSlots
 {
@@ -82,6 +86,12 @@ public sealed partial class SaveSlots
 
     /// <summary>When the index that this start read was written, before the start writes it anew.</summary>
     private DateTime _indexWritten;
+
+    /// <summary>The slots that no save is written to, as they hold another key of the account than one that the server refused.</summary>
+    private readonly HashSet<string> _otherKeys = [];
+
+    /// <summary>The account and the refused key that <see cref="_otherKeys"/> was found for; null while no key is refused.</summary>
+    private (string Account, string Key)? _refusedKey;
 
     /// <summary>Reads the index in a folder and puts its slots in the order of their saves.</summary>
     /// <param name="account">
@@ -149,8 +159,8 @@ public sealed partial class SaveSlots
     /// <summary>The saves of another account that this start found, and left out of the slots: their files stay as they are.</summary>
     public IReadOnlyList<SlotSave> Foreign { get; }
 
-    /// <summary>The oldest slot: the one to write next.</summary>
-    public string NextPath => _directory + _names[^1];
+    /// <summary>The oldest slot that may be written: the one to write next.</summary>
+    public string NextPath => _directory + Next;
 
     /// <summary>The <see cref="SlotSave.Serial"/> of the save that goes to <see cref="NextPath"/>.</summary>
     public long NextSerial => _lastSerial + 1;
@@ -174,6 +184,9 @@ public sealed partial class SaveSlots
     }
 
     public IEnumerable<string> PathsNewestFirst => _names.Select(name => _directory + name);
+
+    /// <summary>The oldest slot, passing over those that hold another key of the account than a refused one.</summary>
+    private string Next => _names.LastOrDefault(name => !_otherKeys.Contains(name)) ?? _names[^1];
 
     private string PathSave => _directory + "/asn.fdat";
     private string PathReserveSave => _directory + "/old_asn.fdat";
@@ -219,6 +232,7 @@ public sealed partial class SaveSlots
 
         var aside = KeepAside(name, why);
         _names.Remove(name);
+        _otherKeys.Remove(name);
         CreateMissing();
         return aside;
     }
@@ -230,7 +244,8 @@ public sealed partial class SaveSlots
     /// <returns>The file system's refusal to rewrite the index, or null.</returns>
     public Exception? Advance()
     {
-        _names = [_names[^1], .. _names[..^1]];
+        var written = Next;
+        _names = [written, .. _names.Where(name => name != written)];
         _lastSerial++;
         return WriteIndex(InIndexOrder(_names));
     }
@@ -240,7 +255,35 @@ public sealed partial class SaveSlots
     {
         _names = [];
         _found = [];
+        _otherKeys.Clear();
+        _refusedKey = null;
         CreateMissing();
+    }
+
+    /// <summary>
+    /// Takes note of a key to the account that the server refused: from here on the saves go only over slots that hold that key or
+    /// no save of the account, and a slot that holds another key of it, which may be one that works, is kept as it is. Where every
+    /// slot holds another, the newest is written, so that the game is saved all the same and the others keep theirs.
+    /// </summary>
+    public void KeepOtherKeys(string account, string key)
+    {
+        if (_refusedKey == (account, key))
+        {
+            return;
+        }
+
+        _refusedKey = (account, key);
+        _otherKeys.Clear();
+        _otherKeys.UnionWith(_names.Where(name => Look(name, quiet: true).Save is { } save && save.Account == account && save.Key != key));
+        if (_otherKeys.Count == _names.Count)
+        {
+            _otherKeys.Remove(_names[0]);
+        }
+
+        foreach (var name in _otherKeys)
+        {
+            Log.Warning($"The save {_directory + name} holds another key to the account than the one that the server refused; no save is written over it.");
+        }
     }
 
     /// <summary>Whether a slot holds a save of that account.</summary>
