@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Kavel.Client.Shell;
+using Kavel.Client.Shop.Inbox;
+using Kavel.Client.Shop.Store;
 using Kavel.Desktop.Input;
 using Kavel.Desktop.Windowing;
 
@@ -9,20 +11,29 @@ namespace Kavel.Tour;
 /// Plays the game in the real window with the real devices at a chosen rate, while another program presses its keys and mouse button
 /// through the windowing system: clicks whose press and release come together, each of which the game must see once, at the pointer;
 /// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile, even where each
-/// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; and a key held, repeating so, as
-/// the death screen appears after a fight, whose repeats and release must not wake the player, while a fresh press does.
+/// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; taps of the arrows in the trading
+/// post's inbox while each frame takes long to draw, which step its choice a row each; and a key held, repeating so, as the death
+/// screen appears after a fight, whose repeats and release must not wake the player, while a fresh press does.
 /// </summary>
 internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDevices devices, int framesPerSecond)
 {
     private const string Press = "xdotool";
 
+    // A frame of a machine loaded many times over, most of it drawing; a tap's press comes so long before the drawing ends.
+    private const double BusyFrame = 0.36, TapAhead = 0.05;
+    private const int TapMilliseconds = 80;
+
     private readonly List<WindowReport> _reports = [];
     private readonly TimeSpan _frame = TimeSpan.FromSeconds(1.0 / framesPerSecond);
     private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _sinceStep = Stopwatch.StartNew();
     private readonly List<Vector2> _pressedAt = [];
     private int _released;
     private int _spaceDown, _spaceUp;
     private bool _spaceHeld;
+    private bool _realTime;
+    private ulong _tappedKey;
+    private int _heldFrames;
 
     /// <returns>Whether the game saw every press as it was made.</returns>
     public static bool Run(int framesPerSecond, int clicks, bool polled)
@@ -44,6 +55,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         var passed = check.Clicks(clicks);
         passed &= check.HeldKey();
         passed &= check.Taps();
+        passed &= check.InboxTaps();
         passed &= check.HeldThroughDeath(rig);
         Console.WriteLine(passed ? "Every press was seen as it was made." : "FAILED: the game saw presses that were not made, or missed some.");
         return passed;
@@ -148,6 +160,81 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         return appeared && shown && stayed && woke;
     }
 
+    /// <summary>
+    /// Taps of 80 ms on the arrows in the trading post's inbox, as on a machine so busy that a frame takes over a third of a second
+    /// and its drawing, which polls nothing, most of that: each press comes late in a frame's drawing, and its release in the next's.
+    /// Each tap steps the choice one row, and the game sees the arrow held in one frame.
+    /// </summary>
+    private bool InboxTaps()
+    {
+        var game = GameManager.Instance;
+        foreach (var stack in new[] { "nails", "bolts", "duct_tape", "canned_beans", "bandage", "gunpowder", "rope", "jerky", "cloth" })
+        {
+            var reward = Json.ParseNode($$"""{"type": "shop_inbox", "stack": "{{stack}}", "amount": 1}""");
+            reward.BuildTyped<IReward>().Award(game.Player, null);
+        }
+
+        Inputs.Devices = driver.Devices;
+        driver.Click("TradingPost");
+        driver.Step();
+        driver.Click("InboxTab");
+        driver.Step();
+        Inputs.Devices = devices;
+        if (game.ModelView.DialogsModel.Dialogs?.CurrentDialog is not StoreDialog { Container.InboxController: { IsVisible: true } inbox })
+        {
+            Console.WriteLine($"  FAILED: the trading post's inbox did not open, {game.ModelView.DialogsModel.Dialogs?.CurrentDialog} did");
+            return false;
+        }
+
+        var rows = inbox.Container.ItemsContainer.Children.Select(row => row.Get<InboxItemController>()).OfType<InboxItemController>()
+            .ToList();
+        int Chosen() => rows.FindIndex(row => row.Container.Highlight!.Enabled);
+
+        using var keys = new XKeys();
+        var tapNow = false;
+        void SlowDrawing()
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(BusyFrame - TapAhead));
+            if (tapNow)
+            {
+                keys.Tap(_tappedKey, TapMilliseconds);
+                tapNow = false;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(TapAhead));
+        }
+
+        window.Presenting += SlowDrawing;
+        _realTime = true;
+        var moves = new List<string>();
+        try
+        {
+            Play(1);
+            var taps = Enumerable.Repeat((XKeys.Down, "Down", 1), 4).Concat(Enumerable.Repeat((XKeys.Up, "Up", -1), 4));
+            foreach (var (symbol, name, way) in taps)
+            {
+                var before = Chosen();
+                (_tappedKey, _heldFrames, tapNow) = (symbol, 0, true);
+                Play(1.5);
+                var moved = (Chosen() - before) * way;
+                moves.Add(moved == 1 && _heldFrames == 1 ? "1" : $"{name} {moved} rows, held {_heldFrames} frames");
+            }
+        }
+        finally
+        {
+            window.Presenting -= SlowDrawing;
+            (_realTime, driver.FrameSeconds) = (false, (float)_frame.TotalSeconds);
+        }
+
+        Inputs.Devices = driver.Devices;
+        driver.Press(Key.Escape);
+        driver.Step();
+        Inputs.Devices = devices;
+        Console.WriteLine($"  Down and Up tapped for {TapMilliseconds} ms in an inbox of {rows.Count} rows, in frames of {BusyFrame * 1000:0} ms"
+            + $" that poll nothing as they draw: each stepped the choice {string.Join(", ", moves)}");
+        return moves.All(move => move == "1");
+    }
+
     private void Hold(double seconds, bool unmarked) => Hold(() => Play(seconds), unmarked);
 
     /// <summary>
@@ -165,10 +252,10 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         using var stop = new CancellationTokenSource();
         var repeating = Task.Run(() =>
         {
-            using var repeater = new KeyRepeater();
+            using var keys = new XKeys();
             while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(0.1)))
             {
-                repeater.RepeatSpace();
+                keys.Repeat(XKeys.Space);
             }
         });
         try
@@ -184,6 +271,11 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
 
     private void Watch()
     {
+        if (Inputs.Axis("Vertical") != 0)
+        {
+            _heldFrames++;
+        }
+
         if (Inputs.MousePressed)
         {
             _pressedAt.Add(Inputs.MousePosition);
@@ -254,10 +346,20 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         }
     }
 
+    // The game's own window steps its clock by the time since the last step, as here while _realTime is set.
     private void PlayFrame()
     {
         _clock.Restart();
-        window.PlayFrame(() => driver.Step(), pace: new(() => _frame - _clock.Elapsed, devices.Listen));
+        window.PlayFrame(() =>
+        {
+            if (_realTime)
+            {
+                driver.FrameSeconds = (float)_sinceStep.Elapsed.TotalSeconds;
+            }
+
+            _sinceStep.Restart();
+            driver.Step();
+        }, pace: new(() => _frame - _clock.Elapsed, devices.Listen));
     }
 
     private static void Send(string arguments)

@@ -10,11 +10,12 @@ namespace Kavel.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first pad. Each press, repeat and release of a key or of the left mouse button is taken as the
-/// windowing layer reports it, in its order, however many come between two polls, save that a repeat that the window system sends as
-/// a release and a press is a repeat. Where that layer cannot be reached, presses come from the window's queue of them and releases
-/// and the mouse button's edges from what each poll finds held, which loses a click that comes and goes within one poll. The window
-/// is polled all the time that a frame leaves free, since typed text and the wheel are kept only until the next poll. Only the
-/// window's thread polls and reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
+/// windowing layer reports it, in its order, however many come between two polls, save that a repeat that the window system sends as a
+/// release and a press is a repeat; each read of the devices first polls the window and waits for a release just read to be told from such
+/// a repeat, so that a key let go before a frame is never played held in it. Where that layer cannot be reached, presses come from the
+/// window's queue of them and releases and the mouse button's edges from what each poll finds held, which loses a click that comes and goes
+/// within one poll. The window is polled all the time that a frame leaves free, since typed text and the wheel are kept only until the next
+/// poll. Only the window's thread polls and reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices, IDisposable
 {
@@ -146,8 +147,19 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
     {
         if (Thread.CurrentThread != _window)
             throw new InvalidOperationException("The window is read on its own thread.");
+        Catch();
         if (!_gathered)
             Gather();
+
+        // A release that waits to be told from a repeat holds its key meanwhile. A slow frame's drawing polls nothing, and the poll
+        // that shows it may read a release just before this read: the frame would play the key held, and a step or a repeat that
+        // comes of holding it, though it had been let go the frame before. The window is polled until the release is told, which
+        // takes at most the wait, and only where a key was let go just now.
+        while (WindowCallbacks.IsWaiting && !Raylib.WindowShouldClose())
+        {
+            Thread.Sleep(ListenInterval);
+            Catch();
+        }
         foreach (var (physical, key) in Keys)
         {
             if (Raylib.IsKeyDown(physical))

@@ -111,6 +111,9 @@ internal static unsafe class WindowCallbacks
         return true;
     }
 
+    /// <summary>Whether a key's release waits to be told from a repeat, and the key is held meanwhile, for the library too.</summary>
+    public static bool IsWaiting => Repeats.IsWaiting;
+
     /// <summary>Passes on a release that has waited long enough to be told from a repeat; called after each poll of the window.</summary>
     public static void Settle()
     {
