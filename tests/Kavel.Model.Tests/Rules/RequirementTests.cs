@@ -107,12 +107,15 @@ public sealed class RequirementTests : RuleTest
     [InlineData("stone", "'wood': 7", true)]
     [InlineData("stone", "'wood': 6", false)]
     [InlineData("stone", "'stone': 6, 'key': 1", true)]
-    public void FullPocketsTakeWhatMergesOrWhatItsPriceMakesRoomFor(string reward, string price, bool expected)
+    [InlineData("wood", "", true, 13)]
+    [InlineData("wood", "", false, 14)]
+    [InlineData("stone", "'wood': 7", true, 20)]
+    public void FullPocketsTakeWhatMergesOrWhatItsPriceMakesRoomFor(string reward, string price, bool expected, int amount = 1)
     {
         Game.Give("key");
         Game.Give("key");
 
-        var rule = $"'reward_stack': '{reward}', 'price_stacks': {{{price}}}";
+        var rule = $"'reward_stack': '{reward}', 'reward_amount': {amount}, 'price_stacks': {{{price}}}";
         Assert.Equal(expected, Holds($"{{'type': 'inventory_empty_slot', {rule}}}"));
         Assert.Equal(expected, Holds($"{{'type': 'entity_inventory_empty_slot', {rule}}}", Game.Character));
     }

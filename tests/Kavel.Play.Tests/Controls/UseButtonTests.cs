@@ -245,6 +245,33 @@ public sealed class UseButtonTests : PlayTest
         Assert.Equal(dressed, body.Mesh!.Parts);
     }
 
+    /// <summary>
+    /// The bottle of water comes back empty: with a full bag it finds no room, and the shower says so and takes nothing. A last bottle
+    /// leaves its own cell for the empty one.
+    /// </summary>
+    [Fact]
+    public void AShowerWithNoRoomForItsEmptyBottleTakesNoWaterAndSaysWhy()
+    {
+        Begin();
+        var (popUp, dirt) = (Rig.PopUps.CompleteCleanliness!, Rig.Hero.Stats["cleanliness"]);
+        dirt.Amount = 60;
+        Rig.Furnish<IFurnitureBuilding>("shower");
+        Rig.Give("full_bottle", 3);
+        Rig.Give("spear", Bag.FreeCellsCount());
+        Rig.StepUpTo<CleanlinessStructureController>(Driver);
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Driver.Sees(FullBag.Notice(Rig.Game.Player)));
+        Assert.False(popUp.IsShow);
+        Assert.Equal((3, 0, 60), (Bag.StackAmount("full_bottle"), Bag.StackAmount("empty_bottle"), (int)dirt.Amount));
+
+        Bag.RemoveStackAmount("full_bottle", 2);
+        Driver.Wait(2);
+        Driver.Press(Key.E);
+        Driver.Confirm(popUp);
+        Driver.Wait(1);
+        Assert.Equal((0, 1, 0), (Bag.StackAmount("full_bottle"), Bag.StackAmount("empty_bottle"), (int)dirt.Amount));
+    }
+
     [Fact]
     public void TheGiftTreeFillsBeforeItOpensAndOpensEvenWhenItDoesNot()
     {

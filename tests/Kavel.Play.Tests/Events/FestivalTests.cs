@@ -142,6 +142,54 @@ public sealed class FestivalTests : PlayTest
         Assert.True(Hud.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// A reward of the cart asks for room in the bag for all that it gives before its points are spent: with room for fewer, the
+    /// points and the bag stay as they were and the window says that the bag is full; once there is room, the same reward is taken.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "jerky", 5)]
+    [InlineData(2, "first_aid_kit", 1)]
+    [InlineData(4, "lantern", 1)]
+    [InlineData(3, "fur_boots", 1)]
+    public void ARewardThatTheBagHasNoRoomForCostsNoPointsAndTheCartSaysWhy(int index, string stackId, int amount)
+    {
+        Play();
+        Player.GetResource("festival_gift_taken").Amount = 1;
+        Points.Amount = 100;
+        var bag = Rig.Hero.Inventories;
+        // Room for one fewer than the reward gives: a stack of its kind short by that many, and every other cell full.
+        if (amount > 1)
+        {
+            Rig.Give(stackId, InventoryStack.Create(stackId).MaxAmount() - (amount - 1));
+        }
+
+        Rig.Give("spear", bag.FreeCellsCount());
+        Rig.MeetVisitor(Driver, "christmas_event", "gift_giver", "festival");
+        Driver.Press(Key.E);
+        Driver.WaitUntil(() => Rig.Window is ChristmasRewardsDialog);
+        Driver.Wait(0.5f);
+        var take = Driver.Find("FestivalRewards/Take").Require<Button>();
+        var held = bag.StackAmount(stackId);
+        var full = FullBag.Notice(Player);
+
+        Driver.Click($"FestivalRewards/Reward{index}");
+        Driver.Click("FestivalRewards/Take");
+        Driver.Press(Key.F);
+        Driver.Wait(0.3f);
+        Assert.Equal((100, held), ((int)Points.Amount, bag.StackAmount(stackId)));
+        Assert.False(take.Interactable);
+        Assert.Contains(full, Cart.Container.MessageLabel.Text);
+
+        // A spear gone makes a cell, which the window sees at once: the reward is taken whole.
+        bag.RemoveStackAmount("spear", 1);
+        Driver.Step();
+        Assert.True(take.Interactable);
+        Assert.DoesNotContain(full, Cart.Container.MessageLabel.Text);
+        Driver.Click("FestivalRewards/Take");
+        var price = Cart.Container.ChristmasRewards[index].ViewDescription.PriceAmount;
+        Assert.Equal((100 - price, held + amount), ((int)Points.Amount, bag.StackAmount(stackId)));
+    }
+
     [Theory]
     [InlineData(Key.F, "festival_gift_answer_yes")]
     [InlineData(Key.Backspace, "festival_gift_answer_no")]

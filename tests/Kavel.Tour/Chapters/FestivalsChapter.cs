@@ -45,6 +45,16 @@ public sealed class FestivalsChapter : Chapter, IDisposable
         Driver.Click("FestivalRewards/Take");
         Driver.Wait(0.4f);
         Driver.Picture("festivals-cart-taken");
+
+        // With no room in the bag, the points buy nothing, and the cart says why.
+        _rig.Game.Player.GetResource("christmas_points").Amount = 35;
+        var spears = _rig.Hero.Inventories.FreeCellsCount();
+        _rig.Give("spear", spears);
+        Driver.Click("FestivalRewards/Reward1");
+        Driver.Wait(0.3f);
+        Check(Driver.Sees(FullBag.Notice(_rig.Game.Player)), "the cart says that the bag has no room");
+        Driver.Picture("festivals-cart-no-room");
+        _rig.Hero.Inventories.RemoveStackAmount("spear", spears);
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => _rig.Window is null);
 

@@ -18,6 +18,7 @@ public sealed class ChristmasRewardsContainer
 /// <summary>
 /// The winter festival's rewards, bought with the points that the festival's objects give for goods. The movement keys step the choice
 /// from reward to reward, the confirm key takes the one chosen, which says what came into the bag, and the cancel key closes the window.
+/// A reward asks for room in the bag for all that it gives before its points are spent, and the window says so where the bag has none.
 /// </summary>
 public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHandler, ICancelHandler
 {
@@ -26,6 +27,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     private readonly Selection<ChristmasRewardViewDescription?> _selection = new();
     private ChristmasRewardsViewDescription _view = null!;
     private IResource _points = null!;
+    private IInventories? _bag;
 
     public required ChristmasRewardsContainer Container { get; init; }
 
@@ -54,6 +56,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         UndoOnDispose(() =>
         {
             _points.AmountChanged -= OnChristmasPointsChanged;
+            WatchBag(null);
             stepping.Dispose();
         });
     }
@@ -79,6 +82,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         WatchHealth();
         _points.AmountChanged -= OnChristmasPointsChanged;
         _points.AmountChanged += OnChristmasPointsChanged;
+        WatchBag(Player.Character.Inventories);
         UpdatePoints();
         UpdateItems();
         _selection.Item = null;
@@ -88,6 +92,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     {
         base.OnHide();
         _points.AmountChanged -= OnChristmasPointsChanged;
+        WatchBag(null);
         UiController.EnableUi(true);
     }
 
@@ -111,7 +116,21 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         UpdateTakeButton();
     }
 
-    private void OnChristmasPointsChanged(IResource resource, double oldValue, double newValue)
+    private void OnChristmasPointsChanged(IResource resource, double oldValue, double newValue) => Refresh();
+
+    /// <summary>
+    /// The rewards ask for room in the bag, so what it holds counts as the points do: the goods of one take the room that another needs.
+    /// </summary>
+    private void WatchBag(IInventories? bag)
+    {
+        _bag?.InventoryChanged -= OnBagChanged;
+        _bag = bag;
+        _bag?.InventoryChanged += OnBagChanged;
+    }
+
+    private void OnBagChanged(IInventories bag) => Refresh();
+
+    private void Refresh()
     {
         UpdatePoints();
         UpdateMessage();
@@ -121,8 +140,15 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
 
     private void UpdatePoints() => Container.PointsLabel.Text = $"{(long)_points.Amount}";
 
-    private void UpdateMessage() =>
-        Container.MessageLabel.Text = Terms.Translate(_selection.Item?.Description ?? _view.WelcomeText);
+    private void UpdateMessage()
+    {
+        var text = Terms.Translate(_selection.Item?.Description ?? _view.WelcomeText);
+        Container.MessageLabel.Text = _selection.Item is { } reward && LacksRoom(reward) ? $"{text}\n\n{FullBag.Notice(Player)}" : text;
+    }
+
+    /// <summary>Whether the reward is held back for want of room in the bag, which no price paid would make.</summary>
+    private bool LacksRoom(ChristmasRewardViewDescription reward) =>
+        Manager.References.Actions[reward.RewardActionId].Requirement is InventoryEmptySlotRequirement room && !room.Check(Player, null);
 
     private void UpdateTakeButton() =>
         Container.TakeButton.Interactable = _selection.Item is { } reward && Manager.References.Actions[reward.RewardActionId].Check(Player);
@@ -150,14 +176,9 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
             return;
         }
 
-        var at = Container.TakeButton.Transform.Position;
         if (Held(stackId) - before is > 0 and var gained)
         {
-            UiNotifyHudController.ShowCountAt(Manager, at, gained, Manager.StackName(stackId), NotifyHudType.Good);
-        }
-        else
-        {
-            UiNotifyHudController.ShowAt(Manager, at, Terms.Translate("ui_notify_inventory_is_full"), NotifyHudType.Bad);
+            UiNotifyHudController.ShowCountAt(Manager, Container.TakeButton.Transform.Position, gained, Manager.StackName(stackId), NotifyHudType.Good);
         }
     }
 

@@ -14,20 +14,27 @@ public sealed class InventoryIsEmptyRequirement(RawNode node) : Requirement(node
     public override bool Check(IEntity entity, IArguments? arguments) => entity.Get<Inventories>(_inventory).IsEmpty();
 }
 
-/// <summary>Holds when one more of an item would fit the player's character, counting a cell that paying for it would free.</summary>
+/// <summary>
+/// Holds when an item would fit the player's character, counting a cell that paying for it would free: one of it, or as many as
+/// "reward_amount" says, all of them, where a price hands out several at once.
+/// </summary>
 public class InventoryEmptySlotRequirement(RawNode node) : Requirement(node)
 {
     public IReadOnlyDictionary<string, int> PriceStacks { get; } = node.TryGetNode("price_stacks").ToIntMap();
 
     public string RewardStack { get; } = node.GetString("reward_stack");
 
+    /// <summary>How many of <see cref="RewardStack"/> must fit together, at most one full stack.</summary>
+    public int RewardAmount { get; } = Math.Max(1, node.GetInt("reward_amount", 1));
+
     protected string InventoryId { get; } = node.GetString("inventory", "inventories");
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {
-        var reward = InventoryStack.Create(RewardStack, 1);
+        var reward = InventoryStack.Create(RewardStack, RewardAmount);
         var inventories = GetInventories(entity);
-        return (inventories.FreeCellsCount(reward) > 0) | CheckPriceFreeCell(inventories, reward) | inventories.CheckMerge(reward);
+        return (inventories.FreeCellsCount(reward) > 0) | CheckPriceFreeCell(inventories, reward) | inventories.CheckMerge(reward)
+            | (RewardAmount > 1 && inventories.StackAmountFreeSpace(reward) >= RewardAmount);
     }
 
     protected virtual IInventories GetInventories(IEntity entity) => entity.Get<IEntity>("character").Get<IInventories>(InventoryId);

@@ -39,7 +39,14 @@ public sealed class RuleKinds : LintPass
 
         foreach (var entry in Data.Entries("recipes").Concat(Data.Entries("actions")))
         {
-            CheckRoom(entry);
+            CheckRoom(entry, "requirement", "reward", "", paid: entry.At("price").Any(price => price.Type is not ("" or "free")));
+        }
+
+        // A broken crate that is lifted is gone, whatever of its scrap found room. Its rules are those of the character that lifts
+        // it, so their entity kinds look in the bag; an action's entity kinds fill a building's chest.
+        foreach (var entry in Data.Entries("drag_box_objects"))
+        {
+            CheckRoom(entry, "broken_take_requirement", "broken_reward", "entity_", paid: true);
         }
     }
 
@@ -72,19 +79,33 @@ public sealed class RuleKinds : LintPass
         {
             var kind = stack.Type.Split('_')[^1];
             Expect(node.Type.Contains(kind, StringComparison.Ordinal), node, "type", $"\"{stack.Entry}\" is a {kind} stack");
-            var most = node.At("amount").Select(amount => amount.Raw.GetInt(amount.Type == "range" ? "max" : "amount")).FirstOrDefault();
-            Expect(most <= stack.Raw.GetInt("max_amount", 1), node, "amount", "gives more than one full stack");
+            Expect(Most(node) <= stack.Raw.GetInt("max_amount", 1), node, "amount", "gives more than one full stack");
         }
     }
 
-    private void CheckRoom(DataNode entry)
+    /// <summary>The most that a counted reward can give.</summary>
+    private static int Most(DataNode reward) =>
+        reward.At("amount").Select(amount => amount.Raw.GetInt(amount.Type == "range" ? "max" : "amount")).FirstOrDefault();
+
+    /// <summary>
+    /// A single item that does not fit is lost, and so is the rest of a count that is paid for: the rule asks for room for all of it
+    /// first. A count given for nothing is left alone.
+    /// </summary>
+    /// <param name="kinds">The prefix of the rule kinds that look in the bag.</param>
+    private void CheckRoom(DataNode entry, string requirement, string reward, string kinds, bool paid)
     {
-        var guarded = Data.Expand(entry.At("requirement")).Where(rule => rule.Type == "inventory_empty_slot")
-            .Select(rule => rule.Text("reward_stack"));
-        foreach (var gift in Data.Expand(entry.At("reward"))
-            .Where(reward => reward.Type is "single_inventory_stack" or "durability_inventory_stack"))
+        var guarded = Data.Expand(entry.At(requirement)).Where(rule => rule.Type == kinds + "inventory_empty_slot")
+            .Select(rule => (Stack: rule.Text("reward_stack"), Amount: rule.Raw.GetInt("reward_amount", 1))).ToList();
+        foreach (var gift in Data.Expand(entry.At(reward)).Where(gift => gift.Type.StartsWith(kinds, StringComparison.Ordinal) && gift.Type[kinds.Length..] switch
         {
-            Expect(guarded.Contains(gift.Text("stack")), entry, "requirement", $"\"{gift.Text("stack")}\" is lost when the bag is full");
+            "single_inventory_stack" or "durability_inventory_stack" => true,
+            "limited_inventory_stack" => paid,
+            _ => false,
+        }))
+        {
+            var (stack, amount) = (gift.Text("stack"), Math.Max(1, Most(gift)));
+            Expect(guarded.Any(rule => rule.Stack == stack && rule.Amount >= amount), entry, requirement,
+                amount > 1 ? $"{amount} \"{stack}\" are lost when the bag has room for fewer" : $"\"{stack}\" is lost when the bag is full");
         }
     }
 }

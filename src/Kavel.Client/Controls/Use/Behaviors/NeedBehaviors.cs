@@ -13,7 +13,7 @@ public sealed class UseDefecateBehavior(UseContext context) : UseBehaviorBase(co
     }
 }
 
-/// <summary>A shower, paid for in water and taken undressed.</summary>
+/// <summary>A shower, paid for in water and taken undressed; the bottle comes back empty into the bag.</summary>
 public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase(context)
 {
     private const string UseCleanlinessAction = "use_cleanliness";
@@ -31,6 +31,14 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
 
     protected override void Action()
     {
+        // The bottle comes back empty: with water to pay and no room in the bag for the bottle, no water is taken.
+        if (_actionDescription.Price.Check(Player) && !_actionDescription.Requirement.Check(Player, null))
+        {
+            FaceTarget();
+            ComplainOfFullInventory();
+            return;
+        }
+
         if (CurrentTarget is IUsedStructureController shower && PopUps.CompleteCleanliness is { } popUp && Ask(popUp, () => Wash(shower)))
         {
             FaceTarget();
