@@ -82,6 +82,10 @@ public sealed class ContentTests : StageTest
         "\"lottery\" is not a kind of shop_inbox_item")]
     [InlineData(nameof(ReachableKeys), "{'locations': {'raid_base': {'events': {'guard': {'action': {'rotation': null}}}}}}",
         "key:locations/SpawnAvatarLocationEventActionDescription/rotation: SpawnAvatarLocationEventActionDescription reads this optional key")]
+    [InlineData(nameof(ReachableKeys), "{'shop_view': {'0': {'packs': {'promo_chain': {'description': null}}}}}",
+        "key:shop_view/ShopPackChainBannerViewDescription/description: ShopPackChainBannerViewDescription reads this optional key")]
+    [InlineData(nameof(ReachableKeys), "{'builder_furnitures': {'lantern': {'health': 5}}}",
+        "key:builder_furnitures/DecorationFurnitureBuildingDescription/health: a row sets it now")]
     [InlineData(nameof(ReachableKeys), "{'bunker_object_views': {'bunker_a_1_generator': null}}",
         "price_view:bunker_a_1_generator: the scene's machine is paid for by an action")]
     [InlineData(nameof(Progression), "{'recipes': {'smelter': {'price': {'stacks': {'iron_bar': 1}}}}}",
@@ -120,6 +124,45 @@ public sealed class ContentTests : StageTest
     [InlineData(typeof(Kavel.Client.Ui.Tweens.AlphaAnimation), "WordsFrom")]
     public void TheReachCheckWeighsASettingOfAnyValueAsItWeighsANumber(Type component, string setting) =>
         Assert.Contains(setting, ReachableKeys.SceneFields(component).Select(property => property.Name));
+
+    [Fact]
+    public void AKeyThatABaseClassReadsCountsAsSetOnlyForTheKindsWhoseRowsSetIt()
+    {
+        var shelves = new RawNode
+        {
+            ["crate"] = new RawNode { ["health"] = 40L, ["rows"] = 2L },
+            ["rack"] = new RawNode { ["rows"] = 3L },
+            ["bin"] = new RawNode { ["health"] = 10L },
+        };
+        var reads = new OptionalKeyReads(new RawNode { ["shelves"] = shelves }, readers: true);
+
+        using (reads.Listen())
+        {
+            _ = new Crate(shelves.GetNode("crate"));
+            _ = new Rack(shelves.GetNode("rack"));
+            _ = new Bin(shelves.GetNode("bin"));
+        }
+
+        Assert.Equal([("shelves", nameof(Bin), "rows"), ("shelves", nameof(Rack), "health")],
+            ReachableKeys.UnsetByReader(reads.ReaderKeys, [("shelves", "health"), ("shelves", "rows")]));
+    }
+
+    /// <summary>A base whose constructor reads a key for each kind, as a furniture's building row does, and one that reads in a lambda.</summary>
+    private abstract class Shelf(RawNode node)
+    {
+        public int Health { get; } = node.GetInt("health");
+
+        public List<int> Rows { get; } = [.. new[] { "rows" }.Select(key => node.GetInt(key))];
+    }
+
+    private sealed class Crate(RawNode node) : Shelf(node);
+
+    private sealed class Rack(RawNode node) : Shelf(node);
+
+    private abstract class SmallShelf(RawNode node) : Shelf(node);
+
+    /// <summary>A kind two steps down from the base.</summary>
+    private sealed class Bin(RawNode node) : SmallShelf(node);
 
     [Fact]
     public void ANewUseBehaviourWhoseTagNoContentReportsIsNamed()

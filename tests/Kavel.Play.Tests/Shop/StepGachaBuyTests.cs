@@ -36,14 +36,14 @@ public sealed class StepGachaBuyTests : PlayTest
         Assert.Equal("ui_shop_ribbon_sale", Options.RibbonText.Term);
         Assert.All([Options.First.ProfitText, Options.Second.ProfitText, Options.Third.ProfitText], text => Assert.Equal("-20%", text.Text));
 
-        // The tickets bought, the pop-up gives way to the one that says so, as every purchase's does.
+        // The tickets bought, the pop-up gives way to the one that says so, in the pack's own words, as every purchase's does.
         Driver.Click(Options.Second.BuyButton.Object);
         Driver.WaitUntil(() => !BuyPopUp.IsShow);
         Assert.Equal((312, 5), (Coins.Amount, Tickets));
         Assert.Equal("5", Window.Container.Count.Text);
         var bought = Rig.PopUps.ShopResultDialog!;
         Driver.WaitFor(bought);
-        Assert.True(Driver.Sees(Terms.Translate("ui_store_result_title")) && Driver.Sees(Terms.Translate("ui_store_result_description")));
+        Assert.True(Driver.Sees(Terms.Translate("ui_store_result_title")) && Driver.Sees(Terms.Translate("ui_shop_ridge_tickets_result")));
         Driver.Press(Key.Escape);
         Driver.WaitUntil(() => !bought.IsShow && !bought.Root.ActiveSelf);
 

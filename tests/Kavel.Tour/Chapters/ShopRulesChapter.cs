@@ -26,7 +26,7 @@ public sealed class ShopRulesChapter : Chapter, IDisposable
         Check(Shop.GetPackController("regulars_kit") is not { Root.Object.ActiveSelf: true }, "the regular's kit waits for a second visit");
         PopUp("night_kit", "shop-night-kit-large");
         Buy("daily_bread");
-        Buy("early_bird");
+        Buy("early_bird", "shop-early-bird-bought");
         ShowWorkshop("shop-workshop-bought");
         Driver.Click(Shop.GetPackController("daily_bread")!.Root.Object);
         Driver.Wait(0.6f);
@@ -129,13 +129,21 @@ public sealed class ShopRulesChapter : Chapter, IDisposable
         Driver.Wait(0.4f);
     }
 
-    private void Buy(string packId)
+    /// <summary>Buys the pack through its pop-up, photographing the notice of the purchase under the name given.</summary>
+    private void Buy(string packId, string? picture = null)
     {
         Shop.GetPackController(packId)!.ExternalOpenDialog();
         var popUp = ShownPopUp()!;
         Driver.WaitFor(popUp);
         Driver.Click(popUp.Object.Find("Buy")!);
         Driver.WaitFor(PopUps.ShopResultDialog!);
+        if (picture != null)
+        {
+            Driver.Wait(0.4f);
+            Driver.Picture(picture);
+            Check(Driver.CutLabels().Count == 0, $"no text of {picture} is cut");
+        }
+
         Driver.Click(PopUps.ShopResultDialog!.ConfirmButton!.Object);
         Driver.WaitUntil(() => !PopUps.ShopResultDialog!.IsShow);
         Driver.Wait(0.6f);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 
 namespace Kavel.Art.Tests.Content.Passes;
@@ -11,26 +10,16 @@ namespace Kavel.Art.Tests.Content.Passes;
 public sealed class ReachWorld
 {
     private readonly int _thread = Environment.CurrentManagedThreadId;
-    private readonly bool _readers;
-    private readonly HashSet<RawNode> _shipped = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RawNode, string> _tableOf = new(ReferenceEqualityComparer.Instance);
+    private readonly OptionalKeyReads _reads;
 
-    /// <param name="readers">Whether to note which class reads each optional key, which walks the stack at every read.</param>
+    /// <param name="readers">Whether to note which kind reads each optional key, which walks the stack at every read.</param>
     public ReachWorld(ShippedData data, IEnumerable<Action<FactoryBuilder>> registrations, bool readers = false)
     {
-        _readers = readers;
         var document = data.Document.DeepCopy();
-        foreach (var table in document.Keys)
-        {
-            if (document[table] is RawNode node)
-            {
-                Walk(node, table);
-            }
-        }
-
+        _reads = new OptionalKeyReads(document, readers);
         Game = new TestGame { NamesText = File.ReadAllText(ContentFolder.Path("packaged/names.txt")) };
         FactoryManager.Built += Record;
-        RawNodeExtension.OptionalRead += RecordRead;
+        var listening = _reads.Listen();
         try
         {
             FactoryManager.Init([ClientRegistration.Register, .. registrations]);
@@ -48,7 +37,7 @@ public sealed class ReachWorld
         finally
         {
             FactoryManager.Built -= Record;
-            RawNodeExtension.OptionalRead -= RecordRead;
+            listening.Dispose();
         }
     }
 
@@ -69,40 +58,15 @@ public sealed class ReachWorld
     public HashSet<(Type Family, string Key)> Built { get; } = [];
 
     /// <summary>Optional keys that the game read from a shipped row and found missing, by table.</summary>
-    public HashSet<(string Table, string Key)> MissingKeys { get; } = [];
+    public HashSet<(string Table, string Key)> MissingKeys => _reads.MissingKeys;
 
-    /// <summary>
-    /// Each optional key that a class of the game read from shipped rows, by table and by the reading class, with whether any of
-    /// the rows that it read had the key: a key that one reader needs may be set only by rows that another reader of the table reads.
-    /// </summary>
-    public Dictionary<(string Table, string Reader, string Key), bool> ReaderKeys { get; } = [];
+    /// <inheritdoc cref="OptionalKeyReads.ReaderKeys"/>
+    public Dictionary<(string Table, string Reader, string Key), bool> ReaderKeys => _reads.ReaderKeys;
 
     /// <summary>Every object built: the templates, scenes and what they made.</summary>
     public IEnumerable<SceneObject> Objects => Templates.Values.Concat(Made);
 
     public IEnumerable<T> All<T>() where T : class => Objects.SelectMany(item => item.AllInChildren<T>(includeInactive: true));
-
-    private void Walk(RawNode node, string table)
-    {
-        _shipped.Add(node);
-        _tableOf[node] = table;
-        foreach (var value in node.Values)
-        {
-            WalkValue(value, table);
-        }
-    }
-
-    private void WalkValue(object? value, string table)
-    {
-        if (value is RawNode child)
-        {
-            Walk(child, table);
-        }
-        else if (value is List<object?> list)
-        {
-            list.ForEach(item => WalkValue(item, table));
-        }
-    }
 
     private void Record(Type family, string key)
     {
@@ -110,46 +74,6 @@ public sealed class ReachWorld
         {
             Built.Add((family, key));
         }
-    }
-
-    private void RecordRead(RawNode node, string key, bool found)
-    {
-        if (Environment.CurrentManagedThreadId != _thread || !_tableOf.TryGetValue(node, out var table))
-        {
-            return;
-        }
-
-        if (!found)
-        {
-            MissingKeys.Add((table, key));
-        }
-
-        if (_readers)
-        {
-            var read = (table, Reader(), key);
-            ReaderKeys[read] = ReaderKeys.GetValueOrDefault(read) || found;
-        }
-    }
-
-    /// <summary>The class whose code asked for the key: the first on the stack past the readers of raw nodes.</summary>
-    private static string Reader()
-    {
-        foreach (var frame in new StackTrace(2, fNeedFileInfo: false).GetFrames())
-        {
-            var type = frame.GetMethod()?.DeclaringType;
-            while (type is { IsNested: true } && type.Name.Contains('<', StringComparison.Ordinal))
-            {
-                type = type.DeclaringType;
-            }
-
-            if (type != null && type.Namespace is { } space && space.StartsWith("Kavel.", StringComparison.Ordinal)
-                && space != typeof(RawNodeExtension).Namespace && type != typeof(ReachWorld) && type != typeof(TypedNodeExtension))
-            {
-                return type.Name;
-            }
-        }
-
-        return "";
     }
 
     /// <summary>

@@ -10,8 +10,11 @@ namespace Kavel.Art.Tests.Content.Passes;
 /// </summary>
 public sealed class ReachableKeys : LintPass
 {
-    /// <summary>Optional keys that no shipped row sets, by table, each with why it is kept.</summary>
-    private static readonly Dictionary<string, string> Kept = new()
+    /// <summary>
+    /// Optional keys that no shipped row sets, by table, or that none of the rows of one kind sets, by table and kind, each with why
+    /// it is kept.
+    /// </summary>
+    private static readonly Dictionary<string, string> Kept = new Dictionary<string, string>
     {
         ["key:analytics/collections"] = "The desktop game sends its events to no analytics service, only to its own log, so there is no one to choose which building sites are worth counting.",
         ["key:analytics/enter_locations"] = "The desktop game sends its events to no analytics service, only to its own log, so there is no one to choose which places are worth counting.",
@@ -29,25 +32,16 @@ public sealed class ReachableKeys : LintPass
         ["key:behaviours/parties"] = "The runners that a pack leader calls run straight at the player; a party would give them no target that they lack.",
         ["key:behaviours/rotation"] = "The runners that a pack leader calls turn at once to chase the player, so the way they first face is never seen.",
         ["key:actions/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
-        ["key:actions/OneItemReward/inventory"] = "A reward of a single stack puts it in the bag, the default.",
         ["key:avatars/CharacterSpawn/reward"] = "The shamblers and runners that a pack leader rallies carry what their own avatar gives them; the rally fits them out with nothing more.",
         ["key:behaviours/AttackBehaviourDescription/speed_modifier"] = "Creatures close in for a blow at their own pace; only the chases that hurry set one.",
         ["key:behaviours/CharacterSpawn/reward"] = "The shamblers and runners that a pack leader rallies carry what their own avatar gives them; the rally fits them out with nothing more.",
         ["key:behaviours/FollowTargetBehaviourTreeNodeDescription/speed_modifier"] = "A creature follows its target at its own pace; only the chases that hurry set one.",
         ["key:builder_furnitures/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
         ["key:global_maps/CodeLocationDescription/enter_reward"] = "Entering one of the map's own places is marked by the place's load reward, as every place's is; the map point adds none.",
-        ["key:global_maps/GlobalMapEventDescription/level"] = "No map event waits on a level of its own: when one is open is settled by its requirement and its timer.",
-        ["key:location_events/SpawnPartyLocationEventActionDescription/amount"] = "The shared returns bring back one newcomer each time they fire.",
         ["key:locations/CustomLocationCharacterDescription/behaviour"] = "A creature set down at a place's own point, as the bear at its den, keeps its own avatar's behaviour.",
         ["key:locations/CustomLocationCharacterDescription/reward"] = "A creature set down at a place's own point, as the bear at its den, carries what its own avatar gives it.",
-        ["key:locations/LocationEventDescription/probability"] = "Every event that a place writes for itself fires whenever its rule holds; none is left to chance.",
         ["key:locations/RequirementLocationEventActionDescription/player_requirement"] = "The actions that a place's events choose between weigh the place, whose numbers they watch; none weighs the player besides.",
-        ["key:locations/SpawnPartyLocationEventActionDescription/reward"] = "Whoever a place's events bring carries what their own avatar gives them.",
-        ["key:raids/SpawnPartyLocationEventActionDescription/amount"] = "Raiders come one to a share of the raid's loot, so no share brings several.",
-        ["key:drag_box_objects/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
-        ["key:resource_objects/InventoryEmptySlotRequirement/inventory"] = "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes.",
         ["key:rewards/InventoryIsEmptyRequirement/inventory"] = "A rule that asks whether a bag is empty asks it of the bag, the default.",
-        ["key:rewards/OneItemReward/inventory"] = "A reward of a single stack puts it in the bag, the default.",
         ["key:shop_view/ShopCategoryPeriodRibbonBuilderViewDescription/out_period"] = "A ribbon that marks a sale comes down when the sale ends; no pack shows a second ribbon out of its sale.",
         ["key:shop_view/ShopPackBannerViewDescription/hide_ribbon"] = "Every banner shows its ribbon, the default, so that a new offer is marked as one.",
         ["key:shop_view/ShopPackChainBannerViewDescription/hide_ribbon"] = "Every banner shows its ribbon, the default, so that a new offer is marked as one.",
@@ -131,7 +125,118 @@ public sealed class ReachableKeys : LintPass
         ["key:transport/unlock_start_trigger_id"] = "A vehicle's break-in sets the alarm that its parking place names, so that two bikes in two places raise different alarms rather than one shared by every bike.",
         ["key:weapon_views/prefab"] = "A weapon's model is its item's, made once for the hand and the icon, so that the two always agree.",
         ["key:workbenches_view/furniture_id"] = "Every bench's window is titled with the bench's own item, whose id is the bench's: the default.",
-    };
+    }.Concat(KeptForKinds()).ToDictionary();
+
+    /// <summary>
+    /// Keys that a base class reads for each of its kinds, which some kinds have no use for: each kind and key named, with why. Every
+    /// entry names its kinds one by one, so that a new kind that reads the key is weighed anew.
+    /// </summary>
+    private static IEnumerable<KeyValuePair<string, string>> KeptForKinds()
+    {
+        const string Shop = "shop_view";
+        const string NoPacks = "ShopPackHeaderViewDescription ShopPackTimeBoostViewDescription ShopPackTimeMessageViewDescription ShopPackEmptyViewDescription";
+        const string Banners = "ShopPackBannerViewDescription ShopPackChainBannerViewDescription ShopPackMultiBannerViewDescription";
+        const string PopUp = "dialog dialog_type dialog_description dialog_description_args exclude_logics_for_dialog block_dialog_when_not_available framed_items result_term";
+        const string Furniture = "builder_furnitures";
+        const string Little = "CollectionFurnitureBuildingDescription ContainerFurnitureBuildingDescription DecorationFurnitureBuildingDescription JunkFurnitureBuildingDescription ShredderBuildingDescription SpawnPointFurnitureBuildingDescription TrapFurnitureBuildingDescription TurretBuildingDescription";
+        (string Table, string Kinds, string Keys, string Why)[] kept =
+        [
+            ("actions", "DurabilityInventoryStackReward SingleInventoryStackReward", "inventory", "A reward of a single stack puts it in the bag, the default."),
+            ("rewards", "EntityDurabilityInventoryStackReward EntitySingleInventoryStackReward", "inventory", "A reward of a single stack puts it in the bag, the default."),
+            ("resource_objects", "EntityInventoryEmptySlotRequirement", "inventory", "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes."),
+            ("drag_box_objects", "EntityInventoryEmptySlotRequirement", "inventory", "A rule that asks for an empty slot looks in the bag, the default, where what it makes room for goes."),
+            ("behaviours", "DetectPlayerBehaviourDescription", "speed_modifier", "A creature that has spotted the player closes in at its own pace; only the chases that hurry set one."),
+            ("behaviours", "FollowTargetRadiusBehaviourTreeNodeDescription", "speed_modifier", "A creature that keeps within reach of its target follows it at its own pace; only the chases that hurry set one."),
+            ("behaviours", "SwitchWeaponDetectBehaviourDescription SwitchWeaponFollowBehaviourDescription", "speed_modifier", "A creature that changes its weapon as it closes in keeps its own pace while it does; only the chases that hurry set one."),
+            ("global_maps", "HordeGlobalMapEventDescription RandomGlobalMapEventDescription RegularGlobalMapEventDescription RegularTimeGlobalMapEventDescription", "level", "No map event waits on a level of its own: when one is open is settled by its requirement and its timer."),
+            ("global_maps", "RegularGlobalMapEventDescription RegularTimeGlobalMapEventDescription", "complete_player_reward", "When an airdrop or a crash site leaves the map, what it held is simply gone: unlike the trader, who packs up, or the horde, which comes on to the base, nothing follows its end."),
+            ("inventories", "ItemInventoryCellDescription", "writable", "A slot for one item takes it when the player puts it there, the default; only the output cells of the benches, where what is made waits, are closed to his hand."),
+            ("inventories", "TagInventoryCellDescription", "writable", "A slot for a kind of gear, a weapon, a bag or a coat, takes it when the player puts it there, the default; only the output cells of the benches, where what is made waits, are closed to his hand."),
+            ("inventory_stacks", "DurabilityInventoryStackDescription", "useable use_behaviour", "A tool or a weapon does its work in the hand, not by being used from the bag: only what is eaten, drunk or put on a wound is."),
+            ("inventory_stacks", "InventoryStackDescription", "useable use_behaviour", "A charge is planted and a backpack is worn; neither is used up from the bag."),
+            ("inventory_stacks", "UseDurabilityInventoryStackDescription", "useable use_behaviour", "A torch burns in the hand, not by being used from the bag."),
+            ("inventory_stacks", "UseDurabilityInventoryStackDescription", "brokeable", "A torch that has burnt down is gone, the default, as a worn-out tool is."),
+            ("items", "GatheringItemDescription", "equip_behaviour", "A hatchet, a pickaxe, a crowbar or a sledgehammer changes nothing of the one who holds it: its worth is in what it cuts, digs or breaks."),
+            ("items", "StatesEquipBehaviour", "stats", "What the player carries in his arms, a generator or a crate, slows him by a share of his pace; it adds nothing to any of his numbers."),
+            ("location_events", "SpawnAvatarLocationEventActionDescription", "amount", "The shared returns bring back one newcomer each time they fire."),
+            ("raids", "SpawnRaidAvatarLocationEventActionDescription", "amount", "Raiders come one to a share of the raid's loot, so no share brings several."),
+            ("locations", "SpawnAvatarLocationEventActionDescription", "behaviour", "Whoever a place's events bring fights as their own avatar's behaviour has them; only a horde is given a behaviour of its own, to go for the base."),
+            ("locations", "SpawnAvatarLocationEventActionDescription", "reward", "Whoever a place's events bring carries what their own avatar gives them."),
+            ("locations", "CustomLocationCharacterDescription", "luid", "A creature set down at a place's own point, as the bear at its den, is the only one of its kind there, so no rule or scene needs a name to find it by."),
+            ("locations", "CustomLocationCharacterDescription", "parties", "A creature set down at a place's own point, as the bear at its den, keeps to its point alone; it joins no party."),
+            ("locations", "RequirementElseLocationEventActionDescription", "player_requirement", "The actions that a place's events choose between weigh the place, whose numbers they watch; none weighs the player besides."),
+            ("locations", "OnceRequirementLocationEventDescription", "delay", "What a place does once, as its rule first holds, happens at once, so that the player sees what set it off."),
+            ("locations", "ExternalLocationEventDescription", "probability", "A place that takes up one of the shared returns takes it as it is, and the return comes back for sure."),
+            ("locations", "PeriodLocationEventDescription", "probability", "The whiteout comes round at every turn of its clock, and what it brings is drawn from its weighted choices, an empty one among them; a chance on top would only thin it out."),
+            ("locations", "PeriodRequirementLocationEventDescription", "probability", "The returns of a place's beasts and the drilling of the safe run on their clock while their rule holds, so that the player can count on them; none is left to chance."),
+            ("locations", "PeriodCountRequirementLocationEventDescription", "probability", "The drowned come up out of the marsh on their clock, a set number at a time, while few are about; none is left to chance."),
+            ("locations", "OnceRequirementLocationEventDescription", "probability", "What a place does once, as its rule first holds, happens for sure: left to chance, it might never happen at all."),
+            ("locations", "RepeatAmountLocationEventDescription", "probability", "The horde at home comes as many times as it is set to; left to chance, a siege could be skipped or cut short."),
+            ("locations", "RequirementLocationEventDescription", "probability", "A camp counts a wave as held the moment its rule holds: a player who has held a wave must see it counted."),
+            ("locations", "RequirementElseLocationEventDescription", "probability", "The safe's drill starts over whenever its rule holds; left to chance, it would keep going or stop for no reason the player could see."),
+            ("locations", "SingleLocationEventDescription", "probability", "The raid base sets out its guard on every visit; left to chance, it would sometimes stand unguarded."),
+            ("locations", "SingleRequirementLocationEventDescription", "probability", "The bandits answer the bike's alarm, and the meadow's herbs come up, every time their rule holds, so that the player can count on them."),
+            (Furniture, Little, "get_round", "Every piece of this kind is little: raiders step through its cell from any side, so no side of it stops them."),
+            (Furniture, Little, "replacement_funiture_id", "A raid breaks only walls and the heavy benches, so a piece of this kind is never broken to leave wreckage."),
+            (Furniture, "CollectionFurnitureBuildingDescription", "health", "A building site, the watchtower and the cellar door stand whatever comes: no siege strikes them, so they have no health to lose."),
+            (Furniture, "ContainerFurnitureBuildingDescription", "health", "Raiders break into a chest only to loot it, and no siege strikes one down, so a chest has no health to lose."),
+            (Furniture, "DecorationFurnitureBuildingDescription", "health", "No siege strikes down a shower, an outhouse or a lantern: only the heavy benches and the walls stand in its way, so these have no health to lose."),
+            (Furniture, "JunkFurnitureBuildingDescription", "health", "Debris and wreckage are what is left of a broken piece; nothing strikes them again."),
+            (Furniture, "ShredderBuildingDescription", "health", "No siege strikes the totem down, so it has no health to lose."),
+            (Furniture, "SpawnPointFurnitureBuildingDescription", "health", "No siege strikes the bedroll, so it has no health to lose: the player always has his bed to wake in."),
+            (Furniture, "TrapFurnitureBuildingDescription", "health", "A trap is not struck down: it does its work by the harm it does and by what it costs a horde."),
+            (Furniture, "CollectionFurnitureBuildingDescription", "location_build_reward location_remove_reward", "A finished building site turns into its piece and gives the player what it holds; it sets no one down in the place, as a turret sets its gunner, and so takes no one away."),
+            (Furniture, "ContainerFurnitureBuildingDescription DecorationFurnitureBuildingDescription JunkFurnitureBuildingDescription ShredderBuildingDescription SpawnPointFurnitureBuildingDescription TrapFurnitureBuildingDescription WorkbenchFurnitureBuildingDescription", "location_build_reward location_remove_reward", "Only a turret brings someone into the base as it is built, its gunner, and takes him away as it goes; a piece of this kind brings no one."),
+            (Furniture, "DecorationFurnitureBuildingDescription ShredderBuildingDescription SpawnPointFurnitureBuildingDescription TrapFurnitureBuildingDescription TurretBuildingDescription WorkbenchFurnitureBuildingDescription", "not_pickable", "A piece that the player has built he may take up again and set elsewhere, the default; only the building sites, the junk and the gift tree stay where they are."),
+            (Shop, NoPacks, $"{PopUp} description lock_description", "A section's title, the boost's clock, the offer's closing time and an empty place are no packs: none is bought or opened, so none has a pop-up, a lock or words of its own beyond what its section shows."),
+            (Shop, NoPacks, "profit image_sprite image_material", "A section's title shows its words, the boost its clock, the offer's closing time its count-down and an empty place nothing, so none shows a picture or a saving."),
+            (Shop, NoPacks, "hide_when_not_available", "A section's title, the boost's clock, the offer's closing time and an empty place have no price that could fall out of reach, so there is nothing to hide them for."),
+            (Shop, NoPacks, "size", "Each fills one place, the default: the title, the boost's clock and the closing time each have a section of one place, and an empty place stands in for one pack."),
+            (Shop, Banners, $"{PopUp} lock_description", "A banner opens the pop-up of what it shows, with that pack's words, rules, frames and notice, and is locked only as that pack is; it has none of its own."),
+            (Shop, Banners, "image_sprite image_material", "A banner is drawn on its own background; the picture of the pack that it shows is that pack's."),
+            (Shop, Banners, "hide_when_not_available", "A banner has no price of its own that could fall out of reach: it shows its pack's, and the chain and the choice of offers leave the strip by themselves when nothing of theirs can be had."),
+            (Shop, Banners, "size", "Each banner fills one slot of the banner strip, the default."),
+            (Shop, "ShopPackBannerViewDescription ShopPackMultiBannerViewDescription", "description", "A banner's words are its banner text, written over its background; a second description would have nowhere to go."),
+            (Shop, "ShopPackBannerViewDescription ShopPackChainBannerViewDescription", "profit", "A banner shows the saving of the pack that it stands for, so it needs none of its own."),
+            (Shop, "ShopPackMultiBannerViewDescription", "profit", "A banner that shows one of several offers in turn, or a whole tab, tells no saving: one figure could not be true of all that it shows."),
+            (Shop, "ShopPackAdvertismentViewDescription", "price_multiplier profit", "The advert's crate costs a look at an advert, not money, so there is no old price to strike out and no saving to tell."),
+            (Shop, "ShopPackAdvertismentViewDescription", "hide_when_not_available block_dialog_when_not_available", "While the advert's crate waits out its cool-down it keeps its place, with its clock running, and its pop-up still opens, so that the player knows when it comes back."),
+            (Shop, "ShopPackAdvertismentViewDescription", "dialog_description dialog_description_args", "The advert's pop-up tells what the crate gives in the pack's own words; it needs no second text."),
+            (Shop, "ShopPackAdvertismentViewDescription", "exclude_logics_for_dialog", "The advert's pop-up runs the crate's one rule, its wait, as the tile does; there is nothing to leave out."),
+            (Shop, "ShopPackAdvertismentViewDescription ShopPackSingleViewDescription ShopPackSmallViewDescription", "framed_items", "Only the pop-ups that show a crate's chances frame its best prizes; this pop-up lists what the pack gives, all of it sure."),
+            (Shop, "ShopPackAdvertismentViewDescription ShopPackSmallViewDescription ShopPackDotaGachaViewDescription", "image_material", "The pack's picture is drawn as it is: greyed or faded, it would read as out of reach."),
+            (Shop, "ShopPackAdvertismentViewDescription ShopPackSingleViewDescription ShopPackSmallViewDescription ShopPackDotaGachaViewDescription", "lock_description", "No pack of this kind is ever locked: each is open from its start until it is bought or its time is over, so there is no lock to explain."),
+            (Shop, "ShopPackAdvertismentViewDescription ShopPackSingleViewDescription ShopPackSmallViewDescription ShopPackDotaGachaViewDescription", "size", "The pack fills one place of its section, the default; only the night kit spreads over two."),
+            (Shop, "ShopPackSingleViewDescription ShopPackSmallViewDescription", "block_dialog_when_not_available", "The pack's pop-up opens whenever its tile is tapped, the default, so that the player can always read what it holds."),
+            (Shop, "ShopPackSingleViewDescription", "dialog_description dialog_description_args", "A one-off offer's pop-up tells what it holds in the offer's own words; it needs no second text."),
+            (Shop, "ShopPackSingleViewDescription", "exclude_logics_for_dialog", "A one-off offer's pop-up runs all the rules of its tile, the default: its limit and its sale's ribbon, saving and price are as true in the one as in the other."),
+            (Shop, "ShopPackSingleViewDescription", "price_multiplier", "A one-off offer shows an old price only while its sale runs, by its sale's own rule; a fixed old price would stay after the sale is over."),
+            (Shop, "ShopPackSingleViewDescription", "profit", "A one-off offer tells its saving only while its sale runs, by its sale's own rule; out of the sale there is no saving to tell."),
+            (Shop, "ShopPackSmallViewDescription", "dialog_description dialog_description_args", "A small pack holds one stack, whose icon and count say what it is; its pop-up needs no words besides."),
+            (Shop, "ShopPackSmallViewDescription", "exclude_logics_for_dialog", "The small packs have no rules, so their pop-ups have none to leave out."),
+            (Shop, "ShopPackSmallViewDescription", "hide_when_not_available", "The supplies and the coins can be bought again and again, so none goes out of reach, to be hidden."),
+            (Shop, "ShopPackSmallViewDescription", "image_sprite", "A small pack shows the icon of the one stack that it sells; it needs no picture of its own."),
+            (Shop, "ShopPackSmallViewDescription", "price_multiplier", "The supplies and the coins sell at their one price; none is on sale, so there is no old price to strike out."),
+            (Shop, "ShopPackDotaGachaViewDescription", "hide_when_not_available block_dialog_when_not_available", "Once the last of its twenty tickets is bought, the ridge cache's pack keeps its place and its pop-up, the default, so that the offers do not shift under the player's hand and he can still look at the prizes."),
+            (Shop, "ShopPackDotaGachaViewDescription", "dialog_description dialog_description_args framed_items", "The ridge cache's pop-up is the cache's own, which tells of its prizes and frames the best of them as its gacha says; the pack adds nothing to it."),
+            (Shop, "ShopPackDotaGachaViewDescription", "exclude_logics_for_dialog", "The tickets' pop-up runs their sale's ribbon and saving as their tile does; there is nothing to leave out."),
+            (Shop, "ShopPackDotaGachaViewDescription", "price_multiplier profit", "The tickets mark their sale, and tell their saving, only while the sale runs, by its own rules; a fixed old price or saving would stay after it."),
+            (Shop, "ShopPackStandardViewDescription", "hide_when_not_available", "A kit that has been bought keeps its place, the default, with its price greyed, so that the player sees what he has had; only the one-off offers leave."),
+            (Shop, "RequirementPaymentDescription", "actions_id", "A payment that picks between two ways of paying pays by the one it picks; it has no action of its own."),
+            (Shop, "ShopPackLimitedLogicViewDescription", "stop_dependents", "A purchase limit counts every purchase to the end; no other rule of its pack could end it sooner."),
+            (Shop, "ShopPackCooldownResourceLogicViewDescription", "stop_dependents", "The wait of an advert or a crate runs on its own clock; no other rule of its pack ends it."),
+            (Shop, "ShopPackExpiringLogicViewDescription", "stop_dependents", "The night kit's closing time is its pack's one rule, so there is nothing for it to stop with."),
+            (Shop, "ShopPackRequirementExpiringLogicViewDescription", "stop_dependents", "The regulars' kit's time runs out on its own; its other rule looks only once, as the pack is shown, so there is nothing for it to stop with."),
+            (Shop, "ShopPackHideLogicViewDescription", "stop_dependents", "The rule that hides a pack looks only once, as the pack is shown, so there is nothing to stop it later."),
+            (Shop, "ShopPackDeadlineLockLogicViewDescription", "stop_dependents", "The mender's kit's deadline is its pack's one rule, so there is nothing for it to stop with."),
+            (Shop, "ShopPackTimeLockLogicViewDescription", "stop_dependents", "The daily bread's lock is its pack's one rule, so there is nothing for it to stop with."),
+            (Shop, "ShopPackRequirementCheckedLogicViewDescription", "stop_dependents", "The ready banner's rule tells once that its offer has come, and is the banner's one rule, so there is nothing for it to stop with."),
+            (Shop, "ShopPackOperationLogicViewDescription", "stop_dependents", "The mystery crate's opening comes each time its rule holds, wait or no wait: the wait only keeps the next purchase back."),
+            (Shop, "ShopPackRibbonTsLogicViewDescription ShopPackProfitTsLogicViewDescription ShopPackPriceTsLogicViewDescription", "stop_dependents", "A sale's ribbon, saving and price run for the sale's own time and end with it; no other rule of the pack ends them sooner."),
+        ];
+        return kept.SelectMany(entry => Words(entry.Kinds).SelectMany(kind => Words(entry.Keys)
+            .Select(key => KeyValuePair.Create($"key:{entry.Table}/{kind}/{key}", entry.Why))));
+    }
 
     /// <summary>
     /// Settings of templates that no template or scene gives anything but their default, by class and name (or by class, for all
@@ -217,27 +322,42 @@ public sealed class ReachableKeys : LintPass
     private void CheckOptionalKeys(ReachWorld world)
     {
         var set = Data.Nodes.SelectMany(node => node.Raw.Keys.Select(key => (node.Table, key))).ToHashSet();
+        var unset = new HashSet<string>();
         foreach (var (table, key) in world.MissingKeys.Where(read => !set.Contains(read)).OrderBy(read => read))
         {
             var subject = $"key:{table}/{key}";
+            unset.Add(subject);
             if (!Kept.ContainsKey(subject))
             {
                 Breach($"reference/{table}", subject, "the game reads this optional key, but no shipped row of the table sets it");
             }
         }
 
-        // A key that the rows of one reader set does not reach the rows of another class that reads it from the same table.
-        // A "type" that a reader finds missing picks its default kind, which the kinds pass weighs.
-        foreach (var (table, reader, key) in world.ReaderKeys.Where(read => !read.Value && read.Key.Key != "type" && set.Contains((read.Key.Table, read.Key.Key)))
-            .Select(read => read.Key).OrderBy(read => read))
+        foreach (var (table, reader, key) in UnsetByReader(world.ReaderKeys, set))
         {
             var subject = $"key:{table}/{reader}/{key}";
+            unset.Add(subject);
             if (!Kept.ContainsKey(subject))
             {
                 Breach($"reference/{table}", subject, $"{reader} reads this optional key, and other rows of the table set it, but none that {reader} reads does");
             }
         }
+
+        foreach (var subject in Kept.Keys.Where(subject => !unset.Contains(subject)).Order(StringComparer.Ordinal))
+        {
+            Report("tests/Kavel.Art.Tests/Content/Passes/ReachableKeys.cs", subject, "a row sets it now, or nothing reads it unset: take it off its list");
+        }
     }
+
+    /// <summary>
+    /// The keys that a kind reads from a table and that none of the rows it reads sets, though other rows of the table set them (in
+    /// <paramref name="set"/>): a key that the rows of one kind set does not reach the rows of another kind that reads it. A "type"
+    /// that a reader finds missing picks its default kind, which the kinds pass weighs.
+    /// </summary>
+    internal static IEnumerable<(string Table, string Reader, string Key)> UnsetByReader(
+        Dictionary<(string Table, string Reader, string Key), bool> readerKeys, HashSet<(string Table, string Key)> set) =>
+        readerKeys.Where(read => !read.Value && read.Key.Key != "type" && set.Contains((read.Key.Table, read.Key.Key)))
+            .Select(read => read.Key).OrderBy(read => read);
 
     private void CheckStates()
     {
