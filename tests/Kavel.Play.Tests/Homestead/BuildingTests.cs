@@ -251,22 +251,31 @@ public sealed class BuildingTests : BaseTest
         Assert.Equal(3 * floorsLeft, Base.Walls.Count);
     }
 
+    /// <summary>Confirm builds the draft in hand, as its tick does, and stays; with nothing in hand it leaves builder mode as the cross does.</summary>
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
-    public void ConfirmBuildsTheDraftInHandAndStaysInBuilderMode(Key key)
+    public void ConfirmBuildsTheDraftInHandAndWithNothingInHandLeavesBuilderMode(Key key)
     {
         Start();
         Rig.Give("pine_log", 5);
         Rig.OpenBuilder(Driver);
-        Driver.Press(key);
-        Assert.True(Builder.BuilderMode);
-
         Driver.Click("Tray/floor_1");
         Rig.Tap(Driver, 9, 9);
         Driver.Press(key);
         Driver.Wait(0.5f);
         Assert.True(Builder.BuilderMode);
+        Assert.Single(Base.Foundaments);
+
+        // The next floor is in hand; the cancel beside it drops it.
+        Assert.NotNull(Builder.Draft);
+        Press("Cancel");
+        Driver.Step();
+        Assert.Null(Builder.Draft);
+        Driver.Press(key);
+        Driver.Wait(0.5f);
+        Assert.Equal((false, false), (Builder.BuilderMode, Driver.IsShown("BuilderMode")));
+        Assert.True(Driver.IsShown("Inventory"));
         Assert.Single(Base.Foundaments);
     }
 

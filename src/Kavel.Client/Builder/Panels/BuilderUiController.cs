@@ -123,11 +123,24 @@ public sealed class BuilderUiController : ControllerBase
         Builder.Roof.Show(show);
     }
 
-    /// <summary>Confirm builds the draft in hand, as its tick does; it never leaves builder mode, which would lose the draft.</summary>
+    /// <summary>
+    /// Confirm builds the draft in hand, or sets down the piece being moved, as its tick, which shows the key, does; it never leaves
+    /// builder mode then, which would lose the draft. With nothing in hand it leaves builder mode as the cross does. Neither happens
+    /// when another screen took the press.
+    /// </summary>
     private void OnSubmitPressed()
     {
-        if (Builder.BuilderMode && !Input.IsSubmitCommited && !_manager.ModelView.DialogsModel.IsAnyOpen && Builder.Draft is not null
-            && BuildButtons.Buttons.OfType<OkBuildButton>().FirstOrDefault() is { Object.ActiveInHierarchy: true } ok)
+        if (!Builder.BuilderMode || Input.IsSubmitCommited || _manager.ModelView.DialogsModel.IsAnyOpen)
+        {
+            return;
+        }
+
+        if (Builder.Draft is null)
+        {
+            Input.CommitSubmit();
+            Close();
+        }
+        else if (BuildButtons.Buttons.OfType<OkBuildButton>().FirstOrDefault() is { Object.ActiveInHierarchy: true } ok)
         {
             Input.CommitSubmit();
             ok.Button.OnPointerClick(new PointerEvent());
