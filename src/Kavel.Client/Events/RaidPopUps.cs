@@ -19,12 +19,12 @@ public sealed class YouWereRaidedDialog : OkNotifyDialog
 
     public void Setup(SelfRaidRewardResult raidResult)
     {
-        var view = Manager.References.ContentViews["you_raided_dialog"].ParamsNode;
+        var view = Manager.References.ContentViews.Params<RaidedViewDescription>("you_raided_dialog");
         var loot = raidResult.LootStacks.ToList();
-        var byRaiders = Holds("raiders_requirement_id");
-        CaptionLabel.Term = view.GetString(byRaiders ? "raiders_caption" : "survivor_caption");
-        var canAvenge = !byRaiders && Holds("revenge_requirement_id");
-        NoticeLabel.Term = view.GetString(canAvenge ? "revenge_available_text" : "revenge_not_available_text");
+        var byRaiders = Holds(view.ByRaiders);
+        CaptionLabel.Term = byRaiders ? view.RaidersCaption : view.SurvivorCaption;
+        var canAvenge = !byRaiders && Holds(view.CanAvenge);
+        NoticeLabel.Term = canAvenge ? view.RevengeAvailableText : view.RevengeNotAvailableText;
 
         ItemsGo.SetActive(loot.Count > 0);
         foreach (var (index, item) in Items.Index())
@@ -38,10 +38,10 @@ public sealed class YouWereRaidedDialog : OkNotifyDialog
 
         MoreCountLabel.Object.SetActive(loot.Count == 0 || loot.Count > Items.Count);
         MoreCountLabel.Text = loot.Count == 0
-            ? Terms.Translate(view.GetString("win_raid_result_text"))
-            : Terms.Format(view.GetString("count_more_text"), loot.Count - Items.Count);
+            ? Terms.Translate(view.WinRaidResultText)
+            : Terms.Format(view.CountMoreText, loot.Count - Items.Count);
 
-        bool Holds(string key) => Manager.References.Requirements[view.GetString(key)].Requirement
+        bool Holds(EntryId<IRequirementContainer> requirement) => requirement.Entry.Requirement
             .Check(Manager.Player, new Arguments().AddEntity("location", Manager.LocationsManager.Current!));
     }
 }

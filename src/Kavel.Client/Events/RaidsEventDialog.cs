@@ -1,19 +1,5 @@
 namespace Kavel.Client.Events;
 
-public sealed class RaidsViewDescription(RawNode node)
-{
-    public string HelloText { get; } = node.GetString("hello_text");
-    public string WaitingText { get; } = node.GetString("waiting_text");
-    public string ResourceProgressId { get; } = node.GetString("resource_progress_id");
-    public string FaceIcon { get; } = node.GetString("face_icon");
-    public string StartEventActionId { get; } = node.GetString("start_siege_action_id");
-    public string YesNoCaptionText { get; } = node.GetString("yes_no_caption_text");
-    public string YesNoDescriptionText { get; } = node.GetString("yes_no_description_text");
-    public string YesNoConfirmText { get; } = node.GetString("yes_no_confirm_text");
-    public string NotificationActionId { get; } = node.GetString("notification_action_id");
-    public string RejectSiegeRewardId { get; } = node.GetString("reject_siege_reward_id");
-}
-
 /// <summary>A raider's demand: start the siege or turn it down. Until it can start, only the progress is shown.</summary>
 public sealed class RaidsEventDialog : YesNowNotifyDialog
 {
@@ -39,7 +25,7 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
     /// <summary>Call it before each showing.</summary>
     public void SetParam(LocationModel locationModel, CharacterModel character)
     {
-        _view = new(Manager.References.ContentViews["siege_dialog_view"].ParamsNode);
+        _view = Manager.References.ContentViews.Params<RaidsViewDescription>("siege_dialog_view");
         _arguments = new Arguments().AddEntity("character", character).AddEntity("location", locationModel);
     }
 

@@ -3,5 +3,5 @@ namespace Kavel.Model.Events;
 /// <summary>What a friendly character does when it is used: the action that its use makes.</summary>
 public sealed class FrendlyUseViewDescription(RawNode node)
 {
-    public string ActionId { get; } = node.GetString("use_action_id");
+    public string ActionId { get; } = node.GetEntryId<ActionDescription>("use_action_id", "actions").Id;
 }

@@ -15,14 +15,14 @@ public sealed class RadersShareViewDescription(RawNode node)
     public string RaiderMessage5 { get; } = node.GetString("raider_message_5");
     public string ShareButtonNothingText { get; } = node.GetString("share_button_nothing_text");
     public string ShareButtonTest { get; } = node.GetString("share_button_test");
-    public string Requirement0 { get; } = node.GetString("requirement_0");
-    public string Requirement1 { get; } = node.GetString("requirement_1");
-    public string Requirement2 { get; } = node.GetString("requirement_2");
-    public string Requirement3 { get; } = node.GetString("requirement_3");
-    public string Requirement4 { get; } = node.GetString("requirement_4");
+    public string Requirement0 { get; } = node.GetEntryId<IRequirementContainer>("requirement_0", "requirements").Id;
+    public string Requirement1 { get; } = node.GetEntryId<IRequirementContainer>("requirement_1", "requirements").Id;
+    public string Requirement2 { get; } = node.GetEntryId<IRequirementContainer>("requirement_2", "requirements").Id;
+    public string Requirement3 { get; } = node.GetEntryId<IRequirementContainer>("requirement_3", "requirements").Id;
+    public string Requirement4 { get; } = node.GetEntryId<IRequirementContainer>("requirement_4", "requirements").Id;
 
     /// <summary>The player's resource that holds the standing with the raiders.</summary>
-    public string ResourceId { get; } = node.GetString("resource_id");
+    public string ResourceId { get; } = node.GetEntryId<RawNode>("resource_id", "resources").Id;
 
-    public string ActionId { get; } = node.GetString("action_id");
+    public string ActionId { get; } = node.GetEntryId<ActionDescription>("action_id", "actions").Id;
 }

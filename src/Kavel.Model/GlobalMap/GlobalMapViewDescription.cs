@@ -36,7 +36,7 @@ public sealed class GlobalMapLocationViewDescription(string id, RawNode node) : 
     public IReadOnlyList<int> Temperature { get; } = node.GetIntList("temperature") is { Count: >= 2 } range ? range : [5, 26];
 
     /// <summary>Rows of content view ids, shown as icons.</summary>
-    public IReadOnlyDictionary<string, List<string>> Stats { get; } = node.TryGetNode("stats").ToMap(RawNodeExtension.GetStringList);
+    public IReadOnlyDictionary<string, List<string>> Stats { get; } = node.TryGetNode("stats").ToMap((stats, key) => stats.GetEntryIdList(key, "content_view"));
 }
 
 /// <summary>A siege's map event, its point, and the resource that flags it.</summary>

@@ -261,7 +261,7 @@ public sealed class HardModeTests : PlayTest
         Assert.True(Driver.Sees("Decoding"));
         Driver.WaitUntil(() => window.IsActive, seconds: 3);
         var decoded = (int)Player.GetResource("bunker_a_hardmode_coords").Amount;
-        var coord = new TerminalCoordinatesViewDescription(Game.References.ContentViews["terminal_coords"].ParamsNode).Coords[$"{decoded}"];
+        var coord = Game.References.ContentViews.Params<TerminalCoordinatesViewDescription>("terminal_coords").Coords[$"{decoded}"];
         Driver.Wait(1.5f);
         Assert.Equal([coord.N.ToString("0.00000", CultureInfo.InvariantCulture), coord.E.ToString("0.00000", CultureInfo.InvariantCulture)],
             Driver.Texts("Coords").Where(text => text.Contains('.')));

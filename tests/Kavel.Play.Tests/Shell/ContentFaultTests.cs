@@ -94,6 +94,19 @@ public sealed class ContentFaultTests : ShellTest
         "reference/inventory_stacks/food.json: berries/max_amount: a stack's limit cannot be below 0")]
     [InlineData("global_maps.json", "\"probability\": 0.35", "\"probability\": 1.35",
         "reference/global_maps.json: 0/events/")]
+    [InlineData("content_view/people.json", "\"event_dialog_requirement_id\": \"raiders_demand_due\"",
+        "\"event_dialog_requirement_id\": \"raiders_demand_dew\"",
+        "reference/content_view/people.json: raider_npc/params/event_dialog_requirement_id: \"raiders_demand_dew\" is not among the requirements")]
+    [InlineData("content_view/camps.json", "\"reward_stack_id\": \"first_aid_kit\"", "\"reward_stack_id\": \"first_aid_kti\"",
+        "reference/content_view/camps.json: camp_ford/params/difficulties/0/reward_stack_id: \"first_aid_kti\" is not among the inventory_stacks")]
+    [InlineData("content_view/festivals.json", "\"reward_action_id\": \"festival_reward_0\"", "\"reward_action_id\": \"festival_rewrad_0\"",
+        "reference/content_view/festivals.json: christmas_rewards/params/rewards/reward_0/reward_action_id: \"festival_rewrad_0\" is not among the actions")]
+    [InlineData("content_view/bunker.json", "\"event_id\": \"aircraft\"", "\"event_id\": \"aircarft\"",
+        "reference/content_view/bunker.json: terminal_coords/params/coords/1/event_id: \"aircarft\" is not among the map's events")]
+    [InlineData("content_view/festivals.json", "\"duel_quest_horse\": {", "\"duel_quest_hrose\": {",
+        "reference/content_view/festivals.json: mulan_event_quest_window/params/quests/duel_quest_hrose: \"duel_quest_hrose\" is not among the resources")]
+    [InlineData("content_view/bunker.json", "\"bunker_a_hardmod_pistol_tuned\": {", "\"bunker_a_hardmod_pistol_tunde\": {",
+        "reference/content_view/bunker.json: bunker_a_hardmod_weapon_mods_trader/params/recipes/bunker_a_hardmod_pistol_tunde: \"bunker_a_hardmod_pistol_tunde\" is not among the actions")]
     [InlineData("resource_objects.json", "\"probability\": 0.15", "\"probability\": 1.5",
         "reference/resource_objects.json: boulder/character_gathering_reward/rewards/1/probability: a probability must be from 0 to 1")]
     [InlineData("loot_objects.json", "\"creation_reward\": {}",

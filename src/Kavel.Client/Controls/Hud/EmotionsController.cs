@@ -86,7 +86,7 @@ public sealed class EmotionsController : ControllerBase, IDownHandler, IUpHandle
     {
         _battleController.CharacterController.SetStealthState(false);
         Character.Actions.SetDefault();
-        var delay = _manager.References.ContentViews[emotionId].ParamsNode.GetFloat("time");
+        var delay = _manager.References.ContentViews.Params<EmotionViewDescription>(emotionId).Time;
         Character.Actions.Start(new EmotionAction(SimpleEntityActionDescription.Of("emotion"), Character, emotionId, delay));
     }
 }

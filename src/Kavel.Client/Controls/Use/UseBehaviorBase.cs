@@ -132,11 +132,11 @@ public abstract class UseBehaviorBase
 
     protected void AskFor(string name) => Notify(Terms.Format("ui_notify_required_tool", name));
 
-    /// <summary>The action that a content view's "action_id" names.</summary>
-    protected static ActionDescription ActionOf(string contentId, string key = "action_id") =>
-        References.Instance.Actions[ParamsOf(contentId).GetString(key)];
+    /// <summary>The action that a content view names.</summary>
+    protected static ActionDescription ActionOf(string contentId) => ParamsOf<IContentAction>(contentId).Action.Entry;
 
-    protected static RawNode ParamsOf(string contentId) => References.Instance.ContentViews[contentId].ParamsNode;
+    /// <summary>The parameters of a content view, as its reader read them when the tables were built.</summary>
+    protected static T ParamsOf<T>(string contentId) where T : class => References.Instance.ContentViews.Params<T>(contentId);
 
     /// <summary>Opens a shared pop-up. If it is shown or still leaving, nothing is kept that a later confirmation would pay for.</summary>
     protected static bool Ask(OkNotifyDialog popUp, Action confirmed) => popUp.TryShow(result =>

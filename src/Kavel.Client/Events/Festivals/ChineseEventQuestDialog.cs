@@ -29,7 +29,7 @@ public sealed class ChineseEventQuestDialog : OkNotifyDialog
 
     protected override void OnInit()
     {
-        _view = new(Manager.References.ContentViews[ContentId].ParamsNode);
+        _view = Manager.References.ContentViews.Params<ChineseEventQuestWindowViewDescription>(ContentId);
         _rewardAction = Manager.References.Actions[_view.ActionId];
         HookWhileShown(RewardButton.Button, OnTakeRewardsClick);
         Watch(_selection, OnSelected);

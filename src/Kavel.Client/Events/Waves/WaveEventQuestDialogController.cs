@@ -40,7 +40,7 @@ public sealed class WaveEventQuestDialogController : YesNowNotifyDialog
 
     /// <summary>The wave event of this location, as its content view describes it.</summary>
     public static WaveEventDescription DescriptionOf(References references, LocationModel location) =>
-        new(references.ContentViews[location.Description.Id].ParamsNode);
+        references.ContentViews.Params<WaveEventDescription>(location.Description.Id);
 
     public override void Dispose()
     {

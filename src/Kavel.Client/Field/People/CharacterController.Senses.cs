@@ -32,7 +32,7 @@ public partial class CharacterController
     public void PlayEmotion(string emotionId)
     {
         var view = Manager.References.ContentViews[emotionId];
-        AnimatorController.ShowEmotion(view.ParamsNode.GetInt("emotion_index"));
+        AnimatorController.ShowEmotion(view.Params<EmotionViewDescription>().EmotionIndex);
         UiSounds.Play(view.Sound);
     }
 

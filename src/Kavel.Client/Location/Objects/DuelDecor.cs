@@ -21,7 +21,7 @@ public abstract class MulanRequirementDecorController : UseDecorControllerBase
     public override bool CheckUse() => _requirement.Check(Manager.Player, _arguments);
 
     internal static IRequirement RequirementOf(GameManager manager, string contentId) =>
-        manager.References.Requirements[manager.References.ContentViews[contentId].ParamsNode.GetString("requirement_id")].Requirement;
+        manager.References.ContentViews.Params<OfferingViewDescription>(contentId).Requirement.Entry.Requirement;
 }
 
 public sealed class MulanFeedingTroughDecorController : MulanRequirementDecorController
@@ -76,16 +76,16 @@ public sealed class MulanGongDecorController : UseDecorControllerBase
     {
         base.Init(manager, location, view);
         _questScoreController = battleController.BattleUiController.MainUiController.Container.QuestScoreController;
-        var param = manager.References.ContentViews[ContentId].ParamsNode;
-        _animationDelay = param.GetFloat("animation_delay");
-        _gongSoundId = param.GetString("sound_id");
-        _triggerId = param.GetString("trigger_id");
+        var param = manager.References.ContentViews.Params<DuelViewDescription>(ContentId);
+        _animationDelay = param.AnimationDelay;
+        _gongSoundId = param.SoundId;
+        _triggerId = param.TriggerId;
         var score = _questScoreController.Container;
-        _playerResource = Follow(manager.Player.GetResource(param.GetString("player_resource_id")), score.YourScore);
-        _opponentResource = Follow(manager.Player.GetResource(param.GetString("opponent_resource_id")), score.OpponentScore);
-        score.OpponentName.Text = Terms.Translate(param.GetString("opponent_name"));
+        _playerResource = Follow(manager.Player.GetResource(param.PlayerResourceId), score.YourScore);
+        _opponentResource = Follow(manager.Player.GetResource(param.OpponentResourceId), score.OpponentScore);
+        score.OpponentName.Text = Terms.Translate(param.OpponentName);
         score.YourName.Text = manager.Player.Name;
-        _requirement = manager.References.Requirements[param.GetString("requirement_id")].Requirement;
+        _requirement = param.Requirement.Entry.Requirement;
         _arguments = new Arguments().AddEntity("location", location);
         location.TriggerChanged += OnTriggerChanged;
         UndoOnDispose(() => location.TriggerChanged -= OnTriggerChanged);
@@ -133,9 +133,9 @@ public sealed class MulanHouseDecorController : LocationDecorController
     public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
-        var param = manager.References.ContentViews["mulan_house"].ParamsNode;
-        Owned(ArenaTorchArea).Init(manager, location, param.GetString("torch_trigger_id"));
-        Owned(LakeArea).Init(manager, location, param.GetString("lake_trigger_id"));
+        var param = manager.References.ContentViews.Params<DuelGroundViewDescription>("mulan_house");
+        Owned(ArenaTorchArea).Init(manager, location, param.TorchTriggerId);
+        Owned(LakeArea).Init(manager, location, param.LakeTriggerId);
     }
 }
 

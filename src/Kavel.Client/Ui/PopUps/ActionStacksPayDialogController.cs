@@ -15,8 +15,9 @@ public sealed class ActionStacksPayDialogController : YesNowNotifyDialog
     {
         var view = Manager.References.ContentViews[contentId];
         CaptionLabel.Term = view.Name;
-        DescriptionLabel.Term = view.ParamsNode.GetString("description", "");
-        OkButtonLabel.Term = view.ParamsNode.GetString("button_label", "");
+        var offering = view.Params<OfferingViewDescription>();
+        DescriptionLabel.Term = offering.Description;
+        OkButtonLabel.Term = offering.ButtonLabel;
 
         var price = (InventoryStacksPrice)actionDescription.Price;
         var stacks = price.Stacks.ToList();

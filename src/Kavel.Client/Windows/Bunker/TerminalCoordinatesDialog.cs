@@ -59,7 +59,7 @@ public sealed class TerminalCoordinatesDialog() : InventoryDialog("terminal_coor
     protected override void OnInit()
     {
         base.OnInit();
-        _view = new(Manager.References.ContentViews[ContentViewId].ParamsNode);
+        _view = Manager.References.ContentViews.Params<TerminalCoordinatesViewDescription>(ContentViewId);
         _terminalAction = Manager.References.Actions[_view.ActionId];
         var slot = Container.StackDropController;
         slot.Init(ViewModel, [.. _view.PriceStackIds]);

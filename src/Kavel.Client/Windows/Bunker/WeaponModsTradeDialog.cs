@@ -56,7 +56,7 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
     {
         base.OnInit();
         Hook(WeaponsModsTradeContainer.TradeButton, OnTradeButtonClick);
-        _view = new(Manager.References.ContentViews[ContentViewId].ParamsNode);
+        _view = Manager.References.ContentViews.Params<WeaponModsTraderViewDescription>(ContentViewId);
         UndoOnDispose(() => (WeaponsModsTradeContainer.InputGroup.Interactable, IsMaking) = (true, false));
     }
 

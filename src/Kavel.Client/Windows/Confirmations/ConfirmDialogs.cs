@@ -139,7 +139,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     protected override void OnInit()
     {
-        AdsButtonAmount.Text = $"{Manager.References.ContentViews["reset_energy_dialog"].ParamsNode.GetInt(AdsAction)}";
+        AdsButtonAmount.Text = $"{Manager.References.ContentViews.Params<AdsOfferViewDescription>("reset_energy_dialog").AdsReward}";
         HookWhileShown(AdsButton, CallAds);
         base.OnInit();
     }

@@ -62,10 +62,10 @@ public sealed class SupplyTerminalDialog : ConfirmCleanlinessDialog
     public override void SetAmount(CharacterModel character, ActionDescription action, string stackId)
     {
         base.SetAmount(character, action, stackId);
-        var content = Manager.References.ContentViews[action.Id].ParamsNode;
-        Title.Term = content.GetString("title");
-        Text1.Term = content.GetString("description_1");
-        Text2.Term = content.GetString("description_2");
+        var content = Manager.References.ContentViews.Params<StackPriceViewDescription>(action.Id);
+        Title.Term = content.Title;
+        Text1.Term = content.Description1;
+        Text2.Term = content.Description2;
     }
 }
 

@@ -32,7 +32,7 @@ public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_rep
     {
         base.OnInit();
         _contentView = Manager.References.ContentViews[ContentViewId];
-        _view = new(_contentView.ParamsNode);
+        _view = _contentView.Params<BunkerHardReputationViewDescription>();
         _rewardAction = Manager.References.Actions[_view.RewardActionId];
         Container.ProgressBar.Duration = BarSeconds;
         Hook(Container.RewardsListButton, ShowRewardsList);

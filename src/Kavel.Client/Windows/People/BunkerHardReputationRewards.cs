@@ -23,7 +23,7 @@ public sealed class BunkerHardReputationRewardsDialog : OkNotifyDialog
     }
 
     protected override void OnInit() =>
-        _view = new(Manager.References.ContentViews[BunkerHardReputationDialog.ContentViewId].ParamsNode);
+        _view = Manager.References.ContentViews.Params<BunkerHardReputationViewDescription>(BunkerHardReputationDialog.ContentViewId);
 
     protected override void OnShow()
     {

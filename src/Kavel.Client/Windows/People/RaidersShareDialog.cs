@@ -45,7 +45,7 @@ public sealed class RaidersShareDialog() : InventoryDialog("raiders_share"), ISu
     protected override void OnInit()
     {
         base.OnInit();
-        _view = new(Manager.References.ContentViews["raiders_share_dialog"].ParamsNode);
+        _view = Manager.References.ContentViews.Params<RadersShareViewDescription>("raiders_share_dialog");
         _requirements =
         [
             .. new[] { _view.Requirement0, _view.Requirement1, _view.Requirement2, _view.Requirement3, _view.Requirement4 }

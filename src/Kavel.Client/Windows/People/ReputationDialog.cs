@@ -1,13 +1,5 @@
 namespace Kavel.Client.Windows.People;
 
-/// <summary>What a reputation window's content view asks for: the stacks it takes, and the resource whose points it shows.</summary>
-public sealed class ReputationViewDescription(RawNode node)
-{
-    public IReadOnlyList<string> PriceStackIds { get; } = node.GetStringList("price_stack_ids");
-
-    public string ResourceId { get; } = node.GetString("resource_id");
-}
-
 /// <summary>
 /// The panel of windows in which goods are handed in for points. The reputation window shows only its points; the rewards and buttons
 /// belong to the bunker's hard mode.
@@ -104,7 +96,7 @@ public sealed class ReputationDialog() : HandInDialog("reputation", 0.6f)
         panel.RewardsPanelsGo.SetActive(false);
 
         var content = Manager.References.ContentViews[GetParam("view_description_id", "")];
-        var view = new ReputationViewDescription(content.ParamsNode);
+        var view = content.Params<ReputationViewDescription>();
         var resource = _resourse = Player.GetResource(view.ResourceId);
         resource.AmountChanged += OnResourseChanged;
         UndoOnHide(() => resource.AmountChanged -= OnResourseChanged);

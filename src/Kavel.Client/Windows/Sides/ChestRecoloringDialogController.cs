@@ -19,7 +19,7 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
     public void Setup(ContainerFurnitureBuilding chest)
     {
         _chest = chest;
-        _chestColors = new(Manager.References.ContentViews["chest_colors"].ParamsNode);
+        _chestColors = Manager.References.ContentViews.Params<ChestPaintViews>("chest_colors");
         var offered = chest.Description.PaintPrices.Keys.ToList();
         while (_colors.Count < offered.Count)
         {

@@ -4,19 +4,19 @@ namespace Kavel.Model.Events.Bunker;
 public sealed class BunkerHardReputationViewDescription(RawNode node)
 {
     /// <summary>The stacks that the drop slot takes, in the order of their pictures.</summary>
-    public IReadOnlyList<string> PriceStackIds { get; } = node.GetStringList("price_stack_ids");
+    public IReadOnlyList<string> PriceStackIds { get; } = node.GetEntryIdList("price_stack_ids", "inventory_stacks");
 
     /// <summary>The picture of a next reward that has no entry of its own.</summary>
     public string DefaultRewardIcon { get; } = node.GetString("default_reward_icon");
 
-    public string RewardActionId { get; } = node.GetString("reward_action_id");
+    public string RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions").Id;
 
-    public string LevelResourceId { get; } = node.GetString("level_resource_id");
+    public string LevelResourceId { get; } = node.GetEntryId<RawNode>("level_resource_id", "resources").Id;
 
     /// <summary>How many rewards were taken.</summary>
-    public string CountResourceId { get; } = node.GetString("count_resource_id");
+    public string CountResourceId { get; } = node.GetEntryId<RawNode>("count_resource_id", "resources").Id;
 
-    public string ExperienceResourceId { get; } = node.GetString("experience_resource_id");
+    public string ExperienceResourceId { get; } = node.GetEntryId<RawNode>("experience_resource_id", "resources").Id;
 
     /// <summary>By reward number, "1" for the first, in the order of the data.</summary>
     public IReadOnlyList<KeyValuePair<string, BunkerHardReputationRewardViewDescription>> Rewards { get; } =
@@ -41,25 +41,31 @@ public sealed class BunkerHardReputationRewardViewDescription(RawNode node)
 /// <summary>The gunsmith's work: the player store that holds the slots, and the recipes by action id, in the order of the data.</summary>
 public sealed class WeaponModsTraderViewDescription(RawNode node)
 {
-    public string InventoryId { get; } = node.GetString("inventory_id");
+    public string InventoryId { get; } = node.GetEntryId<PlayerInventoryDescription>("inventory_id", "player_inventories").Id;
 
     public IReadOnlyList<KeyValuePair<string, WeaponModsTraderResipe>> Recipes { get; } =
-        [.. node.TryGetNode("recipes").Select(entry => KeyValuePair.Create(entry.Key, new WeaponModsTraderResipe((RawNode)entry.Value!)))];
+        [.. node.TryGetNode("recipes").Select(entry => KeyValuePair.Create(ActionOf(node.TryGetNode("recipes"), entry.Key), new WeaponModsTraderResipe((RawNode)entry.Value!)))];
+
+    private static string ActionOf(RawNode recipes, string id)
+    {
+        EntryIds.Note(recipes, id, id, "actions");
+        return id;
+    }
 }
 
 /// <summary>What each slot must hold: the weapon first, then one part a slot.</summary>
 public sealed class WeaponModsTraderResipe(RawNode node)
 {
     public IReadOnlyList<(string StackId, int Amount)> Items { get; } =
-        [.. node.GetNodeList("recipe_stack_ids").Select(item => (item.GetString("stack_id"), item.GetInt("amount")))];
+        [.. node.GetNodeList("recipe_stack_ids").Select(item => (item.GetEntryId<InventoryStackDescription>("stack_id", "inventory_stacks").Id, item.GetInt("amount")))];
 }
 
 /// <summary>The coordinates terminal: its action, the resource that holds what was decoded, its texts, and each place it can find.</summary>
 public sealed class TerminalCoordinatesViewDescription(RawNode node)
 {
-    public string ActionId { get; } = node.GetString("coords_action_id");
+    public string ActionId { get; } = node.GetEntryId<ActionDescription>("coords_action_id", "actions").Id;
 
-    public string CoordsResourseId { get; } = node.GetString("coords_resourse_id");
+    public string CoordsResourseId { get; } = node.GetEntryId<RawNode>("coords_resourse_id", "resources").Id;
 
     public string NoDataText { get; } = node.GetString("no_data_text");
 
@@ -71,7 +77,7 @@ public sealed class TerminalCoordinatesViewDescription(RawNode node)
 
     public string ConnectDeviceText { get; } = node.GetString("connect_device_text");
 
-    public IReadOnlyList<string> PriceStackIds { get; } = node.GetStringList("price_stack_ids");
+    public IReadOnlyList<string> PriceStackIds { get; } = node.GetEntryIdList("price_stack_ids", "inventory_stacks");
 
     /// <summary>By the decoded number written as text.</summary>
     public IReadOnlyDictionary<string, TerminalCoordinateViewDescription> Coords { get; } =
@@ -81,7 +87,7 @@ public sealed class TerminalCoordinatesViewDescription(RawNode node)
 /// <summary>A place on the map, the map event that happens there, and the time to show when no event runs.</summary>
 public sealed class TerminalCoordinateViewDescription(RawNode node)
 {
-    public string EventId { get; } = node.GetString("event_id");
+    public string EventId { get; } = node.GetEntryId<IGlobalMapEventDescription>("event_id", References.MapEvents).Id;
 
     public float N { get; } = node.GetFloat("n");
 

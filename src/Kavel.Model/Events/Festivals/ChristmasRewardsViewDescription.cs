@@ -4,9 +4,9 @@ namespace Kavel.Model.Events.Festivals;
 public sealed class ChristmasRewardsViewDescription(RawNode node)
 {
     /// <summary>While it holds, the gift-giver opens this window; until then he hands out his gift.</summary>
-    public string ShowRequirementId { get; } = node.GetString("show_requirement_id");
+    public string ShowRequirementId { get; } = node.GetEntryId<IRequirementContainer>("show_requirement_id", "requirements").Id;
 
-    public string ChristmasPointsId { get; } = node.GetString("christmas_points_id");
+    public string ChristmasPointsId { get; } = node.GetEntryId<RawNode>("christmas_points_id", "resources").Id;
 
     public string WelcomeText { get; } = node.GetString("welcome_text");
 
@@ -17,9 +17,9 @@ public sealed class ChristmasRewardsViewDescription(RawNode node)
 public sealed class ChristmasRewardViewDescription(RawNode node)
 {
     /// <summary>Hands out the reward; its requirement and price decide whether it can be taken.</summary>
-    public string RewardActionId { get; } = node.GetString("reward_action_id");
+    public string RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions").Id;
 
-    public string RewardStackId { get; } = node.GetString("reward_stack_id");
+    public string RewardStackId { get; } = node.GetEntryId<InventoryStackDescription>("reward_stack_id", "inventory_stacks").Id;
 
     /// <summary>How many of the stack the action hands out, written on the cell when more than one.</summary>
     public int RewardAmount { get; } = node.GetInt("reward_amount", 1);
@@ -33,10 +33,10 @@ public sealed class ChristmasRewardViewDescription(RawNode node)
 /// <summary>The gift-giver's question and the gift he hands out for either answer.</summary>
 public sealed class SantaGiftsViewDescription(RawNode node)
 {
-    public string GiftActionId { get; } = node.GetString("gift_action_id");
+    public string GiftActionId { get; } = node.GetEntryId<ActionDescription>("gift_action_id", "actions").Id;
 
     /// <summary>Made before the gift when the answer is no.</summary>
-    public string SelectionActionId { get; } = node.GetString("selection_action_id");
+    public string SelectionActionId { get; } = node.GetEntryId<ActionDescription>("selection_action_id", "actions").Id;
 
     public string WelcomeText { get; } = node.GetString("welcome_text");
 

@@ -4,7 +4,7 @@ public abstract class PaintView(RawNode node)
 {
     /// <summary>The paints shown as the cost.</summary>
     public IReadOnlyList<(string StackId, int Count)> Paints { get; } =
-        node.GetNodeList("paints").ConvertAll(paint => (paint.GetString("paint_id"), paint.GetInt("count")));
+        node.GetNodeList("paints").ConvertAll(paint => (paint.GetEntryId<InventoryStackDescription>("paint_id", "inventory_stacks").Id, paint.GetInt("count")));
 }
 
 public sealed class PaintPatternView(RawNode node) : PaintView(node)

@@ -105,6 +105,11 @@ public sealed partial class References(IGameContext context)
         try
         {
             CreateTables();
+            ReferenceDataException.Naming("content_view", () =>
+            {
+                ContentViews.ReadParams(this);
+                return 0;
+            });
             BuildLateRows();
         }
         catch (ReferenceDataException failure) when (NodePlace.Of(failure.InnerException!) is { } place)

@@ -10,7 +10,8 @@ public sealed class AvatarViewDescription(string id, RawNode node) : Description
     /// <summary>The looks that a new character draws from.</summary>
     public IReadOnlyList<string> PrefabsLocation { get; } = node.GetStringList("prefabs_location");
 
-    public IReadOnlyList<string> Emotions { get; } = node.GetStringList("emotions");
+    /// <summary>Ids of content views, each read as an <see cref="EmotionViewDescription"/>.</summary>
+    public IReadOnlyList<string> Emotions { get; } = node.GetEntryIdList("emotions", "content_view");
 
     /// <summary>An id of "death_animation_associations".</summary>
     public string DeathAnimations { get; } = node.GetString("death_animations");

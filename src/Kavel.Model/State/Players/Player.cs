@@ -199,7 +199,7 @@ public sealed class Player : Entity, ISerializableNode
     public void RegularReward()
     {
         References.Actions["daily_reward"].TryMake(this);
-        foreach (var id in References.ContentViews["sale_rewards"].ParamsNode.GetStringList("action_rewards"))
+        foreach (var id in References.ContentViews.Params<SaleRewardsViewDescription>("sale_rewards").ActionRewards)
         {
             References.Actions[id].TryMake(this);
         }

@@ -267,7 +267,7 @@ public sealed class UseBunkerConveyorTerminalBehaviour(UseContext context) : Use
             return;
         }
 
-        var stackId = References.ContentViews.TryGetValue(trigger.Trigger, out var view) ? view.ParamsNode.GetString("resource_id") : "";
+        var stackId = References.ContentViews.GetValueOrDefault(trigger.Trigger)?.Read is StackPriceViewDescription supply ? supply.StackId : "";
         popUp.SetAmount(CharacterModel, action, stackId);
         Ask(popUp, OnOkClick);
     }

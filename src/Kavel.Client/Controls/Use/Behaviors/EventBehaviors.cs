@@ -24,7 +24,7 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
 public sealed class UseChristmasDeerCharacterBehaviour(UseContext context) : UseBehaviorBase(context)
 {
     private readonly ActionDescription _actionDescription =
-        References.Instance.Actions[new FrendlyUseViewDescription(ParamsOf("christmas_deer")).ActionId];
+        References.Instance.Actions[ParamsOf<FrendlyUseViewDescription>("christmas_deer").ActionId];
 
     protected override void Action()
     {
@@ -42,11 +42,11 @@ public sealed class UseSantaRadioBehaviour(UseContext context) : UseBehaviorBase
 
     protected override void Action()
     {
-        var content = ParamsOf(ContentId);
+        var content = ParamsOf<TriggeredOfferViewDescription>(ContentId);
         FaceTarget();
-        if (!Location.CheckTrigger(content.GetString("trigger_id")))
+        if (!Location.CheckTrigger(content.TriggerId))
         {
-            Complain(content.GetString("trigger_text"));
+            Complain(content.TriggerText);
         }
         else if (PopUps.SantaRadioDialog is { } popUp && Ask(popUp, () => _action.TryMake(Player)))
         {
@@ -88,10 +88,10 @@ public abstract class UseOfferingBehaviour(UseContext context, string contentId,
 }
 
 public sealed class UseMulanFeedingTroughBehaviour(UseContext context)
-    : UseOfferingBehaviour(context, "mulan_feeding_trough", ParamsOf("mulan_horse").GetString("feed_trigger_id"));
+    : UseOfferingBehaviour(context, "mulan_feeding_trough", ParamsOf<DuelGroundViewDescription>("mulan_horse").FeedTriggerId);
 
 public sealed class UseMulanFishFeederBehaviour(UseContext context)
-    : UseOfferingBehaviour(context, "mulan_fish_feeder", ParamsOf("mulan_house").GetString("lake_trigger_id"));
+    : UseOfferingBehaviour(context, "mulan_fish_feeder", ParamsOf<DuelGroundViewDescription>("mulan_house").LakeTriggerId);
 
 public sealed class UseMulanTeaTableBehaviour(UseContext context) : UseOfferingBehaviour(context, "mulan_tea_table");
 

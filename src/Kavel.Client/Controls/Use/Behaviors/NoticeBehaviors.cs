@@ -13,14 +13,14 @@ public abstract class UseReputationBehaviourBase(UseContext context) : UseStruct
     protected override void Action()
     {
         FaceTarget();
-        var content = ParamsOf(ViewDescriptionId);
-        if (Location.CheckTrigger(content.GetString("trigger_id")))
+        var content = ParamsOf<ReputationViewDescription>(ViewDescriptionId);
+        if (Location.CheckTrigger(content.TriggerId))
         {
             OpenWindow("reputation", new() { ["view_description_id"] = ViewDescriptionId });
         }
         else
         {
-            Complain(content.GetString("trigger_text"));
+            Complain(content.TriggerText);
         }
     }
 }

@@ -36,11 +36,11 @@ public sealed class UseRaiderNpcBehaviour : UseNpcBehaviorBase
 
     public UseRaiderNpcBehaviour(UseContext context) : base(context)
     {
-        var param = ParamsOf(ContentId);
-        _eventDialogRequirement = RequirementOf(param.GetString("event_dialog_requirement_id"));
-        _reputationDialogRequirement = RequirementOf(param.GetString("reputation_dialog_requirement_id"));
-        ActionDescription = ActionOf(ContentId);
-        ByePhrase = param.GetString("bye_phrase");
+        var param = ParamsOf<RaiderNpcViewDescription>(ContentId);
+        _eventDialogRequirement = param.EventDialogRequirement.Entry.Requirement;
+        _reputationDialogRequirement = param.ReputationDialogRequirement.Entry.Requirement;
+        ActionDescription = param.Action.Entry;
+        ByePhrase = param.ByePhrase;
     }
 
     public ActionDescription ActionDescription { get; }
@@ -90,7 +90,7 @@ public sealed class UseShipNpcBehavior(UseContext context) : UseNpcBehaviorBase(
 /// <summary>The festival's gift-giver: his rewards window once his show requirement holds, else his gift.</summary>
 public sealed class UseSantaNpcBehaviour(UseContext context) : UseNpcBehaviorBase(context)
 {
-    private readonly IRequirement _showRequirement = RequirementOf(ParamsOf(ChristmasRewardsDialog.Id).GetString("show_requirement_id"));
+    private readonly IRequirement _showRequirement = RequirementOf(ParamsOf<ChristmasRewardsViewDescription>(ChristmasRewardsDialog.Id).ShowRequirementId);
 
     protected override void Action()
     {
@@ -117,10 +117,10 @@ public sealed class UseMulanNpcBehaviour : UseNpcBehaviorBase
 
     public UseMulanNpcBehaviour(UseContext context) : base(context)
     {
-        var param = ParamsOf(ContentId);
-        _showRequirement = RequirementOf(param.GetString("show_requirement_id"));
-        _completeRequirement = RequirementOf(param.GetString("complete_requirement_id"));
-        _comeTomorrowText = param.GetString("mulan_come_tomorrow_text");
+        var param = ParamsOf<ChineseEventQuestWindowViewDescription>(ContentId);
+        _showRequirement = param.ShowRequirement.Entry.Requirement;
+        _completeRequirement = param.CompleteRequirement.Entry.Requirement;
+        _comeTomorrowText = param.ComeTomorrowText;
     }
 
     protected override void Action()

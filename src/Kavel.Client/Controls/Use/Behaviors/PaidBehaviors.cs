@@ -11,7 +11,7 @@ public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(c
     {
         if (PopUps.RepairObjectDialog is { } popUp && Ask(popUp, repair))
         {
-            popUp.Setup(new ObjectPriceViews(contentId, ParamsOf(contentId)), BattleController.BattleUiController.Tooltip);
+            popUp.Setup(ParamsOf<PaidUseViewDescription>(contentId).Price, BattleController.BattleUiController.Tooltip);
         }
     }
 }

@@ -50,7 +50,7 @@ public sealed class LiftDialog : DialogController, ICancelHandler
     {
         DialogId = Id;
         _battleController = (BattleController)DialogsController.SceneController;
-        _requirements = Manager.References.ContentViews["bunker_a_lift_requirements"].ParamsNode.GetStringList("requirements");
+        _requirements = Manager.References.ContentViews.Params<LiftViewDescription>("bunker_a_lift_requirements").Requirements;
         _location = Player.GlobalMapMovement.GlobalMapLocationDescription;
     }
 
