@@ -77,18 +77,11 @@ public sealed class ReachWorld
     }
 
     /// <summary>
-    /// Builds the shipped rows that the game builds only when a location grows its resources or shows its noise, or a vehicle
-    /// is fuelled, so that the kinds in them count as used.
+    /// Builds the shipped rows that the game builds only when a vehicle is fuelled, so that the kinds in them count as used. The
+    /// resources, chests and boxes of a location and the parameters of the content views are built by the load itself.
     /// </summary>
     private static void BuildLateRows(References references)
     {
-        var resources = references.GetNode("resource_objects");
-        foreach (var id in resources.Keys)
-        {
-            _ = new ResourceObjectModel(id, resources.GetNode(id), new RawNode());
-        }
-
-        _ = new NoiseLevelBarDescription(references.ContentViews["noise_level_bar"].ParamsNode);
         foreach (var transport in references.Transport.Values)
         {
             foreach (var stack in transport.FuelBehaviors.Keys)
