@@ -18,6 +18,9 @@ public sealed class ContentView(string id, RawNode node)
 
     public float Alpha { get; } = node.GetFloat("alpha", 1);
 
+    /// <summary>The parameters as they came. Play reads them through <see cref="Params{T}"/>, which the start has checked.</summary>
+    public RawNode ParamsNode { get; } = node.TryGetNode("params");
+
     /// <summary>What the view's reader made of its parameters; null when no reader reads them.</summary>
     public object? Read { get; private set; }
 
@@ -26,8 +29,7 @@ public sealed class ContentView(string id, RawNode node)
     public T Params<T>() where T : class => Read as T
         ?? throw new InvalidOperationException($"The content view \"{Id}\" is read as {Read?.GetType().Name ?? "nothing"}, not as {typeof(T).Name}.");
 
-    /// <remarks>The parameters are not kept as they came: play reads only what the reader read, whose ids the start has looked up.</remarks>
-    internal void ReadParams(References references) => Read = ContentParams.Read(Id, node.TryGetNode("params"), references);
+    internal void ReadParams(References references) => Read = ContentParams.Read(Id, ParamsNode, references);
 }
 
 public sealed class ContentViews(RawNode node) : Descriptions<ContentView>(node, (id, entry) => new ContentView(id, entry))

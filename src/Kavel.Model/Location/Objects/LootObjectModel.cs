@@ -55,3 +55,10 @@ public sealed class LootObjectModel : Entity, ISerializableNode
     }
 }
 
+/// <summary>One stack that a chest may hold, with its chance.</summary>
+public sealed class LootObjectInventoryItemDescription(RawNode node)
+{
+    public string ItemId { get; } = node.GetString("stack_id");
+    public float Probability { get; } = node.GetFloat("probability", 1);
+    public RawNode RawStack { get; } = node.GetNode("stack");
+}
