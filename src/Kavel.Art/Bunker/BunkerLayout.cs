@@ -24,7 +24,10 @@ internal sealed class BunkerLayout
     /// <summary>The body whose middle a wall on the camera's side must leave in sight: a walker's, the narrowest that walks here.</summary>
     private const float BodyRadius = 0.3f;
 
-    /// <summary>Where the camera lies from what it looks at, along the ground: it looks down on the rooms from one side.</summary>
+    /// <summary>
+    /// Where the camera lies from what it looks at, along the ground: it looks down on the rooms from one side. The rig never turns,
+    /// and under ground it keeps its usual pitch: only builder mode, which is the home's alone, and the ship's lottery tilt it.
+    /// </summary>
     private static readonly Vector2 TowardCamera =
         -new Vector2(MathF.Sin(CameraSystemController.Yaw * MathF.PI / 180), MathF.Cos(CameraSystemController.Yaw * MathF.PI / 180));
 
@@ -232,7 +235,8 @@ internal sealed class BunkerLayout
     /// <summary>
     /// Along a wall on the camera's side of a room, from its face at <paramref name="face"/> in, a stop that keeps the middle of a body
     /// on the floor that shows over the wall: stood against the wall, a body is drawn in the room rather than behind the wall and
-    /// over the rock beyond it.
+    /// over the rock beyond it. It holds everyone, as the wall does, and paths go round it: only the player's figure is drawn where
+    /// something hides it, so anyone else stood there would be lost from sight.
     /// </summary>
     private void HoldInSight(Vector3 face, Vector3 outward, float yaw, float length)
     {

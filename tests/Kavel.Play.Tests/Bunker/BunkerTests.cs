@@ -256,6 +256,74 @@ public sealed class BunkerTests : BunkerTest
         Assert.All(names, name => Assert.Equal(1, name.Color.A));
     }
 
+    /// <summary>
+    /// Everyone placed on a level, and the player at its lift, starts clear of every wall, door post and stop over the floor that the
+    /// walls hide, and of all that paths go round, where the camera sees them past the walls; and once the doors are open a path leads
+    /// from there into every room. The stops hold every body, so that no one the player meets stands out of sight behind a wall.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryoneStartsClearOfTheWallsInSightAndWithAWayIntoEveryRoom(int level)
+    {
+        Play();
+        var bunker = Rig.EnterBunker(Driver, level);
+        var player = bunker.Characters[Rig.Hero].CharacterContainer.CharacterMove;
+        var starts = Level.Characters.Select(entry => (CharacterController)entry.Controller!)
+            .Select(view => (Who: view.Object.Name, At: view.Transform.Position.Flat, Mover: view.CharacterContainer.CharacterMove))
+            .Concat(bunker.LocationController.EntranceSlots.Select(slot => (Who: $"the player at {slot.Id}", At: slot.Position.Flat, Mover: player)))
+            .ToList();
+        Assert.Equal(Location.Characters.Count, Level.Characters.Count);
+        var (solids, obstacles) = (Bodies.Solids(bunker, player), Bodies.Obstacles(bunker, player));
+        Assert.Contains(solids, box => box.Object.Name == "Hidden floor");
+
+        Rig.OpenBunkerDoors();
+        Driver.Wait(1.5f);
+        var drawn = Bodies.Drawn(bunker);
+        var faults = new List<string>();
+        foreach (var (who, at, mover) in starts)
+        {
+            faults.AddRange(solids.Where(box => Bodies.Depth(box, at) < mover.Radius)
+                .Select(box => $"{who} at {at:0.00} starts {Bodies.Depth(box, at):0.00} from the side of {Bodies.Name(box)}"));
+            faults.AddRange(obstacles.Where(obstacle => Bodies.Depth(obstacle, at) < mover.Radius)
+                .Select(obstacle => $"{who} at {at:0.00} starts {Bodies.Depth(obstacle, at):0.00} from {Bodies.Name(obstacle)}, which paths go round"));
+            if (Bodies.OutOfTheDrawnRooms(bunker, drawn, at, Bodies.Camera(bunker, at), mover.Radius) is { } why)
+            {
+                faults.Add($"{who} at {at:0.00} starts out of the rooms as they are drawn: {why}");
+            }
+
+            foreach (var roof in Level.CombinedRoof)
+            {
+                var path = new NavPath();
+                if (RoomSpot(bunker, roof, mover) is not { } spot)
+                {
+                    faults.Add($"{roof.CombinedObject.Name} has no spot clear for {who}");
+                }
+                else if (!NavMesh.FindPath(at, spot, path) || path.Status != PathStatus.Complete)
+                {
+                    faults.Add($"{who} at {at:0.00} has no way to {spot:0.00} in {roof.CombinedObject.Name}: {path.Status}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"bunker level {level}, {starts.Count} starts:\n{string.Join("\n", faults)}");
+    }
+
+    /// <summary>A spot in the room, as the doors stand now, where the body stands a hand's breadth clear of everything.</summary>
+    private static Vector3? RoomSpot(BunkerBattleController bunker, BunkerSceneCombinedRoof room, CharacterMover mover)
+    {
+        var (level, solids, obstacles) = (bunker.ItemContainer, Bodies.Solids(bunker, mover), Bodies.Obstacles(bunker, mover));
+        var (columns, rows) = ((level.WallsGridSizeX - 1) / 2, (level.WallsGridSizeZ - 1) / 2);
+        float[] offsets = [0, 0.25f, -0.25f, 0.5f, -0.5f];
+        var spots = from key in room.CoordsKeys
+                    let middle = new Vector3(2 * (key % level.WallsGridSizeX) + 1 - columns, 0, 2 * (key / level.WallsGridSizeX) + 1 - rows)
+                    from a in offsets
+                    from b in offsets
+                    select middle + new Vector3(a, 0, b);
+        return spots.Cast<Vector3?>().FirstOrDefault(spot => solids.All(box => Bodies.Depth(box, spot!.Value) > mover.Radius + 0.1f)
+            && obstacles.All(obstacle => Bodies.Depth(obstacle, spot!.Value) > mover.Radius + 0.1f));
+    }
+
     private List<bool> Roofs(params string[] rooms) => [.. rooms.Select(Roof)];
 
     private IEnumerable<(LightTriggerController Light, bool On, bool IsDirty, SceneObject Object)> Lamps() =>
