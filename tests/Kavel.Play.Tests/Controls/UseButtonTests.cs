@@ -305,7 +305,7 @@ public sealed class UseButtonTests : PlayTest
         Overlay($$"""
             {'actions': {'turret_repair': { {{Offering}} } }, 'avatars_view': {'deer': {'death_controller_tag': '{{tag}}'} },
              'buttons_view': {'use_button': {'behaviors': ['default', '{{tag}}']} },
-             'content_view': {'christmas_deer': {'params': {'use_action_id': 'turret_repair'} }, 'turret_repair': {'params': {} } } }
+             'content_view': {'christmas_deer': {'params': {'use_action_id': 'turret_repair'} }, 'turret_repair': {'params': {'action_id': 'turret_repair'} } } }
             """);
         StandAtCorpse();
         Rig.Give("stone", 5);
