@@ -63,7 +63,7 @@ internal static class Program
                         // A signal ends the wait, as it would end the game: a start can be held up by a disk that does not answer.
                         Task.WaitAny([starting], quit);
                         server = starting.GetAwaiter().GetResult();
-                        return new ShellSettings(server.StartUrl);
+                        return new ShellSettings(server.StartUrl) { HeldServerData = server.HeldDatabase };
                     }
                     catch (OperationCanceledException)
                     {

@@ -26,7 +26,7 @@ public sealed class GameServer : IDisposable
 
     private GameServer(ServerOptions options)
     {
-        _database = OpenDatabase(options);
+        (_database, HeldDatabase) = OpenDatabase(options);
         Storage.Accounts.Upgrade(_database);
         Accounts = new Accounts(_database, options.AdoptUnknownAccounts);
         if (_database.Version < KeylessProgressVersion)
@@ -85,6 +85,12 @@ public sealed class GameServer : IDisposable
     }
 
     public Accounts Accounts { get; }
+
+    /// <summary>
+    /// The database file, where another program held it at start and the server keeps its data in memory until it stops; else null.
+    /// </summary>
+    public string? HeldDatabase { get; }
+
     public Grants Grants { get; }
     public HomeCopies HomeCopies { get; }
 
@@ -118,12 +124,13 @@ public sealed class GameServer : IDisposable
         _database.Dispose();
     }
 
+    /// <returns>The database, and its file where another program holds it and the database is one in memory.</returns>
     /// <exception cref="DatabaseException">The database cannot be used, and the options do not allow a new one.</exception>
-    private static Database OpenDatabase(ServerOptions options)
+    private static (Database, string?) OpenDatabase(ServerOptions options)
     {
         try
         {
-            return new Database(options.DataDirectory);
+            return (new Database(options.DataDirectory), null);
         }
         catch (DatabaseException failure) when (options.ReplaceDamagedDatabase)
         {
@@ -133,7 +140,7 @@ public sealed class GameServer : IDisposable
                 {
                     var aside = MoveAside(options);
                     Log.Warning($"{failure.Message.TrimEnd('.')}. It is kept as {aside}, and the server starts afresh.");
-                    return new Database(options.DataDirectory);
+                    return (new Database(options.DataDirectory), null);
                 }
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
@@ -142,7 +149,7 @@ public sealed class GameServer : IDisposable
             }
 
             Log.Warning($"{failure.Message.TrimEnd('.')}. The server keeps its data in memory until the game quits.");
-            return new Database(null);
+            return (new Database(null), Database.IsHeld(failure) ? Path.Combine(options.DataDirectory, Database.FileName) : null);
         }
     }
 

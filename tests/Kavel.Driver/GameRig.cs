@@ -57,6 +57,9 @@ public sealed class GameRig : IDisposable
     /// <summary>A fault of the content that the next launch is told of, as the desktop tells it when its own server refuses the data.</summary>
     public string? ContentFault { get; set; }
 
+    /// <summary>The server's file that another program holds, which the next launch is told of, as the desktop tells it of its own server's.</summary>
+    public string? HeldServerData { get; set; }
+
     /// <summary>The game started last.</summary>
     public GameManager Game { get; private set; } = null!;
 
@@ -76,7 +79,7 @@ public sealed class GameRig : IDisposable
             }
             Clock.Advance(Time.UnscaledDelta);
         };
-        return Game = Boot.Start(new ShellSettings(_serverOptions.Urls + "/start.json") { ContentFault = ContentFault });
+        return Game = Boot.Start(new ShellSettings(_serverOptions.Urls + "/start.json") { ContentFault = ContentFault, HeldServerData = HeldServerData });
     }
 
     /// <summary>Starts the game on the current stage and goes past the terms and the server choice, into its first scene.</summary>

@@ -400,7 +400,8 @@ public class HostileRequestTests
 
     /// <summary>
     /// Another program holds the database as it writes to it: in either journal mode, the game's own server says so, changes nothing
-    /// of it, and keeps its data in memory and plays.
+    /// of it, and keeps its data in memory and plays, and names the file for the game to tell the player. It waits for the database
+    /// once, as each statement waits for a lock, rather than half a minute.
     /// </summary>
     [Theory]
     [InlineData("WAL")]
@@ -424,8 +425,12 @@ public class HostileRequestTests
         Log.Written += Collect;
         try
         {
+            var starting = System.Diagnostics.Stopwatch.StartNew();
             using (var server = new TestServer(_ => options with { ReplaceDamagedDatabase = true }))
             {
+                // The wait for the lock is 5 s; the rest of the start, on a machine loaded to twice its cores, well under ten.
+                Assert.InRange(starting.Elapsed.TotalSeconds, 4.5, 15);
+                Assert.Equal(file, server.Server.HeldDatabase);
                 var (uid, key) = await server.Login();
                 await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
                 Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]).Name);
@@ -449,6 +454,47 @@ public class HostileRequestTests
         }
 
         void Collect(LogEntry entry) => log.Add(entry.Message);
+    }
+
+    /// <summary>
+    /// A hold as brief as another program's write, or longer, two seconds, is waited for in either journal mode: the start goes on
+    /// once it ends, and the server keeps its data in the file as always and names no held database.
+    /// </summary>
+    [Theory]
+    [InlineData("WAL")]
+    [InlineData("DELETE")]
+    public async Task ADatabaseHeldForAMomentIsWaitedForAndUsed(string journal)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "server.db");
+        using var holder = new SqliteConnection($"Data Source={file};Pooling=False");
+        holder.Open();
+        using (var hold = holder.CreateCommand())
+        {
+            hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
+            hold.ExecuteNonQuery();
+        }
+
+        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
+        var starting = Task.Run(() => new TestServer(_ => new ServerOptions(folder.Path, content) { ReplaceDamagedDatabase = true }), TestContext.Current.CancellationToken);
+        await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
+        Assert.False(starting.IsCompleted, "The start did not wait for the held database.");
+        using (var commit = holder.CreateCommand())
+        {
+            commit.CommandText = "COMMIT";
+            commit.ExecuteNonQuery();
+        }
+
+        using (var server = await starting)
+        {
+            Assert.Null(server.Server.HeldDatabase);
+            var (uid, key) = await server.Login();
+            await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
+        }
+
+        using var tables = holder.CreateCommand();
+        tables.CommandText = "SELECT count(*) FROM accounts";
+        Assert.Equal(1L, tables.ExecuteScalar());
     }
 
     /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>

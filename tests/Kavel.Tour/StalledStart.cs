@@ -7,14 +7,15 @@ namespace Kavel.Tour;
 /// Starts the game's own program, as a player does, where its start could stall behind a black window. On content whose table of
 /// held weapons is a named pipe, to which nothing is ever written, the game must show the data-fault dialog that names the file, quit
 /// from its button and end with a fault's exit code. On a data folder whose database another program holds, which keeps the server's
-/// start waiting, one termination signal must end the game at once; left to wait, the game must say that the database is held and
-/// play with its server's data in memory.
+/// start waiting, one termination signal must end the game at once; left to wait, the game must say that the database is held, play
+/// with its server's data in memory, and tell the player.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class StalledStart
 {
     private const string Table = "reference/weapons/held.json";
     private const string Refusal = Table + ": this is empty, or is not a plain file";
+    private const string Told = "The player is told: ";
 
     /// <returns>Whether both starts ended as they should.</returns>
     public static bool Run(DirectoryInfo folder)
@@ -100,18 +101,28 @@ internal static class StalledStart
                 : ended ? $"One signal ended the waiting start after {signalled.Elapsed.TotalSeconds:0.0} s, with {game.ExitCode}."
                 : "FAILED: one signal did not end the waiting start within 10 s.");
 
-            // Left to wait, the start gives up the held database, says so, and plays with the server's data in memory.
+            // Left to wait, the start gives up the held database after one wait for its lock, says so on the log, plays with the
+            // server's data in memory, and tells the player once past the terms and the choice of a server, which Enter answers.
+            var started = Stopwatch.StartNew();
             using var patient = GameProcess.OnFolder(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
             var played = patient.WaitFor(() => !patient.IsRunning || patient.Lines.Any(line => line.EndsWith(" init", StringComparison.Ordinal)), TimeSpan.FromMinutes(2))
                 && patient.IsRunning;
-            var told = patient.Lines.Any(line => line.Contains("is held by another program", StringComparison.Ordinal) && line.Contains("in memory", StringComparison.Ordinal));
+            var waited = started.Elapsed;
+            var logged = patient.Lines.Any(line => line.Contains("is held by another program", StringComparison.Ordinal) && line.Contains("in memory", StringComparison.Ordinal));
+            var notice = Told + Json.ParseNode(File.ReadAllText(ContentFolder.Path("text/English/shell.json"))).GetString("ui_server_data_held_title");
+            var told = played && patient.WaitFor(() =>
+            {
+                Send("mousemove 400 300 key Return");
+                return !patient.IsRunning || patient.Lines.Any(line => line.Contains(notice, StringComparison.Ordinal));
+            }, TimeSpan.FromMinutes(1)) && patient.IsRunning;
             File.WriteAllLines(Path.Combine(folder.FullName, "held-database-play.log"), patient.Lines);
             var faults = patient.Lines.Count(line => line.Contains("Unhandled exception", StringComparison.Ordinal) || line.Contains("no such table", StringComparison.Ordinal));
             var untouched = Tables(holder) == "held";
-            Console.WriteLine(played && told && faults == 0 && untouched
-                ? "Left to wait, the game said that another program holds its database, and played with the server's data in memory."
-                : $"FAILED: left to wait on the held database, the game {(played ? "played" : patient.IsRunning ? "did not play" : $"ended with {patient.ExitCode}")}, {(told ? "named" : "did not name")} the held database, showed {faults} faults, and {(untouched ? "left" : "changed")} the database.");
-            return waiting && ended && played && told && faults == 0 && untouched;
+            Console.WriteLine($"On the held database the game's start took {waited.TotalSeconds:0.0} s to its first scene's loading.");
+            Console.WriteLine(played && logged && told && faults == 0 && untouched
+                ? "Left to wait, the game said that another program holds its database, played with the server's data in memory, and told the player."
+                : $"FAILED: left to wait on the held database, the game {(played ? "played" : patient.IsRunning ? "did not play" : $"ended with {patient.ExitCode}")}, {(logged ? "named" : "did not name")} the held database on its log, {(told ? "told" : "did not tell")} the player, showed {faults} faults, and {(untouched ? "left" : "changed")} the database.");
+            return waiting && ended && played && logged && told && faults == 0 && untouched;
         }
         finally
         {

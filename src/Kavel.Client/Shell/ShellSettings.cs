@@ -10,6 +10,12 @@ public sealed record ShellSettings(string StartUrl)
     /// <summary>A fault of the content, found before the start, named by its file: the game shows it and goes no further.</summary>
     public string? ContentFault { get; init; }
 
+    /// <summary>
+    /// The file of the game's own server, where another program held it at the start: the server keeps its data in memory until the
+    /// game quits, and the player is told.
+    /// </summary>
+    public string? HeldServerData { get; init; }
+
     public string PackageId => Variable("KAVEL_PACKAGE_ID", "game.kavel");
     public string PushProjectNumber => Variable("KAVEL_PUSH_PROJECT");
     public string AttributionKey => Variable("KAVEL_ATTRIBUTION_KEY");

@@ -67,6 +67,14 @@ internal sealed class Database : IDisposable
     /// </summary>
     private const int BusyMilliseconds = 5000;
 
+    /// <summary>
+    /// How long, in all, the schema's statements are tried again on a database that another program holds. The library tries a busy
+    /// statement again until the command's timeout, 30 s unless it is set, each try waiting out the busy timeout: a start on a held
+    /// database waited half a minute. With a second, a statement still waits out the busy timeout once, so that a hold as brief as
+    /// another program's write is waited for and the file used, and a longer one gives the file up after that one wait.
+    /// </summary>
+    private const int SchemaTimeoutSeconds = 1;
+
     /// <summary>The most statements kept compiled; the server's own are some tens.</summary>
     private const int MaxKeptStatements = 128;
 
@@ -107,7 +115,12 @@ internal sealed class Database : IDisposable
             }
 
             raw.sqlite3_busy_timeout(_connection.Handle, BusyMilliseconds);
-            Execute(Schema);
+            using (var schema = _connection.CreateCommand())
+            {
+                schema.CommandText = Schema;
+                schema.CommandTimeout = SchemaTimeoutSeconds;
+                Step(schema);
+            }
 
             // A file can open and still be damaged further in; a quick check reads every page once.
             if (Query("PRAGMA quick_check", row => row.GetString(0)) is not ["ok"] and var problems)
@@ -148,6 +161,10 @@ internal sealed class Database : IDisposable
     /// <summary>Whether a failure to open means the file itself is bad, rather than the folder that holds it.</summary>
     public static bool IsDamage(DatabaseException failure) => failure.InnerException is SqliteException { SqliteErrorCode: 11 or 26 };
 
+    /// <summary>Whether a failure to open means that another program holds the file.</summary>
+    public static bool IsHeld(DatabaseException failure) =>
+        failure.InnerException is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED };
+
     /// <summary>The format version of the stored data, 0 for a new or old file.</summary>
     public int Version
     {
@@ -163,14 +180,7 @@ internal sealed class Database : IDisposable
             var command = Command(sql, arguments);
             try
             {
-                // Each statement is stepped here rather than when the reader closes, which drops the failure of any statement after
-                // one that gives rows: the schema's tables, after its pragmas, on a database that another program holds.
-                using var reader = command.ExecuteReader();
-                while (reader.NextResult())
-                {
-                }
-
-                return reader.RecordsAffected;
+                return Step(command);
             }
             finally
             {
@@ -344,6 +354,21 @@ internal sealed class Database : IDisposable
         {
             SqliteException.ThrowExceptionForRC(result, _connection.Handle);
         }
+    }
+
+    /// <summary>
+    /// Runs every statement of the command here rather than when its reader closes, which drops the failure of any statement after
+    /// one that gives rows: the schema's tables, after its pragmas, on a database that another program holds.
+    /// </summary>
+    /// <returns>The number of rows changed.</returns>
+    private static int Step(SqliteCommand command)
+    {
+        using var reader = command.ExecuteReader();
+        while (reader.NextResult())
+        {
+        }
+
+        return reader.RecordsAffected;
     }
 
     private SqliteCommand Command(string sql, object[] arguments)

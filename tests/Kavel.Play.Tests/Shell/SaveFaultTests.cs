@@ -50,6 +50,33 @@ public sealed class SaveFaultTests : PlayTest
         Assert.Equal(slots.Select(Path.GetFileName), File.ReadAllLines(Path.Combine(Rig.DataDirectory, "asn.fdat"))[..^1].Select(name => name[1..]).Order(StringComparer.Ordinal));
     }
 
+    /// <summary>
+    /// The game's own server found its file held by another program and keeps its data in memory: once the game plays, the player is
+    /// told so, with the file, until they close it; a start on a free file says nothing of it.
+    /// </summary>
+    [Fact]
+    public void AServerFileThatAnotherProgramHoldsIsToldOfOnceTheGamePlays()
+    {
+        var held = Path.Combine(Rig.DataDirectory, "server.db");
+        Rig.HeldServerData = held;
+        Play();
+        Driver.WaitUntil(() => Notice.IsShow);
+        Assert.Equal(
+            (Terms.Translate("ui_server_data_held_title"), Terms.Format("ui_server_data_held_text", held)),
+            (Notice.Header.Text, Notice.Body.Text));
+        Driver.Wait(3);
+        Assert.True(Notice.IsShow);
+        Driver.Confirm(Notice);
+        Driver.Wait(1);
+        Assert.False(Notice.IsShow);
+
+        Kill();
+        Rig.HeldServerData = null;
+        Play();
+        Driver.Wait(2);
+        Assert.False(Notice.IsShow, Notice.Body.Text);
+    }
+
     [Fact]
     public void ANewGameHasNoSaveIndexToReadAndSaysNothingOfIt()
     {

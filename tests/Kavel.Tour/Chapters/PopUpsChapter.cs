@@ -3,10 +3,7 @@ namespace Kavel.Tour.Chapters;
 /// <summary>The settings, and every pop-up of the application and of a location.</summary>
 public sealed class PopUpsChapter : Chapter, IDisposable
 {
-    private readonly GameRig _rig = new("""
-        { 'content_view': { 'home_turret_repair': { 'name': 'ui_repair_title',
-          'params': { 'description': 'ui_repair_text', 'button_label': 'ui_yes' } } } }
-        """);
+    private readonly GameRig _rig = new();
 
     public override void Play()
     {
@@ -20,12 +17,13 @@ public sealed class PopUpsChapter : Chapter, IDisposable
         Driver.Press(Key.Escape);
 
         var (system, scene) = (game.ModalDialogsManager, _rig.Battle.BattleUiController.OverlayDialogsController);
-        var repair = game.References.Actions["home_turret_repair"];
+        // The pay dialog asks for an offering, as at the duelling ground's tea table.
+        var offering = game.References.Actions["duel_serve_tea"];
         system.RestoreProgressDialog.Setup("Inga");
         system.PatchNoteDialogContoller.SetText("The valley is open. Mind the wolves.");
         scene.YesNoDialog.Setup("ui_reset_progress_title", "ui_reset_progress_text", "ui_yes");
         scene.ShowMessageNotifyDialog.SetText("A scrap of paper", "Gone north for iron. Keep the fire going.");
-        scene.ActionStacksPayDialog!.Setup(_rig.Hero, repair, repair.Id);
+        scene.ActionStacksPayDialog!.Setup(_rig.Hero, offering, "mulan_tea_table");
         scene.RepairObjectDialog!.Setup(
             new("repair", Json.ParseNode("""{"stacks_price": [{"stack_id": "wire", "amount": 3}, {"stack_id": "bolts", "amount": 2}]}""")),
             _rig.Battle.BattleUiController.Tooltip);
@@ -53,12 +51,17 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             popUp.Hide();
         }
 
-        // The notice of a save that the disk refused, with the longest of its texts, and that of a key that the server refused.
+        // The notice of a save that the disk refused, with the longest of its texts, that of a key that the server refused, and that of
+        // the server's file that another program holds.
         ShowNotice(
             "save-failed",
             Terms.Translate("ui_save_failed_title"),
             Terms.Format("ui_save_failed_text", Application.DataDirectory, "No space left on device : '/home/player/.local/share/Kavel/aforr1234560.sdat'"));
         ShowNotice("key-refused", Terms.Translate("ui_key_refused_title"), Terms.Format("ui_key_refused_text", Application.DataDirectory));
+        ShowNotice(
+            "server-data-held",
+            Terms.Translate("ui_server_data_held_title"),
+            Terms.Format("ui_server_data_held_text", Path.Combine(Application.DataDirectory, "server.db")));
 
         void ShowNotice(string picture, string title, string text)
         {

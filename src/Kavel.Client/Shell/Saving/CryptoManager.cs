@@ -85,6 +85,11 @@ public sealed partial class CryptoManager : ManagerBase
             var survivor = other.Name != "" ? other.Name : other.Account;
             _findings.Enqueue((Terms.Translate("ui_save_other_account_title"), Terms.Format("ui_save_other_account_text", other.Path, survivor)));
         }
+
+        if (manager.Settings.HeldServerData is { } held)
+        {
+            _findings.Enqueue((Terms.Translate("ui_server_data_held_title"), Terms.Format("ui_server_data_held_text", held)));
+        }
     }
 
     /// <summary>Stops saving. A save under way is completed first, while the slots and the account are still its own.</summary>
