@@ -45,7 +45,7 @@ public static class Bodies
     /// The scenes that a place is played in: its own, a bunker's levels, and the scene of a place laid out by hand, which holds its
     /// ground and fixtures.
     /// </summary>
-    private static SceneObject[] Scenes(BattleController battle) =>
+    internal static SceneObject[] Scenes(BattleController battle) =>
     [
         battle.Object, .. (battle as BunkerBattleController)?.Items.Select(level => level.Object) ?? [],
         .. battle.LocationController.Authored is { } place ? [place.Object] : Array.Empty<SceneObject>(),

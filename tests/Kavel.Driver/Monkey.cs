@@ -7,8 +7,8 @@ namespace Kavel.Driver;
 /// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
 /// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
 /// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
-/// drawn and shown to the camera, and on the ground of its place, a place is left for the map only by its ways out, nothing of the
-/// place lies under the death screen, no error is logged, and no
+/// drawn and shown to the camera, and on the ground of its place, out of its water, a place is left for the map only by its ways
+/// out, nothing of the place lies under the death screen, no error is logged, and no
 /// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
 /// for the first time does something, and now and then, that no text lies over text. On the map, after a drag and after what was open
 /// is closed, a click on a place's picture or label opens its card. A fault fails the run with the seed, the step,
@@ -308,7 +308,8 @@ public sealed partial class Monkey : IDisposable
             case < 160: _driver.DoubleClick(SomePoint()); break;
             case < 180: _driver.Drag(SomePoint(), SomePoint()); dragged = true; break;
             case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
-            case < 190: _driver.Wait(_random.Range(0.1f, 1f)); break;
+            case < 187: _driver.Wait(_random.Range(0.1f, 1f)); break;
+            case < 190: HeadForTheWater(); break;
             case < 194: GiveSomething(); break;
             case < 196: SendSomeone(); break;
             case < 197: OpenSomething(); break;
@@ -494,6 +495,8 @@ public sealed partial class Monkey : IDisposable
         {
             Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
         }
+
+        CheckWater(battle, position);
 
         if (battle is BunkerBattleController rooms
             && Bodies.OutOfTheDrawnRooms(rooms, _drawn, position, Bodies.Camera(battle, position), mover.Radius - Sink) is { } why)

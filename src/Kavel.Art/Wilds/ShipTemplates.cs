@@ -15,6 +15,14 @@ public static class ShipTemplates
 
     private static readonly Vector3 ContainerSize = new(2.4f, 2.4f, 5);
 
+    /// <summary>The river that the barge lies in, in the barge's own space: its width and length, and where its middle lies.</summary>
+    private static readonly Vector3 RiverSize = new(30, 0, 22);
+
+    private const float RiverMiddle = 9;
+
+    /// <summary>How far inside the river's shore its bank stands.</summary>
+    private const float BankInset = 0.1f;
+
     /// <summary>Container paints: the last is never drawn for a new container.</summary>
     private static readonly Color[] Paints = [Rust, Teal, Orange, Olive, Blue];
 
@@ -74,8 +82,12 @@ public static class ShipTemplates
     private static ShipParts Build(SceneObject root, string look)
     {
         root.Layer = Layers.Obstacle;
-        root.AddModel("Water", MeshBuilder.Shared("decor_ship_water", m => m.Box(Water, 30, 0.04f, 22).At(0, -0.02f, 9)),
-            material: Materials.Water).CastsShadows = false;
+        var river = MeshBuilder.Shared("decor_ship_water", m => m.Box(Water, RiverSize.X, 0.04f, RiverSize.Z).At(0, -0.02f, RiverMiddle));
+        root.AddModel("Water", river, material: Materials.Water).CastsShadows = false;
+
+        // A low wall under the river, just inside its shore, stops walkers at the water's edge and sends paths along the shore.
+        root.AddChild("Bank", new Vector3(0, 0, RiverMiddle + BankInset / 2))
+            .AddSolid(RiverSize with { Y = 0.6f, Z = RiverSize.Z - BankInset });
         root.AddModel("Hull", MeshBuilder.Shared($"decor_ship_hull_{look}", m => Hull(m, look == "lottery" ? Red : Gunmetal)),
             new Vector3(0, 0, 7));
         var hull = root.AddChild("HullSolid", new Vector3(0, 0, 7));

@@ -1,9 +1,11 @@
+using System.Text.RegularExpressions;
+
 namespace Kavel.Play.Tests.Journeys;
 
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, a level of the bunker left other than by its lift, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
+/// rooms, a level of the bunker left other than by its lift, a body let into a lake or a pond, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
 /// a notice that goes by itself is not taken for what a button did, nor a key that asks to quit for one that does nothing. And a body pressed against the walls round an open place, which it
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
 /// where it was sent. On the map, a place whose picture and label take no click fails the run.
@@ -75,6 +77,39 @@ public sealed class RobotChecksTests : PlayTest
         var failure = Assert.Throws<RobotFault>(() => Rig.WaitForScene(Driver));
         Assert.StartsWith($"bunker_a_1 was left for the map at {at:0.00}, other than by its ways out: a level of the bunker is left by its lift alone", failure.Message);
         Assert.Matches(@"at seed 1, step 0, frame \d+, in GlobalMapController", failure.Message);
+    }
+
+    /// <summary>
+    /// Outdoors the ground is not where water is drawn: with what stops a body at the water's edge taken away, the lake's bank or a
+    /// pond's solid and the place that paths go round, a body walked into the water fails the run, naming the water.
+    /// </summary>
+    [Theory]
+    [InlineData("lakeside", "lakeside_grounds/lakeside_grounds/Fixtures/mulan_house/Lake/Water")]
+    [InlineData("pine_grove", "battle/BattleController/Location/pond/Water")]
+    public void ABodyLetIntoTheWaterFailsTheRun(string point, string water)
+    {
+        Play(1);
+        var place = Rig.Visit(Driver, point);
+        Rig.ClearCreatures();
+        var surface = Stage.Root.AllInChildren<MeshRenderer>().Single(renderer => renderer.Object.ToString() == water);
+        var stop = surface.Object.Parent!.AllInChildren<NavObstacle>().Single().Object;
+        stop.Get<Collider>()!.Enabled = false;
+        stop.Get<NavObstacle>()!.Enabled = false;
+        var middle = surface.Transform.Position.Flat;
+        Rig.Hero.SetPosition(middle + (-middle).Normalized() * 5);
+        using var robot = new Monkey(Rig, Driver, 1);
+        var failure = Assert.Throws<RobotFault>(() =>
+        {
+            for (var frame = 0; frame < 4 * Time.FramesPerSecond; frame++)
+            {
+                Driver.Steer(middle - Rig.Hero.Position);
+                Driver.Step();
+            }
+        });
+        Assert.Matches(
+            $@"^the body stands in water in {place.Location.Description.Id} at <-?[\d.]+, 0\.00, -?[\d.]+>: {Regex.Escape(water)} at <[^>]+>, " +
+            @"drawn 0\.0\d over the feet, 0\.\d\d in from its edge\n", failure.Message);
+        Assert.Matches($@"at seed 1, step 0, frame \d+, in {point} at <", failure.Message);
     }
 
     [Fact]
