@@ -7,9 +7,9 @@ namespace Kavel.Driver;
 /// Plays at random, and the same way again for the same seed: presses, clicks and drags, and now and then is handed goods and foes and
 /// sent to a place of the map, a level of the bunker, a window or a pop-up, so that it gets to see everything. As it plays it checks
 /// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
-/// drawn and shown to the camera, and on the ground of its place, out of its water, a place is left for the map only by its ways
-/// out, nothing of the place lies under the death screen, no error is logged, and no
-/// frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
+/// drawn and shown to the camera, and on the ground of its place: outdoors, within the line at which the place is left, on the ground
+/// drawn there rather than over a hole in it, and out of its water; a place is left for the map only by its ways out, nothing of the
+/// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
 /// for the first time does something, and now and then, that no text lies over text. On the map, after a drag and after what was open
 /// is closed, a click on a place's picture or label opens its card. A fault fails the run with the seed, the step,
 /// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
@@ -496,7 +496,7 @@ public sealed partial class Monkey : IDisposable
             Fault($"the body is off every walkable area of {field.Id} (border {field.MaxBorderX:0.##} by {field.MaxBorderZ:0.##}, leave {field.LeaveBorder:0.##})");
         }
 
-        CheckWater(battle, position);
+        CheckGround(battle, position);
 
         if (battle is BunkerBattleController rooms
             && Bodies.OutOfTheDrawnRooms(rooms, _drawn, position, Bodies.Camera(battle, position), mover.Radius - Sink) is { } why)

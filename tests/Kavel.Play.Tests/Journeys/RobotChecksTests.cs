@@ -5,7 +5,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// <summary>
 /// Each of the robot's checks of the body and of the windows fails its run, naming where, on the state that it is there to find: a body
 /// in a wall, in one whose collider is gone, in one drawn with neither collider nor a place that paths go round, in the rock between the
-/// rooms, a level of the bunker left other than by its lift, a body let into a lake or a pond, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
+/// rooms, a level of the bunker left other than by its lift, a body let into a lake or a pond, one over a hole in the ground, and a window that no key closes. A pop-up under another is met once it lies on top, home's pop-ups are counted at home, and
 /// a notice that goes by itself is not taken for what a button did, nor a key that asks to quit for one that does nothing. And a body pressed against the walls round an open place, which it
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
 /// where it was sent. On the map, a place whose picture and label take no click fails the run.
@@ -110,6 +110,36 @@ public sealed class RobotChecksTests : PlayTest
             $@"^the body stands in water in {place.Location.Description.Id} at <-?[\d.]+, 0\.00, -?[\d.]+>: {Regex.Escape(water)} at <[^>]+>, " +
             @"drawn 0\.0\d over the feet, 0\.\d\d in from its edge\n", failure.Message);
         Assert.Matches($@"at seed 1, step 0, frame \d+, in {point} at <", failure.Message);
+    }
+
+    /// <summary>
+    /// Outdoors the body stands on the ground that is drawn: with the chunk of the ground that it stands on taken away, or sunk as the
+    /// floor of a pit is, the body fails the run, though the floor of the world still carries it, naming what is drawn under its feet.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "no ground is drawn under the feet")]
+    [InlineData(true, @"the ground is drawn 2\.00 under the feet")]
+    public void ABodyOverAHoleInTheGroundFailsTheRun(bool sunk, string under)
+    {
+        Play(1);
+        var place = Rig.Visit(Driver, "meadow");
+        Rig.ClearCreatures();
+        var chunk = DrawnGround.Of(place).All.Single(chunk => chunk.HeightAt(Rig.Hero.Position.XZ) is not null).Renderer;
+        if (sunk)
+        {
+            chunk.Transform.Position -= Vector3.Up * 2;
+        }
+        else
+        {
+            chunk.Enabled = false;
+        }
+
+        using var robot = new Monkey(Rig, Driver, 1);
+        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.5f));
+        Assert.Matches(
+            $@"^the body stands off the drawn ground of meadow at <-?[\d.]+, 0\.00, -?[\d.]+>: {under}, " +
+            @"the nearest ground that holds it \d+\.\d\d away\n", failure.Message);
+        Assert.Matches(@"at seed 1, step 0, frame \d+, in meadow at <", failure.Message);
     }
 
     [Fact]
