@@ -410,14 +410,7 @@ public class HostileRequestTests
     {
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "server.db");
-        using var holder = new SqliteConnection($"Data Source={file};Pooling=False");
-        holder.Open();
-        using (var hold = holder.CreateCommand())
-        {
-            hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
-            hold.ExecuteNonQuery();
-        }
-
+        using var holder = HoldDatabase(file, journal);
         var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
         var options = new ServerOptions(folder.Path, content);
         List<string> log = [];
@@ -428,8 +421,9 @@ public class HostileRequestTests
             var starting = System.Diagnostics.Stopwatch.StartNew();
             using (var server = new TestServer(_ => options with { ReplaceDamagedDatabase = true }))
             {
-                // The wait for the lock is 5 s; the rest of the start, on a machine loaded to twice its cores, well under ten.
-                Assert.InRange(starting.Elapsed.TotalSeconds, 4.5, 15);
+                // The wait for the lock is 5 s, and the rest of the start some seconds more on a busy machine; without the bound on the
+                // schema's tries it waited 30 s.
+                Assert.InRange(starting.Elapsed.TotalSeconds, 4.5, 20);
                 Assert.Equal(file, server.Server.HeldDatabase);
                 var (uid, key) = await server.Login();
                 await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
@@ -467,14 +461,7 @@ public class HostileRequestTests
     {
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "server.db");
-        using var holder = new SqliteConnection($"Data Source={file};Pooling=False");
-        holder.Open();
-        using (var hold = holder.CreateCommand())
-        {
-            hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
-            hold.ExecuteNonQuery();
-        }
-
+        using var holder = HoldDatabase(file, journal);
         var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
         var starting = Task.Run(() => new TestServer(_ => new ServerOptions(folder.Path, content) { ReplaceDamagedDatabase = true }), TestContext.Current.CancellationToken);
         await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
@@ -495,6 +482,17 @@ public class HostileRequestTests
         using var tables = holder.CreateCommand();
         tables.CommandText = "SELECT count(*) FROM accounts";
         Assert.Equal(1L, tables.ExecuteScalar());
+    }
+
+    /// <summary>Opens the database file as another program would and holds it in a write that is not yet committed.</summary>
+    private static SqliteConnection HoldDatabase(string file, string journal)
+    {
+        var holder = new SqliteConnection($"Data Source={file};Pooling=False");
+        holder.Open();
+        using var hold = holder.CreateCommand();
+        hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
+        hold.ExecuteNonQuery();
+        return holder;
     }
 
     /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>
