@@ -54,9 +54,12 @@ public static class DialogKinds
     public static void OpenWindow(this GameRig rig, GameDriver driver, string windowId) =>
         rig.Open(driver, windowId, Chosen.GetValueOrDefault(windowId) ?? []);
 
-    /// <summary>What a key that acts may change: the window, the pop-ups, the bag, the coins and every text on the screen.</summary>
+    /// <summary>
+    /// What a key that acts may change: the window, the pop-ups, the bag, the player's resources, as the coins or the tries at the
+    /// barge's lottery that a container dropped takes, and every text on the screen.
+    /// </summary>
     public static string State(this GameRig rig, GameDriver driver) => string.Join(" | ", [
         rig.Window?.DialogId, rig.Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count, rig.Hero.Inventories.Summary(),
-        rig.Game.Player.GetResource("donut").Amount, .. driver.Texts(),
+        string.Join(' ', rig.Game.Player.Resources.Values.Select(resource => resource.Amount)), .. driver.Texts(),
     ]);
 }

@@ -9,10 +9,14 @@ namespace Kavel.Driver;
 /// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
 /// drawn and shown to the camera, and on the ground of its place: outdoors, within the line at which the place is left, on the ground
 /// drawn there rather than over a hole in it, and out of its water; a place is left for the map only by its ways out, nothing of the
-/// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: a key closes every window and pop-up met for the first time, the key of every key tip met
-/// for the first time does something, and now and then, that no text lies over text. On the map, after a drag and after what was open
-/// is closed, a click on a place's picture or label opens its card. A fault fails the run with the seed, the step,
-/// the scene, the body's position and the window; a known one, whose mending is under way, is only noted in <see cref="Found"/>.
+/// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: a key closes every window
+/// and pop-up met for the first time, the key of every key tip met for the first time does something, and now and then, that no text
+/// lies over text. On the map, after a drag and after what was open is closed, a click on a place's picture or label opens its card.
+/// In each place of its roam, where it has the map's events come first, and now and then in its play, it walks up to things whose use
+/// opens a window or a pop-up, as chests, vehicles, benches, the trader and the events' people, and on the map it meets the news of an
+/// event just begun: each must open at the use key, and close by each of its ways with the field or the map given back
+/// (<c>Monkey.Things.cs</c>). A fault fails the run with the seed, the step, the scene, the body's position and the window; a known
+/// one, whose mending is under way, is only noted in <see cref="Found"/>.
 /// </summary>
 public sealed partial class Monkey : IDisposable
 {
@@ -144,12 +148,18 @@ public sealed partial class Monkey : IDisposable
             if (level < 0)
             {
                 // The map is played the longer: its places are clicked only once play has dragged it or closed something on it.
-                Moving(() => _rig.OpenMap(_driver));
+                MeetNewsByEachWay();
                 PlayFor(secondsInEach * 4);
                 continue;
             }
 
+            if (level == 0)
+            {
+                BringEvents(point);
+            }
+
             _ = level == 0 ? Visit(point) : EnterBunker(level);
+            MeetThings(ThingsInEach);
             PlayFor(secondsInEach);
         }
 
@@ -181,12 +191,13 @@ public sealed partial class Monkey : IDisposable
     /// <summary>
     /// At home, shows every pop-up that needs nothing in the world to show, each with a while of play on it. The pop-ups are those of
     /// home: the body is brought there before they are counted, since play may have taken it elsewhere, as onto the map, whose pop-ups
-    /// home does not have.
+    /// home does not have. One that the robot has met at its thing is left to it: the thing may have gone on since, as the gift-giver,
+    /// whose question no longer shows once his gift is given.
     /// </summary>
     public void ShowEveryPopUp(float secondsInEach) => Checked(() =>
     {
         AtHome();
-        foreach (var kind in Shuffled(DialogKinds.Showable(_rig).Select(popUp => popUp.GetType())))
+        foreach (var kind in Shuffled(ShowableByHand().Select(popUp => popUp.GetType())))
         {
             if (!AtHome())
             {
@@ -298,23 +309,8 @@ public sealed partial class Monkey : IDisposable
     private void Act()
     {
         _step++;
-        var (frame, open, dragged) = (Time.Frame, OpenNow, false);
-        switch (_random.Next(200))
-        {
-            case < 50: _driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
-            case < 85: _driver.Press(Pick(Keys)); break;
-            case < 100: _driver.Hold(_random.Range(0.1f, 2.5f), Pick(Keys)); break;
-            case < 150: _driver.Click(SomePoint()); break;
-            case < 160: _driver.DoubleClick(SomePoint()); break;
-            case < 180: _driver.Drag(SomePoint(), SomePoint()); dragged = true; break;
-            case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
-            case < 187: _driver.Wait(_random.Range(0.1f, 1f)); break;
-            case < 190: HeadForTheWater(); break;
-            case < 194: GiveSomething(); break;
-            case < 196: SendSomeone(); break;
-            case < 197: OpenSomething(); break;
-            default: Travel(); break;
-        }
+        var (frame, open) = (Time.Frame, OpenNow);
+        var dragged = Input();
 
         // The screen shows what a frame has laid out. Goods put straight into the bag change the words of a window at once, and its
         // rows are laid out for them only as the next frame ends: that frame is played before the screen is looked at.
@@ -326,6 +322,36 @@ public sealed partial class Monkey : IDisposable
         CheckMapClick(dragged ? "a drag" : open is not null && !IsAnythingOpen ? $"{open} was closed" : null);
         CheckStep();
         GoBack();
+    }
+
+    /// <summary>
+    /// One random act: a walk, a press, a click or a drag, or goods for the bag; in the world, now and then someone sent, a window or a
+    /// pop-up opened, a thing sought out or a journey. In what a thing opened, no walk nor key, and no click beside it: those are the
+    /// ways that close it, which the robot tries each in turn. Whether it dragged.
+    /// </summary>
+    private bool Input(Opened? within = null)
+    {
+        var inWorld = within is null;
+        Vector2 SomePoint() => this.SomePoint(within);
+        switch (inWorld ? _random.Next(203) : _random.Next(100, 187))
+        {
+            case < 50: _driver.Hold(_random.Range(0.05f, 1f), Pick(Walks), Pick(Walks)); break;
+            case < 85: _driver.Press(Pick(Keys)); break;
+            case < 100: _driver.Hold(_random.Range(0.1f, 2.5f), Pick(Keys)); break;
+            case < 150: _driver.Click(SomePoint()); break;
+            case < 160: _driver.DoubleClick(SomePoint()); break;
+            case < 180: _driver.Drag(SomePoint(), SomePoint()); return true;
+            case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
+            case < 187: _driver.Wait(_random.Range(0.1f, 1f)); break;
+            case < 190: HeadForTheWater(); break;
+            case < 194: GiveSomething(); break;
+            case < 196: SendSomeone(); break;
+            case < 197: OpenSomething(); break;
+            case < 200: Seek(); break;
+            default: Travel(); break;
+        }
+
+        return false;
     }
 
     /// <summary>Back to the place to stay in, if the robot has one and has left it.</summary>
@@ -380,7 +406,7 @@ public sealed partial class Monkey : IDisposable
         }
         else
         {
-            Pick([.. DialogKinds.Showable(_rig)]).Show();
+            Pick([.. ShowableByHand()]).Show();
         }
 
         _driver.Wait(Settle);
@@ -752,11 +778,26 @@ public sealed partial class Monkey : IDisposable
         throw new RobotFault(message);
     }
 
-    /// <summary>Mostly the middle of something that takes the pointer.</summary>
-    private Vector2 SomePoint()
+    /// <summary>
+    /// Mostly the middle of something that takes the pointer; in what is open, only of something of its own, and none of what closes
+    /// it: the dimmer round a pop-up, its buttons that answer it, a window's cross.
+    /// </summary>
+    private Vector2 SomePoint(Opened? within = null)
     {
-        var widgets = Stage.Root.AllInChildren<Graphic>().Where(graphic => graphic is { TakesPointer: true, Enabled: true }).ToList();
-        return widgets.Count > 0 && _random.Next(4) > 0
+        var root = within is null ? Stage.Root : within.PopUp?.Root ?? within.Window!.Object;
+        var closers = within is null ? [] : Closers(within);
+        bool IsClear(SceneObject hit) => IsWithin(hit, root) && !closers.Any(closer => IsWithin(hit, closer));
+        var widgets = root.AllInChildren<Graphic>()
+            .Where(graphic => graphic is { TakesPointer: true, Enabled: true } && (within is null
+                || EventSystem.HitTop(graphic.RectTransform.WorldRect.Center) is { } hit && IsClear(hit)))
+            .ToList();
+        if (widgets.Count == 0 && within is not null)
+        {
+            // What is open shows nothing of its own to click but what closes it: its middle, where its words mostly are.
+            return Screen.Size / 2;
+        }
+
+        return widgets.Count > 0 && (within is not null || _random.Next(4) > 0)
             ? Pick(widgets).RectTransform.WorldRect.Center
             : Screen.Size * new Vector2(_random.NextSingle(), _random.NextSingle());
     }

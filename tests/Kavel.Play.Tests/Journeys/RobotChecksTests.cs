@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 
 namespace Kavel.Play.Tests.Journeys;
@@ -191,6 +192,114 @@ public sealed class RobotChecksTests : PlayTest
         var failure = Assert.Throws<RobotFault>(robot.Look);
         Assert.Matches(@"^on the map a click on the (picture|label) of [a-z_\d]+ at <\d+, \d+> opens no card, after a look\n", failure.Message);
     }
+
+    /// <summary>
+    /// The robot walks up to each thing of a place whose use opens a window or a pop-up, the people of its events among them, opens it
+    /// with the use key, plays in it and closes it by the back key, the cancel key and its close button in turn: a vehicle's window is
+    /// met and closed by each way, and each fault put back of a chest's window, a vehicle's and the pop-up of the barge's lottery fails
+    /// its run, naming the thing or what it opened and the way it was closed.
+    /// </summary>
+    [Theory]
+    [InlineData("iron_ridge", "none", "")]
+    [InlineData("barge_cove", "none", "")]
+    [InlineData("home", "a chest that opens nothing", "^the use key at the loot at <3.0, 0.0, 4.0> opens nothing and says nothing in [\\d.]+ s\n")]
+    [InlineData("home", "a chest whose cross does nothing", "^the close button of the window loot does nothing\n")]
+    [InlineData("home", "a chest left over the field", "^battle/.+/Windows/Inventory/Root/Panel lies over the field once the window loot is closed by .+\n")]
+    [InlineData("iron_ridge", "a vehicle that keeps the HUD hidden", "^the HUD stays hidden once the window transport is closed by .+\n")]
+    [InlineData("barge_cove", "a lottery that no key closes", "^the (back|cancel) key leaves the pop-up LocationGachaDialog open\n")]
+    public void AWindowOfAThingThatFailsThePlayerFailsTheRun(string point, string fault, string message)
+    {
+        Play(1);
+        if (point == "barge_cove")
+        {
+            Game.StartEvent("container_ship_0", point, seconds: 1800);
+        }
+
+        var battle = Rig.Visit(Driver, point);
+        using var robot = new Monkey(Rig, Driver, 1);
+        DialogController? was = null;
+        Driver.FrameEnded += () =>
+        {
+            var (window, lottery) = (Rig.Window, Rig.PopUps.LocationGachaDialog);
+            switch (fault)
+            {
+                case "a chest that opens nothing" when window is LootDialog:
+                    battle.DialogsController.HideDialog();
+                    break;
+                case "a chest whose cross does nothing" when window is LootDialog loot:
+                    typeof(Button).GetField(nameof(Button.Clicked), BindingFlags.Instance | BindingFlags.NonPublic)!
+                        .SetValue(loot.InventoryUiController.Container.CloseButton, null);
+                    break;
+                case "a chest left over the field" when window is null && was is LootDialog loot:
+                    loot.InventoryUiController.Container.InventoryUiGo.SetActive(true);
+                    break;
+                case "a vehicle that keeps the HUD hidden" when window is null && was is TransportDialog:
+                    battle.BattleUiController.EnableUi(false);
+                    break;
+                case "a lottery that no key closes" when lottery is { IsShow: false, IsAnimate: true }:
+                    lottery.IsAnimate = false;
+                    lottery.Show();
+                    break;
+            }
+
+            was = window;
+        };
+
+        if (message == "")
+        {
+            robot.MeetThings();
+            var (opened, ways) = point == "iron_ridge" ? ("the window transport of the transport", Closes[..3]) : ("the pop-up LocationGachaDialog of the ship_npc", Closes);
+            Assert.All(ways, way => Assert.Contains(robot.Met, met => met.StartsWith(opened) && met.EndsWith($"closed by {way}")));
+            return;
+        }
+
+        var failure = Assert.Throws<RobotFault>(robot.MeetThings);
+        Assert.Matches(message, failure.Message);
+        Assert.Matches($@"at seed 1, step \d+, frame \d+, in {point} at <.+>, window \w+, pop-up \w+", failure.Message);
+    }
+
+    /// <summary>
+    /// On the map the robot meets the news of an event that has just begun, plays in it and closes it by a way: news that no way
+    /// closes fails its run.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewsOnTheMapThatNoWayClosesFailsTheRun(bool stays)
+    {
+        Play(1);
+        Game.StartEvent("container_ship_0", "barge_cove", seconds: 1500);
+        var map = Rig.OpenMap(Driver);
+        var news = map.PopUps.ShipNotifyDialog;
+        Driver.WaitFor(news);
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.FrameEnded += () =>
+        {
+            if (stays && news is { IsShow: false, IsAnimate: true })
+            {
+                news.IsAnimate = false;
+                news.Show();
+            }
+        };
+
+        if (!stays)
+        {
+            // The first news met has the keys of its tips tried, which answer it; the next is closed by the first way.
+            robot.MeetNews();
+            Game.StartEvent("trader", "trader", seconds: 1500);
+            var next = Rig.OpenMap(Driver).PopUps.TraderNotifyDialog;
+            Driver.WaitFor(next);
+            robot.MeetNews();
+            Assert.Equal(["play", "the back key"], robot.Met.Select(met => met.Replace("the pop-up YesNowNotifyDialog on the map, closed by ", "")));
+            Assert.False(next.IsShow);
+            return;
+        }
+
+        var failure = Assert.Throws<RobotFault>(robot.MeetNews);
+        Assert.Matches("^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n", failure.Message);
+    }
+
+    private static readonly string[] Closes = ["the back key", "the cancel key", "its close button", "walking"];
 
     /// <summary>
     /// The map shows its offer, which only the back key closes, under the question to quit: the robot meets the question first, where the
