@@ -712,6 +712,9 @@ public sealed partial class Monkey : IDisposable
             // A notice that an earlier press left goes by itself, and were it to go while the key and then the button are tried, its
             // going would be taken for the button's doing: they are tried once the notices have gone.
             _driver.WaitUntil(() => !ShowsNotice(top ?? Stage.Root));
+            // A key held as what is open now came up, and let go just before, would take a press within moments of its release for its
+            // own repeat, as the window system sends one: the key is pressed a beat after.
+            _driver.Wait(0.1f);
             Application.DeclineQuit();
             // The key is the one that the tip shows now, which is what the fault names: once the button has been clicked, a tip that
             // follows the screen may show another.

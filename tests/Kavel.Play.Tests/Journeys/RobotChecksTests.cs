@@ -397,6 +397,31 @@ public sealed class RobotChecksTests : PlayTest
         Assert.False(Application.IsQuitRequested);
     }
 
+    /// <summary>
+    /// The confirm key, held as a notice came up and let go just before the robot tries the key of the notice's tip, would take a press
+    /// at once for its own repeat: the robot presses it a beat after, and the notice is answered.
+    /// </summary>
+    [Fact]
+    public void AKeyLetGoJustBeforeItsTipIsTriedIsPressedAfresh()
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        var notice = Rig.PopUps.BuilderTutorialDialog!;
+        using var robot = new Monkey(Rig, Driver, 1);
+        notice.Show();
+        robot.Look();
+        Assert.False(notice.IsShow);
+
+        Driver.Devices.Keys.Add(Key.Enter);
+        Driver.Step();
+        notice.Show();
+        Driver.WaitUntil(() => !notice.IsAnimate);
+        Driver.Devices.Keys.Remove(Key.Enter);
+        Driver.Step();
+        robot.Look();
+        Assert.False(notice.IsShow);
+    }
+
     [Fact]
     public void ABodyAgainstTheWallsRoundAnOpenPlaceIsOffTheGround()
     {
