@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Kavel.Driver;
 
 /// <summary>What the windows and pop-ups that the field registers need to be opened, and which of them only the world can open.</summary>
-public static class DialogKinds
+public static partial class DialogKinds
 {
     /// <summary>What the windows that show something chosen are opened with.</summary>
     public static readonly Dictionary<string, (string Key, object? Value)[]> Chosen = new()
@@ -56,10 +58,16 @@ public static class DialogKinds
 
     /// <summary>
     /// What a key that acts may change: the window, the pop-ups, the bag, the player's resources, as the coins or the tries at the
-    /// barge's lottery that a container dropped takes, and every text on the screen.
+    /// barge's lottery that a container dropped takes, and every text on the screen. What changes by itself as time goes is left out:
+    /// a resource that comes back with time, as the energy, and the time that a clock on the screen counts down, as an offer's.
     /// </summary>
     public static string State(this GameRig rig, GameDriver driver) => string.Join(" | ", [
         rig.Window?.DialogId, rig.Game.ModelView.DialogsModel.CurrentOverlayDialogs.Count, rig.Hero.Inventories.Summary(),
-        string.Join(' ', rig.Game.Player.Resources.Values.Select(resource => resource.Amount)), .. driver.Texts(),
+        string.Join(' ', rig.Game.Player.Resources.Values.Where(resource => resource is not RecoveryResource).Select(resource => resource.Amount)),
+        .. driver.Texts().Select(text => Clock.Replace(text, "#")),
     ]);
+
+    /// <summary>A time as a clock on the screen shows it: "46m 5s", "2h", "05:07".</summary>
+    [GeneratedRegex(@"\b\d+[dhms]\b|\b\d{1,2}:\d{2}\b")]
+    private static partial Regex Clock { get; }
 }
