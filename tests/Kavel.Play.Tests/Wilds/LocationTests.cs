@@ -148,8 +148,11 @@ public sealed class LocationTests : PlayTest
             Assert.False(resource.CheckUse());
         });
 
+        // The stumps lie where the fight left them, a few beside a live tree or rock that keeps the body further off than the use
+        // reaches: the walk goes to the one that stands clearest of them.
         Rig.ClearCreatures();
-        var stump = taken[0];
+        var standing = Shown<LocationResourceController>().Where(resource => resource.Model.Amount > 0).ToList();
+        var stump = taken.MaxBy(stump => standing.Min(resource => Vector3.Distance(resource.Transform.Position, stump.Transform.Position)))!;
         Rig.WalkTo(Driver, stump.Transform.Position, within: 0.8f);
 
         // A live tree or rock beside it may be offered; the stump itself never is.
