@@ -29,7 +29,7 @@ public static class BunkerScene
         {
             CameraSystemController = cameraRig,
             Listener = cameraRig.Add(new AudioListener { Enabled = false }),
-            LocationController = root.AddChild("Location").Add(new BunkerLocationController { DressBorder = _ => { } }),
+            LocationController = root.AddChild("Location").Add(new BunkerLocationController { DressBorder = (_, _) => { } }),
             BuilderController = BuilderTemplate.Build(root),
             UseTargetController = GroundMarkers.TargetRing(root, "Use ring", Theme.Text),
             EnemyTargetController = GroundMarkers.TargetRing(root, "Enemy ring", Theme.Bad, size: 1.9f),

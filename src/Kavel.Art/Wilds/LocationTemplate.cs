@@ -7,6 +7,9 @@ public static class LocationTemplate
     private const float Verge = 3.5f;
     private const int PlacesPerSide = 3;
 
+    /// <summary>How far from the shore of a water a tree or a rock of the wilderness keeps, its trunk or its bulk.</summary>
+    private const float Shore = 1.5f;
+
     /// <summary>What grows round a location goes by its main ground layer.</summary>
     private static readonly Dictionary<string, string[]> Surroundings = new()
     {
@@ -34,7 +37,7 @@ public static class LocationTemplate
     public static LocationController Build(SceneObject parent) =>
         parent.AddChild("Location").Add(new LocationController { DressBorder = DressBorder });
 
-    private static void DressBorder(ChunkGrid grid)
+    private static void DressBorder(ChunkGrid grid, IReadOnlyList<Bounds> waters)
     {
         var kinds = Surroundings.GetValueOrDefault(grid.View.Layer0TexPath, Woodland);
         foreach (var chunk in grid.Chunks.Where(chunk => chunk.IsBorder))
@@ -46,9 +49,14 @@ public static class LocationTemplate
                     Vector2.Abs((chunk.Position + place).XZ) - new Vector2(grid.Description.MaxBorderX, grid.Description.MaxBorderZ);
                 if (MathF.Max(beyond.X, beyond.Y) > Verge && random.NextSingle() < 0.7f)
                 {
+                    // What would stand in the water still takes its draws, so that the rest of the chunk grows as it would without it.
                     var mesh = NatureModels.Of(kinds[random.Next(kinds.Length)], random.Next(NatureModels.Variants));
-                    var thing = chunk.Obj.AddModel("Wilderness", mesh, place).Transform;
-                    (thing.LocalRotation, thing.LocalScale) = (Rotation.Yaw(random.Range(0, 360f)), new(random.Range(0.9f, 1.3f)));
+                    var (yaw, scale) = (Rotation.Yaw(random.Range(0, 360f)), new Vector3(random.Range(0.9f, 1.3f)));
+                    if (!Ground.OnWater(waters, chunk.Position + place, Shore))
+                    {
+                        var thing = chunk.Obj.AddModel("Wilderness", mesh, place).Transform;
+                        (thing.LocalRotation, thing.LocalScale) = (yaw, scale);
+                    }
                 }
             }
         }

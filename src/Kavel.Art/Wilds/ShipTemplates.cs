@@ -47,6 +47,7 @@ public static class ShipTemplates
             WarningController = zone.Add(new ShipTriggerController()),
             ContainerColliderGo = parts.Collider,
             Footprints = Footprints,
+            Waters = Waters,
         });
     }
 
@@ -70,8 +71,11 @@ public static class ShipTemplates
             KillController = kill.Add(new AccumulativeLocationTriggerController()),
             ContainerObstacle = obstacle,
             Footprints = Footprints,
+            Waters = Waters,
         });
     }
+
+    private static IReadOnlyList<Bounds> Waters { get; } = [new(new(0, 0, RiverMiddle), RiverSize)];
 
     private static IReadOnlyList<Bounds> Footprints { get; } =
         [new(new(0, 0, 6), new(9, 6, 20)), new(DropPoint, ContainerSize + new Vector3(2, 2, 2))];

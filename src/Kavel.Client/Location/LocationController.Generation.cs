@@ -32,12 +32,14 @@ public partial class LocationController
         GenerateChests(places);
         GenerateDragBoxes(places.Fork(new(_locationModel.Seed)));
         GenerateDecorations(places);
+        List<Bounds> waters = [.. _furnishings.SelectMany(thing => thing.WaterAreas)];
+        Ground.ClearGrass(grid, waters);
 
         var slots = new ObjectSlots(grid, _locationModel, CheckPositionAvailable);
         GenerateResources(slots, damaged);
         CharactersSlots = slots.GenerateCharactersSlots();
         CreateExitCollider(grid);
-        DressBorder(grid);
+        DressBorder(grid, waters);
     }
 
     /// <summary>Finds the shaders that the view names for the ground and the grass: a name that no shader has fails here.</summary>

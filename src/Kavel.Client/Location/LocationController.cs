@@ -22,8 +22,11 @@ public partial class LocationController : ControllerBase
     private Shader _groundShader = null!;
     private Shader _grassShader = null!;
 
-    /// <summary>Puts the forest, or whatever lies there, on the chunks beyond the playable area.</summary>
-    public required Action<ChunkGrid> DressBorder { get; init; }
+    /// <summary>
+    /// Puts the forest, or whatever lies there, on the chunks beyond the playable area, off the waters that the location's things lay
+    /// over the ground, as they lie in the world.
+    /// </summary>
+    public required Action<ChunkGrid, IReadOnlyList<Bounds>> DressBorder { get; init; }
 
     public LocationViewDescription ViewDescription { get; private set; } = null!;
 

@@ -44,4 +44,42 @@ public sealed class WaterTests : PlayTest
         Assert.True(Enumerable.Range(0, 24).Any(i => waters.At(at + Rotation.Yaw(i * 15).Rotate(Vector3.Forward) * 0.6f) is not null),
             $"The body stands at {at}, short of the water's edge.");
     }
+    /// <summary>
+    /// At the shore the place grows nothing on the river: no blade of its grass, no tree or rock to gather, no other thing that it puts
+    /// down, and nothing of the wilderness round it, whose trees and rocks once stood out on the water beyond the barge.
+    /// </summary>
+    [Theory]
+    [InlineData("barge_cove")]
+    [InlineData("barge_point")]
+    [InlineData("wreck_cove")]
+    [InlineData("wreck_point")]
+    [InlineData("wrecker_bay")]
+    public void NothingThatThePlaceGrowsStandsOnTheRiver(string point)
+    {
+        Play(1);
+        var place = Rig.Visit(Driver, point);
+        var river = Assert.Single(Waters.Of(place).All);
+        var location = place.LocationController.Object;
+        bool OnRiver(Vector3 spot) => river.HeightAt(spot.XZ) is not null;
+
+        var grass = location.AllInChildren<MeshRenderer>().Where(renderer => renderer.Object.Name == "Grass").ToList();
+        var blades = grass.SelectMany(tufts => tufts.Mesh!.Vertices.Select(tufts.Transform.TransformPoint)).ToList();
+        Assert.True(blades.Count > 2_000, $"{blades.Count} corners of blades");
+        var wet = blades.Where(OnRiver).ToList();
+        Assert.True(wet.Count == 0, $"{wet.Count} of {blades.Count} corners of blades stand over the river, as at {wet.FirstOrDefault():0.#}");
+
+        // What stands on the ground keeps its foot, and the ground a body's width round it, off the water.
+        var barge = place.Object.AllInChildren<ShipController>().Single();
+        List<(string Name, Vector3 At)> grown =
+        [
+            .. location.AllInChildren<LocationResourceController>().Select(thing => (thing.Object.ToString(), thing.Transform.Position))
+            .Concat(location.AllInChildren<LocationObject>().Where(thing => thing != barge).Select(thing => (thing.Object.ToString(), thing.Transform.Position)))
+            .Concat(location.AllInChildren<MeshRenderer>().Where(model => model.Object.Name == "Wilderness")
+                .Select(model => (model.Object.ToString(), model.Transform.Position))),
+        ];
+        Assert.Contains(grown, thing => Surface.Nearest(thing.At, 4, OnRiver) is not null);
+        Assert.All(grown, thing => Assert.False(
+            Enumerable.Range(0, 9).Any(i => OnRiver(thing.At + (i == 0 ? Vector3.Zero : Rotation.Yaw(i * 45).Rotate(Vector3.Forward) * 0.8f))),
+            $"{thing.Name} stands on the river at {thing.At:0.#}"));
+    }
 }

@@ -36,6 +36,52 @@ public static class Ground
         }
     }
 
+    /// <summary>
+    /// Takes away the blades that stand or lean over any of the waters, which are laid down after the grass has grown. It draws nothing
+    /// from the shared stream.
+    /// </summary>
+    public static void ClearGrass(ChunkGrid grid, IReadOnlyList<Bounds> waters)
+    {
+        if (waters.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var chunk in grid.Chunks)
+        {
+            // Every blade is four corners and the two triangles over them, added one after another.
+            var corners = chunk.GrassMesh?.VertexData.ToArray() ?? [];
+            var wet = Enumerable.Range(0, corners.Length / 4)
+                .Where(blade => corners[(4 * blade)..(4 * blade + 4)].Any(corner => OnWater(waters, chunk.Position + corner.Position)))
+                .ToHashSet();
+            if (wet.Count == 0)
+            {
+                continue;
+            }
+
+            var mesh = chunk.GrassMesh!;
+            var triangles = mesh.Indices.ToArray();
+            mesh.Clear();
+            foreach (var blade in Enumerable.Range(0, corners.Length / 4).Where(blade => !wet.Contains(blade)))
+            {
+                var shift = mesh.VertexCount - 4 * blade;
+                foreach (var corner in corners.AsSpan(4 * blade, 4))
+                {
+                    mesh.Add(corner);
+                }
+
+                for (var index = 6 * blade; index < 6 * blade + 6; index += 3)
+                {
+                    mesh.AddTriangle(triangles[index] + shift, triangles[index + 1] + shift, triangles[index + 2] + shift);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the point lies over one of the waters, or within the reach of its shore, seen from above.</summary>
+    public static bool OnWater(IEnumerable<Bounds> waters, Vector3 point, float reach = 0) =>
+        waters.Any(water => Vector2.Distance(water.ClosestPoint(point).XZ, point.XZ) <= reach);
+
     /// <summary>The ground's layers as the location's view names them.</summary>
     public static Material GroundMaterial(Shader shader, LocationViewDescription view)
     {

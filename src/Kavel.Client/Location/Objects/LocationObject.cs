@@ -6,9 +6,17 @@ public abstract class LocationObject : ControllerBase
     /// <summary>In the object's own space.</summary>
     public IReadOnlyList<Bounds> Footprints { get; init; } = [];
 
-    public IEnumerable<Bounds> ResourceCheckers => Footprints.Select(footprint => footprint.Transformed(Transform.ToWorld));
+    /// <summary>Its footprints and its waters as they lie in the world.</summary>
+    public IEnumerable<Bounds> ResourceCheckers =>
+        Footprints.Concat(Waters).Select(footprint => footprint.Transformed(Transform.ToWorld));
 
     public bool ResourceCheckerContainsPoint(Vector3 point) => ResourceCheckers.Any(box => box.Contains(point));
+
+    /// <summary>The water that it lays over the ground, in its own space: no grass grows there, nor the wilderness round the place.</summary>
+    public IReadOnlyList<Bounds> Waters { get; init; } = [];
+
+    /// <summary>Its waters as they lie in the world.</summary>
+    public IEnumerable<Bounds> WaterAreas => Waters.Select(water => water.Transformed(Transform.ToWorld));
 
     /// <summary>Plays a sound here again and again, until the task is stopped.</summary>
     protected IEnumerable<Wait> Repeat(GameManager manager, string sound)
