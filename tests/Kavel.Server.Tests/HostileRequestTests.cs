@@ -380,8 +380,7 @@ public class HostileRequestTests
     {
         using var folder = new TempFolder();
         folder.Write("server.db", "SQLite format 3\0" + new string('#', 5000));
-        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
-        var options = new ServerOptions(folder.Path, content);
+        var options = TestServer.OptionsFor(folder.Path);
 
         var refusal = Assert.Throws<DatabaseException>(() => GameServer.Start(options));
         Assert.Contains(Path.Combine(folder.Path, "server.db"), refusal.Message);
@@ -408,11 +407,8 @@ public class HostileRequestTests
     [InlineData("DELETE")]
     public async Task ADatabaseThatAnotherProgramHoldsIsNamedAndLeftAsItIs(string journal)
     {
-        using var folder = new TempFolder();
-        var file = Path.Combine(folder.Path, "server.db");
-        using var holder = HoldDatabase(file, journal);
-        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
-        var options = new ServerOptions(folder.Path, content);
+        using var held = new HeldDatabase(journal);
+        var options = TestServer.OptionsFor(held.Folder.Path);
         List<string> log = [];
         using var game = new GameScope().Enter();
         Log.Written += Collect;
@@ -424,14 +420,14 @@ public class HostileRequestTests
                 // The wait for the lock is 5 s, and the rest of the start some seconds more on a busy machine; without the bound on the
                 // schema's tries it waited 30 s.
                 Assert.InRange(starting.Elapsed.TotalSeconds, 4.5, 20);
-                Assert.Equal(file, server.Server.HeldDatabase);
+                Assert.Equal(held.File, server.Server.HeldDatabase);
                 var (uid, key) = await server.Login();
                 await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
                 Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]).Name);
             }
 
             var warning = Assert.Single(log, line => line.Contains("database", StringComparison.Ordinal));
-            Assert.Contains($"{file} is held by another program", warning);
+            Assert.Contains($"{held.File} is held by another program", warning);
             Assert.Contains("keeps its data in memory", warning);
             Assert.DoesNotContain("no such table", warning);
         }
@@ -441,11 +437,7 @@ public class HostileRequestTests
         }
 
         // The held transaction is whole, and nothing of the server's own was written beside it.
-        using (var done = holder.CreateCommand())
-        {
-            done.CommandText = "COMMIT; SELECT group_concat(name) FROM sqlite_schema;";
-            Assert.Equal("held", done.ExecuteScalar());
-        }
+        Assert.Equal("held", held.Run("COMMIT; SELECT group_concat(name) FROM sqlite_schema;"));
 
         void Collect(LogEntry entry) => log.Add(entry.Message);
     }
@@ -459,18 +451,11 @@ public class HostileRequestTests
     [InlineData("DELETE")]
     public async Task ADatabaseHeldForAMomentIsWaitedForAndUsed(string journal)
     {
-        using var folder = new TempFolder();
-        var file = Path.Combine(folder.Path, "server.db");
-        using var holder = HoldDatabase(file, journal);
-        var content = new Content.ServerContent(Content.ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>());
-        var starting = Task.Run(() => new TestServer(_ => new ServerOptions(folder.Path, content) { ReplaceDamagedDatabase = true }), TestContext.Current.CancellationToken);
+        using var held = new HeldDatabase(journal);
+        var starting = Task.Run(() => new TestServer(_ => TestServer.OptionsFor(held.Folder.Path) with { ReplaceDamagedDatabase = true }), TestContext.Current.CancellationToken);
         await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
         Assert.False(starting.IsCompleted, "The start did not wait for the held database.");
-        using (var commit = holder.CreateCommand())
-        {
-            commit.CommandText = "COMMIT";
-            commit.ExecuteNonQuery();
-        }
+        held.Run("COMMIT");
 
         using (var server = await starting)
         {
@@ -479,20 +464,40 @@ public class HostileRequestTests
             await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")));
         }
 
-        using var tables = holder.CreateCommand();
-        tables.CommandText = "SELECT count(*) FROM accounts";
-        Assert.Equal(1L, tables.ExecuteScalar());
+        Assert.Equal(1L, held.Run("SELECT count(*) FROM accounts"));
     }
 
-    /// <summary>Opens the database file as another program would and holds it in a write that is not yet committed.</summary>
-    private static SqliteConnection HoldDatabase(string file, string journal)
+    /// <summary>A server's database in a folder of its own, opened as another program would and held in a write not yet committed.</summary>
+    private sealed class HeldDatabase : IDisposable
     {
-        var holder = new SqliteConnection($"Data Source={file};Pooling=False");
-        holder.Open();
-        using var hold = holder.CreateCommand();
-        hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
-        hold.ExecuteNonQuery();
-        return holder;
+        private readonly SqliteConnection _holder;
+
+        public HeldDatabase(string journal)
+        {
+            _holder = new SqliteConnection($"Data Source={File};Pooling=False");
+            _holder.Open();
+            using var hold = _holder.CreateCommand();
+            hold.CommandText = $"PRAGMA journal_mode={journal}; CREATE TABLE held(x); BEGIN EXCLUSIVE; INSERT INTO held VALUES (1);";
+            hold.ExecuteNonQuery();
+        }
+
+        public TempFolder Folder { get; } = new();
+
+        public string File => Path.Combine(Folder.Path, "server.db");
+
+        /// <summary>Runs the statements as the other program, and gives the first value of their rows.</summary>
+        public object? Run(string sql)
+        {
+            using var command = _holder.CreateCommand();
+            command.CommandText = sql;
+            return command.ExecuteScalar();
+        }
+
+        public void Dispose()
+        {
+            _holder.Dispose();
+            Folder.Dispose();
+        }
     }
 
     /// <summary>One LZ4 block that copies a single "0" on and on, 255 bytes for each byte of it, to exactly the stated length.</summary>

@@ -13,13 +13,17 @@ internal sealed class TestServer : IDisposable
 
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
     {
-        var options = new ServerOptions(Folder.Path, new ServerContent(ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>()));
+        var options = OptionsFor(Folder.Path);
         _options = configure?.Invoke(options) ?? options;
         Server = GameServer.Start(_options);
     }
 
     public TempFolder Folder { get; } = new();
     public GameServer Server { get; private set; }
+
+    /// <summary>The options of a server that keeps its data in the folder and has no content of its own to check.</summary>
+    public static ServerOptions OptionsFor(string folder) =>
+        new(folder, new ServerContent(ServerContent.Pack([]), null, new Dictionary<string, RawNode[]>()));
 
     public static string SaveOf(string name) => SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = name } });
 
