@@ -7,7 +7,10 @@ using System.Text.Json;
 
 namespace Kavel.Foundation.Data;
 
-/// <summary>Turns JSON text into raw values and back. Malformed text throws a <see cref="JsonException"/> that knows its line.</summary>
+/// <summary>
+/// Turns JSON text into raw values and back. Malformed text throws a <see cref="JsonException"/> that knows its line, and so does a
+/// string or key that JSON lets through but no text can hold: a \u escape of half a surrogate pair without its other half.
+/// </summary>
 public static class Json
 {
     private const int MaxDepth = 256;
@@ -17,7 +20,7 @@ public static class Json
     public static object? Parse(string text)
     {
         using var document = JsonDocument.Parse(text, ReadOptions);
-        return Read(document.RootElement);
+        return Read(document, () => Encoding.UTF8.GetBytes(text));
     }
 
     public static RawNode ParseNode(string text) => Parse(text) as RawNode ?? throw new JsonException("Expected a JSON object.");
@@ -41,7 +44,7 @@ public static class Json
         try
         {
             using var document = JsonDocument.Parse(utf8, ReadOptions);
-            return Read(document.RootElement) as RawNode;
+            return Read(document, () => utf8.ToArray()) as RawNode;
         }
         catch (JsonException)
         {
@@ -96,7 +99,99 @@ public static class Json
         return buffer.WrittenMemory;
     }
 
+    /// <summary>The UTF-8 text after the byte-order mark that some editors write at its start, where there is one.</summary>
+    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> utf8) =>
+        utf8.StartsWith(ByteOrderMark) ? utf8[ByteOrderMark.Length..] : utf8;
+
+    /// <summary>
+    /// The text of the string or key that the reader stands on, in the UTF-8 <paramref name="json"/> that it reads. An escape of half
+    /// a surrogate pair alone throws a <see cref="JsonException"/> with the escape as written and its line.
+    /// </summary>
+    public static string GetText(ref Utf8JsonReader reader, ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException fault)
+        {
+            var start = (int)reader.TokenStartIndex;
+            var before = json[..start];
+            var escape = Encoding.UTF8.GetString(LoneHalf(Escaped(reader)));
+            throw new JsonException(
+                $"the escape {escape} is half of a surrogate pair, without its other half", null, before.Count((byte)'\n'),
+                start - (before.LastIndexOf((byte)'\n') + 1), fault);
+        }
+    }
+
+    /// <summary>The text as written of a string or key, its escapes left as they are.</summary>
+    public static string AsWritten(in Utf8JsonReader reader) => Encoding.UTF8.GetString(Escaped(reader));
+
     internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture)!;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => "\uFEFF"u8;
+
+    private static ReadOnlySpan<byte> Escaped(in Utf8JsonReader reader) =>
+        reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan;
+
+    /// <summary>The first \u escape in an escaped string that names half of a surrogate pair without the other half beside it.</summary>
+    private static ReadOnlySpan<byte> LoneHalf(ReadOnlySpan<byte> escaped)
+    {
+        var highBefore = false;
+        for (var i = 0; i < escaped.Length; i++)
+        {
+            var unit = UnitAt(escaped, i);
+            if (unit < 0)
+            {
+                // Any other escape is two letters long; a letter of its own ends a pair.
+                (highBefore, i) = (false, escaped[i] == '\\' ? i + 1 : i);
+                continue;
+            }
+
+            var high = unit is >= 0xD800 and <= 0xDBFF;
+            if ((high && UnitAt(escaped, i + 6) is not (>= 0xDC00 and <= 0xDFFF)) || (unit is >= 0xDC00 and <= 0xDFFF && !highBefore))
+            {
+                return escaped.Slice(i, 6);
+            }
+
+            (highBefore, i) = (high, i + 5);
+        }
+
+        return escaped;
+    }
+
+    /// <summary>The code unit of the \u escape at that place, or -1 when none begins there.</summary>
+    private static int UnitAt(ReadOnlySpan<byte> escaped, int at) =>
+        at + 6 <= escaped.Length && escaped[at] == '\\' && escaped[at + 1] == 'u'
+            && int.TryParse(escaped.Slice(at + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var unit)
+            ? unit
+            : -1;
+
+    /// <summary>
+    /// The value of a document. A string or key that no text can hold is looked for again in the document's UTF-8 text, by a reader
+    /// that knows the lines: only then, so that a sound document is read once.
+    /// </summary>
+    private static object? Read(JsonDocument document, Func<byte[]> utf8)
+    {
+        try
+        {
+            return Read(document.RootElement);
+        }
+        catch (InvalidOperationException fault)
+        {
+            var json = utf8();
+            var reader = new Utf8JsonReader(WithoutByteOrderMark(json), new JsonReaderOptions { MaxDepth = MaxDepth });
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                {
+                    _ = GetText(ref reader, WithoutByteOrderMark(json));
+                }
+            }
+
+            throw new JsonException(fault.Message, fault);
+        }
+    }
 
     private static object? Read(JsonElement element) => element.ValueKind switch
     {

@@ -53,7 +53,7 @@ public static class TextFiles
             return [];
         }
 
-        var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Strict.Preamble) ? Strict.Preamble.Length : 0);
+        var json = Json.WithoutByteOrderMark(bytes);
         try
         {
             _ = Strict.GetString(json);
@@ -76,7 +76,14 @@ public static class TextFiles
             Dictionary<string, string> seen = [];
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var term = reader.GetString()!;
+                if (!TryText(ref reader, json, out var term, out var unreadable))
+                {
+                    faults.Add($"{place}: {Json.AsWritten(reader)}: {unreadable}");
+                    reader.Read();
+                    reader.Skip();
+                    continue;
+                }
+
                 reader.Read();
                 if (reader.TokenType != JsonTokenType.String)
                 {
@@ -85,7 +92,12 @@ public static class TextFiles
                     continue;
                 }
 
-                var text = reader.GetString()!;
+                if (!TryText(ref reader, json, out var text, out unreadable))
+                {
+                    faults.Add($"{place}: {term}: {unreadable}");
+                    continue;
+                }
+
                 if (seen.TryAdd(term, text))
                 {
                     terms.Add((term, text));
@@ -108,6 +120,21 @@ public static class TextFiles
         }
 
         return terms;
+    }
+
+    /// <summary>The text of a term or of its text, or what is wrong with it.</summary>
+    private static bool TryText(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, out string text, out string fault)
+    {
+        try
+        {
+            (text, fault) = (Json.GetText(ref reader, json), "");
+            return true;
+        }
+        catch (JsonException unreadable)
+        {
+            (text, fault) = ("", unreadable.Message);
+            return false;
+        }
     }
 
     /// <summary>

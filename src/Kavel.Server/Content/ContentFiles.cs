@@ -48,7 +48,7 @@ internal static class ContentFiles
             throw new ContentException($"{path}: the file cannot be read: {fault.Message}", fault);
         }
 
-        var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Strict.Preamble) ? Strict.Preamble.Length : 0);
+        var json = Json.WithoutByteOrderMark(bytes);
         string text;
         try
         {
@@ -64,7 +64,8 @@ internal static class ContentFiles
         return Json.TryParseNode(text) ?? throw new ContentException($"{path}, line 1: the file must hold one JSON object.");
     }
 
-    // A parser would let the later of two equal keys win, and a designer's entry would vanish without a word.
+    // A parser would let the later of two equal keys win, and a designer's entry would vanish without a word. Every string is read
+    // here too, where its line is known.
     private static void Check(string path, ReadOnlySpan<byte> json)
     {
         var reader = new Utf8JsonReader(json);
@@ -81,16 +82,29 @@ internal static class ContentFiles
                 {
                     keys.Pop();
                 }
-                else if (reader.TokenType == JsonTokenType.PropertyName && !keys.Peek().Add(reader.GetString()!))
+                else if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName
+                    && Text(path, ref reader, json) is var text && reader.TokenType == JsonTokenType.PropertyName && !keys.Peek().Add(text))
                 {
                     var line = json[..(int)reader.TokenStartIndex].Count((byte)'\n') + 1;
-                    throw new ContentException($"{path}, line {line}: \"{reader.GetString()}\" is there twice.");
+                    throw new ContentException($"{path}, line {line}: \"{text}\" is there twice.");
                 }
             }
         }
         catch (JsonException exception)
         {
             throw new ContentException($"{path}, line {exception.LineNumber + 1}: this is not valid JSON.", exception);
+        }
+    }
+
+    private static string Text(string path, ref Utf8JsonReader reader, ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            return Json.GetText(ref reader, json);
+        }
+        catch (JsonException fault)
+        {
+            throw new ContentException($"{path}, line {fault.LineNumber + 1}: {fault.Message}.", fault);
         }
     }
 }

@@ -41,6 +41,24 @@ public sealed class RawNodeReaderTests
         }
     }
 
+    /// <summary>
+    /// JSON lets an escape stand for half a surrogate pair, which no text can hold: every reader of a document, as of a save or a
+    /// server's reply, meets a malformed text that names the escape and its line, rather than a failure of another kind.
+    /// </summary>
+    [Theory]
+    [InlineData("{\n \"a\": \"x\\ud800y\"}", "\\ud800", 1)]
+    [InlineData("{\"a\": 1,\n\n \"\\ud83d\\ude00\\uDE00\": 2}", "\\uDE00", 2)]
+    public void AnEscapeOfHalfASurrogatePairIsMalformedTextOnItsLine(string text, string escape, int line)
+    {
+        var fault = Assert.Throws<System.Text.Json.JsonException>(() => Json.ParseNode(text));
+
+        Assert.Equal($"the escape {escape} is half of a surrogate pair, without its other half", fault.Message);
+        Assert.Equal(line, fault.LineNumber);
+        Assert.Null(Json.TryParseNode(text));
+        Assert.Null(Json.TryParseNode(Encoding.UTF8.GetBytes(text)));
+        Assert.Equal("\U0001F600", Json.ParseNode("{\"a\": \"\\ud83d\\ude00\"}").GetString("a"));
+    }
+
     [Fact]
     public void ListsReadAlikeFromJsonAndFromAMirror()
     {

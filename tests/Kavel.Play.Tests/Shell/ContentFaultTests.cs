@@ -117,12 +117,41 @@ public sealed class ContentFaultTests : ShellTest
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]
+    [InlineData("weapons/held.json", "\"fists\": {", "\"fists\\ud800\": {",
+        "reference/weapons/held.json, line 2: the escape \\ud800 is half of a surrogate pair, without its other half.")]
+    [InlineData("weapons/held.json", "\"type\": \"serial\"", "\"type\": \"serial\\uDC00\\uD800\\uDC00\"",
+        "reference/weapons/held.json, line 9: the escape \\uDC00 is half of a surrogate pair, without its other half.")]
     public void TheGamesOwnServerRefusesDataThatTheGameCannotBuildNamingItsFile(string file, string? from, string? to, string report)
     {
         var content = Damaged(file, from, to);
         try
         {
             Assert.StartsWith(report, RefusalOf(content).Replace(content.FullName + "/", "", StringComparison.Ordinal));
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Editors may write a byte-order mark at the start of a file: a table and a text that begin with one are taken as they are.</summary>
+    [Fact]
+    public void ATableAndATextThatBeginWithAByteOrderMarkAreTaken()
+    {
+        var content = Damaged("weapons/held.json", "{", "{");
+        try
+        {
+            foreach (var file in new[] { "reference/weapons/held.json", "text/English/store.json" })
+            {
+                var path = Path.Combine(content.FullName, file);
+                File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.Preamble, .. File.ReadAllBytes(path)]);
+            }
+
+            ServerContent.Load(content.FullName, document => ReferenceDataCheck.Find(document, Path.Combine(content.FullName, "text")));
+            var english = TextFiles.Read(Path.Combine(content.FullName, "text"), Terms.English);
+
+            Assert.Empty(english.Faults);
+            Assert.Equal(ShippedText("store", "store_starter_name"), english.Texts["store_starter_name"]);
         }
         finally
         {
@@ -181,6 +210,10 @@ public sealed class ContentFaultTests : ShellTest
         "text/English/store.json: store_starter_name: the term already has another text in text/English/shell.json")]
     [InlineData("store.json", "\"store_starter_name\": \"", "\"store_starter_name\": \"" + NotUtf8, null,
         "text/English/store.json: store_starter_name: this is not UTF-8 text")]
+    [InlineData("store.json", "\"store_starter_name\": \"", "\"store_starter_name\": \"\\ud83d\\ude00 \\ud800", null,
+        "text/English/store.json: store_starter_name: the escape \\ud800 is half of a surrogate pair, without its other half")]
+    [InlineData("store.json", "\"store_starter_name\": \"", "\"store_starter\\udc00_name\": \"", null,
+        "text/English/store.json: store_starter\\udc00_name: the escape \\udc00 is half of a surrogate pair, without its other half")]
     public void ATextFileThatCannotBeTakenIsNamedWithItsTermOnceAndTheGameEndsOnAFault(string file, string? from, string? to, string? into, string report)
     {
         var texts = Directory.CreateTempSubdirectory("kavel-text-");
