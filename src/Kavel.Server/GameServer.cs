@@ -3,7 +3,6 @@ using Kavel.Server.Endpoints;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -43,8 +42,8 @@ public sealed class GameServer : IDisposable
         // The empty builder has no request logging, which matters: the addresses carry account keys.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         // A connection whose body waits to be read holds no more than this of it: the rest waits with its sender.
-        // A caller who reads its reply slower than the options allow is cut. What the system holds for a caller who does not read is
-        // bounded too: left to itself it would take in megabytes of a reply for each, and the server would count them as sent.
+        // What the system holds for a caller who does not read is bounded too: left to itself it would take in megabytes of a reply
+        // for each, and the server would count them as sent, rather than cut the caller (Routes.Send).
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls)
             .UseSockets(sockets =>
             {
@@ -56,11 +55,7 @@ public sealed class GameServer : IDisposable
                     return socket;
                 };
             })
-            .ConfigureKestrel(kestrel =>
-            {
-                kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes;
-                kestrel.Limits.MinResponseDataRate = new MinDataRate(options.MinReplyBytesPerSecond, options.ReplyGrace);
-            });
+            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes);
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         _app = builder.Build();
 
@@ -72,7 +67,7 @@ public sealed class GameServer : IDisposable
             return next(http);
         });
 
-        var routes = new Routes(_app, Accounts);
+        var routes = new Routes(_app, Accounts, options.MaxReplyStall);
         new PublicEndpoints(options).Map(routes);
         var newAccounts = new SlidingQuota<IPAddress>(options.AccountsPerAddress, options.AccountWindow, options.Clock);
         var transfer = options.AccountTransfer

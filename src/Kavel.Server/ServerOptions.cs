@@ -70,13 +70,11 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     public Action<string, RawNode>? OnStatistic { get; init; }
 
     /// <summary>
-    /// The slowest that a caller may read a reply once <see cref="ReplyGrace"/> has passed; one slower than that is cut. A reply of
-    /// a whole save holds its turn until it is sent, so that a caller who does not read holds it no longer than this allows.
+    /// How long a caller may take nothing of a reply, once the connection's buffers are full, before it is cut. A reply of a whole
+    /// save holds its turn until it is sent, so that a caller who does not read holds it no longer than this; one who reads takes
+    /// each 64 KB within it.
     /// </summary>
-    public int MinReplyBytesPerSecond { get; init; } = 32 * 1024;
-
-    /// <summary>How long any reply may take before <see cref="MinReplyBytesPerSecond"/> counts; more than a second.</summary>
-    public TimeSpan ReplyGrace { get; init; } = TimeSpan.FromSeconds(5);
+    public TimeSpan MaxReplyStall { get; init; } = TimeSpan.FromSeconds(3);
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

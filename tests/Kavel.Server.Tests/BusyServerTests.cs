@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Diagnostics.Tracing;
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -38,38 +41,146 @@ public class BusyServerTests
     }
 
     /// <summary>
-    /// A caller that asks for a whole save and reads nothing is cut once its reply is late by the slowest rate allowed, so that
-    /// its turn goes to others; one that reads gets the whole reply.
+    /// Callers on four addresses ask for the largest save that is taken, ten connections each, and read nothing: their replies hold
+    /// every turn. Each is cut once it has taken nothing for a few seconds, however long its reply, so that another player's upload
+    /// gets a turn within seconds; the cut ones got less than their reply, and one who reads gets the whole save.
     /// </summary>
     [Fact]
-    public async Task ACallerThatDoesNotReadAWholeSaveIsCut()
+    public async Task CallersWhoDoNotReadTheirSavesAreCutWithinSecondsAndGiveBackTheirTurns()
     {
-        using var server = new TestServer(options => options with { MinReplyBytesPerSecond = 1 << 20, ReplyGrace = TimeSpan.FromSeconds(2) });
-        var (uid, key) = await server.Login();
-        var random = new Random(47);
-        var noise = string.Create(1_500_000, random, (text, draw) =>
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                text[i] = (char)('a' + draw.Next(26));
-            }
-        });
-        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = noise });
-        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", save)))["result"]);
-
-        var address = new Uri(server.Server.Address);
-        using var idle = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        using var server = new TestServer();
         var cancel = TestContext.Current.CancellationToken;
-        await idle.ConnectAsync(address.Host, address.Port, cancel);
-        await idle.SendAsync(Encoding.ASCII.GetBytes($"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
-        await Task.Delay(TimeSpan.FromSeconds(8), cancel);
+        var address = new Uri(server.Server.Address);
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = Noise(new Random(47), 2_000_000) });
+        var owners = new List<(string From, string Uid, string Key)>();
+        foreach (var from in (string[])["127.0.0.21", "127.0.0.22", "127.0.0.23", "127.0.0.24"])
+        {
+            using var client = TestServer.ClientFrom(from);
+            var login = await server.PostFrom(client, "/login/1/");
+            var (uid, key) = ((string)login["uid"]!, (string)login["auth"]!);
+            Assert.Equal("ok", (await server.PostFrom(client, $"/game/{uid}/{key}/set", ("data", save)))["result"]);
+            owners.Add((from, uid, key));
+        }
 
+        var idle = new List<Socket>();
+        try
+        {
+            foreach (var (from, uid, key) in owners)
+            {
+                for (var connection = 0; connection < 10; connection++)
+                {
+                    var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+                    idle.Add(socket);
+                    socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                    await socket.ConnectAsync(address.Host, address.Port, cancel);
+                    await socket.SendAsync(Encoding.ASCII.GetBytes(
+                        $"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
+                }
+            }
+
+            // Long enough for the replies to be built and to fill the connections, and short of the stall that cuts them.
+            await Task.Delay(TimeSpan.FromSeconds(1), cancel);
+            using var player = TestServer.ClientFrom("127.0.0.25");
+            var ann = await server.PostFrom(player, "/login/1/");
+            var watch = Stopwatch.StartNew();
+            var upload = await server.PostFrom(player, $"/game/{ann["uid"]}/{ann["auth"]}/set", ("data", TestServer.SaveOf("Bo")));
+            var waited = watch.Elapsed;
+            TestContext.Current.TestOutputHelper?.WriteLine($"The upload was answered in {waited.TotalSeconds:0.0} s.");
+            Assert.Equal("ok", upload["result"]);
+            Assert.True(waited < TimeSpan.FromSeconds(10), $"The upload waited {waited.TotalSeconds:0.0} s for the callers who do not read.");
+
+            // The replies that held the turns end before the save does: their connections were cut rather than left open until
+            // read. Those that waited for a turn meanwhile may have been built since, and are read whole.
+            await Task.Delay(TimeSpan.FromSeconds(5), cancel);
+            var received = await Task.WhenAll(idle.Select(ReceiveAll));
+            var cut = received.Count(length => length < save.Length);
+            TestContext.Current.TestOutputHelper?.WriteLine($"{cut} of {idle.Count} callers who did not read were cut.");
+            Assert.True(cut >= Endpoints.Routes.MaxHeavyCalls, $"Only {cut} callers who did not read were cut.");
+        }
+        finally
+        {
+            idle.ForEach(socket => socket.Dispose());
+        }
+
+        var (uidOfOne, keyOfOne) = (owners[0].Uid, owners[0].Key);
+        using var reader = TestServer.ClientFrom(owners[0].From);
+        var whole = SaveText.Decode((string)(await server.PostFrom(reader, $"/game/{uidOfOne}/{keyOfOne}/get"))["data"]!)!;
+        Assert.Equal(keyOfOne, ((RawNode)whole["player"]!)["auth"]);
+        Assert.Equal(2_000_000, ((string)whole["noise"]!).Length);
+    }
+
+    /// <summary>
+    /// The server runs in the game's process, whose own rule says when a blocking collection may hold up a frame: it forces none
+    /// itself, however many large bodies it reads. The test forces a collection before and after the uploads, and hears both, so
+    /// that one forced by the server between them would have been heard.
+    /// </summary>
+    [Fact]
+    public async Task LargeUploadsForceNoCollection()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = Noise(new Random(48), 2_000_000) });
+        using var collections = new InducedCollections();
+        await collections.ForceOneAndHearIt();
+        var before = collections.Count;
+        for (var upload = 0; upload < 4; upload++)
+        {
+            Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", save)))["result"]);
+        }
+
+        await collections.ForceOneAndHearIt();
+        Assert.Equal(1, collections.Count - before);
+    }
+
+    /// <summary>Counts the collections that a call forced, as the runtime reports them.</summary>
+    private sealed class InducedCollections : EventListener
+    {
+        private const EventKeywords Collections = (EventKeywords)1;
+        /// <summary>The runtime's reasons for a collection that a call asked for: forced, not forced, compacting, aggressive.</summary>
+        private static readonly uint[] Induced = [1, 7, 10, 17];
+
+        private int _count;
+
+        public int Count => Volatile.Read(ref _count);
+
+        /// <summary>Forces a small collection, and waits until it is heard: what the runtime reported before it has been heard too.</summary>
+        public async Task ForceOneAndHearIt()
+        {
+            var before = Count;
+            GC.Collect(0, GCCollectionMode.Forced);
+            for (var wait = Stopwatch.StartNew(); Count == before; await Task.Delay(50, TestContext.Current.CancellationToken))
+            {
+                Assert.True(wait.Elapsed < TimeSpan.FromSeconds(20), "The forced collection was not heard.");
+            }
+        }
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Informational, Collections);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs written)
+        {
+            if (written.EventName?.StartsWith("GCStart", StringComparison.Ordinal) is true
+                && written.PayloadNames?.IndexOf("Reason") is >= 0 and var reason && Induced.Contains(Convert.ToUInt32(written.Payload![reason])))
+            {
+                Interlocked.Increment(ref _count);
+            }
+        }
+    }
+
+    /// <summary>What a connection receives until it is closed, or a few seconds have passed.</summary>
+    private static async Task<long> ReceiveAll(Socket socket)
+    {
         var received = 0L;
         var buffer = new byte[1 << 16];
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         try
         {
-            for (int read; (read = await idle.ReceiveAsync(buffer, patience.Token)) > 0;)
+            for (int read; (read = await socket.ReceiveAsync(buffer, patience.Token)) > 0;)
             {
                 received += read;
             }
@@ -78,8 +189,14 @@ public class BusyServerTests
         {
         }
 
-        // The reply ends before the save does: the connection was cut rather than left open after the whole of it.
-        Assert.InRange(received, 0, save.Length - 1);
-        Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]).Name);
+        return received;
     }
+
+    private static string Noise(Random random, int length) => string.Create(length, random, (text, draw) =>
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            text[i] = (char)('a' + draw.Next(26));
+        }
+    });
 }

@@ -36,6 +36,44 @@ public class LoadTests
     }
 
     /// <summary>
+    /// Sixteen players, each on an address of its own, download their own saves of 2 MB over and over: each download builds and
+    /// sends megabytes, which the server lets go of as soon as it is sent, and the turns bound how many are held at once.
+    /// </summary>
+    [Fact]
+    public async Task SixteenPlayersWhoDownloadTheirLargeSavesWithoutAPauseKeepTheServerSmall()
+    {
+        using var server = await ServerProcess.Start();
+        var cancel = TestContext.Current.CancellationToken;
+        var players = await Task.WhenAll(Enumerable.Range(0, 16).Select(async index =>
+        {
+            var http = TestServer.ClientFrom($"127.0.1.{index + 1}");
+            var player = await Login(http, server);
+            var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "P{{index}}"}, "notes": "{{Noise(new Random(index), 2_000_000)}}"}"""));
+            Assert.Equal("ok", (await Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", save)))["result"]);
+            return (Http: http, Index: index, player.Uid, player.Key);
+        }));
+
+        var before = server.ResidentBytes;
+        var downloads = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        await Task.WhenAll(players.Select(player => Task.Run(async () =>
+        {
+            while (watch.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                var reply = await Post(player.Http, server, $"/game/{player.Uid}/{player.Key}/get");
+                Assert.Equal(($"P{player.Index}", player.Key), TestServer.NameAndKeyIn(reply["data"]));
+                Interlocked.Increment(ref downloads);
+            }
+        }, cancel)));
+
+        var peak = server.PeakBytes;
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{downloads} downloads; the server held at most {peak >> 20} MB, from {before >> 20} MB before them and {server.ResidentBytes >> 20} MB after.");
+        Array.ForEach(players, player => player.Http.Dispose());
+        Assert.True(peak <= MaxServerBytes, $"The server held {peak >> 20} MB at once.");
+    }
+
+    /// <summary>
     /// Bodies as large as the server takes, 200 of each kind at once: from no account, with a wrong key, and honest uploads of
     /// large saves, each filled out to the limit with a field that the server does not read. The refused ones are answered
     /// before they are read; the honest ones wait for room and are all taken.

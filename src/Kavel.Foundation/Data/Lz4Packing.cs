@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using K4os.Compression.LZ4;
 
@@ -16,14 +15,14 @@ public static class Lz4Packing
     public static byte[] Compress(ReadOnlySpan<byte> data, bool thorough = false)
     {
         // The block is packed into a lent buffer of the largest size that it can take, and only what it took is copied out.
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxPackedLength(data.Length));
+        var buffer = LentBytes.Rent(MaxPackedLength(data.Length));
         try
         {
             return buffer[..Compress(data, buffer, thorough)];
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            LentBytes.Return(buffer);
         }
     }
 

@@ -40,7 +40,7 @@ public static class SaveText
     {
         // The sealed text and its packed form are laid out in a lent buffer, since only the packed form's Base64 outlives this call.
         var (sealedLength, packedLength) = WorkLengths(head.Length + tail.Length);
-        var work = ArrayPool<byte>.Shared.Rent(sealedLength + packedLength);
+        var work = LentBytes.Rent(sealedLength + packedLength);
         try
         {
             var packed = work.AsSpan(sealedLength, packedLength);
@@ -48,26 +48,26 @@ public static class SaveText
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(work);
+            LentBytes.Return(work);
         }
     }
 
     /// <summary>
-    /// The save text of the JSON object whose text is <paramref name="head"/>, <paramref name="middle"/> and <paramref name="tail"/>,
-    /// as the bytes of its characters (all of them ASCII), written into <paramref name="text"/>.
+    /// The packed form of the JSON object whose text is <paramref name="head"/>, <paramref name="middle"/> and <paramref name="tail"/>,
+    /// sealed, written into <paramref name="packed"/>: the bytes whose Base64 is its save text, for a writer that sends that text as
+    /// it makes it rather than holding it whole.
     /// </summary>
-    public static void Encode(ReadOnlySpan<byte> head, ReadOnlySpan<byte> middle, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
+    public static void Pack(ReadOnlySpan<byte> head, ReadOnlySpan<byte> middle, ReadOnlySpan<byte> tail, IBufferWriter<byte> packed)
     {
         var (sealedLength, packedLength) = WorkLengths(head.Length + middle.Length + tail.Length);
-        var work = ArrayPool<byte>.Shared.Rent(sealedLength + packedLength);
+        var work = LentBytes.Rent(sealedLength);
         try
         {
-            var packed = work.AsSpan(sealedLength, packedLength);
-            WriteBase64(packed[..Pack(head, middle, tail, work.AsSpan(0, sealedLength), packed)], text);
+            packed.Advance(Pack(head, middle, tail, work.AsSpan(0, sealedLength), packed.GetSpan(packedLength)[..packedLength]));
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(work);
+            LentBytes.Return(work);
         }
     }
 
@@ -79,7 +79,7 @@ public static class SaveText
     public static void EncodeUnsealed(ReadOnlySpan<byte> head, ReadOnlySpan<byte> tail, IBufferWriter<byte> text)
     {
         var length = head.Length + tail.Length;
-        var work = ArrayPool<byte>.Shared.Rent(length + Lz4Packing.MaxPackedLength(length));
+        var work = LentBytes.Rent(length + Lz4Packing.MaxPackedLength(length));
         try
         {
             head.CopyTo(work);
@@ -89,7 +89,7 @@ public static class SaveText
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(work);
+            LentBytes.Return(work);
         }
     }
 
@@ -239,7 +239,7 @@ public static class SaveText
     /// <param name="decode">Decodes the text's Base64 into the buffer given: whether it is Base64, and the length decoded.</param>
     private static StrictJson ReadStrictJson(int textLength, int maxUnpackedBytes, Func<byte[], (bool IsBase64, int Length)> decode)
     {
-        byte[]? buffer = ArrayPool<byte>.Shared.Rent(textLength);
+        byte[]? buffer = LentBytes.Rent(textLength);
         byte[]? json = null;
         try
         {
@@ -251,7 +251,7 @@ public static class SaveText
 
             var packed = buffer.AsSpan(0, length);
             if (Lz4Packing.UnpackedLength(packed, maxUnpackedBytes) is not { } unpacked
-                || !Lz4Packing.TryDecompress(packed, json = ArrayPool<byte>.Shared.Rent(unpacked)))
+                || !Lz4Packing.TryDecompress(packed, json = LentBytes.Rent(unpacked)))
             {
                 return new(null, default, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
             }
@@ -277,12 +277,12 @@ public static class SaveText
         {
             if (buffer is not null)
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                LentBytes.Return(buffer);
             }
 
             if (json is not null)
             {
-                ArrayPool<byte>.Shared.Return(json);
+                LentBytes.Return(json);
             }
         }
     }
@@ -346,7 +346,7 @@ public sealed class StrictJson : IDisposable
         if (Interlocked.Exchange(ref _lent, null) is { } lent)
         {
             Json = default;
-            ArrayPool<byte>.Shared.Return(lent);
+            LentBytes.Return(lent);
         }
     }
 }

@@ -17,15 +17,30 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         routes.Post(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
     }
 
-    // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever.
+    // An account without an upload answers "ok" with no data: the game then keeps its own save instead of asking for ever. The save
+    // text is sent as its packed form's Base64, which is made as it is sent.
     private Reply Download(Call call)
     {
-        var body = new LentBufferWriter();
-        body.Write("{\"result\":\"ok\",\"data\":\""u8);
-        accounts.WriteProgressFor(call.Account, body);
-        body.Write("\"}"u8);
-        return new Reply(body.WrittenMemory, Reply.JsonType) { Lent = body };
+        LentBufferWriter? progress = new();
+        try
+        {
+            if (accounts.WriteProgressFor(call.Account, progress) == WrittenProgress.Packed)
+            {
+                var reply = new Reply(ProgressHead, Reply.JsonType) { Encoded = progress.WrittenMemory, Tail = ProgressTail, Lent = progress };
+                progress = null;
+                return reply;
+            }
+
+            return new Reply((byte[])[.. ProgressHead, .. progress.WrittenMemory.Span, .. ProgressTail], Reply.JsonType);
+        }
+        finally
+        {
+            progress?.Dispose();
+        }
     }
+
+    private static readonly byte[] ProgressHead = "{\"result\":\"ok\",\"data\":\""u8.ToArray();
+    private static readonly byte[] ProgressTail = "\"}"u8.ToArray();
 
     private Reply Upload(Call call)
     {

@@ -1,6 +1,8 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.IO.Pipelines;
 using System.Net;
 using System.Numerics;
-using System.Runtime;
 using System.Text;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -40,6 +42,16 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
     /// <summary>The lent buffer that holds the body, given back once the body is sent.</summary>
     public IDisposable? Lent { get; init; }
 
+    /// <summary>
+    /// Bytes that follow the body as their Base64 text, which is made as it is sent rather than held whole; then <see cref="Tail"/>.
+    /// </summary>
+    public ReadOnlyMemory<byte> Encoded { get; init; }
+
+    public ReadOnlyMemory<byte> Tail { get; init; }
+
+    /// <summary>The length of all that is sent.</summary>
+    public long Length => Body.Length + Base64.GetMaxEncodedToUtf8Length(Encoded.Length) + Tail.Length;
+
     public static Reply Ok { get; } = Of(new RawNode { ["result"] = "ok" });
 
     public static Reply Of(RawNode node) => new(Json.WriteUtf8(node), JsonType);
@@ -54,7 +66,7 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 /// (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what they hold together is bounded too. Both are
 /// shared fairly among senders (<see cref="FairShares"/>): a caller's account, or its address for a call of no account.
 /// </summary>
-internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
+internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeSpan maxReplyStall)
 {
     private const string AccountSegments = "{uid}/{key}";
 
@@ -96,8 +108,10 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
 
     private readonly FairShares _reading = new(MaxReadingBytes, MaxReadingBytes / 2);
 
-    /// <summary>The bytes of large bodies read since the last collection of what they left (<see cref="LetGoOfBody"/>).</summary>
-    private long _largeBodiesRead;
+    /// <summary>The most of a reply that is handed to its connection at once (<see cref="Send"/>).</summary>
+    private const int ReplyPart = 64 * 1024;
+
+    private readonly TimeSpan _maxReplyStall = maxReplyStall;
 
     /// <summary>The answer to a call whose key is not its account's.</summary>
     public static Reply Unauthorized => Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
@@ -129,22 +143,13 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     {
         using var held = new Held();
         var reply = await Answer(http, pattern, handler, route, held);
-        if (held.Reading is not null)
-        {
-            held.Reading.Dispose();
-            LetGoOfBody(http.Request.ContentLength ?? route.MaxBody);
-        }
+        held.Reading?.Dispose();
 
-        // The reply's buffer is lent in a power of two; what building it left behind is not collected yet, so that a reply counts
-        // as a quarter of a turn at least.
-        held.Turn?.ShrinkTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Body.Length), TurnBytes / 4));
-
+        // What building the reply left behind is not collected yet, so that a reply counts as a quarter of a turn at least.
+        held.Turn?.ShrinkTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Length), TurnBytes / 4));
         try
         {
-            http.Response.StatusCode = reply.Status;
-            http.Response.ContentType = reply.ContentType;
-            http.Response.ContentLength = reply.Body.Length;
-            await http.Response.Body.WriteAsync(reply.Body);
+            await Send(http, reply);
         }
         catch (Exception exception) when (exception is IOException or OperationCanceledException)
         {
@@ -156,6 +161,52 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
             reply.Lent?.Dispose();
         }
     });
+
+    /// <summary>
+    /// Sends the reply a part at a time, each of which the caller must take within <see cref="_maxReplyStall"/>: one who takes nothing
+    /// for that long is cut, and gives back its turn, however long the reply. What a part leaves unsent waits in the connection's
+    /// buffers, so that the caller is timed only once those are full.
+    /// </summary>
+    /// <exception cref="OperationCanceledException">The caller went away, or took nothing of a part in time.</exception>
+    private async Task Send(HttpContext http, Reply reply)
+    {
+        http.Response.StatusCode = reply.Status;
+        http.Response.ContentType = reply.ContentType;
+        http.Response.ContentLength = reply.Length;
+        var writer = http.Response.BodyWriter;
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
+        async Task Flush()
+        {
+            stall.CancelAfter(_maxReplyStall);
+            if (await writer.FlushAsync(stall.Token) is { IsCanceled: true } or { IsCompleted: true })
+            {
+                throw new OperationCanceledException("The reply was not taken.");
+            }
+        }
+
+        for (var sent = 0; sent < reply.Body.Length; sent += ReplyPart)
+        {
+            writer.Write(reply.Body.Span.Slice(sent, Math.Min(ReplyPart, reply.Body.Length - sent)));
+            await Flush();
+        }
+
+        // Base64 turns three bytes into four characters: a part of whole groups of three is encoded by itself.
+        const int encodedPart = ReplyPart / 4 * 3;
+        for (var sent = 0; sent < reply.Encoded.Length; sent += encodedPart)
+        {
+            WriteBase64(writer, reply.Encoded.Span.Slice(sent, Math.Min(encodedPart, reply.Encoded.Length - sent)));
+            await Flush();
+        }
+
+        writer.Write(reply.Tail.Span);
+        await Flush();
+    }
+
+    private static void WriteBase64(PipeWriter writer, ReadOnlySpan<byte> bytes)
+    {
+        Base64.EncodeToUtf8(bytes, writer.GetSpan(Base64.GetMaxEncodedToUtf8Length(bytes.Length)), out _, out var written);
+        writer.Advance(written);
+    }
 
     private async Task<Reply> Answer(HttpContext http, string pattern, Func<Call, Task<Reply>> handler, Route route, Held held)
     {
@@ -250,25 +301,6 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts)
     /// <param name="BytesField">The field whose value the handler reads as bytes, if any.</param>
     /// <param name="Heavy">Whether the call reads or builds a whole save, and so takes turns.</param>
     private sealed record Route(int MaxBody, string? BytesField = null, bool Heavy = false, Func<HttpContext, Reply?>? Admit = null);
-
-    /// <summary>
-    /// The texts that a large body is read into lie on the runtime's heap of large objects, which it collects only now and then
-    /// and never compacts by itself: left to it, bodies read one after another at the rate that the room lets them in spread over
-    /// many times the room. Once the bodies read since the last time fill the room, what they left is collected and the heap
-    /// compacted. Bodies too small for that heap leave nothing there, and are not counted.
-    /// </summary>
-    private void LetGoOfBody(long bodyBytes)
-    {
-        const int largeObject = 85_000;
-        if (bodyBytes * 2 < largeObject || Interlocked.Add(ref _largeBodiesRead, bodyBytes * FormBytesPerBodyByte) < MaxReadingBytes)
-        {
-            return;
-        }
-
-        Interlocked.Exchange(ref _largeBodiesRead, 0);
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
 
     /// <summary>
     /// The room that a call holds: the room of its body until it is answered, and its turn until its reply is sent, or its caller

@@ -77,12 +77,12 @@ public sealed class Accounts
     }
 
     /// <summary>
-    /// Writes the progress for a verified caller as its save text, holding the key that it will go on with: its own, or, for a
-    /// caller that came with the restore key, a key of its own issued now. The key is put into the text as it is stored, which is
-    /// searched by the framework's reader rather than built; a text whose player cannot be found is written as it is stored.
+    /// Writes the progress for a verified caller, holding the key that it will go on with: its own, or, for a caller that came with the
+    /// restore key, a key of its own issued now. The key is put into the text as it is stored, which is searched by the framework's
+    /// reader rather than built. What is written is the save's packed form, whose Base64 is its save text, so that a reply can make
+    /// that text as it sends it; a text whose player cannot be found is written as it is stored, as the content of a JSON string.
     /// </summary>
-    /// <returns>Whether the account has progress.</returns>
-    internal bool WriteProgressFor(Credentials caller, IBufferWriter<byte> text)
+    internal WrittenProgress WriteProgressFor(Credentials caller, IBufferWriter<byte> into)
     {
         // The stored text is read into a lent buffer: a save as large as may be stored would otherwise be made anew for each call.
         if (_database.Query(
@@ -90,40 +90,44 @@ public sealed class Accounts
                 row =>
                 {
                     var length = (int)row.GetBytes(0, 0, null, 0, 0);
-                    var lent = ArrayPool<byte>.Shared.Rent(length);
+                    var lent = LentBytes.Rent(length);
                     row.GetBytes(0, 0, lent, 0, length);
                     return (Lent: lent, Length: length);
                 },
                 caller.Uid) is not [var (lent, length)])
         {
-            return false;
+            return WrittenProgress.None;
         }
 
         try
         {
             var stored = lent.AsMemory(0, length);
-            using var read = SaveText.ReadStrictJson(stored);
-            if (read.Fault is null && PlayerIn(read.Json.Span) is { } player)
+            using (var read = SaveText.ReadStrictJson(stored))
             {
-                var key = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
-                var json = read.Json.Span;
-                var end = player.End.Value - 1;
+                if (read.Fault is null && PlayerIn(read.Json.Span) is { } player)
+                {
+                    var key = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
+                    var json = read.Json.Span;
+                    var end = player.End.Value - 1;
 
-                // The key goes last among the player's members, where a document that is given it puts it.
-                var encoded = JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes;
-                byte[] member = [.. JsonLimits.IsEmptyObject(json[player]) ? ""u8 : ","u8, .. "\"auth\":\""u8, .. encoded, (byte)'"'];
-                SaveText.Encode(json[..end], member, json[end..], text);
-            }
-            else
-            {
-                text.Write(JsonEncodedText.Encode(stored.Span, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
+                    // The key goes last among the player's members, where a document that is given it puts it.
+                    var encoded = JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes;
+                    byte[] member = [.. JsonLimits.IsEmptyObject(json[player]) ? ""u8 : ","u8, .. "\"auth\":\""u8, .. encoded, (byte)'"'];
+
+                    // The stored text is let go first: only the unpacked text and its packed form are held at once.
+                    LentBytes.Return(lent);
+                    lent = [];
+                    SaveText.Pack(json[..end], member, json[end..], into);
+                    return WrittenProgress.Packed;
+                }
             }
 
-            return true;
+            into.Write(JsonEncodedText.Encode(stored.Span, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
+            return WrittenProgress.Text;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(lent);
+            LentBytes.Return(lent);
         }
     }
 
@@ -245,4 +249,17 @@ public sealed class Accounts
     private static byte[] Hash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
 
     private static string RandomText(int length) => RandomNumberGenerator.GetHexString(length, lowercase: true);
+}
+
+/// <summary>What <see cref="Accounts.WriteProgressFor"/> wrote.</summary>
+internal enum WrittenProgress
+{
+    /// <summary>Nothing: the account has no progress.</summary>
+    None,
+
+    /// <summary>The packed form of the save, whose Base64 is its save text.</summary>
+    Packed,
+
+    /// <summary>The stored text, whose player cannot be found, as the content of a JSON string.</summary>
+    Text,
 }

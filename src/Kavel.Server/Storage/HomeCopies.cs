@@ -140,14 +140,14 @@ public sealed class HomeCopies
             return null;
         }
 
-        var json = ArrayPool<byte>.Shared.Rent(length);
+        var json = LentBytes.Rent(length);
         try
         {
             return Lz4Packing.TryDecompress(packed, json) && WriteAsSiege(json.AsSpan(0, length), location) ? name : null;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(json);
+            LentBytes.Return(json);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 
 namespace Kavel.Server.Storage;
@@ -85,14 +84,14 @@ internal static class JsonLimits
     private static void Unescape(ref Utf8JsonReader reader)
     {
         var length = reader.HasValueSequence ? (int)reader.ValueSequence.Length : reader.ValueSpan.Length;
-        var lent = ArrayPool<byte>.Shared.Rent(length);
+        var lent = LentBytes.Rent(length);
         try
         {
             reader.CopyString(lent);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(lent);
+            LentBytes.Return(lent);
         }
     }
 }

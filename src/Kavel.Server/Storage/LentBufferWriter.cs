@@ -47,7 +47,7 @@ internal sealed class LentBufferWriter : IBufferWriter<byte>, IDisposable
             return;
         }
 
-        var larger = ArrayPool<byte>.Shared.Rent(Math.Max(needed, _buffer.Length * 2));
+        var larger = LentBytes.Rent(Math.Max(needed, _buffer.Length * 2));
         _buffer.AsSpan(0, _written).CopyTo(larger);
         GiveBack();
         _buffer = larger;
@@ -57,7 +57,7 @@ internal sealed class LentBufferWriter : IBufferWriter<byte>, IDisposable
     {
         if (_buffer.Length > 0)
         {
-            ArrayPool<byte>.Shared.Return(_buffer);
+            LentBytes.Return(_buffer);
         }
     }
 }
