@@ -3,6 +3,7 @@ using Kavel.Server.Endpoints;
 using Kavel.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -42,6 +43,7 @@ public sealed class GameServer : IDisposable
         // The empty builder has no request logging, which matters: the addresses carry account keys.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         // A connection whose body waits to be read holds no more than this of it: the rest waits with its sender.
+        // A body that arrives slower than the options allow is cut, and gives back the room that it holds (Routes.Answer).
         // What the system holds for a caller who does not read is bounded too: left to itself it would take in megabytes of a reply
         // for each, and the server would count them as sent, rather than cut the caller (Routes.Send).
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls)
@@ -55,7 +57,11 @@ public sealed class GameServer : IDisposable
                     return socket;
                 };
             })
-            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes);
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBufferSize = MaxUnreadBytes;
+                kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(options.MinBodyBytesPerSecond, options.BodyGrace);
+            });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         _app = builder.Build();
 

@@ -76,6 +76,15 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     /// </summary>
     public TimeSpan MaxReplyStall { get; init; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// The slowest that a call's body may arrive once <see cref="BodyGrace"/> has passed; one slower than that is cut. A body holds
+    /// room for the whole of its length while it is read, so that a sender who trickles one in holds it no longer than this allows.
+    /// </summary>
+    public int MinBodyBytesPerSecond { get; init; } = 32 * 1024;
+
+    /// <summary>How long any body may take before <see cref="MinBodyBytesPerSecond"/> counts; more than a second.</summary>
+    public TimeSpan BodyGrace { get; init; } = TimeSpan.FromSeconds(5);
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>The server's own draws, such as which base a raider meets.</summary>

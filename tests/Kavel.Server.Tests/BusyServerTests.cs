@@ -199,4 +199,75 @@ public class BusyServerTests
             text[i] = (char)('a' + draw.Next(26));
         }
     });
+
+    /// <summary>
+    /// Senders on two other addresses that trickle bodies in a kilobyte a second: 24 statistics records declared at 256 KB, or an
+    /// upload of each of two accounts, declared at 4 MB or in chunks of no stated length. An honest upload, acknowledgement and
+    /// statistics record are each answered well before the trickles could be cut for their rate.
+    /// </summary>
+    [Theory]
+    [InlineData("statistics", true)]
+    [InlineData("uploads", true)]
+    [InlineData("uploads", false)]
+    public async Task BodiesTrickledInHoldUpNoOtherCaller(string trickled, bool stated)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var trickles = new List<Task<bool>>();
+        foreach (var from in (string[])["127.0.0.6", "127.0.0.7"])
+        {
+            if (trickled == "statistics")
+            {
+                trickles.AddRange(Enumerable.Range(0, 12).Select(_ =>
+                    TestServer.Trickle(server.Server.Address, from, "/stats/kavel_client_log", 256 * 1024, stop.Token)));
+            }
+            else
+            {
+                var hog = await server.Login();
+                trickles.Add(TestServer.Trickle(server.Server.Address, from, $"/game/{hog.Uid}/{hog.Key}/set", stated ? 4 << 20 : null, stop.Token));
+            }
+        }
+
+        await Task.Delay(TimeSpan.FromSeconds(1), TestContext.Current.CancellationToken);
+        (string Url, (string, string)[] Fields)[] honest =
+        [
+            ($"/game/{uid}/{key}/set", [("data", TestServer.SaveOf("Ann"))]),
+            ($"/game/{uid}/{key}/transactions_use", [("orders", "[]")]),
+            ("/stats/kavel_client_log", [("json", "{\"event\": \"start\"}")]),
+        ];
+        foreach (var (url, fields) in honest)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var reply = await server.Post(url, fields);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2.5), $"{url} was answered after {watch.Elapsed.TotalSeconds:0.0} s: {reply}");
+            Assert.Equal("ok", reply["result"]);
+        }
+
+        Assert.All(trickles, trickle => Assert.False(trickle.IsCompleted));
+        await stop.CancelAsync();
+        await Task.WhenAll(trickles);
+    }
+
+    /// <summary>
+    /// A body that arrives slower than the options allow is cut once their grace has passed, and the room that it held is free
+    /// again for an upload of the largest body that waited for it.
+    /// </summary>
+    [Fact]
+    public async Task ABodyTrickledInSlowerThanTheRateAllowsIsCutAndItsRoomFreed()
+    {
+        using var server = new TestServer(options => options with { BodyGrace = TimeSpan.FromSeconds(2) });
+        var (uid, key) = await server.Login();
+        var hog = await server.Login();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var trickle = TestServer.Trickle(server.Server.Address, "127.0.0.6", $"/game/{hog.Uid}/{hog.Key}/set", 4 << 20, stop.Token);
+        await Task.Delay(TimeSpan.FromSeconds(0.5), TestContext.Current.CancellationToken);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var reply = await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")), ("filler", new string('f', 4_000_000)));
+        stop.CancelAfter(TimeSpan.FromSeconds(10));
+        Assert.True(await trickle, "The trickled body was not cut.");
+        Assert.Equal("ok", reply.GetValueOrDefault("result") ?? reply.ToString());
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"The large upload was answered after {watch.Elapsed.TotalSeconds:0.0} s.");
+    }
 }

@@ -153,66 +153,105 @@ public class LoadTests
     }
 
     /// <summary>
-    /// An ordinary player's upload of 30 KB, alone and beside one account's 16 connections that upload saves of 2 MB without a
-    /// pause, or download them: the turns are shared among accounts, so that it waits for no more than its own share. The times
-    /// alone are taken before and after, and the medians compared.
+    /// An ordinary player's upload of 30 KB and its download, alone and beside the many connections of one address that upload
+    /// saves of 2 MB without a pause, or download them: one account's 16, or 40 accounts' one each. The turns and the reading room
+    /// are shared by address, so that the player waits for no more than its own share. The times alone are taken before and
+    /// after, and the medians compared.
     /// </summary>
     [Theory]
-    [InlineData("set")]
-    [InlineData("get")]
-    public async Task AnOrdinaryUploadBesideOneAccountsManyLargeCallsTakesAboutWhatItTakesAlone(string hogCall)
+    [InlineData("set", 1, 16)]
+    [InlineData("get", 1, 16)]
+    [InlineData("set", 40, 1)]
+    [InlineData("get", 40, 1)]
+    public async Task AnOrdinaryPlayerBesideOneAddresssManyLargeCallsTakesAboutWhatItTakesAlone(string hogCall, int accounts, int connections)
     {
         using var server = await ServerProcess.Start();
         using var http = TestServer.ClientFrom("127.0.0.1");
-        using var hogs = TestServer.ClientFrom("127.0.0.5", connections: 16);
+        using var hogs = TestServer.ClientFrom("127.0.0.5", connections: accounts * connections);
         var player = await Login(http, server);
-        var hog = await Login(hogs, server);
         var large = LargeSave(new Random(48));
-        Assert.Equal("ok", (await Post(hogs, server, $"/game/{hog.Uid}/{hog.Key}/set", ("data", large)))["result"]);
+        var hogAccounts = await Task.WhenAll(Enumerable.Range(0, accounts).Select(async _ =>
+        {
+            var hog = await Login(hogs, server);
+            Assert.Equal("ok", (await Post(hogs, server, $"/game/{hog.Uid}/{hog.Key}/set", ("data", large)))["result"]);
+            return hog;
+        }));
         var ordinary = SaveText.Encode(Encoding.UTF8.GetBytes(
             $$"""{"player": {"name": "Ann"}, "notes": "{{Noise(new Random(49), 22_000)}}"}"""));
         Assert.InRange(ordinary.Length, 28_000, 32_000);
 
-        async Task<List<double>> Uploads(int count)
+        async Task<(List<double> Uploads, List<double> Downloads)> Calls(int count)
         {
-            var times = new List<double>();
+            var (uploads, downloads) = (new List<double>(), new List<double>());
             for (var i = 0; i < count; i++)
             {
                 var watch = System.Diagnostics.Stopwatch.StartNew();
                 Assert.Equal("ok", (await Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", ordinary)))["result"]);
-                times.Add(watch.Elapsed.TotalMilliseconds);
+                uploads.Add(watch.Elapsed.TotalMilliseconds);
+                watch.Restart();
+                var download = await Post(http, server, $"/game/{player.Uid}/{player.Key}/get");
+                downloads.Add(watch.Elapsed.TotalMilliseconds);
+                Assert.Equal("Ann", TestServer.NameAndKeyIn(download["data"]).Name);
             }
 
-            return times;
+            return (uploads, downloads);
         }
 
-        await Uploads(10);
-        var alone = await Uploads(20);
+        await Calls(10);
+        var alone = await Calls(20);
+        var hogAlone = new List<double>();
+        for (var i = 0; i < 10; i++)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            Assert.Equal("ok", (await Post(hogs, server, $"/game/{hogAccounts[0].Uid}/{hogAccounts[0].Key}/{hogCall}", hogCall == "set" ? [("data", large)] : []))["result"]);
+            hogAlone.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
         using var stop = new CancellationTokenSource();
         var hogCalls = 0;
-        (string, string)[] hogFields = hogCall == "set" ? [("data", large)] : [];
-        var hogging = Enumerable.Range(0, 16).Select(_ => Task.Run(async () =>
+        var hogBody = Body(hogCall == "set" ? [("data", large)] : []);
+
+        // The other address's replies are only read, not parsed, so that the test's own work on them takes little from the server.
+        var hogging = hogAccounts.SelectMany(hog => Enumerable.Range(0, connections).Select(_ => Task.Run(async () =>
         {
             while (!stop.IsCancellationRequested)
             {
-                Assert.Equal("ok", (await Post(hogs, server, $"/game/{hog.Uid}/{hog.Key}/{hogCall}", hogFields))["result"]);
+                using var content = new ByteArrayContent(hogBody);
+                content.Headers.ContentType = new("application/x-www-form-urlencoded");
+                using var reply = await hogs.PostAsync($"{server.Address}/game/{hog.Uid}/{hog.Key}/{hogCall}", content);
+                await reply.Content.CopyToAsync(Stream.Null);
+                Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
                 Interlocked.Increment(ref hogCalls);
             }
-        })).ToList();
+        }))).ToList();
         await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
-        var beside = await Uploads(40);
+        var beside = await Calls(40);
         var hogCallsBeside = hogCalls;
         await stop.CancelAsync();
         await Task.WhenAll(hogging);
-        alone.AddRange(await Uploads(20));
+        var after = await Calls(20);
+        alone.Uploads.AddRange(after.Uploads);
+        alone.Downloads.AddRange(after.Downloads);
 
         static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
         static double Slow(List<double> times) => times.Order().ElementAt(times.Count * 19 / 20);
-        TestContext.Current.TestOutputHelper?.WriteLine(
-            $"{Median(alone):0.0} ms an upload alone at the median ({Slow(alone):0.0} ms at the 95th hundredth), {Median(beside):0.0} ms "
-            + $"beside {hogCallsBeside} calls of the other account ({Slow(beside):0.0} ms)");
-        Assert.True(hogCallsBeside >= 16, $"The other account made only {hogCallsBeside} calls.");
-        Assert.True(Median(beside) <= 3 * Median(alone), $"{Median(beside):0.0} ms beside the other account, {Median(alone):0.0} ms alone");
+        foreach (var (name, times, timesBeside) in (ValueTuple<string, List<double>, List<double>>[])
+            [("upload", alone.Uploads, beside.Uploads), ("download", alone.Downloads, beside.Downloads)])
+        {
+            TestContext.Current.TestOutputHelper?.WriteLine(
+                $"{Median(times):0.0} ms a {name} alone at the median ({Slow(times):0.0} ms at the 95th hundredth), "
+                + $"{Median(timesBeside):0.0} ms beside {hogCallsBeside} calls of the other address ({Slow(timesBeside):0.0} ms)");
+        }
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"{Median(hogAlone):0.0} ms a call of the other address alone at the median");
+
+        // A download alone takes a millisecond or so, less than a call of the other address that it may find running on the
+        // processors and the database's one connection: it is allowed that call's time over three times its own.
+        Assert.True(hogCallsBeside >= 16, $"The other address made only {hogCallsBeside} calls.");
+        Assert.True(Median(beside.Uploads) <= 3 * Median(alone.Uploads), $"An upload: {Median(beside.Uploads):0.0} ms beside the other address, {Median(alone.Uploads):0.0} ms alone");
+        Assert.True(
+            Median(beside.Downloads) <= 3 * Median(alone.Downloads) + Median(hogAlone),
+            $"A download: {Median(beside.Downloads):0.0} ms beside the other address, {Median(alone.Downloads):0.0} ms alone, {Median(hogAlone):0.0} ms a call of the other address alone");
     }
 
     /// <remarks>

@@ -157,6 +157,39 @@ internal sealed class TestServer : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Sends a form's head from a loopback address, then its body a kilobyte a second, of a stated length or in chunks of none,
+    /// until the stop or the server's cut.
+    /// </summary>
+    /// <returns>Whether the server cut it.</returns>
+    public static async Task<bool> Trickle(string server, string from, string url, long? length, CancellationToken stop)
+    {
+        var address = new Uri(server);
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(address.Host, address.Port, stop);
+        var framing = length is { } stated ? $"Content-Length: {stated}" : "Transfer-Encoding: chunked";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(
+            $"POST {url} HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\n{framing}\r\n\r\n"), stop);
+        var cut = socket.ReceiveAsync(new byte[4096], stop).AsTask();
+        var piece = "data=" + new string('A', 1019);
+        try
+        {
+            for (var sent = 0L; sent + 1024 <= (length ?? long.MaxValue) && !cut.IsCompleted; sent += 1024, piece = new string('A', 1024))
+            {
+                await socket.SendAsync(Encoding.ASCII.GetBytes(length is null ? $"400\r\n{piece}\r\n" : piece), stop);
+                await Task.WhenAny(cut, Task.Delay(1000, stop));
+            }
+
+            await cut;
+            return true;
+        }
+        catch (Exception exception) when (exception is SocketException or OperationCanceledException)
+        {
+            return !stop.IsCancellationRequested;
+        }
+    }
+
     /// <summary>Every byte that the database has written, as text.</summary>
     public string DatabaseText(string? folder = null) =>
         string.Concat(Directory.GetFiles(folder ?? Folder.Path, "server.db*").Select(file =>

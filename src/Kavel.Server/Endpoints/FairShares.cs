@@ -1,49 +1,67 @@
 namespace Kavel.Server.Endpoints;
 
 /// <summary>
-/// An amount of room, in bytes of memory, that calls take parts of while they run and give back when they end. While room is short
-/// it goes to the waiting sender that holds the least of it, the earliest of its calls first, so that a sender with many calls at
-/// once does not make one with a single call wait behind them all. No sender holds more than <paramref name="perSender"/> at once,
-/// so that a sender who comes next finds room at once; a call larger than that is let in only while its sender holds nothing.
+/// An amount of room, in bytes of memory, that calls take parts of while they run and give back when they end. Room is shared by
+/// address first (<see cref="Senders"/>), then by account within an address, so that many accounts made from one address get one
+/// address's part. While room is short it goes to the waiting address that holds the least of it, within that address to the
+/// account that holds the least, the earliest of its calls first.
 /// </summary>
-internal sealed class FairShares(long capacity, long perSender)
+/// <remarks>
+/// An address holds no more than an equal part of the room among the addresses that hold or wait for it, and never more than half,
+/// so that one that comes next finds room at once; with <paramref name="keptForNewcomers"/> the room is divided as if that many more
+/// addresses held parts, which stay free for callers who come later, where calls hold their room long. A call larger than its
+/// address's part is let in only while its address holds nothing. A call that does not fit yet does not keep smaller ones behind
+/// it waiting: they pass it while they fit beside it, but only into the room that it would leave, so that it is let in as soon as
+/// the calls let in before it have given back what it needs.
+/// </remarks>
+internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
 {
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, long> _heldBy = [];
+    private readonly Dictionary<string, Address> _addresses = [];
     private readonly List<Waiter> _waiting = [];
     private long _free = capacity;
     private long _arrivals;
 
+    /// <summary>The room held by calls that were let in past a call that did not fit.</summary>
+    private long _passing;
+
     public long Capacity { get; } = capacity;
 
-    /// <summary>How much the sender holds now.</summary>
-    public long HeldBy(string sender)
-    {
-        lock (_gate)
-        {
-            return _heldBy.GetValueOrDefault(sender);
-        }
-    }
-
     /// <summary>Waits for room for the amount, which is no more than <see cref="Capacity"/>, and takes it.</summary>
+    /// <param name="address">The caller's address, as <see cref="Senders.Of"/> counts it.</param>
+    /// <param name="account">The caller's account within the address; empty for a call of no account.</param>
     /// <exception cref="OperationCanceledException">The cancellation came first; nothing is held.</exception>
-    public async Task<Share> Take(string sender, long amount, CancellationToken cancellation)
+    public async Task<Share> Take(string address, string account, long amount, CancellationToken cancellation)
     {
         amount = Math.Clamp(amount, 0, Capacity);
+        if (amount == 0)
+        {
+            return new Share(null, 0);
+        }
+
         Waiter waiter;
         lock (_gate)
         {
-            waiter = new Waiter(sender, amount, _arrivals++);
+            waiter = new Waiter(AddressOf(address), account, amount, _arrivals++);
+            waiter.Address.Waiting++;
             _waiting.Add(waiter);
             Grant();
         }
 
         await using (cancellation.Register(() => Withdraw(waiter)))
         {
-            await waiter.Granted.Task;
+            return await waiter.Granted.Task;
+        }
+    }
+
+    private Address AddressOf(string key)
+    {
+        if (!_addresses.TryGetValue(key, out var address))
+        {
+            _addresses[key] = address = new Address(key);
         }
 
-        return new Share(this, sender, amount);
+        return address;
     }
 
     private void Withdraw(Waiter waiter)
@@ -52,82 +70,152 @@ internal sealed class FairShares(long capacity, long perSender)
         {
             if (_waiting.Remove(waiter))
             {
+                Forget(waiter.Address, waiter.Account, waitingChange: -1, heldChange: 0);
                 waiter.Granted.TrySetCanceled();
                 Grant();
             }
         }
     }
 
-    private void GiveBack(string sender, long amount)
+    private void GiveBack(Waiter holder, bool passing, long amount)
     {
         lock (_gate)
         {
-            var held = _heldBy[sender] - amount;
-            if (held == 0)
+            Forget(holder.Address, holder.Account, waitingChange: 0, heldChange: -amount);
+            _free += amount;
+            if (passing)
             {
-                _heldBy.Remove(sender);
-            }
-            else
-            {
-                _heldBy[sender] = held;
+                _passing -= amount;
             }
 
-            _free += amount;
             Grant();
         }
     }
 
-    /// <summary>
-    /// Lets in the waiting calls that come first, for as long as the first fits. A call that does not fit yet is not passed by
-    /// smaller ones behind it, which would keep it waiting for ever.
-    /// </summary>
-    private void Grant()
+    /// <summary>Counts a change in what an address waits for and holds, and lets go of an address that does neither.</summary>
+    private void Forget(Address address, string account, int waitingChange, long heldChange)
     {
-        while (First() is { } next && next.Amount <= _free)
+        address.Waiting += waitingChange;
+        address.Held += heldChange;
+        if (heldChange != 0)
         {
-            _waiting.Remove(next);
-            if (next.Amount > 0)
+            var held = address.HeldByAccount[account] + heldChange;
+            if (held == 0)
             {
-                _free -= next.Amount;
-                _heldBy[next.Sender] = _heldBy.GetValueOrDefault(next.Sender) + next.Amount;
+                address.HeldByAccount.Remove(account);
             }
+            else
+            {
+                address.HeldByAccount[account] = held;
+            }
+        }
 
-            next.Granted.TrySetResult();
+        if (address.Waiting == 0 && address.Held == 0)
+        {
+            _addresses.Remove(address.Key);
         }
     }
 
-    /// <summary>The waiting call of the sender that holds the least, among those that their share lets in.</summary>
-    private Waiter? First()
+    /// <summary>
+    /// Lets in the waiting call that comes first while it fits; while it does not, the first of those behind it that fit into the
+    /// room that it leaves.
+    /// </summary>
+    private void Grant()
+    {
+        while (_waiting.Count > 0)
+        {
+            var part = Capacity / Math.Max(2, _addresses.Count + keptForNewcomers);
+            if (First(part, long.MaxValue, null) is not { } first)
+            {
+                return;
+            }
+
+            if (first.Amount <= _free)
+            {
+                Admit(first, passing: false);
+                continue;
+            }
+
+            var beside = Math.Min(_free, Capacity - first.Amount - _passing);
+            if (First(part, beside, first) is not { } passer)
+            {
+                return;
+            }
+
+            Admit(passer, passing: true);
+        }
+    }
+
+    private void Admit(Waiter waiter, bool passing)
+    {
+        _waiting.Remove(waiter);
+        _free -= waiter.Amount;
+        if (passing)
+        {
+            _passing += waiter.Amount;
+        }
+
+        var address = waiter.Address;
+        address.Waiting--;
+        address.Held += waiter.Amount;
+        address.HeldByAccount[waiter.Account] = address.HeldByAccount.GetValueOrDefault(waiter.Account) + waiter.Amount;
+        waiter.Granted.TrySetResult(new Share(freed => GiveBack(waiter, passing, freed), waiter.Amount));
+    }
+
+    /// <summary>
+    /// The waiting call of the address that holds the least, and within it of the account that holds the least, among those that
+    /// their address's part lets in and that ask for no more than the most given.
+    /// </summary>
+    private Waiter? First(long part, long most, Waiter? except)
     {
         Waiter? first = null;
-        var firstHeld = 0L;
         foreach (var waiter in _waiting)
         {
-            var held = _heldBy.GetValueOrDefault(waiter.Sender);
-            if (held > 0 && held + waiter.Amount > perSender)
+            var held = waiter.Address.Held;
+            if (waiter == except || waiter.Amount > most || (held > 0 && held + waiter.Amount > part))
             {
                 continue;
             }
 
-            if (first is null || held < firstHeld || (held == firstHeld && waiter.Arrival < first.Arrival))
+            if (first is null || Before(waiter, first))
             {
-                (first, firstHeld) = (waiter, held);
+                first = waiter;
             }
         }
 
         return first;
     }
 
-    private sealed class Waiter(string sender, long amount, long arrival)
+    private static bool Before(Waiter one, Waiter other)
     {
-        public string Sender { get; } = sender;
+        if (one.Address.Held != other.Address.Held)
+        {
+            return one.Address.Held < other.Address.Held;
+        }
+
+        var (mine, theirs) = (one.Address.HeldByAccount.GetValueOrDefault(one.Account), other.Address.HeldByAccount.GetValueOrDefault(other.Account));
+        return mine != theirs ? mine < theirs : one.Arrival < other.Arrival;
+    }
+
+    private sealed class Address(string key)
+    {
+        public string Key { get; } = key;
+        public int Waiting { get; set; }
+        public long Held { get; set; }
+        public Dictionary<string, long> HeldByAccount { get; } = [];
+    }
+
+    private sealed class Waiter(Address address, string account, long amount, long arrival)
+    {
+        public Address Address { get; } = address;
+        public string Account { get; } = account;
         public long Amount { get; } = amount;
         public long Arrival { get; } = arrival;
-        public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource<Share> Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     /// <summary>Room held by one call, given back when it is disposed.</summary>
-    public sealed class Share(FairShares room, string sender, long amount) : IDisposable
+    public sealed class Share(Action<long>? giveBack, long amount) : IDisposable
     {
         private long _amount = amount;
 
@@ -138,7 +226,7 @@ internal sealed class FairShares(long capacity, long perSender)
             if (freed > 0)
             {
                 _amount -= freed;
-                room.GiveBack(sender, freed);
+                giveBack?.Invoke(freed);
             }
         }
 

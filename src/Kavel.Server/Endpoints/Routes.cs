@@ -62,9 +62,9 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 /// <summary>
 /// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. What can be
 /// told from the route and the sender is checked before the body is read, and the bodies being read take their room from
-/// <see cref="MaxReadingBytes"/>, waiting for it before they are read. The calls that read or build a whole save take turns
-/// (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what they hold together is bounded too. Both are
-/// shared fairly among senders (<see cref="FairShares"/>): a caller's account, or its address for a call of no account.
+/// <see cref="MaxReadingBytes"/>, waiting for it before they are read, and must then arrive at the rate that the options ask. The
+/// calls that read or build a whole save take turns (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what
+/// they hold together is bounded too. Both are shared fairly among senders (<see cref="FairShares"/>): by address, then by account.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeSpan maxReplyStall)
 {
@@ -84,9 +84,16 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
     /// <summary>
     /// The memory that all bodies being read and held hold together, reckoned by <see cref="FormBytesPerBodyByte"/>: one of the
-    /// largest and a half, or some five hundred bodies of a furnished base's save. A sender may hold half of it.
+    /// largest and a half, or some five hundred bodies of a furnished base's save. An address may hold half of it, and less while
+    /// others hold parts (<see cref="FairShares"/>).
     /// </summary>
     public const long MaxReadingBytes = 3L * FormBytesPerBodyByte * MaxBodyBytes / 2;
+
+    /// <summary>
+    /// The part of <see cref="MaxReadingBytes"/> that calls of no account take their room from, which anyone may make: some three
+    /// statistics records of the largest body, or hundreds of the game's own. The rest is for accounts.
+    /// </summary>
+    private const long NoAccountReadingBytes = MaxReadingBytes / 8;
 
     /// <summary>How long a body waits for room before it is refused unread.</summary>
     private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(60);
@@ -94,8 +101,8 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
     /// <summary>
-    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read, and a
-    /// sender has two at most. Each holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor
+    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read, and an
+    /// address has two at most. Each holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor
     /// for a real one; then its reply holds its room until its last byte is sent.
     /// </summary>
     public const int MaxHeavyCalls = 4;
@@ -103,10 +110,14 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// <summary>What a turn holds while its call runs; once the reply is made, the turn keeps only the reply's room.</summary>
     private const long TurnBytes = 20 * 1024 * 1024;
 
-    // The turns are shared among accounts, or addresses for calls of no account: one with many calls at once waits for its own.
-    private readonly FairShares _turns = new(MaxHeavyCalls * TurnBytes, MaxHeavyCalls * TurnBytes / 2);
+    // The turns are shared among addresses, then accounts: one with many calls at once waits for its own. A turn is short unless
+    // its caller does not read, and it is a processor's work, so none is kept free for a newcomer.
+    private readonly FairShares _turns = new(MaxHeavyCalls * TurnBytes);
 
-    private readonly FairShares _reading = new(MaxReadingBytes, MaxReadingBytes / 2);
+    // A body may hold its room for as long as it takes to arrive, so part of it is kept free for an address that comes later; and
+    // bodies of no account take theirs apart, so that they never hold up the players'.
+    private readonly FairShares _reading = new(MaxReadingBytes - NoAccountReadingBytes, keptForNewcomers: 1);
+    private readonly FairShares _readingOfNoAccount = new(NoAccountReadingBytes, keptForNewcomers: 1);
 
     /// <summary>The most of a reply that is handed to its connection at once (<see cref="Send"/>).</summary>
     private const int ReplyPart = 64 * 1024;
@@ -222,7 +233,8 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
             // The key and the sender are checked before the body is read: a refused call costs no more than its headers.
             var call = new Call(http, FormCollection.Empty);
-            var sender = Senders.Of(http.Connection.RemoteIpAddress).ToString();
+            var address = Senders.Of(http.Connection.RemoteIpAddress).ToString();
+            var account = "";
             if (pattern.Contains(AccountSegments))
             {
                 call = call with { KeyChangesBeforeCheck = accounts.KeyChanges };
@@ -231,7 +243,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
                     return Unauthorized;
                 }
 
-                sender = call.Account.Uid;
+                account = call.Account.Uid;
             }
 
             if (route.Admit?.Invoke(http) is { } refusal)
@@ -243,7 +255,8 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
                 && http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody is not false)
             {
                 var length = http.Request.ContentLength ?? route.MaxBody;
-                held.Reading = await TakeRoom(_reading, sender, length * FormBytesPerBodyByte, ReadingWait, http.RequestAborted);
+                var room = account == "" ? _readingOfNoAccount : _reading;
+                held.Reading = await TakeRoom(room, address, account, length * FormBytesPerBodyByte, http.RequestAborted);
                 if (held.Reading is null)
                 {
                     return Reply.Error(StatusCodes.Status503ServiceUnavailable, "busy");
@@ -261,7 +274,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
             if (route.Heavy)
             {
-                held.Turn = await _turns.Take(sender, TurnBytes, http.RequestAborted);
+                held.Turn = await _turns.Take(address, account, TurnBytes, http.RequestAborted);
             }
 
             return await handler(call);
@@ -283,13 +296,13 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
     /// <summary>The room, or null when it could not be had within the wait.</summary>
     /// <exception cref="OperationCanceledException">The caller went away.</exception>
-    private static async Task<FairShares.Share?> TakeRoom(FairShares room, string sender, long amount, TimeSpan wait, CancellationToken aborted)
+    private static async Task<FairShares.Share?> TakeRoom(FairShares room, string address, string account, long amount, CancellationToken aborted)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        patience.CancelAfter(wait);
+        patience.CancelAfter(ReadingWait);
         try
         {
-            return await room.Take(sender, amount, patience.Token);
+            return await room.Take(address, account, amount, patience.Token);
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
         {
