@@ -40,7 +40,7 @@ internal static class SiteTemplates
         finished.Add(new Successor(unfinished));
         return kit.Root.Add(new RadioStructureController
         {
-            CollectionObjects = [.. Site(kit, unfinished, "buildingsite_radiotable", length: 1.3f), finished],
+            CollectionObjects = [.. Site(kit, unfinished, NamedEntries.RadioTableSite.Id, length: 1.3f), finished],
             Container = kit.Furniture(1.3f),
         });
     }
@@ -80,7 +80,7 @@ internal static class SiteTemplates
     private static List<SceneObject> Site(StructureKit kit, SceneObject parent, string collectionId, float length)
     {
         kit.Model(kit.Id, parent);
-        var goods = References.Instance.CollectionViews[collectionId].Collections;
+        var goods = References.Instance.Entry<CollectionView>("collection_views", collectionId).Collections;
         return [.. goods.OrderBy(entry => entry.Value).Select(entry => Pile(ItemModels.Of(entry.Key), (entry.Value + 0.5f) / goods.Count))];
 
         SceneObject Pile(Mesh mesh, float along)

@@ -17,7 +17,8 @@ internal sealed class MapPointTemplates(SceneObject root, Camera camera, GlobalM
     private static readonly Color[] ThreatColors = [Theme.Text, Theme.Good, Theme.Accent, Theme.Bad];
 
     private readonly Canvas _eventLabels = Canvas.Create("Events", root, CanvasOrder.WorldLabels);
-    private readonly Descriptions<GlobalMapLocationViewDescription> _views = References.Instance.GlobalMapsView[map.Id].Locations;
+    private readonly Descriptions<GlobalMapLocationViewDescription> _views =
+        References.Instance.Entry<GlobalMapViewDescription>("global_maps_view", map.Id).Locations;
 
     public GlobalMapLocationPointsContainer Locations()
     {

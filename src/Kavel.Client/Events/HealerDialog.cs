@@ -30,7 +30,7 @@ public sealed class HealerDialog : ModalDialogController
     protected override void OnInit()
     {
         _healer = Manager.Player.PlayerHealerModel;
-        _view = Manager.References.HealerViews["0"];
+        _view = NamedEntries.Healer.In(Manager.References);
         Tooltip.Init();
         foreach (var (index, item) in Items.Index())
         {
@@ -307,7 +307,7 @@ public sealed class HealerItemRewardDialog : OkNotifyDialog
     protected override void OnShow()
     {
         var healer = Manager.Player.PlayerHealerModel;
-        var view = Manager.References.HealerViews["0"];
+        var view = NamedEntries.Healer.In(Manager.References);
         if (healer.SelectedItem < 0 || !HealerDialog.HasOffer(healer, view))
         {
             Hide();

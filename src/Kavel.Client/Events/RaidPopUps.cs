@@ -19,7 +19,7 @@ public sealed class YouWereRaidedDialog : OkNotifyDialog
 
     public void Setup(SelfRaidRewardResult raidResult)
     {
-        var view = Manager.References.ContentViews.Params<RaidedViewDescription>("you_raided_dialog");
+        var view = NamedEntries.YouRaidedDialog.ParamsIn(Manager.References);
         var loot = raidResult.LootStacks.ToList();
         var byRaiders = Holds(view.ByRaiders);
         CaptionLabel.Term = byRaiders ? view.RaidersCaption : view.SurvivorCaption;

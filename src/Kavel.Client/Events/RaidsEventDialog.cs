@@ -25,7 +25,7 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
     /// <summary>Call it before each showing.</summary>
     public void SetParam(LocationModel locationModel, CharacterModel character)
     {
-        _view = Manager.References.ContentViews.Params<RaidsViewDescription>("siege_dialog_view");
+        _view = NamedEntries.SiegeDialog.ParamsIn(Manager.References);
         _arguments = new Arguments().AddEntity("character", character).AddEntity("location", locationModel);
     }
 

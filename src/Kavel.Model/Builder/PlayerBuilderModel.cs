@@ -27,11 +27,11 @@ public sealed class PlayerBuilderModel(RawNode initNode) : IPlayerBuilderModel
     public bool HordeAttacked { get; private set; } = initNode.GetBool("horde_attacked");
 
     public IHordeDescription? Horde { get; private set; } =
-        initNode.GetString("horde_id") is { Length: > 0 } id ? References.Instance.Hordes[id] : null;
+        initNode.GetString("horde_id") is { Length: > 0 } id ? References.Instance.Entry<IHordeDescription>("hordes", id) : null;
 
     public void HordeAttack(string hordeId)
     {
-        var horde = References.Instance.Hordes[hordeId];
+        var horde = References.Instance.Entry<IHordeDescription>("hordes", hordeId);
         if (Horde?.Priority >= horde.Priority)
             return;
         (HordeAttacked, Horde) = (true, horde);

@@ -24,5 +24,5 @@ public sealed class RadersShareViewDescription(RawNode node)
     /// <summary>The player's resource that holds the standing with the raiders.</summary>
     public string ResourceId { get; } = node.GetEntryId<RawNode>("resource_id", "resources").Id;
 
-    public string ActionId { get; } = node.GetEntryId<ActionDescription>("action_id", "actions").Id;
+    public EntryId<ActionDescription> Action { get; } = node.GetEntryId<ActionDescription>("action_id", "actions");
 }

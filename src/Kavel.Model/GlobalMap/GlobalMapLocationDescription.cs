@@ -24,8 +24,7 @@ public sealed class GlobalMapLocationDescription(string id, RawNode node) : Type
     public IReward LeaveLocationReward { get; } = node.BuildOptionalChild<IReward>("leave_location_reward");
 
     /// <summary>A trip always arrives at the first.</summary>
-    public IReadOnlyList<LocationDescription> Levels { get; } =
-        node.GetStringList("levels").ConvertAll(level => References.Instance.Locations[level]);
+    public IReadOnlyList<LocationDescription> Levels { get; } = node.GetEntryList<LocationDescription>("levels", "locations");
 
     public Vector2 Position { get; } = node.GetVector2("position");
     public IReadOnlyList<RawNode> DamageLocation { get; } = node.GetNodeList("damage_location");

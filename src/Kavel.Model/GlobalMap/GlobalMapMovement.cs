@@ -9,7 +9,7 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
     public GlobalMapMovement(Player player, RawNode initNode)
     {
         _player = player;
-        GlobalMapDescription = player.References.GlobalMaps[initNode.GetString("global_map_id", "0")];
+        GlobalMapDescription = player.References.Entry<GlobalMapDescription>("global_maps", initNode.GetString("global_map_id", NamedEntries.Map.Id));
         HomeLocationId = initNode.GetString("home_global_map_id", "home");
         var points = GlobalMapDescription.Locations;
         GlobalMapLocationDescription = points.GetValueOrDefault(initNode.GetString("global_map_location_id")) ?? points[HomeLocationId];

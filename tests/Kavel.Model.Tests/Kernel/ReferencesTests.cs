@@ -6,7 +6,7 @@ public sealed class ReferencesTests
     public void BadDownloadsAreRetriedRoundTheAddressesAndAGoodOneLoadsOnce()
     {
         var game = new TestGame { NamesText = "Aino\r\n\r\nBirk\n" };
-        var references = game.References = new References(game);
+        var references = game.References = new References(game) { IsWhole = false };
         var good = ReferencePacking.Pack(Json.Write(TestData.Document("{'content_view': {'z': {}, 'a': {'alpha': 0.5}}}")));
         byte[] hugeFooter = [.. good[..^4], .. BitConverter.GetBytes(int.MaxValue).Select(part => (byte)(part ^ ReferencePacking.Key))];
         var (loads, attempts) = (0, new List<(string, bool)>());
@@ -48,6 +48,28 @@ public sealed class ReferencesTests
     [InlineData("{'prices': null}", "prices")]
     public void AFailedBuildNamesTheTableAndTheEntry(string json, string path) =>
         Assert.Equal(path, Assert.Throws<ReferenceDataException>(() => new TestGame(json)).Path);
+
+    /// <summary>An id that play looks up of itself, from a save or a checked entry, is named with its table when it is not there.</summary>
+    [Theory]
+    [InlineData("stack", "inventory_stacks")]
+    [InlineData("saved horde", "hordes")]
+    [InlineData("behaviour", "behaviours")]
+    [InlineData("default weapon", "weapons")]
+    [InlineData("saved map", "global_maps")]
+    public void AnIdThatPlayLooksUpOfItselfIsNamedWithItsTable(string reader, string table)
+    {
+        var game = new TestGame();
+        Action read = reader switch
+        {
+            "stack" => () => InventoryStack.Create("gone"),
+            "saved horde" => () => _ = new PlayerBuilderModel(TestData.Node("{'horde_id': 'gone'}")),
+            "behaviour" => () => game.Character.SetBehaviour("gone"),
+            "default weapon" => () => game.Character.SwitchDefaultWeapon("gone"),
+            _ => () => _ = new GlobalMapMovement(game.Player, TestData.Node("{'global_map_id': 'gone'}")),
+        };
+
+        Assert.Equal($"\"gone\" is not among the {table}", Assert.Throws<KeyNotFoundException>(read).Message);
+    }
 
     [Fact]
     public void ASoundWaitsOutItsDelay()

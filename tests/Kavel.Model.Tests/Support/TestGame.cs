@@ -24,7 +24,7 @@ public sealed class TestGame : IGameContext, ITsNow
         GameContext.Reset(this);
         FactoryManager.Init();
         Rng.Seed(1);
-        References = new References(this);
+        References = new References(this) { IsWhole = false };
         References.Load(TestData.Document(overrides));
     }
 

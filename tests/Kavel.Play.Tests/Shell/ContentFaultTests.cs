@@ -22,6 +22,9 @@ public sealed class ContentFaultTests : ShellTest
         "reference/rewards: loot_common: \"loot_common\" leads back here")]
     [InlineData("{'behaviour_tree_nodes': {'stroll': {'type': 'composite', 'nodes': [{'type': 'external', 'node': 'stroll'}]}}}",
         "reference/behaviour_tree_nodes: stroll/nodes/0: \"stroll\" leads back here")]
+    [InlineData("{'items': {'stone_hatchet': {'tool': 'stone_hachet'}}}", "reference/items: stone_hatchet/tool: \"stone_hachet\" is not among the tools")]
+    [InlineData("{'content_view': {'santa_gifts': null}}",
+        "reference/content_view: santa_gifts: the game asks for this entry by its name, and the table has none")]
     public void AFaultInTheDataIsShownWithItsFileAndKeyInsteadOfLoadingForEver(string patch, string report)
     {
         Overlay(patch);
@@ -114,6 +117,28 @@ public sealed class ContentFaultTests : ShellTest
         "reference/loot_objects.json: decoy_cache/creation_reward/probability: a probability must be from 0 to 1")]
     [InlineData("drag_box_objects.json", "\"take_requirement\": {}", "\"take_requirement\": {\"type\": \"probability\", \"probability\": 1.5}",
         "reference/drag_box_objects.json: watch_tower_generator/take_requirement/probability: a probability must be from 0 to 1")]
+    [InlineData("items/gear.json", "\"tool\": \"stone_hatchet\"", "\"tool\": \"stone_hachet\"",
+        "reference/items/gear.json: stone_hatchet/tool: \"stone_hachet\" is not among the tools")]
+    [InlineData("avatars/animals.json", "\"default_weapon\": \"hooves\"", "\"default_weapon\": \"hoofs\"",
+        "reference/avatars/animals.json: hare/default_weapon: \"hoofs\" is not among the weapons")]
+    [InlineData("recipes_view.json", "{\"item_id\": \"stone_hatchet\"", "{\"item_id\": \"stone_hatchit\"",
+        "reference/recipes_view.json: stone_hatchet/item_id: \"stone_hatchit\" is not among the items")]
+    [InlineData("builder_walls.json", "\"grades\": [\"wall_1\"", "\"grades\": [\"wall_l\"",
+        "reference/builder_walls.json: simple/grades: \"wall_l\" is not among the builder_grades")]
+    [InlineData("workbench_recipes.json", "\"skip_timer\": \"default\"", "\"skip_timer\": \"defualt\"",
+        "reference/workbench_recipes.json: carrot_stew/skip_timer: \"defualt\" is not among the workbench_skip_timers")]
+    [InlineData("locations/safe.json", "\"id\": \"hares_return\"", "\"id\": \"hare_return\"",
+        "reference/locations/safe.json: pine_grove/events/hare_returns/id: \"hare_return\" is not among the location_events")]
+    [InlineData("location_events.json", "\"id\": \"shambler_from_the_trees\"", "\"id\": \"shambler_from_the_tree\"",
+        "reference/location_events.json: shamblers_return/action/id: \"shambler_from_the_tree\" is not among the location_event_actions")]
+    [InlineData("content_view/festivals.json", "\"christmas_deer\": {", "\"christmas_dear\": {",
+        "reference/content_view: christmas_deer: the game asks for this entry by its name, and the table has none")]
+    [InlineData("content_view/people.json", "\"mulan_tree\": {", "\"mulan_trea\": {",
+        "reference/content_view: mulan_tree: the game asks for this entry by its name, and the table has none")]
+    [InlineData("actions/player.json", "\"use_defecate\": {", "\"use_defecat\": {",
+        "reference/actions: use_defecate: the game asks for this entry by its name, and the table has none")]
+    [InlineData("requirements/people.json", "\"healer_check_use\": {", "\"healer_check_uze\": {",
+        "reference/requirements: healer_check_use: the game asks for this entry by its name, and the table has none")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

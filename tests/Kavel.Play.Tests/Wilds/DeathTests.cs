@@ -376,7 +376,7 @@ public sealed class DeathTests : PlayTest
         }
 
         Driver.WaitUntil(() => offer.CanShow);
-        Assert.Equal(answer is "quest_rescue/Run" or "confirm key", Player.Stocks.Items[TovyDeathQuestDialog.StockId].Started);
+        Assert.Equal(answer is "quest_rescue/Run" or "confirm key", Player.Stocks.Items[NamedEntries.TovyDieStock.Id].Started);
         Assert.False(Game.ModelView.DialogsModel.IsAnyOpen);
         Assert.True(Rig.Hero.SparedSeconds > 2, "The body is spared a moment once the offer is answered.");
         var from = Rig.Hero.Position;

@@ -27,7 +27,7 @@ public sealed class BuilderChestController : FurnitureStructureController
         if (Chest.ColorId != _colorId)
         {
             _colorId = Chest.ColorId;
-            var color = Manager.References.ContentViews.Params<ChestPaintViews>("chest_colors")[_colorId].Color32;
+            var color = NamedEntries.ChestColors.ParamsIn(Manager.References)[_colorId].Color32;
             Container.Renderers.ForEach(renderer => renderer.Overrides.Set("_Color", color));
         }
     }

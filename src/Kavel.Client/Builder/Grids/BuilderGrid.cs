@@ -94,7 +94,7 @@ public sealed class BuilderGridFoundation(BuilderController builder) : BuilderGr
     public override BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start)
     {
         var references = References.Instance;
-        var floor = references.GradesViews[references.BuilderFoundaments["default"].Grades[0].Id];
+        var floor = references.GradesViews[NamedEntries.DefaultFoundation.In(references).Grades[0].Id];
         return ((GroundGridLayout)Layout).SpiralCheck(
             start, cell => IsFree(cell) && Builder.TryCompleteBuildingInModel(floor, out _, checkOnly: true, cell) == ECheckBuilding.OK);
     }

@@ -125,7 +125,7 @@ public sealed partial class BuilderController : ControllerBase
         ChangeCategorySelectable(structures: true, furniture: true);
         if (!player.Model.IsDead)
         {
-            var delay = References.EntityActions.Get<DelayEntityActionDescription>("delay_builder");
+            var delay = NamedEntries.BuilderDelay.In(References);
             player.Model.Actions.Start(new DelayAction(delay, player.Model));
             player.AnimatorController.StopActionStance();
         }

@@ -24,7 +24,7 @@ public sealed class DangerLevelBarController : ControllerBase
     public void Init(GameManager manager, BattleController battleController)
     {
         (_manager, _battleController) = (manager, battleController);
-        _unusedPhrases = [.. manager.References.ContentViews.Params<NoiseLevelBarDescription>("noise_level_bar").NoisePhrases];
+        _unusedPhrases = [.. NamedEntries.NoiseLevelBar.ParamsIn(manager.References).NoisePhrases];
         var level = battleController.Location.GetResource("danger_level");
         level.Changed += UpdateByResource;
         UndoOnDispose(() => level.Changed -= UpdateByResource);

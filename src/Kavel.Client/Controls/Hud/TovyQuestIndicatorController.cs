@@ -30,9 +30,8 @@ public sealed class TovyQuestIndicatorController : ControllerBase, IClickHandler
     {
         _manager = manager;
         var stocks = manager.Player.Stocks.Items;
-        (_bikeStock, _dieStock) = (stocks[TovyQuestDialog.StockId], stocks[TovyDeathQuestDialog.StockId]);
-        var actions = manager.References.Actions;
-        _completions = [actions[TovyQuestDialog.CompleteActionId], actions[TovyDeathQuestDialog.CompleteActionId]];
+        (_bikeStock, _dieStock) = (stocks[NamedEntries.TovyStock.Id], stocks[NamedEntries.TovyDieStock.Id]);
+        _completions = [NamedEntries.TovyComplete.In(manager.References), NamedEntries.TovyDieComplete.In(manager.References)];
         _dieStock.StockCompleted += OnDieCompleted;
         _bikeStock.StockCompleted += OnBikeCompleted;
         _bikeStock.StockStarted += OnBikeStarted;

@@ -133,10 +133,7 @@ public abstract class UseBehaviorBase
     protected void AskFor(string name) => Notify(Terms.Format("ui_notify_required_tool", name));
 
     /// <summary>The action that a content view names.</summary>
-    protected static ActionDescription ActionOf(string contentId) => ParamsOf<IContentAction>(contentId).Action.Entry;
-
-    /// <summary>The parameters of a content view, as its reader read them when the tables were built.</summary>
-    protected static T ParamsOf<T>(string contentId) where T : class => References.Instance.ContentViews.Params<T>(contentId);
+    protected static ActionDescription ActionOf<T>(NamedView<T> view) where T : class, IContentAction => view.Params.Action.Entry;
 
     /// <summary>Opens a shared pop-up. If it is shown or still leaving, nothing is kept that a later confirmation would pay for.</summary>
     protected static bool Ask(OkNotifyDialog popUp, Action confirmed) => popUp.TryShow(result =>

@@ -64,7 +64,7 @@ public sealed class UseController : FieldButton
     protected override void OnInit()
     {
         var context = new UseContext(Manager, Battle);
-        var description = Manager.References.ButtonDescriptions["use_button"];
+        var description = NamedEntries.UseButton.In(Manager.References);
         foreach (var key in description.Behaviors)
         {
             AddBehavior(key, FactoryManager.Factory.Build<UseBehaviorBase>(key, context));

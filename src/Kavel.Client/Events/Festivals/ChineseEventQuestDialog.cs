@@ -6,8 +6,6 @@ namespace Kavel.Client.Events.Festivals;
 /// </summary>
 public sealed class ChineseEventQuestDialog : OkNotifyDialog
 {
-    public const string ContentId = "mulan_event_quest_window";
-
     private readonly Selection<ChineseEventQuestController?> _selection = new();
     private readonly List<ChineseEventQuestController> _setUp = [];
     private ChineseEventQuestWindowViewDescription _view = null!;
@@ -29,8 +27,8 @@ public sealed class ChineseEventQuestDialog : OkNotifyDialog
 
     protected override void OnInit()
     {
-        _view = Manager.References.ContentViews.Params<ChineseEventQuestWindowViewDescription>(ContentId);
-        _rewardAction = Manager.References.Actions[_view.ActionId];
+        _view = NamedEntries.MulanQuestWindow.ParamsIn(Manager.References);
+        _rewardAction = _view.Action.Entry;
         HookWhileShown(RewardButton.Button, OnTakeRewardsClick);
         Watch(_selection, OnSelected);
         UndoOnDispose(DisposeCells);

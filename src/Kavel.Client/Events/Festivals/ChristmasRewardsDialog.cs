@@ -35,7 +35,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     {
         base.OnInit();
         DialogId = Id;
-        _view = Manager.References.ContentViews.Params<ChristmasRewardsViewDescription>(Id);
+        _view = NamedEntries.ChristmasRewards.ParamsIn(Manager.References);
         Hook(Container.CloseButton, OnCloseClick);
         Hook(Container.TakeButton, OnGetClick);
         _points = Player.GetResource(_view.ChristmasPointsId);

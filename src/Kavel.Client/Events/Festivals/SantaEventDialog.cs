@@ -29,7 +29,7 @@ public sealed class SantaEventDialog : GoToShopDialog
 
     protected override void OnInit()
     {
-        _view = Manager.References.ContentViews.Params<SantaGiftsViewDescription>("santa_gifts");
+        _view = NamedEntries.SantaGifts.ParamsIn(Manager.References);
         (_giftAction, _selectionAction) = (Manager.References.Actions[_view.GiftActionId], Manager.References.Actions[_view.SelectionActionId]);
         HookWhileShown(SelectionYesButton, OnSelectYes);
         HookWhileShown(SelectionNoButton, OnSelectNo);

@@ -3,14 +3,6 @@ namespace Kavel.Client.Events.Quests;
 /// <summary>The quest offered after a revive: taking it up starts its timer at once.</summary>
 public sealed class TovyDeathQuestDialog : ModalDialogController
 {
-    public const string StockId = "tovy_trafic_die";
-
-    /// <summary>Offers the quest where it is not yet, and starts it.</summary>
-    public const string StartActionId = "tovy_trafic_die_start";
-
-    /// <summary>Completes the quest once its time is up.</summary>
-    public const string CompleteActionId = "tovy_trafic_die_complete";
-
     /// <summary>Counts on this device how often the offer was made; it is made at most five times.</summary>
     public const string ShownPreference = "tovy_trafic_die";
 
@@ -50,7 +42,7 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
 
     protected override void OnInit()
     {
-        _stock = Manager.Player.Stocks.Items[StockId];
+        _stock = Manager.Player.Stocks.Items[NamedEntries.TovyDieStock.Id];
         HookWhileShown(RunButton, OnRunClick);
         UndoOnDispose(() => OnConfirm = null);
     }
@@ -58,7 +50,7 @@ public sealed class TovyDeathQuestDialog : ModalDialogController
     /// <summary>Starts the watch, and says at the top of the screen when the rangers' parcel comes, as the pop-up goes.</summary>
     private void OnRunClick()
     {
-        Manager.References.Actions[StartActionId].TryMake(Manager.Player);
+        NamedEntries.TovyDieStart.In(Manager.References).TryMake(Manager.Player);
         QuestLink.Open(_stock);
         if (_stock.Started)
         {

@@ -18,13 +18,6 @@ public sealed class TovyQuestDialogContainer
 /// </summary>
 public sealed class TovyQuestDialog : ModalDialogController
 {
-    public const string StockId = "tovy_trafic";
-
-    /// <summary>Starts the offered quest.</summary>
-    public const string StartActionId = "tovy_trafic_start";
-
-    /// <summary>Completes the quest once its time is up.</summary>
-    public const string CompleteActionId = "tovy_trafic_complete";
     private const float Tick = 0.1f;
 
     private Stock? _stock;
@@ -38,7 +31,7 @@ public sealed class TovyQuestDialog : ModalDialogController
 
     protected override void OnInit()
     {
-        var stock = _stock = Manager.Player.Stocks.Items[StockId];
+        var stock = _stock = Manager.Player.Stocks.Items[NamedEntries.TovyStock.Id];
         stock.StockStarted += OnStarted;
         stock.StockCompleted += OnCompleted;
         HookWhileShown(Container.RunButton, OnRunClick);
@@ -70,7 +63,7 @@ public sealed class TovyQuestDialog : ModalDialogController
 
     private void OnRunClick()
     {
-        Manager.References.Actions[StartActionId].TryMake(Manager.Player);
+        NamedEntries.TovyStart.In(Manager.References).TryMake(Manager.Player);
         QuestLink.Open(_stock!);
     }
 

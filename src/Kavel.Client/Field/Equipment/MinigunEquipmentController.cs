@@ -3,7 +3,6 @@ namespace Kavel.Client.Field.Equipment;
 /// <summary>A minigun whose rotor and glow follow the spin and heat that its stack keeps.</summary>
 public sealed class MinigunEquipmentController : EquipmentController
 {
-    private const string WeaponId = "minigun";
     private const int OverheatSound = 1;
     private const int RotorStartSound = 2;
     private const double RestingRotation = 0.3;
@@ -24,7 +23,7 @@ public sealed class MinigunEquipmentController : EquipmentController
 
         var references = manager.References;
         _attackDescription =
-            (MinigunAttackActionDescription)references.EntityActions[references.Weapons[WeaponId].AttackActionDescriptionId];
+            (MinigunAttackActionDescription)references.EntityActions[NamedEntries.Minigun.In(references).AttackActionDescriptionId];
         _overheatStack = heated;
         heated.OnHeatingChangeState += OnHeatingChangeState;
         heated.OnStartRotorRotate += OnStartRotorRotate;

@@ -144,7 +144,7 @@ public sealed class MulanHorseController : CharacterController
     protected override void OnInit()
     {
         base.OnInit();
-        _triggerId = Manager.References.ContentViews.Params<DuelGroundViewDescription>("mulan_horse").FeedTriggerId;
+        _triggerId = NamedEntries.MulanHorse.ParamsIn(Manager.References).FeedTriggerId;
         var location = Battle.Location;
         location.TriggerChanged += OnTriggerChanged;
         UndoOnDispose(() => location.TriggerChanged -= OnTriggerChanged);

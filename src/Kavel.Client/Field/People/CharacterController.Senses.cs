@@ -15,7 +15,7 @@ public partial class CharacterController
 
     public void SetStealthState(bool value)
     {
-        var action = Manager.References.Actions[value ? "stealth_switch_on" : "stealth_switch_off"];
+        var action = (value ? NamedEntries.StealthSwitchOn : NamedEntries.StealthSwitchOff).In(Manager.References);
         if (StealthState is not null && action.Check(Model, null))
         {
             action.Make(Model, null);

@@ -5,7 +5,7 @@ public sealed class CharacterSpeechController : ControllerBase
 {
     public void Init(GameManager manager, BattleController battle)
     {
-        var view = manager.References.GlobalMapsView["0"].Locations[manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id];
+        var view = NamedEntries.MapView.In(manager.References).Locations[manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id];
         UndoOnDispose(StartTask(Speak(view, battle)).Stop);
     }
 

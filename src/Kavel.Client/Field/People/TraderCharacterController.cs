@@ -57,7 +57,7 @@ public class TraderCharacterController : CharacterController
 public sealed class HealerCharacterController : TraderCharacterController
 {
     public override bool CheckUse() =>
-        !IsDead && Model.AggressionLevel < Wary && Manager.References.Requirements["healer_check_use"].Requirement.Check(Manager.Player);
+        !IsDead && Model.AggressionLevel < Wary && NamedEntries.HealerCheckUse.In(Manager.References).Requirement.Check(Manager.Player);
 
     protected override void OnInit()
     {
@@ -104,7 +104,7 @@ public sealed class HealerCharacterController : TraderCharacterController
 public sealed class BunkerSurvivorCharacterController : TraderCharacterController
 {
     public override bool CheckUse() =>
-        !IsDead && Model.AggressionLevel < Wary && Manager.References.Requirements["bunker_a_hardmode"].Requirement.Check(Manager.Player);
+        !IsDead && Model.AggressionLevel < Wary && NamedEntries.BunkerHardmode.In(Manager.References).Requirement.Check(Manager.Player);
 }
 
 /// <summary>The raiders' envoy, who takes the pointer from whoever has it.</summary>
@@ -138,7 +138,7 @@ public sealed class ShipNpcCharacterController : CharacterController
 
     /// <summary>Only where the location holds a lottery: elsewhere the host has nothing to offer.</summary>
     public override bool CheckUse() =>
-        !IsDead && _hasGacha && Manager.References.Requirements["location_gacha_use"].Requirement.Check(Battle.Location);
+        !IsDead && _hasGacha && NamedEntries.LocationGachaUse.In(Manager.References).Requirement.Check(Battle.Location);
 
     public override bool CheckEnemyAttack() => false;
 

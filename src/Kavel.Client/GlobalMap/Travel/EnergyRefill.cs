@@ -3,8 +3,6 @@ namespace Kavel.Client.GlobalMap.Travel;
 /// <summary>The purchase of energy for a run that the player cannot afford.</summary>
 internal static class EnergyRefill
 {
-    private const string ActionId = "refill_energy";
-
     public static void Offer(GlobalMapController map, Action onAccepted)
     {
         var popUp = map.PopUps.BuyEnergyDialog;
@@ -20,16 +18,17 @@ internal static class EnergyRefill
 
     public static bool TryBuy(GameManager manager)
     {
-        if (!manager.References.Actions[ActionId].TryMake(manager.Player))
+        var refill = NamedEntries.RefillEnergy.In(manager.References);
+        if (!refill.TryMake(manager.Player))
         {
-            Payments.Refuse(manager, manager.References.Actions[ActionId].Price);
+            Payments.Refuse(manager, refill.Price);
             return false;
         }
 
         UiSounds.Play("sounds_other_coin");
-        manager.AnalyticsManager.ActionRefill(ActionId, Price(manager));
+        manager.AnalyticsManager.ActionRefill(refill.Id, Price(manager));
         return true;
     }
 
-    private static int Price(GameManager manager) => ((StaticResourcePrice)manager.References.Actions[ActionId].Price).Amount;
+    private static int Price(GameManager manager) => ((StaticResourcePrice)NamedEntries.RefillEnergy.In(manager.References).Price).Amount;
 }

@@ -11,38 +11,40 @@ public abstract class MulanRequirementDecorController : UseDecorControllerBase
 
     public Action<ITargetController>? OnDestroyObject { get; set; }
 
+    public override string ControllerTag => Offering.Id;
+
+    /// <summary>The content view of the offering, which bears the object's tag.</summary>
+    protected abstract NamedView<OfferingViewDescription> Offering { get; }
+
     public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
-        _requirement = RequirementOf(manager, ControllerTag);
+        _requirement = Offering.ParamsIn(manager.References).Requirement.Entry.Requirement;
         _arguments = new Arguments().AddEntity("location", location);
     }
 
     public override bool CheckUse() => _requirement.Check(Manager.Player, _arguments);
-
-    internal static IRequirement RequirementOf(GameManager manager, string contentId) =>
-        manager.References.ContentViews.Params<OfferingViewDescription>(contentId).Requirement.Entry.Requirement;
 }
 
 public sealed class MulanFeedingTroughDecorController : MulanRequirementDecorController
 {
-    public override string ControllerTag => "mulan_feeding_trough";
+    protected override NamedView<OfferingViewDescription> Offering => NamedEntries.MulanFeedingTrough;
 }
 
 public sealed class MulanFishFeederDecorController : MulanRequirementDecorController
 {
-    public override string ControllerTag => "mulan_fish_feeder";
+    protected override NamedView<OfferingViewDescription> Offering => NamedEntries.MulanFishFeeder;
 }
 
 public sealed class MulanTeaTableDecorController : MulanRequirementDecorController
 {
-    public override string ControllerTag => "mulan_tea_table";
+    protected override NamedView<OfferingViewDescription> Offering => NamedEntries.MulanTeaTable;
 }
 
 /// <summary>The old tree of the duelling ground, which tells its story to anyone.</summary>
 public sealed class MulanTreeController : UseDecorControllerBase
 {
-    public override string ControllerTag => "mulan_tree";
+    public override string ControllerTag => NamedEntries.MulanTree.Id;
 }
 
 /// <summary>
@@ -51,8 +53,6 @@ public sealed class MulanTreeController : UseDecorControllerBase
 /// </summary>
 public sealed class MulanGongDecorController : UseDecorControllerBase
 {
-    private const string ContentId = "mulan_gong";
-
     private QuestScoreController _questScoreController = null!;
     private IRequirement _requirement = null!;
     private Arguments _arguments = null!;
@@ -70,13 +70,13 @@ public sealed class MulanGongDecorController : UseDecorControllerBase
 
     public Action<ITargetController>? OnDestroyObject { get; set; }
 
-    public override string ControllerTag => ContentId;
+    public override string ControllerTag => NamedEntries.MulanGong.Id;
 
     public override void Init(GameManager manager, BattleController battleController, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
         _questScoreController = battleController.BattleUiController.MainUiController.Container.QuestScoreController;
-        var param = manager.References.ContentViews.Params<DuelViewDescription>(ContentId);
+        var param = NamedEntries.MulanGong.ParamsIn(manager.References);
         _animationDelay = param.AnimationDelay;
         _gongSoundId = param.SoundId;
         _triggerId = param.TriggerId;
@@ -133,7 +133,7 @@ public sealed class MulanHouseDecorController : LocationDecorController
     public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
-        var param = manager.References.ContentViews.Params<DuelGroundViewDescription>("mulan_house");
+        var param = NamedEntries.MulanHouse.ParamsIn(manager.References);
         Owned(ArenaTorchArea).Init(manager, location, param.TorchTriggerId);
         Owned(LakeArea).Init(manager, location, param.LakeTriggerId);
     }

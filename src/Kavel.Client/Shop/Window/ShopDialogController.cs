@@ -177,10 +177,10 @@ public sealed class ShopDialogController : DialogController, ICancelHandler, ISu
         } ?? _categories.FirstOrDefault();
         CategorySelector.Item?.Show();
         UiController.EnableUi(false);
-        var shown = Manager.References.Requirements["shop_shown"].Requirement;
+        var shown = NamedEntries.ShopShownRequirement.In(Manager.References).Requirement;
         if (shown.Check(Player, null))
         {
-            Manager.References.Rewards["shop_shown"].Reward.Award(Player, null);
+            NamedEntries.ShopShownReward.In(Manager.References).Reward.Award(Player, null);
             Manager.AnalyticsManager.SendMarketEvent();
         }
 

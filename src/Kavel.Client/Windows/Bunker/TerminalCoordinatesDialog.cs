@@ -38,8 +38,6 @@ public sealed class TerminalCoordinatesContainer
 /// </summary>
 public sealed class TerminalCoordinatesDialog() : InventoryDialog("terminal_coords")
 {
-    public const string ContentViewId = "terminal_coords";
-
     /// <summary>How the counters write a coordinate.</summary>
     public const string Format = "0.00000";
     private const string AccessSound = "sounds_other_access_garanted";
@@ -59,8 +57,8 @@ public sealed class TerminalCoordinatesDialog() : InventoryDialog("terminal_coor
     protected override void OnInit()
     {
         base.OnInit();
-        _view = Manager.References.ContentViews.Params<TerminalCoordinatesViewDescription>(ContentViewId);
-        _terminalAction = Manager.References.Actions[_view.ActionId];
+        _view = NamedEntries.TerminalCoords.ParamsIn(Manager.References);
+        _terminalAction = _view.Action.Entry;
         var slot = Container.StackDropController;
         slot.Init(ViewModel, [.. _view.PriceStackIds]);
         slot.OnDropStack += OnStackDrop;

@@ -27,8 +27,6 @@ public sealed class WeaponModsTradeContainer
 /// </summary>
 public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade"), ISubmitHandler
 {
-    public const string ContentViewId = "bunker_a_hardmod_weapon_mods_trader";
-
     private const float MakeDelay = 0.8f;
 
     private static readonly string[] TradeNothingKeys = ["bunker_npc_modify_phrase_1", "bunker_npc_modify_phrase_2", "bunker_npc_modify_phrase_3"];
@@ -56,7 +54,7 @@ public sealed class WeaponModsTradeDialog() : InventoryDialog("weapon_mods_trade
     {
         base.OnInit();
         Hook(WeaponsModsTradeContainer.TradeButton, OnTradeButtonClick);
-        _view = Manager.References.ContentViews.Params<WeaponModsTraderViewDescription>(ContentViewId);
+        _view = NamedEntries.WeaponModsTrader.ParamsIn(Manager.References);
         UndoOnDispose(() => (WeaponsModsTradeContainer.InputGroup.Interactable, IsMaking) = (true, false));
     }
 

@@ -139,7 +139,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     protected override void OnInit()
     {
-        AdsButtonAmount.Text = $"{Manager.References.ContentViews.Params<AdsOfferViewDescription>("reset_energy_dialog").AdsReward}";
+        AdsButtonAmount.Text = $"{NamedEntries.ResetEnergyDialog.ParamsIn(Manager.References).AdsReward}";
         HookWhileShown(AdsButton, CallAds);
         base.OnInit();
     }

@@ -208,7 +208,7 @@ public sealed class ResetButtonController : ControllerBase
 
     public void Init(GameManager manager, CraftViewModel craftViewModel)
     {
-        (_manager, _craftViewModel, _actionDescription) = (manager, craftViewModel, manager.References.Actions["clear_recipes"]);
+        (_manager, _craftViewModel, _actionDescription) = (manager, craftViewModel, NamedEntries.ClearRecipes.In(manager.References));
         Hook(ResetButton, OnResetClick);
     }
 

@@ -7,8 +7,6 @@ namespace Kavel.Client.Windows.People;
 /// </summary>
 public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_reputation", PriceSeconds), ISubmitHandler
 {
-    public const string ContentViewId = "bunker_a_hardmod_rewards";
-
     private const float PriceSeconds = 0.3f;
     private const float BarSeconds = 1;
 
@@ -31,7 +29,7 @@ public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_rep
     protected override void OnInit()
     {
         base.OnInit();
-        _contentView = Manager.References.ContentViews[ContentViewId];
+        _contentView = NamedEntries.BunkerHardRewards.In(Manager.References);
         _view = _contentView.Params<BunkerHardReputationViewDescription>();
         _rewardAction = Manager.References.Actions[_view.RewardActionId];
         Container.ProgressBar.Duration = BarSeconds;

@@ -23,7 +23,7 @@ public sealed class BunkerHardReputationRewardsDialog : OkNotifyDialog
     }
 
     protected override void OnInit() =>
-        _view = Manager.References.ContentViews.Params<BunkerHardReputationViewDescription>(BunkerHardReputationDialog.ContentViewId);
+        _view = NamedEntries.BunkerHardRewards.ParamsIn(Manager.References);
 
     protected override void OnShow()
     {

@@ -45,14 +45,14 @@ public sealed class RaidersShareDialog() : InventoryDialog("raiders_share"), ISu
     protected override void OnInit()
     {
         base.OnInit();
-        _view = Manager.References.ContentViews.Params<RadersShareViewDescription>("raiders_share_dialog");
+        _view = NamedEntries.RaidersShareDialog.ParamsIn(Manager.References);
         _requirements =
         [
             .. new[] { _view.Requirement0, _view.Requirement1, _view.Requirement2, _view.Requirement3, _view.Requirement4 }
                 .Select(id => Manager.References.Requirements[id].Requirement),
         ];
         _reputationResource = Player.GetResource<LimitedResource>(_view.ResourceId);
-        _reputationAction = Manager.References.Actions[_view.ActionId];
+        _reputationAction = _view.Action.Entry;
         Hook(Container.ShareButton, OnShareClick);
     }
 

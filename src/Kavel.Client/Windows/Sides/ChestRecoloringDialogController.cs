@@ -19,7 +19,7 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
     public void Setup(ContainerFurnitureBuilding chest)
     {
         _chest = chest;
-        _chestColors = Manager.References.ContentViews.Params<ChestPaintViews>("chest_colors");
+        _chestColors = NamedEntries.ChestColors.ParamsIn(Manager.References);
         var offered = chest.Description.PaintPrices.Keys.ToList();
         while (_colors.Count < offered.Count)
         {

@@ -117,7 +117,7 @@ public sealed class BowAttackAction(
 
     private void LaunchArrow(bool miss)
     {
-        var kind = Player.References.LocationActions.Get<ArrowLocationActionDescription>("arrow");
+        var kind = NamedEntries.Arrow.In(Player.References);
         var arrow = new ArrowLocationAction(kind, Player, Location)
         {
             Miss = miss,

@@ -47,7 +47,7 @@ public sealed class FlaregunAttackAction(
 
     protected override void HitBehaviour(bool critical)
     {
-        var flare = Player.References.LocationActions.Get<FlareLocationActionDescription>("flare");
+        var flare = NamedEntries.Flare.In(Player.References);
         Location.Actions.AddAction(
             new FlareLocationAction(flare, Player, Location, Character, Target, Weapon, Character.Position, HitState, critical));
     }

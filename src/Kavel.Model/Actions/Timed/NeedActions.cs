@@ -31,7 +31,7 @@ public sealed class DefecateAction(SimpleEntityActionDescription description, Ch
 {
     protected override void OnTimeUp()
     {
-        var outcome = References.Instance.Actions["use_defecate"];
+        var outcome = NamedEntries.UseDefecate.Entry;
         if (outcome.Check(Character, null))
         {
             outcome.Make(Character, null);

@@ -80,7 +80,8 @@ public sealed class RandomWeightBehaviorTreeNode(RandomWeightBehaviorDescription
 
 public sealed class ExternalTreeNodeDescription(RawNode node) : BehaviourTreeNodeDescription(node)
 {
-    public EntryId<IBehaviourTreeNodeDescriptionContainer> Node { get; } =
+    /// <summary>The named tree of "behaviour_tree_nodes" that this node copies.</summary>
+    public EntryId<IBehaviourTreeNodeDescriptionContainer> BehaviourId { get; } =
         node.GetEntryId<IBehaviourTreeNodeDescriptionContainer>("node", "behaviour_tree_nodes");
 }
 
@@ -88,7 +89,7 @@ public sealed class ExternalTreeNodeDescription(RawNode node) : BehaviourTreeNod
 public sealed class ExternalTreeNode(ExternalTreeNodeDescription description) : BehaviourTreeNode<ExternalTreeNodeDescription>(description)
 {
     private readonly IBehaviourTreeNode _node =
-        description.Node.Entry.BehaviourTreeNodeDescription.Build();
+        description.BehaviourId.Entry.BehaviourTreeNodeDescription.Build();
 
     public override void Init() => _node.Init();
 

@@ -66,7 +66,7 @@ public static class Blows
     public static IEnumerable<CharacterModel> AliveAround(Player player, LocationModel location, Vector3 centre, float radius) =>
         location.Characters.Prepend(player.Character).Where(character => !character.IsDead && character.IsWithin(radius, centre));
 
-    public static AvatarDescription AvatarOf(CharacterModel character) => References.Instance.Avatars[character.AvatarId];
+    public static AvatarDescription AvatarOf(CharacterModel character) => References.Instance.Entry<AvatarDescription>("avatars", character.AvatarId);
 }
 
 /// <summary>Who strikes, with what and from where.</summary>

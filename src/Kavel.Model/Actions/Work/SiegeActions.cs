@@ -44,7 +44,7 @@ public sealed class SiegeC4Action(
     protected override void Land()
     {
         UseTool(DestroyableObject.DestructTools[Tool.Description.Id]);
-        var charge = player.References.LocationActions.Get<SiegeC4LocationActionDescription>("siege_c4");
+        var charge = NamedEntries.SiegeC4.In(player.References);
         Location.Actions.AddAction(
             new SiegeC4LocationAction(charge, player, Location, Character, DestroyableObject, Tool.Description.ToolDamage));
         Complete();

@@ -32,6 +32,5 @@ public interface IGradeableBuildingDescription : IDescription
 
 public sealed class GradeableBuildingDescription(string id, RawNode node) : Description(id, node), IGradeableBuildingDescription
 {
-    public IReadOnlyList<IGradeDescription> Grades { get; } =
-        [.. node.GetStringList("grades").Select(grade => References.Instance.Grades[grade])];
+    public IReadOnlyList<IGradeDescription> Grades { get; } = node.GetEntryList<GradeDescription>("grades", "builder_grades");
 }

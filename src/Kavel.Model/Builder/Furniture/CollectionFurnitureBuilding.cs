@@ -2,7 +2,9 @@ namespace Kavel.Model.Builder.Furniture;
 
 public sealed class CollectionFurnitureBuildingDescription(string id, RawNode node) : FurnitureBuildingDescription(id, node)
 {
-    public EntryId<IBuildingCollectionDescription> Collection { get; } = node.GetEntryId<IBuildingCollectionDescription>("collection", "builder_collections");
+    /// <summary>The entry of "builder_collections" that says what the site asks for and what it gives once completed.</summary>
+    public EntryId<IBuildingCollectionDescription> CollectionId { get; } =
+        node.GetEntryId<IBuildingCollectionDescription>("collection", "builder_collections");
 
     /// <summary>What takes the site's place once it is completed; empty for nothing.</summary>
     public string ReplaceFurnitureId { get; } = node.GetString("replace_furniture_id");
@@ -14,8 +16,7 @@ public sealed class CollectionFurnitureBuilding : FurnitureBuilding<CollectionFu
     public CollectionFurnitureBuilding(string id, CollectionFurnitureBuildingDescription description, RawNode initNode)
         : base(id, description, initNode)
     {
-        Collection =
-            new BuildingCollection(description.Collection.Entry, initNode.TryGetNode("collection"));
+        Collection = new BuildingCollection(description.CollectionId.Entry, initNode.TryGetNode("collection"));
         Collection.Changed += _ => CallChanged();
         Node["collection"] = Collection.Serialize();
     }

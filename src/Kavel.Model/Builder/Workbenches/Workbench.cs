@@ -15,7 +15,7 @@ public abstract class Workbench<T> : Entity, IWorkbench where T : IWorkbenchDesc
         OutputInventories = AddProperty("inventories", LoadInventories(initNode, "output_inventories"));
         LastUpdateTs = initNode.GetDouble("last_update");
         Progress = initNode.GetDouble("progress");
-        Recipe = initNode.GetString("recipe") is { Length: > 0 } recipe ? References.Instance.WorkbenchRecipes[recipe] : null;
+        Recipe = initNode.GetString("recipe") is { Length: > 0 } recipe ? RecipeOf(recipe) : null;
         Working = initNode.GetBool("is_working");
     }
 
@@ -172,7 +172,7 @@ public abstract class Workbench<T> : Entity, IWorkbench where T : IWorkbenchDesc
             Clear();
         if (Recipe is null)
         {
-            Recipe = Description.Recipes.Keys.Select(id => References.Instance.WorkbenchRecipes[id]).FirstOrDefault(CheckRecipePrice);
+            Recipe = Description.Recipes.Keys.Select(RecipeOf).FirstOrDefault(CheckRecipePrice);
             Progress = 0;
         }
         if (!CheckStartWork())
@@ -180,6 +180,9 @@ public abstract class Workbench<T> : Entity, IWorkbench where T : IWorkbenchDesc
         Working = true;
         Raise(Started);
     }
+
+    private static IWorkbenchRecipeDescription RecipeOf(string id) =>
+        References.Instance.Entry<IWorkbenchRecipeDescription>("workbench_recipes", id);
 
     private bool CheckRecipePrice(IWorkbenchRecipeDescription recipe) =>
         recipe.Price.All(ingredient => InputInventories.CheckStackAmount(ingredient.Id, ingredient.Amount));

@@ -22,7 +22,10 @@ public sealed class WorkbenchRecipeDescription(string id, RawNode node) : Descri
     public IReadOnlyList<(string Id, int Amount)> Price { get; } = [.. node.GetCountPairs("price")];
     public (string Id, int Amount) RewardStack { get; } = node.GetCountPair("reward_stack");
     public IReward Reward { get; } = node.BuildOptionalChild<IReward>("reward");
-    public IWorkbenchSkipTimerDescription SkipTimer { get; } = References.Instance.WorkbenchSkipTimers[node.GetString("skip_timer")];
+    private readonly EntryId<IWorkbenchSkipTimerDescription> _skipTimer =
+        node.GetEntryId<IWorkbenchSkipTimerDescription>("skip_timer", "workbench_skip_timers");
+
+    public IWorkbenchSkipTimerDescription SkipTimer => _skipTimer.Entry;
 
     public bool CheckRecipe(IEnumerable<IInventoryCell> cells) =>
         Price.All(ingredient => cells.Any(cell => cell.Stack?.Id == ingredient.Id));

@@ -63,7 +63,7 @@ public sealed class WeaponModsTraderResipe(RawNode node)
 /// <summary>The coordinates terminal: its action, the resource that holds what was decoded, its texts, and each place it can find.</summary>
 public sealed class TerminalCoordinatesViewDescription(RawNode node)
 {
-    public string ActionId { get; } = node.GetEntryId<ActionDescription>("coords_action_id", "actions").Id;
+    public EntryId<ActionDescription> Action { get; } = node.GetEntryId<ActionDescription>("coords_action_id", "actions");
 
     public string CoordsResourseId { get; } = node.GetEntryId<RawNode>("coords_resourse_id", "resources").Id;
 

@@ -3,7 +3,7 @@ namespace Kavel.Model.Events.Festivals;
 /// <summary>The duel's quests, each listed while the player resource of its key is above 0, and their common reward.</summary>
 public sealed class ChineseEventQuestWindowViewDescription(RawNode node)
 {
-    public string ActionId { get; } = node.GetEntryId<ActionDescription>("action_id", "actions").Id;
+    public EntryId<ActionDescription> Action { get; } = node.GetEntryId<ActionDescription>("action_id", "actions");
 
     /// <summary>While it holds, the host lists his quests.</summary>
     public EntryId<IRequirementContainer> ShowRequirement { get; } = node.GetEntryId<IRequirementContainer>("show_requirement_id", "requirements");

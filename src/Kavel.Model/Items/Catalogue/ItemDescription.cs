@@ -31,5 +31,7 @@ public class WeaponItemDescription : EquipItemDescription
 
 public sealed class GatheringItemDescription(string id, RawNode node) : WeaponItemDescription(id, node)
 {
-    public ToolDescription ToolDescription { get; } = References.Instance.Tools[node.GetString("tool")];
+    private readonly EntryId<ToolDescription> _tool = node.GetEntryId<ToolDescription>("tool", "tools");
+
+    public ToolDescription ToolDescription => _tool.Entry;
 }

@@ -5,7 +5,7 @@ public static class InventoryStack
 {
     /// <summary>Without a saved node a counted stack starts at 0 and a durability stack is as good as new.</summary>
     public static IInventoryStack Create(string id, RawNode? initNode = null) =>
-        Create(id, References.Instance.InventoryStacks[id], initNode ?? []);
+        Create(id, References.Instance.Entry<InventoryStackDescription>("inventory_stacks", id), initNode ?? []);
 
     /// <summary>Holds <paramref name="amount"/> up to the stack's maximum; kinds that are not counted always hold one.</summary>
     public static IInventoryStack Create(string id, int amount)

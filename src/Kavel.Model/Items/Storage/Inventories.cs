@@ -285,7 +285,8 @@ public sealed class Inventories : IInventories
         to.Add(dragged);
     }
 
-    private Inventory BuildPart(string id, RawNode node) => new(_character, id, _parts.Count, References.Instance.Inventories[id], node);
+    private Inventory BuildPart(string id, RawNode node) =>
+        new(_character, id, _parts.Count, References.Instance.Entry<InventoryDescription>("inventories", id), node);
 
     private void Attach(IInventory part)
     {

@@ -9,16 +9,43 @@ namespace Kavel.Model.Kernel.Data;
 public sealed class EntryId<T> where T : class
 {
     private readonly string _table;
+    private T? _entry;
 
     internal EntryId(string table, string id) => (_table, Id) = (table, id);
 
     public string Id { get; }
 
-    /// <summary>The entry, from the tables of the current game.</summary>
+    /// <summary>
+    /// The entry, from the tables of the current game, which are the tables that read this id: it is looked up once, when play first
+    /// asks for it.
+    /// </summary>
     /// <exception cref="KeyNotFoundException">There is no such entry: only data that the start did not check can lack it.</exception>
-    public T Entry => (T)References.Instance.Entry(_table, Id);
+    public T Entry => _entry ??= References.Instance.Entry<T>(_table, Id);
 
     public override string ToString() => Id;
+}
+
+/// <summary>The entries of a list of ids of another table, as a description reads them: they are looked up when play first needs them.</summary>
+/// <typeparam name="T">What the table holds.</typeparam>
+public sealed class EntryList<T> : IReadOnlyList<T> where T : class
+{
+    private readonly string _table;
+    private T[]? _entries;
+
+    internal EntryList(string table, IReadOnlyList<string> ids) => (_table, Ids) = (table, ids);
+
+    public IReadOnlyList<string> Ids { get; }
+
+    public int Count => Ids.Count;
+
+    public T this[int index] => Entries[index];
+
+    /// <exception cref="KeyNotFoundException">An entry is not there: only data that the start did not check can lack it.</exception>
+    private T[] Entries => _entries ??= [.. Ids.Select(id => References.Instance.Entry<T>(_table, id))];
+
+    public IEnumerator<T> GetEnumerator() => ((IEnumerable<T>)Entries).GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 public static class EntryIds
@@ -57,6 +84,10 @@ public static class EntryIds
 
         return ids;
     }
+
+    /// <summary>The entries of the table named by the ids under the key, each noted; none when the key is missing.</summary>
+    public static EntryList<T> GetEntryList<T>(this RawNode node, string key, string table) where T : class =>
+        new(table, node.GetEntryIdList(key, table));
 
     /// <summary>Notes an id that is looked up in one of the tables only in play, so that the build of the tables looks it up at once.</summary>
     /// <param name="id">Null when the key is missing.</param>

@@ -19,12 +19,16 @@ public sealed partial class References
     public object Entry(string tables, string id) => TryEntry(tables, id)
         ?? throw new KeyNotFoundException($"\"{id}\" is not among the {Named(tables)}");
 
+    /// <summary>The entry of the first of the tables (written with spaces) that has it, as what those tables hold.</summary>
+    /// <exception cref="KeyNotFoundException">None of them has it.</exception>
+    public T Entry<T>(string tables, string id) where T : class => (T)Entry(tables, id);
+
     private static string Named(string tables) =>
         string.Join(" or the ", tables.Split(' ').Select(table => table.StartsWith("map_", StringComparison.Ordinal) ? $"map's {table[4..]}" : table));
 
     // A table that the game keeps as it came, such as "resources", or that only the server reads, such as "transaction", is looked
     // in as it stands.
-    private object? TryEntry(string tables, string id) => tables.Split(' ')
+    internal object? TryEntry(string tables, string id) => tables.Split(' ')
         .Select(table => table switch
         {
             MapEvents => GlobalMaps.Values.Select(map => map.Events.GetValueOrDefault(id)).FirstOrDefault(entry => entry is not null),

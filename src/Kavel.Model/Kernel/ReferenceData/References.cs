@@ -17,6 +17,12 @@ public sealed partial class References(IGameContext context)
 
     public static References Instance => GameContext.Current.References;
 
+    /// <summary>
+    /// False for a part of the data, as a test of the rules builds: the entries that the code asks for by name
+    /// (<see cref="NamedEntries"/>) are then not looked for.
+    /// </summary>
+    public bool IsWhole { get; init; } = true;
+
     /// <summary>Display names to draw from.</summary>
     public List<string> Names { get; } = [];
 
@@ -125,6 +131,12 @@ public sealed partial class References(IGameContext context)
         if (Unknown(reading.Noted, data, this) is var (keys, problem))
         {
             throw new ReferenceDataException(keys, new InvalidDataException(problem));
+        }
+
+        // And each entry that the code asks for by its own name, so that none is renamed or dropped from under it.
+        if (IsWhole && NamedEntries.Missing(this) is var (named, wrong))
+        {
+            throw new ReferenceDataException(named, new InvalidDataException(wrong));
         }
 
         if (fault is not null)

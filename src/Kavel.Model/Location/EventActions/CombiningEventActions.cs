@@ -9,10 +9,11 @@ public sealed class LocationEventEmptyActionDescription(RawNode node) : Location
 
 public sealed class ExternalLocationEventActionDescription(RawNode node) : LocationEventActionDescription(node)
 {
-    private readonly ILocationEventActionDescription _action =
-        References.Instance.LocationEventActions[node.GetString("id")].LocationEventActionDescription;
+    private readonly EntryId<ILocationEventActionDescriptionContainer> _action =
+        node.GetEntryId<ILocationEventActionDescriptionContainer>("id", "location_event_actions");
 
-    public override void Make(IEntity player, IEntity location, IArguments? arguments) => _action.Make(player, location, arguments);
+    public override void Make(IEntity player, IEntity location, IArguments? arguments) =>
+        _action.Entry.LocationEventActionDescription.Make(player, location, arguments);
 }
 
 public sealed class CompositeLocationEventActionDescription(RawNode node) : LocationEventActionDescription(node)

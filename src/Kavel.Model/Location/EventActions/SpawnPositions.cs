@@ -12,7 +12,7 @@ public abstract class LocationSpawnPosition(RawNode node) : ILocationSpawnPositi
 
     public abstract Vector3 Generate(IEntity player, IEntity location);
 
-    protected static LocationDescription Area(IEntity location) => References.Instance.Locations[location.Id];
+    protected static LocationDescription Area(IEntity location) => References.Instance.Entry<LocationDescription>("locations", location.Id);
 
     protected static Vector3 RandomPoint(LocationDescription area) =>
         new(area.MinBorderX + area.XRange * Rng.Value, 0, area.MinBorderZ + area.ZRange * Rng.Value);

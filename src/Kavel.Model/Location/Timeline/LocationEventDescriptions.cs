@@ -34,8 +34,9 @@ public abstract class LocationEventDescription(string id, RawNode node) : TypedD
 
 public sealed class ExternalLocationEventDescription(string id, RawNode node) : LocationEventDescription(id, node)
 {
-    public ILocationEventDescription LocationEventDescription { get; } =
-        References.Instance.LocationEvents[node.GetString("id")].LocationEventDescription;
+    private readonly EntryId<ILocationEventDescriptionContainer> _event = node.GetEntryId<ILocationEventDescriptionContainer>("id", "location_events");
+
+    public ILocationEventDescription LocationEventDescription => _event.Entry.LocationEventDescription;
 }
 
 public class SingleLocationEventDescription(string id, RawNode node) : LocationEventDescription(id, node)

@@ -30,7 +30,11 @@ public sealed class EntityLimitedInventoryStackReward(RawNode node) : LimitedInv
 /// <summary>Gives the player's character one item, which is lost if it does not fit.</summary>
 public abstract class OneItemReward(RawNode node) : SilentReward(node)
 {
-    protected string StackId { get; } = node.GetString("stack");
+    private readonly EntryId<InventoryStackDescription> _stack = node.GetEntryId<InventoryStackDescription>("stack", "inventory_stacks");
+
+    protected string StackId => _stack.Id;
+
+    protected InventoryStackDescription Stack => _stack.Entry;
 
     protected string InventoryId { get; } = node.GetString("inventory", "inventories");
 
@@ -44,7 +48,7 @@ public abstract class OneItemReward(RawNode node) : SilentReward(node)
 public class SingleInventoryStackReward(RawNode node) : OneItemReward(node)
 {
     protected override IInventoryStack CreateStack(IEntity entity, IArguments? arguments) =>
-        new SingleInventoryStack(StackId, References.Instance.InventoryStacks[StackId]);
+        new SingleInventoryStack(StackId, Stack);
 }
 
 public sealed class EntitySingleInventoryStackReward(RawNode node) : SingleInventoryStackReward(node)

@@ -8,9 +8,12 @@ public sealed class AvatarDescription(string id, RawNode node) : Description(id,
     /// <summary>The entry of "characters" that says which stats and states it has.</summary>
     public string CharacterId { get; } = node.GetString("character");
 
-    public WeaponDescription DefaultWeapon { get; } = References.Instance.Weapons[node.GetString("default_weapon")];
+    private readonly EntryId<WeaponDescription> _defaultWeapon = node.GetEntryId<WeaponDescription>("default_weapon", "weapons");
+    private readonly EntryId<ToolDescription> _defaultTool = node.GetEntryId<ToolDescription>("default_tool", "tools");
 
-    public ToolDescription DefaultTool { get; } = References.Instance.Tools[node.GetString("default_tool")];
+    public WeaponDescription DefaultWeapon => _defaultWeapon.Entry;
+
+    public ToolDescription DefaultTool => _defaultTool.Entry;
 
     public IReadOnlyDictionary<string, float> Stats { get; } = node.GetNode("stats").ToFloatMap();
 

@@ -62,7 +62,7 @@ public sealed partial class CharacterModel
         ? WornWeapon(stack) ?? CurrentDefaultWeaponDescription
         : CurrentDefaultWeaponDescription;
 
-    public void SwitchDefaultWeapon(string weaponId) => CurrentDefaultWeaponDescription = References.Instance.Weapons[weaponId];
+    public void SwitchDefaultWeapon(string weaponId) => CurrentDefaultWeaponDescription = References.Instance.Entry<WeaponDescription>("weapons", weaponId);
 
     public void AddAttackCount() => CountHit++;
 

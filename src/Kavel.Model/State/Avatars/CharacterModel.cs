@@ -195,7 +195,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode
     /// <summary>Switches to a named behaviour, which the character keeps across saves.</summary>
     public void SetBehaviour(string behaviourId)
     {
-        Behaviour = BuildBehaviour(References.Instance.Behaviours[behaviourId].Behaviour);
+        Behaviour = BuildBehaviour(References.Instance.Entry<IBehaviourContainer>("behaviours", behaviourId).Behaviour);
         _mirror["behaviour"] = behaviourId;
     }
 

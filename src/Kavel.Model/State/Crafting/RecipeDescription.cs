@@ -26,7 +26,10 @@ public sealed class RecipeViewDescription(string id, RawNode node) : Description
 
     public int Order { get; } = node.GetInt("order_id");
 
-    public ItemDescription ItemDescription { get; } = References.Instance.Items[node.GetString("item_id")];
+    private readonly EntryId<ItemDescription> _item = node.GetEntryId<ItemDescription>("item_id", "items");
+    private readonly EntryId<InventoryStackView> _stackView = node.GetEntryId<InventoryStackView>("item_id", "inventory_stack_view");
 
-    public InventoryStackView StackViewDescription { get; } = References.Instance.InventoryStackViews[node.GetString("item_id")];
+    public ItemDescription ItemDescription => _item.Entry;
+
+    public InventoryStackView StackViewDescription => _stackView.Entry;
 }

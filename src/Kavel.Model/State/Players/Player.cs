@@ -198,8 +198,8 @@ public sealed class Player : Entity, ISerializableNode
     /// <summary>Makes the daily and sale rewards that are due.</summary>
     public void RegularReward()
     {
-        References.Actions["daily_reward"].TryMake(this);
-        foreach (var id in References.ContentViews.Params<SaleRewardsViewDescription>("sale_rewards").ActionRewards)
+        NamedEntries.DailyReward.In(References).TryMake(this);
+        foreach (var id in NamedEntries.SaleRewards.ParamsIn(References).ActionRewards)
         {
             References.Actions[id].TryMake(this);
         }

@@ -373,7 +373,7 @@ public sealed class UseBunkerNpcBehaviour : UseNpcBehaviorBase
     public UseBunkerNpcBehaviour(UseContext context) : base(context)
     {
         _arguments = new Arguments().AddEntity("location", Location);
-        _actionDescription = References.Actions["bunker_a_hardmode_door"];
+        _actionDescription = NamedEntries.BunkerHardmodeDoor.In(References);
     }
 
     protected override void Action()

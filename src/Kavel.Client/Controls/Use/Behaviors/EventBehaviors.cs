@@ -23,8 +23,7 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
 
 public sealed class UseChristmasDeerCharacterBehaviour(UseContext context) : UseBehaviorBase(context)
 {
-    private readonly ActionDescription _actionDescription =
-        References.Instance.Actions[ParamsOf<FrendlyUseViewDescription>("christmas_deer").ActionId];
+    private readonly ActionDescription _actionDescription = ActionOf(NamedEntries.ChristmasDeer);
 
     protected override void Action()
     {
@@ -36,13 +35,11 @@ public sealed class UseChristmasDeerCharacterBehaviour(UseContext context) : Use
 /// <summary>A radio that takes an offering, once its location trigger is set.</summary>
 public sealed class UseSantaRadioBehaviour(UseContext context) : UseBehaviorBase(context)
 {
-    private const string ContentId = "santa_radio";
-
-    private readonly ActionDescription _action = ActionOf(ContentId);
+    private readonly ActionDescription _action = ActionOf(NamedEntries.SantaRadio);
 
     protected override void Action()
     {
-        var content = ParamsOf<TriggeredOfferViewDescription>(ContentId);
+        var content = NamedEntries.SantaRadio.Params;
         FaceTarget();
         if (!Location.CheckTrigger(content.TriggerId))
         {
@@ -57,16 +54,17 @@ public sealed class UseSantaRadioBehaviour(UseContext context) : UseBehaviorBase
 }
 
 /// <summary>An object of the duelling ground that takes an offering, and may set a location trigger for it.</summary>
-public abstract class UseOfferingBehaviour(UseContext context, string contentId, string? triggerId = null) : UseBehaviorBase(context)
+public abstract class UseOfferingBehaviour(UseContext context, NamedView<OfferingViewDescription> view, string? triggerId = null)
+    : UseBehaviorBase(context)
 {
-    private readonly ActionDescription _action = ActionOf(contentId);
+    private readonly ActionDescription _action = ActionOf(view);
 
     protected override void Action()
     {
         if (PopUps.ActionStacksPayDialog is { CanShow: true } popUp)
         {
             FaceTarget();
-            popUp.Setup(CharacterModel, _action, contentId);
+            popUp.Setup(CharacterModel, _action, view.Id);
             Ask(popUp, Offer);
         }
     }
@@ -88,12 +86,12 @@ public abstract class UseOfferingBehaviour(UseContext context, string contentId,
 }
 
 public sealed class UseMulanFeedingTroughBehaviour(UseContext context)
-    : UseOfferingBehaviour(context, "mulan_feeding_trough", ParamsOf<DuelGroundViewDescription>("mulan_horse").FeedTriggerId);
+    : UseOfferingBehaviour(context, NamedEntries.MulanFeedingTrough, NamedEntries.MulanHorse.Params.FeedTriggerId);
 
 public sealed class UseMulanFishFeederBehaviour(UseContext context)
-    : UseOfferingBehaviour(context, "mulan_fish_feeder", ParamsOf<DuelGroundViewDescription>("mulan_house").LakeTriggerId);
+    : UseOfferingBehaviour(context, NamedEntries.MulanFishFeeder, NamedEntries.MulanHouse.Params.LakeTriggerId);
 
-public sealed class UseMulanTeaTableBehaviour(UseContext context) : UseOfferingBehaviour(context, "mulan_tea_table");
+public sealed class UseMulanTeaTableBehaviour(UseContext context) : UseOfferingBehaviour(context, NamedEntries.MulanTeaTable);
 
 /// <summary>The wrecked bike, which shows its quest while the quest is on offer or running.</summary>
 public sealed class UseTovyBikeBehavior(UseContext context) : UseStructureBehaviorBase(context)
@@ -115,7 +113,7 @@ public sealed class UseTovyBikeBehavior(UseContext context) : UseStructureBehavi
 /// <summary>Strikes the duel's gong: its action scores the strike, and the player swings the beater while the gong swings and sounds.</summary>
 public sealed class UseMulanGongBehaviour(UseContext context) : UseBehaviorBase(context)
 {
-    private readonly ActionDescription _action = ActionOf("mulan_gong");
+    private readonly ActionDescription _action = ActionOf(NamedEntries.MulanGong);
 
     public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
@@ -133,7 +131,7 @@ public sealed class UseMulanGongBehaviour(UseContext context) : UseBehaviorBase(
 
         _action.Make(Player, arguments);
         CharacterModel.Actions.Start(
-            new DelayAction(References.EntityActions.Get<DelayEntityActionDescription>("mulan_gong_delay"), CharacterModel));
+            new DelayAction(NamedEntries.MulanGongDelay.In(References), CharacterModel));
         View.AnimatorController.UseChineseGongbeater();
         gong.PlayAnimation();
     }

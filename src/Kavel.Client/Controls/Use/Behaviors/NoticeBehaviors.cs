@@ -6,17 +6,17 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 /// </summary>
 public abstract class UseReputationBehaviourBase(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public abstract string ViewDescriptionId { get; }
+    public abstract NamedView<ReputationViewDescription> Reputation { get; }
 
     public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
     protected override void Action()
     {
         FaceTarget();
-        var content = ParamsOf<ReputationViewDescription>(ViewDescriptionId);
+        var content = Reputation.Params;
         if (Location.CheckTrigger(content.TriggerId))
         {
-            OpenWindow("reputation", new() { ["view_description_id"] = ViewDescriptionId });
+            OpenWindow("reputation", new() { ["view_description_id"] = Reputation.Id });
         }
         else
         {
@@ -27,17 +27,17 @@ public abstract class UseReputationBehaviourBase(UseContext context) : UseStruct
 
 public sealed class UseDeerFeederReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override string ViewDescriptionId => "christmas_points_0";
+    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints0;
 }
 
 public sealed class UseSantaTrailerReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override string ViewDescriptionId => "christmas_points_1";
+    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints1;
 }
 
 public sealed class UseSantaToyBoxReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override string ViewDescriptionId => "christmas_points_2";
+    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints2;
 }
 
 /// <summary>The bunker's terminal that switches it to its hard mode, until that is done.</summary>
@@ -118,7 +118,7 @@ public sealed class UseTerminalWatchTowerBehavior(UseContext context) : UseBehav
 /// <summary>The tree of the duelling ground, which only tells its story.</summary>
 public sealed class UseMulanTreeBehaviour(UseContext context) : UseBehaviorBase(context)
 {
-    private readonly string _text = References.Instance.ContentViews["mulan_tree"].Name;
+    private readonly string _text = NamedEntries.MulanTree.Entry.Name;
 
     public override bool Check(IUseTargetController? target) => true;
 

@@ -8,14 +8,12 @@ public abstract class UseNpcBehaviorBase(UseContext context) : UseStructureBehav
     public override Sprite? GetIcon(UseButtonContainer container) => container.TraderSprite;
 
     protected UseMarckController Npc => Target<UseMarckController>();
-
-    protected static IRequirement RequirementOf(string id) => References.Instance.Requirements[id].Requirement;
 }
 
 /// <summary>The healer offers a choice for as long as the offer lasts.</summary>
 public sealed class UseHealerBehaviour(UseContext context) : UseNpcBehaviorBase(context)
 {
-    private readonly IRequirement _durationOver = RequirementOf("healer_duration_over");
+    private readonly IRequirement _durationOver = NamedEntries.HealerDurationOver.Entry.Requirement;
 
     public override bool Check(IUseTargetController? target) => base.Check(target) && !_durationOver.Check(Player);
 
@@ -29,14 +27,12 @@ public sealed class UseHealerBehaviour(UseContext context) : UseNpcBehaviorBase(
 /// <summary>The raiders' envoy: their demand once it is due, else the share they ask for.</summary>
 public sealed class UseRaiderNpcBehaviour : UseNpcBehaviorBase
 {
-    private const string ContentId = "raider_npc";
-
     private readonly IRequirement _eventDialogRequirement;
     private readonly IRequirement _reputationDialogRequirement;
 
     public UseRaiderNpcBehaviour(UseContext context) : base(context)
     {
-        var param = ParamsOf<RaiderNpcViewDescription>(ContentId);
+        var param = NamedEntries.RaiderNpc.Params;
         _eventDialogRequirement = param.EventDialogRequirement.Entry.Requirement;
         _reputationDialogRequirement = param.ReputationDialogRequirement.Entry.Requirement;
         ActionDescription = param.Action.Entry;
@@ -90,7 +86,7 @@ public sealed class UseShipNpcBehavior(UseContext context) : UseNpcBehaviorBase(
 /// <summary>The festival's gift-giver: his rewards window once his show requirement holds, else his gift.</summary>
 public sealed class UseSantaNpcBehaviour(UseContext context) : UseNpcBehaviorBase(context)
 {
-    private readonly IRequirement _showRequirement = RequirementOf(ParamsOf<ChristmasRewardsViewDescription>(ChristmasRewardsDialog.Id).ShowRequirementId);
+    private readonly IRequirement _showRequirement = NamedEntries.ChristmasRewards.Params.ShowRequirement.Entry.Requirement;
 
     protected override void Action()
     {
@@ -109,15 +105,13 @@ public sealed class UseSantaNpcBehaviour(UseContext context) : UseNpcBehaviorBas
 /// <summary>The duel's host: his quests, or word to come back once they are all done.</summary>
 public sealed class UseMulanNpcBehaviour : UseNpcBehaviorBase
 {
-    private const string ContentId = "mulan_event_quest_window";
-
     private readonly IRequirement _showRequirement;
     private readonly IRequirement _completeRequirement;
     private readonly string _comeTomorrowText;
 
     public UseMulanNpcBehaviour(UseContext context) : base(context)
     {
-        var param = ParamsOf<ChineseEventQuestWindowViewDescription>(ContentId);
+        var param = NamedEntries.MulanQuestWindow.Params;
         _showRequirement = param.ShowRequirement.Entry.Requirement;
         _completeRequirement = param.CompleteRequirement.Entry.Requirement;
         _comeTomorrowText = param.ComeTomorrowText;

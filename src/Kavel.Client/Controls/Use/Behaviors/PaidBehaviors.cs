@@ -7,11 +7,11 @@ public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(c
 
     public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
-    protected void OfferRepair(string contentId, Action repair)
+    protected void OfferRepair(NamedView<PaidUseViewDescription> view, Action repair)
     {
         if (PopUps.RepairObjectDialog is { } popUp && Ask(popUp, repair))
         {
-            popUp.Setup(ParamsOf<PaidUseViewDescription>(contentId).Price, BattleController.BattleUiController.Tooltip);
+            popUp.Setup(view.Params.Price, BattleController.BattleUiController.Tooltip);
         }
     }
 }
@@ -19,11 +19,8 @@ public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(c
 /// <summary>Refuels a working turret that has run dry, without asking; otherwise offers to mend a damaged one.</summary>
 public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
 {
-    private const string FuellingActionId = "home_turret_fuelling";
-    private const string RepairActionId = "home_turret_repair";
-
-    private readonly ActionDescription _fuelling = ActionOf(FuellingActionId);
-    private readonly ActionDescription _repair = ActionOf(RepairActionId);
+    private readonly ActionDescription _fuelling = ActionOf(NamedEntries.HomeTurretFuelling);
+    private readonly ActionDescription _repair = ActionOf(NamedEntries.HomeTurretRepair);
 
     public override bool IsSinglTap => false;
 
@@ -37,7 +34,7 @@ public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehavi
         }
         else if (health.Amount < health.Maximum)
         {
-            OfferRepair(RepairActionId, () => Service(_repair, turret));
+            OfferRepair(NamedEntries.HomeTurretRepair, () => Service(_repair, turret));
         }
     }
 
@@ -48,28 +45,24 @@ public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehavi
 
 public sealed class UseWaveEventTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
 {
-    private const string RepairId = "turret_repair";
-
     protected override void Action()
     {
         var arguments = new Arguments().AddEntity("location", Location).AddEntity("character", Turret);
         FaceTarget();
-        OfferRepair(RepairId, () => References.Actions[RepairId].TryMake(Player, arguments));
+        OfferRepair(NamedEntries.TurretRepair, () => ActionOf(NamedEntries.TurretRepair).TryMake(Player, arguments));
     }
 }
 
 /// <summary>Mends a camp's generator, which brings power back to the camp.</summary>
 public sealed class UseWaveEventGeneratorBehaviour(UseContext context) : UseRepairBehaviour(context)
 {
-    private const string RepairId = "generator_repair";
-
     public override Sprite? GetIcon(UseButtonContainer container) => container.DefaultSprite;
 
     protected override void Action()
     {
         var arguments = new Arguments().AddEntity("location", Location);
         FaceTarget();
-        OfferRepair(RepairId, () => References.Actions[RepairId].TryMake(Player, arguments));
+        OfferRepair(NamedEntries.GeneratorRepair, () => ActionOf(NamedEntries.GeneratorRepair).TryMake(Player, arguments));
     }
 }
 

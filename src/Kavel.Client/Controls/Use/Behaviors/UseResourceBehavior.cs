@@ -61,7 +61,7 @@ public sealed class UseJunkBehavior(UseContext context) : UseBehaviorBase(contex
     protected override void Action()
     {
         var junk = Target<JunkStructureController>();
-        var description = References.EntityActions.Get<JunkActionDescription>("junk");
+        var description = NamedEntries.Junk.In(References);
         Run(new JunkAction(description, CharacterModel, Player, Location, (JunkFurnitureBuilding)junk.Building), () =>
             junk.Demolish(useSfx: true));
     }

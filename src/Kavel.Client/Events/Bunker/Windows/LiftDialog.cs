@@ -50,7 +50,7 @@ public sealed class LiftDialog : DialogController, ICancelHandler
     {
         DialogId = Id;
         _battleController = (BattleController)DialogsController.SceneController;
-        _requirements = Manager.References.ContentViews.Params<LiftViewDescription>("bunker_a_lift_requirements").Requirements;
+        _requirements = NamedEntries.LiftRequirements.ParamsIn(Manager.References).Requirements;
         _location = Player.GlobalMapMovement.GlobalMapLocationDescription;
     }
 

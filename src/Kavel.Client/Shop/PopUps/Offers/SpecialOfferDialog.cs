@@ -5,7 +5,6 @@ public sealed class SpecialOfferDialog : PaymentOfferDialog
 {
     /// <summary>The pack of the shop that the map offers at the crashed aircraft, and the reward that counts its showings.</summary>
     public const string PackId = "tesk_special_offer_pack_0";
-    public const string ShownRewardId = "tesk_special_offer_pack_0_showed";
     public const string LocationId = "aircraft";
 
     public required Label Header { get; init; }
@@ -42,7 +41,7 @@ public sealed class SpecialOfferDialog : PaymentOfferDialog
 
         dialog.Setup(manager, pack);
         dialog.Show();
-        manager.References.Rewards[ShownRewardId].Reward.Award(manager.Player);
+        NamedEntries.SpecialOfferShown.In(manager.References).Reward.Award(manager.Player);
     }
 
     public void Setup(GameManager manager, ShopPackStandardViewDescription shopPackViewDescription)

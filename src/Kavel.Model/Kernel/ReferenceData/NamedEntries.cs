@@ -1,0 +1,129 @@
+namespace Kavel.Model.Kernel.ReferenceData;
+
+/// <summary>
+/// Every entry that the game asks for by its own name. The build of the tables looks each up, so that data which renames or drops
+/// one is refused at start; code that needs such an entry declares it here and takes it from here.
+/// </summary>
+public static class NamedEntries
+{
+    // First, so that it stands before the declarations below add to it.
+    private static readonly List<INamedEntry> Declared = [];
+
+    public static readonly NamedView<ChestPaintViews> ChestColors = View("chest_colors", node => new ChestPaintViews(node));
+    public static readonly NamedView<NoiseLevelBarDescription> NoiseLevelBar = View("noise_level_bar", node => new NoiseLevelBarDescription(node));
+    public static readonly NamedView<SaleRewardsViewDescription> SaleRewards = View("sale_rewards", node => new SaleRewardsViewDescription(node));
+    public static readonly NamedView<AdsOfferViewDescription> ResetEnergyDialog = View("reset_energy_dialog", node => new AdsOfferViewDescription(node));
+
+    // The sieges.
+    public static readonly NamedView<RaidsViewDescription> SiegeDialog = View("siege_dialog_view", node => new RaidsViewDescription(node));
+    public static readonly NamedView<RaidedViewDescription> YouRaidedDialog = View("you_raided_dialog", node => new RaidedViewDescription(node));
+    public static readonly NamedView<RaiderNpcViewDescription> RaiderNpc = View("raider_npc", node => new RaiderNpcViewDescription(node));
+    public static readonly NamedView<RadersShareViewDescription> RaidersShareDialog =
+        View("raiders_share_dialog", node => new RadersShareViewDescription(node));
+
+    // The bunker.
+    public static readonly NamedView<BunkerHardReputationViewDescription> BunkerHardRewards =
+        View("bunker_a_hardmod_rewards", node => new BunkerHardReputationViewDescription(node));
+    public static readonly NamedView<WeaponModsTraderViewDescription> WeaponModsTrader =
+        View("bunker_a_hardmod_weapon_mods_trader", node => new WeaponModsTraderViewDescription(node));
+    public static readonly NamedView<TerminalCoordinatesViewDescription> TerminalCoords =
+        View("terminal_coords", node => new TerminalCoordinatesViewDescription(node));
+    public static readonly NamedView<LiftViewDescription> LiftRequirements = View("bunker_a_lift_requirements", node => new LiftViewDescription(node));
+    public static readonly NamedView<PaidUseViewDescription> TurretRepair = View("turret_repair", (id, node) => new PaidUseViewDescription(id, node));
+    public static readonly NamedView<PaidUseViewDescription> GeneratorRepair = View("generator_repair", (id, node) => new PaidUseViewDescription(id, node));
+    public static readonly NamedView<PaidUseViewDescription> HomeTurretFuelling =
+        View("home_turret_fuelling", (id, node) => new PaidUseViewDescription(id, node));
+    public static readonly NamedView<PaidUseViewDescription> HomeTurretRepair = View("home_turret_repair", (id, node) => new PaidUseViewDescription(id, node));
+
+    // The midwinter fair.
+    public static readonly NamedView<ReputationViewDescription> ChristmasPoints0 = View("christmas_points_0", node => new ReputationViewDescription(node));
+    public static readonly NamedView<ReputationViewDescription> ChristmasPoints1 = View("christmas_points_1", node => new ReputationViewDescription(node));
+    public static readonly NamedView<ReputationViewDescription> ChristmasPoints2 = View("christmas_points_2", node => new ReputationViewDescription(node));
+    public static readonly NamedView<ChristmasRewardsViewDescription> ChristmasRewards =
+        View("christmas_rewards", node => new ChristmasRewardsViewDescription(node));
+    public static readonly NamedView<SantaGiftsViewDescription> SantaGifts = View("santa_gifts", node => new SantaGiftsViewDescription(node));
+    public static readonly NamedView<FrendlyUseViewDescription> ChristmasDeer = View("christmas_deer", node => new FrendlyUseViewDescription(node));
+    public static readonly NamedView<TriggeredOfferViewDescription> SantaRadio = View("santa_radio", node => new TriggeredOfferViewDescription(node));
+
+    // The lantern lake.
+    public static readonly NamedView<DuelGroundViewDescription> MulanHouse = View("mulan_house", node => new DuelGroundViewDescription(node));
+    public static readonly NamedView<DuelGroundViewDescription> MulanHorse = View("mulan_horse", node => new DuelGroundViewDescription(node));
+    public static readonly NamedView<DuelViewDescription> MulanGong = View("mulan_gong", node => new DuelViewDescription(node));
+    public static readonly NamedView<OfferingViewDescription> MulanFeedingTrough = View("mulan_feeding_trough", node => new OfferingViewDescription(node));
+    public static readonly NamedView<OfferingViewDescription> MulanFishFeeder = View("mulan_fish_feeder", node => new OfferingViewDescription(node));
+    public static readonly NamedView<OfferingViewDescription> MulanTeaTable = View("mulan_tea_table", node => new OfferingViewDescription(node));
+    public static readonly NamedView<ChineseEventQuestWindowViewDescription> MulanQuestWindow =
+        View("mulan_event_quest_window", node => new ChineseEventQuestWindowViewDescription(node));
+    public static readonly NamedEntry<ContentView> MulanTree = Entry<ContentView>("content_view", "mulan_tree");
+
+    public static readonly NamedEntry<ActionDescription> DailyReward = Action("daily_reward");
+    public static readonly NamedEntry<ActionDescription> UseDefecate = Action("use_defecate");
+    public static readonly NamedEntry<ActionDescription> StealthSwitchOn = Action("stealth_switch_on");
+    public static readonly NamedEntry<ActionDescription> StealthSwitchOff = Action("stealth_switch_off");
+    public static readonly NamedEntry<ActionDescription> ClearRecipes = Action("clear_recipes");
+    public static readonly NamedEntry<ActionDescription> RefillEnergy = Action("refill_energy");
+    public static readonly NamedEntry<ActionDescription> BunkerHardmodeDoor = Action("bunker_a_hardmode_door");
+
+    // The quests of the wrecked bike and of the rescue after a revive: each is started by its action, and completed by the other
+    // once its time is up.
+    public static readonly NamedEntry<ActionDescription> TovyStart = Action("tovy_trafic_start");
+    public static readonly NamedEntry<ActionDescription> TovyComplete = Action("tovy_trafic_complete");
+    public static readonly NamedEntry<ActionDescription> TovyDieStart = Action("tovy_trafic_die_start");
+    public static readonly NamedEntry<ActionDescription> TovyDieComplete = Action("tovy_trafic_die_complete");
+
+    public static readonly NamedEntry<IRequirementContainer> HealerCheckUse = Requirement("healer_check_use");
+    public static readonly NamedEntry<IRequirementContainer> HealerDurationOver = Requirement("healer_duration_over");
+    public static readonly NamedEntry<IRequirementContainer> BunkerHardmode = Requirement("bunker_a_hardmode");
+    public static readonly NamedEntry<IRequirementContainer> LocationGachaUse = Requirement("location_gacha_use");
+    public static readonly NamedEntry<IRequirementContainer> ShopShownRequirement = Requirement("shop_shown");
+    public static readonly NamedEntry<IRewardContainer> ShopShownReward = Reward("shop_shown");
+    public static readonly NamedEntry<IRewardContainer> SpecialOfferShown = Reward("tesk_special_offer_pack_0_showed");
+
+    public static readonly NamedEntry<DelayEntityActionDescription> BuilderDelay = Entry<DelayEntityActionDescription>("entity_actions", "delay_builder");
+    public static readonly NamedEntry<DelayEntityActionDescription> MulanGongDelay = Entry<DelayEntityActionDescription>("entity_actions", "mulan_gong_delay");
+    public static readonly NamedEntry<JunkActionDescription> Junk = Entry<JunkActionDescription>("entity_actions", "junk");
+    public static readonly NamedEntry<ArrowLocationActionDescription> Arrow = Entry<ArrowLocationActionDescription>("location_actions", "arrow");
+    public static readonly NamedEntry<FlareLocationActionDescription> Flare = Entry<FlareLocationActionDescription>("location_actions", "flare");
+    public static readonly NamedEntry<SiegeC4LocationActionDescription> SiegeC4 = Entry<SiegeC4LocationActionDescription>("location_actions", "siege_c4");
+
+    public static readonly NamedEntry<StockDescription> TovyStock = Entry<StockDescription>("stocks", "tovy_trafic");
+    public static readonly NamedEntry<StockDescription> TovyDieStock = Entry<StockDescription>("stocks", "tovy_trafic_die");
+    public static readonly NamedEntry<ButtonDescription> UseButton = Entry<ButtonDescription>("buttons_view", "use_button");
+    public static readonly NamedEntry<HealerView> Healer = Entry<HealerView>("healer_views", "0");
+
+    /// <summary>The map of a new game.</summary>
+    public static readonly NamedEntry<GlobalMapDescription> Map = Entry<GlobalMapDescription>("global_maps", "0");
+    public static readonly NamedEntry<GlobalMapViewDescription> MapView = Entry<GlobalMapViewDescription>("global_maps_view", "0");
+
+    /// <summary>The floor that builder mode lays where the player asks for a free cell.</summary>
+    public static readonly NamedEntry<IGradeableBuildingDescription> DefaultFoundation =
+        Entry<IGradeableBuildingDescription>("builder_foundaments", "default");
+    public static readonly NamedEntry<CollectionView> RadioTableSite = Entry<CollectionView>("collection_views", "buildingsite_radiotable");
+    public static readonly NamedEntry<WeaponDescription> Minigun = Entry<WeaponDescription>("weapons", "minigun");
+
+    /// <summary>Every entry above, in the order of their declarations.</summary>
+    public static IReadOnlyList<INamedEntry> All => Declared;
+
+    /// <summary>The first entry that the tables lack, or hold otherwise than the code takes it: its keys and what is wrong.</summary>
+    internal static (string Keys, string Problem)? Missing(References references) =>
+        Declared.Select(entry => entry.Problem(references) is { } problem ? ($"{entry.Table}/{entry.Id}", problem) : ((string, string)?)null)
+            .FirstOrDefault(fault => fault is not null);
+
+    private static NamedView<T> View<T>(string id, Func<string, RawNode, T> read) where T : class => Declare(new NamedView<T>(id, read));
+
+    private static NamedView<T> View<T>(string id, Func<RawNode, T> read) where T : class => View(id, (_, node) => read(node));
+
+    private static NamedEntry<ActionDescription> Action(string id) => Entry<ActionDescription>("actions", id);
+
+    private static NamedEntry<IRequirementContainer> Requirement(string id) => Entry<IRequirementContainer>("requirements", id);
+
+    private static NamedEntry<IRewardContainer> Reward(string id) => Entry<IRewardContainer>("rewards", id);
+
+    private static NamedEntry<T> Entry<T>(string table, string id) where T : class => Declare(new NamedEntry<T>(table, id));
+
+    private static TEntry Declare<TEntry>(TEntry entry) where TEntry : INamedEntry
+    {
+        Declared.Add(entry);
+        return entry;
+    }
+}
