@@ -50,6 +50,25 @@ public sealed partial class GameDriver
         PointerUp();
     }
 
+    /// <summary>
+    /// A double click at the point, its presses <paramref name="apart"/> milliseconds apart as the window system stamps them, on a machine
+    /// so busy that a frame takes <see cref="FrameSeconds"/> and its drawing polls nothing: the first click is seen as it comes, and the
+    /// second, which comes as the next frame draws, is seen whole as that frame ends.
+    /// </summary>
+    public void DoubleClickStamped(Vector2 point, int apart)
+    {
+        MoveTo(point);
+        var clock = Devices.Clock ??= 100;
+        uint Stamp(double at) => (uint)Math.Round(at * 1000) + 12_345;
+        var first = clock - 0.05;
+        Devices.Tap(first, first + 0.02, Stamp(first), Stamp(first + 0.02));
+        Step();
+        Devices.Clock = clock += FrameSeconds;
+        var second = first + apart / 1000.0;
+        Devices.Tap(clock, clock, Stamp(second), Stamp(second + 0.02));
+        Step(4);
+    }
+
     public void Drag(string from, string to) => Drag(Aim(from), Aim(to));
 
     public void Drag(Vector2 from, Vector2 to)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kavel.Client.Shell;
 using Kavel.Client.Shop.Inbox;
 using Kavel.Client.Shop.Store;
+using Kavel.Client.Windows.Sides;
 using Kavel.Desktop.Input;
 using Kavel.Desktop.Windowing;
 
@@ -12,8 +13,9 @@ namespace Kavel.Tour;
 /// through the windowing system: clicks whose press and release come together, each of which the game must see once, at the pointer;
 /// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile, even where each
 /// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; taps of the arrows in the trading
-/// post's inbox while each frame takes long to draw, which step its choice a row each; and a key held, repeating so, as the death
-/// screen appears after a fight, whose repeats and release must not wake the player, while a fresh press does.
+/// post's inbox while each frame takes long to draw, which step its choice a row each; double clicks on a backpack and on armour in the
+/// bag while each frame takes long to draw, each of which puts the thing on; and a key held, repeating so, as the death screen appears
+/// after a fight, whose repeats and release must not wake the player, while a fresh press does.
 /// </summary>
 internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDevices devices, int framesPerSecond)
 {
@@ -22,6 +24,10 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
     // A frame of a machine loaded many times over, most of it drawing; a tap's press comes so long before the drawing ends.
     private const double BusyFrame = 0.36, TapAhead = 0.05;
     private const int TapMilliseconds = 80;
+
+    // A double click's presses, as far apart as a player's are, within the bag's quarter of a second; each held for a click's time.
+    private const int DoubleClickMilliseconds = 250, ClickHeld = 40;
+    private static readonly int[] DoubleClickGaps = [80, 120, 160, 200, 240];
 
     private readonly List<WindowReport> _reports = [];
     private readonly TimeSpan _frame = TimeSpan.FromSeconds(1.0 / framesPerSecond);
@@ -32,7 +38,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
     private int _spaceDown, _spaceUp;
     private bool _spaceHeld;
     private bool _realTime;
-    private ulong _tappedKey;
+    private Action? _sendLate;
     private int _heldFrames;
 
     /// <returns>Whether the game saw every press as it was made.</returns>
@@ -56,6 +62,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         passed &= check.HeldKey();
         passed &= check.Taps();
         passed &= check.InboxTaps();
+        passed &= check.DoubleClicks(rig);
         passed &= check.HeldThroughDeath(rig);
         Console.WriteLine(passed ? "Every press was seen as it was made." : "FAILED: the game saw presses that were not made, or missed some.");
         return passed;
@@ -191,40 +198,20 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         int Chosen() => rows.FindIndex(row => row.Container.Highlight!.Enabled);
 
         using var keys = new XKeys();
-        var tapNow = false;
-        void SlowDrawing()
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(BusyFrame - TapAhead));
-            if (tapNow)
-            {
-                keys.Tap(_tappedKey, TapMilliseconds);
-                tapNow = false;
-            }
-
-            Thread.Sleep(TimeSpan.FromSeconds(TapAhead));
-        }
-
-        window.Presenting += SlowDrawing;
-        _realTime = true;
         var moves = new List<string>();
-        try
+        WhileBusy(() =>
         {
             Play(1);
             var taps = Enumerable.Repeat((XKeys.Down, "Down", 1), 4).Concat(Enumerable.Repeat((XKeys.Up, "Up", -1), 4));
             foreach (var (symbol, name, way) in taps)
             {
                 var before = Chosen();
-                (_tappedKey, _heldFrames, tapNow) = (symbol, 0, true);
+                (_heldFrames, _sendLate) = (0, () => keys.Tap(symbol, TapMilliseconds));
                 Play(1.5);
                 var moved = (Chosen() - before) * way;
                 moves.Add(moved == 1 && _heldFrames == 1 ? "1" : $"{name} {moved} rows, held {_heldFrames} frames");
             }
-        }
-        finally
-        {
-            window.Presenting -= SlowDrawing;
-            (_realTime, driver.FrameSeconds) = (false, (float)_frame.TotalSeconds);
-        }
+        });
 
         Inputs.Devices = driver.Devices;
         driver.Press(Key.Escape);
@@ -233,6 +220,124 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         Console.WriteLine($"  Down and Up tapped for {TapMilliseconds} ms in an inbox of {rows.Count} rows, in frames of {BusyFrame * 1000:0} ms"
             + $" that poll nothing as they draw: each stepped the choice {string.Join(", ", moves)}");
         return moves.All(move => move == "1");
+    }
+
+    /// <summary>
+    /// Double clicks on a backpack and on armour in the bag's pockets, their presses 80 to 240 ms apart by the window system's clock, as
+    /// on a machine so busy that a frame takes over a third of a second and its drawing, which polls nothing, most of that: each first
+    /// press comes late in a frame's drawing and the second in the next frame, which sees it a frame later. Each whose presses the
+    /// window system stamped within the bag's quarter of a second puts the thing on; one that a busy server stamped further apart is
+    /// shown and not judged.
+    /// </summary>
+    private bool DoubleClicks(GameRig rig)
+    {
+        using var keys = new XKeys();
+        var passed = true;
+        foreach (var item in new[] { "small_backpack", "plated_shirt" })
+        {
+            var results = new List<string>();
+            var (worn, judged) = (0, 0);
+            foreach (var gap in DoubleClickGaps)
+            {
+                if (!OpenBagWith(rig, item))
+                {
+                    return false;
+                }
+
+                _reports.Clear();
+                WhileBusy(() =>
+                {
+                    _sendLate = () => keys.DoubleClick(gap, ClickHeld);
+                    for (var frames = 0; frames < 12 && !IsWorn(rig, item); frames++)
+                    {
+                        PlayFrame();
+                    }
+                });
+
+                Play(0.3);
+                var presses = _reports.Where(report => report is { Key: null, Action: 1 }).Select(report => report.Time).ToList();
+                var stamped = presses is [{ } first, { } second] ? unchecked(second - first) : (uint?)null;
+                var on = IsWorn(rig, item);
+                if (stamped is not >= DoubleClickMilliseconds)
+                {
+                    (worn, judged) = (worn + (on ? 1 : 0), judged + 1);
+                }
+
+                var said = stamped is { } apart ? $"stamped {apart} ms" : $"{presses.Count} presses stamped";
+                results.Add($"{gap} ms ({said}) {(on ? "worn" : "not worn")}");
+            }
+
+            Console.WriteLine($"  {item} double-clicked in the bag in frames of {BusyFrame * 1000:0} ms that poll nothing as they draw:"
+                + $" {worn} of the {judged} stamped under {DoubleClickMilliseconds} ms apart worn; {string.Join(", ", results)}");
+            passed &= worn == judged && judged > 0;
+        }
+
+        CloseBag();
+        return passed;
+    }
+
+    /// <summary>
+    /// Plays as on a machine so busy that a frame takes <see cref="BusyFrame"/>, nearly all of it drawing, which polls nothing; what is
+    /// to be sent late is sent once, <see cref="TapAhead"/> before the next frame's drawing ends.
+    /// </summary>
+    private void WhileBusy(Action play)
+    {
+        void SlowDrawing()
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(BusyFrame - TapAhead));
+            Interlocked.Exchange(ref _sendLate, null)?.Invoke();
+            Thread.Sleep(TimeSpan.FromSeconds(TapAhead));
+        }
+
+        window.Presenting += SlowDrawing;
+        _realTime = true;
+        try
+        {
+            play();
+        }
+        finally
+        {
+            window.Presenting -= SlowDrawing;
+            (_realTime, driver.FrameSeconds, _sendLate) = (false, (float)_frame.TotalSeconds, null);
+        }
+    }
+
+    private static bool IsWorn(GameRig rig, string item) =>
+        rig.Hero.Equip.Stacks.Any(stack => stack.Id == item) && rig.Hero.Inventories.StackAmount(item) == 0;
+
+    /// <summary>Opens the bag with the thing alone in its pockets, and nothing of it worn, with the pointer on it.</summary>
+    private bool OpenBagWith(GameRig rig, string item)
+    {
+        CloseBag();
+        Inputs.Devices = driver.Devices;
+        rig.Hero.Equip.RemoveStackAmount(item, rig.Hero.Equip.StackAmount(item));
+        rig.Hero.Inventories.ClearCells();
+        rig.Give(item);
+        driver.Press(Key.Tab);
+        driver.Step();
+        if (rig.Window is not StatsDialog)
+        {
+            Console.WriteLine($"  FAILED: the bag did not open, {rig.Window} did");
+            return false;
+        }
+
+        var pixel = Screen.ToWindow(rig.AimAtBag(driver, item)) + Raylib_cs.Raylib.GetWindowPosition();
+        Inputs.Devices = devices;
+        Send($"mousemove {(int)pixel.X} {(int)pixel.Y}");
+        Play(0.3);
+        return true;
+    }
+
+    private void CloseBag()
+    {
+        Inputs.Devices = driver.Devices;
+        for (var tries = 0; tries < 3 && GameManager.Instance.ModelView.DialogsModel.Dialogs?.CurrentDialog is not null; tries++)
+        {
+            driver.Press(Key.Escape);
+            driver.Step();
+        }
+
+        Inputs.Devices = devices;
     }
 
     private void Hold(double seconds, bool unmarked) => Hold(() => Play(seconds), unmarked);

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Kavel.Tour;
 
 /// <summary>
-/// Presses keys on the X server on a connection of its own, from one thread at a time: a held key's repeat as some servers and
-/// keyboards send it, unmarked, a release and a press together, so that the server stamps both with the same time, or nearly; and a
-/// tap whose release the server itself times, so that how busy the machine is does not lengthen it.
+/// Presses keys and the mouse button on the X server on a connection of its own, from one thread at a time: a held key's repeat as some
+/// servers and keyboards send it, unmarked, a release and a press together, so that the server stamps both with the same time, or nearly;
+/// a tap whose release the server itself times, and a double click whose presses and releases it times, so that how busy the machine is
+/// does not lengthen them.
 /// </summary>
 internal sealed partial class XKeys : IDisposable
 {
@@ -38,13 +39,24 @@ internal sealed partial class XKeys : IDisposable
         Send(FakeKeyEvent(_display, key, isPress: 1, delay: 0) != 0 && FakeKeyEvent(_display, key, isPress: 0, (ulong)milliseconds) != 0);
     }
 
+    /// <summary>
+    /// Clicks the left button twice where the pointer is, the presses <paramref name="apart"/> milliseconds apart by the server's clock,
+    /// each let go <paramref name="held"/> milliseconds after it; returns at once. The server holds back each event of a connection
+    /// for the delay given after the one before.
+    /// </summary>
+    public void DoubleClick(int apart, int held)
+    {
+        Send(FakeButtonEvent(_display, 1, isPress: 1, delay: 0) != 0 && FakeButtonEvent(_display, 1, isPress: 0, (ulong)held) != 0
+            && FakeButtonEvent(_display, 1, isPress: 1, (ulong)(apart - held)) != 0 && FakeButtonEvent(_display, 1, isPress: 0, (ulong)held) != 0);
+    }
+
     public void Dispose() => CloseDisplay(_display);
 
     private void Send(bool taken)
     {
         if (!taken)
         {
-            throw new DriverException("The X server takes no made-up key events.");
+            throw new DriverException("The X server takes no made-up key or button events.");
         }
 
         Flush(_display);
@@ -64,4 +76,7 @@ internal sealed partial class XKeys : IDisposable
 
     [LibraryImport(Test, EntryPoint = "XTestFakeKeyEvent")]
     private static partial int FakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport(Test, EntryPoint = "XTestFakeButtonEvent")]
+    private static partial int FakeButtonEvent(nint display, uint button, int isPress, ulong delay);
 }

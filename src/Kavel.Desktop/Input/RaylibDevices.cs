@@ -12,10 +12,12 @@ namespace Kavel.Desktop.Input;
 /// The window's keyboard, mouse and first pad. Each press, repeat and release of a key or of the left mouse button is taken as the
 /// windowing layer reports it, in its order, however many come between two polls, save that a repeat that the window system sends as a
 /// release and a press is a repeat; each read of the devices first polls the window and waits for a release just read to be told from such
-/// a repeat, so that a key let go before a frame is never played held in it. Where that layer cannot be reached, presses come from the
-/// window's queue of them and releases and the mouse button's edges from what each poll finds held, which loses a click that comes and goes
-/// within one poll. The window is polled all the time that a frame leaves free, since typed text and the wheel are kept only until the next
-/// poll. Only the window's thread polls and reads the window: a step on another thread reads what <see cref="Take"/> read for it there.
+/// a repeat, so that a key let go before a frame is never played held in it. Each edge carries the time that the window system stamped on
+/// it, where it does, so that a double click is told by when its presses came rather than by when a busy frame polled them. Where that
+/// layer cannot be reached, presses come from the window's queue of them and releases and the mouse button's edges from what each poll
+/// finds held, which loses a click that comes and goes within one poll. The window is polled all the time that a frame leaves free, since
+/// typed text and the wheel are kept only until the next poll. Only the window's thread polls and reads the window: a step on another
+/// thread reads what <see cref="Take"/> read for it there.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices, IDisposable
 {
@@ -134,13 +136,9 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
             return;
         }
 
+        // The clock as it was read goes too: without it the edges' times would be lost, and a click timed by the frame that plays it.
         _isTaken = false;
-        state.Keys.UnionWith(_taken.Keys);
-        state.RepeatedKeys.UnionWith(_taken.RepeatedKeys);
-        state.PadButtons.UnionWith(_taken.PadButtons);
-        state.Edges.AddRange(_taken.Edges);
-        (state.PadConnected, state.Stick, state.Pointer, state.PointerHeld, state.Wheel, state.Text) =
-            (_taken.PadConnected, _taken.Stick, _taken.Pointer, _taken.PointerHeld, _taken.Wheel, _taken.Text);
+        _taken.CopyTo(state);
     }
 
     private void ReadWindow(DeviceState state)
@@ -181,7 +179,10 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         (_wheel, _gathered) = (0, false);
     }
 
-    /// <summary>The devices' clock, against which the edges of the keys and the mouse button are timed as they are read.</summary>
+    /// <summary>
+    /// The devices' clock, against which the edges of the keys and the mouse button are timed as they are seen; the window system's stamps
+    /// on them, where it stamps them, are put on it as they are played.
+    /// </summary>
     private static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     private static void ReadPad(DeviceState state)
@@ -209,23 +210,24 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         }
         else if (taken is not null)
         {
-            _edges.Add(new(key, taken == WindowCallbacks.Press, At: Seconds()));
+            _edges.Add(new(key, taken == WindowCallbacks.Press, At: Seconds(), Stamp: time));
         }
 
         Reported?.Invoke(new(key, action, time, taken));
     }
 
-    private void OnButton(int button, int action)
+    private void OnButton(int button, int action, uint? time)
     {
         if (Thread.CurrentThread != _window || button != (int)MouseButton.Left)
         {
             return;
         }
 
-        // The library has moved its pointer to where the windowing layer saw it last, before this press or release. The window is
-        // polled every millisecond or so while a frame steps, so the time of the poll is the click's, however slow the frame.
-        _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition()), Seconds()));
-        Reported?.Invoke(new(null, action, null, action));
+        // The library has moved its pointer to where the windowing layer saw it last, before this press or release. A frame that draws
+        // for long polls nothing meanwhile, and sees a press and release late, so that two clicks a double click apart may be seen a
+        // frame apart, or together: where the window system stamps them, their stamps tell when they came.
+        _edges.Add(InputEdge.Mouse(action == WindowCallbacks.Press, Screen.ToLogical(Raylib.GetMousePosition()), Seconds(), time));
+        Reported?.Invoke(new(null, action, time, action));
     }
 
     private void Gather()

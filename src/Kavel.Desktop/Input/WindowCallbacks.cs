@@ -12,16 +12,18 @@ namespace Kavel.Desktop.Input;
 /// library over it keeps only what is held at each poll, so a press and a release that reach it in one poll, as a quick click does,
 /// leave nothing there. Its windowing layer is linked in without being exported; the functions that set its callbacks are found in the
 /// library's symbol table, and the library's own callbacks, which they replace, are called first, so that its state stays whole.
-/// On X, the time of each key event is read as the X library reads the event, so that a repeat that comes as a release and a press
-/// is taken as a repeat, by the library too (see <see cref="UnmarkedRepeats"/>).
+/// On X, the time of each key and button event is read as the X library reads the event, so that a repeat that comes as a release and
+/// a press is taken as a repeat, by the library too (see <see cref="UnmarkedRepeats"/>), and so that each press and release is timed
+/// by when the window system says that it happened, however long a frame that polls nothing kept it waiting.
 /// </summary>
 internal static unsafe class WindowCallbacks
 {
     public const int Release = 0, Press = 1, Repeat = 2;
 
-    private const int XKeyPress = 2, XKeyRelease = 3;
+    private const int XKeyPress = 2, XKeyRelease = 3, XButtonPress = 4, XButtonRelease = 5;
 
     private static readonly UnmarkedRepeats Repeats = new(() => Environment.TickCount64);
+    private static readonly ReadStamps ButtonStamps = new();
     private static readonly List<KeyReport> Taken = [];
 
     // What the library's callback was last given for each key's scan code, to give it again for a release that waited.
@@ -29,7 +31,8 @@ internal static unsafe class WindowCallbacks
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _libraryKey;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _libraryButton;
-    private static delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int> _libraryPressRead, _libraryReleaseRead;
+    private static delegate* unmanaged[Cdecl]<nint, XInputEvent*, nint, int> _libraryPressRead, _libraryReleaseRead;
+    private static delegate* unmanaged[Cdecl]<nint, XInputEvent*, nint, int> _libraryButtonPressRead, _libraryButtonReleaseRead;
 
     /// <summary>
     /// A key's code, as the library numbers its keys, what the windowing layer said it did, when the window system says it happened
@@ -37,12 +40,15 @@ internal static unsafe class WindowCallbacks
     /// </summary>
     public static event Action<int, int, uint?, int?>? Key;
 
-    /// <summary>A mouse button, 0 being the left, and what it did.</summary>
-    public static event Action<int, int>? Button;
+    /// <summary>A mouse button, 0 being the left, what it did, and when the window system says it happened, as for a key.</summary>
+    public static event Action<int, int, uint?>? Button;
 
     public static bool IsInstalled { get; private set; }
 
-    /// <summary>Whether the window system's times of key events are read, so that a repeat that comes unmarked is told apart.</summary>
+    /// <summary>
+    /// Whether the window system's times of key and button events are read, so that a repeat that comes unmarked is told apart and each
+    /// edge is timed by them.
+    /// </summary>
     public static bool IsStamped { get; private set; }
 
     /// <summary>Puts the callbacks on the open window, once. Says why not where the library's windowing layer cannot be reached.</summary>
@@ -80,13 +86,14 @@ internal static unsafe class WindowCallbacks
         IsInstalled = true;
         if (!TryStamp(x11Display, out var unstamped))
         {
-            Log.Warning($"A repeat that the window system sends as a release and a press is taken as both: {unstamped}.");
+            Log.Warning($"A repeat that the window system sends as a release and a press is taken as both, and presses are timed by when"
+                + $" the window is polled: {unstamped}.");
         }
 
         return true;
     }
 
-    /// <summary>Reads the time of each key event as the window's connection to the X server reads the event.</summary>
+    /// <summary>Reads the time of each key and button event as the window's connection to the X server reads the event.</summary>
     private static bool TryStamp(nint x11Display, out string? failure)
     {
         failure = null;
@@ -102,11 +109,13 @@ internal static unsafe class WindowCallbacks
             return false;
         }
 
-        var set = (delegate* unmanaged[Cdecl]<nint, int, delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int>,
-            delegate* unmanaged[Cdecl]<nint, XKeyEvent*, nint, int>>)setRead;
+        var set = (delegate* unmanaged[Cdecl]<nint, int, delegate* unmanaged[Cdecl]<nint, XInputEvent*, nint, int>,
+            delegate* unmanaged[Cdecl]<nint, XInputEvent*, nint, int>>)setRead;
         // The X library reads every kind of core event in some way, and gives back its own for these, which are then called first.
         _libraryPressRead = set(display, XKeyPress, &OnRead);
         _libraryReleaseRead = set(display, XKeyRelease, &OnRead);
+        _libraryButtonPressRead = set(display, XButtonPress, &OnRead);
+        _libraryButtonReleaseRead = set(display, XButtonRelease, &OnRead);
         IsStamped = true;
         return true;
     }
@@ -226,20 +235,31 @@ internal static unsafe class WindowCallbacks
 
     // Called with the X library's connection locked, as it reads an event: it may not call the library.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int OnRead(nint display, XKeyEvent* into, nint wire)
+    private static int OnRead(nint display, XInputEvent* into, nint wire)
     {
-        var library = (*(byte*)wire & 0x7f) == XKeyPress ? _libraryPressRead : _libraryReleaseRead;
-        var converted = library(display, into, wire);
-        if (converted != 0 && into->Type is XKeyPress or XKeyRelease)
+        var library = (*(byte*)wire & 0x7f) switch
         {
-            try
-            {
-                Repeats.Read(into->Type == XKeyPress, (int)into->Keycode, (uint)into->Time);
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"A key's time could not be kept: {exception}");
-            }
+            XKeyPress => _libraryPressRead,
+            XKeyRelease => _libraryReleaseRead,
+            XButtonPress => _libraryButtonPressRead,
+            _ => _libraryButtonReleaseRead,
+        };
+        var converted = library(display, into, wire);
+        if (converted == 0)
+        {
+            return converted;
+        }
+
+        try
+        {
+            if (into->Type is XKeyPress or XKeyRelease)
+                Repeats.Read(into->Type == XKeyPress, (int)into->Code, (uint)into->Time);
+            else if (into->Type is XButtonPress or XButtonRelease)
+                ButtonStamps.Read(into->Type == XButtonPress, (int)into->Code, (uint)into->Time);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"An event's time could not be kept: {exception}");
         }
 
         return converted;
@@ -253,14 +273,30 @@ internal static unsafe class WindowCallbacks
             _libraryButton(window, button, action, mods);
         }
 
-        Report(Button, button, action);
+        uint? time = null;
+        try
+        {
+            time = IsStamped ? ButtonStamps.Take(XButton(button), action == Press) : null;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A button's time could not be found: {exception}");
+        }
+
+        Report(Button, button, action, time);
     }
 
-    private static void Report(Action<int, int>? listeners, int code, int action)
+    /// <summary>
+    /// The X server's number of a button as the library numbers them: the left, the right and the middle come first, then the wheel's
+    /// four, which the library takes as scrolls, then the rest.
+    /// </summary>
+    private static int XButton(int button) => button switch { 0 => 1, 1 => 3, 2 => 2, _ => button + 5 };
+
+    private static void Report(Action<int, int, uint?>? listeners, int code, int action, uint? time)
     {
         try
         {
-            listeners?.Invoke(code, action);
+            listeners?.Invoke(code, action, time);
         }
         catch (Exception exception)
         {
@@ -280,9 +316,12 @@ internal static unsafe class WindowCallbacks
         }
     }
 
-    /// <summary>An X key event, as the X library lays it out on a 64-bit system.</summary>
+    /// <summary>
+    /// An X key or button event, as the X library lays both out on a 64-bit system: they differ only in what the code names, a key or a
+    /// button.
+    /// </summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XKeyEvent
+    private struct XInputEvent
     {
         public int Type;
         public nuint Serial;
@@ -290,7 +329,7 @@ internal static unsafe class WindowCallbacks
         public nint Display;
         public nuint Window, Root, Subwindow, Time;
         public int X, Y, XRoot, YRoot;
-        public uint State, Keycode;
+        public uint State, Code;
         public int SameScreen;
     }
 

@@ -10,11 +10,13 @@ public enum PadButton { A, B, X, Y, Left, Right, Up, Down, LeftBumper, RightBump
 
 /// <summary>
 /// A key, or the mouse button when there is no key, going down or up, in the order in which the window saw it; <paramref name="At"/> is
-/// when the devices saw it, in seconds of their <see cref="DeviceState.Clock"/>, where they keep one.
+/// when the devices saw it, in seconds of their <see cref="DeviceState.Clock"/>, where they keep one, and <paramref name="Stamp"/> when
+/// the window system says that it happened, in milliseconds of the window system's own clock, where it says so. A frame that polls
+/// nothing for long sees an edge late, but its stamp still tells when it came.
 /// </summary>
-public readonly record struct InputEdge(Key? Key, bool Down, Vector2 Pointer = default, double? At = null)
+public readonly record struct InputEdge(Key? Key, bool Down, Vector2 Pointer = default, double? At = null, uint? Stamp = null)
 {
-    public static InputEdge Mouse(bool down, Vector2 pointer, double? at = null) => new(null, down, pointer, at);
+    public static InputEdge Mouse(bool down, Vector2 pointer, double? at = null, uint? stamp = null) => new(null, down, pointer, at, stamp);
 }
 
 /// <summary>What the keyboard, the mouse and the pad report in one frame.</summary>
@@ -49,6 +51,17 @@ public sealed class DeviceState
     /// should also report what is held at the end, which wins where an edge went missing.
     /// </summary>
     public List<InputEdge> Edges { get; } = [];
+
+    /// <summary>Gives a state whose sets are empty all that this one holds, as devices do that read on one thread for another.</summary>
+    public void CopyTo(DeviceState state)
+    {
+        state.Keys.UnionWith(Keys);
+        state.RepeatedKeys.UnionWith(RepeatedKeys);
+        state.PadButtons.UnionWith(PadButtons);
+        state.Edges.AddRange(Edges);
+        (state.PadConnected, state.Stick, state.Pointer, state.PointerHeld, state.Wheel, state.Text, state.Clock) =
+            (PadConnected, Stick, Pointer, PointerHeld, Wheel, Text, Clock);
+    }
 
     internal void Clear()
     {

@@ -10,6 +10,8 @@ internal sealed class InputFrames
     private readonly List<InputEdge> _waiting = [];
     private readonly HashSet<Key> _played = [];
     private readonly Dictionary<Key, double> _keyEdgeTimes = [];
+    private WindowStamps _stamps = new();
+    private IInputDevices? _stampedBy;
 
     // A key that typed stays out of play until it is let go, so the Enter that ends an entry confirms nothing else.
     private readonly HashSet<Key> _typingKeys = [];
@@ -49,7 +51,7 @@ internal sealed class InputFrames
         _reported.Clear();
         Devices.Read(_reported);
         foreach (var edge in _reported.Edges)
-            _waiting.Add(edge with { At = StageTime(edge, _reported.Clock) });
+            _waiting.Add(edge with { At = StageTime(Happened(edge), _reported.Clock) });
         Settle();
 
         foreach (var key in Before.Keys)
@@ -115,11 +117,30 @@ internal sealed class InputFrames
     }
 
     /// <summary>
-    /// An edge's time on the stage's clock, which stands at the read of the devices: as long before it as the devices' clock says. An edge
-    /// may wait frames to be played, and keeps the time it came with.
+    /// When an edge happened on the devices' clock: when the window system stamped it, where it did, rather than when it was seen. Other
+    /// devices keep a clock of their own, on which the window system's stamps are put afresh.
     /// </summary>
-    private static double? StageTime(InputEdge edge, double? readAt) =>
-        edge.At is { } at && readAt is { } read ? Time.UnscaledNow - Math.Max(0, read - at) : null;
+    private double? Happened(InputEdge edge)
+    {
+        if (edge is not { Stamp: { } stamp, At: { } seen })
+        {
+            return edge.At;
+        }
+
+        if (_stampedBy != Devices)
+        {
+            (_stamps, _stampedBy) = (new(), Devices);
+        }
+
+        return _stamps.At(stamp, seen);
+    }
+
+    /// <summary>
+    /// A time of the devices' clock on the stage's clock, which stands at the read of the devices: as long before it as the devices' clock
+    /// says. An edge may wait frames to be played, and keeps the time it came with.
+    /// </summary>
+    private static double? StageTime(double? happened, double? readAt) =>
+        happened is { } at && readAt is { } read ? Time.UnscaledNow - Math.Max(0, read - at) : null;
 
     private bool Moving(Key key) => _played.Contains(key) || _waiting.Exists(edge => edge.Key == key);
 

@@ -30,9 +30,14 @@ public sealed class ScriptedDevices : IInputDevices
     /// <summary>The devices' clock, in seconds, as a window's devices keep one; none where they keep none.</summary>
     public double? Clock { get; set; }
 
-    /// <summary>A click at the pointer that is over before the next frame, down and up at the times given on <see cref="Clock"/>.</summary>
-    public void Tap(double? downAt = null, double? upAt = null) =>
-        _edges.AddRange([InputEdge.Mouse(!PointerHeld, Pointer, downAt), InputEdge.Mouse(PointerHeld, Pointer, upAt ?? downAt)]);
+    /// <summary>
+    /// A click at the pointer that is over before the next frame, down and up seen at the times given on <see cref="Clock"/>, and stamped
+    /// by a window system with the stamps given, in milliseconds of its own clock.
+    /// </summary>
+    public void Tap(double? downAt = null, double? upAt = null, uint? downStamp = null, uint? upStamp = null) =>
+        _edges.AddRange([
+            InputEdge.Mouse(!PointerHeld, Pointer, downAt, downStamp), InputEdge.Mouse(PointerHeld, Pointer, upAt ?? downAt, upStamp ?? downStamp),
+        ]);
 
     public void Read(DeviceState state)
     {

@@ -27,30 +27,19 @@ public sealed class UnmarkedRepeats(Func<long> now)
     /// <summary>In milliseconds, how long after it is reported a release waits for the press of a repeat.</summary>
     public const long Wait = 15;
 
-    // Events read and not yet reported, oldest first; some are never reported (an input method may keep them), and go with the next.
-    private const int Kept = 256;
-
-    private readonly List<(bool Press, int Code, uint Time)> _read = [];
+    private readonly ReadStamps _read = new();
     private (KeyReport Release, long Since)? _waiting;
 
     /// <summary>Whether a release waits to be told from a repeat.</summary>
     public bool IsWaiting => _waiting is not null;
 
     /// <summary>A key event of the window system, as it is read from it, before the windowing layer reports it.</summary>
-    public void Read(bool press, int code, uint time)
-    {
-        if (_read.Count == Kept)
-        {
-            _read.RemoveAt(0);
-        }
-
-        _read.Add((press, code, time));
-    }
+    public void Read(bool press, int code, uint time) => _read.Read(press, code, time);
 
     /// <summary>Adds to <paramref name="taken"/>, in order, what a report of the windowing layer and any release waiting before it are.</summary>
     public void Take(int code, KeyMotion motion, List<KeyReport> taken)
     {
-        var time = Stamp(code, motion != KeyMotion.Release);
+        var time = _read.Take(code, motion != KeyMotion.Release);
         if (_waiting is ({ } release, _))
         {
             _waiting = null;
@@ -84,18 +73,5 @@ public sealed class UnmarkedRepeats(Func<long> now)
             _waiting = null;
             taken.Add(release);
         }
-    }
-
-    private uint? Stamp(int code, bool press)
-    {
-        var at = _read.FindIndex(read => read.Press == press && read.Code == code);
-        if (at < 0)
-        {
-            return null;
-        }
-
-        var time = _read[at].Time;
-        _read.RemoveRange(0, at + 1);
-        return time;
     }
 }

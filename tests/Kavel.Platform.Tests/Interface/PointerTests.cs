@@ -122,6 +122,38 @@ public sealed class PointerTests : InterfaceTest
         Assert.Equal(apart, pressed[1] - pressed[0], 0.002);
     }
 
+    /// <summary>
+    /// Where the window system stamps its events, a click is timed by its stamp and not by when the devices saw it: in frames of 360 ms
+    /// that poll nothing as they draw, two clicks stamped 150 ms apart are seen a frame apart, the first late or the second, across the
+    /// point where the window system's clock runs round too, and are still read as 150 ms apart, as a double click must.
+    /// </summary>
+    [Theory]
+    [InlineData(1_000_000u, 0.0, 0.36)]
+    [InlineData(1_000_000u, 0.3, 0.2)]
+    [InlineData(uint.MaxValue - 100, 0.0, 0.21)]
+    public void AClickIsTimedByTheWindowSystemsStampHoweverLateItIsSeen(uint stamp, double firstLate, double secondLate)
+    {
+        Driver.FrameSeconds = 0.36f;
+        var pressed = new List<float>();
+        Box(Layer, "Cell", 0, 0).Add(new PressTimes(pressed));
+        Driver.Hover("Cell");
+
+        // An event of the window system a while before, seen at once, as the window is polled while the game waits for nothing.
+        Driver.Devices.Clock = 40;
+        Driver.Devices.Tap(39.50, 39.55, stamp - 500, stamp - 450);
+        Driver.Step();
+
+        Driver.Devices.Clock += 0.36;
+        Driver.Devices.Tap(40.04 + firstLate, 40.04 + firstLate, stamp, stamp + 40);
+        Driver.Step();
+        Driver.Devices.Clock += 0.36;
+        Driver.Devices.Tap(40.19 + secondLate, 40.19 + secondLate, stamp + 150, stamp + 190);
+        Driver.Step(4);
+
+        Assert.Equal(3, pressed.Count);
+        Assert.Equal(0.15, pressed[2] - pressed[1], 0.002);
+    }
+
     private sealed class PressTimes(List<float> times) : Component, IDownHandler
     {
         public void OnPointerDown(PointerEvent pointer) => times.Add(pointer.ClickTime);

@@ -171,6 +171,23 @@ public sealed class BagTests : PlayTest
         Assert.Equal(position, Rig.Hero.Position);
     }
 
+    /// <summary>
+    /// A double click puts a backpack or armour in the pockets on, however busy the machine: in frames of 360 ms whose drawing polls
+    /// nothing, the second click is seen a frame after the first, and is timed by when the window system says it came.
+    /// </summary>
+    [Theory]
+    [InlineData("small_backpack", 80)]
+    [InlineData("small_backpack", 240)]
+    [InlineData("plated_shirt", 80)]
+    [InlineData("plated_shirt", 240)]
+    public void ADoubleClickPutsItOnHoweverLongTheFramesTake(string item, int apart)
+    {
+        OpenWith((item, 1));
+        Driver.FrameSeconds = 0.36f;
+        Driver.DoubleClickStamped(Rig.AimAtBag(Driver, item), apart);
+        Assert.Equal((item, 0), (Rig.Hero.Equip.Stacks.SingleOrDefault(stack => stack.Id == item)?.Id, Bag.StackAmount(item)));
+    }
+
     [Fact]
     public void ClothesGoOnByDoubleClickDropOrPreviewAndTheFigureFollows()
     {
