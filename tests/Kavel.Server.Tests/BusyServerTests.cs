@@ -51,7 +51,7 @@ public class BusyServerTests
         using var server = new TestServer();
         var cancel = TestContext.Current.CancellationToken;
         var address = new Uri(server.Server.Address);
-        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = Noise(new Random(47), 2_000_000) });
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = TestServer.Noise(new Random(47), 2_000_000) });
         var owners = new List<(string From, string Uid, string Key)>();
         foreach (var from in (string[])["127.0.0.21", "127.0.0.22", "127.0.0.23", "127.0.0.24"])
         {
@@ -119,7 +119,7 @@ public class BusyServerTests
     {
         using var server = new TestServer();
         var (uid, key) = await server.Login();
-        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = Noise(new Random(48), 2_000_000) });
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = TestServer.Noise(new Random(48), 2_000_000) });
         using var collections = new InducedCollections();
         await collections.ForceOneAndHearIt();
         var before = collections.Count;
@@ -191,14 +191,6 @@ public class BusyServerTests
 
         return received;
     }
-
-    private static string Noise(Random random, int length) => string.Create(length, random, (text, draw) =>
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            text[i] = (char)('a' + draw.Next(26));
-        }
-    });
 
     /// <summary>
     /// Senders on two other addresses that trickle bodies in a kilobyte a second: 24 statistics records declared at 256 KB, or an

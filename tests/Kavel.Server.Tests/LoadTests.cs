@@ -20,7 +20,7 @@ public class LoadTests
         using var server = await ServerProcess.Start();
         using var http = TestServer.ClientFrom("127.0.0.1");
         var owner = await Login(http, server);
-        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", WorstSave())))["result"]);
+        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", TestServer.WorstSave())))["result"]);
         var raiders = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
 
         // The index has no authored base, so every raid meets the copy of the worst home.
@@ -48,7 +48,7 @@ public class LoadTests
         {
             var http = TestServer.ClientFrom($"127.0.1.{index + 1}");
             var player = await Login(http, server);
-            var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "P{{index}}"}, "notes": "{{Noise(new Random(index), 2_000_000)}}"}"""));
+            var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "P{{index}}"}, "notes": "{{TestServer.Noise(new Random(index), 2_000_000)}}"}"""));
             Assert.Equal("ok", (await Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", save)))["result"]);
             return (Http: http, Index: index, player.Uid, player.Key);
         }));
@@ -118,7 +118,7 @@ public class LoadTests
         using var server = await ServerProcess.Start();
         using var http = TestServer.ClientFrom("127.0.0.1");
         var owner = await Login(http, server);
-        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", WorstSave())))["result"]);
+        Assert.Equal("ok", (await Post(http, server, $"/game/{owner.Uid}/{owner.Key}/set", ("data", TestServer.WorstSave())))["result"]);
         var raiders = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Login(http, server)));
 
         var address = new Uri(server.Address);
@@ -177,7 +177,7 @@ public class LoadTests
             return hog;
         }));
         var ordinary = SaveText.Encode(Encoding.UTF8.GetBytes(
-            $$"""{"player": {"name": "Ann"}, "notes": "{{Noise(new Random(49), 22_000)}}"}"""));
+            $$"""{"player": {"name": "Ann"}, "notes": "{{TestServer.Noise(new Random(49), 22_000)}}"}"""));
         Assert.InRange(ordinary.Length, 28_000, 32_000);
 
         async Task<(List<double> Uploads, List<double> Downloads)> Calls(int count)
@@ -318,38 +318,14 @@ public class LoadTests
         return (server.ProcessorTime - before).TotalMilliseconds / raids;
     }
 
-    /// <summary>
-    /// A save as large as the server takes, made to cost the most to read: as many values as it may hold, in a home as large as a
-    /// base may be, and the rest of what it may unpack to in a text that packing cannot shrink.
-    /// </summary>
-    private static string WorstSave()
-    {
-        var random = new Random(45);
-        var objects = Math.Min(Storage.SaveLimits.MaxValues - 20, Storage.HomeCopies.MaxHomeBytes / 3);
-        var home = $$$"""{"junk": [{{{string.Join(",", Enumerable.Repeat("{}", objects))}}}], "noise": "NOISE"}""";
-        home = home.Replace("NOISE", Noise(random, Math.Max(0, Storage.HomeCopies.MaxHomeBytes - home.Length - 100)));
-        var save = $$$"""{"player": {"name": "Owner"}, "locations": {"home": {{{home}}}}, "noise": "NOISE"}""";
-        save = save.Replace("NOISE", Noise(random, Math.Max(0, Storage.SaveLimits.MaxUnpackedBytes - save.Length - 100)));
-        return SaveText.Encode(Encoding.UTF8.GetBytes(save));
-    }
-
     /// <summary>A save of 1.5 MB that packing hardly shrinks, nearly all of it other places than the home.</summary>
     private static string LargeSave(Random random)
     {
-        var places = string.Join(",", Enumerable.Range(0, 48).Select(index => $$$"""  "place_{{{index}}}": {"notes": "{{{Noise(random, 31_000)}}}"}"""));
+        var places = string.Join(",", Enumerable.Range(0, 48).Select(index => $$$"""  "place_{{{index}}}": {"notes": "{{{TestServer.Noise(random, 31_000)}}}"}"""));
         var save = $$$"""{"player": {"name": "Owner"}, "locations": {"home": {"seed": 1}, {{{places}}}}}""";
         Assert.InRange(save.Length, 1_400_000, 1_600_000);
         return SaveText.Encode(Encoding.UTF8.GetBytes(save));
     }
-
-    /// <summary>Letters drawn at random, which packing cannot shrink much.</summary>
-    private static string Noise(Random random, int length) => string.Create(length, random, (text, draw) =>
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            text[i] = (char)('a' + draw.Next(26));
-        }
-    });
 
     private static async Task<(string Uid, string Key)> Login(HttpClient http, ServerProcess server)
     {

@@ -27,6 +27,30 @@ internal sealed class TestServer : IDisposable
 
     public static string SaveOf(string name) => SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = name } });
 
+    /// <summary>
+    /// A save as large as the server takes, made to cost the most to read: as many values as it may hold, in a home as large as a
+    /// base may be, and the rest of what it may unpack to in a text that packing cannot shrink.
+    /// </summary>
+    public static string WorstSave()
+    {
+        var random = new Random(45);
+        var objects = Math.Min(Storage.SaveLimits.MaxValues - 20, Storage.HomeCopies.MaxHomeBytes / 3);
+        var home = $$$"""{"junk": [{{{string.Join(",", Enumerable.Repeat("{}", objects))}}}], "noise": "NOISE"}""";
+        home = home.Replace("NOISE", Noise(random, Math.Max(0, Storage.HomeCopies.MaxHomeBytes - home.Length - 100)));
+        var save = $$$"""{"player": {"name": "Owner"}, "locations": {"home": {{{home}}}}, "noise": "NOISE"}""";
+        save = save.Replace("NOISE", Noise(random, Math.Max(0, Storage.SaveLimits.MaxUnpackedBytes - save.Length - 100)));
+        return SaveText.Encode(Encoding.UTF8.GetBytes(save));
+    }
+
+    /// <summary>Letters drawn at random, which packing cannot shrink much.</summary>
+    public static string Noise(Random random, int length) => string.Create(length, random, (text, draw) =>
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            text[i] = (char)('a' + draw.Next(26));
+        }
+    });
+
     /// <summary>The player's name and key in a downloaded document text.</summary>
     public static (string? Name, string? Key) NameAndKeyIn(object? data) =>
         SaveText.Decode((string)data!)?.GetValueOrDefault("player") is RawNode player

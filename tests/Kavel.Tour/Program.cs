@@ -74,6 +74,25 @@ var seconds = new Option<double>("--seconds") { Description = "How long each tur
 var server = new Command("server", "Measures a standalone server's uploads and ordinary calls under many clients.") { clients, rounds, seconds };
 server.SetAction(given => ServerLoad.Run(given.GetValue(clients), given.GetValue(rounds), given.GetValue(seconds)));
 
+var crowd = new Argument<string>("crowd")
+{
+    Description = $"Who calls beside the player: {string.Join(", ", ServerCrowds.Names)}.",
+    DefaultValueFactory = _ => "none",
+};
+crowd.AcceptOnlyFromAmong(ServerCrowds.Names);
+var crowdSeconds = new Option<double>("--seconds") { Description = "How long the player and the crowd call.", DefaultValueFactory = _ => 30 };
+var serverCrowd = new Command("server-crowd", "Measures a standalone server's memory, and a player's calls, beside a crowd of callers.")
+{
+    crowd, crowdSeconds,
+};
+serverCrowd.SetAction(given => ServerCrowds.Run(given.GetRequiredValue(crowd), given.GetValue(crowdSeconds)));
+var role = new Argument<string>("role");
+var roleAddress = new Argument<string>("address");
+var roleSeconds = new Argument<double>("seconds");
+var crowdRole = new Command("server-crowd-role", "Plays one caller's part of server-crowd.") { role, roleAddress, roleSeconds };
+crowdRole.Hidden = true;
+crowdRole.SetAction(given => ServerCrowds.Play(given.GetRequiredValue(role), given.GetRequiredValue(roleAddress), given.GetValue(roleSeconds)));
+
 var allFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the pictures go, with the frames' and the read-only start's in folders of their own." };
 var allJobs = new Option<int>("--jobs")
 {
@@ -98,4 +117,4 @@ all.SetAction(given =>
     return TourGuide.RunAll(into, given.GetValue(allJobs), commands) ? 0 : 1;
 });
 
-return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, stalled, bench, monkey, server, all }.Parse(args).Invoke();
+return new RootCommand("The tour of Kavel.") { pictures, frames, devices, readOnly, stalled, bench, monkey, server, serverCrowd, crowdRole, all }.Parse(args).Invoke();
