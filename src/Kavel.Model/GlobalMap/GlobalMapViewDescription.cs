@@ -32,7 +32,9 @@ public sealed class GlobalMapLocationViewDescription(string id, RawNode node) : 
     public bool HideTimer { get; } = node.GetBool("hide_timer");
     public int SpeechMax { get; } = node.GetInt("speech_max");
     public float SpeechInterval { get; } = node.GetFloat("speech_interval");
-    public IReadOnlyList<RawNode> Speeches { get; } = node.GetNodeList("speeches");
+    /// <summary>The remarks to draw from by their "weight".</summary>
+    public IReadOnlyList<RawNode> Speeches { get; } =
+        NodeValueException.Weighted(node, "speeches", speech => speech, speech => speech.GetFloat("weight"), mayBeEmpty: true);
     public IReadOnlyList<int> Temperature { get; } = node.GetIntList("temperature") is { Count: >= 2 } range ? range : [5, 26];
 
     /// <summary>Rows of content view ids, shown as icons.</summary>

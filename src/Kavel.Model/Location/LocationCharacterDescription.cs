@@ -6,7 +6,7 @@ public class LocationCharacterDescription(string id, RawNode node) : TypedDescri
     private readonly RawNode _triggers = node.TryGetNode("triggers");
 
     public string LocationCharacterId { get; } = node.GetString("luid");
-    public IAmount Amount { get; } = node.BuildChild<IAmount>("amount");
+    public IAmount Amount { get; } = node.BuildCount("amount", "a count of characters");
     public IReadOnlyList<string> Parties { get; } = node.GetStringList("parties");
 
     /// <summary>Creates one character, which the location generator places later.</summary>

@@ -70,13 +70,13 @@ public sealed class LocationDescription(string id, RawNode node) : Description(i
     public int GridSizeZ => PlayableChunksZ * _chunkGridSize - 2 * _gridBorder;
 
     public IReadOnlySet<string> RenewableResourceObjects { get; } = node.GetHashSetList("renewable_resource_objects");
-    public IReadOnlyDictionary<string, IAmount> ResourceObjects { get; } = node.TryGetNode("resource_objects").BuildMap<IAmount>();
-    public IReadOnlyDictionary<string, IAmount> LootObjects { get; } = node.TryGetNode("loot_objects").BuildMap<IAmount>();
-    public IReadOnlyDictionary<string, IAmount> DragBoxObjects { get; } = node.TryGetNode("drag_box_objects").BuildMap<IAmount>();
+    public IReadOnlyDictionary<string, IAmount> ResourceObjects { get; } = node.TryGetNode("resource_objects").BuildCounts("a count of things");
+    public IReadOnlyDictionary<string, IAmount> LootObjects { get; } = node.TryGetNode("loot_objects").BuildCounts("a count of things");
+    public IReadOnlyDictionary<string, IAmount> DragBoxObjects { get; } = node.TryGetNode("drag_box_objects").BuildCounts("a count of things");
 
     /// <summary>By campfire id, the range of the count; the maximum is excluded.</summary>
     public IReadOnlyDictionary<string, (int Min, int Max)> LocationCampfires { get; } =
-        node.TryGetNode("campfires").ToMap((ranges, key) => (ranges.GetIntList(key)[0], ranges.GetIntList(key)[1]));
+        node.TryGetNode("campfires").ToMap((ranges, key) => NodeValueException.CountRange(ranges, key, "a count of campfires"));
 
     public Descriptions<LocationTransportDescription> LocationTransports { get; } =
         new(node.TryGetNode("transports"), (slot, entry) => new LocationTransportDescription(slot, entry));

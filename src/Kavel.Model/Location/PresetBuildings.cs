@@ -40,14 +40,29 @@ public sealed class SpawnPointBuildingFurnitureLocationDescription(RawNode node)
 
 public sealed class ContainerBuildingFurnitureLocationDescription(RawNode node) : BuildingFurnitureLocationDescription(node)
 {
-    public IReadOnlyList<RawNode> Stacks { get; } = node.GetNodeList("stacks");
+    /// <summary>Each stack that the chest may hold, with the chance that it does.</summary>
+    public IReadOnlyList<(float Probability, PresetStackDescription Stack)> Stacks { get; } = node.GetNodeList("stacks")
+        .ConvertAll(stack => (NodeValueException.Probability(stack, "probability", 1), new PresetStackDescription(stack)));
 }
 
 public sealed class WorkbenchBuildingFurnitureLocationDescription(RawNode node) : BuildingFurnitureLocationDescription(node)
 {
-    public RawNode InputStack { get; } = node.TryGetNode("input_stack");
-    public RawNode OutputStack { get; } = node.TryGetNode("output_stack");
-    public RawNode FuelStack { get; } = node.TryGetNode("fuel_stack");
+    public PresetStackDescription? InputStack { get; } = PresetStackDescription.Of(node.TryGetNode("input_stack"));
+    public PresetStackDescription? OutputStack { get; } = PresetStackDescription.Of(node.TryGetNode("output_stack"));
+    public PresetStackDescription? FuelStack { get; } = PresetStackDescription.Of(node.TryGetNode("fuel_stack"));
+}
+
+/// <summary>A stack that a piece of preset furniture holds: its item, and each value that its save holds as a count to draw.</summary>
+public sealed class PresetStackDescription(RawNode node)
+{
+    public string StackId { get; } = node.GetString("stack_id");
+
+    /// <summary>By the name of the saved value, as "amount" or "durability".</summary>
+    public IReadOnlyDictionary<string, IAmount> Values { get; } =
+        node.GetNode("stack").ToMap((values, name) => values.BuildCount(name, $"a stack's {name}"));
+
+    /// <summary>The stack of a node that may name none.</summary>
+    public static PresetStackDescription? Of(RawNode node) => node.GetString("stack_id").Length > 0 ? new(node) : null;
 }
 
 public sealed class CollectionBuildingFurnitureLocationDescription(RawNode node) : BuildingFurnitureLocationDescription(node)

@@ -14,7 +14,7 @@ public class AttackTests
     [InlineData("{'type': 'grenade_launcher_attack', 'radius': 2}", 0, 10, 0, 0, 10)]
     [InlineData("{'type': 'grenade_launcher_attack', 'radius': 4}", 10, 10, 0, 10, 10)]
     [InlineData("{'type': 'bombardier_attack', 'amount': 4, 'distance_range': [1, 1], 'shell_radius': 1.2}", 0, 40, 0, 0, 10)]
-    [InlineData("{'type': 'bombardier_attack', 'amount': 0}", 0, 0, 0, 0, 0)]
+    [InlineData("{'type': 'bombardier_attack', 'amount': 0, 'distance_range': [1, 1]}", 0, 0, 0, 0, 0)]
     [InlineData(
         "{'type': 'charge_attack', 'radius': 1, 'speed': 9, 'acceleration': 20, 'stop_requirement': {'type': 'false'}}", 0, 10, 0, 0, 0)]
     [InlineData("{'type': 'charge_attack', 'radius': 9, 'speed': 9, 'acceleration': 20, 'stop_requirement': {}}", 0, 0, 0, 0, 0)]

@@ -73,7 +73,7 @@ public class BehaviourVocabularyTests
     [InlineData("{'type': 'check_var_equal', 'key': 'v', 'node': " + Mark + "}", "SUCCESS", Marked)]
     [InlineData("{'type': 'check_var_lesser', 'key': 'v', 'amount': {'type': 'single'}, 'node': " + Mark + "}", "FAIL", Unmarked)]
     [InlineData("{'type': 'location_requirement', 'requirement': {'type': 'false'}, 'node': " + Mark + "}", "FAIL", Unmarked)]
-    [InlineData("{'type': 'random_weight', 'nodes': [{'behavior': {'type': 'null'}}, {'behavior': " + Mark + "}]}", "SUCCESS", Marked)]
+    [InlineData("{'type': 'random_weight', 'nodes': [{'behavior': {'type': 'null'}}, {'weight': 1, 'behavior': " + Mark + "}]}", "SUCCESS", Marked)]
     [InlineData("{'type': 'random_weight'}", "FAIL", Unmarked)]
     [InlineData("{'type': 'set_random_var', 'key': 'v', 'range': [2, 2]}", "SUCCESS", Marked)]
     [InlineData(

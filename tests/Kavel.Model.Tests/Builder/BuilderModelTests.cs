@@ -171,7 +171,7 @@ public sealed class BuilderModelTests : BaseTest
     public void PresetFurnitureComesFilledAndFree()
     {
         const string Wood = "{ 'stack_id': 'wood', 'stack': { 'amount': { 'type': 'single', 'amount': 7 } } }";
-        Preset($"{{ 'type': 'container', 'id': 'chest', 'position': [0, 0], 'stacks': [{Wood}, {{ 'probability': 0 }}] }}");
+        Preset($"{{ 'type': 'container', 'id': 'chest', 'position': [0, 0], 'stacks': [{Wood}, {{ 'probability': 0, 'stack_id': 'wood', 'stack': {{}} }}] }}");
         Preset($"{{ 'type': 'workbench', 'id': 'kiln', 'position': [1, 0], 'rotation': 2, 'fuel_stack': {Wood} }}");
         Preset("{ 'type': 'collection', 'id': 'site', 'position': [2, 0], 'collection': { 'wood': 99 } }");
 

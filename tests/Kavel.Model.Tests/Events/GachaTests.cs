@@ -82,11 +82,11 @@ public sealed class GachaTests
     }
 
     [Fact]
-    public void PrizesWithoutWeightAreStillAllGiven()
+    public void APrizeWithoutWeightIsStillGiven()
     {
         const string Prize = "{ 'requirement': {}, 'reward': {} }";
         var generator = Generator(TestData.Build<GachaRewardsGeneratorDescription>(
-            $"{{ 'type': 'weight', 'random': 'luck', 'rewards': [{Prize}, {Prize}] }}"));
+            $"{{ 'type': 'weight', 'random': 'luck', 'rewards': [{Prize}, {{ 'weight': 1, 'requirement': {{}}, 'reward': {{}} }}] }}"));
 
         Assert.Equal([0, 1], Enumerable.Range(0, 2).SelectMany(step => generator.GenerateRewardIndexes(_game.Player, step)).Order());
     }

@@ -21,7 +21,7 @@ public sealed class AmountTests : RuleTest
     [InlineData(5, "'ride_to_location_time', 'location': 'lake'")]
     [InlineData(TestGame.StartTime, "'first_enter_elapsed_time'")]
     [InlineData(1, "'location_alive_avatar_count', 'avatar': 'wolf'", "location")]
-    [InlineData(20, "'random_weight', 'amounts': [{'amount': 10}, {'amount': 20}]")]
+    [InlineData(20, "'random_weight', 'amounts': [{'amount': 10}, {'amount': 20, 'weight': 1}]")]
     public void EachKindOfAmountGeneratesTheFigureOfItsRow(double expected, string kind, string entity = "player") =>
         Assert.Equal(expected, TestData.Build<IAmount>($"{{'type': {kind}}}").Generate(EntityNamed(entity), Bag));
 

@@ -139,6 +139,29 @@ public sealed class ContentFaultTests : ShellTest
         "reference/actions: use_defecate: the game asks for this entry by its name, and the table has none")]
     [InlineData("requirements/people.json", "\"healer_check_use\": {", "\"healer_check_uze\": {",
         "reference/requirements: healer_check_use: the game asks for this entry by its name, and the table has none")]
+    [InlineData("locations/risky.json", "\"probability\": 0.8", "\"probability\": 1.8",
+        "reference/locations/risky.json: old_farm/buildings/furnitures/0/stacks/0/probability: a probability must be from 0 to 1")]
+    [InlineData("locations/risky.json", "\"min\": 2, \"max\": 5", "\"min\": 5, \"max\": 2",
+        "reference/locations/risky.json: old_farm/buildings/furnitures/0/stacks/0/stack/amount/max: a range cannot run down, from 5 to 2")]
+    [InlineData("locations/risky.json", "\"min\": 1, \"max\": 3", "\"min\": -4, \"max\": 3",
+        "reference/locations/risky.json: old_farm/buildings/furnitures/0/stacks/1/stack/amount/min: a stack's amount cannot be below 0")]
+    [InlineData("rewards/loot.json", "\"min\": 2, \"max\": 4", "\"min\": 9, \"max\": 1",
+        "reference/rewards/loot.json: loot_airdrop/rewards/0/amount/max: a range cannot run down, from 9 to 1")]
+    [InlineData("rewards/loot.json", "\"weight\": 3,", "\"weight\": -3,",
+        "reference/rewards/loot.json: find_provisions/rewards/1/weight: a weight cannot be below 0")]
+    [InlineData("rewards/loot.json", "[{\"weight\": 4, \"amount\": 1}, {\"weight\": 1, \"amount\": 2}]",
+        "[{\"weight\": 0, \"amount\": 1}, {\"weight\": 0, \"amount\": 2}]",
+        "reference/rewards/loot.json: find_vehicle_parts/rewards/1/reward/amount/amounts: every weight of the list is 0")]
+    [InlineData("actions/festivals.json", "\"amount\": 120", "\"amount\": -60",
+        "reference/actions/festivals.json: festival_reward_0/reward/durability/amount: a durability cannot be below 0")]
+    [InlineData("inventory_stacks/clothing.json", "\"max_durability\": 60", "\"max_durability\": -60",
+        "reference/inventory_stacks/clothing.json: cloth_cap/max_durability: a durability cannot be below 0")]
+    [InlineData("global_maps.json", "\"time_range\": [900, 1500]", "\"time_range\": [1500, 900]",
+        "reference/global_maps.json: 0/events/trader/time_range: a range cannot run down, from 1500 to 900")]
+    [InlineData("locations/deadly.json", "\"firepit\": [4, 5]", "\"firepit\": [-1, 5]",
+        "reference/locations/deadly.json: frozen_pass/campfires/firepit: a count of campfires cannot be below 0")]
+    [InlineData("avatars/animals.json", "[\"raw_meat\", [2, 3]]", "[\"raw_meat\", [3, 2]]",
+        "reference/avatars/animals.json: deer/inventory_items/0/1: a range cannot run down, from 3 to 2")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

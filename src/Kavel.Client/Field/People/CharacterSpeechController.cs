@@ -14,7 +14,7 @@ public sealed class CharacterSpeechController : ControllerBase
         var lines = view.Speeches.ToList();
         for (var said = 0; said < view.SpeechMax && lines.Count > 0; said++)
         {
-            var line = lines.PickByWeight(entry => entry.GetInt("weight"), Rng.Aside.NextSingle());
+            var line = lines.PickByWeight(entry => entry.GetFloat("weight"), Rng.Aside.NextSingle());
             var duration = line.GetFloat("duration");
             lines.Remove(line);
             yield return Wait.Seconds(view.SpeechInterval);

@@ -3,7 +3,7 @@ namespace Kavel.Model.Actions.Attacks;
 public sealed class BombardierWeaponAttackActionDescription(string id, RawNode node) : WeaponAttackActionDescription(id, node)
 {
     /// <summary>The least and the greatest distance of a shell from the target.</summary>
-    public IReadOnlyList<float> DistanceRange { get; } = node.GetFloatList("distance_range");
+    public (float Min, float Max) DistanceRange { get; } = NodeValueException.Range(node, "distance_range");
 
     public int Amount { get; } = node.GetInt("amount");
 
@@ -36,7 +36,7 @@ public sealed class BombardierWeaponAttackAction(
         for (var i = 0; i < ActionDescription.Amount; i++)
         {
             var direction = Rotation.Yaw(360 / ActionDescription.Amount * i).Rotate(Vector3.Right);
-            yield return centre + direction * Rng.Range(range[0], range[1]);
+            yield return centre + direction * Rng.Range(range.Min, range.Max);
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class BowWeaponAttackActionDescription(string id, RawNode node) : 
     public float MaxChargeDamageMultiplier { get; } = node.GetFloat("max_charge_damage_multiplier");
 
     /// <summary>For the view alone: the chance that the arrow is shown stuck in the head.</summary>
-    public float HeadshotProbability { get; } = node.GetFloat("headshot_probability");
+    public float HeadshotProbability { get; } = NodeValueException.Probability(node, "headshot_probability");
 }
 
 /// <summary>A charged shot: draw while the button is held, loose on release. The harm is done by the arrow.</summary>

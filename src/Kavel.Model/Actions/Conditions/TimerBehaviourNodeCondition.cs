@@ -2,7 +2,7 @@ namespace Kavel.Model.Actions.Conditions;
 
 public sealed class TimerBehaviourNodeConditionDescription(string id, RawNode node) : BehaviourNodeConditionDescription(id, node)
 {
-    public (float Min, float Max) TimeRange { get; } = (node.GetFloatList("time_range")[0], node.GetFloatList("time_range")[1]);
+    public (float Min, float Max) TimeRange { get; } = NodeValueException.Range(node, "time_range");
 }
 
 /// <summary>Holds once its state has been active for a time drawn on entry.</summary>

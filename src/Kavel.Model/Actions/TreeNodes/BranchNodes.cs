@@ -49,7 +49,7 @@ public sealed class WeightBehaviorDescription(RawNode node)
 public sealed class RandomWeightBehaviorDescription(RawNode node) : BehaviourTreeNodeDescription(node)
 {
     public IReadOnlyList<WeightBehaviorDescription> Nodes { get; } =
-        node.GetNodeList("nodes").ConvertAll(entry => new WeightBehaviorDescription(entry));
+        NodeValueException.Weighted(node, "nodes", entry => new WeightBehaviorDescription(entry), entry => entry.Weight, mayBeEmpty: true);
 }
 
 /// <summary>Runs one child, drawn anew on every run.</summary>

@@ -25,14 +25,14 @@ public sealed class SetVarRandomTreeNodeDescription(RawNode node) : BehaviourTre
 {
     public string Key { get; } = node.GetString("key");
 
-    public IReadOnlyList<float> Range { get; } = node.GetFloatList("range");
+    public (float Min, float Max) Range { get; } = NodeValueException.Range(node, "range");
 }
 
 public sealed class SetVarRandomTreeNode(SetVarRandomTreeNodeDescription description)
     : InstantTreeNode<SetVarRandomTreeNodeDescription>(description)
 {
     protected override void Apply(Player player, LocationModel location, CharacterModel owner) =>
-        owner.SetVar(Description.Key, Rng.Range(Description.Range[0], Description.Range[1]));
+        owner.SetVar(Description.Key, Rng.Range(Description.Range.Min, Description.Range.Max));
 }
 
 public sealed class AddPointOfInterestTreeNodeDescription(RawNode node) : BehaviourTreeNodeDescription(node)

@@ -16,13 +16,13 @@ public abstract class FurnitureInitializer<TFurniture, TPreset>(IEntity location
     {
     }
 
-    /// <summary>Adds the stack of a preset node, whose "stack" gives each saved value of the stack as an amount rule.</summary>
-    protected void AddStack(IInventories inventories, RawNode stackNode)
+    /// <summary>Adds a preset stack, each of its saved values drawn anew.</summary>
+    protected void AddStack(IInventories inventories, PresetStackDescription stack)
     {
         var values = new RawNode();
-        foreach (var (name, amount) in stackNode.GetNode("stack").BuildMap<IAmount>())
+        foreach (var (name, amount) in stack.Values)
             values[name] = amount.Generate(location, null);
-        inventories.Add(InventoryStack.Create(stackNode.GetString("stack_id"), values));
+        inventories.Add(InventoryStack.Create(stack.StackId, values));
     }
 }
 
@@ -44,9 +44,9 @@ public sealed class ContainerFurnitureInitializer(
 {
     public override void Init()
     {
-        foreach (var stack in Preset.Stacks)
+        foreach (var (probability, stack) in Preset.Stacks)
         {
-            if (Rng.Value <= stack.GetFloat("probability", 1))
+            if (Rng.Value <= probability)
                 AddStack(Furniture.Inventories, stack);
         }
     }
@@ -64,10 +64,10 @@ public sealed class WorkbenchFurnitureInitializer(
             Fill(fuelled.FuelInventories, Preset.FuelStack);
     }
 
-    private void Fill(IInventories inventories, RawNode stackNode)
+    private void Fill(IInventories inventories, PresetStackDescription? stack)
     {
-        if (stackNode.GetString("stack_id").Length > 0)
-            AddStack(inventories, stackNode);
+        if (stack is not null)
+            AddStack(inventories, stack);
     }
 }
 

@@ -39,6 +39,7 @@ public sealed class GachaWeightRewardsGeneratorDescription(RawNode node) : Gacha
     /// <summary>The id of the player's random stream.</summary>
     public string RandomId { get; } = node.GetEntryId<RandomModelsDescription>("random", "randoms").Id;
 
-    public IReadOnlyList<WeightReward> WeightRewards { get; } = node.GetNodeList("rewards").ConvertAll(entry => new WeightReward(entry));
+    public IReadOnlyList<WeightReward> WeightRewards { get; } =
+        NodeValueException.Weighted(node, "rewards", entry => new WeightReward(entry), entry => entry.Weight);
     public override IReadOnlyList<IReward> Rewards => field ??= [.. WeightRewards.Select(entry => entry.Reward)];
 }

@@ -69,12 +69,12 @@ public sealed class HordeGlobalMapEventDescription(string id, RawNode node) : Gl
 public sealed class RandomGlobalMapEventDescription(string id, RawNode node) : GlobalMapEventDescription(id, node)
 {
     private readonly float _probability = NodeValueException.Probability(node, "probability");
-    private readonly Vector2 _timeRange = node.GetVector2("time_range");
+    private readonly (float Min, float Max) _timeRange = NodeValueException.Range(node, "time_range");
 
     public override bool Check(IEntity player) => base.Check(player) && Rng.Value <= _probability;
 
     public override double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocationDescription) =>
-        Rng.Range(_timeRange.X, _timeRange.Y);
+        Rng.Range(_timeRange.Min, _timeRange.Max);
 }
 
 /// <summary>Lasts a fixed time, at a point that the player can run to on the energy at hand.</summary>

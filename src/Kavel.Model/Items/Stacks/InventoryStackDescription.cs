@@ -19,7 +19,7 @@ public class DurabilityInventoryStackDescription(string id, RawNode node) : Inve
     /// <summary>The stack disappears when use brings its durability to 0.</summary>
     public bool Brokeable { get; } = node.GetBool("brokeable", true);
 
-    public int MaxDurability { get; } = node.GetInt("max_durability");
+    public int MaxDurability { get; } = NodeValueException.NotNegative(node, "max_durability", node.GetInt("max_durability"), "a durability");
 }
 
 public sealed class UseDurabilityInventoryStackDescription(string id, RawNode node) : DurabilityInventoryStackDescription(id, node)

@@ -66,7 +66,7 @@ public sealed class PlayerInventorySingleStackReward(RawNode node) : PlayerInven
 public sealed class PlayerInventoryDurabilityStackReward(RawNode node) : PlayerInventoryReward(node)
 {
     private readonly string _stackId = node.GetString("stack");
-    private readonly IAmount _durability = node.BuildChild<IAmount>("durability");
+    private readonly IAmount _durability = node.BuildCount("durability", "a durability");
 
     protected override void Apply(IInventories inventories, IEntity entity, IArguments? arguments)
     {

@@ -15,11 +15,9 @@ public sealed class CompositeInventoryItemBehaviour(RawNode node) : InventoryIte
 
 public sealed class CompositeRandomInventoryItemBehaviour(RawNode node) : InventoryItemBehaviour
 {
-    private readonly List<(float Weight, IInventoryItemBehaviour Behaviour)> _entries =
-    [
-        .. node.GetNodeList("behaviours")
-            .Select(entry => (entry.GetFloat("weight"), entry.BuildChild<IInventoryItemBehaviour>("behaviour"))),
-    ];
+    private readonly List<(float Weight, IInventoryItemBehaviour Behaviour)> _entries = NodeValueException.Weighted(
+        node, "behaviours", entry => (Weight: entry.GetFloat("weight"), Behaviour: entry.BuildChild<IInventoryItemBehaviour>("behaviour")),
+        entry => entry.Weight);
 
     protected override void Use(ItemUse use) => use.PassTo(_entries.PickByWeight(entry => entry.Weight, Rng.Value).Behaviour);
 }

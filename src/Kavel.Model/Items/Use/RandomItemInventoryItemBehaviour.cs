@@ -7,11 +7,9 @@ public sealed class RandomItemInventoryItemBehaviour(RawNode node) : InventoryIt
 {
     private readonly string _counter = node.GetString("random");
 
-    private readonly List<RandomInventoryItemDescription> _items =
-    [
-        .. node.GetNodeList("items")
-            .Select(item => new RandomInventoryItemDescription(item.GetString("item"), item.TryGetNode("data"), item.GetFloat("weight"))),
-    ];
+    private readonly List<RandomInventoryItemDescription> _items = NodeValueException.Weighted(
+        node, "items", item => new RandomInventoryItemDescription(item.GetString("item"), item.TryGetNode("data"), item.GetFloat("weight")),
+        item => item.Weight, mayBeEmpty: true);
 
     protected override void Use(ItemUse use)
     {

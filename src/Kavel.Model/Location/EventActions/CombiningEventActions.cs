@@ -30,8 +30,9 @@ public sealed class CompositeLocationEventActionDescription(RawNode node) : Loca
 /// <summary>Runs one of its actions, drawn by weight.</summary>
 public sealed class RandomCompositeLocationEventActionDescription(RawNode node) : LocationEventActionDescription(node)
 {
-    private readonly List<(float Weight, ILocationEventActionDescription Action)> _actions = node.GetNodeList("actions")
-        .ConvertAll(entry => (entry.GetFloat("weight"), entry.BuildChild<ILocationEventActionDescription>("action")));
+    private readonly List<(float Weight, ILocationEventActionDescription Action)> _actions = NodeValueException.Weighted(
+        node, "actions", entry => (Weight: entry.GetFloat("weight"), Action: entry.BuildChild<ILocationEventActionDescription>("action")),
+        entry => entry.Weight);
 
     public override void Make(IEntity player, IEntity location, IArguments? arguments) =>
         _actions.PickByWeight(entry => entry.Weight, Rng.Value).Action.Make(player, location, arguments);
@@ -44,7 +45,7 @@ public abstract class WrappedLocationEventActionDescription(RawNode node) : Loca
 
 public sealed class ProbabilityLocationEventActionDescription(RawNode node) : WrappedLocationEventActionDescription(node)
 {
-    private readonly float _probability = node.GetFloat("probability");
+    private readonly float _probability = NodeValueException.Probability(node, "probability");
 
     public override void Make(IEntity player, IEntity location, IArguments? arguments)
     {

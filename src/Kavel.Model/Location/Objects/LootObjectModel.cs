@@ -59,6 +59,6 @@ public sealed class LootObjectModel : Entity, ISerializableNode
 public sealed class LootObjectInventoryItemDescription(RawNode node)
 {
     public string ItemId { get; } = node.GetString("stack_id");
-    public float Probability { get; } = node.GetFloat("probability", 1);
+    public float Probability { get; } = NodeValueException.Probability(node, "probability", 1);
     public RawNode RawStack { get; } = node.GetNode("stack");
 }

@@ -29,7 +29,7 @@ public sealed class LocationEventRequirements(RawNode node)
 
 public abstract class LocationEventDescription(string id, RawNode node) : TypedDescription(id, node), ILocationEventDescription
 {
-    public float Probability { get; } = node.GetFloat("probability", 1);
+    public float Probability { get; } = NodeValueException.Probability(node, "probability", 1);
 }
 
 public sealed class ExternalLocationEventDescription(string id, RawNode node) : LocationEventDescription(id, node)

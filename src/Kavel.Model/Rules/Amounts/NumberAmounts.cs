@@ -2,28 +2,42 @@ namespace Kavel.Model.Rules.Amounts;
 
 public sealed class SingleAmount(RawNode node) : Amount(node)
 {
+    private readonly RawNode _node = node;
+
     public double Amount { get; } = node.GetDouble("amount");
 
     public override double Generate(IEntity entity, IArguments? arguments) => Amount;
+
+    public override void RefuseBelowZero(string what) => NodeValueException.NotNegative(_node, "amount", Amount, what);
 }
 
 /// <summary>A whole number from min to max, both included.</summary>
 public sealed class RangeAmount(RawNode node) : Amount(node)
 {
-    public int Min { get; } = node.GetInt("min");
+    private readonly RawNode _node = node;
+    private readonly (int Min, int Max) _range = NodeValueException.Range(node, "max", node.GetInt("min"), node.GetInt("max"));
 
-    public int Max { get; } = node.GetInt("max");
+    public int Min => _range.Min;
+
+    public int Max => _range.Max;
 
     public override double Generate(IEntity entity, IArguments? arguments) => Rng.Range(Min, Max + 1);
+
+    public override void RefuseBelowZero(string what) => NodeValueException.NotNegative(_node, "min", Min, what);
 }
 
 public sealed class FloatRangeAmount(RawNode node) : Amount(node)
 {
-    public float Min { get; } = node.GetFloat("min");
+    private readonly RawNode _node = node;
+    private readonly (float Min, float Max) _range = NodeValueException.Range(node, "max", node.GetFloat("min"), node.GetFloat("max"));
 
-    public float Max { get; } = node.GetFloat("max");
+    public float Min => _range.Min;
+
+    public float Max => _range.Max;
 
     public override double Generate(IEntity entity, IArguments? arguments) => Rng.Range(Min, Max);
+
+    public override void RefuseBelowZero(string what) => NodeValueException.NotNegative(_node, "min", Min, what);
 }
 
 public sealed class ArgumentAmount(RawNode node) : Amount(node)

@@ -9,6 +9,8 @@ public interface IWeightAmount
 
 public sealed class WeightAmount(RawNode node) : IWeightAmount
 {
+    public RawNode Node { get; } = node;
+
     public float Weight { get; } = node.GetFloat("weight");
 
     public float Amount { get; } = node.GetFloat("amount");
@@ -18,13 +20,11 @@ public sealed class WeightAmount(RawNode node) : IWeightAmount
 public sealed class RandomWeightAmount(RawNode node) : Amount(node)
 {
     private readonly Random _random = new();
-    private readonly List<IWeightAmount> _amounts = node.GetNodeList("amounts").ConvertAll<IWeightAmount>(entry => new WeightAmount(entry));
+    private readonly List<WeightAmount> _amounts =
+        NodeValueException.Weighted(node, "amounts", entry => new WeightAmount(entry), entry => entry.Weight);
 
     public override double Generate(IEntity entity, IArguments? arguments)
     {
-        if (_amounts.Count == 0)
-            throw new InvalidOperationException("A weighted amount has no entries.");
-
         var total = _amounts.Aggregate(0f, (sum, entry) => sum + entry.Weight);
         var draw = _random.NextDouble();
         var running = 0d;
@@ -36,4 +36,7 @@ public sealed class RandomWeightAmount(RawNode node) : Amount(node)
         }
         return _amounts[^1].Amount;
     }
+
+    public override void RefuseBelowZero(string what) =>
+        _amounts.ForEach(entry => NodeValueException.NotNegative(entry.Node, "amount", entry.Amount, what));
 }

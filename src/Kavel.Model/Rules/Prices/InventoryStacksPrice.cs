@@ -5,7 +5,8 @@ public sealed class InventoryStacksPrice(RawNode node) : Price(node)
 {
     private readonly Dictionary<string, int> _stacks =
         node.GetNode("stacks").ToMap((stacks, id) => NodeValueException.NotNegative(stacks, id, stacks.GetInt(id), "a price"));
-    private readonly IAmount _modifier = NotBelowZero(node.GetNode("modifier"), node.BuildChild<IAmount>("modifier"));
+    // A modifier worked out in play can still fall below 0, and then nothing is taken; one that the data fixes there is a fault.
+    private readonly IAmount _modifier = node.BuildCount("modifier", "a price's modifier");
 
     /// <summary>The count of each stack id, before the modifier.</summary>
     public IReadOnlyDictionary<string, int> Stacks => _stacks;
@@ -33,11 +34,6 @@ public sealed class InventoryStacksPrice(RawNode node) : Price(node)
             character.Equip.RemoveStackAmount(id, need - carried);
         }
     }
-
-    // A modifier worked out in play can still fall below 0, and then nothing is taken; one that the data fixes there is a fault.
-    private static IAmount NotBelowZero(RawNode node, IAmount modifier) => modifier is SingleAmount { Amount: < 0 }
-        ? throw new NodeValueException(node, "amount", "a price's modifier cannot be below 0")
-        : modifier;
 
     private static int Scale(int count, double modifier) => Math.Max(0, (int)Math.Floor(modifier * count));
 }

@@ -5,7 +5,7 @@ public sealed class ShopInboxReward(RawNode node) : Reward(node)
 {
     public string StackId { get; } = node.GetString("stack");
 
-    public int Amount { get; } = node.GetInt("amount");
+    public int Amount { get; } = NodeValueException.NotNegative(node, "amount", node.GetInt("amount"), "a count of items");
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {

@@ -4,7 +4,7 @@ namespace Kavel.Model.Rules.Rewards;
 public class LimitedInventoryStackReward(RawNode node) : Reward(node)
 {
     private readonly string _stack = node.GetString("stack");
-    private readonly IAmount _amount = node.BuildChild<IAmount>("amount");
+    private readonly IAmount _amount = node.BuildCount("amount", "a count of items");
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
@@ -58,7 +58,7 @@ public sealed class EntitySingleInventoryStackReward(RawNode node) : SingleInven
 
 public class DurabilityInventoryStackReward(RawNode node) : OneItemReward(node)
 {
-    private readonly IAmount _durability = node.BuildChild<IAmount>("durability");
+    private readonly IAmount _durability = node.BuildCount("durability", "a durability");
 
     protected override IInventoryStack CreateStack(IEntity entity, IArguments? arguments)
     {

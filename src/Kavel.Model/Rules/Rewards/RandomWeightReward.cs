@@ -21,7 +21,8 @@ public sealed class WeightReward(RawNode node) : IWeightReward
 
 public class RandomWeightReward(RawNode node) : Reward(node)
 {
-    public IReadOnlyList<IWeightReward> Rewards { get; } = node.GetNodeList("rewards").ConvertAll(entry => new WeightReward(entry));
+    public IReadOnlyList<IWeightReward> Rewards { get; } =
+        NodeValueException.Weighted<IWeightReward>(node, "rewards", entry => new WeightReward(entry), entry => entry.Weight);
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {

@@ -57,7 +57,7 @@ public sealed class ClearTraderReward(RawNode node) : SilentReward(node)
 internal sealed class TradeLine(RawNode node)
 {
     private readonly string _stackId = node.GetString("stack_id");
-    private readonly IAmount _amount = node.BuildChild<IAmount>("amount");
+    private readonly IAmount _amount = node.BuildCount("amount", "a count of items");
 
     public (string, int) Generate(IEntity entity, IArguments? arguments) => (_stackId, (int)_amount.Generate(entity, arguments));
 }

@@ -21,7 +21,8 @@ public sealed class ShopAttachedSpecialPackViewDescription : Description
     public ShopAttachedSpecialPackViewDescription(string id, RawNode node)
         : base(id, node)
     {
-        WeightSpecialPacks = node.GetNodeList("special_packs").ConvertAll(entry => new ShopWeightSpecialPackViewDescription(entry));
+        WeightSpecialPacks = NodeValueException.Weighted(
+            node, "special_packs", entry => new ShopWeightSpecialPackViewDescription(entry), entry => entry.Weight, mayBeEmpty: true);
         foreach (var pack in WeightSpecialPacks)
             TotalWeight += pack.Weight;
     }

@@ -24,9 +24,9 @@ public sealed class AvatarDescription(string id, RawNode node) : Description(id,
     /// <summary>Empty for those that cannot carry a crate.</summary>
     public string DragBoxId { get; } = node.GetString("drag_box");
 
-    public IReadOnlyList<AvatarInventoryItemDescription> EquipItems { get; } = ReadItems(node.GetObjectList("equip_items"));
+    public IReadOnlyList<AvatarInventoryItemDescription> EquipItems { get; } = ReadItems(node, "equip_items");
 
-    public IReadOnlyList<AvatarInventoryItemDescription> InventoryItems { get; } = ReadItems(node.GetObjectList("inventory_items"));
+    public IReadOnlyList<AvatarInventoryItemDescription> InventoryItems { get; } = ReadItems(node, "inventory_items");
 
     public IReward AttackReward { get; } = node.TryGetNode("attack_reward").BuildTypedOr<IReward>("empty");
 
@@ -42,16 +42,23 @@ public sealed class AvatarDescription(string id, RawNode node) : Description(id,
 
     public IReadOnlySet<string> Tags { get; } = node.GetHashSetList("tags");
 
-    private static List<AvatarInventoryItemDescription> ReadItems(List<object?> entries) =>
-        [.. entries.Select((_, index) => new AvatarInventoryItemDescription(entries.GetArray(index)))];
+    private static List<AvatarInventoryItemDescription> ReadItems(RawNode node, string key)
+    {
+        var entries = node.GetObjectList(key);
+        return [.. entries.Select((_, index) => new AvatarInventoryItemDescription(node, $"{key}/{index}", entries.GetArray(index)))];
+    }
 }
 
 /// <summary>A starting item, written [id, [min, max]]. For a durability stack the amount is its durability.</summary>
-public sealed class AvatarInventoryItemDescription(List<object?> entry)
+/// <param name="place">The key of the entry in the avatar's node, which names it in a fault.</param>
+public sealed class AvatarInventoryItemDescription(RawNode avatar, string place, List<object?> entry)
 {
+    private readonly (int Min, int Max) _amount =
+        NodeValueException.CountRange(avatar, $"{place}/1", entry.GetIntList(1), "a count of items");
+
     public string ItemId { get; } = entry.GetString(0);
 
-    public int MinAmount { get; } = entry.GetIntList(1)[0];
+    public int MinAmount => _amount.Min;
 
-    public int MaxAmount { get; } = entry.GetIntList(1)[1];
+    public int MaxAmount => _amount.Max;
 }

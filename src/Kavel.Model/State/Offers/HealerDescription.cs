@@ -10,7 +10,7 @@ public sealed record HealerItemDescription(float Weight, string ActionId);
 public sealed class HealerDescription(string id, RawNode node) : Description(id, node), IHealerDescription
 {
     public IReadOnlyList<HealerItemDescription> Items { get; } =
-        node.GetNodeList("items").ConvertAll(item => new HealerItemDescription(item.GetFloat("weight"), item.GetString("actionId")));
+        NodeValueException.Weighted(node, "items", item => new HealerItemDescription(item.GetFloat("weight"), item.GetString("actionId")), item => item.Weight);
 }
 
 public sealed class HealerView(string id, RawNode node) : Description(id, node)
