@@ -14,6 +14,12 @@ public sealed partial class Monkey
 
     private const int Asides = 3;
 
+    /// <summary>
+    /// The ways of the keys that lead toward the camera, which looks down on the bunker's rooms from their west and south, where the
+    /// floor along the walls lies behind them, hidden from it: into the corner, at either wall, and along either.
+    /// </summary>
+    private static readonly Key[][] TowardTheCamera = [[Key.Down], [Key.Down, Key.Left], [Key.Down, Key.Right], [Key.Left], [Key.Right]];
+
     private (BattleController? Battle, long Frame, Waters Waters, DrawnGround Ground) _surfaces;
 
     /// <summary>
@@ -49,6 +55,51 @@ public sealed partial class Monkey
         }
 
         return (_surfaces.Waters, _surfaces.Ground);
+    }
+
+    /// <summary>
+    /// In the bunker, walks with the keys toward the camera until the walls on its side stop the body, and then along them, as a player
+    /// does who heads for the bottom of the screen: what holds the body where it is seen there is met, which play at random seldom
+    /// presses against for long. Nothing elsewhere, or while something is open.
+    /// </summary>
+    public void HeadForTheNearWalls() => Checked(() =>
+    {
+        if (Battle is not BunkerBattleController bunker || _rig.Hero.IsDead || IsAnythingOpen)
+        {
+            return;
+        }
+
+        foreach (var way in new[] { Pick(TowardTheCamera), Pick(TowardTheCamera) })
+        {
+            _driver.Devices.Keys.UnionWith(way);
+            var (still, last) = (0, _rig.Hero.Position);
+            for (var frame = 0; frame < HeadingFor * Time.FramesPerSecond && still < Stuck * Time.FramesPerSecond; frame++)
+            {
+                if (Battle != bunker || _rig.Hero.IsDead || IsAnythingOpen)
+                {
+                    break;
+                }
+
+                _driver.Step();
+                still = Vector3.Distance(_rig.Hero.Position, last) < 0.01f ? still + 1 : 0;
+                last = _rig.Hero.Position;
+            }
+
+            _driver.Devices.Keys.ExceptWith(Walks);
+        }
+    });
+
+    /// <summary>Outdoors, walks at a water of the place; in the bunker, toward the walls on the camera's side.</summary>
+    private void HeadForAnEdge()
+    {
+        if (Battle is BunkerBattleController)
+        {
+            HeadForTheNearWalls();
+        }
+        else
+        {
+            HeadForTheWater();
+        }
     }
 
     /// <summary>

@@ -261,7 +261,6 @@ public sealed partial class Monkey
     private bool Aim(BattleController battle, IUseTargetController thing)
     {
         var checker = battle.CharacterController.UseTargetChecker;
-        var path = new NavPath();
         for (var played = 0f; checker.CurrentTarget != thing; played += _driver.FrameSeconds)
         {
             if (played > Reach || Battle != battle || _rig.Hero.IsDead)
@@ -270,19 +269,7 @@ public sealed partial class Monkey
                 return false;
             }
 
-            NavMesh.FindPath(_rig.Hero.Position, thing.Transform.Position, path);
-            var goal = thing.Transform.Position;
-            foreach (var corner in path.Corners.Skip(1))
-            {
-                if (_rig.Hero.DistanceTo(corner) > 0.3f)
-                {
-                    goal = corner;
-                    break;
-                }
-            }
-
-            _driver.Steer(goal - _rig.Hero.Position);
-            _driver.Step();
+            StepAlongThePath(thing.Transform.Position, 0.3f);
         }
 
         _driver.Devices.Keys.ExceptWith(Walks);

@@ -160,6 +160,8 @@ public sealed partial class Monkey : IDisposable
 
             _ = level == 0 ? Visit(point) : EnterBunker(level);
             MeetThings(ThingsInEach);
+            OpenDoors();
+            HeadForTheNearWalls();
             PlayFor(secondsInEach);
         }
 
@@ -321,6 +323,7 @@ public sealed partial class Monkey : IDisposable
 
         CheckMapClick(dragged ? "a drag" : open is not null && !IsAnythingOpen ? $"{open} was closed" : null);
         CheckStep();
+        WalkThroughOpenedDoors();
         GoBack();
     }
 
@@ -343,7 +346,7 @@ public sealed partial class Monkey : IDisposable
             case < 180: _driver.Drag(SomePoint(), SomePoint()); return true;
             case < 184: _driver.Devices.Wheel = _random.Range(-3, 4); break;
             case < 187: _driver.Wait(_random.Range(0.1f, 1f)); break;
-            case < 190: HeadForTheWater(); break;
+            case < 190: HeadForAnEdge(); break;
             case < 194: GiveSomething(); break;
             case < 196: SendSomeone(); break;
             case < 197: OpenSomething(); break;
@@ -573,22 +576,32 @@ public sealed partial class Monkey : IDisposable
         (_lastIn, _leaving) = (null, null);
     }
 
-    /// <summary>Nothing of the place lies under the death screen: its windows and pop-ups are put away as the body dies.</summary>
+    /// <summary>
+    /// Nothing of the place is drawn under the death screen: its windows and pop-ups are put away as the body dies. What is drawn is
+    /// judged, whatever the game holds to be open, once the screen has faded in and whatever was on its way out has gone.
+    /// </summary>
     private void CheckDeathScreen()
     {
-        if (!_rig.Hero.IsDead || Game.GameSceneManager.IsSwitching || Battle is not { } battle || !_driver.IsShown("DeathScreen"))
+        if (!_rig.Hero.IsDead || Game.GameSceneManager.IsSwitching || Battle is not { } battle
+            || battle.BattleUiController.DeathScreenController is not { Root.ActiveInHierarchy: true, BackgrounAnimation.IsPlaying: false })
         {
             return;
         }
 
-        if (_rig.Window is { } window)
+        var windows = battle.DialogsController;
+        var popUps = battle.Object.AllInChildren<ModalDialogController>(includeInactive: true);
+        foreach (var drawn in TextOverlaps.Painted(TextSurface).Select(graphic => graphic.Object))
         {
-            Fault($"the window {window.DialogId} is left open under the death screen");
-        }
+            if (IsWithin(drawn, windows.Object))
+            {
+                var window = windows.Dialogs.FirstOrDefault(window => IsWithin(drawn, window.Object))?.DialogId ?? windows.Object.Name;
+                Fault($"the window {window} is left drawn under the death screen: {drawn}");
+            }
 
-        if (Dialogs.CurrentOverlayDialogs.FirstOrDefault(shown => shown.IsShow && IsWithin(shown.Object, battle.Object)) is { } popUp)
-        {
-            Fault($"the pop-up {popUp.GetType().Name} ({popUp.Object.Name}) is left under the death screen");
+            if (popUps.FirstOrDefault(popUp => IsWithin(drawn, popUp.Root)) is { } popUp)
+            {
+                Fault($"the pop-up {popUp.GetType().Name} ({popUp.Object.Name}) is left drawn under the death screen: {drawn}");
+            }
         }
     }
 

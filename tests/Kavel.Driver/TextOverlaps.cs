@@ -90,6 +90,14 @@ public sealed class TextOverlaps : IPaintWitness
         return [.. witness.PicturesOverLetters(), .. witness.PicturesOverWorldText()];
     }
 
+    /// <summary>The widgets that the interface paints now, where they fall on the screen and are not wholly clear.</summary>
+    public static HashSet<Graphic> Painted(IUiSurface surface)
+    {
+        var witness = new TextOverlaps();
+        new UiPainter(new QuietSurface(surface), witness).Paint();
+        return [.. witness._painted.Where(mark => mark.Alpha > 0).Select(mark => mark.Graphic)];
+    }
+
     private List<string> PicturesOverWorldText()
     {
         if (Camera.Main is not { } camera)

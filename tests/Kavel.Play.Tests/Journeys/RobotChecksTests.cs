@@ -62,21 +62,23 @@ public sealed class RobotChecksTests : PlayTest
     }
 
     /// <summary>
-    /// A level of the bunker is left by its lift alone: left for the map as at the line round an open place, with the body in a
-    /// room, it fails the run.
+    /// A level of the bunker is left by its lift alone, and an open place at the line round it: left for the map as at that line, with
+    /// the body in a room, or in the middle of the place, it fails the run.
     /// </summary>
-    [Fact]
-    public void ALevelOfTheBunkerLeftOtherThanByItsLiftFailsTheRun()
+    [Theory]
+    [InlineData("bunker", ": a level of the bunker is left by its lift alone")]
+    [InlineData("meadow", " (the line round it lies ")]
+    public void APlaceLeftOtherThanByItsWaysOutFailsTheRun(string place, string why)
     {
         Play(1);
-        var bunker = Rig.EnterBunker(Driver, 1);
+        var battle = place == "bunker" ? Rig.EnterBunker(Driver, 1) : Rig.Visit(Driver, place);
         Rig.ClearCreatures();
         using var robot = new Monkey(Rig, Driver, 1);
         Driver.Wait(0.5f);
         var at = Rig.Hero.Position;
-        bunker.LeaveLocation();
+        battle.LeaveLocation();
         var failure = Assert.Throws<RobotFault>(() => Rig.WaitForScene(Driver));
-        Assert.StartsWith($"bunker_a_1 was left for the map at {at:0.00}, other than by its ways out: a level of the bunker is left by its lift alone", failure.Message);
+        Assert.StartsWith($"{battle.Location.Description.Id} was left for the map at {at:0.00}, other than by its ways out{why}", failure.Message);
         Assert.Matches(@"at seed 1, step 0, frame \d+, in GlobalMapController", failure.Message);
     }
 
@@ -164,8 +166,52 @@ public sealed class RobotChecksTests : PlayTest
     }
 
     /// <summary>
-    /// On the map the robot clicks a place's picture or label, and its card comes up; where the places take no click, the run fails,
-    /// naming what was clicked and after what.
+    /// Nothing of the place is drawn under the death screen: a window or a pop-up that a death forgets rather than closes, drawn as it
+    /// was though the game holds nothing open, fails the run once the screen has faded in, naming what is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData("window", "^the window craft is left drawn under the death screen: battle/.+/Windows/")]
+    [InlineData("pop-up", @"^the pop-up OkNotifyDialog \(ui_builder_tutorial\) is left drawn under the death screen: battle/")]
+    public void AWindowOrAPopUpLeftDrawnUnderTheDeathScreenFailsTheRun(string what, string fault)
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        SceneObject root;
+        if (what == "window")
+        {
+            Rig.OpenWindow(Driver, "craft");
+            root = Rig.Window!.Object;
+        }
+        else
+        {
+            var popUp = Rig.PopUps.BuilderTutorialDialog!;
+            popUp.Show();
+            Driver.WaitUntil(() => !popUp.IsAnimate);
+            root = popUp.Root;
+        }
+
+        Driver.Wait(0.5f);
+        var shown = root.SelfAndDescendants().Where(item => item.ActiveSelf).ToList();
+        var groups = root.AllInChildren<CanvasGroup>().Select(group => (group, group.Alpha)).ToList();
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.FrameEnded += () =>
+        {
+            if (Rig.Hero.IsDead)
+            {
+                shown.ForEach(item => item.SetActive(true));
+                groups.ForEach(held => held.group.Alpha = held.Alpha);
+            }
+        };
+
+        Rig.Hero.Hit(1000);
+        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(3));
+        Assert.Matches(fault, failure.Message);
+        Assert.Null(Rig.Window);
+    }
+
+    /// <summary>
+    /// On the map the robot clicks the picture and the label of every place shown, and each card comes up; where the places take no
+    /// click, the run fails, naming what was clicked and after what.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -182,15 +228,52 @@ public sealed class RobotChecksTests : PlayTest
         using var robot = new Monkey(Rig, Driver, 1);
         if (!deaf)
         {
-            var opened = false;
-            Driver.FrameEnded += () => opened |= map.PopUps.GoToDialog.IsShow;
+            var opened = new HashSet<string>();
+            Driver.FrameEnded += () =>
+            {
+                if (map.PopUps.GoToDialog.IsShow)
+                {
+                    opened.Add(map.PopUps.GoToDialog.CaptionLabel.Text);
+                }
+            };
             robot.Look();
-            Assert.True(opened, "The robot clicks no place.");
+            Assert.Contains(robot.MapClicks, clicked => clicked.StartsWith("the picture of ", StringComparison.Ordinal));
+            Assert.Contains(robot.MapClicks, clicked => clicked.StartsWith("the label of ", StringComparison.Ordinal));
+            Assert.True(opened.Count >= 3, $"The robot clicked {string.Join("; ", robot.MapClicks)} and opened the cards of {string.Join(", ", opened)}.");
             return;
         }
 
         var failure = Assert.Throws<RobotFault>(robot.Look);
         Assert.Matches(@"^on the map a click on the (picture|label) of [a-z_\d]+ at <\d+, \d+> opens no card, after a look\n", failure.Message);
+    }
+
+    /// <summary>
+    /// Every place shown is clicked, by its picture and by its label: one place whose label alone takes no click fails the run, naming it.
+    /// </summary>
+    [Fact]
+    public void APlaceOnTheMapWhoseLabelAloneTakesNoClickFailsTheRun()
+    {
+        Play(1);
+        var map = Rig.OpenMap(Driver);
+        string id;
+        using (var first = new Monkey(Rig, Driver, 1))
+        {
+            first.Look();
+            var labels = first.MapClicks.Where(clicked => clicked.StartsWith("the label of ", StringComparison.Ordinal)).ToList();
+            Assert.True(labels.Count >= 3, $"The robot clicked {string.Join("; ", first.MapClicks)}.");
+            id = labels[labels.Count / 2]["the label of ".Length..];
+        }
+
+        for (var tries = 0; tries < 4 && Game.ModelView.DialogsModel.IsAnyOpen; tries++)
+        {
+            Driver.Press(Key.Escape);
+            Driver.Wait(0.7f);
+        }
+        map.Container.LocationPoints.Views.Single(view => view.Object.Name == id).ColliderButton.Label = null;
+        using var robot = new Monkey(Rig, Driver, 2);
+        var failure = Record.Exception(robot.Look);
+        Assert.True(failure is RobotFault, $"The label of {id} was left dead, and the robot clicked {string.Join("; ", robot.MapClicks)}: {failure}");
+        Assert.Matches($@"^on the map a click on the label of {id} at <\d+, \d+> opens no card, after a look\n", failure.Message);
     }
 
     /// <summary>
@@ -205,6 +288,8 @@ public sealed class RobotChecksTests : PlayTest
     [InlineData("home", "a chest that opens nothing", "^the use key at the loot at <3.0, 0.0, 4.0> opens nothing and says nothing in [\\d.]+ s\n")]
     [InlineData("home", "a chest whose cross does nothing", "^the close button of the window loot does nothing\n")]
     [InlineData("home", "a chest left over the field", "^battle/.+/Windows/Inventory/Root/Panel lies over the field once the window loot is closed by .+\n")]
+    [InlineData("home", "a chest that shows no cross", "^the window loot shows no close button that takes a click\n")]
+    [InlineData("home", "a chest that leaves the body standing", "^the body does not walk at the walk keys once the window loot is closed by .+\n")]
     [InlineData("iron_ridge", "a vehicle that keeps the HUD hidden", "^the HUD stays hidden once the window transport is closed by .+\n")]
     [InlineData("barge_cove", "a lottery that no key closes", "^the (back|cancel) key leaves the pop-up LocationGachaDialog open\n")]
     public void AWindowOfAThingThatFailsThePlayerFailsTheRun(string point, string fault, string message)
@@ -218,6 +303,7 @@ public sealed class RobotChecksTests : PlayTest
         var battle = Rig.Visit(Driver, point);
         using var robot = new Monkey(Rig, Driver, 1);
         DialogController? was = null;
+        Vector3? held = null;
         Driver.FrameEnded += () =>
         {
             var (window, lottery) = (Rig.Window, Rig.PopUps.LocationGachaDialog);
@@ -232,6 +318,15 @@ public sealed class RobotChecksTests : PlayTest
                     break;
                 case "a chest left over the field" when window is null && was is LootDialog loot:
                     loot.InventoryUiController.Container.InventoryUiGo.SetActive(true);
+                    break;
+                case "a chest that shows no cross" when window is LootDialog loot:
+                    loot.InventoryUiController.Container.CloseButton.Object.SetActive(false);
+                    break;
+                case "a chest that leaves the body standing" when window is null && was is LootDialog:
+                    held = Rig.Hero.Position;
+                    break;
+                case "a chest that leaves the body standing" when held is { } at:
+                    Rig.Hero.SetPosition(at);
                     break;
                 case "a vehicle that keeps the HUD hidden" when window is null && was is TransportDialog:
                     battle.BattleUiController.EnableUi(false);
@@ -297,6 +392,178 @@ public sealed class RobotChecksTests : PlayTest
 
         var failure = Assert.Throws<RobotFault>(robot.MeetNews);
         Assert.Matches("^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n", failure.Message);
+    }
+
+    /// <summary>A frame may not work for a second on its own thread: a component that does so once fails the run, naming the frame's times.</summary>
+    [Theory]
+    [InlineData("works", @"^a frame took 1\.\d\d s of processor time \(")]
+    public void AFrameThatSleepsOrWorksTooLongFailsTheRun(string how, string fault)
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.Wait(0.5f);
+        Rig.Battle.Object.Add(new Hitch { Sleeps = how == "sleeps" });
+        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.5f));
+        Assert.Matches(fault, failure.Message);
+    }
+
+    /// <summary>
+    /// In the bunker the robot walks toward the camera until the walls on its side stop the body: with the low stops along those walls
+    /// taken away, the body walks on behind the wall, where it is not drawn, and the run fails on every seed.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ABodyBehindTheWallsOnTheCamerasSideFailsTheRun(int seed)
+    {
+        Play(seed);
+        var bunker = Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        Driver.Wait(0.5f);
+        var mover = bunker.Characters[Rig.Hero].CharacterContainer.CharacterMove;
+        foreach (var stop in Bodies.Solids(bunker, mover).Where(box => box.Object.Name == "Hidden floor"))
+        {
+            stop.Enabled = false;
+            stop.Object.Get<NavObstacle>()?.Enabled = false;
+        }
+
+        using var robot = new Monkey(Rig, Driver, seed);
+        var failure = Assert.Throws<RobotFault>(robot.HeadForTheNearWalls);
+        Assert.Matches(@"^the body is out of the rooms of bunker_a_1 as they are drawn: hidden behind what is drawn at <", failure.Message);
+    }
+
+    /// <summary>
+    /// The robot opens the doors that a use opens, as a player, and walks through each door that opens: a door that slides open but keeps
+    /// the box that shut it fails the run.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOpenDoorThatTheBodyCannotPassFailsTheRun(bool solid)
+    {
+        Play(1);
+        var bunker = Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+
+        // The way to it stands open.
+        var door = Rig.BunkerObject<BunkerDoorTriggerController>("bunker_a_1_door_generator");
+        foreach (var other in bunker.ItemContainer.Doors.Select(entry => entry.Controller).OfType<BunkerDoorTriggerController>())
+        {
+            if (other != door && !other.IsOpen)
+            {
+                other.OpenByPlayer();
+            }
+        }
+
+        Driver.Wait(1.5f);
+        using var robot = new Monkey(Rig, Driver, 1);
+        Driver.FrameEnded += () =>
+        {
+            if (solid && door.IsOpen)
+            {
+                door.Container.Collider.Enabled = true;
+            }
+        };
+
+        if (!solid)
+        {
+            robot.OpenDoors();
+            Assert.Contains(robot.Met, met => met.StartsWith("the door bunker_a_1_door_generator at ", StringComparison.Ordinal));
+            return;
+        }
+
+        var failure = Assert.Throws<RobotFault>(robot.OpenDoors);
+        Assert.Matches(@"^the open door bunker_a_1_door_generator at <.+> does not let the body through: walked at from its doorstep", failure.Message);
+    }
+
+    /// <summary>
+    /// A pop-up that no key closes, there again whenever a key has closed it, fails the run; so does a key tip whose key does nothing
+    /// where its button acts, as the confirm button of a notice showing a key that the notice does not take.
+    /// </summary>
+    [Theory]
+    [InlineData("no key closes it", "^no key closes the pop-up OkNotifyDialog \\(ui_builder_tutorial\\)\n")]
+    [InlineData("its tip shows another key", "^the key tip Split on OkNotifyDialog/Confirm does nothing\n")]
+    public void APopUpThatAKeyDoesNotAnswerFailsTheRun(string fault, string message)
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        var notice = Rig.PopUps.BuilderTutorialDialog!;
+        using var robot = new Monkey(Rig, Driver, 1);
+        if (fault == "no key closes it")
+        {
+            Driver.FrameEnded += () =>
+            {
+                if (notice is { IsShow: false, IsAnimate: true })
+                {
+                    notice.IsAnimate = false;
+                    notice.Show();
+                }
+            };
+        }
+        else
+        {
+            // Met once, where a key closes it; the tips are tried the next time.
+            notice.Show();
+            robot.Look();
+            var binding = typeof(KeyboardTip).GetField("<binding>P", BindingFlags.Instance | BindingFlags.NonPublic)!;
+            foreach (var tip in notice.Root.AllInChildren<KeyboardTip>(includeInactive: true))
+            {
+                binding.SetValue(tip, "Split");
+            }
+        }
+
+        notice.Show();
+        Driver.WaitUntil(() => !notice.IsAnimate);
+        var failure = Assert.Throws<RobotFault>(robot.Look);
+        Assert.Matches(message, failure.Message);
+    }
+
+    /// <summary>
+    /// At home the robot opens the windows and shows the pop-ups of the place, waking the body there first: windows put away as by a
+    /// death while the place is played, a death screen whose key wakes no one, an error logged, and a window that neither the back key
+    /// nor its own button closes, each fail the run.
+    /// </summary>
+    [Theory]
+    [InlineData("windows put away", "^the windows of the place are put away, as by a death, while the place is still played\n")]
+    [InlineData("a death screen that wakes no one", "^The death screen's key does not wake the body\\.\n")]
+    [InlineData("an error logged", "^Logged in frame \\d+:\nA fault put in\n")]
+    [InlineData("a window that nothing closes", "^Neither the back key nor a pop-up's own button closes what is open: ")]
+    public void WhatKeepsThePlaceFromBeingPlayedFailsTheRun(string fault, string message)
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        var battle = Rig.Battle;
+        var known = new Dictionary<string, string>();
+        switch (fault)
+        {
+            case "windows put away":
+                battle.DialogsController.Dispose();
+                break;
+            case "a death screen that wakes no one":
+                Driver.FrameEnded += () => battle.BattleUiController.DeathScreenController.ReviveButton.Interactable = false;
+                Rig.Hero.Hit(1000);
+                break;
+            case "an error logged":
+                battle.Object.Add(new Hitch { Logs = true });
+                break;
+            default:
+                known["no key closes the window craft"] = "the fault put in";
+                Rig.OpenWindow(Driver, "craft");
+                Driver.FrameEnded += () =>
+                {
+                    if (Rig.Window is null && !Game.GameSceneManager.IsSwitching)
+                    {
+                        Rig.Battle.DialogsController.ShowDialog("craft");
+                    }
+                };
+                break;
+        }
+
+        using var robot = new Monkey(Rig, Driver, 1, known);
+        var failure = Assert.Throws<RobotFault>(() => robot.ShowEveryPopUp(secondsInEach: 0));
+        Assert.Matches(message, failure.Message);
     }
 
     private static readonly string[] Closes = ["the back key", "the cancel key", "its close button", "walking"];
@@ -454,6 +721,43 @@ public sealed class RobotChecksTests : PlayTest
         Driver.Wait(3);
         Assert.Equal(("home", false), (Rig.Battle.Location.Description.Id, Game.GameSceneManager.IsSwitching));
         Assert.Same(home, Rig.Battle);
+    }
+
+    /// <summary>Holds up the first frame that it plays in, asleep or at work, or logs an error there.</summary>
+    private sealed class Hitch : Component
+    {
+        private bool _done;
+
+        public bool Sleeps { get; init; }
+
+        public bool Logs { get; init; }
+
+        protected override void Update()
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _done = true;
+            if (Logs)
+            {
+                Log.Error("A fault put in");
+                return;
+            }
+
+            if (Sleeps)
+            {
+                Thread.Sleep(300);
+                return;
+            }
+
+            var clock = ThreadClock.Milliseconds;
+            while (ThreadClock.Milliseconds - clock < 1100)
+            {
+                Thread.SpinWait(1000);
+            }
+        }
     }
 
     private static bool IsBetweenRooms(BunkerBattleController bunker, BoxCollider wall) =>
