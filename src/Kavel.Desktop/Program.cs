@@ -33,6 +33,12 @@ internal static class Program
             "Kavel"),
     };
 
+    /// <summary>How long the game may take to save and end after a signal to quit; a save takes a fraction of a second.</summary>
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>What a shell gives for a process that a signal ended: this and the signal's number.</summary>
+    private const int SignalExitCode = 128;
+
     private static int Main(string[] args)
     {
         var command = new RootCommand("Kavel: survive in a wooded northern valley.") { StartUrl, DataDirectory };
@@ -124,15 +130,26 @@ internal static class Program
         return Application.ExitCode;
     }
 
-    /// <summary>Lets the game save before a signal ends it. A second signal ends it at once.</summary>
+    /// <summary>
+    /// Lets the game save before a signal ends it. A second signal ends it at once, and so does the first once the game has had
+    /// <see cref="QuitWait"/> to end: a write to a disk that does not answer must not keep it running.
+    /// </summary>
     private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage, CancellationTokenSource quit)
     {
         var received = 0;
         return PosixSignalRegistration.Create(signal, context =>
         {
-            context.Cancel = ++received == 1;
+            context.Cancel = Interlocked.Increment(ref received) == 1;
             quit.Cancel();
             stage.Post(Application.Quit);
+            if (context.Cancel)
+            {
+                _ = Task.Delay(QuitWait).ContinueWith(_ =>
+                {
+                    Log.Warning($"The game has not ended {QuitWait.TotalSeconds:0} s after the signal to quit; it ends now, without what it was still writing.");
+                    Environment.Exit(SignalExitCode + (signal == PosixSignal.SIGINT ? 2 : 15));
+                }, TaskScheduler.Default);
+            }
         });
     }
 }

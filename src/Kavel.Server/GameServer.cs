@@ -163,7 +163,7 @@ public sealed class GameServer : IDisposable
             var file = Path.Combine(options.DataDirectory, Database.FileName + suffix);
             if (File.Exists(file))
             {
-                File.Move(file, Path.Combine(options.DataDirectory, aside + suffix), overwrite: true);
+                OwnerOnlyFiles.Move(file, Path.Combine(options.DataDirectory, aside + suffix));
             }
         }
 

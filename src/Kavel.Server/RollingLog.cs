@@ -4,8 +4,9 @@ namespace Kavel.Server;
 
 /// <summary>
 /// A log file that keeps the server's disk bounded however much it is sent: once it passes <see cref="MaxBytes"/> it becomes the
-/// one older file, name.1, in place of the one before, and a new file is begun. Both are the server's own user's alone. A line that
-/// cannot be written is dropped: the disk may be full.
+/// one older file, name.1, in place of the one before, and a new file is begun. Both are the server's own user's alone, and only a
+/// plain file is written into: a link or a pipe at the name gives way to a new file. A line that cannot be written is dropped: the
+/// disk may be full.
 /// </summary>
 public sealed class RollingLog(string path, long maxBytes = RollingLog.MaxBytes) : IDisposable
 {
@@ -24,17 +25,12 @@ public sealed class RollingLog(string path, long maxBytes = RollingLog.MaxBytes)
         {
             try
             {
-                if (_file is null)
-                {
-                    OwnerOnlyFiles.Restrict(path);
-                    _file = new FileStream(path, OwnerOnlyFiles.Writing(FileMode.Append));
-                }
-
+                _file ??= OwnerOnlyFiles.Append(path);
                 if (_file.Length > 0 && _file.Length + bytes.Length > maxBytes)
                 {
                     _file.Dispose();
-                    File.Move(path, OlderPath, overwrite: true);
-                    _file = new FileStream(path, OwnerOnlyFiles.Writing(FileMode.Append));
+                    OwnerOnlyFiles.Move(path, OlderPath);
+                    _file = OwnerOnlyFiles.CreateNew(path);
                 }
 
                 _file.Write(bytes);

@@ -8,7 +8,9 @@ namespace Kavel.Tour;
 /// held weapons is a named pipe, to which nothing is ever written, the game must show the data-fault dialog that names the file, quit
 /// from its button and end with a fault's exit code. On a data folder whose database another program holds, which keeps the server's
 /// start waiting, one termination signal must end the game at once; left to wait, the game must say that the database is held, play
-/// with its server's data in memory, and tell the player.
+/// with its server's data in memory, and tell the player. On a data folder where named pipes stand at the names that a save's text
+/// is written to before it takes the save's place, the game must start, save, and end on one termination signal with its last save
+/// written.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class StalledStart
@@ -21,7 +23,7 @@ internal static class StalledStart
     public static bool Run(DirectoryInfo folder)
     {
         folder.Create();
-        var passed = PipeTable(folder) & HeldDatabase(folder);
+        var passed = PipeTable(folder) & HeldDatabase(folder) & PipedSaves(folder);
         Console.WriteLine(passed ? "Neither start stalled." : "FAILED: a start stalled.");
         return passed;
     }
@@ -37,10 +39,7 @@ internal static class StalledStart
             Copy(ContentFolder.Root, Path.Combine(root, "content"));
             var table = Path.Combine(root, "content", Table);
             File.Delete(table);
-            using (var fifo = Process.Start("mkfifo", [table]))
-            {
-                fifo.WaitForExit();
-            }
+            MakePipe(table);
 
             var data = Path.Combine(root, "data");
             using var game = GameProcess.OnFolder(Path.Combine(program, "Kavel.Desktop"), data);
@@ -129,6 +128,65 @@ internal static class StalledStart
             SqliteConnection.ClearAllPools();
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A pipe stands at the name of the index's temporary text, which the start writes before the first scene; once the game has
+    /// saved, one stands at the next slot's, which the save on quitting goes to.
+    /// </summary>
+    private static bool PipedSaves(DirectoryInfo folder)
+    {
+        var data = Directory.CreateTempSubdirectory("kavel-piped-saves-").FullName;
+        try
+        {
+            MakePipe(Path.Combine(data, "tmp_asn.fdat.part"));
+            using var game = GameProcess.OnFolder(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data);
+
+            // The index names the newest slot first and the one that is written next second; the first save lands once the terms
+            // and the choice of a server, which Enter answers, are past.
+            var index = Path.Combine(data, "asn.fdat");
+            string[] Listed() => File.Exists(index) ? [.. File.ReadAllLines(index).Take(5).Select(name => data + name)] : [];
+            var saved = game.WaitFor(() =>
+            {
+                Send("mousemove 400 300 key Return");
+                return !game.IsRunning || Listed() is [var newest, ..] && new FileInfo(newest).Length > 0;
+            }, TimeSpan.FromMinutes(2)) && game.IsRunning;
+            Console.WriteLine(saved ? "With a pipe at the index's temporary file, the game started and saved." : $"FAILED: with a pipe at the index's temporary file, the game {(game.IsRunning ? "did not save" : $"ended with {game.ExitCode}")}.");
+
+            var next = saved ? Listed()[1] : null;
+            if (next is not null)
+            {
+                MakePipe(next + ".part");
+            }
+
+            var signalled = Stopwatch.StartNew();
+            using (var terminate = Process.Start("kill", ["-TERM", $"{game.Id}"]))
+            {
+                terminate.WaitForExit();
+            }
+
+            var ended = game.WaitFor(() => !game.IsRunning, TimeSpan.FromSeconds(10));
+            File.WriteAllLines(Path.Combine(folder.FullName, "piped-saves.log"), game.Lines);
+            var written = next is not null && new FileInfo(next).Length > 0 && !File.Exists(next + ".part");
+            Console.WriteLine(ended ? $"One signal ended the game after {signalled.Elapsed.TotalSeconds:0.0} s, with {game.ExitCode}." : "FAILED: one signal did not end the game within 10 s.");
+            Console.WriteLine(written ? "A save went to the slot whose part was a pipe." : "FAILED: no save went to the slot whose part was a pipe.");
+            if (!ended)
+            {
+                game.Kill();
+            }
+
+            return saved && ended && written && game.ExitCode == 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var fifo = Process.Start("mkfifo", [path]);
+        fifo.WaitForExit();
     }
 
     /// <summary>The tables of a database, as the holder of its write lock sees them.</summary>

@@ -344,6 +344,11 @@ public sealed partial class GameManager
         }
         else
         {
+            if (remote != local)
+            {
+                CryptoManager.GoOnPast(remote);
+            }
+
             CreateFromLocal(local);
         }
     }

@@ -24,12 +24,13 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="IOException">Another game holds the folder, or it cannot be made.</exception>
     public DataFolder(string path, Func<string, Stream>? openLog = null)
     {
-        _openLog = openLog ?? (file => new FileStream(file, OwnerOnlyFiles.Create));
+        _openLog = openLog ?? OwnerOnlyFiles.CreateNew;
         Path = Create(path).FullName;
         try
         {
-            // The system drops the lock with the process, so a crash leaves none behind.
-            var locking = OwnerOnlyFiles.Writing(FileMode.OpenOrCreate);
+            // The system drops the lock with the process, so a crash leaves none behind. Nothing is written to the file, and it is
+            // opened for reading too, which a named pipe put in its place does not hold up as it would a write alone.
+            var locking = OwnerOnlyFiles.Writing(FileMode.OpenOrCreate, FileAccess.ReadWrite);
             locking.Share = FileShare.None;
             var lockPath = LockPath();
             _lock = new FileStream(lockPath, locking);
@@ -80,20 +81,20 @@ public sealed class DataFolder : IDisposable
     private string FileNamed(string name) => System.IO.Path.Combine(Path, name);
 
     /// <summary>
-    /// The file that the game holds while it runs: "game.lock", or, where a folder stands in its place, the first name after it
-    /// that no folder has. Every game finds the same, so that the one-game lock holds.
+    /// The file that the game holds while it runs: "game.lock", or, where a folder or a link stands in its place, the first name
+    /// after it that neither has. Every game finds the same, so that the one-game lock holds; no link is followed out of the folder.
     /// </summary>
     private string LockPath()
     {
         var path = FileNamed("game.lock");
-        for (var other = 1; Directory.Exists(path); other++)
+        for (var other = 1; Directory.Exists(path) || new FileInfo(path).LinkTarget is not null; other++)
         {
             path = FileNamed($"game.{other}.lock");
         }
 
         if (path != FileNamed("game.lock"))
         {
-            Log.Warning($"A folder stands in the place of {FileNamed("game.lock")}; the game holds {path} instead.");
+            Log.Warning($"A folder or a link stands in the place of {FileNamed("game.lock")}; the game holds {path} instead.");
         }
 
         return path;
@@ -133,8 +134,7 @@ public sealed class DataFolder : IDisposable
                 var newer = runsBack == 1 ? LogPath : OldLogPath(runsBack - 1);
                 if (File.Exists(newer))
                 {
-                    File.Move(newer, OldLogPath(runsBack), overwrite: true);
-                    OwnerOnlyFiles.Restrict(OldLogPath(runsBack));
+                    OwnerOnlyFiles.Move(newer, OldLogPath(runsBack));
                 }
             }
 

@@ -28,14 +28,13 @@ public static class Preferences
 
         try
         {
-            // Written for the player alone, like the saves beside it; a file left open by a run before is closed to others too.
-            using (var writer = new StreamWriter(new FileStream(path + ".tmp", OwnerOnlyFiles.Create)))
+            // Written for the player alone, like the saves beside it, into a file made anew.
+            using (var writer = new StreamWriter(OwnerOnlyFiles.CreateNew(path + ".tmp")))
             {
                 writer.Write(Json.Write(Values, indented: true));
             }
 
-            OwnerOnlyFiles.Restrict(path + ".tmp");
-            File.Move(path + ".tmp", path, overwrite: true);
+            OwnerOnlyFiles.Move(path + ".tmp", path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -49,12 +48,15 @@ public static class Preferences
 
         private static RawNode Read()
         {
-            if (!File.Exists(FilePath))
+            // A pipe or a device there would hold the start for ever, or fill the memory: only a plain file is read, or one that a
+            // link leads to.
+            var file = FilePath is { } path ? new FileInfo(path) : null;
+            if ((file?.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true)) is not FileInfo { Exists: true, Length: > 0 } target)
             {
                 return [];
             }
 
-            var values = Json.TryParseNode(File.ReadAllText(FilePath));
+            var values = Json.TryParseNode(File.ReadAllText(target.FullName));
             if (values is null)
             {
                 Log.Warning($"{FileName} is damaged; the default settings apply.");

@@ -85,12 +85,35 @@ public sealed partial class SaveFolderTests : PlayTest
         {
             folder.OnServer("First");
             folder.Retime("Fifth", _ => "soon");
-            folder.SetAside("Fifth");
+            folder.SetAside("Fifth", loads: false);
         }),
         new("the newest's time before the older saves', the server's copy of the oldest", "Fifth", Damage: folder =>
         {
             folder.OnServer("First");
             folder.Retime("Fifth", ts => ts - 60);
+        }),
+        // Where no local save is counted, the server's copy, counted or not, is weighed by its time.
+        new("slots from before saves were counted without an index, the server's copy counted and older than every slot", "Fifth", Logged: "cannot be read", Damage: folder =>
+        {
+            folder.OnServer("First", later: -60);
+            folder.WriteAsBefore();
+            folder.WriteIndexes(null);
+        }),
+        // The list that is left puts an older save first: it is loaded, and the saves that are later by their time are kept.
+        new("slots from before saves were counted, the index empty beside a reserve that lists an older slot first, the server's copy counted and older than every slot", "Second", Notice: "the later ones are kept there as", Logged: "which the index puts first", Damage: folder =>
+        {
+            folder.OnServer("First", later: -60);
+            folder.WriteAsBefore();
+            File.WriteAllText(folder.Reserve, folder.IndexAfter["Second"]);
+            File.WriteAllText(folder.Index, "");
+            Array.ForEach(["Third", "Fourth", "Fifth"], folder.SetAside);
+        }),
+        new("slots from before saves were counted, the server's copy later than the newest and an older slot later still by its time", "Server", Notice: "later still are kept there as", Logged: "than the server's copy, which is loaded", Damage: folder =>
+        {
+            folder.OnServer("Fifth", later: 0.5);
+            folder.WriteAsBefore();
+            folder.Retime("Third", ts => ts + 10);
+            folder.SetAside("Third");
         }),
         new("the server's copy a save further on than the newest, which is later by its time", "Server", Notice: "further on", Logged: "server's copy", Damage: folder =>
         {
@@ -113,7 +136,8 @@ public sealed partial class SaveFolderTests : PlayTest
         .. Uncounted.Select(kind => new Case(kind.Name, "Fifth", Logged: kind.Logged, Damage: kind.Damage)),
 
         // The next save is numbered and earlier by its time than the newest, which has no number: the index tells that it is newer.
-        .. Uncounted.Select(kind => new Case($"{kind.Name}, the clock then set back", "Fifth", Logged: kind.Logged, Damage: folder =>
+        // The game starts again while the newest is still in its slot, before a round of saves has gone over it.
+        .. Uncounted.Select(kind => new Case($"{kind.Name}, the clock then set back", "Fifth", Logged: kind.Logged, GoesRound: false, Damage: folder =>
         {
             kind.Damage(folder);
             folder.SetClockBack();
@@ -136,6 +160,9 @@ public sealed partial class SaveFolderTests : PlayTest
             }
         }),
         new("the next slot's part a folder", "Fifth", Damage: folder => System.IO.Directory.CreateDirectory(folder.Slot("First") + ".part")),
+        new("the next slot's part a pipe", "Fifth", Damage: folder => MakePipe(folder.Slot("First") + ".part")),
+        new("the next slot's part a link to the newest", "Fifth", GoesRound: false, Damage: folder => File.CreateSymbolicLink(folder.Slot("First") + ".part", folder.Slot("Fifth"))),
+        new("the index's temporary part a pipe", "Fifth", Damage: folder => MakePipe(Path.Combine(folder.Directory, "tmp_asn.fdat.part"))),
         new("the index's temporary file a folder", "Fifth", Logged: "cannot be written, though the save is", Damage: folder =>
             System.IO.Directory.CreateDirectory(Path.Combine(folder.Directory, "tmp_asn.fdat"))),
         new("the index's reserve a folder", "Fifth", Logged: "cannot be written, though the save is", Damage: folder =>
@@ -159,6 +186,7 @@ public sealed partial class SaveFolderTests : PlayTest
         var row = Table.Single(row => row.Name == name);
         var folder = FiveSaves();
         row.Damage?.Invoke(folder);
+        folder.OpenToAll();
         var before = folder.SlotTexts();
         var numbers = folder.Numbers();
         var held = folder.HeldByDamaged();
@@ -243,7 +271,7 @@ public sealed partial class SaveFolderTests : PlayTest
         Driver.Wait(row.Writes is null ? 4 : 8);
 
         // A session of saves goes round all the slots, and more.
-        for (var save = 0; save <= Names.Length; save++)
+        for (var save = 0; row.GoesRound && save <= Names.Length; save++)
         {
             Game.CryptoManager.SaveNow();
         }
@@ -251,12 +279,19 @@ public sealed partial class SaveFolderTests : PlayTest
         Kill();
 
         PassedEveryNumber();
-        // What a slot held that could not be read is kept under a name that no slot has, and the log says which.
+        // What a slot held that could not be read, or that is kept from being written over, is kept under a name that no slot has,
+        // for the player alone however open the slot was, and the log says which. A save that reads is not called unreadable.
         foreach (var bytes in held)
         {
             var kept = folder.Holding(bytes);
             Assert.True(kept is not null, "the bytes of an unreadable slot are gone");
             Assert.Contains(LogLines, line => line.Contains(kept, StringComparison.Ordinal));
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal((kept, OwnerOnlyFiles.Mode), (kept, File.GetUnixFileMode(kept)));
+            }
+
+            Assert.False(folder.Reads(bytes) && kept.Contains(".unreadable", StringComparison.Ordinal), $"{kept} reads, and is named unreadable");
         }
 
         // The game saves as it starts and as it plays on: each save goes over a slot that holds none, or over the oldest save that
@@ -312,6 +347,7 @@ public sealed partial class SaveFolderTests : PlayTest
             folder.Slots[name] = slots.NextPath;
             File.WriteAllText(slots.NextPath, SaveText.Encode(save));
             Assert.Null(slots.Advance());
+            folder.IndexAfter[name] = File.ReadAllText(folder.Index);
         }
 
         return folder;
@@ -321,7 +357,12 @@ public sealed partial class SaveFolderTests : PlayTest
     /// <param name="Notice">A part of the notice that the player is shown; null when none is.</param>
     /// <param name="Logged">A part of a line that the log must hold.</param>
     /// <param name="Writes">The failure of every write, as the disk reports it; null when writes go through.</param>
-    private sealed record Case(string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null);
+    /// <param name="GoesRound">
+    /// Whether the game saves round all the slots before it is started again; a slot that such a round writes over can hold the
+    /// fault that the second start is to meet.
+    /// </param>
+    private sealed record Case(
+        string Name, string? Loads, string? Notice = null, string? Logged = null, Action<Folder>? Damage = null, string? Writes = null, bool GoesRound = true);
 
     /// <summary>A data folder and what a case did to it.</summary>
     private sealed partial class Folder(GameRig rig, string directory)
@@ -331,6 +372,7 @@ public sealed partial class SaveFolderTests : PlayTest
         private readonly HashSet<string> _damaged = [];
         private readonly HashSet<string> _unreadable = [];
         private readonly HashSet<string> _aside = [];
+        private readonly HashSet<string> _loadsAside = [];
 
         public string Directory => directory;
 
@@ -344,6 +386,9 @@ public sealed partial class SaveFolderTests : PlayTest
         public string Reserve => Path.Combine(directory, "old_asn.fdat");
 
         public string IndexBeforeLastSave { get; set; } = "";
+
+        /// <summary>The index as it stood after each save was written.</summary>
+        public Dictionary<string, string> IndexAfter { get; } = [];
 
         /// <summary>The slots that must be left as they are, and what they hold.</summary>
         public Dictionary<string, string> Kept { get; } = [];
@@ -427,7 +472,10 @@ public sealed partial class SaveFolderTests : PlayTest
             File.SetLastWriteTimeUtc(Reserve, File.GetLastWriteTimeUtc(Slot("Fifth")).AddSeconds(-1));
         }
 
-        /// <summary>Rewrites every save as it was written before slots carried numbers and checksums: no save is damaged by it.</summary>
+        /// <summary>
+        /// Rewrites every save as it was written before slots carried numbers and checksums, and the indexes as they were written
+        /// before they gave the number of the newest save: no save is damaged by it.
+        /// </summary>
         public void WriteAsBefore()
         {
             foreach (var save in Names)
@@ -435,6 +483,20 @@ public sealed partial class SaveFolderTests : PlayTest
                 var document = SaveText.Decode(File.ReadAllText(Slot(save)))!;
                 document.Remove(SaveSlots.SerialKey);
                 File.WriteAllText(Slot(save), Convert.ToBase64String(Lz4Packing.Compress(Json.WriteUtf8(document).Span)));
+            }
+
+            static string WithoutCount(string index) => string.Join('\n', index.Split('\n').Where(line => !line.StartsWith("serial ", StringComparison.Ordinal)));
+            foreach (var index in ((string[])[Index, Reserve]).Where(File.Exists))
+            {
+                var written = File.GetLastWriteTimeUtc(index);
+                File.WriteAllText(index, WithoutCount(File.ReadAllText(index)));
+                File.SetLastWriteTimeUtc(index, written);
+            }
+
+            IndexBeforeLastSave = WithoutCount(IndexBeforeLastSave);
+            foreach (var save in IndexAfter.Keys.ToList())
+            {
+                IndexAfter[save] = WithoutCount(IndexAfter[save]);
             }
         }
 
@@ -484,7 +546,32 @@ public sealed partial class SaveFolderTests : PlayTest
         }
 
         /// <summary>A save that is to be set aside whole: no save is written over it, and its bytes are kept beside the slots.</summary>
-        public void SetAside(string save) => _aside.Add(save);
+        /// <param name="loads">Whether the save reads and loads, and is set aside only to keep it from being written over.</param>
+        public void SetAside(string save, bool loads)
+        {
+            _aside.Add(save);
+            if (loads)
+            {
+                _loadsAside.Add(File.ReadAllText(Slot(save)));
+            }
+        }
+
+        public void SetAside(string save) => SetAside(save, loads: true);
+
+        /// <summary>Whether those bytes are a save that reads and loads, set aside.</summary>
+        public bool Reads(byte[] bytes) => _loadsAside.Contains(System.Text.Encoding.UTF8.GetString(bytes));
+
+        /// <summary>Opens the slot files that hold something to everyone, as a game that did not keep them to their owner left them.</summary>
+        public void OpenToAll()
+        {
+            foreach (var file in System.IO.Directory.GetFiles(directory).Where(IsSlot).Select(path => new FileInfo(path)))
+            {
+                if (!OperatingSystem.IsWindows() && file is { LinkTarget: null, Length: > 0 })
+                {
+                    file.UnixFileMode = (UnixFileMode)0x1B6;
+                }
+            }
+        }
 
         /// <summary>Sets the clock of the device and the server back by an hour, as a player may before the game is started again.</summary>
         public void SetClockBack() => rig.Clock.Advance(-3600);

@@ -51,8 +51,8 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             popUp.Hide();
         }
 
-        // The notice of a save that the disk refused, with the longest of its texts, that of a key that the server refused, and that of
-        // the server's file that another program holds.
+        // The notice of a save that the disk refused, with the longest of its texts, that of a key that the server refused, that of
+        // the server's file that another program holds, and that of later saves kept from being written over, three of them.
         ShowNotice(
             "save-failed",
             Terms.Translate("ui_save_failed_title"),
@@ -62,6 +62,10 @@ public sealed class PopUpsChapter : Chapter, IDisposable
             "server-data-held",
             Terms.Translate("ui_server_data_held_title"),
             Terms.Format("ui_server_data_held_text", Path.Combine(Application.DataDirectory, "server.db")));
+        ShowNotice(
+            "saves-kept",
+            Terms.Translate("ui_save_later_kept_title"),
+            Terms.Format("ui_save_later_kept_text", Application.DataDirectory, "aforr1234560.sdat.kept, aforr2345671.sdat.kept, aforr3456782.sdat.kept"));
 
         void ShowNotice(string picture, string title, string text)
         {

@@ -106,10 +106,18 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The local saves of the folder's own account that can be read, newest first.</summary>
     public IEnumerable<SlotSave> ReadSaves() => _slots.ReadNewestFirst();
 
-    /// <summary>Tells the player when a local save is loaded while a newer one could not be.</summary>
+    /// <summary>
+    /// Tells the player when a local save is loaded while a newer one could not be. Where the saves carry no count, those that are
+    /// later by their time than the one loaded are kept from being written over, and the player is told where.
+    /// </summary>
     /// <param name="refused">The newest save that the models refused before this one loaded; null when there was none.</param>
     public void TellLoaded(SlotSave loaded, string? refused)
     {
+        if (_slots.KeepLaterThan(loaded.SaveTs, $"is later by its time than {loaded.Path}, which the index puts first and is loaded") is { Count: > 0 } later)
+        {
+            _findings.Enqueue((Terms.Translate("ui_save_later_kept_title"), Terms.Format("ui_save_later_kept_text", Application.DataDirectory, Names(later))));
+        }
+
         if ((refused ?? _slots.UnreadableNewerThan(loaded)) is { } lost)
         {
             var kept = _slots.KeptAs(lost);
@@ -125,29 +133,46 @@ public sealed partial class CryptoManager : ManagerBase
 
     /// <summary>
     /// Whether the server's copy of the progress is further on than the local saves, by the count of saves that it carries, which
-    /// goes on from one device to the next as the progress does; a clock can be set back, and a time stamp lie. A copy without a
-    /// count was sent by a game that did not count its saves, before the counted saves here: only where no local save is counted
-    /// either are the two told apart by their times, as that game told them.
+    /// goes on from one device to the next as the progress does; a clock can be set back, and a time stamp lie. Where no local
+    /// save is counted, as in a folder of a game that did not count its saves, there is no count to weigh the copy's against, and
+    /// the two are told apart by their times, as that game told them; a copy without a count was sent by such a game, before the
+    /// counted saves here, and is never further on than they are.
     /// </summary>
     /// <param name="local">The newest local save that can be read.</param>
-    public bool IsFurtherOn(RawNode copy, RawNode local) => SlotSave.SerialOf(copy) is { } number
-        ? number > _slots.LastSerial
-        : !_slots.AnyCounted && SlotSave.TsOf(copy) > SlotSave.TsOf(local);
+    public bool IsFurtherOn(RawNode copy, RawNode local) => !_slots.AnyCounted
+        ? SlotSave.TsOf(copy) > SlotSave.TsOf(local)
+        : SlotSave.SerialOf(copy) is { } number && number > _slots.LastSerial;
+
+    /// <summary>Lets the saves that follow pass the number of the server's copy, which is not loaded, so that they come after it.</summary>
+    public void GoOnPast(RawNode copy) => _slots.GoOnFrom(copy);
 
     /// <summary>
     /// Goes on from progress that came from elsewhere and is loaded: the saves that follow pass its number. Where the newest local
-    /// save was further on by its time, it is kept aside, and the player is told.
+    /// save was further on by its time, it is kept aside, and the player is told; where the local saves carry no count, so is every
+    /// one that is later by its time.
     /// </summary>
-    /// <param name="local">The newest local save that can be read; null where there is none.</param>
+    /// <param name="local">The newest local save that can be read; null where there is none, or where the progress is not this folder's.</param>
     public void GoOnFrom(RawNode loaded, SlotSave? local)
     {
         _slots.GoOnFrom(loaded);
-        if (local is not null && local.SaveTs > SlotSave.TsOf(loaded))
+        if (local is null)
         {
-            var kept = _slots.SetAside(local.Path, "is later by its time than the server's copy, which goes further and is loaded");
+            return;
+        }
+
+        if (_slots.KeepLaterThan(SlotSave.TsOf(loaded), "is later by its time than the server's copy, which is loaded") is { Count: > 0 } later)
+        {
+            _findings.Enqueue((Terms.Translate("ui_save_server_copy_title"), Terms.Format("ui_save_server_copy_later_text", Application.DataDirectory, Names(later))));
+        }
+        else if (local.SaveTs > SlotSave.TsOf(loaded))
+        {
+            var kept = _slots.SetAside(local.Path, "is later by its time than the server's copy, which goes further and is loaded", loads: true);
             _findings.Enqueue((Terms.Translate("ui_save_server_copy_title"), Terms.Format("ui_save_server_copy_text", Application.DataDirectory, kept)));
         }
     }
+
+    /// <summary>The names of files in the data folder, for telling the player which are meant.</summary>
+    private static string Names(List<string> paths) => string.Join(", ", paths.Select(Path.GetFileName));
 
     /// <summary>
     /// A new game's document, for when no local save could be used. Saves that are there but could not be read or loaded are

@@ -2,7 +2,8 @@ namespace Kavel.Client.Shell.Saving;
 
 /// <summary>
 /// The file work of the saves, in one place, so that a test can make the disk fail as a full, read-only or unreadable one does
-/// without filling or locking a real one. Files are written for their owner alone: a slot holds the account's key.
+/// without filling or locking a real one. Files are written for their owner alone, and moved files kept so: a slot holds the
+/// account's key. Only files that the game makes itself are written into, so that no write goes through a link or waits on a pipe.
 /// </summary>
 public class SaveDisk
 {
@@ -77,7 +78,8 @@ public class SaveDisk
     {
         Check(path);
 
-        // Something that cannot be written, such as a folder, may stand where the part would go: the part goes beside it then.
+        // A folder may stand where the part would go, and is left alone: the part goes beside it then. Anything else there, a part
+        // left by an earlier run, a link or a pipe, gives way to a new file.
         var part = path + TempSuffix;
         for (var other = 2; Directory.Exists(part); other++)
         {
@@ -86,15 +88,13 @@ public class SaveDisk
 
         try
         {
-            using (var file = new FileStream(part, OwnerOnlyFiles.Create))
+            using (var file = OwnerOnlyFiles.CreateNew(part))
             {
                 file.Write(utf8);
                 file.Flush(flushToDisk: true);
             }
 
-            // A part left by an earlier run keeps the mode it was made with.
-            OwnerOnlyFiles.Restrict(part);
-            File.Move(part, path, overwrite: true);
+            OwnerOnlyFiles.Move(part, path);
         }
         catch
         {
@@ -103,10 +103,11 @@ public class SaveDisk
         }
     }
 
+    /// <summary>Moves a file over whatever file is at the new name, for its owner alone whatever rights it had.</summary>
     public virtual void Move(string from, string to)
     {
         Check(to);
-        File.Move(from, to, overwrite: true);
+        OwnerOnlyFiles.Move(from, to);
     }
 
     /// <summary>Whether there is a file, a folder or anything else at a path.</summary>

@@ -61,7 +61,10 @@ public sealed partial class SaveSlots
     private const string Prefix = "/aforr";
 
     /// <summary>What ends the name under which a slot that could not be read or loaded is kept: no slot's name ends so.</summary>
-    private const string AsideSuffix = ".unreadable";
+    private const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>What ends the name under which a slot whose save reads, but that no later save may go over, is kept.</summary>
+    private const string KeptSuffix = ".kept";
 
     /// <summary>
     /// The start of the index's last line, which gives the number of the newest save, so that later saves pass it even where the
@@ -140,7 +143,7 @@ public sealed partial class SaveSlots
         foreach (var unread in slots.Where(slot => slot.Kind is SlotKind.Unreadable or SlotKind.Damaged))
         {
             Look(unread.Name, quiet: false);
-            KeepAside(unread.Name, "cannot be read");
+            KeepAside(unread.Name, "cannot be read", UnreadableSuffix);
         }
 
         var kept = slots.Where(slot => slot.Kind is SlotKind.Save or SlotKind.Empty or SlotKind.Missing).ToList();
@@ -222,7 +225,8 @@ public sealed partial class SaveSlots
     /// </summary>
     /// <returns>Where its bytes are kept.</returns>
     /// <param name="why">Why it is set aside, for the log.</param>
-    public string SetAside(string path, string why)
+    /// <param name="loads">Whether the save reads and loads, and is only kept from being written over: its name says so.</param>
+    public string SetAside(string path, string why, bool loads = false)
     {
         var name = path[_directory.Length..];
         if (!_names.Contains(name))
@@ -230,12 +234,23 @@ public sealed partial class SaveSlots
             return KeptAs(path);
         }
 
-        var aside = KeepAside(name, why);
+        var aside = KeepAside(name, why, loads ? KeptSuffix : UnreadableSuffix);
         _names.Remove(name);
         _otherKeys.Remove(name);
         CreateMissing();
         return aside;
     }
+
+    /// <summary>
+    /// Sets aside, as <see cref="SetAside"/> does, each slot whose save is later by its time than progress that is loaded, where no
+    /// save of the folder carries a count: then their times are all that tells which is the newest, and the one that is loaded
+    /// may have been chosen by the index or a count of the server's, so that the later saves may hold what was played last.
+    /// </summary>
+    /// <returns>Where the slots that were set aside are kept; none where the saves carry counts, which tell the newest.</returns>
+    /// <param name="why">Why they are set aside, for the log.</param>
+    public List<string> KeepLaterThan(double loadedTs, string why) => AnyCounted
+        ? []
+        : [.. _names.Where(name => Look(name, quiet: true).Save?.SaveTs > loadedTs).ToList().Select(name => SetAside(_directory + name, why, loads: true))];
 
     /// <summary>
     /// Makes <see cref="NextPath"/> the newest slot, once a save numbered <see cref="NextSerial"/> has been written to it. The
@@ -373,14 +388,15 @@ public sealed partial class SaveSlots
     /// folder refuses, it stays where it is, out of the slots all the same.
     /// </summary>
     /// <param name="why">What is wrong with it, for the log.</param>
+    /// <param name="suffix">What ends the name that it is kept under.</param>
     /// <returns>Where its bytes are kept.</returns>
-    private string KeepAside(string name, string why)
+    private string KeepAside(string name, string why, string suffix)
     {
         var path = _directory + name;
-        var aside = path + AsideSuffix;
+        var aside = path + suffix;
         for (var copy = 2; _disk.Exists(aside); copy++)
         {
-            aside = $"{path}{AsideSuffix}{copy}";
+            aside = $"{path}{suffix}{copy}";
         }
 
         if (Attempt(() => _disk.Move(path, aside)) is { } error)
