@@ -263,7 +263,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
                     (worn, judged) = (worn + (on ? 1 : 0), judged + 1);
                 }
 
-                var said = stamped is { } apart ? $"stamped {apart} ms" : $"{presses.Count} presses stamped";
+                var said = stamped is { } apart ? $"stamped {apart} ms" : $"{presses.Count} presses, not both stamped";
                 results.Add($"{gap} ms ({said}) {(on ? "worn" : "not worn")}");
             }
 
