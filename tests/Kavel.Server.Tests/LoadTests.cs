@@ -197,30 +197,34 @@ public class LoadTests
             return (uploads, downloads);
         }
 
+        // The other address's replies are only read, not parsed, so that the test's own work on them takes little from the server.
+        var hogBody = Body(hogCall == "set" ? [("data", large)] : []);
+        async Task HogCall((string Uid, string Key) hog)
+        {
+            using var content = new ByteArrayContent(hogBody);
+            content.Headers.ContentType = new("application/x-www-form-urlencoded");
+            using var reply = await hogs.PostAsync($"{server.Address}/game/{hog.Uid}/{hog.Key}/{hogCall}", content);
+            await reply.Content.CopyToAsync(Stream.Null);
+            Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        }
+
         await Calls(10);
         var alone = await Calls(20);
         var hogAlone = new List<double>();
         for (var i = 0; i < 10; i++)
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            Assert.Equal("ok", (await Post(hogs, server, $"/game/{hogAccounts[0].Uid}/{hogAccounts[0].Key}/{hogCall}", hogCall == "set" ? [("data", large)] : []))["result"]);
+            await HogCall(hogAccounts[0]);
             hogAlone.Add(watch.Elapsed.TotalMilliseconds);
         }
 
         using var stop = new CancellationTokenSource();
         var hogCalls = 0;
-        var hogBody = Body(hogCall == "set" ? [("data", large)] : []);
-
-        // The other address's replies are only read, not parsed, so that the test's own work on them takes little from the server.
         var hogging = hogAccounts.SelectMany(hog => Enumerable.Range(0, connections).Select(_ => Task.Run(async () =>
         {
             while (!stop.IsCancellationRequested)
             {
-                using var content = new ByteArrayContent(hogBody);
-                content.Headers.ContentType = new("application/x-www-form-urlencoded");
-                using var reply = await hogs.PostAsync($"{server.Address}/game/{hog.Uid}/{hog.Key}/{hogCall}", content);
-                await reply.Content.CopyToAsync(Stream.Null);
-                Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+                await HogCall(hog);
                 Interlocked.Increment(ref hogCalls);
             }
         }))).ToList();
@@ -245,13 +249,16 @@ public class LoadTests
 
         TestContext.Current.TestOutputHelper?.WriteLine($"{Median(hogAlone):0.0} ms a call of the other address alone at the median");
 
-        // A download alone takes a millisecond or so, less than a call of the other address that it may find running on the
-        // processors and the database's one connection: it is allowed that call's time over three times its own.
+        // A call alone takes a millisecond or so, less than a call of the other address that it may find running on the processors
+        // and the database's one connection: it is allowed that call's time over three times its own.
         Assert.True(hogCallsBeside >= 16, $"The other address made only {hogCallsBeside} calls.");
-        Assert.True(Median(beside.Uploads) <= 3 * Median(alone.Uploads), $"An upload: {Median(beside.Uploads):0.0} ms beside the other address, {Median(alone.Uploads):0.0} ms alone");
-        Assert.True(
-            Median(beside.Downloads) <= 3 * Median(alone.Downloads) + Median(hogAlone),
-            $"A download: {Median(beside.Downloads):0.0} ms beside the other address, {Median(alone.Downloads):0.0} ms alone, {Median(hogAlone):0.0} ms a call of the other address alone");
+        foreach (var (name, times, timesBeside) in (ValueTuple<string, List<double>, List<double>>[])
+            [("upload", alone.Uploads, beside.Uploads), ("download", alone.Downloads, beside.Downloads)])
+        {
+            Assert.True(
+                Median(timesBeside) <= 3 * Median(times) + Median(hogAlone),
+                $"A {name}: {Median(timesBeside):0.0} ms beside the other address, {Median(times):0.0} ms alone, {Median(hogAlone):0.0} ms a call of the other address alone");
+        }
     }
 
     /// <remarks>

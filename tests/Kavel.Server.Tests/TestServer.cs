@@ -64,7 +64,9 @@ internal sealed class TestServer : IDisposable
         MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancellation) =>
         {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            // A request's head and body are written apart: held back until the first is acknowledged, the body would wait for the
+            // server's delayed acknowledgement, some 40 ms, which would be timed as the server's.
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             try
             {
                 socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));

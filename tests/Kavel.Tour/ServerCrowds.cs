@@ -15,7 +15,11 @@ namespace Kavel.Tour;
 internal static class ServerCrowds
 {
     /// <summary>The crowds, by name: what each of their callers does.</summary>
-    public static readonly string[] Names = ["none", "downloads16", "downloads4", "stalled", "readers300", "readers600"];
+    public static readonly string[] Names =
+    [
+        "none", "downloads16", "downloads4", "stalled", "readers300", "readers600", "trickled_statistics", "trickled_uploads",
+        "trickled_chunks", "accounts40_uploading", "accounts40_downloading",
+    ];
 
     public static void Run(string crowd, double seconds)
     {
@@ -75,6 +79,11 @@ internal static class ServerCrowds
             "stalled" => calls.Stalled(seconds),
             "readers300" => calls.Readers(300),
             "readers600" => calls.Readers(600),
+            "trickled_statistics" => calls.Trickles("statistics", seconds),
+            "trickled_uploads" => calls.Trickles("uploads", seconds),
+            "trickled_chunks" => calls.Trickles("chunks", seconds),
+            "accounts40_uploading" => calls.Accounts("set", seconds),
+            "accounts40_downloading" => calls.Accounts("get", seconds),
             _ => throw new ArgumentException($"No role {role}.", nameof(role)),
         };
         Console.WriteLine("ready");
@@ -152,25 +161,11 @@ internal static class ServerCrowds
                 Post(http, $"/game/{uid}/{key}/set", ("data", SaveOf($"P{index}", index, 2_000_000))).GetAwaiter().GetResult();
                 return (Http: http, Path: $"/game/{uid}/{key}/get");
             }).ToList();
-            return async () =>
+            return () => Repeatedly("crowd_download", downloaders, seconds, async downloader =>
             {
-                var times = new List<double>();
-                var watch = Stopwatch.StartNew();
-                await Task.WhenAll(downloaders.Select(downloader => Task.Run(async () =>
-                {
-                    while (watch.Elapsed.TotalSeconds < seconds)
-                    {
-                        var call = Stopwatch.StartNew();
-                        var reply = await Post(downloader.Http, downloader.Path);
-                        Check(reply["data"] is string { Length: > 1_000_000 }, "A download came without its save.");
-                        lock (times)
-                        {
-                            times.Add(call.Elapsed.TotalMilliseconds);
-                        }
-                    }
-                })));
-                Times("crowd_download", times);
-            };
+                var reply = await Post(downloader.Http, downloader.Path);
+                Check(reply["data"] is string { Length: > 1_000_000 }, "A download came without its save.");
+            });
         }
 
         /// <summary>
@@ -242,6 +237,87 @@ internal static class ServerCrowds
                 })));
                 Times("crowd_reader", times);
             };
+        }
+
+        /// <summary>
+        /// Senders on two addresses who trickle bodies in a kilobyte a second, each begun again a second after the server cuts it:
+        /// twelve statistics records declared at 256 KB from each, or one upload of an account of each, declared at 4 MB or in
+        /// chunks of no stated length.
+        /// </summary>
+        public Func<Task> Trickles(string kind, double seconds)
+        {
+            var senders = ((string[])["127.0.5.1", "127.0.5.2"]).SelectMany(from =>
+            {
+                if (kind == "statistics")
+                {
+                    return Enumerable.Repeat((From: from, Path: "/stats/kavel_client_log", Length: (long?)(256 << 10)), 12);
+                }
+
+                var (uid, key) = Login(TestServer.ClientFrom(from)).GetAwaiter().GetResult();
+                return [(From: from, Path: $"/game/{uid}/{key}/set", Length: kind == "uploads" ? 4 << 20 : (long?)null)];
+            }).ToList();
+            return async () =>
+            {
+                using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+                var cut = 0;
+                await Task.WhenAll(senders.Select(async sender =>
+                {
+                    while (!stop.IsCancellationRequested)
+                    {
+                        if (await TestServer.Trickle(address, sender.From, sender.Path, sender.Length, stop.Token))
+                        {
+                            Interlocked.Increment(ref cut);
+                            await Task.Delay(1000);
+                        }
+                    }
+                }));
+                Report("crowd_trickles_cut", cut);
+            };
+        }
+
+        /// <summary>
+        /// 40 accounts made from one address, each of which uploads its save of 2 MB over and over, or downloads it; their replies
+        /// are read, not parsed.
+        /// </summary>
+        public Func<Task> Accounts(string call, double seconds)
+        {
+            var http = TestServer.ClientFrom("127.0.6.1", connections: 40);
+            var save = SaveOf("Owner", 200, 2_000_000);
+            var body = new FormUrlEncodedContent(call == "set" ? [KeyValuePair.Create("data", save)] : []).ReadAsByteArrayAsync().GetAwaiter().GetResult();
+            var paths = Enumerable.Range(0, 40).Select(_ =>
+            {
+                var (uid, key) = Login(http).GetAwaiter().GetResult();
+                Check(Post(http, $"/game/{uid}/{key}/set", ("data", save)).GetAwaiter().GetResult()["result"] is "ok", "The save was refused.");
+                return $"/game/{uid}/{key}/{call}";
+            }).ToList();
+            return () => Repeatedly($"crowd_{call}", paths, seconds, async path =>
+            {
+                using var content = new ByteArrayContent(body);
+                content.Headers.ContentType = new("application/x-www-form-urlencoded");
+                using var reply = await http.PostAsync(address + path, content);
+                await reply.Content.CopyToAsync(Stream.Null);
+                Check(reply.StatusCode == HttpStatusCode.OK, $"A call of the crowd was answered {reply.StatusCode}.");
+            });
+        }
+
+        /// <summary>Each caller makes its call over and over for so many seconds; the calls' times are reported under the name.</summary>
+        private static async Task Repeatedly<T>(string name, IEnumerable<T> callers, double seconds, Func<T, Task> call)
+        {
+            var times = new List<double>();
+            var watch = Stopwatch.StartNew();
+            await Task.WhenAll(callers.Select(caller => Task.Run(async () =>
+            {
+                while (watch.Elapsed.TotalSeconds < seconds)
+                {
+                    var timed = Stopwatch.StartNew();
+                    await call(caller);
+                    lock (times)
+                    {
+                        times.Add(timed.Elapsed.TotalMilliseconds);
+                    }
+                }
+            })));
+            Times(name, times);
         }
 
         private async Task<(string Uid, string Key)> Login(HttpClient http)
