@@ -88,11 +88,11 @@ public sealed partial class GameManager
         for (var attempt = 1; ; attempt++)
         {
             yield return Wait.Seconds(1);
-            if (PackagedTexts.Find("Other/tips") is { } tips)
+            if (PackagedTexts.Find("Other/tips") is not null)
             {
                 Log.Info("testResourceLoaded");
                 Log.Info("step 0");
-                TipsRawData = Json.ParseNode(tips);
+                TipsRawData = PackagedTexts.FindNode("Other/tips");
                 Init();
                 yield break;
             }
@@ -114,7 +114,7 @@ public sealed partial class GameManager
         SoundManager.Init(this);
         ModalDialogsManager.Init(this);
         // A text file that cannot be read would leave the loading screen up; it is named here, before anything shows a text.
-        if ((Settings.ContentFault ?? Terms.FindFault()) is { } fault)
+        if ((Settings.ContentFault ?? Terms.FindFault() ?? PackagedTexts.FindFault()) is { } fault)
         {
             ShowContentError(fault);
             return;

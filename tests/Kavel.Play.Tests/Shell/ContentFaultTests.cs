@@ -274,28 +274,58 @@ public sealed class ContentFaultTests : ShellTest
                 : to is null ? text[..(text.IndexOf(from, StringComparison.Ordinal) + 30)]
                 : text.Replace(from, to, StringComparison.Ordinal);
             File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(text).Select(letter => letter == NotUtf8[0] ? (byte)0xFF : letter)]);
-            var before = BeforeStart;
-            BeforeStart = () =>
-            {
-                before?.Invoke();
-                Terms.Folder = texts.FullName;
-            };
-            LaunchAgain();
-            Driver.ExpectError(report);
-
-            Driver.WaitFor(PopUps.ContentErrorDialog);
-            Driver.Wait(2);
-
-            Assert.StartsWith(report, PopUps.ContentErrorDialog.Text.Text);
-            Assert.Single(LogLines, line => line.StartsWith(report, StringComparison.Ordinal));
-            Driver.Confirm(PopUps.ContentErrorDialog);
-            Assert.True(Application.IsQuitRequested);
-            Assert.Equal(1, Application.ExitCode);
+            StartsOnAFaultNamedOnce(() => Terms.Folder = texts.FullName, report);
         }
         finally
         {
             texts.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A packaged text of the game's own, as its tips or its first sounds, that is no JSON object is named as a text file is.</summary>
+    [Theory]
+    [InlineData("Other/tips.json", "\"tips\": [", "\"tips\\ud800\": [", "packaged/Other/tips.json, line 2: the escape \\ud800 is half of a surrogate pair")]
+    [InlineData("Other/sounds.json", "{", "{,", "packaged/Other/sounds.json, line 1: ")]
+    public void APackagedTextThatIsNoJsonObjectIsNamedAndTheGameEndsOnAFault(string file, string from, string to, string report)
+    {
+        var packaged = Directory.CreateTempSubdirectory("kavel-packaged-");
+        try
+        {
+            CopyFolder(ContentFolder.Path("packaged"), packaged.FullName);
+            var path = Path.Combine(packaged.FullName, file);
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text[..text.IndexOf(from, StringComparison.Ordinal)] + to + text[(text.IndexOf(from, StringComparison.Ordinal) + from.Length)..]);
+            StartsOnAFaultNamedOnce(() => PackagedTexts.Folder = packaged.FullName, report);
+        }
+        finally
+        {
+            packaged.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Starts the game again with <paramref name="damage"/> done before its start, and sees the data-fault dialog name the fault, the
+    /// log name it once, and the game end as on a fault.
+    /// </summary>
+    private void StartsOnAFaultNamedOnce(Action damage, string report)
+    {
+        var before = BeforeStart;
+        BeforeStart = () =>
+        {
+            before?.Invoke();
+            damage();
+        };
+        LaunchAgain();
+        Driver.ExpectError(report);
+
+        Driver.WaitFor(PopUps.ContentErrorDialog);
+        Driver.Wait(2);
+
+        Assert.StartsWith(report, PopUps.ContentErrorDialog.Text.Text);
+        Assert.Single(LogLines, line => line.StartsWith(report, StringComparison.Ordinal));
+        Driver.Confirm(PopUps.ContentErrorDialog);
+        Assert.True(Application.IsQuitRequested);
+        Assert.Equal(1, Application.ExitCode);
     }
 
     /// <summary>

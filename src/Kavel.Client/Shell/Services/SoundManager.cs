@@ -130,7 +130,7 @@ public sealed class SoundManager : ManagerBase
         return view;
     }
 
-    private static AudioViews Packaged() => new(PackagedTexts.Find(PackagedSounds) is { } text ? Json.ParseNode(text) : []);
+    private static AudioViews Packaged() => new(PackagedTexts.FindNode(PackagedSounds));
 
     private IEnumerable<Wait> Play(AudioView view, Transform? follow, bool is3D, bool immediate, float? loopLength)
     {

@@ -31,7 +31,7 @@ public sealed class ServerSelectionDialogController : BlockingDialog
         }
 
         _currentItem.Selected += CurrentItemOnSelected;
-        _currentItem.Item = ServerItems[0];
+        _currentItem.Item = ServerItems.FirstOrDefault();
         var input = Manager.InputController.InputContext;
         var stepping = new ArrowStepping(this, input, () => IsShow, Step);
         input.TabulateButtonClick += OnTabulate;
