@@ -45,14 +45,31 @@ public sealed partial class GameDriver : IDisposable
     /// </summary>
     public TimeSpan LastFrameProcessorTime { get; private set; }
 
+    /// <summary>
+    /// How long the last frame stood still of itself, asleep, blocked on a file or waiting for another thread: its real time less the
+    /// processor time it spent, the time its thread stood ready while other processes had every core, the time it waited for the work
+    /// crew's threads to finish their share of its work, which on a busy machine wait for a core in their turn, what the work that the
+    /// game gives its worker threads, done in the frame here (<see cref="Workers.Inline"/>), stood still for, as a save written to the
+    /// disk, and the spans in which the whole process stood still, as for a collection (<see cref="ProcessStalls"/>). Null where the
+    /// system does not tell how long a thread waits for a core.
+    /// </summary>
+    public TimeSpan? LastFrameStill { get; private set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            var (started, processor) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
+            var (crew, workers) = (WorkCrew.Current, Workers.Current);
+            var (started, processor, queued, helped, worked) =
+                (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds, ThreadClock.QueuedMilliseconds, crew.Waited, workers.InlineStill);
             Stage.Current.Step(FrameSeconds);
-            LastFrameTime = Stopwatch.GetElapsedTime(started);
+            var ended = Stopwatch.GetTimestamp();
+            LastFrameTime = Stopwatch.GetElapsedTime(started, ended);
             LastFrameProcessorTime = TimeSpan.FromMilliseconds(ThreadClock.Milliseconds - processor);
+            LastFrameStill = ThreadClock.QueuedMilliseconds - queued is { } waited
+                ? TimeSpan.FromTicks(Math.Max(0, (LastFrameTime - LastFrameProcessorTime - TimeSpan.FromMilliseconds(waited)
+                    - (crew.Waited - helped) - (workers.InlineStill - worked) - ProcessStalls.Within(started, ended)).Ticks))
+                : null;
             FrameEnded?.Invoke();
             ThrowLoggedErrors();
         }
@@ -147,3 +164,4 @@ public sealed partial class GameDriver : IDisposable
             throw new DriverException($"Logged in frame {Time.Frame}:\n{string.Join('\n', unexpected)}");
     }
 }
+

@@ -29,6 +29,9 @@ public sealed partial class Monkey : IDisposable
     private const float Overstep = 0.5f;
     private const int TextEvery = 10;
 
+    /// <summary>How many seconds of play apart two frames that stand still too long must lie.</summary>
+    private const float StillAgainWithin = 30;
+
     private static readonly Key[] Walks = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     private static readonly Key[] Keys =
@@ -57,6 +60,7 @@ public sealed partial class Monkey : IDisposable
     private (LocationDescription Place, bool IsBunker, Vector3 At, bool Open)? _leaving;
     private string? _stayIn;
     private int _step;
+    private long _stillAt = long.MinValue / 2;
 
     /// <param name="known">Faults already known, by a piece of their message, each with why it is let pass.</param>
     public Monkey(GameRig rig, GameDriver driver, int seed, IReadOnlyDictionary<string, string>? known = null)
@@ -77,6 +81,15 @@ public sealed partial class Monkey : IDisposable
 
     /// <summary>The most processor time that one frame may spend on the thread that plays it.</summary>
     public static readonly TimeSpan LongestFrameWork = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// The longest that one frame may stand still of itself, asleep, blocked on a file or waiting for another thread, beside what the
+    /// machine's other processes keep it waiting for a core and what holds the whole process (<see cref="GameDriver.LastFrameStill"/>),
+    /// more than once within <see cref="StillAgainWithin"/> seconds of play: a player sees the hitches. Once in a while a frame waits
+    /// so long for what another game of the same process holds, as where several are played side by side, and so a frame may once; but
+    /// none may stand still for longer than <see cref="LongestFrameWork"/>.
+    /// </summary>
+    public static readonly TimeSpan LongestFrameStill = TimeSpan.FromSeconds(0.25);
 
     /// <summary>
     /// The longest real time that one frame may take, where nothing else runs on the machine, as in the soak; none where the machine
@@ -455,11 +468,18 @@ public sealed partial class Monkey : IDisposable
         }
 
         // A change of scene is played behind the loading screen. What other processes of a busy machine take from a frame, or make it
-        // wait for, is not the game's: only the frame's own work is bounded, unless the machine is the robot's alone.
-        if (Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null }
-            && (_driver.LastFrameProcessorTime > LongestFrameWork || _driver.LastFrameTime > LongestFrame))
+        // wait for, is not the game's: only the frame's own work and its own waits are bounded, unless the machine is the robot's alone.
+        if (Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
         {
-            Fault($"a frame took {_driver.LastFrameProcessorTime.TotalSeconds:0.00} s of processor time ({_driver.LastFrameTime.TotalSeconds:0.00} s in all)");
+            var (still, since) = (_driver.LastFrameStill, (Time.Frame - _stillAt) / (float)Time.FramesPerSecond);
+            var again = still > LongestFrameStill && (still > LongestFrameWork || since < StillAgainWithin);
+            _stillAt = still > LongestFrameStill ? Time.Frame : _stillAt;
+            if (_driver.LastFrameProcessorTime > LongestFrameWork || again || _driver.LastFrameTime > LongestFrame)
+            {
+                Fault($"a frame took {_driver.LastFrameProcessorTime.TotalSeconds:0.00} s of processor time and stood still of itself for " +
+                    $"{still?.TotalSeconds:0.00} s ({_driver.LastFrameTime.TotalSeconds:0.00} s in all)" +
+                    (again && since < StillAgainWithin ? $", {since:0.0} s after another stood still so long" : ""));
+            }
         }
 
         if (Battle is not { } battle || _rig.Hero.IsDead || !battle.Characters.TryGetValue(_rig.Hero, out var body))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace Kavel.Platform.Services;
@@ -19,8 +20,15 @@ public sealed class WorkCrew : IDisposable
     private int _working;
     private Exception? _failure;
     private bool _disposed;
+    private long _waited;
 
     public static WorkCrew Current => Stage.Service<WorkCrew>();
+
+    /// <summary>
+    /// How long the threads that joined passes have waited in all for the crew's threads to finish them: on a busy machine, mostly the
+    /// time that those threads stood waiting for a core.
+    /// </summary>
+    public TimeSpan Waited => Stopwatch.GetElapsedTime(0, Volatile.Read(ref _waited));
 
     /// <summary>Calls the work once for each index from 0 to the count, on any threads, and rethrows the first exception.</summary>
     /// <remarks>Give it a delegate that is made once: a lambda that captures nothing, or one kept in a field.</remarks>
@@ -78,7 +86,9 @@ public sealed class WorkCrew : IDisposable
         try
         {
             Share();
+            var waiting = Stopwatch.GetTimestamp();
             _finished.Wait();
+            Interlocked.Add(ref _waited, Stopwatch.GetTimestamp() - waiting);
         }
         finally
         {

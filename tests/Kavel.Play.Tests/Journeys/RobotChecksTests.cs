@@ -394,17 +394,23 @@ public sealed class RobotChecksTests : PlayTest
         Assert.Matches("^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n", failure.Message);
     }
 
-    /// <summary>A frame may not work for a second on its own thread: a component that does so once fails the run, naming the frame's times.</summary>
+    /// <summary>
+    /// A frame may not work for a second on its own thread, nor stand still of itself for a second, nor for a quarter of one twice within
+    /// half a minute, as asleep: a component that does so fails the run, naming the frame's times.
+    /// </summary>
     [Theory]
-    [InlineData("works", @"^a frame took 1\.\d\d s of processor time \(")]
-    public void AFrameThatSleepsOrWorksTooLongFailsTheRun(string how, string fault)
+    [InlineData("works", 1100, @"^a frame took 1\.\d\d s of processor time and stood still of itself for \d\.\d\d s \(")]
+    [InlineData("sleeps", 1500, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 1\.\d\d s \([\d.]+ s in all\)\n")]
+    [InlineData("sleeps again", 300, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[23]\d s \([\d.]+ s in all\), " +
+        @"\d\.\d s after another stood still so long\n")]
+    public void AFrameThatSleepsOrWorksTooLongFailsTheRun(string how, int milliseconds, string fault)
     {
         Play(1);
         Rig.ClearCreatures();
         using var robot = new Monkey(Rig, Driver, 1);
         Driver.Wait(0.5f);
-        Rig.Battle.Object.Add(new Hitch { Sleeps = how == "sleeps" });
-        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(0.5f));
+        Rig.Battle.Object.Add(new Hitch { Sleeps = how != "works", Milliseconds = milliseconds, Again = how == "sleeps again" });
+        var failure = Assert.Throws<RobotFault>(() => Driver.Wait(6));
         Assert.Matches(fault, failure.Message);
     }
 
@@ -723,23 +729,26 @@ public sealed class RobotChecksTests : PlayTest
         Assert.Same(home, Rig.Battle);
     }
 
-    /// <summary>Holds up the first frame that it plays in, asleep or at work, or logs an error there.</summary>
+    /// <summary>Holds up the first frame that it plays in, asleep or at work, and where asked every 1.2 s after, or logs an error there.</summary>
     private sealed class Hitch : Component
     {
-        private bool _done;
+        private int _frame;
 
         public bool Sleeps { get; init; }
+
+        public bool Again { get; init; }
+
+        public int Milliseconds { get; init; }
 
         public bool Logs { get; init; }
 
         protected override void Update()
         {
-            if (_done)
+            if (_frame++ % (Time.FramesPerSecond * 6 / 5) != 0 || (_frame > 1 && !Again))
             {
                 return;
             }
 
-            _done = true;
             if (Logs)
             {
                 Log.Error("A fault put in");
@@ -748,12 +757,12 @@ public sealed class RobotChecksTests : PlayTest
 
             if (Sleeps)
             {
-                Thread.Sleep(300);
+                Thread.Sleep(Milliseconds);
                 return;
             }
 
             var clock = ThreadClock.Milliseconds;
-            while (ThreadClock.Milliseconds - clock < 1100)
+            while (ThreadClock.Milliseconds - clock < Milliseconds)
             {
                 Thread.SpinWait(1000);
             }
