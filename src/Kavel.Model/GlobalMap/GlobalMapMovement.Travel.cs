@@ -65,7 +65,7 @@ public sealed partial class GlobalMapMovement
         }
     }
 
-    private IResource Energy => _player.GetResource("energy");
+    private IResource Energy => _player.GetResource(NamedEntries.Energy.Id);
 
     public float GetStartDistance(GlobalMapLocationDescription destination) => GlobalMapLocationDescription.DistanceTo(destination);
 

@@ -53,7 +53,7 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
     public bool IsFirstLocationEnter { get; private set; }
 
     public bool InsideHomeLocation => IsInsideLocation && !IsMoving && GlobalMapLocationDescription.Id == HomeLocationId;
-    public int CurrentTier => (int)_player.GetResource("tier").Amount;
+    public int CurrentTier => (int)_player.GetResource(NamedEntries.Tier.Id).Amount;
 
     /// <summary>The location at the current level of the current point.</summary>
     public LocationDescription GetLocation() => GlobalMapLocationDescription.Levels[CurrentLevel];

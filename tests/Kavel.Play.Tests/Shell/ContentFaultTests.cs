@@ -162,6 +162,8 @@ public sealed class ContentFaultTests : ShellTest
         "reference/locations/deadly.json: frozen_pass/campfires/firepit: a count of campfires cannot be below 0")]
     [InlineData("avatars/animals.json", "[\"raw_meat\", [2, 3]]", "[\"raw_meat\", [3, 2]]",
         "reference/avatars/animals.json: deer/inventory_items/0/1: a range cannot run down, from 3 to 2")]
+    [InlineData("resources/player.json", "\"energy\": {", "\"enregy\": {",
+        "reference/resources: energy: the game asks for this entry by its name, and the table has none")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

@@ -32,7 +32,7 @@ public sealed class BuilderButtonContoller : FieldButton
 
     protected override void OnRelease()
     {
-        var raidRunning = Math.Abs(Manager.Player.GetResource("raid_online_process").Amount) >= 0.001;
+        var raidRunning = Math.Abs(Manager.Player.GetResource(NamedEntries.RaidOnlineProcess.Id).Amount) >= 0.001;
         if (CanPress() && !Character.MustRelieve && !raidRunning && !Character.IsBusy && UiSelection.Item != UiState.Builder)
         {
             UiSelection.Item = UiState.Builder;

@@ -75,8 +75,8 @@ public sealed class CraftButtonController() : WindowButton("craft")
 
     protected override void OnInit()
     {
-        var points = Manager.Player.GetResource("research_points");
-        var experience = Manager.Player.GetResource<ExperienceResource>("experience");
+        var points = Manager.Player.GetResource(NamedEntries.ResearchPoints.Id);
+        var experience = Manager.Player.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
         points.Changed += ShowPoints;
         experience.LevelChanged += OnLevelChanged;
         Input.RecipesButtonUp += Open;

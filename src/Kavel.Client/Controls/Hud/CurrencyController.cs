@@ -9,7 +9,7 @@ public sealed class CurrencyController : ControllerBase
 
     public void Init(GameManager manager)
     {
-        var currency = manager.Player.GetResource("donut");
+        var currency = manager.Player.GetResource(NamedEntries.Donut.Id);
         currency.Changed += Show;
         UndoOnDispose(() => currency.Changed -= Show);
         Show(currency);

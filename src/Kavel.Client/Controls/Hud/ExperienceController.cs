@@ -24,7 +24,7 @@ public sealed class ExperienceController : ControllerBase
     public void Init(GameManager manager, ISceneController sceneController)
     {
         _scene = sceneController;
-        var experience = _experienceResource = manager.Player.GetResource<ExperienceResource>("experience");
+        var experience = _experienceResource = manager.Player.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
         experience.AmountChanged += OnExperienceChanged;
         experience.LevelChanged += OnLevelChanged;
         UndoOnDispose(() => experience.AmountChanged -= OnExperienceChanged);

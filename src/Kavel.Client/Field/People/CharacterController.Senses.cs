@@ -152,7 +152,7 @@ public partial class CharacterController
 
     private void ApplyHardmodeSkin()
     {
-        if (!_itemMorph || Manager.Player.Resources["bunker_a_hardmode"].Amount <= 0)
+        if (!_itemMorph || Manager.Player.Resources[NamedEntries.BunkerHardmodeLevel.Id].Amount <= 0)
         {
             return;
         }

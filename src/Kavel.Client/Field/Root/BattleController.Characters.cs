@@ -245,7 +245,7 @@ public partial class BattleController
 
         if (_manager.References.Avatars[character.AvatarId].Tags.Contains("horde"))
         {
-            Player.GetResource("horde_modifier").Amount--;
+            Player.GetResource(NamedEntries.HordeModifier.Id).Amount--;
         }
     }
 

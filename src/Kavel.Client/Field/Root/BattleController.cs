@@ -155,7 +155,7 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
         SpawnLocationCharacters();
         Player.RegularReward();
 
-        var experience = Player.GetResource<ExperienceResource>("experience");
+        var experience = Player.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
         experience.LevelChanged += OnLevelChanged;
         _manager.SoundManager.SetListener(Listener);
         UndoOnDispose(() =>
@@ -207,7 +207,7 @@ public partial class BattleController : ControllerBase, ILocationSceneRoot
 
     private void ReportRaid(SelfRaidRewardResult raid)
     {
-        if (Player.GetResource("raid_pvp_resource").Amount > 0)
+        if (Player.GetResource(NamedEntries.RaidPvp.Id).Amount > 0)
         {
             _manager.AnalyticsManager.SendPvpRaid(raid.OverallCost);
         }

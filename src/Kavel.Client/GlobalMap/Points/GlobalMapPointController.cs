@@ -71,7 +71,7 @@ public sealed class GlobalMapLocationPointController(
 {
     private bool IsHome => Point.Id == Map.Movement.HomeLocationId;
 
-    private IResource HordeEndDestroyTs => Manager.Player.Resources["horde_end_destroy_ts"];
+    private IResource HordeEndDestroyTs => Manager.Player.Resources[NamedEntries.HordeEndDestroyTs.Id];
 
     private MapFollowPointer HomePointer => Map.Ui.MapPointersController.Container.HomePointer;
 

@@ -14,7 +14,7 @@ public sealed class EnergyController : ControllerBase
 
     public void Init(GameManager manager)
     {
-        var energy = _energy = manager.Player.GetResource<RecoveryResource>("energy");
+        var energy = _energy = manager.Player.GetResource<RecoveryResource>(NamedEntries.Energy.Id);
         energy.AmountChanged += OnAmountChanged;
         UndoOnDispose(() => energy.AmountChanged -= OnAmountChanged);
         Refresh(energy);

@@ -19,7 +19,7 @@ public sealed class SpeedUpButtonController : ControllerBase
 
     public void Init(GlobalMapController map)
     {
-        (_map, _energy) = (map, map.Manager.Player.GetResource<RecoveryResource>("energy"));
+        (_map, _energy) = (map, map.Manager.Player.GetResource<RecoveryResource>(NamedEntries.Energy.Id));
         FollowPoint.Init(map.Ui.MapCamera);
         Hook(ActionButton, OnClickBuy);
         UndoOnDispose(() => SetEnable(false));

@@ -58,7 +58,7 @@ public sealed class TerminalWatchTowerDecorController : UseDecorControllerBase
     public override void Init(GameManager manager, LocationModel location, LocationDecorObjectView view)
     {
         base.Init(manager, location, view);
-        _resource = manager.Player.GetResource("tier");
+        _resource = manager.Player.GetResource(NamedEntries.Tier.Id);
         _resource.AmountChanged += OnTierChanged;
         UndoOnDispose(() => _resource.AmountChanged -= OnTierChanged);
         if (_resource.Amount >= 1)

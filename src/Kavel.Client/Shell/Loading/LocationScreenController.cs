@@ -87,7 +87,7 @@ public sealed class LocationScreenController : LoadingScreenController
         var stats = Manager.Player.Character.Stats;
         var health = stats.Get<LimitedResource>("health");
         ShowValue(HealthLabel, isAlive ? Math.Ceiling(health.Amount) : health.Maximum, health.Maximum);
-        EnergyLabel.Text = $"{Manager.Player.Resources["energy"].Amount:0.#}";
+        EnergyLabel.Text = $"{Manager.Player.Resources[NamedEntries.Energy.Id].Amount:0.#}";
         ShowNeed(HungerLabel, stats.Get<ConsumableResource>("hunger"));
         ShowNeed(ThirstLabel, stats.Get<ConsumableResource>("thirst"));
 

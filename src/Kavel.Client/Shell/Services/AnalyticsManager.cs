@@ -62,7 +62,7 @@ public sealed class AnalyticsManager : ManagerBase
     {
         if (Game.References.Analytics.Triggers.Contains(trigger))
         {
-            Report("bunker", "trigger", trigger, (int)Game.Player.Resources["bunker_a_hardmode"].Amount + 1);
+            Report("bunker", "trigger", trigger, (int)Game.Player.Resources[NamedEntries.BunkerHardmodeLevel.Id].Amount + 1);
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class AnalyticsManager : ManagerBase
         var player = _manager.Player;
         record["id"] = player.Uid;
         record["name"] = player.Name;
-        record["lvl"] = player.Resources.Get<ExperienceResource>("experience").CurrentLevelIndex + 1;
+        record["lvl"] = player.Resources.Get<ExperienceResource>(NamedEntries.Experience.Id).CurrentLevelIndex + 1;
         _manager.RequestManager.SendPostRequest(0, url, "", new() { ["json"] = Json.Write(record) }, null, null, isQueue: false);
     }
 }

@@ -167,7 +167,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
     {
         var builder = Player.PlayerBuilderModel;
         var horde = builder.Horde!;
-        if (HordePower(Player.Resources["horde_modifier"].Amount, horde.MaxAvatarCount) is > 0 and var power)
+        if (HordePower(Player.Resources[NamedEntries.HordeModifier.Id].Amount, horde.MaxAvatarCount) is > 0 and var power)
         {
             home.HordeDestroyBase(horde, (float)power);
         }

@@ -83,7 +83,7 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
         var input = Manager.InputController.InputContext;
         input.TabulateButtonClick += OnTabulate;
         UndoOnDispose(() => input.TabulateButtonClick -= OnTabulate);
-        _coins = Player.GetResource("donut");
+        _coins = Player.GetResource(NamedEntries.Donut.Id);
         _coins.AmountChanged += OnCoinsChanged;
         UndoOnDispose(() => _coins.AmountChanged -= OnCoinsChanged);
         OnCoinsChanged(_coins, 0, _coins.Amount);

@@ -235,7 +235,7 @@ public sealed class BoostsInfoController : StoreInfoControllerBase
             Container.PackIconObjects[i].SetActive(i == shopView.OrderId);
         }
 
-        _boostEnd = Player.GetResource("experience_boost_ts");
+        _boostEnd = Player.GetResource(NamedEntries.ExperienceBoostTs.Id);
         _timeLeft = TimeLeft();
         Draw();
     }

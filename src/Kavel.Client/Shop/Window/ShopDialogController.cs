@@ -276,7 +276,7 @@ public sealed class ShopCoinController : ControllerBase
 
     public void Init(GameManager manager)
     {
-        var resource = manager.Player.GetResource("donut");
+        var resource = manager.Player.GetResource(NamedEntries.Donut.Id);
         resource.Changed += Show;
         UndoOnDispose(() => resource.Changed -= Show);
         Show(resource);

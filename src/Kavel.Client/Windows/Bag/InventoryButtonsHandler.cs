@@ -204,7 +204,7 @@ public partial class InventoryButtonsHandler(InventoryUiController panel, IInven
             case "use" when !IsRelieving:
                 StackUseBehaviour(slot, stack);
                 break;
-            case "build" when !IsRelieving && Math.Abs(Manager.Player.GetResource("raid_online_process").Amount) < NoRaid:
+            case "build" when !IsRelieving && Math.Abs(Manager.Player.GetResource(NamedEntries.RaidOnlineProcess.Id).Amount) < NoRaid:
                 StackBuildBehaviour(cell);
                 break;
             case "equip":

@@ -106,7 +106,7 @@ public class ConfirmResetDialog : ConfirmDialog
     protected override void OnInit()
     {
         base.OnInit();
-        _donate = Manager.Player.GetResource("donut");
+        _donate = Manager.Player.GetResource(NamedEntries.Donut.Id);
         UndoOnDispose(() => _donate.AmountChanged -= DonateOnChanged);
     }
 

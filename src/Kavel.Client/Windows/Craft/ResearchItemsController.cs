@@ -50,7 +50,7 @@ public sealed class ResearchPointsController : ControllerBase
 
     public void Init(GameManager manager)
     {
-        var points = manager.Player.GetResource("research_points");
+        var points = manager.Player.GetResource(NamedEntries.ResearchPoints.Id);
         points.AmountChanged += UpdateLabel;
         UndoOnDispose(() => points.AmountChanged -= UpdateLabel);
         UpdateLabel(points, 0, points.Amount);

@@ -5,7 +5,6 @@ namespace Kavel.Client.Windows.People;
 /// <summary>Every reward of the quartermaster with the level that makes it ready, and whether it was taken.</summary>
 public sealed class BunkerHardReputationRewardsDialog : OkNotifyDialog
 {
-    private const string CountResourceId = "bunker_a_hardmode_rewards_count";
 
     private BunkerHardReputationViewDescription _view = null!;
 
@@ -27,7 +26,7 @@ public sealed class BunkerHardReputationRewardsDialog : OkNotifyDialog
 
     protected override void OnShow()
     {
-        var taken = Manager.Player.GetResource(CountResourceId).Amount;
+        var taken = Manager.Player.GetResource(_view.CountResourceId).Amount;
         foreach (var (index, row) in Rewards.Index())
         {
             if (index < _view.Rewards.Count)

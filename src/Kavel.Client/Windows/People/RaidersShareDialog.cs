@@ -66,7 +66,7 @@ public sealed class RaidersShareDialog() : InventoryDialog("raiders_share"), ISu
             .AddEntity("location", GetParam<LocationModel>("location", null!));
         Container.ReputationAmountLabel.Text = $"{_reputationResource.Amount}/{_reputationResource.Maximum}";
         Container.BarImage.FillAmount = (float)(_reputationResource.Amount / _reputationResource.Maximum);
-        _delta = Player.GetResource("pvp_invenory_cost_enter").Amount - Player.GetResource("pvp_invenory_cost_exit").Amount;
+        _delta = Player.GetResource(NamedEntries.PvpInventoryCostEnter.Id).Amount - Player.GetResource(NamedEntries.PvpInventoryCostExit.Id).Amount;
         Follow(() =>
         {
             UpdateMessage();

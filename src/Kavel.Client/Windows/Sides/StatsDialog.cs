@@ -51,7 +51,7 @@ public sealed class StatsDialog() : InventoryDialog("stats")
         Container.HealthController.Attach(Character);
         _needs = [.. Container.NeedLabels.Select(pair => (Character.GetStat<ConsumableResource>(pair.Key), pair.Value))];
 
-        var (view, experience) = (Scene.CharacterModelView, Player.GetResource<ExperienceResource>("experience"));
+        var (view, experience) = (Scene.CharacterModelView, Player.GetResource<ExperienceResource>(NamedEntries.Experience.Id));
         view.OnEqipmentChanged += OnEqipmentChanged;
         experience.LevelChanged += ShowLevel;
         Player.OnSetPlayerName += ShowName;

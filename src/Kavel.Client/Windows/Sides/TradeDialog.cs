@@ -65,7 +65,7 @@ public sealed class TradeDialog() : InventoryDialog("trade"), ISubmitHandler
     {
         var (references, recipeId) = (Manager.References, Trader.RecipeId!);
         var isOpen = references.TraderRecipes[recipeId].Requirement.Check(Player);
-        var (made, limit) = (Player.GetResource("trade_max_count").Amount, references.TraderRecipesView[recipeId].TradeMaxCount);
+        var (made, limit) = (Player.GetResource(NamedEntries.TradeMaxCount.Id).Amount, references.TraderRecipesView[recipeId].TradeMaxCount);
         var (productId, productAmount) = Trader.RecipeReward!.Value;
         Container.TraderMessageLabel.Term = isOpen ? "ui_inventory_trader_message_1" : "ui_inventory_trader_message_no";
         Container.TradeLimitLabel.Text = $"{made}/{limit}";

@@ -37,7 +37,6 @@ public sealed class TransportContainer
 /// <summary>The paint, tank and cargo of the parameter "transport_model". Only one that "is_self" can be driven.</summary>
 public sealed class TransportDialog() : InventoryDialog("transport"), ISubmitHandler
 {
-    private const string DrainingStackId = "empty_bottle";
 
     private TransportModel _transportModel = null!;
     private bool _isSelfVehicle;
@@ -99,7 +98,7 @@ public sealed class TransportDialog() : InventoryDialog("transport"), ISubmitHan
 
     private void SetupFuelButtons()
     {
-        var fills = FuelCell.Stack is { } stack ? stack.Id != DrainingStackId : _isSelfVehicle;
+        var fills = FuelCell.Stack is { } stack ? stack.Id != NamedEntries.EmptyBottle.Id : _isSelfVehicle;
         Container.PourOnButton.Object.SetActive(fills);
         Container.PourOffButton.Object.SetActive(!fills);
         Container.PourOnButton.Interactable = Container.PourOffButton.Interactable =

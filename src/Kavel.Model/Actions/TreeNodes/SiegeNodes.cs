@@ -22,7 +22,7 @@ public sealed class SiegeTreeNode(SiegeTreeNodeDescription description) : Awaiti
 
         var (stack, cell) = FindTool(owner, target.DestructTools.Keys);
         var tool = player.References.Tools[stack.Id];
-        var plants = stack.Id == SiegeC4Action.ChargeStackId;
+        var plants = stack.Id == NamedEntries.C4Charge.Id;
         var kind = SimpleEntityActionDescription.Of(plants ? "siege_c4" : "siege");
         IEntityAction action = plants
             ? new SiegeC4Action(player, location, kind, owner, target, new TagTool(tool, stack), cell)

@@ -36,9 +36,6 @@ public sealed class SiegeC4Action(
     IInventoryCell cell)
     : CellToolWorkAction(description, location, character, tool, cell)
 {
-    /// <summary>The stack that is planted rather than swung.</summary>
-    public const string ChargeStackId = "c4_explosive";
-
     public IDestroyableWrapper DestroyableObject { get; } = building;
 
     protected override void Land()

@@ -12,13 +12,12 @@ public sealed class ShredderBuildingDescription(string id, RawNode node) : Furni
 /// <summary>The totem: it burns for a while after each refuelling.</summary>
 public sealed class ShredderBuilding : FurnitureBuilding<ShredderBuildingDescription>
 {
-    public const string TimerResourceId = "burning_out_ts";
 
     public ShredderBuilding(string id, ShredderBuildingDescription description, RawNode initNode) : base(id, description, initNode)
     {
         var resources = new ResourceCollection(References.Instance.GetNode("resources"), initNode.TryGetNode("resources"));
         Resources = AddProperty("resources", resources);
-        Resources[TimerResourceId].Changed += _ => CallChanged();
+        Resources[NamedEntries.BurningOutTs.Id].Changed += _ => CallChanged();
         Node["resources"] = Resources.Serialize();
     }
 

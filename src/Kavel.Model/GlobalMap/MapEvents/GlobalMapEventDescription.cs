@@ -40,7 +40,7 @@ public abstract class GlobalMapEventDescription(string id, RawNode node) : Typed
 
     protected static GlobalMapMovement Movement(IEntity player) => player.Get<GlobalMapMovement>("global_map");
 
-    protected static RecoveryResource Energy(IEntity player) => player.GetResource<RecoveryResource>("energy");
+    protected static RecoveryResource Energy(IEntity player) => player.GetResource<RecoveryResource>(NamedEntries.Energy.Id);
 
     /// <summary>The listed points that lie within a range of what so much energy would run from the player.</summary>
     protected List<GlobalMapLocationDescription> PointsBetween(IEntity player, float minEnergy, float maxEnergy)

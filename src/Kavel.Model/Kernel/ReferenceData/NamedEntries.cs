@@ -98,8 +98,39 @@ public static class NamedEntries
     /// <summary>The floor that builder mode lays where the player asks for a free cell.</summary>
     public static readonly NamedEntry<IGradeableBuildingDescription> DefaultFoundation =
         Entry<IGradeableBuildingDescription>("builder_foundaments", "default");
+    /// <summary>The site of the radio at home, which its use finishes into the radio.</summary>
+    public static readonly NamedEntry<IFurnitureBuildingDescription> RadioTable =
+        Entry<IFurnitureBuildingDescription>("builder_furnitures", "buildingsite_radiotable");
     public static readonly NamedEntry<CollectionView> RadioTableSite = Entry<CollectionView>("collection_views", "buildingsite_radiotable");
+
+    /// <summary>The stack that a siege plants rather than swings.</summary>
+    public static readonly NamedEntry<InventoryStackDescription> C4Charge = Entry<InventoryStackDescription>("inventory_stacks", "c4_explosive");
+
+    /// <summary>What a vehicle's fuel cell takes to be drained into, rather than filled from.</summary>
+    public static readonly NamedEntry<InventoryStackDescription> EmptyBottle = Entry<InventoryStackDescription>("inventory_stacks", "empty_bottle");
+
+    /// <summary>The place at which the map makes its special offer.</summary>
+    public static readonly NamedEntry<LocationDescription> Aircraft = Entry<LocationDescription>("locations", "aircraft");
     public static readonly NamedEntry<WeaponDescription> Minigun = Entry<WeaponDescription>("weapons", "minigun");
+
+    // The resources of the player that the game keeps an eye on.
+    public static readonly NamedEntry<RawNode> Experience = Resource("experience");
+    public static readonly NamedEntry<RawNode> Energy = Resource("energy");
+    public static readonly NamedEntry<RawNode> Donut = Resource("donut");
+    public static readonly NamedEntry<RawNode> ResearchPoints = Resource("research_points");
+    public static readonly NamedEntry<RawNode> Tier = Resource("tier");
+    public static readonly NamedEntry<RawNode> RaidOnlineProcess = Resource("raid_online_process");
+    public static readonly NamedEntry<RawNode> RaidPvp = Resource("raid_pvp_resource");
+    public static readonly NamedEntry<RawNode> PvpInventoryCostEnter = Resource("pvp_invenory_cost_enter");
+    public static readonly NamedEntry<RawNode> PvpInventoryCostExit = Resource("pvp_invenory_cost_exit");
+    public static readonly NamedEntry<RawNode> HordeModifier = Resource("horde_modifier");
+    public static readonly NamedEntry<RawNode> HordeEndDestroyTs = Resource("horde_end_destroy_ts");
+    public static readonly NamedEntry<RawNode> BunkerHardmodeLevel = Resource("bunker_a_hardmode");
+    public static readonly NamedEntry<RawNode> TradeMaxCount = Resource("trade_max_count");
+    public static readonly NamedEntry<RawNode> ExperienceBoostTs = Resource("experience_boost_ts");
+
+    /// <summary>When the fire of a totem or shredder burns out.</summary>
+    public static readonly NamedEntry<RawNode> BurningOutTs = Resource("burning_out_ts");
 
     /// <summary>Every entry above, in the order of their declarations.</summary>
     public static IReadOnlyList<INamedEntry> All => Declared;
@@ -118,6 +149,8 @@ public static class NamedEntries
     private static NamedEntry<IRequirementContainer> Requirement(string id) => Entry<IRequirementContainer>("requirements", id);
 
     private static NamedEntry<IRewardContainer> Reward(string id) => Entry<IRewardContainer>("rewards", id);
+
+    private static NamedEntry<RawNode> Resource(string id) => Entry<RawNode>("resources", id);
 
     private static NamedEntry<T> Entry<T>(string table, string id) where T : class => Declare(new NamedEntry<T>(table, id));
 

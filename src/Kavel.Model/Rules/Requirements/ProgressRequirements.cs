@@ -5,7 +5,7 @@ public class LevelRequirement(RawNode node) : Requirement(node)
     /// <summary>As shown to the player, from 1.</summary>
     public int Level { get; } = node.GetInt("level");
 
-    public ExperienceResource GetExperienceResource(IEntity entity) => entity.GetResource<ExperienceResource>("experience");
+    public ExperienceResource GetExperienceResource(IEntity entity) => entity.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
 
     public override bool Check(IEntity entity, IArguments? arguments) => GetExperienceResource(entity).CurrentLevelIndex + 1 >= Level;
 }

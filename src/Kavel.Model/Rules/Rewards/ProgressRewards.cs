@@ -6,7 +6,7 @@ public sealed class ExperienceReward(RawNode node) : SilentReward(node)
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var experience = entity.GetResource<ExperienceResource>("experience");
+        var experience = entity.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
         var levelIndex = experience.CurrentLevelIndex;
         var gain = (float)Math.Floor(experience.Modifier.Generate(entity, arguments) * _amount);
         experience.Amount += gain;
@@ -19,7 +19,7 @@ public sealed class FullEnergyReward(RawNode node) : SilentReward(node)
 {
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var energy = entity.GetResource<RecoveryResource>("energy");
+        var energy = entity.GetResource<RecoveryResource>(NamedEntries.Energy.Id);
         energy.Amount = energy.MaxAmount;
     }
 }

@@ -183,7 +183,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode
         var arguments = new Arguments()
             .AddEntity("player", player)
             .AddLong("reward_set", rewardSet)
-            .AddDouble("player_level", player.GetResource<ExperienceResource>("experience").CurrentLevelIndex + 1);
+            .AddDouble("player_level", player.GetResource<ExperienceResource>(NamedEntries.Experience.Id).CurrentLevelIndex + 1);
         foreach (var id in FirstLootResources)
         {
             arguments.AddDouble(id, player.GetResource<StaticResource>(id).Amount);

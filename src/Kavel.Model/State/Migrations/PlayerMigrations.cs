@@ -7,7 +7,7 @@ public sealed class ExperienceMigration(int version, RawNode node) : Migration(v
 
     public override void Run(IEntity entity)
     {
-        var experience = entity.GetResource<ExperienceResource>("experience");
+        var experience = entity.GetResource<ExperienceResource>(NamedEntries.Experience.Id);
         var reached = Enumerable.Range(0, _table.Count).Count(row => _table.GetIntList(row)[0] <= experience.Amount);
         if (reached > 0)
         {
@@ -67,13 +67,13 @@ public sealed class ResearchPointsMigration(int version, RawNode node) : Migrati
             return;
         }
 
-        var level = entity.GetResource<ExperienceResource>("experience").CurrentLevelIndex;
+        var level = entity.GetResource<ExperienceResource>(NamedEntries.Experience.Id).CurrentLevelIndex;
         var spent = entity.Get<IResearches>("researches").ResearchDictionary.Values
             .Where(research => research.IsBought)
             .Select(research => research.Description.Price)
             .OfType<StaticResourcePrice>()
             .Sum(price => price.Amount);
-        entity.GetResource("research_points").Amount = _pointsByLevel[Math.Min(level, _pointsByLevel.Count - 1)] - spent;
+        entity.GetResource(NamedEntries.ResearchPoints.Id).Amount = _pointsByLevel[Math.Min(level, _pointsByLevel.Count - 1)] - spent;
     }
 }
 

@@ -45,7 +45,7 @@ public sealed class SiegeBehavior(UseContext context) : UseBehaviorBase(context)
     private IEntityAction Strike(IDestroyableWrapper building, IInventoryStack stack, IInventoryCell cell)
     {
         var tool = References.Tools[stack.Id];
-        if (stack.Id == SiegeC4Action.ChargeStackId)
+        if (stack.Id == NamedEntries.C4Charge.Id)
         {
             var planting = SimpleEntityActionDescription.Of("siege_c4");
             return new SiegeC4Action(Player, Location, planting, CharacterModel, building, new TagTool(tool, stack), cell);

@@ -25,7 +25,6 @@ public sealed class UseWorkbenchBehavior(UseContext context) : UseStructureBehav
 /// <summary>A building site's window; once finished, only the radio at home has more to say.</summary>
 public sealed class UseCollectionBehavior(UseContext context) : UseStructureBehaviorBase(context)
 {
-    private const string RadioId = "buildingsite_radiotable";
 
     public override Sprite? GetIcon(UseButtonContainer container) => container.WorkbenchSprite;
 
@@ -39,7 +38,7 @@ public sealed class UseCollectionBehavior(UseContext context) : UseStructureBeha
             var windowId = References.CollectionViews[collection.Description.Id].DialogID;
             OpenWindow(windowId, new() { ["collection"] = collection, ["collection_controller"] = site });
         }
-        else if (furniture.Description.Id == RadioId && site is RadioStructureController radio && Location.Description.Id == "home")
+        else if (furniture.Description.Id == NamedEntries.RadioTable.Id && site is RadioStructureController radio && Location.Description.Id == "home")
         {
             Listen(radio);
         }

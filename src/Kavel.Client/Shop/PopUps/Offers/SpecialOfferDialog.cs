@@ -5,7 +5,6 @@ public sealed class SpecialOfferDialog : PaymentOfferDialog
 {
     /// <summary>The pack of the shop that the map offers at the crashed aircraft, and the reward that counts its showings.</summary>
     public const string PackId = "tesk_special_offer_pack_0";
-    public const string LocationId = "aircraft";
 
     public required Label Header { get; init; }
 
@@ -30,7 +29,7 @@ public sealed class SpecialOfferDialog : PaymentOfferDialog
     {
         var movement = manager.Player.GlobalMapMovement;
         if (popUps.SpecialOfferDialog is not { } dialog
-            || movement.GlobalMapLocationDescription.Levels.ElementAtOrDefault(movement.CurrentLevel)?.Id != LocationId
+            || movement.GlobalMapLocationDescription.Levels.ElementAtOrDefault(movement.CurrentLevel)?.Id != NamedEntries.Aircraft.Id
             || manager.References.ShopViews.Count == 0
             || !ShopViewDescription.Choose(manager).PacksViewDescriptions.TryGetValue(PackId, out var found)
             || found is not ShopPackStandardViewDescription pack
