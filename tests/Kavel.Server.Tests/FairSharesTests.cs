@@ -67,6 +67,24 @@ public class FairSharesTests
         Array.ForEach(let, share => share.Dispose());
     }
 
+    /// <summary>
+    /// Room given back by a call that still works, as a reply being sent, goes to other addresses, not to more calls of its own
+    /// address, which counts the whole of its share until it ends.
+    /// </summary>
+    [Fact]
+    public async Task RoomGivenBackByACallAtWorkGoesToOtherAddressesOnly()
+    {
+        var room = new FairShares(100);
+        var working = await Take(room, "10.0.0.1", "ann", 50);
+        working.ShrinkRoomTo(10);
+        var more = Take(room, "10.0.0.1", "ann", 20);
+        using var other = await Take(room, "10.0.0.2", "bob", 80).WaitAsync(Soon, TestContext.Current.CancellationToken);
+        await Waiting(more);
+
+        working.Dispose();
+        (await more.WaitAsync(Soon, TestContext.Current.CancellationToken)).Dispose();
+    }
+
     private static Task<FairShares.Share> Take(FairShares room, string address, string account, long amount) =>
         room.Take(address, account, amount, TestContext.Current.CancellationToken);
 

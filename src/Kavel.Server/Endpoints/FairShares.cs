@@ -77,15 +77,16 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
         }
     }
 
-    private void GiveBack(Waiter holder, bool passing, long amount)
+    /// <param name="counted">What the holder's address and account no longer count as theirs, at least the room given back.</param>
+    private void GiveBack(Waiter holder, bool passing, long room, long counted)
     {
         lock (_gate)
         {
-            Forget(holder.Address, holder.Account, waitingChange: 0, heldChange: -amount);
-            _free += amount;
+            Forget(holder.Address, holder.Account, waitingChange: 0, heldChange: -counted);
+            _free += room;
             if (passing)
             {
-                _passing -= amount;
+                _passing -= room;
             }
 
             Grant();
@@ -159,7 +160,7 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
         address.Waiting--;
         address.Held += waiter.Amount;
         address.HeldByAccount[waiter.Account] = address.HeldByAccount.GetValueOrDefault(waiter.Account) + waiter.Amount;
-        waiter.Granted.TrySetResult(new Share(freed => GiveBack(waiter, passing, freed), waiter.Amount));
+        waiter.Granted.TrySetResult(new Share((room, counted) => GiveBack(waiter, passing, room, counted), waiter.Amount));
     }
 
     /// <summary>
@@ -215,21 +216,34 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
     }
 
     /// <summary>Room held by one call, given back when it is disposed.</summary>
-    public sealed class Share(Action<long>? giveBack, long amount) : IDisposable
+    public sealed class Share(Action<long, long>? giveBack, long amount) : IDisposable
     {
-        private long _amount = amount;
+        private long _room = amount;
+        private long _counted = amount;
 
         /// <summary>Gives back what the call no longer needs, keeping the amount.</summary>
         public void ShrinkTo(long amount)
         {
-            var freed = _amount - Math.Clamp(amount, 0, _amount);
-            if (freed > 0)
-            {
-                _amount -= freed;
-                giveBack?.Invoke(freed);
-            }
+            amount = Math.Clamp(amount, 0, _room);
+            GiveBack(_room - amount, _counted - amount);
         }
 
+        /// <summary>
+        /// Gives back room that the call no longer needs, keeping the amount, while its address and account still count the whole
+        /// share as theirs until it is disposed: the call goes on working, and they take no more calls in its place.
+        /// </summary>
+        public void ShrinkRoomTo(long amount) => GiveBack(_room - Math.Clamp(amount, 0, _room), 0);
+
         public void Dispose() => ShrinkTo(0);
+
+        private void GiveBack(long room, long counted)
+        {
+            if (room > 0 || counted > 0)
+            {
+                _room -= room;
+                _counted -= counted;
+                giveBack?.Invoke(room, counted);
+            }
+        }
     }
 }

@@ -156,8 +156,9 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         var reply = await Answer(http, pattern, handler, route, held);
         held.Reading?.Dispose();
 
-        // What building the reply left behind is not collected yet, so that a reply counts as a quarter of a turn at least.
-        held.Turn?.ShrinkTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Length), TurnBytes / 4));
+        // What building the reply left behind is not collected yet, so that a reply counts as a quarter of a turn at least. The
+        // caller's address still counts the whole turn while the reply is made and sent, so that it has no more calls at work.
+        held.Turn?.ShrinkRoomTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Length), TurnBytes / 4));
         try
         {
             await Send(http, reply);
