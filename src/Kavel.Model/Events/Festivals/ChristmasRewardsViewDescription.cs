@@ -4,7 +4,7 @@ namespace Kavel.Model.Events.Festivals;
 public sealed class ChristmasRewardsViewDescription(RawNode node)
 {
     /// <summary>While it holds, the gift-giver opens this window; until then he hands out his gift.</summary>
-    public EntryId<IRequirementContainer> ShowRequirement { get; } = node.GetEntryId<IRequirementContainer>("show_requirement_id", "requirements");
+    public EntryId<IRequirementContainer> ShowRequirementId { get; } = node.GetEntryId<IRequirementContainer>("show_requirement_id", "requirements");
 
     public string ChristmasPointsId { get; } = node.GetEntryId<RawNode>("christmas_points_id", "resources").Id;
 

@@ -6,17 +6,17 @@ namespace Kavel.Client.Controls.Use.Behaviors;
 /// </summary>
 public abstract class UseReputationBehaviourBase(UseContext context) : UseStructureBehaviorBase(context)
 {
-    public abstract NamedView<ReputationViewDescription> Reputation { get; }
+    public abstract NamedView<ReputationViewDescription> ViewDescriptionId { get; }
 
     public override bool Check(IUseTargetController? target) => target?.CheckUse() == true;
 
     protected override void Action()
     {
         FaceTarget();
-        var content = Reputation.Params;
+        var content = ViewDescriptionId.Params;
         if (Location.CheckTrigger(content.TriggerId))
         {
-            OpenWindow("reputation", new() { ["view_description_id"] = Reputation.Id });
+            OpenWindow("reputation", new() { ["view_description_id"] = ViewDescriptionId.Id });
         }
         else
         {
@@ -27,17 +27,17 @@ public abstract class UseReputationBehaviourBase(UseContext context) : UseStruct
 
 public sealed class UseDeerFeederReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints0;
+    public override NamedView<ReputationViewDescription> ViewDescriptionId => NamedEntries.ChristmasPoints0;
 }
 
 public sealed class UseSantaTrailerReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints1;
+    public override NamedView<ReputationViewDescription> ViewDescriptionId => NamedEntries.ChristmasPoints1;
 }
 
 public sealed class UseSantaToyBoxReputationBehaviour(UseContext context) : UseReputationBehaviourBase(context)
 {
-    public override NamedView<ReputationViewDescription> Reputation => NamedEntries.ChristmasPoints2;
+    public override NamedView<ReputationViewDescription> ViewDescriptionId => NamedEntries.ChristmasPoints2;
 }
 
 /// <summary>The bunker's terminal that switches it to its hard mode, until that is done.</summary>

@@ -86,7 +86,7 @@ public sealed class UseShipNpcBehavior(UseContext context) : UseNpcBehaviorBase(
 /// <summary>The festival's gift-giver: his rewards window once his show requirement holds, else his gift.</summary>
 public sealed class UseSantaNpcBehaviour(UseContext context) : UseNpcBehaviorBase(context)
 {
-    private readonly IRequirement _showRequirement = NamedEntries.ChristmasRewards.Params.ShowRequirement.Entry.Requirement;
+    private readonly IRequirement _showRequirement = NamedEntries.ChristmasRewards.Params.ShowRequirementId.Entry.Requirement;
 
     protected override void Action()
     {

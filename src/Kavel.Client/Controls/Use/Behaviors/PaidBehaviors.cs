@@ -19,8 +19,11 @@ public abstract class UseRepairBehaviour(UseContext context) : UseBehaviorBase(c
 /// <summary>Refuels a working turret that has run dry, without asking; otherwise offers to mend a damaged one.</summary>
 public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehaviour(context)
 {
-    private readonly ActionDescription _fuelling = ActionOf(NamedEntries.HomeTurretFuelling);
-    private readonly ActionDescription _repair = ActionOf(NamedEntries.HomeTurretRepair);
+    private static readonly NamedView<PaidUseViewDescription> FuellingActionId = NamedEntries.HomeTurretFuelling;
+    private static readonly NamedView<PaidUseViewDescription> RepairActionId = NamedEntries.HomeTurretRepair;
+
+    private readonly ActionDescription _fuelling = ActionOf(FuellingActionId);
+    private readonly ActionDescription _repair = ActionOf(RepairActionId);
 
     public override bool IsSinglTap => false;
 
@@ -34,7 +37,7 @@ public sealed class UseHomeTurretBehaviour(UseContext context) : UseRepairBehavi
         }
         else if (health.Amount < health.Maximum)
         {
-            OfferRepair(NamedEntries.HomeTurretRepair, () => Service(_repair, turret));
+            OfferRepair(RepairActionId, () => Service(_repair, turret));
         }
     }
 
