@@ -60,16 +60,18 @@ public sealed partial class Monkey
     /// <summary>
     /// In the bunker, walks with the keys toward the camera until the walls on its side stop the body, and then along them, as a player
     /// does who heads for the bottom of the screen: what holds the body where it is seen there is met, which play at random seldom
-    /// presses against for long. Nothing elsewhere, or while something is open.
+    /// presses against for long. Into the corner, at either wall and along either in turn, or one way of them where it is not
+    /// <paramref name="everyWay"/>. Nothing elsewhere.
     /// </summary>
-    public void HeadForTheNearWalls() => Checked(() =>
+    public void HeadForTheNearWalls(bool everyWay = true) => Checked(() =>
     {
-        if (Battle is not BunkerBattleController bunker || _rig.Hero.IsDead || IsAnythingOpen)
+        if (Battle is not BunkerBattleController bunker || _rig.Hero.IsDead)
         {
             return;
         }
 
-        foreach (var way in new[] { Pick(TowardTheCamera), Pick(TowardTheCamera) })
+        BackOut();
+        foreach (var way in everyWay ? TowardTheCamera : [Pick(TowardTheCamera), Pick(TowardTheCamera)])
         {
             _driver.Devices.Keys.UnionWith(way);
             var (still, last) = (0, _rig.Hero.Position);
@@ -94,7 +96,7 @@ public sealed partial class Monkey
     {
         if (Battle is BunkerBattleController)
         {
-            HeadForTheNearWalls();
+            HeadForTheNearWalls(everyWay: false);
         }
         else
         {

@@ -436,7 +436,7 @@ public sealed class RobotChecksTests : PlayTest
         }
 
         using var robot = new Monkey(Rig, Driver, seed);
-        var failure = Assert.Throws<RobotFault>(robot.HeadForTheNearWalls);
+        var failure = Assert.Throws<RobotFault>(() => robot.HeadForTheNearWalls());
         Assert.Matches(@"^the body is out of the rooms of bunker_a_1 as they are drawn: hidden behind what is drawn at <", failure.Message);
     }
 
