@@ -127,7 +127,7 @@ public static class BunkerWindows
     private static LiftDialogSlotController Floor(UiParent column, int floor)
     {
         var well = Kit.Well(column).Sized(376, 84).AsRow(20, new Insets(16, 0), Align.Left).Named($"Floor {floor}");
-        var button = Kit.Button(well).Sized(64, 64).Named("Button");
+        var button = Kit.Button(well).Sized(64, 64).WithKeyTip("Submit").Choosable().Named("Button");
         var number = button.Caption.Styled(26, Font.Bold);
         Kit.Text(well, FloorNames[floor]).Grow();
         var lamp = Kit.Group(well, "Lamp Holder").Sized(28);

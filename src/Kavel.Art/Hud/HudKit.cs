@@ -26,6 +26,16 @@ public static class HudKit
         return button.With(new KeyboardTip(binding(), tip.Object, tip.Label) { Follows = binding });
     }
 
+    /// <summary>
+    /// Lets the keys choose the button among its row: lit round its edge while chosen, and its key tip, if it has one, shown only then.
+    /// </summary>
+    public static T Choosable<T>(this T button) where T : Component
+    {
+        var light = Kit.Picture(button, Theme.Highlight).Fill(-4).Named("Chosen");
+        light.Enabled = false;
+        return button.With(new ChoiceMark { Light = light, Tip = button.Object.Get<KeyboardTip>() });
+    }
+
     public static HealthController PlayerHealth(UiParent parent) => Health(parent, "PlayerHealth", 280, null);
 
     public static HealthController EnemyHealth(UiParent parent) => Health(parent, "EnemyHealth", 256, AttitudeColors);

@@ -27,6 +27,8 @@ public static class ShopWindowTemplate
         var buy = Kit.GlyphButton(purse, "plus", ButtonKind.Primary, 32).Named("BuyCoins");
 
         var tabs = Kit.Row(window.Body, 8).DockTop(44).Named("Tabs");
+        // At the end of the tabs' row, the key that moves to the next tab.
+        Kit.Group(window.Body, "Switch").Sized(48, 1).Pin(Align.TopRight, 0, 22).WithKeyTip("Tabulate");
         var scroll = Kit.ScrollList(window.Body, 16).Fill(0, 60, 0, 0).Named("Sections");
         var viewPort = scroll.Content.Object.Parent!;
         var empty = Kit.Column(window.Body, 8, Align.Center).Fill(0, 60, 0, 0).Hidden().Named("InboxEmpty");

@@ -104,7 +104,7 @@ public static class StepGachaTemplate
         var profit = Kit.Picture(face, Theme.Pill).Tinted(Theme.Good).High(24).Pin(Align.TopRight, -8, -8).AsRow(0, new Insets(8, 0))
             .Fit(height: false).Named("Profit");
         var profitText = Kit.Note(profit).Styled(Theme.CaptionSize, Font.Bold).Tinted(Theme.Panel);
-        var buy = Kit.Button(well, "ui_store_buy", ButtonKind.Primary).Named("Buy");
+        var buy = Kit.Button(well, "ui_store_buy", ButtonKind.Primary).WithKeyTip("Submit").Choosable().Named("Buy");
         Kit.Glyph(buy, "coin", 20, buy.Caption.Color);
         var price = ShopLook.Price(buy);
         return new() { BuyButton = buy, Image = image, Count = count, Price = price, ProfitGo = profit.Object, ProfitText = profitText };

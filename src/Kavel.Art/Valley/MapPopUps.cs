@@ -76,7 +76,7 @@ internal static class MapPopUps
             ButtpnsPanelTransport = ride.Column.Object,
             RequideredPanel = closed.Object,
             RequirementText = requirement,
-            RequiredButton = Kit.Button(closed, "ui_map_see_recipe", ButtonKind.Primary, "hammer").Named("Recipe"),
+            RequiredButton = Kit.Button(closed, "ui_map_see_recipe", ButtonKind.Primary, "hammer").WithKeyTip("Submit").Choosable().Named("Recipe"),
             OilDerrickPanel = Kit.Paragraph(frame.Body, "ui_go_to_dialog_oil_derrick_label").Object,
         });
     }
@@ -84,7 +84,8 @@ internal static class MapPopUps
     private static (UiNode Column, Button Button, Label Time) Way(UiParent row, string way, ButtonKind kind)
     {
         var column = Kit.Column(row, 6, Align.Top).Wide(0).Grow();
-        var button = Kit.Button(column, $"ui_map_{way}", kind, way == "ride" ? "motorcycle" : way).Fit(false, false).Named(way);
+        var button = Kit.Button(column, $"ui_map_{way}", kind, way == "ride" ? "motorcycle" : way).Fit(false, false).WithKeyTip("Submit")
+            .Choosable().Named(way);
         return (column, button, Kit.Text(column).Tinted(Theme.Muted).Centered());
     }
 

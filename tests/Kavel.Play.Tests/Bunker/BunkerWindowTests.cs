@@ -139,7 +139,7 @@ public sealed class BunkerWindowTests : PlayTest
     }
 
     [Fact]
-    public void TheLitFloorClosesThePanelAndWalkingAwayStopsTheRide()
+    public void TheLitFloorClosesThePanelAndClosingItStopsTheRide()
     {
         Play();
         Rig.EnterBunker(Driver, 1);
@@ -153,7 +153,7 @@ public sealed class BunkerWindowTests : PlayTest
         Driver.Type("0");
         Driver.Step(3);
         Assert.True(lift.IsAnimating);
-        Driver.Hold(0.5f, Key.Right);
+        Driver.Press(Key.Escape);
         Assert.False(lift.IsShow);
         Driver.Wait(3);
         Assert.Equal(1, Player.GlobalMapMovement.CurrentLevel);
@@ -161,6 +161,34 @@ public sealed class BunkerWindowTests : PlayTest
 
         OpenLift();
         Assert.Equal(["floorDefault", "floorActive", "floorDefault", "floorDisabled"], Flags(lift));
+    }
+
+    /// <summary>
+    /// The arrows and Tab step the chosen floor, lit, from the one where the lift stands and over the one that it cannot reach; none of
+    /// them closes the panel, and the confirm key takes the lift to the floor chosen.
+    /// </summary>
+    [Fact]
+    public void TheArrowsAndTabStepTheFloorThatTheConfirmKeyTakes()
+    {
+        Play();
+        Rig.EnterBunker(Driver, 1);
+        Rig.ClearCreatures();
+        var lift = OpenLift();
+        Assert.Equal(1, Chosen());
+        var steps = new[] { (Key.Down, 2), (Key.Down, 2), (Key.Up, 1), (Key.Up, 0), (Key.Tab, 1), (Key.Tab, 2), (Key.Tab, 0), (Key.Down, 1), (Key.Down, 2) };
+        foreach (var (key, floor) in steps)
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal((key, true, floor), (key, lift.IsShow, Chosen()));
+        }
+
+        Driver.Press(Key.F);
+        Driver.WaitUntil(() => !lift.IsShow, seconds: 5);
+        Rig.WaitForScene(Driver);
+        Assert.Equal(2, Player.GlobalMapMovement.CurrentLevel);
+
+        int Chosen() => lift.Container.Slots.ToList().FindIndex(slot => slot.Container.Button.Object.Find("Chosen")?.Get<Image>() is { Enabled: true });
     }
 
     [Fact]

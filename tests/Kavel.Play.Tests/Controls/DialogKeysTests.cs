@@ -206,6 +206,77 @@ public sealed class DialogKeysTests : PlayTest
         Assert.Empty(stayed);
     }
 
+    /// <summary>
+    /// The arrows and Tab step what a window or a pop-up offers to choose, and so none of them closes a window, nor a pop-up that offers
+    /// a choice; a pop-up that offers none still closes as the player walks off. The bag is left its own key, Tab, which closes it as it
+    /// opened it.
+    /// </summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("bunker")]
+    [InlineData("map")]
+    public void NoArrowNorTabClosesAWindowOrAPopUpThatOffersAChoice(string scene)
+    {
+        Play();
+        Enter(scene);
+        Player.GetResource("donut").Amount = 5000;
+        var keys = new[] { Key.Right, Key.Down, Key.Left, Key.Up, Key.Tab };
+        var closed = new List<string>();
+        foreach (var id in Windows.Dialogs.Select(dialog => dialog.DialogId).Where(id => !OfAThing.ContainsKey(id)))
+        {
+            foreach (var key in keys.Where(key => id != "stats" || key != Key.Tab))
+            {
+                Open(id);
+                Driver.Press(key);
+                Driver.Wait(0.4f);
+                if (Rig.Window?.DialogId != id)
+                {
+                    closed.Add($"{key} closes the window {id}");
+                }
+
+                Leave();
+            }
+        }
+
+        foreach (var popUp in Rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct()
+            .Where(popUp => popUp.Object.Get<KeyChoice>() is not null && !OfAnEvent.ContainsKey(popUp.GetType().Name)).ToList())
+        {
+            foreach (var key in keys)
+            {
+                if (Closes(popUp, key))
+                {
+                    closed.Add($"{key} closes the pop-up {popUp.GetType().Name}");
+                }
+            }
+        }
+
+        Assert.True(closed.Count == 0, string.Join("\n", closed));
+    }
+
+    [Theory]
+    [MemberData(nameof(Things))]
+    public void NoArrowNorTabClosesTheWindowOfAThing(string id)
+    {
+        Play();
+        Rig.ClearCreatures();
+        OfAThing[id](Rig, Driver)();
+        Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
+        Driver.Wait(0.6f);
+        var closed = new List<Key>();
+        foreach (var key in new[] { Key.Right, Key.Down, Key.Left, Key.Up, Key.Tab })
+        {
+            Driver.Press(key);
+            Driver.Wait(0.4f);
+            if (Rig.Window?.DialogId != id)
+            {
+                closed.Add(key);
+                break;
+            }
+        }
+
+        Assert.Empty(closed);
+    }
+
     [Theory]
     [MemberData(nameof(Things))]
     public void TheWindowOfEachThingClosesByTheBackAndCancelKeysAndItsConfirmKeyActs(string id)

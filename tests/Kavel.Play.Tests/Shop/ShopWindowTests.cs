@@ -49,6 +49,46 @@ public sealed class ShopWindowTests : PlayTest
         Assert.Equal("money", SelectedTab);
     }
 
+    /// <summary>
+    /// Tab moves to the next tab, the mailbox last and then the first again, as the key shown beside the tabs says; the arrows step the
+    /// chosen pack, lit and showing the confirm key, and the confirm key opens the pack chosen. None of them closes the shop.
+    /// </summary>
+    [Fact]
+    public void TabMovesToTheNextTabAndTheArrowsStepThePackThatTheConfirmKeyOpens()
+    {
+        Play();
+        Player.GetResource("donut").Amount = 75;
+        Driver.Press(Key.Z);
+        Driver.WaitUntil(() => Windows.CurrentDialog == Shop);
+        Driver.Step(2);
+        Assert.Equal(["Tab"], Driver.Texts("Switch"));
+        foreach (var tab in new[] { "money", "inbox_category", "equipment", "money" })
+        {
+            Driver.Press(Key.Tab);
+            Driver.Step();
+            Assert.Equal((tab, Shop), (SelectedTab, Windows.CurrentDialog));
+        }
+
+        // The coins stand in a row.
+        var cards = Shop.Categories.Single(tab => tab.Description.Id == "money").SectionsBuilder.ShopPackControllers
+            .OfType<ShopPackSmallController>().OrderBy(card => card.Root.WorldRect.Center.X).ToList();
+        Assert.Equal(0, Chosen());
+        foreach (var (key, chosen) in new[] { (Key.Right, 1), (Key.Right, 2), (Key.Left, 1), (Key.Right, 2), (Key.Right, 3), (Key.Right, 3) })
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal((key, chosen, Shop), (key, Chosen(), Windows.CurrentDialog));
+        }
+
+        Assert.True(Driver.IsShown($"{cards[3].Root.Object.Name}/KeyTip"));
+        Driver.Press(Key.F);
+        Driver.Wait(0.6f);
+        var popUp = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(shown => shown.IsShow);
+        Assert.Contains(cards[3].ViewDescription.Name, popUp.Object.AllInChildren<Label>().Select(label => label.Term ?? ""));
+
+        int Chosen() => cards.FindIndex(card => card.Root.Object.Find("Chosen")?.Get<Image>() is { Enabled: true });
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(90)]

@@ -128,6 +128,36 @@ public sealed class StepGachaBuyTests : PlayTest
         Assert.False(Window.Container.BuyButton.Interactable);
     }
 
+    /// <summary>
+    /// The arrows and Tab step the chosen option, lit and showing the confirm key, from the single ticket to five and ten; none of them
+    /// closes the pop-up, and the confirm key buys the option chosen.
+    /// </summary>
+    [Fact]
+    public void TheArrowsAndTabStepTheOptionThatTheConfirmKeyBuys()
+    {
+        Play();
+        Coins.Amount = 400;
+        OpenFromInbox();
+        OpenBuyPopUp();
+        Driver.Wait(0.6f);
+        Assert.Equal("First", Chosen());
+        var steps = new[] { (Key.Right, "Second"), (Key.Right, "Third"), (Key.Right, "Third"), (Key.Left, "Second"), (Key.Down, "Second"), (Key.Tab, "Third"), (Key.Tab, "First") };
+        foreach (var (key, chosen) in steps)
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal((key, true, chosen), (key, BuyPopUp.IsShow, Chosen()));
+        }
+
+        Driver.Press(Key.Right);
+        Driver.Press(Key.Right);
+        Driver.Press(Key.F);
+        Driver.WaitUntil(() => !BuyPopUp.IsShow);
+        Assert.Equal((240, 10), (Coins.Amount, Tickets));
+
+        string? Chosen() => new[] { "First", "Second", "Third" }.FirstOrDefault(name => Driver.Find($"StepGachaBuy/{name}/Buy/Chosen").Get<Image>() is { Enabled: true });
+    }
+
     /// <summary>As the mailbox's ticket row does.</summary>
     private void OpenFromInbox()
     {

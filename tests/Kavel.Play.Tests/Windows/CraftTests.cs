@@ -322,6 +322,49 @@ public sealed class CraftTests : PlayTest
         Assert.False(make.Interactable);
     }
 
+    /// <summary>
+    /// The arrows step the chosen recipe from tile to tile, five to a row, and Tab to the next, from the last back to the first; none of
+    /// them closes the window, and the confirm key makes the recipe chosen rather than the first.
+    /// </summary>
+    [Fact]
+    public void TheArrowsAndTabStepTheRecipeThatTheConfirmKeyMakes()
+    {
+        Open();
+        Driver.Wait(0.6f);
+        var tiles = Driver.Find("Recipes").AllInChildren<ResearchItemController>().Where(tile => tile.Object.ActiveSelf).ToList();
+        Assert.True(tiles.Count > ResearchItemsController.Columns + 2, $"{tiles.Count} recipes are shown.");
+        var steps = new[] { (Key.Right, 1), (Key.Right, 2), (Key.Left, 1), (Key.Down, 6), (Key.Up, 1), (Key.Tab, 2), (Key.Tab, 3) };
+        foreach (var (key, chosen) in steps)
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal((key, "craft", tiles[chosen].Object.Name), (key, Rig.Window?.DialogId, Chosen()));
+        }
+
+        Driver.Press(Key.Left);
+        Driver.Press(Key.Left);
+        var made = tiles[1].Object.Name;
+        Assert.Equal(made, Chosen());
+        Points.Amount = 5;
+        if (!Player.GetResearch(made).IsBought)
+        {
+            Driver.Press(Key.F);
+            Driver.WaitFor(Rig.PopUps.ConfirmRecipeLearnedDialog);
+            Driver.Press(Key.F);
+            Driver.Wait(0.6f);
+        }
+
+        GiveMaterials(made, times: 1);
+        var (product, first) = (Product(made), Product(tiles[0].Object.Name));
+        Driver.Press(Key.F);
+        Driver.WaitUntil(() => Driver.Sees("added to your inventory"));
+        Assert.Equal((1, 0), (Bag.StackAmount(product), Bag.StackAmount(first)));
+
+        // A recipe's tile is named by it.
+        string? Chosen() => tiles.FirstOrDefault(tile => tile.Container.SelectedLook.StateName == "selected")?.Object.Name;
+        string Product(string recipe) => Game.References.RecipesView[recipe].ItemDescription.Id;
+    }
+
     private void Open()
     {
         Play();

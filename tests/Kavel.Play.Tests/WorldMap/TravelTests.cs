@@ -77,6 +77,48 @@ public class TravelTests : MapTest
     }
 
     /// <summary>
+    /// On a place's card the arrows and Tab step the chosen way, lit and showing the confirm key, among walk, run and ride; the card
+    /// stays, the map keeps still behind it, and the confirm key sets out the way chosen.
+    /// </summary>
+    [Theory]
+    [InlineData("run")]
+    [InlineData("ride")]
+    public void TheArrowsAndTabStepTheWayThatTheConfirmKeyTakes(string way)
+    {
+        Play();
+        Game.Mount(fuel: 100);
+        OpenMap();
+        Driver.TapPoint(Map, "meadow");
+        var card = Map.PopUps.GoToDialog;
+        Driver.WaitFor(card);
+        var camera = CameraPlace;
+        Assert.Equal("walk", Chosen());
+        var steps = new[] { (Key.Right, "run"), (Key.Right, "ride"), (Key.Right, "ride"), (Key.Down, "ride"), (Key.Left, "run"), (Key.Tab, "ride"), (Key.Tab, "walk"), (Key.Tab, "run") };
+        foreach (var (key, chosen) in steps)
+        {
+            Driver.Press(key);
+            Driver.Step();
+            Assert.Equal((key, true, chosen), (key, card.IsShow, Chosen()));
+        }
+
+        Driver.Hold(1, Key.Down);
+        Driver.Wait(0.5f);
+        Assert.True(card.IsShow);
+        Assert.Equal(camera, CameraPlace);
+        if (way == "ride")
+        {
+            Driver.Press(Key.Right);
+        }
+
+        Driver.Press(Key.F);
+        Driver.Step(2);
+        Assert.True(Movement.IsMoving);
+        Assert.Equal(way == "ride" ? "motorcycle" : "run", Map.Container.PlayerPoint.StateImage.StateName);
+
+        string? Chosen() => new[] { "walk", "run", "ride" }.FirstOrDefault(name => Driver.Find($"GoTo/{name}/Chosen").Get<Image>() is { Enabled: true });
+    }
+
+    /// <summary>
     /// A second press while the place loads is not a second way in: the place is entered once, and a death as soon as it shows wakes
     /// the body at home, in the home's own scene rather than in one chosen for the place before the death.
     /// </summary>

@@ -56,7 +56,7 @@ public abstract class AbstractInputEventsSource(InputContext context, bool joyst
             Poll("Shop", hub.ShopButtonDown, hub.ShopButtonUp);
         }
 
-        Poll("Tabulate", null, hub.TabulateButtonClick);
+        Poll("Tabulate", null, hub.Tabulate);
         Poll("Delete", null, hub.DeleteButtonClick);
         Poll("QuickSlot", hub.QuickSlotButtonDown, hub.QuickSlotButtonUp, joystickTest);
         Poll("TakeAll", null, hub.TakeAllButtonUp);

@@ -28,15 +28,22 @@ public sealed class InputContext
     public Action? DeleteButtonClick, SplitButtonClick, SettingButtonClick, TabulateButtonClick, TakeAllButtonUp;
     public Action? Cancel;
 
+    private readonly List<IKeyChoice> _choices = [];
     private readonly HashSet<string> _heldFromBefore = [];
     private readonly Dictionary<string, double> _releasedFromBefore = [];
     private bool _mainAxesStateActivatedLast;
+    private bool _pushTaken;
 
     public event Action<bool>? VirtualModeChanged;
 
+    /// <summary>A push of the movement keys that no choice has taken: it walks, pans, and closes a pop-up as the player walks off.</summary>
     public event Action? OnMainAxesStartMoving;
 
-    public Vector2 MainAxesState { get; set; }
+    /// <summary>The movement keys' push, or none while a choice takes it: what steps a choice moves nothing else.</summary>
+    public Vector2 MainAxesState { get; private set; }
+
+    /// <summary>The push that a choice has taken, for as long as it is held; else none.</summary>
+    public Vector2 ChoiceAxes { get; private set; }
 
     public bool MainAxeskActivated => MainAxesState.LengthSquared() > SmallestDeflection;
 
@@ -55,16 +62,37 @@ public sealed class InputContext
     /// <summary>While set, the sources skip the buttons that act in the field.</summary>
     public bool DisableBattleInput { get; private set; }
 
+    /// <summary>
+    /// A push that starts goes first to the choices, newest first, and the one that lies on top takes it; a push that none takes moves
+    /// the player, the map or the pointer as before.
+    /// </summary>
     public void SetMainAxesState(Vector2 axes)
     {
-        MainAxesState = axes;
-        if (MainAxeskActivated && !_mainAxesStateActivatedLast)
+        var activated = axes.LengthSquared() > SmallestDeflection;
+        var starts = activated && !_mainAxesStateActivatedLast;
+        _pushTaken = activated && (starts ? Offer(choice => choice.TakePush(axes)) : _pushTaken);
+        (MainAxesState, ChoiceAxes) = _pushTaken ? (Vector2.Zero, axes) : (axes, Vector2.Zero);
+        if (starts && !_pushTaken)
         {
             OnMainAxesStartMoving?.Invoke();
         }
 
-        _mainAxesStateActivatedLast = MainAxeskActivated;
+        _mainAxesStateActivatedLast = activated;
     }
+
+    /// <summary>Tab: the choice on top that Tab steps takes it; else those who listen to <see cref="TabulateButtonClick"/> hear it.</summary>
+    public void Tabulate()
+    {
+        if (!Offer(choice => choice.TakeTab()))
+        {
+            TabulateButtonClick?.Invoke();
+        }
+    }
+
+    /// <summary>From now on the choice is offered every push and every Tab, until it is removed.</summary>
+    public void AddChoice(IKeyChoice choice) => _choices.Add(choice);
+
+    public void RemoveChoice(IKeyChoice choice) => _choices.Remove(choice);
 
     public void SetVirtualCursorMode(bool cursorMode)
     {
@@ -122,5 +150,18 @@ public sealed class InputContext
 
         _heldFromBefore.Remove(name);
         return true;
+    }
+
+    private bool Offer(Func<IKeyChoice, bool> take)
+    {
+        for (var index = _choices.Count - 1; index >= 0; index--)
+        {
+            if (take(_choices[index]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -52,12 +52,18 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
         }
 
         Watch(_selection, (_, _) => OnSelected());
-        var stepping = new ArrowStepping(this, Manager.InputController.InputContext, () => IsShow && Container.Root.ActiveInHierarchy, Step);
+        // The first push chooses the first reward; each after it the next reward its way.
+        Object.Add(new KeyChoice
+        {
+            Input = Manager.InputController.InputContext,
+            Elements = () => Container.ChristmasRewards.Where(cell => cell.Container.Root.ActiveSelf),
+            Chosen = () => Container.ChristmasRewards.FirstOrDefault(cell => _selection.Item is { } chosen && cell.ViewDescription == chosen),
+            Choose = cell => _selection.Item = ((ChristmasRewardController)cell).ViewDescription,
+        });
         UndoOnDispose(() =>
         {
             _points.AmountChanged -= OnChristmasPointsChanged;
             WatchBag(null);
-            stepping.Dispose();
         });
     }
 
@@ -97,18 +103,6 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
     }
 
     protected override void Localize() => UpdateMessage();
-
-    /// <summary>The first push chooses the first reward; each after it the next reward its way.</summary>
-    private void Step(Vector3 direction)
-    {
-        var shown = Container.ChristmasRewards.Where(cell => cell.Container.Root.ActiveSelf).ToList();
-        var from = shown.FirstOrDefault(cell => cell.ViewDescription == _selection.Item);
-        var to = from is null ? shown.FirstOrDefault() : ArrowSteps.Neighbour(shown, from, direction) ?? from;
-        if (to is not null)
-        {
-            _selection.Item = to.ViewDescription;
-        }
-    }
 
     private void OnSelected()
     {

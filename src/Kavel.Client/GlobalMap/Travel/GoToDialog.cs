@@ -1,6 +1,9 @@
 namespace Kavel.Client.GlobalMap.Travel;
 
-/// <summary>Describes a point, and offers the ways to get there or says what stands in the way. Its confirming button walks.</summary>
+/// <summary>
+/// Describes a point, and offers the ways to get there or says what stands in the way. Its confirming button walks; the arrows and Tab
+/// step the choice among the ways, and the confirm key takes the one chosen.
+/// </summary>
 public sealed class GoToDialog : ModalDialogController
 {
     private const float RefreshPeriod = 0.5f;
@@ -88,6 +91,7 @@ public sealed class GoToDialog : ModalDialogController
         HookWhileShown(RequiredButton, () => Hurry(ride: false));
         HookWhileShown(RideButton, () => Hurry(ride: true));
         HookWhileShown(CloseButton, Hide);
+        Choice = KeyChoice.OfButtons(Object, Input, () => [ConfirmButton!, RunButton, RideButton, RequiredButton]);
     }
 
     protected override void OnConfirmButtonClick()

@@ -70,8 +70,8 @@ public sealed class ShopDotaGachaBuyDialogContainer : IShopLogicContainer, IShop
 
 /// <summary>
 /// Sells openings of a step gacha through the first three payments of its pack's group payment. Each option shows what it gives and
-/// what it costs, and can be bought while its payment's requirement holds; a second's check keeps the buttons in step; the confirm key
-/// buys the first. A completed payment closes the pop-up and says what was bought. The payments are the window's, which disposes them.
+/// what it costs, and can be bought while its payment's requirement holds; a second's check keeps the buttons in step. The arrows and Tab
+/// step the choice among the options, from the first, and the confirm key buys the one chosen. A completed payment closes the pop-up and says what was bought. The payments are the window's, which disposes them.
 /// </summary>
 public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
 {
@@ -120,6 +120,7 @@ public sealed class ShopDotaGachaBuyDialogController : ModalDialogController
         HookWhileShown(Container.First.BuyButton, OnFirstBuyClick);
         HookWhileShown(Container.Second.BuyButton, OnSecondBuyClick);
         HookWhileShown(Container.Third.BuyButton, OnThirdBuyClick);
+        Choice = KeyChoice.OfButtons(Object, Input, () => [Container.First.BuyButton, Container.Second.BuyButton, Container.Third.BuyButton]);
     }
 
     protected override void OnShow()

@@ -8,17 +8,24 @@ public sealed class InboxChoice : IDisposable
 {
     private readonly IReadOnlyList<InboxItemController> _rows;
     private readonly Func<bool> _shown;
-    private readonly ScrollView _scroll;
-    private readonly ArrowStepping _stepping;
+    private readonly KeyChoice _keys;
 
-    /// <param name="owner">Runs the stepping while the keys are held.</param>
+    /// <param name="owner">Holds the keys' choice, within the window of the list.</param>
     /// <param name="rows">The list's rows, from the top.</param>
     /// <param name="shown">Whether the list is on the screen.</param>
-    /// <param name="scroll">Brings a row that is chosen into view.</param>
-    public InboxChoice(Component owner, IReadOnlyList<InboxItemController> rows, Func<bool> shown, ScrollView scroll, InputContext input)
+    /// <param name="keys">Which keys step the rows: the arrows alone where Tab moves between the window's tabs.</param>
+    public InboxChoice(Component owner, IReadOnlyList<InboxItemController> rows, Func<bool> shown, InputContext input, ChoiceKeys keys)
     {
-        (_rows, _shown, _scroll) = (rows, shown, scroll);
-        _stepping = new(owner, input, shown, Step);
+        (_rows, _shown) = (rows, shown);
+        _keys = owner.Object.Add(new KeyChoice
+        {
+            Input = input,
+            Elements = () => _rows,
+            Keys = keys,
+            Taking = shown,
+            Chosen = () => Chosen,
+            Choose = row => Choose((InboxItemController)row),
+        });
     }
 
     public InboxItemController? Chosen { get; private set; }
@@ -46,26 +53,11 @@ public sealed class InboxChoice : IDisposable
         }
     }
 
-    /// <summary>The keys stop stepping, as the list hides.</summary>
-    public void Stop() => _stepping.Stop();
-
     public void Dispose()
     {
-        _stepping.Dispose();
+        _keys.Enabled = false;
         Chosen?.Choose(false);
         Chosen = null;
-    }
-
-    private void Step(Vector3 direction)
-    {
-        if (Chosen is null || ArrowSteps.Neighbour(_rows, Chosen, direction) is not { } next)
-        {
-            Choose(Chosen ?? _rows.FirstOrDefault());
-            return;
-        }
-
-        Choose(next);
-        _scroll.Reveal(next.RectTransform);
     }
 
     private void Choose(InboxItemController? row)

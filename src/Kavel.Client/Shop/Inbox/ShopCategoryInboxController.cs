@@ -27,8 +27,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
         base.Init(manager, shopController, description, sectionsContent);
         _emptyPanel = shopController.Container.InboxEmptyPanel;
         _inbox = manager.Player.ShopInbox;
-        _choice = new(this, _widgets, () => SectionsContent.Object.ActiveInHierarchy, shopController.Container.ContentScrollRect,
-            manager.InputController.InputContext);
+        _choice = new(this, _widgets, () => SectionsContent.Object.ActiveInHierarchy, manager.InputController.InputContext, ChoiceKeys.Arrows);
         LoadWidgets();
         AddMessage(description.Message);
         UpdateBadge();
@@ -48,7 +47,6 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
     public override void Hide()
     {
         base.Hide();
-        _choice?.Stop();
         _emptyPanel?.SetActive(false);
         _refresh?.Stop();
         _refresh = null;

@@ -29,6 +29,9 @@ public abstract class ShopPackController : ControllerBase
 
     public RectTransform Root => BaseContainer.Root;
 
+    /// <summary>The pack's tap, which opens its pop-up.</summary>
+    public Button Button => BaseContainer.ButtonControl;
+
     /// <summary>No rule of the shop sets it; the HUD's badge counts it all the same.</summary>
     public bool IsMarked { get; protected set; }
 

@@ -34,7 +34,7 @@ public sealed class InboxController : ControllerBase, IVisible
     {
         (_manager, _inbox) = (manager, manager.Player.ShopInbox);
         _inbox.ItemAdded += OnItemAdded;
-        _choice = new(this, _widgets, () => IsVisible && Container.Root.ActiveInHierarchy, Container.Scroll, manager.InputController.InputContext);
+        _choice = new(this, _widgets, () => IsVisible && Container.Root.ActiveInHierarchy, manager.InputController.InputContext, ChoiceKeys.Arrows);
         UndoOnDispose(() =>
         {
             _inbox.ItemAdded -= OnItemAdded;
@@ -63,7 +63,6 @@ public sealed class InboxController : ControllerBase, IVisible
 
     public void Hide()
     {
-        _choice.Stop();
         Container.Root.SetActive(false);
     }
 

@@ -36,9 +36,14 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
     {
         (_records, _tooltip) = (shopItem, tooltip);
         Watch(_selection, OnSelected);
-        var stepping = new ArrowStepping(this, manager.InputController.InputContext,
-            () => Container.Root.ActiveInHierarchy && manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0, Step);
-        UndoOnDispose(stepping.Dispose);
+        Object.Add(new KeyChoice
+        {
+            Input = manager.InputController.InputContext,
+            Keys = ChoiceKeys.Arrows,
+            Elements = () => _widgets.Values.Where(widget => widget.Container.Root.ActiveSelf),
+            Chosen = () => _selection.Item is { } selected ? _widgets.GetValueOrDefault(selected) : null,
+            Choose = tile => _selection.Item = _widgets.First(pair => pair.Value == tile).Key,
+        });
         Owned(Container.PacksInfoController).Init(manager);
         // A tab may have more tiles than records, or fewer: the spare tiles stay hidden and the spare records unshown.
         for (var i = 0; i < Container.Items.Count; i++)
@@ -85,17 +90,6 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
         }
 
         Container.Root.SetActive(false);
-    }
-
-    private void Step(Vector3 direction)
-    {
-        var shown = _widgets.Values.Where(widget => widget.Container.Root.ActiveSelf).ToList();
-        if (_selection.Item is { } selected && _widgets.TryGetValue(selected, out var from)
-            && ArrowSteps.Neighbour(shown, from, direction) is { } next)
-        {
-            UiSounds.Click();
-            _selection.Item = _widgets.First(pair => pair.Value == next).Key;
-        }
     }
 
     private void OnSelected(ShopView? previous, ShopView? selected)

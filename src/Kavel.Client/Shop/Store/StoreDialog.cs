@@ -80,9 +80,6 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
         Owned(Container.InboxController).Init(Manager);
         Owned(Container.StoreCathegoriesController).Init(Manager, Container);
         Container.StoreCathegoriesController.ChangeTab(Container.StoreCathegoriesController.CurrentKey);
-        var input = Manager.InputController.InputContext;
-        input.TabulateButtonClick += OnTabulate;
-        UndoOnDispose(() => input.TabulateButtonClick -= OnTabulate);
         _coins = Player.GetResource(NamedEntries.Donut.Id);
         _coins.AmountChanged += OnCoinsChanged;
         UndoOnDispose(() => _coins.AmountChanged -= OnCoinsChanged);
@@ -108,14 +105,6 @@ public sealed class StoreDialog : DialogController, ICancelHandler, ISubmitHandl
     {
         UiController.Tooltip.Hide();
         Container.Root.SetActive(false);
-    }
-
-    private void OnTabulate()
-    {
-        if (IsShow && Container.Root.ActiveInHierarchy && Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0)
-        {
-            Container.StoreCathegoriesController.Next();
-        }
     }
 
     private void OnCoinsChanged(IResource resource, double oldValue, double newValue) =>

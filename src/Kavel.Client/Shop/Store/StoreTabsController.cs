@@ -29,11 +29,11 @@ public sealed class StoreTabsContainer
     public required Label InboxCount { get; init; }
 }
 
-/// <summary>The four tabs of the older store, of which one shows at a time, and the highlight that moves to it.</summary>
+/// <summary>The four tabs of the older store, of which one shows at a time, and the highlight that moves to it. Tab moves to the next.</summary>
 public sealed class StoreTabsController : ControllerBase
 {
     private readonly Dictionary<string, Action<bool>> _tabs = [];
-    private readonly List<string> _order = [];
+    private readonly List<(string Key, Button Button)> _order = [];
     private IVisible? _visible;
     private InboxController _inbox = null!;
 
@@ -57,18 +57,19 @@ public sealed class StoreTabsController : ControllerBase
             _order.Clear();
         });
         OnInboxCountChanged(_inbox.ItemsCount);
+        Object.Add(new KeyChoice
+        {
+            Input = manager.InputController.InputContext,
+            Keys = ChoiceKeys.Tab,
+            Elements = () => _order.Select(tab => tab.Button),
+            Chosen = () => _order.Find(tab => tab.Key == CurrentKey).Button,
+            Choose = button => _tabs[_order.Find(tab => tab.Button == button).Key](false),
+        });
     }
 
     /// <summary>Shows the tab at once, with the highlight already on it.</summary>
     /// <exception cref="KeyNotFoundException">The key is none of "pack", "money", "boost" and "inbox".</exception>
     public void ChangeTab(string key) => _tabs[key](true);
-
-    /// <summary>Moves to the tab after the one shown, from the last back to the first, as a press of its button does.</summary>
-    public void Next()
-    {
-        UiSounds.Click();
-        _tabs[_order[(_order.IndexOf(CurrentKey) + 1) % _order.Count]](false);
-    }
 
     /// <summary>Shows the tab that is up again, so that its tiles and panel catch up with what changed while it was away.</summary>
     public void Refresh() => _visible?.Show();
@@ -76,7 +77,7 @@ public sealed class StoreTabsController : ControllerBase
     private void Register(string key, Button button, RectTransform point, IVisible tab, StoreDialogContainer store)
     {
         var isInbox = tab == _inbox;
-        _order.Add(key);
+        _order.Add((key, button));
         _tabs[key] = immediately =>
         {
             CurrentKey = key;

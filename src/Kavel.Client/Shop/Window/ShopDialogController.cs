@@ -40,13 +40,15 @@ public sealed class ShopDialogContainer
 
 /// <summary>
 /// The shop: a window of tabs of packs, built once when the scene starts and only shown, hidden and switched afterwards. It is also the
-/// hub through which packs, pop-ups and gacha windows reach tabs, packs and the pop-ups' openers.
+/// hub through which packs, pop-ups and gacha windows reach tabs, packs and the pop-ups' openers. Tab moves to the next tab, the inbox
+/// last; the arrows step the choice among the packs or the inbox's rows of the tab shown, and the confirm key opens or takes the one chosen.
 /// </summary>
 public sealed class ShopDialogController : DialogController, ICancelHandler, ISubmitHandler
 {
     private readonly List<ShopCategoryController> _categories = [];
     private readonly Dictionary<string, IShopPackDialogOpener> _shopPackDialogOpeners = [];
     private ShopCategoryControllerBase? _shopInboxController;
+    private KeyChoice _packs = null!;
 
     public required ShopDialogContainer Container { get; init; }
 
@@ -72,15 +74,20 @@ public sealed class ShopDialogController : DialogController, ICancelHandler, ISu
     /// <summary>Backspace closes the shop, as it closes every other window.</summary>
     public void OnCancel(PointerEvent pointer) => NativeReturn();
 
-    /// <summary>Confirm presses the chosen inbox row's Open or Take, while the inbox tab shows and no pop-up lies over it.</summary>
+    /// <summary>Confirm opens the chosen pack, or presses the chosen inbox row's Open or Take, while no pop-up lies over the shop.</summary>
     public void OnSubmit(PointerEvent pointer)
     {
         var input = Manager.InputController.InputContext;
-        if (IsShow && !input.IsSubmitCommited && Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0
-            && CategorySelector.Item is ShopCategoryInboxController { Chosen.Container.Button: { IsUsable: true } button })
+        if (!IsShow || input.IsSubmitCommited || Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+            return;
+        if (CategorySelector.Item is ShopCategoryInboxController { Chosen.Container.Button: { IsUsable: true } button })
         {
             input.CommitSubmit();
             button.OnPointerClick(pointer);
+        }
+        else
+        {
+            _packs.Press(pointer);
         }
     }
 
@@ -143,6 +150,17 @@ public sealed class ShopDialogController : DialogController, ICancelHandler, ISu
         _shopInboxController = Templates.Instantiate<ShopCategoryControllerBase>(inboxDescription.Prefab, Container.CategoriesContent);
         _shopInboxController.Init(Manager, this, inboxDescription, inboxContent);
 
+        var input = Manager.InputController.InputContext;
+        Object.Add(new KeyChoice
+        {
+            Input = input,
+            Keys = ChoiceKeys.Tab,
+            Elements = () => _shopInboxController is { } inbox ? [.. _categories, inbox] : _categories,
+            Chosen = () => CategorySelector.Item,
+            Choose = tab => CategorySelector.Item = (ShopCategoryControllerBase)tab,
+        });
+        _packs = KeyChoice.OfButtons(Object, input, () => CategorySelector.Item is ShopCategoryController shown
+            ? shown.SectionsBuilder.ShopPackControllers.Where(pack => !pack.IsEmpty).Select(pack => pack.Button) : [], ChoiceKeys.Arrows);
         Container.CoinController.Init(Manager);
         Container.StoreButtonController?.SetCategoriesNotifyCount(MarkedCount);
         Hook(Container.CoinButton, () => SwitchToCategory(ViewDescription.MoneyCategoryId));
@@ -185,6 +203,7 @@ public sealed class ShopDialogController : DialogController, ICancelHandler, ISu
         }
 
         Container.Root.SetActive(true);
+        _packs.ChooseFirst();
     }
 
     protected override void OnHide()
@@ -226,6 +245,7 @@ public sealed class ShopDialogController : DialogController, ICancelHandler, ISu
         {
             newItem.Show();
             Container.ContentScrollRect.Content = newItem.SectionsContent;
+            _packs.ChooseFirst();
         }
     }
 

@@ -40,7 +40,10 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
     /// <summary>Whether W, A, S and D step the pop-up's choice as the arrows do, which only a pop-up that gives no letter a use of its own lets them.</summary>
     public virtual bool LettersSteer => false;
 
-    private InputContext Input => Manager.InputController.InputContext;
+    /// <summary>The buttons among which the keys choose, the first usable one as the pop-up shows, and whose chosen one the confirm key presses.</summary>
+    protected KeyChoice? Choice { get; set; }
+
+    protected InputContext Input => Manager.InputController.InputContext;
 
     public void Init(GameManager manager)
     {
@@ -74,6 +77,7 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
             return;
         }
 
+        Choice?.ChooseFirst();
         Localize();
         Terms.LanguageChanged += Localize;
         Input.OnMainAxesStartMoving += OnMoving;
@@ -120,7 +124,8 @@ public abstract class ModalDialogController : ControllerBase, ISubmitHandler, IC
 
     public virtual void OnSubmit(PointerEvent eventData)
     {
-        if (!IsShow || Input.IsSubmitCommited)
+        // A chosen confirm button is pressed as below, which answers while the pop-up is still coming up, as a click does not.
+        if (!IsShow || Input.IsSubmitCommited || (Choice?.Chosen() is { } chosen && chosen != ConfirmButton && Choice.Press(eventData)))
         {
             return;
         }

@@ -32,13 +32,12 @@ public sealed class ServerSelectionDialogController : BlockingDialog
 
         _currentItem.Selected += CurrentItemOnSelected;
         _currentItem.Item = ServerItems.FirstOrDefault();
-        var input = Manager.InputController.InputContext;
-        var stepping = new ArrowStepping(this, input, () => IsShow, Step);
-        input.TabulateButtonClick += OnTabulate;
-        UndoOnDispose(() =>
+        Object.Add(new KeyChoice
         {
-            stepping.Dispose();
-            input.TabulateButtonClick -= OnTabulate;
+            Input = Input,
+            Elements = () => ServerItems,
+            Chosen = () => _currentItem.Item,
+            Choose = row => _currentItem.Item = (ServerItemController)row,
         });
     }
 
@@ -47,22 +46,6 @@ public sealed class ServerSelectionDialogController : BlockingDialog
         Manager.Player.SetServerId(_currentItem.Item!.ServerName);
         Manager.GameSceneManager.SwitchToLocation();
         base.OnConfirmButtonClick();
-    }
-
-    private void Step(Vector3 direction)
-    {
-        if (_currentItem.Item is { } from && ArrowSteps.Neighbour(ServerItems, from, direction) is { } next)
-        {
-            _currentItem.Item = next;
-        }
-    }
-
-    private void OnTabulate()
-    {
-        if (IsShow && _currentItem.Item is { } from)
-        {
-            _currentItem.Item = ServerItems[(ServerItems.IndexOf(from) + 1) % ServerItems.Count];
-        }
     }
 
     private void CurrentItemOnSelected(Selection<ServerItemController?> self, ServerItemController? oldItem, ServerItemController? newItem)

@@ -21,8 +21,6 @@ public abstract class StackPriceDialog : YesNowNotifyDialog
 
 public class ConfirmCleanlinessDialog : StackPriceDialog
 {
-    private InputContext Input => Manager.InputController.InputContext;
-
     public virtual void SetAmount(CharacterModel character, ActionDescription action, string stackId)
     {
         var enough = ShowAmount(character, stackId, StacksOf(action.Price).GetValueOrDefault(stackId));

@@ -47,6 +47,8 @@ public sealed class ResearchItemController : ControllerBase
 
     public required ResearchItemContainer Container { get; init; }
 
+    public RecipeDescription Recipe => _recipe;
+
     private bool IsSelected => _selection.Item == _recipe;
 
     public void Init(GameManager manager, RecipeDescription recipe, Selection<RecipeDescription?> selection)

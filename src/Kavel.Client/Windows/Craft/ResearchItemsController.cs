@@ -1,6 +1,6 @@
 namespace Kavel.Client.Windows.Craft;
 
-/// <summary>The grid of recipes, in the order of their views.</summary>
+/// <summary>The grid of recipes, in the order of their views: the arrows and Tab step the selection from tile to tile.</summary>
 public sealed class ResearchItemsController : ControllerBase
 {
     public const int Columns = 5;
@@ -22,6 +22,13 @@ public sealed class ResearchItemsController : ControllerBase
         }
 
         Watch(craftViewModel.RecipeSelection, OnSelectionChanged);
+        Object.Add(new KeyChoice
+        {
+            Input = manager.InputController.InputContext,
+            Elements = () => _items.Values,
+            Chosen = () => TileOf(craftViewModel.RecipeSelection.Item),
+            Choose = tile => craftViewModel.RecipeSelection.Item = ((ResearchItemController)tile).Recipe,
+        });
         Watch(craftViewModel.UpdateSelection, (_, learned) => TileOf(learned)?.UpdateItem());
         craftViewModel.RecipeSelection.Item = _items.Keys.FirstOrDefault();
     }

@@ -13,9 +13,10 @@ public sealed class LiftDialogContainer
 
 /// <summary>
 /// The floor panel of a lift: the current floor lit, the floors that may not be reached greyed. A reachable floor runs the light down to
-/// it, and then the player goes to that level of the same place, arriving by the lift.
+/// it, and then the player goes to that level of the same place, arriving by the lift. The arrows and Tab step the choice of a floor, from
+/// the current one, and the confirm key presses it.
 /// </summary>
-public sealed class LiftDialog : DialogController, ICancelHandler
+public sealed class LiftDialog : DialogController, ICancelHandler, ISubmitHandler
 {
     public const string Id = "lift";
 
@@ -26,12 +27,21 @@ public sealed class LiftDialog : DialogController, ICancelHandler
     private string? _entrancePointId;
     private BattleController _battleController = null!;
     private CharacterModel? _character;
+    private KeyChoice _choice = null!;
 
     public required LiftDialogContainer Container { get; init; }
 
     public bool IsAnimating => _animationCorutine is not null;
 
     public void OnCancel(PointerEvent pointer) => DialogsController.HideDialog();
+
+    public void OnSubmit(PointerEvent pointer)
+    {
+        if (IsShow && !Manager.InputController.InputContext.IsSubmitCommited)
+        {
+            _choice.Press(pointer);
+        }
+    }
 
     public override void Dispose()
     {
@@ -52,6 +62,7 @@ public sealed class LiftDialog : DialogController, ICancelHandler
         _battleController = (BattleController)DialogsController.SceneController;
         _requirements = NamedEntries.LiftRequirements.ParamsIn(Manager.References).Requirements;
         _location = Player.GlobalMapMovement.GlobalMapLocationDescription;
+        _choice = KeyChoice.OfButtons(Object, Manager.InputController.InputContext, () => Container.Slots.Select(slot => slot.Container.Button));
     }
 
     protected override void OnShow()
@@ -68,6 +79,7 @@ public sealed class LiftDialog : DialogController, ICancelHandler
                 slot.SetFlag(LiftDialogSlotController.FloorActive);
                 slot.Container.Button.Interactable = true;
                 _selection.Item = slot;
+                _choice.Choose(slot.Container.Button);
             }
             else if (i < _location.Levels.Count)
             {
@@ -85,13 +97,11 @@ public sealed class LiftDialog : DialogController, ICancelHandler
         _selection.Selected += OnSelected;
         _character = Player.Character;
         _character.OnChangePosition += OnChangePosition;
-        Manager.InputController.InputContext.OnMainAxesStartMoving += OnMainAxesStartMoving;
     }
 
     /// <summary>The light's walk belongs to the open panel: a panel closed by walking away moves nobody.</summary>
     protected override void OnHide()
     {
-        Manager.InputController.InputContext.OnMainAxesStartMoving -= OnMainAxesStartMoving;
         _character?.OnChangePosition -= OnChangePosition;
         _character = null;
         _selection.Selected -= OnSelected;
@@ -180,8 +190,6 @@ public sealed class LiftDialog : DialogController, ICancelHandler
             DialogsController.HideDialog();
         }
     }
-
-    private void OnMainAxesStartMoving() => DialogsController.HideDialog();
 }
 
 public sealed class LiftDialogSlotContainer
