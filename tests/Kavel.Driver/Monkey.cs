@@ -11,7 +11,8 @@ namespace Kavel.Driver;
 /// drawn there rather than over a hole in it, and out of its water; a place is left for the map only by its ways out, nothing of the
 /// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: a key closes every window
 /// and pop-up met for the first time, the key of every key tip met for the first time does something, and now and then, that no text
-/// lies over text. On the map, after a drag and after what was open is closed, a click on a place's picture or label opens its card.
+/// lies over text; in each window and pop-up met for the first time, the arrows and Tab step its choice and close nothing
+/// (<c>Monkey.Keys.cs</c>). On the map, after a drag and after what was open is closed, a click on a place's picture or label opens its card.
 /// In each place of its roam, where it has the map's events come first, and now and then in its play, it walks up to things whose use
 /// opens a window or a pop-up, as chests, vehicles, benches, the trader and the events' people, and on the map it meets the news of an
 /// event just begun: each must open at the use key, and close by each of its ways with the field or the map given back
@@ -649,6 +650,7 @@ public sealed partial class Monkey : IDisposable
         _checking = true;
         try
         {
+            CheckChoices();
             CheckDialog();
             CheckTips();
             // A scene that loads lays itself out behind the loading screen, as the shop does its tabs all at once: none of it is seen.

@@ -29,10 +29,12 @@ public static class HudKit
     /// <summary>
     /// Lets the keys choose the button among its row: lit round its edge while chosen, and its key tip, if it has one, shown only then.
     /// </summary>
-    public static T Choosable<T>(this T button) where T : Component
+    /// <param name="outset">How far out of the button the light goes: none for a card that fills a clipped strip.</param>
+    public static T Choosable<T>(this T button, float outset = 4) where T : Component
     {
-        var light = Kit.Picture(button, Theme.Highlight).Fill(-4).Named("Chosen");
-        light.Enabled = false;
+        // Under the caption and the key tip, which it would cross.
+        var light = Kit.Picture(button, Theme.Highlight).Fill(-outset).Named("Chosen");
+        (light.Enabled, light.Object.SiblingIndex) = (false, 0);
         return button.With(new ChoiceMark { Light = light, Tip = button.Object.Get<KeyboardTip>() });
     }
 

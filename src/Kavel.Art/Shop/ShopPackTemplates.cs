@@ -228,7 +228,7 @@ public static class ShopPackTemplates
             ShopLook.Plain(2), ShopLook.Plain(2));
         var face = new ShopPackFace(card.RectTransform, button, name, ribbon.Object, ribbon.Add(ShopLook.Ribbon(ribbon)), ribbonText, sold,
             card.Add(ShopLook.Switch(null, profit.Object)), profitText, limit.Object, limit.Label, priceFace);
-        button.WithKeyTip("Submit").Choosable();
+        button.Choosable(outset: 0);
         return new(name, profit, limit, price, face);
     }
 

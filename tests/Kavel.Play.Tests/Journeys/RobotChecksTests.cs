@@ -11,7 +11,7 @@ namespace Kavel.Play.Tests.Journeys;
 /// reaches only where it failed to leave, is off the ground. Its travel, taken while the lift rides, lets the ride land first and ends
 /// where it was sent. On the map, a place whose picture and label take no click fails the run.
 /// </summary>
-public sealed class RobotChecksTests : PlayTest
+public sealed partial class RobotChecksTests : PlayTest
 {
     [Theory]
     [InlineData("wall", "^the body is inside bunker_a_1_rooms/bunker_a_1_rooms/Architecture/(Wall|Hidden floor) at <[^>]+>, [-\\d.]+ from its side\n")]

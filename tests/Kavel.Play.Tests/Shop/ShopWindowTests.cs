@@ -51,7 +51,7 @@ public sealed class ShopWindowTests : PlayTest
 
     /// <summary>
     /// Tab moves to the next tab, the mailbox last and then the first again, as the key shown beside the tabs says; the arrows step the
-    /// chosen pack, lit and showing the confirm key, and the confirm key opens the pack chosen. None of them closes the shop.
+    /// chosen pack, lit round its edge, and the confirm key opens the pack chosen. None of them closes the shop.
     /// </summary>
     [Fact]
     public void TabMovesToTheNextTabAndTheArrowsStepThePackThatTheConfirmKeyOpens()
@@ -80,7 +80,6 @@ public sealed class ShopWindowTests : PlayTest
             Assert.Equal((key, chosen, Shop), (key, Chosen(), Windows.CurrentDialog));
         }
 
-        Assert.True(Driver.IsShown($"{cards[3].Root.Object.Name}/KeyTip"));
         Driver.Press(Key.F);
         Driver.Wait(0.6f);
         var popUp = Rig.PopUps.Object.AllInChildren<ShopPackDialogController>(includeInactive: true).Single(shown => shown.IsShow);
