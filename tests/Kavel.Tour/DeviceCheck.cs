@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kavel.Client.Shell;
 using Kavel.Client.Shop.Inbox;
 using Kavel.Client.Shop.Store;
+using Kavel.Client.Windows.Craft;
 using Kavel.Client.Windows.Sides;
 using Kavel.Desktop.Input;
 using Kavel.Desktop.Windowing;
@@ -13,7 +14,9 @@ namespace Kavel.Tour;
 /// through the windowing system: clicks whose press and release come together, each of which the game must see once, at the pointer;
 /// a key held for a while, which the game must see go down once and up once whatever the system repeats meanwhile, even where each
 /// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; taps of the arrows in the trading
-/// post's inbox while each frame takes long to draw, which step its choice a row each; double clicks on a backpack and on armour in the
+/// post's inbox while each frame takes long to draw, which step its choice a row each; taps of the arrows and Tab in the craft window
+/// and on a place's card of the map, which step the recipe and the way chosen and close nothing, and of the confirm key, which makes the
+/// recipe chosen and sets out the way chosen; double clicks on a backpack and on armour in the
 /// bag while each frame takes long to draw, each of which puts the thing on; and a key held, repeating so, as the death screen appears
 /// after a fight, whose repeats and release must not wake the player, while a fresh press does.
 /// </summary>
@@ -62,8 +65,10 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         passed &= check.HeldKey();
         passed &= check.Taps();
         passed &= check.InboxTaps();
+        passed &= check.CraftTaps(rig);
         passed &= check.DoubleClicks(rig);
         passed &= check.HeldThroughDeath(rig);
+        passed &= check.CardTaps(rig);
         Console.WriteLine(passed ? "Every press was seen as it was made." : "FAILED: the game saw presses that were not made, or missed some.");
         return passed;
     }
@@ -220,6 +225,97 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         Console.WriteLine($"  Down and Up tapped for {TapMilliseconds} ms in an inbox of {rows.Count} rows, in frames of {BusyFrame * 1000:0} ms"
             + $" that poll nothing as they draw: each stepped the choice {string.Join(", ", moves)}");
         return moves.All(move => move == "1");
+    }
+
+    /// <summary>
+    /// Taps of the arrows and Tab in the craft window each step the recipe chosen one tile, five to a row, and leave the window open; the
+    /// confirm key then makes the recipe chosen, learning it first where it is still to be learned.
+    /// </summary>
+    private bool CraftTaps(GameRig rig)
+    {
+        CloseBag();
+        Inputs.Devices = driver.Devices;
+        rig.Hero.Inventories.ClearCells();
+        driver.Press(Key.V);
+        driver.Step();
+        Inputs.Devices = devices;
+        Play(0.5);
+        if (rig.Window is not CraftDialog craft)
+        {
+            Console.WriteLine($"  FAILED: the craft window did not open, {rig.Window} did");
+            return false;
+        }
+
+        var tiles = craft.Container.ResearchItemsController.Object.AllInChildren<ResearchItemController>().Where(tile => tile.Object.ActiveSelf)
+            .ToList();
+        string Chosen() => tiles.FirstOrDefault(tile => tile.Container.SelectedLook.StateName == "selected")?.Object.Name ?? "none";
+        using var keys = new XKeys();
+        var steps = new[] { (XKeys.Right, "Right", 1), (XKeys.Down, "Down", 6), (XKeys.Left, "Left", 5), (XKeys.Up, "Up", 0), (XKeys.Tab, "Tab", 1) };
+        var moves = new List<string>();
+        foreach (var (symbol, name, index) in steps)
+        {
+            keys.Tap(symbol, TapMilliseconds);
+            Play(0.5);
+            moves.Add(rig.Window == craft && Chosen() == tiles[index].Object.Name ? "1" : $"{name} to {Chosen()}, {rig.Window?.DialogId ?? "closed"}");
+        }
+
+        var (game, recipe) = (GameManager.Instance, tiles[1].Object.Name);
+        game.Player.GetResource("research_points").Amount = 5;
+        if (!game.Player.GetResearch(recipe).IsBought)
+        {
+            keys.Tap(XKeys.F, TapMilliseconds);
+            Play(1);
+            keys.Tap(XKeys.F, TapMilliseconds);
+            Play(1);
+        }
+
+        foreach (var (id, amount) in ((InventoryStacksPrice)game.References.Recipes[recipe].Price).Stacks)
+        {
+            rig.Give(id, amount);
+        }
+
+        var product = game.References.RecipesView[recipe].ItemDescription.Id;
+        keys.Tap(XKeys.F, TapMilliseconds);
+        Play(2);
+        var made = rig.Hero.Inventories.StackAmount(product);
+        CloseBag();
+        Console.WriteLine($"  Right, Down, Left, Up and Tab tapped in the craft window: each stepped the recipe {string.Join(", ", moves)};"
+            + $" the confirm key made {made} of {recipe}");
+        return moves.All(move => move == "1") && made == 1;
+    }
+
+    /// <summary>
+    /// On a place's card of the map, taps of the arrows and Tab each step the way chosen among walk and run, leave the card open and the
+    /// map still behind it; the confirm key then sets out the way chosen.
+    /// </summary>
+    private bool CardTaps(GameRig rig)
+    {
+        Inputs.Devices = driver.Devices;
+        var map = rig.OpenMap(driver);
+        driver.TapPoint(map, "meadow");
+        var card = map.PopUps.GoToDialog;
+        driver.WaitFor(card);
+        Inputs.Devices = devices;
+        Play(0.5);
+        var camera = map.Ui.CameraSystemTransform.Position;
+        string Chosen() => new[] { "walk", "run" }.FirstOrDefault(way => card.Root.Find(way)?.Find("Chosen")?.Get<Image>() is { Enabled: true }) ?? "none";
+        using var keys = new XKeys();
+        var steps = new[] { (XKeys.Right, "Right", "run"), (XKeys.Right, "Right", "run"), (XKeys.Down, "Down", "run"), (XKeys.Left, "Left", "walk"), (XKeys.Tab, "Tab", "run") };
+        var moves = new List<string>();
+        foreach (var (symbol, name, way) in steps)
+        {
+            keys.Tap(symbol, TapMilliseconds);
+            Play(0.5);
+            moves.Add(card.IsShow && Chosen() == way ? "1" : $"{name} to {Chosen()}, {(card.IsShow ? "shown" : "closed")}");
+        }
+
+        var panned = Vector3.Distance(camera, map.Ui.CameraSystemTransform.Position);
+        keys.Tap(XKeys.F, TapMilliseconds);
+        Play(0.5);
+        var set = map.Movement.IsMoving ? map.Container.PlayerPoint.StateImage.StateName : "nothing";
+        Console.WriteLine($"  Right, Down, Left and Tab tapped on a place's card: each stepped the way {string.Join(", ", moves)}, the map panned"
+            + $" {panned:0.00}; the confirm key set out {set}");
+        return moves.All(move => move == "1") && panned < 0.01f && set == "run";
     }
 
     /// <summary>

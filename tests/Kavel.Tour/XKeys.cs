@@ -10,7 +10,7 @@ namespace Kavel.Tour;
 /// </summary>
 internal sealed partial class XKeys : IDisposable
 {
-    public const ulong Space = 0x20, Up = 0xff52, Down = 0xff54;
+    public const ulong Space = 0x20, F = 0x66, Tab = 0xff09, Left = 0xff51, Up = 0xff52, Right = 0xff53, Down = 0xff54;
 
     private const string X = "libX11.so.6", Test = "libXtst.so.6";
 
