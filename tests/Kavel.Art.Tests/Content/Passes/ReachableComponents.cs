@@ -21,6 +21,7 @@ public sealed class ReachableComponents : LintPass
     {
         [typeof(GameManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
         [typeof(InputController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
+        [typeof(Kavel.Client.Ui.Cursor.KeyChoice)] = "Kavel.Client/Windows/Craft/ResearchItemsController.cs and each window with a list, grid, row of buttons or tabs, which adds the choice that the arrows and Tab step as it is built",
         [typeof(TouchController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
         [typeof(OutputController)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
         [typeof(AuthenticationManager)] = "Kavel.Art/Shell/Boot.cs, which builds the game's shell at start",
