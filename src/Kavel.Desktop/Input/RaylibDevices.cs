@@ -52,6 +52,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
     private float _wheel;
     private bool _gathered;
     private bool _isTaken;
+    private double? _steppedAt;
 
     /// <param name="reported">Whether to take the windowing layer's reports, where it can be reached, rather than only poll.</param>
     public RaylibDevices(bool reported = true)
@@ -128,17 +129,31 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         (_taken.Text, _taken.Wheel, _isTaken) = (text + _taken.Text, wheel + _taken.Wheel, true);
     }
 
+    /// <summary>
+    /// Notes the devices' clock as the stage is about to step, which is when its own clock moves on to the time that passed. The
+    /// edges read in that step are timed against this rather than against when they were read: the window may be read some way
+    /// before the step, on the window's thread, or some way into it, and by how much differs from frame to frame with what else the
+    /// machine is doing, which would set two clicks read in different frames further apart or closer than they came.
+    /// </summary>
+    public void Stepping() => _steppedAt = Seconds();
+
     public void Read(DeviceState state)
     {
         if (!_isTaken)
         {
             ReadWindow(state);
-            return;
+        }
+        else
+        {
+            // The clock as it was read goes too: without it the edges' times would be lost, and a click timed by the frame that plays it.
+            _isTaken = false;
+            _taken.CopyTo(state);
         }
 
-        // The clock as it was read goes too: without it the edges' times would be lost, and a click timed by the frame that plays it.
-        _isTaken = false;
-        _taken.CopyTo(state);
+        if (_steppedAt is { } stepped)
+        {
+            state.Clock = stepped;
+        }
     }
 
     private void ReadWindow(DeviceState state)

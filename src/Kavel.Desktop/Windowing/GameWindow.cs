@@ -113,7 +113,7 @@ public sealed class GameWindow : IDisposable
         };
         var pace = new FramePace(() => frame - clock.Elapsed, devices.Listen);
         Measure();
-        step();
+        Step(step);
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
             if (Raylib.IsWindowMinimized())
@@ -290,14 +290,21 @@ public sealed class GameWindow : IDisposable
             Present();
             given.Listen(given.Left());
             Measure();
-            step();
+            Step(step);
             return;
         }
 
         Measure();
-        step();
+        Step(step);
         Present();
         pace?.Listen(TimeSpan.Zero);
+    }
+
+    /// <summary>Steps the stage, the devices noting the moment so that what they read is timed against the stage's clock.</summary>
+    private static void Step(Action step)
+    {
+        (Inputs.Devices as RaylibDevices)?.Stepping();
+        step();
     }
 
     /// <summary>
@@ -309,7 +316,11 @@ public sealed class GameWindow : IDisposable
         _recorder!.Begin();
         try
         {
-            step?.Invoke();
+            if (step is not null)
+            {
+                Step(step);
+            }
+
             (scene ?? Graphics.DrawFrame)();
         }
         finally
