@@ -191,6 +191,11 @@ public sealed partial class Monkey
             Fault($"{left} lies over the map once {opened} is closed by {how}");
         }
 
+        if (LeftDrawn() is { } drawn)
+        {
+            Fault($"{drawn} is left drawn over the map once {opened} is closed by {how}");
+        }
+
         _mapClickedAt = int.MinValue / 2;
         CheckMapClick($"{opened} was closed by {how}");
         return closed == true;
@@ -434,6 +439,11 @@ public sealed partial class Monkey
                 || left.GetInParent<ModalDialogController>() is not null))
         {
             Fault($"{left} lies over the field {closed}");
+        }
+
+        if (LeftDrawn() is { } drawn)
+        {
+            Fault($"{drawn} is left drawn over the field {closed}");
         }
 
         if (!battle.BattleUiController.MainUiController.RootGo.ActiveInHierarchy)

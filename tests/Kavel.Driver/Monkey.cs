@@ -9,14 +9,15 @@ namespace Kavel.Driver;
 /// what a player meets. Each frame: the body stands clear of every solid and every wall of the bunker, in the bunker's rooms as they are
 /// drawn and shown to the camera, and on the ground of its place: outdoors, within the line at which the place is left, on the ground
 /// drawn there rather than over a hole in it, and out of its water; a place is left for the map only by its ways out, nothing of the
-/// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: a key closes every window
-/// and pop-up met for the first time, the key of every key tip met for the first time does something, and now and then, that no text
-/// lies over text; in each window and pop-up met for the first time, the arrows and Tab step its choice and close nothing
+/// place lies under the death screen, no error is logged, and no frame takes more than a second. Each step: now and then, that no text
+/// lies over text; each window and pop-up met for the first time draws words of its own, with no text over text, and a key closes it,
+/// and the key of every key tip met for the first time does something; each window and pop-up that the robot asks for comes up
+/// (<c>Monkey.Shown.cs</c>); in each window and pop-up met for the first time, the arrows and Tab step its choice and close nothing
 /// (<c>Monkey.Keys.cs</c>). On the map, after a drag and after what was open is closed, a click on a place's picture or label opens its card.
 /// In each place of its roam, where it has the map's events come first, and now and then in its play, it walks up to things whose use
 /// opens a window or a pop-up, as chests, vehicles, benches, the trader and the events' people, and on the map it meets the news of an
-/// event just begun: each must open at the use key, and close by each of its ways with the field or the map given back
-/// (<c>Monkey.Things.cs</c>). A fault fails the run with the seed, the step, the scene, the body's position and the window; a known
+/// event just begun: each must open at the use key, and close by each of its ways with the field or the map given back and
+/// nothing of it left drawn there (<c>Monkey.Things.cs</c>). A fault fails the run with the seed, the step, the scene, the body's position and the window; a known
 /// one, whose mending is under way, is only noted in <see cref="Found"/>.
 /// </summary>
 public sealed partial class Monkey : IDisposable
@@ -179,6 +180,17 @@ public sealed partial class Monkey : IDisposable
             PlayFor(secondsInEach);
         }
 
+        OpenEveryWindow(2);
+        ShowEveryPopUp(2);
+        BackOut();
+    });
+
+    /// <summary>
+    /// At home, opens every window that needs nothing in the world to open, each with a while of play in it; each must come up when
+    /// asked.
+    /// </summary>
+    public void OpenEveryWindow(float secondsInEach) => Checked(() =>
+    {
         AtHome();
         _rig.ClearCreatures();
         foreach (var id in Shuffled(DialogKinds.Openable(_rig)))
@@ -194,14 +206,10 @@ public sealed partial class Monkey : IDisposable
                 continue;
             }
 
-            _rig.OpenWindow(_driver, id);
-            _driver.Wait(Settle);
+            OpenWindow(id);
             CheckStep();
-            PlayFor(2);
+            PlayFor(secondsInEach);
         }
-
-        ShowEveryPopUp(2);
-        BackOut();
     });
 
     /// <summary>
@@ -226,8 +234,7 @@ public sealed partial class Monkey : IDisposable
                 continue;
             }
 
-            shown.Show();
-            _driver.Wait(Settle);
+            Show(shown);
             CheckStep();
             PlayFor(secondsInEach);
         }
@@ -419,14 +426,28 @@ public sealed partial class Monkey : IDisposable
 
         if (_random.Next(2) == 0)
         {
-            _rig.OpenWindow(_driver, Pick([.. DialogKinds.Openable(_rig)]));
+            OpenWindow(Pick([.. DialogKinds.Openable(_rig)]));
         }
         else
         {
-            Pick([.. ShowableByHand()]).Show();
+            Show(Pick([.. ShowableByHand()]));
         }
+    }
 
+    /// <summary>Opens the window as its opener would, and it must come up.</summary>
+    private void OpenWindow(string id)
+    {
+        _rig.OpenWindow(_driver, id);
         _driver.Wait(Settle);
+        CheckCameUp($"the window {id}", () => _rig.Window?.DialogId == id);
+    }
+
+    /// <summary>Shows the pop-up as its scene would, and it must come up.</summary>
+    private void Show(ModalDialogController popUp)
+    {
+        popUp.Show();
+        _driver.Wait(Settle);
+        CheckCameUp($"the pop-up {popUp.GetType().Name}", () => popUp.IsShow);
     }
 
     private void Travel()
@@ -644,23 +665,23 @@ public sealed partial class Monkey : IDisposable
         }
     }
 
-    /// <summary>Checks the windows and key tips met for the first time, and every few steps the text on the screen.</summary>
+    /// <summary>Checks every few steps the text on the screen, and the windows and key tips met for the first time.</summary>
     private void CheckStep()
     {
         _checking = true;
         try
         {
+            // The screen is judged as the last act left it, before the robot's own keys change it. A scene that loads lays itself out
+            // behind the loading screen, as the shop does its tabs all at once: none of it is seen.
+            if (_step % TextEvery == 0 && !Game.GameSceneManager.IsSwitching)
+            {
+                CheckText();
+            }
+
+            CheckShownFirst();
             CheckChoices();
             CheckDialog();
             CheckTips();
-            // A scene that loads lays itself out behind the loading screen, as the shop does its tabs all at once: none of it is seen.
-            if (_step % TextEvery == 0 && !Game.GameSceneManager.IsSwitching)
-            {
-                foreach (var overlap in TextOverlaps.Find(TextSurface))
-                {
-                    Fault($"text over text: {overlap}");
-                }
-            }
         }
         finally
         {

@@ -98,6 +98,15 @@ public sealed class TextOverlaps : IPaintWitness
         return [.. witness._painted.Where(mark => mark.Alpha > 0).Select(mark => mark.Graphic)];
     }
 
+    /// <summary>The labels that the interface paints now with words that can be read: on the screen, and not faint.</summary>
+    public static HashSet<Label> Legible(IUiSurface surface)
+    {
+        var witness = new TextOverlaps();
+        new UiPainter(new QuietSurface(surface), witness).Paint();
+        return [.. witness._painted.Where(mark => mark is { Graphic: Label label, Alpha: >= LeastTextAlpha } && label.Text.Trim() != "")
+            .Select(mark => (Label)mark.Graphic)];
+    }
+
     private List<string> PicturesOverWorldText()
     {
         if (Camera.Main is not { } camera)

@@ -191,15 +191,13 @@ public sealed partial class RobotChecksTests : PlayTest
         }
 
         Driver.Wait(0.5f);
-        var shown = root.SelfAndDescendants().Where(item => item.ActiveSelf).ToList();
-        var groups = root.AllInChildren<CanvasGroup>().Select(group => (group, group.Alpha)).ToList();
+        var drawAgain = AsDrawnNow(root);
         using var robot = new Monkey(Rig, Driver, 1);
         Driver.FrameEnded += () =>
         {
             if (Rig.Hero.IsDead)
             {
-                shown.ForEach(item => item.SetActive(true));
-                groups.ForEach(held => held.group.Alpha = held.Alpha);
+                drawAgain();
             }
         };
 
@@ -355,29 +353,38 @@ public sealed partial class RobotChecksTests : PlayTest
 
     /// <summary>
     /// On the map the robot meets the news of an event that has just begun, plays in it and closes it by a way: news that no way
-    /// closes fails its run.
+    /// closes fails its run, and so does news that is drawn on over the map once closed, though the clicks go through it.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void NewsOnTheMapThatNoWayClosesFailsTheRun(bool stays)
+    [InlineData("none", "")]
+    [InlineData("no way closes it", "^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n")]
+    [InlineData("drawn on once closed", "^global_map/.+/ui_map_ship/.+ of the pop-up YesNowNotifyDialog is left drawn over the map once the pop-up YesNowNotifyDialog " +
+        "is closed by (play|the back key)\n")]
+    public void NewsOnTheMapThatIsNotClosedWhollyFailsTheRun(string fault, string message)
     {
         Play(1);
         Game.StartEvent("container_ship_0", "barge_cove", seconds: 1500);
         var map = Rig.OpenMap(Driver);
         var news = map.PopUps.ShipNotifyDialog;
         Driver.WaitFor(news);
+        Driver.WaitUntil(() => !news.IsAnimate);
+        var drawAgain = AsDrawnNow(news.Root);
         using var robot = new Monkey(Rig, Driver, 1);
         Driver.FrameEnded += () =>
         {
-            if (stays && news is { IsShow: false, IsAnimate: true })
+            if (fault == "no way closes it" && news is { IsShow: false, IsAnimate: true })
             {
                 news.IsAnimate = false;
                 news.Show();
             }
+            else if (fault == "drawn on once closed" && news is { IsShow: false, IsAnimate: false })
+            {
+                drawAgain();
+                (news.Root.Get<CanvasGroup>() ?? news.Root.Add(new CanvasGroup())).BlocksPointer = false;
+            }
         };
 
-        if (!stays)
+        if (message.Length == 0)
         {
             // The first news met has the keys of its tips tried, which answer it; the next is closed by the first way.
             robot.MeetNews();
@@ -391,25 +398,28 @@ public sealed partial class RobotChecksTests : PlayTest
         }
 
         var failure = Assert.Throws<RobotFault>(robot.MeetNews);
-        Assert.Matches("^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n", failure.Message);
+        Assert.Matches(message, failure.Message);
     }
 
     /// <summary>
     /// A frame may not work for a second on its own thread, nor stand still of itself for a second, nor for a quarter of one twice within
-    /// half a minute, as asleep: a component that does so fails the run, naming the frame's times.
+    /// half a minute, as asleep: a component that does so fails the run, naming the frame's times. In the soak, where the machine is the
+    /// robot's alone, a frame may not take a second of real time in all either, though its work and its one wait are each within their
+    /// bounds.
     /// </summary>
     [Theory]
-    [InlineData("works", 1100, @"^a frame took 1\.\d\d s of processor time and stood still of itself for \d\.\d\d s \(")]
-    [InlineData("sleeps", 1500, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 1\.\d\d s \([\d.]+ s in all\)\n")]
-    [InlineData("sleeps again", 300, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[23]\d s \([\d.]+ s in all\), " +
+    [InlineData(1100, 0, false, false, @"^a frame took 1\.\d\d s of processor time and stood still of itself for \d\.\d\d s \(")]
+    [InlineData(0, 1500, false, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 1\.\d\d s \([\d.]+ s in all\)\n")]
+    [InlineData(0, 300, true, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[23]\d s \([\d.]+ s in all\), " +
         @"\d\.\d s after another stood still so long\n")]
-    public void AFrameThatSleepsOrWorksTooLongFailsTheRun(string how, int milliseconds, string fault)
+    [InlineData(850, 200, false, true, @"^a frame took 0\.[89]\d s of processor time and stood still of itself for 0\.[12]\d s \([1-9][\d.]* s in all\)\n")]
+    public void AFrameThatSleepsOrWorksTooLongFailsTheRun(int works, int sleeps, bool again, bool soak, string fault)
     {
         Play(1);
         Rig.ClearCreatures();
-        using var robot = new Monkey(Rig, Driver, 1);
+        using var robot = new Monkey(Rig, Driver, 1) { LongestFrame = soak ? Monkey.LongestFrameWork : null };
         Driver.Wait(0.5f);
-        Rig.Battle.Object.Add(new Hitch { Sleeps = how != "works", Milliseconds = milliseconds, Again = how == "sleeps again" });
+        Rig.Battle.Object.Add(new Hitch { Works = works, Sleeps = sleeps, Again = again });
         var failure = Assert.Throws<RobotFault>(() => Driver.Wait(6));
         Assert.Matches(fault, failure.Message);
     }
@@ -729,16 +739,20 @@ public sealed partial class RobotChecksTests : PlayTest
         Assert.Same(home, Rig.Battle);
     }
 
-    /// <summary>Holds up the first frame that it plays in, asleep or at work, and where asked every 1.2 s after, or logs an error there.</summary>
+    /// <summary>
+    /// Holds up the first frame that it plays in, at work and then asleep, and where asked every 1.2 s after, or logs an error there.
+    /// </summary>
     private sealed class Hitch : Component
     {
         private int _frame;
 
-        public bool Sleeps { get; init; }
+        /// <summary>Milliseconds of processor time spent.</summary>
+        public int Works { get; init; }
+
+        /// <summary>Milliseconds asleep, after the work.</summary>
+        public int Sleeps { get; init; }
 
         public bool Again { get; init; }
-
-        public int Milliseconds { get; init; }
 
         public bool Logs { get; init; }
 
@@ -755,18 +769,26 @@ public sealed partial class RobotChecksTests : PlayTest
                 return;
             }
 
-            if (Sleeps)
-            {
-                Thread.Sleep(Milliseconds);
-                return;
-            }
-
             var clock = ThreadClock.Milliseconds;
-            while (ThreadClock.Milliseconds - clock < Milliseconds)
+            while (ThreadClock.Milliseconds - clock < Works)
             {
                 Thread.SpinWait(1000);
             }
+
+            Thread.Sleep(Sleeps);
         }
+    }
+
+    /// <summary>What draws the window or the pop-up again as it is drawn now, as one that is forgotten rather than closed.</summary>
+    private static Action AsDrawnNow(SceneObject root)
+    {
+        var shown = root.SelfAndDescendants().Where(item => item.ActiveSelf).ToList();
+        var groups = root.AllInChildren<CanvasGroup>().Select(group => (group, group.Alpha)).ToList();
+        return () =>
+        {
+            shown.ForEach(item => item.SetActive(true));
+            groups.ForEach(held => held.group.Alpha = held.Alpha);
+        };
     }
 
     private static bool IsBetweenRooms(BunkerBattleController bunker, BoxCollider wall) =>
