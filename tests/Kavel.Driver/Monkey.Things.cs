@@ -129,6 +129,12 @@ public sealed partial class Monkey
     }
 
     /// <summary>
+    /// Has an event that the map tells of begin at one of its points, as if the map had drawn it, and comes onto the map, where news
+    /// must come up, of that event or of another just begun, which the map tells of first, and meets it.
+    /// </summary>
+    public void BringNews() => Checked(() => MeetFreshNews());
+
+    /// <summary>
     /// Has an event that the map tells of begin at one of its points, as if the map had drawn it, and comes onto the map, where its
     /// news shows, and meets that. The map's own draw leaves alone the events already running, which the robot's roam has mostly
     /// brought to the places that it visits.
@@ -149,6 +155,18 @@ public sealed partial class Monkey
         var reached = description.GetPossibleLocations(Game.Player).Select(point => point.Id).ToList();
         Game.StartEvent(id, Pick(reached.Count > 0 ? reached : description.Locations), EventSeconds);
         Moving(() => _rig.OpenMap(_driver));
+
+        // The map tells of the first event just begun once nothing else is shown over it: news of none is news that cannot come up.
+        for (var waited = 0f; waited < Settle && Game.TopPopUp() is not { IsShow: true }; waited += _driver.FrameSeconds)
+        {
+            _driver.Step();
+        }
+
+        if (Game.TopPopUp() is not { IsShow: true } && Game.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: GlobalMapController })
+        {
+            Fault($"no news comes up on the map though {id} has just begun");
+        }
+
         return MeetNewsOnTop();
     }
 

@@ -353,11 +353,13 @@ public sealed partial class RobotChecksTests : PlayTest
 
     /// <summary>
     /// On the map the robot meets the news of an event that has just begun, plays in it and closes it by a way: news that no way
-    /// closes fails its run, and so does news that is drawn on over the map once closed, though the clicks go through it.
+    /// closes fails its run, and so does news that goes as soon as it comes, and news that is drawn on over the map once closed, though
+    /// the clicks go through it.
     /// </summary>
     [Theory]
     [InlineData("none", "")]
     [InlineData("no way closes it", "^(the back key|play) leaves the pop-up YesNowNotifyDialog open\n")]
+    [InlineData("gone as it comes", "^no news comes up on the map though [a-z_\\d]+ has just begun\n")]
     [InlineData("drawn on once closed", "^global_map/.+/ui_map_ship/.+ of the pop-up YesNowNotifyDialog is left drawn over the map once the pop-up YesNowNotifyDialog " +
         "is closed by (play|the back key)\n")]
     public void NewsOnTheMapThatIsNotClosedWhollyFailsTheRun(string fault, string message)
@@ -376,6 +378,10 @@ public sealed partial class RobotChecksTests : PlayTest
             {
                 news.IsAnimate = false;
                 news.Show();
+            }
+            else if (fault == "gone as it comes")
+            {
+                Game.TopPopUp()?.Hide();
             }
             else if (fault == "drawn on once closed" && news is { IsShow: false, IsAnimate: false })
             {
@@ -397,7 +403,13 @@ public sealed partial class RobotChecksTests : PlayTest
             return;
         }
 
-        var failure = Assert.Throws<RobotFault>(robot.MeetNews);
+        var failure = Assert.Throws<RobotFault>(() =>
+        {
+            if (fault == "gone as it comes")
+                robot.BringNews();
+            else
+                robot.MeetNews();
+        });
         Assert.Matches(message, failure.Message);
     }
 
