@@ -73,7 +73,7 @@ public sealed class GameServer : IDisposable
             return next(http);
         });
 
-        var routes = new Routes(_app, Accounts, options.MaxReplyStall);
+        var routes = new Routes(_app, Accounts, options.MaxReplyStall, options.MinBodyBytesPerSecond);
         new PublicEndpoints(options).Map(routes);
         var newAccounts = new SlidingQuota<IPAddress>(options.AccountsPerAddress, options.AccountWindow, options.Clock);
         var transfer = options.AccountTransfer

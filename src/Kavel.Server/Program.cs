@@ -31,7 +31,7 @@ internal static class Program
     };
 
     /// <summary>
-    /// What the rooms and turns of the calls hold at most (<see cref="Routes"/>), some 110 MB, and the rest of the server twice over:
+    /// What the rooms and turns of the calls hold at most (<see cref="Routes"/>), some 120 MB, and the rest of the server twice over:
     /// without a bound the collector lets what the calls let go of pile up to many times that before it takes it back.
     /// </summary>
     private const int DefaultMaxHeapMegabytes = 256;

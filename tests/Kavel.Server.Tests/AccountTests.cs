@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Kavel.Server.Tests;
@@ -18,6 +19,32 @@ public class AccountTests
         var stored = Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(server.Folder.Path, "server.db")));
         Assert.Contains(uid, stored);
         Assert.DoesNotContain(key, stored);
+    }
+
+    /// <summary>
+    /// What a download holds is reckoned from its save's length and what the save states that it unpacks to, before the save is
+    /// read: one that was stored larger since is not read within the smaller reckoning, and is read whole within its own.
+    /// </summary>
+    [Fact]
+    public async Task ADownloadReadsNoMoreThanItsTurnWasReckonedFor()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var accounts = server.Server.Accounts;
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann"))))["result"]);
+        var small = accounts.ProgressWorkBytes(uid);
+        var noise = TestServer.Noise(new Random(51), 1_000_000);
+        var large = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = noise, ["more"] = noise.ToUpperInvariant() });
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", large)))["result"]);
+        var reckoned = accounts.ProgressWorkBytes(uid);
+        Assert.InRange(small, 64 * 1024, 128 * 1024);
+        Assert.InRange(reckoned, 2 * large.Length + 6 * 2_000_000, Storage.SaveLimits.MaxWorkBytes);
+
+        var written = new ArrayBufferWriter<byte>();
+        Assert.Equal(Storage.WrittenProgress.Larger, accounts.WriteProgressFor(new(uid, key), written, small));
+        Assert.Equal(0, written.WrittenCount);
+        Assert.Equal(Storage.WrittenProgress.Packed, accounts.WriteProgressFor(new(uid, key), written, reckoned));
+        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn(Convert.ToBase64String(written.WrittenSpan)));
     }
 
     [Theory]

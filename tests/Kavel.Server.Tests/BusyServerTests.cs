@@ -110,6 +110,60 @@ public class BusyServerTests
     }
 
     /// <summary>
+    /// Callers on twenty addresses ask for their saves of 2 MB and read nothing, so that their replies hold as many turns as their
+    /// saves' size lets them take, for as long as the server waits for a caller to read. An ordinary player's upload and download
+    /// take far less, and room is kept for them that the large calls cannot take: they are answered at once.
+    /// </summary>
+    [Fact]
+    public async Task AnOrdinaryPlayersCallsFindATurnWhileLargeDownloadsHoldTheRest()
+    {
+        using var server = new TestServer(options => options with { MaxReplyStall = TimeSpan.FromSeconds(20) });
+        var cancel = TestContext.Current.CancellationToken;
+        var address = new Uri(server.Server.Address);
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Hog" }, ["noise"] = TestServer.Noise(new Random(50), 2_000_000) });
+        var owners = await Task.WhenAll(Enumerable.Range(30, 20).Select(async index =>
+        {
+            using var client = TestServer.ClientFrom($"127.0.0.{index}");
+            var login = await server.PostFrom(client, "/login/1/");
+            var (uid, key) = ((string)login["uid"]!, (string)login["auth"]!);
+            Assert.Equal("ok", (await server.PostFrom(client, $"/game/{uid}/{key}/set", ("data", save)))["result"]);
+            return (From: $"127.0.0.{index}", Uid: uid, Key: key);
+        }));
+
+        // The framework cuts a caller who takes nothing for some seconds too: the callers ask at once, and the player soon after.
+        var idle = new List<Socket>();
+        try
+        {
+            foreach (var (from, uid, key) in owners)
+            {
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+                idle.Add(socket);
+                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                await socket.ConnectAsync(address.Host, address.Port, cancel);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(
+                    $"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
+            }
+
+            await Task.Delay(TimeSpan.FromSeconds(0.5), cancel);
+            using var player = TestServer.ClientFrom("127.0.0.50");
+            var ann = await server.PostFrom(player, "/login/1/");
+            var account = $"/game/{ann["uid"]}/{ann["auth"]}";
+            var watch = Stopwatch.StartNew();
+            Assert.Equal("ok", (await server.PostFrom(player, account + "/set", ("data", TestServer.SaveOf("Ann"))))["result"]);
+            var uploaded = watch.Elapsed;
+            Assert.Equal("Ann", TestServer.NameAndKeyIn((await server.PostFrom(player, account + "/get"))["data"]).Name);
+            var downloaded = watch.Elapsed - uploaded;
+            TestContext.Current.TestOutputHelper?.WriteLine($"The upload took {uploaded.TotalSeconds:0.000} s, the download {downloaded.TotalSeconds:0.000} s.");
+            Assert.True(uploaded < TimeSpan.FromSeconds(1.5), $"The upload waited {uploaded.TotalSeconds:0.0} s for a turn.");
+            Assert.True(downloaded < TimeSpan.FromSeconds(1.5), $"The download waited {downloaded.TotalSeconds:0.0} s for a turn.");
+        }
+        finally
+        {
+            idle.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    /// <summary>
     /// The server runs in the game's process, whose own rule says when a blocking collection may hold up a frame: it forces none
     /// itself, however many large bodies it reads. The test forces a collection before and after the uploads, and hears both, so
     /// that one forced by the server between them would have been heard.
@@ -195,7 +249,8 @@ public class BusyServerTests
     /// <summary>
     /// Senders on two other addresses that trickle bodies in a kilobyte a second: 24 statistics records declared at 256 KB, or an
     /// upload of each of two accounts, declared at 4 MB or in chunks of no stated length. An honest upload, acknowledgement and
-    /// statistics record are each answered well before the trickles could be cut for their rate.
+    /// statistics record are each answered within seconds, beside the trickles that hold their room, or that were cut for those
+    /// that waited for it.
     /// </summary>
     [Theory]
     [InlineData("statistics", true)]
@@ -236,30 +291,55 @@ public class BusyServerTests
             Assert.Equal("ok", reply["result"]);
         }
 
-        Assert.All(trickles, trickle => Assert.False(trickle.IsCompleted));
         await stop.CancelAsync();
         await Task.WhenAll(trickles);
     }
 
     /// <summary>
-    /// A body that arrives slower than the options allow is cut once their grace has passed, and the room that it held is free
-    /// again for an upload of the largest body that waited for it.
+    /// A body that arrives slower than the rate keeps its room through the framework's grace while no other call waits for it, and is
+    /// cut as soon as one does, once it has had a second: the upload of the largest body that waited for its room is answered at
+    /// once, not when the grace is over.
     /// </summary>
     [Fact]
-    public async Task ABodyTrickledInSlowerThanTheRateAllowsIsCutAndItsRoomFreed()
+    public async Task ABodyTrickledInSlowerThanTheRateIsCutOnceAnotherCallWaitsForItsRoom()
     {
-        using var server = new TestServer(options => options with { BodyGrace = TimeSpan.FromSeconds(2) });
+        using var server = new TestServer();
         var (uid, key) = await server.Login();
         var hog = await server.Login();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         var trickle = TestServer.Trickle(server.Server.Address, "127.0.0.6", $"/game/{hog.Uid}/{hog.Key}/set", 4 << 20, stop.Token);
-        await Task.Delay(TimeSpan.FromSeconds(0.5), TestContext.Current.CancellationToken);
+        await Task.Delay(TimeSpan.FromSeconds(1.5), TestContext.Current.CancellationToken);
+        Assert.False(trickle.IsCompleted, "The trickled body was cut within its grace, though no other call waited.");
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var reply = await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")), ("filler", new string('f', 4_000_000)));
         stop.CancelAfter(TimeSpan.FromSeconds(10));
         Assert.True(await trickle, "The trickled body was not cut.");
         Assert.Equal("ok", reply.GetValueOrDefault("result") ?? reply.ToString());
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"The large upload was answered after {watch.Elapsed.TotalSeconds:0.0} s.");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2.5), $"The large upload was answered after {watch.Elapsed.TotalSeconds:0.0} s.");
+    }
+
+    /// <summary>
+    /// A body that finds no room, while a larger one that keeps the rate holds it for a minute, is told within seconds that the
+    /// server is busy, unread, rather than kept waiting; the one that keeps the rate is not cut for it.
+    /// </summary>
+    [Fact]
+    public async Task ABodyThatFindsNoRoomIsToldTheServerIsBusyWithinSeconds()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var hog = await server.Login();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var sending = TestServer.Trickle(
+            server.Server.Address, "127.0.0.6", $"/game/{hog.Uid}/{hog.Key}/set", 4 << 20, stop.Token, bytesPerSecond: 64 * 1024);
+        await Task.Delay(TimeSpan.FromSeconds(0.5), TestContext.Current.CancellationToken);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var reply = await server.Post($"/game/{uid}/{key}/set", ("data", TestServer.SaveOf("Ann")), ("filler", new string('f', 3_000_000)));
+        Assert.Equal("busy", reply.GetValueOrDefault("error") ?? reply.ToString());
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"The large upload was answered after {watch.Elapsed.TotalSeconds:0.0} s.");
+        Assert.False(sending.IsCompleted, "The body that kept the rate was cut.");
+        await stop.CancelAsync();
+        await sending;
     }
 }

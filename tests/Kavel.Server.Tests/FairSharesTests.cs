@@ -85,6 +85,26 @@ public class FairSharesTests
         (await more.WaitAsync(Soon, TestContext.Current.CancellationToken)).Dispose();
     }
 
+    /// <summary>
+    /// Large calls leave the room kept for small ones free however many of them wait, so that a small call is let in at once; a
+    /// large call is let in again once the room that it needs beside the kept room is free.
+    /// </summary>
+    [Fact]
+    public async Task LargeCallsLeaveTheRoomKeptForSmallCallsFree()
+    {
+        var room = new FairShares(100, keptForSmallCalls: (20, 5));
+        var large = Enumerable.Range(0, 4).Select(index => Take(room, $"10.0.0.{index + 1}", "", 25)).ToList();
+        var let = await Task.WhenAll(large[..3]).WaitAsync(Soon, TestContext.Current.CancellationToken);
+        await Waiting(large[3]);
+
+        var small = await Task.WhenAll(Enumerable.Range(0, 5).Select(index => Take(room, $"10.0.1.{index + 1}", "", 5)))
+            .WaitAsync(Soon, TestContext.Current.CancellationToken);
+        Array.ForEach(small, share => share.Dispose());
+        let[0].Dispose();
+        (await large[3].WaitAsync(Soon, TestContext.Current.CancellationToken)).Dispose();
+        Array.ForEach(let[1..], share => share.Dispose());
+    }
+
     private static Task<FairShares.Share> Take(FairShares room, string address, string account, long amount) =>
         room.Take(address, account, amount, TestContext.Current.CancellationToken);
 

@@ -184,11 +184,11 @@ internal sealed class TestServer : IDisposable
     }
 
     /// <summary>
-    /// Sends a form's head from a loopback address, then its body a kilobyte a second, of a stated length or in chunks of none,
-    /// until the stop or the server's cut.
+    /// Sends a form's head from a loopback address, then its body so many bytes a second (a kilobyte unless told), of a stated length
+    /// or in chunks of none, until the stop or the server's cut.
     /// </summary>
     /// <returns>Whether the server cut it.</returns>
-    public static async Task<bool> Trickle(string server, string from, string url, long? length, CancellationToken stop)
+    public static async Task<bool> Trickle(string server, string from, string url, long? length, CancellationToken stop, int bytesPerSecond = 1024)
     {
         var address = new Uri(server);
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
@@ -198,12 +198,12 @@ internal sealed class TestServer : IDisposable
         await socket.SendAsync(Encoding.ASCII.GetBytes(
             $"POST {url} HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\n{framing}\r\n\r\n"), stop);
         var cut = socket.ReceiveAsync(new byte[4096], stop).AsTask();
-        var piece = "data=" + new string('A', 1019);
+        var piece = "data=" + new string('A', bytesPerSecond - 5);
         try
         {
-            for (var sent = 0L; sent + 1024 <= (length ?? long.MaxValue) && !cut.IsCompleted; sent += 1024, piece = new string('A', 1024))
+            for (var sent = 0L; sent + bytesPerSecond <= (length ?? long.MaxValue) && !cut.IsCompleted; sent += bytesPerSecond, piece = new string('A', bytesPerSecond))
             {
-                await socket.SendAsync(Encoding.ASCII.GetBytes(length is null ? $"400\r\n{piece}\r\n" : piece), stop);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(length is null ? $"{bytesPerSecond:x}\r\n{piece}\r\n" : piece), stop);
                 await Task.WhenAny(cut, Task.Delay(1000, stop));
             }
 

@@ -12,9 +12,10 @@ namespace Kavel.Server.Endpoints;
 /// addresses held parts, which stay free for callers who come later, where calls hold their room long. A call larger than its
 /// address's part is let in only while its address holds nothing. A call that does not fit yet does not keep smaller ones behind
 /// it waiting: they pass it while they fit beside it, but only into the room that it would leave, so that it is let in as soon as
-/// the calls let in before it have given back what it needs.
+/// the calls let in before it have given back what it needs. With <paramref name="keptForSmallCalls"/>, calls larger than its
+/// largest leave that much room free, for the small ones alone.
 /// </remarks>
-internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
+internal sealed class FairShares(long capacity, int keptForNewcomers = 0, (long Room, long LargestCall) keptForSmallCalls = default)
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Address> _addresses = [];
@@ -27,7 +28,30 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
 
     public long Capacity { get; } = capacity;
 
-    /// <summary>Waits for room for the amount, which is no more than <see cref="Capacity"/>, and takes it.</summary>
+    /// <summary>Whether calls of the address hold room.</summary>
+    public bool Holds(string address)
+    {
+        lock (_gate)
+        {
+            return _addresses.TryGetValue(address, out var holder) && holder.Held > 0;
+        }
+    }
+
+    /// <summary>Whether any call waits for room.</summary>
+    public bool IsWaitedFor
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _waiting.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Waits for room for the amount, which is no more than <see cref="Capacity"/> less the room kept for small calls, and takes it.
+    /// </summary>
     /// <param name="address">The caller's address, as <see cref="Senders.Of"/> counts it.</param>
     /// <param name="account">The caller's account within the address; empty for a call of no account.</param>
     /// <exception cref="OperationCanceledException">The cancellation came first; nothing is held.</exception>
@@ -131,13 +155,13 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
                 return;
             }
 
-            if (first.Amount <= _free)
+            if (Fits(first.Amount, _free))
             {
                 Admit(first, passing: false);
                 continue;
             }
 
-            var beside = Math.Min(_free, Capacity - first.Amount - _passing);
+            var beside = Math.Min(_free, Capacity - Needs(first.Amount) - _passing);
             if (First(part, beside, first) is not { } passer)
             {
                 return;
@@ -146,6 +170,12 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
             Admit(passer, passing: true);
         }
     }
+
+    /// <summary>Whether a call of the amount may be let into so much free room.</summary>
+    private bool Fits(long amount, long room) => Needs(amount) <= room;
+
+    /// <summary>The free room that a call of the amount needs: for a large one, with the room kept for small calls.</summary>
+    private long Needs(long amount) => amount > keptForSmallCalls.LargestCall ? amount + keptForSmallCalls.Room : amount;
 
     private void Admit(Waiter waiter, bool passing)
     {
@@ -165,15 +195,15 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
 
     /// <summary>
     /// The waiting call of the address that holds the least, and within it of the account that holds the least, among those that
-    /// their address's part lets in and that ask for no more than the most given.
+    /// their address's part lets in and that fit into the room given.
     /// </summary>
-    private Waiter? First(long part, long most, Waiter? except)
+    private Waiter? First(long part, long room, Waiter? except)
     {
         Waiter? first = null;
         foreach (var waiter in _waiting)
         {
             var held = waiter.Address.Held;
-            if (waiter == except || waiter.Amount > most || (held > 0 && held + waiter.Amount > part))
+            if (waiter == except || !Fits(waiter.Amount, room) || (held > 0 && held + waiter.Amount > part))
             {
                 continue;
             }
@@ -220,6 +250,9 @@ internal sealed class FairShares(long capacity, int keptForNewcomers = 0)
     {
         private long _room = amount;
         private long _counted = amount;
+
+        /// <summary>The room that the call took.</summary>
+        public long Amount { get; } = amount;
 
         /// <summary>Gives back what the call no longer needs, keeping the amount.</summary>
         public void ShrinkTo(long amount)

@@ -11,8 +11,8 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 
     public void Map(Routes routes)
     {
-        routes.Post(Routes.OfAccount(Root, "/get"), Download, heavy: true);
-        routes.PostWithBytes(Routes.OfAccount(Root, "/set"), "data", Upload);
+        routes.Post(Routes.OfAccount(Root, "/get"), Download, heavy: true, turnBytes: call => accounts.ProgressWorkBytes(call.Account.Uid));
+        routes.PostWithBytes(Routes.OfAccount(Root, "/set"), "data", Upload, TurnBytesOfUpload);
         routes.Post(Routes.OfAccount(Root, "/transactions_unused_get"), PendingGrants);
         routes.Post(Routes.OfAccount(Root, "/transactions_use"), UseGrants);
     }
@@ -24,11 +24,14 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
         LentBufferWriter? progress = new();
         try
         {
-            if (accounts.WriteProgressFor(call.Account, progress) == WrittenProgress.Packed)
+            switch (accounts.WriteProgressFor(call.Account, progress, call.TurnBytes))
             {
-                var reply = new Reply(ProgressHead, Reply.JsonType) { Encoded = progress.WrittenMemory, Tail = ProgressTail, Lent = progress };
-                progress = null;
-                return reply;
+                case WrittenProgress.Packed:
+                    var reply = new Reply(ProgressHead, Reply.JsonType) { Encoded = progress.WrittenMemory, Tail = ProgressTail, Lent = progress };
+                    progress = null;
+                    return reply;
+                case WrittenProgress.Larger:
+                    return Reply.OutgrewTurn;
             }
 
             return new Reply((byte[])[.. ProgressHead, .. progress.WrittenMemory.Span, .. ProgressTail], Reply.JsonType);
@@ -41,6 +44,13 @@ internal sealed class ProgressEndpoints(Database database, Accounts accounts, Gr
 
     private static readonly byte[] ProgressHead = "{\"result\":\"ok\",\"data\":\""u8.ToArray();
     private static readonly byte[] ProgressTail = "\"}"u8.ToArray();
+
+    /// <summary>
+    /// What an upload holds while it is read and stored: by its text's length and what the text states that it unpacks to, which
+    /// is refused unread when it is over the limit.
+    /// </summary>
+    private static long TurnBytesOfUpload(Call call) =>
+        SaveLimits.WorkBytes(call.Bytes.Length, SaveLimits.StatedUnpackedLength(call.Bytes.Span) is { } unpacked ? Math.Min(unpacked, SaveLimits.MaxUnpackedBytes) : null);
 
     private Reply Upload(Call call)
     {

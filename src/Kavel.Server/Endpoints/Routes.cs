@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
+using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Net;
 using System.Numerics;
@@ -22,6 +23,9 @@ internal sealed record Call(HttpContext Http, IFormCollection Form)
 
     /// <summary>The UTF-8 text of the field that its route reads as bytes.</summary>
     public ReadOnlyMemory<byte> Bytes { get; private init; }
+
+    /// <summary>The memory that a heavy call may hold while it runs: what its turn took (<see cref="SaveLimits.WorkBytes"/>).</summary>
+    public long TurnBytes { get; init; }
 
     /// <summary>How many keys had been replaced when the caller's key was checked (<see cref="Accounts.StillVerified"/>).</summary>
     public long KeyChangesBeforeCheck { get; init; }
@@ -54,6 +58,12 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 
     public static Reply Ok { get; } = Of(new RawNode { ["result"] = "ok" });
 
+    /// <summary>
+    /// What a heavy call answers when it finds that it needs more memory than its turn took, since what it reads was changed: it is
+    /// made again with a whole turn.
+    /// </summary>
+    public static Reply OutgrewTurn { get; } = Error(StatusCodes.Status503ServiceUnavailable, "busy");
+
     public static Reply Of(RawNode node) => new(Json.WriteUtf8(node), JsonType);
 
     public static Reply Error(int status, string error) => Of(new RawNode { ["error"] = error }) with { Status = status };
@@ -63,15 +73,16 @@ internal sealed record Reply(ReadOnlyMemory<byte> Body, string ContentType, int 
 /// Maps handlers so that every body is bounded, every uid has its key checked, and every failure gets a JSON reply. What can be
 /// told from the route and the sender is checked before the body is read, and the bodies being read take their room from
 /// <see cref="MaxReadingBytes"/>, waiting for it before they are read, and must then arrive at the rate that the options ask. The
-/// calls that read or build a whole save take turns (<see cref="MaxHeavyCalls"/> at once) until their reply is sent, so that what
-/// they hold together is bounded too. Both are shared fairly among senders (<see cref="FairShares"/>): by address, then by account.
+/// calls that read or build a whole save take turns until their reply is sent, each by the memory that its save makes it hold, so that
+/// what they hold together is bounded too. Both are shared fairly among senders (<see cref="FairShares"/>): by address, then by
+/// account.
 /// </summary>
-internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeSpan maxReplyStall)
+internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeSpan maxReplyStall, int minBodyBytesPerSecond)
 {
     private const string AccountSegments = "{uid}/{key}";
 
     /// <summary>The largest body of a call that reads a whole save (<see cref="PostWithBytes"/>).</summary>
-    private const int MaxBodyBytes = 4 * 1024 * 1024;
+    private const int MaxBodyBytes = SaveLimits.MaxTextBytes;
 
     /// <summary>The largest body of any other call: a few fields, and a statistics record of some kilobytes at most.</summary>
     private const int MaxSmallBodyBytes = 256 * 1024;
@@ -95,24 +106,48 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// </summary>
     private const long NoAccountReadingBytes = MaxReadingBytes / 8;
 
-    /// <summary>How long a body waits for room before it is refused unread.</summary>
+    /// <summary>
+    /// How long a body waits for room that others hold before it is refused unread, told that the server is busy: a caller is
+    /// answered within a few seconds whatever others do.
+    /// </summary>
+    private static readonly TimeSpan ReadingWaitOnOthers = TimeSpan.FromSeconds(4);
+
+    /// <summary>How long a body may wait for room while calls of its own address hold some, which it then waits for.</summary>
     private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// How long a body may arrive slower than the rate while other calls wait for room (<see cref="CutWhileSlowAndWaitedFor"/>); the
+    /// framework's grace, in the options, holds only while none waits.
+    /// </summary>
+    private static readonly TimeSpan GraceWhileWaitedFor = TimeSpan.FromSeconds(1);
+
+    /// <summary>How often a body being read is timed against the rate, while calls wait for room.</summary>
+    private static readonly TimeSpan RateCheckPeriod = TimeSpan.FromMilliseconds(250);
 
     private static readonly FormOptions FormLimits = new() { ValueLengthLimit = MaxBodyBytes };
 
     /// <summary>
-    /// How many calls that read or build a whole save run at once; the others wait their turn, after their form has been read, and an
-    /// address has two at most. Each holds some 20 MB for a save as large as the server takes, and about a millisecond of a processor
-    /// for a real one; then its reply holds its room until its last byte is sent.
+    /// How many calls that read or build a save as large as the server takes run at once; the others wait their turn, after their
+    /// form has been read, and an address has two at most. Each holds some 20 MB (<see cref="SaveLimits.MaxWorkBytes"/>), and a real
+    /// save's call far less, which it takes from the same room; once the reply is made, the turn keeps only the reply's room until
+    /// its last byte is sent.
     /// </summary>
     public const int MaxHeavyCalls = 4;
 
-    /// <summary>What a turn holds while its call runs; once the reply is made, the turn keeps only the reply's room.</summary>
-    private const long TurnBytes = 20 * 1024 * 1024;
+    /// <summary>
+    /// The part of the turns' room that only the calls of real saves may take (<see cref="SmallTurnBytes"/>), however many large
+    /// ones wait: the room of half a large call, or of some forty calls of a furnished base's save.
+    /// </summary>
+    private const long KeptForSmallTurns = SaveLimits.MaxWorkBytes / 2;
+
+    /// <summary>The most that the call of a real save takes of the turns' room: a save text of some 150 KB that unpacks to 100 KB.</summary>
+    private const long SmallTurnBytes = 1024 * 1024;
 
     // The turns are shared among addresses, then accounts: one with many calls at once waits for its own. A turn is short unless
-    // its caller does not read, and it is a processor's work, so none is kept free for a newcomer.
-    private readonly FairShares _turns = new(MaxHeavyCalls * TurnBytes);
+    // its caller does not read, and it is a processor's work, so no address's part is kept free for a newcomer; but the calls of
+    // real saves keep a part that the large ones cannot fill, so that they never wait for those.
+    private readonly FairShares _turns = new(
+        MaxHeavyCalls * SaveLimits.MaxWorkBytes + KeptForSmallTurns, keptForSmallCalls: (KeptForSmallTurns, SmallTurnBytes));
 
     // A body may hold its room for as long as it takes to arrive, so part of it is kept free for an address that comes later; and
     // bodies of no account take theirs apart, so that they never hold up the players'.
@@ -127,14 +162,20 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// <summary>The answer to a call whose key is not its account's.</summary>
     public static Reply Unauthorized => Reply.Error(StatusCodes.Status403Forbidden, "unauthorized");
 
+    /// <param name="heavy">Whether the call reads or builds a whole save, and so takes a whole turn.</param>
     public void Get(string pattern, Func<Call, Reply> handler, bool heavy = false) =>
         Map(HttpMethods.Get, pattern, call => Task.FromResult(handler(call)), new Route(0, Heavy: heavy));
 
+    /// <param name="heavy">Whether the call reads or builds a whole save, and so takes a turn.</param>
+    /// <param name="turnBytes">
+    /// What a heavy call's turn takes (<see cref="SaveLimits.WorkBytes"/>), reckoned before it runs; as much as any save's without.
+    /// </param>
     /// <param name="admit">
     /// Checks the sender before the body is read, and answers in place of the handler when it refuses: for a limit by address.
     /// </param>
-    public void Post(string pattern, Func<Call, Reply> handler, bool heavy = false, Func<HttpContext, Reply?>? admit = null) =>
-        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxSmallBodyBytes, Heavy: heavy, Admit: admit));
+    public void Post(
+        string pattern, Func<Call, Reply> handler, bool heavy = false, Func<Call, long>? turnBytes = null, Func<HttpContext, Reply?>? admit = null) =>
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxSmallBodyBytes, Heavy: heavy, Admit: admit, TurnBytes: turnBytes));
 
     public void Post(string pattern, Func<Call, Task<Reply>> handler) => Map(HttpMethods.Post, pattern, handler, new Route(MaxSmallBodyBytes));
 
@@ -143,8 +184,9 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(0));
 
     /// <summary>Maps a call with one large field, whose value the handler reads as bytes (<see cref="Call.Bytes"/>): a heavy call.</summary>
-    public void PostWithBytes(string pattern, string field, Func<Call, Reply> handler) =>
-        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxBodyBytes, field, Heavy: true));
+    /// <param name="turnBytes">What its turn takes, reckoned once its body is read (<see cref="SaveLimits.WorkBytes"/>).</param>
+    public void PostWithBytes(string pattern, string field, Func<Call, Reply> handler, Func<Call, long> turnBytes) =>
+        Map(HttpMethods.Post, pattern, call => Task.FromResult(handler(call)), new Route(MaxBodyBytes, field, Heavy: true, TurnBytes: turnBytes));
 
     /// <summary>The pattern of a call that only an account's owner may make.</summary>
     public static string OfAccount(string root, string path = "") => root + AccountSegments + path;
@@ -156,9 +198,9 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         var reply = await Answer(http, pattern, handler, route, held);
         held.Reading?.Dispose();
 
-        // What building the reply left behind is not collected yet, so that a reply counts as a quarter of a turn at least. The
+        // What building the reply left behind is not collected yet, so that a reply counts as a quarter of its turn at least. The
         // caller's address still counts the whole turn while the reply is made and sent, so that it has no more calls at work.
-        held.Turn?.ShrinkRoomTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Length), TurnBytes / 4));
+        held.Turn?.ShrinkRoomTo(Math.Max((long)BitOperations.RoundUpToPowerOf2((ulong)reply.Length), held.Turn.Amount / 4));
         try
         {
             await Send(http, reply);
@@ -263,7 +305,22 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
                     return Reply.Error(StatusCodes.Status503ServiceUnavailable, "busy");
                 }
 
-                call = call with { Form = await http.Request.ReadFormAsync(FormLimits) };
+                var body = new CountedStream(http.Request.Body);
+                http.Request.Body = body;
+                using (var read = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted))
+                {
+                    var timing = CutWhileSlowAndWaitedFor(http, room, body, read.Token);
+                    try
+                    {
+                        call = call with { Form = await http.Request.ReadFormAsync(FormLimits) };
+                    }
+                    finally
+                    {
+                        await read.CancelAsync();
+                        await timing;
+                    }
+                }
+
                 if (route.BytesField is { } field)
                 {
                     // The field's text is let go once it is bytes: the form keeps only the small fields.
@@ -273,12 +330,25 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
                 }
             }
 
-            if (route.Heavy)
+            if (!route.Heavy)
             {
-                held.Turn = await _turns.Take(address, account, TurnBytes, http.RequestAborted);
+                return await handler(call);
             }
 
-            return await handler(call);
+            // A call that finds its save changed since its turn was reckoned is made again with a whole turn, which any save fits.
+            var turnBytes = route.TurnBytes?.Invoke(call) ?? SaveLimits.MaxWorkBytes;
+            for (; ; turnBytes = SaveLimits.MaxWorkBytes)
+            {
+                held.Turn = await _turns.Take(address, account, turnBytes, http.RequestAborted);
+                var reply = await handler(call with { TurnBytes = held.Turn.Amount });
+                if (!ReferenceEquals(reply, Reply.OutgrewTurn) || turnBytes == SaveLimits.MaxWorkBytes)
+                {
+                    return reply;
+                }
+
+                held.Turn.Dispose();
+                held.Turn = null;
+            }
         }
         catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -295,15 +365,52 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         }
     }
 
+    /// <summary>
+    /// Cuts the caller once its body has arrived slower than the rate for <see cref="GraceWhileWaitedFor"/> while other calls wait
+    /// for the room: a body that trickles in holds its room no longer than that from those who wait, however long the framework's
+    /// grace; one that keeps the rate is never cut for it. Runs until the body is read.
+    /// </summary>
+    private async Task CutWhileSlowAndWaitedFor(HttpContext http, FairShares room, CountedStream body, CancellationToken read)
+    {
+        var start = Stopwatch.GetTimestamp();
+        using var timer = new PeriodicTimer(RateCheckPeriod);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(read))
+            {
+                var elapsed = Stopwatch.GetElapsedTime(start);
+                if (elapsed >= GraceWhileWaitedFor && body.BytesRead < minBodyBytesPerSecond * elapsed.TotalSeconds && room.IsWaitedFor)
+                {
+                    http.Abort();
+                    return;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The body was read, or its caller went away.
+        }
+    }
+
     /// <summary>The room, or null when it could not be had within the wait.</summary>
     /// <exception cref="OperationCanceledException">The caller went away.</exception>
     private static async Task<FairShares.Share?> TakeRoom(FairShares room, string address, string account, long amount, CancellationToken aborted)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        patience.CancelAfter(ReadingWait);
+        var taking = room.Take(address, account, amount, patience.Token);
+        for (var waited = TimeSpan.Zero; !taking.IsCompleted; waited += ReadingWaitOnOthers)
+        {
+            if (await Task.WhenAny(taking, Task.Delay(ReadingWaitOnOthers, aborted)) != taking
+                && (waited + ReadingWaitOnOthers >= ReadingWait || !room.Holds(address)))
+            {
+                await patience.CancelAsync();
+                break;
+            }
+        }
+
         try
         {
-            return await room.Take(address, account, amount, patience.Token);
+            return await taking;
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
         {
@@ -314,12 +421,55 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// <param name="MaxBody">The largest body that the call takes; 0 for one that reads none.</param>
     /// <param name="BytesField">The field whose value the handler reads as bytes, if any.</param>
     /// <param name="Heavy">Whether the call reads or builds a whole save, and so takes turns.</param>
-    private sealed record Route(int MaxBody, string? BytesField = null, bool Heavy = false, Func<HttpContext, Reply?>? Admit = null);
+    /// <param name="TurnBytes">What a heavy call's turn takes; as much as any save's without.</param>
+    private sealed record Route(
+        int MaxBody, string? BytesField = null, bool Heavy = false, Func<HttpContext, Reply?>? Admit = null, Func<Call, long>? TurnBytes = null);
 
     /// <summary>
     /// The room that a call holds: the room of its body until it is answered, and its turn until its reply is sent, or its caller
     /// cut for not reading it.
     /// </summary>
+    /// <summary>A request's body, which counts what has been read of it.</summary>
+    private sealed class CountedStream(Stream body) : Stream
+    {
+        private long _read;
+
+        public long BytesRead => Interlocked.Read(ref _read);
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Counted(body.Read(buffer, offset, count));
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            Counted(await body.ReadAsync(buffer, cancellationToken));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        private int Counted(int read)
+        {
+            Interlocked.Add(ref _read, read);
+            return read;
+        }
+    }
+
     private sealed class Held : IDisposable
     {
         public FairShares.Share? Reading { get; set; }

@@ -59,20 +59,28 @@ public sealed class Accounts
     /// that its player has reached, so that a raid need not read the progress for it.
     /// </summary>
     /// <remarks>Runs with the statement that stores the upload's home copy, in one transaction.</remarks>
-    internal void StoreUploaded(string uid, ReadOnlySpan<byte> progress, int level) =>
-        _database.ExecuteWithText("UPDATE accounts SET level = $2, progress = $3 WHERE uid = $1", progress, uid, level);
+    internal void StoreUploaded(string uid, ReadOnlySpan<byte> progress, int level) => _database.ExecuteWithText(
+        "UPDATE accounts SET level = $2, unpacked_bytes = $3, progress = $4 WHERE uid = $1",
+        progress, uid, level, SaveLimits.StatedUnpackedLength(progress) is { } unpacked ? unpacked : DBNull.Value);
 
     /// <summary>The level that the account's last upload gave; null when its progress came by other ways, or there is none.</summary>
     internal int? LevelOf(string uid) => _database
         .Query("SELECT level FROM accounts WHERE uid = $1", row => row.IsDBNull(0) ? (int?)null : row.GetInt32(0), uid)
         .SingleOrDefault();
 
-    /// <summary>Gives the accounts the level of their player, which progress stored before has not.</summary>
+    /// <summary>
+    /// Gives the accounts the level of their player and the length that their progress unpacks to, which progress stored before
+    /// has not.
+    /// </summary>
     internal static void Upgrade(Database database)
     {
-        if (!database.Query("SELECT name FROM pragma_table_info('accounts')", row => row.GetString(0)).Contains("level"))
+        var columns = database.Query("SELECT name FROM pragma_table_info('accounts')", row => row.GetString(0));
+        foreach (var column in (string[])["level", "unpacked_bytes"])
         {
-            database.Execute("ALTER TABLE accounts ADD COLUMN level INTEGER");
+            if (!columns.Contains(column))
+            {
+                database.Execute($"ALTER TABLE accounts ADD COLUMN {column} INTEGER");
+            }
         }
     }
 
@@ -82,25 +90,41 @@ public sealed class Accounts
     /// reader rather than built. What is written is the save's packed form, whose Base64 is its save text, so that a reply can make
     /// that text as it sends it; a text whose player cannot be found is written as it is stored, as the content of a JSON string.
     /// </summary>
-    internal WrittenProgress WriteProgressFor(Credentials caller, IBufferWriter<byte> into)
+    /// <param name="workBytes">
+    /// The memory that the call may hold (<see cref="SaveLimits.WorkBytes"/>): progress that needs more, since it was stored after
+    /// <see cref="ProgressWorkBytes"/> was asked, is not read.
+    /// </param>
+    internal WrittenProgress WriteProgressFor(Credentials caller, IBufferWriter<byte> into, long workBytes = SaveLimits.MaxWorkBytes)
     {
         // The stored text is read into a lent buffer: a save as large as may be stored would otherwise be made anew for each call.
-        if (_database.Query(
-                "SELECT progress FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
+        // It is read on a connection of its own, beside the writes of other callers, and only while it is no longer than the call's
+        // memory allows: its length is known without reading it.
+        if (_database.Read(
+                "SELECT CASE WHEN octet_length(progress) <= $2 THEN progress END FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
                 row =>
                 {
+                    if (row.IsDBNull(0))
+                    {
+                        return (Lent: [], Length: -1);
+                    }
+
                     var length = (int)row.GetBytes(0, 0, null, 0, 0);
                     var lent = LentBytes.Rent(length);
                     row.GetBytes(0, 0, lent, 0, length);
                     return (Lent: lent, Length: length);
                 },
-                caller.Uid) is not [var (lent, length)])
+                caller.Uid, SaveLimits.LongestTextWithin(workBytes)) is not [var (lent, length)])
         {
             return WrittenProgress.None;
         }
 
         try
         {
+            if (length < 0 || SaveLimits.WorkBytes(length, SaveLimits.StatedUnpackedLength(lent.AsSpan(0, length))) > workBytes)
+            {
+                return WrittenProgress.Larger;
+            }
+
             var stored = lent.AsMemory(0, length);
             using (var read = SaveText.ReadStrictJson(stored))
             {
@@ -130,6 +154,16 @@ public sealed class Accounts
             LentBytes.Return(lent);
         }
     }
+
+    /// <summary>
+    /// The memory that writing the account's progress holds (<see cref="WriteProgressFor"/>), from its length and the length that it
+    /// unpacks to as its upload stated it, which are read without the progress itself; as much as any save's for progress that came
+    /// by other ways, and the least that any call holds when there is none.
+    /// </summary>
+    internal long ProgressWorkBytes(string uid) => _database.Read(
+            "SELECT octet_length(progress), unpacked_bytes FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
+            row => SaveLimits.WorkBytes(row.GetInt64(0), row.IsDBNull(1) ? null : row.GetInt32(1)),
+            uid) is [var work] ? work : SaveLimits.WorkBytes(0, 0);
 
     /// <summary>The UTF-8 bytes of the stored progress, as <see cref="GetProgress"/> gives its text; or null.</summary>
     internal byte[]? GetStoredBytes(string uid) => _database
@@ -169,7 +203,7 @@ public sealed class Accounts
         Store(uid, data);
     }
 
-    private const string StoreProgress = "UPDATE accounts SET progress = $2, level = NULL WHERE uid = $1";
+    private const string StoreProgress = "UPDATE accounts SET progress = $2, level = NULL, unpacked_bytes = NULL WHERE uid = $1";
 
     private void Store(string uid, string data) => _database.Execute(StoreProgress, uid, data);
 
@@ -262,4 +296,7 @@ internal enum WrittenProgress
 
     /// <summary>The stored text, whose player cannot be found, as the content of a JSON string.</summary>
     Text,
+
+    /// <summary>Nothing: the progress stored needs more memory than the call was given.</summary>
+    Larger,
 }

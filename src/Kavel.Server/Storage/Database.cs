@@ -75,6 +75,9 @@ internal sealed class Database : IDisposable
     /// </summary>
     private const int SchemaTimeoutSeconds = 1;
 
+    /// <summary>The cache of pages that each reading connection keeps, in KB: the library's default is 2 MB.</summary>
+    private const int ReaderCacheKilobytes = 256;
+
     /// <summary>The most statements kept compiled; the server's own are some tens.</summary>
     private const int MaxKeptStatements = 128;
 
@@ -191,7 +194,8 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// Runs a statement whose last argument is a text given as its UTF-8 bytes, which are bound as they are: a large text made into a
-    /// string first would be turned back into these bytes while other callers wait. The other arguments are strings, integers or bytes.
+    /// string first would be turned back into these bytes while other callers wait. The other arguments are strings, integers, bytes or
+    /// <see cref="DBNull"/>.
     /// </summary>
     /// <returns>The number of rows changed.</returns>
     public int ExecuteWithText(string sql, ReadOnlySpan<byte> utf8Text, params object[] arguments)
@@ -214,7 +218,8 @@ internal sealed class Database : IDisposable
                         string text => raw.sqlite3_bind_text(statement, index, text),
                         long or int => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(arguments[i], CultureInfo.InvariantCulture)),
                         byte[] blob => raw.sqlite3_bind_blob(statement, index, blob),
-                        _ => throw new ArgumentException($"An argument of {sql} is no string, integer or bytes.", nameof(arguments)),
+                        DBNull => raw.sqlite3_bind_null(statement, index),
+                        _ => throw new ArgumentException($"An argument of {sql} is no string, integer, bytes or null.", nameof(arguments)),
                     });
                 }
 
@@ -277,6 +282,12 @@ internal sealed class Database : IDisposable
             reader = new Reader(new SqliteConnection(_readerSettings));
             reader.Connection.Open();
             raw.sqlite3_busy_timeout(reader.Connection.Handle, BusyMilliseconds);
+
+            // There are as many readers as reads at once, and a save that one reads passes through its cache of pages: each keeps
+            // only what the checks of keys and the lists read again and again need, far less than the writer's.
+            using var cache = reader.Connection.CreateCommand();
+            cache.CommandText = $"PRAGMA cache_size = -{ReaderCacheKilobytes}";
+            cache.ExecuteNonQuery();
         }
 
         try
