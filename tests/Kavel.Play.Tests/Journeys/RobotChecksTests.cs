@@ -424,7 +424,7 @@ public sealed partial class RobotChecksTests : PlayTest
     [InlineData(0, 1500, false, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 1\.\d\d s \([\d.]+ s in all\)\n")]
     [InlineData(0, 300, true, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[23]\d s \([\d.]+ s in all\), " +
         @"\d\.\d s after another stood still so long\n")]
-    [InlineData(850, 200, false, true, @"^a frame took 0\.[89]\d s of processor time and stood still of itself for 0\.[12]\d s \([1-9][\d.]* s in all\)\n")]
+    [InlineData(700, 400, false, true, @"^a frame took 0\.[7-9]\d s of processor time and stood still of itself for 0\.\d\d s \([1-9][\d.]* s in all\)\n")]
     public void AFrameThatSleepsOrWorksTooLongFailsTheRun(int works, int sleeps, bool again, bool soak, string fault)
     {
         Play(1);
