@@ -51,6 +51,10 @@ public class ThreadedJob
     /// <summary>Blocks until the work has ended.</summary>
     public void Join() => _thread?.Wait();
 
+    /// <summary>Blocks until the work has ended or <paramref name="longest"/> has passed.</summary>
+    /// <returns>Whether the work has ended.</returns>
+    public bool Join(TimeSpan longest) => IsDone || _thread is not { } thread || thread.Wait(longest < TimeSpan.Zero ? TimeSpan.Zero : longest);
+
     public void Stop()
     {
         _isStopping = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Kavel.Platform.Services;
 
 /// <summary>What the game and the program that hosts it ask of each other.</summary>
@@ -12,7 +14,19 @@ public static class Application
         remove => Current.Paused -= value;
     }
 
-    /// <summary>The last chance to write anything down.</summary>
+    /// <summary>
+    /// How long the game may take to end once it is asked to, by its window's close or a signal: the host then ends the process,
+    /// whatever is still being written. A save takes a fraction of a second.
+    /// </summary>
+    public static TimeSpan QuitWait { get; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The time left for what the game writes down on its way out, from <see cref="Shutdown"/> on: each wait ends by then, and
+    /// what it waited for is named in the log as not written. Before the way out, the whole of <see cref="QuitWait"/>.
+    /// </summary>
+    public static TimeSpan ShutdownLeft => Current.ShutdownBy is { } by ? Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), by) : QuitWait;
+
+    /// <summary>The last chance to write anything down, within <see cref="ShutdownLeft"/>.</summary>
     public static event Action? Quitting
     {
         add => Current.Quitting += value;
@@ -63,12 +77,21 @@ public static class Application
     /// <summary>For the host, when the window is minimised or restored.</summary>
     public static void SetPaused(bool paused) => Current.Paused?.Invoke(paused);
 
-    /// <summary>For the host, after the last frame.</summary>
-    public static void Shutdown()
+    /// <summary>For the host, after the last frame: the game writes down what it must, and gives up what it cannot within the bound.</summary>
+    /// <param name="longest">How long the way out may take; what is still to be disposed of after this shares it.</param>
+    public static void Shutdown(TimeSpan longest)
     {
+        Current.ShutdownBy = Stopwatch.GetTimestamp() + (long)(longest.TotalSeconds * Stopwatch.Frequency);
         Current.Quitting?.Invoke();
         Preferences.Save();
+        if (!Preferences.Flush(ShutdownLeft))
+        {
+            Log.Warning($"The preferences were not written: the disk has not taken them within {longest.TotalSeconds:0} s of quitting.");
+        }
     }
+
+    /// <inheritdoc cref="Shutdown(TimeSpan)"/>
+    public static void Shutdown() => Shutdown(QuitWait * 0.8);
 
     private sealed class HostState
     {
@@ -78,5 +101,6 @@ public static class Application
         public int TargetFrameRate { get; set; } = 30;
         public bool IsQuitRequested { get; set; }
         public int ExitCode { get; set; }
+        public long? ShutdownBy { get; set; }
     }
 }

@@ -18,20 +18,31 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Values[key] = value;
 
-    /// <summary>Writes the settings now; otherwise they are written when the game quits.</summary>
+    /// <summary>
+    /// Writes the settings as they stand now, on a thread of their own, so that a disk that does not answer holds up no frame;
+    /// otherwise they are written when the game quits. Each write goes after the one before, and a newer text takes the place of
+    /// one still waiting.
+    /// </summary>
     public static void Save()
     {
-        if (FilePath is not { } path)
+        if (FilePath is { } path)
         {
-            return;
+            Stage.Service<Store>().Write(path, Json.Write(Values, indented: true));
         }
+    }
 
+    /// <summary>Waits until the settings saved are on the disk, or <paramref name="longest"/> has passed.</summary>
+    /// <returns>Whether they are on the disk.</returns>
+    public static bool Flush(TimeSpan longest) => Stage.Service<Store>().Flush(longest);
+
+    private static void Write(string path, string text)
+    {
         try
         {
             // Written for the player alone, like the saves beside it, into a file made anew.
             using (var writer = new StreamWriter(OwnerOnlyFiles.CreateNew(path + ".tmp")))
             {
-                writer.Write(Json.Write(Values, indented: true));
+                writer.Write(text);
             }
 
             OwnerOnlyFiles.Move(path + ".tmp", path);
@@ -42,9 +53,64 @@ public static class Preferences
         }
     }
 
-    private sealed class Store
+    private sealed class Store : IDisposable
     {
+        private readonly Lock _gate = new();
+        private (string Path, string Text)? _waiting;
+        private Task _writing = Task.CompletedTask;
+        private bool _draining;
+
         public RawNode Values { get; } = Read();
+
+        public void Write(string path, string text)
+        {
+            lock (_gate)
+            {
+                _waiting = (path, text);
+                if (!_draining)
+                {
+                    _draining = true;
+                    _writing = Task.Run(Drain);
+                }
+            }
+        }
+
+        public bool Flush(TimeSpan longest)
+        {
+            Task writing;
+            lock (_gate)
+            {
+                writing = _writing;
+            }
+
+            return writing.Wait(longest < TimeSpan.Zero ? TimeSpan.Zero : longest);
+        }
+
+        /// <summary>
+        /// The next game of the process reads what this one wrote, unless the disk does not take it within the bound, which the way
+        /// out names in the log.
+        /// </summary>
+        public void Dispose() => Flush(Application.ShutdownLeft);
+
+        private void Drain()
+        {
+            while (true)
+            {
+                (string Path, string Text) next;
+                lock (_gate)
+                {
+                    if (_waiting is not { } waiting)
+                    {
+                        _draining = false;
+                        return;
+                    }
+
+                    (next, _waiting) = (waiting, null);
+                }
+
+                Preferences.Write(next.Path, next.Text);
+            }
+        }
 
         private static RawNode Read()
         {

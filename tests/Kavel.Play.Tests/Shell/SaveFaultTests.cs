@@ -299,6 +299,54 @@ public sealed class SaveFaultTests : PlayTest
         }
     }
 
+    /// <summary>
+    /// A disk that stops answering at a save's slot, or at the index after it: no frame waits for it, and quitting ends within its
+    /// bound, with the newest whole save on the disk and the log naming what is not written.
+    /// </summary>
+    [Theory]
+    [InlineData("slot", "Before", "the save, of the game as it stood then, is not written")]
+    [InlineData("index", "Held", "the save is in its slot, but the save index, which does not name it yet, is not written")]
+    public void ADiskThatStopsAnsweringHoldsUpNeitherAFrameNorTheQuit(string held, string loads, string logged)
+    {
+        Play();
+        RenameAndSave("Before");
+        Workers.Current.Inline = false;
+        using var release = new ManualResetEventSlim();
+        var index = Path.Combine(Rig.DataDirectory, "tmp_asn.fdat");
+        SaveDisk.Current.WriteFault = path =>
+        {
+            if (held == "slot" ? path.EndsWith(".sdat", StringComparison.Ordinal) : path == index)
+            {
+                release.Wait(TimeSpan.FromSeconds(30));
+                return new IOException("The disk has gone away");
+            }
+
+            return null;
+        };
+        Driver.ExpectError("The disk has not taken the save");
+
+        Player.SetPlayerName("Held");
+        Player.ImportantSave();
+        var longest = TimeSpan.Zero;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var stepped = System.Diagnostics.Stopwatch.StartNew();
+            Driver.Step();
+            longest = longest > stepped.Elapsed ? longest : stepped.Elapsed;
+        }
+
+        var quitting = System.Diagnostics.Stopwatch.StartNew();
+        Quit();
+        var quit = quitting.Elapsed;
+        release.Set();
+
+        Assert.True(longest < TimeSpan.FromSeconds(1), $"a frame waited {longest.TotalSeconds:0.0} s for the disk");
+        Assert.True(quit < Application.QuitWait, $"quitting took {quit.TotalSeconds:0.0} s");
+        Assert.Contains(LogLines, line => line.Contains(logged, StringComparison.Ordinal));
+        Play();
+        Assert.Equal(loads, Player.Name);
+    }
+
     private void SaveEachName()
     {
         foreach (var name in Names)

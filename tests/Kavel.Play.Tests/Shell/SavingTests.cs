@@ -205,6 +205,7 @@ public class SavingTests : ShellTest
         Play();
         RenameAndSave("Mine");
         Preferences.Save();
+        Assert.True(Preferences.Flush(TimeSpan.FromSeconds(10)));
         Assert.Contains(Path.Combine(Rig.DataDirectory, "preferences.json"), Files());
         AllThePlayers(Files());
         Kill();
@@ -216,6 +217,7 @@ public class SavingTests : ShellTest
         Play();
         RenameAndSave("Again");
         Preferences.Save();
+        Assert.True(Preferences.Flush(TimeSpan.FromSeconds(10)));
 
         string[] rewritten = [new SaveSlots(Rig.DataDirectory).PathsNewestFirst.First(), IndexPath, .. Directory.GetFiles(Rig.DataDirectory, "*.log")];
         AllThePlayers([.. rewritten, Path.Combine(Rig.DataDirectory, "preferences.json")]);

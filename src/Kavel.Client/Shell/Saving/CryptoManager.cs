@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 
 namespace Kavel.Client.Shell.Saving;
 
@@ -10,6 +11,15 @@ public sealed partial class CryptoManager : ManagerBase
 
     /// <summary>The longest wait between two tries on a disk that goes on refusing.</summary>
     private const double LongestRetryWait = 30;
+
+    /// <summary>
+    /// What the way out keeps for the rest of its work, the preferences, the server and the log, of the time that it may take: the
+    /// last save may take what is left.
+    /// </summary>
+    private static readonly TimeSpan AfterTheLastSave = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long a save that the game waits for may take: a save takes a fraction of a second.</summary>
+    private static readonly TimeSpan SaveNowWait = TimeSpan.FromSeconds(5);
 
     /// <summary>The preference that holds the account whose saves the data folder holds.</summary>
     private const string AccountPreference = "save_account";
@@ -92,11 +102,18 @@ public sealed partial class CryptoManager : ManagerBase
         }
     }
 
-    /// <summary>Stops saving. A save under way is completed first, while the slots and the account are still its own.</summary>
+    /// <summary>
+    /// Stops saving. A save under way is completed first, while the slots and the account are still its own, unless the disk does
+    /// not take it before the way out ends.
+    /// </summary>
     public override void Dispose()
     {
         _saveManagers = [];
-        CompleteSave();
+        if (!CompleteSave(Application.ShutdownLeft))
+        {
+            GiveUp("the game stopped");
+        }
+
         ForgetUpload();
     }
 
@@ -222,30 +239,47 @@ public sealed partial class CryptoManager : ManagerBase
         _slots.Renew();
     }
 
-    /// <summary>Writes the game as it stands, and returns when it is on the disk.</summary>
+    /// <summary>
+    /// Writes the game as it stands, and returns when it is on the disk, or when the way out has left only the time that its other
+    /// work needs: then the write is left to the disk, the newest whole save stays the one that was, and the log says what is not
+    /// written.
+    /// </summary>
     public void SaveBeforeQuit()
     {
-        if (_saveManagers.Length > 0)
+        if (_saveManagers.Length == 0)
         {
-            CompleteSave();
-            SaveProgress(needGuaranteed: false, needImportantSave: false);
-            CompleteSave();
+            return;
         }
+
+        var longest = Application.ShutdownLeft - AfterTheLastSave;
+        var until = Stopwatch.GetTimestamp() + (long)(Math.Max(0, longest.TotalSeconds) * Stopwatch.Frequency);
+        TimeSpan Left() => Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until);
+        if (CompleteSave(Left()))
+        {
+            SaveProgress(needGuaranteed: false, needImportantSave: false);
+            if (CompleteSave(Left()))
+            {
+                return;
+            }
+        }
+
+        GiveUp($"the game quit, {Math.Max(0, longest.TotalSeconds):0.#} s after it was asked to");
     }
 
-    /// <summary>Writes the game as it stands, on this thread, and tells whether it is now on the disk.</summary>
+    /// <summary>
+    /// Writes the game as it stands, and tells whether it is now on the disk. A disk that has not taken it within
+    /// <see cref="SaveNowWait"/> is left to it, and the save goes on as any other.
+    /// </summary>
     public bool SaveNow()
     {
-        if (_saveManagers.Length == 0)
+        if (_saveManagers.Length == 0 || !CompleteSave(SaveNowWait))
         {
             return false;
         }
 
-        CompleteSave();
         var written = _written;
         SaveProgress(needGuaranteed: false, needImportantSave: false);
-        CompleteSave();
-        return _written > written;
+        return CompleteSave(SaveNowWait) && _written > written;
     }
 
     protected override void OnUpdate()
@@ -316,8 +350,9 @@ public sealed partial class CryptoManager : ManagerBase
 
         if (_account != "" && _slots.HoldsSavesOf(_account))
         {
+            // The save that follows makes the new slots, with the index that names them, off the frame thread.
             Log.Info($"The saves in {Application.DataDirectory} are of another account from now on; those of the one before stay beside them.");
-            _slots.Renew();
+            _slots.Renew(now: false);
         }
 
         _account = account;
@@ -326,13 +361,52 @@ public sealed partial class CryptoManager : ManagerBase
     }
 
     /// <summary>Waits for the save under way, if there is one, and takes it to its end.</summary>
-    private void CompleteSave()
+    private void CompleteSave() => CompleteSave(Timeout.InfiniteTimeSpan);
+
+    /// <summary>Waits for the save under way, if there is one, and takes it to its end, or gives up on it after <paramref name="longest"/>.</summary>
+    /// <returns>Whether no save is under way any more.</returns>
+    private bool CompleteSave(TimeSpan longest)
     {
+        var until = longest == Timeout.InfiniteTimeSpan ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(Math.Max(0, longest.TotalSeconds) * Stopwatch.Frequency);
         while (_job is { } job)
         {
-            job.Join();
+            if (until == long.MaxValue)
+            {
+                job.Join();
+            }
+            else if (!job.Join(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until)))
+            {
+                return false;
+            }
+
             Step(job);
         }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Leaves the save under way to a disk that does not answer, and names in the log what is not written and which save is the
+    /// newest on the disk: the slot is written beside its file and takes its place only when whole, and the index names it only after.
+    /// </summary>
+    /// <param name="when">When it is given up, for the log.</param>
+    private void GiveUp(string when)
+    {
+        if (_job is not { } job)
+        {
+            return;
+        }
+
+        _job = null;
+        var newest = _slots.PathsNewestFirst.FirstOrDefault(path => _disk.Exists(path)) ?? "none";
+        var (slot, what) = job switch
+        {
+            SlotWriteJob { SlotWritten: true } written => (written.FilePath, "the save is in its slot, but the save index, which does not name it yet, is not written"),
+            SlotWriteJob written => (written.FilePath, "the save, of the game as it stood then, is not written"),
+            SaveJob packed => (packed.FilePath, "the save, of the game as it stood then, is not packed, nor written"),
+            _ => ("", "the save is not written"),
+        };
+        Log.Error($"The disk has not taken the save to {slot} when {when}: {what}. The newest whole save is {newest}.");
     }
 
     /// <summary>Acts on a finished job: a text read whole goes on to be written, and a written one is listed and uploaded.</summary>
@@ -343,20 +417,26 @@ public sealed partial class CryptoManager : ManagerBase
         {
             case SaveJob { } packed when packed.GetResult() is { } text:
                 LastChangeTs = 0;
-                _job = new SlotWriteJob(_disk, packed.FilePath, text);
+                _job = new SlotWriteJob(_disk, packed.FilePath, text, _slots.IndexAfterNext(), Application.DataDirectory);
                 _job.Start();
                 break;
             case SaveJob packed:
                 LastChangeTs = 0;
                 Fail("The save could not be packed: " + packed.GetError(), null);
                 break;
-            case SlotWriteJob { Failure: { } failure }:
-                Fail(failure.Message, failure);
+            case SlotWriteJob { Failure: { } failure } refused:
+                Fail(failure.Message, failure, refused.IsReadOnly);
                 break;
             case SlotWriteJob written:
                 // The text is the newest save even when the index cannot say so: the slots are told apart by their numbers. The
                 // progress is saved, and the player is not told otherwise; the index is written again with the next save.
-                var indexFailure = _slots.Advance();
+                _slots.Advanced();
+                var indexFailure = written.IndexFailure;
+                if (indexFailure is not null)
+                {
+                    Device.Current.Analytics.ReportError("save_current_file", indexFailure.Message);
+                }
+
                 _written++;
                 Upload(written.Text, _jobIsImportant);
                 if (indexFailure?.Message is { } indexError && indexError != _indexFailure)
@@ -371,7 +451,8 @@ public sealed partial class CryptoManager : ManagerBase
     }
 
     /// <param name="error">What failed, for the log.</param>
-    private void Fail(string error, Exception? diskFailure)
+    /// <param name="readOnly">Whether the disk's refusal came from a folder that is read-only.</param>
+    private void Fail(string error, Exception? diskFailure, bool readOnly = false)
     {
         if (diskFailure is null || _diskFailure?.Message != diskFailure.Message)
         {
@@ -388,7 +469,7 @@ public sealed partial class CryptoManager : ManagerBase
         if (diskFailure is not null && _diskFailure is null)
         {
             var text = DiskFault.IsFull(diskFailure) ? "ui_save_failed_full_text"
-                : DiskFault.IsReadOnly(diskFailure, Application.DataDirectory) ? "ui_save_failed_read_only_text"
+                : readOnly ? "ui_save_failed_read_only_text"
                 : "ui_save_failed_text";
             _notice = (Terms.Translate("ui_save_failed_title"), Terms.Format(text, Application.DataDirectory, diskFailure.Message));
         }

@@ -90,6 +90,9 @@ public sealed partial class SaveSlots
     /// <summary>When the index that this start read was written, before the start writes it anew.</summary>
     private DateTime _indexWritten;
 
+    /// <summary>New slots that are listed but not made yet: the next save makes them before its index names them.</summary>
+    private readonly HashSet<string> _unmade = [];
+
     /// <summary>The slots that no save is written to, as they hold another key of the account than one that the server refused.</summary>
     private readonly HashSet<string> _otherKeys = [];
 
@@ -253,26 +256,64 @@ public sealed partial class SaveSlots
         : [.. _names.Where(name => Look(name, quiet: true).Save?.SaveTs > loadedTs).ToList().Select(name => SetAside(_directory + name, why, loads: true))];
 
     /// <summary>
-    /// Makes <see cref="NextPath"/> the newest slot, once a save numbered <see cref="NextSerial"/> has been written to it. The
-    /// slot is the newest even when the index cannot say so, since the saves are told apart by their numbers.
+    /// Makes <see cref="NextPath"/> the newest slot, once a save numbered <see cref="NextSerial"/> has been written to it, and
+    /// writes the index that says so. The slot is the newest even when the index cannot say so, since the saves are told apart
+    /// by their numbers.
     /// </summary>
     /// <returns>The file system's refusal to rewrite the index, or null.</returns>
     public Exception? Advance()
     {
+        var index = IndexAfterNext();
+        Advanced();
+        return index();
+    }
+
+    /// <summary>
+    /// The file work that lists <see cref="NextPath"/> as the newest slot, to be done by whoever writes the save numbered
+    /// <see cref="NextSerial"/> to it, on its own thread, once the slot is whole: it makes the new slots that are not made yet and
+    /// writes the index as it stands after <see cref="Advanced"/>. Nothing of the slots may change until the work is done.
+    /// </summary>
+    /// <returns>The work, which gives the file system's refusal to write the index, or null.</returns>
+    public Func<Exception?> IndexAfterNext()
+    {
+        var written = Next;
+        var text = IndexText(InIndexOrder([written, .. _names.Where(name => name != written)]), _lastSerial + 1);
+        var unmade = _unmade.Where(name => name != written).Select(name => _directory + name).ToList();
+        return () =>
+        {
+            foreach (var path in unmade)
+            {
+                if (Attempt(() => _disk.Write(path, "")) is { } error)
+                {
+                    Log.Warning(error.Message);
+                }
+            }
+
+            return WriteIndexText(text);
+        };
+    }
+
+    /// <summary>Takes note that the save numbered <see cref="NextSerial"/> is in <see cref="NextPath"/>, and its index work done.</summary>
+    public void Advanced()
+    {
         var written = Next;
         _names = [written, .. _names.Where(name => name != written)];
         _lastSerial++;
-        return WriteIndex(InIndexOrder(_names));
+        _unmade.Clear();
     }
 
     /// <summary>Starts over with five empty slots under new names. The old files stay, unlisted and untouched.</summary>
-    public void Renew()
+    /// <param name="now">
+    /// Whether the new slots and their index are written now; else the next save makes them, with the index that names it.
+    /// </param>
+    public void Renew(bool now = true)
     {
         _names = [];
         _found = [];
         _otherKeys.Clear();
         _refusedKey = null;
-        CreateMissing();
+        _unmade.Clear();
+        CreateMissing(now);
     }
 
     /// <summary>
@@ -587,7 +628,8 @@ public sealed partial class SaveSlots
     }
 
     /// <summary>Completes the five slots with new empty files. New slots are the oldest: they are written first.</summary>
-    private void CreateMissing()
+    /// <param name="now">Whether the files and the index are written now, or left to the next save's <see cref="IndexAfterNext"/>.</param>
+    private void CreateMissing(bool now = true)
     {
         List<string> created = [];
         for (var position = 0; _names.Count + created.Count < SlotCount; position++)
@@ -600,7 +642,11 @@ public sealed partial class SaveSlots
             }
 
             created.Add(name);
-            if (Attempt(() => _disk.Write(_directory + name, "")) is { } error)
+            if (!now)
+            {
+                _unmade.Add(name);
+            }
+            else if (Attempt(() => _disk.Write(_directory + name, "")) is { } error)
             {
                 Log.Warning(error.Message);
             }
@@ -608,7 +654,7 @@ public sealed partial class SaveSlots
 
         // A new game's index names its slots in the order they were made, and the second of them is written first.
         _names = _names.Count == 0 ? NewestFirst(created) : [.. _names, .. created];
-        if (WriteIndex(InIndexOrder(_names)) is { } indexError)
+        if (now && WriteIndex(InIndexOrder(_names)) is { } indexError)
         {
             Log.Warning(indexError.Message);
         }
@@ -616,9 +662,22 @@ public sealed partial class SaveSlots
 
     private Exception? WriteIndex(List<string> names)
     {
-        var error = Attempt(() =>
+        var error = WriteIndexText(IndexText(names, _lastSerial));
+        if (error is not null)
         {
-            _disk.Write(PathTempSave, string.Join('\n', [.. names, CountLine + _lastSerial.ToString(CultureInfo.InvariantCulture)]));
+            Device.Current.Analytics.ReportError("save_current_file", error.Message);
+        }
+
+        return error;
+    }
+
+    private static string IndexText(List<string> names, long lastSerial) =>
+        string.Join('\n', [.. names, CountLine + lastSerial.ToString(CultureInfo.InvariantCulture)]);
+
+    /// <summary>Replaces the index, keeping the one before as its reserve. It touches nothing that the frame thread changes.</summary>
+    private Exception? WriteIndexText(string text) => Attempt(() =>
+        {
+            _disk.Write(PathTempSave, text);
             if (_disk.IsFolder(PathSave))
             {
                 // The folder is left alone, and the reserve, which is read when the index cannot be, takes the index's place.
@@ -633,13 +692,6 @@ public sealed partial class SaveSlots
 
             _disk.Move(PathTempSave, PathSave);
         });
-        if (error is not null)
-        {
-            Device.Current.Analytics.ReportError("save_current_file", error.Message);
-        }
-
-        return error;
-    }
 
     /// <summary>What a slot's path holds, in the order in which slots are kept: the last is the first to be written over.</summary>
     private enum SlotKind
