@@ -41,6 +41,26 @@ public class BusyServerTests
     }
 
     /// <summary>
+    /// A sender whose upload is refused before its body is read, and who goes on sending the body at a rate that the server takes,
+    /// as the framework's own client does before it reads any reply, gets its answer however long the rest takes to come.
+    /// </summary>
+    [Fact]
+    public async Task ASenderRefusedBeforeItsBodyIsReadGetsItsAnswerWhileItSendsTheRest()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var wrongKey = key[..^1] + (key[^1] == '0' ? '1' : '0');
+        var body = Encoding.ASCII.GetBytes("data=" + new string('A', 800_000));
+        using var content = new StreamContent(new PacedStream(body, 100 * 1024));
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        content.Headers.ContentLength = body.Length;
+
+        using var client = TestServer.ClientFrom("127.0.0.8");
+        using var reply = await client.PostAsync($"{server.Server.Address}/game/{uid}/{wrongKey}/set", content, TestContext.Current.CancellationToken);
+        Assert.Equal("unauthorized", Json.ParseNode(await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken))["error"]);
+    }
+
+    /// <summary>
     /// Callers on four addresses ask for the largest save that is taken, ten connections each, and read nothing: their replies hold
     /// every turn. Each is cut once it has taken nothing for a few seconds, however long its reply, so that another player's upload
     /// gets a turn within seconds; the cut ones got less than their reply, and one who reads gets the whole save.

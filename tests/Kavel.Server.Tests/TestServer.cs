@@ -246,6 +246,24 @@ internal sealed class TrickleStream(byte[] bytes) : MemoryStream(bytes)
         base.ReadAsync(buffer[..Math.Min(buffer.Length, 777)], cancellationToken);
 }
 
+/// <summary>A body that comes so many bytes a second, a tenth of that at a time.</summary>
+internal sealed class PacedStream(byte[] bytes, int bytesPerSecond) : MemoryStream(bytes)
+{
+    public override bool CanSeek => false;
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        Thread.Sleep(100);
+        return base.Read(buffer, offset, Math.Min(count, bytesPerSecond / 10));
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        await Task.Delay(100, cancellationToken);
+        return await base.ReadAsync(buffer[..Math.Min(buffer.Length, bytesPerSecond / 10)], cancellationToken);
+    }
+}
+
 internal sealed class SteppedClock : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);

@@ -209,12 +209,40 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         {
             // The caller went away, or was cut for not reading.
             http.Abort();
+            return;
         }
         finally
         {
             reply.Lent?.Dispose();
+            held.Dispose();
         }
+
+        await TakeRestOfBody(http, route, reply);
     });
+
+    /// <summary>
+    /// Reads and lets go of what the caller still sends of a body that its reply did not need, as one refused before it was read:
+    /// left to the framework, a sender who had not sent the rest within some seconds of the reply was cut, and a client that sends
+    /// the whole of its body before it reads the reply, as the framework's own does, never read it. The rest must come at the rate
+    /// that bodies keep, and holds no room.
+    /// </summary>
+    private static async Task TakeRestOfBody(HttpContext http, Route route, Reply reply)
+    {
+        if (route.MaxBody == 0 || reply.Status == StatusCodes.Status413PayloadTooLarge
+            || http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody is not true)
+        {
+            return;
+        }
+
+        try
+        {
+            await http.Request.Body.CopyToAsync(Stream.Null, http.RequestAborted);
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException or BadHttpRequestException)
+        {
+            http.Abort();
+        }
+    }
 
     /// <summary>
     /// Sends the reply a part at a time, each of which the caller must take within <see cref="_maxReplyStall"/>: one who takes nothing
