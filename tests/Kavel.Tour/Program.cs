@@ -62,7 +62,8 @@ readOnly.SetAction(given => OperatingSystem.IsLinux() && ReadOnlyStart.Run(given
 
 var stalledFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the game's consoles are kept." };
 var stalled = new Command(
-    "stalled-start", "Starts the game's own program on content whose table is a named pipe, and on a database that another program holds.")
+    "stalled-start",
+    "Starts the game's own program on content whose table is a named pipe, on a database that another program holds, on pipes where saves are written, and on a disk that stops answering.")
 {
     stalledFolder,
 };

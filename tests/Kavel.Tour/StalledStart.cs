@@ -10,7 +10,8 @@ namespace Kavel.Tour;
 /// start waiting, one termination signal must end the game at once; left to wait, the game must say that the database is held, play
 /// with its server's data in memory, and tell the player. On a data folder where named pipes stand at the names that a save's text
 /// is written to before it takes the save's place, the game must start, save, and end on one termination signal with its last save
-/// written.
+/// written. On a data folder whose disk stops answering once the game has saved, closing the window must end the game within the
+/// signal's bound, with its newest whole save left on the disk and the log naming what was not written.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class StalledStart
@@ -23,7 +24,7 @@ internal static class StalledStart
     public static bool Run(DirectoryInfo folder)
     {
         folder.Create();
-        var passed = PipeTable(folder) & HeldDatabase(folder) & PipedSaves(folder);
+        var passed = PipeTable(folder) & HeldDatabase(folder) & PipedSaves(folder) & HeldWrites(folder);
         Console.WriteLine(passed ? "Neither start stalled." : "FAILED: a start stalled.");
         return passed;
     }
@@ -181,6 +182,77 @@ internal static class StalledStart
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Once the game has saved, every write, new file and move in its data folder waits for ever; the window is then closed, which the
+    /// game's last save meets.
+    /// </summary>
+    private static bool HeldWrites(DirectoryInfo folder)
+    {
+        var data = Directory.CreateTempSubdirectory("kavel-held-writes-").FullName;
+        var disk = Directory.CreateTempSubdirectory("kavel-held-disk-").FullName;
+        try
+        {
+            var flag = Path.Combine(disk, "held");
+            var start = HeldDisk.Start(Path.Combine(AppContext.BaseDirectory, "Kavel.Desktop"), data, HeldDisk.Build(disk), flag);
+            using var game = new GameProcess(start);
+            var index = Path.Combine(data, "asn.fdat");
+            string? Newest() => File.Exists(index) && File.ReadLines(index).FirstOrDefault() is { } name && new FileInfo(data + name) is { Length: > 0 } slot ? slot.FullName : null;
+            var saved = game.WaitFor(() =>
+            {
+                Send("mousemove 400 300 key Return");
+                return !game.IsRunning || Newest() is not null;
+            }, TimeSpan.FromMinutes(2)) && game.IsRunning;
+
+            // The disk goes once a save is on it; a save under way then is not named by the index, which goes on naming the one before.
+            File.WriteAllText(flag, "");
+            Thread.Sleep(500);
+            var (newest, indexText) = (Newest(), File.ReadAllText(index));
+            var slotText = newest is null ? null : File.ReadAllBytes(newest);
+            var window = saved ? WindowOf(game.Id) : null;
+            var closed = Stopwatch.StartNew();
+            if (window is { } shown)
+            {
+                using var keys = new XKeys();
+                keys.Close(shown);
+            }
+
+            var ended = window is not null && game.WaitFor(() => !game.IsRunning, TimeSpan.FromSeconds(20));
+            var took = closed.Elapsed;
+            if (!ended)
+            {
+                game.Kill();
+            }
+
+            File.WriteAllLines(Path.Combine(folder.FullName, "held-writes.log"), game.Lines);
+            File.Delete(flag);
+            var told = game.Lines.Any(line => line.Contains("The disk has not taken the save", StringComparison.Ordinal));
+            var forced = game.Lines.Any(line => line.Contains("it ends now, without what it was still writing", StringComparison.Ordinal));
+            var whole = newest is not null && Newest() == newest && File.ReadAllText(index) == indexText && File.ReadAllBytes(newest).SequenceEqual(slotText!);
+            Console.WriteLine(!saved ? $"FAILED: the game {(game.IsRunning ? "did not save" : $"ended with {game.ExitCode}")} before its disk stopped answering."
+                : window is null ? "FAILED: the game's window was not found."
+                : ended ? $"On a disk that stopped answering, closing the window ended the game after {took.TotalSeconds:0.0} s, with {game.ExitCode}{(forced ? ", when the bound ran out" : "")}."
+                : "FAILED: on a disk that stopped answering, closing the window did not end the game within 20 s.");
+            Console.WriteLine(told ? "The log named the save that the disk did not take." : "FAILED: the log did not name the save that the disk did not take.");
+            Console.WriteLine(whole ? $"The newest whole save, {Path.GetFileName(newest)}, and the index that names it were left as they were." : "FAILED: the newest whole save or its index changed.");
+            return saved && ended && !forced && took < TimeSpan.FromSeconds(10) && told && whole && game.ExitCode == 0;
+        }
+        finally
+        {
+            File.Delete(Path.Combine(disk, "held"));
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(disk, recursive: true);
+        }
+    }
+
+    /// <summary>The window that a process shows, as the X server knows it by its name.</summary>
+    private static ulong? WindowOf(int process)
+    {
+        using var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--all", "--pid", $"{process}", "--name", "^Kavel$"]) { RedirectStandardOutput = true })!;
+        var found = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        search.WaitForExit();
+        return found.Length > 0 && ulong.TryParse(found[0], out var window) ? window : null;
     }
 
     private static void MakePipe(string path)

@@ -50,6 +50,22 @@ internal sealed partial class XKeys : IDisposable
             && FakeButtonEvent(_display, 1, isPress: 1, (ulong)(apart - held)) != 0 && FakeButtonEvent(_display, 1, isPress: 0, (ulong)held) != 0);
     }
 
+    /// <summary>
+    /// Asks a window to close, as a window manager does when its close button is pressed: the protocol's message to delete it, which
+    /// the window's program may take as it will.
+    /// </summary>
+    public void Close(ulong window)
+    {
+        const int clientMessage = 33, longs = 32;
+        var message = new byte[24 * sizeof(long)];
+        BitConverter.TryWriteBytes(message.AsSpan(0), clientMessage);
+        BitConverter.TryWriteBytes(message.AsSpan(32), window);
+        BitConverter.TryWriteBytes(message.AsSpan(40), InternAtom(_display, "WM_PROTOCOLS", onlyIfExists: 0));
+        BitConverter.TryWriteBytes(message.AsSpan(48), longs);
+        BitConverter.TryWriteBytes(message.AsSpan(56), InternAtom(_display, "WM_DELETE_WINDOW", onlyIfExists: 0));
+        Send(SendEvent(_display, window, propagate: 0, mask: 0, message) != 0);
+    }
+
     public void Dispose() => CloseDisplay(_display);
 
     private void Send(bool taken)
@@ -67,6 +83,12 @@ internal sealed partial class XKeys : IDisposable
 
     [LibraryImport(X, EntryPoint = "XKeysymToKeycode")]
     private static partial byte KeysymToKeycode(nint display, ulong symbol);
+
+    [LibraryImport(X, EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong InternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X, EntryPoint = "XSendEvent")]
+    private static partial int SendEvent(nint display, ulong window, int propagate, long mask, byte[] message);
 
     [LibraryImport(X, EntryPoint = "XFlush")]
     private static partial int Flush(nint display);

@@ -11,6 +11,8 @@ internal sealed class GameThread : IDisposable
     // Deep scenes recurse through their objects, as they did on the window's thread.
     private const int StackBytes = 16 * 1024 * 1024;
 
+    private static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(1);
+
     private readonly Thread _thread;
     private readonly SemaphoreSlim _begin = new(0);
     private readonly SemaphoreSlim _wake = new(0);
@@ -71,9 +73,13 @@ internal sealed class GameThread : IDisposable
 
         _isEnding = true;
         _begin.Release();
-        _thread.Join();
-        _begin.Dispose();
-        _wake.Dispose();
+
+        // A step that is held up, as on a disk that does not answer, is left to the end of the process.
+        if (_thread.Join(JoinWait))
+        {
+            _begin.Dispose();
+            _wake.Dispose();
+        }
     }
 
     private void Loop()

@@ -39,6 +39,8 @@ public sealed class GameWindow : IDisposable
     // Whether the interface drawn straight has been worked out while the screen waited, in the draw under way.
     private bool _isInterfacePrepared;
 
+    private bool _isClosed;
+
     public GameWindow()
     {
         NativeHeap.Configure();
@@ -63,7 +65,11 @@ public sealed class GameWindow : IDisposable
             TakeDown(_step, _scene);
             _interface.Build();
         };
-        _poll = () => (Inputs.Devices as RaylibDevices)?.Catch();
+        _poll = () =>
+        {
+            (Inputs.Devices as RaylibDevices)?.Catch();
+            NoteClose();
+        };
         Measure();
     }
 
@@ -83,6 +89,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Raised just before a frame is shown, with it still in the back buffer.</summary>
     public event Action? Presenting;
+
+    /// <summary>
+    /// Raised once, on the window's thread, when the player closes the window: as soon as it is seen, even while a step of the game
+    /// is held up, so that the way out can be bounded from then on.
+    /// </summary>
+    public event Action? Closed;
 
     /// <summary>Makes the current stage draw here.</summary>
     public void Attach() => Graphics.Device = Device;
@@ -114,7 +126,7 @@ public sealed class GameWindow : IDisposable
         var pace = new FramePace(() => frame - clock.Elapsed, devices.Listen);
         Measure();
         Step(step);
-        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
+        while (!NoteClose() && !Application.IsQuitRequested)
         {
             if (Raylib.IsWindowMinimized())
             {
@@ -346,12 +358,29 @@ public sealed class GameWindow : IDisposable
         Screen.WindowSize = window;
     }
 
-    private static void WaitWhileMinimised()
+    /// <summary>Whether the player has closed the window; the first time it is seen, <see cref="Closed"/> is raised.</summary>
+    private bool NoteClose()
+    {
+        if (!Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        if (!_isClosed)
+        {
+            _isClosed = true;
+            Closed?.Invoke();
+        }
+
+        return true;
+    }
+
+    private void WaitWhileMinimised()
     {
         Stage.Guard(true, Application.SetPaused);
         while (Raylib.IsWindowMinimized())
         {
-            if (Raylib.WindowShouldClose())
+            if (NoteClose())
             {
                 Application.Quit();
                 return;

@@ -91,7 +91,7 @@ public static class Application
     }
 
     /// <inheritdoc cref="Shutdown(TimeSpan)"/>
-    public static void Shutdown() => Shutdown(QuitWait * 0.8);
+    public static void Shutdown() => Shutdown(QuitWait * 0.6);
 
     private sealed class HostState
     {

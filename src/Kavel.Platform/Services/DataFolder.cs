@@ -1,8 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Kavel.Platform.Services;
 
 /// <summary>
-/// The folder of saves, preferences and the log. One game at a time holds it, and the log is written to it meanwhile. A folder
-/// that is read-only or full is still played from: the log then stays on the console, and the saves tell the player.
+/// The folder of saves, preferences and the log. One game at a time holds it, and the log is written to it meanwhile, by a thread
+/// of its own, so that a disk that does not answer holds up no one who logs. A folder that is read-only or full is still played
+/// from: the log then stays on the console, and the saves tell the player.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
@@ -14,11 +17,17 @@ public sealed class DataFolder : IDisposable
     private const int WindowsSharingViolation = 32;
     private const int WindowsLockViolation = 33;
 
+    /// <summary>How long the last lines of the log may take to reach the disk when the folder is let go.</summary>
+    private static readonly TimeSpan LastLinesWait = TimeSpan.FromSeconds(0.5);
+
     private readonly FileStream? _lock;
     private readonly Func<string, Stream> _openLog;
-    private readonly Lock _gate = new();
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly Thread _writer;
     private TextWriter? _log;
     private string? _logFault;
+    private long _logged;
+    private long _written;
 
     /// <param name="openLog">Opens the log file for writing; a test may give one that fails as a full disk does.</param>
     /// <exception cref="IOException">Another game holds the folder, or it cannot be made.</exception>
@@ -46,8 +55,11 @@ public sealed class DataFolder : IDisposable
             Log.Warning($"{Describe(exception)}: {exception.Message}. Nothing can be saved there.");
         }
 
-        Log.Written += Write;
         OpenLog();
+        _writer = new Thread(WriteLines) { Name = "Kavel log", IsBackground = true };
+        _writer.Start();
+        Log.Written += Write;
+        AppDomain.CurrentDomain.UnhandledException += FlushOnCrash;
     }
 
     public string Path { get; }
@@ -60,13 +72,28 @@ public sealed class DataFolder : IDisposable
     public static string Format(LogEntry entry) =>
         $"{DateTime.Now:HH:mm:ss.fff} {(entry.Level == LogLevel.Info ? "" : $"{entry.Level}: ")}{entry.Message}";
 
+    /// <summary>Waits until the lines logged so far are in the file, or <paramref name="longest"/> has passed.</summary>
+    /// <returns>Whether they are.</returns>
+    public bool Flush(TimeSpan longest)
+    {
+        var logged = Interlocked.Read(ref _logged);
+        return SpinWait.SpinUntil(() => Interlocked.Read(ref _written) >= logged || !_writer.IsAlive, longest);
+    }
+
+    /// <summary>Lets the folder go, once the last lines of the log are written, or the disk has not taken them within a bound.</summary>
     public void Dispose()
     {
+        AppDomain.CurrentDomain.UnhandledException -= FlushOnCrash;
         Log.Written -= Write;
-        lock (_gate)
+        _lines.CompleteAdding();
+        if (_writer.Join(LastLinesWait))
         {
             Attempt(() => _log?.Dispose());
             _log = null;
+        }
+        else
+        {
+            Attempt(() => Console.Error.WriteLine($"The last lines of the log were not written to {LogPath}: the disk has not taken them within {LastLinesWait.TotalSeconds:0.#} s."));
         }
 
         _lock?.Dispose();
@@ -150,24 +177,42 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    // The log must never fail the game: a line that cannot be written is dropped, and the first and the last of such a run are noted.
+    /// <summary>What was logged before a crash is what tells of it.</summary>
+    private void FlushOnCrash(object sender, UnhandledExceptionEventArgs crash) => Flush(LastLinesWait);
+
     private void Write(LogEntry entry)
     {
-        lock (_gate)
+        if (_log is null)
         {
-            if (_log is not { } log)
-            {
-                return;
-            }
+            return;
+        }
 
+        // A line logged as the folder is let go is left to the console.
+        try
+        {
+            if (_lines.TryAdd(Format(entry)))
+            {
+                Interlocked.Increment(ref _logged);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    // The log must never fail the game: a line that cannot be written is dropped, and the first and the last of such a run are noted.
+    private void WriteLines()
+    {
+        foreach (var line in _lines.GetConsumingEnumerable())
+        {
             var fault = Attempt(() =>
             {
                 if (_logFault is { } earlier)
                 {
-                    log.WriteLine(Format(new(LogLevel.Warning, $"Lines of the log were lost: {earlier}")));
+                    _log!.WriteLine(Format(new(LogLevel.Warning, $"Lines of the log were lost: {earlier}")));
                 }
 
-                log.WriteLine(Format(entry));
+                _log!.WriteLine(line);
             });
             if (fault is null)
             {
@@ -179,6 +224,8 @@ public sealed class DataFolder : IDisposable
                 var notice = $"{Describe(fault)}; lines of the log are lost: {fault.Message}";
                 Attempt(() => Console.Error.WriteLine(notice));
             }
+
+            Interlocked.Increment(ref _written);
         }
     }
 

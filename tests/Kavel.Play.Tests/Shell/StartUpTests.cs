@@ -182,6 +182,7 @@ public class StartUpTests : ShellTest
 
         using var folder = new DataFolder(Rig.DataDirectory);
         Log.Info("hello");
+        Assert.True(folder.Flush(TimeSpan.FromSeconds(10)));
         Assert.EndsWith("hello", File.ReadAllLines(folder.LogPath).Single());
     }
 
@@ -229,9 +230,10 @@ public class StartUpTests : ShellTest
     public void ALogOnAFullDiskNoLongerEndsTheGame()
     {
         var disk = new FullDisk();
-        using (new DataFolder(Rig.DataDirectory, _ => disk))
+        using (var folder = new DataFolder(Rig.DataDirectory, _ => disk))
         {
             Log.Warning("lost");
+            Assert.True(folder.Flush(TimeSpan.FromSeconds(10)));
             disk.HasRoom = true;
             Log.Warning("kept");
         }

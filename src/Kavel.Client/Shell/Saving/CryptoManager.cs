@@ -12,11 +12,8 @@ public sealed partial class CryptoManager : ManagerBase
     /// <summary>The longest wait between two tries on a disk that goes on refusing.</summary>
     private const double LongestRetryWait = 30;
 
-    /// <summary>
-    /// What the way out keeps for the rest of its work, the preferences, the server and the log, of the time that it may take: the
-    /// last save may take what is left.
-    /// </summary>
-    private static readonly TimeSpan AfterTheLastSave = TimeSpan.FromSeconds(3);
+    /// <summary>What the way out keeps for the preferences, of the time that it gives the game: the last save may take what is left.</summary>
+    private static readonly TimeSpan AfterTheLastSave = TimeSpan.FromSeconds(1);
 
     /// <summary>How long a save that the game waits for may take: a save takes a fraction of a second.</summary>
     private static readonly TimeSpan SaveNowWait = TimeSpan.FromSeconds(5);
@@ -263,7 +260,7 @@ public sealed partial class CryptoManager : ManagerBase
             }
         }
 
-        GiveUp($"the game quit, {Math.Max(0, longest.TotalSeconds):0.#} s after it was asked to");
+        GiveUp($"the game quit, after waiting {Math.Max(0, longest.TotalSeconds):0.#} s for it");
     }
 
     /// <summary>
