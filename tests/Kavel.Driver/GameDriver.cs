@@ -51,9 +51,12 @@ public sealed partial class GameDriver : IDisposable
     /// crew's threads to finish their share of its work, which on a busy machine wait for a core in their turn, what the work that the
     /// game gives its worker threads, done in the frame here (<see cref="Workers.Inline"/>), stood still for, as a save written to the
     /// disk, and the spans in which the whole process stood still, as for a collection (<see cref="ProcessStalls"/>). Null where the
-    /// system does not tell how long a thread waits for a core.
+    /// system does not tell how long a thread waits for a core. A wait of the frame's own, a sleep or a read, that such a span overlaps
+    /// is let off by the overlap, though the collection did not hold it: which of the two held the thread cannot be told apart.
     /// </summary>
     public TimeSpan? LastFrameStill { get; private set; }
+
+    private static readonly TimeSpan ProcessStillWorthAsking = TimeSpan.FromMilliseconds(10);
 
     public void Step(int frames = 1)
     {
@@ -66,10 +69,14 @@ public sealed partial class GameDriver : IDisposable
             var ended = Stopwatch.GetTimestamp();
             LastFrameTime = Stopwatch.GetElapsedTime(started, ended);
             LastFrameProcessorTime = TimeSpan.FromMilliseconds(ThreadClock.Milliseconds - processor);
-            LastFrameStill = ThreadClock.QueuedMilliseconds - queued is { } waited
-                ? TimeSpan.FromTicks(Math.Max(0, (LastFrameTime - LastFrameProcessorTime - TimeSpan.FromMilliseconds(waited)
-                    - (crew.Waited - helped) - (workers.InlineStill - worked) - ProcessStalls.Within(started, ended)).Ticks))
-                : null;
+            var still = ThreadClock.QueuedMilliseconds - queued is { } waited
+                ? LastFrameTime - LastFrameProcessorTime - TimeSpan.FromMilliseconds(waited) - (crew.Waited - helped)
+                    - (workers.InlineStill - worked)
+                : (TimeSpan?)null;
+
+            // Only a frame that stood still for a while waits for the process's stalls to be known up to its end.
+            LastFrameStill = still > ProcessStillWorthAsking ? still - ProcessStalls.Within(started, ended) : still;
+            LastFrameStill = LastFrameStill < TimeSpan.Zero ? TimeSpan.Zero : LastFrameStill;
             FrameEnded?.Invoke();
             ThrowLoggedErrors();
         }

@@ -31,9 +31,6 @@ public sealed partial class Monkey : IDisposable
     private const float Overstep = 0.5f;
     private const int TextEvery = 10;
 
-    /// <summary>How many seconds of play apart two frames that stand still too long must lie.</summary>
-    private const float StillAgainWithin = 30;
-
     private static readonly Key[] Walks = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     private static readonly Key[] Keys =
@@ -62,7 +59,6 @@ public sealed partial class Monkey : IDisposable
     private (LocationDescription Place, bool IsBunker, Vector3 At, bool Open)? _leaving;
     private string? _stayIn;
     private int _step;
-    private long _stillAt = long.MinValue / 2;
 
     /// <param name="known">Faults already known, by a piece of their message, each with why it is let pass.</param>
     public Monkey(GameRig rig, GameDriver driver, int seed, IReadOnlyDictionary<string, string>? known = null)
@@ -85,13 +81,12 @@ public sealed partial class Monkey : IDisposable
     public static readonly TimeSpan LongestFrameWork = TimeSpan.FromSeconds(1);
 
     /// <summary>
-    /// The longest that one frame may stand still of itself, asleep, blocked on a file or waiting for another thread, beside what the
-    /// machine's other processes keep it waiting for a core and what holds the whole process (<see cref="GameDriver.LastFrameStill"/>),
-    /// more than once within <see cref="StillAgainWithin"/> seconds of play: a player sees the hitches. Once in a while a frame waits
-    /// so long for what another game of the same process holds, as where several are played side by side, and so a frame may once; but
-    /// none may stand still for longer than <see cref="LongestFrameWork"/>.
+    /// The longest that one frame of play may stand still of itself, asleep, blocked on a file or waiting for another thread of its
+    /// game, beside what the machine's other processes keep it waiting for a core and what holds the whole process
+    /// (<see cref="GameDriver.LastFrameStill"/>): 0.15 s, nine frames at the game's rate. A player takes a frame now and then that
+    /// comes late by a few frames for an uneven one, but sees the game stop where it stands still for longer.
     /// </summary>
-    public static readonly TimeSpan LongestFrameStill = TimeSpan.FromSeconds(0.25);
+    public static readonly TimeSpan LongestFrameStill = TimeSpan.FromSeconds(0.15);
 
     /// <summary>
     /// The longest real time that one frame may take, where nothing else runs on the machine, as in the soak; none where the machine
@@ -101,6 +96,9 @@ public sealed partial class Monkey : IDisposable
 
     /// <summary>Each known fault met, with where it was first met.</summary>
     public SortedDictionary<string, string> Found { get; } = [];
+
+    /// <summary>The longest that a frame of play has stood still of itself so far, with where.</summary>
+    public (TimeSpan Still, string Where) LongestStill { get; private set; }
 
     /// <summary>Where the robot is now: its seed and step, the scene, the body and what is open.</summary>
     public string Where
@@ -493,14 +491,12 @@ public sealed partial class Monkey : IDisposable
         // wait for, is not the game's: only the frame's own work and its own waits are bounded, unless the machine is the robot's alone.
         if (Game.GameSceneManager is { IsSwitching: false, CurrentScene: not null })
         {
-            var (still, since) = (_driver.LastFrameStill, (Time.Frame - _stillAt) / (float)Time.FramesPerSecond);
-            var again = still > LongestFrameStill && (still > LongestFrameWork || since < StillAgainWithin);
-            _stillAt = still > LongestFrameStill ? Time.Frame : _stillAt;
-            if (_driver.LastFrameProcessorTime > LongestFrameWork || again || _driver.LastFrameTime > LongestFrame)
+            var still = _driver.LastFrameStill;
+            LongestStill = still > LongestStill.Still ? (still.Value, Where) : LongestStill;
+            if (_driver.LastFrameProcessorTime > LongestFrameWork || still > LongestFrameStill || _driver.LastFrameTime > LongestFrame)
             {
                 Fault($"a frame took {_driver.LastFrameProcessorTime.TotalSeconds:0.00} s of processor time and stood still of itself for " +
-                    $"{still?.TotalSeconds:0.00} s ({_driver.LastFrameTime.TotalSeconds:0.00} s in all)" +
-                    (again && since < StillAgainWithin ? $", {since:0.0} s after another stood still so long" : ""));
+                    $"{still?.TotalSeconds:0.00} s ({_driver.LastFrameTime.TotalSeconds:0.00} s in all)");
             }
         }
 

@@ -40,7 +40,8 @@ internal static class MonkeyRun
                 Console.WriteLine($"  known: {fault} at {where}");
             }
 
-            Console.WriteLine($"Seed {seed} on {day:d MMMM}: passed.");
+            Console.WriteLine($"Seed {seed} on {day:d MMMM}: passed; a frame stood still of itself for {robot.LongestStill.Still.TotalSeconds:0.000} s " +
+                $"at most, at {robot.LongestStill.Where}.");
             return true;
         }
         catch (Exception failure)

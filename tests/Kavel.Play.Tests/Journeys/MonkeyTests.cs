@@ -17,6 +17,7 @@ public sealed class MonkeyTests : PlayTest
         using var robot = new Monkey(Rig, Driver, seed, KnownFaults.All);
         robot.Roam(secondsInEach: 3);
         TestContext.Current.SendDiagnosticMessage(string.Join("\n", robot.Found.Select(found => $"{found.Key} at {found.Value}")));
+        TellLongestStill(robot);
     }
 
     [Fact]
@@ -25,5 +26,9 @@ public sealed class MonkeyTests : PlayTest
         Play(3);
         using var robot = new Monkey(Rig, Driver, 3, KnownFaults.All);
         robot.Play(minutes: 2);
+        TellLongestStill(robot);
     }
+
+    private static void TellLongestStill(Monkey robot) => TestContext.Current.SendDiagnosticMessage(
+        $"A frame stood still of itself for {robot.LongestStill.Still.TotalSeconds:0.000} s at most, at {robot.LongestStill.Where}");
 }

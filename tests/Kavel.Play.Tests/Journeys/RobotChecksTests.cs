@@ -414,17 +414,15 @@ public sealed partial class RobotChecksTests : PlayTest
     }
 
     /// <summary>
-    /// A frame may not work for a second on its own thread, nor stand still of itself for a second, nor for a quarter of one twice within
-    /// half a minute, as asleep: a component that does so fails the run, naming the frame's times. In the soak, where the machine is the
-    /// robot's alone, a frame may not take a second of real time in all either, though its work and its one wait are each within their
-    /// bounds.
+    /// A frame may not work for a second on its own thread, nor stand still of itself for over 0.15 s, as asleep: a component that does
+    /// so, once or every 1.2 s, fails the run, naming the frame's times. In the soak, where the machine is the robot's alone, a frame may
+    /// not take a second of real time in all either, though its work and its one wait are each within their bounds.
     /// </summary>
     [Theory]
     [InlineData(1100, 0, false, false, @"^a frame took 1\.\d\d s of processor time and stood still of itself for \d\.\d\d s \(")]
-    [InlineData(0, 1500, false, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 1\.\d\d s \([\d.]+ s in all\)\n")]
-    [InlineData(0, 300, true, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[23]\d s \([\d.]+ s in all\), " +
-        @"\d\.\d s after another stood still so long\n")]
-    [InlineData(700, 400, false, true, @"^a frame took 0\.[7-9]\d s of processor time and stood still of itself for 0\.\d\d s \([1-9][\d.]* s in all\)\n")]
+    [InlineData(0, 500, false, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[2-5]\d s \([\d.]+ s in all\)\n")]
+    [InlineData(0, 250, true, false, @"^a frame took 0\.\d\d s of processor time and stood still of itself for 0\.[12]\d s \([\d.]+ s in all\)\n")]
+    [InlineData(880, 140, false, true, @"^a frame took 0\.[89]\d s of processor time and stood still of itself for 0\.\d\d s \([1-9][\d.]* s in all\)\n")]
     public void AFrameThatSleepsOrWorksTooLongFailsTheRun(int works, int sleeps, bool again, bool soak, string fault)
     {
         Play(1);
