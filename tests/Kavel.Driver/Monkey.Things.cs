@@ -31,16 +31,24 @@ public sealed partial class Monkey
         "campfire", "bunker_computer",
     ];
 
+    /// <summary>
+    /// The buttons of a window of a thing that bring up a list of their own over it, as a chest's paints and a bench's recipes, which
+    /// only the window fills: the robot presses each the first time it meets it, and meets the list.
+    /// </summary>
+    private static readonly Dictionary<string, string> Leads = new() { ["loot"] = "Loot/Paint", ["conversion"] = "Conversion/Recipes" };
+
     /// <summary>The buttons that close a pop-up without taking what it offers, as a player looks for them.</summary>
     private static readonly string[] Lesser = ["Close", "Cancel", "Later", "No"];
 
-    /// <summary>The ways that close a window; a pop-up closes too as the player starts to walk.</summary>
+    /// <summary>The ways that close a window; a pop-up that offers nothing to choose closes too as the player starts to walk.</summary>
     private static readonly Way[] Ways = [Way.BackKey, Way.CancelKey, Way.CloseButton, Way.Walking];
 
     private readonly Dictionary<string, int> _waysTried = [];
 
     /// <summary>The pop-ups that the use of a thing has shown.</summary>
     private readonly HashSet<string> _shownByThings = [];
+
+    private readonly HashSet<string> _ledFrom = [];
 
     /// <summary>What the robot has opened of the things and the news that it met, and how it closed each.</summary>
     public List<string> Met { get; } = [];
@@ -253,6 +261,7 @@ public sealed partial class Monkey
                 _shownByThings.Add(opened.Id);
             }
 
+            FollowLead(opened);
             all = WaysOf(opened).Length;
             var way = WaysOf(opened)[tried % all];
             var closed = PlayIn(opened) ? Close(opened, way) : false;
@@ -277,6 +286,28 @@ public sealed partial class Monkey
             }
 
             CheckField(battle, opened, how);
+        }
+    }
+
+    /// <summary>Presses the button of the window that brings up a list over it, once, meets the list and closes it again.</summary>
+    private void FollowLead(Opened opened)
+    {
+        if (opened.Window is null || !Leads.TryGetValue(opened.Id, out var lead) || !_driver.IsShown(lead) || !_ledFrom.Add(opened.Id))
+        {
+            return;
+        }
+
+        _driver.Click(lead);
+        _driver.Wait(Settle);
+        if (Game.TopPopUp() is { IsShow: true } list)
+        {
+            _shownByThings.Add(list.GetType().Name);
+            CheckStep();
+            if (list.IsShow)
+            {
+                _driver.Press(Key.Escape);
+                _driver.Wait(Settle);
+            }
         }
     }
 
@@ -509,7 +540,13 @@ public sealed partial class Monkey
         _ => "its close button",
     };
 
-    private static ReadOnlySpan<Way> WaysOf(Opened opened) => opened.PopUp is null ? Ways.AsSpan(0, Ways.Length - 1) : Ways;
+    /// <summary>
+    /// The ways that close what is open: walking off only a pop-up that offers nothing to choose, since the walk keys step a choice, and
+    /// close nothing that they step.
+    /// </summary>
+    private static ReadOnlySpan<Way> WaysOf(Opened opened) =>
+        opened.PopUp is { } popUp && !popUp.Object.AllInChildren<KeyChoice>().Any(choice => choice.Shown.Count > 0) ? Ways
+            : Ways.AsSpan(0, Ways.Length - 1);
 
     /// <summary>Those who would fight the player leave, so that the walk up to a thing is the body's only business.</summary>
     private void SendFoesAway(BattleController battle)

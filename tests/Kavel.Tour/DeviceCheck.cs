@@ -16,7 +16,8 @@ namespace Kavel.Tour;
 /// repeat comes as a release and a press at once; two quick taps of a key, which are two presses; taps of the arrows in the trading
 /// post's inbox while each frame takes long to draw, which step its choice a row each; taps of the arrows and Tab in the craft window
 /// and on a place's card of the map, which step the recipe and the way chosen and close nothing, and of the confirm key, which makes the
-/// recipe chosen and sets out the way chosen; double clicks on a backpack and on armour in the
+/// recipe chosen and sets out the way chosen; taps of the arrows and Tab in a chest's window beside the bag, which step the cell chosen
+/// and move it from the bag to the chest and back; double clicks on a backpack and on armour in the
 /// bag while each frame takes long to draw, each of which puts the thing on; and a key held, repeating so, as the death screen appears
 /// after a fight, whose repeats and release must not wake the player, while a fresh press does.
 /// </summary>
@@ -66,6 +67,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         passed &= check.Taps();
         passed &= check.InboxTaps();
         passed &= check.CraftTaps(rig);
+        passed &= check.LootTaps(rig);
         passed &= check.DoubleClicks(rig);
         passed &= check.HeldThroughDeath(rig);
         passed &= check.CardTaps(rig);
@@ -282,6 +284,48 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         Console.WriteLine($"  Right, Down, Left, Up and Tab tapped in the craft window: each stepped the recipe {string.Join(", ", moves)};"
             + $" the confirm key made {made} of {recipe}");
         return moves.All(move => move == "1") && made == 1;
+    }
+
+    /// <summary>
+    /// In a chest's window, taps of the arrows step the cell chosen in the bag, Tab moves it to the chest's grid and back onto the cell
+    /// last chosen in the bag, and none closes the window.
+    /// </summary>
+    private bool LootTaps(GameRig rig)
+    {
+        CloseBag();
+        Inputs.Devices = driver.Devices;
+        rig.Hero.Inventories.ClearCells();
+        rig.Give("stone", 3);
+        var chest = new Inventories(null, []);
+        chest.AddPart("loot_16");
+        rig.Give("rope", 2, chest);
+        rig.Open(driver, "loot", ("inventories", chest));
+        driver.Click("Pockets/Cell0");
+        driver.Step();
+        Inputs.Devices = devices;
+        Play(0.5);
+        if (rig.Window is not LootDialog loot)
+        {
+            Console.WriteLine($"  FAILED: the chest's window did not open, {rig.Window} did");
+            return false;
+        }
+
+        var bag = rig.Hero.Inventories.InventoryParts[0].Cells.ToList();
+        string Chosen() => loot.InventoryUiController.InventoryViewModel.CurrentSelected.Item is not { } cell ? "none"
+            : bag.Contains(cell) ? $"pocket {bag.IndexOf(cell)}" : chest.InventoryParts[0].Cells.Contains(cell) ? "chest" : "elsewhere";
+        using var keys = new XKeys();
+        var steps = new[] { (XKeys.Right, "Right", "pocket 1"), (XKeys.Tab, "Tab", "chest"), (XKeys.Tab, "Tab", "pocket 1"), (XKeys.Left, "Left", "pocket 0") };
+        var moves = new List<string>();
+        foreach (var (symbol, name, to) in steps)
+        {
+            keys.Tap(symbol, TapMilliseconds);
+            Play(0.5);
+            moves.Add(rig.Window == loot && Chosen() == to ? "1" : $"{name} to {Chosen()}, {rig.Window?.DialogId ?? "closed"}");
+        }
+
+        CloseBag();
+        Console.WriteLine($"  Right, Tab, Tab and Left tapped in a chest's window: each stepped the cell chosen {string.Join(", ", moves)}");
+        return moves.All(move => move == "1");
     }
 
     /// <summary>

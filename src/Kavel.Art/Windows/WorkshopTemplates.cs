@@ -86,7 +86,7 @@ public static class ConversionTemplate
 
     private static RecipeItemController Recipe(UiParent list)
     {
-        var row = Kit.Well(list).High(ConversionRecipesDialog.RowHeight - 8).AsRow(padding: new Insets(12, 0)).Named("Recipe");
+        var row = Kit.Well(list).High(ConversionRecipesDialog.RowHeight - 8).AsRow(padding: new Insets(12, 0)).Named("Recipe").Choosable(outset: 0);
         var product = Stack(row);
         var name = Kit.Heading(row).Grow();
         Kit.Glyph(row, "arrow_left", 24, Theme.Faint);

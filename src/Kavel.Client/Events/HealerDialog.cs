@@ -38,6 +38,14 @@ public sealed class HealerDialog : ModalDialogController
         }
 
         Watch(_selection, OnSelected);
+        // The arrows and Tab choose among the remedies that would help, as a click does; the confirm key then eats the one chosen.
+        Object.Add(new KeyChoice
+        {
+            Input = Input,
+            Elements = () => Items.Where(item => item.Needed),
+            Chosen = () => _selection.Item,
+            Choose = item => _selection.Item = (HealerDialogItemController)item,
+        });
         Hook(LaterButton, OnLateButtonClick);
         Hook(EatButton, OnEatButtonClick);
         CanvasGroup.Interactable = EatButton.Interactable = false;

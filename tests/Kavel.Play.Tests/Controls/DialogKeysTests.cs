@@ -130,6 +130,31 @@ public sealed class DialogKeysTests : PlayTest
         },
     };
 
+    /// <summary>The pop-ups that list things to choose among, each brought up as the player meets it.</summary>
+    private static readonly Dictionary<string, Func<GameRig, GameDriver, ModalDialogController>> Lists = new()
+    {
+        [nameof(HealerDialog)] = (rig, driver) =>
+        {
+            rig.Hero.GetStat<LimitedResource>("health").Amount = 20;
+            return OfAnEvent[nameof(HealerDialog)](rig, driver);
+        },
+        [nameof(WaveEventQuestDialogController)] = (rig, driver) => OfAnEvent[nameof(WaveEventQuestDialogController)](rig, driver),
+        [nameof(ChineseEventQuestDialog)] = (rig, driver) =>
+        {
+            rig.MeetVisitor(driver, "chinese_event", "duel_keeper", "lakeside");
+            driver.Press(Key.E);
+            return rig.PopUps.ChineseEventQuestDialog!;
+        },
+        [nameof(ChestRecoloringDialogController)] = (rig, driver) =>
+        {
+            rig.OpenWindowOf(driver, rig.Furnish<ContainerFurnitureBuilding>("small_chest"));
+            driver.Click("Loot/Paint");
+            return rig.PopUps.ChestRecoloringDialog!;
+        },
+    };
+
+    public static TheoryData<string> ListPopUps => [.. Lists.Keys];
+
     /// <summary>The pop-ups that no key is meant to close, and why.</summary>
     private static readonly Dictionary<string, string> Unreached = new()
     {
@@ -241,7 +266,11 @@ public sealed class DialogKeysTests : PlayTest
         foreach (var popUp in Rig.PopUps.Object.AllInChildren<ModalDialogController>().Distinct()
             .Where(popUp => popUp.Object.Get<KeyChoice>() is not null && !OfAnEvent.ContainsKey(popUp.GetType().Name)).ToList())
         {
-            foreach (var key in keys)
+            // A list shown by hand, with nothing filled in, offers nothing to choose, and closes as the player walks off.
+            Show(popUp);
+            var offers = popUp.Object.Get<KeyChoice>()!.Shown.Count > 0;
+            Leave(popUp);
+            foreach (var key in keys.Where(_ => offers))
             {
                 if (Closes(popUp, key))
                 {
@@ -251,6 +280,43 @@ public sealed class DialogKeysTests : PlayTest
         }
 
         Assert.True(closed.Count == 0, string.Join("\n", closed));
+    }
+
+    /// <summary>
+    /// In each pop-up that lists things to choose among, the remedies of the healer, the difficulties of a horde's quest, the duel
+    /// keeper's customs and the paints of a chest, the first arrow chooses one as a click does, and each arrow and Tab after it another;
+    /// none of them closes the pop-up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ListPopUps))]
+    public void TheArrowsAndTabChooseAmongWhatAPopUpListsAndCloseNothing(string name)
+    {
+        Play();
+        Rig.ClearCreatures();
+        var popUp = Lists[name](Rig, Driver);
+        Driver.WaitFor(popUp);
+        Driver.Wait(0.6f);
+        var choice = popUp.Object.Get<KeyChoice>();
+        var faults = new List<string>();
+        var chosen = new List<Component?>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left, Key.Tab })
+        {
+            Driver.Press(key);
+            Driver.Wait(0.4f);
+            if (!popUp.IsShow)
+            {
+                faults.Add($"{key} closes it");
+                break;
+            }
+
+            chosen.Add(choice?.Chosen());
+            if (chosen[^1] is null || chosen.Count > 1 && chosen[^1] == chosen[^2])
+            {
+                faults.Add($"{key} chooses nothing new");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]
@@ -275,6 +341,77 @@ public sealed class DialogKeysTests : PlayTest
         }
 
         Assert.Empty(closed);
+    }
+
+    /// <summary>
+    /// In each window that shows the bag, the arrows step the chosen cell, whose stack the panel then names, and across to the grids
+    /// beside it; Tab steps from grid to grid and back onto the cell chosen in the bag, or, where the bag stands alone, to its next
+    /// cell; in the bag's own window Tab is the bag's key, and closes it.
+    /// </summary>
+    [Theory]
+    [InlineData("loot", "other grids")]
+    [InlineData("trade", "other grids")]
+    [InlineData("equip_npc", "other grids")]
+    [InlineData("reputation", "next cell")]
+    [InlineData("stats", "closes")]
+    public void TheArrowsAndTabStepTheCellsOfEachGridThatAWindowOfTheBagShows(string id, string tab)
+    {
+        Play();
+        Rig.ClearCreatures();
+        Rig.Hero.Inventories.ClearCells();
+        if (OfAThing.TryGetValue(id, out var ready))
+        {
+            ready(Rig, Driver)();
+        }
+        else
+        {
+            Rig.OpenWindow(Driver, id);
+        }
+
+        Driver.WaitUntil(() => Rig.Window?.DialogId == id, seconds: 20);
+        Rig.Give("stone", 3);
+        Driver.Wait(0.6f);
+        var window = (InventoryDialog)Rig.Window!;
+        var pockets = Rig.Hero.Inventories.InventoryParts[0].Cells;
+        IInventoryCell? Chosen() => window.InventoryUiController.InventoryViewModel.CurrentSelected.Item;
+        bool InBag() => Rig.Hero.Inventories.InventoryParts.Any(part => part.Cells.Contains(Chosen()));
+        Driver.Click("Pockets/Cell0");
+        Driver.Press(Key.Right);
+        Assert.Same(pockets[1], Chosen());
+        Driver.Press(Key.Left);
+        Assert.Same(pockets[0], Chosen());
+        Assert.True(Driver.Sees(Game.StackName("stone")), "the panel does not name the stack chosen");
+        Driver.Press(Key.Right);
+        if (id == "stats")
+        {
+            // From the pockets' last column on to what is worn beside them.
+            Array.ForEach([Key.Right, Key.Right, Key.Right, Key.Right], Driver.Press);
+            Assert.Contains(Chosen(), Rig.Hero.Equip.InventoryParts.SelectMany(part => part.Cells));
+            Driver.Press(Key.Left);
+            Assert.Same(pockets[4], Chosen());
+        }
+
+        Driver.Press(Key.Tab);
+        switch (tab)
+        {
+            case "closes":
+                Assert.Null(Rig.Window);
+                return;
+            case "next cell":
+                Assert.Same(pockets[2], Chosen());
+                break;
+            default:
+                Assert.False(InBag() || Chosen() is null, "Tab does not step to the grid beside the bag");
+                for (var tabs = 1; tabs < 4 && !InBag(); tabs++)
+                {
+                    Driver.Press(Key.Tab);
+                }
+
+                Assert.Same(pockets[1], Chosen());
+                break;
+        }
+
+        Assert.Equal(id, Rig.Window?.DialogId);
     }
 
     [Theory]

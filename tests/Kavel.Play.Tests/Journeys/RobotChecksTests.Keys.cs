@@ -44,3 +44,43 @@ public sealed partial class RobotChecksTests
         Assert.Matches(@"at seed 1, step 0, frame \d+, in home at <.+>, window (craft|none), pop-up none", failure.Message);
     }
 }
+
+/// <summary>
+/// The robot, in a chest's window and a bench's, presses the button that brings up the list of paints or of recipes over it, and steps
+/// that list too: a list whose keys do nothing fails the run.
+/// </summary>
+public sealed partial class RobotChecksTests
+{
+    [Theory]
+    [InlineData("small_chest", false, "")]
+    [InlineData("small_chest", true, "^Right closes the pop-up ChestRecoloringDialogController, though it steps its choice\n")]
+    [InlineData("sawhorse", false, "")]
+    [InlineData("sawhorse", true, "^Right closes the pop-up ConversionRecipesDialog, though it steps its choice\n")]
+    public void AListThatAWindowOfAThingBringsUpWhoseKeysDoNotStepItFailsTheRun(string furniture, bool deaf, string message)
+    {
+        Play(1);
+        Rig.ClearCreatures();
+        ModalDialogController list;
+        if (furniture == "small_chest")
+        {
+            Rig.Furnish<ContainerFurnitureBuilding>(furniture);
+            list = Rig.PopUps.ChestRecoloringDialog!;
+        }
+        else
+        {
+            Rig.Furnish<WorkbenchFurnitureBuilding>(furniture);
+            list = Rig.PopUps.ConversionRecipesDialog!;
+        }
+
+        list.Object.Get<KeyChoice>()!.Enabled = !deaf;
+        using var robot = new Monkey(Rig, Driver, 1);
+        if (message.Length == 0)
+        {
+            robot.MeetThings();
+            return;
+        }
+
+        var failure = Assert.Throws<RobotFault>(robot.MeetThings);
+        Assert.Matches(message, failure.Message);
+    }
+}

@@ -76,14 +76,18 @@ public sealed class HealerTests : PlayTest
     }
 
     [Fact]
-    public void TheOfferClosesBeforeItRunsOutAndAStepAwayClosesItToo()
+    public void TheOfferClosesBeforeItRunsOutAndTheCancelKeyClosesItToo()
     {
         Play();
         Rig.MeetVisitor(Driver, "healer");
         var popUp = Rig.PopUps.HealerDialog!;
         Driver.Press(Key.E);
         Driver.WaitFor(popUp);
+
+        // An arrow chooses among the remedies rather than walking off.
         Driver.Hold(0.3f, Key.Up);
+        Assert.True(popUp.IsShow, "an arrow closes the offer that it chooses from");
+        Driver.Press(Key.Backspace);
         Driver.WaitUntil(() => popUp.CanShow);
 
         // The game's clock hears of the time that passed from the server's next ping; the offer is opened with three seconds left.

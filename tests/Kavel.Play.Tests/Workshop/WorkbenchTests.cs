@@ -108,6 +108,38 @@ public sealed class WorkbenchTests : WorkshopTest
         Assert.NotNull(Rig.Window);
     }
 
+    /// <summary>
+    /// The arrows step the lit row of the list of recipes and scroll it into view, and Tab steps on from the last row to the first;
+    /// none of them closes the list, which the back key still does.
+    /// </summary>
+    [Fact]
+    public void TheArrowsAndTabStepTheLitRecipeIntoViewAndCloseNothing()
+    {
+        Overlay("{'workbenches': {'sawhorse': {'recipes': {'charcoal': 9, 'cloth': 9, 'jerky': 9}}}}");
+        Open("sawhorse");
+        var list = PopUps.ConversionRecipesDialog!;
+        Driver.Click("Conversion/Recipes");
+        Driver.WaitFor(list);
+        Driver.Wait(0.6f);
+        var rows = Driver.FindAll("WorkbenchRecipes/Recipe");
+        int Lit() => rows.FindIndex(row => row.Get<ChoiceMark>()?.IsShown == true);
+        foreach (var (key, lit) in new[] { (Key.Down, 1), (Key.Down, 2), (Key.Up, 1), (Key.Down, 2), (Key.Down, 3), (Key.Down, 4) })
+        {
+            Driver.Press(key);
+            Driver.Wait(0.2f);
+            Assert.True(list.IsShow, $"{key} closes the list");
+            Assert.Equal(lit, Lit());
+        }
+
+        Assert.True(list.Scroll.Content.AnchoredPosition.Y > 1, "the last recipe is not scrolled into view");
+        Driver.Press(Key.Tab);
+        Driver.Wait(0.2f);
+        Assert.Equal((true, 0), (list.IsShow, Lit()));
+        Assert.True(list.Scroll.Content.AnchoredPosition.Y < 1, "the first recipe is not scrolled back into view");
+        Driver.Press(Key.Escape);
+        Assert.False(list.IsShow);
+    }
+
     [Fact]
     public void APackedFirstAidKitTeachesThePlayerAsAHandCraftDoes()
     {

@@ -31,6 +31,15 @@ public sealed class ChineseEventQuestDialog : OkNotifyDialog
         _rewardAction = _view.Action.Entry;
         HookWhileShown(RewardButton.Button, OnTakeRewardsClick);
         Watch(_selection, OnSelected);
+        // The arrows and Tab choose a quest, as a click does, whose message then shows.
+        Object.Add(new KeyChoice
+        {
+            Input = Input,
+            Elements = () => _setUp,
+            Chosen = () => _selection.Item,
+            Choose = quest => _selection.Item = (ChineseEventQuestController)quest,
+            Taking = () => QuestsPanelGo.ActiveSelf,
+        });
         UndoOnDispose(DisposeCells);
     }
 

@@ -35,6 +35,9 @@ public sealed class WaveEventDifficultyController : ControllerBase
 
     public required WaveEventDifficultyContainer Container { get; init; }
 
+    /// <summary>The difficulty's key, which the quest's selection holds once it is chosen.</summary>
+    public string Key => _key;
+
     public void Init(GameManager manager, Selection<string> selection, string key, WaveEventDifficultyDescription difficulty)
     {
         Dispose();

@@ -52,6 +52,15 @@ public sealed class WaveEventQuestDialogController : YesNowNotifyDialog
     {
         base.OnInit();
         _selection.Selected += OnSelected;
+        // The arrows and Tab choose among the difficulties that can still be taken, as a click does.
+        Object.Add(new KeyChoice
+        {
+            Input = Input,
+            Elements = () => DifficultyList.Where(difficulty => difficulty.Container.Button.Interactable),
+            Chosen = () => DifficultyList.FirstOrDefault(difficulty => difficulty.Key == _selection.Item && _selection.Item != ""),
+            Choose = difficulty => _selection.Item = ((WaveEventDifficultyController)difficulty).Key,
+            Taking = () => QuestsPanel.ActiveSelf,
+        });
     }
 
     protected override void OnShow()

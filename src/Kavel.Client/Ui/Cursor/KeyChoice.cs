@@ -12,12 +12,14 @@ public enum ChoiceKeys
 /// <summary>
 /// The keys of every list, grid, row of buttons and set of tabs of a window or a pop-up. While what holds it lies on top, a push of the
 /// arrows moves the choice to the nearest element that way, and again each <see cref="ArrowSteps.Pause"/> while it is held; Tab moves it to
-/// the next element, from the last back to the first. A push or a Tab that the choice takes reaches nothing else: it neither closes the
-/// window or the pop-up, nor walks, nor pans the map. With nothing chosen, the first step chooses the first element. The element chosen is
-/// brought into view in its scroll view, and the window's confirm key acts on it (<see cref="Press"/>).
+/// the next element, from the last back to the first, or, where the elements lie in several grids, to the next grid. A push or a Tab that
+/// the choice takes reaches nothing else: it neither closes the window or the pop-up, nor walks, nor pans the map. With nothing chosen,
+/// the first step chooses the first element. The element chosen is brought into view in its scroll view, and the window's confirm key
+/// acts on it (<see cref="Press"/>).
 /// </summary>
 public sealed class KeyChoice : Component, IKeyChoice
 {
+    private readonly Dictionary<object, Component> _lastInGrid = [];
     private FrameTask? _stepping;
 
     public required InputContext Input { get; init; }
@@ -32,6 +34,12 @@ public sealed class KeyChoice : Component, IKeyChoice
 
     public ChoiceKeys Keys { get; init; } = ChoiceKeys.Both;
 
+    /// <summary>
+    /// The grid that an element lies in, where the elements lie in several side by side, as the bag and a chest: Tab then steps to
+    /// the next grid that shows any, onto the element last chosen there, else its first. The arrows step across them all alike.
+    /// </summary>
+    public Func<Component, object>? Grid { get; init; }
+
     /// <summary>Whether the choice takes the keys now, beyond lying in what is on top: a tab's list only while its tab shows.</summary>
     public Func<bool> Taking { get; init; } = () => true;
 
@@ -45,23 +53,32 @@ public sealed class KeyChoice : Component, IKeyChoice
     /// Adds to the object a choice among buttons, each lit by its <see cref="ChoiceMark"/>, which steps over those that cannot be
     /// pressed and those with no light, as the empty place that a row keeps; the confirm key presses the one chosen.
     /// </summary>
-    public static KeyChoice OfButtons(SceneObject owner, InputContext input, Func<IEnumerable<Button>> buttons, ChoiceKeys keys = ChoiceKeys.Both)
+    public static KeyChoice OfButtons(SceneObject owner, InputContext input, Func<IEnumerable<Button>> buttons, ChoiceKeys keys = ChoiceKeys.Both) =>
+        OfMarked(owner, input, buttons, button => button.Interactable, keys);
+
+    /// <summary>
+    /// Adds to the object a choice among elements each lit by its <see cref="ChoiceMark"/>, as the rows of a list that is only read,
+    /// which the keys step through and bring into view; it steps over those that <paramref name="choosable"/> refuses and those with no
+    /// light.
+    /// </summary>
+    public static KeyChoice OfMarked<T>(SceneObject owner, InputContext input, Func<IEnumerable<T>> all, Func<T, bool>? choosable = null,
+        ChoiceKeys keys = ChoiceKeys.Both) where T : Component
     {
-        Button? chosen = null;
+        T? chosen = null;
         return owner.Add(new KeyChoice
         {
             Input = input,
-            Elements = () => buttons().Where(button => button.Interactable && button.Object.Get<ChoiceMark>() is not null),
+            Elements = () => all().Where(element => (choosable?.Invoke(element) ?? true) && element.Object.Get<ChoiceMark>() is not null),
             Keys = keys,
             Chosen = () => chosen is { Object.ActiveInHierarchy: true } ? chosen : null,
             Choose = element =>
             {
-                foreach (var button in buttons())
+                foreach (var other in all())
                 {
-                    button.Object.Get<ChoiceMark>()?.Show(button == element);
+                    other.Object.Get<ChoiceMark>()?.Show(other == element);
                 }
 
-                chosen = (Button)element;
+                chosen = (T)element;
             },
         });
     }
@@ -111,7 +128,7 @@ public sealed class KeyChoice : Component, IKeyChoice
 
         var shown = Shown;
         var from = Chosen() is { } chosen ? IndexOf(shown, chosen) : -1;
-        MoveTo(shown[(from + 1) % shown.Count]);
+        MoveTo(from >= 0 && NextGrid(shown, shown[from]) is { } next ? next : shown[(from + 1) % shown.Count]);
         return true;
     }
 
@@ -122,6 +139,25 @@ public sealed class KeyChoice : Component, IKeyChoice
         Input.RemoveChoice(this);
         _stepping?.Stop();
         _stepping = null;
+    }
+
+    /// <summary>Where the elements lie in several grids, the element that Tab steps to from the one chosen: null where they lie in one.</summary>
+    private Component? NextGrid(IReadOnlyList<Component> shown, Component from)
+    {
+        if (Grid is null)
+        {
+            return null;
+        }
+
+        var grids = shown.Select(Grid).Distinct().ToList();
+        if (grids.Count < 2)
+        {
+            return null;
+        }
+
+        var to = grids[(grids.IndexOf(Grid(from)) + 1) % grids.Count];
+        _lastInGrid[Grid(from)] = from;
+        return _lastInGrid.TryGetValue(to, out var last) && IndexOf(shown, last) >= 0 ? last : shown.First(element => Grid(element) == to);
     }
 
     private static bool IsClippedAway(Component element)

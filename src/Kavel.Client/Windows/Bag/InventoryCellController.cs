@@ -45,9 +45,6 @@ public sealed class InventoryCellController
     private FrameTask? _longPress;
     private float _lastClickTime = float.NegativeInfinity;
 
-    /// <summary>A single click has selected or deselected this cell.</summary>
-    public event Action<InventoryCellController>? OnSelected;
-
     public required InventoryCellContainer Container { get; init; }
 
     public IInventoryCell? CellModel { get; private set; }
@@ -135,7 +132,6 @@ public sealed class InventoryCellController
         {
             UiSounds.Click();
             selection.Item = selection.Item == CellModel ? null : CellModel;
-            OnSelected?.Invoke(this);
         }
         else if (!isDouble)
         {

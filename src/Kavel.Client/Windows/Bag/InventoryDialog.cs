@@ -1,9 +1,13 @@
 namespace Kavel.Client.Windows.Bag;
 
-/// <summary>A window that borrows the inventory panel, and shows a pane of its own beside the bag.</summary>
+/// <summary>
+/// A window that borrows the inventory panel, and shows a pane of its own beside the bag. The arrows step the chosen cell across every
+/// grid that it shows, the bag's first, and Tab from one grid to the next; the cell chosen is selected, as a click selects it.
+/// </summary>
 public abstract class InventoryDialog(string id) : DialogController, ICancelHandler
 {
     private readonly Stack<Action> _untilHidden = [];
+    private InventoryCellController? _cursor;
 
     public required InventoryUiController InventoryUiController { get; init; }
 
@@ -21,6 +25,12 @@ public abstract class InventoryDialog(string id) : DialogController, ICancelHand
 
     protected OverlayDialogsController? PopUps => Manager.ModelView.DialogsModel.OverlayDialogs;
 
+    /// <summary>The cells shown, among which the keys choose.</summary>
+    public KeyChoice Cells { get; private set; } = null!;
+
+    /// <summary>The keys that step the cells: the arrows and Tab, but where Tab has a use of its own in the window.</summary>
+    protected virtual ChoiceKeys CellKeys => ChoiceKeys.Both;
+
     public void OnCancel(PointerEvent pointer) => Close();
 
     protected override void OnInit()
@@ -28,6 +38,16 @@ public abstract class InventoryDialog(string id) : DialogController, ICancelHand
         DialogId = id;
         Owned(InventoryUiController).Init(Manager, Scene);
         UndoOnDispose(Release);
+        Cells = Object.Add(new KeyChoice
+        {
+            Input = Manager.InputController.InputContext,
+            Elements = () => ShownCells(),
+            Keys = CellKeys,
+            Grid = cell => GridOf((InventoryCellController)cell),
+            Chosen = () => ViewModel.CurrentSelected.Item is { } cell && ViewModel.Slots.TryGetValue(cell, out var selected) ? selected
+                : _cursor is { CellModel: not null, Object.ActiveInHierarchy: true } ? _cursor : null,
+            Choose = cell => Choose((InventoryCellController)cell),
+        });
     }
 
     protected sealed override void OnShow()
@@ -35,6 +55,13 @@ public abstract class InventoryDialog(string id) : DialogController, ICancelHand
         var close = InventoryUiController.Container.CloseButton;
         close.Clicked += Close;
         UndoOnHide(() => close.Clicked -= Close);
+        ViewModel.CurrentSelected.Selected += OnSelected;
+        UndoOnHide(() =>
+        {
+            ViewModel.CurrentSelected.Selected -= OnSelected;
+            _cursor?.Highlighted = false;
+            _cursor = null;
+        });
         WatchHealth();
         InventoryUiController.SetShown(true);
         Root.SetActive(true);
@@ -104,6 +131,36 @@ public abstract class InventoryDialog(string id) : DialogController, ICancelHand
         }
 
         return isFree;
+    }
+
+    /// <summary>The bag's cells first, then those of each other grid in the order in which they were bound, each from the top left.</summary>
+    private IEnumerable<InventoryCellController> ShownCells()
+    {
+        var bag = InventoryUiController.Container.BackpackSlotsController;
+        return ViewModel.Slots.Values.Where(cell => cell.Object.ActiveInHierarchy)
+            .GroupBy(GridOf)
+            .OrderBy(grid => grid.Key != bag)
+            .SelectMany(grid => grid.OrderBy(cell => -cell.Transform.Position.Y).ThenBy(cell => cell.Transform.Position.X));
+    }
+
+    /// <summary>The grid of cells that the cell belongs to; the cells that the window's own pane shows one by one count as one.</summary>
+    private object GridOf(InventoryCellController cell) => cell.Object.Parent?.GetInParent<InventorySlotsController>() ?? (object)Root;
+
+    private void Choose(InventoryCellController cell)
+    {
+        _cursor?.Highlighted = false;
+        (_cursor, cell.Highlighted) = (cell, true);
+        ViewModel.CurrentSelected.Item = cell.CellModel;
+    }
+
+    /// <summary>A click takes the light off the cell that the keys chose; the keys then step on from the cell clicked.</summary>
+    private void OnSelected(Selection<IInventoryCell?> selection, IInventoryCell? old, IInventoryCell? cell)
+    {
+        if (_cursor is not null && cell != _cursor.CellModel)
+        {
+            _cursor.Highlighted = false;
+            _cursor = cell is null ? _cursor : ViewModel.Slots.GetValueOrDefault(cell);
+        }
     }
 
     private void Release()

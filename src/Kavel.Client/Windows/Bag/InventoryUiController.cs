@@ -77,9 +77,6 @@ public sealed class InventoryUiController : ControllerBase
 
     public void SetShown(bool shown)
     {
-        var input = InventoryViewModel.Manager.InputController;
-        Container.BackpackSlotsController.NavigationFocus =
-            input.KeyboardEnabled || input.GamepadEnabled || input.InputSource.RequiredAlternativeInterfaceNavigation;
         Container.InventoryUiGo.SetActive(shown);
         Tooltip.Hide();
         if (shown)

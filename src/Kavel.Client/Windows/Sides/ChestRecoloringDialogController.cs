@@ -16,6 +16,19 @@ public sealed class ChestRecoloringDialogController : YesNowNotifyDialog
     /// <summary>Shown while the chest's own colour is picked.</summary>
     public required SceneObject NotifyLabel { get; init; }
 
+    /// <summary>The arrows and Tab choose a paint, as a click does, whose price then shows.</summary>
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Object.Add(new KeyChoice
+        {
+            Input = Input,
+            Elements = () => _colors,
+            Chosen = () => _colors.FirstOrDefault(button => button.ButtonHighlight.Enabled),
+            Choose = button => SelectColor(((ChestColorButton)button).Id),
+        });
+    }
+
     public void Setup(ContainerFurnitureBuilding chest)
     {
         _chest = chest;

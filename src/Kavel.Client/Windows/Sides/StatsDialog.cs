@@ -42,6 +42,9 @@ public sealed class StatsDialog() : InventoryDialog("stats")
 
     public required StatsContainer Container { get; init; }
 
+    /// <summary>Tab is the bag's own key, which closes it as it opened it; the arrows step from the pockets to what is worn.</summary>
+    protected override ChoiceKeys CellKeys => ChoiceKeys.Arrows;
+
     protected override void OnInit()
     {
         base.OnInit();

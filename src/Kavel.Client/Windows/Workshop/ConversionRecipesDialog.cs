@@ -1,6 +1,6 @@
 namespace Kavel.Client.Windows.Workshop;
 
-/// <summary>Lists what a workbench can make.</summary>
+/// <summary>Lists what a workbench can make: the arrows and Tab step the lit row, and bring it into view.</summary>
 public sealed class ConversionRecipesDialog : ModalDialogController
 {
     public const float RowHeight = 102;
@@ -15,6 +15,8 @@ public sealed class ConversionRecipesDialog : ModalDialogController
     public required ScrollView Scroll { get; init; }
 
     public required Func<RecipeItemController> AddItem { get; init; }
+
+    protected override void OnInit() => Choice = KeyChoice.OfMarked(Object, Input, () => _recipeItems);
 
     public void Setup(IReadOnlyList<IWorkbenchRecipeDescription> recipes)
     {
