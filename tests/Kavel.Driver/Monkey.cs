@@ -83,8 +83,8 @@ public sealed partial class Monkey : IDisposable
     /// <summary>
     /// The longest that one frame of play may stand still of itself, asleep, blocked on a file or waiting for another thread of its
     /// game, beside what the machine's other processes keep it waiting for a core and what holds the whole process
-    /// (<see cref="GameDriver.LastFrameStill"/>): 0.15 s, nine frames at the game's rate. A player takes a frame now and then that
-    /// comes late by a few frames for an uneven one, but sees the game stop where it stands still for longer.
+    /// (<see cref="GameDriver.LastFrameStill"/>): 0.15 s, some four frames and a half at the game's 30 a second. A player takes a frame
+    /// now and then that comes a few frames late for an uneven one, but sees the game stop where it stands still for longer.
     /// </summary>
     public static readonly TimeSpan LongestFrameStill = TimeSpan.FromSeconds(0.15);
 
