@@ -77,12 +77,17 @@ public sealed record ServerOptions(string DataDirectory, ServerContent Content)
     public TimeSpan MaxReplyStall { get; init; } = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// The slowest that a call's body may arrive once <see cref="BodyGrace"/> has passed; one slower than that is cut. A body holds
-    /// room for the whole of its length while it is read, so that a sender who trickles one in holds it no longer than this allows.
+    /// The slowest that a call's body may arrive once <see cref="BodyGrace"/> has passed, or once it has had a second while other
+    /// calls wait for room; one slower than that is cut. A body holds room for the whole of its length while it is read, so that a
+    /// sender who trickles one in holds it no longer than this allows. The rest of a body that the call's reply did not need is
+    /// read at this rate too.
     /// </summary>
     public int MinBodyBytesPerSecond { get; init; } = 32 * 1024;
 
-    /// <summary>How long any body may take before <see cref="MinBodyBytesPerSecond"/> counts; more than a second.</summary>
+    /// <summary>
+    /// How long any body may take before <see cref="MinBodyBytesPerSecond"/> counts, while no other call waits for room; more than a
+    /// second.
+    /// </summary>
     public TimeSpan BodyGrace { get; init; } = TimeSpan.FromSeconds(5);
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -89,12 +89,7 @@ public class BusyServerTests
             {
                 for (var connection = 0; connection < 10; connection++)
                 {
-                    var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
-                    idle.Add(socket);
-                    socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-                    await socket.ConnectAsync(address.Host, address.Port, cancel);
-                    await socket.SendAsync(Encoding.ASCII.GetBytes(
-                        $"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
+                    idle.Add(await AskForTheSaveAndReadNothing(address, from, uid, key));
                 }
             }
 
@@ -156,12 +151,7 @@ public class BusyServerTests
         {
             foreach (var (from, uid, key) in owners)
             {
-                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
-                idle.Add(socket);
-                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-                await socket.ConnectAsync(address.Host, address.Port, cancel);
-                await socket.SendAsync(Encoding.ASCII.GetBytes(
-                    $"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Length: 0\r\n\r\n"), cancel);
+                idle.Add(await AskForTheSaveAndReadNothing(address, from, uid, key));
             }
 
             await Task.Delay(TimeSpan.FromSeconds(0.5), cancel);
@@ -243,6 +233,25 @@ public class BusyServerTests
             {
                 Interlocked.Increment(ref _count);
             }
+        }
+    }
+
+    /// <summary>A connection from the address that asks for the account's save and reads nothing of the reply.</summary>
+    private static async Task<Socket> AskForTheSaveAndReadNothing(Uri server, string from, string uid, string key)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+            await socket.ConnectAsync(server.Host, server.Port, TestContext.Current.CancellationToken);
+            await socket.SendAsync(Encoding.ASCII.GetBytes(
+                $"POST /game/{uid}/{key}/get HTTP/1.1\r\nHost: {server.Authority}\r\nContent-Length: 0\r\n\r\n"), TestContext.Current.CancellationToken);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 

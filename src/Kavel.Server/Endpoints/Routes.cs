@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Net;
@@ -10,6 +11,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Kavel.Server.Endpoints;
 
@@ -116,7 +119,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     private static readonly TimeSpan ReadingWait = TimeSpan.FromSeconds(60);
 
     /// <summary>
-    /// How long a body may arrive slower than the rate while other calls wait for room (<see cref="CutWhileSlowAndWaitedFor"/>); the
+    /// How long a body may arrive slower than the rate while other calls wait for room (<see cref="BodiesBeingRead"/>); the
     /// framework's grace, in the options, holds only while none waits.
     /// </summary>
     private static readonly TimeSpan GraceWhileWaitedFor = TimeSpan.FromSeconds(1);
@@ -153,6 +156,8 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     // bodies of no account take theirs apart, so that they never hold up the players'.
     private readonly FairShares _reading = new(MaxReadingBytes - NoAccountReadingBytes, keptForNewcomers: 1);
     private readonly FairShares _readingOfNoAccount = new(NoAccountReadingBytes, keptForNewcomers: 1);
+
+    private readonly BodiesBeingRead _beingRead = new(app, minBodyBytesPerSecond);
 
     /// <summary>The most of a reply that is handed to its connection at once (<see cref="Send"/>).</summary>
     private const int ReplyPart = 64 * 1024;
@@ -335,18 +340,9 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
                 var body = new CountedStream(http.Request.Body);
                 http.Request.Body = body;
-                using (var read = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted))
+                using (_beingRead.Watch(http, room, body))
                 {
-                    var timing = CutWhileSlowAndWaitedFor(http, room, body, read.Token);
-                    try
-                    {
-                        call = call with { Form = await http.Request.ReadFormAsync(FormLimits) };
-                    }
-                    finally
-                    {
-                        await read.CancelAsync();
-                        await timing;
-                    }
+                    call = call with { Form = await http.Request.ReadFormAsync(FormLimits) };
                 }
 
                 if (route.BytesField is { } field)
@@ -393,33 +389,6 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         }
     }
 
-    /// <summary>
-    /// Cuts the caller once its body has arrived slower than the rate for <see cref="GraceWhileWaitedFor"/> while other calls wait
-    /// for the room: a body that trickles in holds its room no longer than that from those who wait, however long the framework's
-    /// grace; one that keeps the rate is never cut for it. Runs until the body is read.
-    /// </summary>
-    private async Task CutWhileSlowAndWaitedFor(HttpContext http, FairShares room, CountedStream body, CancellationToken read)
-    {
-        var start = Stopwatch.GetTimestamp();
-        using var timer = new PeriodicTimer(RateCheckPeriod);
-        try
-        {
-            while (await timer.WaitForNextTickAsync(read))
-            {
-                var elapsed = Stopwatch.GetElapsedTime(start);
-                if (elapsed >= GraceWhileWaitedFor && body.BytesRead < minBodyBytesPerSecond * elapsed.TotalSeconds && room.IsWaitedFor)
-                {
-                    http.Abort();
-                    return;
-                }
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // The body was read, or its caller went away.
-        }
-    }
-
     /// <summary>The room, or null when it could not be had within the wait.</summary>
     /// <exception cref="OperationCanceledException">The caller went away.</exception>
     private static async Task<FairShares.Share?> TakeRoom(FairShares room, string address, string account, long amount, CancellationToken aborted)
@@ -457,6 +426,55 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// The room that a call holds: the room of its body until it is answered, and its turn until its reply is sent, or its caller
     /// cut for not reading it.
     /// </summary>
+    /// <summary>
+    /// The bodies being read, which a timer checks against the rate: a caller whose body has arrived slower than the rate for
+    /// <see cref="GraceWhileWaitedFor"/> while other calls wait for the room is cut, so that a body that trickles in holds its room
+    /// no longer than that from those who wait, however long the framework's grace; one that keeps the rate is never cut for it.
+    /// </summary>
+    private sealed class BodiesBeingRead
+    {
+        private readonly ConcurrentDictionary<Reading, byte> _reading = new();
+        private readonly int _minBytesPerSecond;
+
+        public BodiesBeingRead(IEndpointRouteBuilder app, int minBytesPerSecond)
+        {
+            _minBytesPerSecond = minBytesPerSecond;
+            var timer = TimeProvider.System.CreateTimer(_ => CutSlowOnesWaitedFor(), null, RateCheckPeriod, RateCheckPeriod);
+            app.ServiceProvider.GetRequiredService<IHostApplicationLifetime>().ApplicationStopped.Register(timer.Dispose);
+        }
+
+        /// <summary>Times the body from now until the result is disposed, once it is read.</summary>
+        public IDisposable Watch(HttpContext http, FairShares room, CountedStream body)
+        {
+            var reading = new Reading(this, http, room, body, Stopwatch.GetTimestamp());
+            _reading[reading] = 0;
+            return reading;
+        }
+
+        private void CutSlowOnesWaitedFor()
+        {
+            foreach (var reading in _reading.Keys)
+            {
+                var elapsed = Stopwatch.GetElapsedTime(reading.Start);
+                if (elapsed >= GraceWhileWaitedFor && reading.Body.BytesRead < _minBytesPerSecond * elapsed.TotalSeconds && reading.Room.IsWaitedFor)
+                {
+                    _reading.TryRemove(reading, out _);
+                    reading.Http.Abort();
+                }
+            }
+        }
+
+        private sealed class Reading(BodiesBeingRead of, HttpContext http, FairShares room, CountedStream body, long start) : IDisposable
+        {
+            public HttpContext Http { get; } = http;
+            public FairShares Room { get; } = room;
+            public CountedStream Body { get; } = body;
+            public long Start { get; } = start;
+
+            public void Dispose() => of._reading.TryRemove(this, out _);
+        }
+    }
+
     /// <summary>A request's body, which counts what has been read of it.</summary>
     private sealed class CountedStream(Stream body) : Stream
     {
