@@ -14,21 +14,21 @@ public static class SettingsTemplate
         Kit.Section(game, "ui_settings_game");
         Kit.Section(account, "ui_settings_account");
 
-        var (musicRow, soundRow) = (Kit.Setting(game, "ui_settings_music"), Kit.Setting(game, "ui_settings_sound"));
+        var (musicRow, soundRow) = (Kit.Setting(game, "ui_settings_music").Choosable(), Kit.Setting(game, "ui_settings_sound").Choosable());
         Label[] silent = [Kit.Note(musicRow, "ui_settings_no_sound_device"), Kit.Note(soundRow, "ui_settings_no_sound_device")];
         var music = Mute(musicRow, "Music");
         var sound = Mute(soundRow, "Sound");
-        var quality = Slide(Kit.Setting(game, "ui_settings_graphics"), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
-        var shake = Switch(Kit.Setting(game, "ui_settings_shake"), "Shake");
-        var keyboardRow = Kit.Setting(game, "ui_settings_keyboard");
+        var quality = Slide(Kit.Setting(game, "ui_settings_graphics").Choosable(), "Quality", [Theme.Muted, Theme.Good, Theme.Accent]);
+        var shake = Switch(Kit.Setting(game, "ui_settings_shake").Choosable(), "Shake");
+        var keyboardRow = Kit.Setting(game, "ui_settings_keyboard").Choosable();
         var keyboard = Switch(keyboardRow, "Keyboard");
-        var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language")).Sized(200, 40).Named("Language");
+        var language = Kit.Dropdown(Kit.Setting(game, "ui_settings_language").Choosable()).Sized(200, 40).Named("Language");
 
         var about = Kit.Well(account).AsColumn(padding: 16).Fit(width: false);
         var server = Kit.Text(about);
         var uid = Kit.Note(about).Named("Uid");
-        var showUid = Kit.Button(account, "ui_settings_show_uid");
-        var connect = Kit.Button(account, "ui_settings_dialog_google_play_button_1").Named("Account");
+        var showUid = Kit.Button(account, "ui_settings_show_uid").Choosable();
+        var connect = Kit.Button(account, "ui_settings_dialog_google_play_button_1").Named("Account").Choosable();
         var links = Kit.Grid(account, 2, new((ColumnWidth - Theme.Gap) / 2, Theme.ControlHeight));
 
         return window.Add(new SettingsDialog
@@ -67,10 +67,10 @@ public static class SettingsTemplate
                 UIDButton = showUid,
                 UIDLabel = uid,
                 GooglePlayButton = new() { Button = connect, ButtonLabel = connect.Caption },
-                LicenseButton = Kit.Button(links, "ui_license_title", ButtonKind.Quiet),
-                PrivacyButton = Kit.Button(links, "ui_settings_privacy", ButtonKind.Quiet),
-                SupportButton = Kit.Button(links, "ui_settings_support", ButtonKind.Quiet),
-                DevBlogButton = Kit.Button(links, "ui_dev_blog", ButtonKind.Quiet),
+                LicenseButton = Kit.Button(links, "ui_license_title", ButtonKind.Quiet).Choosable(),
+                PrivacyButton = Kit.Button(links, "ui_settings_privacy", ButtonKind.Quiet).Choosable(),
+                SupportButton = Kit.Button(links, "ui_settings_support", ButtonKind.Quiet).Choosable(),
+                DevBlogButton = Kit.Button(links, "ui_dev_blog", ButtonKind.Quiet).Choosable(),
                 StatesLabel = states,
                 AlphaAnimation = states.Add(new AlphaAnimation { ImageList = [states], From = 1, To = 0, Delay = 1, Duration = 1 }),
                 StatesLook = states.Add(new StateGraphic(states, new StateGraphicInfo { Color = Theme.Good }, new StateGraphicInfo { Color = Theme.Bad })),

@@ -119,7 +119,7 @@ public static partial class Kit
             : Column(panel, 0).Fill(padding).RectTransform;
         foreach (var (index, option) in dropdown.Options.Index())
         {
-            var row = Box(rows, Theme.Well, 6).High(FieldHeight).Named(option);
+            var row = Box(rows, Theme.Well, 6).High(FieldHeight).Named(option).Choosable(outset: 0);
             Text(row).Saying(option).Tinted(index == dropdown.Value ? Theme.Accent : Theme.Text).Fill(new Insets(10, 0));
             row.AsButton().Clicked += () => dropdown.Choose(index);
         }

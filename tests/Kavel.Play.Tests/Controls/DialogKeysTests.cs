@@ -319,6 +319,54 @@ public sealed class DialogKeysTests : PlayTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// In the settings the arrows and Tab step the control chosen, lit, down the game's settings and on to the account's, and the confirm
+    /// key presses it as a click does: it switches the camera's shake, and opens the list of languages, whose rows the arrows then step
+    /// and the back key shuts, the settings still open.
+    /// </summary>
+    [Fact]
+    public void TheArrowsAndTabStepTheSettingsAndTheConfirmKeyPressesTheOneChosen()
+    {
+        Play();
+        Rig.ClearCreatures();
+        Open("settings");
+        var window = Rig.Window!;
+        string Lit() => string.Join(", ", window.Object.AllInChildren<ChoiceMark>().Where(mark => mark is { IsShown: true, Object.ActiveInHierarchy: true })
+            .Select(mark => mark.Object.Name));
+        var steps = new[]
+        {
+            (Key.Down, "ui_settings_music"), (Key.Down, "ui_settings_sound"), (Key.Down, "ui_settings_graphics"), (Key.Up, "ui_settings_sound"),
+            (Key.Tab, "ui_settings_graphics"), (Key.Down, "ui_settings_shake"),
+        };
+        foreach (var (key, lit) in steps)
+        {
+            Driver.Press(key);
+            Driver.Wait(0.2f);
+            Assert.Equal(lit, Lit());
+        }
+
+        var shakes = CameraSystemController.ShakesCamera;
+        Driver.Press(Key.F);
+        Driver.Wait(0.4f);
+        Assert.Equal(!shakes, CameraSystemController.ShakesCamera);
+        for (var tabs = 0; tabs < 3 && Lit() != "ui_settings_language"; tabs++)
+        {
+            Driver.Press(Key.Tab);
+            Driver.Wait(0.2f);
+        }
+
+        Driver.Press(Key.F);
+        Driver.Wait(0.4f);
+        var languages = window.Object.AllInChildren<Dropdown>().Single();
+        Assert.True(languages.IsOpen, "the confirm key does not open the list of languages");
+        Driver.Press(Key.Down);
+        Driver.Wait(0.2f);
+        Assert.Contains(Lit().Split(", "), languages.Options.Contains);
+        Driver.Press(Key.Escape);
+        Driver.Wait(0.4f);
+        Assert.Equal((false, "settings"), (languages.IsOpen, Rig.Window?.DialogId));
+    }
+
     [Theory]
     [MemberData(nameof(Things))]
     public void NoArrowNorTabClosesTheWindowOfAThing(string id)

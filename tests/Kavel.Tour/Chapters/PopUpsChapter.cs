@@ -16,6 +16,19 @@ public sealed class PopUpsChapter : Chapter, IDisposable
         Driver.Picture("settings-no-account");
         Driver.Press(Key.Escape);
 
+        // The keys step the settings a row at a time, and the rows of the list of languages.
+        Driver.Press(Key.Backspace);
+        Driver.Wait(0.6f);
+        Array.ForEach([Key.Down, Key.Down, Key.Down], Driver.Press);
+        Driver.Wait(0.3f);
+        Driver.Picture("settings-chosen");
+        Array.ForEach([Key.Down, Key.Down, Key.Down, Key.F, Key.Down], Driver.Press);
+        Driver.Wait(0.3f);
+        Driver.Picture("settings-languages");
+        Driver.Press(Key.Escape);
+        Driver.Press(Key.Escape);
+        Driver.Wait(0.6f);
+
         var (system, scene) = (game.ModalDialogsManager, _rig.Battle.BattleUiController.OverlayDialogsController);
         // The pay dialog asks for an offering, as at the duelling ground's tea table.
         var offering = game.References.Actions["duel_serve_tea"];

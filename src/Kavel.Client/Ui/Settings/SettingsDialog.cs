@@ -1,7 +1,10 @@
 namespace Kavel.Client.Ui.Settings;
 
-/// <summary>Every change is written through at once.</summary>
-public sealed class SettingsDialog : DialogController, ICancelHandler
+/// <summary>
+/// Every change is written through at once. The arrows and Tab step the setting chosen, down the game's and then the account's buttons,
+/// and the confirm key presses its control, as a click does; while the list of languages is open they step its rows.
+/// </summary>
+public sealed class SettingsDialog : DialogController, ICancelHandler, ISubmitHandler
 {
     public const string Id = "settings";
 
@@ -17,7 +20,29 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
 
     private ISocialService PlatformService => Manager.SocialServices.PlatfromService;
 
+    private readonly Dictionary<Component, IClickHandler> _controlOf = [];
+    private KeyChoice _controls = null!;
+
     public void OnCancel(PointerEvent pointer) => Back();
+
+    public void OnSubmit(PointerEvent pointer)
+    {
+        var input = Manager.InputController.InputContext;
+        if (!IsShow || input.IsSubmitCommited)
+        {
+            return;
+        }
+
+        if (_controls.Chosen() is { } chosen && _controlOf.TryGetValue(chosen, out var control) && chosen.Object.ActiveInHierarchy)
+        {
+            input.CommitSubmit();
+            control.OnPointerClick(pointer);
+        }
+        else
+        {
+            _controls.Press(pointer);
+        }
+    }
 
     protected override void OnInit()
     {
@@ -43,6 +68,25 @@ public sealed class SettingsDialog : DialogController, ICancelHandler
         UndoOnDispose(Container.ShakeToggle.Dispose);
         UndoOnDispose(Container.QualityToggle.Dispose);
         UndoOnDispose(Container.KeyboardSettingsDoubleToggle.Dispose);
+        // Each setting is chosen as a whole row, which the arrows step down and up as it stands, and the confirm key clicks its control.
+        IClickHandler[] settings =
+        [
+            Container.MusicToggle.Button, Container.SoundToggle.Button, Container.QualityToggle, Container.ShakeToggle,
+            Container.KeyboardSettingsDoubleToggle, Container.Dropdown,
+        ];
+        foreach (var control in settings)
+        {
+            _controlOf[((Component)control).Object.Parent!.Require<ChoiceMark>()] = control;
+        }
+
+        Button[] buttons =
+        [
+            Container.UIDButton, Container.GooglePlayButton.Button, Container.LicenseButton, Container.PrivacyButton, Container.SupportButton,
+            Container.DevBlogButton,
+        ];
+        _controls = KeyChoice.OfMarked<Component>(Object, Manager.InputController.InputContext,
+            () => Container.Dropdown.List is { } list ? list.AllInChildren<Button>() : [.. _controlOf.Keys, .. buttons.Cast<Component>()],
+            element => element is not Button button || button.Interactable);
     }
 
     protected override void OnShow()

@@ -38,6 +38,9 @@ public sealed class Dropdown : Widget, IClickHandler
 
     public bool IsOpen => _list is not null;
 
+    /// <summary>The open list, whose rows are its buttons; none while it is shut.</summary>
+    public SceneObject? List => _list;
+
     public void Open() => _list ??= Templates.Instantiate(_ => BuildList(this), Object);
 
     public void Close()
