@@ -47,7 +47,7 @@ internal static class BunkerKit
         }
 
         /// <summary>A barred door that gives way to <paramref name="tool"/> after <paramref name="hits"/> blows.</summary>
-        public void HackDoor(int x, int z, (int X, int Z) toward, string trigger, string tool, int hits)
+        public void HackDoor(int x, int z, (int X, int Z) toward, string trigger, NamedEntry<ToolDescription> tool, int hits)
         {
             var place = level.DoorPlace(x, z, toward, out var key);
             var (collider, obstacle) = Blocker(place, new(1.1f, BunkerLayout.WallHeight, 0.35f));

@@ -64,7 +64,7 @@ public static class BunkerLevels
 
         level.EventDoor(6, 3, North, "bunker_a_1_door_washroom", "bunker_a_1_water_on");
         level.Door(2, 2, North, "bunker_a_1_door_hall", "bunker_a_1_hall_opened", auto: true);
-        level.HackDoor(1, 5, North, "bunker_a_1_door_store", "crowbar", hits: 3);
+        level.HackDoor(1, 5, North, "bunker_a_1_door_store", NamedEntries.Crowbar, hits: 3);
         level.Door(8, 5, North, "bunker_a_1_door_generator");
         level.Door(11, 4, South, "bunker_a_1_door_lab", "bunker_a_1_powered", auto: true, power: true);
         level.Build();

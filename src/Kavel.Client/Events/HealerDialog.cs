@@ -289,7 +289,7 @@ public sealed class HealerDialogDarkScreen : ModalDialogController
 
         if (Manager.AdsManager.CheckAd(actionId, AdPlacement))
         {
-            Manager.AdsManager.ShowRewardedAd(actionId, AdPlacement, "healer_fail");
+            Manager.AdsManager.ShowRewardedAd(actionId, AdPlacement, NamedEntries.HealerFail.Id);
         }
         else if (Manager.References.Actions[actionId] is var action && action.Check(Manager.Player))
         {

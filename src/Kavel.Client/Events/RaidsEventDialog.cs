@@ -18,9 +18,9 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
 
     public required Image FaceIcon { get; init; }
 
-    private ActionDescription StartAction => Manager.References.Actions[_view.StartEventActionId];
+    private ActionDescription StartAction => _view.StartEventActionId.Entry;
 
-    private ActionDescription NotificationAction => Manager.References.Actions[_view.NotificationActionId];
+    private ActionDescription NotificationAction => _view.NotificationActionId.Entry;
 
     /// <summary>Call it before each showing.</summary>
     public void SetParam(LocationModel locationModel, CharacterModel character)
@@ -82,7 +82,7 @@ public sealed class RaidsEventDialog : YesNowNotifyDialog
     protected override void OnCancelClick()
     {
         Log.Info("_rejectSiegeAction");
-        Manager.References.Rewards[_view.RejectSiegeRewardId].Reward.Award(Manager.Player, _arguments);
+        _view.RejectSiegeRewardId.Entry.Reward.Award(Manager.Player, _arguments);
         base.OnCancelClick();
     }
 

@@ -20,7 +20,7 @@ internal static class MapEventAnnouncer
         var isAnnounced = false;
         foreach (var mapEvent in map.Movement.Events.Values.Where(item => item.StartTs != 0 && now - item.StartTs <= FreshSeconds))
         {
-            if (mapEvent.Id == "trader")
+            if (mapEvent.Id == NamedEntries.TraderEvent.Id)
             {
                 map.Manager.AnalyticsManager.SendTraderComing();
             }

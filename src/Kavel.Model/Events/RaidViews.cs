@@ -7,12 +7,12 @@ public sealed class RaidsViewDescription(RawNode node)
     public string WaitingText { get; } = node.GetString("waiting_text");
     public string ResourceProgressId { get; } = node.GetEntryId<RawNode>("resource_progress_id", "resources").Id;
     public string FaceIcon { get; } = node.GetString("face_icon");
-    public string StartEventActionId { get; } = node.GetEntryId<ActionDescription>("start_siege_action_id", "actions").Id;
+    public EntryId<ActionDescription> StartEventActionId { get; } = node.GetEntryId<ActionDescription>("start_siege_action_id", "actions");
     public string YesNoCaptionText { get; } = node.GetString("yes_no_caption_text");
     public string YesNoDescriptionText { get; } = node.GetString("yes_no_description_text");
     public string YesNoConfirmText { get; } = node.GetString("yes_no_confirm_text");
-    public string NotificationActionId { get; } = node.GetEntryId<ActionDescription>("notification_action_id", "actions").Id;
-    public string RejectSiegeRewardId { get; } = node.GetEntryId<IRewardContainer>("reject_siege_reward_id", "rewards").Id;
+    public EntryId<ActionDescription> NotificationActionId { get; } = node.GetEntryId<ActionDescription>("notification_action_id", "actions");
+    public EntryId<IRewardContainer> RejectSiegeRewardId { get; } = node.GetEntryId<IRewardContainer>("reject_siege_reward_id", "rewards");
 }
 
 /// <summary>What the player is told of a raid on the base while away: who raided, and whether it can be avenged.</summary>

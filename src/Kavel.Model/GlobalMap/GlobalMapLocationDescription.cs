@@ -28,7 +28,8 @@ public sealed class GlobalMapLocationDescription(string id, RawNode node) : Type
 
     public Vector2 Position { get; } = node.GetVector2("position");
     public IReadOnlyList<RawNode> DamageLocation { get; } = node.GetNodeList("damage_location");
-    public string CodeLocation { get; } = node.GetString("code_location");
+    /// <summary>The door with a code that closes the place, of the map's "code_locations"; empty for none.</summary>
+    public string CodeLocation { get; } = node.GetOptionalEntryId<CodeLocationDescription>("code_location", References.MapCodeLocations).Id;
 
     /// <summary>The location comes from another player, and is not rebuilt when its event spawns.</summary>
     public bool IsSiege { get; } = node.GetBool("is_siege");

@@ -10,7 +10,7 @@ public sealed partial class GlobalMapMovement : ISerializableNode, IModel
     {
         _player = player;
         GlobalMapDescription = player.References.Entry<GlobalMapDescription>("global_maps", initNode.GetString("global_map_id", NamedEntries.Map.Id));
-        HomeLocationId = initNode.GetString("home_global_map_id", "home");
+        HomeLocationId = initNode.GetString("home_global_map_id", NamedEntries.HomePoint.Id);
         var points = GlobalMapDescription.Locations;
         GlobalMapLocationDescription = points.GetValueOrDefault(initNode.GetString("global_map_location_id")) ?? points[HomeLocationId];
         LastGlobalMapLocationDescription =

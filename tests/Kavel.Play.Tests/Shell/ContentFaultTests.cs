@@ -164,6 +164,23 @@ public sealed class ContentFaultTests : ShellTest
         "reference/avatars/animals.json: deer/inventory_items/0/1: a range cannot run down, from 3 to 2")]
     [InlineData("resources/player.json", "\"energy\": {", "\"enregy\": {",
         "reference/resources: energy: the game asks for this entry by its name, and the table has none")]
+    [InlineData("collection_views.json", "\"motorcycle_site\": {", "\"motorcycle_sit\": {",
+        "reference/builder_furnitures.json: motorcycle_site: the game looks this building site up in the collection_views by its id, and they have none")]
+    [InlineData("global_maps_view.json", "\"quarry\": {", "\"quary\": {",
+        "reference/global_maps.json: 0/locations/quarry: the game looks this point up in the locations of the map's view, and they have none")]
+    [InlineData("inventory_stack_view/food.json", "\"berries\": {", "\"berris\": {",
+        "reference/inventory_stacks/food.json: berries: the game looks this entry up in the inventory_stack_view by its id, and they have none")]
+    [InlineData("actions/bunker_machines.json", "\"bunker_terminal_touch\": {", "\"bunker_terminal_tuoch\": {",
+        "reference/actions: bunker_terminal_touch: the game asks for this entry by its name, and the table has none")]
+    [InlineData("actions/player.json", "\"gift_hungry\": {", "\"gift_hungyr\": {",
+        "reference/actions: gift_hungry: the game asks for this entry by its name, and the table has none")]
+    [InlineData("global_maps.json", "\"code_locations\": {\"bunker\": {", "\"code_locations\": {\"bunkr\": {",
+        "reference/global_maps.json: 0/locations/bunker/code_location: \"bunker\" is not among the map's code_locations")]
+    [InlineData("shop_view.json", "\"type\": \"open_mystery_box_dialog\",\n              \"mystery_box\": \"mystery_box\"",
+        "\"type\": \"open_mystery_box_dialog\",\n              \"mystery_box\": \"mystery_bx\"",
+        "reference/shop_view.json: 0/packs/mystery_crate/logics/open_box/operation/mystery_box: \"mystery_bx\" is not among the shop_mystery_boxes_view")]
+    [InlineData("furniture_views.json", "\"base_stucture\": \"furniture_wiretrap\"", "\"base_stucture\": \"furniture_wirtrap\"",
+        "reference/furniture_views.json: furniture_wiretrap/base_stucture: \"furniture_wirtrap\" is not among the builder_furnitures")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

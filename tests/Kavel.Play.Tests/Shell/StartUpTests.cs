@@ -151,7 +151,10 @@ public class StartUpTests : ShellTest
     [InlineData(true, "bare_home")]
     public void AStartAwayFromHomeIsOnTheMapUnlessThePlayerIsDead(bool dead, string scene)
     {
-        Overlay("{'global_maps': {'0': {'locations': {'far_camp': {'position': [5, 5], 'levels': ['home']}}}}}");
+        Overlay("""
+            {'global_maps': {'0': {'locations': {'far_camp': {'position': [5, 5], 'levels': ['home']}}}},
+             'global_maps_view': {'0': {'locations': {'far_camp': {'name': 'location_home', 'large_icon': 'glyph_house'}}}}}
+            """);
         Play();
         Game.LocationsManager.SetAsCurrent(null);
         Game.LocationsManager.SetLocation(Player.GlobalMapMovement.GlobalMapDescription.Locations["far_camp"], 0, "");

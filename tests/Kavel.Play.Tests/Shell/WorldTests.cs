@@ -9,7 +9,8 @@ public class WorldTests : ShellTest
           'locations': { '{{Camp}}': {
             'position': [950, 0], 'levels': ['home'], 'enter_reward': {{CoinReward(1)}}, 'leave_reward': {{CoinReward(10)}} } },
           'events': { 'camp_siege': { 'type': 'regular_time', 'event_time': 60, 'locations': ['{{Camp}}'] } }
-        } } }
+        } },
+          'global_maps_view': { '0': { 'locations': { '{{Camp}}': { 'name': 'location_home', 'large_icon': 'glyph_house' } } } } }
         """);
 
     private LocationsManager Locations => Game.LocationsManager;

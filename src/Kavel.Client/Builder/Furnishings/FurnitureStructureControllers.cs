@@ -52,7 +52,7 @@ public sealed class ChristmasTreeChestController : FurnitureStructureController
     {
         if (IsAttached)
         {
-            StartTask(AwaitGifts(Manager.References.Requirements[ControllerTag].Requirement));
+            StartTask(AwaitGifts(NamedEntries.ChristmasTreeGifts.In(Manager.References).Requirement));
         }
     }
 

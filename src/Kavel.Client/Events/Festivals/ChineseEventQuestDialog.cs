@@ -130,7 +130,7 @@ public sealed class ChineseEventQuestController : ControllerBase
         Icon.Enabled = hasImage;
         Icon.Sprite = hasImage ? manager.LoadManager.GetSprite(questViewDescription.Image) : null;
         KillZombieGo.SetActive(!hasImage);
-        _requirement = manager.References.Requirements[questViewDescription.RequirementId].Requirement;
+        _requirement = questViewDescription.RequirementId.Entry.Requirement;
         var complete = CheckComplete();
         CompleteGo.SetActive(complete);
         IncompleteGo.SetActive(!complete);

@@ -34,7 +34,7 @@ public sealed class ChristmasRewardController : ControllerBase
     public void Init(GameManager manager, ChristmasRewardViewDescription viewDescription, Selection<ChristmasRewardViewDescription?> selection)
     {
         (_manager, ViewDescription) = (manager, viewDescription);
-        _buyAction = manager.References.Actions[viewDescription.RewardActionId];
+        _buyAction = viewDescription.RewardActionId.Entry;
         Container.Icon.Sprite = manager.StackSprite(viewDescription.RewardStackId);
         Container.AmountLabel.Text = $"{viewDescription.PriceAmount}";
         Container.CountLabel?.Text = viewDescription.RewardAmount > 1 ? $"{viewDescription.RewardAmount}" : "";

@@ -142,10 +142,10 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
 
     /// <summary>Whether the reward is held back for want of room in the bag, which no price paid would make.</summary>
     private bool LacksRoom(ChristmasRewardViewDescription reward) =>
-        Manager.References.Actions[reward.RewardActionId].Requirement is InventoryEmptySlotRequirement room && !room.Check(Player, null);
+        reward.RewardActionId.Entry.Requirement is InventoryEmptySlotRequirement room && !room.Check(Player, null);
 
     private void UpdateTakeButton() =>
-        Container.TakeButton.Interactable = _selection.Item is { } reward && Manager.References.Actions[reward.RewardActionId].Check(Player);
+        Container.TakeButton.Interactable = _selection.Item is { } reward && reward.RewardActionId.Entry.Check(Player);
 
     private void UpdateItems()
     {
@@ -165,7 +165,7 @@ public sealed class ChristmasRewardsDialog : AnimatedDialogController, ISubmitHa
 
         var stackId = reward.RewardStackId;
         var before = Held(stackId);
-        if (!Manager.References.Actions[reward.RewardActionId].TryMake(Player))
+        if (!reward.RewardActionId.Entry.TryMake(Player))
         {
             return;
         }

@@ -30,7 +30,7 @@ public sealed class SantaEventDialog : GoToShopDialog
     protected override void OnInit()
     {
         _view = NamedEntries.SantaGifts.ParamsIn(Manager.References);
-        (_giftAction, _selectionAction) = (Manager.References.Actions[_view.GiftActionId], Manager.References.Actions[_view.SelectionActionId]);
+        (_giftAction, _selectionAction) = (_view.GiftActionId.Entry, _view.SelectionActionId.Entry);
         HookWhileShown(SelectionYesButton, OnSelectYes);
         HookWhileShown(SelectionNoButton, OnSelectNo);
         HookWhileShown(SkipButton, () =>

@@ -119,7 +119,7 @@ public sealed class WaveEventQuestDialogController : YesNowNotifyDialog
             var arguments = new Arguments().AddEntity("location", location);
             if (location.CheckTrigger(difficulty.StartTriggerId))
             {
-                var action = Manager.References.Actions[difficulty.RewardActionId];
+                var action = difficulty.RewardActionId.Entry;
                 if (action.Check(Player, arguments))
                 {
                     action.Make(Player, arguments);
@@ -133,7 +133,7 @@ public sealed class WaveEventQuestDialogController : YesNowNotifyDialog
             }
             else
             {
-                Manager.References.Rewards[difficulty.StartRewardId].Reward.Award(Player, arguments);
+                difficulty.StartRewardId.Entry.Reward.Award(Player, arguments);
                 location.SetTrigger(Manager, difficulty.StartTriggerId, true);
             }
         }

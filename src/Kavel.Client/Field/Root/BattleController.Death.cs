@@ -67,7 +67,7 @@ public partial class BattleController
 
         var popUp = DeathRecord.Reason switch
         {
-            DeathReason.NoAttacker => MakeAction("gift_hungry") ? PopUps.GoToShopGiftFoodDialog : PopUps.GoToShopHungerDialog,
+            DeathReason.NoAttacker => MakeAction(NamedEntries.GiftHungry) ? PopUps.GoToShopGiftFoodDialog : PopUps.GoToShopHungerDialog,
             DeathReason.Bot => WeaponGiftOr(PopUps.GoToShopBotDialog),
             DeathReason.Animal => WeaponGiftOr(PopUps.GoToShopWolfDialog),
             DeathReason.Other => WeaponGiftOr(PopUps.GoToShopZombieDialog),
@@ -75,7 +75,7 @@ public partial class BattleController
         };
         popUp?.ShowInTurn();
 
-        OkNotifyDialog? WeaponGiftOr(OkNotifyDialog? advice) => MakeAction("gift_enemy") && TellOfWeaponGift() ? null : advice;
+        OkNotifyDialog? WeaponGiftOr(OkNotifyDialog? advice) => MakeAction(NamedEntries.GiftEnemy) && TellOfWeaponGift() ? null : advice;
     }
 
     /// <summary>
@@ -98,5 +98,5 @@ public partial class BattleController
         body.Inventories.Stacks.Concat(body.Equip.Stacks).Append(body.WeaponStack)
             .Any(stack => stack is not null && _manager.References.Items.GetValueOrDefault(stack.Id) is WeaponItemDescription);
 
-    private bool MakeAction(string id) => _manager.References.Actions[id].TryMake(Player);
+    private bool MakeAction(NamedEntry<ActionDescription> action) => action.In(_manager.References).TryMake(Player);
 }

@@ -31,10 +31,9 @@ public sealed class HordeNotification(GameManager manager, string id, string tit
     public override bool Check()
     {
         var home = Manager.LocationsManager.GetLocation(LocationsManager.HomeId, 0);
-        return Manager.References.BuilderFurnitures.TryGetValue("furniture_wiretrap", out var wireTrap)
-            && home.BuilderModel.Furnitures.CountFurniture(wireTrap) > 0
+        return home.BuilderModel.Furnitures.CountFurniture(NamedEntries.WireTrap.In(Manager.References)) > 0
             && GetDelay() > TimeSpan.Zero;
     }
 
-    public override TimeSpan GetDelay() => Until(Movement.Events["horde"].Ts);
+    public override TimeSpan GetDelay() => Until(Movement.Events[NamedEntries.HordeEvent.Id].Ts);
 }

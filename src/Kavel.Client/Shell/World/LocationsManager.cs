@@ -3,7 +3,7 @@ namespace Kavel.Client.Shell.World;
 /// <summary>Owns the saved locations, knows which one the player is in, and gives the rewards of entering and leaving them.</summary>
 public sealed class LocationsManager : ManagerBase, ISaveManager
 {
-    public const string HomeId = "home";
+    public static readonly string HomeId = NamedEntries.Home.Id;
 
     /// <summary>A horde damages the base only when less than this share of it was killed.</summary>
     private const double HordeShareThatSaves = 0.1;
@@ -139,7 +139,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager
             Migrate(Current, new PostHaloweenMigration(2));
         }
 
-        if (_movement.Events.GetValueOrDefault("trader") is { MapLocation: { } camp } trader
+        if (_movement.Events.GetValueOrDefault(NamedEntries.TraderEvent.Id) is { MapLocation: { } camp } trader
             && GlobalMap.LocationAlive(camp.Id, trader.Level))
         {
             Migrate(GetLocation(camp.Id, trader.Level), new TraderLocationMigration(3));

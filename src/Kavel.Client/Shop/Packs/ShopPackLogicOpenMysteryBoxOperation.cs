@@ -6,7 +6,7 @@ public sealed class ShopPackLogicOpenMysteryBoxOperation(IGameContext gameManage
 {
     public override void Run()
     {
-        var box = GameManager.References.ShopMysteryBoxViewDescriptions[ViewDescription.MysteryBoxId];
+        var box = ViewDescription.MysteryBoxId.Entry;
         var cooldown = GameManager.Player.GetResource(ViewDescription.CooldownResourceId);
         var popUps = ((GameManager)GameManager).ModelView.DialogsModel.OverlayDialogs;
         if (popUps?.ShopPacks.MysteryBox is not { } dialog)

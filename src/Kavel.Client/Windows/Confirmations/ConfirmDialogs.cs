@@ -130,7 +130,6 @@ public class ConfirmResetDialog : ConfirmDialog
 /// <summary>The paid refill of energy, with a rewarded video as the other way whenever one is ready.</summary>
 public sealed class ResetEnergyDialog : ConfirmResetDialog
 {
-    private const string AdsAction = "ads_reward";
     private const string Placement = "rewardedVideo";
 
     public required Button AdsButton { get; init; }
@@ -147,13 +146,13 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
     protected override void OnShow()
     {
         base.OnShow();
-        AdsButton.Object.SetActive(Manager.AdsManager.CheckAd(AdsAction, Placement));
+        AdsButton.Object.SetActive(Manager.AdsManager.CheckAd(NamedEntries.AdsReward.Id, Placement));
     }
 
     private void CallAds()
     {
         UiSounds.Click();
         OnBackgroundButtonClick();
-        Manager.AdsManager.ShowRewardedAd(AdsAction, Placement);
+        Manager.AdsManager.ShowRewardedAd(NamedEntries.AdsReward.Id, Placement);
     }
 }

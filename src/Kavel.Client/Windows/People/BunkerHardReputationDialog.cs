@@ -31,7 +31,7 @@ public sealed class BunkerHardReputationDialog() : HandInDialog("bunker_hard_rep
         base.OnInit();
         _contentView = NamedEntries.BunkerHardRewards.In(Manager.References);
         _view = _contentView.Params<BunkerHardReputationViewDescription>();
-        _rewardAction = Manager.References.Actions[_view.RewardActionId];
+        _rewardAction = _view.RewardActionId.Entry;
         Container.ProgressBar.Duration = BarSeconds;
         Hook(Container.RewardsListButton, ShowRewardsList);
         Hook(Container.TakeButton, OnTakeClick);

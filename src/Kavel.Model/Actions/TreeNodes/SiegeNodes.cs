@@ -21,7 +21,7 @@ public sealed class SiegeTreeNode(SiegeTreeNodeDescription description) : Awaiti
         }
 
         var (stack, cell) = FindTool(owner, target.DestructTools.Keys);
-        var tool = player.References.Tools[stack.Id];
+        var tool = player.References.Entry<ToolDescription>("tools", stack.Id);
         var plants = stack.Id == NamedEntries.C4Charge.Id;
         var kind = SimpleEntityActionDescription.Of(plants ? "siege_c4" : "siege");
         IEntityAction action = plants

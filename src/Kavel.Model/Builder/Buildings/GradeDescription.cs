@@ -18,7 +18,7 @@ public interface IGradeDescription : IDescription
 public sealed class GradeDescription(string id, RawNode node) : Description(id, node), IGradeDescription
 {
     public int Health { get; } = node.GetInt("health");
-    public IReadOnlyDictionary<string, int> DestructTools { get; } = node.GetCountPairs("destruct_tools").ToDictionary();
+    public IReadOnlyDictionary<string, int> DestructTools { get; } = node.GetEntryCounts("destruct_tools", "tools");
     public int FoundationLevelRequirement { get; } = node.GetInt("foundation_level_requirement");
     public IPrice Price { get; } = node.BuildChild<IPrice>("price");
     public IPrice RepairPrice { get; } = node.BuildChild<IPrice>("repair_price");

@@ -37,7 +37,7 @@ public abstract class FurnitureBuildingDescription(string id, RawNode node) : Ty
     public bool IsLittle { get; } = node.GetBool("is_little");
     public bool GetRound { get; } = node.GetBool("get_round");
     public string ReplacementFunitureId { get; } = node.GetString("replacement_funiture_id");
-    public IReadOnlyDictionary<string, int> DestructTools { get; } = node.GetCountPairs("destruct_tools").ToDictionary();
+    public IReadOnlyDictionary<string, int> DestructTools { get; } = node.GetEntryCounts("destruct_tools", "tools");
     public int SizeX { get; } = node.GetInt("size_x");
     public int SizeZ { get; } = node.GetInt("size_z");
     public int MaxAmount { get; } = node.GetInt("max_amount");

@@ -21,6 +21,14 @@ public sealed class StructureView(string id, RawNode node)
         ["furniture"] = StructureType.Furniture,
     };
 
+    /// <summary>The table that a view of each type builds from.</summary>
+    private static readonly Dictionary<string, string> BuiltFrom = new()
+    {
+        ["foundation"] = "builder_foundaments",
+        ["wall"] = "builder_walls",
+        ["furniture"] = "builder_furnitures",
+    };
+
     public string Id => id;
     public string Prefab { get; } = node.GetString("prefab");
 
@@ -33,7 +41,9 @@ public sealed class StructureView(string id, RawNode node)
     public string Sprite { get; } = node.GetString("sprite");
 
     /// <summary>The id of the foundation, wall or furniture description that this view builds.</summary>
-    public string BaseStucture { get; } = node.GetString("base_stucture");
+    public string BaseStucture { get; } = BuiltFrom.GetValueOrDefault(node.GetString("structure_type")) is { } table
+        ? node.GetOptionalEntryId<object>("base_stucture", table).Id
+        : node.GetString("base_stucture");
 
     public string LootTitleSprite { get; } = node.GetString("title_icon");
     public string LootSound { get; } = node.GetString("loot_sound");

@@ -9,7 +9,7 @@ public sealed class BunkerHardReputationViewDescription(RawNode node)
     /// <summary>The picture of a next reward that has no entry of its own.</summary>
     public string DefaultRewardIcon { get; } = node.GetString("default_reward_icon");
 
-    public string RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions").Id;
+    public EntryId<ActionDescription> RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions");
 
     public string LevelResourceId { get; } = node.GetEntryId<RawNode>("level_resource_id", "resources").Id;
 

@@ -38,7 +38,7 @@ public sealed class ChineseEventQuestViewDescription(RawNode node)
     /// <summary>Shown for a selected quest that is not.</summary>
     public string Message2 { get; } = node.GetString("message_2");
 
-    public string RequirementId { get; } = node.GetEntryId<IRequirementContainer>("requirement_id", "requirements").Id;
+    public EntryId<IRequirementContainer> RequirementId { get; } = node.GetEntryId<IRequirementContainer>("requirement_id", "requirements");
 
     /// <summary>A sprite; when empty the cell shows its marker instead.</summary>
     public string Image { get; } = node.GetString("image");

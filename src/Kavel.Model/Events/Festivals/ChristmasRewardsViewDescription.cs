@@ -17,7 +17,7 @@ public sealed class ChristmasRewardsViewDescription(RawNode node)
 public sealed class ChristmasRewardViewDescription(RawNode node)
 {
     /// <summary>Hands out the reward; its requirement and price decide whether it can be taken.</summary>
-    public string RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions").Id;
+    public EntryId<ActionDescription> RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions");
 
     public string RewardStackId { get; } = node.GetEntryId<InventoryStackDescription>("reward_stack_id", "inventory_stacks").Id;
 
@@ -33,10 +33,10 @@ public sealed class ChristmasRewardViewDescription(RawNode node)
 /// <summary>The gift-giver's question and the gift he hands out for either answer.</summary>
 public sealed class SantaGiftsViewDescription(RawNode node)
 {
-    public string GiftActionId { get; } = node.GetEntryId<ActionDescription>("gift_action_id", "actions").Id;
+    public EntryId<ActionDescription> GiftActionId { get; } = node.GetEntryId<ActionDescription>("gift_action_id", "actions");
 
     /// <summary>Made before the gift when the answer is no.</summary>
-    public string SelectionActionId { get; } = node.GetEntryId<ActionDescription>("selection_action_id", "actions").Id;
+    public EntryId<ActionDescription> SelectionActionId { get; } = node.GetEntryId<ActionDescription>("selection_action_id", "actions");
 
     public string WelcomeText { get; } = node.GetString("welcome_text");
 

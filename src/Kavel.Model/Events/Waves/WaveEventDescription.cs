@@ -37,13 +37,13 @@ public sealed class WaveEventDifficultyDescription(RawNode node)
     public string StartTriggerId { get; } = node.GetString("start_trigger_id");
 
     /// <summary>Awarded when the difficulty is started.</summary>
-    public string StartRewardId { get; } = node.GetEntryId<IRewardContainer>("start_reward_id", "rewards").Id;
+    public EntryId<IRewardContainer> StartRewardId { get; } = node.GetEntryId<IRewardContainer>("start_reward_id", "rewards");
 
     /// <summary>Marks the difficulty as beaten.</summary>
     public string CompleteTriggerId { get; } = node.GetString("complete_trigger_id");
 
     /// <summary>The action that hands out the reward.</summary>
-    public string RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions").Id;
+    public EntryId<ActionDescription> RewardActionId { get; } = node.GetEntryId<ActionDescription>("reward_action_id", "actions");
 
     /// <summary>The stack whose icon shows the reward.</summary>
     public string RewardStackId { get; } = node.GetEntryId<InventoryStackDescription>("reward_stack_id", "inventory_stacks").Id;

@@ -62,7 +62,26 @@ public static class NamedEntries
     public static readonly NamedEntry<ActionDescription> StealthSwitchOff = Action("stealth_switch_off");
     public static readonly NamedEntry<ActionDescription> ClearRecipes = Action("clear_recipes");
     public static readonly NamedEntry<ActionDescription> RefillEnergy = Action("refill_energy");
+
+    /// <summary>What a rewarded video gives in the refill of energy.</summary>
+    public static readonly NamedEntry<ActionDescription> AdsReward = Action("ads_reward");
+
+    /// <summary>What a healer's rewarded video makes when it fails or is skipped.</summary>
+    public static readonly NamedEntry<ActionDescription> HealerFail = Action("healer_fail");
+
+    // The gifts of a death: food to one who starved, a weapon to one killed unarmed.
+    public static readonly NamedEntry<ActionDescription> GiftHungry = Action("gift_hungry");
+    public static readonly NamedEntry<ActionDescription> GiftEnemy = Action("gift_enemy");
+
     public static readonly NamedEntry<ActionDescription> BunkerHardmodeDoor = Action("bunker_a_hardmode_door");
+    public static readonly NamedEntry<ActionDescription> BunkerHardmodeSwitch = Action("bunker_a_hardmode");
+    public static readonly NamedEntry<ActionDescription> BunkerTerminalTouch = Action("bunker_terminal_touch");
+    public static readonly NamedEntry<ActionDescription> UseCleanliness = Action("use_cleanliness");
+
+    // The chests that make an action for their building as they open, and the requirement by which the tree shows new gifts.
+    public static readonly NamedEntry<ActionDescription> ChristmasTreeChest = Action("christmas_tree_chest");
+    public static readonly NamedEntry<IRequirementContainer> ChristmasTreeGifts = Requirement("christmas_tree_chest");
+    public static readonly NamedEntry<ActionDescription> MulanChest = Action("mulan_chest");
 
     // The quests of the wrecked bike and of the rescue after a revive: each is started by its action, and completed by the other
     // once its time is up.
@@ -95,6 +114,19 @@ public static class NamedEntries
     public static readonly NamedEntry<GlobalMapDescription> Map = Entry<GlobalMapDescription>("global_maps", "0");
     public static readonly NamedEntry<GlobalMapViewDescription> MapView = Entry<GlobalMapViewDescription>("global_maps_view", "0");
 
+    /// <summary>The player's base: the place of the map where a new game starts and a dead player wakes, and its location.</summary>
+    public static readonly NamedEntry<GlobalMapLocationDescription> HomePoint = Entry<GlobalMapLocationDescription>(References.MapLocations, "home");
+    public static readonly NamedEntry<LocationDescription> Home = Entry<LocationDescription>("locations", "home");
+
+    /// <summary>The travelling trader, whose camp the map announces and whose arrival the home hears of.</summary>
+    public static readonly NamedEntry<IGlobalMapEventDescription> TraderEvent = Entry<IGlobalMapEventDescription>(References.MapEvents, "trader");
+
+    /// <summary>The horde that marches on the base, whose coming a reminder tells of.</summary>
+    public static readonly NamedEntry<IGlobalMapEventDescription> HordeEvent = Entry<IGlobalMapEventDescription>(References.MapEvents, "horde");
+
+    /// <summary>The door of the bunker, whose code its lift goes by below the entrance.</summary>
+    public static readonly NamedEntry<CodeLocationDescription> Bunker = Entry<CodeLocationDescription>(References.MapCodeLocations, "bunker");
+
     /// <summary>The floor that builder mode lays where the player asks for a free cell.</summary>
     public static readonly NamedEntry<IGradeableBuildingDescription> DefaultFoundation =
         Entry<IGradeableBuildingDescription>("builder_foundaments", "default");
@@ -105,6 +137,24 @@ public static class NamedEntries
 
     /// <summary>The stack that a siege plants rather than swings.</summary>
     public static readonly NamedEntry<InventoryStackDescription> C4Charge = Entry<InventoryStackDescription>("inventory_stacks", "c4_explosive");
+
+    /// <summary>The player's avatar, and the one from which the first death revives, before the tutorial is done.</summary>
+    public static readonly NamedEntry<AvatarDescription> PlayerAvatar = Entry<AvatarDescription>("avatars", "player");
+    public static readonly NamedEntry<AvatarDescription> TutorialAvatar = Entry<AvatarDescription>("avatars", "player_tutorial");
+
+    // The bags that a body drops its things in: the small one while they fit, else the large one, which also takes what a full bag
+    // cannot.
+    public static readonly NamedEntry<InventoryDescription> SmallLoot = Entry<InventoryDescription>("inventories", "loot_16");
+    public static readonly NamedEntry<InventoryDescription> LargeLoot = Entry<InventoryDescription>("inventories", "loot_24");
+
+    /// <summary>What a shower is paid with.</summary>
+    public static readonly NamedEntry<InventoryStackDescription> FullBottle = Entry<InventoryStackDescription>("inventory_stacks", "full_bottle");
+
+    /// <summary>The tool that breaks the barred door of the bunker's store.</summary>
+    public static readonly NamedEntry<ToolDescription> Crowbar = Entry<ToolDescription>("tools", "crowbar");
+
+    /// <summary>The trap of the base whose presence a reminder of the horde's coming waits for.</summary>
+    public static readonly NamedEntry<IFurnitureBuildingDescription> WireTrap = Entry<IFurnitureBuildingDescription>("builder_furnitures", "furniture_wiretrap");
 
     /// <summary>What a vehicle's fuel cell takes to be drained into, rather than filled from.</summary>
     public static readonly NamedEntry<InventoryStackDescription> EmptyBottle = Entry<InventoryStackDescription>("inventory_stacks", "empty_bottle");

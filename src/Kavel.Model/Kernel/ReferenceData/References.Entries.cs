@@ -14,6 +14,9 @@ public sealed partial class References
     /// <summary>The points of a map of <see cref="GlobalMaps"/>.</summary>
     public const string MapLocations = "map_locations";
 
+    /// <summary>The doors with a code, as the bunker's, of a map of <see cref="GlobalMaps"/>.</summary>
+    public const string MapCodeLocations = "map_code_locations";
+
     /// <summary>The entry of the first of the tables (written with spaces) that has it.</summary>
     /// <exception cref="KeyNotFoundException">None of them has it.</exception>
     public object Entry(string tables, string id) => TryEntry(tables, id)
@@ -33,10 +36,16 @@ public sealed partial class References
         {
             MapEvents => GlobalMaps.Values.Select(map => map.Events.GetValueOrDefault(id)).FirstOrDefault(entry => entry is not null),
             MapLocations => GlobalMaps.Values.Select(map => map.Locations.GetValueOrDefault(id)).FirstOrDefault(entry => entry is not null),
+            MapCodeLocations => GlobalMaps.Values.Select(map => map.CodeLocations.GetValueOrDefault(id)).FirstOrDefault(entry => entry is not null),
             _ when _byName.TryGetValue(table, out var entries) => entries[id],
             _ => (_repositories.GetValueOrDefault(table) as RawNode)?.GetValueOrDefault(id),
         })
         .FirstOrDefault(entry => entry is not null);
+
+    /// <summary>The ids of the entries of a table.</summary>
+    internal IEnumerable<string> IdsOf(string table) => _byName.TryGetValue(table, out var entries)
+        ? entries.Keys.Cast<string>()
+        : (IEnumerable<string>?)(_repositories.GetValueOrDefault(table) as RawNode)?.Keys ?? [];
 
     private void Name(string table, object built)
     {

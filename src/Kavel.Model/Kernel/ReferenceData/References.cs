@@ -139,6 +139,12 @@ public sealed partial class References(IGameContext context)
             throw new ReferenceDataException(named, new InvalidDataException(wrong));
         }
 
+        // And each entry that play looks up in another table by its own id, as a stack's view.
+        if (IsWhole && CompanionEntries.Missing(this) is var (lone, lacking))
+        {
+            throw new ReferenceDataException(lone, new InvalidDataException(lacking));
+        }
+
         if (fault is not null)
         {
             throw new ReferenceDataException(fault.Keys, new InvalidDataException(fault.Problem));

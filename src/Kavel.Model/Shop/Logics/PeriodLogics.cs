@@ -235,7 +235,8 @@ public abstract class ShopPackLogicOperationViewDescription(RawNode node) : Type
 public sealed class ShopPackLogicOpenMysteryBoxOperationViewDescription(RawNode node) : ShopPackLogicOperationViewDescription(node)
 {
     /// <summary>An id of "shop_mystery_boxes_view".</summary>
-    public string MysteryBoxId { get; } = node.GetString("mystery_box");
+    public EntryId<ShopMysteryBoxViewDescription> MysteryBoxId { get; } =
+        node.GetEntryId<ShopMysteryBoxViewDescription>("mystery_box", "shop_mystery_boxes_view");
 
     /// <summary>The player's resource that holds when the next box may be opened.</summary>
     public string CooldownResourceId { get; } = node.GetString("cooldown_resource");

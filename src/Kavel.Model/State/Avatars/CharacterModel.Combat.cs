@@ -122,8 +122,8 @@ public sealed partial class CharacterModel
         game.References.Avatars[AvatarId].DeathReward.Award(game.Player, new Arguments().AddEntity("character", this));
 
         List<IInventoryStack> stacks = [.. Inventories.Stacks, .. Equip.Stacks];
-        var lootId = stacks.Count <= SmallLootCells ? "loot_16" : "loot_24";
-        var loot = new Inventory(this, lootId, 0, game.References.Inventories[lootId], []);
+        var bag = stacks.Count <= SmallLootCells ? NamedEntries.SmallLoot : NamedEntries.LargeLoot;
+        var loot = new Inventory(this, bag.Id, 0, bag.In(game.References), []);
         if (!DragBox.IsEmpty() && game.CurrentLocation is { } location)
         {
             DragBoxDrop(location, Position, Rotation);
@@ -162,8 +162,8 @@ public sealed partial class CharacterModel
             return;
         }
 
-        const string more = "loot_24";
-        Inventories.AddInventory(new Inventory(this, more, Inventories.InventoryParts.Count, GameContext.Current.References.Inventories[more], []));
+        var more = NamedEntries.LargeLoot;
+        Inventories.AddInventory(new Inventory(this, more.Id, Inventories.InventoryParts.Count, more.In(GameContext.Current.References), []));
         Inventories.Add(stack);
     }
 

@@ -28,7 +28,7 @@ public sealed class CodeLocationDescription(string id, RawNode node) : Descripti
 
     public double ReceiverProbability { get; } = NodeValueException.Probability(node, "receiver_probability");
 
-    public string GlobalMapLocation { get; } = node.GetString("global_map_location");
+    public string GlobalMapLocation { get; } = node.GetEntryId<GlobalMapLocationDescription>("global_map_location", References.MapLocations).Id;
 
     public IReadOnlyList<int> Levels { get; } = node.GetIntList("levels");
 }

@@ -185,7 +185,9 @@ public sealed class Player : Entity, ISerializableNode
     {
         RevivedWithKit = !IntroTutorialCompleted;
         var character = BuildCharacter([]);
-        var (avatarId, descriptionId) = IntroTutorialCompleted ? (Character.AvatarId, Character.AvatarId) : ("player", "player_tutorial");
+        var (avatarId, descriptionId) = IntroTutorialCompleted
+            ? (Character.AvatarId, Character.AvatarId)
+            : (NamedEntries.PlayerAvatar.Id, NamedEntries.TutorialAvatar.Id);
         InitCharacter(character, avatarId, descriptionId);
         IntroTutorialCompleted = true;
         Character.Changed -= OnCharacterChanged;

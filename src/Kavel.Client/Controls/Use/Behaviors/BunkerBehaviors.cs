@@ -67,7 +67,7 @@ public sealed class UseHackBunkerDoorBehaviour(UseContext context) : UseBunkerOb
         if (cell?.Stack is DurabilityInventoryStack stack)
         {
             CharacterModel.LookAt(door.Container.Transform.Position);
-            var tool = new TagDurabilityTool(References.Tools[door.DestructTool], stack);
+            var tool = new TagDurabilityTool(door.DestructTool!.In(References), stack);
             var swing = new BunkerSiegeAction(
                 SimpleEntityActionDescription.Of("bunker_siege"), Location, CharacterModel, ToolUseModifier, tool, cell, door.Health < 2);
             Release();
@@ -75,20 +75,20 @@ public sealed class UseHackBunkerDoorBehaviour(UseContext context) : UseBunkerOb
             _action = swing;
             Run(swing);
         }
-        else if (door.DestructTool.Length == 0)
+        else if (door.DestructTool is { } needed)
         {
-            PopUps.BreakWallsDialog?.Show();
+            AskFor(Manager.StackName(needed.Id));
         }
         else
         {
-            AskFor(Manager.StackName(door.DestructTool));
+            PopUps.BreakWallsDialog?.Show();
         }
     }
 
     /// <summary>The equipment first, then the inventories, each in cell order.</summary>
-    private IInventoryCell? FindTool(HackBunkerDoorTriggerController door) => door.DestructTool.Length == 0
-        ? null
-        : CharacterModel.Equip.Cells.Concat(CharacterModel.Inventories.Cells).FirstOrDefault(cell => cell.Stack?.Id == door.DestructTool);
+    private IInventoryCell? FindTool(HackBunkerDoorTriggerController door) => door.DestructTool is { } needed
+        ? CharacterModel.Equip.Cells.Concat(CharacterModel.Inventories.Cells).FirstOrDefault(cell => cell.Stack?.Id == needed.Id)
+        : null;
 
     private void OnDamaged(bool result, ITool tool)
     {
@@ -167,7 +167,7 @@ public abstract class UseBunkerOperationBehaviorBase<T>(UseContext context) : Us
 
     private void CallBack()
     {
-        if (_controller is { } trigger && References.Actions[trigger.Trigger].Check(Player))
+        if (_controller is { } trigger && References.Actions.GetValueOrDefault(trigger.Trigger)?.Check(Player) == true)
         {
             StartOperation();
         }
@@ -309,15 +309,13 @@ public sealed class UseBunkerGeneratorCoomingSoonBehavior(UseContext context) : 
 /// <summary>Opens the key pad of the computer at a code-locked place, and counts the touch when its requirement holds.</summary>
 public sealed class UseBunkerComputerBehavior(UseContext context) : UseBunkerObjectBehaviorBase(context)
 {
-    private const string TouchAction = "bunker_terminal_touch";
-
     public override bool Check(IUseTargetController? target) => target is BunkerComputerController { IsInitialized: true } computer && computer.CheckUse();
 
     protected override void Action()
     {
         var computer = Target<BunkerComputerController>();
         OpenWindow(TerminalDialog.Id, new() { ["code_location"] = computer.CodeLocation, ["controller"] = computer });
-        var touch = References.Actions[TouchAction];
+        var touch = NamedEntries.BunkerTerminalTouch.In(References);
         if (touch.Requirement.Check(Player, null))
         {
             touch.Make(Player);

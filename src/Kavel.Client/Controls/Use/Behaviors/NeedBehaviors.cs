@@ -16,12 +16,9 @@ public sealed class UseDefecateBehavior(UseContext context) : UseBehaviorBase(co
 /// <summary>A shower, paid for in water and taken undressed; the bottle comes back empty into the bag.</summary>
 public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase(context)
 {
-    private const string UseCleanlinessAction = "use_cleanliness";
-    private const string ResourceKey = "full_bottle";
-
     private static readonly int[] Undressed = [0, 0, 0, 0, -1, 0];
 
-    private readonly ActionDescription _actionDescription = context.Manager.References.Actions[UseCleanlinessAction];
+    private readonly ActionDescription _actionDescription = NamedEntries.UseCleanliness.In(context.Manager.References);
 
     public override bool Check(IUseTargetController? target) => target is not null && CharacterModel.Actions.IsDefault;
 
@@ -43,7 +40,7 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
         {
             FaceTarget();
             UiSounds.Click();
-            popUp.SetAmount(CharacterModel, _actionDescription, ResourceKey);
+            popUp.SetAmount(CharacterModel, _actionDescription, NamedEntries.FullBottle.Id);
             popUp.ConfirmButton?.Object.SetActive(_actionDescription.Check(Player));
         }
     }

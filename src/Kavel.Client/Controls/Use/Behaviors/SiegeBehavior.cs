@@ -44,7 +44,7 @@ public sealed class SiegeBehavior(UseContext context) : UseBehaviorBase(context)
 
     private IEntityAction Strike(IDestroyableWrapper building, IInventoryStack stack, IInventoryCell cell)
     {
-        var tool = References.Tools[stack.Id];
+        var tool = References.Entry<ToolDescription>("tools", stack.Id);
         if (stack.Id == NamedEntries.C4Charge.Id)
         {
             var planting = SimpleEntityActionDescription.Of("siege_c4");

@@ -38,7 +38,7 @@ public sealed class UseCollectionBehavior(UseContext context) : UseStructureBeha
             var windowId = References.CollectionViews[collection.Description.Id].DialogID;
             OpenWindow(windowId, new() { ["collection"] = collection, ["collection_controller"] = site });
         }
-        else if (furniture.Description.Id == NamedEntries.RadioTable.Id && site is RadioStructureController radio && Location.Description.Id == "home")
+        else if (furniture.Description.Id == NamedEntries.RadioTable.Id && site is RadioStructureController radio && Location.Description.Id == LocationsManager.HomeId)
         {
             Listen(radio);
         }
@@ -93,9 +93,9 @@ public class UseChestBehavior(UseContext context) : UseStructureBehaviorBase(con
 }
 
 /// <summary>A chest that first makes an action for its building, if it can, and opens either way.</summary>
-public abstract class UseActionChestBehavior(UseContext context, string actionId) : UseChestBehavior(context)
+public abstract class UseActionChestBehavior(UseContext context, NamedEntry<ActionDescription> action) : UseChestBehavior(context)
 {
-    private readonly ActionDescription _action = context.Manager.References.Actions[actionId];
+    private readonly ActionDescription _action = action.In(context.Manager.References);
 
     protected override void Action()
     {
@@ -104,6 +104,6 @@ public abstract class UseActionChestBehavior(UseContext context, string actionId
     }
 }
 
-public sealed class UseChristmasTreeChestBehavior(UseContext context) : UseActionChestBehavior(context, "christmas_tree_chest");
+public sealed class UseChristmasTreeChestBehavior(UseContext context) : UseActionChestBehavior(context, NamedEntries.ChristmasTreeChest);
 
-public sealed class UseMulanChestBehavior(UseContext context) : UseActionChestBehavior(context, "mulan_chest");
+public sealed class UseMulanChestBehavior(UseContext context) : UseActionChestBehavior(context, NamedEntries.MulanChest);

@@ -178,8 +178,8 @@ public sealed class HackBunkerDoorTriggerController : BunkerDoorTriggerControlle
     /// <summary>Where the character stands while breaking it.</summary>
     public Transform? TargetTransform { get; init; }
 
-    /// <summary>The stack id of the tool that breaks it; empty when none can.</summary>
-    public string DestructTool { get; init; } = "";
+    /// <summary>The tool that breaks it, whose id is its stack's; none when nothing can.</summary>
+    public NamedEntry<ToolDescription>? DestructTool { get; init; }
 
     public int HealthMax { get; init; } = 1;
 

@@ -74,7 +74,7 @@ public sealed class BunkerLiftController : ControllerBase, IUseTargetController
     public void Init(GameManager manager, BattleController? battleController, LocationModel location)
     {
         (_manager, _battleController) = (manager, battleController);
-        _codeLocation = manager.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary["bunker"];
+        _codeLocation = manager.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary[NamedEntries.Bunker.Id];
         _codeLocation.OnUnlocked += OnUnlocked;
         UndoOnDispose(() => _codeLocation.OnUnlocked -= OnUnlocked);
         if (Container.Animator is { } animator

@@ -7,9 +7,7 @@ namespace Kavel.Client.Events.Bunker.Rooms;
 /// </summary>
 public sealed class BunkerSceneController : ControllerBase
 {
-    private const string HardmodeRequirement = "bunker_a_hardmode";
 
-    private const string HardmodeResource = "bunker_a_hardmode";
 
     private GameManager _manager = null!;
     private IRequirement _hardmode = null!;
@@ -39,9 +37,9 @@ public sealed class BunkerSceneController : ControllerBase
     public void Init(GameManager manager, BattleController battleController)
     {
         (_manager, _battleController) = (manager, battleController);
-        _hardmode = manager.References.Requirements[HardmodeRequirement].Requirement;
+        _hardmode = NamedEntries.BunkerHardmode.In(manager.References).Requirement;
         Container.BakeVertexLight.Init(manager, battleController, _hardmode.Check(manager.Player, null));
-        _hardmodeResource = manager.Player.GetResource(HardmodeResource);
+        _hardmodeResource = manager.Player.GetResource(NamedEntries.BunkerHardmodeLevel.Id);
         _hardmodeResource.AmountChanged += OnHardmodeChanged;
         foreach (var icon in Object.SelfAndDescendants(includeInactive: false).SelectMany(item => item.Components).OfType<MinimapIconController>())
         {

@@ -84,7 +84,7 @@ public sealed class ShipTriggerController : BunkerTriggerController, ITriggerLis
 
     private void Cross(Collider other, bool value)
     {
-        if (Location is not null && Probe(other) is { Model: { IsDead: false, AvatarId: "player" } })
+        if (Location is not null && Probe(other) is { Model: { IsDead: false } body } && body.AvatarId == NamedEntries.PlayerAvatar.Id)
         {
             SetTrigger(value);
         }

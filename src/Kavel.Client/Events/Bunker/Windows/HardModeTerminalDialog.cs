@@ -29,7 +29,6 @@ public sealed class HardModeTerminalContainer
 public sealed class HardModeTerminalDialog : DialogController, ICancelHandler, ISubmitHandler
 {
     public const string Id = "hard_mode_terminal";
-    public const string HardmodeAction = "bunker_a_hardmode";
 
     private BattleController _battleController = null!;
     private ActionDescription _actionHardmode = null!;
@@ -61,7 +60,7 @@ public sealed class HardModeTerminalDialog : DialogController, ICancelHandler, I
         Hook(Container.ExitButton, OnCloseClick);
         Hook(Container.ConfirmButton, OnConfirmClick);
         _battleController = (BattleController)DialogsController.SceneController;
-        _actionHardmode = Manager.References.Actions[HardmodeAction];
+        _actionHardmode = NamedEntries.BunkerHardmodeSwitch.In(Manager.References);
         _arguments = new Arguments()
             .AddEntity("global_map", Manager.LocationsManager.GlobalMap)
             .AddEntity("location", _battleController.Location);
