@@ -301,6 +301,38 @@ public sealed class CampTests : PlayTest
         Assert.Equal(150, gun.Stats["health"].Amount);
     }
 
+    /// <summary>The torn cables beside the generator spark and burn whoever stands on them from the wave's start until its repair.</summary>
+    [Fact]
+    public void TheCablesOfTheBrokenGeneratorBurnOnlyUntilItIsRepaired()
+    {
+        Play();
+        Rig.VisitCamp(Driver);
+        var cables = Rig.Battle.Object.AllInChildren<SettlementDecorController>().Single().TrapControllers.Cast<PeriodTrapDamageController>().ToList();
+        Assert.Equal(2, cables.Count);
+        var health = Rig.Hero.GetStat<LimitedResource>("health");
+        Rig.WalkTo(Driver, cables[0].Transform.Position, within: 0.3f);
+        Assert.Equal(health.Maximum, HealthAfter(6));
+
+        Camp.SetTrigger(Game, "generator_repair", true);
+        Assert.True(HealthAfter(6) < health.Maximum);
+
+        Rig.Give("wire", 2);
+        Rig.Give("electronics");
+        Rig.StepUpTo<GeneratorSettlementController>(Driver);
+        Driver.Press(Key.E);
+        Driver.Confirm(Rig.PopUps.RepairObjectDialog!);
+        Driver.WaitUntil(() => cables.All(cable => !cable.Working), 8);
+        Rig.WalkTo(Driver, cables[1].Transform.Position, within: 0.3f);
+        Assert.Equal(health.Maximum, HealthAfter(6));
+
+        double HealthAfter(float seconds)
+        {
+            health.Amount = health.Maximum;
+            Driver.Wait(seconds);
+            return health.Amount;
+        }
+    }
+
     [Fact]
     public void AGunShotToPiecesIsRepairedForItsPriceAndStandsAimingAndFiringAgain()
     {

@@ -181,6 +181,8 @@ public sealed class ContentFaultTests : ShellTest
         "reference/shop_view.json: 0/packs/mystery_crate/logics/open_box/operation/mystery_box: \"mystery_bx\" is not among the shop_mystery_boxes_view")]
     [InlineData("furniture_views.json", "\"base_stucture\": \"furniture_wiretrap\"", "\"base_stucture\": \"furniture_wirtrap\"",
         "reference/furniture_views.json: furniture_wiretrap/base_stucture: \"furniture_wirtrap\" is not among the builder_furnitures")]
+    [InlineData("traps.json", "\"settlement_trap\": {", "\"settlement_trip\": {",
+        "reference/traps: settlement_trap: the game asks for this entry by its name, and the table has none")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

@@ -1,10 +1,8 @@
 namespace Kavel.Client.Location.Objects;
 
-/// <summary>A settlement: its generator, and the traps around it, which follow the requirement "settlement_trap".</summary>
+/// <summary>A settlement: its generator, and the traps around it, which are disarmed while their requirement holds.</summary>
 public sealed class SettlementDecorController : LocationDecorController
 {
-    private const string TrapId = "settlement_trap";
-
     public required GeneratorSettlementController GeneratorSettlement { get; init; }
 
     public IReadOnlyList<TrapController> TrapControllers { get; init; } = [];
@@ -19,10 +17,10 @@ public sealed class SettlementDecorController : LocationDecorController
             return;
         }
 
-        var trap = manager.References.Traps[TrapId];
+        var trap = NamedEntries.SettlementTrap.In(manager.References);
         foreach (var controller in TrapControllers)
         {
-            controller.Init(manager, battleController, location, trap, TrapId);
+            controller.Init(manager, battleController, location, trap, NamedEntries.SettlementTrapDisarmed.Id);
             UndoOnDispose(controller.Dispose);
         }
     }

@@ -94,6 +94,10 @@ public static class NamedEntries
     public static readonly NamedEntry<IRequirementContainer> HealerDurationOver = Requirement("healer_duration_over");
     public static readonly NamedEntry<IRequirementContainer> BunkerHardmode = Requirement("bunker_a_hardmode");
     public static readonly NamedEntry<IRequirementContainer> LocationGachaUse = Requirement("location_gacha_use");
+    /// <summary>The cables round a camp's generator, which spark while it waits for its repair, and the requirement that disarms them.</summary>
+    public static readonly NamedEntry<TrapDescription> SettlementTrap = Entry<TrapDescription>("traps", "settlement_trap");
+    public static readonly NamedEntry<IRequirementContainer> SettlementTrapDisarmed = Requirement("settlement_trap");
+
     public static readonly NamedEntry<IRequirementContainer> ShopShownRequirement = Requirement("shop_shown");
     public static readonly NamedEntry<IRewardContainer> ShopShownReward = Reward("shop_shown");
     public static readonly NamedEntry<IRewardContainer> SpecialOfferShown = Reward("tesk_special_offer_pack_0_showed");
