@@ -301,6 +301,33 @@ public sealed class CampTests : PlayTest
         Assert.Equal(150, gun.Stats["health"].Amount);
     }
 
+    /// <summary>
+    /// While the ridge camp is under attack its elder drills the strongbox beside him; it opens after the drill's time unless he dies,
+    /// which stops the drill and puts its time back to none.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRidgeElderDrillsItsStrongboxOpenWhileTheCampIsAttackedUnlessHeDies(bool dies)
+    {
+        Play();
+        Rig.VisitCamp(Driver, "waves_2", "camp_ridge");
+        var strongbox = Rig.Battle.Object.AllInChildren<EventChestController>().Single();
+        var drilled = Camp.GetResource("strongbox_drill_time");
+        Camp.SetTrigger(Game, "settlement_alarm", true);
+        Driver.WaitUntil(() => drilled.Amount >= 5 && IsDrilled(), 8);
+        if (dies)
+        {
+            Rig.Person(NamedEntries.Driller.Id).Hit(100_000);
+            Driver.WaitUntil(() => !IsDrilled() && drilled.Amount == 0, 3);
+        }
+
+        Driver.Wait(40);
+        Assert.Equal((!dies, !dies), (strongbox.CheckUse(), Camp.CheckTrigger("strongbox_drilled")));
+
+        bool IsDrilled() => Stage.Root.AllInChildren<LootChestProgressBarController>().Any(bar => bar.Object.ActiveInHierarchy);
+    }
+
     /// <summary>The torn cables beside the generator spark and burn whoever stands on them from the wave's start until its repair.</summary>
     [Fact]
     public void TheCablesOfTheBrokenGeneratorBurnOnlyUntilItIsRepaired()

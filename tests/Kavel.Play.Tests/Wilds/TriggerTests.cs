@@ -2,8 +2,6 @@ namespace Kavel.Play.Tests.Wilds;
 
 public sealed class TriggerTests : PlayTest
 {
-    private const string Driller = "wave_event_2_main_npc";
-
     private static readonly Vector3 Zone = new(-3, 0, -3);
 
     private LocationModel Location => Rig.Battle.Location;
@@ -32,12 +30,10 @@ public sealed class TriggerTests : PlayTest
     [Fact]
     public void ASafeIsDrilledWhileItsTriggerIsOnAndItsDrillerLives()
     {
-        Overlay($$"""
+        Overlay("""
             { 'loot_objects': { 'starter_chest': { 'unlock_duration': 60,
                 'unlock_start_trigger_id': 'drill', 'unlock_end_trigger_id': 'done' } },
-              'loot_object_views': { 'starter_chest': { 'prefabs': ['Prefabs/Chests/safe'] } },
-              'avatars': { '{{Driller}}': {{Shipped("avatars", "deer")}} },
-              'avatars_view': { '{{Driller}}': {{Shipped("avatars_view", "deer")}} } }
+              'loot_object_views': { 'starter_chest': { 'prefabs': ['Prefabs/Chests/safe'] } } }
             """);
         Play();
         var safe = Stage.Root.AllInChildren<EventChestController>().Single();
@@ -46,7 +42,7 @@ public sealed class TriggerTests : PlayTest
 
         // The driller may come once the work has begun, and a dead one does not stop the next attempt.
         Assert.True(IsDrilledAfter("drill", true));
-        Rig.SpawnStill(Driller, Vector3.UnitX).Hit(1000);
+        Rig.SpawnStill(NamedEntries.Driller.Id, Vector3.UnitX).Hit(10_000);
         Assert.False(IsDrilledAfter("done", false));
         Assert.True(IsDrilledAfter("drill", true));
         Assert.False(safe.CheckUse());
@@ -61,9 +57,6 @@ public sealed class TriggerTests : PlayTest
             return Stage.Root.AllInChildren<LootChestProgressBarController>().Any(bar => bar.Object.ActiveInHierarchy);
         }
     }
-
-    private static string Shipped(string table, string id) =>
-        Json.Write(Server.Content.ReferenceTables.Join(ContentFolder.Path("reference")).Document.GetNode(table).GetNode(id));
 
     private void PlayWithZone(string template)
     {

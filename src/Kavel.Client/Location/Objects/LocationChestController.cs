@@ -54,8 +54,6 @@ public class AnimatedChestController : LocationChestController
 /// <summary>A chest that is drilled open while a trigger of the location is on. It also has the clips "Unlock" and "Reset".</summary>
 public sealed class EventChestController : AnimatedChestController
 {
-    private const string DrillerId = "wave_event_2_main_npc";
-
     private Action? _clearBar;
     private FrameTask? _soundLoop;
     private FrameTask? _drillerWatch;
@@ -102,7 +100,7 @@ public sealed class EventChestController : AnimatedChestController
 
     private void WatchDriller(Characters characters, CharacterModel character)
     {
-        if (character is { AvatarId: DrillerId, IsDead: false })
+        if (character is { IsDead: false } && character.AvatarId == NamedEntries.Driller.Id)
         {
             _drillerWatch?.Stop();
             _drillerWatch = StartTask(StopWith(character));

@@ -146,6 +146,9 @@ public static class NamedEntries
     public static readonly NamedEntry<AvatarDescription> PlayerAvatar = Entry<AvatarDescription>("avatars", "player");
     public static readonly NamedEntry<AvatarDescription> TutorialAvatar = Entry<AvatarDescription>("avatars", "player_tutorial");
 
+    /// <summary>The elder of a camp, who drills its strongbox open while the camp is under attack: the drill starts over if he dies.</summary>
+    public static readonly NamedEntry<AvatarDescription> Driller = Entry<AvatarDescription>("avatars", "camp_elder");
+
     // The bags that a body drops its things in: the small one while they fit, else the large one, which also takes what a full bag
     // cannot.
     public static readonly NamedEntry<InventoryDescription> SmallLoot = Entry<InventoryDescription>("inventories", "loot_16");
