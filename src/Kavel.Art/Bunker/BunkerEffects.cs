@@ -7,6 +7,22 @@ public static class BunkerEffects
 
     public static void Register() => Templates.Register(SfxInstanceController.TemplateFolder + Arcs, BuildArcs);
 
+    /// <summary>A steady spray of falling sparks from the object, over an area of the given size, as from a stuck motor or a torn cable.</summary>
+    public static ParticleEmitter Sparks(SceneObject at, float rate, Vector3 area = default) => at.Add(new ParticleEmitter
+    {
+        Look = ParticleLook.Glow,
+        Rate = rate,
+        Loops = true,
+        PlaysOnEnable = false,
+        Color = Palette.LampLight,
+        Size = (0.03f, 0.08f),
+        Speed = (1, 2.5f),
+        Lifetime = (0.2f, 0.5f),
+        Gravity = 6,
+        Spread = 70,
+        Area = area,
+    });
+
     /// <summary>Three crackling beams that lash out and die back, each with a spark at its tip.</summary>
     private static SceneObject BuildArcs(SceneObject parent)
     {

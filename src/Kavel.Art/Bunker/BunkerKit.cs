@@ -207,7 +207,7 @@ internal static class BunkerKit
                 RequirementId = requirement,
                 Controller = place.Add(new PeriodTrapDamageController
                 {
-                    Container = new() { WorkEmitters = [steam], SoundEffect = "sounds_other_steam", SoundSource = place.Transform },
+                    Container = new() { WorkEmitters = [steam], SoundEffect = NamedEntries.SteamSound, SoundSource = place.Transform },
                 }),
             });
         }
@@ -232,19 +232,7 @@ internal static class BunkerKit
             {
                 var cage = place.AddModel("Cage", MeshBuilder.Shared("bunker freight cage", m => m
                     .Box(Gunmetal, 1.7f, 0.08f, 1.7f).At(y: 1.75f).Each(5, (g, i) => g.Box(Yellow.Shade(0.9f), 0.04f, 1.6f, 0.04f).At(-0.8f + 0.4f * i, 0.15f, -0.85f)))).Transform;
-                sparks = place.AddChild("Sparks", new(0.6f, 1.75f, -0.85f)).Add(new ParticleEmitter
-                {
-                    Look = ParticleLook.Glow,
-                    Rate = 18,
-                    Loops = true,
-                    PlaysOnEnable = false,
-                    Color = LampLight,
-                    Size = (0.03f, 0.07f),
-                    Speed = (1, 2.5f),
-                    Lifetime = (0.2f, 0.5f),
-                    Gravity = 6,
-                    Spread = 70,
-                });
+                sparks = BunkerEffects.Sparks(place.AddChild("Sparks", new(0.6f, 1.75f, -0.85f)), rate: 18);
                 animator = place.Add(new ClipPlayer())
                     .With("Stuck", 0.5f, t => cage.LocalPosition = new(0.02f * MathF.Sin(t * MathF.Tau * 4), -0.05f + 0.02f * MathF.Sin(t * MathF.Tau), 0), loops: true);
             }
@@ -523,7 +511,7 @@ internal static class BunkerKit
                 Id = trapId,
                 Controller = place.Add(new SpeedTrapController
                 {
-                    Container = new() { WorkEmitters = [bubbles], SoundEffect = "sounds_water", SoundSource = place.Transform },
+                    Container = new() { WorkEmitters = [bubbles], SoundEffect = NamedEntries.WaterSound, SoundSource = place.Transform },
                 }),
             });
         }

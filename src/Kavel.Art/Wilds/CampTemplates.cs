@@ -45,23 +45,10 @@ public static class CampTemplates
             .Tube(BarkDark, 0.04f, (-0.5f, 0.04f, 0.5f), (0, 0.04f, 0.1f), (0.5f, 0.04f, -0.4f))
             .Box(Iron, 0.12f, 0.08f, 0.12f).At(0.6f, 0.02f, 0.5f)));
         place.Add(new BoxCollider { Size = new(1.4f, 1.6f, 1.4f), Center = new(0, 0.8f, 0), IsTrigger = true, Senses = Layers.Mask(Layers.ShadowCasterDynamic) });
-        var sparks = place.AddChild("Sparks", new(0, 0.1f, 0)).Add(new ParticleEmitter
-        {
-            Look = ParticleLook.Glow,
-            Rate = 24,
-            Loops = true,
-            PlaysOnEnable = false,
-            Color = LampLight,
-            Size = (0.03f, 0.08f),
-            Speed = (1, 2.5f),
-            Lifetime = (0.2f, 0.5f),
-            Gravity = 6,
-            Spread = 70,
-            Area = new(0.9f, 0, 0.9f),
-        });
+        var sparks = BunkerEffects.Sparks(place.AddChild("Sparks", new(0, 0.1f, 0)), rate: 24, area: new(0.9f, 0, 0.9f));
         return place.Add(new PeriodTrapDamageController
         {
-            Container = new() { WorkEmitters = [sparks], SoundEffect = "sounds_other_breaker", SoundSource = place.Transform },
+            Container = new() { WorkEmitters = [sparks], SoundEffect = NamedEntries.SparksSound, SoundSource = place.Transform },
         });
     }
 }

@@ -63,7 +63,7 @@ public sealed class LocationViewDescription(string id, RawNode node) : Descripti
     public Vector3 FoundamentTutorialStartRotation { get; } = node.GetVector3OrZero("foundament_tutorial_start_rotation");
 
     public string MusicTheme { get; } = node.GetString("music_theme");
-    public IReadOnlyList<string> AmbientSounds { get; } = node.GetStringList("ambient_sounds");
+    public IReadOnlyList<string> AmbientSounds { get; } = node.GetEntryIdList("ambient_sounds", "audio_views");
 
     /// <summary>Selects the set of step sounds.</summary>
     public string TypeLocation { get; } = node.GetString("type_location", "default");

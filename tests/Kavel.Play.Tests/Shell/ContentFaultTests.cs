@@ -183,6 +183,16 @@ public sealed class ContentFaultTests : ShellTest
         "reference/furniture_views.json: furniture_wiretrap/base_stucture: \"furniture_wirtrap\" is not among the builder_furnitures")]
     [InlineData("traps.json", "\"settlement_trap\": {", "\"settlement_trip\": {",
         "reference/traps: settlement_trap: the game asks for this entry by its name, and the table has none")]
+    [InlineData("audio_views.json", "\"sounds_tools_drill\": {", "\"sounds_tools_dril\": {",
+        "reference/audio_views: sounds_tools_drill: the game asks for this entry by its name, and the table has none")]
+    [InlineData("locations_view/bunker.json", "\"ambient_sounds\": [\"sounds_ambient_bunker\", ", "\"ambient_sounds\": [\"sounds_ambient_bunkr\", ",
+        "reference/locations_view/bunker.json: bunker_a_1/ambient_sounds: \"sounds_ambient_bunkr\" is not among the audio_views")]
+    [InlineData("location_decor_object_views.json", "\"sound\": \"sounds_pond\"", "\"sound\": \"sounds_pnd\"",
+        "reference/location_decor_object_views.json: pond/sound: \"sounds_pnd\" is not among the audio_views")]
+    [InlineData("inbox_items_view.json", "\"bolts\": {", "\"bolst\": {",
+        "reference/inbox_items.json: items/bolts: the game looks this item up in the inbox_items_view by its id, and they have none")]
+    [InlineData("traps.json", "\"camp_grounds\": {", "\"camp_ground\": {",
+        "reference/location_decor_object_views.json: camp_grounds: a state zone takes the state_activator trap of its own id, and the traps have none")]
     [InlineData("weapons/held.json", null, Pipe, "reference/weapons/held.json: this is empty, or is not a plain file")]
     [InlineData("weapons/held.json", null, Loop, "reference/weapons/held.json: the file cannot be read: ")]
     [InlineData("weapons/held.json", "\"fists\": {", "\"fists" + NotUtf8 + "\": {", "reference/weapons/held.json, line 2: this is not UTF-8 text.")]

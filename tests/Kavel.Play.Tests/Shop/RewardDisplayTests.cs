@@ -13,7 +13,10 @@ public class RewardDisplayTests : ShellTest
     {
         Overlay("{'resources_view': {'energy': {'amount_formatter': 'time'}}}");
         Overlay("{'rewards': {'shown_coins': " + Coins5 + "}}");
-        Overlay("{'inbox_items': {'groups': {'clothes': {'type': 'stack'}}, 'items': {'boxed_cap': {'group': 'clothes', 'stack': 'cloth_cap'}}}}");
+        Overlay("""
+            {'inbox_items': {'groups': {'clothes': {'type': 'stack'}}, 'items': {'boxed_cap': {'group': 'clothes', 'stack': 'cloth_cap'}}},
+             'inbox_items_view': {'boxed_cap': {'cached_object_name': 'inbox_stack_item', 'show_amount': true}}}
+            """);
     }
 
     private static IReward Reward(string json) => Json.ParseNode(json.Replace('\'', '"')).BuildTyped<IReward>();

@@ -7,9 +7,6 @@ public sealed class WatchtowerCollectionStructureController : CollectionStructur
     public const string WorkingClip = "Working";
     public const string IdleClip = "Idle";
 
-    private const string StartSound = "sounds_other_diesel_generator_start";
-    private const string LoopSound = "sounds_other_diesel_generator_loop";
-    private const string StopSound = "sounds_other_diesel_generator_stop";
     private const float DropDelay = 0.22f;
     private const float DropSeconds = 0.85f;
     private const float RunSeconds = 120;
@@ -55,17 +52,18 @@ public sealed class WatchtowerCollectionStructureController : CollectionStructur
 
     private IEnumerable<Wait> RunGenerator()
     {
-        var (start, loop, stop) = (LengthOf(StartSound), LengthOf(LoopSound), LengthOf(StopSound));
+        var (start, loop, stop) =
+            (LengthOf(NamedEntries.GeneratorStartSound), LengthOf(NamedEntries.GeneratorLoopSound), LengthOf(NamedEntries.GeneratorStopSound));
         var looping = MathF.Floor((RunSeconds - start - stop) / loop) * loop;
         Container.ShowWorking(true);
         GeneratorAnimator.Play(WorkingClip);
         After(WarningDelay, () => PlayHere("sounds_other_horde_incoming", immediate: true));
 
-        PlayHere(StartSound, immediate: true);
+        PlayHere(NamedEntries.GeneratorStartSound.Id, immediate: true);
         yield return Wait.Seconds(start);
-        Manager.SoundManager.PlayLoopSound(LoopSound, Transform, is3D: true, looping);
+        Manager.SoundManager.PlayLoopSound(NamedEntries.GeneratorLoopSound.Id, Transform, is3D: true, looping);
         yield return Wait.Seconds(looping);
-        PlayHere(StopSound, immediate: true);
+        PlayHere(NamedEntries.GeneratorStopSound.Id, immediate: true);
         yield return Wait.Seconds(stop);
 
         GeneratorAnimator.Play(IdleClip);

@@ -3,7 +3,6 @@ namespace Kavel.Client.Builder.Structures;
 /// <summary>A floor, wall or piece of furniture in the scene. A draft is initialised, but never attached to a building.</summary>
 public abstract class BuilderStructureControllerBase : ControllerBase
 {
-    private const string FireSound = "sounds_other_fire";
 
     public required BuilderStructureContainer Container { get; init; }
 
@@ -86,14 +85,14 @@ public abstract class BuilderStructureControllerBase : ControllerBase
     protected void PlayHere(string sound, bool immediate = false) =>
         Manager.SoundManager.PlaySound(sound, Transform, is3D: true, immediate);
 
-    protected float LengthOf(string sound) => (float)Manager.References.AudioViews[sound].Length;
+    protected float LengthOf(NamedEntry<AudioView> sound) => (float)sound.In(Manager.References).Length;
 
     protected IEnumerable<Wait> Crackle()
     {
         while (true)
         {
-            PlayHere(FireSound);
-            yield return Wait.Seconds(LengthOf(FireSound));
+            PlayHere(NamedEntries.FireSound.Id);
+            yield return Wait.Seconds(LengthOf(NamedEntries.FireSound));
         }
     }
 }

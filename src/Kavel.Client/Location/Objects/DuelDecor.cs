@@ -191,7 +191,6 @@ public sealed class MulanArenaTorchController : ControllerBase
 /// <summary>The lake, which laps all the while and whose fish come to be fed each time its trigger is set.</summary>
 public sealed class MulanLakeController : ControllerBase
 {
-    private const string LakeSound = "sounds_china_lake";
 
     private GameManager _manager = null!;
     private LocationModel _location = null!;
@@ -210,7 +209,7 @@ public sealed class MulanLakeController : ControllerBase
             StopAllTasks();
             location.TriggerChanged -= OnTriggerChanged;
         });
-        _soundView = manager.References.AudioViews[LakeSound];
+        _soundView = NamedEntries.LakeSound.In(manager.References);
         _currentTime = 0;
         StartTask(Lapping());
     }
@@ -223,7 +222,7 @@ public sealed class MulanLakeController : ControllerBase
             if (_currentTime <= 0)
             {
                 _currentTime = (float)_soundView.Length;
-                _manager.SoundManager.PlayLoopSound(LakeSound, Transform, is3D: true, _currentTime);
+                _manager.SoundManager.PlayLoopSound(NamedEntries.LakeSound.Id, Transform, is3D: true, _currentTime);
             }
 
             yield return Wait.EndOfFrame;

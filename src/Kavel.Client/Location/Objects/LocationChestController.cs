@@ -90,7 +90,7 @@ public sealed class EventChestController : AnimatedChestController
         {
             Animator.Play("Unlock");
             _clearBar = LootChestProgressBarController.ShowOver(Manager, BattleController, Transform, Unlock.Description.UnlockDuration);
-            _soundLoop = StartTask(Repeat(Manager, "sounds_tools_drill"));
+            _soundLoop = StartTask(Repeat(Manager, NamedEntries.DrillSound.Id));
         }
         else if (triggerId == Unlock.Description.UnlockEndTriggerId && value)
         {

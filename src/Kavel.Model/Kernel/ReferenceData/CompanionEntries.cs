@@ -35,6 +35,7 @@ public static class CompanionEntries
         ("transport", "transport_views"),
         ("shop_gachas", "shop_gachas_views"),
         ("shop_dota_gachas", "shop_dota_gachas_views"),
+        ("inner_location_models", "inner_location_models_view"),
     ];
 
     /// <summary>The first entry that lacks a companion: its keys and what is wrong.</summary>
@@ -58,6 +59,18 @@ public static class CompanionEntries
             {
                 yield return ($"global_maps/{map.Id}/locations/{point}", "the game looks this point up in the locations of the map's view, and they have none");
             }
+        }
+
+        foreach (var zone in references.LocationDecorObjectViews.Values.Where(view => view.Prefab == LocationDecorObjectView.StateZone
+            && references.TryEntry("traps", view.Id) is not StateActivatorDescription))
+        {
+            yield return ($"location_decor_object_views/{zone.Id}", "a state zone takes the state_activator trap of its own id, and the traps have none");
+        }
+
+        // The inbox draws each of its items by the view of the item's id.
+        foreach (var item in references.ShopInboxItemsDescription.Items.Keys.Where(item => !references.ShopInboxItemsViewDescriptions.ContainsKey(item)))
+        {
+            yield return ($"inbox_items/items/{item}", "the game looks this item up in the inbox_items_view by its id, and they have none");
         }
 
         foreach (var (table, companions) in Tables)

@@ -3,9 +3,12 @@ namespace Kavel.Model.Kernel.ReferenceData;
 /// <summary>A piece of scenery that the generator places, with its ambient sound and its trigger, if it has them.</summary>
 public sealed class LocationDecorObjectView(string id, RawNode node) : Description(id, node)
 {
+    /// <summary>The prefab of a zone that keeps a state on whoever stands in it: the trap of the view's own id says which, and on whom.</summary>
+    public const string StateZone = "Prefabs/Decor/state_zone";
+
     public string Prefab { get; } = node.GetString("prefab");
 
-    public string Sound { get; } = node.GetString("sound");
+    public string Sound { get; } = node.GetOptionalEntryId<AudioView>("sound", "audio_views").Id;
 
     public string TriggerId { get; } = node.GetString("trigger_id");
 

@@ -189,6 +189,18 @@ public static class NamedEntries
     /// <summary>When the fire of a totem or shredder burns out.</summary>
     public static readonly NamedEntry<RawNode> BurningOutTs = Resource("burning_out_ts");
 
+    // The sounds that play again each time they have run out, so that their length is looked up: a fire, the watchtower's
+    // generator, the lake, a drill, and the steam, sparks and water of working objects.
+    public static readonly NamedEntry<AudioView> FireSound = Sound("sounds_other_fire");
+    public static readonly NamedEntry<AudioView> GeneratorStartSound = Sound("sounds_other_diesel_generator_start");
+    public static readonly NamedEntry<AudioView> GeneratorLoopSound = Sound("sounds_other_diesel_generator_loop");
+    public static readonly NamedEntry<AudioView> GeneratorStopSound = Sound("sounds_other_diesel_generator_stop");
+    public static readonly NamedEntry<AudioView> LakeSound = Sound("sounds_china_lake");
+    public static readonly NamedEntry<AudioView> DrillSound = Sound("sounds_tools_drill");
+    public static readonly NamedEntry<AudioView> SteamSound = Sound("sounds_other_steam");
+    public static readonly NamedEntry<AudioView> SparksSound = Sound("sounds_other_breaker");
+    public static readonly NamedEntry<AudioView> WaterSound = Sound("sounds_water");
+
     /// <summary>Every entry above, in the order of their declarations.</summary>
     public static IReadOnlyList<INamedEntry> All => Declared;
 
@@ -208,6 +220,8 @@ public static class NamedEntries
     private static NamedEntry<IRewardContainer> Reward(string id) => Entry<IRewardContainer>("rewards", id);
 
     private static NamedEntry<RawNode> Resource(string id) => Entry<RawNode>("resources", id);
+
+    private static NamedEntry<AudioView> Sound(string id) => Entry<AudioView>("audio_views", id);
 
     private static NamedEntry<T> Entry<T>(string table, string id) where T : class => Declare(new NamedEntry<T>(table, id));
 

@@ -5,7 +5,7 @@ public abstract class TrapContainer
 {
     public List<ParticleEmitter> WorkEmitters { get; init; } = [];
 
-    public string SoundEffect { get; init; } = "";
+    public NamedEntry<AudioView>? SoundEffect { get; init; }
 
     public Transform? SoundSource { get; init; }
 }

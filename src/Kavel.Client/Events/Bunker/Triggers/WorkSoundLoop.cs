@@ -7,7 +7,7 @@ public sealed class TriggerContainer
 
     public List<ParticleEmitter> WorkEmitters { get; init; } = [];
 
-    public string SoundEffect { get; init; } = "";
+    public NamedEntry<AudioView>? SoundEffect { get; init; }
 
     public Transform? SoundSource { get; init; }
 }
@@ -17,15 +17,15 @@ public static class WorkSoundLoop
 {
     /// <summary>Starts the loop on the owner, stopping its earlier one; returns null when there is nothing to play.</summary>
     public static FrameTask? Restart(
-        ControllerBase owner, FrameTask? running, GameManager manager, string sound, Transform? source, Func<bool> working)
+        ControllerBase owner, FrameTask? running, GameManager manager, NamedEntry<AudioView>? sound, Transform? source, Func<bool> working)
     {
         running?.Stop();
-        return sound.Length == 0 || source is null ? null : owner.StartTask(Loop(manager, sound, source, working));
+        return sound is null || source is null ? null : owner.StartTask(Loop(manager, sound, source, working));
     }
 
-    private static IEnumerable<Wait> Loop(GameManager manager, string sound, Transform source, Func<bool> working)
+    private static IEnumerable<Wait> Loop(GameManager manager, NamedEntry<AudioView> sound, Transform source, Func<bool> working)
     {
-        var length = manager.References.AudioViews[sound].Length;
+        var length = sound.In(manager.References).Length;
         while (true)
         {
             while (!working())
@@ -33,7 +33,7 @@ public static class WorkSoundLoop
                 yield return Wait.NextFrame;
             }
 
-            manager.SoundManager.PlaySound(sound, source, is3D: true, immediate: true);
+            manager.SoundManager.PlaySound(sound.Id, source, is3D: true, immediate: true);
             for (var counter = 0.0; counter <= length; counter += Time.Delta)
             {
                 yield return Wait.NextFrame;
