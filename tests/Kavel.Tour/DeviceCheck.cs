@@ -144,32 +144,32 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         return _spaceDown == 2 && _spaceUp == 2;
     }
 
+    // The fresh press must be told from the held key by how long after its release it came, so the whole of it plays in real time.
     private bool HeldThroughDeath(GameRig rig)
     {
         var game = GameManager.Instance;
-        var appeared = false;
+        var (appeared, shown, stayed, woke) = (false, false, false, false);
         _reports.Clear();
-        Send("keydown space");
-        Hold(() =>
+        InRealTime(() =>
         {
-            Play(0.5);
-            rig.Spawn("shambler", new(0, 0, 1.5f));
-            for (var waited = 0.0; waited < 10 && !appeared; waited += _frame.TotalSeconds)
+            Send("keydown space");
+            Hold(() =>
             {
-                PlayFrame();
-                appeared = driver.IsShown("DeathScreen");
-            }
+                Play(0.5);
+                rig.Spawn("shambler", new(0, 0, 1.5f));
+                appeared = PlayUntil(10, () => driver.IsShown("DeathScreen"));
+                Play(4);
+            }, unmarked: true);
+            shown = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
+            Send("keyup space");
+            Play(1.5);
+            stayed = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
+            Console.WriteLine($"  Space held through death, each repeat sent as a release and a press, as the windowing layer reported it: {Summary(_reports)}");
+            Send("keydown space keyup space");
 
-            Play(4);
-        }, unmarked: true);
-        var shown = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
-        Send("keyup space");
-        Play(1.5);
-        var stayed = driver.IsShown("DeathScreen") && !game.GameSceneManager.IsSwitching;
-        Console.WriteLine($"  Space held through death, each repeat sent as a release and a press, as the windowing layer reported it: {Summary(_reports)}");
-        Send("keydown space keyup space");
-        Play(0.5);
-        var woke = game.GameSceneManager.IsSwitching;
+            // Seen as it begins: on a busy machine the way home may be over within the frames that it is given.
+            woke = PlayUntil(0.5, () => game.GameSceneManager.IsSwitching);
+        });
         Console.WriteLine($"    the death screen appeared {appeared}, kept while Space was held {shown}, kept after the release {stayed}, left on a fresh press {woke}");
         return appeared && shown && stayed && woke;
     }
@@ -430,6 +430,25 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         }
 
         window.Presenting += SlowDrawing;
+        try
+        {
+            InRealTime(play);
+        }
+        finally
+        {
+            window.Presenting -= SlowDrawing;
+            _sendLate = null;
+        }
+    }
+
+    /// <summary>
+    /// Plays with the stage's clock stepped by the time that really passed, as the game's own window steps it. The devices put each
+    /// edge on the stage's clock as long before the step that reads it as it really came; stepped by a frame's length however long
+    /// the frame took, that clock falls behind, and a press read a frame of some seconds late could be set before the release
+    /// read a second of play earlier.
+    /// </summary>
+    private void InRealTime(Action play)
+    {
         _realTime = true;
         try
         {
@@ -437,8 +456,7 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         }
         finally
         {
-            window.Presenting -= SlowDrawing;
-            (_realTime, driver.FrameSeconds, _sendLate) = (false, (float)_frame.TotalSeconds, null);
+            (_realTime, driver.FrameSeconds) = (false, (float)_frame.TotalSeconds);
         }
     }
 
@@ -589,6 +607,19 @@ internal sealed class DeviceCheck(GameWindow window, GameDriver driver, RaylibDe
         {
             PlayFrame();
         }
+    }
+
+    /// <returns>Whether <paramref name="done"/> came to hold within the frames of so many seconds, played until it did.</returns>
+    private bool PlayUntil(double seconds, Func<bool> done)
+    {
+        for (var played = 0.0; played < seconds; played += _frame.TotalSeconds)
+        {
+            PlayFrame();
+            if (done())
+                return true;
+        }
+
+        return false;
     }
 
     // The game's own window steps its clock by the time since the last step, as here while _realTime is set.
