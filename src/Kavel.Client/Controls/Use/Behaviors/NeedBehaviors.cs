@@ -18,7 +18,11 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
 {
     private static readonly int[] Undressed = [0, 0, 0, 0, -1, 0];
 
-    private readonly ActionDescription _actionDescription = NamedEntries.UseCleanliness.In(context.Manager.References);
+    // The shower's action, and the stack that it pays in, as the start checks them.
+    private static readonly NamedEntry<ActionDescription> UseCleanlinessAction = NamedEntries.UseCleanliness;
+    private static readonly NamedEntry<InventoryStackDescription> ResourceKey = NamedEntries.FullBottle;
+
+    private readonly ActionDescription _actionDescription = UseCleanlinessAction.In(context.Manager.References);
 
     public override bool Check(IUseTargetController? target) => target is not null && CharacterModel.Actions.IsDefault;
 
@@ -40,7 +44,7 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseBehaviorBase
         {
             FaceTarget();
             UiSounds.Click();
-            popUp.SetAmount(CharacterModel, _actionDescription, NamedEntries.FullBottle.Id);
+            popUp.SetAmount(CharacterModel, _actionDescription, ResourceKey.Id);
             popUp.ConfirmButton?.Object.SetActive(_actionDescription.Check(Player));
         }
     }
