@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using Microsoft.Data.Sqlite;
 
 namespace Kavel.Server.Tests;
 
@@ -45,6 +46,92 @@ public class AccountTests
         Assert.Equal(0, written.WrittenCount);
         Assert.Equal(Storage.WrittenProgress.Packed, accounts.WriteProgressFor(new(uid, key), written, reckoned));
         Assert.Equal(("Ann", key), TestServer.NameAndKeyIn(Convert.ToBase64String(written.WrittenSpan)));
+    }
+
+    /// <summary>
+    /// Saves as an upload stores them, with and without their key, and the key of a caller who fetches them, given as the code of
+    /// each of its characters; the SHA-256 of the reply's save text, as the game has always been given it.
+    /// </summary>
+    public static TheoryData<string, string, string> StoredSaves => new()
+    {
+        { """{"player": {"name": "P0"}, "notes": "NOISE"}""", "6b", "f043b9dbcfecd5202dd275abc3ef831753a0c903976acc23cac8931ddfad654c" },
+        { """{"player": {"name": "Ann", "auth": "KEY", "uid": "UID"}, "locations": {"home": {"seed": 1}}}""", "6b 65 79", "56f4415dabd1cfade39bcc1e6ae9856413d6be92c94b2ff1d8f0d9b1d149a0d6" },
+        { """{"player": {}}""", "6b", "9b1bf81b70521cf395ca5698467f3e31ee3a4fb36ef61cc47c48d40582a8f3e4" },
+        { """{ "player" : { "name" : "Ann" } , "x" : [1, 2] }  """, "6b", "d1ffba754de212491df3d2bd85affad52af72cd36850f90d343cc8c6320c833c" },
+        { """{"locations": {}, "player": {"auth": "KEY"}}""", "6b", "87634a96134c792c6c8434f8541d7fbcf36c487363258a2fdce604733a9d45d7" },
+        { """{"player": {"name": "Ann", "auth": "KEY"}}""", "1 22 5c e9 " + string.Join(" ", Enumerable.Repeat("7f", 80)),
+            "9eb37021b6b83972c67727028c0ef6bd1615ed65b2eecc576c25369c2d72f12e" },
+    };
+
+    /// <summary>
+    /// What the game is given for its stored save and its key is the same, byte for byte, however the server makes it: the key goes
+    /// last among the player's members, with the characters that JSON escapes escaped, and the text is sealed and packed anew.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StoredSaves))]
+    public async Task ADownloadGivesTheStoredSaveWithTheCallersKeyByteForByte(string save, string keyCodes, string expected)
+    {
+        using var server = new TestServer(options => options with { AdoptUnknownAccounts = true });
+        var key = string.Concat(keyCodes.Split(' ').Select(code => (char)Convert.ToInt32(code, 16)));
+        var path = $"/game/pinned/{Uri.EscapeDataString(key)}";
+        var text = save.Replace("NOISE", TestServer.Noise(new Random(58), 300_000)).Replace("UID", "pinned").Replace("KEY", "stale");
+        Assert.Equal("ok", (await server.Post($"{path}/set", ("data", SaveText.Encode(Encoding.UTF8.GetBytes(text)))))["result"]);
+
+        var data = (string)(await server.Post($"{path}/get"))["data"]!;
+
+        Assert.Equal(key, TestServer.NameAndKeyIn(data).Key);
+        Assert.Equal(expected, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(data))));
+    }
+
+    /// <summary>
+    /// Progress that came by other ways than an upload is checked as an upload is before it is handed out with the caller's key: one
+    /// that fails its checksum, or is no save text, is handed out as it is stored, and so is an upload's progress that the database
+    /// no longer holds as it was stored.
+    /// </summary>
+    [Theory]
+    [InlineData("a save", true)]
+    [InlineData("a save that fails its checksum", false)]
+    [InlineData("no save text", false)]
+    [InlineData("an upload damaged in the database", false)]
+    public async Task ProgressThatNoUploadStoredIsCheckedBeforeItIsHandedOut(string kind, bool keyed)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = SaveText.Encode("""{"player": {"name": "Ann"}, "x": 1}"""u8);
+        var json = Lz4Packing.Decompress(Convert.FromBase64String(save))!;
+        json[^3] = (byte)(json[^3] == (byte)'0' ? '1' : '0');
+        var text = kind switch
+        {
+            "a save" => save,
+            "a save that fails its checksum" => Convert.ToBase64String(Lz4Packing.Compress(json)),
+            "no save text" => "{\"player\": {\"name\": \"Ann\"}}",
+            _ => "!" + save[1..],
+        };
+        if (kind.StartsWith("an upload", StringComparison.Ordinal))
+        {
+            Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", save)))["result"]);
+            using var database = new SqliteConnection($"Data Source={Path.Combine(server.Folder.Path, "server.db")};Pooling=false");
+            database.Open();
+            using var damage = new SqliteCommand("UPDATE accounts SET progress = $text WHERE uid = $uid", database);
+            damage.Parameters.AddWithValue("$text", text);
+            damage.Parameters.AddWithValue("$uid", uid);
+            Assert.Equal(1, damage.ExecuteNonQuery());
+        }
+        else
+        {
+            server.Server.Accounts.SetProgress(uid, text);
+        }
+
+        var data = (string)(await server.Post($"/game/{uid}/{key}/get"))["data"]!;
+
+        if (keyed)
+        {
+            Assert.Equal(("Ann", key), TestServer.NameAndKeyIn(data));
+        }
+        else
+        {
+            Assert.Equal(text, data);
+        }
     }
 
     [Theory]

@@ -72,6 +72,29 @@ public static class SaveText
     }
 
     /// <summary>
+    /// The packed form of the JSON text of <paramref name="read"/> with <paramref name="member"/> put in at <paramref name="at"/>,
+    /// sealed, written into <paramref name="packed"/> as <see cref="Pack(ReadOnlySpan{byte}, ReadOnlySpan{byte}, ReadOnlySpan{byte}, IBufferWriter{byte})"/>
+    /// writes it: the member and the seal are put into the read's own buffer, which the read made with room for them
+    /// (<see cref="ReadStrictJsonInPlace"/>), rather than into a copy of the text. The read's text is used up.
+    /// </summary>
+    /// <exception cref="ArgumentException">The read left no room for the member, or its text is not a JSON object.</exception>
+    public static void Pack(StrictJson read, int at, ReadOnlySpan<byte> member, IBufferWriter<byte> packed)
+    {
+        var length = read.Json.Length;
+        var room = read.TakeBuffer();
+        var total = length + member.Length;
+        if ((uint)at > (uint)length || room.Length < total + MaxMemberLength)
+        {
+            throw new ArgumentException("The read has no room for the member there.", nameof(member));
+        }
+
+        room[at..length].CopyTo(room[(at + member.Length)..]);
+        member.CopyTo(room[at..]);
+        var (sealedLength, packedLength) = WorkLengths(total);
+        packed.Advance(SealAndPack(room[..sealedLength], total, packed.GetSpan(packedLength)[..packedLength]));
+    }
+
+    /// <summary>
     /// The save text, unsealed, of the JSON object whose text is <paramref name="head"/> followed by <paramref name="tail"/>, as the
     /// bytes of its characters, written into <paramref name="text"/>: without the checksum member, which its reader does without
     /// (<see cref="Read"/>) and a copy handed on gets anew when it is encoded again.
@@ -131,10 +154,18 @@ public static class SaveText
         head.CopyTo(sealedJson);
         middle.CopyTo(sealedJson[head.Length..]);
         tail.CopyTo(sealedJson[(head.Length + middle.Length)..]);
-        var body = sealedJson[..(head.Length + middle.Length + tail.Length)].TrimEnd(" \t\r\n"u8);
+        return SealAndPack(sealedJson, head.Length + middle.Length + tail.Length, packed);
+    }
+
+    /// <summary>Seals the JSON object of the first <paramref name="length"/> bytes of <paramref name="sealedJson"/> in place, and packs it.</summary>
+    /// <param name="sealedJson">The text, and room after it for its seal (<see cref="MaxMemberLength"/>).</param>
+    /// <returns>The length of the packed form.</returns>
+    private static int SealAndPack(Span<byte> sealedJson, int length, Span<byte> packed)
+    {
+        var body = sealedJson[..length].TrimEnd(" \t\r\n"u8);
         if (body.IsEmpty || body[^1] != (byte)'}')
         {
-            throw new ArgumentException("A save document is a JSON object.", nameof(head));
+            throw new ArgumentException("A save document is a JSON object.", nameof(sealedJson));
         }
 
         // The member takes the place of the closing brace: a comma unless the object is empty, the checksum of the body, and the
@@ -142,8 +173,8 @@ public static class SaveText
         var isEmpty = body[..^1].TrimEnd(" \t\r\n"u8) is [.., (byte)'{'];
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(body, hash);
-        var length = body.Length - 1 + WriteChecksumMember(sealedJson[(body.Length - 1)..], isEmpty, hash);
-        return Lz4Packing.Compress(sealedJson[..length], packed);
+        var sealedLength = body.Length - 1 + WriteChecksumMember(sealedJson[(body.Length - 1)..], isEmpty, hash);
+        return Lz4Packing.Compress(sealedJson[..sealedLength], packed);
     }
 
     /// <summary>
@@ -236,36 +267,111 @@ public static class SaveText
             return (status == OperationStatus.Done && read == text.Length, length);
         });
 
+    /// <summary>
+    /// Reads a save text, as the bytes of its characters, as <see cref="ReadStrictJson(ReadOnlyMemory{byte}, int)"/> does, but
+    /// decoding its Base64 in place: what <paramref name="text"/> holds afterwards is undefined. The JSON text is given room for
+    /// <paramref name="memberRoom"/> bytes more and its seal, so that a member may be put into it and the whole packed anew without a
+    /// copy (<see cref="Pack(StrictJson, int, ReadOnlySpan{byte}, IBufferWriter{byte})"/>).
+    /// </summary>
+    /// <param name="checkedBefore">
+    /// Whether the text is one that a strict read took before, and that has been kept since as it was, or with members cut out of
+    /// it: its UTF-8 and its checksum are not checked again. Its Base64 and its packed form still are, as they must be read.
+    /// </param>
+    public static StrictJson ReadStrictJsonInPlace(
+        Span<byte> text, int memberRoom, bool checkedBefore = false, int maxUnpackedBytes = MaxUnpackedBytes)
+    {
+        if (text.IsEmpty)
+        {
+            return new(null, default, "is empty");
+        }
+
+        return DecodeBase64InPlace(text) is { } length
+            ? ReadPacked(text[..length], maxUnpackedBytes, memberRoom + MaxMemberLength, check: !checkedBefore)
+            : new(null, default, "is not Base64");
+    }
+
+    /// <summary>The part of a text whose Base64 is decoded at a time, in place.</summary>
+    private const int DecodedPart = 48 * 1024;
+
+    /// <summary>
+    /// Decodes Base64 where it lies, as <see cref="Base64.DecodeFromUtf8(ReadOnlySpan{byte}, Span{byte}, out int, out int, bool)"/>
+    /// reads it, and gives the decoded length; or null when the text is not Base64. The framework's own decoding in place reads a
+    /// character at a time, at some seven times the cost of its decoding into other memory: a part at a time is decoded into a
+    /// small lent buffer, then copied back to where the decoded bytes before it end, which is never past what has been read. The
+    /// framework's decoding by parts does not read blanks between them as its decoding of the whole does, so a text with blanks,
+    /// which the game never writes, is left to its decoding in place.
+    /// </summary>
+    private static int? DecodeBase64InPlace(Span<byte> text)
+    {
+        if (text.IndexOfAny(" \t\r\n"u8) >= 0)
+        {
+            return Base64.DecodeFromUtf8InPlace(text, out var length) == OperationStatus.Done ? length : null;
+        }
+
+        var part = ArrayPool<byte>.Shared.Rent(DecodedPart);
+        try
+        {
+            var (read, written) = (0, 0);
+            while (true)
+            {
+                var last = text.Length - read <= DecodedPart / 3 * 4;
+                var status = Base64.DecodeFromUtf8(
+                    text.Slice(read, Math.Min(text.Length - read, DecodedPart / 3 * 4)), part, out var consumed, out var decoded, last);
+                part.AsSpan(0, decoded).CopyTo(text[written..]);
+                (read, written) = (read + consumed, written + decoded);
+                if (last || status is not (OperationStatus.Done or OperationStatus.NeedMoreData) || consumed == 0)
+                {
+                    return last && status == OperationStatus.Done ? written : null;
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(part);
+        }
+    }
+
     /// <param name="decode">Decodes the text's Base64 into the buffer given: whether it is Base64, and the length decoded.</param>
     private static StrictJson ReadStrictJson(int textLength, int maxUnpackedBytes, Func<byte[], (bool IsBase64, int Length)> decode)
     {
-        byte[]? buffer = LentBytes.Rent(textLength);
-        byte[]? json = null;
+        var buffer = LentBytes.Rent(textLength);
         try
         {
             var (isBase64, length) = textLength == 0 ? (false, 0) : decode(buffer);
-            if (!isBase64)
-            {
-                return new(null, default, textLength == 0 ? "is empty" : "is not Base64");
-            }
+            return isBase64
+                ? ReadPacked(buffer.AsSpan(0, length), maxUnpackedBytes, room: 0, check: true)
+                : new(null, default, textLength == 0 ? "is empty" : "is not Base64");
+        }
+        finally
+        {
+            LentBytes.Return(buffer);
+        }
+    }
 
-            var packed = buffer.AsSpan(0, length);
+    /// <summary>Unpacks a save's packed form and takes its checksum member off, as a strict read does.</summary>
+    /// <param name="room">The bytes that the JSON's buffer has past the unpacked text.</param>
+    /// <param name="check">Whether the text's UTF-8 and its checksum are checked.</param>
+    private static StrictJson ReadPacked(ReadOnlySpan<byte> packed, int maxUnpackedBytes, int room, bool check)
+    {
+        byte[]? json = null;
+        try
+        {
             if (Lz4Packing.UnpackedLength(packed, maxUnpackedBytes) is not { } unpacked
-                || !Lz4Packing.TryDecompress(packed, json = LentBytes.Rent(unpacked)))
+                || !Lz4Packing.TryDecompress(packed, json = LentBytes.Rent(unpacked + room)))
             {
                 return new(null, default, $"is not an LZ4 buffer of at most {maxUnpackedBytes} bytes");
             }
 
             var read = json.AsSpan(0, unpacked);
-            if (!Utf8.IsValid(read))
+            if (check && !Utf8.IsValid(read))
             {
                 return new(null, default, "is not UTF-8 text");
             }
 
             var end = read.TrimEnd(" \t\r\n"u8);
-            var stated = end.Length > ChecksumLength + 2 ? Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]) : "";
+            var stated = check && end.Length > ChecksumLength + 2 ? Encoding.ASCII.GetString(end[^(ChecksumLength + 2)..^2]) : "";
             var unsealed = Unseal(read);
-            if (unsealed is not null && stated != Checksum(read[..unsealed.Value]))
+            if (check && unsealed is not null && stated != Checksum(read[..unsealed.Value]))
             {
                 return new(null, default, "fails its checksum");
             }
@@ -275,11 +381,6 @@ public static class SaveText
         }
         finally
         {
-            if (buffer is not null)
-            {
-                LentBytes.Return(buffer);
-            }
-
             if (json is not null)
             {
                 LentBytes.Return(json);
@@ -340,6 +441,14 @@ public sealed class StrictJson : IDisposable
     public Memory<byte> Json { get; private set; }
 
     public string? Fault { get; }
+
+    /// <summary>The whole of the lent buffer, for a writer that puts more into the text in place; the text is then no longer read.</summary>
+    internal Span<byte> TakeBuffer()
+    {
+        var buffer = _lent ?? throw new InvalidOperationException("The read holds no text.");
+        Json = default;
+        return buffer;
+    }
 
     public void Dispose()
     {

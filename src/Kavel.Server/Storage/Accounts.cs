@@ -96,24 +96,10 @@ public sealed class Accounts
     /// </param>
     internal WrittenProgress WriteProgressFor(Credentials caller, IBufferWriter<byte> into, long workBytes = SaveLimits.MaxWorkBytes)
     {
-        // The stored text is read into a lent buffer: a save as large as may be stored would otherwise be made anew for each call.
-        // It is read on a connection of its own, beside the writes of other callers, and only while it is no longer than the call's
-        // memory allows: its length is known without reading it.
-        if (_database.Read(
-                "SELECT CASE WHEN octet_length(progress) <= $2 THEN progress END FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
-                row =>
-                {
-                    if (row.IsDBNull(0))
-                    {
-                        return (Lent: [], Length: -1);
-                    }
-
-                    var length = (int)row.GetBytes(0, 0, null, 0, 0);
-                    var lent = LentBytes.Rent(length);
-                    row.GetBytes(0, 0, lent, 0, length);
-                    return (Lent: lent, Length: length);
-                },
-                caller.Uid, SaveLimits.LongestTextWithin(workBytes)) is not [var (lent, length)])
+        // Progress that an upload stored passed a strict read then (it states what it unpacks to): its UTF-8 and its checksum are not
+        // checked again on every download. The game's own uploads hold their key, so what is stored of them has no checksum to
+        // check in any case. What came by other ways is checked as an upload is.
+        if (ReadStoredText(caller.Uid, workBytes) is not var (lent, length, uploaded))
         {
             return WrittenProgress.None;
         }
@@ -125,34 +111,94 @@ public sealed class Accounts
                 return WrittenProgress.Larger;
             }
 
-            var stored = lent.AsMemory(0, length);
-            using (var read = SaveText.ReadStrictJson(stored))
+            // The text's Base64 is decoded where it was read, and the key and the seal are put into the unpacked text where it lies,
+            // which is made with room for them: only the stored text and the unpacked one, then the unpacked one and its packed form,
+            // are held at once.
+            var keyRoom = KeyMemberStart.Length + MaxEncodedBytesPerChar * Math.Max(caller.Key.Length, KeyLength) + 1;
+            using var read = SaveText.ReadStrictJsonInPlace(lent.AsSpan(0, length), keyRoom, checkedBefore: uploaded);
+            LentBytes.Return(lent);
+            lent = [];
+            if (read.Fault is null && PlayerIn(read.Json.Span) is { } player)
             {
-                if (read.Fault is null && PlayerIn(read.Json.Span) is { } player)
-                {
-                    var key = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
-                    var json = read.Json.Span;
-                    var end = player.End.Value - 1;
+                var key = IsRestoreKey(caller) ? IssueDeviceKey(caller.Uid).Key : caller.Key;
+                var json = read.Json.Span;
 
-                    // The key goes last among the player's members, where a document that is given it puts it.
-                    var encoded = JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes;
-                    byte[] member = [.. JsonLimits.IsEmptyObject(json[player]) ? ""u8 : ","u8, .. "\"auth\":\""u8, .. encoded, (byte)'"'];
-
-                    // The stored text is let go first: only the unpacked text and its packed form are held at once.
-                    LentBytes.Return(lent);
-                    lent = [];
-                    SaveText.Pack(json[..end], member, json[end..], into);
-                    return WrittenProgress.Packed;
-                }
+                // The key goes last among the player's members, where a document that is given it puts it.
+                var encoded = JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes;
+                byte[] member = [.. JsonLimits.IsEmptyObject(json[player]) ? KeyMemberStart[1..] : KeyMemberStart, .. encoded, (byte)'"'];
+                SaveText.Pack(read, player.End.Value - 1, member, into);
+                return WrittenProgress.Packed;
             }
-
-            into.Write(JsonEncodedText.Encode(stored.Span, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
-            return WrittenProgress.Text;
         }
         finally
         {
             LentBytes.Return(lent);
         }
+
+        // What is no save is written as it is stored, read again, since its Base64 was decoded where it lay: such a text came by
+        // other ways than an upload, or the database is damaged.
+        if (ReadStoredText(caller.Uid, workBytes) is not var (text, textLength, _))
+        {
+            return WrittenProgress.None;
+        }
+
+        try
+        {
+            if (textLength < 0)
+            {
+                return WrittenProgress.Larger;
+            }
+
+            into.Write(JsonEncodedText.Encode(text.AsSpan(0, textLength), JavaScriptEncoder.UnsafeRelaxedJsonEscaping).EncodedUtf8Bytes);
+            return WrittenProgress.Text;
+        }
+        finally
+        {
+            LentBytes.Return(text);
+        }
+    }
+
+    /// <summary>The start of the key's member in a save's player, after the comma that parts it from the member before.</summary>
+    private static ReadOnlySpan<byte> KeyMemberStart => ",\"auth\":\""u8;
+
+    /// <summary>The most bytes that a key's character takes in the JSON text: an escape of six.</summary>
+    private const int MaxEncodedBytesPerChar = 6;
+
+    /// <summary>
+    /// Reads the stored text into a lent buffer, straight from the database on a connection of its own, beside the writes of other
+    /// callers, and only while it is no longer than the call's memory allows: its length is known without reading it. A save as
+    /// large as may be stored would otherwise be made anew, twice, for each call.
+    /// </summary>
+    /// <returns>
+    /// The lent buffer, to be given back, and the text's length in it, -1 when it is longer than the call may hold; and whether an
+    /// upload stored it, after a strict read of it. Null when there is none.
+    /// </returns>
+    private (byte[] Lent, int Length, bool Uploaded)? ReadStoredText(string uid, long workBytes)
+    {
+        var longest = SaveLimits.LongestTextWithin(workBytes);
+        var (stored, read, uploaded) = (Array.Empty<byte>(), -1, false);
+        if (!_database.ReadValue(
+                "SELECT rowid, unpacked_bytes IS NOT NULL FROM accounts WHERE uid = $1 AND progress IS NOT NULL",
+                "accounts",
+                "progress",
+                (row, length) =>
+                {
+                    uploaded = row.GetBoolean(1);
+                    if (length > longest)
+                    {
+                        return Memory<byte>.Empty;
+                    }
+
+                    read = length;
+                    stored = LentBytes.Rent(length);
+                    return stored.AsMemory(0, length);
+                },
+                uid))
+        {
+            return null;
+        }
+
+        return (stored, read, uploaded);
     }
 
     /// <summary>

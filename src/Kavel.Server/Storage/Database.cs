@@ -243,7 +243,11 @@ internal sealed class Database : IDisposable
         }
     }
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments)
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments) =>
+        Query(sql, (row, _) => read(row), arguments);
+
+    /// <param name="read">Reads a row, given the connection that reads it.</param>
+    private List<T> Query<T>(string sql, Func<SqliteDataReader, SqliteConnection, T> read, object[] arguments)
     {
         lock (_gate)
         {
@@ -254,7 +258,7 @@ internal sealed class Database : IDisposable
                 List<T> rows = [];
                 while (reader.Read())
                 {
-                    rows.Add(read(reader));
+                    rows.Add(read(reader, _connection));
                 }
 
                 return rows;
@@ -270,7 +274,31 @@ internal sealed class Database : IDisposable
     /// Runs a query on a connection of its own, beside the statements of other callers rather than after them: each read sees what
     /// was committed when it began. A database in memory alone has one connection, and reads wait their turn on it.
     /// </summary>
-    public List<T> Read<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments)
+    public List<T> Read<T>(string sql, Func<SqliteDataReader, T> read, params object[] arguments) =>
+        Read(sql, (row, _) => read(row), arguments);
+
+    /// <summary>
+    /// Reads a text or blob of a row straight from the database's pages into memory that <paramref name="room"/> gives for it, on a
+    /// connection of its own as <see cref="Read"/> does: a value read as a column of a query is first copied whole into memory of
+    /// the database's own, then into an array made for it, which for a value of megabytes is made anew on every read. The row is
+    /// the first of <paramref name="sql"/>, whose first column is its rowid in <paramref name="table"/>; the value is read within
+    /// the query's own read, so that it is the value of the row as the query found it.
+    /// </summary>
+    /// <param name="room">
+    /// Given the query's row and the value's length: memory of that length for the value, or empty memory to leave it unread.
+    /// </param>
+    /// <returns>Whether the query found a row.</returns>
+    public bool ReadValue(string sql, string table, string column, Func<SqliteDataReader, int, Memory<byte>> room, params object[] arguments) =>
+        Read(sql, (row, connection) =>
+        {
+            using var value = new SqliteBlob(connection, table, column, row.GetInt64(0), readOnly: true);
+            var into = room(row, checked((int)value.Length)).Span;
+            value.ReadExactly(into);
+            return true;
+        }, arguments) is [true, ..];
+
+    /// <param name="read">Reads a row, given the connection that reads it.</param>
+    private List<T> Read<T>(string sql, Func<SqliteDataReader, SqliteConnection, T> read, object[] arguments)
     {
         if (_readerSettings is null)
         {
@@ -424,7 +452,7 @@ internal sealed class Database : IDisposable
 
         public SqliteConnection Connection { get; } = connection;
 
-        public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, object[] arguments)
+        public List<T> Query<T>(string sql, Func<SqliteDataReader, SqliteConnection, T> read, object[] arguments)
         {
             if (!_kept.TryGetValue(sql, out var command) || command.Parameters.Count != arguments.Length)
             {
@@ -455,7 +483,7 @@ internal sealed class Database : IDisposable
             {
                 while (found.Read())
                 {
-                    rows.Add(read(found));
+                    rows.Add(read(found, Connection));
                 }
             }
 

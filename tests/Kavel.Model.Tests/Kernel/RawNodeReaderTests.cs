@@ -121,4 +121,41 @@ public sealed class RawNodeReaderTests
         Assert.Equal(SaveText.Encode(document), Encoding.ASCII.GetString(written.Span));
         Assert.Equal(document.ToString(), SaveText.Read(Encoding.ASCII.GetString(written.Span), strict: true).Document?.ToString());
     }
+
+    /// <summary>Save texts that a strict read takes or refuses, some long enough to be decoded in place in several parts.</summary>
+    public static TheoryData<string> SaveTexts
+    {
+        get
+        {
+            var random = new Random(58);
+            var noise = string.Concat(Enumerable.Range(0, 200_000).Select(_ => (char)('a' + random.Next(26))));
+            var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "Ann"}, "notes": "{{noise}}"}"""));
+            var json = Lz4Packing.Decompress(Convert.FromBase64String(save))!;
+            json[^3] ^= 1;
+            return
+            [
+                save, SaveText.Encode("{}"u8), Convert.ToBase64String(Lz4Packing.Compress("""{"player": {}}"""u8)),
+                save.Insert(65_536, " ").Insert(65_535, "\r\n").Insert(131_070, " "), save[..^4] + "A===", save[..65_536] + "====" + save[65_540..],
+                save[..^1], save.Replace('A', '*'), Convert.ToBase64String(Lz4Packing.Compress(json)), "", "e30=", "\u00e9",
+            ];
+        }
+    }
+
+    /// <summary>
+    /// A save text read in place gives what a strict read of it gives, the same JSON or the same fault, however its Base64 falls into
+    /// the parts that are decoded at a time; one that a strict read took before is not checked again for its checksum.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SaveTexts))]
+    public void ASaveTextReadInPlaceReadsAsItsStrictRead(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        using var strict = SaveText.ReadStrictJson(bytes.ToArray());
+        using var inPlace = SaveText.ReadStrictJsonInPlace(bytes, 100);
+        using var taken = SaveText.ReadStrictJsonInPlace(Encoding.UTF8.GetBytes(text), 100, checkedBefore: true);
+
+        Assert.Equal(strict.Fault, inPlace.Fault);
+        Assert.Equal(strict.Json.ToArray(), inPlace.Json.ToArray());
+        Assert.Equal(strict.Fault == "fails its checksum" ? null : strict.Fault, taken.Fault);
+    }
 }
