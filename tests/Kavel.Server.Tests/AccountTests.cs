@@ -134,6 +134,61 @@ public class AccountTests
         }
     }
 
+    /// <summary>
+    /// What a call reads of an account beside its progress, such as the length that a download reckons its turn by, is read without
+    /// the pages of a large save, in a new database as in one whose accounts were stored before those columns were: its accounts,
+    /// and what refers to them, are kept.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnAccountsOtherColumnsAreReadWithoutThePagesOfItsSave(bool storedBefore)
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = SaveText.Encode(new RawNode { ["player"] = new RawNode { ["name"] = "Ann" }, ["noise"] = TestServer.Noise(new Random(5), 2_000_000) });
+        Assert.Equal("ok", (await server.Post($"/game/{uid}/{key}/set", ("data", save)))["result"]);
+        server.Server.Grants.Add(uid, "pack", "order-1");
+        var file = $"Data Source={Path.Combine(server.Folder.Path, "server.db")};Pooling=false";
+        if (storedBefore)
+        {
+            server.Server.Dispose();
+            using (var database = new SqliteConnection(file))
+            {
+                database.Open();
+                using var old = new SqliteCommand(
+                    """
+                    PRAGMA foreign_keys = OFF;
+                    CREATE TABLE old (
+                        uid TEXT PRIMARY KEY, key_hash BLOB NOT NULL, restore_key_hash BLOB, progress TEXT, level INTEGER, unpacked_bytes INTEGER);
+                    INSERT INTO old SELECT uid, key_hash, restore_key_hash, progress, level, unpacked_bytes FROM accounts;
+                    DROP TABLE accounts;
+                    ALTER TABLE old RENAME TO accounts;
+                    """,
+                    database);
+                old.ExecuteNonQuery();
+            }
+
+            server.Restart();
+        }
+
+        using (var database = new SqliteConnection(file + ";Mode=ReadOnly"))
+        {
+            database.Open();
+            using var read = new SqliteCommand("SELECT level, unpacked_bytes FROM accounts WHERE uid = $uid", database);
+            read.Parameters.AddWithValue("$uid", uid);
+            read.ExecuteScalar();
+            SQLitePCL.raw.sqlite3_db_status(database.Handle, SQLitePCL.raw.SQLITE_DBSTATUS_CACHE_MISS, out var pagesRead, out _, 0);
+            Assert.InRange(pagesRead, 1, 10);
+            using var check = new SqliteCommand("PRAGMA foreign_key_check", database);
+            Assert.Null(check.ExecuteScalar());
+        }
+
+        Assert.Equal(("Ann", key), TestServer.NameAndKeyIn((await server.Post($"/game/{uid}/{key}/get"))["data"]));
+        Assert.Contains("order-1", (await server.Post($"/game/{uid}/{key}/transactions_unused_get")).ToString());
+        Assert.Equal("unauthorized", (await server.Post($"/game/{uid}/wrong/get"))["error"]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

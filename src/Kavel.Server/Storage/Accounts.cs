@@ -70,17 +70,49 @@ public sealed class Accounts
 
     /// <summary>
     /// Gives the accounts the level of their player and the length that their progress unpacks to, which progress stored before
-    /// has not.
+    /// has not, before their progress in each row.
     /// </summary>
+    /// <remarks>
+    /// A column that lies after a large text in a row is read only after the whole chain of pages that hold the text: with the
+    /// columns added after the progress, reading the level or the length of a 2 MB save read its 650 pages. The table is made
+    /// again with the progress last, once.
+    /// </remarks>
     internal static void Upgrade(Database database)
     {
         var columns = database.Query("SELECT name FROM pragma_table_info('accounts')", row => row.GetString(0));
-        foreach (var column in (string[])["level", "unpacked_bytes"])
+        if (columns is [.., "progress"] && columns.Contains("level") && columns.Contains("unpacked_bytes"))
         {
-            if (!columns.Contains(column))
+            return;
+        }
+
+        // The other tables refer to the accounts by uid, which the table made again keeps: their references are not checked while
+        // the old table is dropped, which would otherwise take their rows with it.
+        var level = columns.Contains("level") ? "level" : "NULL";
+        var unpacked = columns.Contains("unpacked_bytes") ? "unpacked_bytes" : "NULL";
+        database.Execute("PRAGMA foreign_keys = OFF");
+        try
+        {
+            database.InTransaction(() =>
             {
-                database.Execute($"ALTER TABLE accounts ADD COLUMN {column} INTEGER");
-            }
+                database.Execute("""
+                    CREATE TABLE accounts_in_order (
+                        uid TEXT PRIMARY KEY,
+                        key_hash BLOB NOT NULL,
+                        restore_key_hash BLOB,
+                        level INTEGER,
+                        unpacked_bytes INTEGER,
+                        progress TEXT)
+                    """);
+                database.Execute(
+                    "INSERT INTO accounts_in_order (uid, key_hash, restore_key_hash, level, unpacked_bytes, progress) "
+                    + $"SELECT uid, key_hash, restore_key_hash, {level}, {unpacked}, progress FROM accounts");
+                database.Execute("DROP TABLE accounts");
+                database.Execute("ALTER TABLE accounts_in_order RENAME TO accounts");
+            });
+        }
+        finally
+        {
+            database.Execute("PRAGMA foreign_keys = ON");
         }
     }
 

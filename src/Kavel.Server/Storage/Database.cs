@@ -26,6 +26,8 @@ internal sealed class Database : IDisposable
             uid TEXT PRIMARY KEY,
             key_hash BLOB NOT NULL,
             restore_key_hash BLOB,
+            level INTEGER,
+            unpacked_bytes INTEGER,
             progress TEXT);
         CREATE TABLE IF NOT EXISTS bindings (
             social TEXT NOT NULL,
