@@ -141,7 +141,11 @@ public class BusyServerTests
             using var client = TestServer.ClientFrom($"127.0.0.{index}");
             var login = await server.PostFrom(client, "/login/1/");
             var (uid, key) = ((string)login["uid"]!, (string)login["auth"]!);
-            Assert.Equal("ok", (await server.PostFrom(client, $"/game/{uid}/{key}/set", ("data", save)))["result"]);
+
+            // The room for bodies holds about one of these at a time: one that waits past the server's patience for the room that
+            // other addresses hold is told that the server is busy, and is made again.
+            var upload = await TestServer.AgainWhileBusy(() => server.PostFrom(client, $"/game/{uid}/{key}/set", ("data", save)));
+            Assert.Equal("ok", upload.GetValueOrDefault("result") ?? upload.ToString());
             return (From: $"127.0.0.{index}", Uid: uid, Key: key);
         }));
 

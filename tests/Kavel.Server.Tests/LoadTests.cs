@@ -49,7 +49,11 @@ public class LoadTests
             var http = TestServer.ClientFrom($"127.0.1.{index + 1}");
             var player = await Login(http, server);
             var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "P{{index}}"}, "notes": "{{TestServer.Noise(new Random(index), 2_000_000)}}"}"""));
-            Assert.Equal("ok", (await Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", save)))["result"]);
+
+            // The room for bodies holds about one of these at a time: a body that waits past the server's patience for the room
+            // that other addresses hold is told that the server is busy, and the player's upload is made again.
+            var upload = await TestServer.AgainWhileBusy(() => Post(http, server, $"/game/{player.Uid}/{player.Key}/set", ("data", save)));
+            Assert.Equal("ok", upload.GetValueOrDefault("result") ?? upload.ToString());
             return (Http: http, Index: index, player.Uid, player.Key);
         }));
 
@@ -76,7 +80,9 @@ public class LoadTests
     /// <summary>
     /// Bodies as large as the server takes, 200 of each kind at once: from no account, with a wrong key, and honest uploads of
     /// large saves, each filled out to the limit with a field that the server does not read. The refused ones are answered
-    /// before they are read; the honest ones wait for room and are all taken.
+    /// before they are read; the honest ones wait for room and are all taken. The room holds one of them at a time, and each waits a
+    /// minute at most for its address's others before it is told that the server is busy: on a busy machine that is fewer than 200
+    /// of them, and those told so are sent again as the game sends its uploads again.
     /// </summary>
     [Fact]
     public async Task TwoHundredLargestBodiesOfEachKindAtOnceKeepTheServerSmall()
@@ -97,7 +103,7 @@ public class LoadTests
         [
             PostBody(crowd, server, "/game/0123456789abcdef/0123456789abcdef/set", junk),
             PostBody(crowd, server, $"/game/{owner}/{wrongKey}/set", junk),
-            PostBody(crowd, server, $"/game/{players[index % 20].Uid}/{players[index % 20].Key}/set", honest),
+            TestServer.AgainWhileBusy(() => PostBody(crowd, server, $"/game/{players[index % 20].Uid}/{players[index % 20].Key}/set", honest)),
         ]);
         var replies = await Task.WhenAll(calls);
 

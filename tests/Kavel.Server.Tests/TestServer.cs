@@ -84,6 +84,24 @@ internal sealed class TestServer : IDisposable
         Timeout = TimeSpan.FromMinutes(5),
     };
 
+    /// <summary>
+    /// Makes a call again while the server answers that it is busy, as the game does with an upload that it must see taken: it sends
+    /// the same upload again once its queue of calls has rested two seconds. The answer after a minute of tries is the last, busy
+    /// or not.
+    /// </summary>
+    public static async Task<RawNode> AgainWhileBusy(Func<Task<RawNode>> call)
+    {
+        var reply = await call();
+        var trying = System.Diagnostics.Stopwatch.StartNew();
+        while (reply.GetValueOrDefault("error") is "busy" && trying.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            reply = await call();
+        }
+
+        return reply;
+    }
+
     /// <summary>Posts a form from another loopback address than the server's own client.</summary>
     public async Task<RawNode> PostFrom(HttpClient client, string url, params (string Name, string Value)[] fields)
     {
