@@ -234,9 +234,24 @@ public class LoadTests
                 Interlocked.Increment(ref hogCalls);
             }
         }))).ToList();
-        await Task.Delay(TimeSpan.FromSeconds(2), TestContext.Current.CancellationToken);
+
+        // The player's calls are timed once the other address's are under way, however long those take on this machine: a wait of
+        // a set time saw only 7 of them on a busy one.
+        const int callsUnderWay = 16;
+        for (var warming = System.Diagnostics.Stopwatch.StartNew(); Volatile.Read(ref hogCalls) < callsUnderWay;)
+        {
+            Assert.True(warming.Elapsed < TimeSpan.FromMinutes(1), $"The other address made only {hogCalls} calls in a minute.");
+            await Task.WhenAny([Task.Delay(50, TestContext.Current.CancellationToken), .. hogging]);
+            if (hogging.FirstOrDefault(task => task.IsCompleted) is { } failed)
+            {
+                await failed;
+            }
+        }
+
+        var hogCallsBefore = hogCalls;
         var beside = await Calls(40);
-        var hogCallsBeside = hogCalls;
+        var hogCallsBeside = hogCalls - hogCallsBefore;
+        Assert.True(hogging.All(task => !task.IsCompleted), "The other address stopped calling while the player's calls were timed.");
         await stop.CancelAsync();
         await Task.WhenAll(hogging);
         var after = await Calls(20);
@@ -250,14 +265,13 @@ public class LoadTests
         {
             TestContext.Current.TestOutputHelper?.WriteLine(
                 $"{Median(times):0.0} ms a {name} alone at the median ({Slow(times):0.0} ms at the 95th hundredth), "
-                + $"{Median(timesBeside):0.0} ms beside {hogCallsBeside} calls of the other address ({Slow(timesBeside):0.0} ms)");
+                + $"{Median(timesBeside):0.0} ms beside the other address, which made {hogCallsBeside} calls meanwhile ({Slow(timesBeside):0.0} ms)");
         }
 
         TestContext.Current.TestOutputHelper?.WriteLine($"{Median(hogAlone):0.0} ms a call of the other address alone at the median");
 
         // A call alone takes a millisecond or so, less than a call of the other address that it may find running on the processors
         // and the database's one connection: it is allowed that call's time over three times its own.
-        Assert.True(hogCallsBeside >= 16, $"The other address made only {hogCallsBeside} calls.");
         foreach (var (name, times, timesBeside) in (ValueTuple<string, List<double>, List<double>>[])
             [("upload", alone.Uploads, beside.Uploads), ("download", alone.Downloads, beside.Downloads)])
         {
