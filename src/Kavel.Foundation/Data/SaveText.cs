@@ -298,25 +298,31 @@ public static class SaveText
     /// reads it, and gives the decoded length; or null when the text is not Base64. The framework's own decoding in place reads a
     /// character at a time, at some seven times the cost of its decoding into other memory: a part at a time is decoded into a
     /// small lent buffer, then copied back to where the decoded bytes before it end, which is never past what has been read. The
-    /// framework's decoding by parts does not read blanks between them as its decoding of the whole does, so a text with blanks,
-    /// which the game never writes, is left to its decoding in place.
+    /// framework's decoding by parts does not read blanks as its decoding of the whole does, so the rest of a text from a part with
+    /// blanks, which the game never writes, is left to its decoding in place.
     /// </summary>
     private static int? DecodeBase64InPlace(Span<byte> text)
     {
-        if (text.IndexOfAny(" \t\r\n"u8) >= 0)
-        {
-            return Base64.DecodeFromUtf8InPlace(text, out var length) == OperationStatus.Done ? length : null;
-        }
-
         var part = ArrayPool<byte>.Shared.Rent(DecodedPart);
         try
         {
             var (read, written) = (0, 0);
             while (true)
             {
-                var last = text.Length - read <= DecodedPart / 3 * 4;
-                var status = Base64.DecodeFromUtf8(
-                    text.Slice(read, Math.Min(text.Length - read, DecodedPart / 3 * 4)), part, out var consumed, out var decoded, last);
+                var source = text.Slice(read, Math.Min(text.Length - read, DecodedPart / 3 * 4));
+                if (source.IndexOfAny(" \t\r\n"u8) >= 0)
+                {
+                    if (Base64.DecodeFromUtf8InPlace(text[read..], out var rest) != OperationStatus.Done)
+                    {
+                        return null;
+                    }
+
+                    text.Slice(read, rest).CopyTo(text[written..]);
+                    return written + rest;
+                }
+
+                var last = read + source.Length == text.Length;
+                var status = Base64.DecodeFromUtf8(source, part, out var consumed, out var decoded, last);
                 part.AsSpan(0, decoded).CopyTo(text[written..]);
                 (read, written) = (read + consumed, written + decoded);
                 if (last || status is not (OperationStatus.Done or OperationStatus.NeedMoreData) || consumed == 0)

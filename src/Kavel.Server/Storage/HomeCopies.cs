@@ -206,12 +206,13 @@ public sealed class HomeCopies
 
     /// <summary>The home in stored progress as it was uploaded, packed; or null when the progress holds none that can be read.</summary>
     /// <remarks>
-    /// The progress was checked whole when it was uploaded: the home is only looked for, by the framework's reader, which skips
-    /// the rest without making anything of it.
+    /// The progress was checked whole when it was uploaded, and is not checked again: its Base64 is decoded where it lies, in the
+    /// array that it was read into, and the home is only looked for, by the framework's reader, which skips the rest without making
+    /// anything of it.
     /// </remarks>
-    private static byte[]? PackedHome(ReadOnlyMemory<byte> progress)
+    private static byte[]? PackedHome(byte[] progress)
     {
-        using var read = SaveText.ReadStrictJson(progress);
+        using var read = SaveText.ReadStrictJsonInPlace(progress, 0, checkedBefore: true);
         if (read.Fault is not null)
         {
             return null;

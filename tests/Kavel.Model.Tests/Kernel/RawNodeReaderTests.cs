@@ -135,7 +135,7 @@ public sealed class RawNodeReaderTests
             return
             [
                 save, SaveText.Encode("{}"u8), Convert.ToBase64String(Lz4Packing.Compress("""{"player": {}}"""u8)),
-                save.Insert(65_536, " ").Insert(65_535, "\r\n").Insert(131_070, " "), save[..^4] + "A===", save[..65_536] + "====" + save[65_540..],
+                save.Insert(65_536, " ").Insert(65_535, "\r\n").Insert(131_070, " "), save.Insert(200_000, "\n"), save[..^4] + "A===", save[..65_536] + "====" + save[65_540..],
                 save[..^1], save.Replace('A', '*'), Convert.ToBase64String(Lz4Packing.Compress(json)), "", "e30=", "\u00e9",
             ];
         }
