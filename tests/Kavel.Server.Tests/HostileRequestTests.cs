@@ -261,11 +261,14 @@ public class HostileRequestTests
         using var server = new TestServer();
         var (uid, key) = await server.Login();
         var url = $"/game/{uid}/{key}/set";
-        // The key is drawn anew for each login, and with it the encoded text: a note is chosen that brings both of the Base64
-        // characters that a form must escape into it.
-        var save = Enumerable.Range(0, 1000)
-            .Select(note => SaveText.Encode(Encoding.UTF8.GetBytes(
-                $$$"""{"player": {"name": "Ann", "auth": "{{{key}}}", "note": "{{{new string('~', 3000)}}}{{{note}}}"}}""")))
+        // The key is drawn anew for each login, and with it the encoded text, which must hold both of the Base64 characters that a
+        // form escapes. A character of a text makes one of them only as the last of the three bytes that Base64 takes together, and
+        // only '>' or '~' makes '+' and '?' makes '/': a note with '?' and '~' three bytes apart, set on by none, one or two places,
+        // brings both in one of the three. Digits, letters and the key's hex never make either, and a note told apart only by its
+        // number left some keys (5 in 2000) with none among a thousand, so that the test could not begin.
+        var save = Enumerable.Range(0, 3)
+            .Select(shift => SaveText.Encode(Encoding.UTF8.GetBytes(
+                $$$"""{"player": {"name": "Ann", "auth": "{{{key}}}", "note": "{{{new string('~', 3000)}}}{{{new string(' ', shift)}}}?ab~"}}""")))
             .First(text => text.Contains('+') && text.Contains('/'));
         var lowerCase = string.Concat(save.Select(c => c switch { '+' => "%2b", '/' => "%2f", '=' => "%3d", _ => c.ToString() }));
         const string form = "application/x-www-form-urlencoded";
