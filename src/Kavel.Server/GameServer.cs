@@ -73,6 +73,10 @@ public sealed class GameServer : IDisposable
             return next(http);
         });
 
+        // The heavy calls hold their saves in lent buffers, as many as their turns' room: kept once given back, the calls that follow
+        // take them again. Beyond what is kept, a buffer let go lies among the large objects, and the downloads of a few players
+        // made the collector take all of the heap dozens of times a second to take them back.
+        LentBytes.KeepUpTo(Routes.TurnsRoom);
         var routes = new Routes(_app, Accounts, options.MaxReplyStall, options.MinBodyBytesPerSecond);
         new PublicEndpoints(options).Map(routes);
         var newAccounts = new SlidingQuota<IPAddress>(options.AccountsPerAddress, options.AccountWindow, options.Clock);

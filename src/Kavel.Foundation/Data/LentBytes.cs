@@ -9,17 +9,45 @@ namespace Kavel.Foundation.Data;
 /// read on many threads one after another would leave a buffer of each size on each of them. So a buffer of more than
 /// <see cref="MaxPooledLength"/> is kept, once given back, only while the large ones kept hold no more than
 /// <see cref="MaxKeptBytes"/> together, for whatever thread takes one next; the others are let go, for the collector to take back.
+/// A buffer let go lies among the large objects, which only a full collection takes back: where more than that is lent at once,
+/// as by a server's calls, the bound is raised to what may be lent (<see cref="KeepUpTo"/>), or each piece of work beyond it
+/// makes such a collection come sooner.
 /// </summary>
 public static class LentBytes
 {
     /// <summary>The longest buffer that the shared pool lends; a real save's buffers are far smaller.</summary>
     public const int MaxPooledLength = 256 * 1024;
 
-    /// <summary>The most that the large buffers kept for the next one who takes one hold together.</summary>
-    public const long MaxKeptBytes = 32L * 1024 * 1024;
+    /// <summary>The most that the large buffers kept hold together unless <see cref="KeepUpTo"/> raised it: the game's own need.</summary>
+    public const long DefaultMaxKeptBytes = 32L * 1024 * 1024;
 
     private static readonly List<byte[]> Kept = [];
     private static long _keptBytes;
+    private static long _maxKeptBytes = DefaultMaxKeptBytes;
+
+    /// <summary>The most that the large buffers kept for the next one who takes one hold together.</summary>
+    public static long MaxKeptBytes
+    {
+        get
+        {
+            lock (Kept)
+            {
+                return _maxKeptBytes;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps large buffers given back up to so many bytes together, if that is more than is kept now: for work that may hold that
+    /// much in lent buffers at once, so that it finds them kept rather than making them anew. The bound is never lowered.
+    /// </summary>
+    public static void KeepUpTo(long bytes)
+    {
+        lock (Kept)
+        {
+            _maxKeptBytes = Math.Max(_maxKeptBytes, bytes);
+        }
+    }
 
     /// <summary>A buffer of at least <paramref name="length"/> bytes, whose contents are undefined.</summary>
     public static byte[] Rent(int length)
@@ -70,7 +98,7 @@ public static class LentBytes
 
         lock (Kept)
         {
-            if (_keptBytes + buffer.Length <= MaxKeptBytes)
+            if (_keptBytes + buffer.Length <= _maxKeptBytes)
             {
                 Kept.Add(buffer);
                 _keptBytes += buffer.Length;

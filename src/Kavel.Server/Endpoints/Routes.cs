@@ -149,8 +149,13 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     // The turns are shared among addresses, then accounts: one with many calls at once waits for its own. A turn is short unless
     // its caller does not read, and it is a processor's work, so no address's part is kept free for a newcomer; but the calls of
     // real saves keep a part that the large ones cannot fill, so that they never wait for those.
-    private readonly FairShares _turns = new(
-        MaxHeavyCalls * SaveLimits.MaxWorkBytes + KeptForSmallTurns, keptForSmallCalls: (KeptForSmallTurns, SmallTurnBytes));
+    private readonly FairShares _turns = new(TurnsRoom, keptForSmallCalls: (KeptForSmallTurns, SmallTurnBytes));
+
+    /// <summary>
+    /// The memory that the heavy calls at work hold together at most, some 90 MB: most of it in lent buffers, which are kept once
+    /// given back for the calls that follow (<see cref="LentBytes.KeepUpTo"/>).
+    /// </summary>
+    public const long TurnsRoom = MaxHeavyCalls * SaveLimits.MaxWorkBytes + KeptForSmallTurns;
 
     // A body may hold its room for as long as it takes to arrive, so part of it is kept free for an address that comes later; and
     // bodies of no account take theirs apart, so that they never hold up the players'.
