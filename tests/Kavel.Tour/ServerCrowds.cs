@@ -17,7 +17,7 @@ internal static class ServerCrowds
     /// <summary>The crowds, by name: what each of their callers does.</summary>
     public static readonly string[] Names =
     [
-        "none", "downloads16", "downloads4", "stalled", "readers300", "readers600", "trickled_statistics", "trickled_uploads",
+        "none", "downloads16", "downloads4", "downloads32_300k", "stalled", "readers300", "readers600", "trickled_statistics", "trickled_uploads",
         "trickled_chunks", "accounts40_uploading", "accounts40_downloading",
     ];
 
@@ -76,6 +76,7 @@ internal static class ServerCrowds
             "player" => calls.Player(seconds),
             "downloads16" => calls.Downloads(16, seconds),
             "downloads4" => calls.Downloads(4, seconds),
+            "downloads32_300k" => calls.Downloads(32, seconds, notes: 300_000),
             "stalled" => calls.Stalled(seconds),
             "readers300" => calls.Readers(300),
             "readers600" => calls.Readers(600),
@@ -151,20 +152,23 @@ internal static class ServerCrowds
             };
         }
 
-        /// <summary>Players on addresses of their own, each downloading its own save of 2 MB over and over.</summary>
-        public Func<Task> Downloads(int players, double seconds)
+        /// <summary>
+        /// Players on addresses of their own, each downloading its own save of 2 MB over and over, or of as many letters as given:
+        /// many saves of some hundred kilobytes take many turns at once.
+        /// </summary>
+        public Func<Task> Downloads(int players, double seconds, int notes = 2_000_000)
         {
             var downloaders = Enumerable.Range(0, players).Select(index =>
             {
                 var http = TestServer.ClientFrom($"127.0.1.{index + 1}");
                 var (uid, key) = Login(http).GetAwaiter().GetResult();
-                Post(http, $"/game/{uid}/{key}/set", ("data", SaveOf($"P{index}", index, 2_000_000))).GetAwaiter().GetResult();
+                Post(http, $"/game/{uid}/{key}/set", ("data", SaveOf($"P{index}", index, notes))).GetAwaiter().GetResult();
                 return (Http: http, Path: $"/game/{uid}/{key}/get");
             }).ToList();
             return () => Repeatedly("crowd_download", downloaders, seconds, async downloader =>
             {
                 var reply = await Post(downloader.Http, downloader.Path);
-                Check(reply["data"] is string { Length: > 1_000_000 }, "A download came without its save.");
+                Check(reply["data"] is string text && text.Length > notes / 2, "A download came without its save.");
             });
         }
 
