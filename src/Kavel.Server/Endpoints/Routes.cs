@@ -157,6 +157,17 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
     /// </summary>
     public const long TurnsRoom = MaxHeavyCalls * SaveLimits.MaxWorkBytes + KeptForSmallTurns;
 
+    /// <summary>
+    /// How many heavy calls larger than those of real saves (<see cref="SmallTurnBytes"/>) do their work at once, at most half the
+    /// processors; the others wait, holding their turns, without a thread. The turns bound what such calls hold, not how many they
+    /// are: the turns' room takes some thirty saves of a few hundred kilobytes at once, whose work, on the threads that every call
+    /// is answered on, took all of those threads, so that the calls of real saves and the small calls waited in the queue behind it.
+    /// The calls of real saves never wait for this.
+    /// </summary>
+    private static readonly int MaxLargeCallsAtWork = Math.Max(1, Environment.ProcessorCount / 2);
+
+    private readonly SemaphoreSlim _largeCallsAtWork = new(MaxLargeCallsAtWork);
+
     // A body may hold its room for as long as it takes to arrive, so part of it is kept free for an address that comes later; and
     // bodies of no account take theirs apart, so that they never hold up the players'.
     private readonly FairShares _reading = new(MaxReadingBytes - NoAccountReadingBytes, keptForNewcomers: 1);
@@ -369,7 +380,7 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
             for (; ; turnBytes = SaveLimits.MaxWorkBytes)
             {
                 held.Turn = await _turns.Take(address, account, turnBytes, http.RequestAborted);
-                var reply = await handler(call with { TurnBytes = held.Turn.Amount });
+                var reply = await Work(handler, call with { TurnBytes = held.Turn.Amount }, http.RequestAborted);
                 if (!ReferenceEquals(reply, Reply.OutgrewTurn) || turnBytes == SaveLimits.MaxWorkBytes)
                 {
                     return reply;
@@ -391,6 +402,26 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         {
             Log.Error($"The server failed to answer {pattern}: {exception}");
             return Reply.Error(StatusCodes.Status500InternalServerError, "internal");
+        }
+    }
+
+    /// <summary>Runs a heavy call's handler once its turn is had, and for a large call once it is one of those let work at once.</summary>
+    /// <exception cref="OperationCanceledException">The caller went away.</exception>
+    private async Task<Reply> Work(Func<Call, Task<Reply>> handler, Call call, CancellationToken aborted)
+    {
+        if (call.TurnBytes <= SmallTurnBytes)
+        {
+            return await handler(call);
+        }
+
+        await _largeCallsAtWork.WaitAsync(aborted);
+        try
+        {
+            return await handler(call);
+        }
+        finally
+        {
+            _largeCallsAtWork.Release();
         }
     }
 
