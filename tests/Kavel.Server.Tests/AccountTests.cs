@@ -84,6 +84,25 @@ public class AccountTests
     }
 
     /// <summary>
+    /// A server that keeps its data in memory, as the game's own does when another program holds its file, reads the progress on the
+    /// one connection that it has.
+    /// </summary>
+    [Fact]
+    public void ADatabaseInMemoryHandsOutTheProgressToo()
+    {
+        using var database = new Storage.Database(null);
+        Storage.Accounts.Upgrade(database);
+        var accounts = new Storage.Accounts(database, adoptUnknown: true);
+        Assert.True(accounts.Verify(new("ann", "key")));
+        accounts.SetProgress("ann", TestServer.SaveOf("Ann"));
+
+        var written = new ArrayBufferWriter<byte>();
+
+        Assert.Equal(Storage.WrittenProgress.Packed, accounts.WriteProgressFor(new("ann", "key"), written));
+        Assert.Equal(("Ann", "key"), TestServer.NameAndKeyIn(Convert.ToBase64String(written.WrittenSpan)));
+    }
+
+    /// <summary>
     /// Progress that came by other ways than an upload is checked as an upload is before it is handed out with the caller's key: one
     /// that fails its checksum, or is no save text, is handed out as it is stored, and so is an upload's progress that the database
     /// no longer holds as it was stored.
