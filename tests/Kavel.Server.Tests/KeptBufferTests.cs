@@ -1,3 +1,4 @@
+using System.Text;
 using Kavel.Server.Endpoints;
 
 namespace Kavel.Server.Tests;
@@ -33,5 +34,45 @@ public class KeptBufferTests
 
         Assert.True(lent.Count * (long)length > LentBytes.DefaultMaxKeptBytes);
         Assert.Equal(lent.Count, again.Intersect(lent, ReferenceEqualityComparer.Instance).Count());
+    }
+
+    /// <summary>
+    /// An upload's save is read as bytes into a lent buffer, given back once the call is answered, rather than into an array of its
+    /// own: what the process makes for each upload of a 2 MB save is less than the framework's text of the form (two bytes a
+    /// character) and one more copy of the save.
+    /// </summary>
+    [Fact]
+    public async Task AnUploadReadsItsSaveIntoALentBuffer()
+    {
+        using var server = new TestServer();
+        var (uid, key) = await server.Login();
+        var save = SaveText.Encode(Encoding.UTF8.GetBytes($$"""{"player": {"name": "Ann"}, "notes": "{{TestServer.Noise(new Random(5), 2_000_000)}}"}"""));
+        using var http = TestServer.ClientFrom("127.0.0.1");
+        using var form = new FormUrlEncodedContent([KeyValuePair.Create("data", save)]);
+        var body = await form.ReadAsByteArrayAsync(TestContext.Current.CancellationToken);
+        async Task Upload()
+        {
+            using var content = new ByteArrayContent(body);
+            content.Headers.ContentType = new("application/x-www-form-urlencoded");
+            using var reply = await http.PostAsync($"{server.Server.Address}/game/{uid}/{key}/set", content, TestContext.Current.CancellationToken);
+            Assert.Equal("ok", Json.ParseNode(await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken))["result"]);
+        }
+
+        // The first uploads make the buffers that the next ones are lent.
+        for (var upload = 0; upload < 3; upload++)
+        {
+            await Upload();
+        }
+
+        const int uploads = 5;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (var upload = 0; upload < uploads; upload++)
+        {
+            await Upload();
+        }
+
+        var each = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / uploads;
+        TestContext.Current.TestOutputHelper?.WriteLine($"Each upload of {save.Length} characters made {each} bytes.");
+        Assert.True(each < 3L * save.Length, $"Each upload made {each} bytes.");
     }
 }

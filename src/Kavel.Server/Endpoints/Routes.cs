@@ -363,8 +363,11 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
 
                 if (route.BytesField is { } field)
                 {
-                    // The field's text is let go once it is bytes: the form keeps only the small fields.
-                    var bytes = Encoding.UTF8.GetBytes(call.Form[field].ToString());
+                    // The field's text is let go once it is bytes, in a lent buffer that is given back once the call is answered:
+                    // the form keeps only the small fields.
+                    var text = call.Form[field].ToString();
+                    held.Bytes = LentBytes.Rent(Encoding.UTF8.GetByteCount(text));
+                    var bytes = held.Bytes.AsMemory(0, Encoding.UTF8.GetBytes(text, held.Bytes));
                     var rest = call.Form.Where(entry => !string.Equals(entry.Key, field, StringComparison.OrdinalIgnoreCase));
                     call = (call with { Form = new FormCollection(rest.ToDictionary(StringComparer.OrdinalIgnoreCase)) }).WithBytes(field, bytes);
                 }
@@ -557,10 +560,18 @@ internal sealed class Routes(IEndpointRouteBuilder app, Accounts accounts, TimeS
         public FairShares.Share? Reading { get; set; }
         public FairShares.Share? Turn { get; set; }
 
+        /// <summary>The lent buffer of the field that the call reads as bytes (<see cref="Call.Bytes"/>), if any.</summary>
+        public byte[]? Bytes { get; set; }
+
         public void Dispose()
         {
             Reading?.Dispose();
             Turn?.Dispose();
+            if (Bytes is { } bytes)
+            {
+                Bytes = null;
+                LentBytes.Return(bytes);
+            }
         }
     }
 }
