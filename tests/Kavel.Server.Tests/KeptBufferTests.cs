@@ -39,7 +39,7 @@ public class KeptBufferTests
     /// <summary>
     /// An upload's save is read as bytes into a lent buffer, given back once the call is answered, rather than into an array of its
     /// own: what the process makes for each upload of a 2 MB save is less than the framework's text of the form (two bytes a
-    /// character) and one more copy of the save.
+    /// character) and half a copy of the save more.
     /// </summary>
     [Fact]
     public async Task AnUploadReadsItsSaveIntoALentBuffer()
@@ -64,15 +64,21 @@ public class KeptBufferTests
             await Upload();
         }
 
-        const int uploads = 5;
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
-        for (var upload = 0; upload < uploads; upload++)
+        // What the process makes is counted for each upload apart, and the least is taken: the count is the whole process's, and
+        // whatever else runs meanwhile (the connections' own buffers, which the framework lets go and makes again as it sees fit,
+        // timers, the client) only adds to it.
+        var made = new List<long>();
+        for (var upload = 0; upload < 5; upload++)
         {
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
             await Upload();
+            made.Add(GC.GetTotalAllocatedBytes(precise: true) - allocated);
         }
 
-        var each = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / uploads;
-        TestContext.Current.TestOutputHelper?.WriteLine($"Each upload of {save.Length} characters made {each} bytes.");
-        Assert.True(each < 3L * save.Length, $"Each upload made {each} bytes.");
+        var least = made.Min();
+        TestContext.Current.TestOutputHelper?.WriteLine($"Uploads of {save.Length} characters made {string.Join(", ", made)} bytes.");
+
+        // The framework's text of the form is two bytes a character; a copy of the save of its own would be one more.
+        Assert.True(least < 5L * save.Length / 2, $"The uploads made {string.Join(", ", made)} bytes.");
     }
 }
